@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Gale.Desktop;
+
+/// <summary>Command-line options of the windowed host.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public string Title { get; set; } = "Gale";
+
+    /// <summary>Frames to run before exiting with 0; 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>PNG file that receives a capture of the last frame.</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Seconds of game time per frame; 0 uses real time.</summary>
+    public double FixedDelta { get; set; }
+
+    /// <summary>Scene to start in, by its registered name.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Parses the host's options; unknown arguments are returned in <paramref name="rest"/>.</summary>
+    public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
+    {
+        options = new DesktopOptions();
+        rest = [];
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
+                        return Fail("--frames needs a whole number of frames.", out error);
+                    options.Frames = n;
+                    break;
+                case "--screenshot":
+                    options.Screenshot = Next() ?? "";
+                    if (options.Screenshot.Length == 0)
+                        return Fail("--screenshot needs a file name.", out error);
+                    break;
+                case "--fixed-dt":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) || dt <= 0)
+                        return Fail("--fixed-dt needs a positive number of seconds.", out error);
+                    options.FixedDelta = dt;
+                    break;
+                case "--scene":
+                    options.Scene = Next();
+                    if (string.IsNullOrEmpty(options.Scene))
+                        return Fail("--scene needs a scene name.", out error);
+                    break;
+                case "--size":
+                    string? size = Next();
+                    var parts = size?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1)
+                        return Fail("--size needs WIDTHxHEIGHT.", out error);
+                    options.Width = w;
+                    options.Height = h;
+                    break;
+                default:
+                    rest.Add(a);
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool Fail(string message, out string? error)
+    {
+        error = message;
+        return false;
+    }
+}

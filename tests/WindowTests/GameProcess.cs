@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace WindowTests;
+
+/// <summary>Runs the built game as a child process under the display that ./test provides.</summary>
+internal static class GameProcess
+{
+    public static string RepoRoot { get; } = FindRoot();
+
+    public static string GameDll => Path.Combine(RepoRoot, "artifacts", "bin", "KQGame", "debug", "KQGame.dll");
+
+    /// <summary>Runs the game with <paramref name="args"/> and answers its exit code and output.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    {
+        Assert.True(File.Exists(GameDll), $"The game is not built: {GameDll}");
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need a display; run them through ./test.");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
+        info.ArgumentList.Add(GameDll);
+        foreach (string a in args)
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within {timeout}.");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>A fresh file path for a capture under artifacts/run.</summary>
+    public static string CapturePath(string name)
+    {
+        string dir = Path.Combine(RepoRoot, "artifacts", "run", "captures");
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, name);
+        File.Delete(file);
+        return file;
+    }
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "ZEK.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("The repository root (ZEK.slnx) was not found above the test folder.");
+    }
+}
