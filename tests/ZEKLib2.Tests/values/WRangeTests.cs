@@ -1,4 +1,6 @@
-namespace ZEK.Tests;
+using ZEK;
+
+namespace ZEKLib2.Tests;
 
 public class WRangeTests
 {
