@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>An endpoint of named messages.</summary>
+public partial class MessageReceiver
+{
+}
