@@ -47,6 +47,9 @@ public abstract class LibTest : IDisposable
     private static void ResetLibrary()
     {
         WLogManager.Reset();
+        EventBus.Reset();
+        EventBus.IsSafe = false;
+        ArgsPool.Reset();
         WLogManager.On = null;
         EngineLog.Sink = null;
         EngineLog.ExceptionSink = null;

@@ -1,0 +1,243 @@
+namespace ZEK;
+
+/// <summary>
+/// Process-wide publish and subscribe for typed events, keyed by the payload class. An owner registers one
+/// handler per class and removes all of its handlers at once; a post is delivered at once or queued for the
+/// per-frame <see cref="LateUpdate"/> pump.
+/// </summary>
+public sealed class EventBus : WSingleton<EventBus>
+{
+    private readonly Dictionary<Type, HandlerList> _handlers = [];
+    private readonly HashSet<Type> _lockeTypes = [];
+    private bool _enable = true;
+    private List<ReservedCall> _reservedActions = [];
+
+    // The pump runs a swapped-out queue, so actions it runs may queue more for the next frame.
+    private List<ReservedCall> _pumping = [];
+    private bool _isPumping;
+
+    private EventBus()
+    {
+    }
+
+    /// <summary>A disabled bus ignores posts (they are not replayed later).</summary>
+    public static bool Enable
+    {
+        get => Instance._enable;
+        set => Instance._enable = value;
+    }
+
+    /// <summary>When true a failing handler is caught and skipped; otherwise it ends its post and is reported to the engine log.</summary>
+    public static bool IsSafe { get; set; }
+
+    /// <summary>Registers <paramref name="action"/> for <typeparamref name="T"/>, replacing the owner's earlier handler and moving the owner last.</summary>
+    public static void AddHandler<T>(Action<T> action, object? classInstance) where T : MessageReceiver.Args
+    {
+        if (classInstance == null || action == null)
+            return;
+        var handlers = Instance._handlers;
+        if (!handlers.TryGetValue(typeof(T), out var list))
+        {
+            list = new HandlerList();
+            handlers.Add(typeof(T), list);
+        }
+        var old = list.Items;
+        var kept = 0;
+        for (var i = 0; i < old.Length; i++)
+        {
+            if (!ReferenceEquals(old[i].classInstance, classInstance))
+                kept++;
+        }
+        var items = new HandlerInfo[kept + 1];
+        var n = 0;
+        for (var i = 0; i < old.Length; i++)
+        {
+            if (!ReferenceEquals(old[i].classInstance, classInstance))
+                items[n++] = old[i];
+        }
+        items[n] = new HandlerInfo(action, classInstance);
+        list.Items = items;
+    }
+
+    /// <summary>Removes the first handler of <typeparamref name="T"/> that is this very delegate object.</summary>
+    public static void RemoveHandler<T>(Action<T> action) where T : MessageReceiver.Args
+    {
+        if (Instance._handlers.TryGetValue(typeof(T), out var list))
+            list.RemoveFirst(static (info, target) => ReferenceEquals(info.handler, target), action);
+    }
+
+    /// <summary>Removes the handler of <typeparamref name="T"/> owned by <paramref name="classInstance"/>.</summary>
+    public static void RemoveHandler<T>(object classInstance) where T : MessageReceiver.Args
+    {
+        if (Instance._handlers.TryGetValue(typeof(T), out var list))
+            list.RemoveFirst(HandlerList.IsOwnedBy, classInstance);
+    }
+
+    /// <summary>Removes the owner's handler of every event class.</summary>
+    public static void RemoveHandlers(object classInstance)
+    {
+        foreach (var list in Instance._handlers.Values)
+            list.RemoveFirst(HandlerList.IsOwnedBy, classInstance);
+    }
+
+    /// <summary>Removes every handler of every class; locks and the queue stay.</summary>
+    public static void Clear() => Instance._handlers.Clear();
+
+    /// <summary>
+    /// Delivers <paramref name="e"/> to the handlers of <typeparamref name="T"/> (not of its base classes), in
+    /// registration order, or queues the calls for the pump when <paramref name="dispatch"/> is true. A post of a
+    /// locked class waits, in 20 ms checks, until the class is unlocked; the token ends that wait undelivered.
+    /// </summary>
+    public static void Post<T>(T e, bool dispatch = false, CancellationToken cToken = default) where T : MessageReceiver.Args
+    {
+        var bus = Instance;
+        if (!bus._enable || !bus._handlers.TryGetValue(typeof(T), out var list))
+            return;
+        if (bus._lockeTypes.Count > 0 && bus._lockeTypes.Contains(typeof(T)))
+        {
+            EngineLog.Observe(bus.PostWhenUnlockedAsync(e, dispatch, cToken));
+            return;
+        }
+        bus.Deliver(list.Items, e, dispatch);
+    }
+
+    /// <summary>The pump, once per frame in the late phase: runs the calls queued so far, in order.</summary>
+    public static void LateUpdate()
+    {
+        var bus = Instance;
+        lock (bus)
+        {
+            if (bus._isPumping || bus._reservedActions.Count == 0)
+                return;
+            var running = bus._reservedActions;
+            bus._reservedActions = bus._pumping;
+            bus._pumping = running;
+            bus._isPumping = true;
+            var i = 0;
+            try
+            {
+                for (; i < running.Count; i++)
+                {
+                    if (IsSafe)
+                    {
+                        try
+                        {
+                            running[i].Invoke();
+                        }
+                        catch (Exception)
+                        {
+                            // Safe mode drops a failing call and goes on.
+                        }
+                    }
+                    else
+                    {
+                        running[i].Invoke();
+                    }
+                }
+            }
+            finally
+            {
+                // After a failure the calls behind it run on the next pump, ahead of newer ones.
+                if (i + 1 < running.Count)
+                    bus._reservedActions.InsertRange(0, running.GetRange(i + 1, running.Count - i - 1));
+                running.Clear();
+                bus._isPumping = false;
+            }
+        }
+    }
+
+    public static void Lock<T>() => Instance._lockeTypes.Add(typeof(T));
+
+    public static void Unlock<T>() => Instance._lockeTypes.Remove(typeof(T));
+
+    public static void ClearLocks() => Instance._lockeTypes.Clear();
+
+    /// <summary>Completes when <typeparamref name="T"/> is locked.</summary>
+    public static Task WaitToLock<T>(CancellationToken cToken = default) =>
+        ZEKWait.UntilAsync(static _ => IsLocked(typeof(T)), 0, cToken);
+
+    /// <summary>Completes when <typeparamref name="T"/> is not locked.</summary>
+    public static Task WaitToUnlock<T>(CancellationToken cToken = default) =>
+        ZEKWait.UntilAsync(static _ => !IsLocked(typeof(T)), 0, cToken);
+
+    private static bool IsLocked(Type type) => Instance._lockeTypes.Contains(type);
+
+    private async Task PostWhenUnlockedAsync<T>(T e, bool dispatch, CancellationToken cToken) where T : MessageReceiver.Args
+    {
+        await WaitToUnlock<T>(cToken);
+        if (_handlers.TryGetValue(typeof(T), out var list))
+            Deliver(list.Items, e, dispatch);
+    }
+
+    private void Deliver<T>(HandlerInfo[] items, T e, bool dispatch) where T : MessageReceiver.Args
+    {
+        // items is an immutable snapshot: registrations made by handlers change only later posts.
+        if (dispatch)
+        {
+            for (var i = 0; i < items.Length; i++)
+                _reservedActions.Add(new ReservedCall(items[i].handler, e, Invoker<T>.Call));
+            return;
+        }
+        for (var i = 0; i < items.Length; i++)
+        {
+            try
+            {
+                ((Action<T>)items[i].handler)(e);
+            }
+            catch (Exception ex)
+            {
+                if (IsSafe)
+                    continue;
+                // As with a detached task: the poster never sees it, the rest of this post is dropped.
+                EngineLog.LogException(ex);
+                return;
+            }
+        }
+    }
+
+    /// <summary>One registration: the handler (an <see cref="Action{T}"/>) and its owner, compared by identity.</summary>
+    public readonly struct HandlerInfo
+    {
+        public readonly Delegate handler;
+        public readonly object classInstance;
+
+        public HandlerInfo(Delegate handler, object classInstance)
+        {
+            this.handler = handler;
+            this.classInstance = classInstance;
+        }
+    }
+
+    // Copy on write: a post reads the current array as its snapshot without copying.
+    private sealed class HandlerList
+    {
+        public static readonly Func<HandlerInfo, object, bool> IsOwnedBy = static (info, owner) => ReferenceEquals(info.classInstance, owner);
+
+        public HandlerInfo[] Items = [];
+
+        public void RemoveFirst(Func<HandlerInfo, object, bool> match, object target)
+        {
+            var old = Items;
+            for (var i = 0; i < old.Length; i++)
+            {
+                if (!match(old[i], target))
+                    continue;
+                var items = new HandlerInfo[old.Length - 1];
+                Array.Copy(old, 0, items, 0, i);
+                Array.Copy(old, i + 1, items, i, old.Length - i - 1);
+                Items = items;
+                return;
+            }
+        }
+    }
+
+    private readonly struct ReservedCall(Delegate handler, object args, Action<Delegate, object> invoke)
+    {
+        public void Invoke() => invoke(handler, args);
+    }
+
+    private static class Invoker<T> where T : MessageReceiver.Args
+    {
+        public static readonly Action<Delegate, object> Call = static (handler, args) => ((Action<T>)handler)((T)args);
+    }
+}
