@@ -8,6 +8,23 @@ public class PayloadTests : LibTest
     public PayloadTests()
     {
         ArgsPool.Reset();
+        EventBus.Reset();
+    }
+
+    [Fact]
+    public void ConcreteFadesReachOnlyHandlersOfTheirOwnClass()
+    {
+        var owner = new object();
+        var seen = new List<string>();
+        EventBus.AddHandler<FadeArgs>(_ => seen.Add("base"), owner);
+        EventBus.AddHandler<WhiteOutArgs>(e => seen.Add($"white {e.duration}"), owner);
+
+        EventBus.Post(ArgsPool.New<FadeInArgs>());
+        var whiteOut = ArgsPool.New<WhiteOutArgs>();
+        whiteOut.duration = 0.5f;
+        EventBus.Post(whiteOut);
+
+        Assert.Equal(["white 0.5"], seen);
     }
 
     [Fact]
