@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace ZEK;
+
+/// <summary>
+/// The library's static toolbox: random numbers on a shared or given generator, unique ids, text tests and
+/// conversions, the text template and number format, paths, type helpers and compression.
+/// </summary>
+public static partial class ZEKUtil
+{
+    /// <summary>Resolution factor of random floats: they are drawn in steps of 1 / 1000.</summary>
+    public const float RAND_CORRECT = 1000.0f;
+
+    private static readonly Random r = new(ZEKClock.Seed);
+    private static int runtimeCounter;
+
+    /// <summary>Uniform in [min, max); min when max equals min. A max below min fails.</summary>
+    public static int Rand(int min, int max, Random? random = null) => min + (random ?? r).Next(0, max - min);
+
+    public static int Rand(int max, Random? random = null) => Rand(0, max, random);
+
+    /// <summary><paramref name="count"/> draws in order; with <paramref name="unique"/> repeated draws are dropped, not redrawn.</summary>
+    public static int[] Rand(int min, int max, int count, bool unique = false, Random? random = null)
+    {
+        var result = new List<int>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var v = Rand(min, max, random);
+            if (!unique || !result.Contains(v))
+                result.Add(v);
+        }
+        return [.. result];
+    }
+
+    /// <summary>A multiple of 0.001 in [minf, maxf).</summary>
+    public static float Randf(float minf, float maxf, Random? random = null) =>
+        Rand(ToCorrected(minf), ToCorrected(maxf), random) / RAND_CORRECT;
+
+    public static float[] Randf(float minf, float maxf, int count, bool unique = false, Random? random = null)
+    {
+        var result = new List<float>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var v = Randf(minf, maxf, random);
+            if (!unique || !result.Contains(v))
+                result.Add(v);
+        }
+        return [.. result];
+    }
+
+    /// <summary>A value in [min, max - 1] whose chance falls by the factor <paramref name="newBase"/> with each step above min.</summary>
+    /// <exception cref="Exception">"max value is overflow." when newBase to the power (max - min) reaches <see cref="SeInt.MaxValue"/>.</exception>
+    public static int RandLog(int min, int max, double newBase = 2.0, Random? random = null)
+    {
+        var span = max - min;
+        var p = Math.Pow(newBase, span);
+        if (p >= SeInt.MaxValue)
+            throw new Exception("max value is overflow.");
+        var d = Rand(0, (int)p, random);
+        var v = d == 0 ? min : unchecked(min + (int)(span - Math.Log(d, newBase)));
+        return Math.Clamp(v, min, max - 1);
+    }
+
+    /// <summary>max(l, 8) random letters and digits followed by the last 8 digits of the current time in ticks.</summary>
+    public static string GenerateUIDStr(int l = 16)
+    {
+        var ticks = ZEKClock.Ticks.ToString(CultureInfo.InvariantCulture);
+        var digits = ticks.Length > 8 ? ticks[^8..] : ticks;
+        var n = Math.Max(l, 8);
+        return string.Create(n + digits.Length, (n, digits), static (span, state) =>
+        {
+            for (var i = 0; i < state.n; i++)
+            {
+                var c = Rand(0, 62);
+                span[i] = c < 26 ? (char)('A' + c) : c < 52 ? (char)('a' + c - 26) : (char)('0' + c - 52);
+            }
+            state.digits.AsSpan().CopyTo(span[state.n..]);
+        });
+    }
+
+    /// <summary>A non-zero id: a random high half and the time's low 16 bits.</summary>
+    public static int GenerateUIDInt()
+    {
+        int v;
+        do
+        {
+            var h = Rand(0, 65535);
+            v = (h << 16) | (int)(ZEKClock.Ticks & 0xFFFF);
+        }
+        while (v == 0);
+        return v < 0 ? unchecked(-v) : v;
+    }
+
+    /// <summary>A non-zero, non-negative id: a random high word plus the time's low 32 bits.</summary>
+    public static long GenerateUIDLong()
+    {
+        long v;
+        do
+        {
+            long h = Rand(0, 0xfffffff);
+            v = (h << 32) + unchecked((int)ZEKClock.Ticks);
+        }
+        while (v == 0);
+        return v < 0 ? -v : v;
+    }
+
+    /// <summary>1, 2, 3, ... for the run.</summary>
+    public static int GetRuntimeCounter() => ++runtimeCounter;
+
+    // Single-precision product cut toward zero and clamped to the 32-bit range.
+    private static int ToCorrected(float value)
+    {
+        var scaled = value * RAND_CORRECT;
+        if (float.IsNaN(scaled))
+            return 0;
+        return scaled >= int.MaxValue ? int.MaxValue : scaled <= int.MinValue ? int.MinValue : (int)scaled;
+    }
+}

@@ -1,0 +1,96 @@
+using Microsoft.Extensions.Time.Testing;
+using ZEK;
+
+namespace ZEKLib2.Tests.core.util;
+
+public class ZEKUtilRandomTests : LibTest
+{
+    [Fact]
+    public void IntegerDrawsStayInTheirHalfOpenRange()
+    {
+        Assert.Equal(5, ZEKUtil.Rand(5, 5));
+        var random = new Random(3);
+        for (var i = 0; i < 200; i++)
+        {
+            Assert.Equal(0, ZEKUtil.Rand(0, 1, random));
+            Assert.InRange(ZEKUtil.Rand(-3, 4, random), -3, 3);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => ZEKUtil.Rand(5, 4));
+    }
+
+    [Fact]
+    public void UniqueDrawsDropRepeatsWithoutRedrawing()
+    {
+        var values = ZEKUtil.Rand(0, 3, 10, unique: true, random: new Random(1));
+        Assert.InRange(values.Length, 1, 3);
+        Assert.Equal(values.Length, values.Distinct().Count());
+        Assert.Equal(10, ZEKUtil.Rand(0, 3, 10, random: new Random(1)).Length);
+    }
+
+    [Fact]
+    public void FloatDrawsAreThousandthsAndRepeatUnderOneSeed()
+    {
+        var a = ZEKUtil.Randf(0.02f, 0.06f, 50, random: new Random(9));
+        var b = ZEKUtil.Randf(0.02f, 0.06f, 50, random: new Random(9));
+        Assert.Equal(a, b);
+        Assert.All(a, v =>
+        {
+            Assert.InRange(v, 0.020f, 0.059f);
+            var thousandths = v * 1000;
+            Assert.Equal(Math.Round(thousandths), thousandths, 3);
+        });
+        Assert.Equal(0f, ZEKUtil.Randf(0, 0.0004f)); // below the resolution
+    }
+
+    [Fact]
+    public void LogarithmicDrawsHalveWithEachStep()
+    {
+        var random = new Random(42);
+        var counts = new int[4];
+        for (var i = 0; i < 40000; i++)
+            counts[ZEKUtil.RandLog(10, 14, random: random) - 10]++;
+        // Over 16 equally likely draws: 8 give the minimum, 4 the next, 2 the next, and the top takes 2.
+        Assert.InRange(counts[0] / 40000.0, 0.47, 0.53);
+        Assert.InRange(counts[1] / 40000.0, 0.22, 0.28);
+        Assert.InRange(counts[2] / 40000.0, 0.10, 0.15);
+        Assert.InRange(counts[3] / 40000.0, 0.10, 0.15);
+    }
+
+    [Fact]
+    public void LogarithmicDrawFailures()
+    {
+        Assert.Equal("max value is overflow.", Assert.Throws<Exception>(() => ZEKUtil.RandLog(0, 40)).Message);
+        Assert.Throws<ArgumentException>(() => ZEKUtil.RandLog(3, 3));
+    }
+
+    [Theory]
+    [InlineData(4, 16)]
+    [InlineData(16, 24)]
+    [InlineData(20, 28)]
+    public void TextIdsEndInEightDigitsOfTheClock(int letters, int length)
+    {
+        var id = ZEKUtil.GenerateUIDStr(letters);
+        Assert.Equal(length, id.Length);
+        Assert.Equal(ZEKClock.Ticks.ToString()[^8..], id[^8..]);
+        Assert.Matches("^[A-Za-z0-9]+$", id);
+    }
+
+    [Fact]
+    public void NumericIdsAreNeverZero()
+    {
+        // A clock whose ticks have their low 32 bits zero: only the random part can keep an id from 0.
+        ZEKClock.Provider = new FakeTimeProvider(new DateTimeOffset(148_600_000L << 32, TimeSpan.Zero));
+        for (var i = 0; i < 2000; i++)
+        {
+            Assert.NotEqual(0, ZEKUtil.GenerateUIDInt());
+            Assert.True(ZEKUtil.GenerateUIDLong() > 0);
+        }
+    }
+
+    [Fact]
+    public void TheRuntimeCounterCountsUp()
+    {
+        var first = ZEKUtil.GetRuntimeCounter();
+        Assert.Equal(first + 1, ZEKUtil.GetRuntimeCounter());
+    }
+}
