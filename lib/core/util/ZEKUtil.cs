@@ -11,6 +11,12 @@ public static partial class ZEKUtil
     /// <summary>Resolution factor of random floats: they are drawn in steps of 1 / 1000.</summary>
     public const float RAND_CORRECT = 1000.0f;
 
+    /// <summary>When set, the engine's text-asset reader passes an asset's raw bytes through it.</summary>
+    public static ZEKDef.DecodeBuffer? TextDecodingFunc;
+
+    /// <summary>When set, the engine's script loaders pass a script's raw bytes through it.</summary>
+    public static ZEKDef.DecodeBuffer? SimpleScriptDecodingFunc;
+
     private static readonly Random r = new(ZEKClock.Seed);
     private static int runtimeCounter;
 
