@@ -50,6 +50,8 @@ public abstract class LibTest : IDisposable
         EventBus.Reset();
         EventBus.IsSafe = false;
         ArgsPool.Reset();
+        StringCombiner.Reset();
+        StringCodeMapper.Reset();
         WLogManager.On = null;
         EngineLog.Sink = null;
         EngineLog.ExceptionSink = null;

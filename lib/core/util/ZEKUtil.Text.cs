@@ -73,7 +73,7 @@ public static partial class ZEKUtil
     /// <see cref="ToString(double, string)"/>; a token whose index is past the parameters stays as it is.
     /// </summary>
     /// <exception cref="FormatException">A token whose index is no integer (such as a lone "}").</exception>
-    public static string FormatString(string str, IEnumerable<string?> parameters)
+    public static string FormatString(string str, params IEnumerable<string?> parameters)
     {
         var values = new List<string?>(parameters);
         var result = str;
