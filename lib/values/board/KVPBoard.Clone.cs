@@ -11,7 +11,6 @@ public partial class KVPBoard
     {
         var clone = new KVPBoard
         {
-            _onlyUseDouble = _onlyUseDouble,
             OnBoolChanged = OnBoolChanged,
             OnLongChanged = OnLongChanged,
             OnDoubleChanged = OnDoubleChanged,
@@ -19,54 +18,7 @@ public partial class KVPBoard
             OnTimeChanged = OnTimeChanged,
             OnVectorChanged = OnVectorChanged,
         };
-        foreach (var (key, cell) in _bool)
-        {
-            clone._bool.Add(key, new RefB(cell.Value));
-        }
-        foreach (var (key, cell) in _long)
-        {
-            clone._long.Add(key, new RefL(cell.Value));
-        }
-        foreach (var (key, cell) in _selong)
-        {
-            clone._selong.Add(key, new RefSL { Value = cell.Value });
-        }
-        foreach (var (key, cell) in _double)
-        {
-            clone._double.Add(key, new RefD(cell.Value));
-        }
-        foreach (var (key, cell) in _sedouble)
-        {
-            clone._sedouble.Add(key, new RefSD { Value = cell.Value });
-        }
-        foreach (var (key, cell) in _string)
-        {
-            clone._string.Add(key, new RefS(cell.Value));
-        }
-        foreach (var (key, cell) in _vector)
-        {
-            clone._vector.Add(key, new RefV<Float3>(cell.Value));
-        }
-        foreach (var (key, cell) in _times)
-        {
-            clone._times.Add(key, new RefDT(cell.Value));
-        }
-        foreach (var (key, cell) in _refLongs)
-        {
-            clone._refLongs.Add(key, new RefRefL(cell.Value.Copy()));
-        }
-        foreach (var (key, cell) in _json)
-        {
-            clone._json.Add(key, new RefJObj(cell.Value));
-        }
-        CopyLists(_boolArray, clone._boolArray);
-        CopyLists(_longArray, clone._longArray);
-        CopyLists(_selongArray, clone._selongArray);
-        CopyLists(_doubleArray, clone._doubleArray);
-        CopyLists(_sedoubleArray, clone._sedoubleArray);
-        CopyLists(_stringArray, clone._stringArray);
-        CopyLists(_vectorArray, clone._vectorArray);
-        CopyLists(_jsonArray, clone._jsonArray);
+        clone.CopyValuesFrom(this);
         return clone;
     }
 
@@ -143,20 +95,57 @@ public partial class KVPBoard
         }
     }
 
-    // A record's copy of a board serves the copy's own listeners, not the source's.
-    internal void ClearHandlers()
+    /// <summary>
+    /// Makes this board hold copies of <paramref name="source"/>'s entries, in its order, without events: cells this
+    /// board already has for a key keep serving their holders, every other entry gets a new cell; lists are copied,
+    /// JSON objects shared. Handlers and <see cref="PoolNo"/> stay this board's own.
+    /// </summary>
+    internal void CopyValuesFrom(KVPBoard source)
     {
-        OnBoolChanged = null;
-        OnLongChanged = null;
-        OnDoubleChanged = null;
-        OnStringChanged = null;
-        OnTimeChanged = null;
-        OnRefreshableLongChanged = null;
-        OnVectorChanged = null;
+        _onlyUseDouble = source._onlyUseDouble;
+        CopyCells(source._bool, _bool, static c => new RefB(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._long, _long, static c => new RefL(c.Value), static (own, c) => own.Value = c.Value);
+        // Protected numbers are copied as they are, protection included.
+        CopyCells(source._selong, _selong, static c => new RefSL { Value = c.Value }, static (own, c) => own.Value = c.Value);
+        CopyCells(source._double, _double, static c => new RefD(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._sedouble, _sedouble, static c => new RefSD { Value = c.Value }, static (own, c) => own.Value = c.Value);
+        CopyCells(source._string, _string, static c => new RefS(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._vector, _vector, static c => new RefV<Float3>(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._times, _times, static c => new RefDT(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._refLongs, _refLongs, static c => new RefRefL(c.Value.Copy()), static (own, c) => own.Value = c.Value.Copy());
+        CopyCells(source._json, _json, static c => new RefJObj(c.Value), static (own, c) => own.Value = c.Value);
+        CopyLists(source._boolArray, _boolArray);
+        CopyLists(source._longArray, _longArray);
+        CopyLists(source._selongArray, _selongArray);
+        CopyLists(source._doubleArray, _doubleArray);
+        CopyLists(source._sedoubleArray, _sedoubleArray);
+        CopyLists(source._stringArray, _stringArray);
+        CopyLists(source._vectorArray, _vectorArray);
+        CopyLists(source._jsonArray, _jsonArray);
+    }
+
+    private static void CopyCells<TCell>(Dictionary<string, TCell> from, Dictionary<string, TCell> to, Func<TCell, TCell> make, Action<TCell, TCell> assign)
+        where TCell : class
+    {
+        var own = to.Count == 0 ? null : new Dictionary<string, TCell>(to, StringComparer.Ordinal);
+        to.Clear();
+        foreach (var (key, cell) in from)
+        {
+            if (own != null && own.TryGetValue(key, out var kept))
+            {
+                assign(kept, cell);
+                to.Add(key, kept);
+            }
+            else
+            {
+                to.Add(key, make(cell));
+            }
+        }
     }
 
     private static void CopyLists<T>(Dictionary<string, List<T>> from, Dictionary<string, List<T>> to)
     {
+        to.Clear();
         foreach (var (key, list) in from)
         {
             to.Add(key, [.. list]);
