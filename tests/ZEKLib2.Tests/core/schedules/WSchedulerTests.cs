@@ -203,15 +203,17 @@ public class WSchedulerTests : LibTest
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("   ")]
-    [InlineData("null")]
-    [InlineData("{\"rtType\": ")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"_schedules\": [{\"uid\": 1}]}")]
-    public void TextsWithoutAUsableSchedulerGiveNone(string text)
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("null", false)]
+    [InlineData("{\"rtType\": ", true)]
+    [InlineData("[1, 2]", true)]
+    [InlineData("{\"rtType\": 3}", true)]
+    [InlineData("{\"_schedules\": [{\"uid\": 1}]}", true)]
+    public void TextsWithoutAUsableSchedulerGiveNone(string text, bool broken)
     {
         Assert.Null(WScheduler<Entry>.CreateFromJsonStr(text));
+        Assert.Equal(broken, WLogManager.Errors.Any(line => line.Contains("Schedule data is broken.", StringComparison.Ordinal)));
     }
 
     [Fact]
