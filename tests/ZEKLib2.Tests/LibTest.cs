@@ -44,12 +44,21 @@ public abstract class LibTest : IDisposable
         MainThread.RunPending();
     }
 
+    /// <summary>The result of a task that must have completed by now (the main thread is pumped by hand, so nothing blocks).</summary>
+    protected static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, $"The task is {task.Status}.");
+        return task.Result;
+    }
+
     private static void ResetLibrary()
     {
         WLogManager.Reset();
         EventBus.Reset();
         EventBus.IsSafe = false;
         ArgsPool.Reset();
+        MessageManager.Reset();
+        MessageManager.IsSafe = false;
         StringCombiner.Reset();
         StringCodeMapper.Reset();
         WLogManager.On = null;

@@ -1,0 +1,7 @@
+namespace ZEK;
+
+/// <summary>Anything with a text id.</summary>
+public interface IHasUID
+{
+    string UID { get; }
+}
