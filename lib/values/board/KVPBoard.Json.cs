@@ -152,6 +152,7 @@ public partial class KVPBoard
     private static KVPBoard ReadStaged(JsonObject doc, bool onlyUseDouble)
     {
         var s = new KVPBoard { _onlyUseDouble = onlyUseDouble };
+        s.ReserveFor(doc);
         foreach (var (key, v) in Group(doc, GROUP_BOOL))
         {
             s.SetBool(key, ZEKJson.ToBool(v));
@@ -317,6 +318,35 @@ public partial class KVPBoard
         }
         return group as JsonObject ?? throw new InvalidCastException($"The group \"{name}\" is not an object.");
     }
+
+    // Sizes the stores for the document's groups up front, so a large load does not grow them step by step.
+    private void ReserveFor(JsonObject doc)
+    {
+        int longs = CountOf(doc, GROUP_LONG), selongs = CountOf(doc, GROUP_SELONG);
+        int longLists = CountOf(doc, GROUP_LONGARRAY), selongLists = CountOf(doc, GROUP_SELONGARRAY);
+        var toDouble = _onlyUseDouble ? 1 : 0;
+        _bool.EnsureCapacity(CountOf(doc, GROUP_BOOL));
+        _long.EnsureCapacity(longs * (1 - toDouble));
+        _selong.EnsureCapacity(selongs * (1 - toDouble));
+        _double.EnsureCapacity(CountOf(doc, GROUP_DOUBLE) + (longs * toDouble));
+        _sedouble.EnsureCapacity(CountOf(doc, GROUP_SEDOUBLE) + (selongs * toDouble));
+        _string.EnsureCapacity(CountOf(doc, GROUP_STRING));
+        _times.EnsureCapacity(CountOf(doc, GROUP_TIME));
+        _refLongs.EnsureCapacity(CountOf(doc, GROUP_REFRESHABLELONG));
+        _vector.EnsureCapacity(CountOf(doc, GROUP_VECTOR));
+        _json.EnsureCapacity(CountOf(doc, GROUP_JSON));
+        _boolArray.EnsureCapacity(CountOf(doc, GROUP_BOOLARRAY));
+        _longArray.EnsureCapacity(longLists * (1 - toDouble));
+        _selongArray.EnsureCapacity(selongLists * (1 - toDouble));
+        _doubleArray.EnsureCapacity(CountOf(doc, GROUP_DOUBLEARRAY) + (longLists * toDouble));
+        _sedoubleArray.EnsureCapacity(CountOf(doc, GROUP_SEDOUBLEARRAY) + (selongLists * toDouble));
+        _stringArray.EnsureCapacity(CountOf(doc, GROUP_STRINGARRAY));
+        _vectorArray.EnsureCapacity(CountOf(doc, GROUP_VECTORARRAY));
+        _jsonArray.EnsureCapacity(CountOf(doc, GROUP_JSONARRAY));
+    }
+
+    private static int CountOf(JsonObject doc, string name) =>
+        doc.TryGetPropertyValue(name, out var group) && group is JsonObject obj ? obj.Count : 0;
 
     // In double mode the long lists go to the double stores, as the long operations do.
     private static void ReadLongArrays(JsonObject doc, string name, KVPBoard s, bool secured)

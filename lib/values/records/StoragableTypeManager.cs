@@ -135,7 +135,7 @@ public class StoragableTypeManager : WSingleton<StoragableTypeManager>
     {
         if (string.IsNullOrEmpty(key))
         {
-            throw new ArgumentException("Storagable Type Key is null.", nameof(key));
+            throw new ArgumentException("Storagable Type Key is null.");
         }
     }
 }

@@ -47,7 +47,7 @@ public class StoragableTypeManagerTests : LibTest
     [InlineData(null)]
     public void AnEmptyKeyIsAProgrammingError(string? key)
     {
-        Assert.Equal("Storagable Type Key is null. (Parameter 'key')", Assert.Throws<ArgumentException>(() => StoragableTypeManager.RegType<HeroStat>(key!)).Message);
+        Assert.Equal("Storagable Type Key is null.", Assert.Throws<ArgumentException>(() => StoragableTypeManager.RegType<HeroStat>(key!)).Message);
         Assert.Throws<ArgumentException>(() => StoragableTypeManager.GetItem(key!));
     }
 
