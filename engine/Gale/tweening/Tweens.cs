@@ -35,37 +35,6 @@ public static partial class Tweens
 
     public static void Seed(int seed) => Manager.Random = new Random(seed);
 
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Value<float, FloatMath>(getter, setter, end, duration);
-
-    public static Tween To(Func<double> getter, Action<double> setter, double end, float duration) =>
-        Value<double, DoubleMath>(getter, setter, end, duration);
-
-    public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
-        Value<int, IntMath>(getter, setter, end, duration);
-
-    public static Tween To(Func<long> getter, Action<long> setter, long end, float duration) =>
-        Value<long, LongMath>(getter, setter, end, duration);
-
-    /// <summary>
-    /// A tween whose getter and setter take <paramref name="state"/>, so static lambdas do without a closure and a
-    /// pooled tween starts without allocating. The state becomes the target.
-    /// </summary>
-    public static Tween To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float end, float duration)
-        where TState : class => Value<TState, float, FloatMath>(state, getter, setter, end, duration);
-
-    /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
-    public static Tween To<TState>(TState state, Func<TState, double> getter, Action<TState, double> setter, double end, float duration)
-        where TState : class => Value<TState, double, DoubleMath>(state, getter, setter, end, duration);
-
-    /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
-    public static Tween To<TState>(TState state, Func<TState, int> getter, Action<TState, int> setter, int end, float duration)
-        where TState : class => Value<TState, int, IntMath>(state, getter, setter, end, duration);
-
-    /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
-    public static Tween To<TState>(TState state, Func<TState, long> getter, Action<TState, long> setter, long end, float duration)
-        where TState : class => Value<TState, long, LongMath>(state, getter, setter, end, duration);
-
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>; 0 s calls it at the next tween pass, never inline.</summary>
     public static Tween DelayedCall(float seconds, Action action, bool unscaled = false)
     {
@@ -112,31 +81,4 @@ public static partial class Tweens
     public static int PauseAll() => Manager.ForAll(TweenManager.Op.Pause);
 
     public static int PlayAll() => Manager.ForAll(TweenManager.Op.Play);
-
-    internal static Tween Value<T, TMath>(Func<T> getter, Action<T> setter, T end, float duration)
-        where T : struct
-        where TMath : struct, ITweenMath<T>
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        var core = Manager.Spawn<ValueTween<T, TMath>>();
-        core.Init(getter, setter, end, duration);
-        return new Tween(core);
-    }
-
-    internal static Tween Value<TState, T, TMath>(TState state, Func<TState, T> getter, Action<TState, T> setter, T end, float duration)
-        where TState : class
-        where T : struct
-        where TMath : struct, ITweenMath<T>
-    {
-        ArgumentNullException.ThrowIfNull(state);
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        var manager = Manager;
-        var core = manager.Spawn<ValueTween<T, TMath>>();
-        core.Init(state, getter, setter, end, duration);
-        core.Target = state;
-        manager.Register(core);
-        return new Tween(core);
-    }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gale;
 
 /// <summary>
@@ -10,11 +8,7 @@ internal sealed class ValueTween<T, TMath> : TweenCore
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
-    private Func<T>? _get;
-    private Action<T>? _set;
-    private Func<object, T>? _getWithState;
-    private Action<object, T>? _setWithState;
-    private object? _state;
+    private Accessor<T> _value;
     private T _endInput;
     private T _start;
     private T _end;
@@ -24,21 +18,15 @@ internal sealed class ValueTween<T, TMath> : TweenCore
 
     internal void Init(Func<T> getter, Action<T> setter, T end, float duration)
     {
-        _get = getter;
-        _set = setter;
+        _value.Bind(getter, setter);
         _endInput = end;
         Duration = MathF.Max(0f, duration);
     }
 
-    /// <summary>The state's getter and setter must take <typeparamref name="TState"/>; the state is the only value passed to them.</summary>
     internal void Init<TState>(TState state, Func<TState, T> getter, Action<TState, T> setter, T end, float duration)
         where TState : class
     {
-        _state = state;
-        // A delegate over a reference-type parameter is called exactly like one over object, and only the
-        // state (a TState) is ever passed, so the reinterpretation is sound.
-        _getWithState = Unsafe.As<Func<object, T>>(getter);
-        _setWithState = Unsafe.As<Action<object, T>>(setter);
+        _value.Bind(state, getter, setter);
         _endInput = end;
         Duration = MathF.Max(0f, duration);
     }
@@ -50,18 +38,14 @@ internal sealed class ValueTween<T, TMath> : TweenCore
     internal override void Reset()
     {
         base.Reset();
-        _get = null;
-        _set = null;
-        _getWithState = null;
-        _setWithState = null;
-        _state = null;
+        _value.Clear();
         _endInput = _start = _end = _change = default;
         _relative = _snapping = false;
     }
 
     protected override void Startup()
     {
-        _start = _state is null ? _get!() : _getWithState!(_state);
+        _start = _value.Get();
         _end = _relative ? TMath.Add(_start, _endInput) : _endInput;
         _change = TMath.Subtract(_end, _start);
     }
@@ -72,9 +56,6 @@ internal sealed class ValueTween<T, TMath> : TweenCore
         var value = TMath.Interpolate(in _start, in _end, in _change, t);
         if (_snapping)
             value = TMath.Round(value);
-        if (_state is null)
-            _set!(value);
-        else
-            _setWithState!(_state, value);
+        _value.Set(value);
     }
 }
