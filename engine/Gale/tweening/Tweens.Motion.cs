@@ -76,6 +76,19 @@ public static partial class Tweens
         return new Tween(core);
     }
 
+    /// <summary>
+    /// An additive tween of <paramref name="by"/> in all: each step passes <paramref name="addDelta"/> only the change
+    /// since the last step, so blend tweens on one value overlap and add up. The state becomes the target.
+    /// </summary>
+    public static Tween Blend<TState>(TState state, Action<TState, Vector3> addDelta, Vector3 by, float duration)
+        where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(addDelta);
+        var core = Spawn<BlendTween, TState>(state);
+        core.Init(state, addDelta, by, duration);
+        return new Tween(core);
+    }
+
     private static TCore Spawn<TCore, TState>(TState state)
         where TCore : TweenCore, new()
         where TState : class

@@ -94,14 +94,10 @@ public static partial class Tweens
         where T : struct
         where TMath : struct, ITweenMath<T>
     {
-        ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var manager = Manager;
-        var core = manager.Spawn<ValueTween<T, TMath>>();
+        var core = Spawn<ValueTween<T, TMath>, TState>(state);
         core.Init(state, getter, setter, end, duration);
-        core.Target = state;
-        manager.Register(core);
         return new Tween(core);
     }
 }

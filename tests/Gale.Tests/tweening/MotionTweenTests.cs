@@ -143,4 +143,18 @@ public class MotionTweenTests : TweenTestBase
         Step(0.3f);
         Assert.Equal("<b>", _p.Text);
     }
+
+    [Fact]
+    public void BlendTweensOnOneValueAddUp()
+    {
+        static void Add(Point p, Vector3 d) => p.Value += d;
+        Tweens.Blend(_p, Add, new Vector3(4f, 0f, 0f), 1f).WithEase(Ease.Linear);
+        Tweens.Blend(_p, Add, new Vector3(0f, 2f, 0f), 0.5f).WithEase(Ease.Linear).WithLoops(2, LoopType.Yoyo);
+        Tweens.Blend(_p, Add, new Vector3(1f, 0f, 0f), 0.5f).WithEase(Ease.Linear).WithDelay(0.5f);
+
+        Step(0.5f);
+        Assert.Equal(new Vector3(7f, 7f, 0f), _p.Value);
+        Step(0.5f);
+        Assert.Equal(new Vector3(10f, 5f, 0f), _p.Value);
+    }
 }
