@@ -34,9 +34,9 @@ public static partial class GaleJson
                 break;
             case Kind.Float:
                 if (e.ValueKind == JsonValueKind.Number)
-                    return shape.Type == typeof(float) ? e.GetSingle() : e.GetDouble();
+                    return shape.Type == typeof(float) ? (object)e.GetSingle() : e.GetDouble();
                 if (e.ValueKind == JsonValueKind.String && double.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
-                    return shape.Type == typeof(float) ? (float)d : d;
+                    return shape.Type == typeof(float) ? (object)(float)d : d;
                 break;
             case Kind.Decimal:
                 if (e.ValueKind == JsonValueKind.Number)
