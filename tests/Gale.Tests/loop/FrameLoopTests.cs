@@ -210,6 +210,22 @@ public class FrameLoopTests : HostTest
         Assert.Equal(1, Host.Log.Count("forgotten failure"));
     }
 
+    private static async void FailInAsyncVoid()
+    {
+        await FrameAwait.NextFrame();
+        throw new InvalidOperationException("async void failure");
+    }
+
+    [Fact]
+    public void AnAsyncVoidFailureIsLoggedByThePump()
+    {
+        // The test runner wraps test bodies in a context of its own; game code runs under the engine's.
+        SynchronizationContext.SetSynchronizationContext(Host.Runtime.Context);
+        FailInAsyncVoid();
+        Host.Step(3);
+        Assert.Equal(1, Host.Log.Count("async void failure"));
+    }
+
     [Fact]
     public void AnUnobservedTaskFailureIsLoggedNotThrown()
     {
