@@ -133,7 +133,7 @@ public sealed partial class GaleRuntime : IDisposable
         {
             try
             {
-                _moduleOrder[i].OnShutdown();
+                _moduleOrder[i].Shutdown();
             }
             catch (Exception e)
             {

@@ -50,6 +50,29 @@ public class FrameLoopTests : HostTest
         ], Journal.Take());
     }
 
+    private sealed class CountingModule : GaleModule
+    {
+        public int Frames;
+        public static int Shutdowns;
+
+        protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.Update, () => Frames++);
+
+        protected override void OnShutdown() => Shutdowns++;
+    }
+
+    [Fact]
+    public void ModulesInstallOnceOnFirstUseAndShutDownWithTheRuntime()
+    {
+        CountingModule.Shutdowns = 0;
+        var module = Host.Runtime.Module<CountingModule>();
+        Assert.Same(module, Host.Runtime.Module<CountingModule>());
+        Host.Step(2);
+        Assert.Equal(2, module.Frames);
+        Host.Dispose();
+        Assert.Equal(1, CountingModule.Shutdowns);
+        Assert.Null(GaleRuntime.Current);
+    }
+
     [Fact]
     public void HooksRunByOrderAndCanBeRemoved()
     {
