@@ -9,8 +9,6 @@ namespace Gale;
 /// </summary>
 internal sealed class TweenManager
 {
-    private static TweenManager? s_current;
-
     private readonly List<TweenCore> _pending = [];
     private readonly List<TweenCore>[] _phases = [[], [], []];
     private readonly TweenRegistry _registry = new();
@@ -19,21 +17,18 @@ internal sealed class TweenManager
     private int _passDepth;
     private bool _dirty;
 
-    internal static TweenManager Current
-    {
-        get => s_current ??= new TweenManager();
-        set => s_current = value;
-    }
+    /// <summary>The running engine's manager; without an engine, <see cref="Detached"/>.</summary>
+    internal static TweenManager Current => TweenModule.RuntimeManager ?? Detached;
+
+    /// <summary>A manager stepped by hand when no engine runs (tests of the tween core, benchmarks).</summary>
+    internal static TweenManager Detached { get; set; } = new();
 
     internal float TimeScale = 1f;
     internal Ease DefaultEase = Ease.OutQuad;
     internal Random Random = new();
 
-    /// <summary>Whether a target object no longer exists (a destroyed engine object); its tweens stop silently.</summary>
-    internal Func<object, bool> TargetGone = static _ => false;
-
-    internal Action<Exception> ExceptionSink = static e => Console.Error.WriteLine(e);
-    internal Action<string> WarningSink = static m => Console.Error.WriteLine(m);
+    internal Action<Exception> ExceptionSink = static e => Log.Exception(e);
+    internal Action<string> WarningSink = static m => Log.Warning(m);
 
     internal int PooledCount => _pool.Count;
 
@@ -99,7 +94,8 @@ internal sealed class TweenManager
             Compact();
     }
 
-    internal bool IsTargetGone(TweenCore tween) => tween.Target is { } target && TargetGone(target);
+    /// <summary>A destroyed engine object as target: its tweens stop silently.</summary>
+    internal static bool IsTargetGone(TweenCore tween) => tween.Target is GaleObject { IsAlive: false };
 
     internal void Kill(TweenCore tween)
     {
