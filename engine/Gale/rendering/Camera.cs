@@ -1,0 +1,5 @@
+namespace Gale;
+
+public sealed class Camera
+{
+}
