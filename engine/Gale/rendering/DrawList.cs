@@ -15,8 +15,8 @@ public sealed class DrawList
     public int ClipCount { get; private set; }
 
     /// <summary>Target width and height of the window when the list was built.</summary>
-    public int ScreenWidth { get; internal set; }
-    public int ScreenHeight { get; internal set; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
     public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, PassCount);
