@@ -13,13 +13,14 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudio _audio;
     private readonly InputScript? _script;
     private bool _closed;
+    private bool _begun;
 
     private DesktopHost(DesktopOptions options, InputScript? script, Action<string> log)
     {
         _options = options;
         _script = script;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | (options.Resizable ? ConfigFlags.ResizableWindow : 0));
+        Raylib.SetConfigFlags((options.VSync ? ConfigFlags.VSyncHint : 0) | (options.Resizable ? ConfigFlags.ResizableWindow : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         // Escape belongs to the game (back buttons, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -110,26 +111,40 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Starts drawing a frame into the back buffer.</summary>
-    public void BeginFrame() => Raylib.BeginDrawing();
+    public void BeginFrame()
+    {
+        if (_begun)
+            return;
+        Raylib.BeginDrawing();
+        _begun = true;
+    }
+
+    internal void EnsureFrameBegun() => BeginFrame();
 
     /// <summary>Draws a frame's list (between <see cref="BeginFrame"/> and <see cref="EndFrame"/>).</summary>
     public void Render(DrawList list) => _renderer.Render(list);
 
     /// <summary>Reads the back buffer as a texture (before <see cref="EndFrame"/>, while its content is defined).</summary>
-    public unsafe Texture2D CaptureScreen()
+    public Texture2D CaptureScreen()
+    {
+        var image = CaptureScreenImage();
+        var tex = new Texture2D(image.Width, image.Height);
+        tex.LoadRgbaTopDown(image.Rgba);
+        return tex;
+    }
+
+    /// <summary>The back buffer as RGBA rows from the top, alpha forced opaque (blending leaves it undefined).</summary>
+    internal unsafe PngImage CaptureScreenImage()
     {
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var tex = new Texture2D(image.Width, image.Height);
-            tex.LoadRgbaTopDown(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
-            // The back buffer's alpha is whatever blending left; a capture is an opaque picture.
-            var px = tex.Pixels;
-            for (int i = 0; i < px.Length; i++)
-                px[i].a = 255;
-            return tex;
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            for (int i = 3; i < rgba.Length; i += 4)
+                rgba[i] = 255;
+            return new PngImage(image.Width, image.Height, rgba);
         }
         finally
         {
@@ -162,8 +177,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Presents the frame, feeds audio streams and waits for the next frame's pacing.</summary>
     public void EndFrame()
     {
-        _audio.Update();
+        BeginFrame();
         Raylib.EndDrawing();
+        _begun = false;
     }
 
     public void Dispose()

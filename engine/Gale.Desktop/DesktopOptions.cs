@@ -29,6 +29,12 @@ public sealed class DesktopOptions
 
     public bool Resizable { get; set; }
 
+    /// <summary>Waits for the display's vertical blank when presenting.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>The asset root; null is "assets" beside the executable.</summary>
+    public string? AssetRoot { get; set; }
+
     /// <summary>Exit with 1 when an error was logged during the run.</summary>
     public bool FailOnError { get; set; }
 
@@ -73,6 +79,11 @@ public sealed class DesktopOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 0)
                         return Fail("--fps needs a whole number (0: unpaced).", out error);
                     options.TargetFps = fps;
+                    break;
+                case "--assets":
+                    options.AssetRoot = Next();
+                    if (string.IsNullOrEmpty(options.AssetRoot))
+                        return Fail("--assets needs a folder.", out error);
                     break;
                 case "--fail-on-error":
                     options.FailOnError = true;

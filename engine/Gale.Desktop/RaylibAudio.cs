@@ -8,7 +8,7 @@ namespace Gale.Desktop;
 /// can sound several times at once; long clips stream. With no sound device every call is a silent no-op.
 /// Voice ids are never reused, so a stale id cannot touch a newer sound.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IDisposable
+internal sealed unsafe class RaylibAudio : IAudioPlayback, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _decoded = [];
     private readonly Dictionary<int, Voice> _voices = [];
@@ -25,6 +25,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     /// <summary>Whether a sound device is open.</summary>
     public bool Ready { get; }
+
+    public bool IsAvailable => Ready;
 
     public int ActiveVoices => _voices.Count;
 

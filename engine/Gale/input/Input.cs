@@ -6,8 +6,26 @@ namespace Gale;
 /// </summary>
 public static class Input
 {
-    /// <summary>The state the current host samples into.</summary>
-    public static InputState State { get; internal set; } = new();
+    private static GaleRuntime? _runtime;
+    private static InputState? _state;
+    private static readonly InputState Detached = new();
+
+    /// <summary>The running runtime's state (a blank one when no runtime runs).</summary>
+    public static InputState State
+    {
+        get
+        {
+            var runtime = GaleRuntime.Current;
+            if (runtime is null)
+                return Detached;
+            if (!ReferenceEquals(runtime, _runtime) || _state is null)
+            {
+                _state = runtime.Module<InputModule>().State;
+                _runtime = runtime;
+            }
+            return _state;
+        }
+    }
 
     public static bool Held(KeyCode key) => State.Held(key);
     public static bool Pressed(KeyCode key) => State.Pressed(key);
@@ -28,7 +46,4 @@ public static class Input
 
     /// <summary>The key code of mouse button <paramref name="button"/> (0..6).</summary>
     public static KeyCode MouseKey(int button) => (uint)button <= 6 ? KeyCode.Mouse0 + button : KeyCode.None;
-
-    /// <summary>Installs a fresh state (host start and reset).</summary>
-    internal static void Reset() => State = new InputState();
 }

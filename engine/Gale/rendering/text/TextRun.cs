@@ -24,6 +24,14 @@ public sealed class TextRun
     /// <summary>The width of line <paramref name="index"/>, trailing spaces left out.</summary>
     public float LineWidth(int index) => _lines[index].Width;
 
+    /// <summary>Empties the run.</summary>
+    public void Clear()
+    {
+        Count = 0;
+        _lines.Clear();
+        Width = Height = 0;
+    }
+
     /// <summary>Lays out <paramref name="text"/>; a <paramref name="wrapWidth"/> ≤ 0 never wraps.</summary>
     public void Layout(string text, Font font, float size, Color32 color, TextAlignment alignment = TextAlignment.Left, float wrapWidth = 0, float lineSpacing = 1)
     {
