@@ -4,7 +4,7 @@ namespace Gale;
 /// A shader with parameter values. Unknown names are kept (a later shader may use them) but never reach the GPU.
 /// Renderers share a material; per-renderer values go through a <see cref="PropertyBlock"/> or an own copy.
 /// </summary>
-public sealed class Material
+public sealed class Material : GaleObject
 {
     private readonly Vector4[] _values;
     private readonly Texture?[] _textures;
@@ -15,6 +15,7 @@ public sealed class Material
     {
         ArgumentNullException.ThrowIfNull(shader);
         Shader = shader;
+        Name = shader.Name;
         var props = shader.Properties;
         _values = new Vector4[props.Length];
         _textures = new Texture?[props.Length];
@@ -27,6 +28,7 @@ public sealed class Material
     {
         ArgumentNullException.ThrowIfNull(source);
         Shader = source.Shader;
+        Name = source.Name;
         _values = (Vector4[])source._values.Clone();
         _textures = (Texture?[])source._textures.Clone();
         if (source._extraValues is not null)
