@@ -14,13 +14,7 @@ public static class TweenExtensions
     public static T WithEase<T>(this T tween, Ease ease, float amplitude = Eases.DefaultAmplitude, float period = 0f)
         where T : struct, ITween
     {
-        if (tween.LiveCore is { } core)
-        {
-            core.Ease = ease;
-            core.Amplitude = amplitude;
-            core.Period = period;
-            core.Curve = null;
-        }
+        tween.LiveCore?.SetEase(ease, amplitude, period, null);
         return tween;
     }
 
@@ -29,10 +23,7 @@ public static class TweenExtensions
         where T : struct, ITween
     {
         if (tween.LiveCore is { } core)
-        {
-            core.Ease = Ease.Curve;
-            core.Curve = curve;
-        }
+            core.SetEase(Ease.Curve, core.Amplitude, core.Period, curve);
         return tween;
     }
 
