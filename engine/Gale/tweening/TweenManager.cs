@@ -67,13 +67,16 @@ internal sealed class TweenManager
             for (int i = 0; i < n; i++)
             {
                 var tween = list[i];
-                if (!tween.IsAlive || !tween.IsPlaying || tween.IsNested || tween.Phase != phase)
+                if (!tween.IsAlive || tween.IsNested || tween.Phase != phase)
                     continue;
+                // Paused and kept-alive tweens die with their target too.
                 if (IsTargetGone(tween))
                 {
                     Kill(tween);
                     continue;
                 }
+                if (!tween.IsPlaying)
+                    continue;
                 float dt = (tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale;
                 try
                 {

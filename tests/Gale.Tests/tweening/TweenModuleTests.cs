@@ -85,6 +85,7 @@ public class TweenModuleTests : HostTest
         var other = NewTransform("other");
         int completed = 0, killed = 0;
         doomed.TweenLocalMoveX(10f, 1f).WithEase(Ease.Linear).OnComplete(() => completed++).OnKill(() => killed++);
+        doomed.TweenLocalMoveY(10f, 1f).OnKill(() => killed++).Pause();
         var seq = Tweens.Sequence().Append(doomed.TweenScale(3f, 1f)).Join(other.TweenLocalMoveY(4f, 1f).WithEase(Ease.Linear));
         Host.Step(0.25);
 
@@ -97,7 +98,7 @@ public class TweenModuleTests : HostTest
         Assert.Equal(left, (doomed.LocalPosition.x, doomed.LocalScale.x));
         Assert.Equal(5f, left.Item1, 4);
         Assert.Equal(4f, other.LocalPosition.y);
-        Assert.Equal((0, 1), (completed, killed));
+        Assert.Equal((0, 2), (completed, killed));
         Assert.False(seq.IsActive);
         Assert.Empty(Host.Log.Errors);
         Assert.Empty(Host.Log.Warnings);
