@@ -25,7 +25,17 @@ internal sealed class TweenManager
 
     internal float TimeScale = 1f;
     internal Ease DefaultEase = Ease.OutQuad;
-    internal Random Random = new();
+    private Random? _random;
+
+    /// <summary>Where shakes draw their randomness when no seed was set here: the engine's seeded random.</summary>
+    internal Func<Random>? RandomSource;
+
+    /// <summary>The randomness of shakes: one set here, else the engine's, else a private one.</summary>
+    internal Random Random
+    {
+        get => _random ?? RandomSource?.Invoke() ?? (_random = new Random());
+        set => _random = value;
+    }
 
     internal Action<Exception> ExceptionSink = static e => Log.Exception(e);
     internal Action<string> WarningSink = static m => Log.Warning(m);

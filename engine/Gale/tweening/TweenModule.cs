@@ -14,15 +14,17 @@ internal sealed class TweenModule : GaleModule
     internal static TweenManager? RuntimeManager =>
         s_active?.Manager ?? GaleRuntime.Current?.Module<TweenModule>().Manager;
 
-    protected internal override void OnInstall(GaleRuntime runtime)
+    protected override void OnInstall(GaleRuntime runtime)
     {
+        // Shakes follow the engine's seed, so a seeded host repeats them.
+        Manager.RandomSource = () => runtime.Random;
         runtime.Hooks.Add(FramePhase.FixedUpdate, StepFixed);
         runtime.Hooks.Add(FramePhase.Update, StepNormal);
         runtime.Hooks.Add(FramePhase.LateUpdate, StepLate);
         s_active = this;
     }
 
-    protected internal override void OnShutdown()
+    protected override void OnShutdown()
     {
         Manager.Clear();
         if (s_active == this)

@@ -21,7 +21,7 @@ public static partial class Tweens
         set => Manager.TimeScale = value;
     }
 
-    /// <summary>The randomness of shakes; seed it for repeatable runs.</summary>
+    /// <summary>The randomness of shakes: the engine's seeded random unless one is set here.</summary>
     public static Random Random
     {
         get => Manager.Random;
@@ -33,6 +33,7 @@ public static partial class Tweens
 
     internal static TweenManager Manager => TweenManager.Current;
 
+    /// <summary>Gives shakes their own random numbers from <paramref name="seed"/>, apart from the engine's.</summary>
     public static void Seed(int seed) => Manager.Random = new Random(seed);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>; 0 s calls it at the next tween pass, never inline.</summary>

@@ -134,4 +134,25 @@ public class TweenModuleTests : HostTest
 
         Assert.Equal(0, Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void ShakesRepeatUnderTheSameEngineSeed()
+    {
+        List<Vector3> Run(int seed)
+        {
+            Restart(new Gale.Testing.HostOptions { Seed = seed });
+            var t = NewTransform();
+            t.TweenShakePosition(0.5f, 1f);
+            var seen = new List<Vector3>();
+            for (int i = 0; i < 10; i++)
+            {
+                Host.Step(0.05);
+                seen.Add(t.LocalPosition);
+            }
+            return seen;
+        }
+
+        Assert.Equal(Run(5), Run(5));
+        Assert.NotEqual(Run(5), Run(6));
+    }
 }
