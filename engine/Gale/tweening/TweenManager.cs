@@ -145,8 +145,10 @@ internal sealed class TweenManager
 
     internal void Warn(string message) => WarningSink(message);
 
-    internal int ForEach(object key, Op op, float value = 0f)
+    internal int ForEach(object? key, Op op, float value = 0f)
     {
+        if (key is null)
+            return 0;
         var live = _registry.Get(key);
         if (live.IsEmpty)
             return 0;
@@ -176,8 +178,10 @@ internal sealed class TweenManager
         return count;
     }
 
-    internal void GetByKey(object key, List<Tween> results)
+    internal void GetByKey(object? key, List<Tween> results)
     {
+        if (key is null)
+            return;
         foreach (var tween in _registry.Get(key))
             results.Add(new Tween(tween));
     }

@@ -25,6 +25,7 @@ public class TweenManagerTests : TweenTestBase
         Assert.False(Tweens.IsTweening(a));
         Assert.Equal(1, Tweens.CountByTarget(b));
         Assert.Equal(0, Tweens.Kill(new object()));
+        Assert.Equal(0, Tweens.Kill(null));
     }
 
     [Fact]
