@@ -31,6 +31,9 @@ public partial class SimpleScript
         AddHostFunc(SDef.CMDFUNC_SHUFFLE, ProcessCommand_shuffle, 2);
     }
 
+    /// <summary>The generator of "random"; null draws from the library's shared generator. Set it to replay a seed.</summary>
+    public Random? RandomSource { get; set; }
+
     /// <summary>
     /// A new value holding a public property of a host object: flags, numbers and texts by their declared type,
     /// arrays as tables, anything else as an object; NULL for no object or no such property.
@@ -189,8 +192,13 @@ public partial class SimpleScript
     public void ProcessCommand_Property(List<Variable> parameters) =>
         MakeReturnValue(CreateVariableWithProperty(Arg(parameters, 0).Obj.obj, Arg(parameters, 1).String));
 
-    public void ProcessCommand_random(List<Variable> parameters) =>
-        MakeReturnValue(ZEKUtil.Randf((float)Arg(parameters, 0).Number, (float)Arg(parameters, 1).Number));
+    public void ProcessCommand_random(List<Variable> parameters)
+    {
+        var min = (float)Arg(parameters, 0).Number;
+        var max = (float)Arg(parameters, 1).Number;
+        // A reversed range draws from the same interval instead of failing.
+        MakeReturnValue(max < min ? ZEKUtil.Randf(max, min, RandomSource) : ZEKUtil.Randf(min, max, RandomSource));
+    }
 
     public void ProcessCommand_floor(List<Variable> parameters) => MakeReturnValue(Variable.ToInt32(Arg(parameters, 0).Number));
 

@@ -665,10 +665,12 @@ public partial class SimpleScript
     {
         try
         {
-            while (fork.Update(ZEKDef.DEFAULT_THREADSLEEPTIME / 1000f))
+            // The first step waits too, so a fork whose program forks again cannot recurse on the stack.
+            do
             {
                 await ZEKClock.DelayAsync(ZEKDef.DEFAULT_THREADSLEEPTIME);
             }
+            while (fork.Update(ZEKDef.DEFAULT_THREADSLEEPTIME / 1000f));
         }
         catch (Exception e)
         {
