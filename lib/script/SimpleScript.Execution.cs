@@ -190,7 +190,15 @@ public partial class SimpleScript
                 return true;
             }
 
-            if (frame.pointer.pointer >= _tokens.Count)
+            // Line ends and semicolons start nothing: pass over them without a statement.
+            var at = frame.pointer.pointer;
+            while (at < _tokens.Count && _tokens[at].type is SimpleToken.TOKENTYPE.ENDLINE or SimpleToken.TOKENTYPE.ENDCMD)
+            {
+                at++;
+            }
+
+            frame.pointer.pointer = at;
+            if (at >= _tokens.Count)
             {
                 if (_callStack.Count < 2)
                 {
@@ -250,8 +258,15 @@ public partial class SimpleScript
             return false;
         }
 #endif
-        if (!TryReserved() && !_breakLoop && !TryAssign() && !_breakLoop && !TryHostCall() && !_breakLoop
-            && !TryCustomCall() && !_breakLoop)
+        // Each try claims only tokens of its own kind, so the kind picks the tries to make.
+        var claimed = CurrentToken?.type switch
+        {
+            SimpleToken.TOKENTYPE.RESERVED => TryReserved(),
+            SimpleToken.TOKENTYPE.ASSIGN => TryAssign(),
+            SimpleToken.TOKENTYPE.UNKNOWN => TryHostCall() || (!_breakLoop && TryCustomCall()),
+            _ => false,
+        };
+        if (!claimed && !_breakLoop)
         {
             IncPointer(1);
         }
@@ -447,7 +462,7 @@ public partial class SimpleScript
         _controlLabels.Clear();
         _controlBase = _labelID;
         _customFuncs.Clear();
-        _funcVersion++;
+        _resolveVersion++;
         foreach (var call in _invokedFuncInfos)
         {
             ReleaseAll(call.Parameters);

@@ -31,7 +31,7 @@ public partial class SimpleScript
                 if (!item.isOp)
                 {
                     node.SetValue(item.value);
-                    ReleaseValue(item.value);
+                    Release(item);
                     nodes.Push(node);
                     continue;
                 }
@@ -98,7 +98,7 @@ public partial class SimpleScript
             else
             {
                 node.SetValue(item.value);
-                ReleaseValue(item.value);
+                Release(item);
             }
 
             list.Add(node);
@@ -169,12 +169,20 @@ public partial class SimpleScript
     /// <summary>Follows ".name" and "[index]" accesses after a value; members missing are created as NULL.</summary>
     public Variable? ReadLValueMember(Variable? parent, bool errorCheck)
     {
+        var first = true;
         while (_isRunning && parent is not null)
         {
             var t = CurrentToken;
             if (t is null)
             {
                 break;
+            }
+
+            if (first && t.type is SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN)
+            {
+                // Following a member may turn a value into a table and an index may call functions.
+                Materialize();
+                first = false;
             }
 
             if (t.type == SimpleToken.TOKENTYPE.PERIOD)
@@ -267,9 +275,13 @@ public partial class SimpleScript
     /// <summary>Reads an expression that must give a text; otherwise error 81 and the empty text.</summary>
     public string ReadString()
     {
-        var v = EvalValue();
+        var v = EvalValueRef(out var owned);
         var text = v.Type == Variable.VARTYPE.STRING ? v.String : null;
-        ReleaseValue(v);
+        if (owned)
+        {
+            ReleaseValue(v);
+        }
+
         if (text is null)
         {
             MakeError(SDef.SSERR_NOTMATCHEDTYPE, 1);
@@ -282,10 +294,22 @@ public partial class SimpleScript
     /// <summary>Reads an expression that must give a number; otherwise error 81 and 0.</summary>
     public double ReadNumber()
     {
-        var v = EvalValue();
+        var p = Pointer;
+        if (TokenAt(p) is { type: SimpleToken.TOKENTYPE.NUMBERVALUE } literal && _countedErrors == 0
+            && TokenAt(p + 1) is not { type: SimpleToken.TOKENTYPE.OPERATOR })
+        {
+            IncPointer(1);
+            return literal.numberValue;
+        }
+
+        var v = EvalValueRef(out var owned);
         var isNumber = v.Type == Variable.VARTYPE.NUMBER;
         var n = isNumber ? v.Number : 0;
-        ReleaseValue(v);
+        if (owned)
+        {
+            ReleaseValue(v);
+        }
+
         if (!isNumber)
         {
             MakeError(SDef.SSERR_NOTMATCHEDTYPE, 1);
@@ -371,6 +395,11 @@ public partial class SimpleScript
     // The value of the expression at the pointer as a working value owned by the caller; none when nothing could be read.
     internal Variable? EvalExpression()
     {
+        if (TryEvalSingle(out var single))
+        {
+            return single;
+        }
+
         var w = RentWork();
         try
         {
@@ -391,8 +420,10 @@ public partial class SimpleScript
     {
         var p = Pointer;
         var t = TokenAt(p);
-        if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN && !ZEKUtil.IsNull(t.tokenString) && !ZEKUtil.IsBool(t.tokenString)
-            && EndsOperand(TokenAt(p + 1)) && GetVariable(t.tokenString) is { } found && found.Type != Variable.VARTYPE.NONE)
+        if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN && t.literal == SimpleToken.Literal.None
+            && _countedErrors == 0 && _isRunning && EndsOperand(TokenAt(p + 1))
+            && (p == 0 || _tokens[p - 1].type != SimpleToken.TOKENTYPE.PERIOD)
+            && GetVariable(t.tokenString) is { } found && found.Type != Variable.VARTYPE.NONE)
         {
             IncPointer(1);
             owned = false;
@@ -425,11 +456,53 @@ public partial class SimpleScript
         return text;
     }
 
+    // An expression of one literal or one plain name, read without the postfix machinery (the common case of
+    // arguments, loop bounds and conditions). Answers exactly what the general path would.
+    private bool TryEvalSingle(out Variable? value)
+    {
+        value = null;
+        if (_countedErrors > 0)
+        {
+            return false;
+        }
+
+        var p = Pointer;
+        var t = TokenAt(p);
+        if (t is null)
+        {
+            return false;
+        }
+
+        var next = TokenAt(p + 1);
+        switch (t.type)
+        {
+            case SimpleToken.TOKENTYPE.NUMBERVALUE:
+            case SimpleToken.TOKENTYPE.STRINGVALUE:
+                if (next is not null && next.type == SimpleToken.TOKENTYPE.OPERATOR)
+                {
+                    return false;
+                }
+
+                value = ReadRValueCell(false);
+                return true;
+            case SimpleToken.TOKENTYPE.UNKNOWN:
+                if (!EndsOperand(next) || (p > 0 && _tokens[p - 1].type == SimpleToken.TOKENTYPE.PERIOD))
+                {
+                    return false;
+                }
+
+                value = ReadRValueCell(false);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     // True when the token after a name ends the expression there.
     private static bool EndsOperand(SimpleToken? next) => next is null || next.type switch
     {
         SimpleToken.TOKENTYPE.OPERATOR or SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN
-            or SimpleToken.TOKENTYPE.PARENTHESES_OPEN or SimpleToken.TOKENTYPE.PARENTHESES_CLOSE => false,
+            or SimpleToken.TOKENTYPE.PARENTHESES_OPEN => false,
         _ => true,
     };
 
@@ -479,7 +552,7 @@ public partial class SimpleScript
                     }
                     else
                     {
-                        w.output.Add(new PostfixItem(ReadRValueCell(false) ?? TakeCell()));
+                        w.output.Add(ReadOperand(t));
                     }
 
                     lastOperand = true;
@@ -584,7 +657,7 @@ public partial class SimpleScript
             var item = output[i];
             if (!item.isOp)
             {
-                stack.Add(item.value!);
+                stack.Add(item);
                 continue;
             }
 
@@ -596,7 +669,7 @@ public partial class SimpleScript
 
             var right = stack[^1];
             stack.RemoveAt(stack.Count - 1);
-            Variable? left = null;
+            var left = default(PostfixItem);
             if (item.op != Expression.OPERATOR.NOT && stack.Count > 0)
             {
                 left = stack[^1];
@@ -604,10 +677,10 @@ public partial class SimpleScript
             }
 
             var result = TakeCell();
-            Compute(item.op, left, right, result);
-            ReleaseValue(left);
-            ReleaseValue(right);
-            stack.Add(result);
+            Compute(item.op, left.value, right.value, result);
+            Release(left);
+            Release(right);
+            stack.Add(new PostfixItem(result));
         }
 
         output.Clear();
@@ -615,7 +688,7 @@ public partial class SimpleScript
         {
             foreach (var v in stack)
             {
-                ReleaseValue(v);
+                Release(v);
             }
 
             stack.Clear();
@@ -627,21 +700,74 @@ public partial class SimpleScript
             return null;
         }
 
-        var answer = stack[^1];
+        var top = stack[^1];
         for (var i = 0; i < stack.Count - 1; i++)
         {
-            ReleaseValue(stack[i]);
+            Release(stack[i]);
         }
 
         stack.Clear();
-        return answer;
+        return top.borrowed ? CopyCell(top.value!) : top.value;
+    }
+
+    // A name in an expression: a number or null variable is read in place, anything else is copied.
+    private PostfixItem ReadOperand(SimpleToken t)
+    {
+        if (t.literal == SimpleToken.Literal.None)
+        {
+            var place = ReadLValue(false);
+            if (place is null)
+            {
+                return new PostfixItem(TakeCell());
+            }
+
+            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE
+                ? new PostfixItem(place, true)
+                : new PostfixItem(CopyCell(place));
+        }
+
+        return new PostfixItem(ReadRValueCell(false)!);
+    }
+
+    // Replaces every value read in place by a copy, in every expression being read, before code runs that could
+    // change those variables.
+    private void Materialize()
+    {
+        for (var d = 0; d < _exprDepth; d++)
+        {
+            var output = _exprWorks[d].output;
+            for (var i = 0; i < output.Count; i++)
+            {
+                if (output[i].borrowed)
+                {
+                    output[i] = new PostfixItem(CopyCell(output[i].value!));
+                }
+            }
+        }
+    }
+
+    private static Variable CopyCell(Variable src)
+    {
+        var cell = TakeCell();
+        cell.CopyFrom(src);
+        return cell;
+    }
+
+    private static void Release(in PostfixItem item)
+    {
+        if (!item.borrowed)
+        {
+            ReleaseValue(item.value);
+        }
     }
 
     // A call inside an expression: a host function, or a script function run until it returns. Its value belongs to the caller.
     private Variable? CallForValue(SimpleToken name, out bool ok)
     {
         ok = true;
-        if (_hostFuncs.TryGetValue(name.tokenString, out var host))
+        Materialize();
+        var resolved = Resolve(Pointer, name);
+        if (resolved is ModuleFuncInfo host)
         {
             IncPointer(1);
             var depth = _variableStack.Count;
@@ -654,7 +780,7 @@ public partial class SimpleScript
             return PopResult(depth) ?? TakeCell();
         }
 
-        if (_customFuncs.TryGetValue(name.tokenString, out var info))
+        if (resolved is CustomFuncInfo info)
         {
             IncPointer(1);
             var value = CallCustomForValue(info);
@@ -674,18 +800,17 @@ public partial class SimpleScript
         switch (t?.type)
         {
             case SimpleToken.TOKENTYPE.UNKNOWN:
-                var text = t.tokenString;
-                if (ZEKUtil.IsNull(text))
+                if (t.literal == SimpleToken.Literal.Null)
                 {
                     IncPointer(1);
                     return TakeCell();
                 }
 
-                if (ZEKUtil.IsBool(text))
+                if (t.literal != SimpleToken.Literal.None)
                 {
                     IncPointer(1);
                     var flag = TakeCell();
-                    flag.Bool = ZEKUtil.ToBool(text);
+                    flag.Bool = t.literal == SimpleToken.Literal.True;
                     return flag;
                 }
 
@@ -866,7 +991,7 @@ public partial class SimpleScript
         {
             if (!item.isOp)
             {
-                ReleaseValue(item.value);
+                Release(item);
             }
         }
 
@@ -897,11 +1022,16 @@ public partial class SimpleScript
         public readonly Expression.OPERATOR op;
         public readonly bool isOp;
 
-        public PostfixItem(Variable value)
+        // The value is a variable read in place, not a working copy: only numbers and nulls, whose copies would
+        // be identical. Such items are copied before anything can change the variable (see Materialize).
+        public readonly bool borrowed;
+
+        public PostfixItem(Variable value, bool borrowed = false)
         {
             this.value = value;
             op = Expression.OPERATOR.NONE;
             isOp = false;
+            this.borrowed = borrowed;
         }
 
         public PostfixItem(Expression.OPERATOR op)
@@ -909,6 +1039,7 @@ public partial class SimpleScript
             value = null;
             this.op = op;
             isOp = true;
+            borrowed = false;
         }
     }
 
@@ -917,7 +1048,7 @@ public partial class SimpleScript
     {
         public readonly List<PostfixItem> output = new(8);
         public readonly List<SimpleToken> ops = new(8);
-        public readonly List<Variable> operands = new(8);
+        public readonly List<PostfixItem> operands = new(8);
         public int open;
     }
 }

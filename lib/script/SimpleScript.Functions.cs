@@ -332,7 +332,7 @@ public partial class SimpleScript
         {
             if (frame.forValue)
             {
-                PushVariable(Stored(value));
+                PushVariable(value);
                 PushVariable(CountValue(1));
             }
             else
@@ -370,7 +370,14 @@ public partial class SimpleScript
                 return false;
             }
 
-            var t = CurrentToken;
+            var p = Pointer;
+            while (p < _tokens.Count && _tokens[p].type is SimpleToken.TOKENTYPE.ENDLINE or SimpleToken.TOKENTYPE.ENDCMD)
+            {
+                p++;
+            }
+
+            Pointer = p;
+            var t = TokenAt(p);
             var error = t is null ? SDef.SSERR_FUNCTIONRETURNVALUEERROR : ForbiddenForValue(t, _callStack.Count == frameDepth);
             if (error != 0)
             {
@@ -455,8 +462,9 @@ public partial class SimpleScript
 
     private bool TryHostCall()
     {
-        var t = CurrentToken;
-        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || !_hostFuncs.TryGetValue(t.tokenString, out var info))
+        var p = Pointer;
+        var t = TokenAt(p);
+        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || Resolve(p, t) is not ModuleFuncInfo info)
         {
             return false;
         }
@@ -470,8 +478,9 @@ public partial class SimpleScript
 
     private bool TryCustomCall()
     {
-        var t = CurrentToken;
-        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || !_customFuncs.TryGetValue(t.tokenString, out var info))
+        var p = Pointer;
+        var t = TokenAt(p);
+        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || Resolve(p, t) is not CustomFuncInfo info)
         {
             return false;
         }
@@ -594,20 +603,13 @@ public partial class SimpleScript
             return 0;
         }
 
-        if (ownFrame && IsWord(t, SDef.RESERVED_ENDFUNC))
+        return (_ignoreCaseLetter ? t.holdWordIgnoreCase : t.holdWord) switch
         {
-            return SDef.SSERR_FUNCTIONRETURNVALUEERROR;
-        }
-
-        if (IsWord(t, SDef.RESERVED_DELAY))
-        {
-            return SDef.SSERR_FUNCTIONCANNOTDELAY_RETURNTYPE;
-        }
-
-        return IsWord(t, SDef.RESERVED_WAIT) || IsWord(t, SDef.RESERVED_WAITUNTIL) || IsWord(t, SDef.RESERVED_WAITIF)
-            || IsWord(t, SDef.RESERVED_STARTTALK) || IsWord(t, SDef.RESERVED_ENDTALK)
-            ? SDef.SSERR_FUNCTIONCANNOTWAIT_RETURNTYPE
-            : 0;
+            SimpleToken.HoldWord.EndFunc when ownFrame => SDef.SSERR_FUNCTIONRETURNVALUEERROR,
+            SimpleToken.HoldWord.Delay => SDef.SSERR_FUNCTIONCANNOTDELAY_RETURNTYPE,
+            SimpleToken.HoldWord.Wait => SDef.SSERR_FUNCTIONCANNOTWAIT_RETURNTYPE,
+            _ => 0,
+        };
     }
 
     private void Unwind(int frameDepth, int stackDepth)

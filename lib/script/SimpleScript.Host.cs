@@ -24,7 +24,7 @@ public partial class SimpleScript
     {
         var name = GetCaseString(funcName);
         _hostFuncs[name] = new ModuleFuncInfo(name, func, paramCount);
-        _funcVersion++;
+        _resolveVersion++;
     }
 
     /// <summary>

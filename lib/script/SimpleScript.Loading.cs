@@ -38,6 +38,7 @@ public partial class SimpleScript
     public int AddCode(string scriptString, bool rewritable, string? cacheID = null)
     {
         var begin = _tokens.Count;
+        _resolveVersion++;
         _tokens.AddRange(lexer.DoTokeningString(scriptString ?? string.Empty, _ignoreCaseLetter, cacheID));
         Preprocess(begin, _tokens.Count);
         MakeLabels(begin, _tokens.Count, rewritable);
@@ -276,7 +277,7 @@ public partial class SimpleScript
                     }
 
                     _customFuncs[current.funcName] = current;
-                    _funcVersion++;
+                    _resolveVersion++;
                     continue;
                 }
 
@@ -297,6 +298,39 @@ public partial class SimpleScript
         }
 
         Pointer = begin;
+    }
+
+    // What the token at p names: a reserved word's handler, a host function (boxed ModuleFuncInfo), a script
+    // function (CustomFuncInfo), or null. Cached per token until tokens, functions or reserved words change.
+    private object? Resolve(int p, SimpleToken t)
+    {
+        if (p >= _resolved.Length)
+        {
+            var size = Math.Max(p + 1, _resolved.Length * 2);
+            Array.Resize(ref _resolved, size);
+            Array.Resize(ref _resolvedStamp, size);
+        }
+
+        if (_resolvedStamp[p] == _resolveVersion)
+        {
+            return _resolved[p];
+        }
+
+        object? found = null;
+        if (t.type == SimpleToken.TOKENTYPE.RESERVED)
+        {
+            found = _reserveds.TryGetValue(t.tokenString, out var handler) ? handler : null;
+        }
+        else if (t.type == SimpleToken.TOKENTYPE.UNKNOWN)
+        {
+            found = _hostFuncs.TryGetValue(t.tokenString, out var host) ? host
+                : _customFuncs.TryGetValue(t.tokenString, out var custom) ? custom
+                : null;
+        }
+
+        _resolved[p] = found;
+        _resolvedStamp[p] = _resolveVersion;
+        return found;
     }
 
     private void AddLabel(string name, int at, bool rewritable)

@@ -352,7 +352,7 @@ public partial class SimpleScript
         var name = ReadString();
         if (_customFuncs.Remove(name))
         {
-            _funcVersion++;
+            _resolveVersion++;
         }
     }
 
@@ -483,8 +483,9 @@ public partial class SimpleScript
     private bool TryReserved()
     {
         var frame = GetCurrentCallInfo();
-        var t = TokenAt(frame.pointer.pointer);
-        if (t is null || t.type != SimpleToken.TOKENTYPE.RESERVED || !_reserveds.TryGetValue(t.tokenString, out var handler))
+        var p = frame.pointer.pointer;
+        var t = TokenAt(p);
+        if (t is null || t.type != SimpleToken.TOKENTYPE.RESERVED || Resolve(p, t) is not RESERVED handler)
         {
             return false;
         }

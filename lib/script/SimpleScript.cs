@@ -65,8 +65,10 @@ public partial class SimpleScript
     private int _startOffset;
     private int _countedErrors;
     private int _labelID;
-    private int _reservedVersion;
-    private int _funcVersion;
+    // Bumped whenever tokens, functions or reserved words change: the per-token resolution cache is then stale.
+    private int _resolveVersion = 1;
+    private object?[] _resolved = new object?[256];
+    private int[] _resolvedStamp = new int[256];
     private BOOLLISTENER? _completedListener;
     private TalkState _talkMsgInfo = new();
     private string _processorID = string.Empty;
@@ -159,7 +161,7 @@ public partial class SimpleScript
     {
         if (_reserveds.TryAdd(GetCaseString(commandName), func))
         {
-            _reservedVersion++;
+            _resolveVersion++;
         }
     }
 

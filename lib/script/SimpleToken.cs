@@ -71,6 +71,11 @@ public sealed class SimpleToken
     // Decoded once here so that running a token never parses text.
     internal readonly double numberValue;
     internal readonly Expression.OPERATOR op;
+    internal readonly Literal literal;
+
+    // For reserved words: which of the waiting, delaying and talking words this is (exactly, and ignoring case).
+    internal readonly HoldWord holdWord;
+    internal readonly HoldWord holdWordIgnoreCase;
 
     public SimpleToken(string text, TOKENTYPE type, ERRNO error)
         : this(text, type, error, 0, 0)
@@ -93,6 +98,54 @@ public sealed class SimpleToken
         {
             op = Expression.ConvertToOperator(tokenString);
         }
+        else if (type == TOKENTYPE.RESERVED)
+        {
+            holdWord = ToHoldWord(tokenString, StringComparison.Ordinal);
+            holdWordIgnoreCase = ToHoldWord(tokenString, StringComparison.OrdinalIgnoreCase);
+        }
+        else if (type == TOKENTYPE.UNKNOWN)
+        {
+            literal = ZEKUtil.IsNull(tokenString) ? Literal.Null
+                : ZEKUtil.ToBool(tokenString) ? Literal.True
+                : ZEKUtil.IsBool(tokenString) ? Literal.False
+                : Literal.None;
+        }
+    }
+
+    internal enum HoldWord : byte
+    {
+        None,
+        EndFunc,
+        Delay,
+        Wait,
+    }
+
+    private static HoldWord ToHoldWord(string text, StringComparison comparison)
+    {
+        if (string.Equals(text, SDef.RESERVED_ENDFUNC, comparison))
+        {
+            return HoldWord.EndFunc;
+        }
+
+        if (string.Equals(text, SDef.RESERVED_DELAY, comparison))
+        {
+            return HoldWord.Delay;
+        }
+
+        return string.Equals(text, SDef.RESERVED_WAIT, comparison) || string.Equals(text, SDef.RESERVED_WAITUNTIL, comparison)
+            || string.Equals(text, SDef.RESERVED_WAITIF, comparison) || string.Equals(text, SDef.RESERVED_STARTTALK, comparison)
+            || string.Equals(text, SDef.RESERVED_ENDTALK, comparison)
+            ? HoldWord.Wait
+            : HoldWord.None;
+    }
+
+    // The words a name token may be that read as values of their own.
+    internal enum Literal : byte
+    {
+        None,
+        Null,
+        True,
+        False,
     }
 
     public override string ToString() => tokenString;

@@ -118,4 +118,13 @@ public sealed class ExpressionTests : ScriptTest
         Assert.Equal(1, Num(s, "x"));
         Assert.Contains(SDef.SSERR_SYNTAXERROR, Codes(s));
     }
+
+    [Fact]
+    public void NamesAreReadBeforeFunctionsLaterInTheExpressionRun()
+    {
+        var s = RunCode("x = 1\nfunc bump()\n x = x + 10\n return 0\nendFunc\ny = x + bump()\nz = (x) * 1 + bump()");
+        Assert.Equal(1, Num(s, "y"));
+        Assert.Equal(11, Num(s, "z"));
+        Assert.Equal(21, Num(s, "x"));
+    }
 }
