@@ -102,7 +102,8 @@ public partial class SimpleScript
             var start = Variable.ToInt32(Arg(parameters, 1).Number);
             var count = Variable.ToInt32(Arg(parameters, 2).Number);
             var last = table.MemberSize - 1;
-            for (var i = start; i < start + count && i <= last; i++)
+            var stop = (long)start + count;
+            for (var i = start; i < stop && i <= last; i++)
             {
                 result.AddMember(table.GetMemberValueFromIndex(i));
             }
@@ -212,9 +213,18 @@ public partial class SimpleScript
         if (e > 0)
         {
             var times = Math.Ceiling(e);
-            for (var i = 0; i < times; i++)
+            if (times > 4096)
             {
-                result *= b;
+                // Past this many factors the product has long settled (0, an infinity or a power of one); the
+                // platform's power gives it without looping for ever on a huge exponent.
+                result = Math.Pow(b, times);
+            }
+            else
+            {
+                for (var i = 0; i < times; i++)
+                {
+                    result *= b;
+                }
             }
         }
 

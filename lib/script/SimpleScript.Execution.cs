@@ -17,7 +17,7 @@ public partial class SimpleScript
     /// A script that loops longer without holding fails with error <see cref="SDef.SSERR_RUNAWAYLOOP"/> instead of
     /// freezing the game silently. Release builds have no statement budget.
     /// </summary>
-    public static int DebugStatementLimit { get; set; } = 50_000_000;
+    public static int DebugStatementLimit { get; set; } = 10_000_000;
 
     /// <summary>The current frame's token index.</summary>
     public int Pointer

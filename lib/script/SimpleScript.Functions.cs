@@ -214,6 +214,13 @@ public partial class SimpleScript
             return false;
         }
 
+        if (_isUpdating)
+        {
+            // Called from inside the script's own step: the function starts in the next step.
+            BreakFrame();
+            return true;
+        }
+
         Update(0);
         return true;
     }
@@ -427,14 +434,14 @@ public partial class SimpleScript
 
             if (_hostFuncs.TryGetValue(call.funcName, out var host))
             {
-                PushCallInfo(string.Empty);
+                var frame = PushCallInfo(string.Empty);
                 try
                 {
                     host.func(call.Parameters);
                 }
                 finally
                 {
-                    PopCallInfo();
+                    RemoveFrame(frame);
                 }
 
                 if (_countedErrors > 0)
@@ -507,14 +514,14 @@ public partial class SimpleScript
             return false;
         }
 
-        PushCallInfo(string.Empty);
+        var frame = PushCallInfo(string.Empty);
         try
         {
             info.func(args);
         }
         finally
         {
-            PopCallInfo();
+            RemoveFrame(frame);
             ReleaseAll(args);
             ReturnArgList(args);
         }
@@ -684,6 +691,21 @@ public partial class SimpleScript
             fork.Destroy();
             fork.Cleanup();
         }
+    }
+
+    // Removes a host call's temporary frame, also when the host pushed frames above it (a call of a script
+    // function from inside the host function) or already left it (a jump).
+    private void RemoveFrame(CallInfo frame)
+    {
+        var at = _callStack.LastIndexOf(frame);
+        if (at < 1)
+        {
+            return;
+        }
+
+        _callStack.RemoveAt(at);
+        _current = _callStack[^1];
+        RecycleFrame(frame);
     }
 
     private void RecycleFrame(CallInfo frame)

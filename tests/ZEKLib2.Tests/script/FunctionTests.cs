@@ -137,4 +137,16 @@ public sealed class FunctionTests : ScriptTest
         Assert.Equal(["start", "end"], ((TestScript)fork).Lines);
         Assert.Equal(["start"], s.Lines);
     }
+
+    [Fact]
+    public void HostCallFromInsideTheScriptsStepRunsTheFunctionFirstInTheNextStep()
+    {
+        var s = new TestScript();
+        s.AddHostFunc("later", _ => s.CallCustomFuncFromHost("f"), 0);
+        s.Run("func f()\n print(\"f\")\nendFunc\nlater()\nprint(\"after\")\nuntil false");
+        s.Update(0);
+        Assert.Empty(s.Lines);
+        s.Update(0);
+        Assert.Equal(["f", "after"], s.Lines);
+    }
 }

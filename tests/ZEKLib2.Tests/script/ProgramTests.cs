@@ -141,4 +141,24 @@ public sealed class ProgramTests : ScriptTest
         Assert.Equal(["part", "back", "next"], s.Lines);
         Assert.Equal([true], results);
     }
+
+    [Fact]
+    public void NamesForTheLoaderReachTheHostUnchanged()
+    {
+        var s = new TestScript();
+        s.Run("#include \"../lib/Util.txt\"\ncall \"Sub/Part \" + 1\nload \"C:\\\\x\"");
+        s.Update(0);
+        Assert.Equal(["../lib/Util.txt", "Sub/Part 1", @"C:\\x"], s.Loaded);
+    }
+
+    [Fact]
+    public void HostJumpToALabelLeavesTheFramesAboveTheGivenOne()
+    {
+        var s = RunCode("func f()\n delay 10\nendFunc\nf()\nprint(\"skipped\")\n@resume\nprint(\"resumed\")");
+        Assert.Equal(2, s.GetCallStack().Count);
+        s.GotoLabel(s.GetCallStack()[0].uid, "resume");
+        s.Update(0);
+        Assert.Equal(["resumed"], s.Lines);
+        s.GotoLabel(string.Empty, "unknown"); // changes nothing
+    }
 }
