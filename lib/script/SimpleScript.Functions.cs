@@ -73,8 +73,14 @@ public partial class SimpleScript
             return null;
         }
 
-        var v = var ?? Stored(TakeCell(UseSecuredNumber));
-        GetLocalVariables(toRoot)[varName] = v;
+        var v = var ?? TakeCell(UseSecuredNumber);
+        var locals = GetLocalVariables(toRoot);
+        if (locals.Remove(varName, out var old))
+        {
+            ReleaseValue(old);
+        }
+
+        locals[varName] = v;
         return v;
     }
 
@@ -166,7 +172,16 @@ public partial class SimpleScript
             return;
         }
 
-        var fork = source.Fork(GetType());
+        SimpleScript? fork;
+        try
+        {
+            fork = source.Fork(GetType());
+        }
+        catch (MissingMethodException)
+        {
+            fork = null; // a host type without a parameterless constructor cannot be forked
+        }
+
         if (fork is null)
         {
             MakeReturnValue(string.Empty);

@@ -508,13 +508,15 @@ public partial class SimpleScript
         DecPointer(1);
         var place = ReadLValue(false);
         Pointer = at + 1;
+        var generation = _runGeneration;
         var value = EvalExpression();
         if (value is null)
         {
             return false;
         }
 
-        if (place is not null)
+        // A function run for the value may have replaced the program ("load"); the place is gone with it.
+        if (place is not null && generation == _runGeneration)
         {
             Store(place, value);
         }
