@@ -47,6 +47,29 @@ public class MsgArgs : MessageReceiver.Args
     /// <summary>Appends an object parameter (type NULL for a null object).</summary>
     public void AddObject(object? obj) => parameters.Add(new Param { Obj = obj });
 
+    /// <summary>Appends a script value by its type: null, flag, number and text as such, anything else as its object record.</summary>
+    public void AddVariable(Variable v)
+    {
+        switch (v.Type)
+        {
+            case Variable.VARTYPE.NULLTYPE:
+                AddObject(null);
+                break;
+            case Variable.VARTYPE.BOOL:
+                AddBool(v.Bool);
+                break;
+            case Variable.VARTYPE.NUMBER:
+                AddNumber(v.Number);
+                break;
+            case Variable.VARTYPE.STRING:
+                AddString(v.String);
+                break;
+            default:
+                AddObject(v.Obj);
+                break;
+        }
+    }
+
     /// <summary>One argument of a script message.</summary>
     public struct Param
     {
