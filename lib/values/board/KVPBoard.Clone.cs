@@ -1,0 +1,154 @@
+namespace ZEK;
+
+// Whole-board operations: cloning and raising every change event at once.
+public partial class KVPBoard
+{
+    /// <summary>
+    /// A copy with its own cells and lists (JSON objects shared), the same double mode, and the handlers that six of
+    /// the seven events have now (not <see cref="OnRefreshableLongChanged"/>). No event is raised.
+    /// </summary>
+    public virtual object Clone()
+    {
+        var clone = new KVPBoard
+        {
+            OnBoolChanged = OnBoolChanged,
+            OnLongChanged = OnLongChanged,
+            OnDoubleChanged = OnDoubleChanged,
+            OnStringChanged = OnStringChanged,
+            OnTimeChanged = OnTimeChanged,
+            OnVectorChanged = OnVectorChanged,
+        };
+        clone.CopyValuesFrom(this);
+        return clone;
+    }
+
+    /// <summary>
+    /// Raises the change event of every scalar entry with (key, current value, current value), store by store:
+    /// bool, long, double, string, time, refreshable long, secured long, secured double, vector.
+    /// </summary>
+    public void RaiseAllOnChanged()
+    {
+        if (OnBoolChanged is { } onBool)
+        {
+            foreach (var (key, cell) in _bool)
+            {
+                onBool(key, cell.Value, cell.Value);
+            }
+        }
+        if (OnLongChanged is { } onLong)
+        {
+            foreach (var (key, cell) in _long)
+            {
+                onLong(key, cell.Value, cell.Value);
+            }
+        }
+        if (OnDoubleChanged is { } onDouble)
+        {
+            foreach (var (key, cell) in _double)
+            {
+                onDouble(key, cell.Value, cell.Value);
+            }
+        }
+        if (OnStringChanged is { } onString)
+        {
+            foreach (var (key, cell) in _string)
+            {
+                onString(key, cell.Value, cell.Value);
+            }
+        }
+        if (OnTimeChanged is { } onTime)
+        {
+            foreach (var (key, cell) in _times)
+            {
+                onTime(key, cell.Value, cell.Value);
+            }
+        }
+        if (OnRefreshableLongChanged is { } onRefreshable)
+        {
+            foreach (var (key, cell) in _refLongs)
+            {
+                onRefreshable(key, cell.Value, cell.Value);
+            }
+        }
+        if (OnLongChanged is { } onSeLong)
+        {
+            foreach (var (key, cell) in _selong)
+            {
+                var value = cell.Value.Value;
+                onSeLong(key, value, value);
+            }
+        }
+        if (OnDoubleChanged is { } onSeDouble)
+        {
+            foreach (var (key, cell) in _sedouble)
+            {
+                var value = cell.Value.Value;
+                onSeDouble(key, value, value);
+            }
+        }
+        if (OnVectorChanged is { } onVector)
+        {
+            foreach (var (key, cell) in _vector)
+            {
+                onVector(key, cell.Value, cell.Value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes this board hold copies of <paramref name="source"/>'s entries, in its order, without events: cells this
+    /// board already has for a key keep serving their holders, every other entry gets a new cell; lists are copied,
+    /// JSON objects shared. Handlers and <see cref="PoolNo"/> stay this board's own.
+    /// </summary>
+    internal void CopyValuesFrom(KVPBoard source)
+    {
+        _onlyUseDouble = source._onlyUseDouble;
+        CopyCells(source._bool, _bool, static c => new RefB(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._long, _long, static c => new RefL(c.Value), static (own, c) => own.Value = c.Value);
+        // Protected numbers are copied as they are, protection included.
+        CopyCells(source._selong, _selong, static c => new RefSL { Value = c.Value }, static (own, c) => own.Value = c.Value);
+        CopyCells(source._double, _double, static c => new RefD(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._sedouble, _sedouble, static c => new RefSD { Value = c.Value }, static (own, c) => own.Value = c.Value);
+        CopyCells(source._string, _string, static c => new RefS(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._vector, _vector, static c => new RefV<Float3>(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._times, _times, static c => new RefDT(c.Value), static (own, c) => own.Value = c.Value);
+        CopyCells(source._refLongs, _refLongs, static c => new RefRefL(c.Value.Copy()), static (own, c) => own.Value = c.Value.Copy());
+        CopyCells(source._json, _json, static c => new RefJObj(c.Value), static (own, c) => own.Value = c.Value);
+        CopyLists(source._boolArray, _boolArray);
+        CopyLists(source._longArray, _longArray);
+        CopyLists(source._selongArray, _selongArray);
+        CopyLists(source._doubleArray, _doubleArray);
+        CopyLists(source._sedoubleArray, _sedoubleArray);
+        CopyLists(source._stringArray, _stringArray);
+        CopyLists(source._vectorArray, _vectorArray);
+        CopyLists(source._jsonArray, _jsonArray);
+    }
+
+    private static void CopyCells<TCell>(Dictionary<string, TCell> from, Dictionary<string, TCell> to, Func<TCell, TCell> make, Action<TCell, TCell> assign)
+        where TCell : class
+    {
+        var own = to.Count == 0 ? null : new Dictionary<string, TCell>(to, StringComparer.Ordinal);
+        to.Clear();
+        foreach (var (key, cell) in from)
+        {
+            if (own != null && own.TryGetValue(key, out var kept))
+            {
+                assign(kept, cell);
+                to.Add(key, kept);
+            }
+            else
+            {
+                to.Add(key, make(cell));
+            }
+        }
+    }
+
+    private static void CopyLists<T>(Dictionary<string, List<T>> from, Dictionary<string, List<T>> to)
+    {
+        to.Clear();
+        foreach (var (key, list) in from)
+        {
+            to.Add(key, [.. list]);
+        }
+    }
+}

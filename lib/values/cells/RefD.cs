@@ -1,0 +1,13 @@
+namespace ZEK;
+
+public class RefD : RefV<double>
+{
+    public RefD()
+    {
+    }
+
+    public RefD(double value)
+        : base(value)
+    {
+    }
+}

@@ -1,0 +1,13 @@
+namespace ZEK;
+
+public class RefDT : RefV<DateTime>
+{
+    public RefDT()
+    {
+    }
+
+    public RefDT(DateTime value)
+        : base(value)
+    {
+    }
+}

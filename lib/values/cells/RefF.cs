@@ -1,0 +1,13 @@
+namespace ZEK;
+
+public class RefF : RefV<float>
+{
+    public RefF()
+    {
+    }
+
+    public RefF(float value)
+        : base(value)
+    {
+    }
+}

@@ -1,0 +1,13 @@
+namespace ZEK;
+
+public class RefI : RefV<int>
+{
+    public RefI()
+    {
+    }
+
+    public RefI(int value)
+        : base(value)
+    {
+    }
+}

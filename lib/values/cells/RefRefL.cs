@@ -1,0 +1,13 @@
+namespace ZEK;
+
+public class RefRefL : RefV<RefreshableLong>
+{
+    public RefRefL()
+    {
+    }
+
+    public RefRefL(RefreshableLong value)
+        : base(value)
+    {
+    }
+}

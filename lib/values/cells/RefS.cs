@@ -1,0 +1,13 @@
+namespace ZEK;
+
+public class RefS : RefV<string?>
+{
+    public RefS()
+    {
+    }
+
+    public RefS(string? value)
+        : base(value)
+    {
+    }
+}
