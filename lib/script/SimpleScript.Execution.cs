@@ -151,7 +151,7 @@ public partial class SimpleScript
 #if DEBUG
         _statementsThisStep = 0;
 #endif
-        //WTIMER _autoMsgTimer.Update(delta);
+        _autoMsgTimer.Update(delta);
         if (CallInvokeFuncs(delta))
         {
             return true;

@@ -95,10 +95,10 @@ public partial class SimpleScript
         _talkMsgInfo.isTimer = nextAuto;
         if (nextAuto)
         {
-            //WTIMER _autoMsgTimer.Stop();
-            //WTIMER _autoMsgTimer.SetTimer(duration, 1);
-            //WTIMER _autoMsgTimer.OnTimeover = OnAutoMessageTimeover;
-            //WTIMER _autoMsgTimer.Run();
+            _autoMsgTimer.Stop();
+            _autoMsgTimer.SetTimer(duration, 1);
+            _autoMsgTimer.OnTimeover = OnAutoMessageTimeover;
+            _autoMsgTimer.Run();
         }
 
         TalkingMsgHandler?.Invoke(obj, msg, duration, nextAuto, args);
@@ -168,6 +168,6 @@ public partial class SimpleScript
     private void OnAutoMessageTimeover()
     {
         _talkMsgInfo.nextFlag = true;
-        //WTIMER _autoMsgTimer.Stop();
+        _autoMsgTimer.Stop();
     }
 }

@@ -55,7 +55,7 @@ public partial class SimpleScript
     private readonly Dictionary<string, Variable.INDEXPOINTER> _labels = new(StringComparer.Ordinal);
     private readonly List<ScriptErrorInfo> _errors = [];
     private readonly List<InvokedFuncInfo> _invokedFuncInfos = [];
-    //WTIMER private readonly WTimer _autoMsgTimer = new();
+    private readonly WTimer _autoMsgTimer = new();
     private readonly MessageReceiver _msgReceiver = new();
 
     private CallInfo? _current;

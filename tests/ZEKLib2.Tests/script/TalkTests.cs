@@ -38,6 +38,24 @@ public sealed class TalkTests : ScriptTest
     }
 
     [Fact]
+    public void LineThatAdvancesByItselfIsHeldForItsDurationOnly()
+    {
+        var s = Talker("startTalk\n[\"hero\", \"Go\", 1.5, true]\n[\"hero\", \"Next\", 0, true]\n[\"hero\", \"Last\", 1]");
+        s.Update(0);
+        Assert.Equal("msg hero|Go|1.5|True|", _heard[^1]);
+        s.NextTalkingMessage(); // no effect on a timed line
+        s.Update(0.5f);
+        var pause = s.Pause();
+        s.Update(0.5f); // the timer runs on while paused
+        s.Resume(pause);
+        Assert.Equal(2, _heard.Count);
+        s.Update(0.5f);
+        Assert.Equal("msg hero|Next|0|True|", _heard[^1]);
+        s.Update(0); // a duration of 0 runs out at the next timer update
+        Assert.Equal("msg hero|Last|1|False|", _heard[^1]);
+    }
+
+    [Fact]
     public void ActionAndCustomLinesComeOnePerStepAndStatementsRunBetweenThem()
     {
         var s = Talker("startTalk\n{\"hero\", \"wave\", 1, 2}\nx = 5\n{\"hero\", \"bow\"}\n(\"cam\", 0.2)\nendTalk");
