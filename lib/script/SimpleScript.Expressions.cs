@@ -4,9 +4,13 @@ namespace ZEK.Script;
 // into interpreter-owned working values; hosts get pooled expression trees from ReadExpression.
 public partial class SimpleScript
 {
+    // Expressions nest (arguments, indexes, table literals) on the platform's stack; deeper text is refused.
+    private const int MaxExpressionDepth = 256;
+
     private static readonly Variable _minusOne = MakeMinusOne();
 
     private readonly List<ExprWork> _exprWorks = [];
+    private readonly ExprWork _tooDeep = new();
     private int _exprDepth;
 
     /// <summary>
@@ -87,6 +91,11 @@ public partial class SimpleScript
     {
         var w = RentWork();
         var list = new List<Expression>(w.output.Count);
+        if (ReferenceEquals(w, _tooDeep))
+        {
+            return list;
+        }
+
         ConvertToPostfix(w);
         foreach (var item in w.output)
         {
@@ -508,6 +517,12 @@ public partial class SimpleScript
 
     private bool ConvertOrFail(ExprWork w)
     {
+        if (ReferenceEquals(w, _tooDeep))
+        {
+            MakeError(SDef.SSERR_SYNTAXERROR, 1);
+            return false;
+        }
+
         ConvertToPostfix(w);
         if (_countedErrors > 0)
         {
@@ -969,6 +984,11 @@ public partial class SimpleScript
 
     private ExprWork RentWork()
     {
+        if (_exprDepth >= MaxExpressionDepth)
+        {
+            return _tooDeep;
+        }
+
         if (_exprDepth == _exprWorks.Count)
         {
             _exprWorks.Add(new ExprWork());
@@ -979,6 +999,11 @@ public partial class SimpleScript
 
     private void ReturnWork(ExprWork w)
     {
+        if (ReferenceEquals(w, _tooDeep))
+        {
+            return;
+        }
+
         ReleaseOutput(w);
         w.ops.Clear();
         w.open = 0;

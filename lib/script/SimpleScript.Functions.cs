@@ -3,9 +3,16 @@ namespace ZEK.Script;
 // Call frames, locals and globals, calls of host and script functions, return values, delayed calls and threads.
 public partial class SimpleScript
 {
+    /// <summary>Most call frames a script may stack; a deeper recursion fails with error 30 instead of exhausting memory.</summary>
+    public const int MaxCallDepth = 4096;
+
+    /// <summary>Most functions run for their value inside one another; these nest on the platform's stack.</summary>
+    public const int MaxValueCallDepth = 200;
+
     private readonly List<List<Variable>> _argLists = [];
     private int _argDepth;
     private int _runGeneration;
+    private int _valueCallDepth;
 
     /// <summary>The top frame; when there is none, a root frame is pushed first.</summary>
     public CallInfo GetCurrentCallInfo() => _current ?? PushCallInfo(string.Empty);
@@ -554,15 +561,46 @@ public partial class SimpleScript
             return null;
         }
 
+        if (_valueCallDepth >= MaxValueCallDepth)
+        {
+            ReleaseAll(args);
+            ReturnArgList(args);
+            MakeError(SDef.SSERR_STACKOVERFLOW, 2);
+            return null;
+        }
+
         var stackDepth = _variableStack.Count;
+        var before = _callStack.Count;
         SetupCall(info, args, info.funcName, true);
+        if (_callStack.Count == before)
+        {
+            return null;
+        }
+
         var frameDepth = _callStack.Count;
-        return ProcessReturnFunction(frameDepth, stackDepth) ? PopResult(stackDepth) : null;
+        _valueCallDepth++;
+        try
+        {
+            return ProcessReturnFunction(frameDepth, stackDepth) ? PopResult(stackDepth) : null;
+        }
+        finally
+        {
+            _valueCallDepth--;
+        }
     }
 
     // Pushes the arguments (padded with NULL values) and their count, then the function's frame on its func token.
     private void SetupCall(CustomFuncInfo info, List<Variable> args, string frameName, bool forValue)
     {
+        if (_callStack.Count >= MaxCallDepth)
+        {
+            // A runaway recursion ends the script rather than the process.
+            ReleaseAll(args);
+            ReturnArgList(args);
+            MakeError(SDef.SSERR_STACKOVERFLOW, 2);
+            return;
+        }
+
         while (args.Count < info.parameterCount)
         {
             args.Add(Stored(TakeCell(UseSecuredNumber)));

@@ -172,6 +172,16 @@ public sealed class ExecutionTests : ScriptTest
     }
 
     [Fact]
+    public void DeeplyNestedTextIsRefusedWithoutExhaustingTheStack()
+    {
+        var s = new TestScript();
+        s.Run("x = " + new string('[', 5000) + "1" + new string(']', 5000) + "\nprint(\"on\")");
+        s.Update(0);
+        Assert.Contains(SDef.SSERR_SYNTAXERROR, Codes(s));
+        Assert.Equal(["on"], s.Lines);
+    }
+
+    [Fact]
     public void ForkCopiesLabelsButNotFunctions()
     {
         var s = new TestScript();

@@ -149,4 +149,17 @@ public sealed class FunctionTests : ScriptTest
         s.Update(0);
         Assert.Equal(["f", "after"], s.Lines);
     }
+
+    [Theory]
+    [InlineData("func f(n)\n return f(n + 1)\nendFunc\nx = f(0)")]
+    [InlineData("func g()\n g()\nendFunc\ng()")]
+    public void RunawayRecursionEndsTheScriptInsteadOfTheProcess(string code)
+    {
+        var s = new TestScript();
+        var results = new List<bool>();
+        s.Run(code, "", results.Add);
+        Assert.False(s.Update(0));
+        Assert.Equal([false], results);
+        Assert.Contains(SDef.SSERR_STACKOVERFLOW, Codes(s));
+    }
 }
