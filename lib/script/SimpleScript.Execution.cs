@@ -1,0 +1,585 @@
+namespace ZEK.Script;
+
+// Run entries, the frame step, the statement dispatch, token-pointer primitives, holding and error records.
+public partial class SimpleScript
+{
+    /// <summary>Error records kept per run; later ones are counted but not stored, so a failing loop cannot grow memory without end.</summary>
+    public const int MaxErrorRecords = 10000;
+
+    private int _controlBase;
+
+#if DEBUG
+    private int _statementsThisStep;
+#endif
+
+    /// <summary>
+    /// Debug builds only: the most statements one frame step (or one function run for its value) may execute.
+    /// A script that loops longer without holding fails with error <see cref="SDef.SSERR_RUNAWAYLOOP"/> instead of
+    /// freezing the game silently. Release builds have no statement budget.
+    /// </summary>
+    public static int DebugStatementLimit { get; set; } = 10_000_000;
+
+    /// <summary>The current frame's token index.</summary>
+    public int Pointer
+    {
+        get => GetCurrentCallInfo().pointer.pointer;
+        set => GetCurrentCallInfo().pointer.Pointer = value;
+    }
+
+    public bool IsWaiting => GetCurrentCallInfo().isWaiting;
+
+    public List<CallbackState> ActionStates => GetCurrentCallInfo().actionStates;
+
+    public float DelaySec
+    {
+        get => GetCurrentCallInfo().delaySec;
+        set => GetCurrentCallInfo().delaySec = value;
+    }
+
+    /// <summary>
+    /// Starts a program: resets the run state, registers the script under <paramref name="pid"/> (nothing for the
+    /// empty id), tokenises the text and applies the values set before the run. Statements execute from the next
+    /// <see cref="Update"/>.
+    /// </summary>
+    public virtual bool Run(string scriptString, string pid = "", BOOLLISTENER? completedListener = null, string? cacheID = null)
+    {
+        var text = (scriptString ?? string.Empty) + "\n";
+        RunInternal(pid, completedListener, false);
+        var begin = AddCode(text, true, cacheID);
+        MakeStartOffset();
+        Pointer = begin;
+        UpdatePreRegVariables();
+        return true;
+    }
+
+    /// <summary>Runs the loaded program again from its first token; globals keep their values.</summary>
+    public bool Run(BOOLLISTENER? completedListener)
+    {
+        RunInternal(string.Empty, completedListener, true);
+        return true;
+    }
+
+    /// <summary>Appends a snippet (ended by "exit") and runs it from its first token, keeping frames and variables.</summary>
+    public virtual bool RunSnippet(string scriptString, bool clearPrevCode = false, BOOLLISTENER? completedListener = null, string? cacheID = null)
+    {
+        var text = (scriptString ?? string.Empty) + "\nexit\n";
+        if (clearPrevCode)
+        {
+            _tokens.Clear();
+        }
+
+        var begin = AddCode(text, true, cacheID);
+        _isRunning = true;
+        _breakLoop = false;
+        _completedListener = completedListener;
+        Pointer = begin;
+        return true;
+    }
+
+    /// <summary>Resets everything, the globals included.</summary>
+    public virtual void Destroy() => ResetState(true);
+
+    /// <summary>Ends the run: leaves talk mode, stops, unregisters the processor id and calls the listener once.</summary>
+    public virtual void Terminate(bool success)
+    {
+        EndTalk();
+        var wasRunning = _isRunning;
+        _isRunning = false;
+        _breakLoop = true;
+        // Unregister first, so a listener that starts the next run under the same id stays registered.
+        SimpleScriptManager.Delete(_processorID);
+        if (wasRunning)
+        {
+            _completedListener?.Invoke(success);
+        }
+    }
+
+    public void Terminate() => Terminate(true);
+
+    /// <summary>
+    /// A new interpreter of <paramref name="type"/> holding this program's tokens and labels (no functions, variables
+    /// or frames); none when the type is not an interpreter.
+    /// </summary>
+    public virtual SimpleScript? Fork(Type type)
+    {
+        if (Activator.CreateInstance(type) is not SimpleScript fork)
+        {
+            return null;
+        }
+
+        if (_tokens.Count == 0)
+        {
+            throw new InvalidOperationException("Script Fork Error : Tokens is empty.");
+        }
+
+        fork._tokens.AddRange(_tokens);
+        fork._tokenControlIds.AddRange(_tokenControlIds);
+        fork._labelID = _labelID;
+        fork._controlBase = _controlBase;
+        fork._controlLabels.Clear();
+        fork._controlLabels.AddRange(_controlLabels);
+        foreach (var (name, at) in _labels)
+        {
+            fork._labels[name] = at;
+        }
+
+        return fork;
+    }
+
+    public virtual T? Fork<T>()
+        where T : SimpleScript => Fork(typeof(T)) as T;
+
+    /// <summary>
+    /// The frame step: advances timers and delayed calls, honours pauses, waits, conditions and delays, then executes
+    /// statements until something holds. False when not running, when re-entered, or when a statement failed.
+    /// </summary>
+    public virtual bool Update(float delta)
+    {
+        if (_isUpdating || !_isRunning)
+        {
+            return false;
+        }
+
+        // A hold entered between frames (an async id or a pause) has already ended the statement loop it was
+        // meant to end, so its break request must not cost the first step after the hold.
+        if (_asyncIDs.Count > 0)
+        {
+            _breakLoop = false;
+            return true;
+        }
+
+#if DEBUG
+        _statementsThisStep = 0;
+#endif
+        _autoMsgTimer.Update(delta);
+        if (CallInvokeFuncs(delta))
+        {
+            return true;
+        }
+
+        if (pauseHandles.Count > 0)
+        {
+            _breakLoop = false;
+            return true;
+        }
+
+        var frame = GetCurrentCallInfo();
+        if (frame.isWaiting && frame.actionStates.Count == 0)
+        {
+            frame.isWaiting = false;
+        }
+
+        if (frame.waitingUntilPointer.pointer > 0 && !PassWaitUntil(frame))
+        {
+            return true;
+        }
+
+        frame.actionStates.RemoveAll(static s => s.IsCompleted());
+        frame.delaySec -= delta;
+        if (_breakLoop)
+        {
+            _breakLoop = false;
+            return true;
+        }
+
+        while (true)
+        {
+            frame = GetCurrentCallInfo();
+            if (frame.isWaiting || frame.waitingUntilPointer.pointer > 0 || frame.delaySec > 0)
+            {
+                return true;
+            }
+
+            // Line ends and semicolons start nothing: pass over them without a statement.
+            var at = frame.pointer.pointer;
+            while (at < _tokens.Count && _tokens[at].type is SimpleToken.TOKENTYPE.ENDLINE or SimpleToken.TOKENTYPE.ENDCMD)
+            {
+                at++;
+            }
+
+            frame.pointer.pointer = at;
+            if (at >= _tokens.Count)
+            {
+                if (_callStack.Count < 2)
+                {
+                    Terminate(true);
+                    return true;
+                }
+
+                PopCallInfo();
+                continue;
+            }
+
+            if (_talkMsgInfo.enable)
+            {
+                if (!_talkMsgInfo.nextFlag)
+                {
+                    return true;
+                }
+
+                if (ReadTalkMsg())
+                {
+                    return true;
+                }
+            }
+
+            bool ok;
+            _isUpdating = true;
+            try
+            {
+                ok = ProcessCode();
+            }
+            finally
+            {
+                _isUpdating = false;
+            }
+
+            if (!ok)
+            {
+                Terminate(false);
+                return false;
+            }
+
+            if (_breakLoop)
+            {
+                _breakLoop = false;
+                return true;
+            }
+        }
+    }
+
+    /// <summary>Executes one statement or steps over one token; true when no counted error exists afterwards.</summary>
+    public bool ProcessCode()
+    {
+#if DEBUG
+        if (++_statementsThisStep > DebugStatementLimit)
+        {
+            RecordRunaway();
+            return false;
+        }
+#endif
+        // Each try claims only tokens of its own kind, so the kind picks the tries to make.
+        var claimed = CurrentToken?.type switch
+        {
+            SimpleToken.TOKENTYPE.RESERVED => TryReserved(),
+            SimpleToken.TOKENTYPE.ASSIGN => TryAssign(),
+            SimpleToken.TOKENTYPE.UNKNOWN => TryHostCall() || (!_breakLoop && TryCustomCall()),
+            _ => false,
+        };
+        if (!claimed && !_breakLoop)
+        {
+            IncPointer(1);
+        }
+
+        return _countedErrors < 1;
+    }
+
+    public int IncPointer(int n)
+    {
+        var frame = GetCurrentCallInfo();
+        var p = frame.pointer.pointer;
+        var count = _tokens.Count;
+        for (var i = 0; i < n && p < count; i++)
+        {
+            p++;
+        }
+
+        frame.pointer.pointer = p;
+        return p;
+    }
+
+    public int DecPointer(int n)
+    {
+        var frame = GetCurrentCallInfo();
+        var p = frame.pointer.pointer;
+        for (var i = 0; i < n; i++)
+        {
+            if (p == 0)
+            {
+                _isRunning = false;
+                MakeError(SDef.SSERR_SYNTAXERROR, 1);
+                break;
+            }
+
+            p--;
+        }
+
+        frame.pointer.pointer = p;
+        return p;
+    }
+
+    public bool ReadParenthesesOpen() => Expect(SimpleToken.TOKENTYPE.PARENTHESES_OPEN);
+
+    public bool ReadParenthesesClose() => Expect(SimpleToken.TOKENTYPE.PARENTHESES_CLOSE);
+
+    public bool ReadBracketOpen() => Expect(SimpleToken.TOKENTYPE.BRACKET_OPEN);
+
+    public bool ReadBracketClose() => Expect(SimpleToken.TOKENTYPE.BRACKET_CLOSE);
+
+    public bool ReadBraceOpen() => Expect(SimpleToken.TOKENTYPE.BRACE_OPEN);
+
+    public bool ReadBraceClose() => Expect(SimpleToken.TOKENTYPE.BRACE_CLOSE);
+
+    public bool ReadComma() => Expect(SimpleToken.TOKENTYPE.COMMA);
+
+    public bool IsComma() => IsToken(SimpleToken.TOKENTYPE.COMMA);
+
+    public bool ReadAssign() => Expect(SimpleToken.TOKENTYPE.ASSIGN);
+
+    public bool ReadAtMark() => Expect(SimpleToken.TOKENTYPE.AT);
+
+    public bool ReadEndLine() => Expect(SimpleToken.TOKENTYPE.ENDLINE);
+
+    public bool ReadPeriod() => Expect(SimpleToken.TOKENTYPE.PERIOD);
+
+    public bool ReadColon() => Expect(SimpleToken.TOKENTYPE.COLON);
+
+    public bool ReadSemicolon() => Expect(SimpleToken.TOKENTYPE.ENDCMD);
+
+    /// <summary>The text of the name token at the pointer, consumed; otherwise error 1 and the empty text.</summary>
+    public string ReadUnknown()
+    {
+        var frame = GetCurrentCallInfo();
+        var p = frame.pointer.pointer;
+        if (p < _tokens.Count && _tokens[p].type == SimpleToken.TOKENTYPE.UNKNOWN)
+        {
+            frame.pointer.pointer = p + 1;
+            return _tokens[p].tokenString;
+        }
+
+        MakeError(SDef.SSERR_SYNTAXERROR, 1);
+        return string.Empty;
+    }
+
+    public ScriptObject ReadNode() => new(null, string.Empty);
+
+    /// <summary>Holds the script until the answered handle is resumed; each pauser resumes only its own handle.</summary>
+    public long Pause()
+    {
+        _breakLoop = true;
+        var handle = ZEKUtil.GenerateUIDLong();
+        pauseHandles.Add(handle);
+        return handle;
+    }
+
+    public void Resume(long handle) => pauseHandles.Remove(handle);
+
+    public void ResumeAll() => pauseHandles.Clear();
+
+    public int PauseHandleCount() => pauseHandles.Count;
+
+    /// <summary>Ends the current frame step after the running statement.</summary>
+    public void BreakFrame() => _breakLoop = true;
+
+    /// <summary>Holds the script (timers included) until the answered id is removed.</summary>
+    public string AddAsyncID()
+    {
+        var id = ZEKUtil.GenerateUIDStr(16);
+        _asyncIDs.Add(id);
+        _breakLoop = true;
+        return id;
+    }
+
+    public void RemoveAsyncID(string id) => _asyncIDs.RemoveAll(x => x == id);
+
+    public void Wait(bool flag) => GetCurrentCallInfo().isWaiting = flag;
+
+    public int GetWaitingUntilPointer() => GetCurrentCallInfo().waitingUntilPointer.pointer;
+
+    public void SetWaitingUntilPointer(int p) => GetCurrentCallInfo().waitingUntilPointer = new Variable.INDEXPOINTER(p);
+
+    /// <summary>Clears the current frame's waits, delay, wait-until condition and talk mode.</summary>
+    public void ResetAllWaitingStates()
+    {
+        var frame = GetCurrentCallInfo();
+        frame.actionStates.Clear();
+        _talkMsgInfo.enable = false;
+        frame.isWaiting = false;
+        frame.delaySec = 0;
+        frame.waitingUntilPointer = new Variable.INDEXPOINTER(-1);
+    }
+
+    /// <summary>Records an error at the current token; a level above 1 makes the running statement fail.</summary>
+    public void MakeError(int errCode, int level)
+    {
+        var p = GetCurrentCallInfo().pointer.pointer;
+        var record = p < _tokens.Count
+            ? new ScriptErrorInfo(errCode, _tokens[p].line, _tokens[p].cursor, _tokens[p].tokenString, level)
+            : new ScriptErrorInfo(errCode, 0, 0, string.Empty, 0);
+        AddError(record);
+    }
+
+    /// <summary>Number of recorded errors above <paramref name="baseLevel"/>.</summary>
+    public int GetErrorCount(int baseLevel = SDef.BASEERRORLEVEL)
+    {
+        if (baseLevel == SDef.BASEERRORLEVEL)
+        {
+            return _countedErrors;
+        }
+
+        var n = 0;
+        foreach (var e in _errors)
+        {
+            if (e.level > baseLevel)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Resets the run state; with <paramref name="terminate"/> the globals are given back too.</summary>
+    public void ResetState(bool terminate)
+    {
+        _labels.Clear();
+        _errors.Clear();
+        _countedErrors = 0;
+        while (_variableStack.Count > 0)
+        {
+            ReleaseValue(_variableStack.Pop());
+        }
+
+        while (_callStack.Count > 0)
+        {
+            RecycleFrame(_callStack[^1]);
+            _callStack.RemoveAt(_callStack.Count - 1);
+        }
+
+        _current = null;
+        if (terminate)
+        {
+            foreach (var v in _globalVariables.Values)
+            {
+                ReleaseValue(v);
+            }
+
+            _globalVariables.Clear();
+        }
+
+        _tokens.Clear();
+        _tokenControlIds.Clear();
+        _controlLabels.Clear();
+        _controlBase = _labelID;
+        _customFuncs.Clear();
+        _resolveVersion++;
+        foreach (var call in _invokedFuncInfos)
+        {
+            ReleaseAll(call.Parameters);
+        }
+
+        _invokedFuncInfos.Clear();
+        _talkMsgInfo = new TalkState();
+    }
+
+    protected void RunInternal(string pid, BOOLLISTENER? completedListener) => RunInternal(pid, completedListener, false);
+
+    private void RunInternal(string pid, BOOLLISTENER? completedListener, bool keepProgram)
+    {
+        if (!string.IsNullOrEmpty(pid))
+        {
+            _processorID = pid;
+            SimpleScriptManager.Add(pid, this);
+        }
+
+        _isRunning = true;
+        _breakLoop = false;
+        _completedListener = completedListener;
+        _runGeneration++;
+        ResumeAll();
+        if (keepProgram)
+        {
+            ResetRunOnly();
+        }
+        else
+        {
+            ResetState(false);
+        }
+
+        PushCallInfo(string.Empty).pointer = new Variable.INDEXPOINTER(0);
+    }
+
+    // The reset of a re-run: the program, its labels and functions stay.
+    private void ResetRunOnly()
+    {
+        _errors.Clear();
+        _countedErrors = 0;
+        while (_variableStack.Count > 0)
+        {
+            ReleaseValue(_variableStack.Pop());
+        }
+
+        while (_callStack.Count > 0)
+        {
+            RecycleFrame(_callStack[^1]);
+            _callStack.RemoveAt(_callStack.Count - 1);
+        }
+
+        _current = null;
+        _talkMsgInfo = new TalkState();
+    }
+
+    private bool PassWaitUntil(CallInfo frame)
+    {
+        var at = frame.waitingUntilPointer.pointer;
+        frame.pointer.pointer = at;
+        var flag = ReadFlag();
+        if (!flag)
+        {
+            frame.pointer.pointer = at;
+            return false;
+        }
+
+        frame.waitingUntilPointer = new Variable.INDEXPOINTER(-1);
+        return true;
+    }
+
+    private bool Expect(SimpleToken.TOKENTYPE type)
+    {
+        var frame = GetCurrentCallInfo();
+        var p = frame.pointer.pointer;
+        if (p < _tokens.Count && _tokens[p].type == type)
+        {
+            frame.pointer.pointer = p + 1;
+            return true;
+        }
+
+        MakeError(SDef.SSERR_SYNTAXERROR, 1);
+        return false;
+    }
+
+    private bool IsToken(SimpleToken.TOKENTYPE type)
+    {
+        var p = GetCurrentCallInfo().pointer.pointer;
+        return p < _tokens.Count && _tokens[p].type == type;
+    }
+
+    // The token at the pointer, or null at the end of the program.
+    private SimpleToken? TokenAt(int p) => (uint)p < (uint)_tokens.Count ? _tokens[p] : null;
+
+    private SimpleToken? CurrentToken => TokenAt(GetCurrentCallInfo().pointer.pointer);
+
+    private void AddError(ScriptErrorInfo record)
+    {
+        if (_errors.Count < MaxErrorRecords)
+        {
+            _errors.Add(record);
+        }
+
+        if (record.level > SDef.BASEERRORLEVEL)
+        {
+            _countedErrors++;
+            _breakLoop = true;
+        }
+    }
+
+#if DEBUG
+    private void RecordRunaway()
+    {
+        var p = GetCurrentCallInfo().pointer.pointer;
+        var t = TokenAt(p);
+        AddError(new ScriptErrorInfo(SDef.SSERR_RUNAWAYLOOP, t?.line ?? 0, t?.cursor ?? 0, t?.tokenString ?? string.Empty, 2));
+        Log("Script [" + _processorID + "] ran " + DebugStatementLimit + " statements in one frame step without holding; stopped.");
+    }
+#endif
+}

@@ -1,0 +1,809 @@
+namespace ZEK.Script;
+
+// Call frames, locals and globals, calls of host and script functions, return values, delayed calls and threads.
+public partial class SimpleScript
+{
+    /// <summary>Most call frames a script may stack; a deeper recursion fails with error 30 instead of exhausting memory.</summary>
+    public const int MaxCallDepth = 4096;
+
+    /// <summary>Most functions run for their value inside one another; these nest on the platform's stack.</summary>
+    public const int MaxValueCallDepth = 200;
+
+    private readonly List<List<Variable>> _argLists = [];
+    private int _argDepth;
+    private int _runGeneration;
+    private int _valueCallDepth;
+
+    /// <summary>The top frame; when there is none, a root frame is pushed first.</summary>
+    public CallInfo GetCurrentCallInfo() => _current ?? PushCallInfo(string.Empty);
+
+    /// <summary>Pushes a frame whose pointer is the start of the main body; callers set the pointer they need.</summary>
+    public CallInfo PushCallInfo(string funcName)
+    {
+        var frame = _freeFrames.Count > 0 ? _freeFrames.Pop() : new CallInfo(string.Empty);
+        frame.Reuse(funcName, _startOffset);
+        _callStack.Add(frame);
+        _current = frame;
+        return frame;
+    }
+
+    /// <summary>Pops the top frame and gives its locals back; the root frame is never popped here.</summary>
+    public void PopCallInfo()
+    {
+        if (_callStack.Count < 2)
+        {
+            return;
+        }
+
+        var top = _callStack[^1];
+        _callStack.RemoveAt(_callStack.Count - 1);
+        _current = _callStack[^1];
+        RecycleFrame(top);
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the frames from the root to the top.</summary>
+    public void ConvertCallStackToArray(List<CallInfo> list)
+    {
+        list.Clear();
+        list.AddRange(_callStack);
+    }
+
+    /// <summary>True in the root frame, and then also moves the pointer to the end of the program.</summary>
+    public bool IsMainFunc()
+    {
+        if (_callStack.Count >= 2)
+        {
+            return false;
+        }
+
+        Pointer = _tokens.Count;
+        return true;
+    }
+
+    public Dictionary<string, Variable> GetLocalVariables(bool toRoot = false) =>
+        toRoot ? RootFrame.localVariables : GetCurrentCallInfo().localVariables;
+
+    /// <summary>True when the name is a local of the current (or root) frame, a global, a function or a reserved word.</summary>
+    public bool IsExistVariableName(string varName, bool root = false) =>
+        GetLocalVariables(root).ContainsKey(varName) || _globalVariables.ContainsKey(varName)
+        || _hostFuncs.ContainsKey(varName) || _customFuncs.ContainsKey(varName) || _reserveds.ContainsKey(varName);
+
+    /// <summary>
+    /// Adds a local (a new value when <paramref name="var"/> is absent); a name already in use records error 5 at
+    /// level 0 and answers none.
+    /// </summary>
+    public Variable? AddLocalVariable(string varName, Variable? var = null, bool toRoot = false)
+    {
+        if (IsExistVariableName(varName, false))
+        {
+            MakeError(SDef.SSERR_VARNAMEISALREADYEXIST, 0);
+            return null;
+        }
+
+        var v = var ?? TakeCell(UseSecuredNumber);
+        var locals = GetLocalVariables(toRoot);
+        if (locals.Remove(varName, out var old))
+        {
+            ReleaseValue(old);
+        }
+
+        locals[varName] = v;
+        return v;
+    }
+
+    public void RemoveLocalVariable(string varName, bool toRoot = false) => GetLocalVariables(toRoot).Remove(varName);
+
+    /// <summary>Adds a global (a new value when <paramref name="var"/> is absent); an existing one is replaced unless <paramref name="isStatic"/>.</summary>
+    public Variable AddGlobalVariable(string varName, bool isStatic, Variable? var = null)
+    {
+        if (_globalVariables.TryGetValue(varName, out var existing))
+        {
+            if (isStatic)
+            {
+                return existing;
+            }
+
+            ReleaseValue(existing);
+        }
+
+        var v = var ?? CreateVariable();
+        _globalVariables[varName] = v;
+        return v;
+    }
+
+    /// <summary>True when a script or host function of that name exists.</summary>
+    public bool IsExistFunc(string funcName) => _customFuncs.ContainsKey(funcName) || _hostFuncs.ContainsKey(funcName);
+
+    /// <summary>Third try of the statement dispatch: a host function call. Its return values are given back.</summary>
+    public bool CallModuleFunc() => TryHostCall() && _countedErrors < 1;
+
+    /// <summary>Fourth try of the statement dispatch: a script function call; its body starts with the next statement.</summary>
+    public bool CallCustomFunc() => TryCustomCall() && _countedErrors < 1;
+
+    /// <summary>Queues a delayed call.</summary>
+    public void InvokeFunc(InvokedFuncInfo invokeFuncInfo) => _invokedFuncInfos.Add(invokeFuncInfo);
+
+    /// <summary>Queues a delayed call with copies of the given values.</summary>
+    public void InvokeFunc(string funcName, float sec, List<Variable>? parameters)
+    {
+        var info = new InvokedFuncInfo { funcName = funcName, sec = sec };
+        if (parameters != null)
+        {
+            foreach (var p in parameters)
+            {
+                info.Parameters.Add(CopyToStored(p));
+            }
+        }
+
+        _invokedFuncInfos.Add(info);
+    }
+
+    /// <summary>Queues the call named by parameters[offset + 1] after parameters[offset] seconds on <paramref name="script"/> (this script when absent).</summary>
+    public void Invoke(SimpleScript? script, List<Variable> parameters, int offset)
+    {
+        if (parameters.Count < offset + 2)
+        {
+            return;
+        }
+
+        var info = new InvokedFuncInfo { sec = (float)parameters[offset].Number, funcName = parameters[offset + 1].String };
+        for (var i = offset + 2; i < parameters.Count; i++)
+        {
+            info.Parameters.Add(CopyToStored(parameters[i]));
+        }
+
+        (script ?? this)._invokedFuncInfos.Add(info);
+    }
+
+    public virtual void ProcessCommand_invoke(List<Variable> parameters) => Invoke(null, parameters, 0);
+
+    public virtual void ProcessCommand_invokePID(List<Variable> parameters)
+    {
+        if (parameters.Count > 0)
+        {
+            Invoke(SimpleScriptManager.Get(parameters[0].String), parameters, 1);
+        }
+    }
+
+    /// <summary>
+    /// "thread([pid])": forks this script (or the one registered under pid) into a new interpreter that runs the copied
+    /// program from its start under the id "PID" + 8 characters, stepped every 20 ms until it ends. The call answers
+    /// the fork's id at once.
+    /// </summary>
+    public virtual void ProcessCommand_thread(List<Variable> parameters)
+    {
+        var source = parameters.Count > 0 ? SimpleScriptManager.Get(parameters[0].String) : this;
+        if (source is null || source._tokens.Count == 0)
+        {
+            MakeReturnValue(string.Empty);
+            return;
+        }
+
+        SimpleScript? fork;
+        try
+        {
+            fork = source.Fork(GetType());
+        }
+        catch (MissingMethodException)
+        {
+            fork = null; // a host type without a parameterless constructor cannot be forked
+        }
+
+        if (fork is null)
+        {
+            MakeReturnValue(string.Empty);
+            return;
+        }
+
+        var id = "PID" + ZEKUtil.GenerateUIDStr(8);
+        fork.StartForkedProgram(id);
+        MakeReturnValue(id);
+        _ = RunThreadAsync(fork);
+    }
+
+    /// <summary>Calls a script function from the host and steps the script at once; false when it does not exist or after an error.</summary>
+    public bool CallCustomFuncFromHost(string funcName) => CallCustomFuncFromHost(funcName, (List<Variable>?)null);
+
+    /// <summary>
+    /// Calls a script function from the host with copies of the given values (surplus dropped, missing ones empty)
+    /// and steps the script at once. Called from inside the script's own frame step, the function starts in the next step.
+    /// </summary>
+    public bool CallCustomFuncFromHost(string funcName, List<Variable>? parameters)
+    {
+        if (!_customFuncs.TryGetValue(funcName, out var info))
+        {
+            return false;
+        }
+
+        var args = new List<Variable>(info.parameterCount);
+        for (var i = 0; i < info.parameterCount; i++)
+        {
+            if (parameters != null && i < parameters.Count)
+            {
+                args.Add(CopyToStored(parameters[i]));
+            }
+            else
+            {
+                var empty = Stored(TakeCell(UseSecuredNumber));
+                empty.Clear();
+                args.Add(empty);
+            }
+        }
+
+        SetupCall(info, args, info.funcName, false);
+        if (_countedErrors > 0)
+        {
+            return false;
+        }
+
+        if (_isUpdating)
+        {
+            // Called from inside the script's own step: the function starts in the next step.
+            BreakFrame();
+            return true;
+        }
+
+        Update(0);
+        return true;
+    }
+
+    /// <summary>The host-value form: a flag becomes a BOOL, a text a STRING, a double a NUMBER, anything else a SCRIPTOBJECT.</summary>
+    public bool CallCustomFuncFromHost(string funcName, List<object?>? parameters) =>
+        CallCustomFuncFromHost(funcName, parameters?.ToArray());
+
+    public bool CallCustomFuncFromHost(string funcName, object?[]? parameters)
+    {
+        var values = new List<Variable>();
+        if (parameters != null)
+        {
+            foreach (var p in parameters)
+            {
+                var v = TakeCell(UseSecuredNumber);
+                switch (p)
+                {
+                    case bool b:
+                        v.Bool = b;
+                        break;
+                    case string s:
+                        v.String = s;
+                        break;
+                    case double d:
+                        v.Number = d;
+                        break;
+                    default:
+                        v.Obj = new ScriptObject(p, string.Empty);
+                        break;
+                }
+
+                values.Add(v);
+            }
+        }
+
+        var called = CallCustomFuncFromHost(funcName, values);
+        ReleaseAll(values);
+        return called;
+    }
+
+    /// <summary>Calls the script function <paramref name="funcName"/> (or <paramref name="messageName"/>) when that named message arrives with a list of values.</summary>
+    public void LinkCustomFuncToMessage(string messageName, string funcName = "")
+    {
+        var name = string.IsNullOrEmpty(funcName) ? messageName : funcName;
+        _msgReceiver.AddFunction(messageName, (args, _) =>
+        {
+            if (args is MessageReceiver.VarListArgs list)
+            {
+                CallCustomFuncFromHost(name, list.Values);
+            }
+        });
+    }
+
+    /// <summary>The func word: skips a definition reached by ordinary flow, or binds the arguments of a call.</summary>
+    protected void ProcessReserved_func()
+    {
+        var frame = GetCurrentCallInfo();
+        var nameToken = CurrentToken;
+        if (nameToken is null)
+        {
+            return;
+        }
+
+        if (!frame.entryPending)
+        {
+            SkipDefinition(nameToken);
+            return;
+        }
+
+        OnCustomFuncCalled?.Invoke(nameToken.tokenString);
+        IncPointer(1);
+        frame.entryPending = false;
+        var args = TakeParameters();
+        ReadParenthesesOpen();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var t = CurrentToken;
+            if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN)
+            {
+                IncPointer(1);
+                if (frame.localVariables.Remove(t.tokenString, out var twice))
+                {
+                    ReleaseValue(twice);
+                }
+
+                frame.localVariables[t.tokenString] = args[i];
+            }
+            else
+            {
+                ReleaseValue(args[i]);
+            }
+
+            if (i < args.Count - 1 && IsComma())
+            {
+                IncPointer(1);
+            }
+        }
+
+        ReturnArgList(args);
+        ReadParenthesesClose();
+    }
+
+    protected void ProcessReserved_endFunc() => PopCallInfo();
+
+    protected void ProcessReserved_return()
+    {
+        if (IsMainFunc())
+        {
+            return;
+        }
+
+        var frame = GetCurrentCallInfo();
+        var value = EvalExpression();
+        if (value is not null)
+        {
+            if (frame.forValue)
+            {
+                PushVariable(value);
+                PushVariable(CountValue(1));
+            }
+            else
+            {
+                ReleaseValue(value);
+            }
+        }
+
+        PopCallInfo();
+    }
+
+    /// <summary>
+    /// Runs a just-called script function (its frame at depth <paramref name="frameDepth"/>) until it returns a value.
+    /// When it meets its endFunc (error 110), a delay (111) or a waiting or talk word (112), or a statement fails, its
+    /// frames are unwound, so the calling statement completes once without a value.
+    /// </summary>
+    protected bool ProcessReturnFunction(int frameDepth, int stackDepth)
+    {
+        var generation = _runGeneration;
+        while (true)
+        {
+            if (generation != _runGeneration || !_isRunning)
+            {
+                return false;
+            }
+
+            if (_callStack.Count < frameDepth)
+            {
+                if (_variableStack.Count > stackDepth)
+                {
+                    return true;
+                }
+
+                MakeError(SDef.SSERR_FUNCTIONRETURNVALUEERROR, 1);
+                return false;
+            }
+
+            var p = Pointer;
+            while (p < _tokens.Count && _tokens[p].type is SimpleToken.TOKENTYPE.ENDLINE or SimpleToken.TOKENTYPE.ENDCMD)
+            {
+                p++;
+            }
+
+            Pointer = p;
+            var t = TokenAt(p);
+            var error = t is null ? SDef.SSERR_FUNCTIONRETURNVALUEERROR : ForbiddenForValue(t, _callStack.Count == frameDepth);
+            if (error != 0)
+            {
+                MakeError(error, 1);
+                Unwind(frameDepth, stackDepth);
+                return false;
+            }
+
+            if (!ProcessCode())
+            {
+                Unwind(frameDepth, stackDepth);
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Step 4 of the frame step: fires at most one due delayed call.</summary>
+    public bool CallInvokeFuncs(float delta)
+    {
+        if (_invokedFuncInfos.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var call in _invokedFuncInfos)
+        {
+            call.sec -= delta;
+        }
+
+        for (var i = 0; i < _invokedFuncInfos.Count; i++)
+        {
+            var call = _invokedFuncInfos[i];
+            if (call.sec > 0)
+            {
+                continue;
+            }
+
+            if (_customFuncs.TryGetValue(call.funcName, out var info))
+            {
+                _invokedFuncInfos.RemoveAt(i);
+                var args = RentArgList();
+                args.AddRange(call.Parameters);
+                call.Parameters.Clear();
+                SetupCall(info, args, string.Empty, false);
+                return _countedErrors < 1;
+            }
+
+            if (_hostFuncs.TryGetValue(call.funcName, out var host))
+            {
+                var frame = PushCallInfo(string.Empty);
+                try
+                {
+                    host.func(call.Parameters);
+                }
+                finally
+                {
+                    RemoveFrame(frame);
+                }
+
+                if (_countedErrors > 0)
+                {
+                    return false;
+                }
+
+                _invokedFuncInfos.RemoveAt(i);
+                ReleaseAll(call.Parameters);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private CallInfo RootFrame
+    {
+        get
+        {
+            GetCurrentCallInfo();
+            return _callStack[0];
+        }
+    }
+
+    private bool TryHostCall()
+    {
+        var p = Pointer;
+        var t = TokenAt(p);
+        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || Resolve(p, t) is not ModuleFuncInfo info)
+        {
+            return false;
+        }
+
+        IncPointer(1);
+        var depth = _variableStack.Count;
+        CallHost(info);
+        DropStackTo(depth);
+        return true;
+    }
+
+    private bool TryCustomCall()
+    {
+        var p = Pointer;
+        var t = TokenAt(p);
+        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || Resolve(p, t) is not CustomFuncInfo info)
+        {
+            return false;
+        }
+
+        IncPointer(1);
+        var args = RentArgList();
+        if (!ReadArguments(info.parameterCount, args))
+        {
+            ReturnArgList(args);
+            return true;
+        }
+
+        SetupCall(info, args, info.funcName, false);
+        return true;
+    }
+
+    // Reads the arguments and calls a host function (the pointer after its name). False when "(" or ")" is missing.
+    private bool CallHost(ModuleFuncInfo info)
+    {
+        var args = RentArgList();
+        if (!ReadArguments(info.parameterCount, args))
+        {
+            ReturnArgList(args);
+            return false;
+        }
+
+        var frame = PushCallInfo(string.Empty);
+        try
+        {
+            info.func(args);
+        }
+        finally
+        {
+            RemoveFrame(frame);
+            ReleaseAll(args);
+            ReturnArgList(args);
+        }
+
+        return true;
+    }
+
+    // Calls a script function for its value (the pointer after its name); the answer belongs to the caller.
+    private Variable? CallCustomForValue(CustomFuncInfo info)
+    {
+        var args = RentArgList();
+        if (!ReadArguments(info.parameterCount, args))
+        {
+            ReturnArgList(args);
+            return null;
+        }
+
+        if (_valueCallDepth >= MaxValueCallDepth)
+        {
+            ReleaseAll(args);
+            ReturnArgList(args);
+            MakeError(SDef.SSERR_STACKOVERFLOW, 2);
+            return null;
+        }
+
+        var stackDepth = _variableStack.Count;
+        var before = _callStack.Count;
+        SetupCall(info, args, info.funcName, true);
+        if (_callStack.Count == before)
+        {
+            return null;
+        }
+
+        var frameDepth = _callStack.Count;
+        _valueCallDepth++;
+        try
+        {
+            return ProcessReturnFunction(frameDepth, stackDepth) ? PopResult(stackDepth) : null;
+        }
+        finally
+        {
+            _valueCallDepth--;
+        }
+    }
+
+    // Pushes the arguments (padded with NULL values) and their count, then the function's frame on its func token.
+    private void SetupCall(CustomFuncInfo info, List<Variable> args, string frameName, bool forValue)
+    {
+        if (_callStack.Count >= MaxCallDepth)
+        {
+            // A runaway recursion ends the script rather than the process.
+            ReleaseAll(args);
+            ReturnArgList(args);
+            MakeError(SDef.SSERR_STACKOVERFLOW, 2);
+            return;
+        }
+
+        while (args.Count < info.parameterCount)
+        {
+            args.Add(Stored(TakeCell(UseSecuredNumber)));
+        }
+
+        foreach (var a in args)
+        {
+            PushVariable(Stored(a));
+        }
+
+        PushVariable(CountValue(args.Count));
+        ReturnArgList(args);
+        var frame = PushCallInfo(frameName);
+        frame.pointer = new Variable.INDEXPOINTER(info.pointer);
+        frame.entryPending = true;
+        frame.forValue = forValue;
+    }
+
+    // Reads "(" arguments ")" for at most maxCount parameters; false (error 1 recorded) when a bracket is missing.
+    private bool ReadArguments(int maxCount, List<Variable> into)
+    {
+        if (!ReadParenthesesOpen())
+        {
+            return false;
+        }
+
+        for (var i = 0; i < maxCount; i++)
+        {
+            var v = EvalExpression();
+            if (v is null)
+            {
+                break;
+            }
+
+            into.Add(v);
+            if (i < maxCount - 1)
+            {
+                if (!IsComma())
+                {
+                    break;
+                }
+
+                IncPointer(1);
+            }
+        }
+
+        if (!ReadParenthesesClose())
+        {
+            ReleaseAll(into);
+            return false;
+        }
+
+        return true;
+    }
+
+    private int ForbiddenForValue(SimpleToken t, bool ownFrame)
+    {
+        if (t.type != SimpleToken.TOKENTYPE.RESERVED)
+        {
+            return 0;
+        }
+
+        return (_ignoreCaseLetter ? t.holdWordIgnoreCase : t.holdWord) switch
+        {
+            SimpleToken.HoldWord.EndFunc when ownFrame => SDef.SSERR_FUNCTIONRETURNVALUEERROR,
+            SimpleToken.HoldWord.Delay => SDef.SSERR_FUNCTIONCANNOTDELAY_RETURNTYPE,
+            SimpleToken.HoldWord.Wait => SDef.SSERR_FUNCTIONCANNOTWAIT_RETURNTYPE,
+            _ => 0,
+        };
+    }
+
+    private void Unwind(int frameDepth, int stackDepth)
+    {
+        while (_callStack.Count >= frameDepth && _callStack.Count > 1)
+        {
+            PopCallInfo();
+        }
+
+        DropStackTo(stackDepth);
+    }
+
+    // A definition reached by ordinary flow: jump past its endFunc. A removed function (or one of a fork) has no
+    // recorded end, so the matching endFunc is searched.
+    private void SkipDefinition(SimpleToken nameToken)
+    {
+        if (_customFuncs.TryGetValue(nameToken.tokenString, out var info) && info.endPointer > Pointer)
+        {
+            Pointer = info.endPointer;
+            IncPointer(1);
+            return;
+        }
+
+        var depth = 1;
+        for (var p = Pointer; p < _tokens.Count; p++)
+        {
+            var t = _tokens[p];
+            if (t.type != SimpleToken.TOKENTYPE.RESERVED)
+            {
+                continue;
+            }
+
+            if (IsWord(t, SDef.RESERVED_FUNC))
+            {
+                depth++;
+            }
+            else if (IsWord(t, SDef.RESERVED_ENDFUNC) && --depth == 0)
+            {
+                Pointer = p + 1;
+                return;
+            }
+        }
+
+        Pointer = _tokens.Count;
+    }
+
+    private void StartForkedProgram(string pid)
+    {
+        RunInternal(pid, null, true);
+        MakeCustomFuncs(0, _tokens.Count, true);
+        Pointer = 0;
+    }
+
+    private async Task RunThreadAsync(SimpleScript fork)
+    {
+        try
+        {
+            // The first step waits too, so a fork whose program forks again cannot recurse on the stack.
+            do
+            {
+                await ZEKClock.DelayAsync(ZEKDef.DEFAULT_THREADSLEEPTIME);
+            }
+            while (fork.Update(ZEKDef.DEFAULT_THREADSLEEPTIME / 1000f));
+        }
+        catch (Exception e)
+        {
+            Log("thread [" + fork.PID + "] stopped: " + e.Message);
+        }
+        finally
+        {
+            fork.Terminate(true);
+            fork.Destroy();
+            fork.Cleanup();
+        }
+    }
+
+    // Removes a host call's temporary frame, also when the host pushed frames above it (a call of a script
+    // function from inside the host function) or already left it (a jump).
+    private void RemoveFrame(CallInfo frame)
+    {
+        var at = _callStack.LastIndexOf(frame);
+        if (at < 1)
+        {
+            return;
+        }
+
+        _callStack.RemoveAt(at);
+        _current = _callStack[^1];
+        RecycleFrame(frame);
+    }
+
+    private void RecycleFrame(CallInfo frame)
+    {
+        frame.DestroyVariables();
+        frame.actionStates.Clear();
+        _freeFrames.Push(frame);
+    }
+
+    private List<Variable> RentArgList()
+    {
+        if (_argDepth == _argLists.Count)
+        {
+            _argLists.Add(new List<Variable>(SDef.MAXPARAMCOUNT));
+        }
+
+        var list = _argLists[_argDepth++];
+        list.Clear();
+        return list;
+    }
+
+    // Argument lists are rented and returned in stack order.
+    private void ReturnArgList(List<Variable> list)
+    {
+        list.Clear();
+        if (_argDepth > 0 && ReferenceEquals(_argLists[_argDepth - 1], list))
+        {
+            _argDepth--;
+        }
+    }
+
+    private static void ReleaseAll(List<Variable> values)
+    {
+        foreach (var v in values)
+        {
+            ReleaseValue(v);
+        }
+
+        values.Clear();
+    }
+
+    private static Variable CopyToStored(Variable? src)
+    {
+        var v = TakeCell(UseSecuredNumber);
+        v.CopyFrom(src);
+        return v;
+    }
+}

@@ -1,0 +1,405 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
+namespace ZEK.Script;
+
+/// <summary>
+/// A script value: a type tag and one payload per kind. Writes of a number, null or table reset the whole value;
+/// writes of a flag, text, object or function change only that payload and the tag, so the other fields keep what
+/// they held. Values taken from <see cref="SimpleScript.CreateVariable"/> are owned by the taker until given back
+/// with <see cref="SimpleScript.DestroyVariable"/>; a table owns private copies of its members.
+/// </summary>
+public sealed partial class Variable : IPoolable
+{
+    public enum VARTYPE
+    {
+        NONE = 0,
+        NULLTYPE = 1,
+        BOOL = 2,
+        NUMBER = 4,
+        STRING = 8,
+        SCRIPTOBJECT = 32,
+        FUNC = 64,
+        TABLE = 128,
+    }
+
+    /// <summary>A token index.</summary>
+    public struct INDEXPOINTER
+    {
+        public int pointer;
+
+        public INDEXPOINTER(int pointer) => this.pointer = pointer;
+
+        /// <summary>The index; values below 0 are stored as 0.</summary>
+        public int Pointer
+        {
+            readonly get => pointer;
+            set => pointer = value < 0 ? 0 : value;
+        }
+    }
+
+    private static readonly string[] _indexNames = MakeIndexNames(256);
+
+    private VARTYPE _type;
+    private double _num;
+    private SeDouble _seNum;
+    private string? _str;
+    private bool _bool;
+    private INDEXPOINTER _indexPointer;
+    private OrderedDictionary<string, Variable>? _table;
+    private ScriptObject _scriptObject;
+    private bool _usePool = true;
+
+    // Interpreter-owned working values ("cells") are recycled through SimpleScript's free list, not the pool.
+    internal bool isCell;
+    internal bool cellFree;
+
+    // Set once the pool has lent this object; the pool's objects are listed for the reclaim of a scene change.
+    private bool _pooledOnce;
+
+    public Variable()
+    {
+    }
+
+    public long PoolNo { get; set; } = -1;
+
+    /// <summary>Whether the number is kept protected against tampering (in <c>_seNum</c>) or plain.</summary>
+    public bool Secured { get; set; } = true;
+
+    public VARTYPE Type => _type;
+
+    public double Number
+    {
+        get => Secured ? _seNum.Value : _num;
+        set
+        {
+            Clear();
+            if (Secured)
+            {
+                _seNum = value;
+            }
+            else
+            {
+                _num = value;
+            }
+
+            _type = VARTYPE.NUMBER;
+        }
+    }
+
+    /// <summary>The text field; the empty text when none was ever written.</summary>
+    public string String
+    {
+        get => _str ?? string.Empty;
+        set
+        {
+            _str = value;
+            _type = VARTYPE.STRING;
+        }
+    }
+
+    public bool Bool
+    {
+        get => _bool;
+        set
+        {
+            _bool = value;
+            _type = VARTYPE.BOOL;
+        }
+    }
+
+    public ScriptObject Obj
+    {
+        get => _scriptObject;
+        set
+        {
+            _scriptObject = value;
+            _type = VARTYPE.SCRIPTOBJECT;
+        }
+    }
+
+    public INDEXPOINTER Func
+    {
+        get => _indexPointer;
+        set
+        {
+            _indexPointer = value;
+            _type = VARTYPE.FUNC;
+        }
+    }
+
+    /// <summary>Number of members of a table; 0 for every other type.</summary>
+    public int MemberSize => _type == VARTYPE.TABLE && _table != null ? _table.Count : 0;
+
+    /// <summary>The member names in order (a new list).</summary>
+    public List<string> MemberNames => _table == null ? [] : [.. _table.Keys];
+
+    public Variable this[int index]
+    {
+        get => GetMember(IndexName(index));
+        set => AddMember(IndexName(index), value);
+    }
+
+    public Variable this[string paramName]
+    {
+        get => GetMember(paramName);
+        set => AddMember(paramName, value);
+    }
+
+    /// <summary>A value outside the pool; its members are made outside the pool as well and never given back.</summary>
+    public static Variable CreateNoUsePoolVar() => new() { _usePool = false };
+
+    public void New()
+    {
+        SetNull();
+        if (!_pooledOnce && PoolNo > 0)
+        {
+            _pooledOnce = true;
+            SimpleScript.TrackPooled(this);
+        }
+    }
+
+    public void Delete() => Clear();
+
+    /// <summary>Resets the value: type NONE, every payload empty, every member released.</summary>
+    public void Clear()
+    {
+        _type = VARTYPE.NONE;
+        _str = string.Empty;
+        _num = 0;
+        _seNum = default;
+        _bool = false;
+        _scriptObject = default;
+        _indexPointer = default;
+        ClearMembers();
+    }
+
+    // A cleared value becomes NULL without touching the payloads again.
+    internal void MarkNull() => _type = VARTYPE.NULLTYPE;
+
+    public void SetNull()
+    {
+        Clear();
+        _type = VARTYPE.NULLTYPE;
+    }
+
+    public void SetTable()
+    {
+        Clear();
+        _type = VARTYPE.TABLE;
+    }
+
+    /// <summary>Stores a host object with the type name scripts see.</summary>
+    public void SetObj(object? obj, string? typeName) => Obj = new ScriptObject(obj, typeName);
+
+    /// <summary>
+    /// Adds a private copy of <paramref name="param"/> under <paramref name="paramName"/>, replacing a member of that
+    /// name in its place. A value that is not a table is reset and becomes one.
+    /// </summary>
+    public void AddMember(string paramName, Variable? param)
+    {
+        if (_type != VARTYPE.TABLE)
+        {
+            SetTable();
+        }
+
+        var copy = _usePool ? SimpleScript.CreateVariable() : CreateNoUsePoolVar();
+        copy.CopyFrom(param);
+        var table = _table ??= new OrderedDictionary<string, Variable>(StringComparer.Ordinal);
+        var at = table.IndexOf(paramName);
+        if (at >= 0)
+        {
+            var old = table.GetAt(at).Value;
+            table.SetAt(at, copy);
+            Release(old);
+        }
+        else
+        {
+            table.Add(paramName, copy);
+        }
+    }
+
+    /// <summary>Appends a copy under the first whole number, counting up from <see cref="MemberSize"/>, not yet a member name.</summary>
+    public void AddMember(Variable? param)
+    {
+        var i = MemberSize;
+        while (_table != null && _table.ContainsKey(IndexName(i)))
+        {
+            i++;
+        }
+
+        AddMember(IndexName(i), param);
+    }
+
+    public void RemoveMember(string paramName)
+    {
+        if (_table != null && _table.Remove(paramName, out var old))
+        {
+            Release(old);
+        }
+    }
+
+    public void ClearMembers()
+    {
+        if (_table == null || _table.Count == 0)
+        {
+            return;
+        }
+
+        if (_usePool)
+        {
+            for (var i = 0; i < _table.Count; i++)
+            {
+                SimpleScript.DestroyVariable(_table.GetAt(i).Value);
+            }
+        }
+
+        _table.Clear();
+    }
+
+    /// <summary>The member itself; a missing one is first added as NULL (turning a non-table into a table).</summary>
+    public Variable GetMember(string paramName)
+    {
+        if (_type == VARTYPE.TABLE && _table != null && _table.TryGetValue(paramName, out var member))
+        {
+            return member;
+        }
+
+        AddMember(paramName, null);
+        return _table![paramName];
+    }
+
+    /// <summary>The member of that name without creating it; null when absent.</summary>
+    public Variable? FindMember(string paramName) =>
+        _type == VARTYPE.TABLE && _table != null && _table.TryGetValue(paramName, out var member) ? member : null;
+
+    /// <summary>The name at a position; a position outside the table gives the last name, an empty table the empty text.</summary>
+    public string GetMemberNameFromIndex(int index)
+    {
+        if (_table == null || _table.Count == 0)
+        {
+            return string.Empty;
+        }
+
+        return _table.GetAt(ClampIndex(index)).Key;
+    }
+
+    /// <summary>The member at a position; a position outside the table gives the last member, an empty table null.</summary>
+    public Variable? GetMemberValueFromIndex(int index)
+    {
+        if (_table == null || _table.Count == 0)
+        {
+            return null;
+        }
+
+        return _table.GetAt(ClampIndex(index)).Value;
+    }
+
+    /// <summary>Resets <paramref name="v"/> and makes it a table holding copies of this value's members, in order.</summary>
+    public void CopyTableTo(Variable v)
+    {
+        if (ReferenceEquals(v, this))
+        {
+            return;
+        }
+
+        v.SetTable();
+        if (_table == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _table.Count; i++)
+        {
+            var (name, member) = _table.GetAt(i);
+            v.AddMember(name, member);
+        }
+    }
+
+    /// <summary>Copies the source's type and payload by its type (a table deeply); a NONE or absent source changes nothing.</summary>
+    public void CopyFrom(Variable? src)
+    {
+        if (src is null || ReferenceEquals(src, this))
+        {
+            return;
+        }
+
+        switch (src._type)
+        {
+            case VARTYPE.NULLTYPE:
+                SetNull();
+                break;
+            case VARTYPE.BOOL:
+                Bool = src._bool;
+                break;
+            case VARTYPE.NUMBER:
+                Number = src.Number;
+                break;
+            case VARTYPE.STRING:
+                String = src._str ?? string.Empty;
+                break;
+            case VARTYPE.SCRIPTOBJECT:
+                Obj = new ScriptObject(src._scriptObject.obj, src._scriptObject.TypeName);
+                break;
+            case VARTYPE.FUNC:
+                Func = src._indexPointer;
+                break;
+            case VARTYPE.TABLE:
+                src.CopyTableTo(this);
+                break;
+        }
+    }
+
+    public bool HasValue() => _type switch
+    {
+        VARTYPE.BOOL or VARTYPE.NUMBER => true,
+        VARTYPE.STRING => !string.IsNullOrEmpty(_str),
+        _ => false,
+    };
+
+    public override bool Equals(object? obj) => Compare(obj as Variable);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+
+    /// <summary>Walks this value and its members (for the pool reclaim that must keep owned values).</summary>
+    internal void CollectTree(HashSet<Variable> into)
+    {
+        if (!into.Add(this) || _table == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _table.Count; i++)
+        {
+            _table.GetAt(i).Value.CollectTree(into);
+        }
+    }
+
+    internal static string IndexName(int index) =>
+        (uint)index < (uint)_indexNames.Length ? _indexNames[index] : index.ToString(CultureInfo.InvariantCulture);
+
+    private int ClampIndex(int index)
+    {
+        var count = _table!.Count;
+        return index < 0 || index >= count ? count - 1 : index;
+    }
+
+    private void Release(Variable member)
+    {
+        if (_usePool)
+        {
+            SimpleScript.DestroyVariable(member);
+        }
+    }
+
+    private static string[] MakeIndexNames(int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            names[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
+}
