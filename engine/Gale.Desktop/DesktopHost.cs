@@ -86,9 +86,9 @@ public static class DesktopHost
     /// <summary>Draws the placeholder frame shown until the game's scenes exist.</summary>
     public static void DrawPlaceholder(double time)
     {
-        Raylib.ClearBackground(new Color(24, 28, 40, 255));
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 40, 255));
         int x = 200 + (int)(100 * Math.Sin(time));
-        Raylib.DrawRectangle(x, 300, 120, 120, new Color(220, 60, 60, 255));
-        Raylib.DrawText("ZEK survival", 40, 40, 40, Color.RayWhite);
+        Raylib.DrawRectangle(x, 300, 120, 120, new Raylib_cs.Color(220, 60, 60, 255));
+        Raylib.DrawText("ZEK survival", 40, 40, 40, Raylib_cs.Color.RayWhite);
     }
 }
