@@ -1,0 +1,279 @@
+using System.Buffers;
+
+namespace Gale;
+
+/// <summary>
+/// Owns every live tween: creation from pools, the per-phase passes, the target registry and the bulk operations
+/// behind <see cref="Tweens"/>. Tweens made during a pass wait for the next pass; killed ones go back to their pool
+/// after the pass that saw them die, so a handle can never reach a reused tween.
+/// </summary>
+internal sealed class TweenManager
+{
+    private static TweenManager? s_current;
+
+    private readonly List<TweenCore> _pending = [];
+    private readonly List<TweenCore>[] _phases = [[], [], []];
+    private readonly TweenRegistry _registry = new();
+    private readonly TweenPool _pool = new();
+    private int _lastId;
+    private int _passDepth;
+    private bool _dirty;
+
+    internal static TweenManager Current
+    {
+        get => s_current ??= new TweenManager();
+        set => s_current = value;
+    }
+
+    internal float TimeScale = 1f;
+    internal Ease DefaultEase = Ease.OutQuad;
+    internal Random Random = new();
+
+    /// <summary>Whether a target object no longer exists (a destroyed engine object); its tweens stop silently.</summary>
+    internal Func<object, bool> TargetGone = static _ => false;
+
+    internal Action<Exception> ExceptionSink = static e => Console.Error.WriteLine(e);
+    internal Action<string> WarningSink = static m => Console.Error.WriteLine(m);
+
+    internal int PooledCount => _pool.Count;
+
+    internal int NextId()
+    {
+        if (++_lastId == 0)
+            _lastId = 1;
+        return _lastId;
+    }
+
+    internal T Spawn<T>()
+        where T : TweenCore, new()
+    {
+        var tween = _pool.Get<T>();
+        tween.Manager = this;
+        tween.Id = NextId();
+        tween.IsAlive = true;
+        tween.IsPlaying = true;
+        tween.Listed = true;
+        _pending.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Steps every playing tween of <paramref name="phase"/>; the frame loop calls it once per pass.</summary>
+    internal void Update(TweenPhase phase, float deltaTime, float unscaledDeltaTime)
+    {
+        if (_passDepth > 0)
+            return;
+        DrainPending();
+        var list = _phases[(int)phase];
+        float globalScale = TimeScale;
+        _passDepth++;
+        try
+        {
+            int n = list.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var tween = list[i];
+                if (!tween.IsAlive || !tween.IsPlaying || tween.IsNested || tween.Phase != phase)
+                    continue;
+                if (IsTargetGone(tween))
+                {
+                    Kill(tween);
+                    continue;
+                }
+                float dt = (tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale;
+                try
+                {
+                    tween.Advance(dt);
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                    Kill(tween);
+                }
+            }
+        }
+        finally
+        {
+            _passDepth--;
+        }
+        if (_dirty)
+            Compact();
+    }
+
+    internal bool IsTargetGone(TweenCore tween) => tween.Target is { } target && TargetGone(target);
+
+    internal void Kill(TweenCore tween)
+    {
+        if (!tween.IsAlive || tween.IsNested)
+            return;
+        tween.Id = NextId();
+        _registry.Unregister(tween);
+        _dirty = true;
+        tween.OnKilled();
+    }
+
+    internal void Kill(TweenCore tween, bool complete)
+    {
+        if (complete && tween.IsAlive && !tween.IsNested)
+            tween.CompleteNow(callbacks: true);
+        Kill(tween);
+    }
+
+    internal void Register(TweenCore tween) => _registry.Register(tween);
+
+    internal void Unregister(TweenCore tween) => _registry.Unregister(tween);
+
+    internal void MarkDirty() => _dirty = true;
+
+    /// <summary>Resets the tween; it goes back to the pool now, or when the list holding it drops it.</summary>
+    internal void Recycle(TweenCore tween)
+    {
+        tween.Reset();
+        if (!tween.Listed)
+            _pool.Return(tween);
+    }
+
+    internal void Report(Exception e) => ExceptionSink(e);
+
+    internal void Warn(string message) => WarningSink(message);
+
+    internal int ForEach(object key, Op op, float value = 0f)
+    {
+        var live = _registry.Get(key);
+        if (live.IsEmpty)
+            return 0;
+        var snapshot = ArrayPool<Tween>.Shared.Rent(live.Length);
+        int n = live.Length;
+        for (int i = 0; i < n; i++)
+            snapshot[i] = new Tween(live[i]);
+        int count = Apply(snapshot, n, op, value);
+        ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true);
+        return count;
+    }
+
+    internal int ForAll(Op op, float value = 0f)
+    {
+        int n = _pending.Count;
+        foreach (var list in _phases)
+            n += list.Count;
+        if (n == 0)
+            return 0;
+        var snapshot = ArrayPool<Tween>.Shared.Rent(n);
+        int k = 0;
+        k = Snap(_pending, snapshot, k);
+        foreach (var list in _phases)
+            k = Snap(list, snapshot, k);
+        int count = Apply(snapshot, k, op, value);
+        ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true);
+        return count;
+    }
+
+    internal void GetByKey(object key, List<Tween> results)
+    {
+        foreach (var tween in _registry.Get(key))
+            results.Add(new Tween(tween));
+    }
+
+    /// <summary>Drops every tween without callbacks (a host shutting down).</summary>
+    internal void Clear()
+    {
+        _pending.Clear();
+        foreach (var list in _phases)
+            list.Clear();
+        _registry.Clear();
+        _dirty = false;
+    }
+
+    private static int Snap(List<TweenCore> list, Tween[] into, int k)
+    {
+        foreach (var tween in list)
+        {
+            if (tween.IsAlive && !tween.IsNested)
+                into[k++] = new Tween(tween);
+        }
+        return k;
+    }
+
+    private int Apply(Tween[] snapshot, int n, Op op, float value)
+    {
+        int count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            // A callback run by an earlier tween may have killed this one.
+            if (snapshot[i].LiveCore is not { } tween)
+                continue;
+            count++;
+            switch (op)
+            {
+                case Op.Kill: Kill(tween); break;
+                case Op.KillComplete: Kill(tween, complete: true); break;
+                case Op.Complete: tween.CompleteNow(callbacks: false); break;
+                case Op.CompleteWithCallbacks: tween.CompleteNow(callbacks: true); break;
+                case Op.Pause: tween.IsPlaying = false; break;
+                case Op.Play: tween.IsPlaying = !tween.IsComplete; break;
+                case Op.TimeScale: tween.TimeScale = value; break;
+                case Op.CountPlaying: count -= tween.IsPlaying && !tween.IsComplete ? 0 : 1; break;
+                default: break; // Op.Count
+            }
+        }
+        return count;
+    }
+
+    private void DrainPending()
+    {
+        int n = _pending.Count;
+        if (n == 0)
+            return;
+        for (int i = 0; i < n; i++)
+        {
+            var tween = _pending[i];
+            if (tween.IsAlive && !tween.IsNested)
+            {
+                _phases[(int)tween.Phase].Add(tween);
+                continue;
+            }
+            tween.Listed = false;
+            if (!tween.IsNested)
+                Recycle(tween);
+        }
+        _pending.RemoveRange(0, n);
+    }
+
+    private void Compact()
+    {
+        _dirty = false;
+        for (int p = 0; p < _phases.Length; p++)
+        {
+            var list = _phases[p];
+            int w = 0, n = list.Count;
+            for (int r = 0; r < n; r++)
+            {
+                var tween = list[r];
+                if (tween.IsAlive && !tween.IsNested)
+                {
+                    if ((int)tween.Phase == p)
+                        list[w++] = tween;
+                    else
+                        _pending.Add(tween);
+                    continue;
+                }
+                tween.Listed = false;
+                if (!tween.IsNested)
+                    Recycle(tween);
+            }
+            list.RemoveRange(w, n - w);
+        }
+    }
+
+    internal enum Op
+    {
+        Count,
+        CountPlaying,
+        Kill,
+        KillComplete,
+        Complete,
+        CompleteWithCallbacks,
+        Pause,
+        Play,
+        TimeScale,
+    }
+}

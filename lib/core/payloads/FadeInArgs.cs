@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Fade in from black.</summary>
+public class FadeInArgs : FadeArgs
+{
+}

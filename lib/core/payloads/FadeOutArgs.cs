@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Fade out to black.</summary>
+public class FadeOutArgs : FadeArgs
+{
+}

@@ -1,0 +1,7 @@
+namespace ZEK;
+
+/// <summary>Asks list views to select this item.</summary>
+public class ForceSelectListItemArgs : MessageReceiver.Args
+{
+    public object? item;
+}

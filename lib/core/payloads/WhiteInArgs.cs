@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Fade in from white.</summary>
+public class WhiteInArgs : FadeArgs
+{
+}

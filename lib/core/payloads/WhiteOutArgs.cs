@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Fade out to white.</summary>
+public class WhiteOutArgs : FadeArgs
+{
+}

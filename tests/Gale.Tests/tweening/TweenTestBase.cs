@@ -1,0 +1,36 @@
+namespace Gale.Tests.Tweening;
+
+/// <summary>Installs a fresh tween manager and steps it by hand, as the frame loop would.</summary>
+public abstract class TweenTestBase : IDisposable
+{
+    private protected readonly TweenManager Manager = new();
+    protected readonly List<Exception> Errors = [];
+    protected readonly List<string> Warnings = [];
+
+    protected TweenTestBase()
+    {
+        TweenManager.Current = Manager;
+        Manager.ExceptionSink = Errors.Add;
+        Manager.WarningSink = Warnings.Add;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> normal tween passes of <paramref name="dt"/> seconds each.</summary>
+    protected void Step(float dt = 0.1f, int frames = 1, float? unscaled = null)
+    {
+        for (int i = 0; i < frames; i++)
+            Manager.Update(TweenPhase.Normal, dt, unscaled ?? dt);
+    }
+
+    public virtual void Dispose()
+    {
+        TweenManager.Current = new TweenManager();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A settable number, the usual thing tests tween.</summary>
+    protected sealed class Box
+    {
+        public float Value;
+        public int Count;
+    }
+}
