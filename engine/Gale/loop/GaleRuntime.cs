@@ -140,6 +140,10 @@ public sealed partial class GaleRuntime : IDisposable
         }
         _modules.Clear();
         _moduleOrder.Clear();
+        AssetBundle.CloseAll(Assets);
+        if (GaleJson.ReferenceResolver is AssetJsonResolver)
+            GaleJson.ReferenceResolver = null;
+        GaleJson.Warn = null;
         Routines.Clear();
         Context.Abandon();
         TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
@@ -154,6 +158,8 @@ public sealed partial class GaleRuntime : IDisposable
         _ownSinks.Clear();
         ExecutionOrders.Reset();
         ProjectSettings.ResetToDefaults();
+        Permissions.Reset();
+        OnlineServices.Reset();
         if (ReferenceEquals(_current, this))
             _current = null;
     }
@@ -165,6 +171,8 @@ public sealed partial class GaleRuntime : IDisposable
         if (Options.WriteLogFile)
             AddOwnSink(new FileLogSink(Path.Combine(Platform.DataFolder, "Player.log")));
         TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
+        GaleJson.ReferenceResolver = new AssetJsonResolver(Assets);
+        GaleJson.Warn = static message => Log.Warning(message);
         Platform.Install();
     }
 
