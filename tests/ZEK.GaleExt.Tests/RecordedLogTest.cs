@@ -31,5 +31,6 @@ public abstract class RecordedLogTest : IDisposable
         ParamCenter.EnableLogWarning = true;
         StatFomulas.Reset();
         ListPoolWithID<string>.Reset();
+        TextPack.Reset();
     }
 }
