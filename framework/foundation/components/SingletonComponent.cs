@@ -166,5 +166,13 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         if (_isSceneEventRegistered)
             return;
         _isSceneEventRegistered = true;
+        Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    // A new scene may make the manager again: a single load ends the teardown state.
+    private static void OnSceneLoaded(Scene scene, LoadMode mode)
+    {
+        if (mode == LoadMode.Single)
+            _isDestroyed = false;
     }
 }
