@@ -42,7 +42,7 @@ public sealed partial class ParamCenter
     {
         if (root is not JsonArray rows)
         {
-            Log.Error("Value :  - " + NotAnArray);
+            Log.Error("Value :  - " + NOTANARRAY);
             return false;
         }
         var ok = true;
@@ -72,7 +72,7 @@ public sealed partial class ParamCenter
     {
         if (root is not JsonArray rows)
         {
-            Log.Error("Range :  - " + NotAnArray);
+            Log.Error("Range :  - " + NOTANARRAY);
             return false;
         }
         var ok = true;
@@ -217,7 +217,7 @@ public sealed partial class ParamCenter
         return null;
     }
 
-    private static string NotAnArray => "The table is not an array.";
+    private const string NOTANARRAY = "The table is not an array.";
 
     private static string? LoadTable(string assetName)
     {
