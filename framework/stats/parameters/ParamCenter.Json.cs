@@ -12,6 +12,7 @@ public sealed partial class ParamCenter
     private const string VALUEKEY = "value";
     private const string MINKEY = "min";
     private const string MAXKEY = "max";
+    private const string NOTANARRAY = "The table is not an array.";
 
     private static readonly Func<JsonObject, string, string?> s_readValueRow = ReadValueRow;
     private static readonly Func<JsonObject, string, string?> s_readRangeRow = ReadRangeRow;
@@ -216,8 +217,6 @@ public sealed partial class ParamCenter
         SetRange(key, min, max);
         return null;
     }
-
-    private const string NOTANARRAY = "The table is not an array.";
 
     private static string? LoadTable(string assetName)
     {
