@@ -32,6 +32,7 @@ public sealed partial class GaleRuntime : IDisposable
             MaxFrameDelta = ProjectSettings.Current.MaximumDelta,
             StartTimestamp = TimeProvider.GetTimestamp(),
         };
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Context = new GaleSynchronizationContext(_threadId);
         Hooks = new FrameHooks();
         Routines = new RoutineScheduler(this);
@@ -70,6 +71,7 @@ public sealed partial class GaleRuntime : IDisposable
     internal PlatformServices Platform { get; }
     internal AssetRegistry Assets { get; }
     internal int BuildingTemplates { get; set; }
+    internal Random Random { get; set; }
     internal double RealTimeNow => TimeProvider.GetElapsedTime(TimeState.StartTimestamp).TotalSeconds;
 
     /// <summary>Starts a runtime on the calling thread, which becomes the main thread.</summary>
@@ -131,7 +133,7 @@ public sealed partial class GaleRuntime : IDisposable
         {
             try
             {
-                _moduleOrder[i].OnShutdown();
+                _moduleOrder[i].Shutdown();
             }
             catch (Exception e)
             {

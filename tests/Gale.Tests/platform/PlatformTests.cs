@@ -141,6 +141,18 @@ public class PlatformTests : HostTest
     }
 
     [Fact]
+    public void TheSameSeedGivesTheSameNumbers()
+    {
+        Restart(new Gale.Testing.HostOptions { Seed = 42 });
+        var first = Enumerable.Range(0, 5).Select(_ => GaleRandom.Range(0, 1000)).ToArray();
+        Restart(new Gale.Testing.HostOptions { Seed = 42 });
+        Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GaleRandom.Range(0, 1000)));
+        float v = GaleRandom.Value;
+        Assert.InRange(v, 0f, 1f);
+        Assert.InRange(GaleRandom.InsideUnitCircle.Magnitude, 0f, 1f);
+    }
+
+    [Fact]
     public void QuitRaisesQuittingOnce()
     {
         int quitting = 0;
