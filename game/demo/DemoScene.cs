@@ -51,7 +51,22 @@ internal static class DemoScene
             material.SetFloat("_Hue", 120f);
             shaded.Material = material;
         }
-        BuildRenderTexture(disc, square);
+        BuildRenderTexture(disc);
+        // Orientation: a mirrored arrow points left, one turned +90° points up.
+        var mirrored = new GameObject("Mirrored");
+        mirrored.Transform.Position = At(1000, 200);
+        var m = mirrored.AddComponent<SpriteRenderer>();
+        m.Sprite = arrow;
+        m.FlipX = true;
+        // A negative scale mirrors too; it takes the renderer's general path (corners, not a rotated rect).
+        var negative = new GameObject("Negative");
+        negative.Transform.Position = At(1000, 250);
+        negative.Transform.LocalScale = new Vector3(-1, 1, 1);
+        negative.AddComponent<SpriteRenderer>().Sprite = arrow;
+        var turned = new GameObject("Turned");
+        turned.Transform.Position = At(1150, 200);
+        turned.Transform.EulerAngles = new Vector3(0, 0, 90);
+        turned.AddComponent<SpriteRenderer>().Sprite = arrow;
 
         var title = new GameObject("Title");
         title.Transform.Position = At(640, 60);
@@ -94,7 +109,7 @@ internal static class DemoScene
     }
 
     // A second camera draws a small scene on the offscreen layer into a render texture; a quad shows it.
-    private static void BuildRenderTexture(Sprite disc, Sprite square)
+    private static void BuildRenderTexture(Sprite disc)
     {
         var rt = new RenderTexture(128, 128);
         var camObject = new GameObject("Offscreen Camera");
@@ -114,7 +129,6 @@ internal static class DemoScene
         var quad = new GameObject("Render Texture Quad");
         quad.Transform.Position = At(800, 200);
         quad.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(rt, 80f); // 128 texels → 160 pixels
-        _ = square;
     }
 
     private static SpriteRenderer Square(string name, Sprite sprite, Vector3 position, Color color, string layer, int order)

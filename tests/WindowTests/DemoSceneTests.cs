@@ -45,6 +45,13 @@ public class DemoSceneTests
         AssertColor(image, 735, 125, (40, 90, 160));
         AssertColor(image, 800, 185, (255, 255, 255));
         AssertColor(image, 800, 265, (40, 90, 160));
+        // A mirrored arrow's head is on the left; an arrow turned +90° (anticlockwise) points up.
+        AssertColor(image, 990, 187, (255, 255, 255));
+        AssertColor(image, 1010, 187, (24, 28, 40));
+        AssertColor(image, 990, 237, (255, 255, 255));
+        AssertColor(image, 1010, 237, (24, 28, 40));
+        AssertColor(image, 1137, 191, (255, 255, 255));
+        AssertColor(image, 1137, 209, (24, 28, 40));
         // The text line leaves bright pixels in its band and nothing beside it.
         Assert.True(CountBright(image, 300, 30, 980, 90) > 400, "No text drawn in the title band.");
         Assert.Equal(0, CountBright(image, 0, 30, 150, 90));

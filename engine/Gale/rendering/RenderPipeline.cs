@@ -71,7 +71,10 @@ public sealed class RenderPipeline
                 Array.Resize(ref _entries, n * 2);
             _entries[n++] = new Entry(r._sortKey, r.InstanceId, r);
         }
-        _entries.AsSpan(0, n).Sort(ByKey);
+        // Renderers register in creation order, so ties on the key usually arrive sorted already.
+        var entries = _entries.AsSpan(0, n);
+        if (!IsSorted(entries))
+            entries.Sort(ByKey);
         for (int i = 0; i < n; i++)
         {
             var r = _entries[i].Renderer;
@@ -88,6 +91,16 @@ public sealed class RenderPipeline
         uint z = BitConverter.SingleToUInt32Bits(worldZ + 0f); // + 0 folds −0 into 0
         z = (z & 0x80000000u) != 0 ? ~z : z | 0x80000000u;
         return (layer << 48) | (order << 32) | (uint.MaxValue - z);
+    }
+
+    private static bool IsSorted(ReadOnlySpan<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            if (ByKey(entries[i - 1], entries[i]) > 0)
+                return false;
+        }
+        return true;
     }
 
     private readonly record struct Entry(long Key, int Id, Renderer Renderer);
