@@ -26,9 +26,9 @@ internal static class DemoScene
             settings.AddSortingLayer("Foreground");
         settings.SetLayerName(OffscreenLayer, "Offscreen");
 
-        var square = Sprite.Create(DemoAssets.Texture("sprites/square")!);
-        var disc = Sprite.Create(DemoAssets.Texture("sprites/disc")!);
-        var arrow = Sprite.Create(DemoAssets.Texture("sprites/arrow")!);
+        var square = Sprite.Create(Assets.Load<Texture2D>("sprites/square")!);
+        var disc = Sprite.Create(Assets.Load<Texture2D>("sprites/disc")!);
+        var arrow = Sprite.Create(Assets.Load<Texture2D>("sprites/arrow")!);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -71,8 +71,8 @@ internal static class DemoScene
         var title = new GameObject("Title");
         title.Transform.Position = At(640, 60);
         var text = title.AddComponent<TextRenderer>();
-        text.Font = DemoAssets.Font("fonts/DejaVuSans");
-        if (DemoAssets.Font("fonts/DroidSansFallback") is { } cjk)
+        text.Font = Assets.Load<Font>("fonts/DejaVuSans");
+        if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk)
             text.Font?.Fallbacks.Add(cjk);
         text.Text = "Gale · Héllo wörld · 漢字かな";
         text.FontSize = 36;
@@ -104,7 +104,7 @@ internal static class DemoScene
             drift.Velocity = new Vector2(0.3f + (i % 5) * 0.1f, 0.2f * ((i % 3) - 1));
         }
 
-        if (DemoAssets.Clip("audio/blip") is { } blip)
+        if (Assets.Load<AudioClip>("audio/blip") is { } blip)
             cameraObject.AddComponent<AudioSource>().PlayOnce(blip, 0.5f);
     }
 

@@ -51,16 +51,15 @@ public sealed class RenderingModule : GaleModule
         }
     }
 
-    protected internal override void OnInstall(GaleRuntime runtime)
+    protected override void OnInstall(GaleRuntime runtime)
     {
         Shader.ClearRegistered();
-        Shader.RegisterFolder(Path.Combine(Application.AssetRoot, "shaders"));
         runtime.Hooks.Add(FramePhase.Render, _render);
         // Runs before the backend presents (its frame-end hook has a higher order).
         runtime.Hooks.Add(FramePhase.FrameEnd, _frameEnd, order: -1000);
     }
 
-    protected internal override void OnShutdown()
+    protected override void OnShutdown()
     {
         Cameras.Clear();
         Renderers.Clear();
