@@ -80,6 +80,15 @@ public class DemoSceneTests
     }
 
     [Fact]
+    public void LoggedErrorsFailTheRunWhenAsked()
+    {
+        var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--fail-on-error");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Scene not found: nope", output);
+    }
+
+    [Fact]
     public void WithoutADisplayTheGameSaysHowToGetOne()
     {
         var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
