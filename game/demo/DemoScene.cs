@@ -44,12 +44,27 @@ internal static class DemoScene
         Square("Back", square, At(350, 200), Rgb(40, 200, 90), "Background", 10);
         Square("Front", square, At(380, 200), Rgb(250, 220, 50), "Foreground", -10);
         var shaded = Square("Shaded", square, At(540, 200), Rgb(255, 0, 0), "Default", 0);
+        var blocked = Square("Blocked", square, At(620, 200), Rgb(255, 0, 0), "Default", 0);
         var hsl = Shader.Find("Sprites/HSL");
         if (hsl is not null)
         {
+            // One shared material; the second renderer overrides the hue through its property block.
             var material = new Material(hsl);
             material.SetFloat("_Hue", 120f);
             shaded.Material = material;
+            blocked.Material = material;
+            blocked.PropertyBlock = new PropertyBlock();
+            blocked.PropertyBlock.SetFloat("_Hue", 240f);
+        }
+        // Additive blending: where a red and a green disc overlap the background turns yellow.
+        foreach (var (x, color) in new[] { (650f, Rgb(255, 0, 0)), (670f, Rgb(0, 255, 0)) })
+        {
+            var glow = new GameObject("Glow");
+            glow.Transform.Position = At(x, 330);
+            var r = glow.AddComponent<SpriteRenderer>();
+            r.Sprite = disc;
+            r.Color = color;
+            r.Blend = BlendMode.Additive;
         }
         BuildRenderTexture(disc);
         // Orientation: a mirrored arrow points left, one turned +90° points up.
