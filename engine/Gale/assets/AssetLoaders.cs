@@ -14,7 +14,7 @@ public static class AssetLoaders
     /// Adds a loader of <paramref name="assetType"/> for files ending in "." + <paramref name="extension"/>
     /// ("png", "sprite.json"). A later registration for the same extension and type replaces the earlier one.
     /// </summary>
-    public static void RegisterDefault(string extension, Type assetType, AssetLoader loader)
+    public static void RegisterDefault(string extension, Type assetType, AssetFileLoader loader)
     {
         var entry = LoaderEntry.Create(extension, assetType, loader);
         lock (Gate)
@@ -31,9 +31,9 @@ public static class AssetLoaders
     }
 }
 
-internal sealed record LoaderEntry(string Extension, Type AssetType, AssetLoader Load)
+internal sealed record LoaderEntry(string Extension, Type AssetType, AssetFileLoader Load)
 {
-    public static LoaderEntry Create(string extension, Type assetType, AssetLoader loader)
+    public static LoaderEntry Create(string extension, Type assetType, AssetFileLoader loader)
     {
         ArgumentException.ThrowIfNullOrEmpty(extension);
         ArgumentNullException.ThrowIfNull(assetType);

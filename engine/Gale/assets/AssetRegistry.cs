@@ -38,7 +38,7 @@ internal sealed partial class AssetRegistry
 
     private AssetIndex Index => _index ??= AssetIndex.FromFolder(Root, BundlesFolder, CompoundExtensions());
 
-    public void RegisterLoader(string extension, Type assetType, AssetLoader loader)
+    public void RegisterLoader(string extension, Type assetType, AssetFileLoader loader)
     {
         var entry = LoaderEntry.Create(extension, assetType, loader);
         _loaders.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);

@@ -36,7 +36,7 @@ public static class Assets
     public static string? KeyOf(object asset) => Registry.KeyOf(asset);
 
     /// <summary>Adds a loader for this runtime only (see <see cref="AssetLoaders.RegisterDefault"/> for every runtime).</summary>
-    public static void RegisterLoader(string extension, Type assetType, AssetLoader loader) => Registry.RegisterLoader(extension, assetType, loader);
+    public static void RegisterLoader(string extension, Type assetType, AssetFileLoader loader) => Registry.RegisterLoader(extension, assetType, loader);
 
     /// <summary>Adds a ready asset under a key (generated content, tests).</summary>
     public static void Add(string key, object asset) => Registry.AddObject(key, asset);
