@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         _textures = new GpuTextures();
         _shaders = new GpuShaders(_textures, log);
-        _fonts = new GpuFonts(_textures);
+        _fonts = new GpuFonts();
     }
 
     public GpuTextures Textures => _textures;
@@ -39,6 +39,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Render(DrawList list)
     {
         LastBatches = 0;
+        _fonts.BeginFrame();
+        PrepareTargets(list);
         var passes = list.Passes;
         for (int p = 0; p < passes.Length; p++)
         {
@@ -56,6 +58,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             DrawPass(list, pass);
             if (toTexture)
                 Raylib.EndTextureMode();
+        }
+    }
+
+    // Render targets are made before any pass draws: making one switches framebuffers, which would break a pass.
+    private void PrepareTargets(DrawList list)
+    {
+        var passes = list.Passes;
+        for (int p = 0; p < passes.Length; p++)
+        {
+            if (passes[p].Target is { } target)
+                _textures.TargetOf(target);
+        }
+        var cmds = list.Commands;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            if (cmds[i].Texture is RenderTexture rt)
+                _textures.TargetOf(rt);
         }
     }
 
