@@ -6,10 +6,10 @@ namespace ZEK.GaleExt.Tests;
 /// <summary>Base of tests that need a running engine: a headless host per test, process-wide services reset around it.</summary>
 public abstract class FrameworkTest : IDisposable
 {
-    protected FrameworkTest()
+    protected FrameworkTest(HostOptions? options = null)
     {
         ResetServices();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
     }
 
     protected HeadlessHost Host { get; }

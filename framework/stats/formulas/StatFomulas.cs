@@ -45,60 +45,76 @@ public sealed partial class StatFomulas : WSingleton<StatFomulas>
     public static ParamDef.LEVELUPRESULT DefaultUpgradeConditionFomula(BaseStat stat, string valueKey, long paramLv, long reqParamExp, List<AssetCount>? assets) =>
         ParamDef.LEVELUPRESULT.SUCCESS;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterCompareStat(string key, CompareStatFunc? func) => Instance._compareStats[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterDamage(string key, DamageFunc? func) => Instance._damages[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterMaxValue(string key, MaxValueFunc? func) => Instance._maxValues[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterMaxValue(MaxValueFunc? func, string[]? keys) => RegisterAll(Instance._maxValues, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterMinLevel(string key, MinLevelFunc? func) => Instance._minLevels[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterMaxLevel(string key, MaxLevelFunc? func) => Instance._maxLevels[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterMaxLevel(MaxLevelFunc? func, string[]? keys) => RegisterAll(Instance._maxLevels, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterReqParamExps(string key, ReqExpFunc? func) => Instance._reqParamExps[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterReqParamExps(ReqExpFunc? func, string[]? keys) => RegisterAll(Instance._reqParamExps, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterReqAssets(string key, ReqAssetFunc? func) => Instance._reqAssets[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterReqAssets(ReqAssetFunc? func, string[]? keys) => RegisterAll(Instance._reqAssets, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterUpgradeCondition(string key, UpgradeConditionFunc? func) => Instance._upgradeConditions[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterUpgradeCondition(UpgradeConditionFunc? func, string[]? keys) => RegisterAll(Instance._upgradeConditions, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterUpgradeComplete(string key, UpgradeCompleteFunc? func) => Instance._upgradeCompletes[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterUpgradeComplete(UpgradeCompleteFunc? func, string[]? keys) => RegisterAll(Instance._upgradeCompletes, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterIncLevelCondition(string key, IncLevelConditionFunc? func) => Instance._incLevelConditions[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterIncLevelCondition(IncLevelConditionFunc? func, string[]? keys) => RegisterAll(Instance._incLevelConditions, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterDecLevelCondition(string key, DecLevelConditionFunc? func) => Instance._decLevelConditions[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>
     public static void RegisterDecLevelCondition(DecLevelConditionFunc? func, string[]? keys) => RegisterAll(Instance._decLevelConditions, func, keys);
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterSimpleL(string key, SimpleLFunc? func) => Instance._simpleLs[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterSimpleD(string key, SimpleDFunc? func) => Instance._simpleDs[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterSimpleStatL(string key, SimpleStatLFunc? func) => Instance._simpleStatLs[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterSimpleStatD(string key, SimpleStatDFunc? func) => Instance._simpleStatDs[key] = func;
 
+    /// <summary>Registers the formula under the key, replacing an earlier one; a null formula counts as none at lookup.</summary>
     public static void RegisterStatEffect(string key, StatEffectUpdateFunc? func) => Instance._statEffects[key] = func;
 
     /// <summary>Registers one formula under each key in order; null keys register nothing.</summary>

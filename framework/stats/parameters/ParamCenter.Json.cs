@@ -12,6 +12,7 @@ public sealed partial class ParamCenter
     private const string VALUEKEY = "value";
     private const string MINKEY = "min";
     private const string MAXKEY = "max";
+    private const string NOTANARRAY = "The table is not an array.";
 
     private static readonly Func<JsonObject, string, string?> s_readValueRow = ReadValueRow;
     private static readonly Func<JsonObject, string, string?> s_readRangeRow = ReadRangeRow;
@@ -42,7 +43,7 @@ public sealed partial class ParamCenter
     {
         if (root is not JsonArray rows)
         {
-            Log.Error("Value :  - " + NotAnArray);
+            Log.Error("Value :  - " + NOTANARRAY);
             return false;
         }
         var ok = true;
@@ -72,7 +73,7 @@ public sealed partial class ParamCenter
     {
         if (root is not JsonArray rows)
         {
-            Log.Error("Range :  - " + NotAnArray);
+            Log.Error("Range :  - " + NOTANARRAY);
             return false;
         }
         var ok = true;
@@ -83,6 +84,14 @@ public sealed partial class ParamCenter
         }
         return ok;
     }
+
+    /// <summary>Replaces the single values with the values table of a text asset; a key that names no asset is logged and changes nothing.</summary>
+    public static bool LoadValues(string assetName, string rootName) =>
+        LoadTable(assetName) is { } json && InitValuesFromJson(json, rootName);
+
+    /// <summary>Replaces the named ranges with the ranges table of a text asset; a key that names no asset is logged and changes nothing.</summary>
+    public static bool LoadRanges(string assetName, string rootName) =>
+        LoadTable(assetName) is { } json && InitRangeFromJson(json, rootName);
 
     /// <summary>
     /// Loads the chart under <paramref name="rootName"/> of a JSON document into parameter groups, one per row, and
@@ -209,7 +218,14 @@ public sealed partial class ParamCenter
         return null;
     }
 
-    private static string NotAnArray => "The table is not an array.";
+    private static string? LoadTable(string assetName)
+    {
+        // A missing table must not wipe the values loaded before it.
+        var asset = AssetLoader.LoadAsset<TextAsset>(assetName);
+        if (asset is null)
+            Log.Error("No data table asset. - " + assetName);
+        return asset?.GetDecodedString();
+    }
 
     private static bool TryGetTable(string? json, string? rootName, string missingRootMessage, out JsonNode? table)
     {
