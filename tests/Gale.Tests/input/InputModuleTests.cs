@@ -1,0 +1,35 @@
+namespace Gale.Tests.Input;
+
+public sealed class InputModuleTests : IDisposable
+{
+    private readonly GaleRuntime _runtime = GaleRuntime.Start(new RuntimeOptions { Backend = new NullBackend(), InstallSynchronizationContext = false });
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void EachFrameSamplesTheSourcesOnceBeforeGameCodeReadsThem()
+    {
+        var script = InputScript.Parse("""{"events": [{"frame": 2, "key": "escape"}, {"frame": 4, "key": "escape", "down": false}]}""", out _)!;
+        var module = _runtime.Module<InputModule>();
+        module.Sources.Add(s => script.Apply(s, Time.FrameCount, Time.UnscaledTimeAsDouble, 720));
+        var seen = new List<string>();
+        var probe = new GameObject("probe").AddComponent<Probe>();
+        probe.Seen = seen;
+
+        for (int i = 0; i < 5; i++)
+            _runtime.RunFrame(1 / 60.0);
+
+        Assert.Equal(["-", "pressed", "held", "released", "-"], seen);
+        Assert.Same(module.State, Gale.Input.State);
+    }
+
+    private sealed class Probe : GaleBehaviour
+    {
+        public List<string> Seen = [];
+
+        protected override void OnUpdate() => Seen.Add(
+            Gale.Input.Pressed(KeyCode.Escape) ? "pressed" :
+            Gale.Input.Released(KeyCode.Escape) ? "released" :
+            Gale.Input.Held(KeyCode.Escape) ? "held" : "-");
+    }
+}
