@@ -1,0 +1,146 @@
+namespace Gale.Testing;
+
+/// <summary>
+/// Runs the engine with a fake clock and no window, so tests step frames deterministically. Construct it on the
+/// test's thread (which becomes the main thread); dispose it to stop the runtime and reset every static.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly string? _ownedData;
+    private readonly string? _ownedAssets;
+    private bool _disposed;
+
+    public HeadlessHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        Clock = new ManualTimeProvider(Options.StartTime);
+        Backend = new NullBackend(Options.Width, Options.Height, Clock);
+        string data = Options.DataPath ?? (_ownedData = NewTempFolder("data"));
+        string assets = Options.AssetRoot ?? (_ownedAssets = NewTempFolder("assets"));
+        var sinks = new List<ILogSink> { Log };
+        if (Options.EchoLog)
+            sinks.Add(ConsoleLogSink.Instance);
+        Runtime = GaleRuntime.Start(new RuntimeOptions
+        {
+            TimeProvider = Clock,
+            Backend = Backend,
+            DataFolder = data,
+            AssetRoot = assets,
+            PackagedFolder = Path.Combine(assets, "..", "packaged"),
+            Platform = RuntimePlatform.Headless,
+            Settings = Options.Settings,
+            LogSinks = sinks,
+        });
+        Time.FixedDeltaTime = Options.FixedDelta;
+        Content = new HostContent(Runtime);
+    }
+
+    public HostOptions Options { get; }
+    public GaleRuntime Runtime { get; }
+    public NullBackend Backend { get; }
+
+    /// <summary>The fake wall clock, advanced by each frame's delta.</summary>
+    public ManualTimeProvider Clock { get; }
+
+    /// <summary>Every entry logged while the host runs.</summary>
+    public LogRecorder Log { get; } = new();
+
+    /// <summary>In-memory assets for tests.</summary>
+    public HostContent Content { get; }
+
+    public string DataPath => Application.DataFolder;
+
+    /// <summary>Runs frames of the default length.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            Step(Options.FrameDelta);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (the clock moves first).</summary>
+    public void Step(double deltaSeconds)
+    {
+        float forced = Time.ForcedFrameDelta;
+        Clock.Advance(TimeSpan.FromSeconds(forced > 0f ? forced : deltaSeconds));
+        Runtime.RunFrame(deltaSeconds);
+    }
+
+    /// <summary>Runs default-length frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public int StepSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Options.FrameDelta - 1e-9);
+        Step(frames);
+        return frames;
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); throws after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i <= maxFrames; i++)
+        {
+            if (condition())
+                return i;
+            if (i < maxFrames)
+                Step();
+        }
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>Runs frames until the task ends and answers its outcome (its exception is rethrown).</summary>
+    public void Run(Task task, int maxFrames = 10_000)
+    {
+        RunUntil(() => task.IsCompleted, maxFrames);
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Run<T>(Task<T> task, int maxFrames = 10_000)
+    {
+        RunUntil(() => task.IsCompleted, maxFrames);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Moves the wall clock without running a frame (timers fire; their work waits for the next pump).</summary>
+    public void AdvanceRealTime(TimeSpan delta) => Clock.Advance(delta);
+
+    /// <summary>Changes the screen size and safe area as a device would report them.</summary>
+    public void SetScreen(int width, int height, Rect? safeArea = null) => Backend.Window.SetScreen(width, height, safeArea);
+
+    public void SetLanguage(SystemLanguage language) => Application.SystemLanguage = language;
+
+    public void SetRegion(string region) => Device.RegionCode = region;
+
+    public void SimulatePause(bool paused) => Application.NotifyPaused(paused);
+
+    public void SimulateFocus(bool focused) => Application.NotifyFocus(focused);
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Runtime.Dispose();
+        TryDelete(_ownedData);
+        TryDelete(_ownedAssets);
+    }
+
+    private static string NewTempFolder(string kind)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "gale-host", $"{kind}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static void TryDelete(string? folder)
+    {
+        if (folder is null)
+            return;
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file still open elsewhere; the temp folder is cleaned by the system later.
+        }
+    }
+}

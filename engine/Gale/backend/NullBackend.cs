@@ -1,0 +1,48 @@
+namespace Gale;
+
+/// <summary>A backend with no device: a window of a set size, no drawing, no input, no sound, estimated text metrics.</summary>
+public sealed class NullBackend : IGaleBackend
+{
+    public NullBackend(int width = 1280, int height = 720, TimeProvider? timeProvider = null)
+    {
+        Window = new NullWindow(width, height);
+        Clock = new NullFrameClock(timeProvider ?? TimeProvider.System);
+    }
+
+    public NullWindow Window { get; }
+    public IRenderer Renderer { get; } = new NullRenderer();
+    public IInputSource Input { get; } = new NullInputSource();
+    public IAudioDevice Audio { get; } = new NullAudioDevice();
+    public IFontMetrics Fonts { get; } = new NullFontMetrics();
+    public IVideoDecoder Video { get; } = new NullVideoDecoder();
+    public IFrameClock Clock { get; }
+
+    IWindow IGaleBackend.Window => Window;
+
+    private sealed class NullRenderer : IRenderer
+    {
+        public PngImage? CaptureFrame() => null;
+    }
+
+    private sealed class NullInputSource : IInputSource
+    {
+        public void Poll()
+        {
+        }
+    }
+
+    private sealed class NullAudioDevice : IAudioDevice
+    {
+        public bool IsAvailable => false;
+    }
+
+    private sealed class NullVideoDecoder : IVideoDecoder
+    {
+        public bool IsAvailable => false;
+    }
+
+    private sealed class NullFrameClock(TimeProvider provider) : IFrameClock
+    {
+        public TimeProvider TimeProvider { get; } = provider;
+    }
+}

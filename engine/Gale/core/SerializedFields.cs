@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Gale;
+
+/// <summary>
+/// The serialised fields of a type: public instance fields and fields marked <see cref="SerializeAttribute"/>,
+/// minus <see cref="NonSerializedAttribute"/> and read-only ones, base class first, in declaration order.
+/// Engine base classes contribute none.
+/// </summary>
+internal static class SerializedFields
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<Type, bool> PlainCache = new();
+
+    public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    /// <summary>True for values copied by plain assignment: primitives, enums, strings and structs holding only such.</summary>
+    public static bool IsPlain(Type type) => PlainCache.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal))
+            return true;
+        if (!t.IsValueType)
+            return false;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (f.FieldType != t && !IsPlain(f.FieldType))
+                return false;
+        }
+        return true;
+    });
+
+    private static FieldInfo[] Build(Type type)
+    {
+        var chain = new List<Type>();
+        for (Type? t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
+            chain.Add(t);
+        chain.Reverse();
+        var fields = new List<FieldInfo>();
+        foreach (Type t in chain)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false))
+                    continue;
+                if (f.IsPublic || f.IsDefined(typeof(SerializeAttribute), false))
+                    fields.Add(f);
+            }
+        }
+        return [.. fields];
+    }
+
+    private static bool IsEngineBase(Type t) =>
+        t == typeof(object) || t == typeof(GaleObject) || t == typeof(Component) || t == typeof(Behaviour) ||
+        t == typeof(GaleBehaviour) || t == typeof(Transform) || t == typeof(ValueType);
+}

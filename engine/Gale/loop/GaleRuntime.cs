@@ -1,0 +1,197 @@
+namespace Gale;
+
+/// <summary>
+/// One running engine: the object world, scenes, clock, frame loop, main-thread context and modules. The static
+/// facades (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Assets"/>, <see cref="Application"/>…) all resolve to
+/// <see cref="Current"/>. A host starts it with <see cref="Start"/>, calls <see cref="RunFrame"/> once per frame on the
+/// starting thread, and disposes it to reset every static.
+/// </summary>
+public sealed partial class GaleRuntime : IDisposable
+{
+    private static GaleRuntime? _current;
+
+    private readonly SynchronizationContext? _previousContext;
+    private readonly int _threadId;
+    private readonly Dictionary<Type, GaleModule> _modules = [];
+    private readonly List<GaleModule> _moduleOrder = [];
+    private readonly List<ILogSink> _ownSinks = [];
+    private bool _disposed;
+    private bool _inFrame;
+
+    private GaleRuntime(RuntimeOptions options)
+    {
+        Options = options;
+        _threadId = Environment.CurrentManagedThreadId;
+        TimeProvider = options.TimeProvider;
+        Backend = options.Backend ?? new NullBackend(timeProvider: options.TimeProvider);
+        if (options.Settings is not null)
+            ProjectSettings.Register(options.Settings);
+        TimeState = new TimeState
+        {
+            FixedDeltaTime = ProjectSettings.Current.FixedStep,
+            MaxFrameDelta = ProjectSettings.Current.MaximumDelta,
+            StartTimestamp = TimeProvider.GetTimestamp(),
+        };
+        Context = new GaleSynchronizationContext(_threadId);
+        Hooks = new FrameHooks();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Platform = new PlatformServices(this, options);
+        Assets = new AssetRegistry(this, Platform.AssetRoot);
+        if (options.InstallSynchronizationContext)
+        {
+            _previousContext = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(Context);
+        }
+    }
+
+    /// <summary>The running engine, or null when none is started.</summary>
+    public static GaleRuntime? Current => _current;
+
+    public RuntimeOptions Options { get; }
+
+    /// <summary>The clock behind every wall-clock read and real-time wait.</summary>
+    public TimeProvider TimeProvider { get; }
+
+    public IGaleBackend Backend { get; }
+
+    /// <summary>The main thread's context; <c>await</c> continuations of game code resume through it.</summary>
+    public GaleSynchronizationContext Context { get; }
+
+    /// <summary>The per-phase hooks engine modules register (input poll, tweens, physics, UI, render, capture…).</summary>
+    public FrameHooks Hooks { get; }
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame => _inFrame;
+
+    internal TimeState TimeState { get; }
+    internal RoutineScheduler Routines { get; }
+    internal SceneManager Scenes { get; }
+    internal PlatformServices Platform { get; }
+    internal AssetRegistry Assets { get; }
+    internal int BuildingTemplates { get; set; }
+    internal double RealTimeNow => TimeProvider.GetElapsedTime(TimeState.StartTimestamp).TotalSeconds;
+
+    /// <summary>Starts a runtime on the calling thread, which becomes the main thread.</summary>
+    public static GaleRuntime Start(RuntimeOptions? options = null)
+    {
+        if (_current is not null)
+            throw new InvalidOperationException("A Gale runtime is already running; dispose it first.");
+        var runtime = new GaleRuntime(options ?? new RuntimeOptions());
+        _current = runtime;
+        runtime.Install();
+        return runtime;
+    }
+
+    internal static GaleRuntime Require() =>
+        _current ?? throw new InvalidOperationException("No Gale runtime is running: start a host first.");
+
+    /// <summary>The module of type T, made and installed on first use.</summary>
+    public T Module<T>()
+        where T : GaleModule, new()
+    {
+        if (_modules.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var module = new T();
+        AddModule(module);
+        return module;
+    }
+
+    /// <summary>The module of type T when installed, else null.</summary>
+    public T? FindModule<T>()
+        where T : GaleModule => _modules.TryGetValue(typeof(T), out var m) ? (T)m : null;
+
+    /// <summary>Installs a module made by the caller (a backend's own services).</summary>
+    public void AddModule(GaleModule module)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        Type type = module.GetType();
+        if (_modules.ContainsKey(type))
+            throw new InvalidOperationException($"{type.Name} is already installed.");
+        _modules[type] = module;
+        _moduleOrder.Add(module);
+        module.Attach(this);
+    }
+
+    /// <summary>Stops the runtime: quitting callbacks, module shutdown, and every static reset.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        try
+        {
+            Platform.Shutdown();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        for (int i = _moduleOrder.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                _moduleOrder[i].OnShutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        _modules.Clear();
+        _moduleOrder.Clear();
+        Routines.Clear();
+        Context.Abandon();
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
+        if (Options.InstallSynchronizationContext && Environment.CurrentManagedThreadId == _threadId &&
+            SynchronizationContext.Current == Context)
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        foreach (var sink in _ownSinks)
+        {
+            Log.RemoveSink(sink);
+            (sink as IDisposable)?.Dispose();
+        }
+        _ownSinks.Clear();
+        ExecutionOrders.Reset();
+        ProjectSettings.ResetToDefaults();
+        if (ReferenceEquals(_current, this))
+            _current = null;
+    }
+
+    private void Install()
+    {
+        foreach (var sink in Options.LogSinks)
+            AddOwnSink(sink);
+        if (Options.WriteLogFile)
+            AddOwnSink(new FileLogSink(Path.Combine(Platform.DataFolder, "Player.log")));
+        TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
+        Platform.Install();
+    }
+
+    private void AddOwnSink(ILogSink sink)
+    {
+        _ownSinks.Add(sink);
+        Log.AddSink(sink);
+    }
+
+    private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Exception ex = e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerExceptions[0] : e.Exception;
+        Log.Exception(ex, "Unobserved task");
+        e.SetObserved();
+    }
+
+    internal void CheckMainThread()
+    {
+        if (Environment.CurrentManagedThreadId != _threadId)
+            throw new InvalidOperationException("The frame loop runs on the thread that started the runtime.");
+    }
+
+    internal void OnExecutionOrdersChanged()
+    {
+        _fixedList.Resort();
+        _updateList.Resort();
+        _lateList.Resort();
+        _endList.Resort();
+    }
+}

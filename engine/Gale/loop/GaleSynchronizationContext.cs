@@ -1,0 +1,95 @@
+namespace Gale;
+
+/// <summary>
+/// The main thread's context: <c>await</c> in game code resumes here, at the next pump of the frame loop.
+/// <see cref="Post"/> is thread-safe; a pump swaps the queue first, so work posted while it runs waits for the next
+/// pump. Failures of posted work are logged, and the queue goes on.
+/// </summary>
+public sealed class GaleSynchronizationContext : SynchronizationContext
+{
+    private readonly Lock _lock = new();
+    private List<WorkItem> _queue = new(64);
+    private List<WorkItem> _running = new(64);
+
+    internal GaleSynchronizationContext(int mainThreadId) => MainThreadId = mainThreadId;
+
+    /// <summary>The managed id of the main thread.</summary>
+    public int MainThreadId { get; }
+
+    /// <summary>Number of work items waiting for the next pump.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_lock)
+                return _queue.Count;
+        }
+    }
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        lock (_lock)
+            _queue.Add(new WorkItem(d, state, null));
+    }
+
+    /// <summary>Runs inline on the main thread; from another thread, waits until the next pump has run it.</summary>
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        if (Environment.CurrentManagedThreadId == MainThreadId)
+        {
+            d(state);
+            return;
+        }
+        using var done = new ManualResetEventSlim(false);
+        lock (_lock)
+            _queue.Add(new WorkItem(d, state, done));
+        done.Wait();
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs the work posted before this call. Answers how many items ran.</summary>
+    internal int Pump()
+    {
+        lock (_lock)
+        {
+            if (_queue.Count == 0)
+                return 0;
+            (_queue, _running) = (_running, _queue);
+        }
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            WorkItem item = _running[i];
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            finally
+            {
+                item.Done?.Set();
+            }
+        }
+        _running.Clear();
+        return count;
+    }
+
+    /// <summary>Releases waiting senders without running their work (shutdown).</summary>
+    internal void Abandon()
+    {
+        lock (_lock)
+        {
+            foreach (var item in _queue)
+                item.Done?.Set();
+            _queue.Clear();
+        }
+    }
+
+    private readonly record struct WorkItem(SendOrPostCallback Callback, object? State, ManualResetEventSlim? Done);
+}

@@ -1,0 +1,51 @@
+namespace Gale;
+
+/// <summary>Appends log entries to a text file ("Player.log" in the data folder), flushing each line.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? _writer;
+    private readonly Lock _lock = new();
+
+    /// <summary>Starts a fresh file (a previous one is replaced); an unwritable path leaves the sink silent.</summary>
+    public FileLogSink(string path)
+    {
+        Path = path;
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writer = null;
+        }
+    }
+
+    public string Path { get; }
+
+    public void Write(in LogEntry entry)
+    {
+        if (_writer is null)
+            return;
+        string level = entry.Level switch { LogLevel.Warning => "Warning", LogLevel.Error => "Error", _ => "Info" };
+        lock (_lock)
+        {
+            try
+            {
+                _writer.WriteLine($"[{level}] {entry.FullText}");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk must not take the game down with it.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+            _writer?.Dispose();
+    }
+}

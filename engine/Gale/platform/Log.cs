@@ -1,0 +1,74 @@
+namespace Gale;
+
+/// <summary>
+/// The engine log: info, warning and error lines, plus exceptions. Entries go to every registered sink; with no sink
+/// they go to the console. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private static ILogSink[] _sinks = [];
+    private static readonly Lock SinkLock = new();
+
+    /// <summary>Raised for every entry, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? MessageLogged;
+
+#if DEBUG
+    public static bool IsDebugBuild => true;
+#else
+    public static bool IsDebugBuild => false;
+#endif
+
+    public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context, null);
+
+    public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context, null);
+
+    public static void Error(string message, object? context = null) => Write(LogLevel.Error, message, context, null);
+
+    /// <summary>Logs a failure at error level with its exception.</summary>
+    public static void Exception(Exception exception, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception);
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (SinkLock)
+            _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (SinkLock)
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+    }
+
+    internal static void Write(LogLevel level, string message, object? context, Exception? exception)
+    {
+        int frame = GaleRuntime.Current?.TimeState.FrameCount ?? 0;
+        var entry = new LogEntry(level, message ?? "", context, exception, frame);
+        ILogSink[] sinks = Volatile.Read(ref _sinks);
+        if (sinks.Length == 0)
+            ConsoleLogSink.Instance.Write(entry);
+        for (int i = 0; i < sinks.Length; i++)
+        {
+            try
+            {
+                sinks[i].Write(entry);
+            }
+            catch (Exception)
+            {
+                // A failing sink must not hide the entry from the others.
+            }
+        }
+        try
+        {
+            MessageLogged?.Invoke(entry);
+        }
+        catch (Exception)
+        {
+            // Listeners are outside code; the log itself never throws.
+        }
+    }
+}

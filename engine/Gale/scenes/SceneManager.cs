@@ -1,0 +1,246 @@
+namespace Gale;
+
+/// <summary>
+/// The runtime's scenes: the loaded ones in load order, the active one, "Persistent" for objects kept across
+/// single loads, and the scene being built (whose objects get no callbacks until it is activated).
+/// </summary>
+internal sealed partial class SceneManager
+{
+    public const string PersistentName = "Persistent";
+    public const string DefaultName = "Untitled";
+
+    private readonly GaleRuntime _runtime;
+    private readonly List<Scene> _loaded = [];
+    private Scene? _active;
+    private Scene? _persistent;
+    private Scene? _building;
+    private int _nextHandle;
+
+    public SceneManager(GaleRuntime runtime)
+    {
+        _runtime = runtime;
+        var first = NewScene(DefaultName);
+        first._activated = true;
+        _loaded.Add(first);
+        _active = first;
+    }
+
+    public IReadOnlyList<Scene> Loaded => _loaded;
+
+    /// <summary>The scene new objects go into.</summary>
+    public Scene? Active => _active;
+
+    public Scene? PersistentScene => _persistent;
+
+    public Scene NewScene(string name) => new(name, ++_nextHandle);
+
+    public void Place(GameObject go)
+    {
+        Scene? target;
+        if (_runtime.BuildingTemplates > 0)
+            target = null;
+        else if (_building is not null)
+            target = _building;
+        else
+        {
+            if (_active is null || !_active.IsValid)
+            {
+                _active = NewScene(DefaultName);
+                _active._activated = true;
+                _loaded.Add(_active);
+            }
+            target = _active;
+        }
+        go._scene = target;
+        target?._roots.Add(go);
+    }
+
+    public void MoveToPersistent(GameObject root)
+    {
+        if (root.Transform._parent is not null || root._scene is null)
+        {
+            if (root._scene is null)
+                Log.Warning("A template cannot be kept across scene loads.", root);
+            return;
+        }
+        if (_persistent is null)
+        {
+            _persistent = NewScene(PersistentName);
+            _persistent._activated = true;
+        }
+        if (root._scene == _persistent)
+            return;
+        bool wasActive = root.ActiveInHierarchy;
+        root._scene._roots.Remove(root);
+        _persistent._roots.Add(root);
+        SetSceneRecursive(root, _persistent);
+        if (!wasActive && root.ActiveInHierarchy)
+            _runtime.ActivateTree(root);
+    }
+
+    public static void SetSceneRecursive(GameObject go, Scene? scene)
+    {
+        go._scene = scene;
+        var children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
+            SetSceneRecursive(children[i]._gameObject, scene);
+    }
+
+    public void CollectAll<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            if (_loaded[i].IsLoaded)
+                CollectScene(_loaded[i], results, includeInactive);
+        }
+        if (_persistent is not null)
+            CollectScene(_persistent, results, includeInactive);
+    }
+
+    public T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            if (_loaded[i].IsLoaded && FindInScene<T>(_loaded[i], includeInactive) is { } found)
+                return found;
+        }
+        return _persistent is null ? null : FindInScene<T>(_persistent, includeInactive);
+    }
+
+    public GameObject? FindObject(string nameOrPath)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrPath);
+        string path = nameOrPath.StartsWith('/') ? nameOrPath[1..] : nameOrPath;
+        int slash = path.IndexOf('/');
+        bool fromRoot = slash >= 0 || nameOrPath.StartsWith('/');
+        GameObject? found = null;
+        ForEachScene(scene =>
+        {
+            if (found is not null)
+                return;
+            var roots = scene._roots;
+            for (int r = 0; r < roots.Count && found is null; r++)
+            {
+                GameObject root = roots[r];
+                if (root._dead || !root.ActiveInHierarchy)
+                    continue;
+                if (fromRoot)
+                {
+                    string rootName = slash >= 0 ? path[..slash] : path;
+                    if (root.Name != rootName)
+                        continue;
+                    Transform? t = slash >= 0 ? root.Transform.Find(path[(slash + 1)..]) : root.Transform;
+                    if (t is not null && t._gameObject.ActiveInHierarchy)
+                        found = t._gameObject;
+                }
+                else
+                {
+                    found = FindByName(root, path);
+                }
+            }
+        });
+        return found;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        FindAllWithTag(tag, list);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        var all = new List<GameObject>();
+        CollectAll(all, false);
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].CompareTag(tag))
+                results.Add(all[i]);
+        }
+    }
+
+    private void ForEachScene(Action<Scene> action)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            if (_loaded[i].IsLoaded)
+                action(_loaded[i]);
+        }
+        if (_persistent is not null)
+            action(_persistent);
+    }
+
+    private static GameObject? FindByName(GameObject go, string name)
+    {
+        if (go._dead || !go.ActiveInHierarchy)
+            return null;
+        if (go.Name == name)
+            return go;
+        var children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FindByName(children[i]._gameObject, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static void CollectScene<T>(Scene scene, List<T> results, bool includeInactive)
+        where T : class
+    {
+        var roots = scene._roots;
+        for (int i = 0; i < roots.Count; i++)
+            CollectObject(roots[i], results, includeInactive);
+    }
+
+    private static void CollectObject<T>(GameObject go, List<T> results, bool includeInactive)
+        where T : class
+    {
+        if (go._dead || (!includeInactive && !go._hierarchyActive))
+            return;
+        if (go is T self)
+            results.Add(self);
+        var components = go._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i]._dead)
+                results.Add(t);
+        }
+        var children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
+            CollectObject(children[i]._gameObject, results, includeInactive);
+    }
+
+    private static T? FindInScene<T>(Scene scene, bool includeInactive)
+        where T : class
+    {
+        var roots = scene._roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (FindInObject<T>(roots[i], includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static T? FindInObject<T>(GameObject go, bool includeInactive)
+        where T : class
+    {
+        if (go._dead || (!includeInactive && !go._hierarchyActive))
+            return null;
+        if (go is T self)
+            return self;
+        if (go.GetComponent<T>() is { } c)
+            return c;
+        var children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FindInObject<T>(children[i]._gameObject, includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+}
