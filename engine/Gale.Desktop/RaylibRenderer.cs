@@ -39,6 +39,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Render(DrawList list)
     {
         LastBatches = 0;
+        // 2D: a mirrored transform (negative scale) must still show its quads.
+        Rlgl.DisableBackfaceCulling();
         var passes = list.Passes;
         for (int p = 0; p < passes.Length; p++)
         {
@@ -86,6 +88,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             if (cmd.Kind == DrawKind.Quad)
                 DrawQuad(cmd);
+            else if (cmd.Kind == DrawKind.Mesh)
+                DrawMesh(cmd);
             else if (cmd.Text is { } run)
                 _fonts.Draw(run, cmd, _targetHeight);
         }
@@ -158,6 +162,32 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(c.M11 * x1 + c.M21 * y0 + c.Tx, h - (c.M12 * x1 + c.M22 * y0 + c.Ty));
         Rlgl.TexCoord2f(c.U1, c.V1);
         Rlgl.Vertex2f(c.M11 * x1 + c.M21 * y1 + c.Tx, h - (c.M12 * x1 + c.M22 * y1 + c.Ty));
+        Rlgl.End();
+    }
+
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (c.Mesh is not { } mesh || mesh.IndexCount == 0)
+            return;
+        if (Rlgl.CheckRenderBatchLimit(mesh.IndexCount) && c.Material is not null && _shaders.Get(c.Material.Shader) is { } program)
+            _shaders.Apply(program, c.Material, c.Properties);
+        float h = _targetHeight;
+        var tint = c.Color;
+        if (c.Material is { } m && m.Color != Color.White)
+            tint = (Color32)((Color)tint * m.Color);
+        var positions = mesh.Positions;
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        Rlgl.SetTexture(_textures.IdOf(c.Texture ?? c.Material?.MainTexture));
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int v = indices[i];
+            Vector2 p = positions[v];
+            Rlgl.TexCoord2f(uvs[v].x, uvs[v].y);
+            Rlgl.Vertex2f(c.M11 * p.x + c.M21 * p.y + c.Tx, h - (c.M12 * p.x + c.M22 * p.y + c.Ty));
+        }
         Rlgl.End();
     }
 

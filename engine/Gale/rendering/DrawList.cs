@@ -90,8 +90,8 @@ public sealed class DrawList
     /// <summary>Whether two consecutive commands can share one draw call.</summary>
     public static bool SameBatch(in DrawCommand a, in DrawCommand b)
     {
-        // Glyph runs sample their own atlases, so they never join a quad batch.
-        return a.Kind == DrawKind.Quad && b.Kind == DrawKind.Quad &&
+        // Glyph runs sample their own atlases, so they never join a batch; quads and meshes are both textured triangles.
+        return a.Kind != DrawKind.Text && b.Kind != DrawKind.Text &&
                ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Material, b.Material) &&
                ReferenceEquals(a.Properties, b.Properties) && a.Blend == b.Blend && a.Clip == b.Clip;
     }

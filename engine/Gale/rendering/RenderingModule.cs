@@ -25,6 +25,9 @@ public sealed class RenderingModule : GaleModule
     internal List<Camera> Cameras { get; } = [];
     internal List<Renderer> Renderers { get; } = [];
 
+    /// <summary>Drawers whose passes follow every camera's (screen-overlay canvases).</summary>
+    internal List<IOverlayDrawer> Overlays { get; } = [];
+
     /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
     public DrawList LastFrame { get; } = new();
 
@@ -62,6 +65,7 @@ public sealed class RenderingModule : GaleModule
     {
         Cameras.Clear();
         Renderers.Clear();
+        Overlays.Clear();
         LastFrame.Clear();
         if (ReferenceEquals(_cached, this))
         {
@@ -82,6 +86,8 @@ public sealed class RenderingModule : GaleModule
         if (Paused)
             return;
         Pipeline.Build(this, LastFrame, ScreenWidth, ScreenHeight);
+        for (int i = 0; i < Overlays.Count; i++)
+            Overlays[i].DrawOverlay(LastFrame);
         if (Runtime.Backend.Renderer is IDrawListRenderer renderer)
             renderer.Render(LastFrame);
     }
