@@ -28,11 +28,13 @@ public sealed class RenderingModule : GaleModule
     /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
     public DrawList LastFrame { get; } = new();
 
+    /// <summary>The list builder (culling and sorting).</summary>
     public RenderPipeline Pipeline { get; } = new();
 
     /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The window's size in pixels.</summary>
     public int ScreenWidth => Runtime.Backend.Window.Width;
     public int ScreenHeight => Runtime.Backend.Window.Height;
 
