@@ -68,6 +68,15 @@ public sealed class PropertyBlock
     /// <summary>Texture override <paramref name="index"/>, for backends.</summary>
     public (string Name, Texture? Texture) TextureAt(int index) => _textures[index];
 
+    /// <summary>Adds this block's overrides to <paramref name="destination"/>.</summary>
+    public void CopyTo(PropertyBlock destination)
+    {
+        for (int i = 0; i < _values.Count; i++)
+            destination.Set(_values[i].Name, _values[i].Value);
+        for (int i = 0; i < _textures.Count; i++)
+            destination.SetTexture(_textures[i].Name, _textures[i].Texture);
+    }
+
     /// <summary>Removes every override.</summary>
     public void Clear()
     {
