@@ -40,7 +40,7 @@ public static class GaleDesktopApp
         }, order: 1000);
 
         start(runtime, options);
-        bool focused = true;
+        bool focused = true, minimized = false;
         while (!host.ShouldClose && !Application.QuitRequested)
         {
             // raylib measures each frame at its present; the first has no measure yet.
@@ -49,6 +49,13 @@ public static class GaleDesktopApp
             {
                 focused = !focused;
                 Application.NotifyFocus(focused);
+            }
+            if (host.IsMinimized != minimized)
+            {
+                // A minimised window pauses the game as a phone app in the background would.
+                minimized = !minimized;
+                Application.NotifyPaused(minimized);
+                runtime.Module<RenderingModule>().Paused = minimized;
             }
             if (options.Frames > 0 && session.Frame >= options.Frames)
                 break;

@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             PackagedFolder = Path.Combine(assets, "..", "packaged"),
             Platform = RuntimePlatform.Headless,
             Settings = Options.Settings,
+            Seed = Options.Seed,
             LogSinks = sinks,
         });
         Time.FixedDeltaTime = Options.FixedDelta;

@@ -1,29 +1,328 @@
+using System.Collections;
+
 namespace Gale;
 
-/// <summary>The runtime's assets: the index of the asset root, loaders by extension, the cache, and templates.</summary>
+/// <summary>
+/// The runtime's assets: an index of the files under the asset root (built on first use), loaders by extension and
+/// type, a cache per (key, type), in-memory assets for tests, templates, and the requests of asynchronous loads.
+/// </summary>
 internal sealed partial class AssetRegistry
 {
+    public const string BundlesFolder = "bundles";
+
     private readonly GaleRuntime _runtime;
+    private readonly List<LoaderEntry> _loaders;
+    private readonly Dictionary<(string Key, Type Type), object> _cache = [];
+    private readonly Dictionary<object, string> _keys = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, List<object>> _objects = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, List<AssetSource>> _memory = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<AssetRequest> _requests = [];
+    private readonly List<AssetRequest> _requestWork = [];
+    private AssetIndex? _index;
+
+    internal readonly List<AssetBundle> Bundles = [];
 
     public AssetRegistry(GaleRuntime runtime, string root)
     {
         _runtime = runtime;
         Root = root;
+        BundleRoot = Path.Combine(root, BundlesFolder);
         Templates = new TemplateRegistry(runtime);
+        _loaders = AssetLoaders.Snapshot();
+        AddBuiltInLoaders();
     }
 
     public string Root { get; }
+    public string BundleRoot { get; }
     public TemplateRegistry Templates { get; }
+
+    private AssetIndex Index => _index ??= AssetIndex.FromFolder(Root, BundlesFolder, CompoundExtensions());
+
+    public void RegisterLoader(string extension, Type assetType, AssetLoader loader)
+    {
+        var entry = LoaderEntry.Create(extension, assetType, loader);
+        _loaders.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);
+        _loaders.Add(entry);
+        if (entry.Extension.Contains('.'))
+            _index = null;
+    }
+
+    public object? Load(string key, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!AssetKey.Check(key))
+            return null;
+        return LoadFrom(key, type, this, null);
+    }
+
+    public List<T> LoadAll<T>(string folder)
+        where T : class
+    {
+        var result = new List<T>();
+        folder = folder.Trim('/');
+        if (folder.Length > 0 && !AssetKey.Check(folder))
+            return result;
+        string prefix = folder.Length == 0 ? "" : folder.ToLowerInvariant() + "/";
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string k in Index.Keys)
+        {
+            if (k.StartsWith(prefix, StringComparison.Ordinal))
+                keys.Add(k);
+        }
+        foreach (string k in _memory.Keys)
+        {
+            if (k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
+                keys.Add(k.ToLowerInvariant());
+        }
+        foreach (string k in keys)
+        {
+            if (LoadFrom(k, typeof(T), this, null) is T t)
+                result.Add(t);
+        }
+        return result;
+    }
+
+    public bool Contains(string key) =>
+        AssetKey.IsValid(key) && (Index.Find(BaseKey(key)) is not null || _memory.ContainsKey(BaseKey(key)) ||
+                                  _objects.ContainsKey(key) || Templates.Contains(key));
+
+    public AssetRequest LoadAsync(string key, Type type)
+    {
+        var request = new AssetRequest(key, type);
+        _requests.Add(request);
+        return request;
+    }
 
     public void ProcessRequests()
     {
+        if (_requests.Count == 0)
+            return;
+        _requestWork.AddRange(_requests);
+        _requests.Clear();
+        foreach (var request in _requestWork)
+            request.Complete(Load(request.Key, request.Type));
+        _requestWork.Clear();
+    }
+
+    public void Unload(object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        var stale = new List<(string, Type)>();
+        foreach (var (k, v) in _cache)
+        {
+            if (ReferenceEquals(v, asset))
+                stale.Add(k);
+        }
+        foreach (var k in stale)
+            _cache.Remove(k);
+        _keys.Remove(asset);
+        if (asset is GaleObject g && asset is not GameObject)
+            g.DestroyImmediateInternal();
+    }
+
+    /// <summary>Drops the cache, so the next load reads the files again; assets already handed out stay usable.</summary>
+    public void UnloadUnused()
+    {
+        _cache.Clear();
+        _keys.Clear();
     }
 
     public void AddMemory(string key, string extension, byte[] bytes)
     {
+        if (!AssetKey.Check(key))
+            return;
+        string ext = extension.TrimStart('.').ToLowerInvariant();
+        if (!_memory.TryGetValue(key, out var list))
+            _memory[key] = list = [];
+        list.RemoveAll(s => s.Extension == ext);
+        list.Add(AssetSource.Memory(key, ext, bytes));
+        InvalidateKey(key);
     }
 
     public void AddObject(string key, object asset)
     {
+        if (!AssetKey.Check(key))
+            return;
+        if (!_objects.TryGetValue(key, out var list))
+            _objects[key] = list = [];
+        list.Add(asset);
+        _keys[asset] = key;
+        if (asset is GaleObject g && string.IsNullOrEmpty(g.Name))
+            g.Name = key[(key.LastIndexOf('/') + 1)..];
+    }
+
+    /// <summary>The key an asset was loaded under, or null.</summary>
+    public string? KeyOf(object asset)
+    {
+        if (_keys.TryGetValue(asset, out var key))
+            return key;
+        return asset is GameObject go ? Templates.KeyOf(go) : null;
+    }
+
+    /// <summary>All sub-assets of a "key#*" pattern.</summary>
+    public IReadOnlyList<object>? LoadMany(string pattern, Type elementType)
+    {
+        if (!pattern.EndsWith("#*", StringComparison.Ordinal) || !AssetKey.Check(pattern))
+            return null;
+        return LoadFrom(pattern, elementType, this, null, many: true) as IReadOnlyList<object>;
+    }
+
+    internal byte[]? ReadSidecar(AssetSource source, string extension)
+    {
+        string ext = extension.TrimStart('.').ToLowerInvariant();
+        foreach (var s in SourcesOf(source.Key, null))
+        {
+            if (s.Extension == ext)
+                return s.ReadBytes();
+        }
+        return null;
+    }
+
+    /// <summary>Loads through the loaders; shared by bundles, which pass their own index and cache owner.</summary>
+    internal object? LoadFrom(string key, Type type, object owner, AssetIndex? bundleIndex, bool many = false)
+    {
+        string normalized = AssetKey.Normalize(key);
+        var cacheKey = (normalized, many ? typeof(IReadOnlyList<object>) : type);
+        Dictionary<(string, Type), object> cache = owner is AssetBundle b ? b.Cache : _cache;
+        if (cache.TryGetValue(cacheKey, out var cached) && !(cached is GaleObject { IsAlive: false }))
+            return cached;
+
+        if (bundleIndex is null && !many)
+        {
+            if (_objects.TryGetValue(key, out var objects))
+            {
+                foreach (object o in objects)
+                {
+                    if (type.IsInstanceOfType(o))
+                        return o;
+                }
+            }
+            if (type.IsAssignableFrom(typeof(GameObject)) && Templates.TryGet(key, out var template))
+                return template;
+        }
+
+        int hash = key.IndexOf('#');
+        string baseKey = hash >= 0 ? key[..hash] : key;
+        string? subKey = hash >= 0 ? key[(hash + 1)..] : null;
+        foreach (AssetSource source in SourcesOf(baseKey, bundleIndex))
+        {
+            for (int i = _loaders.Count - 1; i >= 0; i--)
+            {
+                LoaderEntry loader = _loaders[i];
+                if (loader.Extension != source.Extension || !loader.Serves(type))
+                    continue;
+                object? asset = Invoke(loader, source, type, subKey);
+                if (asset is null)
+                    continue;
+                if (many)
+                {
+                    if (asset is not IEnumerable items)
+                        continue;
+                    var list = new List<object>();
+                    foreach (object? item in items)
+                    {
+                        if (item is not null && type.IsInstanceOfType(item))
+                            list.Add(item);
+                    }
+                    cache[cacheKey] = list;
+                    return list;
+                }
+                if (!type.IsInstanceOfType(asset))
+                    continue;
+                if (asset is GaleObject g && string.IsNullOrEmpty(g.Name))
+                    g.Name = subKey is null ? source.Name : $"{source.Name}#{subKey}";
+                cache[cacheKey] = asset;
+                _keys[asset] = key;
+                return asset;
+            }
+        }
+        return null;
+    }
+
+    private object? Invoke(LoaderEntry loader, AssetSource source, Type type, string? subKey)
+    {
+        try
+        {
+            return loader.Load(new AssetLoadContext(source, type, subKey, this));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        {
+            Log.Error($"Asset could not be read: {source.Key}.{source.Extension} ({e.Message})");
+            return null;
+        }
+    }
+
+    private IEnumerable<AssetSource> SourcesOf(string key, AssetIndex? bundleIndex)
+    {
+        if (bundleIndex is not null)
+            return bundleIndex.Find(key) ?? (IEnumerable<AssetSource>)[];
+        List<AssetSource>? memory = _memory.TryGetValue(key, out var m) ? m : null;
+        List<AssetSource>? files = Index.Find(key);
+        if (memory is null)
+            return files ?? (IEnumerable<AssetSource>)[];
+        return files is null ? memory : memory.Concat(files);
+    }
+
+    private void InvalidateKey(string key)
+    {
+        string normalized = AssetKey.Normalize(key);
+        var stale = new List<(string, Type)>();
+        foreach (var k in _cache.Keys)
+        {
+            if (k.Key == normalized || k.Key.StartsWith(normalized + "#", StringComparison.Ordinal))
+                stale.Add(k);
+        }
+        foreach (var k in stale)
+            _cache.Remove(k);
+    }
+
+    private static string BaseKey(string key)
+    {
+        int hash = key.IndexOf('#');
+        return hash >= 0 ? key[..hash] : key;
+    }
+
+    internal List<string> CompoundExtensions()
+    {
+        var list = new List<string>();
+        foreach (var l in _loaders)
+        {
+            if (l.Extension.Contains('.') && !list.Contains(l.Extension))
+                list.Add(l.Extension);
+        }
+        // Sidecars are never assets of their own, whether or not a loader reads them.
+        if (!list.Contains("sprite.json"))
+            list.Add("sprite.json");
+        return list;
+    }
+
+    private void AddBuiltInLoaders()
+    {
+        foreach (string ext in (string[])["txt", "bytes", "enc", "xml", "json", "csv"])
+            _loaders.Insert(0, LoaderEntry.Create(ext, typeof(TextAsset), static (in AssetLoadContext c) => new TextAsset(c.ReadBytes(), c.Name)));
+        _loaders.Insert(0, LoaderEntry.Create("json", typeof(DataAsset), static (in AssetLoadContext c) => LoadData(c)));
+    }
+
+    private static DataAsset? LoadData(in AssetLoadContext c)
+    {
+        Type type = c.RequestedType;
+        if (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract)
+            return null;
+        DataAsset asset = DataAsset.CreateInstance(type);
+        asset.Name = c.Name;
+        if (!GaleJson.FromJsonOverwrite(c.ReadText(), asset))
+        {
+            Log.Error($"Data asset could not be read: {c.Key}");
+            return null;
+        }
+        try
+        {
+            asset.RunLoaded();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, asset);
+        }
+        return asset;
     }
 }

@@ -6,7 +6,7 @@ namespace Gale;
 /// A sound from the asset root (WAV or Ogg Vorbis). The engine reads its length, channels and rate from the file
 /// itself, so timing that depends on a clip's length runs the same headless and with a sound device.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : GaleObject
 {
     private AudioClip(string name, byte[] data, AudioFormat format, int channels, int frequency, long samples)
     {
@@ -18,13 +18,14 @@ public sealed class AudioClip
         Samples = samples;
     }
 
-    public string Name { get; }
-
     /// <summary>The encoded file, for the backend's decoder.</summary>
     public byte[] Data { get; }
 
+    /// <summary>The file's encoding.</summary>
     public AudioFormat Format { get; }
+    /// <summary>1 mono, 2 stereo.</summary>
     public int Channels { get; }
+    /// <summary>Sample frames per second.</summary>
     public int Frequency { get; }
 
     /// <summary>Sample frames (one per channel group).</summary>

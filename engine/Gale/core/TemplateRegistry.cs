@@ -25,6 +25,17 @@ internal sealed class TemplateRegistry
 
     public bool Contains(string key) => _builders.ContainsKey(key);
 
+    /// <summary>The key of a built template, or null.</summary>
+    public string? KeyOf(GameObject template)
+    {
+        foreach (var (key, built) in _built)
+        {
+            if (ReferenceEquals(built, template))
+                return key;
+        }
+        return null;
+    }
+
     public GameObject? Get(string key)
     {
         if (TryGet(key, out var template))

@@ -16,9 +16,11 @@ public abstract class GaleModule
         OnInstall(runtime);
     }
 
+    internal void Shutdown() => OnShutdown();
+
     /// <summary>Registers hooks and loaders; called once when the module joins a runtime.</summary>
-    protected internal abstract void OnInstall(GaleRuntime runtime);
+    protected abstract void OnInstall(GaleRuntime runtime);
 
     /// <summary>Releases what the module holds; called when the runtime stops, in reverse order of installation.</summary>
-    protected internal virtual void OnShutdown() { }
+    protected virtual void OnShutdown() { }
 }

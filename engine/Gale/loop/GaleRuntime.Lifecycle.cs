@@ -97,6 +97,21 @@ public sealed partial class GaleRuntime
     {
         List<BatchEntry> batch = RentBatch();
         CollectBatch(root, batch, activeOnly: true, liveOnly: false);
+        RunActivation(batch);
+    }
+
+    /// <summary>Activates several roots as one batch (a scene activation).</summary>
+    internal void ActivateRoots(List<GameObject> roots)
+    {
+        List<BatchEntry> batch = RentBatch();
+        for (int i = 0; i < roots.Count; i++)
+            AddToBatch(roots[i], batch, activeOnly: true, liveOnly: false);
+        CollectionsMarshal.AsSpan(batch).Sort(default(BatchComparer));
+        RunActivation(batch);
+    }
+
+    private void RunActivation(List<BatchEntry> batch)
+    {
         for (int i = 0; i < batch.Count; i++)
         {
             Component c = batch[i].Component;

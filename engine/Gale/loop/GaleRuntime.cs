@@ -32,6 +32,7 @@ public sealed partial class GaleRuntime : IDisposable
             MaxFrameDelta = ProjectSettings.Current.MaximumDelta,
             StartTimestamp = TimeProvider.GetTimestamp(),
         };
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Context = new GaleSynchronizationContext(_threadId);
         Hooks = new FrameHooks();
         Routines = new RoutineScheduler(this);
@@ -70,6 +71,7 @@ public sealed partial class GaleRuntime : IDisposable
     internal PlatformServices Platform { get; }
     internal AssetRegistry Assets { get; }
     internal int BuildingTemplates { get; set; }
+    internal Random Random { get; set; }
     internal double RealTimeNow => TimeProvider.GetElapsedTime(TimeState.StartTimestamp).TotalSeconds;
 
     /// <summary>Starts a runtime on the calling thread, which becomes the main thread.</summary>
@@ -131,7 +133,7 @@ public sealed partial class GaleRuntime : IDisposable
         {
             try
             {
-                _moduleOrder[i].OnShutdown();
+                _moduleOrder[i].Shutdown();
             }
             catch (Exception e)
             {
@@ -140,6 +142,10 @@ public sealed partial class GaleRuntime : IDisposable
         }
         _modules.Clear();
         _moduleOrder.Clear();
+        AssetBundle.CloseAll(Assets);
+        if (GaleJson.ReferenceResolver is AssetJsonResolver)
+            GaleJson.ReferenceResolver = null;
+        GaleJson.Warn = null;
         Routines.Clear();
         Context.Abandon();
         TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
@@ -154,6 +160,8 @@ public sealed partial class GaleRuntime : IDisposable
         _ownSinks.Clear();
         ExecutionOrders.Reset();
         ProjectSettings.ResetToDefaults();
+        Permissions.Reset();
+        OnlineServices.Reset();
         if (ReferenceEquals(_current, this))
             _current = null;
     }
@@ -165,6 +173,8 @@ public sealed partial class GaleRuntime : IDisposable
         if (Options.WriteLogFile)
             AddOwnSink(new FileLogSink(Path.Combine(Platform.DataFolder, "Player.log")));
         TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
+        GaleJson.ReferenceResolver = new AssetJsonResolver(Assets);
+        GaleJson.Warn = static message => Log.Warning(message);
         Platform.Install();
     }
 

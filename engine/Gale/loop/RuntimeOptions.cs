@@ -24,6 +24,9 @@ public sealed class RuntimeOptions
     /// <summary>Project settings to register; the current ones stay when null.</summary>
     public ProjectSettings? Settings { get; init; }
 
+    /// <summary>Seed of <see cref="GaleRandom"/>; a random one when null.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The product name, used for the per-user data folder.</summary>
     public string ProductName { get; init; } = "Gale";
 

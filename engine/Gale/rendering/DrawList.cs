@@ -10,21 +10,28 @@ public sealed class DrawList
     private DrawPass[] _passes = new DrawPass[4];
     private RectInt[] _clips = new RectInt[8];
 
+    /// <summary>Commands in the list.</summary>
     public int CommandCount { get; private set; }
+    /// <summary>Passes in the list.</summary>
     public int PassCount { get; private set; }
+    /// <summary>Clip rects in the list.</summary>
     public int ClipCount { get; private set; }
 
     /// <summary>Target width and height of the window when the list was built.</summary>
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
+    /// <summary>Every command, pass after pass.</summary>
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+    /// <summary>The passes in drawing order.</summary>
     public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, PassCount);
+    /// <summary>Clip rects that commands refer to by index.</summary>
     public ReadOnlySpan<RectInt> Clips => _clips.AsSpan(0, ClipCount);
 
     /// <summary>The commands of one pass.</summary>
     public ReadOnlySpan<DrawCommand> CommandsOf(in DrawPass pass) => _commands.AsSpan(pass.First, pass.Count);
 
+    /// <summary>Empties the list for the next frame.</summary>
     public void Clear()
     {
         // Drop references so destroyed textures and renderers are not kept alive by a stale list.

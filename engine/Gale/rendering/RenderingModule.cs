@@ -31,11 +31,13 @@ public sealed class RenderingModule : GaleModule
     /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
     public DrawList LastFrame { get; } = new();
 
+    /// <summary>The list builder (culling and sorting).</summary>
     public RenderPipeline Pipeline { get; } = new();
 
     /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The window's size in pixels.</summary>
     public int ScreenWidth => Runtime.Backend.Window.Width;
     public int ScreenHeight => Runtime.Backend.Window.Height;
 
@@ -54,14 +56,15 @@ public sealed class RenderingModule : GaleModule
         }
     }
 
-    protected internal override void OnInstall(GaleRuntime runtime)
+    protected override void OnInstall(GaleRuntime runtime)
     {
+        Shader.ClearRegistered();
         runtime.Hooks.Add(FramePhase.Render, _render);
         // Runs before the backend presents (its frame-end hook has a higher order).
         runtime.Hooks.Add(FramePhase.FrameEnd, _frameEnd, order: -1000);
     }
 
-    protected internal override void OnShutdown()
+    protected override void OnShutdown()
     {
         Cameras.Clear();
         Renderers.Clear();

@@ -9,7 +9,7 @@ namespace Gale;
 /// <c>// @default black</c>. A line <c>// @blend additive|premultiplied|multiply</c> sets the blend and
 /// <c>// @samples-below</c> marks shaders that read what lies beneath them.
 /// </summary>
-public sealed partial class Shader
+public sealed partial class Shader : GaleObject
 {
     private readonly ShaderProperty[] _properties;
     private readonly Dictionary<string, int> _index;
@@ -26,8 +26,6 @@ public sealed partial class Shader
         for (int i = 0; i < properties.Length; i++)
             _index[properties[i].Name] = i;
     }
-
-    public string Name { get; }
 
     /// <summary>The fragment source; null for the built-in sprite and UI shaders.</summary>
     public string? FragmentSource { get; }

@@ -4,7 +4,7 @@ namespace Gale;
 /// A region of a texture drawn as a quad: its rect in texels (origin bottom-left), the pivot in texels from the rect's
 /// corner, and how many texels make one world unit.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : GaleObject
 {
     private Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border, string name)
     {
@@ -16,7 +16,6 @@ public sealed class Sprite
         Name = name;
     }
 
-    public string Name { get; set; }
     public Texture Texture { get; }
 
     /// <summary>The region in texels.</summary>
@@ -42,7 +41,7 @@ public sealed class Sprite
         ArgumentNullException.ThrowIfNull(texture);
         if (pixelsPerUnit <= 0)
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "Pixels per unit must be positive.");
-        return new Sprite(texture, rect, new Vector2(pivot.x * rect.width, pivot.y * rect.height), pixelsPerUnit, border, "");
+        return new Sprite(texture, rect, new Vector2(pivot.x * rect.width, pivot.y * rect.height), pixelsPerUnit, border, texture.Name);
     }
 
     /// <summary>A sprite over the whole texture, pivot at its centre.</summary>

@@ -1,7 +1,7 @@
 namespace Gale;
 
 /// <summary>The base of textures: a size, sampling settings, and the backend's copy of it.</summary>
-public abstract class Texture
+public abstract class Texture : GaleObject
 {
     private FilterMode _filter = FilterMode.Bilinear;
     private TextureWrapMode _wrap = TextureWrapMode.Clamp;
@@ -37,6 +37,12 @@ public abstract class Texture
 
     /// <summary>Called when a texture is released, so the backend frees its GPU copy. Set by the windowed host.</summary>
     internal static Action<Texture>? ReleaseNative { get; set; }
+
+    internal override void DestroyImmediateInternal()
+    {
+        base.DestroyImmediateInternal();
+        ReleaseGpu();
+    }
 
     /// <summary>Frees the GPU copy; the CPU side (if any) stays usable and uploads again on next use.</summary>
     public void ReleaseGpu()

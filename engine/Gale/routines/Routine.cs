@@ -5,7 +5,7 @@ namespace Gale;
 /// <summary>
 /// A frame routine started by <see cref="GaleBehaviour.StartRoutine"/>: an iterator the engine resumes when its
 /// yielded wait is over. It runs at once up to its first yield. Yields: null (next frame), <see cref="WaitSeconds"/>,
-/// <see cref="WaitRealSeconds"/>, <see cref="WaitEndOfFrame"/>, <see cref="WaitFixedStep"/>, <see cref="ICustomYield"/>
+/// <see cref="WaitRealSeconds"/>, <see cref="WaitFrames"/>, <see cref="WaitEndOfFrame"/>, <see cref="WaitFixedStep"/>, <see cref="ICustomYield"/>
 /// (<see cref="WaitUntil"/>, <see cref="WaitWhile"/>), another <see cref="Routine"/>, a nested iterator, or a <see cref="Task"/>.
 /// </summary>
 public sealed class Routine : ICustomYield

@@ -56,6 +56,11 @@ internal sealed class RoutineScheduler
                 r._waitOn = s;
                 r._resumeAt = _runtime.RealTimeNow + s.Seconds;
                 break;
+            case WaitFrames f:
+                r._kind = RoutineKind.Update;
+                r._waitOn = f;
+                r._resumeAt = time.FrameCount + f.Frames;
+                break;
             default:
                 // null, custom yields, tasks and anything else resume by frame.
                 r._kind = RoutineKind.Update;
@@ -74,7 +79,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             Routine r = _update[i];
-            if (r._kind != RoutineKind.Update || r._yieldFrame >= frame || !IsDue(r, scaled, real))
+            if (r._kind != RoutineKind.Update || r._yieldFrame >= frame || !IsDue(r, frame, scaled, real))
                 continue;
             if (r.Step(this) && r._kind != RoutineKind.Update)
                 ListFor(r._kind).Add(r);
@@ -140,12 +145,14 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static bool IsDue(Routine r, double scaled, double real)
+    private static bool IsDue(Routine r, int frame, double scaled, double real)
     {
         switch (r._waitOn)
         {
             case null:
                 return true;
+            case WaitFrames:
+                return frame >= r._resumeAt;
             case WaitSeconds:
                 return scaled + TimeTolerance >= r._resumeAt;
             case WaitRealSeconds:

@@ -49,13 +49,13 @@ public sealed class UiModule : GaleModule, IOverlayDrawer
         }
     }
 
-    protected internal override void OnInstall(GaleRuntime runtime)
+    protected override void OnInstall(GaleRuntime runtime)
     {
         runtime.Hooks.Add(FramePhase.CanvasLayout, _layoutStep);
         RenderingModule.Current.Overlays.Add(this);
     }
 
-    protected internal override void OnShutdown()
+    protected override void OnShutdown()
     {
         _canvases.Clear();
         _overlayUnits.Clear();

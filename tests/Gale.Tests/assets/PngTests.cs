@@ -1,4 +1,4 @@
-namespace Gale.Tests.Assets;
+namespace Gale.Tests;
 
 public class PngTests
 {

@@ -1,10 +1,12 @@
+using Gale.Testing;
+
 namespace Gale.Tests.Audio;
 
 public sealed class AudioModuleTests : IDisposable
 {
-    private readonly GaleRuntime _runtime = GaleRuntime.Start(new RuntimeOptions { Backend = new NullBackend(), InstallSynchronizationContext = false });
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private AudioSource Source()
     {
@@ -15,7 +17,7 @@ public sealed class AudioModuleTests : IDisposable
     private void Step(int frames, double dt = 0.1)
     {
         for (int i = 0; i < frames; i++)
-            _runtime.RunFrame(dt);
+            _host.Step(dt);
     }
 
     [Theory]
@@ -33,7 +35,7 @@ public sealed class AudioModuleTests : IDisposable
         Assert.True(s.IsPlaying);
         Step(ended - stillPlaying);
         Assert.False(s.IsPlaying);
-        Assert.Empty(_runtime.Module<AudioModule>().Voices);
+        Assert.Empty(_host.Runtime.Module<AudioModule>().Voices);
     }
 
     [Fact]
@@ -46,13 +48,13 @@ public sealed class AudioModuleTests : IDisposable
         s.PlayOnce(AudioClip.Silent("hit", 0.25f), 0.5f);
 
         Step(1);
-        Assert.Equal(2, _runtime.Module<AudioModule>().Voices.Count);
+        Assert.Equal(2, _host.Runtime.Module<AudioModule>().Voices.Count);
         Step(20);
 
         Assert.True(s.IsPlaying);
         Assert.Equal("loop", s.Clip.Name);
-        Assert.Single(_runtime.Module<AudioModule>().Voices);
-        Assert.Equal(["loop", "hit"], _runtime.Module<AudioModule>().History);
+        Assert.Single(_host.Runtime.Module<AudioModule>().Voices);
+        Assert.Equal(["loop", "hit"], _host.Runtime.Module<AudioModule>().History);
         Assert.InRange(s.Time, 0f, 0.5f);
     }
 
@@ -68,7 +70,7 @@ public sealed class AudioModuleTests : IDisposable
         s.GameObject.SetActive(false);
 
         Assert.False(s.IsPlaying);
-        Assert.Empty(_runtime.Module<AudioModule>().Voices);
+        Assert.Empty(_host.Runtime.Module<AudioModule>().Voices);
     }
 
     [Fact]

@@ -1,23 +1,25 @@
+using Gale.Testing;
+
 namespace Gale.Tests.Input;
 
 public sealed class InputModuleTests : IDisposable
 {
-    private readonly GaleRuntime _runtime = GaleRuntime.Start(new RuntimeOptions { Backend = new NullBackend(), InstallSynchronizationContext = false });
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void EachFrameSamplesTheSourcesOnceBeforeGameCodeReadsThem()
     {
         var script = InputScript.Parse("""{"events": [{"frame": 2, "key": "escape"}, {"frame": 4, "key": "escape", "down": false}]}""", out _)!;
-        var module = _runtime.Module<InputModule>();
+        var module = _host.Runtime.Module<InputModule>();
         module.Sources.Add(s => script.Apply(s, Time.FrameCount, Time.UnscaledTimeAsDouble, 720));
         var seen = new List<string>();
         var probe = new GameObject("probe").AddComponent<Probe>();
         probe.Seen = seen;
 
         for (int i = 0; i < 5; i++)
-            _runtime.RunFrame(1 / 60.0);
+            _host.Step(1 / 60.0);
 
         Assert.Equal(["-", "pressed", "held", "released", "-"], seen);
         Assert.Same(module.State, Gale.Input.State);

@@ -50,6 +50,29 @@ public class FrameLoopTests : HostTest
         ], Journal.Take());
     }
 
+    private sealed class CountingModule : GaleModule
+    {
+        public int Frames;
+        public static int Shutdowns;
+
+        protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.Update, () => Frames++);
+
+        protected override void OnShutdown() => Shutdowns++;
+    }
+
+    [Fact]
+    public void ModulesInstallOnceOnFirstUseAndShutDownWithTheRuntime()
+    {
+        CountingModule.Shutdowns = 0;
+        var module = Host.Runtime.Module<CountingModule>();
+        Assert.Same(module, Host.Runtime.Module<CountingModule>());
+        Host.Step(2);
+        Assert.Equal(2, module.Frames);
+        Host.Dispose();
+        Assert.Equal(1, CountingModule.Shutdowns);
+        Assert.Null(GaleRuntime.Current);
+    }
+
     [Fact]
     public void HooksRunByOrderAndCanBeRemoved()
     {
@@ -208,6 +231,22 @@ public class FrameLoopTests : HostTest
         FailLater().Forget();
         Host.Step(2);
         Assert.Equal(1, Host.Log.Count("forgotten failure"));
+    }
+
+    private static async void FailInAsyncVoid()
+    {
+        await FrameAwait.NextFrame();
+        throw new InvalidOperationException("async void failure");
+    }
+
+    [Fact]
+    public void AnAsyncVoidFailureIsLoggedByThePump()
+    {
+        // The test runner wraps test bodies in a context of its own; game code runs under the engine's.
+        SynchronizationContext.SetSynchronizationContext(Host.Runtime.Context);
+        FailInAsyncVoid();
+        Host.Step(3);
+        Assert.Equal(1, Host.Log.Count("async void failure"));
     }
 
     [Fact]

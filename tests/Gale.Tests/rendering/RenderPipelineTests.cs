@@ -1,17 +1,19 @@
+using Gale.Testing;
+
 namespace Gale.Tests.Rendering;
 
 /// <summary>The draw list a scene gives: placement in pixels, order, culling, viewports and targets.</summary>
 public sealed class RenderPipelineTests : IDisposable
 {
-    private readonly GaleRuntime _runtime = GaleRuntime.Start(new RuntimeOptions { Backend = new NullBackend(1280, 720), InstallSynchronizationContext = false });
+    private readonly HeadlessHost _host = new();
     private readonly Sprite _sprite = Sprite.Create(new Texture2D(48, 48), 100f);
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private DrawList Frame()
     {
-        _runtime.RunFrame(1 / 60.0);
-        return _runtime.Module<RenderingModule>().LastFrame;
+        _host.Step(1 / 60.0);
+        return _host.Runtime.Module<RenderingModule>().LastFrame;
     }
 
     private static Camera MakeCamera(float size = 3.6f)
@@ -175,11 +177,11 @@ public sealed class RenderPipelineTests : IDisposable
         Frame();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _runtime.Module<RenderingModule>().Render();
+        _host.Runtime.Module<RenderingModule>().Render();
         long after = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Equal(0, after - before);
-        Assert.Equal(301, _runtime.Module<RenderingModule>().LastFrame.CommandCount);
+        Assert.Equal(301, _host.Runtime.Module<RenderingModule>().LastFrame.CommandCount);
     }
 
     [Fact]

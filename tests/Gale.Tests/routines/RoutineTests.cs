@@ -25,6 +25,24 @@ public class RoutineTests : HostTest
         Assert.Equal(["c1", "c2"], Journal.Take());
     }
 
+    private static IEnumerator ThreeFrames()
+    {
+        int start = Time.FrameCount;
+        yield return new WaitFrames(3);
+        Journal.Add($"after {Time.FrameCount - start}");
+    }
+
+    [Fact]
+    public void WaitFramesSkipsThatManyFrames()
+    {
+        var owner = new GameObject("o").AddComponent<Owner>();
+        owner.StartRoutine(ThreeFrames());
+        Host.Step(2);
+        Assert.Empty(Journal.Lines);
+        Host.Step();
+        Assert.Equal(["after 3"], Journal.Take());
+    }
+
     [Fact]
     public void RoutinesStopWhenTheObjectDeactivatesButNotWhenTheComponentIsDisabled()
     {

@@ -7,7 +7,7 @@ namespace Gale;
 /// descent), so text lays out the same headless and in the window; the backend rasterises the glyphs.
 /// Sizes are pixel heights: ascent − descent spans exactly <c>size</c>.
 /// </summary>
-public sealed class Font
+public sealed class Font : GaleObject
 {
     private readonly byte[] _data;
     private readonly int _unitsPerEm;
@@ -28,8 +28,6 @@ public sealed class Font
         _numGlyphs = numGlyphs;
         _segments = segments;
     }
-
-    public string Name { get; }
 
     /// <summary>The font file, for the backend's rasteriser.</summary>
     public ReadOnlySpan<byte> Data => _data;

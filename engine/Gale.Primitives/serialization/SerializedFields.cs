@@ -6,13 +6,14 @@ namespace Gale;
 /// <summary>
 /// The serialised fields of a type: public instance fields and fields marked <see cref="SerializeAttribute"/>,
 /// minus <see cref="NonSerializedAttribute"/> and read-only ones, base class first, in declaration order.
-/// Engine base classes contribute none.
+/// (The engine's base classes hold only private state, so they contribute none.)
 /// </summary>
-internal static class SerializedFields
+public static class SerializedFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainCache = new();
 
+    /// <summary>The serialised fields of a type, cached.</summary>
     public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Build);
 
     /// <summary>True for values copied by plain assignment: primitives, enums, strings and structs holding only such.</summary>
@@ -33,7 +34,7 @@ internal static class SerializedFields
     private static FieldInfo[] Build(Type type)
     {
         var chain = new List<Type>();
-        for (Type? t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
+        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
             chain.Add(t);
         chain.Reverse();
         var fields = new List<FieldInfo>();
@@ -49,8 +50,4 @@ internal static class SerializedFields
         }
         return [.. fields];
     }
-
-    private static bool IsEngineBase(Type t) =>
-        t == typeof(object) || t == typeof(GaleObject) || t == typeof(Component) || t == typeof(Behaviour) ||
-        t == typeof(GaleBehaviour) || t == typeof(Transform) || t == typeof(ValueType);
 }

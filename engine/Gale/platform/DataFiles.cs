@@ -1,0 +1,76 @@
+namespace Gale;
+
+/// <summary>
+/// Files in the writable data folder (saves, the profile, "Player.log"). Names are relative; one that would
+/// leave the folder (rooted, "..", a drive) is refused with a log line, so ids used as file names cannot escape.
+/// Writes are atomic.
+/// </summary>
+public static class DataFiles
+{
+    /// <summary>The full path of a relative name inside the data folder, or null (logged) when it would leave it.</summary>
+    public static string? Resolve(string relative)
+    {
+        string? full = AssetBundle.ResolveInside(Application.DataFolder, relative);
+        if (full is null)
+            Log.Error($"Refused data file name: \"{relative}\"");
+        return full;
+    }
+
+    public static bool Exists(string relative) => Resolve(relative) is { } path && File.Exists(path);
+
+    /// <summary>The file's bytes, or null when it is missing or unreadable.</summary>
+    public static byte[]? ReadAllBytes(string relative)
+    {
+        if (Resolve(relative) is not { } path || !File.Exists(path))
+            return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data file could not be read: {relative} ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>The file as UTF-8 text, or null.</summary>
+    public static string? ReadAllText(string relative) => ReadAllBytes(relative) is { } bytes ? TextAsset.Decode(bytes) : null;
+
+    /// <summary>Writes through a temporary file and a rename; answers false (logged) on failure, the old file intact.</summary>
+    public static bool WriteAllBytesAtomic(string relative, ReadOnlySpan<byte> bytes)
+    {
+        if (Resolve(relative) is not { } path)
+            return false;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data file could not be written: {relative} ({e.Message})");
+            return false;
+        }
+    }
+
+    public static bool WriteAllTextAtomic(string relative, string text) =>
+        WriteAllBytesAtomic(relative, System.Text.Encoding.UTF8.GetBytes(text ?? ""));
+
+    /// <summary>Deletes the file; answers whether one was there.</summary>
+    public static bool Delete(string relative)
+    {
+        if (Resolve(relative) is not { } path || !File.Exists(path))
+            return false;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data file could not be deleted: {relative} ({e.Message})");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Gale;
+
+public enum OnlineServicesState
+{
+    Uninitialized,
+    Initializing,
+    Initialized,
+}

@@ -1,0 +1,43 @@
+namespace Gale;
+
+public sealed partial class Shader
+{
+    private static readonly Dictionary<string, Shader> Registered = new(StringComparer.Ordinal);
+    private static readonly Shader SpritesDefault = BuiltIn("Sprites/Default");
+    private static readonly Shader UiDefault = BuiltIn("UI/Default");
+
+    /// <summary>
+    /// The shader of <paramref name="name"/>: one registered in code, a built-in ("Sprites/Default", "UI/Default"),
+    /// or the asset "shaders/{name}" (a GLSL fragment source, <c>.fs</c>); null when none exists.
+    /// </summary>
+    public static Shader? Find(string name)
+    {
+        lock (Registered)
+        {
+            if (Registered.TryGetValue(name, out var s))
+                return s;
+        }
+        return name switch
+        {
+            "Sprites/Default" => SpritesDefault,
+            "UI/Default" => UiDefault,
+            _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) => Assets.Load<Shader>("shaders/" + name),
+            _ => null,
+        };
+    }
+
+    /// <summary>Makes <paramref name="shader"/> findable by its name (replacing one of the same name).</summary>
+    public static void Register(Shader shader)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        lock (Registered)
+            Registered[shader.Name] = shader;
+    }
+
+    /// <summary>Forgets every registered shader (a new runtime starts from its own asset root).</summary>
+    internal static void ClearRegistered()
+    {
+        lock (Registered)
+            Registered.Clear();
+    }
+}

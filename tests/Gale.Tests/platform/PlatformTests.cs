@@ -1,0 +1,187 @@
+namespace Gale.Tests;
+
+public class PlatformTests : HostTest
+{
+    private string NewDataFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "gale-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        _folders.Add(path);
+        return path;
+    }
+
+    private readonly List<string> _folders = [];
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        AtomicFile.AfterTempWrite = null;
+        foreach (string f in _folders)
+            Directory.Delete(f, recursive: true);
+    }
+
+    [Fact]
+    public void PreferencesSurviveARestartOfTheHost()
+    {
+        string data = NewDataFolder();
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+        Prefs.SetInt("ignoreAds", 1);
+        Prefs.SetFloat("volume", 0.25f);
+        Prefs.SetString("LumoraSettingKey", "{\"a\":1}");
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+
+        Assert.Equal(1, Prefs.GetInt("ignoreAds"));
+        Assert.Equal(0.25f, Prefs.GetFloat("volume"));
+        Assert.Equal("{\"a\":1}", Prefs.GetString("LumoraSettingKey"));
+        Assert.Equal(7, Prefs.GetInt("volume", 7));
+        Assert.False(Prefs.HasKey("missing"));
+    }
+
+    [Fact]
+    public void ACrashBetweenTheTemporaryWriteAndTheRenameKeepsThePreviousFile()
+    {
+        string data = NewDataFolder();
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+        Prefs.SetInt("level", 1);
+        Prefs.Save();
+
+        Prefs.SetInt("level", 2);
+        AtomicFile.AfterTempWrite = _ => throw new IOException("power lost");
+        Prefs.Save();
+        AtomicFile.AfterTempWrite = _ => throw new InvalidOperationException("process killed");
+        Assert.Throws<InvalidOperationException>(Prefs.Save);
+        AtomicFile.AfterTempWrite = null;
+
+        // A new run starts from the file on disk, not from memory.
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+        Assert.Equal(1, Prefs.GetInt("level"));
+        Assert.True(Host.Log.Entries.Count == 0);
+    }
+
+    [Fact]
+    public void AnUnreadablePreferencesFileIsKeptAsideAndReadAsEmpty()
+    {
+        string data = NewDataFolder();
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{not json");
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+        Assert.False(Prefs.HasKey("x"));
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json.corrupt")));
+        Assert.True(Host.Log.Contains("Preferences could not be read", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void APauseSavesPreferencesAndTellsListeners()
+    {
+        var events = new List<bool>();
+        Application.Paused += events.Add;
+        Prefs.SetInt("x", 5);
+        Host.SimulatePause(true);
+        Assert.Equal([true], events);
+        Assert.True(File.Exists(Path.Combine(Application.DataFolder, "prefs.json")));
+    }
+
+    [Fact]
+    public void TheDataFolderComesFromTheEnvironmentWhenNotGiven()
+    {
+        Host.Dispose();
+        string data = NewDataFolder();
+        Environment.SetEnvironmentVariable("GALE_DATA_DIR", data);
+        try
+        {
+            using var runtime = GaleRuntime.Start(new RuntimeOptions { Backend = new NullBackend(), AssetRoot = data });
+            Assert.Equal(Path.GetFullPath(data), Application.DataFolder);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("GALE_DATA_DIR", null);
+        }
+        Restart(new Gale.Testing.HostOptions());
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a/../../x")]
+    [InlineData("C:\\x")]
+    public void DataFileNamesCannotLeaveTheFolder(string name)
+    {
+        Assert.Null(DataFiles.Resolve(name));
+        Assert.False(DataFiles.WriteAllBytesAtomic(name, [1]));
+        Assert.True(Host.Log.Contains("Refused data file name", LogLevel.Error));
+    }
+
+    [Fact]
+    public void DataFilesRoundTrip()
+    {
+        Assert.True(DataFiles.WriteAllTextAtomic("saves/_vnsave1.svfinfo", "{}"));
+        Assert.Equal("{}", DataFiles.ReadAllText("saves/_vnsave1.svfinfo"));
+        Assert.True(DataFiles.Delete("saves/_vnsave1.svfinfo"));
+        Assert.Null(DataFiles.ReadAllBytes("saves/_vnsave1.svfinfo"));
+    }
+
+    [Fact]
+    public void ScreenLanguageAndFrameSettingsAreHeld()
+    {
+        Host.SetScreen(1080, 2400, new Rect(0f, 60f, 1080f, 2250f));
+        Assert.Equal(1080, Screen.Width);
+        Assert.Equal(new Rect(0f, 60f, 1080f, 2250f), Screen.SafeArea);
+        Screen.SetResolution(1280, 720, fullScreen: true);
+        Assert.Equal(720, Screen.Height);
+        Assert.True(Screen.FullScreen);
+        Screen.VSyncCount = 2;
+        Application.TargetFrameRate = 30;
+        Assert.Equal(2, Screen.VSyncCount);
+        Assert.Equal(30, Application.TargetFrameRate);
+
+        Host.SetLanguage(SystemLanguage.Korean);
+        Assert.Equal(SystemLanguage.Korean, Application.SystemLanguage);
+        Assert.Equal(SystemLanguage.Japanese, PlatformServices.FromCulture(new System.Globalization.CultureInfo("ja-JP")));
+        Assert.Equal(SystemLanguage.ChineseTraditional, PlatformServices.FromCulture(new System.Globalization.CultureInfo("zh-TW")));
+        Assert.Equal(RuntimePlatform.Headless, Application.Platform);
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameNumbers()
+    {
+        Restart(new Gale.Testing.HostOptions { Seed = 42 });
+        var first = Enumerable.Range(0, 5).Select(_ => GaleRandom.Range(0, 1000)).ToArray();
+        Restart(new Gale.Testing.HostOptions { Seed = 42 });
+        Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GaleRandom.Range(0, 1000)));
+        float v = GaleRandom.Value;
+        Assert.InRange(v, 0f, 1f);
+        Assert.InRange(GaleRandom.InsideUnitCircle.Magnitude, 0f, 1f);
+    }
+
+    [Fact]
+    public void QuitRaisesQuittingOnce()
+    {
+        int quitting = 0;
+        Application.Quitting += () => quitting++;
+        Application.Quit(3);
+        Application.Quit(3);
+        Assert.True(Application.QuitRequested);
+        Assert.Equal(3, Application.ExitCode);
+        Assert.Equal(1, quitting);
+    }
+
+    [Fact]
+    public void LogEntriesReachSinksAndListeners()
+    {
+        var received = new List<LogEntry>();
+        Application.LogMessageReceived += received.Add;
+        try
+        {
+            Log.Info("info line");
+            Log.Warning("warning line");
+            Log.Exception(new InvalidOperationException("bad"));
+        }
+        finally
+        {
+            Application.LogMessageReceived -= received.Add;
+        }
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], received.Select(e => e.Level));
+        Assert.Equal(3, Host.Log.Entries.Count);
+        Assert.Contains("bad", received[2].FullText);
+        Assert.Throws<InvalidOperationException>(Host.Log.AssertNoErrors);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Gale.Tests;
+
+public class SceneTests : HostTest
+{
+    public SceneTests()
+    {
+        Scenes.Register("title", b => b.Root("title-root").AddComponent<Probe>().Label = "title");
+        Scenes.Register("stage", b =>
+        {
+            var root = b.Root("stage-root");
+            new GameObject("child").Transform.SetParent(root.Transform);
+        });
+        Scenes.Register("hud", b => b.Root("hud-root"));
+    }
+
+    [Fact]
+    public void AHeldLoadReportsProgressAndActivatesOnRelease()
+    {
+        SceneLoad load = Scenes.LoadAsync("stage");
+        load.AllowActivation = false;
+        var progress = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            Host.Step();
+            progress.Add(load.Progress);
+        }
+        Assert.Equal([0.45f, 0.9f, 0.9f, 0.9f], progress);
+        Assert.False(load.IsDone);
+        Assert.Null(GameObject.Find("stage-root"));
+
+        load.AllowActivation = true;
+        Host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Same(load.Scene, Scenes.Active);
+        Assert.NotNull(GameObject.Find("stage-root/child"));
+    }
+
+    [Fact]
+    public void ASingleLoadKeepsOnlyPersistentObjects()
+    {
+        var kept = new GameObject("kept");
+        GaleObject.KeepAcrossSceneLoads(kept);
+        var dropped = new GameObject("dropped");
+        dropped.AddComponent<Probe>().Label = "dropped";
+
+        Scenes.Load("title");
+        Host.Step();
+        Assert.True(kept.IsAlive);
+        Assert.Equal("Persistent", kept.Scene!.Name);
+        Assert.False(dropped.IsAlive);
+        Assert.Equal(["title", ], Scenes.LoadedScenes.Select(s => s.Name));
+
+        Journal.Take();
+        Scenes.Load("stage");
+        Host.Step();
+        Assert.True(kept.IsAlive);
+        Assert.Null(GameObject.Find("title-root"));
+        Assert.Contains("title.Destroyed", Journal.Lines);
+    }
+
+    [Fact]
+    public void SceneLoadedFiresOncePerSceneAdditiveIncluded()
+    {
+        var loaded = new List<string>();
+        var unloaded = new List<string>();
+        Scenes.SceneLoaded += (scene, mode) => loaded.Add($"{scene.Name}:{mode}");
+        Scenes.SceneUnloaded += scene => unloaded.Add(scene.Name);
+
+        Scenes.Load("title");
+        Scenes.Load("hud", LoadMode.Additive);
+        Host.Step(3);
+        Assert.Equal(["title:Single", "hud:Additive"], loaded);
+        Assert.Equal("title", Scenes.Active!.Name);
+        Assert.Equal(["Untitled"], unloaded);
+
+        Scenes.UnloadAsync("hud");
+        Host.Step();
+        Assert.Equal(["Untitled", "hud"], unloaded);
+        Assert.Null(GameObject.Find("hud-root"));
+    }
+
+    [Fact]
+    public void SceneObjectsGetTheirCallbacksInOneBatchWhenTheSceneActivates()
+    {
+        Scenes.Register("batch", b =>
+        {
+            b.Root("late").AddComponent<LateProbe>().Label = "late";
+            b.Root("early").AddComponent<EarlyProbe>().Label = "early";
+            Journal.Add("built");
+        });
+        Scenes.Load("batch");
+        Assert.Empty(Journal.Lines);
+        Host.Step(0.001);
+        Assert.Equal(["built", "early.Create", "early.Enabled", "late.Create", "late.Enabled",
+            "early.Start", "late.Start", "early.Update", "late.Update", "early.Late", "late.Late", "early.End", "late.End"], Journal.Take());
+    }
+
+    [Fact]
+    public async Task AnUnknownSceneLogsAndFaults()
+    {
+        SceneLoad load = Scenes.LoadAsync("nowhere");
+        Assert.True(load.IsDone);
+        Assert.True(Host.Log.Contains("Scene not found: nowhere", LogLevel.Error));
+        await Assert.ThrowsAsync<SceneNotFoundException>(async () => await load);
+    }
+
+    [Fact]
+    public void RegistrationOrderIsTheSceneList() => Assert.Equal(["title", "stage", "hud"], Scenes.Names);
+}
