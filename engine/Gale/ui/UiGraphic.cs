@@ -8,9 +8,10 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public abstract class UiGraphic : Behaviour
 {
-    private Color _color = Color.White;
-    private Color32 _color32 = new(255, 255, 255, 255);
-    private Material? _material;
+    [Serialize] private Color _color = Color.White;
+    [Serialize] private Color32 _color32 = new(255, 255, 255, 255);
+    [Serialize] private Material? _material;
+    [Serialize] private bool _raycastTarget = true;
     private bool _geometryDirty = true;
     private int _builtVersion = -1;
 
@@ -40,7 +41,11 @@ public abstract class UiGraphic : Behaviour
     }
 
     /// <summary>Whether pointer hits on the graphic count (and stop at it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => _raycastTarget = value;
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
