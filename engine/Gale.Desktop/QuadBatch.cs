@@ -156,6 +156,39 @@ internal sealed unsafe class QuadBatch : IDisposable
         _count++;
     }
 
+    /// <summary>Adds a mesh's triangles, each as a quad whose last corner repeats its third.</summary>
+    public void AddMesh(in DrawCommand c, DrawMesh mesh, uint texture, Color32 tint)
+    {
+        var positions = mesh.Positions;
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        uint rgba = (uint)tint.r | ((uint)tint.g << 8) | ((uint)tint.b << 16) | ((uint)tint.a << 24);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if (texture != _texture || _count == Capacity)
+            {
+                Flush();
+                _texture = texture;
+            }
+            int v = _count * 4;
+            float* p = _positions + v * 3;
+            float* t = _texCoords + v * 2;
+            uint* col = (uint*)(_colors + v * 4);
+            for (int k = 0; k < 4; k++)
+            {
+                int at = indices[i + Math.Min(k, 2)];
+                Vector2 q = positions[at];
+                p[k * 3] = c.M11 * q.x + c.M21 * q.y + c.Tx;
+                p[k * 3 + 1] = c.M12 * q.x + c.M22 * q.y + c.Ty;
+                p[k * 3 + 2] = 0;
+                t[k * 2] = uvs[at].x;
+                t[k * 2 + 1] = uvs[at].y;
+                col[k] = rgba;
+            }
+            _count++;
+        }
+    }
+
     /// <summary>Uploads and draws the waiting quads (raylib's own batch first, to keep the order).</summary>
     public void Flush()
     {
