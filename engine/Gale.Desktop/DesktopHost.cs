@@ -3,11 +3,33 @@ using Raylib_cs;
 namespace Gale.Desktop;
 
 /// <summary>
-/// Opens the native window and runs frames in it. Every native call of the engine stays behind this type,
-/// so nothing above the backend can reach the graphics library before a window exists.
+/// The native window and everything that talks to the GPU, the sound device and the input devices. Every native
+/// call of the engine stays behind this type, so nothing can reach the graphics library before a window exists.
 /// </summary>
-public static class DesktopHost
+public sealed class DesktopHost : IDisposable
 {
+    private readonly DesktopOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudio _audio;
+    private readonly InputScript? _script;
+    private bool _closed;
+    private bool _begun;
+
+    private DesktopHost(DesktopOptions options, InputScript? script, Action<string> log)
+    {
+        _options = options;
+        _script = script;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags((options.VSync ? ConfigFlags.VSyncHint : 0) | (options.Resizable ? ConfigFlags.ResizableWindow : 0));
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Escape belongs to the game (back buttons, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0)
+            Raylib.SetTargetFPS(options.TargetFps);
+        _renderer = new RaylibRenderer(log);
+        _audio = new RaylibAudio(log);
+    }
+
     /// <summary>Answers why no window can open here, or null when a display is present.</summary>
     public static string? CheckDisplay()
     {
@@ -19,76 +41,151 @@ public static class DesktopHost
         return "No display: start the game with ./play, which opens a virtual screen (Xvfb) when none is present.";
     }
 
-    /// <summary>Runs <paramref name="frame"/> once per frame inside an open window; answers the process exit code.</summary>
-    public static int Run(DesktopOptions options, Action<double> frame)
+    /// <summary>
+    /// Opens the window, or answers null with <paramref name="error"/> when there is no display, the window cannot open,
+    /// or the input script cannot be read.
+    /// </summary>
+    public static DesktopHost? Open(DesktopOptions options, Action<string> log, out string? error)
     {
-        if (CheckDisplay() is { } why)
+        error = CheckDisplay();
+        if (error is not null)
+            return null;
+        InputScript? script = null;
+        if (options.InputFile is { } file)
         {
-            Console.Error.WriteLine(why);
-            return 2;
+            if (!File.Exists(file))
+            {
+                error = $"Input script not found: {file}";
+                return null;
+            }
+            script = InputScript.Parse(File.ReadAllText(file), out error);
+            if (script is null)
+                return null;
         }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var host = new DesktopHost(options, script, log);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened.");
-            return 3;
+            host.Dispose();
+            error = "The window could not be opened.";
+            return null;
         }
-        Raylib.SetTargetFPS(60);
-        try
-        {
-            int count = 0;
-            while (!Raylib.WindowShouldClose())
-            {
-                double dt = options.FixedDelta > 0 ? options.FixedDelta : Raylib.GetFrameTime();
-                count++;
-                bool last = options.Frames > 0 && count >= options.Frames;
-                Raylib.BeginDrawing();
-                frame(dt);
-                if (last && options.Screenshot is { } file)
-                    Capture(file, options.Width, options.Height);
-                Raylib.EndDrawing();
-                if (last)
-                    break;
-            }
-            return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return host;
     }
 
-    // Reads the back buffer before the swap, where its content is still defined.
-    private static unsafe void Capture(string file, int width, int height)
+    public DesktopOptions Options => _options;
+
+    /// <summary>Window size in pixels.</summary>
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Whether the user closed the window (or <see cref="RequestClose"/> was called).</summary>
+    public bool ShouldClose => _closed || Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Draw calls of the last rendered frame.</summary>
+    public int LastBatches => _renderer.LastBatches;
+
+    internal RaylibRenderer Renderer => _renderer;
+    internal RaylibAudio Audio => _audio;
+
+    /// <summary>Whether a sound device is open (false: sounds are silent no-ops).</summary>
+    public bool HasSound => _audio.Ready;
+
+    public void RequestClose() => _closed = true;
+
+    /// <summary>Seconds since the window opened, from the platform's monotonic clock.</summary>
+    public double Time => Raylib.GetTime();
+
+    /// <summary>Seconds the last frame took (0 for the first).</summary>
+    public double FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Samples the devices, then plays the input script over them. Call at the frame's input step.</summary>
+    public void PollInput(InputState state, int frame, double unscaledTime)
+    {
+        state.BeginFrame();
+        RaylibInput.Sample(state, Height);
+        _script?.Apply(state, frame, unscaledTime, Height);
+        state.EndSampling();
+    }
+
+    /// <summary>Starts drawing a frame into the back buffer.</summary>
+    public void BeginFrame()
+    {
+        if (_begun)
+            return;
+        Raylib.BeginDrawing();
+        _begun = true;
+    }
+
+    internal void EnsureFrameBegun() => BeginFrame();
+
+    /// <summary>Draws a frame's list (between <see cref="BeginFrame"/> and <see cref="EndFrame"/>).</summary>
+    public void Render(DrawList list) => _renderer.Render(list);
+
+    /// <summary>Reads the back buffer as a texture (before <see cref="EndFrame"/>, while its content is defined).</summary>
+    public Texture2D CaptureScreen()
+    {
+        var image = CaptureScreenImage();
+        var tex = new Texture2D(image.Width, image.Height);
+        tex.LoadRgbaTopDown(image.Rgba);
+        return tex;
+    }
+
+    /// <summary>The back buffer as RGBA rows from the top, alpha forced opaque (blending leaves it undefined).</summary>
+    internal unsafe PngImage CaptureScreenImage()
     {
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (dir is not null)
-                Directory.CreateDirectory(dir);
-            File.WriteAllBytes(file, Png.Encode(image.Width, image.Height, pixels));
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            for (int i = 3; i < rgba.Length; i += 4)
+                rgba[i] = 255;
+            return new PngImage(image.Width, image.Height, rgba);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        _ = width;
-        _ = height;
     }
 
-    /// <summary>Draws the placeholder frame shown until the game's scenes exist.</summary>
-    public static void DrawPlaceholder(double time)
+    /// <summary>Reads a render texture's pixels back into a new texture.</summary>
+    public unsafe Texture2D ReadPixels(RenderTexture rt)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 40, 255));
-        int x = 200 + (int)(100 * Math.Sin(time));
-        Raylib.DrawRectangle(x, 300, 120, 120, new Raylib_cs.Color(220, 60, 60, 255));
-        Raylib.DrawText("ZEK survival", 40, 40, 40, Raylib_cs.Color.RayWhite);
+        Rlgl.DrawRenderBatchActive();
+        var target = _renderer.Textures.TargetOf(rt);
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var tex = new Texture2D(image.Width, image.Height);
+            // GL rows come bottom first, which is the engine's own order.
+            var src = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+            tex.SetPixels32(src);
+            tex.Apply();
+            return tex;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Presents the frame, feeds audio streams and waits for the next frame's pacing.</summary>
+    public void EndFrame()
+    {
+        BeginFrame();
+        Raylib.EndDrawing();
+        _begun = false;
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
     }
 }

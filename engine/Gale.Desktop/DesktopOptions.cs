@@ -21,6 +21,23 @@ public sealed class DesktopOptions
     /// <summary>Scene to start in, by its registered name.</summary>
     public string? Scene { get; set; }
 
+    /// <summary>JSON file of timed input events played into the game (see <see cref="InputScript"/>).</summary>
+    public string? InputFile { get; set; }
+
+    /// <summary>Frames per second the window paces to; 0 does not pace (vsync may still).</summary>
+    public int TargetFps { get; set; } = 60;
+
+    public bool Resizable { get; set; }
+
+    /// <summary>Waits for the display's vertical blank when presenting.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>The asset root; null is "assets" beside the executable.</summary>
+    public string? AssetRoot { get; set; }
+
+    /// <summary>Exit with 1 when an error was logged during the run.</summary>
+    public bool FailOnError { get; set; }
+
     /// <summary>Parses the host's options; unknown arguments are returned in <paramref name="rest"/>.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
     {
@@ -52,6 +69,24 @@ public sealed class DesktopOptions
                     options.Scene = Next();
                     if (string.IsNullOrEmpty(options.Scene))
                         return Fail("--scene needs a scene name.", out error);
+                    break;
+                case "--input":
+                    options.InputFile = Next();
+                    if (string.IsNullOrEmpty(options.InputFile))
+                        return Fail("--input needs a script file.", out error);
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 0)
+                        return Fail("--fps needs a whole number (0: unpaced).", out error);
+                    options.TargetFps = fps;
+                    break;
+                case "--assets":
+                    options.AssetRoot = Next();
+                    if (string.IsNullOrEmpty(options.AssetRoot))
+                        return Fail("--assets needs a folder.", out error);
+                    break;
+                case "--fail-on-error":
+                    options.FailOnError = true;
                     break;
                 case "--size":
                     string? size = Next();

@@ -10,11 +10,24 @@ internal static class GameProcess
     public static string GameDll => Path.Combine(RepoRoot, "artifacts", "bin", "KQGame", "debug", "KQGame.dll");
 
     /// <summary>Runs the game with <paramref name="args"/> and answers its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs the game with changed environment variables (a null value removes the variable).</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, params string[] args)
     {
         Assert.True(File.Exists(GameDll), $"The game is not built: {GameDll}");
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need a display; run them through ./test.");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
+        if (environment is not null)
+        {
+            foreach (var (key, value) in environment)
+            {
+                if (value is null)
+                    info.Environment.Remove(key);
+                else
+                    info.Environment[key] = value;
+            }
+        }
         info.ArgumentList.Add(GameDll);
         foreach (string a in args)
             info.ArgumentList.Add(a);

@@ -1,0 +1,86 @@
+namespace Gale.Desktop;
+
+/// <summary>
+/// An open window with an engine runtime on it: the device services installed, the input, rendering and audio
+/// modules running, and the window presented at the end of every frame. <see cref="GaleDesktopApp"/> drives one from
+/// real time; benchmarks and tools step it themselves.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly ErrorCounter _errors;
+
+    private DesktopSession(DesktopHost host, GaleRuntime runtime, ErrorCounter errors)
+    {
+        Host = host;
+        Runtime = runtime;
+        _errors = errors;
+    }
+
+    public DesktopHost Host { get; }
+    public GaleRuntime Runtime { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Errors logged since the session opened.</summary>
+    public int ErrorCount => _errors.Count;
+
+    /// <summary>Opens the window and starts the runtime; null with <paramref name="error"/> when no window can open.</summary>
+    public static DesktopSession? Open(DesktopOptions options, out string? error, bool logToConsole = true)
+    {
+        var host = DesktopHost.Open(options, static m => Console.Error.WriteLine(m), out error);
+        if (host is null)
+            return null;
+        var counter = new ErrorCounter();
+        GaleRuntime runtime;
+        try
+        {
+            runtime = GaleRuntime.Start(new RuntimeOptions
+            {
+                Backend = new DesktopBackend(host, TimeProvider.System),
+                AssetRoot = options.AssetRoot,
+                ProductName = options.Title,
+                LogSinks = logToConsole ? [new ConsoleLogSink(), counter] : [counter],
+            });
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        var session = new DesktopSession(host, runtime, counter);
+        if (options.FixedDelta > 0)
+            Time.ForcedFrameDelta = (float)options.FixedDelta;
+        runtime.Module<InputModule>();
+        runtime.Module<RenderingModule>();
+        runtime.Module<AudioModule>();
+        runtime.Hooks.Add(FramePhase.FrameEnd, host.EndFrame, order: 1000);
+        return session;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds and presents it.</summary>
+    public void RunFrame(double deltaSeconds)
+    {
+        Frame++;
+        Runtime.RunFrame(deltaSeconds);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Host.Dispose();
+    }
+
+    private sealed class ErrorCounter : ILogSink
+    {
+        private int _count;
+
+        public int Count => Volatile.Read(ref _count);
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level >= LogLevel.Error)
+                Interlocked.Increment(ref _count);
+        }
+    }
+}

@@ -1,0 +1,275 @@
+using System.Text.Json;
+
+namespace Gale;
+
+/// <summary>
+/// Timed input played into <see cref="InputState"/> for automation (<c>--input FILE</c>) and tests. The file is
+/// JSON: <c>{"events": [ ... ]}</c>, each event with "frame" (1-based) or "time" (seconds of unscaled time) and one of
+/// <c>"key": "space", "down": true</c> · <c>"mouse": [x, y]</c> (window pixels from the top-left, as in a capture) ·
+/// <c>"button": 0, "down": true</c> · <c>"scroll": [0, 1]</c> · <c>"text": "abc"</c> ·
+/// <c>"pad": 0, "padButton": "South", "down": true</c> · <c>"pad": 0, "axis": "LeftX", "value": 0.5</c>.
+/// Keys and buttons it holds stay held over the devices' state until it releases them.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<Event> _events;
+    private readonly List<KeyCode> _held = [];
+    private readonly List<(int Pad, GamepadButton Button)> _padHeld = [];
+    private readonly Dictionary<(int, GamepadAxis), float> _axes = [];
+    private readonly bool[] _played;
+    private int _playedCount;
+    private Vector2? _mouse;
+
+    private InputScript(List<Event> events)
+    {
+        _events = events;
+        _played = new bool[events.Count];
+    }
+
+    public int EventCount => _events.Count;
+
+    /// <summary>Whether every event has been played.</summary>
+    public bool Finished => _playedCount >= _events.Count;
+
+    /// <summary>Parses a script; on a malformed file answers null with <paramref name="error"/> saying where.</summary>
+    public static InputScript? Parse(string json, out string? error)
+    {
+        error = null;
+        var events = new List<Event>();
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (!doc.RootElement.TryGetProperty("events", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                error = "Input script: expected {\"events\": [...]}.";
+                return null;
+            }
+            int i = 0;
+            foreach (var e in list.EnumerateArray())
+            {
+                if (!TryRead(e, i, out var ev, out error))
+                    return null;
+                events.Add(ev);
+                i++;
+            }
+        }
+        catch (JsonException ex)
+        {
+            error = $"Input script: {ex.Message}";
+            return null;
+        }
+        return new InputScript(events);
+    }
+
+    /// <summary>
+    /// Plays the events due at <paramref name="frame"/> / <paramref name="time"/> and lays the script's held input over
+    /// <paramref name="state"/>. Call after the devices were sampled for the frame.
+    /// </summary>
+    public void Apply(InputState state, int frame, double time, int screenHeight)
+    {
+        // File order decides between events due in the same frame (a press before its release).
+        for (int i = 0; i < _events.Count && _playedCount < _events.Count; i++)
+        {
+            if (_played[i] || !_events[i].IsDue(frame, time))
+                continue;
+            _played[i] = true;
+            _playedCount++;
+            Play(_events[i], state);
+        }
+        for (int i = 0; i < _held.Count; i++)
+            state.SetKey(_held[i], true);
+        for (int i = 0; i < _padHeld.Count; i++)
+        {
+            state.SetGamepad(_padHeld[i].Pad, true, "script");
+            state.SetGamepadButton(_padHeld[i].Pad, _padHeld[i].Button, true);
+        }
+        foreach (var ((pad, axis), value) in _axes)
+        {
+            state.SetGamepad(pad, true, "script");
+            state.SetGamepadAxis(pad, axis, value);
+        }
+        if (_mouse is { } m)
+            state.MousePosition = new Vector2(m.x, screenHeight - m.y);
+    }
+
+    private void Play(in Event e, InputState state)
+    {
+        switch (e.Kind)
+        {
+            case Kind.Key:
+                Hold(e.Key, e.Down);
+                state.SetKey(e.Key, e.Down);
+                break;
+            case Kind.Mouse:
+                _mouse = e.Vector;
+                break;
+            case Kind.Scroll:
+                state.ScrollDelta += e.Vector;
+                break;
+            case Kind.Text:
+                foreach (var r in e.Text!.EnumerateRunes())
+                    state.AddTyped(r.Value);
+                break;
+            case Kind.PadButton:
+                _padHeld.Remove((e.Pad, e.Button));
+                if (e.Down)
+                    _padHeld.Add((e.Pad, e.Button));
+                state.SetGamepadButton(e.Pad, e.Button, e.Down);
+                break;
+            case Kind.PadAxis:
+                _axes[(e.Pad, e.Axis)] = e.Value;
+                break;
+        }
+    }
+
+    private void Hold(KeyCode key, bool down)
+    {
+        _held.Remove(key);
+        if (down)
+            _held.Add(key);
+    }
+
+    /// <summary>Reads a key name: a <see cref="KeyCode"/> name in any case ("LeftControl", "escape") or one character ("z").</summary>
+    public static bool TryParseKey(string name, out KeyCode key)
+    {
+        key = KeyCode.None;
+        if (name.Length == 1)
+        {
+            char c = char.ToLowerInvariant(name[0]);
+            if (c >= 32 && c < 127 && Enum.IsDefined((KeyCode)c))
+            {
+                key = (KeyCode)c;
+                return true;
+            }
+            if (c is >= '0' and <= '9')
+            {
+                key = KeyCode.Alpha0 + (c - '0');
+                return true;
+            }
+        }
+        return Enum.TryParse(name.Replace(" ", ""), ignoreCase: true, out key) && !int.TryParse(name, out _) && key != KeyCode.None;
+    }
+
+    private static bool TryRead(JsonElement e, int index, out Event ev, out string? error)
+    {
+        ev = default;
+        error = null;
+        string where = $"Input script event {index}";
+        if (e.ValueKind != JsonValueKind.Object)
+            return Fail($"{where}: not an object.", out error);
+        double order;
+        bool byFrame;
+        if (e.TryGetProperty("frame", out var f) && f.TryGetInt32(out int frame) && frame >= 0)
+        {
+            order = frame;
+            byFrame = true;
+        }
+        else if (e.TryGetProperty("time", out var t) && t.TryGetDouble(out double time) && time >= 0)
+        {
+            order = time;
+            byFrame = false;
+        }
+        else
+        {
+            return Fail($"{where}: needs \"frame\" (a whole number) or \"time\" (seconds).", out error);
+        }
+        bool down = !e.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
+        ev = new Event { At = order, ByFrame = byFrame, Down = down };
+        if (e.TryGetProperty("key", out var k))
+        {
+            if (k.ValueKind != JsonValueKind.String || !TryParseKey(k.GetString()!, out ev.Key))
+                return Fail($"{where}: unknown key {k}.", out error);
+            ev.Kind = Kind.Key;
+        }
+        else if (e.TryGetProperty("button", out var b))
+        {
+            if (!b.TryGetInt32(out int button) || button is < 0 or > 6)
+                return Fail($"{where}: \"button\" is 0 to 6.", out error);
+            ev.Kind = Kind.Key;
+            ev.Key = Input.MouseKey(button);
+        }
+        else if (e.TryGetProperty("mouse", out var m))
+        {
+            if (!TryVector(m, out ev.Vector))
+                return Fail($"{where}: \"mouse\" is [x, y].", out error);
+            ev.Kind = Kind.Mouse;
+        }
+        else if (e.TryGetProperty("scroll", out var s))
+        {
+            if (!TryVector(s, out ev.Vector))
+                return Fail($"{where}: \"scroll\" is [x, y].", out error);
+            ev.Kind = Kind.Scroll;
+        }
+        else if (e.TryGetProperty("text", out var tx) && tx.ValueKind == JsonValueKind.String)
+        {
+            ev.Kind = Kind.Text;
+            ev.Text = tx.GetString();
+        }
+        else if (e.TryGetProperty("pad", out var p))
+        {
+            if (!p.TryGetInt32(out ev.Pad) || ev.Pad is < 0 or >= InputState.MaxGamepads)
+                return Fail($"{where}: \"pad\" is 0 to {InputState.MaxGamepads - 1}.", out error);
+            if (e.TryGetProperty("padButton", out var pb) && Enum.TryParse(pb.GetString(), true, out ev.Button))
+            {
+                ev.Kind = Kind.PadButton;
+            }
+            else if (e.TryGetProperty("axis", out var ax) && Enum.TryParse(ax.GetString(), true, out ev.Axis) &&
+                     e.TryGetProperty("value", out var v) && v.TryGetDouble(out double value))
+            {
+                ev.Kind = Kind.PadAxis;
+                ev.Value = (float)Math.Clamp(value, -1, 1);
+            }
+            else
+            {
+                return Fail($"{where}: a pad event needs \"padButton\", or \"axis\" and \"value\".", out error);
+            }
+        }
+        else
+        {
+            return Fail($"{where}: needs one of key, button, mouse, scroll, text or pad.", out error);
+        }
+        return true;
+    }
+
+    private static bool TryVector(JsonElement e, out Vector2 v)
+    {
+        v = default;
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2 ||
+            !e[0].TryGetDouble(out double x) || !e[1].TryGetDouble(out double y))
+            return false;
+        v = new Vector2((float)x, (float)y);
+        return true;
+    }
+
+    private static bool Fail(string message, out string? error)
+    {
+        error = message;
+        return false;
+    }
+
+    private enum Kind : byte
+    {
+        Key,
+        Mouse,
+        Scroll,
+        Text,
+        PadButton,
+        PadAxis,
+    }
+
+    private struct Event
+    {
+        public Kind Kind;
+        public double At;
+        public bool ByFrame, Down;
+        public KeyCode Key;
+        public Vector2 Vector;
+        public string? Text;
+        public int Pad;
+        public GamepadButton Button;
+        public GamepadAxis Axis;
+        public float Value;
+
+        public readonly bool IsDue(int frame, double time) => ByFrame ? frame >= At : time >= At - 1e-9;
+    }
+}

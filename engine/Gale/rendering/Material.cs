@@ -1,0 +1,111 @@
+namespace Gale;
+
+/// <summary>
+/// A shader with parameter values. Unknown names are kept (a later shader may use them) but never reach the GPU.
+/// Renderers share a material; per-renderer values go through a <see cref="PropertyBlock"/> or an own copy.
+/// </summary>
+public sealed class Material : GaleObject
+{
+    private readonly Vector4[] _values;
+    private readonly Texture?[] _textures;
+    private Dictionary<string, Vector4>? _extraValues;
+    private Dictionary<string, Texture?>? _extraTextures;
+
+    public Material(Shader shader)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        Shader = shader;
+        Name = shader.Name;
+        var props = shader.Properties;
+        _values = new Vector4[props.Length];
+        _textures = new Texture?[props.Length];
+        for (int i = 0; i < props.Length; i++)
+            _values[i] = props[i].Default;
+    }
+
+    /// <summary>A copy with the same shader and values.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Shader = source.Shader;
+        Name = source.Name;
+        _values = (Vector4[])source._values.Clone();
+        _textures = (Texture?[])source._textures.Clone();
+        if (source._extraValues is not null)
+            _extraValues = new Dictionary<string, Vector4>(source._extraValues);
+        if (source._extraTextures is not null)
+            _extraTextures = new Dictionary<string, Texture?>(source._extraTextures);
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Tint multiplied into every vertex colour drawn with this material.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The texture used when the renderer brings none of its own.</summary>
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>Raised values change with each set; backends compare it to skip unchanged uploads.</summary>
+    public int Version { get; private set; }
+
+    public bool HasProperty(string name) => Shader.HasProperty(name);
+
+    public void SetFloat(string name, float value) => SetValue(name, new Vector4(value, 0, 0, 0));
+    public void SetInt(string name, int value) => SetValue(name, new Vector4(value, 0, 0, 0));
+    public void SetVector(string name, Vector4 value) => SetValue(name, value);
+    public void SetColor(string name, Color value) => SetValue(name, new Vector4(value.r, value.g, value.b, value.a));
+
+    public float GetFloat(string name) => GetValue(name).x;
+    public int GetInt(string name) => (int)GetValue(name).x;
+    public Vector4 GetVector(string name) => GetValue(name);
+
+    public Color GetColor(string name)
+    {
+        var v = GetValue(name);
+        return new Color(v.x, v.y, v.z, v.w);
+    }
+
+    public void SetTexture(string name, Texture? texture)
+    {
+        int i = Shader.PropertyIndex(name);
+        if (i >= 0)
+            _textures[i] = texture;
+        else
+            (_extraTextures ??= new Dictionary<string, Texture?>(StringComparer.Ordinal))[name] = texture;
+        Version++;
+    }
+
+    public Texture? GetTexture(string name)
+    {
+        int i = Shader.PropertyIndex(name);
+        if (i >= 0)
+            return _textures[i];
+        return _extraTextures is not null && _extraTextures.TryGetValue(name, out var t) ? t : null;
+    }
+
+    /// <summary>The value of the shader's property <paramref name="index"/>, for backends.</summary>
+    public Vector4 ValueAt(int index) => _values[index];
+
+    /// <summary>The texture bound to the shader's property <paramref name="index"/>, for backends.</summary>
+    public Texture? TextureAt(int index) => _textures[index];
+
+    private void SetValue(string name, Vector4 value)
+    {
+        int i = Shader.PropertyIndex(name);
+        if (i >= 0)
+            _values[i] = value;
+        else
+            (_extraValues ??= new Dictionary<string, Vector4>(StringComparer.Ordinal))[name] = value;
+        Version++;
+    }
+
+    private Vector4 GetValue(string name)
+    {
+        int i = Shader.PropertyIndex(name);
+        if (i >= 0)
+            return _values[i];
+        return _extraValues is not null && _extraValues.TryGetValue(name, out var v) ? v : default;
+    }
+}

@@ -1,0 +1,107 @@
+namespace Gale;
+
+/// <summary>
+/// Builds a frame's <see cref="DrawList"/> from the enabled cameras and renderers: per camera (in depth order) it culls
+/// by layer mask and view bounds, sorts by sorting layer, order, depth and creation, and emits the commands.
+/// Allocates nothing once its buffers have grown to the scene.
+/// </summary>
+public sealed class RenderPipeline
+{
+    // A cached delegate: sorting through an IComparer would make a new delegate per sort.
+    private static readonly Comparison<Entry> ByKey = static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Id.CompareTo(b.Id);
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
+
+    private readonly List<Camera> _cameras = [];
+    private Entry[] _entries = new Entry[256];
+
+    /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
+    public void Build(RenderingModule registry, DrawList list, int screenWidth, int screenHeight)
+    {
+        list.Clear();
+        list.ScreenWidth = screenWidth;
+        list.ScreenHeight = screenHeight;
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.IsVisible = false;
+            if (r.IsActiveAndEnabled)
+                r.PrepareFrame();
+        }
+
+        _cameras.Clear();
+        var cams = registry.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            if (cams[i].IsActiveAndEnabled)
+                _cameras.Add(cams[i]);
+        }
+        if (_cameras.Count == 0)
+        {
+            // Nothing looks at the scene: show black rather than last frame's leftovers.
+            list.BeginPass(null, null, new RectInt(0, 0, screenWidth, screenHeight), CameraClearFlags.SolidColor, new Color32(0, 0, 0, 255));
+            return;
+        }
+        _cameras.Sort(ByDepth);
+        for (int c = 0; c < _cameras.Count; c++)
+            BuildPass(list, _cameras[c], renderers);
+    }
+
+    private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)
+    {
+        var px = cam.PixelRect;
+        var viewport = new RectInt((int)px.x, (int)px.y, (int)px.width, (int)px.height);
+        list.BeginPass(cam, cam.TargetTexture, viewport, cam.ClearFlags, cam.BackgroundColor);
+        if (viewport.Width <= 0 || viewport.Height <= 0)
+            return;
+        var view = cam.GetView();
+        var seen = cam.WorldBounds();
+        int mask = cam.CullingMask;
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) == 0 || !r.IsActiveAndEnabled)
+                continue;
+            var b = r._bounds;
+            if (b.XMax < seen.XMin || b.XMin > seen.XMax || b.YMax < seen.YMin || b.YMin > seen.YMax)
+                continue;
+            r.IsVisible = true;
+            if (n == _entries.Length)
+                Array.Resize(ref _entries, n * 2);
+            _entries[n++] = new Entry(r._sortKey, r.InstanceId, r);
+        }
+        // Renderers register in creation order, so ties on the key usually arrive sorted already.
+        var entries = _entries.AsSpan(0, n);
+        if (!IsSorted(entries))
+            entries.Sort(ByKey);
+        for (int i = 0; i < n; i++)
+        {
+            var r = _entries[i].Renderer;
+            r.Emit(list, view.Then(r._world), _entries[i].Key);
+            _entries[i] = default;
+        }
+    }
+
+    /// <summary>Sorting layer (8 bits), order (16 bits), then z descending (farther first) in 32 bits.</summary>
+    internal static long SortKey(Renderer r, float worldZ)
+    {
+        long layer = Math.Clamp(SortingLayers.Order(r.SortingLayerId), 0, 255);
+        long order = Math.Clamp(r.SortingOrder, short.MinValue, short.MaxValue) - short.MinValue;
+        uint z = BitConverter.SingleToUInt32Bits(worldZ + 0f); // + 0 folds −0 into 0
+        z = (z & 0x80000000u) != 0 ? ~z : z | 0x80000000u;
+        return (layer << 48) | (order << 32) | (uint.MaxValue - z);
+    }
+
+    private static bool IsSorted(ReadOnlySpan<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            if (ByKey(entries[i - 1], entries[i]) > 0)
+                return false;
+        }
+        return true;
+    }
+
+    private readonly record struct Entry(long Key, int Id, Renderer Renderer);
+}

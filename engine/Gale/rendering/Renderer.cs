@@ -1,0 +1,122 @@
+namespace Gale;
+
+/// <summary>
+/// The base of components that draw in world space. Draw order per camera: sorting layer, then
+/// <see cref="SortingOrder"/>, then farther z first, then creation order (instance id).
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    internal int _registryIndex = -1;
+    // Refreshed once per frame by the pipeline, before any camera culls.
+    internal Affine _world;
+    internal Rect _bounds;
+    internal long _sortKey;
+    private Material? _material;
+    private bool _ownMaterial;
+    private int _sortingLayerId;
+
+    /// <summary>The sorting layer by id (see <see cref="SortingLayers"/>).</summary>
+    public int SortingLayerId
+    {
+        get => _sortingLayerId;
+        set => _sortingLayerId = value;
+    }
+
+    /// <summary>The sorting layer by name; an unknown name selects "Default".</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.IdToName(_sortingLayerId);
+        set => _sortingLayerId = SortingLayers.NameToId(value);
+    }
+
+    /// <summary>Order inside the sorting layer; higher draws on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The shared material (null: the default sprite shader). Changing its values changes every renderer sharing it.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _ownMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its material, made on first read, so changes touch only this renderer.</summary>
+    public Material? OwnMaterial
+    {
+        get
+        {
+            if (_material is not null && !_ownMaterial)
+            {
+                _material = new Material(_material);
+                _ownMaterial = true;
+            }
+            return _material;
+        }
+    }
+
+    /// <summary>Per-renderer parameter overrides; renderers sharing one block still batch.</summary>
+    public PropertyBlock? PropertyBlock { get; set; }
+
+    /// <summary>How the renderer blends; null takes the shader's blend (alpha for the default shader).</summary>
+    public BlendMode? Blend { get; set; }
+
+    /// <summary>Whether any camera drew it last frame.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>World-space bounds in x and y, for culling.</summary>
+    public Rect WorldBounds() => Transformed(Affine.From(Transform.LocalToWorldMatrix), LocalBounds());
+
+    /// <summary>What the renderer covers in its transform's space (x and y).</summary>
+    protected internal abstract Rect LocalBounds();
+
+    /// <summary>Appends this renderer's commands; <paramref name="toTarget"/> maps its local space to target pixels.</summary>
+    internal abstract void Emit(DrawList list, in Affine toTarget, long sortKey);
+
+    /// <summary>Caches the world map, bounds and sort key for this frame's cameras.</summary>
+    internal void PrepareFrame()
+    {
+        var m = Transform.LocalToWorldMatrix;
+        _world = Affine.From(m);
+        _bounds = Transformed(_world, LocalBounds());
+        _sortKey = RenderPipeline.SortKey(this, m.m23);
+    }
+
+    private static Rect Transformed(in Affine m, Rect r)
+    {
+        var a = m.Apply(r.x, r.y);
+        var b = m.Apply(r.x + r.width, r.y);
+        var c = m.Apply(r.x + r.width, r.y + r.height);
+        var d = m.Apply(r.x, r.y + r.height);
+        return Rect.MinMaxRect(
+            MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)), MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)),
+            MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x)), MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y)));
+    }
+
+    internal BlendMode EffectiveBlend => Blend ?? _material?.Shader.Blend ?? BlendMode.Alpha;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        RenderingModule.Current.Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        RenderingModule.Current.Remove(this);
+        IsVisible = false;
+        base.OnDisabled();
+    }
+
+    /// <summary>Fills the fields every command of this renderer shares.</summary>
+    internal void Stamp(ref DrawCommand c, long sortKey)
+    {
+        c.Material = _material;
+        c.Properties = PropertyBlock;
+        c.Blend = EffectiveBlend;
+        c.SortKey = sortKey;
+        c.Source = this;
+    }
+}

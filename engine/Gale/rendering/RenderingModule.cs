@@ -1,0 +1,109 @@
+namespace Gale;
+
+/// <summary>
+/// The rendering module of a runtime: it keeps the enabled cameras and renderers and, in the frame's render step,
+/// builds the <see cref="DrawList"/> and hands it to the backend's renderer (when it draws lists). Headless hosts keep
+/// the list in <see cref="LastFrame"/> for tests.
+/// </summary>
+public sealed class RenderingModule : GaleModule
+{
+    private static GaleRuntime? _cachedRuntime;
+    private static RenderingModule? _cached;
+
+    private readonly Action _render;
+    private readonly Action _frameEnd;
+
+    public RenderingModule()
+    {
+        _render = RenderStep;
+        _frameEnd = () => Rendered = false;
+    }
+
+    /// <summary>True from the render step to the frame's end: the frame's picture exists and can be captured.</summary>
+    internal bool Rendered { get; private set; }
+
+    internal List<Camera> Cameras { get; } = [];
+    internal List<Renderer> Renderers { get; } = [];
+
+    /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
+    public DrawList LastFrame { get; } = new();
+
+    public RenderPipeline Pipeline { get; } = new();
+
+    /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
+    public bool Paused { get; set; }
+
+    public int ScreenWidth => Runtime.Backend.Window.Width;
+    public int ScreenHeight => Runtime.Backend.Window.Height;
+
+    /// <summary>The module of the running runtime.</summary>
+    internal static RenderingModule Current
+    {
+        get
+        {
+            var runtime = GaleRuntime.Require();
+            if (!ReferenceEquals(runtime, _cachedRuntime) || _cached is null)
+            {
+                _cached = runtime.Module<RenderingModule>();
+                _cachedRuntime = runtime;
+            }
+            return _cached;
+        }
+    }
+
+    protected internal override void OnInstall(GaleRuntime runtime)
+    {
+        Shader.ClearRegistered();
+        Shader.RegisterFolder(Path.Combine(Application.AssetRoot, "shaders"));
+        runtime.Hooks.Add(FramePhase.Render, _render);
+        // Runs before the backend presents (its frame-end hook has a higher order).
+        runtime.Hooks.Add(FramePhase.FrameEnd, _frameEnd, order: -1000);
+    }
+
+    protected internal override void OnShutdown()
+    {
+        Cameras.Clear();
+        Renderers.Clear();
+        LastFrame.Clear();
+        if (ReferenceEquals(_cached, this))
+        {
+            _cached = null;
+            _cachedRuntime = null;
+        }
+    }
+
+    private void RenderStep()
+    {
+        Render();
+        Rendered = true;
+    }
+
+    /// <summary>Builds this frame's list and draws it now (also the render step of each frame).</summary>
+    public void Render()
+    {
+        if (Paused)
+            return;
+        Pipeline.Build(this, LastFrame, ScreenWidth, ScreenHeight);
+        if (Runtime.Backend.Renderer is IDrawListRenderer renderer)
+            renderer.Render(LastFrame);
+    }
+
+    internal void Add(Renderer r)
+    {
+        r._registryIndex = Renderers.Count;
+        Renderers.Add(r);
+    }
+
+    // Swap-remove keeps removal O(1); draw order comes from sorting, not from this list.
+    internal void Remove(Renderer r)
+    {
+        int i = r._registryIndex;
+        if ((uint)i >= (uint)Renderers.Count || !ReferenceEquals(Renderers[i], r))
+            return;
+        int last = Renderers.Count - 1;
+        Renderers[i] = Renderers[last];
+        Renderers[i]._registryIndex = i;
+        Renderers.RemoveAt(last);
+        r._registryIndex = -1;
+    }
+}

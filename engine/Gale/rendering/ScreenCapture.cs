@@ -1,0 +1,45 @@
+namespace Gale;
+
+/// <summary>
+/// Reads the frame just drawn. Only the end of a frame holds a finished picture, so captures work from end-of-frame
+/// code (an end-of-frame routine, an await of the end of frame, <c>OnEndOfFrame</c>); elsewhere they log and answer null.
+/// </summary>
+public static class ScreenCapture
+{
+    /// <summary>The last frame as a texture (rows bottom first), or null outside the end of a frame or without a device.</summary>
+    public static Texture2D? CaptureToTexture()
+    {
+        var runtime = GaleRuntime.Require();
+        if (!runtime.InFrame || !RenderingModule.Current.Rendered)
+        {
+            Log.Warning("Screen capture is only possible at the end of a frame.");
+            return null;
+        }
+        if (runtime.Backend.Renderer.CaptureFrame() is not { } image)
+            return null;
+        var tex = new Texture2D(image.Width, image.Height);
+        tex.LoadRgbaTopDown(image.Rgba);
+        return tex;
+    }
+
+    /// <summary>Writes the last frame as a PNG; false (and a log line) when it could not be captured or written.</summary>
+    public static bool CaptureToFile(string path)
+    {
+        var tex = CaptureToTexture();
+        if (tex is null)
+            return false;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null)
+                Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, tex.ToPng());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screen capture could not be written: {path}");
+            return false;
+        }
+    }
+}

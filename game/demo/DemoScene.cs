@@ -1,0 +1,189 @@
+using Gale;
+
+namespace KQGame;
+
+/// <summary>
+/// The scene the game shows until its title scene exists: moving, rotating, tinted sprites in two sorting layers,
+/// a text line, a sprite through a custom shader, and a render texture on a quad. The window tests read its fixed
+/// pieces at known pixels (see the positions below: window pixels from the top-left at 1280×720).
+/// </summary>
+internal static class DemoScene
+{
+    public const string Name = "demo";
+
+    /// <summary>Layer of the objects only the render-texture camera sees.</summary>
+    public const int OffscreenLayer = 8;
+
+    public static readonly Color Background = Rgb(24, 28, 40);
+    public static readonly Color HeldBackground = Rgb(60, 20, 30);
+
+    public static void Build()
+    {
+        var settings = ProjectSettings.Current;
+        if (SortingLayers.NameToId("Background") == 0)
+            settings.AddSortingLayer("Background");
+        if (SortingLayers.NameToId("Foreground") == 0)
+            settings.AddSortingLayer("Foreground");
+        settings.SetLayerName(OffscreenLayer, "Offscreen");
+
+        var square = Sprite.Create(DemoAssets.Texture("sprites/square")!);
+        var disc = Sprite.Create(DemoAssets.Texture("sprites/disc")!);
+        var arrow = Sprite.Create(DemoAssets.Texture("sprites/arrow")!);
+
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 3.6f; // 100 pixels per unit at 720 pixels high
+        camera.BackgroundColor = Background;
+        camera.CullingMask = ~(1 << OffscreenLayer);
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<BackgroundOnSpace>();
+
+        // Fixed pieces the window tests look at.
+        Square("Tinted", square, At(200, 200), Rgb(230, 80, 40), "Default", 0);
+        Square("Back", square, At(350, 200), Rgb(40, 200, 90), "Background", 10);
+        Square("Front", square, At(380, 200), Rgb(250, 220, 50), "Foreground", -10);
+        var shaded = Square("Shaded", square, At(540, 200), Rgb(255, 0, 0), "Default", 0);
+        var hsl = Shader.Find("Sprites/HSL");
+        if (hsl is not null)
+        {
+            var material = new Material(hsl);
+            material.SetFloat("_Hue", 120f);
+            shaded.Material = material;
+        }
+        BuildRenderTexture(disc);
+        // Orientation: a mirrored arrow points left, one turned +90° points up.
+        var mirrored = new GameObject("Mirrored");
+        mirrored.Transform.Position = At(1000, 200);
+        var m = mirrored.AddComponent<SpriteRenderer>();
+        m.Sprite = arrow;
+        m.FlipX = true;
+        // A negative scale mirrors too; it takes the renderer's general path (corners, not a rotated rect).
+        var negative = new GameObject("Negative");
+        negative.Transform.Position = At(1000, 250);
+        negative.Transform.LocalScale = new Vector3(-1, 1, 1);
+        negative.AddComponent<SpriteRenderer>().Sprite = arrow;
+        var turned = new GameObject("Turned");
+        turned.Transform.Position = At(1150, 200);
+        turned.Transform.EulerAngles = new Vector3(0, 0, 90);
+        turned.AddComponent<SpriteRenderer>().Sprite = arrow;
+
+        var title = new GameObject("Title");
+        title.Transform.Position = At(640, 60);
+        var text = title.AddComponent<TextRenderer>();
+        text.Font = DemoAssets.Font("fonts/DejaVuSans");
+        if (DemoAssets.Font("fonts/DroidSansFallback") is { } cjk)
+            text.Font?.Fallbacks.Add(cjk);
+        text.Text = "Gale · Héllo wörld · 漢字かな";
+        text.FontSize = 36;
+
+        // The moving part: arrows circling in two layers, discs drifting across.
+        for (int i = 0; i < 24; i++)
+        {
+            var go = new GameObject($"Orbit {i}");
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = arrow;
+            r.Color = Color.HSVToRGB(i / 24f, 0.7f, 1f);
+            r.SortingLayerName = i % 2 == 0 ? "Background" : "Foreground";
+            var orbit = go.AddComponent<Orbit>();
+            orbit.Center = new Vector2(-2.5f, -1.6f);
+            orbit.Radius = 1.2f + (i % 2) * 0.5f;
+            orbit.Phase = i / 24f * MathF.PI * 2f;
+            orbit.Speed = i % 2 == 0 ? 0.8f : -0.6f;
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            var go = new GameObject($"Drift {i}");
+            go.Transform.LocalScale = new Vector3(0.5f + (i % 3) * 0.2f, 0.5f + (i % 3) * 0.2f, 1f);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = disc;
+            r.Color = Color.HSVToRGB(0.55f + i / 48f, 0.5f, 0.9f).WithAlpha(0.8f);
+            r.SortingOrder = i;
+            var drift = go.AddComponent<Drift>();
+            drift.Start = new Vector2(1f + i * 0.4f, -2.8f + (i % 4) * 0.5f);
+            drift.Velocity = new Vector2(0.3f + (i % 5) * 0.1f, 0.2f * ((i % 3) - 1));
+        }
+
+        if (DemoAssets.Clip("audio/blip") is { } blip)
+            cameraObject.AddComponent<AudioSource>().PlayOnce(blip, 0.5f);
+    }
+
+    // A second camera draws a small scene on the offscreen layer into a render texture; a quad shows it.
+    private static void BuildRenderTexture(Sprite disc)
+    {
+        var rt = new RenderTexture(128, 128);
+        var camObject = new GameObject("Offscreen Camera");
+        camObject.Transform.Position = new Vector3(100, 100, -10);
+        var cam = camObject.AddComponent<Camera>();
+        cam.OrthographicSize = 1f;
+        cam.TargetTexture = rt;
+        cam.CullingMask = 1 << OffscreenLayer;
+        cam.BackgroundColor = Rgb(40, 90, 160);
+        cam.Depth = -1;
+
+        // Above the centre, so an upside-down texture would show.
+        var dot = new GameObject("Offscreen Disc") { Layer = OffscreenLayer };
+        dot.Transform.Position = new Vector3(100, 100.25f, 0);
+        dot.AddComponent<SpriteRenderer>().Sprite = disc;
+
+        var quad = new GameObject("Render Texture Quad");
+        quad.Transform.Position = At(800, 200);
+        quad.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(rt, 80f); // 128 texels → 160 pixels
+    }
+
+    private static SpriteRenderer Square(string name, Sprite sprite, Vector3 position, Color color, string layer, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    /// <summary>A window pixel (from the top-left) as a world point of the main camera.</summary>
+    private static Vector3 At(float x, float y) => new((x - 640f) / 100f, (360f - y) / 100f, 0f);
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+
+    private sealed class Orbit : GaleBehaviour
+    {
+        public Vector2 Center;
+        public float Radius, Phase, Speed;
+
+        protected override void OnUpdate()
+        {
+            float a = Phase + Time.ScaledTime * Speed;
+            Transform.Position = new Vector3(Center.x + MathF.Cos(a) * Radius, Center.y + MathF.Sin(a) * Radius, 0);
+            Transform.EulerAngles = new Vector3(0, 0, a * 180f / MathF.PI + (Speed > 0 ? 90f : -90f));
+        }
+    }
+
+    private sealed class Drift : GaleBehaviour
+    {
+        public Vector2 Start, Velocity;
+
+        protected override void OnUpdate()
+        {
+            float t = Time.ScaledTime;
+            float x = 1f + (Start.x - 1f + Velocity.x * t) % 5.2f;
+            float y = Start.y + MathF.Sin(t * 1.3f + Start.x) * 0.4f + Velocity.y * MathF.Sin(t);
+            Transform.Position = new Vector3(x, y, 0);
+        }
+    }
+
+    private sealed class BackgroundOnSpace : GaleBehaviour
+    {
+        private Camera? _camera;
+
+        protected override void OnCreate() => _camera = GetComponent<Camera>();
+
+        protected override void OnUpdate()
+        {
+            if (_camera is not null)
+                _camera.BackgroundColor = Input.Held(KeyCode.Space) ? HeldBackground : Background;
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Gale.Testing;
+
+namespace Gale.Tests.Audio;
+
+public sealed class AudioModuleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private AudioSource Source()
+    {
+        var go = new GameObject("speaker");
+        return go.AddComponent<AudioSource>();
+    }
+
+    private void Step(int frames, double dt = 0.1)
+    {
+        for (int i = 0; i < frames; i++)
+            _host.Step(dt);
+    }
+
+    [Theory]
+    [InlineData(1f, 19, 21)]
+    [InlineData(2f, 9, 11)]
+    public void AClipEndsAfterItsLengthInRealTimeTimesPitchEvenWhenTimeStands(float pitch, int stillPlaying, int ended)
+    {
+        Time.TimeScale = 0;
+        var s = Source();
+        s.Clip = AudioClip.Silent("two", 2f);
+        s.Pitch = pitch;
+        s.Play();
+
+        Step(stillPlaying);
+        Assert.True(s.IsPlaying);
+        Step(ended - stillPlaying);
+        Assert.False(s.IsPlaying);
+        Assert.Empty(_host.Runtime.Module<AudioModule>().Voices);
+    }
+
+    [Fact]
+    public void LoopsDoNotEndAndOneShotsKeepTheSourcesClip()
+    {
+        var s = Source();
+        s.Clip = AudioClip.Silent("loop", 0.5f);
+        s.Loop = true;
+        s.Play();
+        s.PlayOnce(AudioClip.Silent("hit", 0.25f), 0.5f);
+
+        Step(1);
+        Assert.Equal(2, _host.Runtime.Module<AudioModule>().Voices.Count);
+        Step(20);
+
+        Assert.True(s.IsPlaying);
+        Assert.Equal("loop", s.Clip.Name);
+        Assert.Single(_host.Runtime.Module<AudioModule>().Voices);
+        Assert.Equal(["loop", "hit"], _host.Runtime.Module<AudioModule>().History);
+        Assert.InRange(s.Time, 0f, 0.5f);
+    }
+
+    [Fact]
+    public void DeactivatingTheObjectStopsEverySound()
+    {
+        var s = Source();
+        s.Clip = AudioClip.Silent("long", 10f);
+        s.Play();
+        s.PlayOnce(AudioClip.Silent("hit", 5f));
+        Step(1);
+
+        s.GameObject.SetActive(false);
+
+        Assert.False(s.IsPlaying);
+        Assert.Empty(_host.Runtime.Module<AudioModule>().Voices);
+    }
+
+    [Fact]
+    public void SpatialSourcesFadeWithDistanceToTheListener()
+    {
+        new GameObject("ears").AddComponent<AudioListener>();
+        var s = Source();
+        s.Spatial = 1f;
+        s.MinDistance = 1f;
+        s.MaxDistance = 11f;
+
+        s.Transform.Position = new Vector3(6, 0, 0);
+        Assert.Equal(0.5f, s.Attenuation(), 3);
+        s.Transform.Position = new Vector3(0, 20, 0);
+        Assert.Equal(0f, s.Attenuation(), 3);
+        s.Spatial = 0.5f;
+        Assert.Equal(0.5f, s.Attenuation(), 3);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Gale.Tests.Rendering;
+
+public class TrueTypeFontMetricsTests
+{
+    private static readonly TrueTypeFontMetrics Metrics = new()
+    {
+        Resolver = static name => name == "fonts/latin" ? FontTests.Latin : null,
+    };
+
+    [Fact]
+    public void KnownFontsMeasureWithTheirAdvancesAndTheWidestLine()
+    {
+        float ab = FontTests.Latin.Advance('A', 20) + FontTests.Latin.Advance('b', 20);
+
+        Assert.Equal(ab, Metrics.MeasureWidth("Ab", "fonts/latin", 20), 3);
+        Assert.Equal(ab, Metrics.MeasureWidth("i\nAb", "fonts/latin", 20), 3);
+        Assert.Equal(FontTests.Latin.LineHeight(20), Metrics.LineHeight("fonts/latin", 20), 3);
+    }
+
+    [Theory]
+    [InlineData("fonts/missing")]
+    [InlineData(null)]
+    public void UnknownFontsFallBackToTheEstimate(string? font)
+    {
+        Assert.Equal(3 * 20 * 0.5f, Metrics.MeasureWidth("abc", font, 20));
+        Assert.Equal(24f, Metrics.LineHeight(font, 20));
+    }
+}

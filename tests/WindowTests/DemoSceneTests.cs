@@ -1,0 +1,105 @@
+using Gale;
+
+namespace WindowTests;
+
+/// <summary>
+/// Runs the game's demo scene in a real window and checks captured pixels. Points are window pixels from the
+/// top-left, as the capture stores them; the demo places its fixtures at these points.
+/// </summary>
+[Trait("Category", "Window")]
+public class DemoSceneTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private static PngImage Capture(string name, int frames, params string[] extra)
+    {
+        string shot = GameProcess.CapturePath(name);
+        var (code, output) = GameProcess.Run(Timeout, ["--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--screenshot", shot, .. extra]);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        return image;
+    }
+
+    private static void AssertColor(PngImage image, int x, int y, (int R, int G, int B) expected, int tolerance = 3)
+    {
+        var p = image[x, y];
+        bool close = Math.Abs(p.R - expected.R) <= tolerance && Math.Abs(p.G - expected.G) <= tolerance && Math.Abs(p.B - expected.B) <= tolerance;
+        Assert.True(close, $"Pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected {expected} ± {tolerance}.");
+    }
+
+    [Fact]
+    public void TheDemoDrawsItsFixtures()
+    {
+        var image = Capture("demo.png", 30);
+
+        // Background, and a sprite tinted by its renderer's colour.
+        AssertColor(image, 5, 715, (24, 28, 40));
+        AssertColor(image, 200, 200, (230, 80, 40));
+        // The later sorting layer covers the earlier one although its order inside its layer is lower.
+        AssertColor(image, 365, 200, (250, 220, 50));
+        AssertColor(image, 335, 200, (40, 200, 90));
+        // A red sprite through the hue shader (+120°) shows green.
+        AssertColor(image, 540, 200, (0, 255, 0), tolerance: 6);
+        // A render texture on a quad: its camera's background, and the disc it drew, the right way up.
+        AssertColor(image, 735, 125, (40, 90, 160));
+        AssertColor(image, 800, 185, (255, 255, 255));
+        AssertColor(image, 800, 265, (40, 90, 160));
+        // A mirrored arrow's head is on the left; an arrow turned +90° (anticlockwise) points up.
+        AssertColor(image, 990, 187, (255, 255, 255));
+        AssertColor(image, 1010, 187, (24, 28, 40));
+        AssertColor(image, 990, 237, (255, 255, 255));
+        AssertColor(image, 1010, 237, (24, 28, 40));
+        AssertColor(image, 1137, 191, (255, 255, 255));
+        AssertColor(image, 1137, 209, (24, 28, 40));
+        // The text line leaves bright pixels in its band and nothing beside it.
+        Assert.True(CountBright(image, 300, 30, 980, 90) > 400, "No text drawn in the title band.");
+        Assert.Equal(0, CountBright(image, 0, 30, 150, 90));
+    }
+
+    [Fact]
+    public void FixedStepsMakeRepeatableCapturesThatMove()
+    {
+        var a = Capture("repeat-a.png", 40);
+        var b = Capture("repeat-b.png", 40);
+        var c = Capture("repeat-c.png", 70);
+
+        Assert.Equal(a.Rgba, b.Rgba);
+        Assert.NotEqual(a.Rgba, c.Rgba);
+    }
+
+    [Fact]
+    public void ScriptedInputReachesTheGame()
+    {
+        string script = GameProcess.CapturePath("space.json");
+        File.WriteAllText(script, """{"events": [{"frame": 3, "key": "space"}]}""");
+
+        var image = Capture("input.png", 10, "--input", script);
+
+        AssertColor(image, 5, 715, (60, 20, 30));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysHowToGetOne()
+    {
+        var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("./play", output);
+    }
+
+    private static int CountBright(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var p = image[x, y];
+                if (p.R > 200 && p.G > 200 && p.B > 200)
+                    n++;
+            }
+        }
+        return n;
+    }
+}
