@@ -40,13 +40,13 @@ public sealed class AudioModule : GaleModule
         }
     }
 
-    protected internal override void OnInstall(GaleRuntime runtime)
+    protected override void OnInstall(GaleRuntime runtime)
     {
         AudioListener.Reset();
         runtime.Hooks.Add(FramePhase.Update, _update, order: 500);
     }
 
-    protected internal override void OnShutdown()
+    protected override void OnShutdown()
     {
         AudioListener.Reset();
         for (int i = _voices.Count - 1; i >= 0; i--)

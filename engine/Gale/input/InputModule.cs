@@ -16,9 +16,9 @@ public sealed class InputModule : GaleModule
     /// <summary>Extra writers run after the backend each frame (a test's script, a replay).</summary>
     public List<Action<InputState>> Sources { get; } = [];
 
-    protected internal override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.InputPoll, _poll, order: -1000);
+    protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.InputPoll, _poll, order: -1000);
 
-    protected internal override void OnShutdown() => State.Clear();
+    protected override void OnShutdown() => State.Clear();
 
     private void Poll()
     {

@@ -51,7 +51,7 @@ public sealed class RenderingModule : GaleModule
         }
     }
 
-    protected internal override void OnInstall(GaleRuntime runtime)
+    protected override void OnInstall(GaleRuntime runtime)
     {
         Shader.ClearRegistered();
         Shader.RegisterFolder(Path.Combine(Application.AssetRoot, "shaders"));
@@ -60,7 +60,7 @@ public sealed class RenderingModule : GaleModule
         runtime.Hooks.Add(FramePhase.FrameEnd, _frameEnd, order: -1000);
     }
 
-    protected internal override void OnShutdown()
+    protected override void OnShutdown()
     {
         Cameras.Clear();
         Renderers.Clear();
