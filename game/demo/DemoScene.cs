@@ -26,9 +26,9 @@ internal static class DemoScene
             settings.AddSortingLayer("Foreground");
         settings.SetLayerName(OffscreenLayer, "Offscreen");
 
-        var square = Sprite.Create(DemoAssets.Texture("sprites/square")!);
-        var disc = Sprite.Create(DemoAssets.Texture("sprites/disc")!);
-        var arrow = Sprite.Create(DemoAssets.Texture("sprites/arrow")!);
+        var square = Sprite.Create(Assets.Load<Texture2D>("sprites/square")!);
+        var disc = Sprite.Create(Assets.Load<Texture2D>("sprites/disc")!);
+        var arrow = Sprite.Create(Assets.Load<Texture2D>("sprites/arrow")!);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -44,12 +44,27 @@ internal static class DemoScene
         Square("Back", square, At(350, 200), Rgb(40, 200, 90), "Background", 10);
         Square("Front", square, At(380, 200), Rgb(250, 220, 50), "Foreground", -10);
         var shaded = Square("Shaded", square, At(540, 200), Rgb(255, 0, 0), "Default", 0);
+        var blocked = Square("Blocked", square, At(620, 200), Rgb(255, 0, 0), "Default", 0);
         var hsl = Shader.Find("Sprites/HSL");
         if (hsl is not null)
         {
+            // One shared material; the second renderer overrides the hue through its property block.
             var material = new Material(hsl);
             material.SetFloat("_Hue", 120f);
             shaded.Material = material;
+            blocked.Material = material;
+            blocked.PropertyBlock = new PropertyBlock();
+            blocked.PropertyBlock.SetFloat("_Hue", 240f);
+        }
+        // Additive blending: where a red and a green disc overlap the background turns yellow.
+        foreach (var (x, color) in new[] { (650f, Rgb(255, 0, 0)), (670f, Rgb(0, 255, 0)) })
+        {
+            var glow = new GameObject("Glow");
+            glow.Transform.Position = At(x, 330);
+            var r = glow.AddComponent<SpriteRenderer>();
+            r.Sprite = disc;
+            r.Color = color;
+            r.Blend = BlendMode.Additive;
         }
         BuildRenderTexture(disc);
         // Orientation: a mirrored arrow points left, one turned +90° points up.
@@ -71,8 +86,8 @@ internal static class DemoScene
         var title = new GameObject("Title");
         title.Transform.Position = At(640, 60);
         var text = title.AddComponent<TextRenderer>();
-        text.Font = DemoAssets.Font("fonts/DejaVuSans");
-        if (DemoAssets.Font("fonts/DroidSansFallback") is { } cjk)
+        text.Font = Assets.Load<Font>("fonts/DejaVuSans");
+        if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk)
             text.Font?.Fallbacks.Add(cjk);
         text.Text = "Gale · Héllo wörld · 漢字かな";
         text.FontSize = 36;
@@ -104,7 +119,7 @@ internal static class DemoScene
             drift.Velocity = new Vector2(0.3f + (i % 5) * 0.1f, 0.2f * ((i % 3) - 1));
         }
 
-        if (DemoAssets.Clip("audio/blip") is { } blip)
+        if (Assets.Load<AudioClip>("audio/blip") is { } blip)
             cameraObject.AddComponent<AudioSource>().PlayOnce(blip, 0.5f);
     }
 

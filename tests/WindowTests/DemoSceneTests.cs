@@ -41,6 +41,11 @@ public class DemoSceneTests
         AssertColor(image, 335, 200, (40, 200, 90));
         // A red sprite through the hue shader (+120°) shows green.
         AssertColor(image, 540, 200, (0, 255, 0), tolerance: 6);
+        // The same material with a per-renderer hue of 240° shows blue.
+        AssertColor(image, 620, 200, (0, 0, 255), tolerance: 6);
+        // Additive discs add up over the background: red + green + (24, 28, 40).
+        AssertColor(image, 660, 330, (255, 255, 40));
+        AssertColor(image, 630, 330, (255, 28, 40));
         // A render texture on a quad: its camera's background, and the disc it drew, the right way up.
         AssertColor(image, 735, 125, (40, 90, 160));
         AssertColor(image, 800, 185, (255, 255, 255));
@@ -77,6 +82,15 @@ public class DemoSceneTests
         var image = Capture("input.png", 10, "--input", script);
 
         AssertColor(image, 5, 715, (60, 20, 30));
+    }
+
+    [Fact]
+    public void LoggedErrorsFailTheRunWhenAsked()
+    {
+        var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--fail-on-error");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Scene not found: nope", output);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public abstract class Renderer : Behaviour
     internal Affine _world;
     internal Rect _bounds;
     internal long _sortKey;
+    internal int _layerBit;
     private Material? _material;
     private bool _ownMaterial;
     private int _sortingLayerId;
@@ -60,6 +61,17 @@ public abstract class Renderer : Behaviour
     /// <summary>Per-renderer parameter overrides; renderers sharing one block still batch.</summary>
     public PropertyBlock? PropertyBlock { get; set; }
 
+    /// <summary>Uses <paramref name="block"/> (shared, not copied: later changes to it show too); null removes it.</summary>
+    public void SetPropertyBlock(PropertyBlock? block) => PropertyBlock = block;
+
+    /// <summary>Copies this renderer's overrides into <paramref name="destination"/> (cleared first).</summary>
+    public void GetPropertyBlock(PropertyBlock destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        destination.Clear();
+        PropertyBlock?.CopyTo(destination);
+    }
+
     /// <summary>How the renderer blends; null takes the shader's blend (alpha for the default shader).</summary>
     public BlendMode? Blend { get; set; }
 
@@ -82,6 +94,7 @@ public abstract class Renderer : Behaviour
         _world = Affine.From(m);
         _bounds = Transformed(_world, LocalBounds());
         _sortKey = RenderPipeline.SortKey(this, m.m23);
+        _layerBit = 1 << GameObject.Layer;
     }
 
     private static Rect Transformed(in Affine m, Rect r)
