@@ -127,6 +127,8 @@ public sealed partial class EventSystem : GaleBehaviour
                 return b.SortingLayerOrder.CompareTo(a.SortingLayerOrder);
             if (a.SortingOrder != b.SortingOrder)
                 return b.SortingOrder.CompareTo(a.SortingOrder);
+            if (a.Group != b.Group)
+                return b.Group.CompareTo(a.Group);
             if (a.Depth != b.Depth)
                 return b.Depth.CompareTo(a.Depth);
             if (a.Distance != b.Distance)

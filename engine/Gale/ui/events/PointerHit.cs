@@ -3,7 +3,7 @@ namespace Gale;
 /// <summary>
 /// One object under a pointer, as a <see cref="HitTester"/> found it. The event system sorts hits top first:
 /// overlay canvases before camera-space ones; then the later camera, the later sorting layer, the higher sorting
-/// order, the later drawn (<see cref="Depth"/>), the nearer.
+/// order, the later drawn group and graphic (<see cref="Group"/>, <see cref="Depth"/>), the nearer.
 /// </summary>
 public struct PointerHit
 {
@@ -26,6 +26,9 @@ public struct PointerHit
     public int SortingLayerOrder;
 
     public int SortingOrder;
+
+    /// <summary>Drawing position of its canvas or group among those of equal sorting: higher is drawn later, on top.</summary>
+    public int Group;
 
     /// <summary>Drawing position inside its canvas or group: higher is drawn later, on top.</summary>
     public int Depth;
