@@ -306,7 +306,7 @@ public partial class Transform : Component
         MarkChildrenDirty();
     }
 
-    internal void CopyLocalFrom(Transform other)
+    internal virtual void CopyLocalFrom(Transform other)
     {
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;

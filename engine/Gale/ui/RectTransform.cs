@@ -211,6 +211,19 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Brings the rect up to date with its parent's; cheap when nothing changed.</summary>
+    // A template copy takes the rect as it was authored; its place is worked out once it hangs under its parent.
+    internal override void CopyLocalFrom(Transform other)
+    {
+        base.CopyLocalFrom(other);
+        if (other is not RectTransform r)
+            return;
+        _anchorMin = r._anchorMin;
+        _anchorMax = r._anchorMax;
+        _pivot = r._pivot;
+        _sizeOffset = r._sizeOffset;
+        _computed = false;
+    }
+
     internal void Refresh()
     {
         Rect parentRect = ParentRect();
