@@ -9,7 +9,7 @@ namespace Gale;
 /// <see cref="OnValueChanged"/> reports the normalized position in the late update after anything moved.
 /// </summary>
 [RequiresComponent(typeof(RectTransform))]
-public sealed class ScrollView : Behaviour
+public sealed partial class ScrollView : Behaviour
 {
     private Rect _viewBounds, _contentBounds;
     private Rect _prevViewBounds, _prevContentBounds;

@@ -91,6 +91,7 @@ public sealed partial class EventSystem
         e.PressHit = e.CurrentHit;
         e.Dragging = false;
         e.EligibleForClick = true;
+        e.UseDragThreshold = true;
         // Pressing elsewhere drops the selection.
         if (Selected is { } selected && !ReferenceEquals(EventRouting.FindHandler<ISelectable>(target), selected))
             SetSelected(null);
@@ -113,7 +114,7 @@ public sealed partial class EventSystem
         if (!e.Dragging)
         {
             Vector2 d = e.Position - e.PressPosition;
-            if (d.x * d.x + d.y * d.y < _dragThreshold * _dragThreshold)
+            if (e.UseDragThreshold ? d.x * d.x + d.y * d.y < _dragThreshold * _dragThreshold : e.Delta == default)
                 return;
             e.Dragging = true;
             e.EligibleForClick = false;

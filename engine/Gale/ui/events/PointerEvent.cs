@@ -32,6 +32,12 @@ public sealed class PointerEvent
     /// <summary>Whether the pointer is pressed.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>
+    /// Whether a drag waits for the event system's threshold; a drag handler may clear it at the press
+    /// (<see cref="IDragInitialize"/>) to follow the pointer at once. Reset at each press.
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     /// <summary>Whether the release of this press may still click (no drag began).</summary>
     public bool EligibleForClick { get; internal set; }
 
