@@ -172,6 +172,39 @@ public sealed class PointerEventTests : IDisposable
         _s.Host.Log.AssertNoErrors();
     }
 
+    [Fact]
+    public void FramesOfPointerTrafficAndActionsAllocateNothing()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            var b = _s.Box("b" + i, 100 + (i % 5) * 120, 100 + (i / 5) * 120).GameObject.AddComponent<Button>();
+            b.TargetGraphic = b.GetComponent<Image>();
+            b.OnClick.AddListener(static () => { });
+        }
+        var map = new InputActionMap();
+        map.AddAction("Fire", InputActionType.Button, "key/z", "pad/south", "mouse/left").Performed += static _ => { };
+        map.AddAction("Move", InputActionType.Vector2, "wasd", "pad/leftStick");
+        map.Enable();
+        // The pointer circles over the buttons, clicking, while keys go up and down and the wheel turns.
+        int frame = 0;
+        _s.Host.Runtime.Module<InputModule>().Sources.Add(s =>
+        {
+            frame++;
+            float a = frame * 0.05f;
+            s.MousePosition = new Vector2(400 + 300 * MathF.Cos(a), 300 + 200 * MathF.Sin(a));
+            s.SetKey(KeyCode.Mouse0, frame % 20 < 10);
+            s.SetKey(KeyCode.W, frame % 30 < 15);
+            s.ScrollDelta = new Vector2(0, frame % 7 == 0 ? 1 : 0);
+        });
+        _s.Host.Step(200);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+            _s.Host.Runtime.RunFrame(1 / 60.0);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class RefuseAll : GaleBehaviour, IHitFilter
     {
         public bool IsHitValid(Vector2 screen, Camera? camera) => false;
