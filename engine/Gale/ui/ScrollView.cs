@@ -5,39 +5,87 @@ namespace Gale;
 /// update, on unscaled time, the content glides on with its <see cref="Velocity"/> while <see cref="Inertia"/> is
 /// on, slowing by <see cref="DecelerationRate"/> per second; at the ends of its range it stops (clamped), springs
 /// back within about <see cref="Elasticity"/> seconds (elastic) or goes on (unrestricted).
-/// <see cref="NormalizedPosition"/> reads and sets the position: 0 is the left or bottom end, 1 the right or top.
+/// <see cref="NormalizedPosition"/> reads and sets the position: 0 is the left or bottom end, 1 the right or top
+/// (set before the view is live, it applies at its first late update, once its content is laid out).
 /// <see cref="OnValueChanged"/> reports the normalized position in the late update after anything moved.
 /// </summary>
 [RequiresComponent(typeof(RectTransform))]
 public sealed partial class ScrollView : Behaviour
 {
+    [Serialize] private RectTransform? _content;
+    [Serialize] private RectTransform? _viewport;
+    [Serialize] private bool _horizontal = true, _vertical = true;
+    [Serialize] private ScrollMovement _movement = ScrollMovement.Elastic;
+    [Serialize] private float _elasticity = 0.1f;
+    [Serialize] private bool _inertia = true;
+    [Serialize] private float _deceleration = 0.135f;
+    [Serialize] private float _sensitivity = 1f;
     private Rect _viewBounds, _contentBounds;
     private Rect _prevViewBounds, _prevContentBounds;
     private Vector2 _prevPosition;
     private Vector2 _velocity;
+    // Positions asked for before the view was live (its content not laid out yet), applied at its first late update.
+    private Vector2 _pending = new(float.NaN, float.NaN);
 
     /// <summary>The rect that moves; normally a child of the viewport.</summary>
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content
+    {
+        get => _content;
+        set => _content = value;
+    }
 
     /// <summary>The window the content shows through (a <see cref="RectClip"/> on it hides the rest).</summary>
-    public RectTransform? Viewport { get; set; }
+    public RectTransform? Viewport
+    {
+        get => _viewport;
+        set => _viewport = value;
+    }
 
-    public bool Horizontal { get; set; } = true;
-    public bool Vertical { get; set; } = true;
+    public bool Horizontal
+    {
+        get => _horizontal;
+        set => _horizontal = value;
+    }
 
-    public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
+    public bool Vertical
+    {
+        get => _vertical;
+        set => _vertical = value;
+    }
+
+    public ScrollMovement MovementType
+    {
+        get => _movement;
+        set => _movement = value;
+    }
 
     /// <summary>About how long an elastic view takes to spring back, in seconds.</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    public float Elasticity
+    {
+        get => _elasticity;
+        set => _elasticity = value;
+    }
 
     /// <summary>Whether the content keeps moving with its velocity.</summary>
-    public bool Inertia { get; set; } = true;
+    public bool Inertia
+    {
+        get => _inertia;
+        set => _inertia = value;
+    }
 
     /// <summary>The part of its velocity the content keeps after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float DecelerationRate
+    {
+        get => _deceleration;
+        set => _deceleration = value;
+    }
 
     /// <summary>How far a wheel or scroll step moves the content.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    public float ScrollSensitivity
+    {
+        get => _sensitivity;
+        set => _sensitivity = value;
+    }
 
     /// <summary>The content's speed in its parent's units per second; setting it flings the content.</summary>
     public Vector2 Velocity
@@ -94,6 +142,13 @@ public sealed partial class ScrollView : Behaviour
         var content = Content;
         if (content is null)
             return;
+        if (!float.IsNaN(_pending.x) || !float.IsNaN(_pending.y))
+        {
+            Vector2 pending = _pending;
+            _pending = new Vector2(float.NaN, float.NaN);
+            SetNormalized(pending.x, 0);
+            SetNormalized(pending.y, 1);
+        }
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
         Vector2 offset = CalculateOffset(Vector2.Zero);
@@ -200,7 +255,14 @@ public sealed partial class ScrollView : Behaviour
 
     private void SetNormalized(float value, int axis)
     {
-        if (Content is not { } content || float.IsNaN(value))
+        if (float.IsNaN(value))
+            return;
+        if (!IsActiveAndEnabled)
+        {
+            _pending[axis] = value;
+            return;
+        }
+        if (Content is not { } content)
             return;
         if (UiModule.Current.HasPendingLayout)
             UiModule.Current.RunLayoutStep();
