@@ -320,21 +320,3 @@ internal readonly struct InputControl
         return sb.ToString();
     }
 }
-
-/// <summary>What an <see cref="InputControl"/> reads.</summary>
-internal enum ControlKind : byte
-{
-    None,
-    Key,
-    MousePosition,
-    MouseDelta,
-    MouseScroll,
-    MouseScrollDirection,
-    PadButton,
-    PadTrigger,
-    PadDpad,
-    PadStick,
-    PadStickAxis,
-    PadStickDirection,
-    Action,
-}

@@ -52,4 +52,21 @@ public sealed class TouchTests : HostTest
         Assert.Equal(["0:Began@50 1:Began@60"], Frames(1));
         Assert.False(Gale.Input.TouchesFromMouse);
     }
+
+    [Fact]
+    public void InputScriptsPutFingersDownAndLiftThem()
+    {
+        var script = InputScript.Parse("""
+            {"events": [{"frame": 1, "touch": 2, "at": [40, 700]}, {"frame": 2, "touch": 2, "at": [60, 700]}, {"frame": 3, "touch": 2, "down": false}]}
+            """, out string? error)!;
+        Assert.Null(error);
+        Host.Runtime.Module<InputModule>().Sources.Add(s => script.Apply(s, Time.FrameCount, Time.UnscaledTimeAsDouble, 720));
+
+        // Script points are window pixels from the top-left, touches screen pixels from the bottom-left.
+        Host.Step();
+        Assert.Equal(new Touch(2, new Vector2(40, 20), default, new Vector2(40, 20), TouchPhase.Began), Gale.Input.GetTouch(0));
+        Assert.Equal(["2:Moved@60", "2:Ended@60", ""], Frames(3));
+        Assert.Null(InputScript.Parse("""{"events": [{"frame": 1, "touch": 0}]}""", out error));
+        Assert.Contains("a touch is a finger number", error);
+    }
 }
