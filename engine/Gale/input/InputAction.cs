@@ -235,6 +235,12 @@ public sealed class InputAction
     // A one-axis action bound to a two-axis control reads its x (its y when x rests).
     private Vector2 Shape(Vector2 v) => Type == InputActionType.Value ? new Vector2(v.x != 0f ? v.x : v.y, 0f) : v;
 
+    internal void Detach()
+    {
+        _enabled = false;
+        Reset();
+    }
+
     internal void Reset()
     {
         _value = default;

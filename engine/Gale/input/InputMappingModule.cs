@@ -44,8 +44,9 @@ public sealed class InputMappingModule : GaleModule
 
     protected override void OnShutdown()
     {
+        // Actions outlive a runtime (a map kept in a static): they read as disabled, ready to be enabled on the next one.
         for (int i = 0; i < _actions.Count; i++)
-            _actions[i].Reset();
+            _actions[i].Detach();
         _actions.Clear();
         _workCount = 0;
         Array.Clear(_work);
@@ -53,6 +54,9 @@ public sealed class InputMappingModule : GaleModule
         Touches.Clear();
         Axes.ClearForcing();
     }
+
+    /// <summary>Reads the project's input axes again (needed only after changing an axis in place).</summary>
+    public void ReloadAxes() => Axes.Reload();
 
     internal void Attach(InputAction action)
     {
