@@ -26,7 +26,7 @@ public class TweenBenchmarks
     public void Setup()
     {
         _manager = new TweenManager();
-        TweenManager.Current = _manager;
+        TweenManager.Detached = _manager;
         _boxes = new Box[Count];
         _start = new float[Count];
         _change = new float[Count];

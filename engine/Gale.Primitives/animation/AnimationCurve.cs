@@ -4,7 +4,7 @@ namespace Gale;
 /// A curve through keyframes, evaluated by cubic Hermite interpolation between neighbouring keys. Evaluation
 /// allocates nothing; keys stay sorted by time. With no key the curve is 0 everywhere, with one key it is constant.
 /// </summary>
-public sealed class AnimationCurve
+public sealed class AnimationCurve : ICloneable
 {
     private Keyframe[] _keys;
     private int _count;
@@ -145,6 +145,8 @@ public sealed class AnimationCurve
 
     /// <summary>A deep copy: the keys and wrap modes, nothing shared.</summary>
     public AnimationCurve Clone() => new(KeySpan) { PreWrapMode = PreWrapMode, PostWrapMode = PostWrapMode };
+
+    object ICloneable.Clone() => Clone();
 
     private static float Wrap(float time, float first, float last, CurveWrapMode mode)
     {

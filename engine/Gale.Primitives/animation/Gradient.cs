@@ -4,7 +4,7 @@ namespace Gale;
 /// Colour over a 0..1 range, from colour keys and separate alpha keys. A new gradient is opaque white. Evaluation
 /// allocates nothing; keys stay sorted by time.
 /// </summary>
-public sealed class Gradient
+public sealed class Gradient : ICloneable
 {
     private GradientColorKey[] _colorKeys = [new(Color.White, 0f), new(Color.White, 1f)];
     private GradientAlphaKey[] _alphaKeys = [new(1f, 0f), new(1f, 1f)];
@@ -50,6 +50,8 @@ public sealed class Gradient
 
     /// <summary>A deep copy.</summary>
     public Gradient Clone() => new() { Mode = Mode, _colorKeys = _colorKeys, _alphaKeys = _alphaKeys };
+
+    object ICloneable.Clone() => Clone();
 
     private Color EvaluateColor(float time)
     {

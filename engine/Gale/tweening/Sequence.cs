@@ -3,9 +3,10 @@ namespace Gale;
 /// <summary>
 /// A handle to a sequence: tweens and callbacks laid out on one timeline that plays, loops, eases and dies as
 /// one tween. Build it before it starts (the first update after creation); a tween can join one sequence, once,
-/// before it starts, and then belongs to it. Endless loops of a joined tween count as one loop.
+/// before it starts, and then belongs to it. Joined tweens follow the sequence's clock (their own time scale,
+/// unscaled flag and phase are not used) and endless loops of a joined tween count as one loop.
 /// </summary>
-public readonly struct Sequence : ITween, IEquatable<Sequence>
+public readonly struct Sequence : ITween, ICustomYield, IEquatable<Sequence>
 {
     private readonly Tween _tween;
 
@@ -30,6 +31,8 @@ public readonly struct Sequence : ITween, IEquatable<Sequence>
     public object? Target => _tween.Target;
 
     TweenCore? ITween.LiveCore => _tween.LiveCore;
+
+    bool ICustomYield.KeepWaiting => _tween.LiveCore is { IsComplete: false };
 
     /// <summary>Adds a tween after everything so far.</summary>
     public Sequence Append(Tween tween)

@@ -141,7 +141,7 @@ internal sealed class SequenceCore : TweenCore
             var child = e.Tween!;
             if (to < e.Start || child.IsGone)
                 continue;
-            if (Manager.IsTargetGone(child))
+            if (TweenManager.IsTargetGone(child))
             {
                 child.IsGone = true;
                 continue;
@@ -175,7 +175,7 @@ internal sealed class SequenceCore : TweenCore
             var child = e.Tween!;
             if (!child.IsStarted || child.IsGone)
                 continue;
-            if (Manager.IsTargetGone(child))
+            if (TweenManager.IsTargetGone(child))
             {
                 child.IsGone = true;
                 continue;

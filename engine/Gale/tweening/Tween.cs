@@ -3,9 +3,10 @@ namespace Gale;
 /// <summary>
 /// A handle to a running tween. It goes stale when the tween is killed or completes (and is not kept alive):
 /// then every query answers a neutral value and every control does nothing, so a stored handle is always safe
-/// to use, and <c>default(Tween)</c> is a valid "no tween". Awaiting a handle ends when the tween completes or dies.
+/// to use, and <c>default(Tween)</c> is a valid "no tween". Awaiting a handle, or yielding it from a routine, waits
+/// until the tween completes or dies.
 /// </summary>
-public readonly struct Tween : ITween, IEquatable<Tween>
+public readonly struct Tween : ITween, ICustomYield, IEquatable<Tween>
 {
     private readonly TweenCore? _core;
     private readonly int _id;
@@ -54,6 +55,8 @@ public readonly struct Tween : ITween, IEquatable<Tween>
                 core.TimeScale = value;
         }
     }
+
+    bool ICustomYield.KeepWaiting => LiveCore is { IsComplete: false };
 
     internal TweenCore? LiveCore => _core is { } core && core.Id == _id && core.IsAlive ? core : null;
 

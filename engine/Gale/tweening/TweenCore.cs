@@ -22,6 +22,9 @@ internal abstract class TweenCore
     internal int Loops = 1;
     internal LoopType LoopType;
     internal Ease Ease;
+
+    // The ease in use: Ease with Unset resolved, worked out on first use and again after each change.
+    private Ease _resolvedEase;
     internal float Amplitude = Eases.DefaultAmplitude;
     internal float Period;
     internal AnimationCurve? Curve;
@@ -196,6 +199,15 @@ internal abstract class TweenCore
         IsPlaying = true;
     }
 
+    internal void SetEase(Ease ease, float amplitude, float period, AnimationCurve? curve)
+    {
+        Ease = ease;
+        Amplitude = amplitude;
+        Period = period;
+        Curve = curve;
+        _resolvedEase = Ease.Unset;
+    }
+
     /// <summary>Makes the end value an offset from the start value (tweens of values only).</summary>
     internal virtual void SetRelative(bool on)
     {
@@ -230,7 +242,7 @@ internal abstract class TweenCore
         Duration = 0f;
         Loops = 1;
         LoopType = LoopType.Restart;
-        Ease = Ease.Unset;
+        Ease = _resolvedEase = Ease.Unset;
         Amplitude = Eases.DefaultAmplitude;
         Period = 0f;
         Curve = null;
@@ -404,9 +416,9 @@ internal abstract class TweenCore
 
     private float EaseProgress(float t)
     {
-        var ease = Ease;
+        var ease = _resolvedEase;
         if (ease == Ease.Unset)
-            ease = UnsetEase;
+            _resolvedEase = ease = Ease == Ease.Unset ? UnsetEase : Ease;
         if (ease == Ease.Curve && Curve is { } curve)
         {
             float start = curve.StartTime, span = curve.EndTime - start;

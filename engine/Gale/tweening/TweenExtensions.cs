@@ -14,25 +14,25 @@ public static class TweenExtensions
     public static T WithEase<T>(this T tween, Ease ease, float amplitude = Eases.DefaultAmplitude, float period = 0f)
         where T : struct, ITween
     {
-        if (tween.LiveCore is { } core)
-        {
-            core.Ease = ease;
-            core.Amplitude = amplitude;
-            core.Period = period;
-            core.Curve = null;
-        }
+        tween.LiveCore?.SetEase(ease, amplitude, period, null);
         return tween;
     }
+
+    /// <summary>The ease of that number (as scripts and stored data give it); an unknown number means the default ease.</summary>
+    public static T WithEase<T>(this T tween, int easeCode, float amplitude = Eases.DefaultAmplitude, float period = 0f)
+        where T : struct, ITween =>
+        tween.WithEase(easeCode is >= 0 and <= (int)Ease.Curve ? (Ease)easeCode : Ease.Unset, amplitude, period);
+
+    /// <summary>The ease of that name or number text, letter case ignored (<see cref="Eases.Parse"/>); an unknown name means the default ease.</summary>
+    public static T WithEase<T>(this T tween, string? easeName, float amplitude = Eases.DefaultAmplitude, float period = 0f)
+        where T : struct, ITween => tween.WithEase(Eases.Parse(easeName), amplitude, period);
 
     /// <summary>Eases along a curve over its key span (keys from 0 to 1 map progress as is).</summary>
     public static T WithEase<T>(this T tween, AnimationCurve curve)
         where T : struct, ITween
     {
         if (tween.LiveCore is { } core)
-        {
-            core.Ease = Ease.Curve;
-            core.Curve = curve;
-        }
+            core.SetEase(Ease.Curve, core.Amplitude, core.Period, curve);
         return tween;
     }
 

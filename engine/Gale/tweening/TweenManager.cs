@@ -9,8 +9,6 @@ namespace Gale;
 /// </summary>
 internal sealed class TweenManager
 {
-    private static TweenManager? s_current;
-
     private readonly List<TweenCore> _pending = [];
     private readonly List<TweenCore>[] _phases = [[], [], []];
     private readonly TweenRegistry _registry = new();
@@ -19,21 +17,28 @@ internal sealed class TweenManager
     private int _passDepth;
     private bool _dirty;
 
-    internal static TweenManager Current
-    {
-        get => s_current ??= new TweenManager();
-        set => s_current = value;
-    }
+    /// <summary>The running engine's manager; without an engine, <see cref="Detached"/>.</summary>
+    internal static TweenManager Current => TweenModule.RuntimeManager ?? Detached;
+
+    /// <summary>A manager stepped by hand when no engine runs (tests of the tween core, benchmarks).</summary>
+    internal static TweenManager Detached { get; set; } = new();
 
     internal float TimeScale = 1f;
     internal Ease DefaultEase = Ease.OutQuad;
-    internal Random Random = new();
+    private Random? _random;
 
-    /// <summary>Whether a target object no longer exists (a destroyed engine object); its tweens stop silently.</summary>
-    internal Func<object, bool> TargetGone = static _ => false;
+    /// <summary>Where shakes draw their randomness when no seed was set here: the engine's seeded random.</summary>
+    internal Func<Random>? RandomSource;
 
-    internal Action<Exception> ExceptionSink = static e => Console.Error.WriteLine(e);
-    internal Action<string> WarningSink = static m => Console.Error.WriteLine(m);
+    /// <summary>The randomness of shakes: one set here, else the engine's, else a private one.</summary>
+    internal Random Random
+    {
+        get => _random ?? RandomSource?.Invoke() ?? (_random = new Random());
+        set => _random = value;
+    }
+
+    internal Action<Exception> ExceptionSink = static e => Log.Exception(e);
+    internal Action<string> WarningSink = static m => Log.Warning(m);
 
     internal int PooledCount => _pool.Count;
 
@@ -72,13 +77,16 @@ internal sealed class TweenManager
             for (int i = 0; i < n; i++)
             {
                 var tween = list[i];
-                if (!tween.IsAlive || !tween.IsPlaying || tween.IsNested || tween.Phase != phase)
+                if (!tween.IsAlive || tween.IsNested || tween.Phase != phase)
                     continue;
+                // Paused and kept-alive tweens die with their target too.
                 if (IsTargetGone(tween))
                 {
                     Kill(tween);
                     continue;
                 }
+                if (!tween.IsPlaying)
+                    continue;
                 float dt = (tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale;
                 try
                 {
@@ -99,7 +107,8 @@ internal sealed class TweenManager
             Compact();
     }
 
-    internal bool IsTargetGone(TweenCore tween) => tween.Target is { } target && TargetGone(target);
+    /// <summary>A destroyed engine object as target: its tweens stop silently.</summary>
+    internal static bool IsTargetGone(TweenCore tween) => tween.Target is GaleObject { IsAlive: false };
 
     internal void Kill(TweenCore tween)
     {
@@ -136,8 +145,10 @@ internal sealed class TweenManager
 
     internal void Warn(string message) => WarningSink(message);
 
-    internal int ForEach(object key, Op op, float value = 0f)
+    internal int ForEach(object? key, Op op, float value = 0f)
     {
+        if (key is null)
+            return 0;
         var live = _registry.Get(key);
         if (live.IsEmpty)
             return 0;
@@ -167,8 +178,10 @@ internal sealed class TweenManager
         return count;
     }
 
-    internal void GetByKey(object key, List<Tween> results)
+    internal void GetByKey(object? key, List<Tween> results)
     {
+        if (key is null)
+            return;
         foreach (var tween in _registry.Get(key))
             results.Add(new Tween(tween));
     }

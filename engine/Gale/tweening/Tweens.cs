@@ -21,7 +21,7 @@ public static partial class Tweens
         set => Manager.TimeScale = value;
     }
 
-    /// <summary>The randomness of shakes; seed it for repeatable runs.</summary>
+    /// <summary>The randomness of shakes: the engine's seeded random unless one is set here.</summary>
     public static Random Random
     {
         get => Manager.Random;
@@ -33,6 +33,7 @@ public static partial class Tweens
 
     internal static TweenManager Manager => TweenManager.Current;
 
+    /// <summary>Gives shakes their own random numbers from <paramref name="seed"/>, apart from the engine's.</summary>
     public static void Seed(int seed) => Manager.Random = new Random(seed);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>; 0 s calls it at the next tween pass, never inline.</summary>
@@ -48,28 +49,28 @@ public static partial class Tweens
     public static Sequence Sequence() => new(Manager.Spawn<SequenceCore>());
 
     /// <summary>Kills the tweens of a target or id; with <paramref name="complete"/> they first jump to their end and run OnComplete. Answers how many.</summary>
-    public static int Kill(object targetOrId, bool complete = false) =>
+    public static int Kill(object? targetOrId, bool complete = false) =>
         Manager.ForEach(targetOrId, complete ? TweenManager.Op.KillComplete : TweenManager.Op.Kill);
 
     /// <summary>Completes the tweens of a target or id, running their completion callbacks when asked. Answers how many.</summary>
-    public static int Complete(object targetOrId, bool withCallbacks = false) =>
+    public static int Complete(object? targetOrId, bool withCallbacks = false) =>
         Manager.ForEach(targetOrId, withCallbacks ? TweenManager.Op.CompleteWithCallbacks : TweenManager.Op.Complete);
 
-    public static int Pause(object targetOrId) => Manager.ForEach(targetOrId, TweenManager.Op.Pause);
+    public static int Pause(object? targetOrId) => Manager.ForEach(targetOrId, TweenManager.Op.Pause);
 
-    public static int Play(object targetOrId) => Manager.ForEach(targetOrId, TweenManager.Op.Play);
+    public static int Play(object? targetOrId) => Manager.ForEach(targetOrId, TweenManager.Op.Play);
 
     /// <summary>Whether the target or id has live tweens (only playing ones with <paramref name="playingOnly"/>).</summary>
-    public static bool IsTweening(object targetOrId, bool playingOnly = false) =>
+    public static bool IsTweening(object? targetOrId, bool playingOnly = false) =>
         Manager.ForEach(targetOrId, playingOnly ? TweenManager.Op.CountPlaying : TweenManager.Op.Count) > 0;
 
-    public static int CountByTarget(object targetOrId) => Manager.ForEach(targetOrId, TweenManager.Op.Count);
+    public static int CountByTarget(object? targetOrId) => Manager.ForEach(targetOrId, TweenManager.Op.Count);
 
     /// <summary>Adds the live tweens of a target or id to <paramref name="results"/>.</summary>
-    public static void GetByTarget(object targetOrId, List<Tween> results) => Manager.GetByKey(targetOrId, results);
+    public static void GetByTarget(object? targetOrId, List<Tween> results) => Manager.GetByKey(targetOrId, results);
 
     /// <summary>Sets the own time scale of each tween of a target or id. Answers how many.</summary>
-    public static int SetTimeScale(object targetOrId, float timeScale) =>
+    public static int SetTimeScale(object? targetOrId, float timeScale) =>
         Manager.ForEach(targetOrId, TweenManager.Op.TimeScale, timeScale);
 
     public static int KillAll(bool complete = false) =>

@@ -1,4 +1,4 @@
-namespace Gale.Tests.Tweening;
+namespace Gale.Tests;
 
 public class SequenceTests : TweenTestBase
 {

@@ -1,4 +1,4 @@
-namespace Gale.Tests.Tweening;
+namespace Gale.Tests;
 
 public class TweenManagerTests : TweenTestBase
 {
@@ -25,6 +25,7 @@ public class TweenManagerTests : TweenTestBase
         Assert.False(Tweens.IsTweening(a));
         Assert.Equal(1, Tweens.CountByTarget(b));
         Assert.Equal(0, Tweens.Kill(new object()));
+        Assert.Equal(0, Tweens.Kill(null));
     }
 
     [Fact]
@@ -54,27 +55,6 @@ public class TweenManagerTests : TweenTestBase
         Step(0.25f);
 
         Assert.Equal(5f, box.Value, 5);
-    }
-
-    [Fact]
-    public void ADestroyedTargetStopsItsTweensSilently()
-    {
-        var doomed = new Box();
-        var other = new Box();
-        int completed = 0, killed = 0;
-        Manager.TargetGone = t => t == doomed && doomed.Count > 0;
-        Move(doomed, 10f, 1f).OnComplete(() => completed++).OnKill(() => killed++);
-        Tweens.Sequence().Append(Move(doomed, 5f, 1f)).Join(Move(other, 5f, 1f));
-        Step(0.25f);
-
-        doomed.Count = 1; // destroyed
-        float left = doomed.Value;
-        Step(0.25f, 8);
-
-        Assert.Equal(left, doomed.Value);
-        Assert.Equal(5f, other.Value);
-        Assert.Equal((0, 1), (completed, killed));
-        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Gale.Tests.Tweening;
+namespace Gale.Tests;
 
 /// <summary>Installs a fresh tween manager and steps it by hand, as the frame loop would.</summary>
 public abstract class TweenTestBase : IDisposable
@@ -9,7 +9,7 @@ public abstract class TweenTestBase : IDisposable
 
     protected TweenTestBase()
     {
-        TweenManager.Current = Manager;
+        TweenManager.Detached = Manager;
         Manager.ExceptionSink = Errors.Add;
         Manager.WarningSink = Warnings.Add;
     }
@@ -23,7 +23,7 @@ public abstract class TweenTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        TweenManager.Current = new TweenManager();
+        TweenManager.Detached = new TweenManager();
         GC.SuppressFinalize(this);
     }
 

@@ -1,4 +1,4 @@
-namespace Gale.Tests.Tweening;
+namespace Gale.Tests;
 
 public class TweenTests : TweenTestBase
 {
@@ -36,6 +36,23 @@ public class TweenTests : TweenTestBase
         Tweens.To(() => other.Value, v => other.Value = v, 1f, 1f);
         Step(0.5f);
         Assert.Equal(0.25f, other.Value, 5);
+    }
+
+    [Theory]
+    [InlineData("inquad", 0.25f)]
+    [InlineData("5", 0.25f)]
+    [InlineData("Sideways", 0.75f)]
+    public void EasesCanBeNamedByTextAndByNumber(string name, float half)
+    {
+        var byName = new Box();
+        var byNumber = new Box();
+        Tweens.To(() => byName.Value, v => byName.Value = v, 1f, 1f).WithEase(name);
+        Tweens.To(() => byNumber.Value, v => byNumber.Value = v, 1f, 1f).WithEase((int)Eases.Parse(name));
+        Tweens.To(() => _box.Value, v => _box.Value = v, 1f, 1f).WithEase(99);
+
+        Step(0.5f);
+
+        Assert.Equal((half, half, 0.75f), (byName.Value, byNumber.Value, _box.Value));
     }
 
     [Fact]

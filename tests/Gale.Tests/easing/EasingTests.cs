@@ -1,4 +1,4 @@
-namespace Gale.Tests.Primitives;
+namespace Gale.Tests;
 
 public class EasingTests
 {
