@@ -61,18 +61,11 @@ public static partial class Input
     /// <summary>Pointer movement since the last frame, in screen pixels.</summary>
     public static Vector2 MouseDelta => Mapping?.MouseDelta ?? default;
 
-    private static readonly HashSet<string> UnknownKeys = new(StringComparer.Ordinal);
-
     private static KeyCode Key(string name)
     {
         if (KeyNames.TryParse(name, out var key))
             return key;
-        // A key name no key has is a mistake in code or settings: say so once, then read it as never held.
-        lock (UnknownKeys)
-        {
-            if (UnknownKeys.Add(name ?? ""))
-                Log.Error($"Input key name not known: {name}");
-        }
+        Mapping?.ReportUnknownKey(name);
         return KeyCode.None;
     }
 }

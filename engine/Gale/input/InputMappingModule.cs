@@ -11,6 +11,7 @@ public sealed class InputMappingModule : GaleModule
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     private readonly Action _update;
+    private readonly HashSet<string> _unknownKeys = new(StringComparer.Ordinal);
     private readonly List<InputAction> _actions = [];
     private InputAction[] _work = [];
     private int _workCount;
@@ -57,6 +58,13 @@ public sealed class InputMappingModule : GaleModule
 
     /// <summary>Reads the project's input axes again (needed only after changing an axis in place).</summary>
     public void ReloadAxes() => Axes.Reload();
+
+    // A key name no key has is a mistake in code or settings: said once per name, then read as never held.
+    internal void ReportUnknownKey(string? name)
+    {
+        if (_unknownKeys.Add(name ?? ""))
+            Log.Error($"Input key name not known: {name}");
+    }
 
     internal void Attach(InputAction action)
     {
