@@ -9,6 +9,7 @@ internal static class Program
     {
         Scenes.Register(DemoScene.Name, static _ => DemoScene.Build());
         Scenes.Register(UiSample.Name, static _ => UiSample.Build());
+        Scenes.Register(ControlsSample.Name, static _ => ControlsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -54,6 +54,7 @@ public sealed class DesktopSession : IDisposable
         if (options.FixedDelta > 0)
             Time.ForcedFrameDelta = (float)options.FixedDelta;
         runtime.Module<InputModule>();
+        runtime.Module<InputMappingModule>();
         runtime.Module<RenderingModule>();
         runtime.Module<AudioModule>();
         runtime.Hooks.Add(FramePhase.FrameEnd, host.EndFrame, order: 1000);

@@ -34,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
         });
         Time.FixedDeltaTime = Options.FixedDelta;
         Content = new HostContent(Runtime);
+        Input = new HostInput(Runtime);
     }
 
     public HostOptions Options { get; }
@@ -48,6 +49,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>In-memory assets for tests.</summary>
     public HostContent Content { get; }
+
+    /// <summary>Scripted keys, axes, buttons, pointer, touches and pads, applied at each frame's input step.</summary>
+    public HostInput Input { get; }
 
     public string DataPath => Application.DataFolder;
 

@@ -110,7 +110,7 @@ internal static class UiSample
     }
 
     // A rect at window pixels from the top-left of a full-screen parent.
-    private static RectTransform Place(RectTransform parent, string name, Rect area)
+    internal static RectTransform Place(RectTransform parent, string name, Rect area)
     {
         var rt = Child(parent, name);
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
@@ -120,7 +120,7 @@ internal static class UiSample
         return rt;
     }
 
-    private static RectTransform Child(RectTransform parent, string name)
+    internal static RectTransform Child(RectTransform parent, string name)
     {
         var go = new GameObject(name);
         var rt = (RectTransform)go.AddComponent(typeof(RectTransform));

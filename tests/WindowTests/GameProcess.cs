@@ -13,7 +13,14 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>Runs the game with changed environment variables (a null value removes the variable).</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, params string[] args) =>
+        Run(timeout, environment, null, args);
+
+    /// <summary>Runs the game and, while it runs, <paramref name="whileRunning"/> (given the game's process id).</summary>
+    public static (int ExitCode, string Output) RunWhile(TimeSpan timeout, Action<int> whileRunning, params string[] args) =>
+        Run(timeout, null, whileRunning, args);
+
+    private static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, Action<int>? whileRunning, string[] args)
     {
         Assert.True(File.Exists(GameDll), $"The game is not built: {GameDll}");
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need a display; run them through ./test.");
@@ -34,6 +41,15 @@ internal static class GameProcess
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            whileRunning?.Invoke(p.Id);
+        }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);

@@ -37,8 +37,8 @@ public sealed class ProjectSettings
     /// <summary>Sorting layers in drawing order (first is drawn first); "Default" (id 0) is always present.</summary>
     public List<SortingLayer> SortingLayers { get; } = [new SortingLayer(0, "Default")];
 
-    /// <summary>The input axes the input module reads.</summary>
-    public List<InputAxis> InputAxes { get; } = [];
+    /// <summary>The input axes the input module reads (<see cref="InputAxisDefaults"/> until changed).</summary>
+    public List<InputAxis> InputAxes { get; } = InputAxisDefaults.Create();
 
     /// <summary>Seconds per fixed step.</summary>
     public float FixedStep { get; set; } = 0.02f;

@@ -4,7 +4,7 @@ namespace Gale;
 /// The devices as game code reads them: sampled once per frame, so <see cref="Pressed(KeyCode)"/> is true for exactly
 /// the frame a key went down. Mouse buttons are 0 left, 1 right, 2 middle.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     private static GaleRuntime? _runtime;
     private static InputState? _state;

@@ -7,7 +7,8 @@ namespace Gale;
 /// JSON: <c>{"events": [ ... ]}</c>, each event with "frame" (1-based) or "time" (seconds of unscaled time) and one of
 /// <c>"key": "space", "down": true</c> · <c>"mouse": [x, y]</c> (window pixels from the top-left, as in a capture) ·
 /// <c>"button": 0, "down": true</c> · <c>"scroll": [0, 1]</c> · <c>"text": "abc"</c> ·
-/// <c>"pad": 0, "padButton": "South", "down": true</c> · <c>"pad": 0, "axis": "LeftX", "value": 0.5</c>.
+/// <c>"pad": 0, "padButton": "South", "down": true</c> · <c>"pad": 0, "axis": "LeftX", "value": 0.5</c> ·
+/// <c>"touch": 0, "at": [x, y], "down": true</c> (a finger; down again at another point moves it).
 /// Keys and buttons it holds stay held over the devices' state until it releases them.
 /// </summary>
 public sealed class InputScript
@@ -19,6 +20,7 @@ public sealed class InputScript
     private readonly bool[] _played;
     private int _playedCount;
     private Vector2? _mouse;
+    private int _screenHeight;
 
     private InputScript(List<Event> events)
     {
@@ -67,6 +69,7 @@ public sealed class InputScript
     /// </summary>
     public void Apply(InputState state, int frame, double time, int screenHeight)
     {
+        _screenHeight = screenHeight;
         // File order decides between events due in the same frame (a press before its release).
         for (int i = 0; i < _events.Count && _playedCount < _events.Count; i++)
         {
@@ -119,6 +122,15 @@ public sealed class InputScript
             case Kind.PadAxis:
                 _axes[(e.Pad, e.Axis)] = e.Value;
                 break;
+            case Kind.Touch:
+                if (Input.Mapping?.Touches is { } touches)
+                {
+                    if (e.Down)
+                        touches.ContactDown(e.Pad, new Vector2(e.Vector.x, _screenHeight - e.Vector.y));
+                    else
+                        touches.ContactUp(e.Pad);
+                }
+                break;
         }
     }
 
@@ -129,26 +141,8 @@ public sealed class InputScript
             _held.Add(key);
     }
 
-    /// <summary>Reads a key name: a <see cref="KeyCode"/> name in any case ("LeftControl", "escape") or one character ("z").</summary>
-    public static bool TryParseKey(string name, out KeyCode key)
-    {
-        key = KeyCode.None;
-        if (name.Length == 1)
-        {
-            char c = char.ToLowerInvariant(name[0]);
-            if (c >= 32 && c < 127 && Enum.IsDefined((KeyCode)c))
-            {
-                key = (KeyCode)c;
-                return true;
-            }
-            if (c is >= '0' and <= '9')
-            {
-                key = KeyCode.Alpha0 + (c - '0');
-                return true;
-            }
-        }
-        return Enum.TryParse(name.Replace(" ", ""), ignoreCase: true, out key) && !int.TryParse(name, out _) && key != KeyCode.None;
-    }
+    /// <summary>Reads a key name: a <see cref="KeyCode"/> name in any case ("LeftControl", "escape"), one character ("z"), or a classic short name ("left", "left ctrl"); see <see cref="KeyNames"/>.</summary>
+    public static bool TryParseKey(string name, out KeyCode key) => KeyNames.TryParse(name, out key);
 
     private static bool TryRead(JsonElement e, int index, out Event ev, out string? error)
     {
@@ -205,6 +199,12 @@ public sealed class InputScript
             ev.Kind = Kind.Text;
             ev.Text = tx.GetString();
         }
+        else if (e.TryGetProperty("touch", out var finger))
+        {
+            if (!finger.TryGetInt32(out ev.Pad) || ev.Pad < 0 || (ev.Down && !(e.TryGetProperty("at", out var at) && TryVector(at, out ev.Vector))))
+                return Fail($"{where}: a touch is a finger number (0 or more) with \"at\": [x, y] when down.", out error);
+            ev.Kind = Kind.Touch;
+        }
         else if (e.TryGetProperty("pad", out var p))
         {
             if (!p.TryGetInt32(out ev.Pad) || ev.Pad is < 0 or >= InputState.MaxGamepads)
@@ -226,7 +226,7 @@ public sealed class InputScript
         }
         else
         {
-            return Fail($"{where}: needs one of key, button, mouse, scroll, text or pad.", out error);
+            return Fail($"{where}: needs one of key, button, mouse, scroll, text, touch or pad.", out error);
         }
         return true;
     }
@@ -255,6 +255,7 @@ public sealed class InputScript
         Text,
         PadButton,
         PadAxis,
+        Touch,
     }
 
     private struct Event

@@ -10,7 +10,7 @@ namespace Gale;
 /// <see cref="OnValueChanged"/> reports the normalized position in the late update after anything moved.
 /// </summary>
 [RequiresComponent(typeof(RectTransform))]
-public sealed class ScrollView : Behaviour
+public sealed partial class ScrollView : Behaviour
 {
     [Serialize] private RectTransform? _content;
     [Serialize] private RectTransform? _viewport;

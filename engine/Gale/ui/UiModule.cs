@@ -120,7 +120,9 @@ public sealed class UiModule : GaleModule, IOverlayDrawer
         c._sequence = ++_nextSequence;
         _canvases.Add(c);
         RelinkCanvases();
-        PlaceRoot(c);
+        // A nested canvas keeps the place its parent gives it.
+        if (c.IsRootCanvas)
+            PlaceRoot(c);
     }
 
     internal void RemoveCanvas(Canvas c)

@@ -1,0 +1,7 @@
+namespace Gale;
+
+/// <summary>Receives the pointer leaving the object and its children.</summary>
+public interface IPointerExit
+{
+    void OnPointerExit(PointerEvent e);
+}

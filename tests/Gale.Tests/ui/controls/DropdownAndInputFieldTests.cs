@@ -1,0 +1,180 @@
+namespace Gale.Tests.Ui;
+
+public sealed class DropdownAndInputFieldTests : IDisposable
+{
+    private readonly PointerScene _s = new();
+    private readonly List<string> _events = [];
+
+    public void Dispose() => _s.Dispose();
+
+    // A 200 × 40 dropdown at (640, 600) whose list template hangs below it with one 40 px row.
+    private Dropdown NewDropdown()
+    {
+        var box = _s.Box("dropdown", 640, 600, 200, 40);
+        var caption = UiScene.Add<UiText>(UiScene.Rect("caption", box.Transform, 200, 40));
+        var template = UiScene.Rect("template", box.Transform, 200, 40);
+        template.Position = new Vector3(640, 560, 0);
+        var rowImage = UiScene.Add<Image>(UiScene.Rect("row", template, 200, 40));
+        var row = rowImage.GameObject.AddComponent<DropdownItem>();
+        row.Text = UiScene.Add<UiText>(UiScene.Rect("label", rowImage.Transform, 200, 40));
+        row.Toggle = rowImage.GameObject.AddComponent<Toggle>();
+        var dropdown = box.GameObject.AddComponent<Dropdown>();
+        dropdown.Template = template;
+        dropdown.CaptionText = caption;
+        dropdown.AddOptions(["red", "green", "blue"]);
+        dropdown.OnValueChanged.AddListener(v => _events.Add($"value {v}"));
+        _s.Host.Step();
+        return dropdown;
+    }
+
+    [Fact]
+    public void TheDropdownShowsItsValueAndClampsIt()
+    {
+        var dropdown = NewDropdown();
+        Assert.Equal("red", dropdown.CaptionText!.Text);
+
+        dropdown.Value = 9;
+        Assert.Equal("blue", dropdown.CaptionText.Text);
+        dropdown.SetValueWithoutNotify(1);
+        Assert.Equal("green", dropdown.CaptionText.Text);
+        dropdown.Options[1].Text = "lime";
+        dropdown.RefreshShownValue();
+        Assert.Equal("lime", dropdown.CaptionText.Text);
+        dropdown.ClearOptions();
+        Assert.Equal("", dropdown.CaptionText.Text);
+
+        Assert.Equal(["value 2"], _events);
+    }
+
+    [Fact]
+    public void TheOpenListPicksARowAndClosesAndAClickOutsideOnlyCloses()
+    {
+        var dropdown = NewDropdown();
+        var behind = _s.Box("behind", 640, 200, 400, 100).GameObject.AddComponent<Button>();
+        int behindClicks = 0;
+        behind.OnClick.AddListener(() => behindClicks++);
+
+        _s.Click(640, 600);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal(["red", "green", "blue"], dropdown.Items.Select(i => i.Text!.Text));
+        Assert.True(dropdown.Items[0].Toggle!.IsOn);
+
+        // Rows stack down from the template's row: red 560, green 520, blue 480.
+        _s.Click(640, 480);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("blue", dropdown.CaptionText!.Text);
+
+        _s.Click(640, 600);
+        _s.Click(640, 200);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, behindClicks);
+        Assert.Equal(["value 2"], _events);
+        _s.Host.Step();
+        Assert.Null(GameObject.Find("Dropdown List"));
+    }
+
+    [Fact]
+    public void ADropdownWithoutATemplateSaysSo()
+    {
+        var dropdown = _s.Box("d", 100, 100).GameObject.AddComponent<Dropdown>();
+        dropdown.Show();
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.True(_s.Host.Log.Contains("Dropdown has no list template."));
+    }
+
+    private InputField NewField(InputContentType type, int limit = 0)
+    {
+        var box = _s.Box("field", 640, 360, 300, 40);
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = UiScene.Add<UiText>(UiScene.Rect("text", box.Transform, 300, 40));
+        field.ContentType = type;
+        field.CharacterLimit = limit;
+        field.OnValueChanged.AddListener(t => _events.Add($"changed {t}"));
+        field.OnEndEdit.AddListener(t => _events.Add($"end {t}"));
+        return field;
+    }
+
+    private void Type(string text)
+    {
+        _s.Input.Type(text);
+        _s.Host.Step();
+    }
+
+    private void Key(KeyCode key)
+    {
+        _s.Input.Tap(key);
+        _s.Host.Step(2);
+    }
+
+    [Fact]
+    public void AnIntegerFieldTakesOnlyDigitsAndALeadingMinus()
+    {
+        var field = NewField(InputContentType.IntegerNumber, limit: 5);
+        _s.Click(640, 360);
+        Assert.True(field.IsFocused);
+
+        Type("1a-2");
+        Key(KeyCode.Home);
+        Type("-");
+        Key(KeyCode.End);
+        Type("3.4567");
+
+        Assert.Equal("-1234", field.Text);
+        Key(KeyCode.Return);
+        Assert.False(field.IsFocused);
+        Assert.Equal("end -1234", _events[^1]);
+
+        field.Text = "x-9y-8";
+        Assert.Equal("-98", field.Text);
+    }
+
+    [Fact]
+    public void EditingKeysMoveTheCaretDeleteAndEscapePutsTheTextBack()
+    {
+        var field = NewField(InputContentType.Standard);
+        field.Text = "cat";
+        _events.Clear();
+        _s.Click(640, 360);
+
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.Backspace);
+        Type("u");
+        Assert.Equal("cut", field.Text);
+        Assert.Equal(2, field.CaretPosition);
+
+        Key(KeyCode.Escape);
+        Assert.Equal("cat", field.Text);
+        Assert.Equal(["changed ct", "changed cut", "changed cat", "end cat"], _events);
+    }
+
+    [Fact]
+    public void APinShowsAsterisksAndClickingElsewhereEndsTheEdit()
+    {
+        var field = NewField(InputContentType.Pin);
+        _s.Click(640, 360);
+        Type("12ab34");
+
+        Assert.Equal("1234", field.Text);
+        Assert.Equal("****", field.TextComponent!.Text);
+
+        _s.Click(100, 100);
+        Assert.False(field.IsFocused);
+        Assert.Equal("end 1234", _events[^1]);
+        Type("5");
+        Assert.Equal("1234", field.Text);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.DecimalNumber, "-1.2.3", "-1.23")]
+    [InlineData(InputContentType.Alphanumeric, "a b_c9", "abc9")]
+    [InlineData(InputContentType.Name, "jOHN  o'neil", "John O'neil")]
+    [InlineData(InputContentType.EmailAddress, "a@b@c..d", "a@bc.d")]
+    public void ContentTypesFilterWhatIsSet(InputContentType type, string set, string expected)
+    {
+        var field = NewField(type);
+        field.Text = set;
+        Assert.Equal(expected, field.Text);
+    }
+}

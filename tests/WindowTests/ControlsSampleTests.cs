@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Gale;
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// Clicks the controls sample in a real window: once with the virtual screen's own pointer (a held click, as a
+/// player's finger is never shorter than a frame), once through an input script. Points are window pixels from the
+/// top-left.
+/// </summary>
+[Trait("Category", "Window")]
+public class ControlsSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void AHeldClickOnTheScreenPressesTheButton()
+    {
+        string shot = GameProcess.CapturePath("controls-click.png");
+        var (cx, cy) = Centre(ControlsSample.ButtonArea);
+        var (code, output) = GameProcess.RunWhile(Timeout, pid =>
+        {
+            string window = Xdotool($"search --sync --onlyvisible --pid {pid}").Split('\n')[0].Trim();
+            Xdotool($"mousemove --window {window} {cx} {cy} mousedown 1 sleep 0.15 mouseup 1");
+        }, "--scene", ControlsSample.Name, "--frames", "240", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        var image = Decode(shot);
+        // Clicked: green, under the tint of a selected button; the toggle was not touched.
+        Expect(image, cx - 120, cy, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
+        var (tx, ty) = Centre(ControlsSample.ToggleArea);
+        Expect(image, tx, ty, ControlsSample.TrackColor);
+    }
+
+    [Fact]
+    public void AnInputScriptClicksTheToggleAndTheButton()
+    {
+        string shot = GameProcess.CapturePath("controls-script.png");
+        string script = GameProcess.CapturePath("controls-click.json");
+        var (tx, ty) = Centre(ControlsSample.ToggleArea);
+        var (bx, by) = Centre(ControlsSample.ButtonArea);
+        File.WriteAllText(script, $$"""
+            {"events": [
+              {"frame": 3, "mouse": [{{tx}}, {{ty}}]}, {"frame": 5, "button": 0}, {"frame": 10, "button": 0, "down": false},
+              {"frame": 12, "mouse": [{{bx}}, {{by}}]}, {"frame": 14, "button": 0}, {"frame": 20, "button": 0, "down": false}
+            ]}
+            """);
+
+        var (code, output) = GameProcess.Run(Timeout, "--scene", ControlsSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        var image = Decode(shot);
+        Expect(image, tx, ty, ControlsSample.CheckColor);
+        Expect(image, bx - 120, by, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
+    }
+
+    private static (int X, int Y) Centre(Rect area) => ((int)(area.x + area.width / 2), (int)(area.y + area.height / 2));
+
+    private static PngImage Decode(string file)
+    {
+        Assert.True(Png.TryDecode(File.ReadAllBytes(file), out var image), "The capture is no PNG.");
+        return image;
+    }
+
+    private static void Expect(PngImage image, int x, int y, Color expected, int tolerance = 4)
+    {
+        var p = image[x, y];
+        Color32 e = expected;
+        bool close = Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
+        Assert.True(close, $"Pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected ({e.r}, {e.g}, {e.b}) ± {tolerance}.");
+    }
+
+    private static string Xdotool(string arguments)
+    {
+        var info = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+            Assert.Fail($"xdotool {arguments} did not finish.");
+        }
+        Assert.True(p.ExitCode == 0, $"xdotool {arguments} failed: {p.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+}
