@@ -264,6 +264,20 @@ public class CustomUpdateManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void WorkFromAWorkerBeforeTheManagerIsKnownIsHandedOverByTheMainThread()
+    {
+        var go = new GameObject("updater");
+        go.SetActive(false);
+        go.AddComponent<CustomUpdateManager>();
+        var ran = 0;
+        OnWorker(() => CustomUpdateManager.Dispatch(_ => ran++));
+
+        go.SetActive(true);
+        Host.Step(3);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void DelayedDispatchRunsWithItsUidOnceTheGameTimeIsReached()
     {
         StartManager();
