@@ -1,8 +1,13 @@
+using Gale;
 using Gale.Desktop;
 
 namespace KQGame;
 
 internal static class Program
 {
-    private static int Main(string[] args) => GaleDesktopApp.Run(args, "ZEK Survival", static (_, _) => DemoScene.Build());
+    private static int Main(string[] args) => GaleDesktopApp.Run(args, "ZEK Survival", static (_, options) =>
+    {
+        Scenes.Register(DemoScene.Name, static _ => DemoScene.Build());
+        Scenes.Load(options.Scene ?? DemoScene.Name);
+    });
 }

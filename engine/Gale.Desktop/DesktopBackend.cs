@@ -18,7 +18,7 @@ internal sealed class DesktopBackend : IGaleBackend
     public RendererService Renderer { get; }
     public IInputSource Input { get; }
     public IAudioDevice Audio { get; }
-    public IFontMetrics Fonts { get; } = new NullFontMetrics();
+    public IFontMetrics Fonts { get; } = new TrueTypeFontMetrics();
     public IVideoDecoder Video { get; } = new NoVideo();
     public IFrameClock Clock { get; }
 

@@ -10,15 +10,17 @@ namespace Gale.Desktop;
 /// </summary>
 internal sealed unsafe class GpuFonts : IDisposable
 {
-    private const int MinRaster = 6, MaxRaster = 200;
+    private const int MinRaster = 6, MaxRaster = 200, MaxAtlases = 24;
 
     private readonly Dictionary<(Gale.Font Font, int Size), Atlas> _atlases = [];
     private readonly List<int> _missing = [];
-
-    public GpuFonts(GpuTextures textures) => _ = textures;
+    private int _frame;
 
     /// <summary>Number of atlas builds so far (for diagnostics and tests of the cache).</summary>
     public int Builds { get; private set; }
+
+    /// <summary>Starts a frame: atlases not used since may be evicted to make room.</summary>
+    public void BeginFrame() => _frame++;
 
     /// <summary>Draws a glyph run under the command's transform into a target <paramref name="targetHeight"/> high.</summary>
     public void Draw(TextRun run, in DrawCommand cmd, int targetHeight)
@@ -31,7 +33,7 @@ internal sealed unsafe class GpuFonts : IDisposable
             ref readonly GlyphPlacement g = ref glyphs[i];
             if (g.Codepoint == ' ' || g.Color.a == 0)
                 continue;
-            int raster = Math.Clamp((int)MathF.Round(g.Size * pixelScale), MinRaster, MaxRaster);
+            int raster = Quantize(g.Size * pixelScale);
             var atlas = AtlasFor(g.Font, raster, glyphs, i);
             if (!atlas.Index.TryGetValue(g.Codepoint, out int gi))
                 continue;
@@ -39,10 +41,21 @@ internal sealed unsafe class GpuFonts : IDisposable
         }
     }
 
+    // Exact sizes up to 32 pixels, coarser steps above, so a zooming camera reuses a few atlases.
+    private static int Quantize(float size)
+    {
+        int s = (int)MathF.Round(size);
+        if (s > 32)
+            s = s <= 64 ? (s + 2) / 4 * 4 : (s + 4) / 8 * 8;
+        return Math.Clamp(s, MinRaster, MaxRaster);
+    }
+
     private Atlas AtlasFor(Gale.Font font, int raster, ReadOnlySpan<GlyphPlacement> glyphs, int from)
     {
         if (!_atlases.TryGetValue((font, raster), out var atlas))
         {
+            if (_atlases.Count >= MaxAtlases)
+                EvictOldest();
             atlas = new Atlas(font, raster);
             for (int c = 32; c < 127; c++)
                 atlas.Codepoints.Add(c);
@@ -64,14 +77,39 @@ internal sealed unsafe class GpuFonts : IDisposable
         }
         if (atlas.Dirty)
             Build(atlas);
+        atlas.LastUsed = _frame;
         return atlas;
+    }
+
+    // Only atlases unused this frame go: the pending batch may still reference this frame's.
+    private void EvictOldest()
+    {
+        (Gale.Font, int) oldest = default;
+        int best = int.MaxValue;
+        foreach (var (key, a) in _atlases)
+        {
+            if (a.LastUsed < best && a.LastUsed < _frame)
+            {
+                best = a.LastUsed;
+                oldest = key;
+            }
+        }
+        if (best == int.MaxValue || !_atlases.Remove(oldest, out var gone))
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (gone.Loaded)
+            Raylib.UnloadFont(gone.Font);
     }
 
     private void Build(Atlas atlas)
     {
         atlas.Dirty = false;
         if (atlas.Loaded)
+        {
+            // Glyphs of the old atlas may wait in the batch; draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(atlas.Font);
+        }
         var codepoints = new int[atlas.Codepoints.Count];
         atlas.Codepoints.CopyTo(codepoints);
         var data = atlas.Source.Data.ToArray();
@@ -136,5 +174,6 @@ internal sealed unsafe class GpuFonts : IDisposable
         public bool Loaded;
         public bool Dirty;
         public int Ascent;
+        public int LastUsed;
     }
 }

@@ -23,20 +23,15 @@ internal sealed unsafe class GpuTextures : IDisposable
     public uint WhiteId => _white.Id;
 
     /// <summary>The GL texture id to sample for <paramref name="texture"/>, uploading or creating it as needed.</summary>
-    public uint IdOf(Texture? texture)
+    public uint IdOf(Texture? texture) => Get(texture).Id;
+
+    /// <summary>The GPU texture to sample for <paramref name="texture"/> (white for none).</summary>
+    public RlTexture Get(Texture? texture) => texture switch
     {
-        switch (texture)
-        {
-            case null:
-                return _white.Id;
-            case Gale.Texture2D t2:
-                return Texture2DOf(t2).Id;
-            case RenderTexture rt:
-                return TargetOf(rt).Texture.Id;
-            default:
-                return _white.Id;
-        }
-    }
+        Gale.Texture2D t2 => Texture2DOf(t2),
+        RenderTexture rt => TargetOf(rt).Texture,
+        _ => _white,
+    };
 
     /// <summary>The render target of <paramref name="rt"/>, made (and cleared to transparent) on first use.</summary>
     public RenderTexture2D TargetOf(RenderTexture rt)

@@ -21,12 +21,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int _clip;
     private RectInt _viewport;
     private int _targetHeight;
+    // The texture of the quad run left open between Begin and End (0: none), so a run of equal quads costs one Begin.
+    private uint _open;
 
     public RaylibRenderer(Action<string> log)
     {
         _textures = new GpuTextures();
         _shaders = new GpuShaders(_textures, log);
-        _fonts = new GpuFonts(_textures);
+        _fonts = new GpuFonts();
     }
 
     public GpuTextures Textures => _textures;
@@ -39,6 +41,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Render(DrawList list)
     {
         LastBatches = 0;
+        // Mirrored quads (negative scale) wind the other way; 2D draws both faces.
+        Rlgl.DisableBackfaceCulling();
+        _fonts.BeginFrame();
+        PrepareTargets(list);
         var passes = list.Passes;
         for (int p = 0; p < passes.Length; p++)
         {
@@ -56,6 +62,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             DrawPass(list, pass);
             if (toTexture)
                 Raylib.EndTextureMode();
+        }
+    }
+
+    // Render targets are made before any pass draws: making one switches framebuffers, which would break a pass.
+    private void PrepareTargets(DrawList list)
+    {
+        var passes = list.Passes;
+        for (int p = 0; p < passes.Length; p++)
+        {
+            if (passes[p].Target is { } target)
+                _textures.TargetOf(target);
+        }
+        var cmds = list.Commands;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            if (cmds[i].Texture is RenderTexture rt)
+                _textures.TargetOf(rt);
         }
     }
 
@@ -85,10 +108,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 LastBatches++;
             }
             if (cmd.Kind == DrawKind.Quad)
+            {
                 DrawQuad(cmd);
+            }
             else if (cmd.Text is { } run)
+            {
+                CloseRun();
                 _fonts.Draw(run, cmd, _targetHeight);
+            }
         }
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         EndState();
         Rlgl.DisableScissorTest();
@@ -103,6 +132,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         bool hasSamplers = cmd.Material is not null && _shaders.Get(cmd.Material.Shader) is not null;
         if (!material && !blend && !clip && !hasSamplers)
             return;
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         if (blend)
         {
@@ -139,15 +169,61 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        if (Rlgl.CheckRenderBatchLimit(4) && c.Material is not null && _shaders.Get(c.Material.Shader) is { } program)
-            _shaders.Apply(program, c.Material, c.Properties); // the flush dropped extra sampler bindings
-        float x0 = c.X, y0 = c.Y, x1 = c.X + c.Width, y1 = c.Y + c.Height;
-        float h = _targetHeight;
+        var texture = _textures.Get(c.Texture ?? c.Material?.MainTexture);
+        uint id = texture.Id;
         var tint = c.Color;
         if (c.Material is { } m && m.Color != Color.White)
             tint = (Color32)((Color)tint * m.Color);
-        Rlgl.SetTexture(_textures.IdOf(c.Texture ?? c.Material?.MainTexture));
-        Rlgl.Begin(DrawMode.Quads);
+        if (c.Material is not null && _shaders.Get(c.Material.Shader) is { } program)
+        {
+            // Extra samplers are dropped when the batch flushes, so such quads check the limit and rebind.
+            CloseRun();
+            if (Rlgl.CheckRenderBatchLimit(4))
+                _shaders.Apply(program, c.Material, c.Properties);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            Vertices(c, tint);
+            Rlgl.End();
+            return;
+        }
+        if (TryDrawRect(c, texture, tint))
+            return;
+        if (id != _open)
+        {
+            CloseRun();
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            _open = id;
+        }
+        // raylib starts a new batch inside a quad run by itself when its buffer fills.
+        Vertices(c, tint);
+    }
+
+    // A quad that is only moved, turned and scaled (no skew, no mirror) goes to raylib in one call, which does the
+    // corner maths natively; the general path costs a call per vertex attribute.
+    private bool TryDrawRect(in DrawCommand c, in Raylib_cs.Texture2D texture, Color32 tint)
+    {
+        float det = c.M11 * c.M22 - c.M21 * c.M12;
+        float dot = c.M11 * c.M21 + c.M12 * c.M22;
+        float sx = MathF.Sqrt(c.M11 * c.M11 + c.M12 * c.M12), sy = MathF.Sqrt(c.M21 * c.M21 + c.M22 * c.M22);
+        if (det <= 0 || MathF.Abs(dot) > 1e-4f * sx * sy)
+            return false;
+        CloseRun();
+        float tw = texture.Width, th = texture.Height;
+        // raylib's source rect runs down the image and a negative size mirrors it: the engine's rows run upwards,
+        // so an unflipped quad reads its rect with a negative height (and a flipped one with a negative width).
+        var src = new Rectangle(MathF.Min(c.U0, c.U1) * tw, MathF.Min(c.V0, c.V1) * th, (c.U1 - c.U0) * tw, -(c.V1 - c.V0) * th);
+        var dst = new Rectangle(c.Tx, _targetHeight - c.Ty, c.Width * sx, c.Height * sy);
+        var origin = new System.Numerics.Vector2(-c.X * sx, (c.Y + c.Height) * sy);
+        float degrees = -MathF.Atan2(c.M12, c.M11) * (180f / MathF.PI);
+        Raylib.DrawTexturePro(texture, src, dst, origin, degrees, new Raylib_cs.Color(tint.r, tint.g, tint.b, tint.a));
+        return true;
+    }
+
+    private void Vertices(in DrawCommand c, Color32 tint)
+    {
+        float x0 = c.X, y0 = c.Y, x1 = c.X + c.Width, y1 = c.Y + c.Height;
+        float h = _targetHeight;
         Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
         // Counter-clockwise in raylib's y-down space: top-left, bottom-left, bottom-right, top-right.
         Rlgl.TexCoord2f(c.U0, c.V1);
@@ -158,7 +234,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(c.M11 * x1 + c.M21 * y0 + c.Tx, h - (c.M12 * x1 + c.M22 * y0 + c.Ty));
         Rlgl.TexCoord2f(c.U1, c.V1);
         Rlgl.Vertex2f(c.M11 * x1 + c.M21 * y1 + c.Tx, h - (c.M12 * x1 + c.M22 * y1 + c.Ty));
+    }
+
+    private void CloseRun()
+    {
+        if (_open == 0)
+            return;
         Rlgl.End();
+        _open = 0;
     }
 
     // GL scissor boxes are bottom-left based, as the engine's rects are.

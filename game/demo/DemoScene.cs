@@ -26,9 +26,9 @@ internal static class DemoScene
             settings.AddSortingLayer("Foreground");
         settings.SetLayerName(OffscreenLayer, "Offscreen");
 
-        var square = Sprite.Create(DemoAssets.Texture("sprites/square")!);
-        var disc = Sprite.Create(DemoAssets.Texture("sprites/disc")!);
-        var arrow = Sprite.Create(DemoAssets.Texture("sprites/arrow")!);
+        var square = Sprite.Create(Assets.Load<Texture2D>("sprites/square")!);
+        var disc = Sprite.Create(Assets.Load<Texture2D>("sprites/disc")!);
+        var arrow = Sprite.Create(Assets.Load<Texture2D>("sprites/arrow")!);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -44,20 +44,50 @@ internal static class DemoScene
         Square("Back", square, At(350, 200), Rgb(40, 200, 90), "Background", 10);
         Square("Front", square, At(380, 200), Rgb(250, 220, 50), "Foreground", -10);
         var shaded = Square("Shaded", square, At(540, 200), Rgb(255, 0, 0), "Default", 0);
+        var blocked = Square("Blocked", square, At(620, 200), Rgb(255, 0, 0), "Default", 0);
         var hsl = Shader.Find("Sprites/HSL");
         if (hsl is not null)
         {
+            // One shared material; the second renderer overrides the hue through its property block.
             var material = new Material(hsl);
             material.SetFloat("_Hue", 120f);
             shaded.Material = material;
+            blocked.Material = material;
+            blocked.PropertyBlock = new PropertyBlock();
+            blocked.PropertyBlock.SetFloat("_Hue", 240f);
         }
-        BuildRenderTexture(disc, square);
+        // Additive blending: where a red and a green disc overlap the background turns yellow.
+        foreach (var (x, color) in new[] { (650f, Rgb(255, 0, 0)), (670f, Rgb(0, 255, 0)) })
+        {
+            var glow = new GameObject("Glow");
+            glow.Transform.Position = At(x, 330);
+            var r = glow.AddComponent<SpriteRenderer>();
+            r.Sprite = disc;
+            r.Color = color;
+            r.Blend = BlendMode.Additive;
+        }
+        BuildRenderTexture(disc);
+        // Orientation: a mirrored arrow points left, one turned +90° points up.
+        var mirrored = new GameObject("Mirrored");
+        mirrored.Transform.Position = At(1000, 200);
+        var m = mirrored.AddComponent<SpriteRenderer>();
+        m.Sprite = arrow;
+        m.FlipX = true;
+        // A negative scale mirrors too; it takes the renderer's general path (corners, not a rotated rect).
+        var negative = new GameObject("Negative");
+        negative.Transform.Position = At(1000, 250);
+        negative.Transform.LocalScale = new Vector3(-1, 1, 1);
+        negative.AddComponent<SpriteRenderer>().Sprite = arrow;
+        var turned = new GameObject("Turned");
+        turned.Transform.Position = At(1150, 200);
+        turned.Transform.EulerAngles = new Vector3(0, 0, 90);
+        turned.AddComponent<SpriteRenderer>().Sprite = arrow;
 
         var title = new GameObject("Title");
         title.Transform.Position = At(640, 60);
         var text = title.AddComponent<TextRenderer>();
-        text.Font = DemoAssets.Font("fonts/DejaVuSans");
-        if (DemoAssets.Font("fonts/DroidSansFallback") is { } cjk)
+        text.Font = Assets.Load<Font>("fonts/DejaVuSans");
+        if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk)
             text.Font?.Fallbacks.Add(cjk);
         text.Text = "Gale · Héllo wörld · 漢字かな";
         text.FontSize = 36;
@@ -89,12 +119,12 @@ internal static class DemoScene
             drift.Velocity = new Vector2(0.3f + (i % 5) * 0.1f, 0.2f * ((i % 3) - 1));
         }
 
-        if (DemoAssets.Clip("audio/blip") is { } blip)
+        if (Assets.Load<AudioClip>("audio/blip") is { } blip)
             cameraObject.AddComponent<AudioSource>().PlayOnce(blip, 0.5f);
     }
 
     // A second camera draws a small scene on the offscreen layer into a render texture; a quad shows it.
-    private static void BuildRenderTexture(Sprite disc, Sprite square)
+    private static void BuildRenderTexture(Sprite disc)
     {
         var rt = new RenderTexture(128, 128);
         var camObject = new GameObject("Offscreen Camera");
@@ -114,7 +144,6 @@ internal static class DemoScene
         var quad = new GameObject("Render Texture Quad");
         quad.Transform.Position = At(800, 200);
         quad.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(rt, 80f); // 128 texels → 160 pixels
-        _ = square;
     }
 
     private static SpriteRenderer Square(string name, Sprite sprite, Vector3 position, Color color, string layer, int order)

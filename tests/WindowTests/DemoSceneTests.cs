@@ -41,10 +41,22 @@ public class DemoSceneTests
         AssertColor(image, 335, 200, (40, 200, 90));
         // A red sprite through the hue shader (+120°) shows green.
         AssertColor(image, 540, 200, (0, 255, 0), tolerance: 6);
+        // The same material with a per-renderer hue of 240° shows blue.
+        AssertColor(image, 620, 200, (0, 0, 255), tolerance: 6);
+        // Additive discs add up over the background: red + green + (24, 28, 40).
+        AssertColor(image, 660, 330, (255, 255, 40));
+        AssertColor(image, 630, 330, (255, 28, 40));
         // A render texture on a quad: its camera's background, and the disc it drew, the right way up.
         AssertColor(image, 735, 125, (40, 90, 160));
         AssertColor(image, 800, 185, (255, 255, 255));
         AssertColor(image, 800, 265, (40, 90, 160));
+        // A mirrored arrow's head is on the left; an arrow turned +90° (anticlockwise) points up.
+        AssertColor(image, 990, 187, (255, 255, 255));
+        AssertColor(image, 1010, 187, (24, 28, 40));
+        AssertColor(image, 990, 237, (255, 255, 255));
+        AssertColor(image, 1010, 237, (24, 28, 40));
+        AssertColor(image, 1137, 191, (255, 255, 255));
+        AssertColor(image, 1137, 209, (24, 28, 40));
         // The text line leaves bright pixels in its band and nothing beside it.
         Assert.True(CountBright(image, 300, 30, 980, 90) > 400, "No text drawn in the title band.");
         Assert.Equal(0, CountBright(image, 0, 30, 150, 90));
@@ -70,6 +82,15 @@ public class DemoSceneTests
         var image = Capture("input.png", 10, "--input", script);
 
         AssertColor(image, 5, 715, (60, 20, 30));
+    }
+
+    [Fact]
+    public void LoggedErrorsFailTheRunWhenAsked()
+    {
+        var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--fail-on-error");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Scene not found: nope", output);
     }
 
     [Fact]

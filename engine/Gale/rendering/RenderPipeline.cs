@@ -12,6 +12,7 @@ public sealed class RenderPipeline
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _active = [];
     private Entry[] _entries = new Entry[256];
 
     /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
@@ -21,12 +22,16 @@ public sealed class RenderPipeline
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
         var renderers = registry.Renderers;
+        _active.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             r.IsVisible = false;
             if (r.IsActiveAndEnabled)
+            {
                 r.PrepareFrame();
+                _active.Add(r);
+            }
         }
 
         _cameras.Clear();
@@ -44,7 +49,8 @@ public sealed class RenderPipeline
         }
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
-            BuildPass(list, _cameras[c], renderers);
+            BuildPass(list, _cameras[c], _active);
+        _active.Clear();
     }
 
     private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)
@@ -61,7 +67,7 @@ public sealed class RenderPipeline
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if ((mask & (1 << r.GameObject.Layer)) == 0 || !r.IsActiveAndEnabled)
+            if ((mask & r._layerBit) == 0)
                 continue;
             var b = r._bounds;
             if (b.XMax < seen.XMin || b.XMin > seen.XMax || b.YMax < seen.YMin || b.YMin > seen.YMax)
@@ -71,7 +77,10 @@ public sealed class RenderPipeline
                 Array.Resize(ref _entries, n * 2);
             _entries[n++] = new Entry(r._sortKey, r.InstanceId, r);
         }
-        _entries.AsSpan(0, n).Sort(ByKey);
+        // Renderers register in creation order, so ties on the key usually arrive sorted already.
+        var entries = _entries.AsSpan(0, n);
+        if (!IsSorted(entries))
+            entries.Sort(ByKey);
         for (int i = 0; i < n; i++)
         {
             var r = _entries[i].Renderer;
@@ -88,6 +97,16 @@ public sealed class RenderPipeline
         uint z = BitConverter.SingleToUInt32Bits(worldZ + 0f); // + 0 folds −0 into 0
         z = (z & 0x80000000u) != 0 ? ~z : z | 0x80000000u;
         return (layer << 48) | (order << 32) | (uint.MaxValue - z);
+    }
+
+    private static bool IsSorted(ReadOnlySpan<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            if (ByKey(entries[i - 1], entries[i]) > 0)
+                return false;
+        }
+        return true;
     }
 
     private readonly record struct Entry(long Key, int Id, Renderer Renderer);

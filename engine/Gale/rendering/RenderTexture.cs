@@ -24,6 +24,10 @@ public sealed class RenderTexture : Texture
         Version++;
     }
 
+    /// <summary>The texture's pixels read back from the GPU; null headless (where nothing is drawn into it).</summary>
+    public Texture2D? ReadPixels() =>
+        GaleRuntime.Require().Backend.Renderer is IDrawListRenderer r ? r.ReadPixels(this) : null;
+
     /// <summary>Frees the GPU copy; the next use creates a fresh, cleared one.</summary>
     public void Release() => ReleaseGpu();
 }

@@ -11,6 +11,7 @@ public abstract class Renderer : Behaviour
     internal Affine _world;
     internal Rect _bounds;
     internal long _sortKey;
+    internal int _layerBit;
     private Material? _material;
     private bool _ownMaterial;
     private int _sortingLayerId;
@@ -82,6 +83,7 @@ public abstract class Renderer : Behaviour
         _world = Affine.From(m);
         _bounds = Transformed(_world, LocalBounds());
         _sortKey = RenderPipeline.SortKey(this, m.m23);
+        _layerBit = 1 << GameObject.Layer;
     }
 
     private static Rect Transformed(in Affine m, Rect r)

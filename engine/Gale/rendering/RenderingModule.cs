@@ -54,7 +54,6 @@ public sealed class RenderingModule : GaleModule
     protected override void OnInstall(GaleRuntime runtime)
     {
         Shader.ClearRegistered();
-        Shader.RegisterFolder(Path.Combine(Application.AssetRoot, "shaders"));
         runtime.Hooks.Add(FramePhase.Render, _render);
         // Runs before the backend presents (its frame-end hook has a higher order).
         runtime.Hooks.Add(FramePhase.FrameEnd, _frameEnd, order: -1000);

@@ -1,0 +1,199 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>
+/// Authored assets by key, wherever they live: the scene's asset maps first, then the engine's resources (the asset
+/// root and the registered templates), then the asset bundles loaded at run time. A key can be tried for the player's
+/// language first. A miss is never an error here: the caller gets null and decides. Keys only select entries; a key
+/// that would leave the asset root is refused by the engine and answers null.
+/// </summary>
+public sealed partial class AssetLoader : WSingleton<AssetLoader>
+{
+    // Typed keys are (key, requested type): one key can name a sprite and a text asset, cached apart.
+    private readonly Dictionary<string, AssetBundle> _assetBundles = [];
+    private readonly List<string> _bundleOrder = [];
+    private readonly Dictionary<(string Key, Type Type), object> _fromResources = [];
+    private readonly Dictionary<(string Key, Type Type), string> _fromAssetBundles = [];
+    private readonly Dictionary<string, Task<AssetBundle?>> _pendingBundles = [];
+
+    private AssetLoader()
+    {
+    }
+
+    /// <summary>The locale of localized keys when a call asks for the automatic one; starts as <c>AUTO</c>.</summary>
+    public static ZEKExtDef.LOCALE AssetLocale { get; set; } = ZEKExtDef.LOCALE.AUTO;
+
+    /// <summary>
+    /// The system locale used when both the call and <see cref="AssetLocale"/> ask for the automatic one; English while
+    /// nothing is set.
+    /// </summary>
+    public static Func<ZEKExtDef.LOCALE>? SystemLocale { get; set; }
+
+    /// <summary>key + "_" + the locale's name ("EN", "KO", "JA"…); AUTO and UNKNOWN fall back to <see cref="AssetLocale"/>, then the system locale.</summary>
+    public static string GetLocalilzedKey(string key, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+    {
+        var locale = customLocale;
+        if (IsAutomatic(locale))
+            locale = AssetLocale;
+        if (IsAutomatic(locale))
+            locale = SystemLocale?.Invoke() ?? ZEKExtDef.LOCALE.EN;
+        if (IsAutomatic(locale))
+            locale = ZEKExtDef.LOCALE.EN;
+        return key + "_" + locale;
+    }
+
+    /// <summary>The asset of the key, or null: asset maps, then resources, then bundles; a localized key first when asked.</summary>
+    public static T? LoadAsset<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class
+    {
+        if (localized && LoadAsset<T>(GetLocalilzedKey(key, customLocale)) is { } local)
+            return local;
+        if (AssetMapper.GetAsset<T>(key) is { } mapped)
+            return mapped;
+        var loader = Instance;
+        var typedKey = (key, typeof(T));
+        if (loader._fromResources.TryGetValue(typedKey, out var cached))
+        {
+            // A cached asset that died is not asked of the resources again until it is released.
+            if (IsLive(cached) && cached is T hit)
+                return hit;
+        }
+        else if (Assets.Load<T>(key) is { } found)
+        {
+            loader._fromResources[typedKey] = found;
+            return found;
+        }
+        return LoadAssetBundle<T>(key);
+    }
+
+    /// <summary>
+    /// The same lookup with the answer handed to <paramref name="handler"/> exactly once (null for a miss): at once for a
+    /// mapped asset, after the engine's load for resources.
+    /// </summary>
+    public static void LoadAsset<T>(string key, Action<T?> handler, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (localized)
+        {
+            LoadAsset<T>(GetLocalilzedKey(key, customLocale), asset =>
+            {
+                if (asset is not null)
+                    handler(asset);
+                else
+                    LoadAsset(key, handler);
+            });
+            return;
+        }
+        if (AssetMapper.GetAsset<T>(key) is { } mapped)
+        {
+            handler(mapped);
+            return;
+        }
+        LoadFromSourcesAsync(key, handler).Forget();
+    }
+
+    /// <summary>The awaitable form of the lookup.</summary>
+    public static Task<T?> LoadAssetAsync<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class
+    {
+        var done = new TaskCompletionSource<T?>();
+        LoadAsset<T>(key, asset => done.TrySetResult(asset), localized, customLocale);
+        return done.Task;
+    }
+
+    /// <summary>The engine-resource step alone, asynchronously: a cached asset answers at once.</summary>
+    public static void LoadResouceAssetAsync<T>(string key, Action<T?> handler)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ResourceStepAsync(key, handler).Forget();
+    }
+
+    /// <summary>The bundle step alone: the bundle that answered the key last is asked first, then every loaded bundle.</summary>
+    public static T? LoadAssetBundle<T>(string key)
+        where T : class
+    {
+        if (!AssetKey.IsValid(key))
+            return null;
+        var loader = Instance;
+        var typedKey = (key, typeof(T));
+        if (loader._fromAssetBundles.TryGetValue(typedKey, out var path) &&
+            loader._assetBundles.TryGetValue(path, out var last) && last.IsOpen && last.Load<T>(key) is { } again)
+            return again;
+        foreach (var bundlePath in loader._bundleOrder)
+        {
+            var bundle = loader._assetBundles[bundlePath];
+            if (!bundle.IsOpen || bundle.Load<T>(key) is not { } found)
+                continue;
+            loader._fromAssetBundles[typedKey] = bundlePath;
+            return found;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets a cached asset: a bundle answer only loses its bundle mapping, a resource is unloaded.</summary>
+    public static void ReleaseAsset(string key, Type type)
+    {
+        var loader = Instance;
+        var typedKey = (key, type);
+        if (loader._fromAssetBundles.Remove(typedKey))
+            return;
+        if (loader._fromResources.Remove(typedKey, out var asset))
+            Assets.Unload(asset);
+    }
+
+    public static void ReleaseAsset<T>(string key) => ReleaseAsset(key, typeof(T));
+
+    /// <summary>Empties the resource cache and has the engine drop assets no longer referenced.</summary>
+    public static void UnloadUnusedResources()
+    {
+        var loader = Instance;
+        loader._fromResources.Clear();
+        Assets.UnloadUnused();
+        loader._fromResources.Clear();
+    }
+
+    /// <summary>Unloads every bundle with its assets and every cached resource, and empties the tables.</summary>
+    public static void UnloadAll()
+    {
+        var loader = Instance;
+        foreach (var path in loader._bundleOrder.ToArray())
+            UnloadBundle(path);
+        foreach (var asset in loader._fromResources.Values.ToArray())
+            Assets.Unload(asset);
+        loader._assetBundles.Clear();
+        loader._bundleOrder.Clear();
+        loader._fromAssetBundles.Clear();
+        loader._fromResources.Clear();
+    }
+
+    private static bool IsAutomatic(ZEKExtDef.LOCALE locale) =>
+        locale is ZEKExtDef.LOCALE.AUTO or ZEKExtDef.LOCALE.UNKNOWN;
+
+    private static bool IsLive(object asset) => asset is not GaleObject g || g.IsAlive;
+
+    private static async Task LoadFromSourcesAsync<T>(string key, Action<T?> handler)
+        where T : class
+    {
+        var asset = await LoadResourceAsync<T>(key) ?? LoadAssetBundle<T>(key);
+        handler(asset);
+    }
+
+    private static async Task ResourceStepAsync<T>(string key, Action<T?> handler)
+        where T : class => handler(await LoadResourceAsync<T>(key));
+
+    private static async Task<T?> LoadResourceAsync<T>(string key)
+        where T : class
+    {
+        var loader = Instance;
+        var typedKey = (key, typeof(T));
+        if (loader._fromResources.TryGetValue(typedKey, out var cached))
+            return IsLive(cached) ? cached as T : null;
+        var asset = await Assets.LoadAsync<T>(key) as T;
+        if (asset is not null)
+            loader._fromResources.TryAdd(typedKey, asset);
+        return asset;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using Gale;
+
+namespace ZEK.GaleExt;
+
+public sealed partial class CustomUpdateManager
+{
+    private readonly List<IParallelUpdatable> _parallelUpdateObjects = new(DEFBUFFERSIZE);
+    private readonly ConcurrentQueue<(IParallelUpdatable Obj, Exception Error)> _parallelErrors = new();
+    // The entries handed to the workers: a copy, so the loop never reads the main thread's list.
+    private IParallelUpdatable?[] _parallelWork = new IParallelUpdatable?[DEFBUFFERSIZE];
+    private Action<int>? _parallelBody;
+
+    /// <summary>Registers an object for the parallel phase (once).</summary>
+    public static void AddParallel(IParallelUpdatable? pu)
+    {
+        if (pu is null || !Application.IsPlaying)
+            return;
+        var m = Instance;
+        if (m is null || m._parallelUpdateObjects.Contains(pu))
+            return;
+        m._parallelUpdateObjects.Add(pu);
+    }
+
+    public static void RemoveParallel(IParallelUpdatable? pu)
+    {
+        if (pu is null || !Application.IsPlaying)
+            return;
+        Instance?._parallelUpdateObjects.Remove(pu);
+    }
+
+    private void RunParallelPhase()
+    {
+        var list = _parallelUpdateObjects;
+        var n = list.Count;
+        if (n == 0)
+            return;
+        for (var i = 0; i < n && i < list.Count; i++)
+        {
+            var p = list[i];
+            if (p.IsMissing())
+                continue;
+            try
+            {
+                p.BeforeUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, p);
+            }
+        }
+
+        var count = list.Count;
+        if (_parallelWork.Length < count)
+            _parallelWork = new IParallelUpdatable?[Math.Max(count, _parallelWork.Length * 2)];
+        for (var i = 0; i < count; i++)
+            _parallelWork[i] = list[i].IsMissing() ? null : list[i];
+        Parallel.For(0, count, _parallelBody ??= RunParallelEntry);
+        Array.Clear(_parallelWork, 0, count);
+        while (_parallelErrors.TryDequeue(out var failure))
+            Log.Exception(failure.Error, failure.Obj);
+
+        for (var i = 0; i < n && i < list.Count; i++)
+        {
+            var p = list[i];
+            if (p.IsMissing())
+                continue;
+            try
+            {
+                p.AfterUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, p);
+            }
+        }
+    }
+
+    private void RunParallelEntry(int index)
+    {
+        var p = _parallelWork[index];
+        if (p is null)
+            return;
+        try
+        {
+            p.ParallelUpdate();
+        }
+        catch (Exception e)
+        {
+            _parallelErrors.Enqueue((p, e));
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Gale;
+using Gale.Testing;
+
+namespace ZEK.GaleExt.Tests;
+
+/// <summary>Base of tests that need a running engine: a headless host per test, process-wide services reset around it.</summary>
+public abstract class FrameworkTest : IDisposable
+{
+    protected FrameworkTest(HostOptions? options = null)
+    {
+        ResetServices();
+        Host = new HeadlessHost(options);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>A new active object with one component of <typeparamref name="T"/>.</summary>
+    protected static T Make<T>(string name = "obj")
+        where T : Component => new GameObject(name).AddComponent<T>();
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        ResetServices();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetServices()
+    {
+        AssetLoader.Reset();
+        AssetLoader.AssetLocale = ZEKExtDef.LOCALE.AUTO;
+        AssetLoader.SystemLocale = null;
+        ResourceCache.Reset();
+        SimpleInjector.Reset();
+    }
+}
