@@ -111,6 +111,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 DrawQuad(cmd);
             }
+            else if (cmd.Kind == DrawKind.Mesh)
+            {
+                CloseRun();
+                DrawMesh(cmd);
+            }
             else if (cmd.Text is { } run)
             {
                 CloseRun();
@@ -242,6 +247,32 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return;
         Rlgl.End();
         _open = 0;
+    }
+
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (c.Mesh is not { } mesh || mesh.IndexCount == 0)
+            return;
+        if (Rlgl.CheckRenderBatchLimit(mesh.IndexCount) && c.Material is not null && _shaders.Get(c.Material.Shader) is { } program)
+            _shaders.Apply(program, c.Material, c.Properties);
+        float h = _targetHeight;
+        var tint = c.Color;
+        if (c.Material is { } m && m.Color != Color.White)
+            tint = (Color32)((Color)tint * m.Color);
+        var positions = mesh.Positions;
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        Rlgl.SetTexture(_textures.Get(c.Texture ?? c.Material?.MainTexture).Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int v = indices[i];
+            Vector2 p = positions[v];
+            Rlgl.TexCoord2f(uvs[v].x, uvs[v].y);
+            Rlgl.Vertex2f(c.M11 * p.x + c.M21 * p.y + c.Tx, h - (c.M12 * p.x + c.M22 * p.y + c.Ty));
+        }
+        Rlgl.End();
     }
 
     // GL scissor boxes are bottom-left based, as the engine's rects are.
