@@ -5,7 +5,8 @@ namespace Gale;
 /// update, on unscaled time, the content glides on with its <see cref="Velocity"/> while <see cref="Inertia"/> is
 /// on, slowing by <see cref="DecelerationRate"/> per second; at the ends of its range it stops (clamped), springs
 /// back within about <see cref="Elasticity"/> seconds (elastic) or goes on (unrestricted).
-/// <see cref="NormalizedPosition"/> reads and sets the position: 0 is the left or bottom end, 1 the right or top.
+/// <see cref="NormalizedPosition"/> reads and sets the position: 0 is the left or bottom end, 1 the right or top
+/// (set before the view is live, it applies at its first late update, once its content is laid out).
 /// <see cref="OnValueChanged"/> reports the normalized position in the late update after anything moved.
 /// </summary>
 [RequiresComponent(typeof(RectTransform))]
@@ -15,6 +16,8 @@ public sealed class ScrollView : Behaviour
     private Rect _prevViewBounds, _prevContentBounds;
     private Vector2 _prevPosition;
     private Vector2 _velocity;
+    // Positions asked for before the view was live (its content not laid out yet), applied at its first late update.
+    private Vector2 _pending = new(float.NaN, float.NaN);
 
     /// <summary>The rect that moves; normally a child of the viewport.</summary>
     public RectTransform? Content { get; set; }
@@ -94,6 +97,13 @@ public sealed class ScrollView : Behaviour
         var content = Content;
         if (content is null)
             return;
+        if (!float.IsNaN(_pending.x) || !float.IsNaN(_pending.y))
+        {
+            Vector2 pending = _pending;
+            _pending = new Vector2(float.NaN, float.NaN);
+            SetNormalized(pending.x, 0);
+            SetNormalized(pending.y, 1);
+        }
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
         Vector2 offset = CalculateOffset(Vector2.Zero);
@@ -200,7 +210,14 @@ public sealed class ScrollView : Behaviour
 
     private void SetNormalized(float value, int axis)
     {
-        if (Content is not { } content || float.IsNaN(value))
+        if (float.IsNaN(value))
+            return;
+        if (!IsActiveAndEnabled)
+        {
+            _pending[axis] = value;
+            return;
+        }
+        if (Content is not { } content)
             return;
         if (UiModule.Current.HasPendingLayout)
             UiModule.Current.RunLayoutStep();
