@@ -24,9 +24,9 @@ public static partial class ZEKAppStarter
     public static void InitDefaultStatTypes()
     {
         StoragableTypeManager.RegType<BaseStat>(STATTYPE_BASE);
-        RegisterByName(STATTYPE_USER, "ZEK.GaleExt.UserStat");
-        RegisterByName(STATTYPE_PARTY, "ZEK.GaleExt.PartyStat");
-        RegisterByName(STATTYPE_CHARACTER, "ZEK.GaleExt.CharacterStat");
+        StoragableTypeManager.RegType<UserStat>(STATTYPE_USER);
+        StoragableTypeManager.RegType<PartyStat>(STATTYPE_PARTY);
+        StoragableTypeManager.RegType<CharacterStat>(STATTYPE_CHARACTER);
         StoragableTypeManager.RegType<ItemStat>(STATTYPE_ITEM);
         RegisterByName(STATTYPE_SIMPLECHARACTER, SIMPLECHARACTERSTAT);
         RegisterByName(STATTYPE_RPGCHARACTER, RPGCHARACTERSTAT);
@@ -85,7 +85,7 @@ public static partial class ZEKAppStarter
 
     private static void RegisterByName(string key, string className)
     {
-        if (ZEKTypes.Find(className, typeof(BaseStat)) is { } type)
+        if (ZEKTypes.Find(className, typeof(CharacterStat)) is { } type)
             StoragableTypeManager.RegType(key, type);
     }
 

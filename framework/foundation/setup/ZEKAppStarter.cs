@@ -215,6 +215,8 @@ public static partial class ZEKAppStarter
 
     private static void ApplyLogSwitches(ZEKSetup setup)
     {
+        BaseStat.EnableLogWarning = setup.StatLogChanging;
         ParamCenter.EnableLogWarning = setup.ParamCenterLogWarning;
+        UpgradableParameter.EnableLogWarning = setup.UpgradableParameterShowWarning;
     }
 }

@@ -46,6 +46,8 @@ public sealed class ZEKAppStarterTests : FrameworkTest
                 $"chart:{ParamCenter.GetParamD("slime", "hp")} greeter:{SimpleInjector.Resolve<IGreeter>()?.GetType().Name}");
             // The asset's log switches are applied after this and win.
             ParamCenter.EnableLogWarning = true;
+            BaseStat.EnableLogWarning = true;
+            UpgradableParameter.EnableLogWarning = true;
         }
 
         public void InitObjectsOnFirstSceneLoaded() => Calls.Add($"first scene:{Scenes.Active?.Name}");
@@ -66,7 +68,8 @@ public sealed class ZEKAppStarterTests : FrameworkTest
             "initializerClassName":"ZEK.GaleExt.Tests.ZEKAppStarterTests+GameInit",
             "statTypes":[{"key":"hero","type":"ZEK.GaleExt.Tests.ZEKAppStarterTests+HeroStat"}],
             "values":"tables/values","ranges":"tables/ranges","charts":["tables/monsters"],"texts":["texts/common"],
-            "injection":"maps/services","paramCenterLogWarning":false,"runInBackground":true
+            "injection":"maps/services","paramCenterLogWarning":false,"statLogChanging":false,"upgradableParameterShowWarning":false,
+            "runInBackground":true
             """);
 
         ZEKAppStarter.Setup();
@@ -78,7 +81,7 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         ], GameInit.Calls);
         Assert.Equal(typeof(HeroStat), StoragableTypeManager.GetItem("hero"));
         Assert.NotSame(SimpleInjector.Resolve<PoliteGreeter>(), SimpleInjector.Resolve<PoliteGreeter>());
-        Assert.False(ParamCenter.EnableLogWarning);
+        Assert.False(ParamCenter.EnableLogWarning || BaseStat.EnableLogWarning || UpgradableParameter.EnableLogWarning);
         Assert.True(Application.RunInBackground);
         Host.Log.AssertNoErrors();
     }
@@ -89,9 +92,14 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         AddSetup("");
         ZEKAppStarter.Setup();
 
-        Assert.Equal(typeof(BaseStat), StoragableTypeManager.GetItem(ZEKAppStarter.STATTYPE_BASE));
-        Assert.Equal(typeof(ItemStat), StoragableTypeManager.GetItem(ZEKAppStarter.STATTYPE_ITEM));
-        Assert.Equal(ZEKAppStarter.STATTYPE_BASE, StoragableTypeManager.GetTypeStr(typeof(BaseStat)));
+        Assert.Equal(typeof(BaseStat), StoragableTypeManager.GetItem("_@defbase_"));
+        Assert.Equal(typeof(UserStat), StoragableTypeManager.GetItem("_@defuser_"));
+        Assert.Equal(typeof(PartyStat), StoragableTypeManager.GetItem("_@defparty_"));
+        Assert.Equal(typeof(CharacterStat), StoragableTypeManager.GetItem("_@defcharacter_"));
+        Assert.Equal(typeof(ItemStat), StoragableTypeManager.GetItem("_@defitem_"));
+        Assert.Equal("_@defbase_", StoragableTypeManager.GetTypeStr(typeof(BaseStat)));
+        // The templates' two character stats sit in a layer above; the templates' own tests see them registered.
+        Assert.Null(StoragableTypeManager.GetItem("_@defsimplecharacter_"));
     }
 
     [Fact]
@@ -269,6 +277,8 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         StoragableTypeManager.Reset();
         ParamCenter.Reset();
         ParamCenter.EnableLogWarning = true;
+        BaseStat.EnableLogWarning = true;
+        UpgradableParameter.EnableLogWarning = true;
         TextPack.Reset();
         DeviceSetting.Reset();
     }
