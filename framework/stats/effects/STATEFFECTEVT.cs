@@ -1,6 +1,6 @@
 namespace ZEK.GaleExt;
 
-/// <summary>The four steps of a stat effect that views are told about.</summary>
+/// <summary>The four steps of a stat effect that its views are handed.</summary>
 public enum STATEFFECTEVT
 {
     INIT = 0,
