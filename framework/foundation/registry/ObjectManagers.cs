@@ -228,7 +228,16 @@ public sealed class ObjectManagers : SingletonComponent<ObjectManagers>
         where TValue : class
     {
         var registry = Registry();
-        return registry is null ? null : GetMgr<TKey, TValue>(kind, registry._objects);
+        if (registry is null)
+            return null;
+        // The last table asked for per type pair is kept, so a repeated lookup skips the two table maps.
+        if (ReferenceEquals(LastTable<TKey, TValue>.Registry, registry) && LastTable<TKey, TValue>.Kind == kind)
+            return LastTable<TKey, TValue>.Table;
+        var table = GetMgr<TKey, TValue>(kind, registry._objects);
+        LastTable<TKey, TValue>.Registry = registry;
+        LastTable<TKey, TValue>.Kind = kind;
+        LastTable<TKey, TValue>.Table = table;
+        return table;
     }
 
     // The holder of the current engine run; made (and kept across scene loads) only by a registry waking up.
@@ -267,6 +276,15 @@ public sealed class ObjectManagers : SingletonComponent<ObjectManagers>
             }
         }
         parked.Clear();
+    }
+
+    private static class LastTable<TKey, TValue>
+        where TKey : notnull
+        where TValue : class
+    {
+        public static ObjectManagers? Registry;
+        public static OBJMGRTYPE Kind;
+        public static ObjMgr<TKey, TValue>? Table;
     }
 
     /// <summary>The tables of one key and value type, by kind.</summary>
