@@ -110,4 +110,18 @@ public class MessageControllerTests : FrameworkTest
         Assert.Equal(1, seen);
         EventBus.Reset();
     }
+
+    [Fact]
+    public void MessageNamesComeFromAListAsset()
+    {
+        MessageConverter.Reset();
+        Host.Content.AddJson("StageMsgs", "{\"_msgMap\":[\"waveClear\"]}");
+
+        MessageConverter.AddMsgTypes("StageMsgs");
+        MessageConverter.AddMsgTypes("NoSuchList");
+
+        Assert.Equal("waveClear", MessageConverter.GetMessageName(new WaveClearArgs()));
+        Assert.True(Host.Log.Contains("No message list asset. - NoSuchList", LogLevel.Warning));
+        MessageConverter.Reset();
+    }
 }
