@@ -13,6 +13,7 @@ namespace ZEK.GaleExt;
 /// replaces only its own handlers.
 /// </remarks>
 [OnePerObject]
+[RequiresComponent(typeof(AsyncCanceller))]
 public sealed class MessageController : GaleBehaviour, IPoolableSub
 {
     /// <summary>Kept for authored scenes; it has no effect.</summary>
