@@ -47,7 +47,7 @@ public static partial class ZEKAppStarter
         SimpleLexer.UseCache = true;
         SimpleLexer.ResetLexerCache();
         UseInvariantCulture();
-        RouteLibraryLog();
+        ConnectBaseLibrary();
         InitDefaultStatTypes();
         var isPlaying = Application.IsPlaying;
 
@@ -192,9 +192,10 @@ public static partial class ZEKAppStarter
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
     }
 
-    // The base library writes through EngineLog; from here on its lines reach the engine log.
-    private static void RouteLibraryLog()
+    // The base library logs through EngineLog and reads time through ZEKClock; from here on both are the engine's.
+    private static void ConnectBaseLibrary()
     {
+        ZEKClock.Provider = Application.TimeProvider;
         EngineLog.Sink = static (type, message) =>
         {
             switch (type)

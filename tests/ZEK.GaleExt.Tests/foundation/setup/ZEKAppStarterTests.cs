@@ -84,6 +84,10 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         Assert.False(ParamCenter.EnableLogWarning || BaseStat.EnableLogWarning || UpgradableParameter.EnableLogWarning);
         Assert.True(Application.RunInBackground);
         Host.Log.AssertNoErrors();
+        EngineLog.LogWarning("from the base library");
+        Assert.True(Host.Log.Contains("from the base library", LogLevel.Warning));
+        Assert.Equal(Host.Clock.GetLocalNow().DateTime, ZEKClock.Now);
+        Assert.Equal("1.5", 1.5.ToString());
     }
 
     [Fact]
@@ -281,5 +285,8 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         UpgradableParameter.EnableLogWarning = true;
         TextPack.Reset();
         DeviceSetting.Reset();
+        ZEKClock.Provider = null!;
+        EngineLog.Sink = null;
+        EngineLog.ExceptionSink = null;
     }
 }
