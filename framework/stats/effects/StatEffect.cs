@@ -185,7 +185,7 @@ public partial class StatEffect : INetStatEffect
         _maxCount = maxCount;
         _defDuration = duration;
         _duration = duration;
-        startRealTimeForCheck = Gale.Application.TimeProvider.GetUtcNow().UtcTicks;
+        startRealTimeForCheck = ZEKExtUtil.GetCorrectedUTCNow().Ticks;
         _initialized = true;
         if (abilityParts is not null)
             _abilityParts.AddRange(abilityParts);
