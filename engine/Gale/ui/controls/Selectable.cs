@@ -6,7 +6,7 @@ namespace Gale;
 /// <see cref="ColorBlock.FadeDuration"/> seconds of unscaled time). While not <see cref="Interactable"/> it shows
 /// the disabled tint and controls ignore the pointer. Gamepad navigation belongs to the framework above.
 /// </summary>
-public class Selectable : GaleBehaviour, IPointerDown, IPointerUp, IPointerEnter, IPointerExit, ISelectable
+public class Selectable : GaleBehaviour, IPointerDown, IPointerUp, IPointerEnter, IPointerExit, ISelectHandler
 {
     [Serialize]
     private bool _interactable = true;

@@ -93,7 +93,7 @@ public sealed partial class EventSystem
         e.EligibleForClick = true;
         e.UseDragThreshold = true;
         // Pressing elsewhere drops the selection.
-        if (Selected is { } selected && !ReferenceEquals(EventRouting.FindHandler<ISelectable>(target), selected))
+        if (Selected is { } selected && !ReferenceEquals(EventRouting.FindHandler<ISelectHandler>(target), selected))
             SetSelected(null);
         var press = EventRouting.Bubble<IPointerDown, DownCall>(target, e);
         var click = EventRouting.FindHandler<IPointerClick>(target);

@@ -81,7 +81,7 @@ public sealed partial class EventSystem : GaleBehaviour
         span.Sort(default(HitOrder));
     }
 
-    /// <summary>Selects <paramref name="go"/> (null clears): the old selection's <see cref="ISelectable"/>s are told first.</summary>
+    /// <summary>Selects <paramref name="go"/> (null clears): the old selection's <see cref="ISelectHandler"/>s are told first.</summary>
     public void SetSelected(GameObject? go)
     {
         var old = Selected;
@@ -99,7 +99,7 @@ public sealed partial class EventSystem : GaleBehaviour
         var components = go._components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ISelectable s)
+            if (components[i] is not ISelectHandler s)
                 continue;
             try
             {

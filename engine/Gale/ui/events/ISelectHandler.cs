@@ -1,7 +1,7 @@
 namespace Gale;
 
 /// <summary>Told when the event system selects or deselects its object.</summary>
-public interface ISelectable
+public interface ISelectHandler
 {
     void OnSelected();
 
