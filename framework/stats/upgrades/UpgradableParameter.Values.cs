@@ -13,8 +13,11 @@ public partial class UpgradableParameter
     {
         get
         {
-            var value = _consumable ? StatMath.Clamp(_value.Value, 0, MaxValue) : MaxValue;
-            _value = value;
+            var stored = _value.Value;
+            var value = _consumable ? StatMath.Clamp(stored, 0, MaxValue) : MaxValue;
+            // Writing a protected number draws a new key: skip it when nothing changes.
+            if (!value.Equals(stored))
+                _value = value;
             return value;
         }
         set
@@ -47,6 +50,8 @@ public partial class UpgradableParameter
     {
         get
         {
+            if (_useCache && _maxValueCache >= 0)
+                return _maxValueCache;
             if (ParentStat is IHasEquippedItems equipped)
                 return GetPredictMaxValue(Level, equipped.EquippedItems, ParentStat.Effects?.TotalEffects);
             return GetPredictMaxValue(Level, null, null);
