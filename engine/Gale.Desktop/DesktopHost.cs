@@ -87,7 +87,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether the window is minimised.</summary>
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
-    /// <summary>Draw calls of the last rendered frame.</summary>
+    /// <summary>Quad draw calls of the last rendered frame.</summary>
     public int LastBatches => _renderer.LastBatches;
 
     internal RaylibRenderer Renderer => _renderer;

@@ -32,10 +32,14 @@ internal sealed unsafe class GpuShaders : IDisposable
         return c;
     }
 
-    /// <summary>Sets the uniforms of <paramref name="material"/> (then <paramref name="block"/>'s overrides) on its program.</summary>
-    public void Apply(Compiled program, Material material, PropertyBlock? block)
+    /// <summary>
+    /// Sets the uniforms of <paramref name="material"/> (then <paramref name="block"/>'s overrides) on its program;
+    /// its textures go to units 1.. of <paramref name="quads"/>.
+    /// </summary>
+    public void Apply(Compiled program, Material material, PropertyBlock? block, QuadBatch quads)
     {
         var props = material.Shader.Properties;
+        int unit = 1;
         for (int i = 0; i < props.Length; i++)
         {
             int loc = program.Locations[i];
@@ -46,7 +50,7 @@ internal sealed unsafe class GpuShaders : IDisposable
                 Gale.Texture? tex = material.TextureAt(i);
                 if (block is not null)
                     tex = BlockTexture(block, props[i].Name, tex);
-                SetTexture(program, loc, tex, props[i].DefaultTexture);
+                SetTexture(program, loc, tex, props[i].DefaultTexture, unit++, quads);
             }
             else
             {
@@ -69,12 +73,14 @@ internal sealed unsafe class GpuShaders : IDisposable
         return fallback;
     }
 
-    private void SetTexture(Compiled program, int loc, Gale.Texture? tex, string? fallback)
+    private void SetTexture(Compiled program, int loc, Gale.Texture? tex, string? fallback, int unit, QuadBatch quads)
     {
+        if (unit > QuadBatch.MaxSamplers)
+            return;
         tex ??= fallback == "black" ? Gale.Texture2D.Black : Gale.Texture2D.White;
-        uint id = _textures.IdOf(tex);
+        quads.SetSampler(unit, _textures.IdOf(tex));
         Rlgl.EnableShader(program.Shader.Id);
-        Rlgl.SetUniformSampler(loc, id);
+        Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private static void SetValue(RlShader shader, int loc, in ShaderProperty prop, Vector4 v)

@@ -36,6 +36,8 @@ public sealed partial class GaleRuntime
             t.Rotation = r;
         else if (worldPositionStays && parent is not null)
             t.Rotation = worldRotation;
+        if (parent is not null)
+            t.OnReparented(worldPositionStays || position is not null);
         SetHierarchyActive(clone, parent is null || parent._gameObject._hierarchyActive);
 
         if (clone.ActiveInHierarchy)

@@ -238,6 +238,7 @@ public sealed partial class GaleRuntime
                 ps.z == 0f ? local.z : worldScale.z / ps.z);
         }
         t.MarkDirty();
+        t.OnReparented(keepWorld);
         SetHierarchyActive(go, parent is null || parent._gameObject._hierarchyActive);
 
         NotifyTree<ParentChangedCall>(go);

@@ -306,12 +306,21 @@ public partial class Transform : Component
         MarkChildrenDirty();
     }
 
-    internal void CopyLocalFrom(Transform other)
+    /// <summary>Copies the local placement of <paramref name="other"/> (a subclass copies its own placement too).</summary>
+    internal virtual void CopyLocalFrom(Transform other)
     {
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+    }
+
+    /// <summary>
+    /// After a new parent was set (also when a copy is placed under one): with <paramref name="keepWorld"/> the world
+    /// placement was kept, else the local one. A subclass measuring from its parent updates itself here.
+    /// </summary>
+    internal virtual void OnReparented(bool keepWorld)
+    {
     }
 
     internal void MarkChildrenDirty()

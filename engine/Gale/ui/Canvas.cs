@@ -12,11 +12,11 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public sealed partial class Canvas : Renderer
 {
-    private CanvasMode _mode;
-    private Camera? _camera;
-    private float _cameraDistance = 100f;
-    private bool _ownSorting;
-    private float _scaleFactor = 1f;
+    [Serialize] private CanvasMode _mode;
+    [Serialize] private Camera? _camera;
+    [Serialize] private float _cameraDistance = 100f;
+    [Serialize] private bool _ownSorting;
+    [Serialize] private float _scaleFactor = 1f;
     internal Canvas? _parentCanvas;
     internal int _sequence;
 

@@ -9,12 +9,24 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public sealed class CanvasScaler : Behaviour
 {
-    private Vector2 _reference = new(800f, 600f);
+    [Serialize] private Vector2 _reference = new(800f, 600f);
+    [Serialize] private CanvasScaleMode _mode = CanvasScaleMode.ConstantPixels;
+    [Serialize] private float _scaleFactor = 1f;
+    [Serialize] private ScreenMatchMode _matchMode = ScreenMatchMode.MatchWidthOrHeight;
+    [Serialize] private float _match;
 
-    public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.ConstantPixels;
+    public CanvasScaleMode Mode
+    {
+        get => _mode;
+        set => _mode = value;
+    }
 
     /// <summary>The factor used in <see cref="CanvasScaleMode.ConstantPixels"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set => _scaleFactor = value;
+    }
 
     /// <summary>The screen size the UI was designed for (each side at least 1).</summary>
     public Vector2 ReferenceResolution
@@ -23,10 +35,18 @@ public sealed class CanvasScaler : Behaviour
         set => _reference = new Vector2(MathF.Max(1f, value.x), MathF.Max(1f, value.y));
     }
 
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    public ScreenMatchMode MatchMode
+    {
+        get => _matchMode;
+        set => _matchMode = value;
+    }
 
     /// <summary>0 matches the width, 1 the height, in between on a log scale.</summary>
-    public float Match { get; set; }
+    public float Match
+    {
+        get => _match;
+        set => _match = GMath.Clamp01(value);
+    }
 
     /// <summary>The scale factor for a screen (or camera view) of the given size in pixels.</summary>
     public float ScaleFor(float width, float height)

@@ -7,10 +7,10 @@ namespace Gale;
 /// </summary>
 public sealed class GridLayout : LayoutGroup
 {
-    private Vector2 _cellSize = new(100f, 100f);
-    private Vector2 _spacing;
-    private GridConstraint _constraint;
-    private int _constraintCount = 2;
+    [Serialize] private Vector2 _cellSize = new(100f, 100f);
+    [Serialize] private Vector2 _spacing;
+    [Serialize] private GridConstraint _constraint;
+    [Serialize] private int _constraintCount = 2;
 
     public Vector2 CellSize
     {

@@ -7,14 +7,14 @@ namespace Gale;
 /// </summary>
 public sealed partial class Image : UiGraphic, ILayoutSource
 {
-    private Sprite? _sprite;
-    private ImageType _imageType;
-    private bool _preserveAspect;
-    private bool _fillCenter = true;
-    private FillMethod _fillMethod = FillMethod.Radial360;
-    private int _fillOrigin;
-    private float _fillAmount = 1f;
-    private bool _fillClockwise = true;
+    [Serialize] private Sprite? _sprite;
+    [Serialize] private ImageType _imageType;
+    [Serialize] private bool _preserveAspect;
+    [Serialize] private bool _fillCenter = true;
+    [Serialize] private FillMethod _fillMethod = FillMethod.Radial360;
+    [Serialize] private int _fillOrigin;
+    [Serialize] private float _fillAmount = 1f;
+    [Serialize] private bool _fillClockwise = true;
 
     public Sprite? Sprite
     {

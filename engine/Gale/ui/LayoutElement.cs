@@ -7,9 +7,9 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public sealed class LayoutElement : Behaviour, ILayoutSource
 {
-    private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1, _flexibleWidth = -1, _flexibleHeight = -1;
-    private bool _ignoreLayout;
-    private int _priority = 1;
+    [Serialize] private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1, _flexibleWidth = -1, _flexibleHeight = -1;
+    [Serialize] private bool _ignoreLayout;
+    [Serialize] private int _priority = 1;
 
     public float MinWidth
     {

@@ -8,8 +8,8 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public abstract class LayoutGroup : Behaviour, ILayoutSource, ILayoutController
 {
-    private RectOffset _padding;
-    private BoxAlignment _childAlignment = BoxAlignment.UpperLeft;
+    [Serialize] private RectOffset _padding;
+    [Serialize] private BoxAlignment _childAlignment = BoxAlignment.UpperLeft;
     private Vector2 _totalMin = Vector2.Zero, _totalPreferred = Vector2.Zero, _totalFlexible = Vector2.Zero;
 
     private protected LayoutGroup()

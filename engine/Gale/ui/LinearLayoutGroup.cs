@@ -8,9 +8,9 @@ namespace Gale;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    private float _spacing;
-    private bool _controlWidth = true, _controlHeight = true;
-    private bool _expandWidth = true, _expandHeight = true;
+    [Serialize] private float _spacing;
+    [Serialize] private bool _controlWidth = true, _controlHeight = true;
+    [Serialize] private bool _expandWidth = true, _expandHeight = true;
 
     private protected LinearLayoutGroup()
     {

@@ -6,8 +6,8 @@ namespace Gale;
 /// </summary>
 public sealed class RawImage : UiGraphic, ILayoutSource
 {
-    private Texture? _texture;
-    private Rect _uvRect = new(0, 0, 1, 1);
+    [Serialize] private Texture? _texture;
+    [Serialize] private Rect _uvRect = new(0, 0, 1, 1);
     private Rect _quad;
 
     public Texture? Texture

@@ -7,8 +7,14 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public sealed class RectClip : Behaviour
 {
+    [Serialize] private Vector4 _padding;
+
     /// <summary>Insets from the left, bottom, right and top edges (negative values widen the clip).</summary>
-    public Vector4 Padding { get; set; }
+    public Vector4 Padding
+    {
+        get => _padding;
+        set => _padding = value;
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

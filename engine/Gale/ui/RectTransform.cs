@@ -4,7 +4,9 @@ namespace Gale;
 /// The transform of a UI object: a rectangle placed inside its parent's rectangle. Its size is
 /// parentSize·(<see cref="AnchorMax"/> − <see cref="AnchorMin"/>) + <see cref="SizeOffset"/>; its pivot sits at
 /// parentMin + parentSize·lerp(AnchorMin, AnchorMax, <see cref="Pivot"/>) + <see cref="AnchoredPosition"/>, which is
-/// the object's local position, so moving the transform directly moves the anchored position with it.
+/// the object's local position, so moving the transform directly moves the anchored position with it. Moving to
+/// another parent without keeping the world placement (and copying) keeps the anchored position, anchors and size
+/// offset, measured in the new parent.
 /// A size change reaches the children at once; the canvas lays out, redraws and raises <c>OnRectChanged</c>
 /// at the frame's layout step.
 /// </summary>
@@ -21,6 +23,8 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorPoint;
     private Vector2 _size;
     private bool _computed;
+    // A copy keeps its original's anchored position at its first placement, under whatever parent it gets.
+    private bool _keepAnchoredOnce;
 
     // Bumped whenever the local rect (size or pivot) changes, so drawing and layout can tell cheaply.
     internal int _rectVersion;
@@ -202,6 +206,35 @@ public sealed class RectTransform : Transform
         UiModule.OnChildrenChanged(this);
     }
 
+    internal override void CopyLocalFrom(Transform other)
+    {
+        base.CopyLocalFrom(other);
+        if (other is not RectTransform r)
+            return;
+        r.Refresh();
+        _anchorMin = r._anchorMin;
+        _anchorMax = r._anchorMax;
+        _pivot = r._pivot;
+        _sizeOffset = r._sizeOffset;
+        _anchorPoint = r._anchorPoint;
+        _parentRect = r._parentRect;
+        _size = r._size;
+        _seenParent = null;
+        _computed = r._computed;
+        _keepAnchoredOnce = true;
+    }
+
+    // Moved without keeping the world placement: the anchored position stays, measured in the new parent.
+    internal override void OnReparented(bool keepWorld)
+    {
+        bool keepAnchored = !keepWorld && _computed;
+        _keepAnchoredOnce = false;
+        if (keepAnchored)
+            Apply(ParentRect(), _anchorMin, _anchorMax, _pivot, _sizeOffset, keepAnchored: true);
+        else
+            Refresh();
+    }
+
     internal override void TakeOver(Transform old)
     {
         base.TakeOver(old);
@@ -217,7 +250,8 @@ public sealed class RectTransform : Transform
         if (_computed && ReferenceEquals(_parent, _seenParent) && parentRect == _parentRect)
             return;
         // Under the same parent the anchored position is kept; a new parent (or the first computation) keeps the local position.
-        bool keepAnchored = _computed && ReferenceEquals(_parent, _seenParent);
+        bool keepAnchored = _computed && (ReferenceEquals(_parent, _seenParent) || _keepAnchoredOnce);
+        _keepAnchoredOnce = false;
         Apply(parentRect, _anchorMin, _anchorMax, _pivot, _sizeOffset, keepAnchored);
     }
 

@@ -12,6 +12,14 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public sealed class ScrollView : Behaviour
 {
+    [Serialize] private RectTransform? _content;
+    [Serialize] private RectTransform? _viewport;
+    [Serialize] private bool _horizontal = true, _vertical = true;
+    [Serialize] private ScrollMovement _movement = ScrollMovement.Elastic;
+    [Serialize] private float _elasticity = 0.1f;
+    [Serialize] private bool _inertia = true;
+    [Serialize] private float _deceleration = 0.135f;
+    [Serialize] private float _sensitivity = 1f;
     private Rect _viewBounds, _contentBounds;
     private Rect _prevViewBounds, _prevContentBounds;
     private Vector2 _prevPosition;
@@ -20,27 +28,64 @@ public sealed class ScrollView : Behaviour
     private Vector2 _pending = new(float.NaN, float.NaN);
 
     /// <summary>The rect that moves; normally a child of the viewport.</summary>
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content
+    {
+        get => _content;
+        set => _content = value;
+    }
 
     /// <summary>The window the content shows through (a <see cref="RectClip"/> on it hides the rest).</summary>
-    public RectTransform? Viewport { get; set; }
+    public RectTransform? Viewport
+    {
+        get => _viewport;
+        set => _viewport = value;
+    }
 
-    public bool Horizontal { get; set; } = true;
-    public bool Vertical { get; set; } = true;
+    public bool Horizontal
+    {
+        get => _horizontal;
+        set => _horizontal = value;
+    }
 
-    public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
+    public bool Vertical
+    {
+        get => _vertical;
+        set => _vertical = value;
+    }
+
+    public ScrollMovement MovementType
+    {
+        get => _movement;
+        set => _movement = value;
+    }
 
     /// <summary>About how long an elastic view takes to spring back, in seconds.</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    public float Elasticity
+    {
+        get => _elasticity;
+        set => _elasticity = value;
+    }
 
     /// <summary>Whether the content keeps moving with its velocity.</summary>
-    public bool Inertia { get; set; } = true;
+    public bool Inertia
+    {
+        get => _inertia;
+        set => _inertia = value;
+    }
 
     /// <summary>The part of its velocity the content keeps after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float DecelerationRate
+    {
+        get => _deceleration;
+        set => _deceleration = value;
+    }
 
     /// <summary>How far a wheel or scroll step moves the content.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    public float ScrollSensitivity
+    {
+        get => _sensitivity;
+        set => _sensitivity = value;
+    }
 
     /// <summary>The content's speed in its parent's units per second; setting it flings the content.</summary>
     public Vector2 Velocity

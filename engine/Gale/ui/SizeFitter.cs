@@ -4,7 +4,7 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public sealed class SizeFitter : Behaviour, ILayoutController
 {
-    private FitMode _horizontal, _vertical;
+    [Serialize] private FitMode _horizontal, _vertical;
 
     public FitMode HorizontalFit
     {

@@ -8,8 +8,10 @@ namespace Gale;
 [RequiresComponent(typeof(RectTransform))]
 public abstract class UiGraphic : Behaviour
 {
-    private Color _color = Color.White;
-    private Material? _material;
+    [Serialize] private Color _color = Color.White;
+    [Serialize] private Color32 _color32 = new(255, 255, 255, 255);
+    [Serialize] private Material? _material;
+    [Serialize] private bool _raycastTarget = true;
     private bool _geometryDirty = true;
     private int _builtVersion = -1;
 
@@ -26,6 +28,7 @@ public abstract class UiGraphic : Behaviour
             if (_color == value)
                 return;
             _color = value;
+            _color32 = value;
             OnColorChanged();
         }
     }
@@ -38,7 +41,11 @@ public abstract class UiGraphic : Behaviour
     }
 
     /// <summary>Whether pointer hits on the graphic count (and stop at it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => _raycastTarget = value;
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -145,12 +152,11 @@ public abstract class UiGraphic : Behaviour
 
     internal void EmitTo(DrawList list, in Affine view, long sortKey, short clip, in RectInt clipRect)
     {
-        if (_color.a <= 0f)
+        if (_color32.a == 0)
             return;
         EnsureGeometry();
-        var rt = RectTransform;
-        Affine toTarget = view.Then(Affine.From(rt.LocalToWorldMatrix));
-        if (clip >= 0 && !Overlaps(toTarget, CullBounds(rt.LocalRect), clipRect))
+        Affine toTarget = view.Then(Affine.From(Transform.LocalToWorldMatrix));
+        if (clip >= 0 && !Overlaps(toTarget, CullBounds(RectTransform.LocalRect), clipRect))
             return;
         AddCommands(list, toTarget, sortKey, clip);
     }
@@ -163,16 +169,17 @@ public abstract class UiGraphic : Behaviour
         c.SortKey = sortKey;
         c.Source = this;
         c.Clip = clip;
-        c.Color = _color;
+        c.Color = _color32;
         toTarget.WriteTo(ref c);
     }
 
-    // Cull what a clip hides entirely: a scrolled list draws only its visible rows.
+    // Cull what a clip hides entirely: a scrolled list draws only its visible rows. The bounds come from the
+    // rect's centre and half extents under the map, which holds for any rotation or mirror.
     private static bool Overlaps(in Affine m, Rect r, in RectInt clip)
     {
-        Vector2 a = m.Apply(r.XMin, r.YMin), b = m.Apply(r.XMax, r.YMin), c = m.Apply(r.XMax, r.YMax), d = m.Apply(r.XMin, r.YMax);
-        float minX = MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)), maxX = MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x));
-        float minY = MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)), maxY = MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y));
-        return maxX > clip.X && minX < clip.XMax && maxY > clip.Y && minY < clip.YMax;
+        float hw = r.width * 0.5f, hh = r.height * 0.5f;
+        Vector2 c = m.Apply(r.x + hw, r.y + hh);
+        float ex = MathF.Abs(m.M11) * hw + MathF.Abs(m.M21) * hh, ey = MathF.Abs(m.M12) * hw + MathF.Abs(m.M22) * hh;
+        return c.x + ex > clip.X && c.x - ex < clip.XMax && c.y + ey > clip.Y && c.y - ey < clip.YMax;
     }
 }

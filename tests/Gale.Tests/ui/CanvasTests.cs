@@ -137,6 +137,42 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void AWorldCanvasIsPlacedByItsTransformAndOnlyItsCameraDrawsACameraCanvas()
+    {
+        var cams = new Camera[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var go = new GameObject($"Camera {i}");
+            go.Transform.Position = new Vector3(0, 0, -10);
+            cams[i] = go.AddComponent<Camera>();
+            cams[i].OrthographicSize = 3.6f;
+            cams[i].Depth = i;
+            cams[i].ClearFlags = CameraClearFlags.Nothing;
+        }
+        _ui.Canvas.Mode = CanvasMode.World;
+        _ui.Root.SizeOffset = new Vector2(400, 200);
+        _ui.Root.Position = new Vector3(1, 0, 0);
+        _ui.Root.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var material = new Material(Shader.FromSource("ui-test", "// @blend additive\nvoid main() {}"));
+        var box = Box("world", _ui.Root);
+        box.Material = material;
+        var hud = new GameObject("Hud").AddComponent<Canvas>();
+        hud.Mode = CanvasMode.Camera;
+        hud.Camera = cams[1];
+        Box("hud", hud.Transform);
+
+        var list = _ui.Frame();
+
+        var first = list.CommandsOf(list.Passes[0]).ToArray();
+        Assert.Equal(["world"], UiScene.Names(first));
+        Assert.Equal(new Rect(640 + 100 - 50, 360 - 50, 100, 100), first[0].TargetBounds());
+        Assert.Same(material, first[0].Material);
+        Assert.Equal(BlendMode.Additive, first[0].Blend);
+        // The camera canvas sits 100 units in front of its camera, farther than the world canvas, so it draws first.
+        Assert.Equal(["hud", "world"], UiScene.Names(list.CommandsOf(list.Passes[1]).ToArray()));
+    }
+
+    [Fact]
     public void ACameraCanvasWithoutACameraDrawsAsAnOverlay()
     {
         _ui.Canvas.Mode = CanvasMode.Camera;

@@ -1,0 +1,249 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using NMatrix = System.Numerics.Matrix4x4;
+
+namespace Gale.Desktop;
+
+/// <summary>
+/// The engine's own quad batch: corners are written into native vertex arrays on the managed side and a whole run of
+/// quads with one texture goes to the GPU in one upload and one draw, instead of a native call per vertex attribute.
+/// It draws in the engine's y-up target pixels directly. raylib's batch is flushed before each draw, so glyphs drawn
+/// through raylib and these quads stay in order.
+/// </summary>
+internal sealed unsafe class QuadBatch : IDisposable
+{
+    /// <summary>Quads per draw; 4 vertices each must stay addressable by 16-bit indices.</summary>
+    public const int Capacity = 8192;
+
+    /// <summary>Texture units a material may bind besides unit 0 (the quad's own texture).</summary>
+    public const int MaxSamplers = 4;
+
+    // raylib binds these attribute names to fixed locations when it links any shader.
+    private const uint PositionLocation = 0, TexCoordLocation = 1, ColorLocation = 3;
+
+    private readonly float* _positions;
+    private readonly float* _texCoords;
+    private readonly byte* _colors;
+    private readonly uint _vao, _positionBuffer, _texCoordBuffer, _colorBuffer, _indexBuffer;
+    private int _count;
+    private uint _texture;
+    private uint _program;
+    private int* _locs;
+    private readonly uint[] _samplers = new uint[MaxSamplers];
+    private bool _hasSamplers;
+    private NMatrix _projection;
+
+    public QuadBatch()
+    {
+        _positions = (float*)NativeMemory.AllocZeroed(Capacity * 4 * 3 * sizeof(float));
+        _texCoords = (float*)NativeMemory.AllocZeroed(Capacity * 4 * 2 * sizeof(float));
+        _colors = (byte*)NativeMemory.AllocZeroed(Capacity * 4 * 4);
+        var indices = (ushort*)NativeMemory.Alloc(Capacity * 6 * sizeof(ushort));
+        for (int q = 0; q < Capacity; q++)
+        {
+            ushort v = (ushort)(q * 4);
+            ushort* i = indices + q * 6;
+            i[0] = v;
+            i[1] = (ushort)(v + 1);
+            i[2] = (ushort)(v + 2);
+            i[3] = v;
+            i[4] = (ushort)(v + 2);
+            i[5] = (ushort)(v + 3);
+        }
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _positionBuffer = Rlgl.LoadVertexBuffer(_positions, Capacity * 4 * 3 * sizeof(float), true);
+        Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionLocation);
+        _texCoordBuffer = Rlgl.LoadVertexBuffer(_texCoords, Capacity * 4 * 2 * sizeof(float), true);
+        Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(TexCoordLocation);
+        _colorBuffer = Rlgl.LoadVertexBuffer(_colors, Capacity * 4 * 4, true);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        _indexBuffer = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        NativeMemory.Free(indices);
+    }
+
+    /// <summary>Quads waiting for <see cref="Flush"/>.</summary>
+    public int Count => _count;
+
+    /// <summary>Draws made since the last <see cref="ResetDraws"/>.</summary>
+    public int Draws { get; private set; }
+
+    public void ResetDraws() => Draws = 0;
+
+    /// <summary>Targets a surface <paramref name="width"/> × <paramref name="height"/> pixels, origin bottom-left.</summary>
+    public void SetTarget(int width, int height)
+    {
+        Flush();
+        // raylib reads matrices with the translation in the last column; System.Numerics keeps it in the last row.
+        _projection = NMatrix.Transpose(NMatrix.CreateOrthographicOffCenter(0, width, 0, height, -1, 1));
+    }
+
+    /// <summary>Draws with <paramref name="programId"/> and its uniform locations (raylib's default when not set).</summary>
+    public void SetProgram(uint programId, int* locs)
+    {
+        if (programId == _program)
+            return;
+        Flush();
+        _program = programId;
+        _locs = locs;
+        ClearSamplers();
+    }
+
+    /// <summary>Binds <paramref name="texture"/> to unit <paramref name="unit"/> (1..<see cref="MaxSamplers"/>) for the next draws.</summary>
+    public void SetSampler(int unit, uint texture)
+    {
+        if ((uint)(unit - 1) >= MaxSamplers || _samplers[unit - 1] == texture)
+            return;
+        Flush();
+        _samplers[unit - 1] = texture;
+        _hasSamplers = true;
+    }
+
+    /// <summary>Forgets the extra texture units (a material without samplers follows).</summary>
+    public void ClearSamplers()
+    {
+        if (!_hasSamplers)
+            return;
+        Flush();
+        for (int i = 0; i < MaxSamplers; i++)
+            _samplers[i] = 0;
+        _hasSamplers = false;
+    }
+
+    /// <summary>Adds a quad: the command's local rect under its transform, sampling <paramref name="texture"/>.</summary>
+    public void Add(in DrawCommand c, uint texture, Color32 tint)
+    {
+        if (texture != _texture || _count == Capacity)
+        {
+            Flush();
+            _texture = texture;
+        }
+        int v = _count * 4;
+        float* p = _positions + v * 3;
+        float* t = _texCoords + v * 2;
+        uint* col = (uint*)(_colors + v * 4);
+        float x0 = c.X, y0 = c.Y, x1 = c.X + c.Width, y1 = c.Y + c.Height;
+        // Bottom-left, bottom-right, top-right, top-left: anticlockwise in the y-up space.
+        p[0] = c.M11 * x0 + c.M21 * y0 + c.Tx;
+        p[1] = c.M12 * x0 + c.M22 * y0 + c.Ty;
+        p[2] = 0;
+        p[3] = c.M11 * x1 + c.M21 * y0 + c.Tx;
+        p[4] = c.M12 * x1 + c.M22 * y0 + c.Ty;
+        p[5] = 0;
+        p[6] = c.M11 * x1 + c.M21 * y1 + c.Tx;
+        p[7] = c.M12 * x1 + c.M22 * y1 + c.Ty;
+        p[8] = 0;
+        p[9] = c.M11 * x0 + c.M21 * y1 + c.Tx;
+        p[10] = c.M12 * x0 + c.M22 * y1 + c.Ty;
+        p[11] = 0;
+        t[0] = c.U0;
+        t[1] = c.V0;
+        t[2] = c.U1;
+        t[3] = c.V0;
+        t[4] = c.U1;
+        t[5] = c.V1;
+        t[6] = c.U0;
+        t[7] = c.V1;
+        uint rgba = (uint)tint.r | ((uint)tint.g << 8) | ((uint)tint.b << 16) | ((uint)tint.a << 24);
+        col[0] = rgba;
+        col[1] = rgba;
+        col[2] = rgba;
+        col[3] = rgba;
+        _count++;
+    }
+
+    /// <summary>Adds a mesh's triangles, each as a quad whose last corner repeats its third.</summary>
+    public void AddMesh(in DrawCommand c, DrawMesh mesh, uint texture, Color32 tint)
+    {
+        var positions = mesh.Positions;
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        uint rgba = (uint)tint.r | ((uint)tint.g << 8) | ((uint)tint.b << 16) | ((uint)tint.a << 24);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if (texture != _texture || _count == Capacity)
+            {
+                Flush();
+                _texture = texture;
+            }
+            int v = _count * 4;
+            float* p = _positions + v * 3;
+            float* t = _texCoords + v * 2;
+            uint* col = (uint*)(_colors + v * 4);
+            for (int k = 0; k < 4; k++)
+            {
+                int at = indices[i + Math.Min(k, 2)];
+                Vector2 q = positions[at];
+                p[k * 3] = c.M11 * q.x + c.M21 * q.y + c.Tx;
+                p[k * 3 + 1] = c.M12 * q.x + c.M22 * q.y + c.Ty;
+                p[k * 3 + 2] = 0;
+                t[k * 2] = uvs[at].x;
+                t[k * 2 + 1] = uvs[at].y;
+                col[k] = rgba;
+            }
+            _count++;
+        }
+    }
+
+    /// <summary>Uploads and draws the waiting quads (raylib's own batch first, to keep the order).</summary>
+    public void Flush()
+    {
+        if (_count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        int vertices = _count * 4;
+        Rlgl.UpdateVertexBuffer(_positionBuffer, _positions, vertices * 3 * sizeof(float), 0);
+        Rlgl.UpdateVertexBuffer(_texCoordBuffer, _texCoords, vertices * 2 * sizeof(float), 0);
+        Rlgl.UpdateVertexBuffer(_colorBuffer, _colors, vertices * 4, 0);
+        uint program = _program != 0 ? _program : Rlgl.GetShaderIdDefault();
+        int* locs = _program != 0 ? _locs : Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(program);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _projection);
+        var white = stackalloc float[4] { 1, 1, 1, 1 };
+        if (locs[(int)ShaderLocationIndex.ColorDiffuse] >= 0)
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        if (locs[(int)ShaderLocationIndex.MapDiffuse] >= 0)
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapDiffuse], &unit, (int)ShaderUniformDataType.Int, 1);
+        for (int i = 0; _hasSamplers && i < MaxSamplers; i++)
+        {
+            if (_samplers[i] == 0)
+                continue;
+            Rlgl.ActiveTextureSlot(i + 1);
+            Rlgl.EnableTexture(_samplers[i]);
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_texture);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.DrawVertexArrayElements(0, _count * 6, null);
+        Rlgl.DisableVertexArray();
+        for (int i = 0; _hasSamplers && i < MaxSamplers; i++)
+        {
+            if (_samplers[i] == 0)
+                continue;
+            Rlgl.ActiveTextureSlot(i + 1);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _count = 0;
+        Draws++;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_positionBuffer);
+        Rlgl.UnloadVertexBuffer(_texCoordBuffer);
+        Rlgl.UnloadVertexBuffer(_colorBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        NativeMemory.Free(_positions);
+        NativeMemory.Free(_texCoords);
+        NativeMemory.Free(_colors);
+    }
+}
