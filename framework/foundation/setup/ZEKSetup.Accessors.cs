@@ -9,6 +9,7 @@ public sealed partial class ZEKSetup
     /// <summary>A copy of the extra stat types, in list order.</summary>
     public StatTypeKVP[] StatTypes => [.. statTypes];
 
+    public UpgradableParameterDisplayInfos? UpgradableParameterDisplayInfos => upgradableParameterDisplayInfos;
     public SimpleInjectionMap? InjectionMap => injection;
 
     public TextAsset? Ranges => ranges;

@@ -11,6 +11,7 @@ public sealed partial class ZEKSetup : DataAsset
     /// <summary>Full name of the game's class that implements <see cref="IZEKInitializer"/>.</summary>
     public string initializerClassName = "";
     public List<StatTypeKVP> statTypes = [];
+    public UpgradableParameterDisplayInfos? upgradableParameterDisplayInfos;
     public SimpleInjectionMap? injection;
 
     public bool runInBackground;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Gale;
 using LOCALE = ZEK.GaleExt.ZEKExtDef.LOCALE;
 
@@ -19,10 +18,12 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
 
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _fmtTexts = new(StringComparer.Ordinal);
-    private readonly StringBuilder _keyBuilder = new();
+    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _fmtLookup;
+    private char[] _keyBuffer = new char[128];
 
     private SimpleTextPack()
     {
+        _fmtLookup = _fmtTexts.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     /// <summary>Whether <see cref="GetText"/> fills the plain-text cache.</summary>
@@ -62,14 +63,16 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
             pack._fmtTexts.Clear();
         if (parameters is null || parameters.Length == 0)
             return GetText(key);
+        // The cache key is built in a reused buffer; a string is made only for a text not cached yet.
         var cacheKey = pack.CacheKey(key, parameters);
-        if (pack._fmtTexts.TryGetValue(cacheKey, out var cached))
+        if (pack._fmtLookup.TryGetValue(cacheKey, out var cached))
             return cached;
+        var keyText = cacheKey.ToString();
         var format = GetText(key);
         if (format.Length == 0)
             format = DEFAULTFORMAT;
         var text = Format(key, format, parameters);
-        pack._fmtTexts[cacheKey] = text;
+        pack._fmtTexts[keyText] = text;
         return text;
     }
 
@@ -101,11 +104,23 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
         }
     }
 
-    private string CacheKey(string? key, object?[] parameters)
+    // The key followed, per parameter, by "_" and its hash code as signed decimal text.
+    private ReadOnlySpan<char> CacheKey(string? key, object?[] parameters)
     {
-        var builder = _keyBuilder.Clear().Append(key);
+        key ??= "";
+        // 12 characters hold "_" and any 32-bit number.
+        var needed = key.Length + parameters.Length * 12;
+        if (_keyBuffer.Length < needed)
+            _keyBuffer = new char[Math.Max(needed, _keyBuffer.Length * 2)];
+        var buffer = _keyBuffer.AsSpan();
+        key.CopyTo(buffer);
+        var length = key.Length;
         for (var i = 0; i < parameters.Length; i++)
-            builder.Append('_').Append((parameters[i]?.GetHashCode() ?? 0).ToString(CultureInfo.InvariantCulture));
-        return builder.ToString();
+        {
+            buffer[length++] = '_';
+            (parameters[i]?.GetHashCode() ?? 0).TryFormat(buffer[length..], out var written, default, CultureInfo.InvariantCulture);
+            length += written;
+        }
+        return buffer[..length];
     }
 }

@@ -69,7 +69,7 @@ public sealed class ZEKAppStarterTests : FrameworkTest
             "statTypes":[{"key":"hero","type":"ZEK.GaleExt.Tests.ZEKAppStarterTests+HeroStat"}],
             "values":"tables/values","ranges":"tables/ranges","charts":["tables/monsters"],"texts":["texts/common"],
             "injection":"maps/services","paramCenterLogWarning":false,"statLogChanging":false,"upgradableParameterShowWarning":false,
-            "runInBackground":true
+            "runInBackground":true,"useLunarConsole":true
             """);
 
         ZEKAppStarter.Setup();
@@ -83,6 +83,7 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         Assert.NotSame(SimpleInjector.Resolve<PoliteGreeter>(), SimpleInjector.Resolve<PoliteGreeter>());
         Assert.False(ParamCenter.EnableLogWarning || BaseStat.EnableLogWarning || UpgradableParameter.EnableLogWarning);
         Assert.True(Application.RunInBackground);
+        Assert.Equal(Scenes.Persistent, GaleObject.FindFirst<LogConsole>()?.GameObject.Scene);
         Host.Log.AssertNoErrors();
         EngineLog.LogWarning("from the base library");
         Assert.True(Host.Log.Contains("from the base library", LogLevel.Warning));
