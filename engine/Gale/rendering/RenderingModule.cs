@@ -31,6 +31,12 @@ public sealed class RenderingModule : GaleModule
     /// <summary>The list builder (culling and sorting).</summary>
     public RenderPipeline Pipeline { get; } = new();
 
+    /// <summary>
+    /// Writers that append passes after every camera's (screen-space overlays such as overlay canvases and debug
+    /// text), in order. Each gets the frame's list; keep the delegates cached, they run every frame.
+    /// </summary>
+    public List<Action<DrawList>> Overlays { get; } = [];
+
     /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
     public bool Paused { get; set; }
 
@@ -85,6 +91,17 @@ public sealed class RenderingModule : GaleModule
         if (Paused)
             return;
         Pipeline.Build(this, LastFrame, ScreenWidth, ScreenHeight);
+        for (int i = 0; i < Overlays.Count; i++)
+        {
+            try
+            {
+                Overlays[i](LastFrame);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
         if (Runtime.Backend.Renderer is IDrawListRenderer renderer)
             renderer.Render(LastFrame);
     }
