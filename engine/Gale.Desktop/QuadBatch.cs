@@ -24,7 +24,11 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly float* _positions;
     private readonly float* _texCoords;
     private readonly byte* _colors;
-    private readonly uint _vao, _positionBuffer, _texCoordBuffer, _colorBuffer, _indexBuffer;
+    // Draws rotate over a few buffer sets, so filling the next run need not wait for the GPU to finish the last.
+    private const int Sets = 3;
+    private readonly uint[] _vao = new uint[Sets], _positionBuffer = new uint[Sets], _texCoordBuffer = new uint[Sets], _colorBuffer = new uint[Sets];
+    private readonly uint _indexBuffer;
+    private int _set;
     private int _count;
     private uint _texture;
     private uint _program;
@@ -50,19 +54,26 @@ internal sealed unsafe class QuadBatch : IDisposable
             i[4] = (ushort)(v + 2);
             i[5] = (ushort)(v + 3);
         }
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
-        _positionBuffer = Rlgl.LoadVertexBuffer(_positions, Capacity * 4 * 3 * sizeof(float), true);
-        Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(PositionLocation);
-        _texCoordBuffer = Rlgl.LoadVertexBuffer(_texCoords, Capacity * 4 * 2 * sizeof(float), true);
-        Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(TexCoordLocation);
-        _colorBuffer = Rlgl.LoadVertexBuffer(_colors, Capacity * 4 * 4, true);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
-        Rlgl.EnableVertexAttribute(ColorLocation);
-        _indexBuffer = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
+        for (int k = 0; k < Sets; k++)
+        {
+            _vao[k] = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vao[k]);
+            _positionBuffer[k] = Rlgl.LoadVertexBuffer(_positions, Capacity * 4 * 3 * sizeof(float), true);
+            Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, 0, 0);
+            Rlgl.EnableVertexAttribute(PositionLocation);
+            _texCoordBuffer[k] = Rlgl.LoadVertexBuffer(_texCoords, Capacity * 4 * 2 * sizeof(float), true);
+            Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, 0, 0);
+            Rlgl.EnableVertexAttribute(TexCoordLocation);
+            _colorBuffer[k] = Rlgl.LoadVertexBuffer(_colors, Capacity * 4 * 4, true);
+            Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+            Rlgl.EnableVertexAttribute(ColorLocation);
+            // One index buffer serves every set: it is bound into each vertex array.
+            if (k == 0)
+                _indexBuffer = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
+            else
+                Rlgl.EnableVertexBufferElement(_indexBuffer);
+            Rlgl.DisableVertexArray();
+        }
         NativeMemory.Free(indices);
     }
 
@@ -196,9 +207,10 @@ internal sealed unsafe class QuadBatch : IDisposable
             return;
         Rlgl.DrawRenderBatchActive();
         int vertices = _count * 4;
-        Rlgl.UpdateVertexBuffer(_positionBuffer, _positions, vertices * 3 * sizeof(float), 0);
-        Rlgl.UpdateVertexBuffer(_texCoordBuffer, _texCoords, vertices * 2 * sizeof(float), 0);
-        Rlgl.UpdateVertexBuffer(_colorBuffer, _colors, vertices * 4, 0);
+        _set = (_set + 1) % Sets;
+        Rlgl.UpdateVertexBuffer(_positionBuffer[_set], _positions, vertices * 3 * sizeof(float), 0);
+        Rlgl.UpdateVertexBuffer(_texCoordBuffer[_set], _texCoords, vertices * 2 * sizeof(float), 0);
+        Rlgl.UpdateVertexBuffer(_colorBuffer[_set], _colors, vertices * 4, 0);
         uint program = _program != 0 ? _program : Rlgl.GetShaderIdDefault();
         int* locs = _program != 0 ? _locs : Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(program);
@@ -218,7 +230,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_texture);
-        Rlgl.EnableVertexArray(_vao);
+        Rlgl.EnableVertexArray(_vao[_set]);
         Rlgl.DrawVertexArrayElements(0, _count * 6, null);
         Rlgl.DisableVertexArray();
         for (int i = 0; _hasSamplers && i < MaxSamplers; i++)
@@ -237,10 +249,13 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(_vao);
-        Rlgl.UnloadVertexBuffer(_positionBuffer);
-        Rlgl.UnloadVertexBuffer(_texCoordBuffer);
-        Rlgl.UnloadVertexBuffer(_colorBuffer);
+        for (int k = 0; k < Sets; k++)
+        {
+            Rlgl.UnloadVertexArray(_vao[k]);
+            Rlgl.UnloadVertexBuffer(_positionBuffer[k]);
+            Rlgl.UnloadVertexBuffer(_texCoordBuffer[k]);
+            Rlgl.UnloadVertexBuffer(_colorBuffer[k]);
+        }
         Rlgl.UnloadVertexBuffer(_indexBuffer);
         NativeMemory.Free(_positions);
         NativeMemory.Free(_texCoords);

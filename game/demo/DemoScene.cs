@@ -56,6 +56,19 @@ internal static class DemoScene
             blocked.PropertyBlock = new PropertyBlock();
             blocked.PropertyBlock.SetFloat("_Hue", 240f);
         }
+        // A material texture on a unit of its own: noise made from pixels cuts the left third away and bands the middle.
+        if (Shader.Find("Sprites/Dissolve") is { } dissolve)
+        {
+            var noise = new Texture2D(3, 1) { FilterMode = FilterMode.Point };
+            noise.SetPixel(0, 0, Color.Black);
+            noise.SetPixel(1, 0, new Color(0.52f, 0.52f, 0.52f, 1f));
+            noise.SetPixel(2, 0, Color.White);
+            noise.Apply();
+            var material = new Material(dissolve);
+            material.SetTexture("_NoiseTex", noise);
+            material.SetFloat("_AlphaCut", 0.5f);
+            Square("Dissolving", square, At(1150, 300), Color.White, "Default", 0).Material = material;
+        }
         // Additive blending: where a red and a green disc overlap the background turns yellow.
         foreach (var (x, color) in new[] { (650f, Rgb(255, 0, 0)), (670f, Rgb(0, 255, 0)) })
         {

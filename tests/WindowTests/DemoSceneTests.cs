@@ -43,6 +43,10 @@ public class DemoSceneTests
         AssertColor(image, 540, 200, (0, 255, 0), tolerance: 6);
         // The same material with a per-renderer hue of 240° shows blue.
         AssertColor(image, 620, 200, (0, 0, 255), tolerance: 6);
+        // A material's own texture (unit 1): the dissolve cut, its edge band and the untouched part.
+        AssertColor(image, 1135, 300, (24, 28, 40));
+        AssertColor(image, 1150, 300, (255, 153, 26), tolerance: 4);
+        AssertColor(image, 1164, 300, (255, 255, 255));
         // Additive discs add up over the background: red + green + (24, 28, 40).
         AssertColor(image, 660, 330, (255, 255, 40));
         AssertColor(image, 630, 330, (255, 28, 40));

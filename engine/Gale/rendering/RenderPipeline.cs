@@ -12,7 +12,6 @@ public sealed class RenderPipeline
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
-    private readonly List<Renderer> _active = [];
     private Entry[] _entries = new Entry[256];
 
     /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
@@ -21,36 +20,36 @@ public sealed class RenderPipeline
         list.Clear();
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
-        var renderers = registry.Renderers;
-        _active.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            r.IsVisible = false;
-            if (r.IsActiveAndEnabled)
-            {
-                r.PrepareFrame();
-                _active.Add(r);
-            }
-        }
-
         _cameras.Clear();
+        bool layerMasks = false;
         var cams = registry.Cameras;
         for (int i = 0; i < cams.Count; i++)
         {
             if (cams[i].IsActiveAndEnabled)
+            {
                 _cameras.Add(cams[i]);
+                layerMasks |= cams[i].CullingMask != -1;
+            }
         }
+        // The registry holds exactly the enabled, active renderers (they join in OnEnabled and leave in OnDisabled).
+        var renderers = registry.Renderers;
         if (_cameras.Count == 0)
         {
+            for (int i = 0; i < renderers.Count; i++)
+                renderers[i].IsVisible = false;
             // Nothing looks at the scene: show black rather than last frame's leftovers.
             list.BeginPass(null, null, new RectInt(0, 0, screenWidth, screenHeight), CameraClearFlags.SolidColor, new Color32(0, 0, 0, 255));
             return;
         }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.IsVisible = false;
+            r.PrepareFrame(layerMasks);
+        }
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
-            BuildPass(list, _cameras[c], _active);
-        _active.Clear();
+            BuildPass(list, _cameras[c], renderers);
     }
 
     private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)
@@ -67,7 +66,7 @@ public sealed class RenderPipeline
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if ((mask & r._layerBit) == 0)
+            if (mask != -1 && (mask & r._layerBit) == 0)
                 continue;
             var b = r._bounds;
             if (b.XMax < seen.XMin || b.XMin > seen.XMax || b.YMax < seen.YMin || b.YMin > seen.YMax)

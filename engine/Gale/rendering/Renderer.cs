@@ -87,14 +87,15 @@ public abstract class Renderer : Behaviour
     /// <summary>Appends this renderer's commands; <paramref name="toTarget"/> maps its local space to target pixels.</summary>
     internal abstract void Emit(DrawList list, in Affine toTarget, long sortKey);
 
-    /// <summary>Caches the world map, bounds and sort key for this frame's cameras.</summary>
-    internal void PrepareFrame()
+    /// <summary>Caches the world map, bounds and sort key (and the layer when a camera filters) for this frame's cameras.</summary>
+    internal void PrepareFrame(bool needLayer)
     {
         var m = Transform.LocalToWorldMatrix;
         _world = Affine.From(m);
         _bounds = Transformed(_world, LocalBounds());
         _sortKey = RenderPipeline.SortKey(this, m.m23);
-        _layerBit = 1 << GameObject.Layer;
+        if (needLayer)
+            _layerBit = 1 << GameObject.Layer;
     }
 
     private static Rect Transformed(in Affine m, Rect r)

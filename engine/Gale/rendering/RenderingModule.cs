@@ -25,14 +25,17 @@ public sealed class RenderingModule : GaleModule
     internal List<Camera> Cameras { get; } = [];
     internal List<Renderer> Renderers { get; } = [];
 
-    /// <summary>Drawers whose passes follow every camera's (screen-overlay canvases).</summary>
-    internal List<IOverlayDrawer> Overlays { get; } = [];
-
     /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
     public DrawList LastFrame { get; } = new();
 
     /// <summary>The list builder (culling and sorting).</summary>
     public RenderPipeline Pipeline { get; } = new();
+
+    /// <summary>
+    /// Writers that append passes after every camera's (screen-space overlays such as overlay canvases and debug
+    /// text), in order. Each gets the frame's list; keep the delegates cached, they run every frame.
+    /// </summary>
+    public List<Action<DrawList>> Overlays { get; } = [];
 
     /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
     public bool Paused { get; set; }
@@ -90,7 +93,16 @@ public sealed class RenderingModule : GaleModule
             return;
         Pipeline.Build(this, LastFrame, ScreenWidth, ScreenHeight);
         for (int i = 0; i < Overlays.Count; i++)
-            Overlays[i].DrawOverlay(LastFrame);
+        {
+            try
+            {
+                Overlays[i](LastFrame);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
         if (Runtime.Backend.Renderer is IDrawListRenderer renderer)
             renderer.Render(LastFrame);
     }

@@ -5,7 +5,7 @@ namespace Gale;
 /// the layouts marked dirty since the last step and raises <c>OnRectChanged</c> for rects that changed size; nothing
 /// runs when nothing changed. After every camera it draws the overlay canvases in one pass.
 /// </summary>
-public sealed class UiModule : GaleModule, IOverlayDrawer
+public sealed class UiModule : GaleModule
 {
     private const int MaxLayoutRounds = 8;
 
@@ -13,6 +13,7 @@ public sealed class UiModule : GaleModule, IOverlayDrawer
     private static UiModule? _cached;
 
     private readonly Action _layoutStep;
+    private readonly Action<DrawList> _drawOverlay;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _overlayUnits = [];
     private List<RectTransform> _resized = [];
@@ -21,7 +22,11 @@ public sealed class UiModule : GaleModule, IOverlayDrawer
     private List<RectTransform> _layoutWork = [];
     private int _nextSequence;
 
-    public UiModule() => _layoutStep = RunLayoutStep;
+    public UiModule()
+    {
+        _layoutStep = RunLayoutStep;
+        _drawOverlay = DrawOverlay;
+    }
 
     /// <summary>True when layouts or size changes wait for the layout step.</summary>
     internal bool HasPendingLayout => _layoutRoots.Count > 0 || _resized.Count > 0;
@@ -52,7 +57,7 @@ public sealed class UiModule : GaleModule, IOverlayDrawer
     protected override void OnInstall(GaleRuntime runtime)
     {
         runtime.Hooks.Add(FramePhase.CanvasLayout, _layoutStep);
-        RenderingModule.Current.Overlays.Add(this);
+        RenderingModule.Current.Overlays.Add(_drawOverlay);
     }
 
     protected override void OnShutdown()
@@ -84,7 +89,7 @@ public sealed class UiModule : GaleModule, IOverlayDrawer
         }
     }
 
-    void IOverlayDrawer.DrawOverlay(DrawList list)
+    private void DrawOverlay(DrawList list)
     {
         _overlayUnits.Clear();
         for (int i = 0; i < _canvases.Count; i++)

@@ -208,6 +208,26 @@ public sealed class RenderPipelineTests : IDisposable
     }
 
     [Fact]
+    public void OverlaysAppendPassesAfterTheCamerasAndAFailingOneIsLoggedAlone()
+    {
+        MakeCamera();
+        MakeSprite("s");
+        var module = _host.Runtime.Module<RenderingModule>();
+        module.Overlays.Add(static _ => throw new InvalidOperationException("broken overlay"));
+        module.Overlays.Add(static list =>
+        {
+            list.BeginPass(null, null, new RectInt(0, 0, 1280, 720), CameraClearFlags.Nothing, default);
+            list.Add().Width = 10;
+        });
+
+        var list = Frame();
+
+        Assert.Equal(2, list.PassCount);
+        Assert.Equal(10f, list.CommandsOf(list.Passes[1])[0].Width);
+        Assert.Single(_host.Log.Errors);
+    }
+
+    [Fact]
     public void OwnMaterialCopiesOnceAndLeavesTheSharedOneAlone()
     {
         var shared = new Material(Shader.FromSource("T", "uniform float _X = 1.0;"));

@@ -42,6 +42,7 @@ public class ShaderTests
     [InlineData("Sprites/HSL.fs", "_Hue", 0f)]
     [InlineData("Sprites/HSL.fs", "_Saturation", 1f)]
     [InlineData("Sprites/Tint.fs", "_Black", 0f)]
+    [InlineData("Sprites/Dissolve.fs", "_OutlineColor", 1f)]
     public void TheGameShadersDeclareTheirProperties(string file, string property, float defaultX)
     {
         var shader = Shader.FromSource(file, File.ReadAllText(TestFiles.GameAsset("shaders/" + file)));
