@@ -7,12 +7,12 @@ namespace Gale;
 public sealed class AudioSource : Behaviour
 {
     private AudioVoice? _main;
-    private float _volume = 1f, _pitch = 1f, _pan;
+    [Serialize] private float _volume = 1f, _pitch = 1f, _pan;
 
     /// <summary>The source's own clip, played by <see cref="Play"/>.</summary>
-    public AudioClip? Clip { get; set; }
+    [field: Serialize] public AudioClip? Clip { get; set; }
     /// <summary>Whether the source's own clip repeats.</summary>
-    public bool Loop { get; set; }
+    [field: Serialize] public bool Loop { get; set; }
 
     /// <summary>0..1.</summary>
     public float Volume
@@ -36,18 +36,18 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>0: heard the same everywhere; 1: fades with distance to the listener.</summary>
-    public float Spatial { get; set; }
+    [field: Serialize] public float Spatial { get; set; }
 
     /// <summary>Full volume up to this 2D distance from the listener…</summary>
-    public float MinDistance { get; set; } = 1f;
+    [field: Serialize] public float MinDistance { get; set; } = 1f;
 
     /// <summary>…silent from this one.</summary>
-    public float MaxDistance { get; set; } = 50f;
+    [field: Serialize] public float MaxDistance { get; set; } = 50f;
 
     /// <summary>Plays <see cref="Clip"/> when the object is first active.</summary>
-    public bool PlayOnCreate { get; set; }
+    [field: Serialize] public bool PlayOnCreate { get; set; }
     /// <summary>Silences the source without stopping it.</summary>
-    public bool Mute { get; set; }
+    [field: Serialize] public bool Mute { get; set; }
 
     /// <summary>Whether the source's own clip is sounding (one-shots do not count).</summary>
     public bool IsPlaying => _main is not null && !_main.Paused;

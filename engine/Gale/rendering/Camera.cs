@@ -8,11 +8,11 @@ namespace Gale;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private float _orthoSize = 5f;
-    private Rect _rect = new(0, 0, 1, 1);
+    [Serialize] private float _orthoSize = 5f;
+    [Serialize] private Rect _rect = new(0, 0, 1, 1);
 
     /// <summary>Always true: perspective exists in the maths of other engines only.</summary>
-    public bool Orthographic { get; set; } = true;
+    [field: Serialize] public bool Orthographic { get; set; } = true;
 
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize
@@ -29,19 +29,19 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Cameras draw from the lowest depth up.</summary>
-    public float Depth { get; set; }
+    [field: Serialize] public float Depth { get; set; }
 
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
-    public int CullingMask { get; set; } = -1;
+    [field: Serialize] public int CullingMask { get; set; } = -1;
 
     /// <summary>What the camera clears before drawing.</summary>
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    [field: Serialize] public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>The colour a <see cref="CameraClearFlags.SolidColor"/> camera clears to.</summary>
-    public Color BackgroundColor { get; set; } = new(0.19215687f, 0.3019608f, 0.4745098f, 1f);
+    [field: Serialize] public Color BackgroundColor { get; set; } = new(0.19215687f, 0.3019608f, 0.4745098f, 1f);
 
     /// <summary>Where the camera draws; null is the window.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    [field: Serialize] public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The viewport in target pixels.</summary>
     public Rect PixelRect

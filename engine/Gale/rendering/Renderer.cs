@@ -12,9 +12,9 @@ public abstract class Renderer : Behaviour
     internal Rect _bounds;
     internal long _sortKey;
     internal int _layerBit;
-    private Material? _material;
+    [Serialize] private Material? _material;
     private bool _ownMaterial;
-    private int _sortingLayerId;
+    [Serialize] private int _sortingLayerId;
 
     /// <summary>The sorting layer by id (see <see cref="SortingLayers"/>).</summary>
     public int SortingLayerId
@@ -31,7 +31,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Order inside the sorting layer; higher draws on top.</summary>
-    public int SortingOrder { get; set; }
+    [field: Serialize] public int SortingOrder { get; set; }
 
     /// <summary>The shared material (null: the default sprite shader). Changing its values changes every renderer sharing it.</summary>
     public Material? Material
@@ -73,7 +73,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>How the renderer blends; null takes the shader's blend (alpha for the default shader).</summary>
-    public BlendMode? Blend { get; set; }
+    [field: Serialize] public BlendMode? Blend { get; set; }
 
     /// <summary>Whether any camera drew it last frame.</summary>
     public bool IsVisible { get; internal set; }

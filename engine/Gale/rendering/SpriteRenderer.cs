@@ -3,14 +3,14 @@ namespace Gale;
 /// <summary>Draws a <see cref="Sprite"/> at its transform (position, z rotation, x/y scale), tinted and optionally flipped.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    [field: Serialize] public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplied into the sprite's texels.</summary>
-    public Color Color { get; set; } = Color.White;
+    [field: Serialize] public Color Color { get; set; } = Color.White;
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    [field: Serialize] public bool FlipX { get; set; }
+    [field: Serialize] public bool FlipY { get; set; }
 
     protected internal override Rect LocalBounds()
     {

@@ -8,11 +8,11 @@ namespace Gale;
 public sealed class TextRenderer : Renderer
 {
     private readonly TextRun _run = new();
-    private string _text = "";
-    private Font? _font;
-    private float _size = 32, _wrap, _lineSpacing = 1;
-    private Color _color = Color.White;
-    private TextAlignment _alignment = TextAlignment.Center;
+    [Serialize] private string _text = "";
+    [Serialize] private Font? _font;
+    [Serialize] private float _size = 32, _wrap, _lineSpacing = 1;
+    [Serialize] private Color _color = Color.White;
+    [Serialize] private TextAlignment _alignment = TextAlignment.Center;
     private bool _dirty = true;
 
     public string Text
@@ -82,9 +82,9 @@ public sealed class TextRenderer : Renderer
     }
 
     /// <summary>Where the block sits vertically on the transform: 1 its top, 0.5 its middle, 0 its bottom.</summary>
-    public float VerticalPivot { get; set; } = 0.5f;
+    [field: Serialize] public float VerticalPivot { get; set; } = 0.5f;
 
-    public float PixelsPerUnit { get; set; } = 100f;
+    [field: Serialize] public float PixelsPerUnit { get; set; } = 100f;
 
     /// <summary>The laid-out glyphs (laid out now if anything changed).</summary>
     public TextRun Run
