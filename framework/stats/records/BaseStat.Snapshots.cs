@@ -73,11 +73,13 @@ public partial class BaseStat
         try
         {
             snapshot = ZEKJson.ParseObject(_snapShots[index]);
+            // A trial read into a new stat of this class finds a snapshot that cannot be read whole before this stat is touched.
+            if (!await IsReadableWhole(snapshot))
+                return false;
             current = await ToJson();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // An unreadable snapshot, or a state that cannot be written to go back to: change nothing.
             return false;
         }
         if (!await TryReadWhole(snapshot))
@@ -161,6 +163,12 @@ public partial class BaseStat
         {
             return false;
         }
+    }
+
+    private async Task<bool> IsReadableWhole(JsonObject json)
+    {
+        var trial = (BaseStat)Activator.CreateInstance(GetType(), nonPublic: true)!;
+        return await trial.TryReadWhole(json);
     }
 
     private void TrimSnapShots()

@@ -13,8 +13,11 @@ public partial class UpgradableParameter
     {
         get
         {
-            var value = _consumable ? StatMath.Clamp(_value.Value, 0, MaxValue) : MaxValue;
-            _value = value;
+            var stored = _value.Value;
+            var value = _consumable ? StatMath.Clamp(stored, 0, MaxValue) : MaxValue;
+            // Writing a protected number draws a new key: skip it when nothing changes.
+            if (!value.Equals(stored))
+                _value = value;
             return value;
         }
         set
@@ -47,6 +50,8 @@ public partial class UpgradableParameter
     {
         get
         {
+            if (_useCache && _maxValueCache >= 0)
+                return _maxValueCache;
             if (ParentStat is IHasEquippedItems equipped)
                 return GetPredictMaxValue(Level, equipped.EquippedItems, ParentStat.Effects?.TotalEffects);
             return GetPredictMaxValue(Level, null, null);
@@ -123,21 +128,12 @@ public partial class UpgradableParameter
     /// Adds to a consumable value: at once with no duration, else tweened (in game time) toward the sum, at most the
     /// maximum. Completes when the value has arrived; at once for a parameter that is not consumable.
     /// </summary>
-    public Task Recovery(long value, float duration, Ease ease = Ease.Linear)
-    {
-        if (!_consumable)
-            return Task.CompletedTask;
-        if (duration <= 0)
-        {
-            Value += value;
-            return Task.CompletedTask;
-        }
-        var target = Math.Min(Value + value, MaxValue);
-        return Tweens.To(this, s_getValue, s_setValue, target, duration).WithEase(ease).AsTask();
-    }
+    public Task Recovery(long value, float duration, Ease ease = Ease.Linear) =>
+        _consumable ? RecoverTo(Value + value, duration, ease) : Task.CompletedTask;
 
-    /// <summary>Refills the value by the whole part of the maximum.</summary>
-    public Task RecoveryFull(float duration, Ease ease = Ease.Linear) => Recovery(StatMath.ToLong(MaxValue), duration, ease);
+    /// <summary>Refills the value to the maximum, a fractional one included.</summary>
+    public Task RecoveryFull(float duration, Ease ease = Ease.Linear) =>
+        _consumable ? RecoverTo(MaxValue, duration, ease) : Task.CompletedTask;
 
     /// <summary>Adds the maximum times <paramref name="rate"/>, rounded up to a whole number, and answers that amount.</summary>
     public async Task<double> RecoveryRate(float rate, float duration, Ease ease = Ease.Linear)
@@ -147,5 +143,16 @@ public partial class UpgradableParameter
         var amount = Math.Ceiling(MaxValue * exactRate);
         await Recovery(StatMath.ToLong(amount), duration, ease);
         return amount;
+    }
+
+    private Task RecoverTo(double target, float duration, Ease ease)
+    {
+        if (duration <= 0)
+        {
+            Value = target;
+            return Task.CompletedTask;
+        }
+        target = Math.Min(target, MaxValue);
+        return Tweens.To(this, s_getValue, s_setValue, target, duration).WithEase(ease).AsTask();
     }
 }
