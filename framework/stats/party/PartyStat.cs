@@ -16,6 +16,12 @@ public class PartyStat : BaseStat, IHasParentStat
 
     private IInventory? _linkedInventory;
 
+    public PartyStat()
+    {
+        // The capacity exists from the start, so a party saves the same before and after its first load.
+        LinkUpgradableParameterFomula(MEMBERCOUNTLinkKey, ParamDef.KEYS.MEMBERCOUNT);
+    }
+
     /// <summary>The record that owns this party.</summary>
     [UIIgnore]
     public virtual BaseStat? ParentStat { get; set; }
