@@ -18,7 +18,7 @@ public partial class CraftingSystem<T>
         {
             var need = needs[i];
             var staged = CountStaged(info.HasSubCount, need);
-            if (onlyReadySrcItems ? staged != need.count : StatMath.AddSaturating(staged, CountInSource(info.HasSubCount, need)) < need.count)
+            if (onlyReadySrcItems ? staged != need.Count : StatMath.AddSaturating(staged, CountInSource(info.HasSubCount, need)) < need.Count)
                 return false;
         }
         return true;
@@ -134,21 +134,21 @@ public partial class CraftingSystem<T>
             if (string.IsNullOrEmpty(src.refUID) || src.count < 1)
                 continue;
             var level = info.HasSubCount ? 1 : src.level;
-            var index = needs.FindIndex(n => n.refUID == src.refUID && n.level == level);
+            var index = needs.FindIndex(n => n.RefUID == src.refUID && n.Level == level);
             if (index < 0)
                 needs.Add(new Need(src.refUID, level, src.count));
             else
-                needs[index] = needs[index] with { count = needs[index].count + src.count };
+                needs[index] = needs[index] with { Count = needs[index].Count + src.count };
         }
         return needs;
     }
 
     private long CountStaged(bool stackable, Need need) => stackable
-        ? _craftingReadyInventory.GetItemCount(need.refUID, 1, ParamDef.ITEMLEVELOP.EQUAL, false)
+        ? _craftingReadyInventory.GetItemCount(need.RefUID, 1, ParamDef.ITEMLEVELOP.EQUAL, false)
         : CountUnique(_craftingReadyInventory, need);
 
     private long CountInSource(bool stackable, Need need) => stackable
-        ? _srcInventory.GetItemCount(need.refUID, 1, ParamDef.ITEMLEVELOP.EQUAL, true)
+        ? _srcInventory.GetItemCount(need.RefUID, 1, ParamDef.ITEMLEVELOP.EQUAL, true)
         : CountUnique(_srcInventory, need);
 
     private static long CountUnique(Inventory<T> inventory, Need need)
@@ -157,7 +157,7 @@ public partial class CraftingSystem<T>
         var items = inventory.Items;
         for (var i = 0; i < items.Count; i++)
         {
-            if (IsSourceOf(items[i], false, need.refUID, need.level))
+            if (IsSourceOf(items[i], false, need.RefUID, need.Level))
                 count++;
         }
         return count;
@@ -193,12 +193,12 @@ public partial class CraftingSystem<T>
     // every unit is there.
     private void Consume(bool stackable, Need need)
     {
-        var left = need.count;
+        var left = need.Count;
         var staged = _craftingReadyInventory.Items.ToArray();
         for (var i = 0; i < staged.Length && left > 0; i++)
         {
             var copy = staged[i];
-            if (!IsSourceOf(copy, stackable, need.refUID, need.level))
+            if (!IsSourceOf(copy, stackable, need.RefUID, need.Level))
                 continue;
             var take = Math.Min(left, copy.Count);
             left -= take;
@@ -211,28 +211,29 @@ public partial class CraftingSystem<T>
             return;
         if (stackable)
         {
-            _srcInventory.DropItem(need.refUID, left, 1, ParamDef.ITEMLEVELOP.EQUAL);
+            _srcInventory.DropItem(need.RefUID, left, 1, ParamDef.ITEMLEVELOP.EQUAL);
             return;
         }
         var items = _srcInventory.Items.ToArray();
         for (var i = 0; i < items.Length && left > 0; i++)
         {
-            if (IsSourceOf(items[i], false, need.refUID, need.level) && _srcInventory.DropItemWithUID(items[i].UID, 1) == ParamDef.INVENTORYRESULT.SUCCESS)
+            if (IsSourceOf(items[i], false, need.RefUID, need.Level) && _srcInventory.DropItemWithUID(items[i].UID, 1) == ParamDef.INVENTORYRESULT.SUCCESS)
                 left--;
         }
     }
 
-    // Keeps the stackable recipes with a source of the reference id of exactly that count, each once, in order.
+    // Keeps the stackable recipes that need exactly that count of the reference id (its sources merged), in order.
     private static void Narrow(List<CraftingItemInfo> candidates, string refUID, long count)
     {
-        candidates.RemoveAll(info => !info.HasSubCount || !HasSourceOfCount(info, refUID, count));
+        candidates.RemoveAll(info => !info.HasSubCount || !NeedsExactly(info, refUID, count));
     }
 
-    private static bool HasSourceOfCount(CraftingItemInfo info, string refUID, long count)
+    private static bool NeedsExactly(CraftingItemInfo info, string refUID, long count)
     {
-        for (var i = 0; i < info.SrcItems.Count; i++)
+        var needs = MergeNeeds(info);
+        for (var i = 0; i < needs.Count; i++)
         {
-            if (string.Equals(info.SrcItems[i].refUID, refUID, StringComparison.Ordinal) && info.SrcItems[i].count == count)
+            if (string.Equals(needs[i].RefUID, refUID, StringComparison.Ordinal) && needs[i].Count == count)
                 return true;
         }
         return false;
@@ -245,5 +246,5 @@ public partial class CraftingSystem<T>
             _srcInventory.DropItem(additions[i].refUID, additions[i].count, 1, ParamDef.ITEMLEVELOP.EQUAL);
     }
 
-    private readonly record struct Need(string refUID, long level, long count);
+    private readonly record struct Need(string RefUID, long Level, long Count);
 }
