@@ -47,7 +47,7 @@ public abstract class ItemTest : StatTest
     }
 
     /// <summary>A unique item of the reference id added to the bag.</summary>
-    protected static TableItem Give(Bag bag, string refUID, long level = 1)
+    protected static TableItem Give(Inventory<TableItem> bag, string refUID, long level = 1)
     {
         var item = new TableItem { RefUID = refUID, Level = level };
         Assert.Equal(ParamDef.INVENTORYRESULT.SUCCESS, bag.AddItem(item, false, 1));
