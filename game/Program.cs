@@ -8,6 +8,7 @@ internal static class Program
     private static int Main(string[] args) => GaleDesktopApp.Run(args, "ZEK Survival", static (_, options) =>
     {
         Scenes.Register(DemoScene.Name, static _ => DemoScene.Build());
+        Scenes.Register(UiSample.Name, static _ => UiSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -72,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         return host;
     }
 
+    /// <summary>The options the window opened with.</summary>
     public DesktopOptions Options => _options;
 
     /// <summary>Window size in pixels.</summary>
@@ -81,7 +82,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether the user closed the window (or <see cref="RequestClose"/> was called).</summary>
     public bool ShouldClose => _closed || Raylib.WindowShouldClose();
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
+    /// <summary>Whether the window is minimised.</summary>
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Draw calls of the last rendered frame.</summary>
@@ -93,6 +96,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether a sound device is open (false: sounds are silent no-ops).</summary>
     public bool HasSound => _audio.Ready;
 
+    /// <summary>Asks the loop to end after the current frame.</summary>
     public void RequestClose() => _closed = true;
 
     /// <summary>Seconds since the window opened, from the platform's monotonic clock.</summary>
@@ -137,7 +141,7 @@ public sealed class DesktopHost : IDisposable
     internal unsafe PngImage CaptureScreenImage()
     {
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -157,7 +161,7 @@ public sealed class DesktopHost : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var target = _renderer.Textures.TargetOf(rt);
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -5,8 +5,10 @@ namespace Gale.Desktop;
 /// <summary>Command-line options of the windowed host.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>Window size in pixels (<c>--size WxH</c>).</summary>
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+    /// <summary>The window's title.</summary>
     public string Title { get; set; } = "Gale";
 
     /// <summary>Frames to run before exiting with 0; 0 runs until the window closes.</summary>
@@ -27,6 +29,7 @@ public sealed class DesktopOptions
     /// <summary>Frames per second the window paces to; 0 does not pace (vsync may still).</summary>
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; set; }
 
     /// <summary>Waits for the display's vertical blank when presenting.</summary>

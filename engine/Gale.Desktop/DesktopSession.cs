@@ -16,7 +16,9 @@ public sealed class DesktopSession : IDisposable
         _errors = errors;
     }
 
+    /// <summary>The window and its devices.</summary>
     public DesktopHost Host { get; }
+    /// <summary>The engine running in the window.</summary>
     public GaleRuntime Runtime { get; }
 
     /// <summary>Frames run so far.</summary>

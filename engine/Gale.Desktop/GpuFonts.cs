@@ -11,6 +11,7 @@ namespace Gale.Desktop;
 internal sealed unsafe class GpuFonts : IDisposable
 {
     private const int MinRaster = 6, MaxRaster = 200, MaxAtlases = 24;
+    private const float ItalicSlant = 0.21f;
 
     private readonly Dictionary<(Gale.Font Font, int Size), Atlas> _atlases = [];
     private readonly List<int> _missing = [];
@@ -31,13 +32,17 @@ internal sealed unsafe class GpuFonts : IDisposable
         for (int i = 0; i < glyphs.Length; i++)
         {
             ref readonly GlyphPlacement g = ref glyphs[i];
-            if (g.Codepoint == ' ' || g.Color.a == 0)
+            if (g.Codepoint == ' ' || g.Color.a == 0 || g.Font is null)
                 continue;
             int raster = Quantize(g.Size * pixelScale);
             var atlas = AtlasFor(g.Font, raster, glyphs, i);
             if (!atlas.Index.TryGetValue(g.Codepoint, out int gi))
                 continue;
-            DrawGlyph(atlas, gi, g, g.Size / raster, cmd, targetHeight);
+            float k = g.Size / raster;
+            DrawGlyph(atlas, gi, g, k, 0, cmd, targetHeight);
+            // Bold without a bold face: the glyph again, a little to the right (the layout widened its advance for it).
+            if ((g.Style & FontStyle.Bold) != 0)
+                DrawGlyph(atlas, gi, g, k, g.Size * TextRun.BoldAdvance * 0.6f, cmd, targetHeight);
         }
     }
 
@@ -125,16 +130,19 @@ internal sealed unsafe class GpuFonts : IDisposable
     }
 
     // The atlas image is stored top row first, so a glyph's top edge is its smaller texture row.
-    private static void DrawGlyph(Atlas atlas, int gi, in GlyphPlacement g, float k, in DrawCommand c, int targetHeight)
+    private static void DrawGlyph(Atlas atlas, int gi, in GlyphPlacement g, float k, float dx, in DrawCommand c, int targetHeight)
     {
         RlFont f = atlas.Font;
         GlyphInfo info = f.Glyphs[gi];
         Rectangle rec = f.Recs[gi];
         int pad = f.GlyphPadding;
-        float left = g.X + (info.OffsetX - pad) * k;
+        float left = g.X + dx + (info.OffsetX - pad) * k;
         float top = g.Baseline + (atlas.Ascent - info.OffsetY + pad) * k;
         float right = left + (rec.Width + 2 * pad) * k;
         float bottom = top - (rec.Height + 2 * pad) * k;
+        // Italic without an italic face: shear by the height above the baseline.
+        float slant = (g.Style & FontStyle.Italic) != 0 ? ItalicSlant : 0f;
+        float topShift = (top - g.Baseline) * slant, bottomShift = (bottom - g.Baseline) * slant;
         float tw = f.Texture.Width, th = f.Texture.Height;
         float u0 = (rec.X - pad) / tw, u1 = (rec.X + rec.Width + pad) / tw;
         float vTop = (rec.Y - pad) / th, vBottom = (rec.Y + rec.Height + pad) / th;
@@ -143,14 +151,15 @@ internal sealed unsafe class GpuFonts : IDisposable
         Rlgl.SetTexture(f.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(g.Color.r, g.Color.g, g.Color.b, g.Color.a);
+        float lt = left + topShift, rt = right + topShift, lb = left + bottomShift, rb = right + bottomShift;
         Rlgl.TexCoord2f(u0, vTop);
-        Rlgl.Vertex2f(c.M11 * left + c.M21 * top + c.Tx, h - (c.M12 * left + c.M22 * top + c.Ty));
+        Rlgl.Vertex2f(c.M11 * lt + c.M21 * top + c.Tx, h - (c.M12 * lt + c.M22 * top + c.Ty));
         Rlgl.TexCoord2f(u0, vBottom);
-        Rlgl.Vertex2f(c.M11 * left + c.M21 * bottom + c.Tx, h - (c.M12 * left + c.M22 * bottom + c.Ty));
+        Rlgl.Vertex2f(c.M11 * lb + c.M21 * bottom + c.Tx, h - (c.M12 * lb + c.M22 * bottom + c.Ty));
         Rlgl.TexCoord2f(u1, vBottom);
-        Rlgl.Vertex2f(c.M11 * right + c.M21 * bottom + c.Tx, h - (c.M12 * right + c.M22 * bottom + c.Ty));
+        Rlgl.Vertex2f(c.M11 * rb + c.M21 * bottom + c.Tx, h - (c.M12 * rb + c.M22 * bottom + c.Ty));
         Rlgl.TexCoord2f(u1, vTop);
-        Rlgl.Vertex2f(c.M11 * right + c.M21 * top + c.Tx, h - (c.M12 * right + c.M22 * top + c.Ty));
+        Rlgl.Vertex2f(c.M11 * rt + c.M21 * top + c.Tx, h - (c.M12 * rt + c.M22 * top + c.Ty));
         Rlgl.End();
     }
 

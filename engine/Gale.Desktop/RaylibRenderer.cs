@@ -111,6 +111,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 DrawQuad(cmd);
             }
+            else if (cmd.Kind == DrawKind.Mesh)
+            {
+                DrawMesh(cmd);
+            }
             else if (cmd.Text is { } run)
             {
                 CloseRun();
@@ -242,6 +246,56 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return;
         Rlgl.End();
         _open = 0;
+    }
+
+    // Triangles go as quads whose last corner repeats: raylib resets the texture when the draw mode changes, so
+    // staying in quad mode keeps the texture and lets meshes join the runs of quads.
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (c.Mesh is not { } mesh || mesh.IndexCount == 0)
+            return;
+        uint id = _textures.Get(c.Texture ?? c.Material?.MainTexture).Id;
+        var tint = c.Color;
+        if (c.Material is { } m && m.Color != Color.White)
+            tint = (Color32)((Color)tint * m.Color);
+        if (c.Material is not null && _shaders.Get(c.Material.Shader) is { } program)
+        {
+            CloseRun();
+            if (Rlgl.CheckRenderBatchLimit(mesh.TriangleCount * 4))
+                _shaders.Apply(program, c.Material, c.Properties);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            Triangles(c, mesh, tint);
+            Rlgl.End();
+            return;
+        }
+        if (id != _open)
+        {
+            CloseRun();
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            _open = id;
+        }
+        Triangles(c, mesh, tint);
+    }
+
+    private void Triangles(in DrawCommand c, DrawMesh mesh, Color32 tint)
+    {
+        float h = _targetHeight;
+        var positions = mesh.Positions;
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                int v = indices[i + Math.Min(k, 2)];
+                Vector2 p = positions[v];
+                Rlgl.TexCoord2f(uvs[v].x, uvs[v].y);
+                Rlgl.Vertex2f(c.M11 * p.x + c.M21 * p.y + c.Tx, h - (c.M12 * p.x + c.M22 * p.y + c.Ty));
+            }
+        }
     }
 
     // GL scissor boxes are bottom-left based, as the engine's rects are.

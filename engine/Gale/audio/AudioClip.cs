@@ -21,8 +21,11 @@ public sealed class AudioClip : GaleObject
     /// <summary>The encoded file, for the backend's decoder.</summary>
     public byte[] Data { get; }
 
+    /// <summary>The file's encoding.</summary>
     public AudioFormat Format { get; }
+    /// <summary>1 mono, 2 stereo.</summary>
     public int Channels { get; }
+    /// <summary>Sample frames per second.</summary>
     public int Frequency { get; }
 
     /// <summary>Sample frames (one per channel group).</summary>

@@ -9,7 +9,9 @@ public sealed class AudioSource : Behaviour
     private AudioVoice? _main;
     private float _volume = 1f, _pitch = 1f, _pan;
 
+    /// <summary>The source's own clip, played by <see cref="Play"/>.</summary>
     public AudioClip? Clip { get; set; }
+    /// <summary>Whether the source's own clip repeats.</summary>
     public bool Loop { get; set; }
 
     /// <summary>0..1.</summary>
@@ -42,7 +44,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>…silent from this one.</summary>
     public float MaxDistance { get; set; } = 50f;
 
+    /// <summary>Plays <see cref="Clip"/> when the object is first active.</summary>
     public bool PlayOnCreate { get; set; }
+    /// <summary>Silences the source without stopping it.</summary>
     public bool Mute { get; set; }
 
     /// <summary>Whether the source's own clip is sounding (one-shots do not count).</summary>
@@ -84,6 +88,7 @@ public sealed class AudioSource : Behaviour
         AudioModule.Current.Play(clip, this, false, Math.Clamp(volume, 0f, 1f));
     }
 
+    /// <summary>Stops the source's own clip (one-shots play on).</summary>
     public void Stop()
     {
         if (_main is not null)
@@ -91,12 +96,14 @@ public sealed class AudioSource : Behaviour
         _main = null;
     }
 
+    /// <summary>Pauses the source's own clip.</summary>
     public void Pause()
     {
         if (_main is not null)
             AudioModule.Current.SetPaused(_main, true);
     }
 
+    /// <summary>Resumes a paused clip.</summary>
     public void Resume()
     {
         if (_main is not null)

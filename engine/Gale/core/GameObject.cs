@@ -95,6 +95,8 @@ public sealed partial class GameObject : GaleObject
         ArgumentNullException.ThrowIfNull(type);
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component class.", nameof(type));
+        if (type == typeof(RectTransform))
+            return EnsureTransform<RectTransform>();
         if (typeof(Transform).IsAssignableFrom(type))
             throw new ArgumentException("A transform cannot be added; every object has one.", nameof(type));
         if (_dead)
@@ -108,7 +110,9 @@ public sealed partial class GameObject : GaleObject
         for (int i = 0; i < info.Requires.Length; i++)
         {
             Type required = info.Requires[i];
-            if (GetComponent(required) is null && !typeof(Transform).IsAssignableFrom(required))
+            if (required == typeof(RectTransform))
+                EnsureTransform<RectTransform>();
+            else if (GetComponent(required) is null && !typeof(Transform).IsAssignableFrom(required))
                 AddComponent(required);
         }
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;

@@ -8,13 +8,19 @@ public sealed class GamepadState
     private uint _held, _previous;
     private readonly float[] _axes = new float[AxisCount];
 
+    /// <summary>Whether a pad is plugged in at this index.</summary>
     public bool Connected { get; internal set; }
+    /// <summary>The pad's name as the device reports it.</summary>
     public string Name { get; internal set; } = "";
 
+    /// <summary>Whether the button is down this frame.</summary>
     public bool Held(GamepadButton b) => (_held & (1u << (int)b)) != 0;
+    /// <summary>Whether the button went down this frame.</summary>
     public bool Pressed(GamepadButton b) => (_held & ~_previous & (1u << (int)b)) != 0;
+    /// <summary>Whether the button went up this frame.</summary>
     public bool Released(GamepadButton b) => (~_held & _previous & (1u << (int)b)) != 0;
 
+    /// <summary>An axis value: sticks −1..1 (y up), triggers 0..1.</summary>
     public float Axis(GamepadAxis a) => _axes[(int)a];
 
     /// <summary>The left stick as a vector (y up).</summary>

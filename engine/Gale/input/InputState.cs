@@ -32,8 +32,11 @@ public sealed class InputState
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText => _typedText;
 
+    /// <summary>Whether the key is down this frame.</summary>
     public bool Held(KeyCode key) => Bit(_held, key);
+    /// <summary>Whether the key went down this frame.</summary>
     public bool Pressed(KeyCode key) => Bit(_held, key) && !Bit(_previous, key);
+    /// <summary>Whether the key went up this frame.</summary>
     public bool Released(KeyCode key) => !Bit(_held, key) && Bit(_previous, key);
 
     /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
@@ -71,6 +74,7 @@ public sealed class InputState
     /// <summary>Ends sampling: freezes the typed text for readers.</summary>
     public void EndSampling() => _typedText = _typed.Length == 0 ? "" : _typed.ToString();
 
+    /// <summary>Sets a key or mouse button as held or released (sources call this while sampling).</summary>
     public void SetKey(KeyCode key, bool down)
     {
         int k = (int)key;
@@ -82,12 +86,14 @@ public sealed class InputState
             _held[k >> 6] &= ~(1ul << (k & 63));
     }
 
+    /// <summary>Appends a typed character (surrogates and invalid codepoints are dropped).</summary>
     public void AddTyped(int codepoint)
     {
         if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
             _typed.Append(char.ConvertFromUtf32(codepoint));
     }
 
+    /// <summary>Connects or disconnects a gamepad; disconnecting releases it.</summary>
     public void SetGamepad(int index, bool connected, string name = "")
     {
         var p = Gamepad(index);
@@ -100,7 +106,9 @@ public sealed class InputState
         p.Name = name;
     }
 
+    /// <summary>Sets a gamepad button.</summary>
     public void SetGamepadButton(int index, GamepadButton button, bool down) => Gamepad(index).SetButton(button, down);
+    /// <summary>Sets a gamepad axis.</summary>
     public void SetGamepadAxis(int index, GamepadAxis axis, float value) => Gamepad(index).SetAxis(axis, value);
 
     /// <summary>Releases everything (focus lost, host reset).</summary>

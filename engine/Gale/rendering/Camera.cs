@@ -34,8 +34,10 @@ public sealed class Camera : Behaviour
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>What the camera clears before drawing.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
+    /// <summary>The colour a <see cref="CameraClearFlags.SolidColor"/> camera clears to.</summary>
     public Color BackgroundColor { get; set; } = new(0.19215687f, 0.3019608f, 0.4745098f, 1f);
 
     /// <summary>Where the camera draws; null is the window.</summary>
@@ -113,6 +115,7 @@ public sealed class Camera : Behaviour
         return new Vector3((s.x - r.x) / r.width, (s.y - r.y) / r.height, s.z);
     }
 
+    /// <summary>A viewport point (0..1 across the camera's rect) as a world point.</summary>
     public Vector3 ViewportToWorld(Vector3 viewport)
     {
         var r = PixelRect;

@@ -24,13 +24,16 @@ public struct DrawCommand
     /// <summary>The glyphs of a <see cref="DrawKind.Text"/> command.</summary>
     public TextRun? Text;
 
+    /// <summary>The triangles of a <see cref="DrawKind.Mesh"/> command, in local units.</summary>
+    public DrawMesh? Mesh;
+
     /// <summary>What asked for the draw (a renderer), for tests and debugging.</summary>
     public object? Source;
 
     /// <summary>Local → target pixels: x' = M11·x + M21·y + Tx, y' = M12·x + M22·y + Ty.</summary>
     public float M11, M12, M21, M22, Tx, Ty;
 
-    /// <summary>The quad in local units (a glyph run ignores it).</summary>
+    /// <summary>The quad in local units (for a glyph run or a mesh: the bounds of what it draws).</summary>
     public float X, Y, Width, Height;
 
     /// <summary>Texture coordinates of the quad's bottom-left (U0, V0) and top-right (U1, V1) corners.</summary>

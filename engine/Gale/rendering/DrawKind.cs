@@ -8,4 +8,7 @@ public enum DrawKind : byte
 
     /// <summary>A laid-out run of glyphs (<see cref="DrawCommand.Text"/>) under the command's transform.</summary>
     Text,
+
+    /// <summary>Textured triangles (<see cref="DrawCommand.Mesh"/>) under the command's transform; batches with quads.</summary>
+    Mesh,
 }

@@ -10,21 +10,28 @@ public sealed class DrawList
     private DrawPass[] _passes = new DrawPass[4];
     private RectInt[] _clips = new RectInt[8];
 
+    /// <summary>Commands in the list.</summary>
     public int CommandCount { get; private set; }
+    /// <summary>Passes in the list.</summary>
     public int PassCount { get; private set; }
+    /// <summary>Clip rects in the list.</summary>
     public int ClipCount { get; private set; }
 
     /// <summary>Target width and height of the window when the list was built.</summary>
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
+    /// <summary>Every command, pass after pass.</summary>
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+    /// <summary>The passes in drawing order.</summary>
     public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, PassCount);
+    /// <summary>Clip rects that commands refer to by index.</summary>
     public ReadOnlySpan<RectInt> Clips => _clips.AsSpan(0, ClipCount);
 
     /// <summary>The commands of one pass.</summary>
     public ReadOnlySpan<DrawCommand> CommandsOf(in DrawPass pass) => _commands.AsSpan(pass.First, pass.Count);
 
+    /// <summary>Empties the list for the next frame.</summary>
     public void Clear()
     {
         // Drop references so destroyed textures and renderers are not kept alive by a stale list.
@@ -90,8 +97,8 @@ public sealed class DrawList
     /// <summary>Whether two consecutive commands can share one draw call.</summary>
     public static bool SameBatch(in DrawCommand a, in DrawCommand b)
     {
-        // Glyph runs sample their own atlases, so they never join a quad batch.
-        return a.Kind == DrawKind.Quad && b.Kind == DrawKind.Quad &&
+        // Glyph runs sample their own atlases, so they never join a batch; quads and meshes are both textured triangles.
+        return a.Kind != DrawKind.Text && b.Kind != DrawKind.Text &&
                ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Material, b.Material) &&
                ReferenceEquals(a.Properties, b.Properties) && a.Blend == b.Blend && a.Clip == b.Clip;
     }

@@ -11,6 +11,7 @@ public sealed class Material : GaleObject
     private Dictionary<string, Vector4>? _extraValues;
     private Dictionary<string, Texture?>? _extraTextures;
 
+    /// <summary>A material of <paramref name="shader"/> with its properties at their defaults.</summary>
     public Material(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);
@@ -39,6 +40,7 @@ public sealed class Material : GaleObject
         MainTexture = source.MainTexture;
     }
 
+    /// <summary>The shader the material draws with.</summary>
     public Shader Shader { get; }
 
     /// <summary>Tint multiplied into every vertex colour drawn with this material.</summary>
@@ -50,23 +52,33 @@ public sealed class Material : GaleObject
     /// <summary>Raised values change with each set; backends compare it to skip unchanged uploads.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Whether the shader declares <paramref name="name"/>.</summary>
     public bool HasProperty(string name) => Shader.HasProperty(name);
 
+    /// <summary>Sets a float parameter (unknown names are kept but not drawn).</summary>
     public void SetFloat(string name, float value) => SetValue(name, new Vector4(value, 0, 0, 0));
+    /// <summary>Sets an int parameter.</summary>
     public void SetInt(string name, int value) => SetValue(name, new Vector4(value, 0, 0, 0));
+    /// <summary>Sets a vector parameter (a vec2 or vec3 uses the first components).</summary>
     public void SetVector(string name, Vector4 value) => SetValue(name, value);
+    /// <summary>Sets a colour parameter.</summary>
     public void SetColor(string name, Color value) => SetValue(name, new Vector4(value.r, value.g, value.b, value.a));
 
+    /// <summary>A float parameter: the set value, the shader's default, or 0.</summary>
     public float GetFloat(string name) => GetValue(name).x;
+    /// <summary>An int parameter.</summary>
     public int GetInt(string name) => (int)GetValue(name).x;
+    /// <summary>A vector parameter.</summary>
     public Vector4 GetVector(string name) => GetValue(name);
 
+    /// <summary>A colour parameter.</summary>
     public Color GetColor(string name)
     {
         var v = GetValue(name);
         return new Color(v.x, v.y, v.z, v.w);
     }
 
+    /// <summary>Sets a texture parameter; null samples the shader's default (white or black).</summary>
     public void SetTexture(string name, Texture? texture)
     {
         int i = Shader.PropertyIndex(name);
@@ -77,6 +89,7 @@ public sealed class Material : GaleObject
         Version++;
     }
 
+    /// <summary>A texture parameter, or null when unset.</summary>
     public Texture? GetTexture(string name)
     {
         int i = Shader.PropertyIndex(name);

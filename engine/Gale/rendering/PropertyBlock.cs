@@ -9,19 +9,27 @@ public sealed class PropertyBlock
     private readonly List<(string Name, Vector4 Value)> _values = [];
     private readonly List<(string Name, Texture? Texture)> _textures = [];
 
+    /// <summary>Whether nothing is overridden.</summary>
     public bool IsEmpty => _values.Count == 0 && _textures.Count == 0;
 
     /// <summary>Raised on each change, so backends can tell a changed block from an unchanged one.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Overridden values, for backends.</summary>
     public int ValueCount => _values.Count;
+    /// <summary>Overridden textures, for backends.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>Overrides a float parameter.</summary>
     public void SetFloat(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
+    /// <summary>Overrides an int parameter.</summary>
     public void SetInt(string name, int value) => Set(name, new Vector4(value, 0, 0, 0));
+    /// <summary>Overrides a vector parameter.</summary>
     public void SetVector(string name, Vector4 value) => Set(name, value);
+    /// <summary>Overrides a colour parameter.</summary>
     public void SetColor(string name, Color value) => Set(name, new Vector4(value.r, value.g, value.b, value.a));
 
+    /// <summary>Overrides a texture parameter.</summary>
     public void SetTexture(string name, Texture? texture)
     {
         for (int i = 0; i < _textures.Count; i++)
@@ -37,6 +45,7 @@ public sealed class PropertyBlock
         Version++;
     }
 
+    /// <summary>The overridden value of <paramref name="name"/>, when there is one.</summary>
     public bool TryGetVector(string name, out Vector4 value)
     {
         for (int i = 0; i < _values.Count; i++)
@@ -51,11 +60,24 @@ public sealed class PropertyBlock
         return false;
     }
 
+    /// <summary>The overridden float, or 0.</summary>
     public float GetFloat(string name) => TryGetVector(name, out var v) ? v.x : 0;
 
+    /// <summary>Override <paramref name="index"/>, for backends.</summary>
     public (string Name, Vector4 Value) ValueAt(int index) => _values[index];
+    /// <summary>Texture override <paramref name="index"/>, for backends.</summary>
     public (string Name, Texture? Texture) TextureAt(int index) => _textures[index];
 
+    /// <summary>Adds this block's overrides to <paramref name="destination"/>.</summary>
+    public void CopyTo(PropertyBlock destination)
+    {
+        for (int i = 0; i < _values.Count; i++)
+            destination.Set(_values[i].Name, _values[i].Value);
+        for (int i = 0; i < _textures.Count; i++)
+            destination.SetTexture(_textures[i].Name, _textures[i].Texture);
+    }
+
+    /// <summary>Removes every override.</summary>
     public void Clear()
     {
         _values.Clear();

@@ -61,6 +61,17 @@ public abstract class Renderer : Behaviour
     /// <summary>Per-renderer parameter overrides; renderers sharing one block still batch.</summary>
     public PropertyBlock? PropertyBlock { get; set; }
 
+    /// <summary>Uses <paramref name="block"/> (shared, not copied: later changes to it show too); null removes it.</summary>
+    public void SetPropertyBlock(PropertyBlock? block) => PropertyBlock = block;
+
+    /// <summary>Copies this renderer's overrides into <paramref name="destination"/> (cleared first).</summary>
+    public void GetPropertyBlock(PropertyBlock destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        destination.Clear();
+        PropertyBlock?.CopyTo(destination);
+    }
+
     /// <summary>How the renderer blends; null takes the shader's blend (alpha for the default shader).</summary>
     public BlendMode? Blend { get; set; }
 

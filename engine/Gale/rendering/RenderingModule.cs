@@ -25,14 +25,19 @@ public sealed class RenderingModule : GaleModule
     internal List<Camera> Cameras { get; } = [];
     internal List<Renderer> Renderers { get; } = [];
 
+    /// <summary>Drawers whose passes follow every camera's (screen-overlay canvases).</summary>
+    internal List<IOverlayDrawer> Overlays { get; } = [];
+
     /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
     public DrawList LastFrame { get; } = new();
 
+    /// <summary>The list builder (culling and sorting).</summary>
     public RenderPipeline Pipeline { get; } = new();
 
     /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The window's size in pixels.</summary>
     public int ScreenWidth => Runtime.Backend.Window.Width;
     public int ScreenHeight => Runtime.Backend.Window.Height;
 
@@ -63,6 +68,7 @@ public sealed class RenderingModule : GaleModule
     {
         Cameras.Clear();
         Renderers.Clear();
+        Overlays.Clear();
         LastFrame.Clear();
         if (ReferenceEquals(_cached, this))
         {
@@ -83,6 +89,8 @@ public sealed class RenderingModule : GaleModule
         if (Paused)
             return;
         Pipeline.Build(this, LastFrame, ScreenWidth, ScreenHeight);
+        for (int i = 0; i < Overlays.Count; i++)
+            Overlays[i].DrawOverlay(LastFrame);
         if (Runtime.Backend.Renderer is IDrawListRenderer renderer)
             renderer.Render(LastFrame);
     }

@@ -82,6 +82,7 @@ public abstract class SingletonComponent<T> : GaleBehaviour
             return;
         }
         Enabled = true;
+        this.InitComponents(true, true, true, true, true, true);
     }
 
     protected override void OnDestroyed()

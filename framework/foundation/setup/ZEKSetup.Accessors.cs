@@ -9,6 +9,8 @@ public sealed partial class ZEKSetup
     /// <summary>A copy of the extra stat types, in list order.</summary>
     public StatTypeKVP[] StatTypes => [.. statTypes];
 
+    public SimpleInjectionMap? InjectionMap => injection;
+
     public TextAsset? Ranges => ranges;
     public TextAsset? Values => values;
     public List<TextAsset>? Charts => charts;
@@ -25,6 +27,7 @@ public sealed partial class ZEKSetup
     public bool IsCrop => crop;
     public List<CropKVP> CropScreens => cropScreens;
     public bool EnableScreenSleep => enableScreenSleep;
+    public DeviceSetting.GRAPHICSPROFILE ZEKGraphicsProfile => zekGraphicsProfile;
 
     public bool Is2DAudioMode => is2DMode;
     public int Poly => poly;
@@ -40,6 +43,7 @@ public sealed partial class ZEKSetup
     public GameObject? ConfirmWithImagePopup => confirmWithImage;
     public GameObject? Indicator => indicator;
 
+    public List<QuestGroup> QuestGroups => questGroups;
     public bool QuestCheckTime => questCheckTime;
     public bool QuestReverse => questReverse;
     public float QuestMeterPerPixel => questMeterPerPixel;

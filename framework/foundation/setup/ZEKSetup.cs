@@ -11,6 +11,7 @@ public sealed partial class ZEKSetup : DataAsset
     /// <summary>Full name of the game's class that implements <see cref="IZEKInitializer"/>.</summary>
     public string initializerClassName = "";
     public List<StatTypeKVP> statTypes = [];
+    public SimpleInjectionMap? injection;
 
     public bool runInBackground;
     public bool setResolution;
@@ -25,6 +26,7 @@ public sealed partial class ZEKSetup : DataAsset
     public int fps = 30;
     public bool syncFixedUpdateTime = true;
     public bool vsync;
+    public DeviceSetting.GRAPHICSPROFILE zekGraphicsProfile = DeviceSetting.GRAPHICSPROFILE.MEDIUM;
     public bool enableScreenSleep;
 
     public bool useAudioManager = true;
@@ -51,6 +53,7 @@ public sealed partial class ZEKSetup : DataAsset
     public bool questCheckTime = true;
     public bool questReverse;
     public float questMeterPerPixel = 0.01f;
+    public List<QuestGroup> questGroups = [];
 
     public bool useScheduleManager;
     public bool useGlobalTimer;
@@ -85,9 +88,9 @@ public sealed partial class ZEKSetup : DataAsset
             return null;
         try
         {
-            var type = FindClass(initializerClassName);
-            // Only initializer classes are ever made: a name in the asset cannot construct anything else.
-            if (type is null || type.IsInterface || type.IsAbstract || !typeof(IZEKInitializer).IsAssignableFrom(type))
+            // Only the project's initializer classes are ever made: a name in the asset cannot construct anything else.
+            var type = ZEKTypes.Find(initializerClassName, typeof(IZEKInitializer));
+            if (type is null || type.IsInterface || type.IsAbstract)
                 return null;
             return Activator.CreateInstance(type, nonPublic: true) as IZEKInitializer;
         }
@@ -95,16 +98,6 @@ public sealed partial class ZEKSetup : DataAsset
         {
             return null;
         }
-    }
-
-    private static Type? FindClass(string fullName)
-    {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (assembly.GetType(fullName, throwOnError: false) is { } type)
-                return type;
-        }
-        return null;
     }
 
     /// <summary>An extra storable stat type: a key and the full name of its class.</summary>

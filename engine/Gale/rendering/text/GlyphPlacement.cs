@@ -5,8 +5,8 @@ public struct GlyphPlacement
 {
     public int Codepoint;
 
-    /// <summary>The font that draws it (the run's font or one of its fallbacks).</summary>
-    public Font Font;
+    /// <summary>The font that draws it (the run's font or one of its fallbacks); null when laid out with estimated metrics.</summary>
+    public Font? Font;
 
     /// <summary>Pen position and baseline in the run's local units (y up).</summary>
     public float X, Baseline;
@@ -18,4 +18,6 @@ public struct GlyphPlacement
     public float Advance;
 
     public Color32 Color;
+
+    public FontStyle Style;
 }

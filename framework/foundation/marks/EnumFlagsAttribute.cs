@@ -1,0 +1,7 @@
+namespace ZEK.GaleExt;
+
+/// <summary>Authoring aid: an enumeration field edited as a set of flags.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class EnumFlagsAttribute : Attribute
+{
+}

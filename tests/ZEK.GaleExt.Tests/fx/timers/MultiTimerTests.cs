@@ -1,0 +1,54 @@
+using Gale;
+
+namespace ZEK.GaleExt.Tests.Fx.Timers;
+
+public class MultiTimerTests : FrameworkTest
+{
+    private sealed class Holder : StatController<BaseStat>;
+
+    private MultiTimer Timers(bool withStat = false)
+    {
+        Make<CustomUpdateManager>("updater");
+        var go = new GameObject("timed");
+        if (withStat)
+            go.AddComponent<Holder>();
+        var timers = go.AddComponent<MultiTimer>();
+        Host.Step(0.02);
+        return timers;
+    }
+
+    [Fact]
+    public void AKeyTakenAgainReplacesItsTimerAndTheScaleStretchesGameTime()
+    {
+        var timers = Timers();
+        var fired = new List<string>();
+        timers.AddTimer("t", 0.1f, () => fired.Add("old"));
+        timers.AddTimer("t", 0.2f, () => fired.Add("new"), 1);
+        timers.TimeScale = 0.5f;
+
+        for (var i = 0; i < 19; i++)
+            Host.Step(0.02);
+        Assert.Empty(fired);
+        Host.Step(0.04);
+
+        Assert.Equal(["new"], fired);
+        Assert.Equal(["t"], timers.Keys);
+        Assert.True(timers.IsCompleted("t"));
+        Assert.False(timers.IsRunning("missing"));
+    }
+
+    [Fact]
+    public void FiringsCountIntoTheStatAndAReturnedObjectDropsItsTimers()
+    {
+        var timers = Timers(withStat: true);
+        timers.AddTimer("kills", 0.1f, null, 2, 1.5f);
+
+        Host.StepSeconds(0.3);
+
+        var stat = timers.Stat!;
+        Assert.Equal(2, stat.GetParameterL("kills"));
+        Assert.Equal(3.0, stat.GetParameterD("kills"), 5);
+        timers.Delete();
+        Assert.Empty(timers.Keys);
+    }
+}
