@@ -145,7 +145,7 @@ public abstract class ItemStat : BaseStat, IHasParentStat
                 return;
             SetFlag(ParamDef.KEYS.ACTIVATING, value);
             if (value)
-                ActivatedTime = ZEKClock.Provider.GetUtcNow().UtcDateTime;
+                ActivatedTime = ZEKExtUtil.GetCorrectedUTCNow();
         }
     }
 

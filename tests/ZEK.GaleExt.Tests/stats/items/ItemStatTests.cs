@@ -1,3 +1,5 @@
+using Gale.Testing;
+
 namespace ZEK.GaleExt.Tests;
 
 public sealed class ItemStatTests : ItemTest
@@ -63,30 +65,21 @@ public sealed class ItemStatTests : ItemTest
     [Fact]
     public void ActivatingRecordsItsTimeOnceAndEndsUse()
     {
-        var clock = ZEKClock.Provider;
-        var time = new SteppedTime();
-        ZEKClock.Provider = time;
-        try
-        {
-            var elixir = new TableItem { RefUID = "elixir" };
-            Assert.True(elixir.IsEnableUsing);
-            Assert.True(elixir.IsAvailable(new CharacterStat()));
+        using var host = new HeadlessHost(new HostOptions { StartTime = new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero) });
+        var elixir = new TableItem { RefUID = "elixir" };
+        Assert.True(elixir.IsEnableUsing);
+        Assert.True(elixir.IsAvailable(new CharacterStat()));
 
-            elixir.IsActivating = true;
-            var first = elixir.ActivatedTime;
-            time.Advance(TimeSpan.FromMinutes(5));
-            elixir.IsActivating = true;
+        elixir.IsActivating = true;
+        var first = elixir.ActivatedTime;
+        host.Clock.Advance(TimeSpan.FromMinutes(5));
+        elixir.IsActivating = true;
 
-            Assert.Equal(new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc), first);
-            Assert.Equal(first, elixir.ActivatedTime);
-            Assert.False(elixir.IsEnableUsing);
-            Assert.False(elixir.IsAvailable(new CharacterStat()));
-            Assert.False(new TableItem { RefUID = "sword" }.IsEnableUsing);
-        }
-        finally
-        {
-            ZEKClock.Provider = clock;
-        }
+        Assert.Equal(new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc), first);
+        Assert.Equal(first, elixir.ActivatedTime);
+        Assert.False(elixir.IsEnableUsing);
+        Assert.False(elixir.IsAvailable(new CharacterStat()));
+        Assert.False(new TableItem { RefUID = "sword" }.IsEnableUsing);
     }
 
     [Theory]
@@ -124,14 +117,4 @@ public sealed class ItemStatTests : ItemTest
         Weapon,
         Head,
     }
-}
-
-/// <summary>A clock that stands still until told to move.</summary>
-public sealed class SteppedTime : TimeProvider
-{
-    private DateTimeOffset _now = new(2024, 5, 1, 12, 0, 0, TimeSpan.Zero);
-
-    public override DateTimeOffset GetUtcNow() => _now;
-
-    public void Advance(TimeSpan span) => _now += span;
 }
