@@ -176,7 +176,7 @@ public abstract partial class Inventory<T>
 
     // The match rule of every operation by reference id: stackable items only.
     private static bool Matches(T item, string refUID, long level, ParamDef.ITEMLEVELOP op) =>
-        item.HasSubCount && string.Equals(item.RefUID, refUID, StringComparison.Ordinal) && LevelMatches(item.Level, level, op);
+        string.Equals(item.RefUID, refUID, StringComparison.Ordinal) && item.HasSubCount && LevelMatches(item.Level, level, op);
 
     // Temporary copies of the reference id whose level compares as asked.
     private long CountCopies(string refUID, long level, ParamDef.ITEMLEVELOP op)
@@ -220,7 +220,8 @@ public abstract partial class Inventory<T>
     {
         for (var i = 0; i < source.Count; i++)
         {
-            if (source[i] is T { Equipable: true } item
+            // The wearer reads "" for an item that cannot be equipped, so it never matches an owner's UID.
+            if (source[i] is T item
                 && string.Equals(item.EquippedOwnerUID, ownerUID, StringComparison.Ordinal)
                 && (category is null || string.Equals(item.Category, category, StringComparison.Ordinal)))
                 list.Add(item);
