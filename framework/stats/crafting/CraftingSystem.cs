@@ -30,7 +30,7 @@ public partial class CraftingSystem<T> : ICraftingSystem
     }
 
     /// <summary>The source inventory.</summary>
-    public Inventory<T> SrcInventory => _srcInventory;
+    public Inventory<T> Inventory => _srcInventory;
 
     IInventory ICraftingSystem.Inventory => _srcInventory;
 
