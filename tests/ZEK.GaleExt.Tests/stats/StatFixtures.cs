@@ -114,7 +114,7 @@ public sealed class TestParty : PartyStat
     public void Join(CharacterStat member) => AddSubStatInternal(MEMBERSKEY, member);
 }
 
-public sealed class TestItem : ItemStat
+public sealed partial class TestItem : ItemStat
 {
     private string _category = "weapon";
 
@@ -128,7 +128,7 @@ public sealed class TestItem : ItemStat
 }
 
 /// <summary>An inventory that records what characters ask of it.</summary>
-public sealed class FakeInventory : IInventory
+public sealed partial class FakeInventory : IInventory
 {
     public List<string> Calls { get; } = [];
 
