@@ -169,6 +169,24 @@ public sealed class ParamGroupManagerTests : FrameworkTest
         }
     }
 
+    [Fact]
+    public void AnEffectReadsTheTypedRecordOfItsRowOnceAndKeepsIt()
+    {
+        ParamGroupManager<Card>.Create("cards", false);
+        var effect = new CardEffect();
+
+        var first = effect.Value<Card>();
+
+        Assert.Equal(("card_fire", 3), (first!.UID, first.Power));
+        Assert.Same(first, effect.Value<Card>("card_ice"));
+        Assert.Same(ParamGroupManager<Card>.Get("card_ice"), new CardEffect().Value<Card>("card_ice"));
+    }
+
+    private sealed class CardEffect : StatEffect
+    {
+        public CardEffect() => Init("card_fire", EXTEND.NONE);
+    }
+
     private static void ResetRegistry()
     {
         ParamGroupManager<Card>.Reset();
