@@ -28,6 +28,10 @@ public class StatEffectGroup : ICloneable, IJsonSerializable
     };
 
     private readonly List<StatEffect> _effects = [];
+
+    // Saved entries this build cannot read (a class it does not know, data it cannot parse): kept as they were and
+    // written back, so loading and saving a profile never drops them.
+    private readonly List<JsonObject> _unread = [];
     private readonly bool _turnMode;
     private string _tempListID = "";
     private string _tempHiddenListID = "";
@@ -95,7 +99,11 @@ public class StatEffectGroup : ICloneable, IJsonSerializable
     public virtual void Remove(Type type) => _effects.RemoveAll(e => e.GetType() == type);
 
     /// <summary>Removes every effect, without <see cref="StatEffect.OnRemove"/>.</summary>
-    public virtual void Clear() => _effects.Clear();
+    public virtual void Clear()
+    {
+        _effects.Clear();
+        _unread.Clear();
+    }
 
     /// <summary>Pauses the first effect of exactly <typeparamref name="T"/>.</summary>
     public void Pause<T>()
@@ -226,12 +234,15 @@ public class StatEffectGroup : ICloneable, IJsonSerializable
                 [KEY_VALUE] = JsonSerializer.Serialize(effect, effect.GetType(), EffectJson),
             });
         }
+        for (var i = 0; i < _unread.Count; i++)
+            root.Add(_unread[i].DeepClone());
         return new JsonObject { [KEY_ROOT] = root, [KEY_MAXSTATEFFECTTYPECOUNT] = MaxTypeCount };
     }
 
     private void Read(JsonObject? json)
     {
         _effects.Clear();
+        _unread.Clear();
         if (json is null)
             return;
         if (json[KEY_ROOT] is JsonArray root)
@@ -241,6 +252,8 @@ public class StatEffectGroup : ICloneable, IJsonSerializable
                 var effect = ReadEffect(root[i]);
                 if (effect is not null)
                     _effects.Add(effect);
+                else if (root[i] is JsonObject entry && entry[KEY_TYPE] is JsonValue)
+                    _unread.Add((JsonObject)entry.DeepClone());
             }
         }
         if (json[KEY_MAXSTATEFFECTTYPECOUNT] is JsonValue max && max.TryGetValue(out int maxCount))

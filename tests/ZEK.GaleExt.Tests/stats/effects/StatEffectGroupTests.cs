@@ -218,4 +218,30 @@ public sealed class StatEffectGroupTests : RecordedLogTest
         await _group.FromJson(null);
         Assert.Empty(_group.TotalEffects);
     }
+
+    [Fact]
+    public async Task EntriesThatCannotBeReadAreWrittenBackUnchanged()
+    {
+        StatEffectsSetup.RegisterClass<Repeated>();
+        var unknown = new JsonObject { ["T"] = "Game.RemovedEffect", ["V"] = "{\"count\":2}" };
+        var broken = new JsonObject { ["T"] = typeof(Repeated).FullName, ["V"] = "not json" };
+        var json = new JsonObject
+        {
+            ["R"] = new JsonArray(unknown.DeepClone(), new JsonObject { ["T"] = typeof(Repeated).FullName, ["V"] = "{\"count\":4}" }, broken.DeepClone()),
+            ["MCT"] = 9,
+        };
+
+        await _group.FromJson(json);
+        var saved = await _group.Clone().ToJson();
+
+        var entries = saved["R"]!.AsArray();
+        Assert.Equal(3, entries.Count);
+        Assert.Equal(typeof(Repeated).FullName, (string?)entries[0]!["T"]);
+        Assert.True(JsonNode.DeepEquals(unknown, entries[1]));
+        Assert.True(JsonNode.DeepEquals(broken, entries[2]));
+        Assert.Single(_group.TotalEffects);
+
+        _group.Clear();
+        Assert.Empty((await _group.ToJson())["R"]!.AsArray());
+    }
 }
