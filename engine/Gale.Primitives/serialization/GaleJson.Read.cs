@@ -71,6 +71,14 @@ public static partial class GaleJson
                 if (e.ValueKind == JsonValueKind.Object && depth < MaxDepth)
                     return ReadObject(e, shape.Type, existing, depth, out ok);
                 break;
+            case Kind.Curve:
+                if (e.ValueKind == JsonValueKind.Object)
+                    return ReadCurve(e);
+                break;
+            case Kind.Gradient:
+                if (e.ValueKind == JsonValueKind.Object)
+                    return ReadGradient(e);
+                break;
             default:
                 ok = false;
                 return null;

@@ -63,6 +63,12 @@ public static partial class GaleJson
             case Kind.Object:
                 WriteObject(w, value, shape.Type, depth);
                 break;
+            case Kind.Curve:
+                WriteCurve(w, (AnimationCurve)value);
+                break;
+            case Kind.Gradient:
+                WriteGradient(w, (Gradient)value);
+                break;
             default:
                 w.WriteNullValue();
                 break;

@@ -11,7 +11,7 @@ namespace Gale;
 /// The engine's JSON mapping: an object's serialised fields (public, or marked <see cref="SerializeAttribute"/>; never
 /// properties) as JSON members named after the fields, in declaration order. Enums are written as numbers and read
 /// by number or name; vectors, colours and rects are objects of their fields ({"x","y"}, {"r","g","b","a"}…); arrays
-/// and lists are arrays; dictionaries and delegates are skipped. A field declared with a base type is written with
+/// and lists are arrays; curves and gradients have fixed forms of their keys; dictionaries and delegates are skipped. A field declared with a base type is written with
 /// "$type" when it holds a subclass, and read only with types of the <see cref="DataTypes"/> allow-list. Asset fields
 /// hold keys (see <see cref="IJsonReferenceResolver"/>).
 /// </summary>
@@ -109,6 +109,8 @@ public static partial class GaleJson
         List,
         Object,
         Reference,
+        Curve,
+        Gradient,
     }
 
     private sealed class Shape(Kind kind, Type type, Type? element)
@@ -141,6 +143,10 @@ public static partial class GaleJson
             return new Shape(Kind.Float, t, null);
         if (t == typeof(decimal))
             return new Shape(Kind.Decimal, t, null);
+        if (t == typeof(AnimationCurve))
+            return new Shape(Kind.Curve, t, null);
+        if (t == typeof(Gradient))
+            return new Shape(Kind.Gradient, t, null);
         if (t.IsPrimitive)
             return t == typeof(IntPtr) || t == typeof(UIntPtr) ? new Shape(Kind.Unsupported, t, null) : new Shape(Kind.Integer, t, null);
         if (t.IsArray)

@@ -6,7 +6,7 @@ namespace Gale;
 
 /// <summary>
 /// Deep copies of object trees for Instantiate. Components come from their parameterless constructors, so state
-/// that is not serialised starts fresh; serialised fields are copied, plain data deep-copied (arrays, lists,
+/// that is not serialised starts fresh; serialised fields are copied, plain data deep-copied (arrays, lists, curves, gradients,
 /// [Serializable] classes and structs); references to objects and components inside the copied tree point to
 /// their copies, references outside it are kept; delegates are not copied. Names, active flags, tags, layers,
 /// enabled flags and local position, rotation and scale are kept.
@@ -97,6 +97,10 @@ internal static class ObjectCloner
                 return map.TryGetValue(g, out var mapped) ? mapped : g;
             case string:
                 return value;
+            case AnimationCurve curve:
+                return curve.Clone();
+            case Gradient gradient:
+                return gradient.Clone();
             case Delegate:
                 return null;
         }

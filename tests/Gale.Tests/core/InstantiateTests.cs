@@ -141,4 +141,31 @@ public class InstantiateTests : HostTest
         Assert.Equal([b, a], GaleObject.FindAll<Probe>(includeInactive: true, sortById: true));
         Assert.Same(a, GaleObject.FindFirst<GaleBehaviour>(includeInactive: true));
     }
+
+    private sealed class Fader : GaleBehaviour
+    {
+        public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 2f);
+        public Gradient colors = Gradient.Between(Color.Red, Color.Blue);
+        public AnimationCurve[] extra = [AnimationCurve.Constant(0f, 1f, 3f)];
+    }
+
+    [Fact]
+    public void CurvesAndGradientsAreCopiedDeeply()
+    {
+        var original = new GameObject("o").AddComponent<Fader>();
+        original.curve.PostWrapMode = CurveWrapMode.Loop;
+        var copy = GaleObject.Instantiate(original.GameObject).GetComponent<Fader>()!;
+
+        Assert.NotSame(original.curve, copy.curve);
+        Assert.Equal(original.curve.Keys, copy.curve.Keys);
+        Assert.Equal(CurveWrapMode.Loop, copy.curve.PostWrapMode);
+        Assert.NotSame(original.extra[0], copy.extra[0]);
+        Assert.Equal(3f, copy.extra[0].Evaluate(0.5f));
+        Assert.Equal(Color.Blue, copy.colors.Evaluate(1f));
+
+        copy.curve.AddKey(0.5f, 10f);
+        copy.colors.SetKeys([new(Color.Green, 0f)], [new(0.5f, 0f)]);
+        Assert.Equal(2, original.curve.Length);
+        Assert.Equal(Color.Blue, original.colors.Evaluate(1f));
+    }
 }

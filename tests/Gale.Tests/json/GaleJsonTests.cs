@@ -126,4 +126,55 @@ public class GaleJsonTests
             GaleJson.Warn = null;
         }
     }
+
+    public sealed class Curves
+    {
+        public AnimationCurve curve = new();
+        public Gradient gradient = new();
+        public List<AnimationCurve> more = [];
+    }
+
+    [Fact]
+    public void CurvesAndGradientsHaveFixedFormsAndRoundTrip()
+    {
+        var source = new Curves
+        {
+            curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, 2f), new Keyframe(1f, 3f, float.PositiveInfinity, 0f))
+            {
+                PreWrapMode = CurveWrapMode.PingPong,
+                PostWrapMode = CurveWrapMode.Loop,
+            },
+            gradient = new Gradient { Mode = GradientMode.Fixed },
+            more = [AnimationCurve.Linear(0f, 0f, 2f, 4f)],
+        };
+        source.gradient.SetKeys([new(Color.Red, 0f), new(Color.Blue, 0.5f)], [new(0.25f, 1f)]);
+
+        string json = GaleJson.ToJson(source);
+        Assert.StartsWith(
+            """{"curve":{"keys":[{"time":0,"value":1,"inTangent":0,"outTangent":2},{"time":1,"value":3,"inTangent":"Infinity","outTangent":0}],"preWrapMode":2,"postWrapMode":1},"gradient":{"colorKeys":[{"color":{"r":1,"g":0,"b":0,"a":1},"time":0},{"color":{"r":0,"g":0,"b":1,"a":1},"time":0.5}],"alphaKeys":[{"alpha":0.25,"time":1}],"mode":1}""",
+            json);
+
+        var copy = GaleJson.FromJson<Curves>(json)!;
+        Assert.Equal(json, GaleJson.ToJson(copy));
+        Assert.Equal(source.curve.Keys, copy.curve.Keys);
+        Assert.Equal(CurveWrapMode.PingPong, copy.curve.PreWrapMode);
+        Assert.Equal(GradientMode.Fixed, copy.gradient.Mode);
+        Assert.Equal(source.gradient.Evaluate(0.3f), copy.gradient.Evaluate(0.3f));
+        Assert.Equal(2f, copy.more[0].Evaluate(1f), 4);
+    }
+
+    [Fact]
+    public void CurvesReadWrapModesByNameAndSkipBrokenKeys()
+    {
+        var read = GaleJson.FromJson<Curves>(
+            """{"curve":{"keys":[{"time":1,"value":5},7,{"value":2}],"postWrapMode":"pingpong"},"gradient":{"alphaKeys":[]}}""")!;
+        Assert.Equal([new Keyframe(0f, 2f), new Keyframe(1f, 5f)], read.curve.Keys);
+        Assert.Equal(CurveWrapMode.PingPong, read.curve.PostWrapMode);
+        Assert.Equal(Color.White, read.gradient.Evaluate(0.5f));
+
+        var kept = new Curves { curve = AnimationCurve.Constant(0f, 1f, 9f) };
+        GaleJson.FromJsonOverwrite("""{"gradient":{"mode":1}}""", kept);
+        Assert.Equal(9f, kept.curve.Evaluate(0.5f));
+        Assert.Equal(GradientMode.Fixed, kept.gradient.Mode);
+    }
 }
