@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HostOptions();
         Clock = new ManualTimeProvider(Options.StartTime);
         Backend = new NullBackend(Options.Width, Options.Height, Clock);
+        SoftRaster? raster = Options.SoftRaster ? new SoftRaster() : null;
+        if (raster is not null)
+            Backend.Renderer = raster;
         string data = Options.DataPath ?? (_ownedData = NewTempFolder("data"));
         string assets = Options.AssetRoot ?? (_ownedAssets = NewTempFolder("assets"));
         var sinks = new List<ILogSink> { Log };
@@ -35,6 +38,8 @@ public sealed class HeadlessHost : IDisposable
         Time.FixedDeltaTime = Options.FixedDelta;
         Content = new HostContent(Runtime);
         Input = new HostInput(Runtime);
+        Render = new HostRender(Runtime, raster);
+        Audio = new HostAudio(Runtime);
     }
 
     public HostOptions Options { get; }
@@ -52,6 +57,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Scripted keys, axes, buttons, pointer, touches and pads, applied at each frame's input step.</summary>
     public HostInput Input { get; }
+
+    /// <summary>What the last frame drew: its draw list and, with <see cref="HostOptions.SoftRaster"/>, its pixels.</summary>
+    public HostRender Render { get; }
+
+    /// <summary>The voices sounding and the clips started.</summary>
+    public HostAudio Audio { get; }
 
     public string DataPath => Application.DataFolder;
 

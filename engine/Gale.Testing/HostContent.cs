@@ -18,4 +18,31 @@ public sealed class HostContent
 
     /// <summary>A ready object answered for the key and its type.</summary>
     public void Add(string key, object asset) => _runtime.AddMemoryObject(key, asset);
+
+    /// <summary>A texture under a key; answers it.</summary>
+    public Texture2D AddTexture(string key, Texture2D texture)
+    {
+        _runtime.AddMemoryObject(key, texture);
+        return texture;
+    }
+
+    /// <summary>A texture of one colour under a key; answers it.</summary>
+    public Texture2D AddTexture(string key, int width, int height, Color32 fill)
+    {
+        var texture = new Texture2D(width, height);
+        texture.Pixels.Fill(fill);
+        texture.Apply();
+        return AddTexture(key, texture);
+    }
+
+    /// <summary>A clip under a key; answers it.</summary>
+    public AudioClip AddClip(string key, AudioClip clip)
+    {
+        _runtime.AddMemoryObject(key, clip);
+        return clip;
+    }
+
+    /// <summary>A silent clip of the given length under a key, named after the key's last part; answers it.</summary>
+    public AudioClip AddClip(string key, float seconds, int frequency = 44100, int channels = 1) =>
+        AddClip(key, AudioClip.Silent(key[(key.LastIndexOf('/') + 1)..], seconds, frequency, channels));
 }

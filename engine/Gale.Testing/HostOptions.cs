@@ -19,4 +19,6 @@ public sealed class HostOptions
     public ProjectSettings? Settings { get; init; }
     /// <summary>Echo the log to the console as well.</summary>
     public bool EchoLog { get; init; }
+    /// <summary>Draw every frame with a <see cref="SoftRaster"/>, so captures and render textures hold real pixels.</summary>
+    public bool SoftRaster { get; init; }
 }

@@ -10,7 +10,8 @@ public sealed class NullBackend : IGaleBackend
     }
 
     public NullWindow Window { get; }
-    public IRenderer Renderer { get; } = new NullRenderer();
+    /// <summary>Draws nothing by default; a test host may set a software renderer before the runtime starts.</summary>
+    public IRenderer Renderer { get; set; } = new NullRenderer();
     public IInputSource Input { get; } = new NullInputSource();
     public IAudioDevice Audio { get; } = new NullAudioDevice();
     public IFontMetrics Fonts { get; } = new NullFontMetrics();
