@@ -1,6 +1,6 @@
 namespace Gale;
 
-/// <summary>A backend with no device: a window of a set size, no drawing, no input, no sound, estimated text metrics.</summary>
+/// <summary>A backend with no device: a window of a set size, no drawing, no input, no sound; text is measured with the fonts' own metrics, as the window does (estimated for unknown fonts).</summary>
 public sealed class NullBackend : IGaleBackend
 {
     public NullBackend(int width = 1280, int height = 720, TimeProvider? timeProvider = null)
@@ -14,7 +14,7 @@ public sealed class NullBackend : IGaleBackend
     public IRenderer Renderer { get; set; } = new NullRenderer();
     public IInputSource Input { get; } = new NullInputSource();
     public IAudioDevice Audio { get; } = new NullAudioDevice();
-    public IFontMetrics Fonts { get; } = new NullFontMetrics();
+    public IFontMetrics Fonts { get; } = new TrueTypeFontMetrics();
     public IVideoDecoder Video { get; } = new NullVideoDecoder();
     public IFrameClock Clock { get; }
 

@@ -25,4 +25,16 @@ public class TrueTypeFontMetricsTests
         Assert.Equal(3 * 20 * 0.5f, Metrics.MeasureWidth("abc", font, 20));
         Assert.Equal(24f, Metrics.LineHeight(font, 20));
     }
+
+    [Fact]
+    public void HeadlessHostsMeasureWithTheFontsOfTheirAssets()
+    {
+        using var host = new Gale.Testing.HeadlessHost();
+        host.Content.Add("fonts/latin", FontTests.Latin);
+        IFontMetrics fonts = host.Runtime.Backend.Fonts;
+
+        Assert.Equal(FontTests.Latin.Advance('W', 20), fonts.MeasureWidth("W", "fonts/latin", 20), 3);
+        Assert.Equal(10f, fonts.MeasureWidth("W", "fonts/none", 20));
+        host.Log.AssertNoErrors();
+    }
 }
