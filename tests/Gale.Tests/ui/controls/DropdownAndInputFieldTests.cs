@@ -301,4 +301,22 @@ public sealed class DropdownAndInputFieldTests : IDisposable
         Assert.Equal(spots[1].Y - step, spots[2].Y, 3);
         Assert.Equal(spots[2].Y, spots[3].Y, 3);
     }
+
+    [Fact]
+    public void AFocusedFieldDrawsItsBlinkingCaretAndSelectionWithoutAllocating()
+    {
+        // The pointer stays over the field and its text: two hits to order every frame.
+        var field = NewField(InputContentType.Standard);
+        field.Text = "steady frames";
+        _s.Click(640, 360);
+        Chord(KeyCode.LeftShift, KeyCode.LeftArrow, KeyCode.LeftArrow);
+        _s.Host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+            _s.Host.Runtime.RunFrame(1 / 60.0);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("es", field.SelectedText);
+    }
 }
