@@ -8,7 +8,7 @@ namespace Gale;
 /// backspace and delete (repeating while held), left, right, home and end move the caret (with shift they extend the
 /// selection), control+A selects all, control+C, X and V copy, cut and paste through <see cref="InputState.Clipboard"/>,
 /// return submits and ends the edit (a new line when <see cref="MultiLine"/>), escape puts back the text the edit
-/// began with and ends it. A press places the caret, a drag selects. While focused an <see cref="InputCaret"/> draws
+/// began with and ends it. A press places the caret, a drag selects, a double click selects a word. While focused an <see cref="InputCaret"/> draws
 /// the selection and the caret, which blinks on unscaled time.
 /// Losing the selection also ends the edit. <see cref="OnValueChanged"/> follows every change of the text,
 /// <see cref="OnEndEdit"/> each end of an edit.
@@ -259,8 +259,11 @@ public class InputField : Selectable, IPointerClick, IDragBegin, IDrag
 
     public virtual void OnPointerClick(PointerEvent e)
     {
-        if (e.Button == PointerButton.Left)
-            ActivateInputField();
+        if (e.Button != PointerButton.Left)
+            return;
+        ActivateInputField();
+        if (e.ClickCount == 2 && _focused)
+            SelectWordAtCaret();
     }
 
     public override void OnPointerDown(PointerEvent e)
@@ -401,6 +404,24 @@ public class InputField : Selectable, IPointerClick, IDragBegin, IDrag
             return false;
         _repeatAt = now + RepeatInterval;
         return true;
+    }
+
+    // A double click takes the run of letters and digits around the caret (the whole text when it is hidden).
+    private void SelectWordAtCaret()
+    {
+        if (IsSecret)
+        {
+            SelectAll();
+            return;
+        }
+        int from = CaretPosition, to = from;
+        while (from > 0 && char.IsLetterOrDigit(_text[from - 1]))
+            from--;
+        while (to < _text.Length && char.IsLetterOrDigit(_text[to]))
+            to++;
+        _anchor = from;
+        _caret = to;
+        RestartBlink();
     }
 
     // Without shift a move with a selection lands on its edge (collapsed), else on the target.

@@ -271,6 +271,11 @@ public sealed class DropdownAndInputFieldTests : IDisposable
 
         Key(KeyCode.Escape);
         Assert.Empty(Drawn());
+
+        field.Text = "ab cd-ef";
+        _s.Click(490 + 7 * 4, 360);
+        _s.Click(490 + 7 * 4, 360);
+        Assert.Equal("cd", field.SelectedText);
     }
 
     [Fact]
