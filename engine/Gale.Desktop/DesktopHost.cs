@@ -109,6 +109,8 @@ public sealed class DesktopHost : IDisposable
     public void PollInput(InputState state, int frame, double unscaledTime)
     {
         state.BeginFrame();
+        if (state.Clipboard is not RaylibClipboard)
+            state.Clipboard = RaylibClipboard.Instance;
         RaylibInput.Sample(state, Height);
         _script?.Apply(state, frame, unscaledTime, Height);
         state.EndSampling();

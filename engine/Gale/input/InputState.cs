@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>Whether the pointer is inside the window.</summary>
     public bool MousePresent { get; set; } = true;
 
+    /// <summary>Where copy and paste go; the window backend puts the system clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText => _typedText;
 

@@ -25,6 +25,19 @@ public static class UiMath
         return float.IsFinite(p.x) && float.IsFinite(p.y);
     }
 
+    /// <summary>A new object whose rect fills <paramref name="parent"/>'s (anchors at the corners, no offsets).</summary>
+    internal static RectTransform NewStretched(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rt.SetParent(parent, keepWorld: false);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = Vector2.Zero;
+        rt.OffsetMax = Vector2.Zero;
+        return rt;
+    }
+
     /// <summary>
     /// The point in the rect's own space (pivot at the origin) under a screen point; false when the rect is flattened
     /// to nothing (a scale of 0 on x or y) or the camera cannot map the point.

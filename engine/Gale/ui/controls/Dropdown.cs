@@ -257,13 +257,7 @@ public class Dropdown : Selectable, IPointerClick
     // A screen-wide, invisible catcher just below the list: a click on it closes the list and reaches nothing else.
     private GameObject MakeBlocker(Canvas root)
     {
-        var go = new GameObject("Blocker");
-        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rt.SetParent(root.Transform, keepWorld: false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeOffset = Vector2.Zero;
-        rt.AnchoredPosition = Vector2.Zero;
+        var go = UiMath.NewStretched("Blocker", root.Transform).GameObject;
         OnTop(go, ListSortingOrder - 1);
         go.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         go.AddComponent<Blocker>().Owner = this;

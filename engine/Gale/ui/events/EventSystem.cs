@@ -78,7 +78,16 @@ public sealed partial class EventSystem : GaleBehaviour
             span[i].Index = i;
             span[i].ScreenPosition = screen;
         }
-        span.Sort(default(HitOrder));
+        // An insertion sort: hits are few, and the span sort boxes its comparer (an allocation per hover frame).
+        var order = default(HitOrder);
+        for (int i = 1; i < span.Length; i++)
+        {
+            PointerHit hit = span[i];
+            int j = i - 1;
+            for (; j >= 0 && order.Compare(span[j], hit) > 0; j--)
+                span[j + 1] = span[j];
+            span[j + 1] = hit;
+        }
     }
 
     /// <summary>Selects <paramref name="go"/> (null clears): the old selection's <see cref="ISelectHandler"/>s are told first.</summary>

@@ -177,4 +177,151 @@ public sealed class DropdownAndInputFieldTests : IDisposable
         field.Text = set;
         Assert.Equal(expected, field.Text);
     }
+
+    private void Chord(KeyCode modifier, params KeyCode[] keys)
+    {
+        _s.Input.Press(modifier);
+        _s.Host.Step();
+        foreach (var key in keys)
+            Key(key);
+        _s.Input.Release(modifier);
+        _s.Host.Step();
+    }
+
+    [Fact]
+    public void ShiftArrowsSelectAndTypingReplacesTheSelectionWhileControlKeysUseTheClipboard()
+    {
+        var field = NewField(InputContentType.Standard);
+        field.Text = "hello world";
+        _s.Click(640, 360);
+        var clipboard = _s.Host.Runtime.Module<InputModule>().State.Clipboard;
+
+        Chord(KeyCode.LeftShift, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow);
+        Assert.Equal("world", field.SelectedText);
+        Type("there");
+        Assert.Equal("hello there", field.Text);
+
+        Chord(KeyCode.LeftShift, KeyCode.Home);
+        Key(KeyCode.RightArrow);
+        Assert.Equal((11, 11), (field.SelectionAnchorPosition, field.CaretPosition));
+
+        Chord(KeyCode.LeftControl, KeyCode.A, KeyCode.C);
+        Assert.Equal("hello there", clipboard.Text);
+        Chord(KeyCode.LeftControl, KeyCode.X);
+        Assert.Equal(("", "hello there"), (field.Text, clipboard.Text));
+
+        clipboard.Text = "two\r\nlines";
+        Chord(KeyCode.LeftControl, KeyCode.V);
+        Assert.Equal("twolines", field.Text);
+        Chord(KeyCode.LeftShift, KeyCode.LeftArrow, KeyCode.LeftArrow);
+        Key(KeyCode.Backspace);
+        Assert.Equal("twolin", field.Text);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.IntegerNumber, 4, "12ab345", "1234", "1234")]
+    [InlineData(InputContentType.Password, 0, "pass", "pass", "kept")]
+    public void PasteTypesThroughTheFilterAndSecretsAreNeverCopied(InputContentType type, int limit, string paste, string text, string clipboardAfterCopy)
+    {
+        var field = NewField(type, limit);
+        _s.Click(640, 360);
+        var clipboard = _s.Host.Runtime.Module<InputModule>().State.Clipboard;
+        clipboard.Text = paste;
+        Chord(KeyCode.LeftControl, KeyCode.V);
+        Assert.Equal(text, field.Text);
+
+        if (type == InputContentType.Password)
+            clipboard.Text = "kept";
+        Chord(KeyCode.LeftControl, KeyCode.A, KeyCode.C);
+        Assert.Equal(clipboardAfterCopy, clipboard.Text);
+    }
+
+    [Fact]
+    public void APressPlacesTheCaretADragSelectsAndTheCaretBlinksOverTheHighlight()
+    {
+        // 14 px text from the rect's left edge (x 490): each glyph advances 7 px.
+        var field = NewField(InputContentType.Standard);
+        field.Text = "abcdef";
+        _s.Input.PointerDown(new Vector2(498, 360));
+        _s.Host.Step();
+        Assert.True(field.IsFocused);
+        Assert.Equal(1, field.CaretPosition);
+        _s.Input.PointerMove(new Vector2(519, 362));
+        _s.Host.Step();
+        _s.Input.PointerUp();
+        _s.Host.Step();
+        Assert.Equal("bcd", field.SelectedText);
+
+        var caret = field.CaretGraphic!;
+        List<(float X, float Width)> Drawn()
+        {
+            _s.Host.Step();
+            var quads = new List<(float, float)>();
+            foreach (var c in _s.Host.Runtime.Module<RenderingModule>().LastFrame.Commands)
+            {
+                if (ReferenceEquals(c.Source, caret))
+                    quads.Add((c.X, c.Width));
+            }
+            return quads;
+        }
+        var lit = Drawn();
+        Assert.Equal([(-143f, 21f), (-122.5f, 1f)], lit);
+        _s.Host.StepSeconds(0.6);
+        Assert.Equal([(-143f, 21f)], Drawn());
+
+        Key(KeyCode.Escape);
+        Assert.Empty(Drawn());
+
+        field.Text = "ab cd-ef";
+        _s.Click(490 + 7 * 4, 360);
+        _s.Click(490 + 7 * 4, 360);
+        Assert.Equal("cd", field.SelectedText);
+    }
+
+    [Fact]
+    public void TheCaretFollowsLineEndsEmptyLinesAndLineStartsOfAMultiLineText()
+    {
+        var field = NewField(InputContentType.Standard);
+        field.MultiLine = true;
+        field.CaretBlinkRate = 0;
+        field.TextComponent!.VerticalOverflow = VerticalOverflow.Overflow;
+        field.Text = "ab\n\ncd";
+        _s.Click(640, 360);
+
+        var spots = new List<(float X, float Y)>();
+        foreach (int index in new[] { 2, 3, 4, 6 })
+        {
+            field.CaretPosition = index;
+            _s.Host.Step();
+            foreach (var c in _s.Host.Runtime.Module<RenderingModule>().LastFrame.Commands)
+            {
+                if (ReferenceEquals(c.Source, field.CaretGraphic))
+                    spots.Add((c.X + c.Width / 2, c.Y));
+            }
+        }
+
+        float step = 1.2f * 14;
+        Assert.Equal([-136f, -150f, -150f, -136f], spots.Select(p => p.X));
+        Assert.Equal(spots[0].Y - step, spots[1].Y, 3);
+        Assert.Equal(spots[1].Y - step, spots[2].Y, 3);
+        Assert.Equal(spots[2].Y, spots[3].Y, 3);
+    }
+
+    [Fact]
+    public void AFocusedFieldDrawsItsBlinkingCaretAndSelectionWithoutAllocating()
+    {
+        // The pointer stays over the field and its text: two hits to order every frame.
+        var field = NewField(InputContentType.Standard);
+        field.Text = "steady frames";
+        _s.Click(640, 360);
+        Chord(KeyCode.LeftShift, KeyCode.LeftArrow, KeyCode.LeftArrow);
+        _s.Host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+            _s.Host.Runtime.RunFrame(1 / 60.0);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("es", field.SelectedText);
+    }
 }
