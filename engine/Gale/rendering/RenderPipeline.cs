@@ -12,6 +12,7 @@ public sealed class RenderPipeline
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _changed = [];
     private Entry[] _entries = new Entry[256];
 
     /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
@@ -39,6 +40,7 @@ public sealed class RenderPipeline
                 renderers[i].IsVisible = false;
             // Nothing looks at the scene: show black rather than last frame's leftovers.
             list.BeginPass(null, null, new RectInt(0, 0, screenWidth, screenHeight), CameraClearFlags.SolidColor, new Color32(0, 0, 0, 255));
+            NotifyVisibility(renderers);
             return;
         }
         for (int i = 0; i < renderers.Count; i++)
@@ -50,6 +52,43 @@ public sealed class RenderPipeline
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
             BuildPass(list, _cameras[c], renderers);
+        NotifyVisibility(renderers);
+    }
+
+    // Calls run after the list is built, from a copy: a callback may enable, disable or destroy renderers.
+    private void NotifyVisibility(List<Renderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsVisible != r._toldVisible)
+                _changed.Add(r);
+        }
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var r = _changed[i];
+            // Skip one that a call before it switched off: disabling already reset it.
+            if (r.IsVisible == r._toldVisible || r._registryIndex < 0)
+                continue;
+            bool visible = r.IsVisible;
+            r._toldVisible = visible;
+            var components = r.GameObject._components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                try
+                {
+                    if (visible)
+                        components[k].RunVisible();
+                    else
+                        components[k].RunInvisible();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        _changed.Clear();
     }
 
     private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)

@@ -12,6 +12,8 @@ public abstract class Renderer : Behaviour
     internal Rect _bounds;
     internal long _sortKey;
     internal int _layerBit;
+    // What the components were last told, so OnVisible/OnInvisible fire only on a change.
+    internal bool _toldVisible;
     [Serialize] private Material? _material;
     private bool _ownMaterial;
     [Serialize] private int _sortingLayerId;
@@ -75,7 +77,10 @@ public abstract class Renderer : Behaviour
     /// <summary>How the renderer blends; null takes the shader's blend (alpha for the default shader).</summary>
     [field: Serialize] public BlendMode? Blend { get; set; }
 
-    /// <summary>Whether any camera drew it last frame.</summary>
+    /// <summary>
+    /// Whether any camera drew it last frame. When this changes, every component of the object gets OnVisible or
+    /// OnInvisible once the frame's list is built; disabling the renderer resets it without a call.
+    /// </summary>
     public bool IsVisible { get; internal set; }
 
     /// <summary>World-space bounds in x and y, for culling.</summary>
@@ -121,6 +126,7 @@ public abstract class Renderer : Behaviour
     {
         RenderingModule.Current.Remove(this);
         IsVisible = false;
+        _toldVisible = false;
         base.OnDisabled();
     }
 
