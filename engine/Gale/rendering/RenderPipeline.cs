@@ -8,7 +8,11 @@ namespace Gale;
 public sealed class RenderPipeline
 {
     // A cached delegate: sorting through an IComparer would make a new delegate per sort.
-    private static readonly Comparison<Entry> ByKey = static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Id.CompareTo(b.Id);
+    // A group's renderers share its key and id, so they stay together and then sort by their own key and id.
+    private static readonly Comparison<Entry> ByKey = static (a, b) =>
+        a.Key != b.Key ? a.Key.CompareTo(b.Key) :
+        a.Id != b.Id ? a.Id.CompareTo(b.Id) :
+        a.SubKey != b.SubKey ? a.SubKey.CompareTo(b.SubKey) : a.SubId.CompareTo(b.SubId);
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
@@ -43,11 +47,12 @@ public sealed class RenderPipeline
             NotifyVisibility(renderers);
             return;
         }
+        bool groups = registry.SortingGroups > 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             r.IsVisible = false;
-            r.PrepareFrame(layerMasks);
+            r.PrepareFrame(layerMasks, groups);
         }
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
@@ -113,7 +118,9 @@ public sealed class RenderPipeline
             r.IsVisible = true;
             if (n == _entries.Length)
                 Array.Resize(ref _entries, n * 2);
-            _entries[n++] = new Entry(r._sortKey, r.InstanceId, r);
+            _entries[n++] = r._groupId == 0
+                ? new Entry(r._sortKey, r.InstanceId, 0, 0, r)
+                : new Entry(r._groupKey, r._groupId, r._sortKey, r.InstanceId, r);
         }
         // Renderers register in creation order, so ties on the key usually arrive sorted already.
         var entries = _entries.AsSpan(0, n);
@@ -128,10 +135,10 @@ public sealed class RenderPipeline
     }
 
     /// <summary>Sorting layer (8 bits), order (16 bits), then z descending (farther first) in 32 bits.</summary>
-    internal static long SortKey(Renderer r, float worldZ)
+    internal static long SortKey(int sortingLayerId, int sortingOrder, float worldZ)
     {
-        long layer = Math.Clamp(SortingLayers.Order(r.SortingLayerId), 0, 255);
-        long order = Math.Clamp(r.SortingOrder, short.MinValue, short.MaxValue) - short.MinValue;
+        long layer = Math.Clamp(SortingLayers.Order(sortingLayerId), 0, 255);
+        long order = Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue;
         uint z = BitConverter.SingleToUInt32Bits(worldZ + 0f); // + 0 folds −0 into 0
         z = (z & 0x80000000u) != 0 ? ~z : z | 0x80000000u;
         return (layer << 48) | (order << 32) | (uint.MaxValue - z);
@@ -147,5 +154,5 @@ public sealed class RenderPipeline
         return true;
     }
 
-    private readonly record struct Entry(long Key, int Id, Renderer Renderer);
+    private readonly record struct Entry(long Key, int Id, long SubKey, int SubId, Renderer Renderer);
 }
