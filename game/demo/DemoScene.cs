@@ -80,6 +80,7 @@ internal static class DemoScene
             r.Blend = BlendMode.Additive;
         }
         BuildRenderTexture(disc);
+        BuildSliced();
         // Orientation: a mirrored arrow points left, one turned +90° points up.
         var mirrored = new GameObject("Mirrored");
         mirrored.Transform.Position = At(1000, 200);
@@ -134,6 +135,24 @@ internal static class DemoScene
 
         if (Assets.Load<AudioClip>("audio/blip") is { } blip)
             cameraObject.AddComponent<AudioSource>().PlayOnce(blip, 0.5f);
+    }
+
+    // A 12-texel frame (4 white texels each side, red inside) sliced to 300 × 100 pixels: the borders stay 40 pixels.
+    private static void BuildSliced()
+    {
+        var tex = new Texture2D(12, 12) { FilterMode = FilterMode.Point };
+        for (int y = 0; y < 12; y++)
+        {
+            for (int x = 0; x < 12; x++)
+                tex.SetPixel(x, y, x < 4 || x >= 8 || y < 4 || y >= 8 ? Color.White : Color.Red);
+        }
+        tex.Apply();
+        var go = new GameObject("Sliced");
+        go.Transform.Position = At(1100, 395);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Create(tex, new Rect(0, 0, 12, 12), new Vector2(0.5f, 0.5f), 10f, new Vector4(4, 4, 4, 4));
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = new Vector2(3f, 1f);
     }
 
     // A second camera draws a small scene on the offscreen layer into a render texture; a quad shows it.

@@ -54,6 +54,11 @@ public class DemoSceneTests
         AssertColor(image, 735, 125, (40, 90, 160));
         AssertColor(image, 800, 185, (255, 255, 255));
         AssertColor(image, 800, 265, (40, 90, 160));
+        // A sliced frame keeps 40-pixel borders (white) and stretches only its red middle.
+        AssertColor(image, 970, 395, (255, 255, 255));
+        AssertColor(image, 1100, 360, (255, 255, 255));
+        AssertColor(image, 1000, 395, (255, 0, 0));
+        AssertColor(image, 1200, 395, (255, 0, 0));
         // A mirrored arrow's head is on the left; an arrow turned +90° (anticlockwise) points up.
         AssertColor(image, 990, 187, (255, 255, 255));
         AssertColor(image, 1010, 187, (24, 28, 40));

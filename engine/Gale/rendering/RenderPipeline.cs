@@ -8,10 +8,15 @@ namespace Gale;
 public sealed class RenderPipeline
 {
     // A cached delegate: sorting through an IComparer would make a new delegate per sort.
-    private static readonly Comparison<Entry> ByKey = static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Id.CompareTo(b.Id);
+    // A group's renderers share its key and id, so they stay together and then sort by their own key and id.
+    private static readonly Comparison<Entry> ByKey = static (a, b) =>
+        a.Key != b.Key ? a.Key.CompareTo(b.Key) :
+        a.Id != b.Id ? a.Id.CompareTo(b.Id) :
+        a.SubKey != b.SubKey ? a.SubKey.CompareTo(b.SubKey) : a.SubId.CompareTo(b.SubId);
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _changed = [];
     private Entry[] _entries = new Entry[256];
 
     /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
@@ -39,17 +44,56 @@ public sealed class RenderPipeline
                 renderers[i].IsVisible = false;
             // Nothing looks at the scene: show black rather than last frame's leftovers.
             list.BeginPass(null, null, new RectInt(0, 0, screenWidth, screenHeight), CameraClearFlags.SolidColor, new Color32(0, 0, 0, 255));
+            NotifyVisibility(renderers);
             return;
         }
+        bool groups = registry.SortingGroups > 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             r.IsVisible = false;
-            r.PrepareFrame(layerMasks);
+            r.PrepareFrame(layerMasks, groups);
         }
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
             BuildPass(list, _cameras[c], renderers);
+        NotifyVisibility(renderers);
+    }
+
+    // Calls run after the list is built, from a copy: a callback may enable, disable or destroy renderers.
+    private void NotifyVisibility(List<Renderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsVisible != r._toldVisible)
+                _changed.Add(r);
+        }
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var r = _changed[i];
+            // Skip one that a call before it switched off: disabling already reset it.
+            if (r.IsVisible == r._toldVisible || r._registryIndex < 0)
+                continue;
+            bool visible = r.IsVisible;
+            r._toldVisible = visible;
+            var components = r.GameObject._components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                try
+                {
+                    if (visible)
+                        components[k].RunVisible();
+                    else
+                        components[k].RunInvisible();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        _changed.Clear();
     }
 
     private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)
@@ -74,7 +118,9 @@ public sealed class RenderPipeline
             r.IsVisible = true;
             if (n == _entries.Length)
                 Array.Resize(ref _entries, n * 2);
-            _entries[n++] = new Entry(r._sortKey, r.InstanceId, r);
+            _entries[n++] = r._groupId == 0
+                ? new Entry(r._sortKey, r.InstanceId, 0, 0, r)
+                : new Entry(r._groupKey, r._groupId, r._sortKey, r.InstanceId, r);
         }
         // Renderers register in creation order, so ties on the key usually arrive sorted already.
         var entries = _entries.AsSpan(0, n);
@@ -89,10 +135,10 @@ public sealed class RenderPipeline
     }
 
     /// <summary>Sorting layer (8 bits), order (16 bits), then z descending (farther first) in 32 bits.</summary>
-    internal static long SortKey(Renderer r, float worldZ)
+    internal static long SortKey(int sortingLayerId, int sortingOrder, float worldZ)
     {
-        long layer = Math.Clamp(SortingLayers.Order(r.SortingLayerId), 0, 255);
-        long order = Math.Clamp(r.SortingOrder, short.MinValue, short.MaxValue) - short.MinValue;
+        long layer = Math.Clamp(SortingLayers.Order(sortingLayerId), 0, 255);
+        long order = Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue;
         uint z = BitConverter.SingleToUInt32Bits(worldZ + 0f); // + 0 folds −0 into 0
         z = (z & 0x80000000u) != 0 ? ~z : z | 0x80000000u;
         return (layer << 48) | (order << 32) | (uint.MaxValue - z);
@@ -108,5 +154,5 @@ public sealed class RenderPipeline
         return true;
     }
 
-    private readonly record struct Entry(long Key, int Id, Renderer Renderer);
+    private readonly record struct Entry(long Key, int Id, long SubKey, int SubId, Renderer Renderer);
 }

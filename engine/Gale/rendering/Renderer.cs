@@ -11,7 +11,12 @@ public abstract class Renderer : Behaviour
     internal Affine _world;
     internal Rect _bounds;
     internal long _sortKey;
+    // The outermost enabled sorting group above: its key and id place this renderer; 0 for none.
+    internal long _groupKey;
+    internal int _groupId;
     internal int _layerBit;
+    // What the components were last told, so OnVisible/OnInvisible fire only on a change.
+    internal bool _toldVisible;
     [Serialize] private Material? _material;
     private bool _ownMaterial;
     [Serialize] private int _sortingLayerId;
@@ -75,7 +80,10 @@ public abstract class Renderer : Behaviour
     /// <summary>How the renderer blends; null takes the shader's blend (alpha for the default shader).</summary>
     [field: Serialize] public BlendMode? Blend { get; set; }
 
-    /// <summary>Whether any camera drew it last frame.</summary>
+    /// <summary>
+    /// Whether any camera drew it last frame. When this changes, every component of the object gets OnVisible or
+    /// OnInvisible once the frame's list is built; disabling the renderer resets it without a call.
+    /// </summary>
     public bool IsVisible { get; internal set; }
 
     /// <summary>World-space bounds in x and y, for culling.</summary>
@@ -88,14 +96,31 @@ public abstract class Renderer : Behaviour
     internal abstract void Emit(DrawList list, in Affine toTarget, long sortKey);
 
     /// <summary>Caches the world map, bounds and sort key (and the layer when a camera filters) for this frame's cameras.</summary>
-    internal void PrepareFrame(bool needLayer)
+    internal void PrepareFrame(bool needLayer, bool groups)
     {
         var m = Transform.LocalToWorldMatrix;
         _world = Affine.From(m);
         _bounds = Transformed(_world, LocalBounds());
-        _sortKey = RenderPipeline.SortKey(this, m.m23);
+        _sortKey = RenderPipeline.SortKey(SortingLayerId, SortingOrder, m.m23);
+        _groupId = 0;
+        if (groups)
+            FindGroup();
         if (needLayer)
             _layerBit = 1 << GameObject.Layer;
+    }
+
+    private void FindGroup()
+    {
+        SortingGroup? outer = null;
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } g)
+                outer = g;
+        }
+        if (outer is null)
+            return;
+        _groupId = outer.InstanceId;
+        _groupKey = RenderPipeline.SortKey(outer.SortingLayerId, outer.SortingOrder, outer.Transform.Position.z);
     }
 
     private static Rect Transformed(in Affine m, Rect r)
@@ -121,6 +146,7 @@ public abstract class Renderer : Behaviour
     {
         RenderingModule.Current.Remove(this);
         IsVisible = false;
+        _toldVisible = false;
         base.OnDisabled();
     }
 

@@ -25,6 +25,9 @@ public sealed class RenderingModule : GaleModule
     internal List<Camera> Cameras { get; } = [];
     internal List<Renderer> Renderers { get; } = [];
 
+    /// <summary>Enabled sorting groups; while none exist renderers skip looking for one.</summary>
+    internal int SortingGroups { get; set; }
+
     /// <summary>The draw list of the last rendered frame (reused: read it before the next frame).</summary>
     public DrawList LastFrame { get; } = new();
 
@@ -71,6 +74,7 @@ public sealed class RenderingModule : GaleModule
     {
         Cameras.Clear();
         Renderers.Clear();
+        SortingGroups = 0;
         Overlays.Clear();
         LastFrame.Clear();
         if (ReferenceEquals(_cached, this))

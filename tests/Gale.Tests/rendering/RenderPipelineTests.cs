@@ -170,6 +170,16 @@ public sealed class RenderPipelineTests : IDisposable
         MakeCamera();
         for (int i = 0; i < 300; i++)
             MakeSprite("s", i % 10 - 5, i % 7 - 3).SortingOrder = i % 4;
+        // Tiled sprites under a sorting group take the cell and group paths as well.
+        var group = new GameObject("group");
+        group.AddComponent<SortingGroup>();
+        for (int i = 0; i < 20; i++)
+        {
+            var r = MakeSprite("tiled", i % 5 - 2);
+            r.Transform.SetParent(group.Transform);
+            r.DrawMode = SpriteDrawMode.Tiled;
+            r.Size = new Vector2(1.3f, 0.7f);
+        }
         var text = new GameObject("t").AddComponent<TextRenderer>();
         text.Font = FontTests.Latin;
         text.Text = "steady";
@@ -181,7 +191,8 @@ public sealed class RenderPipelineTests : IDisposable
         long after = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Equal(0, after - before);
-        Assert.Equal(301, _host.Runtime.Module<RenderingModule>().LastFrame.CommandCount);
+        // 300 sprites, the text, and 3 × 2 tiles of 0.48 units for each tiled one.
+        Assert.Equal(301 + 20 * 6, _host.Runtime.Module<RenderingModule>().LastFrame.CommandCount);
     }
 
     [Fact]

@@ -19,14 +19,21 @@ public sealed class RendererCopyTests : IDisposable
         original.FlipX = true;
         original.SortingOrder = 7;
         original.Blend = BlendMode.Additive;
+        original.DrawMode = SpriteDrawMode.Tiled;
+        original.Size = new Vector2(3, 1);
+        original.GameObject.AddComponent<SortingGroup>().SortingOrder = 4;
 
-        var copy = GaleObject.Instantiate(original.GameObject).GetComponent<SpriteRenderer>()!;
+        var copied = GaleObject.Instantiate(original.GameObject);
+        var copy = copied.GetComponent<SpriteRenderer>()!;
 
         Assert.Same(sprite, copy.Sprite);
         Assert.Equal(Color.Red, copy.Color);
         Assert.True(copy.FlipX);
         Assert.Equal(7, copy.SortingOrder);
         Assert.Equal(BlendMode.Additive, copy.Blend);
+        Assert.Equal(SpriteDrawMode.Tiled, copy.DrawMode);
+        Assert.Equal(new Vector2(3, 1), copy.Size);
+        Assert.Equal(4, copied.GetComponent<SortingGroup>()!.SortingOrder);
     }
 
     [Fact]
