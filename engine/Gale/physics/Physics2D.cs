@@ -57,6 +57,9 @@ public static class Physics2D
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
     public static int CollisionMaskOf(int layer) => World.CollisionMaskOf(layer);
 
+    /// <summary>Makes queries see transform moves made earlier in this frame (they otherwise read shapes once a frame).</summary>
+    public static void SyncTransforms() => World.SyncTransforms();
+
     /// <summary>Runs one physics step of <paramref name="dt"/> seconds now.</summary>
     public static void Simulate(float dt) => World.Step(dt);
 }

@@ -15,12 +15,22 @@ public sealed partial class Physics2DModule
         return body is null || body.Simulated;
     }
 
-    /// <summary>The colliders in the query: shapes are rebuilt from the transforms, so queries see moves made since the last step.</summary>
+    /// <summary>
+    /// Shapes are read from the transforms once a frame (and at each step), so many queries in a frame stay cheap;
+    /// <see cref="SyncTransforms"/> picks up moves made since.
+    /// </summary>
     private void RefreshForQuery()
     {
-        if (_stepping)
+        if (_stepping || (_shapesFrame == Time.FrameCount && !_sortedDirty))
             return;
+        SyncTransforms();
+    }
+
+    /// <summary>Reads every collider's shape from its transform now.</summary>
+    public void SyncTransforms()
+    {
         RefreshShapes();
+        _shapesFrame = Time.FrameCount;
     }
 
     /// <summary>The first enabled collider containing the point, else null.</summary>

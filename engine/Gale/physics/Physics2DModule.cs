@@ -28,6 +28,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     private int _sortedCount;
     private bool _sortedDirty = true;
     private int _stamp;
+    private int _shapesFrame = -1;
     private bool _stepping;
 
     public Physics2DModule() => _step = StepFrame;
@@ -144,7 +145,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
                 if (b.Simulated)
                     b.Integrate(gravity, dt);
             }
-            RefreshShapes();
+            SyncTransforms();
             _stamp++;
             FindPairs();
             FindEnded();

@@ -126,16 +126,23 @@ public sealed class Physics2DQueryTests : IDisposable
     }
 
     [Fact]
-    public void QueriesFollowTransformsAndScaleBetweenSteps()
+    public void QueriesSeeMovesOnTheNextFrameOrAfterASync()
     {
         var box = Shape<BoxCollider2D>("box", 0f);
         box.Offset = new Vector2(1f, 0f);
         Assert.True(box.OverlapPoint(new Vector2(1.4f, 0f)));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(1.4f, 0f)));
 
         box.Transform.LocalScale = new Vector3(2f, 1f, 0f);
         box.Transform.Position = new Vector3(0f, 3f, 0f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(2.9f, 3f)));
+        Physics2D.SyncTransforms();
 
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2.9f, 3f)));
+        box.Transform.Position = new Vector3(0f, 6f, 0f);
+        _host.Step();
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2.9f, 6f)));
+        box.Transform.Position = new Vector3(0f, 3f, 0f);
         Assert.Equal(new Vector3(1f, 2.5f, 0f), box.Bounds.Min);
         box.Enabled = false;
         Assert.Null(Physics2D.OverlapPoint(new Vector2(2.9f, 3f)));
