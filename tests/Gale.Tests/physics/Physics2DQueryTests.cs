@@ -161,3 +161,31 @@ public sealed class Physics2DQueryTests : IDisposable
         Assert.Equal([c], hits);
     }
 }
+
+public sealed class Physics2DPointerTests : IDisposable
+{
+    private readonly Gale.Tests.Ui.PointerScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void CamerasClickCollidersOnTheLayersTheyWatch()
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().OrthographicSize = 3.6f; // 100 px per unit
+        cam.AddComponent<ColliderHitTester>().EventMask = ~(1 << 6);
+        var tile = new GameObject("tile");
+        tile.AddComponent<CircleCollider2D>();
+        tile.AddComponent<Gale.Tests.Ui.Recorder>().Calls = _s.Calls;
+        var hidden = new GameObject("hidden") { Layer = 6 };
+        hidden.Transform.Position = new Vector3(2f, 0f, 0f);
+        hidden.AddComponent<BoxCollider2D>();
+        hidden.AddComponent<Gale.Tests.Ui.Recorder>().Calls = _s.Calls;
+
+        _s.Click(660, 360);
+        _s.Click(840, 360);
+
+        Assert.Equal(["tile:enter", "tile:down", "tile:up", "tile:click", "tile:exit"], _s.Take());
+    }
+}
