@@ -104,12 +104,16 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         c._registered = false;
         _colliders.Remove(c);
         _sortedDirty = true;
-        // Everything it touched hears it leave now.
+        // Everything it touched hears it leave: now, or after the callbacks of a running step, so no side hears
+        // the exit before the enter.
         while (c._pairs.Count > 0)
         {
             var pair = c._pairs[^1];
             EndPair(pair);
-            Dispatch(pair, EventKind.Exit);
+            if (_stepping)
+                _events.Add(new PairEvent(pair, pair.Generation, EventKind.Exit));
+            else
+                Dispatch(pair, EventKind.Exit);
         }
     }
 

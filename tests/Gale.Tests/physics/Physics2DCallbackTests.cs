@@ -167,6 +167,27 @@ public sealed class Physics2DCallbackTests : IDisposable
     }
 
     [Fact]
+    public void AColliderDisabledInsideACallbackExitsAfterEveryEnter()
+    {
+        var a = Shape<BoxCollider2D>("a", 0f, body: BodyType2D.Dynamic, trigger: true);
+        var b = Shape<BoxCollider2D>("b", 0.5f);
+        var aLog = Record(a);
+        var bLog = Record(b);
+        a.GameObject.AddComponent<DisableOnEnter>();
+
+        Physics2D.Simulate(0.02f);
+
+        Assert.False(b.Enabled);
+        Assert.Equal(["trigger enter b", "trigger exit b"], aLog.Seen);
+        Assert.Equal(["trigger enter a", "trigger exit a"], bLog.Seen);
+    }
+
+    private sealed class DisableOnEnter : GaleBehaviour
+    {
+        protected override void OnTriggerEntered2D(Collider2D other) => other.Enabled = false;
+    }
+
+    [Fact]
     public void GetTouchingListsWhatOverlapsNowByLayer()
     {
         var a = Shape<CircleCollider2D>("a", 0f, body: BodyType2D.Kinematic);
