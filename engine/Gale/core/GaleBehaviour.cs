@@ -81,4 +81,29 @@ public abstract class GaleBehaviour : Behaviour
         _destroySource.Dispose();
         _destroySource = null;
     }
+
+    /// <summary>A trigger began to overlap a collider of this object or body.</summary>
+    protected virtual void OnTriggerEntered2D(Collider2D other) { }
+
+    /// <summary>Each step a trigger overlap goes on.</summary>
+    protected virtual void OnTriggerStaying2D(Collider2D other) { }
+
+    /// <summary>A trigger overlap ended, or one of its colliders was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExited2D(Collider2D other) { }
+
+    /// <summary>A collider of this object or body began to touch another.</summary>
+    protected virtual void OnCollisionEntered2D(Contact2D contact) { }
+
+    /// <summary>Each step a touch goes on.</summary>
+    protected virtual void OnCollisionStaying2D(Contact2D contact) { }
+
+    /// <summary>A touch ended, or one of its colliders was disabled or destroyed.</summary>
+    protected virtual void OnCollisionExited2D(Contact2D contact) { }
+
+    internal void RunTriggerEntered2D(Collider2D other) => OnTriggerEntered2D(other);
+    internal void RunTriggerStaying2D(Collider2D other) => OnTriggerStaying2D(other);
+    internal void RunTriggerExited2D(Collider2D other) => OnTriggerExited2D(other);
+    internal void RunCollisionEntered2D(Contact2D contact) => OnCollisionEntered2D(contact);
+    internal void RunCollisionStaying2D(Contact2D contact) => OnCollisionStaying2D(contact);
+    internal void RunCollisionExited2D(Contact2D contact) => OnCollisionExited2D(contact);
 }

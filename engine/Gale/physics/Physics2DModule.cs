@@ -1,0 +1,429 @@
+namespace Gale;
+
+/// <summary>
+/// The 2D physics world of a runtime: it steps bodies in the frame's physics phase, finds overlapping pairs by a
+/// sort-and-sweep over x, and sends trigger and collision callbacks. It also answers the pointer events' collider
+/// queries. Detection only: overlaps are never pushed apart.
+/// </summary>
+public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
+{
+    private enum EventKind : byte { Enter, Stay, Exit }
+
+    private readonly record struct PairEvent(Physics2DPair Pair, int Generation, EventKind Kind);
+
+    private static GaleRuntime? s_cachedRuntime;
+    private static Physics2DModule? s_cached;
+    private static int s_bodyVersion;
+
+    private readonly Action _step;
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Body2D> _bodies = [];
+    private readonly Dictionary<long, Physics2DPair> _pairs = [];
+    private readonly List<Physics2DPair> _pairList = [];
+    private readonly Stack<Physics2DPair> _pairPool = new();
+    private readonly List<PairEvent> _events = [];
+    private readonly HashSet<long> _ignoredPairs = [];
+    private readonly int[] _masks = new int[ProjectSettings.LayerCount];
+    private Collider2D[] _sorted = new Collider2D[64];
+    private int _sortedCount;
+    private bool _sortedDirty = true;
+    private int _stamp;
+    private int _shapesFrame = -1;
+    private bool _stepping;
+
+    public Physics2DModule() => _step = StepFrame;
+
+    /// <summary>Acceleration applied to dynamic bodies, units per second squared. Default (0, 0).</summary>
+    public Vector2 Gravity { get; set; }
+
+    /// <summary>Whether ray, cast and overlap queries see triggers. Default true.</summary>
+    public bool QueriesIncludeTriggers { get; set; } = true;
+
+    /// <summary>Bumped whenever a body appears or goes, so colliders look up their body again.</summary>
+    internal static int BodyVersion => s_bodyVersion;
+
+    internal static Physics2DModule Current
+    {
+        get
+        {
+            var runtime = GaleRuntime.Require();
+            if (!ReferenceEquals(runtime, s_cachedRuntime) || s_cached is null)
+            {
+                s_cached = runtime.Module<Physics2DModule>();
+                s_cachedRuntime = runtime;
+            }
+            return s_cached;
+        }
+    }
+
+    internal static Physics2DModule? Find()
+    {
+        var runtime = GaleRuntime.Current;
+        if (runtime is null)
+            return null;
+        return ReferenceEquals(runtime, s_cachedRuntime) && s_cached is not null ? s_cached : runtime.FindModule<Physics2DModule>();
+    }
+
+    protected override void OnInstall(GaleRuntime runtime)
+    {
+        var settings = ProjectSettings.Current;
+        for (int i = 0; i < _masks.Length; i++)
+            _masks[i] = settings.GetCollisionMask(i);
+        runtime.Hooks.Add(FramePhase.Physics, _step);
+        runtime.Module<PointerEventsModule>().ColliderQuery = this;
+        s_bodyVersion++;
+    }
+
+    protected override void OnShutdown()
+    {
+        _colliders.Clear();
+        _bodies.Clear();
+        _pairs.Clear();
+        _pairList.Clear();
+        _events.Clear();
+        if (ReferenceEquals(s_cached, this))
+        {
+            s_cached = null;
+            s_cachedRuntime = null;
+        }
+    }
+
+    internal void Add(Collider2D c)
+    {
+        if (c._registered)
+            return;
+        c._registered = true;
+        _colliders.Add(c);
+        _sortedDirty = true;
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        if (!c._registered)
+            return;
+        c._registered = false;
+        _colliders.Remove(c);
+        _sortedDirty = true;
+        // Everything it touched hears it leave: now, or after the callbacks of a running step, so no side hears
+        // the exit before the enter.
+        while (c._pairs.Count > 0)
+        {
+            var pair = c._pairs[^1];
+            EndPair(pair);
+            if (_stepping)
+                _events.Add(new PairEvent(pair, pair.Generation, EventKind.Exit));
+            else
+                Dispatch(pair, EventKind.Exit);
+        }
+    }
+
+    internal void Add(Body2D b)
+    {
+        _bodies.Add(b);
+        s_bodyVersion++;
+    }
+
+    internal void Remove(Body2D b)
+    {
+        _bodies.Remove(b);
+        s_bodyVersion++;
+    }
+
+    private void StepFrame() => Step(Runtime.TimeState.FixedDeltaTime);
+
+    /// <summary>Runs one step of <paramref name="dt"/> seconds: moves bodies, then reports what overlaps.</summary>
+    public void Step(float dt)
+    {
+        if (_stepping)
+        {
+            Log.Warning("Physics step skipped: a step is already running.");
+            return;
+        }
+        _stepping = true;
+        try
+        {
+            var gravity = Gravity;
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                var b = _bodies[i];
+                if (b.Simulated)
+                    b.Integrate(gravity, dt);
+            }
+            SyncTransforms();
+            _stamp++;
+            FindPairs();
+            FindEnded();
+            DispatchEvents();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void RefreshShapes()
+    {
+        if (_sortedDirty)
+        {
+            if (_sorted.Length < _colliders.Count)
+                _sorted = new Collider2D[Math.Max(_colliders.Count, _sorted.Length * 2)];
+            Array.Clear(_sorted);
+            for (int i = 0; i < _colliders.Count; i++)
+                _sorted[i] = _colliders[i];
+            _sortedCount = _colliders.Count;
+            _sortedDirty = false;
+        }
+        for (int i = 0; i < _sortedCount; i++)
+            _sorted[i]._shape = _sorted[i].WorldShape();
+        // Insertion sort by the left edge: frame to frame the order barely changes, so this is near linear.
+        for (int i = 1; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            float x = c._shape.Min.x;
+            int j = i - 1;
+            while (j >= 0 && _sorted[j]._shape.Min.x > x)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+        }
+    }
+
+    private void FindPairs()
+    {
+        for (int i = 0; i < _sortedCount; i++)
+        {
+            var a = _sorted[i];
+            float maxX = a._shape.Max.x;
+            for (int j = i + 1; j < _sortedCount; j++)
+            {
+                var b = _sorted[j];
+                if (b._shape.Min.x >= maxX)
+                    break;
+                if (!a._shape.BoundsOverlap(b._shape) || !Reports(a, b, out bool trigger))
+                    continue;
+                if (!Shape2D.Overlap(a._shape, b._shape))
+                    continue;
+                Touch(a, b, trigger);
+            }
+        }
+    }
+
+    private bool Reports(Collider2D a, Collider2D b, out bool trigger)
+    {
+        trigger = a.IsTrigger || b.IsTrigger;
+        var ba = a.AttachedBody;
+        var bb = b.AttachedBody;
+        if (ReferenceEquals(ba, bb))
+            return false;
+        if ((ba is not null && !ba.Simulated) || (bb is not null && !bb.Simulated))
+            return false;
+        bool aStatic = ba is null || ba.BodyType == BodyType2D.Static;
+        bool bStatic = bb is null || bb.BodyType == BodyType2D.Static;
+        if (trigger)
+        {
+            // A trigger needs a body on either side; two static bodies never report.
+            if (ba is null && bb is null)
+                return false;
+            if (aStatic && bStatic && ba is not null && bb is not null)
+                return false;
+        }
+        else if (aStatic && bStatic)
+            return false;
+        if ((_masks[a.GameObject.Layer] & (1 << b.GameObject.Layer)) == 0)
+            return false;
+        return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(Physics2DPair.Key(a, b));
+    }
+
+    private void Touch(Collider2D a, Collider2D b, bool trigger)
+    {
+        long key = Physics2DPair.Key(a, b);
+        if (_pairs.TryGetValue(key, out var pair) && pair.IsTrigger == trigger)
+        {
+            pair.Stamp = _stamp;
+            if (!trigger)
+                pair.SetContact(a._shape, b._shape);
+            _events.Add(new PairEvent(pair, pair.Generation, EventKind.Stay));
+            return;
+        }
+        if (pair is not null)
+        {
+            // Turned trigger (or back) while touching: the old kind ends, the new one begins.
+            EndPair(pair);
+            _events.Add(new PairEvent(pair, pair.Generation, EventKind.Exit));
+        }
+        pair = _pairPool.Count > 0 ? _pairPool.Pop() : new Physics2DPair();
+        pair.A = a.InstanceId < b.InstanceId ? a : b;
+        pair.B = ReferenceEquals(pair.A, a) ? b : a;
+        pair.IsTrigger = trigger;
+        pair.Stamp = _stamp;
+        pair.Generation++;
+        if (!trigger)
+            pair.SetContact(pair.A._shape, pair.B._shape);
+        _pairs[key] = pair;
+        _pairList.Add(pair);
+        pair.A._pairs.Add(pair);
+        pair.B._pairs.Add(pair);
+        _events.Add(new PairEvent(pair, pair.Generation, EventKind.Enter));
+    }
+
+    private void FindEnded()
+    {
+        for (int i = _pairList.Count - 1; i >= 0; i--)
+        {
+            var pair = _pairList[i];
+            if (pair.Stamp == _stamp)
+                continue;
+            EndPair(pair);
+            _events.Add(new PairEvent(pair, pair.Generation, EventKind.Exit));
+        }
+    }
+
+    /// <summary>Forgets a pair; it goes back to the pool once its exit has been sent.</summary>
+    private void EndPair(Physics2DPair pair)
+    {
+        long key = Physics2DPair.Key(pair.A, pair.B);
+        if (_pairs.TryGetValue(key, out var held) && ReferenceEquals(held, pair))
+            _pairs.Remove(key);
+        _pairList.Remove(pair);
+        pair.A._pairs.Remove(pair);
+        pair.B._pairs.Remove(pair);
+    }
+
+    private void DispatchEvents()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            // A pair that ended during this dispatch has moved on a generation: its exit was sent already.
+            if (e.Pair.Generation != e.Generation)
+                continue;
+            Dispatch(e.Pair, e.Kind);
+        }
+        _events.Clear();
+    }
+
+    private void Dispatch(Physics2DPair pair, EventKind kind)
+    {
+        var a = pair.A;
+        var b = pair.B;
+        if (pair.IsTrigger)
+        {
+            SendTrigger(a, b, kind);
+            SendTrigger(b, a, kind);
+        }
+        else
+        {
+            SendCollision(a, pair.ForA, kind);
+            SendCollision(b, pair.ForB, kind);
+        }
+        if (kind == EventKind.Exit)
+        {
+            pair.Generation++;
+            _pairPool.Push(pair);
+        }
+    }
+
+    private static void SendTrigger(Collider2D self, Collider2D other, EventKind kind)
+    {
+        var go = self.GameObject;
+        SendTriggerTo(go, other, kind);
+        var body = self.AttachedBody;
+        if (body is not null && !ReferenceEquals(body.GameObject, go))
+            SendTriggerTo(body.GameObject, other, kind);
+    }
+
+    private static void SendTriggerTo(GameObject go, Collider2D other, EventKind kind)
+    {
+        var list = go._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GaleBehaviour gb || !gb.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter: gb.RunTriggerEntered2D(other); break;
+                    case EventKind.Stay: gb.RunTriggerStaying2D(other); break;
+                    default: gb.RunTriggerExited2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, gb);
+            }
+        }
+    }
+
+    private static void SendCollision(Collider2D self, Contact2D contact, EventKind kind)
+    {
+        var go = self.GameObject;
+        SendCollisionTo(go, contact, kind);
+        var body = self.AttachedBody;
+        if (body is not null && !ReferenceEquals(body.GameObject, go))
+            SendCollisionTo(body.GameObject, contact, kind);
+    }
+
+    private static void SendCollisionTo(GameObject go, Contact2D contact, EventKind kind)
+    {
+        var list = go._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GaleBehaviour gb || !gb.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.Enter: gb.RunCollisionEntered2D(contact); break;
+                    case EventKind.Stay: gb.RunCollisionStaying2D(contact); break;
+                    default: gb.RunCollisionExited2D(contact); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, gb);
+            }
+        }
+    }
+
+    /// <summary>Whether collisions between the two colliders are switched off.</summary>
+    public bool IsCollisionIgnored(Collider2D a, Collider2D b) => _ignoredPairs.Contains(Physics2DPair.Key(a, b));
+
+    /// <summary>Switches collisions between two colliders off or back on.</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (ignore)
+            _ignoredPairs.Add(Physics2DPair.Key(a, b));
+        else
+            _ignoredPairs.Remove(Physics2DPair.Key(a, b));
+    }
+
+    /// <summary>Whether the two layers pass through each other.</summary>
+    public bool IsLayerCollisionIgnored(int layer1, int layer2) =>
+        (uint)layer1 < (uint)_masks.Length && (uint)layer2 < (uint)_masks.Length && (_masks[layer1] & (1 << layer2)) == 0;
+
+    /// <summary>Switches collisions between two layers off or back on, starting from the project's matrix.</summary>
+    public void IgnoreLayers(int layer1, int layer2, bool ignore = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layer1, (uint)_masks.Length, nameof(layer1));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layer2, (uint)_masks.Length, nameof(layer2));
+        if (ignore)
+        {
+            _masks[layer1] &= ~(1 << layer2);
+            _masks[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _masks[layer1] |= 1 << layer2;
+            _masks[layer2] |= 1 << layer1;
+        }
+    }
+
+    /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
+    public int CollisionMaskOf(int layer) => (uint)layer < (uint)_masks.Length ? _masks[layer] : 0;
+}

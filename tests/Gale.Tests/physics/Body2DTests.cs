@@ -1,0 +1,95 @@
+using Gale.Testing;
+
+namespace Gale.Tests.Physics;
+
+public sealed class Body2DTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static Body2D Body(BodyType2D type)
+    {
+        var go = new GameObject("body");
+        go.AddComponent<CircleCollider2D>();
+        var b = go.AddComponent<Body2D>();
+        b.BodyType = type;
+        return b;
+    }
+
+    [Fact]
+    public void AKinematicMoveLandsInTheNextStep()
+    {
+        var b = Body(BodyType2D.Kinematic);
+        b.MoveTo(new Vector2(3f, 4f));
+        b.RotateTo(90f);
+        Assert.Equal(Vector2.Zero, b.Position);
+
+        _host.RunUntil(() => b.Position != Vector2.Zero, 10);
+
+        Assert.Equal(new Vector3(3f, 4f, 0f), b.Transform.Position);
+        Assert.Equal(90f, b.Rotation, 3);
+    }
+
+    [Fact]
+    public void DynamicBodiesFallByGravityAndKinematicOnesIgnoreIt()
+    {
+        Physics2D.Gravity = new Vector2(0f, -10f);
+        var falling = Body(BodyType2D.Dynamic);
+        var floating = Body(BodyType2D.Kinematic);
+        floating.Velocity = new Vector2(1f, 0f);
+        var heavy = Body(BodyType2D.Dynamic);
+        heavy.GravityScale = 2f;
+        var frozen = Body(BodyType2D.Dynamic);
+        frozen.Simulated = false;
+
+        for (int i = 0; i < 10; i++)
+            Physics2D.Simulate(0.1f);
+
+        Assert.Equal(-10f, falling.Velocity.y, 3);
+        Assert.Equal(-5.5f, falling.Position.y, 3);
+        Assert.Equal(-11f, heavy.Position.y, 3);
+        Assert.Equal(1f, floating.Position.x, 4);
+        Assert.Equal(0f, floating.Position.y);
+        Assert.Equal(Vector2.Zero, frozen.Position);
+    }
+
+    [Fact]
+    public void TheFrameLoopStepsOnFixedStepsAndTimeScaleZeroFreezes()
+    {
+        var b = Body(BodyType2D.Kinematic);
+        b.Velocity = new Vector2(1f, 0f);
+
+        _host.StepSeconds(1.0);
+        Assert.InRange(b.Position.x, 0.95f, 1.05f);
+
+        Time.TimeScale = 0f;
+        var before = b.Position;
+        _host.StepSeconds(1.0);
+        Assert.Equal(before, b.Position);
+    }
+
+    [Fact]
+    public void ASteadyStepAllocatesNothing()
+    {
+        var bodies = new List<Body2D>();
+        for (int i = 0; i < 200; i++)
+        {
+            var b = Body(i % 2 == 0 ? BodyType2D.Kinematic : BodyType2D.Static);
+            // Neighbours overlap, so steady steps carry many staying pairs.
+            b.Position = new Vector2(i % 20 * 0.8f, i / 20 * 0.8f);
+            b.Velocity = new Vector2(0.01f, 0f);
+            if (i % 3 == 0)
+                b.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        }
+        for (int i = 0; i < 5; i++)
+            Physics2D.Simulate(0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            Physics2D.Simulate(0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
