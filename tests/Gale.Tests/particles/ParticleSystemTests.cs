@@ -250,4 +250,26 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(ps.ParticleCount > 50);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void AnInstantiatedSystemOwnsItsSettingsAndStartsFresh()
+    {
+        var original = MakeSystem(rate: 60f, lifetime: 10f);
+        original.Emission.Bursts.Add(new ParticleBurst(0f, 5));
+        _host.StepSeconds(0.5);
+
+        var clone = GaleObject.Instantiate(original.GameObject).GetComponent<ParticleSystem>()!;
+        clone.Emission.Bursts[0] = new ParticleBurst(0f, 1);
+        clone.Settings.StartLifetime = 1f;
+        clone.Emission.RateOverTime = 0f;
+        clone.SizeOverLifetime.Size.AddKey(0.5f, 3f);
+
+        Assert.Equal(5, original.Emission.Bursts[0].Count);
+        Assert.Equal(10f, original.Settings.StartLifetime);
+        Assert.Equal(2, original.SizeOverLifetime.Size.Length);
+        Assert.Equal(0, clone.ParticleCount);
+        _host.Step();
+        Assert.Equal(1, clone.ParticleCount);
+        Assert.InRange(original.ParticleCount, 33, 37);
+    }
 }
