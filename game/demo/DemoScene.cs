@@ -192,6 +192,7 @@ internal static class DemoScene
         s.Settings.StartColor = Rgb(255, 0, 255);
         s.Emission.RateOverTime = 0f;
         s.Emission.Bursts.Add(new ParticleBurst(0f, 1));
+        s.Shape.Enabled = false; // born exactly at the object
     }
 
     private static SpriteRenderer Square(string name, Sprite sprite, Vector3 position, Color color, string layer, int order)
