@@ -10,7 +10,15 @@ public sealed class ParticleRenderer : Renderer
 
     private ParticleSystem? System => _system ??= GetComponent<ParticleSystem>();
 
-    protected internal override Rect LocalBounds() => System?.LocalBounds ?? default;
+    protected internal override Rect LocalBounds()
+    {
+        if (System is not { } system)
+            return default;
+        var bounds = system.ParticleBounds;
+        if (system.Settings.Space == ParticleSpace.Local || bounds is { width: 0f, height: 0f })
+            return bounds;
+        return Affine.From(Transform.LocalToWorldMatrix).TryInvert(out var toLocal) ? Transformed(toLocal, bounds) : default;
+    }
 
     internal override void Emit(DrawList list, in Affine toTarget, long sortKey)
     {
@@ -19,6 +27,14 @@ public sealed class ParticleRenderer : Renderer
         var particles = system.Particles;
         if (particles.Length == 0)
             return;
+        var map = toTarget;
+        // World particles skip the object's own map: target = view·world·world⁻¹.
+        if (system.Settings.Space == ParticleSpace.World)
+        {
+            if (!_world.TryInvert(out var toLocal))
+                return;
+            map = toTarget.Then(toLocal);
+        }
         float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
         Sprite?.GetUv(out u0, out v0, out u1, out v1);
         var texture = Sprite?.Texture;
@@ -30,7 +46,7 @@ public sealed class ParticleRenderer : Renderer
             c.Kind = DrawKind.Quad;
             c.Texture = texture;
             c.Color = p.Color;
-            toTarget.WriteTo(ref c);
+            map.WriteTo(ref c);
             float h = p.Size * 0.5f;
             c.X = p.Position.x - h;
             c.Y = p.Position.y - h;

@@ -21,6 +21,12 @@ public sealed class ParticleSettings
 
     [field: Serialize] public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Units per second squared pulling particles down (−y of the space they live in); negative lifts.</summary>
+    [field: Serialize] public float Gravity { get; set; }
+
+    /// <summary>Whether particles follow the object or stay where they were born in the world.</summary>
+    [field: Serialize] public ParticleSpace Space { get; set; }
+
     /// <summary>Multiplies the system's clock (2: twice as fast).</summary>
     [field: Serialize] public float Speed { get; set; } = 1f;
 

@@ -2,7 +2,7 @@ namespace Gale;
 
 /// <summary>
 /// Emits and moves particles on the CPU (so it runs headless too); its <see cref="ParticleRenderer"/> draws them as
-/// quads. Particles live in the system's local space, in a buffer sized to <see cref="ParticleSettings.MaxParticles"/>;
+/// quads. Particles live in the object's space or the world (<see cref="ParticleSettings.Space"/>), in a buffer sized to <see cref="ParticleSettings.MaxParticles"/>;
 /// stepping allocates nothing. It steps in the frame's animation phase, on scaled or unscaled time.
 /// </summary>
 [RequiresComponent(typeof(ParticleRenderer))]
@@ -53,7 +53,8 @@ public sealed class ParticleSystem : Behaviour
 
     internal ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    internal Rect LocalBounds => _bounds;
+    /// <summary>What the live particles cover, in the space they live in.</summary>
+    internal Rect ParticleBounds => _bounds;
 
     /// <summary>Starts emitting from the start of a cycle, or resumes a paused system.</summary>
     public void Play(bool withChildren = true) => Apply(Op.Play, StopMode.Emitting, withChildren);
@@ -169,6 +170,7 @@ public sealed class ParticleSystem : Behaviour
         var particles = _particles;
         bool colour = ColorOverLifetime.Enabled;
         bool size = SizeOverLifetime.Enabled;
+        var fall = new Vector2(0f, -Settings.Gravity * dt);
         int i = 0;
         while (i < _count)
         {
@@ -180,6 +182,7 @@ public sealed class ParticleSystem : Behaviour
                 p = particles[--_count];
                 continue;
             }
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
             float t = p.Age / p.Lifetime;
             p.Color = colour ? p.StartColor * ColorOverLifetime.Color.Evaluate(t) : p.StartColor;
@@ -243,10 +246,18 @@ public sealed class ParticleSystem : Behaviour
             return;
         EnsureBuffer();
         var s = Settings;
+        bool world = s.Space == ParticleSpace.World;
+        var toWorld = world ? Affine.From(Transform.LocalToWorldMatrix) : Affine.Identity;
         for (int k = 0; k < n && _count < _particles.Length; k++)
         {
             ref Particle p = ref _particles[_count++];
             PickStart(out p.Position, out Vector2 direction);
+            if (world)
+            {
+                // Born in the object's space, then handed to the world: scale and turn apply once, at birth.
+                p.Position = toWorld.Apply(p.Position.x, p.Position.y);
+                direction = Normalized(toWorld.Apply(direction.x, direction.y) - new Vector2(toWorld.Tx, toWorld.Ty), direction);
+            }
             p.Velocity = direction * s.StartSpeed;
             p.Age = 0f;
             p.Lifetime = MathF.Max(s.StartLifetime, 1e-4f);
@@ -289,6 +300,12 @@ public sealed class ParticleSystem : Behaviour
                 direction = Vector2.Up;
                 break;
         }
+    }
+
+    private static Vector2 Normalized(Vector2 v, Vector2 fallback)
+    {
+        float length = MathF.Sqrt(v.x * v.x + v.y * v.y);
+        return length > 1e-6f ? new Vector2(v.x / length, v.y / length) : fallback;
     }
 
     private void EnsureBuffer()

@@ -98,7 +98,7 @@ public abstract class Renderer : Behaviour
             _layerBit = 1 << GameObject.Layer;
     }
 
-    private static Rect Transformed(in Affine m, Rect r)
+    internal static Rect Transformed(in Affine m, Rect r)
     {
         var a = m.Apply(r.x, r.y);
         var b = m.Apply(r.x + r.width, r.y);

@@ -272,4 +272,42 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(1, clone.ParticleCount);
         Assert.InRange(original.ParticleCount, 33, 37);
     }
+
+    [Fact]
+    public void GravityPullsParticlesDown()
+    {
+        var ps = MakeSystem(lifetime: 10f, duration: 5f);
+        ps.Settings.StartSpeed = 0f;
+        ps.Settings.Gravity = 2f;
+        ps.Emission.Bursts.Add(new ParticleBurst(0f, 1));
+        _host.Step();
+        _host.StepSeconds(1.0);
+        Assert.InRange(ps.Particles[0].Position.y, -1.05f, -0.98f); // ½·g·t²
+    }
+
+    [Theory]
+    [InlineData(ParticleSpace.Local, 940f, 200f)]
+    [InlineData(ParticleSpace.World, 640f, 100f)]
+    public void LocalParticlesFollowTheirObjectAndWorldParticlesStayBehind(ParticleSpace space, float centreX, float width)
+    {
+        var cam = new GameObject("Camera");
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().OrthographicSize = 3.6f;
+        var ps = MakeSystem(lifetime: 10f, duration: 5f);
+        ps.Settings.Space = space;
+        ps.Settings.StartSpeed = 0f;
+        ps.Emission.Bursts.Add(new ParticleBurst(0f, 1));
+        _host.Step();
+
+        ps.Transform.Position = new Vector3(3f, 0f, 0f);
+        ps.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        _host.Step();
+
+        var quad = Assert.Single(_host.Runtime.Module<RenderingModule>().LastFrame.Commands.ToArray());
+        var b = quad.TargetBounds();
+        Assert.Equal(centreX, b.Center.x, 1);
+        Assert.Equal(360f, b.Center.y, 1);
+        Assert.Equal(width, b.width, 1);
+        Assert.True(ps.Renderer!.IsVisible);
+    }
 }
