@@ -68,6 +68,21 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Removes every live particle; emission goes on.</summary>
     public void Clear(bool withChildren = true) => Apply(Op.Clear, StopMode.Emitting, withChildren);
 
+    /// <summary>Emits <paramref name="count"/> particles now (hit sparks); a stopped system runs until they have died.</summary>
+    public void Emit(int count)
+    {
+        if (count <= 0)
+            return;
+        if (!_playing)
+        {
+            _playing = true;
+            _emitting = false;
+            _paused = false;
+        }
+        Spawn(count);
+        UpdateBounds();
+    }
+
     /// <summary>Whether it still emits or has live particles (or, with children, any system below does).</summary>
     // Hides the object-lifetime flag on purpose: on a particle system "alive" means it still has work to do.
     public new bool IsAlive(bool withChildren = true)

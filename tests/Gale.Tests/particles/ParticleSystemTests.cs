@@ -310,4 +310,24 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(width, b.width, 1);
         Assert.True(ps.Renderer!.IsVisible);
     }
+
+    [Fact]
+    public void EmitOnAStoppedSystemRunsUntilThoseParticlesDie()
+    {
+        var ps = MakeSystem(rate: 60f, lifetime: 0.5f);
+        ps.Stop(mode: StopMode.EmittingAndClear);
+        _host.Step();
+        ps.Settings.MaxParticles = 8;
+
+        ps.Emit(10);
+
+        Assert.Equal(8, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+        _host.StepSeconds(0.25);
+        Assert.Equal(8, ps.ParticleCount);
+        Assert.True(ps.IsAlive());
+        _host.StepSeconds(0.3);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+    }
 }
