@@ -81,6 +81,7 @@ internal static class DemoScene
         }
         BuildRenderTexture(disc);
         BuildSliced();
+        BuildParticles(disc);
         // Orientation: a mirrored arrow points left, one turned +90° points up.
         var mirrored = new GameObject("Mirrored");
         mirrored.Transform.Position = At(1000, 200);
@@ -176,6 +177,41 @@ internal static class DemoScene
         var quad = new GameObject("Render Texture Quad");
         quad.Transform.Position = At(800, 200);
         quad.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(rt, 80f); // 128 texels → 160 pixels
+    }
+
+    // A fountain to look at and one still spark the window test can find.
+    private static void BuildParticles(Sprite disc)
+    {
+        GaleRandom.InitState(12345); // fixed-step captures repeat
+
+        var fountain = new GameObject("Fountain");
+        fountain.Transform.Position = At(100, 700);
+        var f = fountain.AddComponent<ParticleSystem>();
+        f.Settings.StartLifetime = 1f;
+        f.Settings.StartSpeed = 2.5f;
+        f.Settings.StartSize = 0.15f;
+        f.Settings.StartColor = Rgb(120, 200, 255);
+        f.Emission.RateOverTime = 80f;
+        f.Shape.Shape = ParticleShape.Cone;
+        f.Shape.Radius = 0.2f;
+        f.Shape.Angle = 15f;
+        f.ColorOverLifetime.Enabled = true;
+        f.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        f.SizeOverLifetime.Enabled = true;
+        f.Renderer!.Sprite = disc;
+
+        var spark = new GameObject("Spark");
+        spark.Transform.Position = At(100, 330);
+        var s = spark.AddComponent<ParticleSystem>();
+        s.Settings.Loop = false;
+        s.Settings.Duration = 0.1f;
+        s.Settings.StartLifetime = 1e6f;
+        s.Settings.StartSpeed = 0f;
+        s.Settings.StartSize = 0.4f;
+        s.Settings.StartColor = Rgb(255, 0, 255);
+        s.Emission.RateOverTime = 0f;
+        s.Emission.Bursts.Add(new ParticleBurst(0f, 1));
+        s.Shape.Enabled = false; // born exactly at the object
     }
 
     private static SpriteRenderer Square(string name, Sprite sprite, Vector3 position, Color color, string layer, int order)

@@ -66,6 +66,9 @@ public class DemoSceneTests
         AssertColor(image, 1010, 237, (24, 28, 40));
         AssertColor(image, 1137, 191, (255, 255, 255));
         AssertColor(image, 1137, 209, (24, 28, 40));
+        // A particle system's quad: a still magenta spark.
+        AssertColor(image, 100, 330, (255, 0, 255));
+        AssertColor(image, 100, 305, (24, 28, 40));
         // The text line leaves bright pixels in its band and nothing beside it.
         Assert.True(CountBright(image, 300, 30, 980, 90) > 400, "No text drawn in the title band.");
         Assert.Equal(0, CountBright(image, 0, 30, 150, 90));

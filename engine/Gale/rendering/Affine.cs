@@ -17,6 +17,20 @@ internal readonly record struct Affine(float M11, float M12, float M21, float M2
         M11 * inner.Tx + M21 * inner.Ty + Tx,
         M12 * inner.Tx + M22 * inner.Ty + Ty);
 
+    /// <summary>The map undoing this one; false when it flattens the plane (a scale of 0).</summary>
+    public bool TryInvert(out Affine inverse)
+    {
+        float det = M11 * M22 - M21 * M12;
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            inverse = Identity;
+            return false;
+        }
+        float i11 = M22 / det, i12 = -M12 / det, i21 = -M21 / det, i22 = M11 / det;
+        inverse = new Affine(i11, i12, i21, i22, -(i11 * Tx + i21 * Ty), -(i12 * Tx + i22 * Ty));
+        return true;
+    }
+
     public Vector2 Apply(float x, float y) => new(M11 * x + M21 * y + Tx, M12 * x + M22 * y + Ty);
 
     public void WriteTo(ref DrawCommand c)

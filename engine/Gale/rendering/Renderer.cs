@@ -123,7 +123,7 @@ public abstract class Renderer : Behaviour
         _groupKey = RenderPipeline.SortKey(outer.SortingLayerId, outer.SortingOrder, outer.Transform.Position.z);
     }
 
-    private static Rect Transformed(in Affine m, Rect r)
+    internal static Rect Transformed(in Affine m, Rect r)
     {
         var a = m.Apply(r.x, r.y);
         var b = m.Apply(r.x + r.width, r.y);
