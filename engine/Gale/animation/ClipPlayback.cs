@@ -32,9 +32,11 @@ internal sealed class ClipPlayback
         Generation++;
     }
 
+    /// <summary>Drops the clip; with nothing to play, playback counts as ended.</summary>
     public void Clear()
     {
         _binding = null;
+        ReachedEnd = true;
         Generation++;
     }
 

@@ -139,6 +139,28 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AClonePlaysItsOwnStateOnItsOwnObject()
+    {
+        var c = Controller(
+            [new AnimatorParameter { name = "go", type = AnimatorParameterType.Trigger }],
+            [When("idle", "walk", "go", AnimatorConditionMode.If), new AnimatorTransition { from = "walk", to = "rest", afterEnd = true }],
+            new AnimatorState { name = "idle" }, new AnimatorState { name = "walk", clip = Mover("walk", 4f, 0.25f), loop = false },
+            new AnimatorState { name = "rest" });
+        var original = Make(c);
+        var clone = GaleObject.Instantiate(original.GameObject).GetComponent<Animator>()!;
+
+        clone.SetTrigger("go");
+        _host.Step(0.25);
+        _host.Step(0.25);
+
+        Assert.Same(c, clone.Controller);
+        Assert.Equal("rest", clone.CurrentState);
+        Assert.Equal(4f, clone.Transform.LocalPosition.x, 4);
+        Assert.Equal("idle", original.CurrentState);
+        Assert.Equal(0f, original.Transform.LocalPosition.x);
+    }
+
+    [Fact]
     public void UnknownNamesAreLoggedAndChangeNothing()
     {
         var c = Controller(
