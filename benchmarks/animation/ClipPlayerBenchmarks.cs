@@ -14,11 +14,10 @@ public class ClipPlayerBenchmarks
     private const int Count = 1_000;
 
     private HeadlessHost _host = null!;
-    private readonly List<GameObject> _players = new(Count);
-    private readonly List<GameObject> _plain = new(Count);
 
-    [GlobalSetup]
-    public void Setup()
+    // Each benchmark runs in its own process, so each builds only its own objects.
+    [GlobalSetup(Target = nameof(ClipPlayers))]
+    public void SetupPlayers()
     {
         _host = new HeadlessHost();
         var clip = DataAsset.CreateInstance<AnimationClip>();
@@ -27,43 +26,27 @@ public class ClipPlayerBenchmarks
         clip.SetCurve("", "localPosition.y", Curves.Y);
         clip.SetCurve("", "localEulerAngles.z", Curves.Z);
         for (int i = 0; i < Count; i++)
-        {
-            var a = new GameObject("player");
-            a.AddComponent<ClipPlayer>().Play(clip);
-            _players.Add(a);
-            var b = new GameObject("plain");
-            b.AddComponent<CurveUpdate>();
-            b.SetActive(false);
-            _plain.Add(b);
-        }
+            new GameObject("player").AddComponent<ClipPlayer>().Play(clip);
+        _host.Step(3);
+    }
+
+    [GlobalSetup(Target = nameof(HandWritten))]
+    public void SetupPlain()
+    {
+        _host = new HeadlessHost();
+        for (int i = 0; i < Count; i++)
+            new GameObject("plain").AddComponent<CurveUpdate>();
         _host.Step(3);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [IterationSetup(Targets = [nameof(HandWritten)])]
-    public void UsePlain() => Switch(_plain, _players);
-
-    [IterationSetup(Targets = [nameof(ClipPlayers)])]
-    public void UsePlayers() => Switch(_players, _plain);
-
     [Benchmark(Baseline = true, Description = "hand-written curve update, 1,000 objects")]
     public void HandWritten() => _host.Runtime.RunFrame(1.0 / 60.0);
 
     [Benchmark(Description = "clip players, 1,000 objects")]
     public void ClipPlayers() => _host.Runtime.RunFrame(1.0 / 60.0);
-
-    private void Switch(List<GameObject> on, List<GameObject> off)
-    {
-        if (on[0].ActiveSelf)
-            return;
-        foreach (var go in off)
-            go.SetActive(false);
-        foreach (var go in on)
-            go.SetActive(true);
-        _host.Step(3);
-    }
 
     private static class Curves
     {

@@ -56,6 +56,22 @@ internal sealed class ClipBinding
             floats.Add(target);
         }
         _floats = floats.ToArray();
+        // Group curves by target and value, keeping the first-seen order of targets.
+        var order = new long[_floats.Length];
+        for (int i = 0; i < order.Length; i++)
+        {
+            int first = i;
+            for (int k = 0; k < i; k++)
+            {
+                if (ReferenceEquals(_floats[k].Transform, _floats[i].Transform))
+                {
+                    first = k;
+                    break;
+                }
+            }
+            order[i] = ((long)first * 8 + GroupOf(_floats[i].Property)) * _floats.Length + i;
+        }
+        Array.Sort(order, _floats);
 
         var sprites = new List<SpriteTarget>(clip.sprites.Count);
         foreach (var s in clip.sprites)
@@ -86,18 +102,23 @@ internal sealed class ClipBinding
     public void Sample(float time)
     {
         var floats = _floats;
-        for (int i = 0; i < floats.Length; i++)
+        int i = 0;
+        while (i < floats.Length)
         {
-            ref var f = ref floats[i];
-            if (!f.Transform.IsAlive)
-                continue;
-            float v = f.Curve.Evaluate(time);
-            Apply(ref f, v);
+            // Curves on one value of one target sit side by side: read it once, set each part, write it once.
+            var t = floats[i].Transform;
+            var group = GroupOf(floats[i].Property);
+            int end = i + 1;
+            while (end < floats.Length && ReferenceEquals(floats[end].Transform, t) && GroupOf(floats[end].Property) == group)
+                end++;
+            if (t.IsAlive)
+                Apply(floats, i, end, group, time);
+            i = end;
         }
         var sprites = _sprites;
-        for (int i = 0; i < sprites.Length; i++)
+        for (int k = 0; k < sprites.Length; k++)
         {
-            ref var s = ref sprites[i];
+            ref var s = ref sprites[k];
             var sprite = SpriteAt(s.Keys, time);
             if (s.Renderer is { IsAlive: true } r)
             {
@@ -111,64 +132,79 @@ internal sealed class ClipBinding
         }
     }
 
-    private static void Apply(ref FloatTarget f, float v)
+    private static int GroupOf(ClipProperty p) => p switch
     {
-        var t = f.Transform;
-        switch (f.Property)
+        <= ClipProperty.PositionZ => 0,
+        ClipProperty.RotationZ => 1,
+        <= ClipProperty.ScaleZ => 2,
+        <= ClipProperty.ColorA => 3,
+        _ => 4,
+    };
+
+    private static void Apply(FloatTarget[] floats, int from, int end, int group, float time)
+    {
+        ref var first = ref floats[from];
+        var t = first.Transform;
+        switch (group)
         {
-            case ClipProperty.PositionX:
-            case ClipProperty.PositionY:
-            case ClipProperty.PositionZ:
+            case 0:
             {
                 var p = t.LocalPosition;
-                if (f.Property == ClipProperty.PositionX) p.x = v;
-                else if (f.Property == ClipProperty.PositionY) p.y = v;
-                else p.z = v;
+                for (int i = from; i < end; i++)
+                    Set(ref p, floats[i].Property - ClipProperty.PositionX, floats[i].Curve.Evaluate(time));
                 t.LocalPosition = p;
                 break;
             }
-            case ClipProperty.RotationZ:
+            case 1:
             {
                 var e = t.LocalEulerAngles;
-                e.z = v;
+                e.z = floats[end - 1].Curve.Evaluate(time);
                 t.LocalEulerAngles = e;
                 break;
             }
-            case ClipProperty.ScaleX:
-            case ClipProperty.ScaleY:
-            case ClipProperty.ScaleZ:
+            case 2:
             {
                 var s = t.LocalScale;
-                if (f.Property == ClipProperty.ScaleX) s.x = v;
-                else if (f.Property == ClipProperty.ScaleY) s.y = v;
-                else s.z = v;
+                for (int i = from; i < end; i++)
+                    Set(ref s, floats[i].Property - ClipProperty.ScaleX, floats[i].Curve.Evaluate(time));
                 t.LocalScale = s;
                 break;
             }
-            case ClipProperty.Active:
+            case 3:
             {
-                bool active = v >= 0.5f;
-                if (t.GameObject.ActiveSelf != active)
-                    t.GameObject.SetActive(active);
+                Color c = first.Renderer?.Color ?? first.Graphic!.Color;
+                for (int i = from; i < end; i++)
+                {
+                    float v = floats[i].Curve.Evaluate(time);
+                    switch (floats[i].Property)
+                    {
+                        case ClipProperty.ColorR: c.r = v; break;
+                        case ClipProperty.ColorG: c.g = v; break;
+                        case ClipProperty.ColorB: c.b = v; break;
+                        default: c.a = v; break;
+                    }
+                }
+                if (first.Renderer is { } r)
+                    r.Color = c;
+                else
+                    first.Graphic!.Color = c;
                 break;
             }
             default:
             {
-                Color c = f.Renderer?.Color ?? f.Graphic!.Color;
-                switch (f.Property)
-                {
-                    case ClipProperty.ColorR: c.r = v; break;
-                    case ClipProperty.ColorG: c.g = v; break;
-                    case ClipProperty.ColorB: c.b = v; break;
-                    default: c.a = v; break;
-                }
-                if (f.Renderer is { } r)
-                    r.Color = c;
-                else
-                    f.Graphic!.Color = c;
+                bool active = floats[end - 1].Curve.Evaluate(time) >= 0.5f;
+                if (t.GameObject.ActiveSelf != active)
+                    t.GameObject.SetActive(active);
                 break;
             }
         }
+    }
+
+    private static void Set(ref Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.x = value;
+        else if (axis == 1) v.y = value;
+        else v.z = value;
     }
 
     private static Sprite? SpriteAt(ClipSpriteKey[] keys, float time)

@@ -52,6 +52,7 @@ public sealed class ClipPlayerTests : IDisposable
         clip.SetCurve("", "localScale.z", AnimationCurve.Constant(0, 1, 0));
         clip.SetCurve("body", "color.a", AnimationCurve.Linear(0, 1, 1, 0));
         clip.SetCurve("body", "color.r", AnimationCurve.Constant(0, 1, 0.5f));
+        clip.SetCurve("", "localPosition.z", AnimationCurve.Constant(0, 1, -1));
         clip.SetCurve("flag", "active", new AnimationCurve(new Keyframe(0, 1, 0, float.PositiveInfinity), new Keyframe(0.5f, 0)));
         var go = new GameObject("hero");
         var body = new GameObject("body");
@@ -63,7 +64,7 @@ public sealed class ClipPlayerTests : IDisposable
 
         _host.Step(0.25);
 
-        Assert.Equal(new Vector3(1f, 2f, 0f), go.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1f, 2f, -1f), go.Transform.LocalPosition);
         Assert.Equal(45f, go.Transform.LocalEulerAngles.z, 3);
         Assert.Equal(new Vector3(1.5f, 1f, 0f), go.Transform.LocalScale);
         Assert.Equal(new Color(0.5f, 1f, 1f, 0.75f), renderer.Color);
