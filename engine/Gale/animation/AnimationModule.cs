@@ -44,7 +44,10 @@ internal sealed class AnimationModule : GaleModule
         var time = Runtime.TimeState;
         float scaled = time.DeltaTime;
         float unscaled = time.UnscaledDeltaTime;
-        for (int i = 0; i < _animators.Count; i++)
+        // Components enabled during the step join at the next frame.
+        int animators = _animators.Count;
+        int players = _players.Count;
+        for (int i = 0; i < animators; i++)
         {
             var a = _animators[i];
             if (a is null)
@@ -58,7 +61,7 @@ internal sealed class AnimationModule : GaleModule
                 Log.Exception(e, a);
             }
         }
-        for (int i = 0; i < _players.Count; i++)
+        for (int i = 0; i < players; i++)
         {
             var p = _players[i];
             if (p is null)

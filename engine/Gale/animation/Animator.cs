@@ -18,15 +18,6 @@ public sealed class Animator : Behaviour
     private int _current = -1;
     private AnimationModule? _module;
 
-    private struct Compiled
-    {
-        public int From;
-        public int To;
-        public bool AfterEnd;
-        public int[] Parameters;
-        public AnimatorCondition[] Conditions;
-    }
-
     /// <summary>The state machine; setting it resets parameters and enters its default state.</summary>
     public AnimatorController? Controller
     {
@@ -52,6 +43,20 @@ public sealed class Animator : Behaviour
 
     /// <summary>True when the current state is called <paramref name="name"/>.</summary>
     public bool IsInState(string name) => _current >= 0 && CurrentState == name;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _module = AnimationModule.Of(this);
+        _module?.Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _module?.Remove(this);
+        _module = null;
+    }
 
     public bool GetBool(string name) => Index(name, AnimatorParameterType.Bool) is int i and >= 0 && _values[i] != 0f;
 
@@ -84,18 +89,6 @@ public sealed class Animator : Behaviour
 
     /// <summary>Forgets resolved targets, for after the animated hierarchy changed.</summary>
     public void Rebind() => Array.Clear(_bindings);
-
-    protected override void OnEnabled()
-    {
-        _module = AnimationModule.Of(this);
-        _module?.Add(this);
-    }
-
-    protected override void OnDisabled()
-    {
-        _module?.Remove(this);
-        _module = null;
-    }
 
     internal void Step(float dt)
     {
@@ -245,5 +238,14 @@ public sealed class Animator : Behaviour
                 list.Add(new Compiled { From = from, To = to, AfterEnd = t.afterEnd, Parameters = parameters, Conditions = conditions });
         }
         _transitions = list.ToArray();
+    }
+
+    private struct Compiled
+    {
+        public int From;
+        public int To;
+        public bool AfterEnd;
+        public int[] Parameters;
+        public AnimatorCondition[] Conditions;
     }
 }

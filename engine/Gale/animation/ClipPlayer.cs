@@ -35,6 +35,27 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Seconds into the current clip.</summary>
     public float Time => _playback.Time;
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (PlayOnCreate && Clip is not null)
+            Play();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _module = AnimationModule.Of(this);
+        _module?.Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _module?.Remove(this);
+        _module = null;
+    }
+
     /// <summary>Starts the default clip from its beginning; false without one.</summary>
     public bool Play() => Clip is { } clip ? Play(clip) : false;
 
@@ -70,24 +91,6 @@ public sealed class ClipPlayer : Behaviour
 
     /// <summary>Forgets resolved targets, for after the animated hierarchy changed.</summary>
     public void Rebind() => _bindings.Clear();
-
-    protected override void OnCreate()
-    {
-        if (PlayOnCreate && Clip is not null)
-            Play();
-    }
-
-    protected override void OnEnabled()
-    {
-        _module = AnimationModule.Of(this);
-        _module?.Add(this);
-    }
-
-    protected override void OnDisabled()
-    {
-        _module?.Remove(this);
-        _module = null;
-    }
 
     internal void Step(float dt)
     {

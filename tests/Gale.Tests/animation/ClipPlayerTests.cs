@@ -145,6 +145,36 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void PlayersEnabledOrDisabledDuringTheStepJoinOrLeaveAtOnceWithoutSkippingOthers()
+    {
+        var clip = Clip("c", loop: true);
+        var trigger = Clip("t");
+        trigger.AddEvent(0f, "change");
+        var go = new GameObject("a");
+        var listener = go.AddComponent<Listener>();
+        Player(go, trigger);
+        var b = Player(new GameObject("b"), clip);
+        var d = Player(new GameObject("d"), clip);
+        ClipPlayer? c = null;
+        listener.OnEvent = _ =>
+        {
+            b.Enabled = false;
+            c = Player(new GameObject("c"), clip);
+        };
+
+        _host.Step(0.25);
+
+        Assert.Equal(0f, b.Time);
+        Assert.Equal(0.25f, d.Time, 4);
+        Assert.Equal(0f, c!.Time);
+
+        _host.Step(0.25);
+
+        Assert.Equal(0.25f, c.Time, 4);
+        Assert.Equal(0.5f, d.Time, 4);
+    }
+
+    [Fact]
     public void SpritesAreSteppedAndShownOnARendererOrAnImage()
     {
         var s1 = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 100f, default);
