@@ -10,6 +10,7 @@ internal static class Program
         Scenes.Register(DemoScene.Name, static _ => DemoScene.Build());
         Scenes.Register(UiSample.Name, static _ => UiSample.Build());
         Scenes.Register(ControlsSample.Name, static _ => ControlsSample.Build());
+        Scenes.Register(AnimationSample.Name, static _ => AnimationSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
