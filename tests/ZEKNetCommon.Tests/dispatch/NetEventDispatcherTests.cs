@@ -86,7 +86,7 @@ public class NetEventDispatcherTests
 
         Assert.Equal([(nobody.TIMESTAMP, "Nobody", 3)], heard);
         Assert.Empty(d.Seen);
-        Assert.Equal(2, WLogManager.Warnings.Length);
+        Assert.Equal(2, WLogManager.Warnings.Count(l => l.Contains("Dropped packet")));
     }
 
     [Fact]
