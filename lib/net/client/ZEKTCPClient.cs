@@ -90,6 +90,13 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     protected override void PrintMessage(string msg) => Console.WriteLine(msg);
 
+    /// <summary>Probes hosts .0 to .254 of each local IPv4 network on <paramref name="port"/>; answers land in <see cref="ZEKClient.ServerIPs"/>.</summary>
+    public override void FindLocalServers(int port)
+    {
+        string[] locals = NetUtil.GetIPv4();
+        ThreadPool.QueueUserWorkItem(static state => state.Self.Scan(state.Locals, state.Port), (Self: this, Locals: locals, Port: port), false);
+    }
+
     public override string RemoteIPv4Address => _remoteIpAddress;
 
     public override bool IsConnected => _client is { Connected: true };
@@ -100,6 +107,46 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     {
         Close(true);
         _client?.Dispose();
+    }
+
+    private void Scan(string[] locals, int port)
+    {
+        foreach (string local in locals)
+        {
+            string[] parts = local.Split('.', StringSplitOptions.RemoveEmptyEntries);
+            string prefix = string.Concat(parts[..^1].Select(static p => p + "."));
+            for (int host = 0; host < 255; host++)
+            {
+                try
+                {
+                    EngineLog.Observe(ProbeAsync(IPAddress.Parse(prefix + host), port));
+                }
+                catch (Exception)
+                {
+                    // an address that cannot be tried is skipped
+                }
+            }
+        }
+    }
+
+    private async Task ProbeAsync(IPAddress address, int port)
+    {
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            await probe.ConnectAsync(address, port);
+        }
+        catch (SocketException)
+        {
+            return;
+        }
+        if (!probe.Connected || probe.RemoteEndPoint == null)
+            return;
+        string text = probe.RemoteEndPoint.ToString()!;
+        int colon = text.IndexOf(':');
+        lock (ServerIPList)
+            ServerIPList.Add(colon < 0 ? text : text[..colon]);
+        // the probe only asks whether something listens; it does not keep the connection
     }
 
     private void ClosedByBase() => base.Close(false);
