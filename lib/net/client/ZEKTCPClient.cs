@@ -73,13 +73,19 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
             TellDisconnected();
     }
 
-    public override async Task<bool> Send(byte[] buffer, int length)
+    public override Task<bool> Send(byte[] buffer, int length)
     {
         TCPNetBuffer? netBuffer = _netBuffer;
         if (netBuffer == null)
-            return false;
-        await Task.CompletedTask;
-        return netBuffer.Send(buffer, length);
+            return Task.FromResult(false);
+        try
+        {
+            return Task.FromResult(netBuffer.Send(buffer, length));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
     }
 
     protected override Task<bool> SendInternal(Packet packet)
