@@ -1,0 +1,158 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using ZEK;
+
+namespace NettraSocketLib;
+
+/// <summary>
+/// One end of a connection: its dispatchers, the send paths for packets, messages and remote calls, and the time
+/// of the last received data.
+/// </summary>
+public abstract partial class ZEKClient
+{
+    protected readonly List<NetEventDispatcher> dispatchers = [];
+    private readonly List<string> _serverIPs = [];
+    private EndPoint? _remoteEndPoint;
+
+    protected ZEKClient()
+    {
+        LastReceivedTime = Now;
+    }
+
+    public event ClientCloseEventHandler? ClientClosed;
+
+    /// <summary>Local clock time of the last data received; the server's timeout sweep reads it.</summary>
+    public DateTime LastReceivedTime;
+
+    public IReadOnlyList<string> ServerIPs => _serverIPs;
+
+    protected List<string> ServerIPList => _serverIPs;
+
+    public object? ExtraData { get; set; }
+
+    public double TimeOffset { get; set; }
+
+    protected static DateTime Now => PacketFactory.Clock.GetLocalNow().DateTime;
+
+    public virtual Task<bool> Connect(string address, int port, bool noDelay) => Task.FromResult(false);
+
+    public virtual void Close(bool completeTransfer)
+    {
+        if (!IsConnected)
+            return;
+        TellDisconnected();
+        ClientClosed?.Invoke(this, EventArgs.Empty);
+    }
+
+    protected virtual void ProcessPacket(Packet packet)
+    {
+        int count = dispatchers.Count;
+        for (int i = 0; i < count && i < dispatchers.Count; i++)
+        {
+            NetEventDispatcher dispatcher = dispatchers[i];
+            packet.Rewind();
+            dispatcher.RecvPacket(this, packet);
+            packet.Rewind();
+            dispatcher.OnReceive_Completed(this, packet);
+            packet.Rewind();
+        }
+        OPMessageRPCFactory.ClearCache();
+    }
+
+    public virtual Task<bool> Send(byte[] buffer, int length) => Task.FromResult(false);
+
+    protected virtual Task<bool> SendInternal(Packet packet) => Task.FromResult(false);
+
+    /// <summary>Starts sending the call without waiting; always answers false, and a call too large to build is dropped with a log line.</summary>
+    public virtual bool RPC(string funcName, params object?[]? parameters)
+    {
+        try
+        {
+            Packet packet = OPMessageRPCFactory.New(funcName, parameters).ExtractPacket()!;
+            EngineLog.Observe(Send(packet));
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogWarning($"Remote call {funcName} not sent: {e.Message}");
+        }
+        return false;
+    }
+
+    public virtual async Task<bool> RPCDirect(string funcName, params object?[]? parameters)
+    {
+        try
+        {
+            Packet inner = OPMessageRPCFactory.New(funcName, parameters).ExtractPacket()!;
+            Packet outer = OPMessageRPCFactory.New(ZEKNetDef.RPCDIRECTPACKET, inner).ExtractPacket()!;
+            return await Send(outer);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogWarning($"Remote call {funcName} not sent: {e.Message}");
+            return false;
+        }
+    }
+
+    protected virtual void PrintMessage(string msg) { }
+
+    public virtual void FindLocalServers(int port) { }
+
+    public virtual string RemoteIPv4Address => "";
+
+    public virtual bool IsConnected => false;
+
+    public virtual EndPoint? RemoteEndPoint
+    {
+        get => _remoteEndPoint;
+        set => _remoteEndPoint = value;
+    }
+
+    /// <summary>Adds the dispatcher unless one of its class is already there.</summary>
+    public void AddDispatcher(NetEventDispatcher dispatcher)
+    {
+        for (int i = 0; i < dispatchers.Count; i++)
+        {
+            if (dispatchers[i].GetType() == dispatcher.GetType())
+                return;
+        }
+        dispatchers.Add(dispatcher);
+    }
+
+    /// <summary>Removes every dispatcher of the argument's class.</summary>
+    public void RemoveDispatcher(NetEventDispatcher? dispatcher)
+    {
+        if (dispatcher == null)
+            return;
+        Type type = dispatcher.GetType();
+        dispatchers.RemoveAll(d => d.GetType() == type);
+    }
+
+    public void ClearDispatchers() => dispatchers.Clear();
+
+    public Task<bool> Send(Packet packet) => SendInternal(packet);
+
+    public Task<bool> Send(OPMessage message)
+    {
+        Packet? packet = message.ExtractPacket();
+        return packet == null ? Task.FromResult(false) : Send(packet);
+    }
+
+    protected static IPAddress GetIPAddress(string address)
+    {
+        if (IpPattern().IsMatch(address))
+            return IPAddress.Parse(address);
+        return Dns.GetHostAddresses(address)[0];
+    }
+
+    protected void UpdatePacket(Packet packet) => ProcessPacket(packet);
+
+    protected void TellDisconnected()
+    {
+        int count = dispatchers.Count;
+        for (int i = 0; i < count && i < dispatchers.Count; i++)
+            dispatchers[i].OnDisconnected(this, default);
+    }
+
+    [GeneratedRegex("[0-9]+.[0-9]+.[0-9]+.[0-9]+")]
+    private static partial Regex IpPattern();
+}

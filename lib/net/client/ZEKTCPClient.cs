@@ -1,0 +1,237 @@
+using System.Net;
+using System.Net.Sockets;
+using ZEK;
+
+namespace NettraSocketLib;
+
+/// <summary>TCP end of a connection: connects or adopts an accepted socket and reads through a <see cref="TCPNetBuffer"/>.</summary>
+public sealed class ZEKTCPClient : ZEKClient, IDisposable
+{
+    private Socket? _client;
+    private TCPNetBuffer? _netBuffer;
+    private string _remoteIpAddress = "";
+
+    /// <summary>Asked before each received packet is dispatched; false drops it.</summary>
+    public event Func<Packet, bool>? OnBeforePacketCompleted;
+
+    public override async Task<bool> Connect(string address, int port, bool noDelay)
+    {
+        CloseSocketQuietly();
+        IPAddress target = GetIPAddress(address);
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = noDelay };
+        _client = socket;
+        try
+        {
+            await socket.ConnectAsync(target, port);
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+        try
+        {
+            return Initialize(socket);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogWarning($"TCP connection set-up failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Adopts a socket a server accepted.</summary>
+    public void Connect(Socket socket, bool noDelay)
+    {
+        CloseSocketQuietly();
+        socket.NoDelay = noDelay;
+        _client = socket;
+        Initialize(socket);
+    }
+
+    public override void Close(bool completeTransfer)
+    {
+        Socket? socket = _client;
+        bool wasConnected = IsConnected;
+        if (wasConnected)
+            ClosedByBase();
+        if (socket == null)
+            return;
+        Detach(_netBuffer);
+        try
+        {
+            if (socket.Connected && completeTransfer)
+                socket.Shutdown(SocketShutdown.Both);
+            // closed even when the peer left first, so the handle is not leaked
+            socket.Close();
+        }
+        catch (Exception)
+        {
+            // the peer may already be gone
+        }
+        // the base close told the dispatchers already; tell them once per close
+        if (!wasConnected)
+            TellDisconnected();
+    }
+
+    public override Task<bool> Send(byte[] buffer, int length)
+    {
+        TCPNetBuffer? netBuffer = _netBuffer;
+        if (netBuffer == null)
+            return Task.FromResult(false);
+        try
+        {
+            return Task.FromResult(netBuffer.Send(buffer, length));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
+    }
+
+    protected override Task<bool> SendInternal(Packet packet)
+    {
+        TCPNetBuffer? netBuffer = _netBuffer;
+        return netBuffer == null ? Task.FromResult(false) : netBuffer.Send(packet);
+    }
+
+    protected override void PrintMessage(string msg) => Console.WriteLine(msg);
+
+    /// <summary>Probes hosts .0 to .254 of each local IPv4 network on <paramref name="port"/>; answers land in <see cref="ZEKClient.ServerIPs"/>.</summary>
+    public override void FindLocalServers(int port)
+    {
+        string[] locals = NetUtil.GetIPv4();
+        ThreadPool.QueueUserWorkItem(static state => state.Self.Scan(state.Locals, state.Port), (Self: this, Locals: locals, Port: port), false);
+    }
+
+    public override string RemoteIPv4Address => _remoteIpAddress;
+
+    public override bool IsConnected => _client is { Connected: true };
+
+    public override EndPoint? RemoteEndPoint => _client?.RemoteEndPoint;
+
+    public void Dispose()
+    {
+        Close(true);
+        _client?.Dispose();
+    }
+
+    private void Scan(string[] locals, int port)
+    {
+        foreach (string local in locals)
+        {
+            string[] parts = local.Split('.', StringSplitOptions.RemoveEmptyEntries);
+            string prefix = string.Concat(parts[..^1].Select(static p => p + "."));
+            for (int host = 0; host < 255; host++)
+            {
+                try
+                {
+                    EngineLog.Observe(ProbeAsync(IPAddress.Parse(prefix + host), port));
+                }
+                catch (Exception)
+                {
+                    // an address that cannot be tried is skipped
+                }
+            }
+        }
+    }
+
+    private async Task ProbeAsync(IPAddress address, int port)
+    {
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            await probe.ConnectAsync(address, port);
+        }
+        catch (SocketException)
+        {
+            return;
+        }
+        if (!probe.Connected || probe.RemoteEndPoint == null)
+            return;
+        string text = probe.RemoteEndPoint.ToString()!;
+        int colon = text.IndexOf(':');
+        lock (ServerIPList)
+            ServerIPList.Add(colon < 0 ? text : text[..colon]);
+        // the probe only asks whether something listens; it does not keep the connection
+    }
+
+    private void ClosedByBase() => base.Close(false);
+
+    private bool Initialize(Socket socket)
+    {
+        LastReceivedTime = Now;
+        var netBuffer = new TCPNetBuffer(socket);
+        _netBuffer = netBuffer;
+        netBuffer.Closed += OnBufferClosed;
+        netBuffer.RecvProgress += OnProgress;
+        netBuffer.RecvError += OnError;
+        netBuffer.RecvCompleted += OnCompleted;
+        bool connected = socket.Connected;
+        int count = dispatchers.Count;
+        for (int i = 0; i < count && i < dispatchers.Count; i++)
+            dispatchers[i].OnConnected(this, new NetConnectedEventArgs(connected));
+        if (connected)
+        {
+            if (socket.RemoteEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetwork } remote)
+                _remoteIpAddress = remote.ToString();
+            netBuffer.Start();
+        }
+        return connected;
+    }
+
+    // a closed client stops hearing its old loop, whose last read fails once the socket is gone
+    private void Detach(TCPNetBuffer? netBuffer)
+    {
+        if (netBuffer == null)
+            return;
+        netBuffer.Closed -= OnBufferClosed;
+        netBuffer.RecvProgress -= OnProgress;
+        netBuffer.RecvError -= OnError;
+        netBuffer.RecvCompleted -= OnCompleted;
+    }
+
+    private void OnBufferClosed(NetClosedEventArgs args) => Close(false);
+
+    private void OnProgress(NetReceive_ProgressEventArgs args)
+    {
+        LastReceivedTime = Now;
+        int count = dispatchers.Count;
+        for (int i = 0; i < count && i < dispatchers.Count; i++)
+            dispatchers[i].OnReceive_Progress(this, args);
+    }
+
+    private void OnError(NetReceive_ErrorEventArgs args)
+    {
+        int count = dispatchers.Count;
+        for (int i = 0; i < count && i < dispatchers.Count; i++)
+            dispatchers[i].OnReceive_Error(this, args);
+        LogManager.Add(ZEKNetDef.LOG_TYPE_ERROR, "", args.ErrorMsg, this);
+        Close(false);
+    }
+
+    private void OnCompleted(NetReceive_CompletedEventArgs args)
+    {
+        LastReceivedTime = Now;
+        Func<Packet, bool>? filter = OnBeforePacketCompleted;
+        if (filter == null || filter(args.Packet))
+            ProcessPacket(args.Packet);
+    }
+
+    private void CloseSocketQuietly()
+    {
+        Socket? old = _client;
+        Detach(_netBuffer);
+        _client = null;
+        _netBuffer = null;
+        if (old == null)
+            return;
+        try
+        {
+            old.Close();
+        }
+        catch (Exception)
+        {
+            // an old socket's failure does not concern the new connection
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ExtTokenResult : SResult
+{
+    public string Token { get; set; } = "";
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class FloatResult : SResult
+{
+    public float Value { get; set; }
+}

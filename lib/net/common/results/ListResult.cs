@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ListResult<T> : SResult
+{
+    public List<T> List { get; set; } = [];
+}

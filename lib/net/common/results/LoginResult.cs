@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class LoginResult : SResult
+{
+    public string Data { get; set; } = "";
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class LongResult : SResult
+{
+    public long Value { get; set; }
+}

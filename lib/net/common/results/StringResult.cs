@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class StringResult : SResult
+{
+    public string Txt { get; set; } = "";
+}

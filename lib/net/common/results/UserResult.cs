@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class UserResult : SResult
+{
+    public string? UserData { get; set; }
+}

@@ -1,0 +1,73 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace NettraSocketLib;
+
+/// <summary>Listens on a TCP port and wraps every accepted connection in a <see cref="ZEKTCPClient"/>.</summary>
+public sealed class ZEKTCPServer : ZEKServer, IDisposable
+{
+    private TcpListener? _server;
+
+    /// <summary>Filter handed to every accepted client: false drops a received packet.</summary>
+    public event Func<Packet, bool>? OnBeforePacketCompleted;
+
+    /// <summary>The bound endpoint while listening (port 0 picks a free port).</summary>
+    public IPEndPoint? LocalEndPoint => _server?.LocalEndpoint as IPEndPoint;
+
+    public override async Task Start(int port, string? address, bool noDelay, float timeout, int backlog)
+    {
+        IPAddress ip = string.IsNullOrEmpty(address) ? IPAddress.Any : IPAddress.Parse(address);
+        await base.Start(port, address, noDelay, timeout, ZEKNetDef.BACKLOG);
+        var listener = new TcpListener(ip, port);
+        listener.Server.NoDelay = noDelay;
+        listener.Start(ZEKNetDef.BACKLOG);
+        _server = listener;
+        await AcceptLoopAsync(listener);
+    }
+
+    public override void Stop()
+    {
+        TcpListener? listener = Interlocked.Exchange(ref _server, null);
+        if (listener != null)
+        {
+            listener.Stop();
+            listener.Server.Close();
+        }
+        base.Stop();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+    }
+
+    private async Task AcceptLoopAsync(TcpListener listener)
+    {
+        Console.WriteLine("Listen...");
+        while (_server == listener)
+        {
+            try
+            {
+                Socket socket = await listener.AcceptSocketAsync().ConfigureAwait(false);
+                var client = new ZEKTCPClient();
+                Func<Packet, bool>? filter = OnBeforePacketCompleted;
+                if (filter != null)
+                    client.OnBeforePacketCompleted += filter;
+                // dispatchers join before the first read can complete, so they hear the first packet
+                for (int i = 0; i < dispatchers.Count; i++)
+                    client.AddDispatcher(dispatchers[i]);
+                client.Connect(socket, NoDelay);
+                AddClient(client);
+                Console.WriteLine("Accepted...");
+            }
+            catch (Exception) when (_server != listener)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                ZEK.EngineLog.LogWarning($"TCP accept failed: {e.Message}");
+            }
+        }
+    }
+}

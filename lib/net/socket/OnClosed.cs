@@ -1,0 +1,3 @@
+namespace NettraSocketLib;
+
+public delegate void OnClosed(NetClosedEventArgs args);

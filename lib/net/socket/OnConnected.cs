@@ -1,0 +1,3 @@
+namespace NettraSocketLib;
+
+public delegate void OnConnected(NetConnectedEventArgs args);

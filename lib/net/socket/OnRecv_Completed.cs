@@ -1,0 +1,3 @@
+namespace NettraSocketLib;
+
+public delegate void OnRecv_Completed(NetReceive_CompletedEventArgs args);

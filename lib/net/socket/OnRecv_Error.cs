@@ -1,0 +1,3 @@
+namespace NettraSocketLib;
+
+public delegate void OnRecv_Error(NetReceive_ErrorEventArgs args);

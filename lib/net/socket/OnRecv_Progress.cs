@@ -1,0 +1,3 @@
+namespace NettraSocketLib;
+
+public delegate void OnRecv_Progress(NetReceive_ProgressEventArgs args);

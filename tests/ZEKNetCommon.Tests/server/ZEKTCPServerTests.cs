@@ -1,0 +1,211 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Time.Testing;
+using NettraSocketLib;
+
+namespace NettraSocketLib.Tests;
+
+public class ZEKTCPServerTests
+{
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+
+    private sealed class Chat : NetEventDispatcher
+    {
+        public readonly BlockingCollection<(ZEKClient Client, string Text)> Said = [];
+        public readonly BlockingCollection<bool> Connected = [];
+        public int Disconnected;
+
+        [RPCFunction]
+        public void Say(ZEKClient client, long timeStamp, string text) => Said.Add((client, text));
+
+        public override void OnConnected(ZEKClient client, NetConnectedEventArgs args) => Connected.Add(args.Connected);
+
+        public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Interlocked.Increment(ref Disconnected);
+    }
+
+    private sealed class Running : IDisposable
+    {
+        public readonly ZEKTCPServer Server = new();
+        public readonly Chat ServerSide = new();
+        public readonly Task Loop;
+
+        public Running()
+        {
+            Server.AddDispatcher(ServerSide);
+            Loop = Server.Start(0, "127.0.0.1", true, 10f, 0);
+        }
+
+        public int Port => Server.LocalEndPoint!.Port;
+
+        public async Task<(ZEKTCPClient Client, Chat Chat)> ConnectAsync()
+        {
+            var client = new ZEKTCPClient();
+            var chat = new Chat();
+            client.AddDispatcher(chat);
+            int before = Server.ClientCount;
+            Assert.True(await client.Connect("127.0.0.1", Port, true).WaitAsync(s_limit));
+            await Until(() => Server.ClientCount > before);
+            return (client, chat);
+        }
+
+        public void Dispose() => Server.Dispose();
+    }
+
+    private static async Task Until(Func<bool> condition)
+    {
+        using var limit = new CancellationTokenSource(s_limit);
+        while (!condition())
+            await Task.Delay(10, limit.Token);
+    }
+
+    private static T Take<T>(BlockingCollection<T> items)
+    {
+        Assert.True(items.TryTake(out T? item, s_limit), "nothing arrived in time");
+        return item!;
+    }
+
+    [Fact]
+    public async Task CallsTravelBothWaysOverLoopback()
+    {
+        using var run = new Running();
+        (ZEKTCPClient client, Chat chat) = await run.ConnectAsync();
+
+        Assert.True(Take(chat.Connected));
+        Assert.StartsWith("127.0.0.1:", client.RemoteIPv4Address);
+        Assert.False(client.RPC("Say", "hello"));
+        (ZEKClient serverEnd, string text) = Take(run.ServerSide.Said);
+        Assert.Equal("hello", text);
+
+        serverEnd.RPC("Say", "back");
+        Assert.Equal("back", Take(chat.Said).Text);
+        client.Dispose();
+    }
+
+    [Fact]
+    public async Task BroadcastSkipsTheExceptedClientAndStopClosesEveryone()
+    {
+        using var run = new Running();
+        var ends = new List<(ZEKTCPClient Client, Chat Chat)>();
+        for (int i = 0; i < 3; i++)
+            ends.Add(await run.ConnectAsync());
+        ends[0].Client.RPC("Say", "who");
+        ZEKClient first = Take(run.ServerSide.Said).Client;
+
+        run.Server.RPC(first, "Say", "all");
+
+        Assert.Equal("all", Take(ends[1].Chat.Said).Text);
+        Assert.Equal("all", Take(ends[2].Chat.Said).Text);
+        Assert.False(ends[0].Chat.Said.TryTake(out _, 200));
+
+        run.Server.Stop();
+        Assert.Equal(0, run.Server.ClientCount);
+        await run.Loop.WaitAsync(s_limit);
+        foreach ((ZEKTCPClient client, _) in ends)
+            await Until(() => !client.IsConnected || client.Send([1], 1).Result == false);
+    }
+
+    [Fact]
+    public async Task GarbageFromAPeerClosesOnlyThatConnectionWithALogLine()
+    {
+        using var run = new Running();
+        var logged = new ConcurrentQueue<LogMsg>();
+        LogManager.Enable = true;
+        LogManager.Connect(new Sink(logged));
+        try
+        {
+            using var raw = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            await raw.ConnectAsync(IPAddress.Loopback, run.Port);
+            await Until(() => run.Server.ClientCount == 1);
+            byte[] header = new byte[20];
+            BitConverter.GetBytes(ZEKNetDef.ISPACKETHEADER).CopyTo(header, 0);
+            BitConverter.GetBytes(1 << 30).CopyTo(header, 16);
+            raw.Send(header);
+
+            await Until(() => run.Server.ClientCount == 0);
+            await Until(() => !logged.IsEmpty);
+            Assert.True(logged.TryPeek(out LogMsg entry));
+            Assert.Equal(ZEKNetDef.LOG_TYPE_ERROR, entry.TypeString);
+            Assert.Equal(ZEKNetDef.LOG_VALUE_ERROR_PACKETSIZE, entry.ValueString);
+
+            (ZEKTCPClient client, _) = await run.ConnectAsync();
+            client.RPC("Say", "still up");
+            Assert.Equal("still up", Take(run.ServerSide.Said).Text);
+            client.Dispose();
+        }
+        finally
+        {
+            LogManager.Enable = false;
+            LogManager.Connect(null);
+        }
+    }
+
+    private sealed class Sink(ConcurrentQueue<LogMsg> into) : ILogDB
+    {
+        public void AddLog(LogMsg logMsg) => into.Enqueue(logMsg);
+    }
+
+    [Fact]
+    public async Task FilterDropsPacketsYetRefreshesTheReceiveTime()
+    {
+        using var run = new Running();
+        (ZEKTCPClient client, Chat chat) = await run.ConnectAsync();
+        int asked = 0;
+        client.OnBeforePacketCompleted += _ => { Interlocked.Increment(ref asked); return false; };
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        PacketFactory.Clock = clock;
+        try
+        {
+            client.LastReceivedTime = clock.GetLocalNow().DateTime;
+            clock.Advance(TimeSpan.FromSeconds(3));
+            run.Server.RPC(null, "Say", "dropped");
+            await Until(() => Volatile.Read(ref asked) == 1);
+        }
+        finally
+        {
+            PacketFactory.Clock = TimeProvider.System;
+        }
+        DateTime before = clock.GetLocalNow().DateTime.AddSeconds(-3);
+
+        Assert.False(chat.Said.TryTake(out _, 100));
+        Assert.True(client.LastReceivedTime > before);
+        client.Dispose();
+    }
+
+    [Fact]
+    public async Task SweepDropsSilentClientsOnly()
+    {
+        using var run = new Running();
+        (ZEKTCPClient a, _) = await run.ConnectAsync();
+        (ZEKTCPClient b, _) = await run.ConnectAsync();
+        a.RPC("Say", "a");
+        ZEKClient silent = Take(run.ServerSide.Said).Client;
+        silent.LastReceivedTime = PacketFactory.Clock.GetLocalNow().DateTime.AddSeconds(-11);
+
+        run.Server.SweepOnce();
+
+        Assert.Equal(1, run.Server.ClientCount);
+        Assert.False(silent.IsConnected);
+        a.Dispose();
+        b.Dispose();
+    }
+
+    [Fact]
+    public async Task ConnectingWhereNobodyListensAnswersFalseSilently()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var client = new ZEKTCPClient();
+        var chat = new Chat();
+        client.AddDispatcher(chat);
+        client.AddDispatcher(new Chat());
+
+        Assert.Equal("", client.RemoteIPv4Address);
+        Assert.False(await client.Connect("127.0.0.1", port, true).WaitAsync(s_limit));
+        Assert.Empty(chat.Connected);
+        Assert.False(client.IsConnected);
+        Assert.False(client.RPC("Say", "nobody"));
+    }
+}

@@ -1,0 +1,209 @@
+using System.Net;
+using System.Net.Sockets;
+using NettraSocketLib;
+using ZEK;
+
+namespace NettraSocketLib.Tests;
+
+public class TCPNetBufferTests
+{
+    /// <summary>Hands out at most <c>step</c> bytes per read, then reports the end of the stream.</summary>
+    private sealed class TrickleStream(byte[] data, int step) : Stream
+    {
+        private int _at;
+        public int Reads { get; private set; }
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => data.Length;
+        public override long Position { get => _at; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        // completes inline, so the whole receive loop runs inside Start
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            ValueTask.FromResult(Read(buffer.Span));
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            Reads++;
+            int n = Math.Min(Math.Min(buffer.Length, step), data.Length - _at);
+            data.AsSpan(_at, n).CopyTo(buffer);
+            _at += n;
+            return n;
+        }
+    }
+
+    private sealed class Recorder
+    {
+        public readonly List<Packet> Packets = [];
+        public readonly List<(int Total, int Got)> Progress = [];
+        public readonly List<string> Errors = [];
+        public int Closed;
+
+        public Recorder(TCPNetBuffer buffer)
+        {
+            buffer.RecvCompleted += e => Packets.Add(e.Packet);
+            buffer.RecvProgress += e => Progress.Add((e.TotalByte, e.DownloadedByte));
+            buffer.RecvError += e => Errors.Add(e.ErrorMsg);
+            buffer.Closed += _ => Closed++;
+        }
+    }
+
+    private static byte[] PacketBytes(int msgId, int totalLength)
+    {
+        Packet packet = PacketFactory.New(msgId);
+        if (totalLength > 20)
+            packet.Write(new byte[totalLength - 24].Select((_, i) => (byte)i).ToArray());
+        (byte[] buffer, int size) = packet.Extract();
+        Assert.Equal(totalLength, size);
+        return buffer[..size];
+    }
+
+    private static Recorder Run(byte[] stream, int step)
+    {
+        var buffer = new TCPNetBuffer(new TrickleStream(stream, step), () => true);
+        var recorder = new Recorder(buffer);
+        buffer.Start();
+        return recorder;
+    }
+
+    public static TheoryData<int, int[]> Sizes => new()
+    {
+        { 1044, [] },
+        { 2000, [1044] },
+        { 4096, [1044, 2068, 3092] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void PacketsCompleteAfterTheirChunks(int length, int[] progress)
+    {
+        byte[] bytes = PacketBytes(5, length);
+        Recorder got = Run(bytes, 4096);
+
+        Packet packet = Assert.Single(got.Packets);
+        Assert.Equal(5, packet.MSGID);
+        Assert.Equal(length, packet.Size);
+        Assert.Equal(bytes, packet.Extract().Buffer[..length]);
+        Assert.Equal(progress.Select(p => (length, p)), got.Progress);
+        Assert.Equal(1, got.Closed);
+        Assert.Empty(got.Errors);
+    }
+
+    [Fact]
+    public void HeaderOnlyPacketIsConsumedSilentlyAndTrickledStreamMatchesBulk()
+    {
+        byte[] stream = [.. PacketBytes(1, 20), .. PacketBytes(2, 30), .. PacketBytes(3, 2100)];
+
+        Recorder bulk = Run(stream, 8192);
+        Recorder trickle = Run(stream, 1);
+
+        Assert.Equal([2, 3], bulk.Packets.Select(p => p.MSGID));
+        Assert.Equal(bulk.Packets.Select(p => p.Extract().Buffer[..p.Size]), trickle.Packets.Select(p => p.Extract().Buffer[..p.Size]));
+        Assert.Equal(bulk.Progress, trickle.Progress);
+        Assert.Equal(1, trickle.Closed);
+    }
+
+    public static TheoryData<int, int, string> BadHeaders => new()
+    {
+        { ZEKNetDef.ISPACKETHEADER, 4097, ZEKNetDef.LOG_VALUE_ERROR_PACKETSIZE },
+        { ZEKNetDef.ISPACKETHEADER, 19, ZEKNetDef.LOG_VALUE_ERROR_PACKETSIZE },
+        { ZEKNetDef.ISPACKETHEADER, int.MinValue, ZEKNetDef.LOG_VALUE_ERROR_PACKETSIZE },
+        { 0x1234, 40, ZEKNetDef.LOG_VALUE_ERROR_INVALIDPACKET },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadHeaders))]
+    public void BadHeaderEndsTheLoopWithAnErrorAndALogLine(int magic, int length, string message)
+    {
+        WLogManager.Reset();
+        byte[] header = new byte[20 + 64];
+        BitConverter.GetBytes(magic).CopyTo(header, 0);
+        BitConverter.GetBytes(length).CopyTo(header, 16);
+        var stream = new TrickleStream(header, 4096);
+        var buffer = new TCPNetBuffer(stream, () => true);
+        var got = new Recorder(buffer);
+
+        buffer.Start();
+
+        Assert.Equal([message], got.Errors);
+        Assert.Empty(got.Packets);
+        Assert.Equal(0, got.Closed);
+        Assert.Equal(1, stream.Reads); // nothing after the header is read
+        Assert.Contains(WLogManager.Warnings, l => l.Contains(message));
+    }
+
+    [Fact]
+    public void StreamEndingInsideAPacketClosesWithoutDelivering()
+    {
+        byte[] bytes = PacketBytes(4, 500);
+        Recorder got = Run(bytes[..300], 64);
+
+        Assert.Empty(got.Packets);
+        Assert.Equal(1, got.Closed);
+    }
+
+    [Fact]
+    public void FailingHandlerClosesTheLoop()
+    {
+        byte[] stream = [.. PacketBytes(1, 24), .. PacketBytes(2, 24)];
+        var buffer = new TCPNetBuffer(new TrickleStream(stream, 4096), () => true);
+        int seen = 0, closed = 0;
+        buffer.RecvCompleted += _ => { seen++; throw new InvalidOperationException("handler"); };
+        buffer.Closed += _ => closed++;
+        var failures = new List<Exception>();
+        EngineLog.ExceptionSink = failures.Add;
+        try
+        {
+            buffer.Start();
+        }
+        finally
+        {
+            EngineLog.ExceptionSink = null;
+        }
+
+        Assert.Equal(1, seen);
+        Assert.Equal(1, closed);
+        Assert.Single(failures);
+    }
+
+    [Fact]
+    public async Task PacketsCrossALoopbackConnection()
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(1);
+        using var client = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await client.ConnectAsync(listener.LocalEndPoint!, timeout.Token);
+        using Socket server = await listener.AcceptAsync(timeout.Token);
+
+        var received = new TaskCompletionSource<Packet>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var serverBuffer = new TCPNetBuffer(server);
+        serverBuffer.RecvCompleted += e => received.TrySetResult(e.Packet);
+        serverBuffer.Closed += _ => closed.TrySetResult();
+        serverBuffer.Start();
+
+        var clientBuffer = new TCPNetBuffer(client);
+        Packet packet = PacketFactory.New(ZEKNetDef.PACKETID_RPC);
+        packet.Write("hello");
+        packet.Write(new byte[3000]);
+        Assert.True(await clientBuffer.Send(packet).WaitAsync(timeout.Token));
+
+        Packet got = await received.Task.WaitAsync(timeout.Token);
+        Assert.Equal(ZEKNetDef.PACKETID_RPC, got.MSGID);
+        Assert.Equal("hello", got.ReadString());
+        Assert.Equal(3000, got.ReadBytes().Count);
+
+        client.Shutdown(SocketShutdown.Both);
+        client.Close();
+        await closed.Task.WaitAsync(timeout.Token);
+        Assert.False(clientBuffer.Send([1, 2, 3], 3));
+    }
+}
