@@ -195,6 +195,28 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void AnimationTrackSamplesItsClipAtTheTimeIntoTheTimelineClip()
+    {
+        var clip = DataAsset.CreateInstance<AnimationClip>();
+        clip.length = 1f;
+        clip.SetCurve("", "localPosition.x", AnimationCurve.Linear(0, 0, 1, 4));
+        var track = new AnimationTrack { clips = [Span(1f, 3f, asset: new AnimationPlayableClip { clip = clip, loop = true })] };
+        var timeline = DataAsset.CreateInstance<TimelineAsset>();
+        timeline.tracks.Add(track);
+        var d = Director(timeline);
+        var hero = new GameObject("hero");
+        d.SetBinding(track, hero);
+
+        d.Play();
+        d.Time = 1.5f;
+        Assert.Equal(2f, hero.Transform.LocalPosition.x, 4);
+        d.Time = 2.75f;
+        Assert.Equal(3f, hero.Transform.LocalPosition.x, 4);
+        d.Time = 3.5f;
+        Assert.Equal(2f, hero.Transform.LocalPosition.x, 4);
+    }
+
+    [Fact]
     public void SteadyPlaybackAllocatesNothing()
     {
         var track = new ActivationTrack { clips = [Span(0f, 50f, asset: new ActivationClip()), Span(40f, 50f, asset: new ActivationClip())] };
