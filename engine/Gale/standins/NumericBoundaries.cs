@@ -1,0 +1,24 @@
+namespace Gale;
+
+/// <summary>World edges the camera's view stays inside; an edge pair closer than the view centres it between them.</summary>
+public sealed class NumericBoundaries
+{
+    /// <summary>Off by default.</summary>
+    public bool Enabled { get; set; }
+
+    public float Left { get; set; } = float.NegativeInfinity;
+    public float Right { get; set; } = float.PositiveInfinity;
+    public float Top { get; set; } = float.PositiveInfinity;
+    public float Bottom { get; set; } = float.NegativeInfinity;
+
+    internal static float Clamp(float centre, float halfView, float min, float max)
+    {
+        if (max - min < 2f * halfView)
+            return float.IsInfinity(min) || float.IsInfinity(max) ? centre : (min + max) / 2f;
+        if (centre - halfView < min)
+            centre = min + halfView;
+        if (centre + halfView > max)
+            centre = max - halfView;
+        return centre;
+    }
+}

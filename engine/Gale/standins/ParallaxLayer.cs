@@ -1,0 +1,17 @@
+namespace Gale;
+
+/// <summary>
+/// A camera drawing a background or foreground layer that moves at <see cref="SpeedX"/>/<see cref="SpeedY"/> times the
+/// rig's camera (0 stays put, 1 moves with it); it shares the rig camera's size.
+/// </summary>
+public sealed class ParallaxLayer
+{
+    /// <summary>The layer's own camera.</summary>
+    public Camera? Camera { get; set; }
+
+    public float SpeedX { get; set; } = 1f;
+    public float SpeedY { get; set; } = 1f;
+
+    /// <summary>The layers the layer camera draws.</summary>
+    public int CullingMask { get; set; } = -1;
+}
