@@ -9,7 +9,9 @@ public sealed class ParallaxLayer
     /// <summary>The layer's own camera.</summary>
     public Camera? Camera { get; set; }
 
+    /// <summary>Share of the rig camera's x the layer camera takes.</summary>
     public float SpeedX { get; set; } = 1f;
+    /// <summary>Share of the rig camera's y the layer camera takes.</summary>
     public float SpeedY { get; set; } = 1f;
 
     /// <summary>The layers the layer camera draws.</summary>

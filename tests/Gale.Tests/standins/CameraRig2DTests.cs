@@ -165,9 +165,11 @@ public sealed class CameraRig2DTests : IDisposable
     [Fact]
     public void StoppingAPresetShakeRestsTheCameraAtOnce()
     {
-        var preset = DataAsset.CreateInstance<ShakePreset>();
-        preset.Duration = 2f;
-        preset.Rotation = 10f;
+        string path = Path.Combine(Assets.Root, "fx/hit.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, """{"Duration":2,"Rotation":10,"Strength":{"x":1,"y":1}}""");
+        var preset = Assets.Load<ShakePreset>("fx/hit")!;
+        Assert.Equal(2f, preset.Duration);
         _rig.Shake(preset);
         _host.Step(5);
         Assert.NotEqual(Vector3.Zero, CameraAt with { z = 0 });
@@ -177,6 +179,27 @@ public sealed class CameraRig2DTests : IDisposable
         Assert.False(_rig.IsShaking);
         Assert.Equal(new Vector3(0, 0, -10), CameraAt);
         Assert.Equal(0f, _rig.Transform.EulerAngles.z, 3);
+    }
+
+    [Fact]
+    public void ASeededHostRepeatsItsShake()
+    {
+        static List<Vector3> Run()
+        {
+            using var host = new HeadlessHost(new HostOptions { Seed = 9 });
+            var rig = new GameObject("c").AddComponent<CameraRig2D>();
+            rig.Shake(0.3f, new Vector2(1, 1), randomness: 180f);
+            var seen = new List<Vector3>();
+            for (int i = 0; i < 10; i++)
+            {
+                host.Step(1);
+                seen.Add(rig.Transform.Position);
+            }
+            return seen;
+        }
+
+        _host.Dispose();
+        Assert.Equal(Run(), Run());
     }
 
     [Fact]
