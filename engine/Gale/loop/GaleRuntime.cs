@@ -162,6 +162,7 @@ public sealed partial class GaleRuntime : IDisposable
         ProjectSettings.ResetToDefaults();
         Permissions.Reset();
         OnlineServices.Reset();
+        Haptics.Reset();
         if (ReferenceEquals(_current, this))
             _current = null;
     }
