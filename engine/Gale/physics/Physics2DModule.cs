@@ -310,13 +310,13 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         var b = pair.B;
         if (pair.IsTrigger)
         {
-            SendTrigger(a, b, kind);
-            SendTrigger(b, a, kind);
+            Send(a, b, null, kind);
+            Send(b, a, null, kind);
         }
         else
         {
-            SendCollision(a, pair.ForA, kind);
-            SendCollision(b, pair.ForB, kind);
+            Send(a, null, pair.ForA, kind);
+            Send(b, null, pair.ForB, kind);
         }
         if (kind == EventKind.Exit)
         {
@@ -325,16 +325,17 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         }
     }
 
-    private static void SendTrigger(Collider2D self, Collider2D other, EventKind kind)
+    // A trigger event carries the other collider, a collision event its contact (the other is then null).
+    private static void Send(Collider2D self, Collider2D? other, Contact2D? contact, EventKind kind)
     {
         var go = self.GameObject;
-        SendTriggerTo(go, other, kind);
+        SendTo(go, other, contact, kind);
         var body = self.AttachedBody;
         if (body is not null && !ReferenceEquals(body.GameObject, go))
-            SendTriggerTo(body.GameObject, other, kind);
+            SendTo(body.GameObject, other, contact, kind);
     }
 
-    private static void SendTriggerTo(GameObject go, Collider2D other, EventKind kind)
+    private static void SendTo(GameObject go, Collider2D? other, Contact2D? contact, EventKind kind)
     {
         var list = go._components;
         for (int i = 0; i < list.Count; i++)
@@ -343,43 +344,23 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
                 continue;
             try
             {
-                switch (kind)
+                if (other is not null)
                 {
-                    case EventKind.Enter: gb.RunTriggerEntered2D(other); break;
-                    case EventKind.Stay: gb.RunTriggerStaying2D(other); break;
-                    default: gb.RunTriggerExited2D(other); break;
+                    switch (kind)
+                    {
+                        case EventKind.Enter: gb.RunTriggerEntered2D(other); break;
+                        case EventKind.Stay: gb.RunTriggerStaying2D(other); break;
+                        default: gb.RunTriggerExited2D(other); break;
+                    }
                 }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, gb);
-            }
-        }
-    }
-
-    private static void SendCollision(Collider2D self, Contact2D contact, EventKind kind)
-    {
-        var go = self.GameObject;
-        SendCollisionTo(go, contact, kind);
-        var body = self.AttachedBody;
-        if (body is not null && !ReferenceEquals(body.GameObject, go))
-            SendCollisionTo(body.GameObject, contact, kind);
-    }
-
-    private static void SendCollisionTo(GameObject go, Contact2D contact, EventKind kind)
-    {
-        var list = go._components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not GaleBehaviour gb || !gb.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                switch (kind)
+                else
                 {
-                    case EventKind.Enter: gb.RunCollisionEntered2D(contact); break;
-                    case EventKind.Stay: gb.RunCollisionStaying2D(contact); break;
-                    default: gb.RunCollisionExited2D(contact); break;
+                    switch (kind)
+                    {
+                        case EventKind.Enter: gb.RunCollisionEntered2D(contact!); break;
+                        case EventKind.Stay: gb.RunCollisionStaying2D(contact!); break;
+                        default: gb.RunCollisionExited2D(contact!); break;
+                    }
                 }
             }
             catch (Exception e)
