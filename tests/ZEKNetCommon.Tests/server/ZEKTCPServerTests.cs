@@ -24,15 +24,36 @@ public class ZEKTCPServerTests
         public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Interlocked.Increment(ref Disconnected);
     }
 
+    /// <summary>Answers every "Say" with the same text; a "flood" call takes the handler a while, as real work would.</summary>
+    private sealed class Echo : NetEventDispatcher
+    {
+        private int _connections;
+
+        [RPCFunction]
+        public void Say(ZEKClient client, long timeStamp, string text)
+        {
+            if (text == "flood")
+                Thread.Sleep(1);
+            client.RPC("Say", text);
+        }
+
+        // the first connection's set-up is slow, so the flood already waits in its socket when reading begins
+        public override void OnConnected(ZEKClient client, NetConnectedEventArgs args)
+        {
+            if (Interlocked.Increment(ref _connections) == 1)
+                Thread.Sleep(200);
+        }
+    }
+
     private sealed class Running : IDisposable
     {
         public readonly ZEKTCPServer Server = new();
         public readonly Chat ServerSide = new();
         public readonly Task Loop;
 
-        public Running()
+        public Running(NetEventDispatcher? serverSide = null)
         {
-            Server.AddDispatcher(ServerSide);
+            Server.AddDispatcher(serverSide ?? ServerSide);
             Loop = Server.Start(0, "127.0.0.1", true, 10f, 0);
         }
 
@@ -188,6 +209,30 @@ public class ZEKTCPServerTests
         Assert.False(silent.IsConnected);
         a.Dispose();
         b.Dispose();
+    }
+
+    [Fact]
+    public async Task APeerFloodingFromItsFirstByteNeitherBlocksAcceptingNorEscapesStop()
+    {
+        using var run = new Running(new Echo());
+        using var flooder = new Flooder(run.Port, "flood");
+        await Until(() => flooder.Sent > 0);
+
+        var client = new ZEKTCPClient();
+        var chat = new Chat();
+        client.AddDispatcher(chat);
+        Assert.True(await client.Connect("127.0.0.1", run.Port, true).WaitAsync(s_limit));
+        client.RPC("Say", "echo");
+
+        // meant as "within a second"; the margin is for a loaded machine
+        Assert.True(chat.Said.TryTake(out var echo, TimeSpan.FromSeconds(3)), "no echo while another peer floods");
+        Assert.Equal("echo", echo.Text);
+        Assert.Equal(2, run.Server.ClientCount);
+
+        run.Server.Stop();
+        Assert.Equal(0, run.Server.ClientCount);
+        await flooder.Ended.WaitAsync(s_limit);
+        client.Dispose();
     }
 
     [Fact]
