@@ -12,6 +12,7 @@ public abstract partial class ZEKClient
 {
     protected readonly List<NetEventDispatcher> dispatchers = [];
     private readonly List<string> _serverIPs = [];
+    private readonly RateLimitedLog _dropLog = new();
     private EndPoint? _remoteEndPoint;
 
     protected ZEKClient()
@@ -131,6 +132,12 @@ public abstract partial class ZEKClient
 
     public Task<bool> Send(Packet packet) => SendInternal(packet);
 
+    /// <summary>Logs a line about input from this connection that was dropped, at a limited rate per connection.</summary>
+    internal void LogDropped(string line) => _dropLog.Warn(line);
+
+    /// <summary>Logs how many lines about dropped input were held back; called when the connection ends.</summary>
+    protected void FlushDropped() => _dropLog.Flush();
+
     public Task<bool> Send(OPMessage message)
     {
         Packet? packet = message.ExtractPacket();
@@ -139,10 +146,13 @@ public abstract partial class ZEKClient
 
     protected static IPAddress GetIPAddress(string address)
     {
-        if (IpPattern().IsMatch(address))
+        if (IsIPv4Text(address))
             return IPAddress.Parse(address);
         return Dns.GetHostAddresses(address)[0];
     }
+
+    /// <summary>Whether the whole text is four dot-separated numbers, so it is parsed rather than resolved.</summary>
+    internal static bool IsIPv4Text(string address) => IpPattern().IsMatch(address);
 
     protected void UpdatePacket(Packet packet) => ProcessPacket(packet);
 
@@ -153,6 +163,7 @@ public abstract partial class ZEKClient
             dispatchers[i].OnDisconnected(this, default);
     }
 
-    [GeneratedRegex("[0-9]+.[0-9]+.[0-9]+.[0-9]+")]
+    // anchored, with literal dots: "x1.2.3.4" or "1.2.3.4x" is a host name, not an address
+    [GeneratedRegex(@"^[0-9]+\.[0-9]+\.[0-9]+\.[0-9]+\z")]
     private static partial Regex IpPattern();
 }

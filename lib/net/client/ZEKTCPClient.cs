@@ -52,6 +52,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         bool wasConnected = IsConnected;
         if (wasConnected)
             ClosedByBase();
+        FlushDropped();
         if (socket == null)
             return;
         Detach(_netBuffer);

@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
 using NettraSocketLib;
+using ZEK;
 
 namespace NettraSocketLib.Tests;
 
@@ -233,6 +236,39 @@ public class ZEKTCPServerTests
         Assert.Equal(0, run.Server.ClientCount);
         await flooder.Ended.WaitAsync(s_limit);
         client.Dispose();
+    }
+
+    [Fact]
+    public async Task AHundredThousandCallsNamingAnUnregisteredTypeLeaveTheLogBounded()
+    {
+        const int Calls = 100_000;
+        const int PerBlock = 1000;
+        WLogManager.Reset();
+        using var run = new Running();
+        using var raw = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await raw.ConnectAsync(IPAddress.Loopback, run.Port);
+        (byte[] call, int size) = OPMessageRPCFactory.New("Say", new Uri("http://nobody.registered/")).ExtractPacket()!.Extract();
+        byte[] block = new byte[size * PerBlock];
+        for (int i = 0; i < PerBlock; i++)
+            call.AsSpan(0, size).CopyTo(block.AsSpan(i * size));
+        for (int i = 0; i < Calls / PerBlock; i++)
+            raw.Send(block);
+        (call, size) = OPMessageRPCFactory.New("Say", "done").ExtractPacket()!.Extract();
+        raw.Send(call, size, SocketFlags.None);
+        Assert.Equal("done", Take(run.ServerSide.Said).Text);
+        raw.Close();
+        await Until(() => run.Server.ClientCount == 0);
+
+        string[] dropped = WLogManager.Warnings.Where(l => l.Contains("Dropped packet")).ToArray();
+        long held = WLogManager.Warnings.Select(HeldBack).Sum();
+        Assert.InRange(dropped.Length, 1, 1000);
+        Assert.Equal(Calls, dropped.Length + held);
+    }
+
+    private static long HeldBack(string line)
+    {
+        Match m = Regex.Match(line, @"Suppressed (\d+) lines about dropped packets");
+        return m.Success ? long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
     }
 
     [Fact]
