@@ -12,6 +12,9 @@ public abstract partial class ZEKClient
 {
     protected readonly List<NetEventDispatcher> dispatchers = [];
     private readonly List<string> _serverIPs = [];
+    private static readonly Action<Task, object?> s_sendFailed = static (task, state) =>
+        ((ZEKClient)state!).LogDropped($"Send failed: {task.Exception!.GetBaseException().Message}");
+
     private readonly RateLimitedLog _dropLog = new();
     private EndPoint? _remoteEndPoint;
 
@@ -70,7 +73,7 @@ public abstract partial class ZEKClient
         try
         {
             Packet packet = OPMessageRPCFactory.New(funcName, parameters).ExtractPacket()!;
-            EngineLog.Observe(Send(packet));
+            SendAndForget(packet);
         }
         catch (Exception e)
         {
@@ -131,6 +134,17 @@ public abstract partial class ZEKClient
     public void ClearDispatchers() => dispatchers.Clear();
 
     public Task<bool> Send(Packet packet) => SendInternal(packet);
+
+    /// <summary>
+    /// Starts sending without waiting. A peer that is gone fails the send: that is the network's doing, not a fault
+    /// of the program, so it becomes a rate-limited log line rather than an unhandled failure.
+    /// </summary>
+    internal void SendAndForget(Packet packet)
+    {
+        Task<bool> send = Send(packet);
+        if (!send.IsCompletedSuccessfully)
+            send.ContinueWith(s_sendFailed, this, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 
     /// <summary>Logs a line about input from this connection that was dropped, at a limited rate per connection.</summary>
     internal void LogDropped(string line) => _dropLog.Warn(line);
