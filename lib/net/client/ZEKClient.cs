@@ -10,11 +10,11 @@ namespace NettraSocketLib;
 /// </summary>
 public abstract partial class ZEKClient
 {
-    protected readonly List<NetEventDispatcher> dispatchers = [];
-    private readonly List<string> _serverIPs = [];
     private static readonly Action<Task, object?> s_sendFailed = static (task, state) =>
         ((ZEKClient)state!).LogDropped($"Send failed: {task.Exception!.GetBaseException().Message}");
 
+    protected readonly List<NetEventDispatcher> dispatchers = [];
+    private readonly List<string> _serverIPs = [];
     private readonly RateLimitedLog _dropLog = new();
     private EndPoint? _remoteEndPoint;
 

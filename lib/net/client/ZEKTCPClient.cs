@@ -43,7 +43,8 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     public void Connect(Socket socket, bool noDelay)
     {
         Adopt(socket, noDelay);
-        _netBuffer?.Start();
+        if (IsConnected)
+            _netBuffer?.Start();
     }
 
     public override void Close(bool completeTransfer)
