@@ -4,15 +4,22 @@ using System.Text;
 namespace ZEK;
 
 /// <summary>
-/// The library's process-wide, in-memory log. Entries stay in order of arrival until <see cref="Clear"/>;
-/// the plain lines can be written to a file with <see cref="Flush"/>.
+/// The library's process-wide, in-memory log. Entries stay in order of arrival until <see cref="Clear"/>, up to
+/// <see cref="MaxEntries"/> of them (the oldest go first); the plain lines can be written to a file with
+/// <see cref="Flush"/>. Safe to add to and read from any thread.
 /// </summary>
 public sealed class WLogManager : WSingleton<WLogManager>
 {
     /// <summary>Sees every entry as it is added, on the caller's thread. Nothing in the library sets it.</summary>
     public static Action<LOGTYPE, string?>? On;
 
-    private readonly List<Info> _logs = [];
+    /// <summary>Entries kept by default; remote input must not grow the log without limit.</summary>
+    public const int DEFAULT_MAXENTRIES = 10000;
+
+    private static int s_maxEntries = DEFAULT_MAXENTRIES;
+
+    // a ring: adding past the bound drops the oldest entry in constant time
+    private readonly Queue<Info> _logs = new();
 
     private WLogManager()
     {
@@ -27,6 +34,20 @@ public sealed class WLogManager : WSingleton<WLogManager>
         CHEATING = -3,
     }
 
+    /// <summary>How many entries the log keeps, at least 1; lowering it drops the oldest entries at once.</summary>
+    public static int MaxEntries
+    {
+        get => Volatile.Read(ref s_maxEntries);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            Volatile.Write(ref s_maxEntries, value);
+            var logs = Instance._logs;
+            lock (logs)
+                Trim(logs, value);
+        }
+    }
+
     /// <summary>Formatted lines of the <see cref="LOGTYPE.LOG"/> entries, in order of arrival.</summary>
     public static string[] Logs => Lines(LOGTYPE.LOG);
 
@@ -36,16 +57,27 @@ public sealed class WLogManager : WSingleton<WLogManager>
 
     public static string[] Cheatings => Lines(LOGTYPE.CHEATING);
 
-    /// <summary>Appends an entry stamped with the local time, then calls <see cref="On"/>.</summary>
+    /// <summary>Appends an entry stamped with the local time (dropping the oldest when full), then calls <see cref="On"/>.</summary>
     public static void AddLog(LOGTYPE type, string? msg)
     {
-        Instance._logs.Add(new Info(ZEKClock.Now, msg, type));
+        var logs = Instance._logs;
+        var entry = new Info(ZEKClock.Now, msg, type);
+        lock (logs)
+        {
+            Trim(logs, MaxEntries - 1);
+            logs.Enqueue(entry);
+        }
         On?.Invoke(type, msg);
     }
 
     /// <summary>Removes every entry (of the current log, whichever object it is called on).</summary>
 #pragma warning disable CA1822 // Instance operation by design: it reaches the singleton's list.
-    public void Clear() => Instance._logs.Clear();
+    public void Clear()
+    {
+        var logs = Instance._logs;
+        lock (logs)
+            logs.Clear();
+    }
 
     /// <summary>Writes the <see cref="Logs"/> lines, each followed by a line break, to a UTF-8 file; I/O failures reach the caller.</summary>
     public void Flush(string fileName)
@@ -57,23 +89,37 @@ public sealed class WLogManager : WSingleton<WLogManager>
     }
 #pragma warning restore CA1822
 
+    // entries are copied under the lock and formatted outside it, so a reader holds writers up only briefly
     private static string[] Lines(LOGTYPE type)
     {
         var logs = Instance._logs;
-        var count = 0;
-        for (var i = 0; i < logs.Count; i++)
+        Info[] matching;
+        lock (logs)
         {
-            if (logs[i].type == type)
-                count++;
+            var count = 0;
+            foreach (var entry in logs)
+            {
+                if (entry.type == type)
+                    count++;
+            }
+            matching = new Info[count];
+            var n = 0;
+            foreach (var entry in logs)
+            {
+                if (entry.type == type)
+                    matching[n++] = entry;
+            }
         }
-        var lines = new string[count];
-        var n = 0;
-        for (var i = 0; i < logs.Count; i++)
-        {
-            if (logs[i].type == type)
-                lines[n++] = logs[i].ToString();
-        }
+        var lines = new string[matching.Length];
+        for (var i = 0; i < matching.Length; i++)
+            lines[i] = matching[i].ToString();
         return lines;
+    }
+
+    private static void Trim(Queue<Info> logs, int keep)
+    {
+        while (logs.Count > keep)
+            logs.Dequeue();
     }
 
     /// <summary>One entry.</summary>

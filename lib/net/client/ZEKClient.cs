@@ -10,8 +10,12 @@ namespace NettraSocketLib;
 /// </summary>
 public abstract partial class ZEKClient
 {
+    private static readonly Action<Task, object?> s_sendFailed = static (task, state) =>
+        ((ZEKClient)state!).LogDropped($"Send failed: {task.Exception!.GetBaseException().Message}");
+
     protected readonly List<NetEventDispatcher> dispatchers = [];
     private readonly List<string> _serverIPs = [];
+    private readonly RateLimitedLog _dropLog = new();
     private EndPoint? _remoteEndPoint;
 
     protected ZEKClient()
@@ -69,7 +73,7 @@ public abstract partial class ZEKClient
         try
         {
             Packet packet = OPMessageRPCFactory.New(funcName, parameters).ExtractPacket()!;
-            EngineLog.Observe(Send(packet));
+            SendAndForget(packet);
         }
         catch (Exception e)
         {
@@ -131,6 +135,23 @@ public abstract partial class ZEKClient
 
     public Task<bool> Send(Packet packet) => SendInternal(packet);
 
+    /// <summary>
+    /// Starts sending without waiting. A peer that is gone fails the send: that is the network's doing, not a fault
+    /// of the program, so it becomes a rate-limited log line rather than an unhandled failure.
+    /// </summary>
+    internal void SendAndForget(Packet packet)
+    {
+        Task<bool> send = Send(packet);
+        if (!send.IsCompletedSuccessfully)
+            send.ContinueWith(s_sendFailed, this, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>Logs a line about input from this connection that was dropped, at a limited rate per connection.</summary>
+    internal void LogDropped(string line) => _dropLog.Warn(line);
+
+    /// <summary>Logs how many lines about dropped input were held back; called when the connection ends.</summary>
+    protected void FlushDropped() => _dropLog.Flush();
+
     public Task<bool> Send(OPMessage message)
     {
         Packet? packet = message.ExtractPacket();
@@ -139,10 +160,13 @@ public abstract partial class ZEKClient
 
     protected static IPAddress GetIPAddress(string address)
     {
-        if (IpPattern().IsMatch(address))
+        if (IsIPv4Text(address))
             return IPAddress.Parse(address);
         return Dns.GetHostAddresses(address)[0];
     }
+
+    /// <summary>Whether the whole text is four dot-separated numbers, so it is parsed rather than resolved.</summary>
+    internal static bool IsIPv4Text(string address) => IpPattern().IsMatch(address);
 
     protected void UpdatePacket(Packet packet) => ProcessPacket(packet);
 
@@ -153,6 +177,7 @@ public abstract partial class ZEKClient
             dispatchers[i].OnDisconnected(this, default);
     }
 
-    [GeneratedRegex("[0-9]+.[0-9]+.[0-9]+.[0-9]+")]
+    // anchored, with literal dots: "x1.2.3.4" or "1.2.3.4x" is a host name, not an address
+    [GeneratedRegex(@"^[0-9]+\.[0-9]+\.[0-9]+\.[0-9]+\z")]
     private static partial Regex IpPattern();
 }

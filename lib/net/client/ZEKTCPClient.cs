@@ -30,7 +30,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         }
         try
         {
-            return Initialize(socket);
+            return Initialize(socket, startReading: true);
         }
         catch (Exception e)
         {
@@ -42,10 +42,9 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     /// <summary>Adopts a socket a server accepted.</summary>
     public void Connect(Socket socket, bool noDelay)
     {
-        CloseSocketQuietly();
-        socket.NoDelay = noDelay;
-        _client = socket;
-        Initialize(socket);
+        Adopt(socket, noDelay);
+        if (IsConnected)
+            _netBuffer?.Start();
     }
 
     public override void Close(bool completeTransfer)
@@ -54,6 +53,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         bool wasConnected = IsConnected;
         if (wasConnected)
             ClosedByBase();
+        FlushDropped();
         if (socket == null)
             return;
         Detach(_netBuffer);
@@ -104,6 +104,22 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     }
 
     public override string RemoteIPv4Address => _remoteIpAddress;
+
+    /// <summary>Takes over an accepted socket without reading from it yet; <see cref="StartReceiving"/> starts the reads.</summary>
+    internal void Adopt(Socket socket, bool noDelay)
+    {
+        CloseSocketQuietly();
+        socket.NoDelay = noDelay;
+        _client = socket;
+        Initialize(socket, startReading: false);
+    }
+
+    /// <summary>Starts the receive loop of an adopted socket on a worker thread, never on the caller's.</summary>
+    internal void StartReceiving()
+    {
+        if (IsConnected)
+            _netBuffer?.StartOnWorker();
+    }
 
     public override bool IsConnected => _client is { Connected: true };
 
@@ -157,7 +173,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     private void ClosedByBase() => base.Close(false);
 
-    private bool Initialize(Socket socket)
+    private bool Initialize(Socket socket, bool startReading)
     {
         LastReceivedTime = Now;
         var netBuffer = new TCPNetBuffer(socket);
@@ -174,7 +190,8 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         {
             if (socket.RemoteEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetwork } remote)
                 _remoteIpAddress = remote.ToString();
-            netBuffer.Start();
+            if (startReading)
+                netBuffer.Start();
         }
         return connected;
     }

@@ -104,6 +104,7 @@ public class ZEKUDPClient : ZEKClient, IDisposable
     {
         Close(true);
         _client.Dispose();
+        FlushDropped();
         GC.SuppressFinalize(this);
     }
 
@@ -125,9 +126,16 @@ public class ZEKUDPClient : ZEKClient, IDisposable
             {
                 return; // closed or disposed
             }
+            // a connected client hears only its peer; anyone may write to a receiver
+            EndPoint? peer = _isClient ? _remoteEP : null;
+            if (peer != null && !peer.Equals(got.RemoteEndPoint))
+            {
+                LogDropped($"Dropped a datagram from {got.RemoteEndPoint}, not from the connected {peer}.");
+                continue;
+            }
             if (got.ReceivedBytes < ZEKNetDef.PACKET_HEADERSIZE || got.ReceivedBytes > _packetBuffer.Length)
             {
-                ZEK.EngineLog.LogWarning($"Dropped a datagram of {got.ReceivedBytes} bytes.");
+                LogDropped($"Dropped a datagram of {got.ReceivedBytes} bytes.");
                 continue;
             }
             try
@@ -143,7 +151,7 @@ public class ZEKUDPClient : ZEKClient, IDisposable
             }
             catch (Exception e)
             {
-                ZEK.EngineLog.LogWarning($"Dropped a datagram: {e.Message}");
+                LogDropped($"Dropped a datagram: {e.Message}");
             }
         }
     }

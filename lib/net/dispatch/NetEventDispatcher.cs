@@ -1,5 +1,4 @@
 using System.Reflection;
-using ZEK;
 
 namespace NettraSocketLib;
 
@@ -113,7 +112,7 @@ public class NetEventDispatcher
         catch (Exception e)
         {
             Exception cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-            EngineLog.LogWarning($"Dropped packet {packet.MSGID}: {cause.Message}");
+            client.LogDropped($"Dropped packet {packet.MSGID}: {cause.Message}");
         }
     }
 

@@ -7,8 +7,9 @@ namespace NettraSocketLib;
 // Object encoding: module and type name, then public fields and read-write properties in declaration order.
 public partial class OPMessageRPC
 {
-    // nested objects in one packet cannot genuinely go deeper than this; a hostile packet must not exhaust the stack
-    private const int MaxDepth = 64;
+    // objects and collections in one packet cannot genuinely nest deeper than this, whatever the packet size; a
+    // hostile packet must not exhaust the stack
+    internal const int MaxDepth = 64;
 
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> s_members = new();
 
@@ -67,6 +68,8 @@ public partial class OPMessageRPC
             case byte[] bytes: packet.Write(bytes); return;
             case Enum e: packet.Write((int)Convert.ToInt64(e)); return;
             case IEnumerable items:
+                if (depth > MaxDepth)
+                    throw new InvalidOperationException("Collection nests too deep to encode.");
                 var list = new List<object?>();
                 foreach (object? item in items)
                     list.Add(item);
@@ -107,6 +110,8 @@ public partial class OPMessageRPC
             case byte[]: return packet.ReadBytes().ToArray();
             case Enum e: return Enum.ToObject(e.GetType(), packet.ReadInt());
             case IEnumerable items:
+                if (depth > MaxDepth)
+                    throw new InvalidDataException("Encoded collection nests too deep.");
                 int count = packet.ReadInt();
                 // each element carries two names of at least 4 bytes each
                 if (count < 0 || count > (NetOption.PACKET_MAXSIZE - packet.Offset) / 8)

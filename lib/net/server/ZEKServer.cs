@@ -80,7 +80,7 @@ public abstract class ZEKServer
             for (int i = 0; i < clientInstances.Count; i++)
             {
                 if (!ReferenceEquals(clientInstances[i], exceptedClient))
-                    ZEK.EngineLog.Observe(clientInstances[i].Send(packet));
+                    clientInstances[i].SendAndForget(packet);
             }
         }
     }

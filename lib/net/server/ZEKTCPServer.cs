@@ -46,19 +46,10 @@ public sealed class ZEKTCPServer : ZEKServer, IDisposable
         Console.WriteLine("Listen...");
         while (_server == listener)
         {
+            Socket socket;
             try
             {
-                Socket socket = await listener.AcceptSocketAsync().ConfigureAwait(false);
-                var client = new ZEKTCPClient();
-                Func<Packet, bool>? filter = OnBeforePacketCompleted;
-                if (filter != null)
-                    client.OnBeforePacketCompleted += filter;
-                // dispatchers join before the first read can complete, so they hear the first packet
-                for (int i = 0; i < dispatchers.Count; i++)
-                    client.AddDispatcher(dispatchers[i]);
-                client.Connect(socket, NoDelay);
-                AddClient(client);
-                Console.WriteLine("Accepted...");
+                socket = await listener.AcceptSocketAsync().ConfigureAwait(false);
             }
             catch (Exception) when (_server != listener)
             {
@@ -67,7 +58,39 @@ public sealed class ZEKTCPServer : ZEKServer, IDisposable
             catch (Exception e)
             {
                 ZEK.EngineLog.LogWarning($"TCP accept failed: {e.Message}");
+                continue;
+            }
+            if (_server != listener)
+            {
+                socket.Close();
+                return;
+            }
+            try
+            {
+                Welcome(socket);
+                Console.WriteLine("Accepted...");
+            }
+            catch (Exception e)
+            {
+                socket.Close();
+                ZEK.EngineLog.LogWarning($"TCP accept failed: {e.Message}");
             }
         }
+    }
+
+    // reading starts on a worker once the client is listed: the accept path never runs a receive loop, and the
+    // sweep and Stop reach a client that floods from its first byte
+    private void Welcome(Socket socket)
+    {
+        var client = new ZEKTCPClient();
+        Func<Packet, bool>? filter = OnBeforePacketCompleted;
+        if (filter != null)
+            client.OnBeforePacketCompleted += filter;
+        // dispatchers join before the first read, so they hear the first packet
+        for (int i = 0; i < dispatchers.Count; i++)
+            client.AddDispatcher(dispatchers[i]);
+        client.Adopt(socket, NoDelay);
+        AddClient(client);
+        client.StartReceiving();
     }
 }

@@ -12,6 +12,8 @@ public sealed class TCPNetBuffer : IDisposable
 {
     private const int HeaderSize = ZEKNetDef.PACKET_HEADERSIZE;
     private const int ChunkSize = ZEKNetDef.RECVBUFFER_SIZE;
+    // a worker loop lets other connections run after this many packets in a row
+    private const int PacketsPerTurn = 64;
 
     private readonly Socket? _socket;
     private readonly Stream _stream;
@@ -24,6 +26,7 @@ public sealed class TCPNetBuffer : IDisposable
     private int _packetLength;
     private int _packetFill;
     private CancellationTokenSource _cancel = new();
+    private bool _takesTurns;
 
     public TCPNetBuffer(Socket socket)
     {
@@ -52,6 +55,16 @@ public sealed class TCPNetBuffer : IDisposable
 
     /// <summary>Starts the receive loop; events run where each read completes.</summary>
     public void Start() => EngineLog.Observe(ReceiveLoopAsync());
+
+    /// <summary>
+    /// Starts the receive loop on a worker thread and has it give way now and then, so a peer that sends without
+    /// pause holds neither the caller nor a worker for good.
+    /// </summary>
+    public void StartOnWorker()
+    {
+        _takesTurns = true;
+        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Start(), this, preferLocal: false);
+    }
 
     /// <summary>Sends the first <paramref name="length"/> bytes with a blocking send.</summary>
     public bool Send(byte[] buffer, int length)
@@ -95,8 +108,14 @@ public sealed class TCPNetBuffer : IDisposable
     {
         try
         {
+            int inARow = 0;
             while (true)
             {
+                if (_takesTurns && ++inARow >= PacketsPerTurn)
+                {
+                    inARow = 0;
+                    await Task.Yield();
+                }
                 _packetLength = 0;
                 _packetFill = 0;
                 if (!IsConnected)

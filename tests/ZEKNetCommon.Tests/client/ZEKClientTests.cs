@@ -38,8 +38,22 @@ public class ZEKClientTests
     public void AddressesThatLookNumericAreParsedOthersResolved()
     {
         Assert.Equal(IPAddress.Parse("10.0.0.5"), Probe.Resolve("10.0.0.5"));
-        Assert.Throws<FormatException>(() => Probe.Resolve("host1x2x3x4"));
+        Assert.Throws<FormatException>(() => Probe.Resolve("999.0.0.1"));
         Assert.True(IPAddress.IsLoopback(Probe.Resolve("localhost")));
+    }
+
+    [Theory]
+    [InlineData("1.2.3.4", true)]
+    [InlineData("10.0.0.255", true)]
+    [InlineData("1.2.3.4x", false)]
+    [InlineData("x1.2.3.4", false)]
+    [InlineData("host1x2x3x4", false)]
+    [InlineData("1.2.3.4.5", false)]
+    [InlineData("1.2.3", false)]
+    [InlineData("1.2.3.4\n", false)]
+    public void OnlyTheWholeTextCountsAsAnAddress(string address, bool isAddress)
+    {
+        Assert.Equal(isAddress, ZEKClient.IsIPv4Text(address));
     }
 
     [Fact]

@@ -56,6 +56,47 @@ public class ZEKUDPClientTests
     }
 
     [Fact]
+    public async Task AConnectedClientHearsOnlyItsPeerAndLogsStrangersAtALimitedRate()
+    {
+        WLogManager.Reset();
+        // a clock that stands still: every line falls in one second of allowance
+        using var clock = new FakePacketClock();
+        using var peer = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        peer.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var stranger = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        var client = new ZEKUDPClient();
+        var inbox = new Inbox();
+        client.AddDispatcher(inbox);
+        Assert.True(client.Connect("127.0.0.1", ((IPEndPoint)peer.LocalEndPoint!).Port));
+        Assert.True(await client.Send(Datagram(1)).WaitAsync(s_limit));
+        var buffer = new byte[NetOption.PACKET_UDPSIZE];
+        EndPoint from = new IPEndPoint(IPAddress.Any, 0);
+        SocketReceiveFromResult hello = await peer.ReceiveFromAsync(buffer, from).WaitAsync(s_limit);
+        var clientEnd = new IPEndPoint(IPAddress.Loopback, ((IPEndPoint)hello.RemoteEndPoint).Port);
+
+        (byte[] bytes, int size) = Datagram(2).Extract();
+        for (int i = 0; i < 50; i++)
+            await stranger.SendToAsync(bytes.AsMemory(0, size), clientEnd);
+        (bytes, size) = Datagram(3).Extract();
+        await peer.SendToAsync(bytes.AsMemory(0, size), clientEnd);
+
+        Assert.True(inbox.Got.TryTake(out var got, s_limit));
+        Assert.Equal(3, got.MsgId);
+        client.Dispose();
+        Assert.Empty(inbox.Got);
+        string[] dropped = WLogManager.Warnings.Where(l => l.Contains("not from the connected")).ToArray();
+        Assert.Equal(RateLimitedLog.LinesPerSecond, dropped.Length);
+        Assert.Contains(WLogManager.Warnings, l => l.Contains("lines about dropped packets"));
+    }
+
+    private static Packet Datagram(int msgId)
+    {
+        Packet packet = PacketFactory.New(msgId);
+        packet.Write(msgId);
+        return packet;
+    }
+
+    [Fact]
     public async Task SendingWithoutARemoteEndpointFails()
     {
         using var client = new ZEKUDPClient();

@@ -29,10 +29,20 @@ public class RpcNullString
     public string? Title;
 }
 
+/// <summary>A registered collection whose elements are collections of its own kind.</summary>
+public class RpcNest : List<RpcNest>;
+
+public class RpcNestHolder
+{
+    public RpcNest Nest = [];
+}
+
 public class OPMessageRPCTests
 {
     static OPMessageRPCTests()
     {
+        TypeCache.Register<RpcNest>();
+        TypeCache.Register<RpcNestHolder>();
         TypeCache.Register<RpcItem>();
         TypeCache.Register<RpcRecord>();
         TypeCache.Register<RpcNullString>();
@@ -186,5 +196,71 @@ public class OPMessageRPCTests
     public void OversizedCallFailsToEncode()
     {
         Assert.Throws<InvalidOperationException>(() => OPMessageRPCFactory.New("F", new byte[5000]).ExtractPacket());
+    }
+
+    /// <summary>A call whose one object parameter holds a chain of <paramref name="levels"/> collections, written by hand.</summary>
+    private static Packet NestedCall(int levels)
+    {
+        Packet packet = PacketFactory.New(ZEKNetDef.PACKETID_RPC);
+        packet.Write("F");
+        packet.Write(1);
+        packet.Write((int)RPCPARAMTYPE.SERIALIZE);
+        packet.Write(TypeCache.ModuleName(typeof(RpcNestHolder)));
+        packet.Write(typeof(RpcNestHolder).FullName);
+        for (int i = 0; i < levels; i++)
+        {
+            packet.Write(1);
+            packet.Write(TypeCache.ModuleName(typeof(RpcNest)));
+            packet.Write(typeof(RpcNest).FullName);
+        }
+        packet.Write(0);
+        packet.Rewind();
+        return packet;
+    }
+
+    private static RpcNest Chain(int levels)
+    {
+        var top = new RpcNest();
+        RpcNest at = top;
+        for (int i = 0; i < levels; i++)
+        {
+            var inner = new RpcNest();
+            at.Add(inner);
+            at = inner;
+        }
+        return top;
+    }
+
+    [Theory]
+    [InlineData(OPMessageRPC.MaxDepth - 1, true)]
+    [InlineData(OPMessageRPC.MaxDepth, false)]
+    [InlineData(10_000, false)]
+    public void NestedCollectionsStopAtTheDepthLimitWhateverThePacketSize(int levels, bool decodes)
+    {
+        int size = NetOption.PACKET_MAXSIZE;
+        NetOption.PACKET_MAXSIZE = 1 << 20;
+        try
+        {
+            var call = new OPMessageRPC();
+            if (decodes)
+            {
+                call.InitWithPacket(NestedCall(levels));
+                RpcNest at = Assert.IsType<RpcNestHolder>(call.Datas[0].Param).Nest;
+                for (int i = 0; i < levels; i++)
+                    at = Assert.Single(at);
+                Assert.Empty(at);
+                Assert.NotNull(OPMessageRPCFactory.New("F", new RpcNestHolder { Nest = Chain(levels) }).ExtractPacket());
+            }
+            else
+            {
+                Assert.Throws<InvalidDataException>(() => call.InitWithPacket(NestedCall(levels)));
+                var tooDeep = new RpcNestHolder { Nest = Chain(levels) };
+                Assert.Throws<InvalidOperationException>(() => OPMessageRPCFactory.New("F", tooDeep).ExtractPacket());
+            }
+        }
+        finally
+        {
+            NetOption.PACKET_MAXSIZE = size;
+        }
     }
 }

@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
 using NettraSocketLib;
+using ZEK;
 
 namespace NettraSocketLib.Tests;
 
@@ -24,15 +27,36 @@ public class ZEKTCPServerTests
         public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Interlocked.Increment(ref Disconnected);
     }
 
+    /// <summary>Answers every "Say" with the same text; a "flood" call takes the handler a while, as real work would.</summary>
+    private sealed class Echo : NetEventDispatcher
+    {
+        private int _connections;
+
+        [RPCFunction]
+        public void Say(ZEKClient client, long timeStamp, string text)
+        {
+            if (text == "flood")
+                Thread.Sleep(1);
+            client.RPC("Say", text);
+        }
+
+        // the first connection's set-up is slow, so the flood already waits in its socket when reading begins
+        public override void OnConnected(ZEKClient client, NetConnectedEventArgs args)
+        {
+            if (Interlocked.Increment(ref _connections) == 1)
+                Thread.Sleep(200);
+        }
+    }
+
     private sealed class Running : IDisposable
     {
         public readonly ZEKTCPServer Server = new();
         public readonly Chat ServerSide = new();
         public readonly Task Loop;
 
-        public Running()
+        public Running(NetEventDispatcher? serverSide = null)
         {
-            Server.AddDispatcher(ServerSide);
+            Server.AddDispatcher(serverSide ?? ServerSide);
             Loop = Server.Start(0, "127.0.0.1", true, 10f, 0);
         }
 
@@ -188,6 +212,63 @@ public class ZEKTCPServerTests
         Assert.False(silent.IsConnected);
         a.Dispose();
         b.Dispose();
+    }
+
+    [Fact]
+    public async Task APeerFloodingFromItsFirstByteNeitherBlocksAcceptingNorEscapesStop()
+    {
+        using var run = new Running(new Echo());
+        using var flooder = new Flooder(run.Port, "flood");
+        await Until(() => flooder.Sent > 0);
+
+        var client = new ZEKTCPClient();
+        var chat = new Chat();
+        client.AddDispatcher(chat);
+        Assert.True(await client.Connect("127.0.0.1", run.Port, true).WaitAsync(s_limit));
+        client.RPC("Say", "echo");
+
+        // meant as "within a second"; the margin is for a loaded machine
+        Assert.True(chat.Said.TryTake(out var echo, TimeSpan.FromSeconds(3)), "no echo while another peer floods");
+        Assert.Equal("echo", echo.Text);
+        Assert.Equal(2, run.Server.ClientCount);
+
+        run.Server.Stop();
+        Assert.Equal(0, run.Server.ClientCount);
+        await flooder.Ended.WaitAsync(s_limit);
+        client.Dispose();
+    }
+
+    [Fact]
+    public async Task AHundredThousandCallsNamingAnUnregisteredTypeLeaveTheLogBounded()
+    {
+        const int Calls = 100_000;
+        const int PerBlock = 1000;
+        WLogManager.Reset();
+        using var run = new Running();
+        using var raw = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await raw.ConnectAsync(IPAddress.Loopback, run.Port);
+        (byte[] call, int size) = OPMessageRPCFactory.New("Say", new Uri("http://nobody.registered/")).ExtractPacket()!.Extract();
+        byte[] block = new byte[size * PerBlock];
+        for (int i = 0; i < PerBlock; i++)
+            call.AsSpan(0, size).CopyTo(block.AsSpan(i * size));
+        for (int i = 0; i < Calls / PerBlock; i++)
+            raw.Send(block);
+        (call, size) = OPMessageRPCFactory.New("Say", "done").ExtractPacket()!.Extract();
+        raw.Send(call, size, SocketFlags.None);
+        Assert.Equal("done", Take(run.ServerSide.Said).Text);
+        raw.Close();
+        await Until(() => run.Server.ClientCount == 0);
+
+        string[] dropped = WLogManager.Warnings.Where(l => l.Contains("Dropped packet")).ToArray();
+        long held = WLogManager.Warnings.Select(HeldBack).Sum();
+        Assert.InRange(dropped.Length, 1, 1000);
+        Assert.Equal(Calls, dropped.Length + held);
+    }
+
+    private static long HeldBack(string line)
+    {
+        Match m = Regex.Match(line, @"Suppressed (\d+) lines about dropped packets");
+        return m.Success ? long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
     }
 
     [Fact]

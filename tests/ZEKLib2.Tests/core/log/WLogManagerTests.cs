@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using ZEK;
 using static ZEK.WLogManager.LOGTYPE;
@@ -86,4 +87,104 @@ public class WLogManagerTests : LibTest
         Assert.ThrowsAny<IOException>(() => WLogManager.Instance.Flush(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid(), "f.txt")));
         Assert.Single(WLogManager.Logs);
     }
+
+    [Fact]
+    public void TheLogKeepsTheNewestEntriesUpToItsBound()
+    {
+        try
+        {
+            WLogManager.MaxEntries = 3;
+            WLogManager.AddLog(LOG, "1");
+            WLogManager.AddLog(ERROR, "2");
+            WLogManager.AddLog(LOG, "3");
+            WLogManager.AddLog(LOG, "4");
+            WLogManager.AddLog(LOG, "5");
+            Assert.Equal(["3", "4", "5"], WLogManager.Logs.Select(MessageOf));
+            Assert.Empty(WLogManager.Errors);
+
+            WLogManager.MaxEntries = 1;
+            Assert.Equal(["5"], WLogManager.Logs.Select(MessageOf));
+            Assert.Throws<ArgumentOutOfRangeException>(() => WLogManager.MaxEntries = 0);
+            Assert.Equal(1, WLogManager.MaxEntries);
+        }
+        finally
+        {
+            WLogManager.MaxEntries = WLogManager.DEFAULT_MAXENTRIES;
+        }
+    }
+
+    [Theory]
+    [InlineData(WLogManager.DEFAULT_MAXENTRIES)] // every line fits
+    [InlineData(500)] // the writers go far past the bound
+    public void ConcurrentWritersKeepEveryLineUpToTheBoundWhileReadersRead(int bound)
+    {
+        const int Writers = 4;
+        const int PerWriter = 2000;
+        try
+        {
+            WLogManager.MaxEntries = bound;
+            using var done = new CountdownEvent(Writers);
+            var failures = new ConcurrentQueue<Exception>();
+            var threads = new List<Thread>();
+            for (var w = 0; w < Writers; w++)
+            {
+                var writer = w;
+                threads.Add(new Thread(() => Guard(failures, () =>
+                {
+                    for (var i = 0; i < PerWriter; i++)
+                        WLogManager.AddLog(i % 2 == 0 ? LOG : WARNING, $"{writer}:{i}");
+                }, () => done.Signal())));
+            }
+            threads.Add(new Thread(() => Guard(failures, () =>
+            {
+                var reads = 0;
+                while (!done.IsSet || reads == 0)
+                {
+                    _ = WLogManager.Logs;
+                    _ = WLogManager.Warnings;
+                    reads++;
+                }
+            }, null)));
+            foreach (var thread in threads)
+                thread.Start();
+            foreach (var thread in threads)
+                Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "a log thread did not finish");
+
+            Assert.Empty(failures);
+
+            var kept = WLogManager.Logs.Concat(WLogManager.Warnings).Select(MessageOf).ToArray();
+            Assert.Equal(Math.Min(bound, Writers * PerWriter), kept.Length);
+            Assert.Equal(kept.Length, kept.Distinct().Count());
+            // each writer's surviving lines are its newest ones, in its own order
+            for (var w = 0; w < Writers; w++)
+            {
+                var mine = kept.Where(m => m.StartsWith($"{w}:", StringComparison.Ordinal))
+                    .Select(m => int.Parse(m[(m.IndexOf(':') + 1)..], CultureInfo.InvariantCulture)).Order().ToArray();
+                if (mine.Length > 0)
+                    Assert.Equal(Enumerable.Range(PerWriter - mine.Length, mine.Length), mine);
+            }
+        }
+        finally
+        {
+            WLogManager.MaxEntries = WLogManager.DEFAULT_MAXENTRIES;
+        }
+    }
+
+    private static void Guard(ConcurrentQueue<Exception> failures, Action work, Action? then)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            failures.Enqueue(e);
+        }
+        finally
+        {
+            then?.Invoke();
+        }
+    }
+
+    private static string MessageOf(string line) => line[(line.IndexOf("] : ", StringComparison.Ordinal) + 4)..^1];
 }
