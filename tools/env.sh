@@ -58,8 +58,9 @@ ensure_packages() {
   [ -z "$missing" ] && return 0
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing system packages: $missing" >&2
+    # Progress goes nowhere; apt's errors still reach stderr.
     # shellcheck disable=SC2086
-    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing; } >&2
+    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing; } >/dev/null
     missing=$(missing_packages "$@")
     [ -z "$missing" ] && return 0
   fi
