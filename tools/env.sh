@@ -10,58 +10,73 @@ export XDG_CONFIG_HOME="$REPO_ROOT/artifacts/run/config"
 export XDG_CACHE_HOME="$REPO_ROOT/artifacts/run/cache"
 mkdir -p "$MESA_SHADER_CACHE_DIR" "$XDG_CONFIG_HOME" "$XDG_CACHE_HOME"
 
-# Debian packages the window needs, as "library:package".
-WINDOW_LIBS=(
-  libGL.so.1:libgl1 libEGL.so.1:libegl1 libGLX_mesa.so.0:libglx-mesa0
-  libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1
-  libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libXext.so.6:libxext6
+# The system packages runs need, by their Debian names: one "package check role" entry each. A check is
+# lib:NAME (a shared library the loader knows), cmd:NAME (a command on PATH) or dri (a software GL driver).
+# Roles: window (./play's window), virtual (a virtual screen where there is no display), test (./test's window tests).
+SYSTEM_PACKAGES=(
+  "libgl1 lib:libGL.so.1 window"
+  "libegl1 lib:libEGL.so.1 window"
+  "libglx-mesa0 lib:libGLX_mesa.so.0 window"
+  "libx11-6 lib:libX11.so.6 window"
+  "libxrandr2 lib:libXrandr.so.2 window"
+  "libxinerama1 lib:libXinerama.so.1 window"
+  "libxcursor1 lib:libXcursor.so.1 window"
+  "libxi6 lib:libXi.so.6 window"
+  "libxext6 lib:libXext.so.6 window"
+  "xvfb cmd:Xvfb virtual"
+  "xauth cmd:xauth virtual"
+  "libgl1-mesa-dri dri virtual"
+  "xdotool cmd:xdotool test"
 )
-# The software GL driver and the virtual screen, for machines without a display.
-VIRTUAL_SCREEN_PKGS=(xvfb xauth libgl1-mesa-dri)
 
-# Prints the Debian packages that are missing for the window (and the virtual screen when $1 is "virtual").
-missing_window_packages() {
-  local entry lib pkg missing=()
-  for entry in "${WINDOW_LIBS[@]}"; do
-    lib=${entry%%:*}; pkg=${entry#*:}
-    ldconfig -p 2>/dev/null | grep -q "$lib" || missing+=("$pkg")
+# The roles a window needs here: the virtual screen too when there is no display.
+display_roles() {
+  if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then echo window; else echo window virtual; fi
+}
+
+# Prints the packages of the given roles that are missing, space-separated.
+missing_packages() {
+  local entry pkg check role libs missing=()
+  libs=$(ldconfig -p 2>/dev/null)
+  for entry in "${SYSTEM_PACKAGES[@]}"; do
+    read -r pkg check role <<<"$entry"
+    [[ " $* " == *" $role "* ]] || continue
+    case $check in
+      lib:*) grep -qF "${check#lib:}" <<<"$libs" || missing+=("$pkg") ;;
+      cmd:*) command -v "${check#cmd:}" >/dev/null 2>&1 || missing+=("$pkg") ;;
+      dri) compgen -G '/usr/lib/*/dri/swrast_dri.so' >/dev/null || compgen -G '/usr/lib/*/dri/llvmpipe_dri.so' >/dev/null || missing+=("$pkg") ;;
+    esac
   done
-  if [ "${1:-}" = virtual ]; then
-    command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
-    command -v xauth >/dev/null 2>&1 || missing+=(xauth)
-    ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || ls /usr/lib/*/dri/llvmpipe_dri.so >/dev/null 2>&1 || missing+=(libgl1-mesa-dri)
-  fi
-  [ ${#missing[@]} -gt 0 ] && printf '%s\n' "${missing[@]}" | sort -u | tr '\n' ' '
+  [ ${#missing[@]} -gt 0 ] && printf '%s\n' "${missing[@]}" | sort -u | tr '\n' ' ' | sed 's/ $//'
   return 0
 }
 
-# Installs what the window needs when root, otherwise says exactly what is missing. Fails when something is missing.
-ensure_window_packages() {
+# Installs the missing packages of the given roles when root, otherwise names them. Fails when any stays missing.
+ensure_packages() {
   local missing
-  missing=$(missing_window_packages "${1:-}")
+  missing=$(missing_packages "$@")
   [ -z "$missing" ] && return 0
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "Installing packages the window needs: $missing" >&2
-    if [ ! -f /var/lib/apt/periodic/zek-updated ]; then
-      apt-get update -qq >&2 && mkdir -p /var/lib/apt/periodic && touch /var/lib/apt/periodic/zek-updated
-    fi
+    echo "Installing system packages: $missing" >&2
+    # Progress goes nowhere; apt's errors still reach stderr.
     # shellcheck disable=SC2086
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing >&2 || return 1
-    missing=$(missing_window_packages "${1:-}")
+    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing; } >/dev/null
+    missing=$(missing_packages "$@")
     [ -z "$missing" ] && return 0
   fi
-  echo "Missing system packages for the window: $missing" >&2
+  echo "Missing system packages: $missing" >&2
   echo "Install them with: sudo apt-get install $missing" >&2
   return 1
 }
 
 # Starts a virtual screen when no display is present and exports DISPLAY. The screen stops with the calling script.
+# Further roles (test) are checked with the window's.
 ensure_display() {
+  # shellcheck disable=SC2046
+  ensure_packages $(display_roles) "$@" || return 1
   if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then
-    ensure_window_packages || return 1
     return 0
   fi
-  ensure_window_packages virtual || return 1
   local n=90
   while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
   Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >"$REPO_ROOT/artifacts/run/xvfb.log" 2>&1 &

@@ -41,6 +41,12 @@ public sealed class DesktopOptions
     /// <summary>Exit with 1 when an error was logged during the run.</summary>
     public bool FailOnError { get; set; }
 
+    /// <summary>Seed of the engine's random numbers (<c>--seed N</c>); a random one when null.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Text file that receives the engine log (<c>--log FILE</c>), besides the console.</summary>
+    public string? LogFile { get; set; }
+
     /// <summary>Parses the host's options; unknown arguments are returned in <paramref name="rest"/>.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
     {
@@ -87,6 +93,16 @@ public sealed class DesktopOptions
                     options.AssetRoot = Next();
                     if (string.IsNullOrEmpty(options.AssetRoot))
                         return Fail("--assets needs a folder.", out error);
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number.", out error);
+                    options.Seed = seed;
+                    break;
+                case "--log":
+                    options.LogFile = Next();
+                    if (string.IsNullOrEmpty(options.LogFile))
+                        return Fail("--log needs a file name.", out error);
                     break;
                 case "--fail-on-error":
                     options.FailOnError = true;

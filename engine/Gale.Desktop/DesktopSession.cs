@@ -27,26 +27,47 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Errors logged since the session opened.</summary>
     public int ErrorCount => _errors.Count;
 
-    /// <summary>Opens the window and starts the runtime; null with <paramref name="error"/> when no window can open.</summary>
+    /// <summary>
+    /// Opens the window and starts the runtime; null with <paramref name="error"/> when no window can open or the log
+    /// file of <see cref="DesktopOptions.LogFile"/> cannot be written.
+    /// </summary>
     public static DesktopSession? Open(DesktopOptions options, out string? error, bool logToConsole = true)
     {
+        var logFile = options.LogFile is { } path ? new FileLogSink(path) : null;
+        if (logFile is { IsOpen: false })
+        {
+            error = $"Cannot write the log file {logFile.Path}.";
+            return null;
+        }
         var host = DesktopHost.Open(options, static m => Console.Error.WriteLine(m), out error);
         if (host is null)
+        {
+            logFile?.Dispose();
             return null;
+        }
         var counter = new ErrorCounter();
+        var sinks = new List<ILogSink>(3);
+        if (logToConsole)
+            sinks.Add(new ConsoleLogSink());
+        sinks.Add(counter);
+        if (logFile is not null)
+            sinks.Add(logFile);
         GaleRuntime runtime;
         try
         {
+            // The runtime owns the sinks from here: it closes the log file when it stops.
             runtime = GaleRuntime.Start(new RuntimeOptions
             {
                 Backend = new DesktopBackend(host, TimeProvider.System),
                 AssetRoot = options.AssetRoot,
                 ProductName = options.Title,
-                LogSinks = logToConsole ? [new ConsoleLogSink(), counter] : [counter],
+                Seed = options.Seed,
+                LogSinks = sinks,
             });
         }
         catch
         {
+            logFile?.Dispose();
             host.Dispose();
             throw;
         }

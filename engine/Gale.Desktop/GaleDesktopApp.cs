@@ -10,7 +10,7 @@ public static class GaleDesktopApp
     /// <summary>
     /// Runs a game. <paramref name="start"/> registers the game's scenes and content and loads the first scene;
     /// it runs once the runtime and window exist. Answers the process exit code: 0 done, 1 errors were logged under
-    /// <c>--fail-on-error</c>, 2 no window, 64 bad options, or the code given to <see cref="Application.Quit"/>.
+    /// <c>--fail-on-error</c>, 2 no window (or the <c>--log</c> file cannot be written), 64 bad options, or the code given to <see cref="Application.Quit"/>.
     /// </summary>
     public static int Run(string[] args, string title, Action<GaleRuntime, DesktopOptions> start)
     {

@@ -182,8 +182,6 @@ internal static class DemoScene
     // A fountain to look at and one still spark the window test can find.
     private static void BuildParticles(Sprite disc)
     {
-        GaleRandom.InitState(12345); // fixed-step captures repeat
-
         var fountain = new GameObject("Fountain");
         fountain.Transform.Position = At(100, 700);
         var f = fountain.AddComponent<ParticleSystem>();

@@ -75,14 +75,17 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void FixedStepsMakeRepeatableCapturesThatMove()
+    public void ASeedWithFixedStepsMakesRepeatableCapturesThatMove()
     {
-        var a = Capture("repeat-a.png", 40);
-        var b = Capture("repeat-b.png", 40);
-        var c = Capture("repeat-c.png", 70);
+        var a = Capture("seed-a.png", 120, "--seed", "7");
+        var b = Capture("seed-b.png", 120, "--seed", "7");
+        var otherSeed = Capture("seed-other.png", 120, "--seed", "8");
+        var later = Capture("seed-later.png", 150, "--seed", "7");
 
         Assert.Equal(a.Rgba, b.Rgba);
-        Assert.NotEqual(a.Rgba, c.Rgba);
+        // The fountain's particles draw from the engine's random, so another seed scatters them elsewhere.
+        Assert.NotEqual(a.Rgba, otherSeed.Rgba);
+        Assert.NotEqual(a.Rgba, later.Rgba);
     }
 
     [Fact]
@@ -103,6 +106,21 @@ public class DemoSceneTests
 
         Assert.Equal(1, code);
         Assert.Contains("Scene not found: nope", output);
+    }
+
+    [Fact]
+    public void TheLogIsWrittenToTheFileAskedForOrTheRunIsRefused()
+    {
+        string file = GameProcess.CapturePath("run.log");
+        var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--log", file);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("[Error] Scene not found: nope", File.ReadAllText(file));
+
+        // A file cannot be a folder: the log has nowhere to go, and the run says so instead of logging nowhere.
+        string unwritable = Path.Combine(file, "run.log");
+        (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--log", unwritable);
+        Assert.Equal(2, code);
+        Assert.Contains($"Cannot write the log file {unwritable}.", output);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public abstract class FrameworkTest : IDisposable
     {
         AssetLoader.Reset();
         AssetLoader.AssetLocale = ZEKExtDef.LOCALE.AUTO;
-        AssetLoader.SystemLocale = null;
+        TextPack.Reset();
         ResourceCache.Reset();
         SimpleInjector.Reset();
     }

@@ -25,6 +25,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Whether the file could be opened; a sink that could not stays silent.</summary>
+    public bool IsOpen => _writer is not null;
+
     public void Write(in LogEntry entry)
     {
         if (_writer is null)

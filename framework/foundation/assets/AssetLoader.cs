@@ -25,19 +25,16 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
     public static ZEKExtDef.LOCALE AssetLocale { get; set; } = ZEKExtDef.LOCALE.AUTO;
 
     /// <summary>
-    /// The system locale used when both the call and <see cref="AssetLocale"/> ask for the automatic one; English while
-    /// nothing is set.
+    /// key + "_" + the locale's name ("EN", "KO", "JA"…); AUTO and UNKNOWN fall back to <see cref="AssetLocale"/>, then
+    /// to the text packs' system locale, so assets follow the language the texts are shown in.
     /// </summary>
-    public static Func<ZEKExtDef.LOCALE>? SystemLocale { get; set; }
-
-    /// <summary>key + "_" + the locale's name ("EN", "KO", "JA"…); AUTO and UNKNOWN fall back to <see cref="AssetLocale"/>, then the system locale.</summary>
     public static string GetLocalilzedKey(string key, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
     {
         var locale = customLocale;
         if (IsAutomatic(locale))
             locale = AssetLocale;
         if (IsAutomatic(locale))
-            locale = SystemLocale?.Invoke() ?? ZEKExtDef.LOCALE.EN;
+            locale = TextPack.SystemLocale;
         if (IsAutomatic(locale))
             locale = ZEKExtDef.LOCALE.EN;
         return key + "_" + locale;

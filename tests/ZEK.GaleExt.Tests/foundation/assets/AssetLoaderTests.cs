@@ -72,12 +72,29 @@ public sealed class AssetLoaderTests : FrameworkTest
     [InlineData(ZEKExtDef.LOCALE.UNKNOWN, ZEKExtDef.LOCALE.JA, ZEKExtDef.LOCALE.AUTO, "title_JA")]
     [InlineData(ZEKExtDef.LOCALE.AUTO, ZEKExtDef.LOCALE.AUTO, ZEKExtDef.LOCALE.FR, "title_FR")]
     [InlineData(ZEKExtDef.LOCALE.AUTO, ZEKExtDef.LOCALE.UNKNOWN, ZEKExtDef.LOCALE.UNKNOWN, "title_EN")]
-    public void LocalizedKeysTakeTheCallsLocaleThenTheLoadersThenTheSystems(
+    public void LocalizedKeysTakeTheCallsLocaleThenTheLoadersThenTheTextPacks(
         ZEKExtDef.LOCALE custom, ZEKExtDef.LOCALE assetLocale, ZEKExtDef.LOCALE system, string expected)
     {
         AssetLoader.AssetLocale = assetLocale;
-        AssetLoader.SystemLocale = () => system;
+        TextPack.SystemLocale = system;
         Assert.Equal(expected, AssetLoader.GetLocalilzedKey("title", custom));
+    }
+
+    [Fact]
+    public void AKoreanDeviceGetsTheKoreanAssetsItsTextsAreShownWith()
+    {
+        Host.Content.AddText("title", "plain");
+        Host.Content.AddText("title_KO", "korean");
+        Host.SetLanguage(SystemLanguage.Korean);
+        TextPack.Reset(); // the text packs read the device language when they are made
+
+        Assert.Equal(ZEKExtDef.LOCALE.KO, TextPack.SystemLocale);
+        Assert.Equal("korean", Text("title", localized: true));
+        Assert.Equal("korean", Host.Run(AssetLoader.LoadAssetAsync<TextAsset>("title", localized: true), 5)?.Text);
+
+        // A player who picks another language in the game moves the assets with the texts.
+        TextPack.SystemLocale = ZEKExtDef.LOCALE.JA;
+        Assert.Equal("plain", Text("title", localized: true));
     }
 
     [Fact]
