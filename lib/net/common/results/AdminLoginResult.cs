@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class AdminLoginResult : UserResult
+{
+    public LoginInfo? Login { get; set; }
+}
