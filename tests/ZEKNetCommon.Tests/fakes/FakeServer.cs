@@ -28,6 +28,8 @@ public abstract class FakeServer : IDisposable
 
     public int Port => _server.LocalEndPoint!.Port;
 
+    public int ClientCount => _server.ClientCount;
+
     /// <summary>Ends when the server stops.</summary>
     public Task Loop { get; }
 
