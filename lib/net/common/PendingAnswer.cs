@@ -19,12 +19,13 @@ internal sealed class PendingAnswer<T>(T initial)
     /// <summary>The answer once done, the initial value before.</summary>
     public T Answer => IsDone ? _answer : _initial;
 
-    /// <summary>Stores the answer unless another completion came first.</summary>
-    public void Complete(T answer)
+    /// <summary>Stores the answer unless another completion came first; true when this one counts.</summary>
+    public bool Complete(T answer)
     {
         if (Interlocked.CompareExchange(ref _state, WRITING, PENDING) != PENDING)
-            return;
+            return false;
         _answer = answer;
         Volatile.Write(ref _state, DONE);
+        return true;
     }
 }

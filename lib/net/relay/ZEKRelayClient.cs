@@ -108,7 +108,7 @@ public class ZEKRelayClient : IDisposable
         string roomUID = "", TimeSpan? timeout = null)
     {
         var pending = new PendingAnswer<string?>(null);
-        Action<string> created = pending.Complete;
+        Action<string> created = id => pending.Complete(id);
         Action<NETRTRESULT> failed = _ => pending.Complete(null);
         _mainTCPDispatcher.OnEvtRoomCreated += created;
         _mainTCPDispatcher.OnEvtError += failed;
@@ -157,15 +157,11 @@ public class ZEKRelayClient : IDisposable
         TimeProvider clock = PacketFactory.Clock;
         long pingID = ZEKUtil.GenerateUIDLong();
         long start = clock.GetTimestamp();
-        var pending = new PendingAnswer<double>(0);
+        var pending = new PendingAnswer<(double Elapsed, double TimeOffset)?>(null);
         Action<long, long, double> answered = (_, id, timeOffset) =>
         {
-            if (id != pingID)
-                return;
-            double elapsed = clock.GetElapsedTime(start).TotalMilliseconds;
-            PacketFactory.Ping = elapsed;
-            PacketFactory.TimeOffset = timeOffset;
-            pending.Complete(elapsed);
+            if (id == pingID)
+                pending.Complete((clock.GetElapsedTime(start).TotalMilliseconds, timeOffset));
         };
         _mainTCPDispatcher.OnEvtPingCompleted += answered;
         try
@@ -173,12 +169,18 @@ public class ZEKRelayClient : IDisposable
             _tcpClient.RPC(RelayFuncs.OnPing, pingID, clock.GetLocalNow().DateTime.Ticks);
             for (int budget = 1000; !pending.IsDone && budget > 0; budget -= 10)
                 await Task.Delay(TimeSpan.FromMilliseconds(10), clock);
-            return pending.Answer;
         }
         finally
         {
             _mainTCPDispatcher.OnEvtPingCompleted -= answered;
         }
+        // claimed here, so an answer after the budget cannot change the process-wide values
+        pending.Complete(null);
+        if (pending.Answer is not (double elapsed, double offset))
+            return 0;
+        PacketFactory.Ping = elapsed;
+        PacketFactory.TimeOffset = offset;
+        return elapsed;
     }
 
     public void LeaveRoom() => _tcpClient.RPC(RelayFuncs.OnLeaved);

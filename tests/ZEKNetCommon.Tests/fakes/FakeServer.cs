@@ -20,7 +20,10 @@ public abstract class FakeServer : IDisposable
         // a long timeout: the tests' clients are often quiet, and the sweep must not drop them
         Loop = _server.Start(port, "127.0.0.1", true, 600f, 0);
         if (Loop.IsFaulted)
-            Loop.GetAwaiter().GetResult(); // the port was taken
+        {
+            _server.Stop(); // the port was taken
+            Loop.GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>Every call received, in arrival order per connection.</summary>

@@ -82,6 +82,17 @@ public sealed class ZEKRelayClientTests : IDisposable
     }
 
     [Fact]
+    public async Task AnAddressTheUdpEndCannotTakeFailsTheConnectAndLeavesNoTcpConnection()
+    {
+        ZEKRelayClient client = NewClient();
+
+        await Assert.ThrowsAsync<FormatException>(() => client.ConnectToRelayServer("localhost", _server.Port).WaitAsync(s_limit));
+
+        Assert.False(client.IsConnected);
+        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
+    }
+
+    [Fact]
     public async Task ARoomIsCreatedWithTheDefaultRequest()
     {
         ZEKRelayClient client = await ConnectedAsync();
