@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using NettraCommonLib;
 using NettraSocketLib;
 
@@ -37,31 +38,35 @@ public sealed class FakeChatServer(params string[] rooms) : FakeServer(new Dispa
 
     private void Leave(ZEKClient client, long timeStamp)
     {
-        ZEKClient[] room;
-        Member? member;
-        lock (_lock)
-        {
-            if (!_members.TryGetValue(client, out member) || member.RoomID == null)
-                return;
-            room = RoomOf(member.RoomID);
-            _members[client] = member with { RoomID = null };
-        }
+        if (!TryRoomOf(client, out Member? member, out ZEKClient[] room, leave: true))
+            return;
         foreach (ZEKClient to in room)
             SendTo(to, ChatFuncs.Leaved, timeStamp, member.ID, member.Nickname);
     }
 
     private void Say(ZEKClient client, long timeStamp, string? msg, string? extData)
     {
-        ZEKClient[] room;
-        Member? member;
+        if (!TryRoomOf(client, out Member? member, out ZEKClient[] room, leave: false))
+            return;
+        foreach (ZEKClient to in room)
+            SendTo(to, ChatFuncs.Msg, timeStamp, member.ID, member.Nickname, msg, extData);
+    }
+
+    // the caller's membership and everyone in its room, the caller included
+    private bool TryRoomOf(ZEKClient client, [NotNullWhen(true)] out Member? member, out ZEKClient[] room, bool leave)
+    {
         lock (_lock)
         {
             if (!_members.TryGetValue(client, out member) || member.RoomID == null)
-                return;
+            {
+                room = [];
+                return false;
+            }
             room = RoomOf(member.RoomID);
+            if (leave)
+                _members[client] = member with { RoomID = null };
+            return true;
         }
-        foreach (ZEKClient to in room)
-            SendTo(to, ChatFuncs.Msg, timeStamp, member.ID, member.Nickname, msg, extData);
     }
 
     private void Whisper(ZEKClient client, long timeStamp, string? targetID, string? msg)
