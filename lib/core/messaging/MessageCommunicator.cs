@@ -27,7 +27,8 @@ public abstract class MessageCommunicator
 
     public abstract void OnUnlinked();
 
-    internal bool IsExistMsgType(string msg) => _msgs.ContainsKey(msg);
+    /// <summary>Whether <paramref name="msg"/> has a registered payload class, so it travels over the network.</summary>
+    public bool IsExistMsgType(string msg) => _msgs.ContainsKey(msg);
 
     /// <summary>Delivers a message that arrived; <paramref name="srcData"/> is the payload's JSON.</summary>
     /// <exception cref="JsonException">The text does not fit the registered payload class.</exception>

@@ -133,6 +133,9 @@ public abstract partial class ZEKClient
 
     public void ClearDispatchers() => dispatchers.Clear();
 
+    /// <summary>The dispatchers in the order added.</summary>
+    public IReadOnlyList<NetEventDispatcher> Dispatchers => dispatchers;
+
     public Task<bool> Send(Packet packet) => SendInternal(packet);
 
     /// <summary>

@@ -1,6 +1,8 @@
+using NettraSocketLib;
+
 namespace NettraCommonLib;
 
 public class DateTimeResult : SResult
 {
-    public DateTime Time { get; set; } = DateTime.Now;
+    public DateTime Time { get; set; } = PacketFactory.Clock.GetLocalNow().DateTime;
 }

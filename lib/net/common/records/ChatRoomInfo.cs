@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+
+namespace NettraCommonLib;
+
+/// <summary>A chat room and its members.</summary>
+public class ChatRoomInfo
+{
+    public string UID { get; set; } = "";
+
+    public string Name { get; set; } = "";
+
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public List<SimpleUserInfo> Members { get; } = [];
+
+    public int MaxMembers { get; set; }
+
+    public bool IsSecret { get; set; }
+
+    public class SimpleUserInfo
+    {
+        public string? Nickname { get; set; }
+
+        public string? UserID { get; set; }
+    }
+}

@@ -1,0 +1,7 @@
+namespace NettraCommonLib;
+
+/// <summary>What a backend script answered: any JSON value.</summary>
+public class ReturnValueInfo
+{
+    public object? ReturnValue { get; set; } = "";
+}

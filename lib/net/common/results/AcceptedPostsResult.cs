@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class AcceptedPostsResult : SResult
+{
+    public List<PostInfo> Posts { get; set; } = [];
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ChartResult : SResult
+{
+    public ChartInfo? Chart { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ChatRoomInfoResult : SResult
+{
+    public ChatRoomInfo? Room { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ChatRoomListAllResult : SResult
+{
+    public ChatRoomListAllInfo RoomsAll { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ChatRoomListEachServerResult : SResult
+{
+    public List<ChatRoomInfo> Rooms { get; set; } = [];
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ChatRoomWithAddressResult : SResult
+{
+    public ChatRoomInfoWithAddress? Room { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class EventListResult : SResult
+{
+    public List<EventTitleInfo> Events { get; set; } = [];
+}

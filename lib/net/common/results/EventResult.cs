@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class EventResult : SResult
+{
+    public EventInfo? Event { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class GameRoomInfoResult : SResult
+{
+    public GameRoomInfo? Room { get; set; }
+}

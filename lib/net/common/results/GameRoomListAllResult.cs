@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class GameRoomListAllResult : SResult
+{
+    public GameRoomListAllInfo RoomsAll { get; set; } = new();
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class GameRoomListEachServerResult : SResult
+{
+    public List<GameRoomInfo> Rooms { get; set; } = [];
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class GameRoomWithAddressResult : SResult
+{
+    public GameRoomInfoWithAddress? Room { get; set; }
+}

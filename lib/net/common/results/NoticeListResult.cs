@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class NoticeListResult : SResult
+{
+    public List<NoticeTitleInfo> Notices { get; set; } = [];
+}

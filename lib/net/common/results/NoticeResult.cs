@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class NoticeResult : SResult
+{
+    public NoticeInfo? Notice { get; set; }
+}

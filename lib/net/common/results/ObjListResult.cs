@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ObjListResult : SResult
+{
+    public List<ObjectInfo> Items { get; set; } = [];
+}

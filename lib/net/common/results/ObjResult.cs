@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ObjResult : SResult
+{
+    public ObjectInfo? Obj { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class PostListResult : SResult
+{
+    public List<PostInfo> Posts { get; set; } = [];
+}

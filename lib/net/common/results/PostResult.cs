@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class PostResult : SResult
+{
+    public PostInfo? Post { get; set; }
+}

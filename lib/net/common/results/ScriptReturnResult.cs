@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ScriptReturnResult : SResult
+{
+    public ReturnValueInfo? Value { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ServerInfoListResult : SResult
+{
+    public List<ServerInfo> Servers { get; set; } = [];
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class ServerInfoResult : SResult
+{
+    public ServerInfo? Info { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace NettraCommonLib;
+
+public class UserListResult : SResult
+{
+    public List<UserInfoSimple> Users { get; set; } = [];
+}
