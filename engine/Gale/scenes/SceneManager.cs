@@ -14,6 +14,8 @@ internal sealed partial class SceneManager
     private Scene? _active;
     private Scene? _persistent;
     private Scene? _building;
+    private Scene? _unloading;
+    private bool _refuseWhileUnloading;
     private int _nextHandle;
 
     public SceneManager(GaleRuntime runtime)
@@ -39,6 +41,17 @@ internal sealed partial class SceneManager
         Scene? target;
         if (_runtime.BuildingTemplates > 0)
             target = null;
+        else if (_unloading is not null)
+        {
+            // Made by a destroy callback of an unloading scene: it belongs there and goes with it.
+            if (_refuseWhileUnloading)
+            {
+                Log.Warning($"{go.Name} was not made: its scene {_unloading.Name} is unloading.");
+                go._dead = true;
+                return;
+            }
+            target = _unloading;
+        }
         else if (_building is not null)
             target = _building;
         else
