@@ -103,8 +103,13 @@ public partial class Transform : Component
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        return Find(path.AsSpan());
+    }
+
+    internal Transform? Find(ReadOnlySpan<char> path)
+    {
         Transform current = this;
-        ReadOnlySpan<char> rest = path.AsSpan();
+        ReadOnlySpan<char> rest = path;
         while (rest.Length > 0)
         {
             int slash = rest.IndexOf('/');
