@@ -175,6 +175,32 @@ public class SceneTests : HostTest
             Assert.Equal(["title"], Scenes.LoadedScenes.Select(s => s.Name));
     }
 
+    [Fact]
+    public void FindsByNamePathAndTagAllocateNothing()
+    {
+        Scenes.Load("stage");
+        Host.Step();
+        for (int i = 0; i < 50; i++)
+            new GameObject($"crowd{i}").Tag = "Enemy";
+        var boss = new GameObject("boss") { Tag = "Boss" };
+        var found = new List<GameObject>(64);
+        void Round()
+        {
+            Assert.Same(boss, GameObject.FindWithTag("Boss"));
+            Assert.Equal("child", GameObject.Find("/stage-root/child")!.Name);
+            Assert.Same(boss, GameObject.Find("boss"));
+            Assert.Null(GameObject.Find("nobody"));
+            found.Clear();
+            GameObject.FindAllWithTag("Enemy", found);
+        }
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, found.Count);
+    }
+
     private sealed class LoadOnEnable : GaleBehaviour
     {
         public static int MostInOneFrame;
