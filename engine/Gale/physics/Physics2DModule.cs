@@ -388,12 +388,6 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         list.RemoveAt(last);
     }
 
-    private sealed class LeftEdgeOrder : IComparer<Collider2D>
-    {
-        public static readonly LeftEdgeOrder Instance = new();
-
-        public int Compare(Collider2D? x, Collider2D? y) => x!._shape.Min.x.CompareTo(y!._shape.Min.x);
-    }
 
     private void DispatchEvents()
     {
@@ -511,4 +505,11 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
 
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
     public int CollisionMaskOf(int layer) => (uint)layer < (uint)_masks.Length ? _masks[layer] : 0;
+
+    private sealed class LeftEdgeOrder : IComparer<Collider2D>
+    {
+        public static readonly LeftEdgeOrder Instance = new();
+
+        public int Compare(Collider2D? x, Collider2D? y) => x!._shape.Min.x.CompareTo(y!._shape.Min.x);
+    }
 }

@@ -137,10 +137,8 @@ internal sealed partial class SceneManager
         int count = SceneCount;
         for (int s = 0; s < count; s++)
         {
-            Scene scene = SceneAt(s);
-            if (!scene.IsLoaded)
+            if (SearchedRoots(s) is not { } roots)
                 continue;
-            var roots = scene._roots;
             for (int r = 0; r < roots.Count; r++)
             {
                 GameObject root = roots[r];
@@ -162,42 +160,34 @@ internal sealed partial class SceneManager
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FindTagged(tag, null);
+
+    public void FindAllWithTag(string tag, List<GameObject> results) => FindTagged(tag, results);
+
+    private GameObject? FindTagged(string tag, List<GameObject>? all)
     {
         int count = SceneCount;
         for (int s = 0; s < count; s++)
         {
-            Scene scene = SceneAt(s);
-            if (!scene.IsLoaded)
+            if (SearchedRoots(s) is not { } roots)
                 continue;
-            var roots = scene._roots;
             for (int r = 0; r < roots.Count; r++)
             {
-                if (FindTagged(roots[r], tag, null) is { } found)
+                if (FindTagged(roots[r], tag, all) is { } found)
                     return found;
             }
         }
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<GameObject> results)
-    {
-        int count = SceneCount;
-        for (int s = 0; s < count; s++)
-        {
-            Scene scene = SceneAt(s);
-            if (!scene.IsLoaded)
-                continue;
-            var roots = scene._roots;
-            for (int r = 0; r < roots.Count; r++)
-                FindTagged(roots[r], tag, results);
-        }
-    }
-
-    // The loaded scenes, then "Persistent": indexable, so callers loop without a delegate.
+    // The loaded scenes, then "Persistent": indexed, so finds loop without a delegate.
     private int SceneCount => _loaded.Count + (_persistent is null ? 0 : 1);
 
-    private Scene SceneAt(int index) => index < _loaded.Count ? _loaded[index] : _persistent!;
+    private List<GameObject>? SearchedRoots(int index)
+    {
+        Scene scene = index < _loaded.Count ? _loaded[index] : _persistent!;
+        return scene.IsLoaded ? scene._roots : null;
+    }
 
     /// <summary>Depth-first over active objects: answers the first tagged one, or with a list adds them all.</summary>
     private static GameObject? FindTagged(GameObject go, string tag, List<GameObject>? all)
