@@ -34,13 +34,7 @@ public class StaticCrowdBenchmarks
             go.Transform.Position = new Vector3(p.x, p.y, 0f);
             _centres[i] = p;
             if (i >= Walls)
-            {
-                var body = go.AddComponent<Body2D>();
-                body.BodyType = BodyType2D.Kinematic;
-                body.Velocity = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
-                go.AddComponent<CircleCollider2D>();
-                _bodies.Add(body);
-            }
+                _bodies.Add(Physics2DBenchmarks.AddDrifter(go, random).AttachedBody!);
             else
                 go.AddComponent<BoxCollider2D>();
         }
