@@ -32,15 +32,21 @@ public class Physics2DBenchmarks
             _centres[i] = p;
             if (i < Movers)
             {
-                var body = go.AddComponent<Body2D>();
-                body.BodyType = BodyType2D.Kinematic;
-                body.Velocity = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
-                go.AddComponent<CircleCollider2D>().IsTrigger = i % 2 == 0;
+                AddDrifter(go, random).IsTrigger = i % 2 == 0;
             }
             else
                 go.AddComponent<BoxCollider2D>();
         }
         Physics2D.Simulate(0.02f);
+    }
+
+    /// <summary>A kinematic circle drifting at up to half a unit a second on each axis.</summary>
+    internal static CircleCollider2D AddDrifter(GameObject go, Random random)
+    {
+        var body = go.AddComponent<Body2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        body.Velocity = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+        return go.AddComponent<CircleCollider2D>();
     }
 
     [GlobalCleanup]

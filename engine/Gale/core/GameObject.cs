@@ -102,6 +102,16 @@ public sealed partial class GameObject : GaleObject
         if (_dead)
             throw new InvalidOperationException($"Cannot add {type.Name} to the destroyed object {Name}.");
         var info = ComponentType.Of(type);
+        if (_destroying)
+        {
+            // Its destroy pass has already collected what it disables and destroys; a newcomer would miss both.
+            Log.Warning($"Cannot add {type.Name} to {Name}: it is being destroyed.", this);
+            var refused = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            refused._gameObject = this;
+            refused._type = info;
+            refused._dead = true;
+            return refused;
+        }
         if (info.OnePerObject && GetComponent(type) is { } existing)
         {
             Log.Warning($"{type.Name} allows one per object; {Name} keeps its first one.", this);

@@ -118,8 +118,10 @@ internal static class ObjectCloner
             for (int i = 0; i < array.Length; i++)
             {
                 object? v = CloneValue(array.GetValue(i), map, depth + 1);
-                if (!ReferenceEquals(v, Skip))
-                    copy.SetValue(v, i);
+                // An element that is not data makes the whole array not data, as it would be in a plain field.
+                if (ReferenceEquals(v, Skip))
+                    return Skip;
+                copy.SetValue(v, i);
             }
             return copy;
         }
@@ -130,7 +132,9 @@ internal static class ObjectCloner
             for (int i = 0; i < source.Count; i++)
             {
                 object? v = CloneValue(source[i], map, depth + 1);
-                copy.Add(ReferenceEquals(v, Skip) ? null : v);
+                if (ReferenceEquals(v, Skip))
+                    return Skip;
+                copy.Add(v);
             }
             return copy;
         }
@@ -158,7 +162,8 @@ internal static class ObjectCloner
             }
             return copy;
         }
-        // Not serialised data (dictionaries, services, arbitrary classes): the copy keeps its own.
+        // Not serialised data (dictionaries, services, arbitrary classes): the copy keeps its own, and so does an
+        // array or list holding it.
         return Skip;
     }
 }

@@ -409,15 +409,8 @@ public sealed partial class GaleRuntime
         }
 
         Transform? parent = root._transform._parent;
-        if (parent is not null)
-        {
-            parent._children.Remove(root._transform);
-            root._transform._parent = null;
-        }
-        else
-        {
-            root._scene?._roots.Remove(root);
-        }
+        for (int i = 0; i < objects.Count; i++)
+            DetachFromLiving(objects[i]);
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject go = objects[i];
@@ -436,6 +429,22 @@ public sealed partial class GaleRuntime
         _objectListPool.Push(objects);
         if (parent is not null && !parent._dead && !parent._gameObject._destroying)
             NotifyObject<ChildrenChangedCall>(parent._gameObject);
+    }
+
+    /// <summary>
+    /// Unhooks a dying object from a living parent or from its scene's roots. Besides the root this catches a child
+    /// that a callback moved out of the dying tree, which dies with it.
+    /// </summary>
+    private static void DetachFromLiving(GameObject go)
+    {
+        Transform t = go._transform;
+        if (t._parent is null)
+            go._scene?._roots.Remove(go);
+        else if (!t._parent._gameObject._destroying)
+        {
+            t._parent._children.Remove(t);
+            t._parent = null;
+        }
     }
 
     private static void CollectPostOrder(GameObject go, List<GameObject> list)

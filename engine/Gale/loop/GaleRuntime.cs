@@ -115,7 +115,10 @@ public sealed partial class GaleRuntime : IDisposable
         module.Attach(this);
     }
 
-    /// <summary>Stops the runtime: quitting callbacks, module shutdown, and every static reset.</summary>
+    /// <summary>
+    /// Stops the runtime: quitting callbacks, module shutdown, and every static reset. Each stage is guarded on its
+    /// own and a failure is logged, so the runtime slot is always released and the next host can start.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -123,48 +126,73 @@ public sealed partial class GaleRuntime : IDisposable
         _disposed = true;
         try
         {
-            Platform.Shutdown();
+            Guard(static r => r.Platform.Shutdown());
+            for (int i = _moduleOrder.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    _moduleOrder[i].Shutdown();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+            _modules.Clear();
+            _moduleOrder.Clear();
+            Guard(static r => AssetBundle.CloseAll(r.Assets));
+            Guard(static _ =>
+            {
+                if (GaleJson.ReferenceResolver is AssetJsonResolver)
+                    GaleJson.ReferenceResolver = null;
+                GaleJson.Warn = null;
+            });
+            Guard(static r => r.Routines.Clear());
+            Guard(static r => r.Context.Abandon());
+            TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
+            Guard(static r =>
+            {
+                if (r.Options.InstallSynchronizationContext && Environment.CurrentManagedThreadId == r._threadId &&
+                    SynchronizationContext.Current == r.Context)
+                    SynchronizationContext.SetSynchronizationContext(r._previousContext);
+            });
+            // Sinks go last, so the failures above still reach them.
+            foreach (var sink in _ownSinks)
+            {
+                Log.RemoveSink(sink);
+                try
+                {
+                    (sink as IDisposable)?.Dispose();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+            _ownSinks.Clear();
+            Guard(static _ => ExecutionOrders.Reset());
+            Guard(static _ => ProjectSettings.ResetToDefaults());
+            Guard(static _ => Permissions.Reset());
+            Guard(static _ => OnlineServices.Reset());
+            Guard(static _ => Haptics.Reset());
+        }
+        finally
+        {
+            if (ReferenceEquals(_current, this))
+                _current = null;
+        }
+    }
+
+    private void Guard(Action<GaleRuntime> stage)
+    {
+        try
+        {
+            stage(this);
         }
         catch (Exception e)
         {
             Log.Exception(e);
         }
-        for (int i = _moduleOrder.Count - 1; i >= 0; i--)
-        {
-            try
-            {
-                _moduleOrder[i].Shutdown();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-        _modules.Clear();
-        _moduleOrder.Clear();
-        AssetBundle.CloseAll(Assets);
-        if (GaleJson.ReferenceResolver is AssetJsonResolver)
-            GaleJson.ReferenceResolver = null;
-        GaleJson.Warn = null;
-        Routines.Clear();
-        Context.Abandon();
-        TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
-        if (Options.InstallSynchronizationContext && Environment.CurrentManagedThreadId == _threadId &&
-            SynchronizationContext.Current == Context)
-            SynchronizationContext.SetSynchronizationContext(_previousContext);
-        foreach (var sink in _ownSinks)
-        {
-            Log.RemoveSink(sink);
-            (sink as IDisposable)?.Dispose();
-        }
-        _ownSinks.Clear();
-        ExecutionOrders.Reset();
-        ProjectSettings.ResetToDefaults();
-        Permissions.Reset();
-        OnlineServices.Reset();
-        Haptics.Reset();
-        if (ReferenceEquals(_current, this))
-            _current = null;
     }
 
     private void Install()

@@ -3,13 +3,15 @@ namespace Gale;
 /// <summary>
 /// The main thread's context: <c>await</c> in game code resumes here, at the next pump of the frame loop.
 /// <see cref="Post"/> is thread-safe; a pump swaps the queue first, so work posted while it runs waits for the next
-/// pump. Failures of posted work are logged, and the queue goes on.
+/// pump. Failures of posted work are logged, and the queue goes on. A pump may run inside another (an item that
+/// pumps): each takes its own batch, so every item runs once.
 /// </summary>
 public sealed class GaleSynchronizationContext : SynchronizationContext
 {
     private readonly Lock _lock = new();
     private List<WorkItem> _queue = new(64);
-    private List<WorkItem> _running = new(64);
+    // Emptied batches kept for reuse; a nested pump takes a second one.
+    private readonly Stack<List<WorkItem>> _spare = new();
 
     internal GaleSynchronizationContext(int mainThreadId) => MainThreadId = mainThreadId;
 
@@ -53,30 +55,40 @@ public sealed class GaleSynchronizationContext : SynchronizationContext
     /// <summary>Runs the work posted before this call. Answers how many items ran.</summary>
     internal int Pump()
     {
+        List<WorkItem> running;
         lock (_lock)
         {
             if (_queue.Count == 0)
                 return 0;
-            (_queue, _running) = (_running, _queue);
+            running = _queue;
+            _queue = _spare.Count > 0 ? _spare.Pop() : new List<WorkItem>(64);
         }
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        int count = running.Count;
+        try
         {
-            WorkItem item = _running[i];
-            try
+            for (int i = 0; i < count; i++)
             {
-                item.Callback(item.State);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-            finally
-            {
-                item.Done?.Set();
+                WorkItem item = running[i];
+                try
+                {
+                    item.Callback(item.State);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+                finally
+                {
+                    item.Done?.Set();
+                }
             }
         }
-        _running.Clear();
+        finally
+        {
+            running.Clear();
+            lock (_lock)
+                _spare.Push(running);
+        }
         return count;
     }
 

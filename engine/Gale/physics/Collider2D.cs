@@ -9,6 +9,11 @@ public abstract class Collider2D : Behaviour
     internal Shape2D _shape;
     internal readonly List<Physics2DPair> _pairs = [];
     internal bool _registered;
+    // Slot in the module's collider list, whether it sits in the sorted sweep array, and whether it looks for
+    // partners itself (a trigger or a moving body); two colliders that are neither never report, so are never tested.
+    internal int _index = -1;
+    internal bool _inSorted;
+    internal bool _seeker;
     private Body2D? _body;
     private int _bodyVersion = -1;
 

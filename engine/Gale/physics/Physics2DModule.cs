@@ -26,6 +26,9 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     private readonly int[] _masks = new int[ProjectSettings.LayerCount];
     private Collider2D[] _sorted = new Collider2D[64];
     private int _sortedCount;
+    // The seekers among the sorted colliders, in the same order.
+    private Collider2D[] _seekers = new Collider2D[64];
+    private int _seekerCount;
     private bool _sortedDirty = true;
     private int _stamp;
     private int _shapesFrame = -1;
@@ -93,6 +96,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         if (c._registered)
             return;
         c._registered = true;
+        c._index = _colliders.Count;
         _colliders.Add(c);
         _sortedDirty = true;
     }
@@ -102,7 +106,8 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         if (!c._registered)
             return;
         c._registered = false;
-        _colliders.Remove(c);
+        RemoveSwapped(_colliders, c._index, static (moved, slot) => moved._index = slot);
+        c._index = -1;
         _sortedDirty = true;
         // Everything it touched hears it leave: now, or after the callbacks of a running step, so no side hears
         // the exit before the enter.
@@ -164,15 +169,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     private void RefreshShapes()
     {
         if (_sortedDirty)
-        {
-            if (_sorted.Length < _colliders.Count)
-                _sorted = new Collider2D[Math.Max(_colliders.Count, _sorted.Length * 2)];
-            Array.Clear(_sorted);
-            for (int i = 0; i < _colliders.Count; i++)
-                _sorted[i] = _colliders[i];
-            _sortedCount = _colliders.Count;
-            _sortedDirty = false;
-        }
+            RebuildSorted();
         for (int i = 0; i < _sortedCount; i++)
             _sorted[i]._shape = _sorted[i].WorldShape();
         // Insertion sort by the left edge: frame to frame the order barely changes, so this is near linear.
@@ -188,26 +185,97 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
             }
             _sorted[j + 1] = c;
         }
+        if (_seekers.Length < _sortedCount)
+            _seekers = new Collider2D[_sorted.Length];
+        Array.Clear(_seekers, 0, _seekerCount);
+        _seekerCount = 0;
+        for (int i = 0; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            c._seeker = c.IsTrigger || c.AttachedBody is { BodyType: not BodyType2D.Static };
+            if (c._seeker)
+                _seekers[_seekerCount++] = c;
+        }
     }
 
+    /// <summary>
+    /// Drops removed colliders from the sweep array keeping the order of the rest, and appends new ones; many new
+    /// ones at once get a full sort, since inserting each would cost the length of the array.
+    /// </summary>
+    private void RebuildSorted()
+    {
+        int kept = 0;
+        for (int i = 0; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            if (c._registered)
+                _sorted[kept++] = c;
+            else
+                c._inSorted = false;
+        }
+        if (_sorted.Length < _colliders.Count)
+            Array.Resize(ref _sorted, Math.Max(_colliders.Count, _sorted.Length * 2));
+        int added = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c._inSorted)
+                continue;
+            c._inSorted = true;
+            _sorted[kept + added++] = c;
+        }
+        int count = kept + added;
+        if (count < _sortedCount)
+            Array.Clear(_sorted, count, _sortedCount - count);
+        _sortedCount = count;
+        _sortedDirty = false;
+        if (added > 16)
+        {
+            for (int i = 0; i < count; i++)
+                _sorted[i]._shape = _sorted[i].WorldShape();
+            Array.Sort(_sorted, 0, count, LeftEdgeOrder.Instance);
+        }
+    }
+
+    /// <summary>
+    /// Sweep over x. A seeker tests everything after it; any other collider tests only the seekers after it, so a
+    /// heap of walls costs nothing among itself.
+    /// </summary>
     private void FindPairs()
     {
+        int seekersSeen = 0;
         for (int i = 0; i < _sortedCount; i++)
         {
             var a = _sorted[i];
             float maxX = a._shape.Max.x;
-            for (int j = i + 1; j < _sortedCount; j++)
+            if (a._seeker)
             {
-                var b = _sorted[j];
+                seekersSeen++;
+                for (int j = i + 1; j < _sortedCount; j++)
+                {
+                    var b = _sorted[j];
+                    if (b._shape.Min.x >= maxX)
+                        break;
+                    TestPair(a, b);
+                }
+                continue;
+            }
+            for (int k = seekersSeen; k < _seekerCount; k++)
+            {
+                var b = _seekers[k];
                 if (b._shape.Min.x >= maxX)
                     break;
-                if (!a._shape.BoundsOverlap(b._shape) || !Reports(a, b, out bool trigger))
-                    continue;
-                if (!Shape2D.Overlap(a._shape, b._shape))
-                    continue;
-                Touch(a, b, trigger);
+                TestPair(a, b);
             }
         }
+    }
+
+    private void TestPair(Collider2D a, Collider2D b)
+    {
+        if (!a._shape.BoundsOverlap(b._shape) || !Reports(a, b, out bool trigger))
+            return;
+        if (Shape2D.Overlap(a._shape, b._shape))
+            Touch(a, b, trigger);
     }
 
     private bool Reports(Collider2D a, Collider2D b, out bool trigger)
@@ -262,8 +330,11 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         if (!trigger)
             pair.SetContact(pair.A._shape, pair.B._shape);
         _pairs[key] = pair;
+        pair.ListIndex = _pairList.Count;
         _pairList.Add(pair);
+        pair.SlotInA = pair.A._pairs.Count;
         pair.A._pairs.Add(pair);
+        pair.SlotInB = pair.B._pairs.Count;
         pair.B._pairs.Add(pair);
         _events.Add(new PairEvent(pair, pair.Generation, EventKind.Enter));
     }
@@ -286,10 +357,37 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         long key = Physics2DPair.Key(pair.A, pair.B);
         if (_pairs.TryGetValue(key, out var held) && ReferenceEquals(held, pair))
             _pairs.Remove(key);
-        _pairList.Remove(pair);
-        pair.A._pairs.Remove(pair);
-        pair.B._pairs.Remove(pair);
+        RemoveSwapped(_pairList, pair.ListIndex, static (moved, slot) => moved.ListIndex = slot);
+        RemoveFromCollider(pair.A, pair.SlotInA);
+        RemoveFromCollider(pair.B, pair.SlotInB);
+        pair.ListIndex = pair.SlotInA = pair.SlotInB = -1;
     }
+
+    private static void RemoveFromCollider(Collider2D c, int slot)
+    {
+        var list = c._pairs;
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            var moved = list[last];
+            list[slot] = moved;
+            moved.SetSlot(c, slot);
+        }
+        list.RemoveAt(last);
+    }
+
+    /// <summary>Removes the item at <paramref name="slot"/> by moving the last one into it, and tells the moved one.</summary>
+    private static void RemoveSwapped<T>(List<T> list, int slot, Action<T, int> moved)
+    {
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            moved(list[slot], slot);
+        }
+        list.RemoveAt(last);
+    }
+
 
     private void DispatchEvents()
     {
@@ -407,4 +505,11 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
 
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
     public int CollisionMaskOf(int layer) => (uint)layer < (uint)_masks.Length ? _masks[layer] : 0;
+
+    private sealed class LeftEdgeOrder : IComparer<Collider2D>
+    {
+        public static readonly LeftEdgeOrder Instance = new();
+
+        public int Compare(Collider2D? x, Collider2D? y) => x!._shape.Min.x.CompareTo(y!._shape.Min.x);
+    }
 }

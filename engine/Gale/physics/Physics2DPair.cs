@@ -8,10 +8,22 @@ internal sealed class Physics2DPair
     public bool IsTrigger;
     public int Stamp;
     public int Generation;
+    // Slots in the module's pair list and in each collider's own list, so a pair leaves all three in O(1).
+    public int ListIndex = -1;
+    public int SlotInA = -1;
+    public int SlotInB = -1;
     public readonly Contact2D ForA = new();
     public readonly Contact2D ForB = new();
 
     public Collider2D Other(Collider2D c) => ReferenceEquals(c, A) ? B : A;
+
+    public void SetSlot(Collider2D c, int slot)
+    {
+        if (ReferenceEquals(c, A))
+            SlotInA = slot;
+        else
+            SlotInB = slot;
+    }
 
     public static long Key(Collider2D a, Collider2D b)
     {

@@ -5,7 +5,8 @@ namespace Gale;
 /// <summary>
 /// Resumes routines and frame awaits at their points of the frame: after <c>OnUpdate</c>, after each fixed step's
 /// tweens, and at the end of the frame. Each pass walks what was waiting when it began; routines and awaits added
-/// during a pass wait for the next one.
+/// during a pass wait for the next one. Frame awaits may be made on any thread: those from other threads wait in a
+/// locked inbox until the main thread's next pass takes them in.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -19,6 +20,9 @@ internal sealed class RoutineScheduler
     private readonly List<FrameWaiter> _updateWaiters = new(32);
     private readonly List<FrameWaiter> _endOfFrameWaiters = new(16);
     private readonly List<FrameWaiter> _fixedWaiters = new(16);
+    private readonly Lock _inboxLock = new();
+    private readonly List<FrameWaiter> _inbox = new(16);
+    private volatile bool _inboxFilled;
 
     public RoutineScheduler(GaleRuntime runtime) => _runtime = runtime;
 
@@ -120,13 +124,37 @@ internal sealed class RoutineScheduler
 
     public Task AddWaiter(FrameWaiter waiter)
     {
-        (waiter.Kind switch
+        if (Environment.CurrentManagedThreadId == _runtime.Context.MainThreadId)
         {
-            RoutineKind.EndOfFrame => _endOfFrameWaiters,
-            RoutineKind.FixedStep => _fixedWaiters,
-            _ => _updateWaiters,
-        }).Add(waiter);
+            WaitersFor(waiter.Kind).Add(waiter);
+            return waiter.Task;
+        }
+        lock (_inboxLock)
+        {
+            _inbox.Add(waiter);
+            _inboxFilled = true;
+        }
         return waiter.Task;
+    }
+
+    private List<FrameWaiter> WaitersFor(RoutineKind kind) => kind switch
+    {
+        RoutineKind.EndOfFrame => _endOfFrameWaiters,
+        RoutineKind.FixedStep => _fixedWaiters,
+        _ => _updateWaiters,
+    };
+
+    private void TakeInbox()
+    {
+        if (!_inboxFilled)
+            return;
+        lock (_inboxLock)
+        {
+            for (int i = 0; i < _inbox.Count; i++)
+                WaitersFor(_inbox[i].Kind).Add(_inbox[i]);
+            _inbox.Clear();
+            _inboxFilled = false;
+        }
     }
 
     public void Clear()
@@ -137,6 +165,7 @@ internal sealed class RoutineScheduler
                 r.Stop();
             list.Clear();
         }
+        TakeInbox();
         foreach (var list in new[] { _updateWaiters, _endOfFrameWaiters, _fixedWaiters })
         {
             foreach (var w in list)
@@ -196,6 +225,7 @@ internal sealed class RoutineScheduler
 
     private void RunWaiters(List<FrameWaiter> waiters, int frame, double scaled)
     {
+        TakeInbox();
         int count = waiters.Count;
         for (int i = 0; i < count; i++)
         {

@@ -25,6 +25,8 @@ public sealed class SceneLoad
     internal Scene? UnloadTarget { get; init; }
     internal int FramesLoaded { get; set; }
     internal int FramesNeeded { get; init; }
+    // Order of the request; operations asked for while the queue is being run wait for the next frame.
+    internal int Ticket { get; set; }
 
     /// <summary>0..0.9 while loading, 0.9 while activation is held, 1 when done.</summary>
     public float Progress { get; internal set; }

@@ -4,7 +4,11 @@ internal sealed partial class SceneManager
 {
     private readonly Dictionary<string, Action<SceneBuilder>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _names = [];
+    private const int MaxUnloadPasses = 8;
+
     private readonly List<SceneLoad> _operations = [];
+    private int _nextTicket;
+    private bool _singleLoading;
 
     public int SimulatedLoadFrames { get; set; } = 2;
 
@@ -56,7 +60,7 @@ internal sealed partial class SceneManager
             op.Finish(new SceneNotFoundException(name ?? ""));
             return op;
         }
-        _operations.Add(op);
+        Add(op);
         return op;
     }
 
@@ -64,7 +68,7 @@ internal sealed partial class SceneManager
     {
         ArgumentNullException.ThrowIfNull(scene);
         var op = new SceneLoad(scene.Name, LoadMode.Additive, unload: true) { UnloadTarget = scene };
-        _operations.Add(op);
+        Add(op);
         return op;
     }
 
@@ -78,13 +82,21 @@ internal sealed partial class SceneManager
         return op;
     }
 
+    private void Add(SceneLoad op)
+    {
+        op.Ticket = _nextTicket++;
+        _operations.Add(op);
+    }
+
     /// <summary>
     /// Frame step 3: operations run in order; each load advances one loading frame per frame, and the ones after it
-    /// wait while it holds at 0.9.
+    /// wait while it holds at 0.9. Loads asked for while a scene activates (from its callbacks or the loaded event)
+    /// wait for the next frame, so two scenes that load each other alternate instead of looping inside one frame.
     /// </summary>
     public void ProcessOperations()
     {
-        while (_operations.Count > 0)
+        int cutoff = _nextTicket;
+        while (_operations.Count > 0 && _operations[0].Ticket < cutoff)
         {
             SceneLoad op = _operations[0];
             if (op.IsUnload)
@@ -121,10 +133,20 @@ internal sealed partial class SceneManager
             op.Finish(new SceneNotFoundException(op.Name));
             return;
         }
+        Scene? before = _active;
         if (op.Mode == LoadMode.Single)
         {
-            foreach (Scene old in _loaded.ToArray())
-                Unload(old);
+            // The old scenes go without handing the active role round; the change is reported once, below.
+            _singleLoading = true;
+            try
+            {
+                foreach (Scene old in _loaded.ToArray())
+                    Unload(old);
+            }
+            finally
+            {
+                _singleLoading = false;
+            }
         }
         Scene scene = NewScene(op.Name);
         Scene? previousBuild = _building;
@@ -143,9 +165,16 @@ internal sealed partial class SceneManager
         }
         _loaded.Add(scene);
         scene._activated = true;
+        bool becomesActive = op.Mode == LoadMode.Single || _active is null || !_active.IsLoaded;
+        if (becomesActive)
+        {
+            // Active before its callbacks run, so objects they make belong to it.
+            before = _active ?? before;
+            _active = scene;
+        }
         _runtime.ActivateRoots(scene._roots);
-        if (op.Mode == LoadMode.Single || _active is null || !_active.IsLoaded)
-            ChangeActive(scene);
+        if (becomesActive && _active == scene && !ReferenceEquals(before, scene))
+            RaiseActiveChanged(before, scene);
         op.Scene = scene;
         try
         {
@@ -162,16 +191,17 @@ internal sealed partial class SceneManager
     {
         if (scene._unloaded)
             return;
-        foreach (GameObject root in scene._roots.ToArray())
-            _runtime.DestroyObjectNow(root);
-        scene._roots.Clear();
+        DestroyRoots(scene);
         scene._unloaded = true;
         _loaded.Remove(scene);
         if (_active == scene)
         {
             _active = null;
-            if (_loaded.Count > 0)
-                ChangeActive(_loaded[0]);
+            if (!_singleLoading && _loaded.Count > 0)
+            {
+                _active = _loaded[0];
+                RaiseActiveChanged(scene, _active);
+            }
         }
         try
         {
@@ -183,12 +213,46 @@ internal sealed partial class SceneManager
         }
     }
 
+    /// <summary>
+    /// Destroys the scene's roots. Objects made by their destroy callbacks go into the scene too and die with it;
+    /// if they keep coming, the last pass refuses new ones.
+    /// </summary>
+    private void DestroyRoots(Scene scene)
+    {
+        Scene? outer = _unloading;
+        _unloading = scene;
+        try
+        {
+            for (int pass = 1; scene._roots.Count > 0 && pass <= MaxUnloadPasses; pass++)
+            {
+                if (pass == MaxUnloadPasses)
+                {
+                    Log.Warning($"Scene {scene.Name} kept making objects while it unloaded; new ones are refused.");
+                    _refuseWhileUnloading = true;
+                }
+                foreach (GameObject root in scene._roots.ToArray())
+                    _runtime.DestroyObjectNow(root);
+            }
+        }
+        finally
+        {
+            _unloading = outer;
+            _refuseWhileUnloading = false;
+        }
+        scene._roots.Clear();
+    }
+
     private void ChangeActive(Scene scene)
     {
         if (_active == scene)
             return;
         Scene? old = _active;
         _active = scene;
+        RaiseActiveChanged(old, scene);
+    }
+
+    private void RaiseActiveChanged(Scene? old, Scene scene)
+    {
         try
         {
             ActiveChanged?.Invoke(old, scene);

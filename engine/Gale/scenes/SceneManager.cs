@@ -14,6 +14,8 @@ internal sealed partial class SceneManager
     private Scene? _active;
     private Scene? _persistent;
     private Scene? _building;
+    private Scene? _unloading;
+    private bool _refuseWhileUnloading;
     private int _nextHandle;
 
     public SceneManager(GaleRuntime runtime)
@@ -39,6 +41,17 @@ internal sealed partial class SceneManager
         Scene? target;
         if (_runtime.BuildingTemplates > 0)
             target = null;
+        else if (_unloading is not null)
+        {
+            // Made by a destroy callback of an unloading scene: it belongs there and goes with it.
+            if (_refuseWhileUnloading)
+            {
+                Log.Warning($"{go.Name} was not made: its scene {_unloading.Name} is unloading.");
+                go._dead = true;
+                return;
+            }
+            target = _unloading;
+        }
         else if (_building is not null)
             target = _building;
         else
@@ -109,75 +122,98 @@ internal sealed partial class SceneManager
         return _persistent is null ? null : FindInScene<T>(_persistent, includeInactive);
     }
 
+    // Finds walk the scenes in place: no list of objects, no closure, no substrings.
     public GameObject? FindObject(string nameOrPath)
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
-        string path = nameOrPath.StartsWith('/') ? nameOrPath[1..] : nameOrPath;
+        ReadOnlySpan<char> path = nameOrPath.AsSpan();
+        bool fromRoot = path.StartsWith('/');
+        if (fromRoot)
+            path = path[1..];
         int slash = path.IndexOf('/');
-        bool fromRoot = slash >= 0 || nameOrPath.StartsWith('/');
-        GameObject? found = null;
-        ForEachScene(scene =>
+        fromRoot |= slash >= 0;
+        ReadOnlySpan<char> rootName = slash >= 0 ? path[..slash] : path;
+        ReadOnlySpan<char> below = slash >= 0 ? path[(slash + 1)..] : [];
+        int count = SceneCount;
+        for (int s = 0; s < count; s++)
         {
-            if (found is not null)
-                return;
-            var roots = scene._roots;
-            for (int r = 0; r < roots.Count && found is null; r++)
+            if (SearchedRoots(s) is not { } roots)
+                continue;
+            for (int r = 0; r < roots.Count; r++)
             {
                 GameObject root = roots[r];
                 if (root._dead || !root.ActiveInHierarchy)
                     continue;
-                if (fromRoot)
+                if (!fromRoot)
                 {
-                    string rootName = slash >= 0 ? path[..slash] : path;
-                    if (root.Name != rootName)
-                        continue;
-                    Transform? t = slash >= 0 ? root.Transform.Find(path[(slash + 1)..]) : root.Transform;
-                    if (t is not null && t._gameObject.ActiveInHierarchy)
-                        found = t._gameObject;
+                    if (FindByName(root, path) is { } named)
+                        return named;
+                    continue;
                 }
-                else
-                {
-                    found = FindByName(root, path);
-                }
+                if (!rootName.SequenceEqual(root.Name))
+                    continue;
+                Transform? t = slash >= 0 ? root.Transform.Find(below) : root.Transform;
+                if (t is not null && t._gameObject.ActiveInHierarchy)
+                    return t._gameObject;
             }
-        });
-        return found;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
-    }
-
-    public void FindAllWithTag(string tag, List<GameObject> results)
-    {
-        var all = new List<GameObject>();
-        CollectAll(all, false);
-        for (int i = 0; i < all.Count; i++)
-        {
-            if (all[i].CompareTag(tag))
-                results.Add(all[i]);
         }
+        return null;
     }
 
-    private void ForEachScene(Action<Scene> action)
+    public GameObject? FindWithTag(string tag) => FindTagged(tag, null);
+
+    public void FindAllWithTag(string tag, List<GameObject> results) => FindTagged(tag, results);
+
+    private GameObject? FindTagged(string tag, List<GameObject>? all)
     {
-        for (int i = 0; i < _loaded.Count; i++)
+        int count = SceneCount;
+        for (int s = 0; s < count; s++)
         {
-            if (_loaded[i].IsLoaded)
-                action(_loaded[i]);
+            if (SearchedRoots(s) is not { } roots)
+                continue;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                if (FindTagged(roots[r], tag, all) is { } found)
+                    return found;
+            }
         }
-        if (_persistent is not null)
-            action(_persistent);
+        return null;
     }
 
-    private static GameObject? FindByName(GameObject go, string name)
+    // The loaded scenes, then "Persistent": indexed, so finds loop without a delegate.
+    private int SceneCount => _loaded.Count + (_persistent is null ? 0 : 1);
+
+    private List<GameObject>? SearchedRoots(int index)
+    {
+        Scene scene = index < _loaded.Count ? _loaded[index] : _persistent!;
+        return scene.IsLoaded ? scene._roots : null;
+    }
+
+    /// <summary>Depth-first over active objects: answers the first tagged one, or with a list adds them all.</summary>
+    private static GameObject? FindTagged(GameObject go, string tag, List<GameObject>? all)
+    {
+        if (go._dead || !go._hierarchyActive)
+            return null;
+        if (go.CompareTag(tag))
+        {
+            if (all is null)
+                return go;
+            all.Add(go);
+        }
+        var children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FindTagged(children[i]._gameObject, tag, all) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject go, ReadOnlySpan<char> name)
     {
         if (go._dead || !go.ActiveInHierarchy)
             return null;
-        if (go.Name == name)
+        if (name.SequenceEqual(go.Name))
             return go;
         var children = go._transform._children;
         for (int i = 0; i < children.Count; i++)

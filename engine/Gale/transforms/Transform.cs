@@ -8,6 +8,8 @@ namespace Gale;
 /// </summary>
 public partial class Transform : Component
 {
+    private static long s_changeStamp;
+
     internal Transform? _parent;
     internal readonly List<Transform> _children = [];
     private Vector3 _localPosition;
@@ -18,6 +20,10 @@ public partial class Transform : Component
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
+    private bool _changed = true;
+    // Stamps from one counter: when this transform last moved, and when its changed flag was last cleared.
+    private long _changedAt;
+    private long _clearedAt;
 
     /// <summary>The parent, or null for a root. Setting keeps the world position (see <see cref="SetParent"/>).</summary>
     public Transform? Parent
@@ -41,7 +47,27 @@ public partial class Transform : Component
     public int ChildCount => _children.Count;
 
     /// <summary>Set when the transform or an ancestor moved; cleared by whoever consumes it (rendering, layout).</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get
+        {
+            if (_changed)
+                return true;
+            // An ancestor that moved after this flag was cleared counts, even if the move did not walk down to here.
+            for (Transform? p = _parent; p is not null; p = p._parent)
+            {
+                if (p._changedAt > _clearedAt)
+                    return true;
+            }
+            return false;
+        }
+        set
+        {
+            _changed = value;
+            if (!value)
+                _clearedAt = ++s_changeStamp;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -77,8 +103,13 @@ public partial class Transform : Component
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        return Find(path.AsSpan());
+    }
+
+    internal Transform? Find(ReadOnlySpan<char> path)
+    {
         Transform current = this;
-        ReadOnlySpan<char> rest = path.AsSpan();
+        ReadOnlySpan<char> rest = path;
         while (rest.Length > 0)
         {
             int slash = rest.IndexOf('/');
@@ -280,7 +311,8 @@ public partial class Transform : Component
 
     internal void MarkDirty()
     {
-        HasChanged = true;
+        _changed = true;
+        _changedAt = ++s_changeStamp;
         if (_worldDirty)
             return;
         _worldDirty = true;

@@ -149,13 +149,18 @@ internal sealed class TweenManager
     {
         if (key is null)
             return 0;
-        var live = _registry.Get(key);
-        if (live.IsEmpty)
+        _registry.Get(key, out var byTarget, out var byId);
+        if (byTarget.Length + byId.Length == 0)
             return 0;
-        var snapshot = ArrayPool<Tween>.Shared.Rent(live.Length);
-        int n = live.Length;
-        for (int i = 0; i < n; i++)
-            snapshot[i] = new Tween(live[i]);
+        var snapshot = ArrayPool<Tween>.Shared.Rent(byTarget.Length + byId.Length);
+        int n = 0;
+        for (int i = 0; i < byTarget.Length; i++)
+            snapshot[n++] = new Tween(byTarget[i]);
+        for (int i = 0; i < byId.Length; i++)
+        {
+            if (!TweenRegistry.IsAlsoTarget(byId[i], key))
+                snapshot[n++] = new Tween(byId[i]);
+        }
         int count = Apply(snapshot, n, op, value);
         ArrayPool<Tween>.Shared.Return(snapshot, clearArray: true);
         return count;
@@ -182,8 +187,14 @@ internal sealed class TweenManager
     {
         if (key is null)
             return;
-        foreach (var tween in _registry.Get(key))
+        _registry.Get(key, out var byTarget, out var byId);
+        foreach (var tween in byTarget)
             results.Add(new Tween(tween));
+        foreach (var tween in byId)
+        {
+            if (!TweenRegistry.IsAlsoTarget(tween, key))
+                results.Add(new Tween(tween));
+        }
     }
 
     /// <summary>Drops every tween without callbacks (a host shutting down).</summary>

@@ -168,4 +168,35 @@ public class InstantiateTests : HostTest
         Assert.Equal(2, original.curve.Length);
         Assert.Equal(Color.Blue, original.colors.Evaluate(1f));
     }
+
+    // No [Serializable]: not data the cloner copies, wherever it sits.
+    public sealed class Loose
+    {
+        public int value;
+    }
+
+    private sealed class HoldsLoose : GaleBehaviour
+    {
+        public Loose single = new();
+        public List<Loose> many = [];
+        public Loose[] array = [];
+    }
+
+    [Fact]
+    public void AClassWithoutSerializableIsTreatedAlikeAsAFieldAndInsideAList()
+    {
+        var original = new GameObject("o").AddComponent<HoldsLoose>();
+        original.single.value = 5;
+        original.many.Add(new Loose { value = 6 });
+        original.array = [new Loose { value = 7 }];
+        var copy = GaleObject.Instantiate(original.GameObject).GetComponent<HoldsLoose>()!;
+
+        // Each container keeps what its own constructor made, as the plain field does; none holds a null.
+        Assert.NotSame(original.single, copy.single);
+        Assert.Equal(0, copy.single.value);
+        Assert.NotSame(original.many, copy.many);
+        Assert.Empty(copy.many);
+        Assert.Empty(copy.array);
+        Assert.Single(original.many);
+    }
 }

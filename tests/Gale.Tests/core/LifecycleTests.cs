@@ -284,4 +284,92 @@ public class LifecycleTests : HostTest
         Host.SimulatePause(false);
         Assert.Equal(["paused True", "focus False", "paused False"], Journal.Take());
     }
+
+    private sealed class AddsWhileDying : GaleBehaviour
+    {
+        public string When = "";
+
+        protected override void OnDisabled()
+        {
+            if (When == "disabled")
+                GameObject.AddComponent<Probe>().Label = "late";
+        }
+
+        protected override void OnDestroyed()
+        {
+            if (When == "destroyed")
+                GameObject.AddComponent<Probe>().Label = "late";
+        }
+    }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("destroyed")]
+    public void AComponentAddedToAnObjectBeingDestroyedIsRefused(string when)
+    {
+        var go = new GameObject("dying");
+        go.AddComponent<AddsWhileDying>().When = when;
+        GaleObject.Destroy(go);
+        Host.Step();
+        Assert.DoesNotContain(Journal.Take(), line => line.StartsWith("late.", StringComparison.Ordinal));
+        Assert.True(Host.Log.Contains("is being destroyed", LogLevel.Warning));
+        Assert.False(go.IsAlive);
+    }
+
+    private sealed class DetachesChildWhenDisabled : GaleBehaviour
+    {
+        protected override void OnDisabled() => Transform.GetChild(0).SetParent(null);
+    }
+
+    [Fact]
+    public void AChildDetachedInItsParentsOnDisabledDuringADestroyLeavesNoDeadRoot()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        parent.AddComponent<DetachesChildWhenDisabled>();
+        Scene scene = parent.Scene!;
+
+        GaleObject.Destroy(parent);
+        Host.Step();
+        Assert.False(parent.IsAlive);
+        Assert.Equal(scene.GetRootGameObjects().Count, scene.RootCount);
+        Assert.True(!child.IsAlive || (child.Transform.Parent is null && scene.GetRootGameObjects().Contains(child)));
+    }
+
+    [Fact]
+    public void ComponentsOfOneExecutionOrderUpdateByInstanceIdWhateverTheirEnableOrder()
+    {
+        var first = new GameObject("first").AddComponent<UpdateProbe>();
+        first.Label = "first";
+        var second = new GameObject("second").AddComponent<UpdateProbe>();
+        second.Label = "second";
+        first.Enabled = false;
+        Host.Step();
+        first.Enabled = true;
+        Journal.Take();
+
+        Host.Step();
+        Assert.Equal(["first.Update", "second.Update"], Journal.Take());
+    }
+
+    [Fact]
+    public void InactiveObjectsInABatchAreSkippedUntilTheyTurnActive()
+    {
+        var root = new GameObject("root");
+        root.SetActive(false);
+        root.AddComponent<Probe>().Label = "root";
+        var off = new GameObject("off");
+        off.Transform.SetParent(root.Transform);
+        off.AddComponent<Probe>().Label = "off";
+        off.SetActive(false);
+        var on = new GameObject("on");
+        on.Transform.SetParent(off.Transform);
+        on.AddComponent<Probe>().Label = "under-off";
+
+        root.SetActive(true);
+        Assert.Equal(["root.Create", "root.Enabled"], Journal.Take());
+        off.SetActive(true);
+        Assert.Equal(["off.Create", "off.Enabled", "under-off.Create", "under-off.Enabled"], Journal.Take());
+    }
 }

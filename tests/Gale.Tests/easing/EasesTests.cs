@@ -2,63 +2,68 @@ namespace Gale.Tests;
 
 public class EasesTests
 {
-    // Values at progress 0.5 worked out by hand (or, for elastic, from the textbook formula with amplitude
-    // 1.70158 and period 0.3 / 0.45); every ease must also start at 0 and end at 1.
-    public static TheoryData<Ease, float> HalfWay => new()
+    // Values at progress 0.25, 0.5 and 0.75 from the textbook formulas (back and elastic with amplitude 1.70158,
+    // elastic period 0.3, or 0.45 in-out; flash with two rises, so 0 → 1 → 0 → 1 in thirds, on the sine eases for
+    // its in and out forms); every ease must also start at 0 and end at 1.
+    public static TheoryData<Ease, float, float, float> Samples => new()
     {
-        { Ease.Unset, 0.75f },
-        { Ease.Linear, 0.5f },
-        { Ease.InSine, 0.29289322f },
-        { Ease.OutSine, 0.70710678f },
-        { Ease.InOutSine, 0.5f },
-        { Ease.InQuad, 0.25f },
-        { Ease.OutQuad, 0.75f },
-        { Ease.InOutQuad, 0.5f },
-        { Ease.InCubic, 0.125f },
-        { Ease.OutCubic, 0.875f },
-        { Ease.InOutCubic, 0.5f },
-        { Ease.InQuart, 0.0625f },
-        { Ease.OutQuart, 0.9375f },
-        { Ease.InOutQuart, 0.5f },
-        { Ease.InQuint, 0.03125f },
-        { Ease.OutQuint, 0.96875f },
-        { Ease.InOutQuint, 0.5f },
-        { Ease.InExpo, 0.03125f },
-        { Ease.OutExpo, 0.96875f },
-        { Ease.InOutExpo, 0.5f },
-        { Ease.InCirc, 0.13397460f },
-        { Ease.OutCirc, 0.86602540f },
-        { Ease.InOutCirc, 0.5f },
-        { Ease.InElastic, -0.05288374f },
-        { Ease.OutElastic, 0.97836626f },
-        { Ease.InOutElastic, 0.5f },
-        { Ease.InBack, -0.0876975f },
-        { Ease.OutBack, 1.0876975f },
-        { Ease.InOutBack, 0.5f },
-        { Ease.InBounce, 0.234375f },
-        { Ease.OutBounce, 0.765625f },
-        { Ease.InOutBounce, 0.5f },
-        { Ease.Flash, 0.5f },
-        { Ease.InFlash, 0.87867966f },
-        { Ease.OutFlash, 0.12132034f },
-        { Ease.InOutFlash, 0.5f },
-        { Ease.Reserved36, 0.5f },
-        { Ease.Curve, 0.5f },
+        { Ease.Unset, 0.43750000f, 0.75000000f, 0.93750000f },
+        { Ease.Linear, 0.25000000f, 0.50000000f, 0.75000000f },
+        { Ease.InSine, 0.07612047f, 0.29289322f, 0.61731657f },
+        { Ease.OutSine, 0.38268343f, 0.70710678f, 0.92387953f },
+        { Ease.InOutSine, 0.14644661f, 0.50000000f, 0.85355339f },
+        { Ease.InQuad, 0.06250000f, 0.25000000f, 0.56250000f },
+        { Ease.OutQuad, 0.43750000f, 0.75000000f, 0.93750000f },
+        { Ease.InOutQuad, 0.12500000f, 0.50000000f, 0.87500000f },
+        { Ease.InCubic, 0.01562500f, 0.12500000f, 0.42187500f },
+        { Ease.OutCubic, 0.57812500f, 0.87500000f, 0.98437500f },
+        { Ease.InOutCubic, 0.06250000f, 0.50000000f, 0.93750000f },
+        { Ease.InQuart, 0.00390625f, 0.06250000f, 0.31640625f },
+        { Ease.OutQuart, 0.68359375f, 0.93750000f, 0.99609375f },
+        { Ease.InOutQuart, 0.03125000f, 0.50000000f, 0.96875000f },
+        { Ease.InQuint, 0.00097656f, 0.03125000f, 0.23730469f },
+        { Ease.OutQuint, 0.76269531f, 0.96875000f, 0.99902344f },
+        { Ease.InOutQuint, 0.01562500f, 0.50000000f, 0.98437500f },
+        { Ease.InExpo, 0.00552427f, 0.03125000f, 0.17677670f },
+        { Ease.OutExpo, 0.82322330f, 0.96875000f, 0.99447573f },
+        { Ease.InOutExpo, 0.01562500f, 0.50000000f, 0.98437500f },
+        { Ease.InCirc, 0.03175416f, 0.13397460f, 0.33856217f },
+        { Ease.OutCirc, 0.66143783f, 0.86602540f, 0.96824584f },
+        { Ease.InOutCirc, 0.06698730f, 0.50000000f, 0.93301270f },
+        { Ease.InElastic, -0.00552427f, -0.05288374f, -0.12237892f },
+        { Ease.OutElastic, 0.70084439f, 0.97836626f, 1.00552427f },
+        { Ease.InOutElastic, 0.02579667f, 0.50000000f, 1.00185778f },
+        { Ease.InBack, -0.06413656f, -0.08769750f, 0.18259031f },
+        { Ease.OutBack, 0.81740969f, 1.08769750f, 1.06413656f },
+        { Ease.InOutBack, -0.09968184f, 0.50000000f, 1.09968184f },
+        { Ease.InBounce, 0.02734375f, 0.23437500f, 0.52734375f },
+        { Ease.OutBounce, 0.47265625f, 0.76562500f, 0.97265625f },
+        { Ease.InOutBounce, 0.11718750f, 0.50000000f, 0.88281250f },
+        { Ease.Flash, 0.75000000f, 0.50000000f, 0.25000000f },
+        { Ease.InFlash, 0.22836140f, 0.87867966f, 0.14805030f },
+        { Ease.OutFlash, 0.85194970f, 0.12132034f, 0.77163860f },
+        { Ease.InOutFlash, 0.43933983f, 0.50000000f, 0.56066017f },
+        { Ease.Reserved36, 0.25000000f, 0.50000000f, 0.75000000f },
+        { Ease.Curve, 0.25000000f, 0.50000000f, 0.75000000f },
     };
 
     [Theory]
-    [MemberData(nameof(HalfWay))]
-    public void EachEaseStartsAtZeroPassesItsHalfWayValueAndEndsAtOne(Ease ease, float half)
+    [MemberData(nameof(Samples))]
+    public void EachEaseStartsAtZeroPassesItsQuarterValuesAndEndsAtOne(Ease ease, float quarter, float half, float threeQuarters)
     {
         Assert.Equal(0f, ease.Evaluate(0f), 6);
+        Assert.Equal(quarter, ease.Evaluate(0.25f), 5);
         Assert.Equal(half, ease.Evaluate(0.5f), 5);
+        Assert.Equal(threeQuarters, ease.Evaluate(0.75f), 5);
         Assert.Equal(1f, ease.Evaluate(1f), 6);
+        if (ease.ToString().StartsWith("InOut", StringComparison.Ordinal))
+            Assert.Equal(0.5f, ease.Evaluate(0.5f), 6);
     }
 
     [Fact]
     public void TheTableCoversEveryEase()
     {
-        var covered = HalfWay.Select(row => (Ease)row[0]).ToHashSet();
+        var covered = Samples.Select(row => (Ease)row[0]).ToHashSet();
         Assert.Equal(Enum.GetValues<Ease>().ToHashSet(), covered);
     }
 

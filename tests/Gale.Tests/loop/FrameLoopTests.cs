@@ -121,6 +121,22 @@ public class FrameLoopTests : HostTest
     }
 
     [Fact]
+    public void AFrameRunsAtMostTheStepsOfTheLongestFrameAndDropsTheRest()
+    {
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        // A third of a second at 0.02 a step is 17 steps; a time scale of 10 asks for 50 in one 0.1 s frame.
+        Time.TimeScale = 10f;
+        Host.Step(0.1);
+        Assert.Equal(17, counter.Steps);
+
+        Time.TimeScale = 1f;
+        Host.Step(0.01);
+        Assert.Equal(17, counter.Steps);
+        Host.Step(0.01);
+        Assert.Equal(18, counter.Steps);
+    }
+
+    [Fact]
     public void FrameDeltasAreClampedOrForced()
     {
         Host.Step(5.0);

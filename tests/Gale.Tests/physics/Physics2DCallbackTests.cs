@@ -222,4 +222,45 @@ public sealed class Physics2DCallbackTests : IDisposable
     {
         protected override void OnCollisionEntered2D(Contact2D contact) => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void TheSweepFindsExactlyTheReportingOverlapsAsBoxesComeAndGo()
+    {
+        var random = new Random(3);
+        var all = new List<BoxCollider2D>();
+        for (int i = 0; i < 120; i++)
+        {
+            BodyType2D? body = (i % 4) switch { 0 => BodyType2D.Kinematic, 1 => BodyType2D.Static, _ => null };
+            var box = Shape<BoxCollider2D>($"b{i}", random.NextSingle() * 12f, random.NextSingle() * 4f, body, trigger: i % 7 == 0);
+            box.Size = new Vector2(0.5f + random.NextSingle() * 2f, 0.5f + random.NextSingle());
+            all.Add(box);
+        }
+        var touching = new List<Collider2D>();
+        for (int round = 0; round < 4; round++)
+        {
+            Physics2D.Simulate(0.02f);
+            var live = all.Where(b => b.IsAlive).ToList();
+            foreach (var a in live)
+            {
+                a.GetTouching(touching);
+                var expected = live.Where(b => b != a && Reports(a, b) && a.Bounds.Intersects(b.Bounds)).Select(b => b.Name).Order();
+                Assert.Equal(expected, touching.Select(c => c.Name).Order());
+            }
+            // Drop a quarter of what is left, walls and movers alike, and shift the movers.
+            foreach (var gone in live.Where((_, i) => i % 4 == round % 4))
+                GaleObject.DestroyNow(gone.GameObject);
+            foreach (var b in live.Where(b => b.IsAlive && b.AttachedBody is { BodyType: BodyType2D.Kinematic }))
+                b.AttachedBody!.MoveTo(b.AttachedBody.Position + new Vector2(0.7f, 0f));
+        }
+    }
+
+    // The pair rules pinned by PairRules above, written out for the brute-force check.
+    private static bool Reports(Collider2D a, Collider2D b)
+    {
+        bool aMoving = a.AttachedBody is { BodyType: not BodyType2D.Static };
+        bool bMoving = b.AttachedBody is { BodyType: not BodyType2D.Static };
+        if (aMoving || bMoving)
+            return true;
+        return (a.IsTrigger || b.IsTrigger) && (a.AttachedBody is null) != (b.AttachedBody is null);
+    }
 }

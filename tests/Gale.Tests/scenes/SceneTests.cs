@@ -107,4 +107,132 @@ public class SceneTests : HostTest
 
     [Fact]
     public void RegistrationOrderIsTheSceneList() => Assert.Equal(["title", "stage", "hud"], Scenes.Names);
+
+    [Fact]
+    public void TwoScenesThatLoadEachOtherWhenEnabledAlternateOneActivationPerFrame()
+    {
+        Scenes.Register("ping", b => b.Root("ping-root").AddComponent<LoadOnEnable>().Next = "pong");
+        Scenes.Register("pong", b => b.Root("pong-root").AddComponent<LoadOnEnable>().Next = "ping");
+        Scenes.Load("ping");
+        var active = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Host.Step();
+            active.Add(Scenes.Active!.Name);
+        }
+        Assert.Equal(["ping", "pong", "ping", "pong"], active);
+        Assert.Equal(1, LoadOnEnable.MostInOneFrame);
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileASingleLoadActivatesBelongToTheNewScene()
+    {
+        Scenes.Register("spawner", b => b.Root("spawner-root").AddComponent<SpawnOnCreateAndEnable>());
+        Scenes.Load("spawner");
+        Host.Step();
+        Scene scene = Scenes.Active!;
+        Assert.Equal("spawner", scene.Name);
+        Assert.Equal(["spawner"], Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Same(scene, GameObject.Find("made-in-create")!.Scene);
+        Assert.Same(scene, GameObject.Find("made-in-enable")!.Scene);
+    }
+
+    [Fact]
+    public void ActiveChangedOnASingleLoadReportsTheSceneActiveBefore()
+    {
+        var changes = new List<string>();
+        Scenes.ActiveChanged += (from, to) => changes.Add($"{from?.Name ?? "null"}>{to.Name}");
+        Scenes.Load("title");
+        Host.Step();
+        Scenes.Load("hud", LoadMode.Additive);
+        Host.Step();
+        Scenes.Load("stage");
+        Host.Step();
+        Assert.Equal(["Untitled>title", "title>stage"], changes);
+    }
+
+    [Theory]
+    [InlineData(LoadMode.Single)]
+    [InlineData(LoadMode.Additive)]
+    public void ObjectsMadeInDestroyCallbacksWhileASceneUnloadsDieWithIt(LoadMode next)
+    {
+        SpawnOnDestroy.Ghost = null;
+        Scenes.Register("haunted", b => b.Root("haunted-root").AddComponent<SpawnOnDestroy>());
+        Scenes.Load("haunted");
+        Host.Step();
+        if (next == LoadMode.Single)
+            Scenes.Load("title");
+        else
+            Scenes.UnloadAsync("haunted");
+        Host.Step();
+        Host.Step(2);
+
+        Assert.NotNull(SpawnOnDestroy.Ghost);
+        Assert.False(SpawnOnDestroy.Ghost!.IsAlive);
+        Assert.Equal(0, SpawnOnDestroy.Ghost.GetComponent<UpdateProbe>()?.Updates ?? 0);
+        Assert.DoesNotContain(Scenes.LoadedScenes, s => s.Name == "haunted");
+        if (next == LoadMode.Single)
+            Assert.Equal(["title"], Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void FindsByNamePathAndTagAllocateNothing()
+    {
+        Scenes.Load("stage");
+        Host.Step();
+        for (int i = 0; i < 50; i++)
+            new GameObject($"crowd{i}").Tag = "Enemy";
+        var boss = new GameObject("boss") { Tag = "Boss" };
+        var found = new List<GameObject>(64);
+        void Round()
+        {
+            Assert.Same(boss, GameObject.FindWithTag("Boss"));
+            Assert.Equal("child", GameObject.Find("/stage-root/child")!.Name);
+            Assert.Same(boss, GameObject.Find("boss"));
+            Assert.Null(GameObject.Find("nobody"));
+            found.Clear();
+            GameObject.FindAllWithTag("Enemy", found);
+        }
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, found.Count);
+    }
+
+    private sealed class LoadOnEnable : GaleBehaviour
+    {
+        public static int MostInOneFrame;
+        private static int s_frame = -1;
+        private static int s_count;
+        public string Next = "";
+
+        protected override void OnEnabled()
+        {
+            s_count = s_frame == Time.FrameCount ? s_count + 1 : 1;
+            s_frame = Time.FrameCount;
+            MostInOneFrame = Math.Max(MostInOneFrame, s_count);
+            // Without the one-per-frame rule the two scenes would swap forever inside one frame.
+            if (s_count < 8)
+                Scenes.Load(Next);
+        }
+    }
+
+    private sealed class SpawnOnCreateAndEnable : GaleBehaviour
+    {
+        protected override void OnCreate() => _ = new GameObject("made-in-create");
+        protected override void OnEnabled() => _ = new GameObject("made-in-enable");
+    }
+
+    private sealed class SpawnOnDestroy : GaleBehaviour
+    {
+        public static GameObject? Ghost;
+
+        protected override void OnDestroyed()
+        {
+            Ghost = new GameObject("ghost");
+            Ghost.AddComponent<UpdateProbe>();
+        }
+    }
 }

@@ -136,4 +136,29 @@ public class TransformTests : HostTest
         Assert.True(child.ActiveSelf);
         Assert.Equal(["p.Disabled"], Journal.Take());
     }
+
+    [Fact]
+    public void HasChangedReachesEveryChildEachTimeTheParentMoves()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c").Transform;
+        var grandchild = new GameObject("g").Transform;
+        child.SetParent(parent);
+        grandchild.SetParent(child);
+        Transform[] all = [parent, child, grandchild];
+
+        for (int move = 1; move <= 2; move++)
+        {
+            // Nothing reads a world value between the moves, so the parent is still marked changed on the second.
+            foreach (var t in all)
+                t.HasChanged = false;
+            parent.LocalPosition = new Vector3(move, 0f, 0f);
+            Assert.All(all, t => Assert.True(t.HasChanged, $"{t.Name} after move {move}"));
+        }
+        foreach (var t in all)
+            t.HasChanged = false;
+        child.LocalPosition = Vector3.One;
+        Assert.False(parent.HasChanged);
+        Assert.True(grandchild.HasChanged);
+    }
 }

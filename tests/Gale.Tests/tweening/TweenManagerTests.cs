@@ -169,4 +169,25 @@ public class TweenManagerTests : TweenTestBase
         Assert.Equal(0, allocated);
         Assert.Equal(0, Tweens.ActiveCount);
     }
+
+    public static TheoryData<object, object> EqualIds => new()
+    {
+        { 7, 7 },
+        { 7L, 7L },
+        { "wave", new string("wave".ToCharArray()) },
+        { Ease.OutQuad, Ease.OutQuad },
+    };
+
+    [Theory]
+    [MemberData(nameof(EqualIds))]
+    public void IdsMatchByValueNotByReference(object given, object asked)
+    {
+        var box = new Box();
+        Tween tween = Move(box, 10f, 1f).WithId(given);
+        Assert.True(Tweens.IsTweening(asked));
+        Assert.Equal(1, Tweens.Pause(asked));
+        Assert.Equal(1, Tweens.Kill(asked));
+        Assert.False(tween.IsActive);
+        Assert.False(Tweens.IsTweening(given));
+    }
 }
