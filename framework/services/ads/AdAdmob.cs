@@ -234,10 +234,11 @@ public class AdAdmob : AdPlugin
     public static async Task<bool> WaitUntil(Func<bool> condition)
     {
         var token = AdManager.Token;
-        var waited = 0f;
+        var clock = Application.TimeProvider;
+        var start = clock.GetTimestamp();
         while (!condition())
         {
-            if (waited >= WAITLIMITSECONDS || token.IsCancellationRequested)
+            if (clock.GetElapsedTime(start).TotalSeconds >= WAITLIMITSECONDS || token.IsCancellationRequested)
                 return false;
             try
             {
@@ -247,7 +248,6 @@ public class AdAdmob : AdPlugin
             {
                 return false;
             }
-            waited += ZEKExtDef.DEFAULT_THREADSLEEPTIME;
         }
         return true;
     }
