@@ -61,7 +61,8 @@ public sealed class LocalPlayGames : IPlayGamesService
         var record = Load();
         if (!record.achievements.Contains(id))
             record.achievements.Add(id);
-        done?.Invoke(Save(record));
+        var saved = Save(record);
+        done?.Invoke(saved);
     }
 
     public void ShowLeaderboardUI(string? id)
@@ -81,7 +82,8 @@ public sealed class LocalPlayGames : IPlayGamesService
         var record = Load();
         if (!record.scores.TryGetValue(id, out var best) || score > best)
             record.scores[id] = score;
-        done?.Invoke(Save(record));
+        var saved = Save(record);
+        done?.Invoke(saved);
     }
 
     /// <summary>The best score kept for a leaderboard, or null.</summary>
