@@ -9,7 +9,7 @@ namespace ZEK.GaleExt;
 /// <see cref="Init(AdPlugin, string, bool)"/>; the manager adds the ignore switches, a minimum interval per placement,
 /// a network check before rewarded adverts and one result vocabulary. Every show answers its callback exactly once.
 /// </summary>
-public sealed partial class AdManager : SingletonComponent<AdManager>
+public sealed partial class AdManager : PlatformService<AdManager>
 {
     public enum ADTYPE
     {
@@ -48,33 +48,11 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     private readonly Dictionary<string, RewardAdTimeInfo> rewardAds = [];
     private AdPlugin? plugin;
     private AdConfig? config;
-    private AsyncCanceller? canceller;
 
     private static bool s_ignoreBannerAd;
     private static bool s_ignoreInterAd;
     private static bool s_ignoreRewardedInterAd;
     private static bool s_ignoreRewardAd;
-
-    protected override void OnCreate()
-    {
-        KeepAcrossSceneLoads(GameObject);
-        base.OnCreate();
-        if (AlreadyInstanced)
-            return;
-        canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
-    }
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        EventBus.AddHandler<PrivacyConsentSettingArgs>(OnConsent, this);
-    }
-
-    protected override void OnDisabled()
-    {
-        EventBus.RemoveHandler<PrivacyConsentSettingArgs>(this);
-        base.OnDisabled();
-    }
 
     protected override void OnDestroyed()
     {
@@ -83,7 +61,7 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     }
 
     /// <summary>The token of the manager's canceller: ended when the manager's object is switched off or destroyed.</summary>
-    internal static CancellationToken Token => Instance?.canceller?.CancellationToken ?? CancellationToken.None;
+    internal static CancellationToken Token => Instance?.CancelToken ?? CancellationToken.None;
 
     public static bool IsInitialized => Instance is { plugin: not null };
 
@@ -318,7 +296,10 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
         return r > 0f ? r : 0f;
     }
 
-    private void OnConsent(PrivacyConsentSettingArgs args)
+    protected override bool FollowsConsent => true;
+
+    // A refusal switches every kind off for the rest of the process; a consent switches nothing back on.
+    protected override void OnConsent(PrivacyConsentSettingArgs args)
     {
         if (!args.setting.ads)
             IgnoreAllAd = true;

@@ -6,41 +6,16 @@ namespace ZEK.GaleExt;
 /// The scene-surviving service that forwards named analytics events to an <see cref="AnalyticsPlugin"/> while it is
 /// enabled. It starts enabled when the player's analytics consent allows it and follows every later consent answer.
 /// </summary>
-public sealed class AnalyticsManager : SingletonComponent<AnalyticsManager>
+public sealed class AnalyticsManager : PlatformService<AnalyticsManager>
 {
     private AnalyticsPlugin? plugin;
-    private AsyncCanceller? canceller;
     private bool enable = true;
-
-    protected override void OnCreate()
-    {
-        KeepAcrossSceneLoads(GameObject);
-        base.OnCreate();
-        if (AlreadyInstanced)
-            return;
-        canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
-    }
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        EventBus.AddHandler<PrivacyConsentSettingArgs>(OnConsent, this);
-    }
-
-    protected override void OnDisabled()
-    {
-        EventBus.RemoveHandler<PrivacyConsentSettingArgs>(this);
-        base.OnDisabled();
-    }
 
     protected override void OnDestroyed()
     {
         plugin?.OnDestroy();
         base.OnDestroyed();
     }
-
-    /// <summary>The token that ends the manager's waits.</summary>
-    internal CancellationToken Token => canceller?.CancellationToken ?? CancellationToken.None;
 
     /// <summary>Makes the manager once, enabled as the analytics consent says, with the adapter; later calls change nothing.</summary>
     public static void Init(AnalyticsPlugin plugin)
@@ -83,5 +58,7 @@ public sealed class AnalyticsManager : SingletonComponent<AnalyticsManager>
 
     private static AnalyticsPlugin? Live() => Instance is { enable: true } manager ? manager.plugin : null;
 
-    private void OnConsent(PrivacyConsentSettingArgs args) => enable = args.setting.analytics;
+    protected override bool FollowsConsent => true;
+
+    protected override void OnConsent(PrivacyConsentSettingArgs args) => enable = args.setting.analytics;
 }

@@ -3,20 +3,10 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>Starts the engine's online services (<see cref="OnlineServices"/>) once per process, in a named environment.</summary>
-public sealed class WGaleOnline : SingletonComponent<WGaleOnline>
+public sealed class WGaleOnline : PlatformService<WGaleOnline>
 {
-    private AsyncCanceller? canceller;
     private bool initialized;
     private bool? _signSuccess;
-
-    protected override void OnCreate()
-    {
-        KeepAcrossSceneLoads(GameObject);
-        base.OnCreate();
-        if (AlreadyInstanced)
-            return;
-        canceller ??= GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
-    }
 
     /// <summary>Reserved for a play-services adapter; nothing sets it.</summary>
     public PlayCenterPlugin? Plugin { get; set; }

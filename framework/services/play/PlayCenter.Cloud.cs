@@ -7,11 +7,7 @@ public sealed partial class PlayCenter
     /// <summary>Hands a save to the adapter after signing in; true when it was handed on, the outcome comes through the callback.</summary>
     public static async Task<bool> SaveGameToCloud(string saveName, byte[] data, SAVEGAMECALLBACK? callback)
     {
-        if (Instance is null || !IsEnableCloudSave)
-            return false;
-        if (!await SignedInFirst())
-            return false;
-        if (Instance?._plugin is not { } plugin)
+        if (await CloudPlugin() is not { } plugin)
             return false;
         if (!plugin.IsEnableCloudSave)
         {
@@ -24,11 +20,7 @@ public sealed partial class PlayCenter
 
     public static async Task<bool> LoadGameFromCloud(string saveName, LOADGAMECALLBACK? callback)
     {
-        if (Instance is null || !IsEnableCloudSave)
-            return false;
-        if (!await SignedInFirst())
-            return false;
-        if (Instance?._plugin is not { } plugin)
+        if (await CloudPlugin() is not { } plugin)
             return false;
         plugin.LoadGameFromCloud(saveName, callback);
         return true;
@@ -78,5 +70,15 @@ public sealed partial class PlayCenter
             return (false, "", null);
         await client.WaitUntil(() => answered, null);
         return (success, error, data);
+    }
+
+    // Cloud requests need cloud saves on and a signed-in player; a failed sign-in refuses the request.
+    private static async Task<PlayCenterPlugin?> CloudPlugin()
+    {
+        if (Instance is null || !IsEnableCloudSave)
+            return null;
+        if (!await SignedInFirst())
+            return null;
+        return Instance?._plugin;
     }
 }

@@ -9,23 +9,15 @@ namespace ZEK.GaleExt;
 /// forwarded to the <see cref="PlayCenterPlugin"/> installed by the first <see cref="Init(PlayCenterPlugin, string)"/>,
 /// with the game's leaderboard and achievement names mapped through <see cref="PlayCenterConfig"/>.
 /// </summary>
-public sealed partial class PlayCenter : SingletonComponent<PlayCenter>
+public sealed partial class PlayCenter : PlatformService<PlayCenter>
 {
     public const string CLOUDERROR_SUCCESS = "";
     public const string CLOUDERROR_LOGINERROR = "not logged.";
 
     private PlayCenterConfig? _config;
-    private AsyncCanceller? canceller;
     /// <summary>The profile image slot; nothing in this build fills it.</summary>
     public Texture2D? image;
     private PlayCenterPlugin? _plugin;
-
-    protected override void OnCreate()
-    {
-        KeepAcrossSceneLoads(GameObject);
-        canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
-        base.OnCreate();
-    }
 
     protected override void OnEnabled()
     {
