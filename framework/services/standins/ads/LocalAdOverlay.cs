@@ -23,6 +23,7 @@ public sealed class LocalAdOverlay : GaleBehaviour
     private Action? _onClosed;
     private UiText? _label;
     private bool _closed;
+    private int _shownSeconds = -1;
 
     /// <summary>The overlay on screen now, or null.</summary>
     public static LocalAdOverlay? Current { get; private set; }
@@ -86,11 +87,14 @@ public sealed class LocalAdOverlay : GaleBehaviour
         _onClosed?.Invoke();
     }
 
+    // Rewritten only when the whole second changes, so a running countdown allocates nothing per frame.
     private void UpdateLabel()
     {
-        if (_label is null)
+        var whole = (int)Math.Ceiling(_remaining);
+        if (_label is null || whole == _shownSeconds)
             return;
-        var seconds = ((int)Math.Ceiling(_remaining)).ToString(CultureInfo.InvariantCulture);
+        _shownSeconds = whole;
+        var seconds = whole.ToString(CultureInfo.InvariantCulture);
         _label.Text = _remaining > 0f ? (_rewarded ? "Reward in " + seconds : "Advert " + seconds) : (_rewarded ? "Reward granted" : "Advert");
     }
 }
