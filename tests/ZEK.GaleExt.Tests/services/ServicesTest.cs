@@ -6,7 +6,8 @@ namespace ZEK.GaleExt.Tests.Services;
 /// <summary>Base of the platform-service tests: a headless host, the services' process-wide switches cleared around each test.</summary>
 public abstract class ServicesTest : FrameworkTest
 {
-    protected ServicesTest()
+    protected ServicesTest(Gale.Testing.HostOptions? options = null)
+        : base(options)
     {
         ResetSwitches();
         Host.SetRegion("US");
