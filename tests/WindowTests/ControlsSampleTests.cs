@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gale;
 using KQGame;
+using static WindowTests.Captures;
 
 namespace WindowTests;
 
@@ -53,22 +54,6 @@ public class ControlsSampleTests
         var image = Decode(shot);
         Expect(image, tx, ty, ControlsSample.CheckColor);
         Expect(image, bx - 120, by, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
-    }
-
-    private static (int X, int Y) Centre(Rect area) => ((int)(area.x + area.width / 2), (int)(area.y + area.height / 2));
-
-    private static PngImage Decode(string file)
-    {
-        Assert.True(Png.TryDecode(File.ReadAllBytes(file), out var image), "The capture is no PNG.");
-        return image;
-    }
-
-    private static void Expect(PngImage image, int x, int y, Color expected, int tolerance = 4)
-    {
-        var p = image[x, y];
-        Color32 e = expected;
-        bool close = Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-        Assert.True(close, $"Pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected ({e.r}, {e.g}, {e.b}) ± {tolerance}.");
     }
 
     private static string Xdotool(string arguments)

@@ -1,6 +1,7 @@
 using Gale;
 using Gale.Testing;
 using KQGame;
+using static WindowTests.Captures;
 
 namespace WindowTests;
 
@@ -60,14 +61,6 @@ public class UiSampleTests
         var reds = glyphs.Where(g => g.Color.r == 255 && g.Color.g == 0x40).ToArray();
         Assert.Equal("red", string.Concat(reds.Select(g => (char)g.Codepoint)));
         return (text.Run, (reds[0].X, reds[^1].X + reds[^1].Advance));
-    }
-
-    private static void Expect(PngImage image, int x, int y, Color expected, int tolerance = 4)
-    {
-        var p = image[x, y];
-        Color32 e = expected;
-        bool close = Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
-        Assert.True(close, $"Pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected ({e.r}, {e.g}, {e.b}) ± {tolerance}.");
     }
 
     private static bool IsRed(byte r, byte g, byte b) => r > 150 && g < 120 && b < 120;

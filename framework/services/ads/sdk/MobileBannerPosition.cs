@@ -1,0 +1,7 @@
+namespace ZEK.GaleExt;
+
+public enum MobileBannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,93 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>
+/// The screens of the local stand-ins for vendor services (advert overlay, sign-in dialog, panels, rating dialog), built
+/// with the engine's UI toolkit on a canvas of their own above the game. Areas are in the 1280 × 720 reference
+/// resolution, from the top-left.
+/// </summary>
+public static class StandInUi
+{
+    /// <summary>The sorting order of stand-in canvases: above every game canvas.</summary>
+    public const int SORTINGORDER = 30000;
+
+    public static readonly Vector2 ReferenceSize = new(1280, 720);
+
+    /// <summary>A full-screen canvas of its own, with a pointer hit tester; an event system is made when the scene has none.</summary>
+    public static Canvas NewCanvas(string name)
+    {
+        if (GaleObject.FindFirst<EventSystem>() is null)
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.SortingOrder = SORTINGORDER;
+        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
+        scaler.ReferenceResolution = ReferenceSize;
+        scaler.Match = 1;
+        canvas.GameObject.AddComponent<UiHitTester>();
+        return canvas;
+    }
+
+    /// <summary>A filled rectangle at an area; it takes the pointer, so nothing under it is touched.</summary>
+    public static Image Panel(RectTransform parent, string name, Rect area, Color color)
+    {
+        var rt = Place(parent, name, area);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A filled rectangle over the whole parent.</summary>
+    public static Image Fill(RectTransform parent, string name, Color color)
+    {
+        var rt = Child(parent, name);
+        rt.Stretch();
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>Centred text over the whole parent; it does not take the pointer.</summary>
+    public static UiText Label(RectTransform parent, string text, int size)
+    {
+        var rt = Child(parent, "Label");
+        rt.Stretch();
+        var label = rt.GameObject.AddComponent<UiText>();
+        label.Alignment = BoxAlignment.MiddleCenter;
+        label.FontSize = size;
+        label.Text = text;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A labelled button at an area.</summary>
+    public static Button Button(RectTransform parent, string name, Rect area, Color color, string text, Action onClick)
+    {
+        var image = Panel(parent, name, area, color);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Label(image.RectTransform, text, 28);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A child placed at an area given from the parent's top-left.</summary>
+    public static RectTransform Place(RectTransform parent, string name, Rect area)
+    {
+        var rt = Child(parent, name);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        rt.SizeOffset = area.Size;
+        rt.AnchoredPosition = new Vector2(area.x, -area.y);
+        return rt;
+    }
+
+    private static RectTransform Child(RectTransform parent, string name)
+    {
+        var rt = (RectTransform)new GameObject(name).AddComponent(typeof(RectTransform));
+        rt.SetParent(parent, keepWorld: false);
+        return rt;
+    }
+}

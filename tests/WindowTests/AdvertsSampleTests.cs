@@ -1,0 +1,51 @@
+using Gale;
+using KQGame;
+using ZEK.GaleExt;
+using static WindowTests.Captures;
+
+namespace WindowTests;
+
+/// <summary>
+/// Runs the advert sample in a real window: the rewarded advert's overlay covers the screen while it runs, and pressing
+/// its close button before the countdown ends leaves the scene with the marker in the colour of a cancelled advert.
+/// </summary>
+[Trait("Category", "Window")]
+public class AdvertsSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void TheRewardedAdvertCoversTheScreen()
+    {
+        string shot = GameProcess.CapturePath("adverts-open.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", AdvertsSample.Name, "--frames", "30", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        var image = Decode(shot);
+        Expect(image, 640, 360, LocalAdOverlay.OverlayColor);
+        var (mx, my) = Centre(AdvertsSample.MarkerArea);
+        Expect(image, mx, my, LocalAdOverlay.OverlayColor);
+        var (cx, cy) = Centre(LocalAdOverlay.CloseArea);
+        Expect(image, cx - 30, cy - 30, LocalAdOverlay.CloseColor, tolerance: 12);
+    }
+
+    [Fact]
+    public void ClosingTheAdvertEarlyShowsTheSceneAndTheCancelledMarker()
+    {
+        string shot = GameProcess.CapturePath("adverts-closed.png");
+        string script = GameProcess.CapturePath("adverts-close.json");
+        var (cx, cy) = Centre(LocalAdOverlay.CloseArea);
+        File.WriteAllText(script, $$"""
+            {"events": [{"frame": 36, "mouse": [{{cx}}, {{cy}}]}, {"frame": 40, "button": 0}, {"frame": 44, "button": 0, "down": false}]}
+            """);
+
+        var (code, output) = GameProcess.Run(Timeout, "--scene", AdvertsSample.Name, "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        var image = Decode(shot);
+        Expect(image, 640, 360, AdvertsSample.Background);
+        Expect(image, cx, cy, AdvertsSample.Background);
+        var (mx, my) = Centre(AdvertsSample.MarkerArea);
+        Expect(image, mx, my, AdvertsSample.ColorOf(AdManager.RESULT.CANCELLED));
+    }
+}
