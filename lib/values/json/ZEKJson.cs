@@ -302,7 +302,7 @@ public static class ZEKJson
     private static string NonFiniteText(double value) =>
         double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 
-    private static InvalidCastException ConversionError(JsonNode? node, string kind) =>
+    internal static InvalidCastException ConversionError(JsonNode? node, string kind) =>
         new($"Cannot convert {(node is null ? "null" : node.GetValueKind().ToString())} to {kind}.");
 
     private static TextWriter RentWriter()
