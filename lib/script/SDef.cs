@@ -123,8 +123,17 @@ public static class SDef
     public const int SSERR_FUNCTIONCANNOTWAIT_RETURNTYPE = 112;
     public const int SSERR_EXPRESSIONMEMORYLEAKS = 200;
 
-    /// <summary>A debug build's frame step ran more statements than <see cref="SimpleScript.DebugStatementLimit"/> without holding.</summary>
+    /// <summary>A frame step ran more statements than <see cref="SimpleScript.StatementLimit"/> without holding.</summary>
     public const int SSERR_RUNAWAYLOOP = 210;
+
+    /// <summary>A text would grow past <see cref="SimpleScript.MaxTextLength"/> characters.</summary>
+    public const int SSERR_TEXTTOOLONG = 211;
+
+    /// <summary>A table would grow past <see cref="SimpleScript.MaxTableMembers"/> members.</summary>
+    public const int SSERR_TABLETOOLARGE = 212;
+
+    /// <summary>An exception left a statement (a host function's fault, or the process ran short of memory).</summary>
+    public const int SSERR_EXCEPTION = 213;
 
     public const int SSERR_TERMINATE = 255;
     public const int SSERR_VARERROR_VARIABLEISNOTEXISTINPID = 800;

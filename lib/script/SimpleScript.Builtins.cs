@@ -235,6 +235,10 @@ public partial class SimpleScript
     {
         var first = Variable.ToInt32(Arg(parameters, 0).Number);
         var last = Variable.ToInt32(Arg(parameters, 1).Number);
+        if ((long)last - first >= MaxTableMembers)
+        {
+            throw Variable.TableTooLarge();
+        }
         var result = TakeCell();
         result.SetTable();
         foreach (var n in probability.Shuffle(first, last))

@@ -8,16 +8,28 @@ public partial class SimpleScript
 
     private int _controlBase;
 
-#if DEBUG
-    private int _statementsThisStep;
-#endif
+    // Counts down from StatementLimit in each frame step; a plain decrement keeps the budget off the profile.
+    private int _statementsLeft = StatementLimit;
+
+    // Set when a statement stopped the run without terminating it (the pointer stepped back before the program):
+    // the frame step then ends the run with failure.
+    private bool _stoppedByFault;
 
     /// <summary>
-    /// Debug builds only: the most statements one frame step (or one function run for its value) may execute.
-    /// A script that loops longer without holding fails with error <see cref="SDef.SSERR_RUNAWAYLOOP"/> instead of
-    /// freezing the game silently. Release builds have no statement budget.
+    /// The most statements one frame step may execute, the functions it runs for their values included. A script
+    /// that loops longer without holding ends with error <see cref="SDef.SSERR_RUNAWAYLOOP"/> instead of freezing the
+    /// game. Every build applies it.
     /// </summary>
-    public static int DebugStatementLimit { get; set; } = 10_000_000;
+    public static int StatementLimit { get; set; } = 10_000_000;
+
+    /// <summary>The longest text a script may build; a longer one ends the script with error <see cref="SDef.SSERR_TEXTTOOLONG"/>.</summary>
+    public static int MaxTextLength { get; set; } = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// The most members a script table may hold, and the most members one copy of a table may make, nested
+    /// tables counted; past it the script ends with error <see cref="SDef.SSERR_TABLETOOLARGE"/>.
+    /// </summary>
+    public static int MaxTableMembers { get; set; } = 1_000_000;
 
     /// <summary>The current frame's token index.</summary>
     public int Pointer
@@ -83,7 +95,8 @@ public partial class SimpleScript
     public virtual void Terminate(bool success)
     {
         EndTalk();
-        var wasRunning = _isRunning;
+        var wasRunning = _isRunning || _stoppedByFault;
+        _stoppedByFault = false;
         _isRunning = false;
         _breakLoop = true;
         // Unregister first, so a listener that starts the next run under the same id stays registered.
@@ -131,7 +144,8 @@ public partial class SimpleScript
 
     /// <summary>
     /// The frame step: advances timers and delayed calls, honours pauses, waits, conditions and delays, then executes
-    /// statements until something holds. False when not running, when re-entered, or when a statement failed.
+    /// statements until something holds. False when not running, when re-entered, or when a statement failed. No
+    /// exception leaves it: one raised by a statement or a host function ends the script with an error record.
     /// </summary>
     public virtual bool Update(float delta)
     {
@@ -140,6 +154,22 @@ public partial class SimpleScript
             return false;
         }
 
+        try
+        {
+            return Step(delta);
+        }
+        catch (ScriptLimitException e)
+        {
+            return StopWithError(e.Code, e.Message);
+        }
+        catch (Exception e)
+        {
+            return StopWithError(SDef.SSERR_EXCEPTION, e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    private bool Step(float delta)
+    {
         // A hold entered between frames (an async id or a pause) has already ended the statement loop it was
         // meant to end, so its break request must not cost the first step after the hold.
         if (_asyncIDs.Count > 0)
@@ -148,9 +178,7 @@ public partial class SimpleScript
             return true;
         }
 
-#if DEBUG
-        _statementsThisStep = 0;
-#endif
+        _statementsLeft = StatementLimit;
         _autoMsgTimer.Update(delta);
         if (CallInvokeFuncs(delta))
         {
@@ -234,7 +262,7 @@ public partial class SimpleScript
                 _isUpdating = false;
             }
 
-            if (!ok)
+            if (!ok || _stoppedByFault)
             {
                 Terminate(false);
                 return false;
@@ -251,13 +279,17 @@ public partial class SimpleScript
     /// <summary>Executes one statement or steps over one token; true when no counted error exists afterwards.</summary>
     public bool ProcessCode()
     {
-#if DEBUG
-        if (++_statementsThisStep > DebugStatementLimit)
+        if (--_statementsLeft < 0)
         {
-            RecordRunaway();
+            // Recorded once; statements still met while functions run for their values unwind fail silently.
+            if (_statementsLeft == -1)
+            {
+                RecordStop(SDef.SSERR_RUNAWAYLOOP, "ran " + StatementLimit + " statements in one frame step without holding");
+            }
+
             return false;
         }
-#endif
+
         // Each try claims only tokens of its own kind, so the kind picks the tries to make.
         var claimed = CurrentToken?.type switch
         {
@@ -297,6 +329,8 @@ public partial class SimpleScript
             if (p == 0)
             {
                 _isRunning = false;
+                _stoppedByFault = true;
+                _breakLoop = true;
                 MakeError(SDef.SSERR_SYNTAXERROR, 1);
                 break;
             }
@@ -484,6 +518,8 @@ public partial class SimpleScript
 
         _isRunning = true;
         _breakLoop = false;
+        _stoppedByFault = false;
+        _statementsLeft = StatementLimit;
         _completedListener = completedListener;
         _runGeneration++;
         ResumeAll();
@@ -573,13 +609,19 @@ public partial class SimpleScript
         }
     }
 
-#if DEBUG
-    private void RecordRunaway()
+    // Records a counted error at the current token, so the running statement fails and the frame step ends the run.
+    private void RecordStop(int code, string reason)
     {
-        var p = GetCurrentCallInfo().pointer.pointer;
-        var t = TokenAt(p);
-        AddError(new ScriptErrorInfo(SDef.SSERR_RUNAWAYLOOP, t?.line ?? 0, t?.cursor ?? 0, t?.tokenString ?? string.Empty, 2));
-        Log("Script [" + _processorID + "] ran " + DebugStatementLimit + " statements in one frame step without holding; stopped.");
+        var t = TokenAt(GetCurrentCallInfo().pointer.pointer);
+        AddError(new ScriptErrorInfo(code, t?.line ?? 0, t?.cursor ?? 0, t?.tokenString ?? string.Empty, 2));
+        Log("Script [" + _processorID + "] stopped (error " + code + "): " + reason + ".");
     }
-#endif
+
+    private bool StopWithError(int code, string reason)
+    {
+        _isUpdating = false;
+        RecordStop(code, reason);
+        Terminate(false);
+        return false;
+    }
 }

@@ -881,9 +881,12 @@ public partial class SimpleScript
                 continue;
             }
 
+            // An element that reads nothing (the run already stopped) would be added again and again.
+            var at = Pointer;
             var v = EvalExpression();
-            if (v is null)
+            if (v is null || Pointer == at)
             {
+                ReleaseValue(v);
                 MakeError(SDef.SSERR_SYNTAXERROR, 1);
                 break;
             }

@@ -107,6 +107,13 @@ public partial class SimpleScript
     /// <summary>Appends the text of <paramref name="fileName"/> and runs it in a new frame; the caller continues after it.</summary>
     public virtual void CallScript(string fileName)
     {
+        // A file that calls itself would append its text and push a frame without end.
+        if (_callStack.Count >= MaxCallDepth)
+        {
+            MakeError(SDef.SSERR_STACKOVERFLOW, 2);
+            return;
+        }
+
         var kept = _scriptID;
         var text = LoadString(fileName) ?? string.Empty;
         _scriptID = kept;

@@ -246,22 +246,22 @@ public sealed partial class Variable
             }
             else if (rt == VARTYPE.STRING)
             {
-                result.String = NumberText(l.Number) + r._str;
+                result.String = Concat(NumberText(l.Number), r._str);
             }
         }
         else if (lt == VARTYPE.STRING)
         {
             if (IsNumeric(rt))
             {
-                result.String = l._str + NumberText(r.Number);
+                result.String = Concat(l._str, NumberText(r.Number));
             }
             else if (rt == VARTYPE.BOOL)
             {
-                result.String = l._str + (r._bool ? "true" : "false");
+                result.String = Concat(l._str, r._bool ? "true" : "false");
             }
             else if (rt == VARTYPE.STRING)
             {
-                result.String = string.Concat(l._str, r._str);
+                result.String = Concat(l._str, r._str);
             }
         }
         else if (lt == VARTYPE.TABLE && l.MemberSize > 0)
@@ -283,7 +283,7 @@ public sealed partial class Variable
                 for (var i = 0; i < table.Count; i++)
                 {
                     var (name, member) = table.GetAt(i);
-                    result.GetMember(name).String = member._str + r._str;
+                    result.GetMember(name).String = Concat(member._str, r._str);
                 }
             }
             else if (rt == VARTYPE.TABLE)
@@ -431,6 +431,11 @@ public sealed partial class Variable
         if (times <= 0 || text.Length == 0)
         {
             return string.Empty;
+        }
+
+        if ((long)text.Length * times > SimpleScript.MaxTextLength)
+        {
+            throw TextTooLong();
         }
 
         var sb = new StringBuilder(text.Length * Math.Min(times, 1024));

@@ -40,6 +40,13 @@ public sealed partial class Variable : IPoolable
 
     private static readonly string[] _indexNames = MakeIndexNames(256);
 
+    // Members one deep copy of a table may still make, nested tables counted; reset by the outermost copy.
+    [ThreadStatic]
+    private static int t_copyLeft;
+
+    [ThreadStatic]
+    private static int t_copyDepth;
+
     private VARTYPE _type;
     private double _num;
     private SeDouble _seNum;
@@ -203,10 +210,15 @@ public sealed partial class Variable : IPoolable
             SetTable();
         }
 
-        var copy = _usePool ? SimpleScript.CreateVariable() : CreateNoUsePoolVar();
-        copy.CopyFrom(param);
         var table = _table ??= new OrderedDictionary<string, Variable>(StringComparer.Ordinal);
         var at = table.IndexOf(paramName);
+        if (at < 0 && table.Count >= SimpleScript.MaxTableMembers)
+        {
+            throw TableTooLarge();
+        }
+
+        var copy = _usePool ? SimpleScript.CreateVariable() : CreateNoUsePoolVar();
+        copy.CopyFrom(param);
         if (at >= 0)
         {
             var old = table.GetAt(at).Value;
@@ -309,12 +321,49 @@ public sealed partial class Variable : IPoolable
             return;
         }
 
-        for (var i = 0; i < _table.Count; i++)
+        // A table holding copies of itself doubles with every assignment; the count over the whole copy stops it.
+        if (t_copyDepth == 0)
         {
-            var (name, member) = _table.GetAt(i);
-            v.AddMember(name, member);
+            t_copyLeft = SimpleScript.MaxTableMembers;
+        }
+
+        t_copyLeft -= _table.Count;
+        if (t_copyLeft < 0)
+        {
+            throw TableTooLarge();
+        }
+
+        t_copyDepth++;
+        try
+        {
+            for (var i = 0; i < _table.Count; i++)
+            {
+                var (name, member) = _table.GetAt(i);
+                v.AddMember(name, member);
+            }
+        }
+        finally
+        {
+            t_copyDepth--;
         }
     }
+
+    /// <summary>The concatenation of two texts; past <see cref="SimpleScript.MaxTextLength"/> a <see cref="ScriptLimitException"/>.</summary>
+    internal static string Concat(string? a, string? b)
+    {
+        if ((long)(a?.Length ?? 0) + (b?.Length ?? 0) > SimpleScript.MaxTextLength)
+        {
+            throw TextTooLong();
+        }
+
+        return string.Concat(a, b);
+    }
+
+    internal static ScriptLimitException TextTooLong() =>
+        new(SDef.SSERR_TEXTTOOLONG, "a text would be longer than " + SimpleScript.MaxTextLength + " characters");
+
+    internal static ScriptLimitException TableTooLarge() =>
+        new(SDef.SSERR_TABLETOOLARGE, "a table would hold more than " + SimpleScript.MaxTableMembers + " members");
 
     /// <summary>Copies the source's type and payload by its type (a table deeply); a NONE or absent source changes nothing.</summary>
     public void CopyFrom(Variable? src)

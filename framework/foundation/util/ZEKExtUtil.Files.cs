@@ -27,13 +27,13 @@ public static partial class ZEKExtUtil
         return path;
     }
 
-    /// <summary>The file's text, or "" when it does not exist.</summary>
+    /// <summary>The file's text, or "" when it does not exist or cannot be read (logged).</summary>
     public static string LoadTextFromWritableArea(string fileName) =>
-        GetWritableAreaPath(fileName) is { } path && File.Exists(path) ? File.ReadAllText(path) : "";
+        ReadFromWritableArea(fileName, File.ReadAllText) ?? "";
 
-    /// <summary>The file's bytes, or null when it does not exist.</summary>
+    /// <summary>The file's bytes, or null when it does not exist or cannot be read (logged).</summary>
     public static byte[]? LoadBinaryFromWritableArea(string fileName) =>
-        GetWritableAreaPath(fileName) is { } path && File.Exists(path) ? File.ReadAllBytes(path) : null;
+        ReadFromWritableArea(fileName, File.ReadAllBytes);
 
     /// <summary>
     /// Writes the text and one newline (UTF-8 without byte-order mark) through a temporary file and a rename, so a
@@ -77,4 +77,19 @@ public static partial class ZEKExtUtil
 
     /// <summary>A text player preference, "" when missing.</summary>
     public static string LoadUserData(string key) => Prefs.GetString(key, "");
+
+    // A read fault (the file locked, a folder in the way, no permission) is logged and answers null, as DataFiles does.
+    private static T? ReadFromWritableArea<T>(string fileName, Func<string, T> read)
+        where T : class
+    {
+        try
+        {
+            return GetWritableAreaPath(fileName) is { } path && File.Exists(path) ? read(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data file could not be read: {fileName} ({e.Message})");
+            return null;
+        }
+    }
 }

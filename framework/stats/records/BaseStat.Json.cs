@@ -91,7 +91,7 @@ public partial class BaseStat
             {
                 for (var i = 0; i < elements.Count; i++)
                 {
-                    if (await ReadSubStat(elements[i]) is not { } stat)
+                    if (await ReadSubStat(key, i, elements[i]) is not { } stat)
                         continue;
                     if (stat is IHasParentStat child)
                         child.ParentStat = this;
@@ -147,11 +147,18 @@ public partial class BaseStat
         return [.. uids];
     }
 
-    private async Task<BaseStat?> ReadSubStat(JsonNode? element)
+    // The element's place and the reason go to the log, not its text: a save's element can be large.
+    private async Task<BaseStat?> ReadSubStat(string key, int index, JsonNode? element)
     {
-        if (element is JsonObject json && await StoragableTypeManager.CreateFromJson(json) is BaseStat stat)
+        if (element is not JsonObject json)
+        {
+            SkipOnLoad($"SubStat is not IHasParentStat. - {key}[{index}]: {(element is null ? "null" : element.GetValueKind().ToString())} is not an object.");
+            return null;
+        }
+        var record = await StoragableTypeManager.CreateFromJson(json);
+        if (record is BaseStat stat)
             return stat;
-        SkipOnLoad("SubStat is not IHasParentStat. - " + (element is null ? "null" : ZEKJson.ToText(element)));
+        SkipOnLoad($"SubStat is not IHasParentStat. - {key}[{index}]: " + (record is null ? "the record did not load." : record.GetType().Name + " is not a stat."));
         return null;
     }
 

@@ -21,7 +21,13 @@ public static partial class ZEKUtil
     private static int runtimeCounter;
 
     /// <summary>Uniform in [min, max); min when max equals min. A max below min fails.</summary>
-    public static int Rand(int min, int max, Random? random = null) => min + (random ?? r).Next(0, max - min);
+    public static int Rand(int min, int max, Random? random = null)
+    {
+        var span = (long)max - min;
+        var rnd = random ?? r;
+        // A span past the 32-bit range draws in 64 bits; narrower ones keep the 32-bit draw, so seeded sequences replay.
+        return span <= int.MaxValue ? min + rnd.Next(0, (int)span) : (int)(min + rnd.NextInt64(0, span));
+    }
 
     public static int Rand(int max, Random? random = null) => Rand(0, max, random);
 

@@ -120,7 +120,7 @@ public partial class KVPBoard
         }
         catch (JsonException e)
         {
-            LogLoadError(e);
+            LogLoadError(e.Message);
             return false;
         }
         return FromJson(doc);
@@ -130,121 +130,123 @@ public partial class KVPBoard
     /// Replaces the board's contents by the document's: the board is cleared (scalar keys stay with their empty
     /// values, lists go) and refilled through the set operations, so change events fire for new keys and for keys
     /// whose loaded value differs from the empty one. The whole document is read into a fresh board first: when a
-    /// group or a value does not convert, the load is logged and answered false and this board is not touched.
+    /// group or a value does not convert (an entry of the "json" groups included: an object or null), the load is
+    /// logged with the group and key that failed and answered false, and this board is not touched.
     /// </summary>
     public bool FromJson(JsonObject value)
     {
         ArgumentNullException.ThrowIfNull(value);
         KVPBoard staged;
+        var at = new LoadPlace();
         try
         {
-            staged = ReadStaged(value, _onlyUseDouble);
+            staged = ReadStaged(value, _onlyUseDouble, at);
         }
         catch (Exception e) when (e is InvalidCastException or JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
-            LogLoadError(e);
+            LogLoadError(at + ": " + e.Message);
             return false;
         }
         Adopt(staged);
         return true;
     }
 
-    private static KVPBoard ReadStaged(JsonObject doc, bool onlyUseDouble)
+    private static KVPBoard ReadStaged(JsonObject doc, bool onlyUseDouble, LoadPlace at)
     {
         var s = new KVPBoard { _onlyUseDouble = onlyUseDouble };
         s.ReserveFor(doc);
-        foreach (var (key, v) in Group(doc, GROUP_BOOL))
+        foreach (var (key, v) in Members(at, doc, GROUP_BOOL))
         {
             s.SetBool(key, ZEKJson.ToBool(v));
         }
-        foreach (var (key, v) in Group(doc, GROUP_LONG))
+        foreach (var (key, v) in Members(at, doc, GROUP_LONG))
         {
             s.SetLong(key, ZEKJson.ToLong(v), false);
         }
-        foreach (var (key, v) in Group(doc, GROUP_DOUBLE))
+        foreach (var (key, v) in Members(at, doc, GROUP_DOUBLE))
         {
             s.SetDouble(key, ZEKJson.ToDouble(v), false);
         }
-        foreach (var (key, v) in Group(doc, GROUP_SELONG))
+        foreach (var (key, v) in Members(at, doc, GROUP_SELONG))
         {
             s.SetLong(key, ZEKJson.ToLong(v), true);
         }
-        foreach (var (key, v) in Group(doc, GROUP_SEDOUBLE))
+        foreach (var (key, v) in Members(at, doc, GROUP_SEDOUBLE))
         {
             s.SetDouble(key, ZEKJson.ToDouble(v), true);
         }
-        foreach (var (key, v) in Group(doc, GROUP_STRING))
+        foreach (var (key, v) in Members(at, doc, GROUP_STRING))
         {
             s.SetString(key, ZEKJson.ToStringValue(v));
         }
-        foreach (var (key, v) in Group(doc, GROUP_TIME))
+        foreach (var (key, v) in Members(at, doc, GROUP_TIME))
         {
             s.SetTime(key, ZEKJson.ToDateTime(v));
         }
-        foreach (var (key, v) in Group(doc, GROUP_REFRESHABLELONG))
+        foreach (var (key, v) in Members(at, doc, GROUP_REFRESHABLELONG))
         {
             var rl = new RefreshableLong();
-            rl.FromJson(v as JsonObject);
+            rl.FromJson(AsObject(v));
             s.SetRefreshableLong(key, rl);
         }
-        foreach (var (key, v) in Group(doc, GROUP_VECTOR))
+        foreach (var (key, v) in Members(at, doc, GROUP_VECTOR))
         {
-            var obj = v as JsonObject ?? throw new InvalidCastException($"The vector \"{key}\" is not an object.");
+            var obj = AsObject(v);
             s.SetVector(key, ZEKJson.ToFloat(obj["x"]), ZEKJson.ToFloat(obj["y"]), ZEKJson.ToFloat(obj["z"]));
         }
-        foreach (var (key, v) in Group(doc, GROUP_JSON))
+        foreach (var (key, v) in Members(at, doc, GROUP_JSON))
         {
-            s.SetJson(key, (v as JsonObject)?.DeepClone().AsObject());
+            s.SetJson(key, ObjectOrNull(v));
         }
-        foreach (var (key, v) in Group(doc, GROUP_BOOLARRAY))
+        foreach (var (key, v) in Members(at, doc, GROUP_BOOLARRAY))
         {
             var list = GetOrAddList(s._boolArray, key);
-            foreach (var element in AsArray(v, key))
+            foreach (var element in AsArray(v))
             {
                 list.Add(ZEKJson.ToBool(element));
             }
         }
-        ReadLongArrays(doc, GROUP_SELONGARRAY, s, secured: true);
-        foreach (var (key, v) in Group(doc, GROUP_SEDOUBLEARRAY))
+        ReadLongArrays(doc, GROUP_SELONGARRAY, s, at, secured: true);
+        foreach (var (key, v) in Members(at, doc, GROUP_SEDOUBLEARRAY))
         {
             var list = GetOrAddList(s._sedoubleArray, key);
-            foreach (var element in AsArray(v, key))
+            foreach (var element in AsArray(v))
             {
                 list.Add(new SeDouble { Value = ZEKJson.ToDouble(element) });
             }
         }
-        ReadLongArrays(doc, GROUP_LONGARRAY, s, secured: false);
-        foreach (var (key, v) in Group(doc, GROUP_DOUBLEARRAY))
+        ReadLongArrays(doc, GROUP_LONGARRAY, s, at, secured: false);
+        foreach (var (key, v) in Members(at, doc, GROUP_DOUBLEARRAY))
         {
             var list = GetOrAddList(s._doubleArray, key);
-            foreach (var element in AsArray(v, key))
+            foreach (var element in AsArray(v))
             {
                 list.Add(ZEKJson.ToDouble(element));
             }
         }
-        foreach (var (key, v) in Group(doc, GROUP_STRINGARRAY))
+        foreach (var (key, v) in Members(at, doc, GROUP_STRINGARRAY))
         {
             var list = GetOrAddList(s._stringArray, key);
-            foreach (var element in AsArray(v, key))
+            foreach (var element in AsArray(v))
             {
                 list.Add(ZEKJson.ToStringValue(element));
             }
         }
-        foreach (var (key, v) in Group(doc, GROUP_VECTORARRAY))
+        foreach (var (key, v) in Members(at, doc, GROUP_VECTORARRAY))
         {
             var list = GetOrAddList(s._vectorArray, key);
-            foreach (var element in AsArray(v, key))
+            foreach (var element in AsArray(v))
             {
-                var obj = element as JsonObject ?? throw new InvalidCastException($"An element of \"{key}\" is not a vector.");
+                var obj = AsObject(element);
                 list.Add(new Float3(ZEKJson.ToFloat(obj["x"]), ZEKJson.ToFloat(obj["y"]), 0));
             }
         }
-        foreach (var (key, v) in Group(doc, GROUP_JSONARRAY))
+        foreach (var (key, v) in Members(at, doc, GROUP_JSONARRAY))
         {
             var list = GetOrAddList(s._jsonArray, key);
-            foreach (var element in AsArray(v, key))
+            foreach (var element in AsArray(v))
             {
-                list.Add((element as JsonObject)?.DeepClone().AsObject());
+                list.Add(ObjectOrNull(element));
             }
         }
         return s;
@@ -308,7 +310,7 @@ public partial class KVPBoard
         (_jsonArray, s._jsonArray) = (s._jsonArray, _jsonArray);
     }
 
-    private static void LogLoadError(Exception e) => EngineLog.LogError("KVPBoard Json Error. - " + e.Message);
+    private static void LogLoadError(string message) => EngineLog.LogError("KVPBoard Json Error. - " + message);
 
     private static JsonObject Group(JsonObject doc, string name)
     {
@@ -316,7 +318,19 @@ public partial class KVPBoard
         {
             return EmptyGroup;
         }
-        return group as JsonObject ?? throw new InvalidCastException($"The group \"{name}\" is not an object.");
+        return group as JsonObject ?? throw new InvalidCastException("The group is not an object.");
+    }
+
+    // The members of a group, each noted in `at` before it is read, so a failed load can name the entry.
+    private static IEnumerable<KeyValuePair<string, JsonNode?>> Members(LoadPlace at, JsonObject doc, string name)
+    {
+        at.Group = name;
+        at.Key = null;
+        foreach (var member in Group(doc, name))
+        {
+            at.Key = member.Key;
+            yield return member;
+        }
     }
 
     // Sizes the stores for the document's groups up front, so a large load does not grow them step by step.
@@ -349,11 +363,11 @@ public partial class KVPBoard
         doc.TryGetPropertyValue(name, out var group) && group is JsonObject obj ? obj.Count : 0;
 
     // In double mode the long lists go to the double stores, as the long operations do.
-    private static void ReadLongArrays(JsonObject doc, string name, KVPBoard s, bool secured)
+    private static void ReadLongArrays(JsonObject doc, string name, KVPBoard s, LoadPlace at, bool secured)
     {
-        foreach (var (key, v) in Group(doc, name))
+        foreach (var (key, v) in Members(at, doc, name))
         {
-            var array = AsArray(v, key);
+            var array = AsArray(v);
             if (s._onlyUseDouble && secured)
             {
                 var list = GetOrAddList(s._sedoubleArray, key);
@@ -389,8 +403,12 @@ public partial class KVPBoard
         }
     }
 
-    private static JsonArray AsArray(JsonNode? node, string key) =>
-        node as JsonArray ?? throw new InvalidCastException($"The list \"{key}\" is not an array.");
+    private static JsonArray AsArray(JsonNode? node) => node as JsonArray ?? throw ZEKJson.ConversionError(node, "array");
+
+    private static JsonObject AsObject(JsonNode? node) => node as JsonObject ?? throw ZEKJson.ConversionError(node, "object");
+
+    // The stored form of a JSON entry: a copy of an object, or absent for null (an absent entry is written as null).
+    private static JsonObject? ObjectOrNull(JsonNode? node) => node is null ? null : AsObject(node).DeepClone().AsObject();
 
     private static readonly JsonObject EmptyGroup = [];
 
@@ -490,5 +508,14 @@ public partial class KVPBoard
             ZEKJson.WriteFloat(writer, v.z);
         }
         writer.WriteEndObject();
+    }
+
+    // Where a load is: the group, and the key within it once a member is being read.
+    private sealed class LoadPlace
+    {
+        public string Group = string.Empty;
+        public string? Key;
+
+        public override string ToString() => Key is null ? Group : Group + "." + Key;
     }
 }

@@ -17,6 +17,9 @@ namespace ZEK;
 /// </summary>
 public static class ZEKJson
 {
+    /// <summary>The deepest nesting of JSON text: the parser refuses deeper text, so the writer refuses to make it.</summary>
+    public const int MaxDepth = 256;
+
     private const string DATETIMEFORMAT = "yyyy'-'MM'-'dd'T'HH':'mm':'ss.FFFFFFFK";
 
     private static readonly JsonWriterOptions IndentedOptions = new()
@@ -26,25 +29,43 @@ public static class ZEKJson
         NewLine = "\n",
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         SkipValidation = true,
+        MaxDepth = MaxDepth,
     };
 
-    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 256 };
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = MaxDepth };
 
     [ThreadStatic] private static TextWriter? _cached;
 
-    /// <summary>The indented text of a node tree (null gives "null").</summary>
+    /// <summary>
+    /// The indented text of a node tree (null gives "null"). A tree nested deeper than <see cref="MaxDepth"/> would
+    /// not read back: it is logged and answers the empty text.
+    /// </summary>
     public static string ToText(JsonNode? node)
     {
         var rented = RentWriter();
-        Write(rented.Writer, node);
+        try
+        {
+            Write(rented.Writer, node);
+        }
+        catch (InvalidOperationException) when (rented.Writer.CurrentDepth >= MaxDepth)
+        {
+            return RefuseTooDeep(rented);
+        }
         return ReturnWriter(rented);
     }
 
-    /// <summary>Runs <paramref name="write"/> on a pooled indented writer and answers the text it wrote.</summary>
+    /// <summary>Runs <paramref name="write"/> on a pooled indented writer and answers the text it wrote; too deep a text as <see cref="ToText(JsonNode?)"/>.</summary>
     public static string ToText<TState>(TState state, Action<Utf8JsonWriter, TState> write)
     {
         var rented = RentWriter();
-        write(rented.Writer, state);
+        try
+        {
+            write(rented.Writer, state);
+        }
+        catch (InvalidOperationException) when (rented.Writer.CurrentDepth >= MaxDepth)
+        {
+            return RefuseTooDeep(rented);
+        }
         return ReturnWriter(rented);
     }
 
@@ -302,7 +323,7 @@ public static class ZEKJson
     private static string NonFiniteText(double value) =>
         double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 
-    private static InvalidCastException ConversionError(JsonNode? node, string kind) =>
+    internal static InvalidCastException ConversionError(JsonNode? node, string kind) =>
         new($"Cannot convert {(node is null ? "null" : node.GetValueKind().ToString())} to {kind}.");
 
     private static TextWriter RentWriter()
@@ -321,6 +342,13 @@ public static class ZEKJson
         var text = Encoding.UTF8.GetString(rented.Buffer.WrittenSpan);
         _cached = rented;
         return text;
+    }
+
+    private static string RefuseTooDeep(TextWriter rented)
+    {
+        _cached = rented;
+        EngineLog.LogError($"Json Error. - The text would nest deeper than {MaxDepth} levels, which no reader takes back; it is not written.");
+        return string.Empty;
     }
 
     private sealed class TextWriter

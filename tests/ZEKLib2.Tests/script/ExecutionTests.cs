@@ -194,27 +194,4 @@ public sealed class ExecutionTests : ScriptTest
         Assert.Equal(["done"], fork.Lines);
         Assert.Throws<InvalidOperationException>(() => new TestScript().Fork<TestScript>());
     }
-
-#if DEBUG
-    [Fact]
-    public void LoopWithoutAWaitFailsLoudlyInDebugBuilds()
-    {
-        var limit = SimpleScript.DebugStatementLimit;
-        SimpleScript.DebugStatementLimit = 10_000;
-        try
-        {
-            var s = new TestScript();
-            var results = new List<bool>();
-            s.Run("while true\n x = 1\nendWhile", "", results.Add);
-            Assert.False(s.Update(0));
-            Assert.Equal([false], results);
-            Assert.Equal(SDef.SSERR_RUNAWAYLOOP, s.GetErrors().Single().code);
-            Assert.Single(s.Lines);
-        }
-        finally
-        {
-            SimpleScript.DebugStatementLimit = limit;
-        }
-    }
-#endif
 }

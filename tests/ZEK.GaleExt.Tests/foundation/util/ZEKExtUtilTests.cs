@@ -113,6 +113,21 @@ public sealed class ZEKExtUtilTests : FrameworkTest
         Assert.Equal("", ZEKExtUtil.LoadTextFromWritableArea("missing.txt"));
     }
 
+    [Fact]
+    public void AFileThatCannotBeReadAnswersNothingWithALogLine()
+    {
+        ZEKExtUtil.SaveTextToWritableArea("slot.txt", "kept");
+
+        // A file stands where the folder of the name would be.
+        Assert.Equal("", ZEKExtUtil.LoadTextFromWritableArea("slot.txt/inner.txt"));
+        Assert.Null(ZEKExtUtil.LoadBinaryFromWritableArea("slot.txt/inner.txt"));
+        using (File.Open(ZEKExtUtil.GetWritableAreaPath("slot.txt")!, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Equal("", ZEKExtUtil.LoadTextFromWritableArea("slot.txt"));
+
+        Assert.Equal(3, Host.Log.Errors.Count(e => e.Message.StartsWith("Data file could not be read: slot.txt", StringComparison.Ordinal)));
+        Assert.Equal("kept\n", ZEKExtUtil.LoadTextFromWritableArea("slot.txt"));
+    }
+
     [Theory]
     [InlineData("../outside.txt")]
     [InlineData("/etc/outside.txt")]

@@ -57,7 +57,30 @@ public sealed class BaseStatJsonTests : StatTest
 
         Assert.Equal([first.UID, last.UID], loaded.List("party").Select(m => m.UID));
         Assert.Single(loaded.List("reserve"));
-        Assert.Equal(2, Logs.Errors.Count(e => e.Message.StartsWith("SubStat is not IHasParentStat. - ", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["SubStat is not IHasParentStat. - party[1]: the record did not load.", "SubStat is not IHasParentStat. - reserve[0]: Number is not an object."],
+            Logs.Errors.Where(e => e.Message.StartsWith("SubStat", StringComparison.Ordinal)).Select(e => e.Message));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    public async Task NestedSubStatsThatSaveAlsoLoad(int levels)
+    {
+        var at = await Reload(Nested(levels));
+
+        for (var i = 0; i < levels; i++)
+            at = (HolderStat)Assert.Single(at.List("k"));
+        Assert.Empty(at.List("k"));
+    }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(300)]
+    public async Task ARecordTooDeepToLoadIsRefusedWhenWritten(int levels)
+    {
+        Assert.Equal("", await Nested(levels).ToJsonStr());
+        Assert.Contains(WLogManager.Errors, e => e.Contains("nest deeper than 256 levels", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -246,5 +269,19 @@ public sealed class BaseStatJsonTests : StatTest
         var member = Assert.IsType<MemberStat>(Assert.Single(clone.List("party")));
         Assert.NotSame(source.List("party")[0], member);
         Assert.Same(clone, member.ParentStat);
+    }
+
+    // A chain of holders, each holding the next under "k".
+    private static HolderStat Nested(int levels)
+    {
+        var root = new HolderStat();
+        var at = root;
+        for (var i = 0; i < levels; i++)
+        {
+            var next = new HolderStat();
+            at.Add("k", next);
+            at = next;
+        }
+        return root;
     }
 }

@@ -14,6 +14,8 @@ public class ZEKUtilRandomTests : LibTest
         {
             Assert.Equal(0, ZEKUtil.Rand(0, 1, random));
             Assert.InRange(ZEKUtil.Rand(-3, 4, random), -3, 3);
+            Assert.InRange(ZEKUtil.Rand(int.MinValue, int.MaxValue, random), int.MinValue, int.MaxValue - 1);
+            Assert.InRange(ZEKUtil.Randf(-1100000, 1100000, random), -1100000, 1100000);
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => ZEKUtil.Rand(5, 4));
     }

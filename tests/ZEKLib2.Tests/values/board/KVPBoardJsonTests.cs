@@ -211,6 +211,11 @@ public class KVPBoardJsonTests : LibTest
         """{"time": {"t": "yesterday"}}""",
         """{"refl": {"r": {"rs": 1}}}""",
         """{"l": {"x": 1, "x": 2}}""",
+        """{"json": {"j": [1, 2]}}""",
+        """{"json": {"j": 3}}""",
+        """{"jsona": {"ja": [{"a": 1}, 1]}}""",
+        """{"refl": {"r": 5}}""",
+        """{"refl": {"r": null}}""",
     ];
 
     [Theory]
@@ -244,13 +249,25 @@ public class KVPBoardJsonTests : LibTest
     }
 
     [Fact]
-    public void JsonEntriesThatAreNotObjectsAreStoredAsAbsent()
+    public void NullJsonEntriesAreStoredAsAbsent()
     {
-        var board = KVPBoard.CreateFromJson("""{"json": {"k": 3}, "jsona": {"ja": [1, {"a": 1}]}}""")!;
+        var board = KVPBoard.CreateFromJson("""{"json": {"k": null}, "jsona": {"ja": [null, {"a": 1}]}}""")!;
         Assert.True(board.IsExistJson("k"));
         Assert.Null(board.GetJson("k"));
         Assert.Null(board.GetJsonFromArray("ja", 0));
         Assert.Equal(1, board.GetJsonFromArray("ja", 1)!["a"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("""{"refl": {"r": 5}}""", "refl.r: Cannot convert Number to object.")]
+    [InlineData("""{"b": {"ok": true}, "l": {"x": "5"}}""", "l.x: Cannot convert String to long.")]
+    [InlineData("""{"json": {"j": [1, 2]}}""", "json.j: Cannot convert Array to object.")]
+    [InlineData("""{"la": {"k": [1, "x"]}}""", "la.k: Cannot convert String to long.")]
+    [InlineData("""{"vec": 5}""", "vec: The group is not an object.")]
+    public void ALoadErrorNamesTheGroupAndKey(string text, string where)
+    {
+        Assert.False(new KVPBoard().FromJsonStr(text));
+        Assert.Contains("KVPBoard Json Error. - " + where, Assert.Single(WLogManager.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
