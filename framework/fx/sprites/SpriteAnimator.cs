@@ -61,6 +61,9 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
 
     public int Index => index;
 
+    /// <summary>Seconds gathered toward the next frame step.</summary>
+    internal float GatheredTime => time;
+
     public bool IsPlaying => _isPlaying;
 
     public bool IsPlayOnce => _flipBook is { isLoop: false };
