@@ -148,6 +148,23 @@ public class CascadeColorChangerTests : FrameworkTest
         Assert.Equal(Color.Red, sprite.Color);
     }
 
+    [Fact]
+    public void BlendableColourTweensAddUpAndABlinkReturnsToItsStart()
+    {
+        var changer = Changer("c");
+        changer.Color = new Color(0.2f, 0.2f, 0.2f, 1f);
+        Host.Step();
+
+        changer.DOBlendableColor(new Color(0.5f, 0.2f, 0.2f, 1f), 0.2f);
+        changer.DOBlendableColor(new Color(0.2f, 0.2f, 0.6f, 1f), 0.2f);
+        changer.DOBlink(0.2f, 0.2f, 2, Ease.Linear);
+        Host.StepSeconds(0.5);
+
+        AssertColor(new Color(0.5f, 0.2f, 0.6f, 1f), changer.Color);
+        Assert.Equal(1f, changer.MultipliedAlpha, 4);
+        Assert.Equal(0, Tweens.CountByTarget(changer));
+    }
+
     private sealed class Tinted : GaleBehaviour, IDisplayColor
     {
         public Color Color { get; set; } = Color.White;

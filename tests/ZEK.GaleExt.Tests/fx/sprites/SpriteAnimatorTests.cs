@@ -236,6 +236,39 @@ public class SpriteAnimatorTests : FrameworkTest
     }
 
     [Fact]
+    public void PlayOnceAsyncCompletesWhenTheBookHasRunOut()
+    {
+        var animator = Animator(Book(3, 10));
+        Host.Step(0.01);
+        _seen.Clear();
+
+        Assert.True(Host.Run(animator.PlayOnceAsync(), 200));
+
+        Assert.Equal(["0", "1", "2", "done", "2"], _seen.Take(5));
+    }
+
+    [Fact]
+    public void AnImageTargetIsSwitchedOffForAnEmptyFrame()
+    {
+        var book = Book(2, 10);
+        book.frames[1] = null;
+        var go = new GameObject("ui", typeof(RectTransform));
+        var image = go.AddComponent<Image>();
+        var animator = go.AddComponent<SpriteAnimator>();
+        animator.nativeSize = false;
+        animator.FlipBook = book;
+        animator.Play();
+        Host.Step(0.05);
+        Assert.Same(book.frames[0], image.Sprite);
+        Assert.True(image.Enabled);
+
+        Host.Step(0.1001);
+        Host.Step(0.01);
+        Assert.False(image.Enabled);
+        Assert.Null(animator.Frame);
+    }
+
+    [Fact]
     public void ASyncMirrorsTheFrameOfTheAnimatorAbove()
     {
         var animator = Animator(Book(4, 10));
