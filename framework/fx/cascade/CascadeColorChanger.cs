@@ -44,64 +44,32 @@ public class CascadeColorChanger : CascadeBase<CascadeColorChanger>, ITimeScale
     public Color Color
     {
         get => objectColor;
-        set
-        {
-            if (objectColor.IsEqual(value))
-                return;
-            objectColor = value;
-            Refresh();
-        }
+        set => SetColor(ref objectColor, value);
     }
 
     /// <summary>The own alpha, never below 0 (no upper bound: composition clamps).</summary>
     public float Alpha
     {
         get => objectColor.a;
-        set
-        {
-            value = MathF.Max(value, 0f);
-            if (GMath.Approximately(objectColor.a, value))
-                return;
-            objectColor.a = value;
-            Refresh();
-        }
+        set => SetAlpha(ref objectColor.a, value);
     }
 
     public float MultipliedAlpha
     {
         get => multipliedColor.a;
-        set
-        {
-            value = MathF.Max(value, 0f);
-            if (GMath.Approximately(multipliedColor.a, value))
-                return;
-            multipliedColor.a = value;
-            Refresh();
-        }
+        set => SetAlpha(ref multipliedColor.a, value);
     }
 
     public Color AdditiveColor
     {
         get => additiveColor;
-        set
-        {
-            if (additiveColor.IsEqual(value))
-                return;
-            additiveColor = value;
-            Refresh();
-        }
+        set => SetColor(ref additiveColor, value);
     }
 
     public Color MultipliedColor
     {
         get => multipliedColor;
-        set
-        {
-            if (multipliedColor.IsEqual(value))
-                return;
-            multipliedColor = value;
-            Refresh();
-        }
+        set => SetColor(ref multipliedColor, value);
     }
 
     /// <summary>The last composed colour, which child changers read.</summary>
@@ -246,6 +214,24 @@ public class CascadeColorChanger : CascadeBase<CascadeColorChanger>, ITimeScale
             StopRoutine(_blinkRoutine);
             _blinkRoutine = null;
         }
+    }
+
+    // Setters compare before storing, so an unchanged value refreshes nothing.
+    private void SetColor(ref Color field, Color value)
+    {
+        if (field.IsEqual(value))
+            return;
+        field = value;
+        Refresh();
+    }
+
+    private void SetAlpha(ref float field, float value)
+    {
+        value = MathF.Max(value, 0f);
+        if (GMath.Approximately(field, value))
+            return;
+        field = value;
+        Refresh();
     }
 
     private Color ParentColor(CascadeColorChanger parent) =>

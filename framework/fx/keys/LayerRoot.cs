@@ -22,16 +22,7 @@ public sealed class LayerRoot : GaleBehaviour
     }
 
     /// <summary>The registered keys, in a shared list refilled at each call.</summary>
-    public static List<string> Keys
-    {
-        get
-        {
-            var keys = ListPoolWithID<string>.New(KeysPoolId, true);
-            if (ObjectManagers.GetKeysInternal<string, LayerRoot>(ObjectManagers.OBJMGRTYPE.LAYERROOT) is { } found)
-                keys.AddRange(found);
-            return keys;
-        }
-    }
+    public static List<string> Keys => RegistryKeys.Of<LayerRoot>(ObjectManagers.OBJMGRTYPE.LAYERROOT, KeysPoolId);
 
     protected override void OnCreate()
     {

@@ -25,24 +25,12 @@ public sealed class LayerRootSectorDivider : GaleBehaviour
     private Bounds _bounds;
     private readonly Dictionary<long, Sector> _sectors = [];
     private readonly List<Transform> _returnList = [];
-    private LayerRoot? _layerRoot;
-    private bool _layerRootLooked;
+    private LazyComponent<LayerRoot> _layerRoot;
     private int _prevChildCount;
 
     public Transform? TargetObject { get; set; }
 
-    public LayerRoot? LayerRoot
-    {
-        get
-        {
-            if (!_layerRootLooked)
-            {
-                _layerRootLooked = true;
-                _layerRoot = GetComponent<LayerRoot>();
-            }
-            return _layerRoot;
-        }
-    }
+    public LayerRoot? LayerRoot => _layerRoot.Get(this);
 
     /// <summary>The sectors by index, for inspection.</summary>
     public IReadOnlyDictionary<long, Sector> Sectors => _sectors;

@@ -39,16 +39,7 @@ public sealed class TransformKey : GaleBehaviour
     }
 
     /// <summary>The registered keys, in a shared list refilled at each call.</summary>
-    public static List<string> Keys
-    {
-        get
-        {
-            var keys = ListPoolWithID<string>.New(KeysPoolId, true);
-            if (ObjectManagers.GetKeysInternal<string, Transform>(ObjectManagers.OBJMGRTYPE.TRANSFORMKEY) is { } found)
-                keys.AddRange(found);
-            return keys;
-        }
-    }
+    public static List<string> Keys => RegistryKeys.Of<Transform>(ObjectManagers.OBJMGRTYPE.TRANSFORMKEY, KeysPoolId);
 
     protected override void OnStart()
     {

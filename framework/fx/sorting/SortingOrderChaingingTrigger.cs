@@ -11,21 +11,9 @@ public class SortingOrderChaingingTrigger : GaleBehaviour
     public int onEnterSortingOrder;
     public int onExitSortingOrder;
 
-    private CascadeSortingLayer? _csl;
-    private bool _cslLooked;
+    private LazyComponent<CascadeSortingLayer> _csl;
 
-    public CascadeSortingLayer? Csl
-    {
-        get
-        {
-            if (!_cslLooked)
-            {
-                _cslLooked = true;
-                _csl = GetComponent<CascadeSortingLayer>();
-            }
-            return _csl;
-        }
-    }
+    public CascadeSortingLayer? Csl => _csl.Get(this);
 
     protected override void OnTriggerEntered2D(Collider2D other)
     {

@@ -11,21 +11,9 @@ public class SortingOrderSyncToWorldPos : GaleBehaviour, ICustomUpdatable
     public int ppi = 100;
 
     private UpdateRegistration _registration = new();
-    private CascadeSortingLayer? _sortingLayer;
-    private bool _sortingLayerLooked;
+    private LazyComponent<CascadeSortingLayer> _sortingLayer;
 
-    public CascadeSortingLayer? SortingLayer
-    {
-        get
-        {
-            if (!_sortingLayerLooked)
-            {
-                _sortingLayerLooked = true;
-                _sortingLayer = GetComponent<CascadeSortingLayer>();
-            }
-            return _sortingLayer;
-        }
-    }
+    public CascadeSortingLayer? SortingLayer => _sortingLayer.Get(this);
 
     public bool IsActive => _registration.IsActive;
 

@@ -25,8 +25,7 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     private UpdateRegistration _registration = new();
     private SpriteRenderer? _sprite;
     private Image? _image;
-    private CascadeColorChanger? _colorChanger;
-    private bool _colorChangerLooked;
+    private LazyComponent<CascadeColorChanger> _colorChanger;
 
     public event Action<FlipBook, int>? OnFrame;
 
@@ -74,18 +73,7 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
         set => nativeSize = value;
     }
 
-    public CascadeColorChanger? ColorChanger
-    {
-        get
-        {
-            if (!_colorChangerLooked)
-            {
-                _colorChangerLooked = true;
-                _colorChanger = GetComponent<CascadeColorChanger>();
-            }
-            return _colorChanger;
-        }
-    }
+    public CascadeColorChanger? ColorChanger => _colorChanger.Get(this);
 
     public virtual float TimeScale { get; set; } = 1f;
 
