@@ -54,10 +54,10 @@ public sealed class LayerRootSectorDivider : GaleBehaviour
         _sectorHeight = sectorHeight;
         _sectors.Clear();
         _bounds = bounds;
-        var columns = (long)(int)(2f * bounds.extents.x) / sectorWidth + 1;
+        var columns = (long)(2f * bounds.extents.x) / sectorWidth + 1;
         if (columns > BLOCKK)
             throw new InvalidOperationException("Range Error.");
-        var rows = (long)(int)(2f * bounds.extents.y) / sectorHeight + 1;
+        var rows = (long)(2f * bounds.extents.y) / sectorHeight + 1;
         if (rows > BLOCKK)
             throw new InvalidOperationException("Range Error.");
         for (long c = 0; c < columns; c++)

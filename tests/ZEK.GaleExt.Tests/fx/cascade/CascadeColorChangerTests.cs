@@ -165,6 +165,23 @@ public class CascadeColorChangerTests : FrameworkTest
         Assert.Equal(0, Tweens.CountByTarget(changer));
     }
 
+    [Fact]
+    public void AGradientRunsARendererThroughItsKeys()
+    {
+        var renderer = Make<SpriteRenderer>("r");
+        var gradient = new Gradient();
+        gradient.SetKeys(
+            [new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Green, 0.5f), new GradientColorKey(Color.Blue, 1f)],
+            [new GradientAlphaKey(1f, 0f)]);
+
+        renderer.DOGradientColor(gradient, 0.4f);
+        Assert.Equal(Color.Red, renderer.Color);
+        Host.StepSeconds(0.2);
+        AssertColor(Color.Green, renderer.Color);
+        Host.StepSeconds(0.25);
+        AssertColor(Color.Blue, renderer.Color);
+    }
+
     private sealed class Tinted : GaleBehaviour, IDisplayColor
     {
         public Color Color { get; set; } = Color.White;

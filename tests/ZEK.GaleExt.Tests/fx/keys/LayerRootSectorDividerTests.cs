@@ -22,7 +22,7 @@ public class LayerRootSectorDividerTests : FrameworkTest
     public void ATooLargeGridThrows()
     {
         var divider = Make<LayerRootSectorDivider>("layer");
-        var ex = Assert.Throws<InvalidOperationException>(() => divider.Build(new Bounds(Vector3.Zero, new Vector3(1e9f, 1, 0)), 1, 1));
+        var ex = Assert.Throws<InvalidOperationException>(() => divider.Build(new Bounds(Vector3.Zero, new Vector3(1e12f, 1, 0)), 1, 1));
         Assert.Equal("Range Error.", ex.Message);
     }
 
