@@ -12,6 +12,7 @@ internal static class Program
         Scenes.Register(ControlsSample.Name, static _ => ControlsSample.Build());
         Scenes.Register(AnimationSample.Name, static _ => AnimationSample.Build());
         Scenes.Register(AdvertsSample.Name, static _ => AdvertsSample.Build());
+        Scenes.Register(EffectsSample.Name, static _ => EffectsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -65,6 +65,9 @@ public sealed partial class GameObject : GaleObject
     /// <summary>Active itself, every ancestor active, and in a loaded scene.</summary>
     public bool ActiveInHierarchy => _hierarchyActive && !_dead && _scene is { _activated: true };
 
+    /// <summary>Marks an object that is not meant to move (layer roots and other fixed scene parts); nothing in the engine reads it yet.</summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>True for the objects of templates, which never get callbacks.</summary>
     public bool IsTemplate => _scene is null;
 

@@ -97,6 +97,9 @@ public sealed partial class CustomUpdateManager : SingletonComponent<CustomUpdat
     /// <summary>Empties the three active phases and both dispatch lists.</summary>
     public static void Clear() => Instance?.ClearTables();
 
+    /// <summary>The objects of a class in the update phase, for tests; null when the class has no group.</summary>
+    internal IReadOnlyList<ICustomUpdatable>? UpdateGroup(Type type) => _updateObjects.TryGet(type, out var group) ? group.Objects : null;
+
     private static void Register(ICustomUpdatable? u, Phase phase, NOGROUPACTION action)
     {
         if (u is null || !Application.IsPlaying)

@@ -12,7 +12,7 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
     /// <summary>Prefix of the stat-board keys under which timers keep their state.</summary>
     public const string TIMERPREFIX = "__MTKS__";
 
-    private readonly List<KVP> _timers = [];
+    private readonly KeyedTimers _timers = new();
     private IStatController? _stat;
 
     public float TimeScale { get; set; } = 1f;
@@ -20,16 +20,7 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
     public bool IsActive => true;
 
     /// <summary>The keys of all timers, in the order added, as a new array.</summary>
-    public string[] Keys
-    {
-        get
-        {
-            var keys = new string[_timers.Count];
-            for (var i = 0; i < keys.Length; i++)
-                keys[i] = _timers[i].key;
-            return keys;
-        }
-    }
+    public string[] Keys => _timers.Keys;
 
     /// <summary>The stat of the object's stat controller, or none.</summary>
     public BaseStat? Stat => (_stat.IsMissing() ? _stat = GetComponent<IStatController>() : _stat)?.BaseStat;
@@ -48,10 +39,7 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
 
     public void CustomUpdate()
     {
-        var dt = Time.DeltaTime * TimeScale;
-        // Read again at each step: a timer added by a handler is ticked in the same frame.
-        for (var i = 0; i < _timers.Count; i++)
-            _timers[i].timer.Update(dt);
+        _timers.Tick(Time.DeltaTime * TimeScale);
     }
 
     /// <summary>A game-time timer under <paramref name="key"/> (replacing one of that key), started at once; a repeat count of -1 repeats for ever.</summary>
@@ -62,32 +50,28 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
     public void AddTimerRT(string key, float sec, Action? handler, int repeatCount = -1, float statIncValue = 0f) =>
         Add(key, new WTimerRT(), sec, handler, repeatCount, statIncValue);
 
-    public void RemoveTimer(string key) => _timers.RemoveAll(t => t.key == key);
+    public void RemoveTimer(string key) => _timers.Remove(key);
 
     public void ClearTimers() => _timers.Clear();
 
     /// <summary>Every timer back to its unset state; the entries stay.</summary>
-    public void ResetAll()
-    {
-        for (var i = 0; i < _timers.Count; i++)
-            _timers[i].timer.Reset();
-    }
+    public void ResetAll() => _timers.ResetAll();
 
-    public bool IsRunning(string key) => Find(key)?.IsRunning ?? false;
+    public bool IsRunning(string key) => _timers.Find(key)?.IsRunning ?? false;
 
-    public bool IsCompleted(string key) => Find(key)?.IsCompleted ?? false;
+    public bool IsCompleted(string key) => _timers.Find(key)?.IsCompleted ?? false;
 
-    public void Run(string key) => Find(key)?.Run();
+    public void Run(string key) => _timers.Find(key)?.Run();
 
-    public void Stop(string key) => Find(key)?.Stop();
+    public void Stop(string key) => _timers.Find(key)?.Stop();
 
-    public void Pause(string key) => Find(key)?.Pause();
+    public void Pause(string key) => _timers.Find(key)?.Pause();
 
-    public float GetProgressOnce(string key) => Find(key)?.ProgressOnce ?? 0f;
+    public float GetProgressOnce(string key) => _timers.Find(key)?.ProgressOnce ?? 0f;
 
-    public float GetProgress(string key) => Find(key)?.Progress ?? 0f;
+    public float GetProgress(string key) => _timers.Find(key)?.Progress ?? 0f;
 
-    public float GetCurrentSec(string key) => Find(key)?.CurrentSec ?? 0f;
+    public float GetCurrentSec(string key) => _timers.Find(key)?.CurrentSec ?? 0f;
 
     public void New()
     {
@@ -98,13 +82,10 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
 
     private void Add(string key, ITimer timer, float sec, Action? handler, int repeatCount, float statIncValue)
     {
-        RemoveTimer(key);
-        timer.SetTimer(sec, repeatCount);
-        timer.Run();
+        _timers.Add(key, timer, sec, repeatCount);
         var stat = Stat;
         if (stat is not null)
             timer.Link(stat.Board, TIMERPREFIX + key);
-        _timers.Add(new KVP(key, timer));
         timer.OnTimeover = () =>
         {
             UpdateStat(key, statIncValue);
@@ -119,16 +100,6 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
             return;
         stat.SetParameterL(key, stat.GetParameterL(key) + (int)inc);
         stat.SetParameterD(key, stat.GetParameterD(key) + inc, 5);
-    }
-
-    private ITimer? Find(string key)
-    {
-        for (var i = 0; i < _timers.Count; i++)
-        {
-            if (_timers[i].key == key)
-                return _timers[i].timer;
-        }
-        return null;
     }
 
     /// <summary>One timer under its key.</summary>

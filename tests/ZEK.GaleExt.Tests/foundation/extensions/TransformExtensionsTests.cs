@@ -316,6 +316,8 @@ public sealed class TransformExtensionsTests : FrameworkTest
         Assert.Equal(new Vector3(4f, 4f, 0f), mover.Position);
 
         Node("spot", new Vector3(-1f, 0f, 0f)).GameObject.AddComponent<TransformKey>().key = "spot";
+        // A key registers at its start step.
+        Host.Step();
         mover.DOMoveTo("spot", 0.2f);
         Host.StepSeconds(0.3);
         Assert.Equal(-1f, mover.Position.x, 3);

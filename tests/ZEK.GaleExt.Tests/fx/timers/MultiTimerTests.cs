@@ -51,4 +51,21 @@ public class MultiTimerTests : FrameworkTest
         timers.Delete();
         Assert.Empty(timers.Keys);
     }
+
+    [Fact]
+    public void ATimerTakesItsElapsedTimeFromTheStatBoard()
+    {
+        var timers = Timers(withStat: true);
+        timers.Stat!.Board.SetDouble(MultiTimer.TIMERPREFIX + "grow", 7.5, true);
+        var fired = 0;
+
+        timers.AddTimer("grow", 10f, () => fired++, 1);
+        Assert.Equal(7.5f, timers.GetCurrentSec("grow"), 3);
+        Host.StepSeconds(2.4);
+        Assert.Equal(0, fired);
+        Host.StepSeconds(0.2);
+
+        Assert.Equal(1, fired);
+        Assert.Empty(Timers().Keys);
+    }
 }
