@@ -11,6 +11,7 @@ internal static class Program
         Scenes.Register(UiSample.Name, static _ => UiSample.Build());
         Scenes.Register(ControlsSample.Name, static _ => ControlsSample.Build());
         Scenes.Register(AnimationSample.Name, static _ => AnimationSample.Build());
+        Scenes.Register(FeedbackSample.Name, static _ => FeedbackSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
