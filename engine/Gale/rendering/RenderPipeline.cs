@@ -151,9 +151,21 @@ public sealed class RenderPipeline
         // With effects the camera draws into a rented image the size of its viewport, which the effects then rework.
         var image = RenderTexture.Rent(viewport.Width, viewport.Height);
         bool solid = cam.ClearFlags == CameraClearFlags.SolidColor;
+        int passIndex = list.PassCount;
         list.BeginPass(cam, image, new RectInt(0, 0, viewport.Width, viewport.Height), CameraClearFlags.SolidColor, solid ? cam.BackgroundColor : default);
         EmitRenderers(list, cam, renderers, view with { Tx = view.Tx - viewport.X, Ty = view.Ty - viewport.Y });
-        image = RunEffects(list, image);
+        image = RunEffects(image, out bool drawn);
+        if (!drawn && viewport.X == 0 && viewport.Y == 0)
+        {
+            // Every effect was idle: the camera draws straight into its target, as without effects.
+            ref var pass = ref list.PassAt(passIndex);
+            pass.Target = cam.TargetTexture;
+            pass.Viewport = viewport;
+            pass.ClearFlags = cam.ClearFlags;
+            pass.ClearColor = cam.BackgroundColor;
+            RenderTexture.Return(image);
+            return;
+        }
         list.BeginPass(null, cam.TargetTexture, viewport, CameraClearFlags.Nothing, default);
         AddImageQuad(list, image, null, viewport.Width, viewport.Height, viewport.X, viewport.Y);
         RenderTexture.Return(image);
@@ -171,8 +183,11 @@ public sealed class RenderPipeline
         }
     }
 
-    private RenderTexture RunEffects(DrawList list, RenderTexture image)
+    // An effect that draws nothing into its destination passes its source on, which is what a copy would show.
+    // The pool may hand a returned image out again as a later destination, so "drawn" is counted, not compared.
+    private RenderTexture RunEffects(RenderTexture image, out bool drawn)
     {
+        drawn = false;
         for (int i = 0; i < _effects.Count; i++)
         {
             var dst = RenderTexture.Rent(image.Width, image.Height);
@@ -188,8 +203,12 @@ public sealed class RenderPipeline
             }
             _effectTarget = null;
             if (!_effectTargetWritten)
-                Blit(image, dst, null);
+            {
+                RenderTexture.Return(dst);
+                continue;
+            }
             // Passes draw in order, so the image may be rented again by a later pass of this frame.
+            drawn = true;
             RenderTexture.Return(image);
             image = dst;
         }

@@ -44,9 +44,13 @@ public sealed class ImageEffectTests : IDisposable
         return _host.Render.Raster!.Pixels.ToArray();
     }
 
-    [Fact]
-    public void AnIdleEffectLeavesTheFrameAsItWasWithoutOne()
+    [Theory]
+    [InlineData(0f, 1)]
+    // A camera off the target's corner goes through its image and a copy.
+    [InlineData(0.25f, 2)]
+    public void AnIdleEffectLeavesTheFrameAsItWasWithoutOne(float left, int passes)
     {
+        _camera.Rect = new Rect(left, 0, 1 - left, 1);
         var plain = Frame();
         var probe = _camera.GameObject.AddComponent<Probe>();
         probe.Idle = true;
@@ -55,8 +59,10 @@ public sealed class ImageEffectTests : IDisposable
 
         Assert.Single(probe.Calls);
         Assert.Equal(plain, withEffect);
-        Assert.Equal(new Color32(255, 255, 255, 255), _host.Render.Pixel(32, 16));
-        Assert.Equal(new Color32(128, 128, 128, 255), _host.Render.Pixel(2, 2));
+        Assert.Equal(passes, _host.Render.LastFrame.PassCount);
+        int centre = (int)(64 * left + 32 * (1 - left));
+        Assert.Equal(new Color32(255, 255, 255, 255), _host.Render.Pixel(centre, 16));
+        Assert.Equal(new Color32(128, 128, 128, 255), _host.Render.Pixel(62, 2));
     }
 
     [Fact]
