@@ -55,11 +55,7 @@ public class MainCamPoint : CamPoint
         set
         {
             base.CamInfluenceX = value;
-            for (int i = 0; i < _subCamPoints.Length; i++)
-            {
-                if (_subCamPoints[i] is { } sub)
-                    sub.CamInfluenceX = value;
-            }
+            SetOnSubPoints(value, true);
         }
     }
 
@@ -69,11 +65,7 @@ public class MainCamPoint : CamPoint
         set
         {
             base.CamInfluenceY = value;
-            for (int i = 0; i < _subCamPoints.Length; i++)
-            {
-                if (_subCamPoints[i] is { } sub)
-                    sub.CamInfluenceY = value;
-            }
+            SetOnSubPoints(value, false);
         }
     }
 
@@ -195,6 +187,19 @@ public class MainCamPoint : CamPoint
 
     public Tween DOZoomExtra(float value, float duration) =>
         Tweens.To(this, static p => p.ExtraZoom, static (p, v) => p.ExtraZoom = v, value, duration);
+
+    private void SetOnSubPoints(float value, bool x)
+    {
+        for (int i = 0; i < _subCamPoints.Length; i++)
+        {
+            if (_subCamPoints[i] is not { } sub)
+                continue;
+            if (x)
+                sub.CamInfluenceX = value;
+            else
+                sub.CamInfluenceY = value;
+        }
+    }
 
     private static void Place(Transform t, float value, bool alongY)
     {

@@ -4,6 +4,35 @@ namespace ZEK.GaleExt;
 
 public sealed partial class FeedbackManager
 {
+    /// <summary>
+    /// A real-time pulse of one value: with a curve, one tween to <paramref name="value"/> over the duration shaped by
+    /// it; without, linear to the value, a hold, and linear back to <paramref name="rest"/>; then <paramref name="finish"/>.
+    /// </summary>
+    private static Sequence Pulse<TState>(TState state, Func<TState, float, float, Tween> to, float value, float rest,
+        float inDuration, float duration, float outDuration, AnimationCurve? curve, Action finish)
+    {
+        var seq = Tweens.Sequence();
+        if (curve is not null)
+        {
+            seq.Append(to(state, value, duration).WithEase(curve));
+        }
+        else
+        {
+            seq.Append(to(state, value, inDuration).WithEase(Ease.Linear));
+            seq.AppendInterval(duration);
+            seq.Append(to(state, rest, outDuration).WithEase(Ease.Linear));
+        }
+        seq.AppendCallback(finish);
+        return seq.Unscaled();
+    }
+
+    private static void KillSequence(ref Sequence seq)
+    {
+        if (seq.IsActive)
+            seq.Kill();
+        seq = default;
+    }
+
     /// <summary>The current camera shake, counted in game time.</summary>
     public sealed class ShakeInfo : IPoolable
     {
@@ -76,19 +105,7 @@ public sealed partial class FeedbackManager
             if (_seq.IsActive)
                 _seq.Complete(true);
             _isOver = false;
-            var seq = Tweens.Sequence();
-            if (curve is not null)
-            {
-                seq.Append(ZoomTo(value, duration).WithEase(curve));
-            }
-            else
-            {
-                seq.Append(ZoomTo(value, inDuration).WithEase(Ease.Linear));
-                seq.AppendInterval(duration);
-                seq.Append(ZoomTo(1f, outDuration).WithEase(Ease.Linear));
-            }
-            seq.AppendCallback(_finish);
-            _seq = seq.Unscaled();
+            _seq = Pulse(this, static (z, v, d) => z.ZoomTo(v, d), value, 1f, inDuration, duration, outDuration, curve, _finish);
         }
 
         public void Reset()
@@ -104,12 +121,7 @@ public sealed partial class FeedbackManager
                 Apply(_zoom);
         }
 
-        internal void Kill()
-        {
-            if (_seq.IsActive)
-                _seq.Kill();
-            _seq = default;
-        }
+        internal void Kill() => KillSequence(ref _seq);
 
         private Tween ZoomTo(float value, float duration) =>
             Tweens.To(this, static z => z._zoom, static (z, v) => z._zoom = v, value, duration);
@@ -166,20 +178,9 @@ public sealed partial class FeedbackManager
         {
             _clockName = clockKey;
             _hasClock = TimeKeys?.HasTime(clockKey) == true;
-            var seq = Tweens.Sequence();
             if (curve is not null)
-            {
                 _curRate = 1f;
-                seq.Append(RateTo(ratio, duration).WithEase(curve));
-            }
-            else
-            {
-                seq.Append(RateTo(ratio, inDuration).WithEase(Ease.Linear));
-                seq.AppendInterval(duration);
-                seq.Append(RateTo(1f, outDuration).WithEase(Ease.Linear));
-            }
-            seq.AppendCallback(_finish);
-            _seq = seq.Unscaled();
+            _seq = Pulse(this, static (t, v, d) => t.RateTo(v, d), ratio, 1f, inDuration, duration, outDuration, curve, _finish);
         }
 
         public void SetTimeScale(float v)
@@ -198,12 +199,7 @@ public sealed partial class FeedbackManager
                 SetTimeScale(_curRate);
         }
 
-        internal void Kill()
-        {
-            if (_seq.IsActive)
-                _seq.Kill();
-            _seq = default;
-        }
+        internal void Kill() => KillSequence(ref _seq);
 
         private Tween RateTo(float value, float duration) =>
             Tweens.To(this, static t => t._curRate, static (t, v) => t._curRate = v, value, duration);
@@ -249,19 +245,7 @@ public sealed partial class FeedbackManager
             if (_seq.IsActive)
                 _seq.Complete(true);
             _isOver = false;
-            var seq = Tweens.Sequence();
-            if (curve is not null)
-            {
-                seq.Append(effect.DoSplit(splitAmount, duration).WithEase(curve));
-            }
-            else
-            {
-                seq.Append(effect.DoSplit(splitAmount, inDuration).WithEase(Ease.Linear));
-                seq.AppendInterval(duration);
-                seq.Append(effect.DoSplit(0f, outDuration).WithEase(Ease.Linear));
-            }
-            seq.AppendCallback(_finish);
-            _seq = seq.Unscaled();
+            _seq = Pulse(effect, static (e, v, d) => e.DoSplit(v, d), splitAmount, 0f, inDuration, duration, outDuration, curve, _finish);
         }
 
         public void Reset()
@@ -270,12 +254,7 @@ public sealed partial class FeedbackManager
             _isOver = false;
         }
 
-        internal void Kill()
-        {
-            if (_seq.IsActive)
-                _seq.Kill();
-            _seq = default;
-        }
+        internal void Kill() => KillSequence(ref _seq);
 
         private void Finish()
         {
