@@ -5,6 +5,7 @@ namespace Gale;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
+    private const int MaxPooled = 16;
     private static readonly List<RenderTexture> s_free = [];
     private bool _rented;
 
@@ -60,8 +61,18 @@ public sealed class RenderTexture : Texture
         if (texture is null || !texture._rented)
             return;
         texture._rented = false;
+        RenderTexture? dropped = null;
         lock (s_free)
+        {
+            // Sizes left behind by a resized window would otherwise stay forever.
+            if (s_free.Count >= MaxPooled)
+            {
+                dropped = s_free[0];
+                s_free.RemoveAt(0);
+            }
             s_free.Add(texture);
+        }
+        dropped?.ReleaseGpu();
     }
 
     /// <summary>Textures waiting in the pool.</summary>

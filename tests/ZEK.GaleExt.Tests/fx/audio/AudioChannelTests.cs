@@ -102,4 +102,29 @@ public class AudioChannelTests : FrameworkTest
         Assert.Equal(0f, Main.Volume);
         Time.TimeScale = 1f;
     }
+
+    [Fact]
+    public void TheSceneMusicStarterChangesMusicShortlyAfterStartAndLeavesTheSameMusicPlaying()
+    {
+        var starter = new GameObject("music");
+        starter.SetActive(false);
+        var bgm = starter.AddComponent<SimpleBGMPlayer>();
+        bgm.Music = _a;
+        starter.SetActive(true);
+
+        Host.StepSeconds(0.05);
+        Assert.False(Main.IsPlaying);
+        Host.StepSeconds(0.1);
+        Assert.True(Main.IsPlaying);
+        Host.StepSeconds(1);
+        float played = Main.Time;
+
+        var again = new GameObject("again");
+        again.SetActive(false);
+        again.AddComponent<SimpleBGMPlayer>().Music = _a;
+        again.SetActive(true);
+        Host.StepSeconds(0.2);
+
+        Assert.True(Main.Time > played);
+    }
 }
