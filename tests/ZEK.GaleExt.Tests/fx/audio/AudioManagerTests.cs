@@ -98,6 +98,27 @@ public class AudioManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void LevelsFollowTheVolumeModelAndAnUnchangedSettingReappliesNothing()
+    {
+        var m = Manager();
+        AudioManager.SetSoundVolume(0.5f, 0);
+        long id = AudioManager.PlaySound(_clip, srcVolume: 0.5f);
+        var audio = m.FindSound(id)!.audio;
+        Assert.Equal(0.25f, audio.Volume, 4);
+
+        audio.Volume = 0.9f;
+        AudioManager.SoundHWVolume = 1f;
+        Assert.Equal(0.9f, audio.Volume);
+        AudioManager.SoundHWVolume = 0.5f;
+        Assert.Equal(0.125f, audio.Volume, 4);
+
+        AudioManager.SetPlayingSoundVolume(id, 1f, 1f);
+        AudioManager.SetMasterVolume(1f, 0);
+        Host.StepSeconds(0.5);
+        Assert.Equal(0.125f, audio.Volume, 4);
+    }
+
+    [Fact]
     public void ASoundVolumeFadeCallsBackAtItsEndAndAnUnknownIdNever()
     {
         var m = Manager();

@@ -60,6 +60,24 @@ public class CamPointTests : FrameworkTest
     }
 
     [Fact]
+    public void OnlyControllerSendsTheControlPointsSubPointsOnceMore()
+    {
+        var main = Point<MainCamPoint>("main");
+        main.GameObject.SetActive(true);
+        main.CamInfluence = 0.5f;
+        var other = Sub("other", 3);
+        CamPointManager.AddCamPoint(other, 0);
+
+        CamPointManager.ControlCamPoint = main;
+        CamPointManager.ChangeCamMode(CamPointManager.CAMMODE.ONLYCONTROLLER, 0);
+
+        // The sub-points are sent but are no registered points, so the last step drops them again.
+        var t = Assert.Single(_rig.Targets);
+        Assert.Same(other.Transform, t.Transform);
+        Assert.Equal(0.5f, main.SubCamPoints[1]!.CamInfluenceY);
+    }
+
+    [Fact]
     public void RemovingTheLastPointRemovesEveryRigTarget()
     {
         var p = Sub("p");
