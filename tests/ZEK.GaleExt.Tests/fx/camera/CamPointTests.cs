@@ -1,7 +1,7 @@
 using Gale;
 using Gale.Testing;
 
-namespace ZEK.GaleExt.Tests.Fx.Camera;
+namespace ZEK.GaleExt.Tests.Fx.CamPoints;
 
 /// <summary>Camera points against a rig on a 1920×1080 screen.</summary>
 public class CamPointTests : FrameworkTest
