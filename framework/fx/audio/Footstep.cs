@@ -22,6 +22,7 @@ public sealed class Footstep : GaleBehaviour, ICustomUpdatable, ITimeScale
 
     private float _dt;
     private long _sndID = AudioManager.INVALID_UID;
+    private LazyComponent<SpriteAnimator> _sprAnimator;
 
     public string FootstepActorName { set => _footstepActorSoundName = value ?? ""; }
     public string MiddleParam { get => _middleParam; set => _middleParam = value ?? ""; }
@@ -35,6 +36,9 @@ public sealed class Footstep : GaleBehaviour, ICustomUpdatable, ITimeScale
     public float TimeScale { get; set; } = 1f;
     public bool IsActive => true;
 
+    /// <summary>The animator on the same object, whose footstep events play steps; none plays only direct calls.</summary>
+    public SpriteAnimator? SprAnimator => _sprAnimator.Get(this);
+
     /// <summary>The sound key: actor, middle part and ground, joined by the linker where both sides have text.</summary>
     public string SoundName
     {
@@ -44,6 +48,14 @@ public sealed class Footstep : GaleBehaviour, ICustomUpdatable, ITimeScale
             key = Join(key, _middleParam);
             return Join(key, _groundName);
         }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        // once, at creation: the animator lives and dies with this object
+        if (SprAnimator is { } animator)
+            animator.OnEvent += (_, evt) => OnAnimationEvent(evt.evtName, evt.stringParam);
     }
 
     protected override void OnEnabled()

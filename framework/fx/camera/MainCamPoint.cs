@@ -83,6 +83,7 @@ public class MainCamPoint : CamPoint
                 sub.CamInfluenceX = CamInfluenceX;
                 sub.CamInfluenceY = CamInfluenceY;
                 _subCamPoints[i] = sub;
+                go.AddComponent<CascadeTime>().IsCascade = true;
             }
         }
         _zoom = Math.Clamp(_zoom, _minZoom, _maxZoom);

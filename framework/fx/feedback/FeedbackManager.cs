@@ -30,10 +30,9 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     private ActRumble _actRumble;
 
     /// <summary>
-    /// The time keys dips may slow; none sends every dip to the global time scale. Set once at start-up to the
-    /// time cascade's keys.
+    /// The time keys dips may slow: the time cascade's by default; none sends every dip to the global time scale.
     /// </summary>
-    public static ITimeKeyScales? TimeKeys { get; set; }
+    public static ITimeKeyScales? TimeKeys { get; set; } = CascadeTimeKeyScales.Shared;
 
     /// <summary>Rumble and phone vibration on (the player's setting, for the process).</summary>
     public static bool EnableRumble

@@ -80,4 +80,31 @@ public class FootstepTests : FrameworkTest
         _step.PlayFootstep();
         Assert.Equal(1, Playing);
     }
+
+    [Fact]
+    public void TheAnimatorsFootstepEventPlaysTheStepNamedByItsParameter()
+    {
+        var book = DataAsset.CreateInstance<FlipBook>();
+        var texture = Host.Content.AddTexture("frames", 8, 4, new Color32(255, 255, 255, 255));
+        for (var i = 0; i < 2; i++)
+            book.frames.Add(Sprite.Create(texture, new Rect(i * 4, 0, 4, 4), new Vector2(0.5f, 0.5f)));
+        book.fps = 10;
+        book.events.Add(new FlipBook.Event { frameNum = 1, evtName = "blink" });
+        book.events.Add(new FlipBook.Event { frameNum = 1, evtName = Footstep.EVTNAME, stringParam = "run" });
+        var go = new GameObject("walker");
+        go.AddComponent<SpriteRenderer>();
+        var animator = go.AddComponent<SpriteAnimator>();
+        animator.FlipBook = book;
+        var step = go.AddComponent<Footstep>();
+        step.FootstepActorName = "hero";
+        step.GroundName = "grass";
+        Host.Step(1);
+
+        animator.Play();
+        Host.StepSeconds(0.15);
+
+        Assert.Same(animator, step.SprAnimator);
+        Assert.Equal("run", step.MiddleParam);
+        Assert.Equal(1, Playing);
+    }
 }

@@ -75,6 +75,8 @@ public class CamPointTests : FrameworkTest
         var t = Assert.Single(_rig.Targets);
         Assert.Same(other.Transform, t.Transform);
         Assert.Equal(0.5f, main.SubCamPoints[1]!.CamInfluenceY);
+        // each sub-point follows the time of the point it belongs to
+        Assert.True(main.SubCamPoints[0]!.GetComponent<CascadeTime>()!.IsCascade);
     }
 
     [Fact]

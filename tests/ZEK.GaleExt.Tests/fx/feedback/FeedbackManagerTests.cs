@@ -22,7 +22,7 @@ public class FeedbackManagerTests : FrameworkTest
 
     public override void Dispose()
     {
-        FeedbackManager.TimeKeys = null;
+        FeedbackManager.TimeKeys = CascadeTimeKeyScales.Shared;
         FeedbackManager.EnableRumble = true;
         Time.TimeScale = 1f;
         base.Dispose();
@@ -100,6 +100,23 @@ public class FeedbackManagerTests : FrameworkTest
 
         Assert.Empty(_m.TimeScales);
         Assert.Equal((1f, 1f, 1f), (_keys.Scales["hero"], _keys.Scales["enemy"], Time.TimeScale));
+    }
+
+    [Fact]
+    public void ADipSlowsAKeyOfTheTimeCascadeThroughItsKeys()
+    {
+        Host.Content.AddJson(CascadeTimeManager.TIMEKEYSASSET, """{"timeKeys":[{"key":"hero","localTimeScale":1}]}""");
+        CascadeTimeManager.Init();
+        FeedbackManager.TimeKeys = CascadeTimeKeyScales.Shared;
+
+        FeedbackManager.TimeScale(0.25f, 0.2f, null, "hero");
+        Host.Step(1);
+        Assert.Equal(0.25f, CascadeTimeManager.GetLocalTimeScale("hero"), 4);
+        Assert.Equal(1f, Time.TimeScale);
+
+        for (int i = 0; i < 100 && _m.TimeScales.Count > 0; i++)
+            Host.Step(1);
+        Assert.Equal(1f, CascadeTimeManager.GetLocalTimeScale("hero"), 4);
     }
 
     [Fact]
