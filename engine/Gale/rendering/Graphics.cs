@@ -13,4 +13,14 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(src);
         RenderingModule.Current.Pipeline.Blit(src, dst, material);
     }
+
+    /// <summary>
+    /// Clears <paramref name="target"/> (the window when null): its colour to <paramref name="color"/> when
+    /// <paramref name="clearColor"/> is set, and its depth (2D draws keep no depth, so that part only orders the pass).
+    /// </summary>
+    public static void Clear(RenderTexture? target, bool clearColor, bool clearDepth, Color color)
+    {
+        _ = clearDepth;
+        RenderingModule.Current.Pipeline.Clear(target, clearColor, color);
+    }
 }

@@ -19,6 +19,8 @@ public sealed class RenderPipeline
     private readonly List<Renderer> _changed = [];
     private readonly List<IImageEffect> _effects = [];
     private readonly List<PendingBlit> _pendingBlits = [];
+    private readonly List<Camera> _pendingRenders = [];
+    private RenderingModule? _registry;
     private Entry[] _entries = new Entry[256];
     private DrawList? _building;
     private RenderTexture? _effectTarget;
@@ -31,6 +33,7 @@ public sealed class RenderPipeline
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
         _building = list;
+        _registry = registry;
         try
         {
             BuildPasses(registry, list, screenWidth, screenHeight);
@@ -38,7 +41,35 @@ public sealed class RenderPipeline
         finally
         {
             _building = null;
+            _registry = null;
         }
+    }
+
+    /// <summary>
+    /// Draws <paramref name="camera"/> (enabled or not) into its target as a pass of its own: during rendering (an
+    /// image effect, a pre-render hook) at once, otherwise before the cameras of the next frame.
+    /// </summary>
+    internal void Render(Camera camera)
+    {
+        if (_building is null || _registry is null)
+        {
+            if (!_pendingRenders.Contains(camera))
+                _pendingRenders.Add(camera);
+            return;
+        }
+        BuildPass(_building, camera, _registry.Renderers);
+    }
+
+    /// <summary>Clears <paramref name="target"/> (the window when null) to <paramref name="color"/>, as a pass of its own.</summary>
+    internal void Clear(RenderTexture? target, bool clearColor, Color32 color)
+    {
+        if (_building is null)
+        {
+            _pendingBlits.Add(new PendingBlit(null, target, null, clearColor, color));
+            return;
+        }
+        int w = target?.Width ?? _building.ScreenWidth, h = target?.Height ?? _building.ScreenHeight;
+        _building.BeginPass(null, target, new RectInt(0, 0, w, h), clearColor ? CameraClearFlags.SolidColor : CameraClearFlags.DepthOnly, color);
     }
 
     /// <summary>Adds a blit pass to the list being built, or keeps it for the start of the next build.</summary>
@@ -61,7 +92,10 @@ public sealed class RenderPipeline
         for (int i = 0; i < _pendingBlits.Count; i++)
         {
             var b = _pendingBlits[i];
-            Blit(b.Source, b.Target, b.Material);
+            if (b.Source is null)
+                Clear(b.Target, b.ClearColor, b.Color);
+            else
+                Blit(b.Source, b.Target, b.Material);
         }
         _pendingBlits.Clear();
         _cameras.Clear();
@@ -75,9 +109,11 @@ public sealed class RenderPipeline
                 layerMasks |= cams[i].CullingMask != -1;
             }
         }
+        for (int i = 0; i < _pendingRenders.Count; i++)
+            layerMasks |= _pendingRenders[i].CullingMask != -1;
         // The registry holds exactly the enabled, active renderers (they join in OnEnabled and leave in OnDisabled).
         var renderers = registry.Renderers;
-        if (_cameras.Count == 0)
+        if (_cameras.Count == 0 && _pendingRenders.Count == 0)
         {
             for (int i = 0; i < renderers.Count; i++)
                 renderers[i].IsVisible = false;
@@ -93,6 +129,12 @@ public sealed class RenderPipeline
             r.IsVisible = false;
             r.PrepareFrame(layerMasks, groups);
         }
+        for (int c = 0; c < _pendingRenders.Count; c++)
+        {
+            if (_pendingRenders[c].IsAlive)
+                BuildPass(list, _pendingRenders[c], renderers);
+        }
+        _pendingRenders.Clear();
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
             BuildPass(list, _cameras[c], renderers);
@@ -289,5 +331,6 @@ public sealed class RenderPipeline
 
     private readonly record struct Entry(long Key, int Id, long SubKey, int SubId, Renderer Renderer);
 
-    private readonly record struct PendingBlit(Texture Source, RenderTexture? Target, Material? Material);
+    // A null source is a clear of the target.
+    private readonly record struct PendingBlit(Texture? Source, RenderTexture? Target, Material? Material, bool ClearColor = false, Color32 Color = default);
 }
