@@ -58,6 +58,8 @@ public class DefaultMaterial : GaleBehaviour, ICustomUpdatable
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        // Taken before any effect can put its own material on the renderer.
+        _ = Material;
         if (_defaultPropetyBlock is null)
         {
             _defaultPropetyBlock = new PropertyBlock();
