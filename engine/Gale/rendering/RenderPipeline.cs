@@ -73,17 +73,17 @@ public sealed class RenderPipeline
     }
 
     /// <summary>Adds a blit pass to the list being built, or keeps it for the start of the next build.</summary>
-    internal void Blit(Texture src, RenderTexture? dst, Material? material)
+    internal void Blit(Texture src, RenderTexture? dst, Material? material, bool keep = false)
     {
         if (_building is null)
         {
-            _pendingBlits.Add(new PendingBlit(src, dst, material));
+            _pendingBlits.Add(new PendingBlit(src, dst, material, Keep: keep));
             return;
         }
         if (dst is not null && ReferenceEquals(dst, _effectTarget))
             _effectTargetWritten = true;
         int w = dst?.Width ?? _building.ScreenWidth, h = dst?.Height ?? _building.ScreenHeight;
-        _building.BeginPass(null, dst, new RectInt(0, 0, w, h), dst is null ? CameraClearFlags.Nothing : CameraClearFlags.SolidColor, default);
+        _building.BeginPass(null, dst, new RectInt(0, 0, w, h), dst is null || keep ? CameraClearFlags.Nothing : CameraClearFlags.SolidColor, default);
         AddImageQuad(_building, src, material, w, h, 0, 0);
     }
 
@@ -95,7 +95,7 @@ public sealed class RenderPipeline
             if (b.Source is null)
                 Clear(b.Target, b.ClearColor, b.Color);
             else
-                Blit(b.Source, b.Target, b.Material);
+                Blit(b.Source, b.Target, b.Material, b.Keep);
         }
         _pendingBlits.Clear();
         _cameras.Clear();
@@ -332,5 +332,5 @@ public sealed class RenderPipeline
     private readonly record struct Entry(long Key, int Id, long SubKey, int SubId, Renderer Renderer);
 
     // A null source is a clear of the target.
-    private readonly record struct PendingBlit(Texture? Source, RenderTexture? Target, Material? Material, bool ClearColor = false, Color32 Color = default);
+    private readonly record struct PendingBlit(Texture? Source, RenderTexture? Target, Material? Material, bool ClearColor = false, Color32 Color = default, bool Keep = false);
 }

@@ -34,13 +34,16 @@ public sealed class RenderTexture : Texture
 
     public RenderTextureFormat Format { get; }
 
-    /// <summary>Samples per pixel (1, 2, 4 or 8; other values round down to one of these). The GPU copy is made again.</summary>
+    /// <summary>
+    /// Samples per pixel, at least 1, kept as given (backends that cannot multisample at that count draw with one).
+    /// A change makes the GPU copy again.
+    /// </summary>
     public int AntiAliasing
     {
         get => _antiAliasing;
         set
         {
-            int samples = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 1;
+            int samples = Math.Max(1, value);
             if (samples == _antiAliasing)
                 return;
             _antiAliasing = samples;
@@ -83,23 +86,27 @@ public sealed class RenderTexture : Texture
     public void Release() => ReleaseGpu();
 
     /// <summary>A pooled texture of the given size; hand it back with <see cref="Return"/>.</summary>
-    public static RenderTexture Rent(int width, int height)
+    public static RenderTexture Rent(int width, int height) => Rent(width, height, 0);
+
+    /// <summary>A pooled texture of the given size, depth and format (one sample per pixel); hand it back with <see cref="Return"/>.</summary>
+    public static RenderTexture Rent(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         lock (s_free)
         {
             for (int i = s_free.Count - 1; i >= 0; i--)
             {
                 var t = s_free[i];
-                if (t.Width == width && t.Height == height)
+                if (t.Width == width && t.Height == height && t.Depth == depth && t.Format == format)
                 {
                     s_free[i] = s_free[^1];
                     s_free.RemoveAt(s_free.Count - 1);
                     t._rented = true;
+                    t.AntiAliasing = 1;
                     return t;
                 }
             }
         }
-        return new RenderTexture(width, height) { _rented = true };
+        return new RenderTexture(width, height, depth, format) { _rented = true };
     }
 
     /// <summary>Gives a rented texture back to the pool; a second return, or a texture never rented, is ignored.</summary>
