@@ -19,7 +19,7 @@ public sealed class RenderPipeline
     private readonly List<Renderer> _changed = [];
     private readonly List<IImageEffect> _effects = [];
     private readonly List<PendingBlit> _pendingBlits = [];
-    private readonly List<Camera> _pendingRenders = [];
+    private readonly List<(Camera Camera, RenderTexture? Target)> _pendingRenders = [];
     private RenderingModule? _registry;
     private Entry[] _entries = new Entry[256];
     private DrawList? _building;
@@ -46,18 +46,17 @@ public sealed class RenderPipeline
     }
 
     /// <summary>
-    /// Draws <paramref name="camera"/> (enabled or not) into its target as a pass of its own: during rendering (an
-    /// image effect, a pre-render hook) at once, otherwise before the cameras of the next frame.
+    /// Draws <paramref name="camera"/> (enabled or not) into the target it has now, as a pass of its own: during
+    /// rendering (an image effect) at once, otherwise before the cameras of the next frame's list.
     /// </summary>
     internal void Render(Camera camera)
     {
         if (_building is null || _registry is null)
         {
-            if (!_pendingRenders.Contains(camera))
-                _pendingRenders.Add(camera);
+            _pendingRenders.Add((camera, camera.TargetTexture));
             return;
         }
-        BuildPass(_building, camera, _registry.Renderers);
+        BuildPass(_building, camera, _registry.Renderers, camera.TargetTexture);
     }
 
     /// <summary>Clears <paramref name="target"/> (the window when null) to <paramref name="color"/>, as a pass of its own.</summary>
@@ -110,7 +109,7 @@ public sealed class RenderPipeline
             }
         }
         for (int i = 0; i < _pendingRenders.Count; i++)
-            layerMasks |= _pendingRenders[i].CullingMask != -1;
+            layerMasks |= _pendingRenders[i].Camera.CullingMask != -1;
         // The registry holds exactly the enabled, active renderers (they join in OnEnabled and leave in OnDisabled).
         var renderers = registry.Renderers;
         if (_cameras.Count == 0 && _pendingRenders.Count == 0)
@@ -131,13 +130,14 @@ public sealed class RenderPipeline
         }
         for (int c = 0; c < _pendingRenders.Count; c++)
         {
-            if (_pendingRenders[c].IsAlive)
-                BuildPass(list, _pendingRenders[c], renderers);
+            var (cam, target) = _pendingRenders[c];
+            if (cam.IsAlive)
+                BuildPass(list, cam, renderers, target);
         }
         _pendingRenders.Clear();
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
-            BuildPass(list, _cameras[c], renderers);
+            BuildPass(list, _cameras[c], renderers, _cameras[c].TargetTexture);
         NotifyVisibility(renderers);
     }
 
@@ -177,7 +177,7 @@ public sealed class RenderPipeline
         _changed.Clear();
     }
 
-    private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)
+    private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers, RenderTexture? target)
     {
         var px = cam.PixelRect;
         var viewport = new RectInt((int)px.x, (int)px.y, (int)px.width, (int)px.height);
@@ -185,7 +185,7 @@ public sealed class RenderPipeline
         CollectEffects(cam);
         if (_effects.Count == 0 || viewport.Width <= 0 || viewport.Height <= 0)
         {
-            list.BeginPass(cam, cam.TargetTexture, viewport, cam.ClearFlags, cam.BackgroundColor);
+            list.BeginPass(cam, target, viewport, cam.ClearFlags, cam.BackgroundColor);
             if (viewport.Width > 0 && viewport.Height > 0)
                 EmitRenderers(list, cam, renderers, view);
             return;
@@ -201,14 +201,14 @@ public sealed class RenderPipeline
         {
             // Every effect was idle: the camera draws straight into its target, as without effects.
             ref var pass = ref list.PassAt(passIndex);
-            pass.Target = cam.TargetTexture;
+            pass.Target = target;
             pass.Viewport = viewport;
             pass.ClearFlags = cam.ClearFlags;
             pass.ClearColor = cam.BackgroundColor;
             RenderTexture.Return(image);
             return;
         }
-        list.BeginPass(null, cam.TargetTexture, viewport, CameraClearFlags.Nothing, default);
+        list.BeginPass(null, target, viewport, CameraClearFlags.Nothing, default);
         AddImageQuad(list, image, null, viewport.Width, viewport.Height, viewport.X, viewport.Y);
         RenderTexture.Return(image);
     }
