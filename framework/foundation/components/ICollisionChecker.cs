@@ -8,6 +8,12 @@ public interface ICollisionChecker
     /// <summary>Whether moving by <paramref name="offsetVector"/> would hit an obstacle, and how far it may go.</summary>
     CollidedInfo PrecheckCollision(Vector2 offsetVector, bool checkX, bool checkY, bool eachDir, Vector2? newPos = null);
 
+    /// <summary>Bit (index mod 32) of the last check's horizontal ray mask.</summary>
+    bool IsCollidedHRay(int index);
+
+    /// <summary>Bit (index mod 32) of the last check's vertical ray mask.</summary>
+    bool IsCollidedVRay(int index);
+
     /// <summary>The answer of one check.</summary>
     struct CollidedInfo
     {
@@ -21,5 +27,19 @@ public interface ICollisionChecker
         public int hRayMask;
         /// <summary>Bit i set: vertical ray i hit.</summary>
         public int vRayMask;
+
+        public CollidedInfo(bool isCollided, Vector2 delta, float slopeAngle, Collider2D? targetCollider, int hRayMask, int vRayMask)
+        {
+            this.isCollided = isCollided;
+            this.delta = delta;
+            this.slopeAngle = slopeAngle;
+            this.targetCollider = targetCollider;
+            this.hRayMask = hRayMask;
+            this.vRayMask = vRayMask;
+        }
+
+        public readonly bool IsCollidedHRay(int index) => (hRayMask & (1 << (index & 31))) != 0;
+
+        public readonly bool IsCollidedVRay(int index) => (vRayMask & (1 << (index & 31))) != 0;
     }
 }
