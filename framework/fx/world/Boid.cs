@@ -19,6 +19,9 @@ public class Boid : GaleBehaviour, IPoolableSub, ICustomUpdatable
     public float cohesionRate;
 
     private Vector3 _velocity;
+    // The velocity's direction, kept with it so the group's alignment sum needs no square root per pair.
+    private Vector3 _heading;
+    private Vector3 _headingFlat;
     private int _frames;
 
     /// <summary>The last computed velocity (z zeroed in 2D mode).</summary>
@@ -76,8 +79,14 @@ public class Boid : GaleBehaviour, IPoolableSub, ICustomUpdatable
         }
         _frames = 0;
         _velocity = BoidManager.Flock(groupID, this, _2dMode, seperationRate, alignmentRate, cohesionRate);
+        var flat = new Vector3(_velocity.x, _velocity.y, 0f);
+        _headingFlat = BoidManager.Normalized(flat);
+        _heading = _2dMode ? _headingFlat : BoidManager.Normalized(_velocity);
         return _velocity;
     }
+
+    /// <summary>The normalized velocity (zero when 1e-5 long or shorter), flattened first when <paramref name="flat"/>.</summary>
+    internal Vector3 Heading(bool flat) => flat ? _headingFlat : _heading;
 
     public void New()
     {

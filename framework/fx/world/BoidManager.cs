@@ -73,7 +73,7 @@ public sealed class BoidManager : SingletonComponent<BoidManager>
                 n++;
             }
             if (a > 0f)
-                alignment += Normalized(Flat(b.Velocity, is2D || b._2dMode));
+                alignment += b.Heading(is2D || b._2dMode);
             if (c > 0f)
                 cohesion += q;
         }
@@ -96,7 +96,7 @@ public sealed class BoidManager : SingletonComponent<BoidManager>
 
     private static Vector3 Flat(Vector3 v, bool is2D) => is2D ? new Vector3(v.x, v.y, 0f) : v;
 
-    private static Vector3 Normalized(Vector3 v)
+    internal static Vector3 Normalized(Vector3 v)
     {
         float length = v.Magnitude;
         return length <= ZeroLength ? Vector3.Zero : v / length;
