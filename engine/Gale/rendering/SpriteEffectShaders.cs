@@ -7,11 +7,7 @@ namespace Gale;
 /// </summary>
 internal static class SpriteEffectShaders
 {
-    private static readonly Dictionary<string, Shader> s_made = new(StringComparer.Ordinal);
-
-    public static Shader? Find(string name)
-    {
-        string? source = name switch
+    public static Shader? Find(string name) => SourceShaders.Get(name, name switch
         {
             "Sprites/Effects/Impact" => Impact,
             "Sprites/Effects/Invisibility" => Invisibility,
@@ -23,16 +19,7 @@ internal static class SpriteEffectShaders
             "Sprites/Tint" => Tint,
             "Sprites/RimLight" => RimLight,
             _ => null,
-        };
-        if (source is null)
-            return null;
-        lock (s_made)
-        {
-            if (!s_made.TryGetValue(name, out var shader))
-                s_made[name] = shader = Shader.FromSource(name, source);
-            return shader;
-        }
-    }
+        });
 
     private const string Head = """
         #version 330
