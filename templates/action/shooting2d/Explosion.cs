@@ -1,0 +1,66 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Templates.Shooting2D;
+
+/// <summary>A pooled one-shot blast: fires its own weapon once, plays its sound and animation, and returns to its pool when the animation completes.</summary>
+public class Explosion : GaleBehaviour, IPoolableSub
+{
+    [Serialize] private int _sideGroupID;
+    [Serialize] private Weapon2D? weapon;
+    public AudioClip? sound;
+
+    private SpriteAnimator? _animator;
+
+    public int SideGroupID
+    {
+        get => _sideGroupID;
+        set => _sideGroupID = value;
+    }
+
+    public Weapon2D? Weapon
+    {
+        get
+        {
+            if (weapon == null)
+                weapon = GetComponent<Weapon2D>();
+            return weapon.OrNull();
+        }
+    }
+
+    public SpriteAnimator? Animator
+    {
+        get
+        {
+            if (_animator == null)
+                _animator = GetComponent<SpriteAnimator>();
+            return _animator.OrNull();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (Animator is { } animator)
+            animator.OnCompleted += AnimationCompleted;
+    }
+
+    public virtual void Delete() => Animator?.Stop();
+
+    public virtual void New()
+    {
+    }
+
+    public virtual void Fire()
+    {
+        ShootingFx.SoundAt(sound, Transform.Position);
+        if (Weapon is { } w)
+        {
+            w.SideGroupID = _sideGroupID;
+            w.Fire(false);
+        }
+        Animator?.Play(false, true);
+    }
+
+    private void AnimationCompleted(FlipBook book) => Transform.Destroy();
+}
