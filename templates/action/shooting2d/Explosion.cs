@@ -9,6 +9,7 @@ public class Explosion : GaleBehaviour, IPoolableSub
     [Serialize] private int _sideGroupID;
     [Serialize] private Weapon2D? weapon;
     public AudioClip? sound;
+    public FeedbackPreset? feedback;
 
     private SpriteAnimator? _animator;
 
@@ -54,6 +55,8 @@ public class Explosion : GaleBehaviour, IPoolableSub
     public virtual void Fire()
     {
         ShootingFx.SoundAt(sound, Transform.Position);
+        if (feedback != null)
+            FeedbackManager.Action(feedback, Transform, null, false);
         if (Weapon is { } w)
         {
             w.SideGroupID = _sideGroupID;

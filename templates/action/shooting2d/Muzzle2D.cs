@@ -20,6 +20,7 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     [Serialize] private float angle;
     public Vector2 flashOffset;
     public Vector2 projectileOffset;
+    public FeedbackPreset? fireFeedback;
     public AudioClip? fireSound;
     [Serialize] private GameObject? _target;
     [Serialize] private float fireDelay;
@@ -59,6 +60,8 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     }
 
     public MuzzleFlash2D? FlashPrefab => muzzleFlashPrefab;
+
+    public bool NoFireFeedback => fireFeedback == null;
 
     public float ProjectileLifeRate { get; set; }
 
@@ -257,8 +260,7 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
             AlignFlash();
         }
         projectile.RaiseFireEvent();
-        if (fireSound != null)
-            ShootingFx.FollowSound(fireSound, Transform);
+        ShootingFx.FeedbackOrSound(fireFeedback, fireSound, Transform);
         OnFired?.Invoke(projectile);
     }
 

@@ -16,6 +16,7 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     public bool quickActivation;
     [Serialize] private Hitmark2D? hitmarkPrefab;
     public Vector2 hitmarkOffset;
+    public FeedbackPreset? hitFeedback;
     public AudioClip? hitSound;
     public float minInterval = 0.03f;
     public bool pauseWhenInvisible = true;
@@ -39,6 +40,8 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     public float TimeScale { get; set; } = 1f;
 
     public bool IsActive => _registration.IsActive;
+
+    public bool NoHitFeedback => hitFeedback == null;
 
     /// <summary>True while hits are refused after an accepted one.</summary>
     public bool IsLocked => isLock;
@@ -159,7 +162,7 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
                 return;
             PlaceMark(source.HitmarkAtProjectile ? attacker.Transform.Position : Transform.Position);
         }
-        ShootingFx.FollowSound(hitSound, Transform);
+        ShootingFx.FeedbackOrSound(hitFeedback, hitSound, Transform);
     }
 
     private void PlaceMark(Vector3 at)

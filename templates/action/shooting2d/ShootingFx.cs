@@ -12,13 +12,21 @@ internal static class ShootingFx
 
     /// <summary>Plays a clip once at a world position; the play id, or -1 when nothing played.</summary>
     public static long SoundAt(AudioClip? clip, Vector3 position) =>
-        // SEAM(audio): AudioManager.PlaySound(clip, position, false, false, 1f, false, 1f) once the audio manager lands.
-        AudioManager.NOTPLAYED;
+        clip is null ? AudioManager.NOTPLAYED : AudioManager.PlaySound(clip, position, false, false, 1f, false, 1f);
 
     /// <summary>Stops a play by its id; -1 and 0 name no play.</summary>
     public static void StopSound(long id)
     {
-        // SEAM(audio): AudioManager.StopSound(id) once the audio manager lands.
-        _ = id;
+        if (id > 0)
+            AudioManager.StopSound(id);
+    }
+
+    /// <summary>The preset's feedback at the transform when a preset is set, else the clip following it.</summary>
+    public static void FeedbackOrSound(FeedbackPreset? preset, AudioClip? clip, Transform transform)
+    {
+        if (preset != null)
+            FeedbackManager.Action(preset, transform, null, false);
+        else
+            FollowSound(clip, transform);
     }
 }
