@@ -19,25 +19,9 @@ public class Explosion : GaleBehaviour, IPoolableSub
         set => _sideGroupID = value;
     }
 
-    public Weapon2D? Weapon
-    {
-        get
-        {
-            if (weapon == null)
-                weapon = GetComponent<Weapon2D>();
-            return weapon.OrNull();
-        }
-    }
+    public Weapon2D? Weapon => LiveRefs.Component(ref weapon, this);
 
-    public SpriteAnimator? Animator
-    {
-        get
-        {
-            if (_animator == null)
-                _animator = GetComponent<SpriteAnimator>();
-            return _animator.OrNull();
-        }
-    }
+    public SpriteAnimator? Animator => LiveRefs.Component(ref _animator, this);
 
     protected override void OnCreate()
     {

@@ -103,12 +103,7 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>The target handed to each projectile; one whose object is no longer active is cleared first.</summary>
     public virtual GameObject? Target
     {
-        get
-        {
-            if (_target is not null && (_target.IsMissing() || !_target.ActiveInHierarchy))
-                _target = null;
-            return _target;
-        }
+        get => LiveRefs.Target(ref _target);
         set => _target = value;
     }
 

@@ -13,15 +13,7 @@ public class MuzzleFlash2DWithSpriteAnimator : MuzzleFlash2D
 
     public override bool ShowDuration => false;
 
-    public SpriteAnimator? Animator
-    {
-        get
-        {
-            if (_animator == null)
-                _animator = GetComponent<SpriteAnimator>();
-            return _animator.OrNull();
-        }
-    }
+    public SpriteAnimator? Animator => LiveRefs.Component(ref _animator, this);
 
     protected override void OnCreate()
     {

@@ -182,12 +182,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>The target; one whose object is no longer active in the hierarchy is cleared first.</summary>
     public virtual GameObject? Target
     {
-        get
-        {
-            if (_target is not null && (_target.IsMissing() || !_target.ActiveInHierarchy))
-                _target = null;
-            return _target;
-        }
+        get => LiveRefs.Target(ref _target);
         set => _target = value;
     }
 

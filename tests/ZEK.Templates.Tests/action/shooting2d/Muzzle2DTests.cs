@@ -161,6 +161,27 @@ public class Muzzle2DTests : ShootingTest
         Assert.False(muzzle.Fire());
     }
 
+    [Fact]
+    public void AShotAfterWarmUpAllocatesNothing()
+    {
+        var muzzle = MakeMuzzle(0f, m => m.ProjectileDurationRate = 0.001f);
+        GameObjectPool.SetInstanceAtOnce("shot", 64);
+        for (var i = 0; i < 20; i++)
+        {
+            muzzle.Fire();
+            Host.Step(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.True(muzzle.Fire());
+            Host.Step(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void MakeMuzzleFlashLayer() => new GameObject("flashes").AddComponent<MuzzleFlash2DLayer>();
 
     private static T FindActive<T>()

@@ -166,6 +166,22 @@ public class Projectile2DTests : ShootingTest
         Assert.InRange(blast.Transform.Position.x, 0f, 3f * Step + 1e-4f);
     }
 
+    [Fact]
+    public void AFlameGrowsToItsMaximumAndEndsAtItsDuration()
+    {
+        var flame = Launch(ProjectileTemplate<FlameProjectile2D>("flame", f =>
+        {
+            f.duration = 1f;
+            f.maxScale = 3f;
+        }), Vector2.Zero);
+
+        Host.StepSeconds(0.5);
+        Assert.InRange(flame.CurrentScale.x, 1.9f, 2.1f);
+        Assert.Equal(999, flame.CurrentLife);
+        Host.StepSeconds(0.6);
+        Assert.False(IsOut(flame));
+    }
+
     [Theory]
     [InlineData(45f, 2f, 45f)]
     [InlineData(80f, 2f, 60f)]
