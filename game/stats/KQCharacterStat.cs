@@ -115,7 +115,7 @@ public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
     /// <summary>A soldier's maximum level is the profile's level once a profile exists; otherwise the range "level" holds.</summary>
     public override long ConvertMaxLevel(string key)
     {
-        if (Side == CharacterValue.SIDE.PLAYER && _gf?.LoadedUser is { } user)
+        if (Side == CharacterValue.SIDE.PLAYER && (_gf ??= SimpleInjector.Resolve<GameFrame>())?.LoadedUser is { } user)
             return user.Level;
         return ParamCenter.GetMaxL(ParamDef.KEYS.LEVEL);
     }
