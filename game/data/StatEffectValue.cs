@@ -25,6 +25,15 @@ public sealed record StatEffectValue : IStatParams
         Params = original.Params;
     }
 
+    /// <summary>The four bonuses of a row.</summary>
+    public enum BONUS
+    {
+        GUNATK,
+        SLASHATK,
+        DEFSENSE,
+        SPEED,
+    }
+
     public string UID { get; private set; } = "";
     public string ClassName { get; private set; } = "";
     public float Interval { get; private set; }
@@ -36,6 +45,15 @@ public sealed record StatEffectValue : IStatParams
     public float Defsense { get; private set; }
     public float Speed { get; private set; }
     public ParamCenter.ParamGroup? Params { get; private set; }
+
+    /// <summary>The bonus of that kind, per instance.</summary>
+    public float BonusOf(BONUS kind) => kind switch
+    {
+        BONUS.GUNATK => GunAtk,
+        BONUS.SLASHATK => SlashAtk,
+        BONUS.DEFSENSE => Defsense,
+        _ => Speed,
+    };
 
     public void SetUID(string uid)
     {

@@ -66,10 +66,8 @@ public class PlayingData : IStagePlayingData
             if (value <= user.BestWave)
                 return;
             user.BestWave = value;
-            if (_bestWaveUpdated || value < 1)
-                return;
-            _bestWaveUpdated = true;
-            _msg.PostMessage(Messages.BestWaveUpdated, new BestWaveUpdatedArgs { wave = value });
+            if (FirstOfRun(ref _bestWaveUpdated, value))
+                _msg.PostMessage(Messages.BestWaveUpdated, new BestWaveUpdatedArgs { wave = value });
         }
     }
 
@@ -84,10 +82,8 @@ public class PlayingData : IStagePlayingData
             if (value <= user.BestKilled)
                 return;
             user.BestKilled = value;
-            if (_bestKilledUpdated || value <= 0)
-                return;
-            _bestKilledUpdated = true;
-            _msg.PostMessage(Messages.BestKilledUpdated, new BestKilledUpdatedArgs { killed = value });
+            if (FirstOfRun(ref _bestKilledUpdated, value))
+                _msg.PostMessage(Messages.BestKilledUpdated, new BestKilledUpdatedArgs { killed = value });
         }
     }
 
@@ -259,17 +255,17 @@ public class PlayingData : IStagePlayingData
     }
 
     public void AddExtGunAPUp(int type) =>
-        AddStatEffect(type == 1 ? IDPACK.SEGUNUP1 : IDPACK.SEGUNUP2, ASSETIDPACK.EFFECTANDPANELS_SHOOTINGUP, IDPACK.TXT_INC_GUN_AP, BONUS.GUNATK);
+        AddStatEffect(type == 1 ? IDPACK.SEGUNUP1 : IDPACK.SEGUNUP2, ASSETIDPACK.EFFECTANDPANELS_SHOOTINGUP, IDPACK.TXT_INC_GUN_AP, StatEffectValue.BONUS.GUNATK);
 
     /// <summary>Always "SESLASHUP1", whatever the type.</summary>
     public void AddExtSlashAPUp(int type) =>
-        AddStatEffect(IDPACK.SESLASHUP1, ASSETIDPACK.EFFECTANDPANELS_SLASHUP, IDPACK.TXT_INC_SLASH_AP, BONUS.SLASHATK);
+        AddStatEffect(IDPACK.SESLASHUP1, ASSETIDPACK.EFFECTANDPANELS_SLASHUP, IDPACK.TXT_INC_SLASH_AP, StatEffectValue.BONUS.SLASHATK);
 
     public void AddExtDPUp(int type) =>
-        AddStatEffect(type == 1 ? IDPACK.SEDEFENSEUP1 : IDPACK.SEDEFENSEUP2, ASSETIDPACK.EFFECTANDPANELS_DEFESNSEUP, IDPACK.TXT_INC_DP, BONUS.DEFSENSE);
+        AddStatEffect(type == 1 ? IDPACK.SEDEFENSEUP1 : IDPACK.SEDEFENSEUP2, ASSETIDPACK.EFFECTANDPANELS_DEFESNSEUP, IDPACK.TXT_INC_DP, StatEffectValue.BONUS.DEFSENSE);
 
     public void AddExtSPUp(int type) =>
-        AddStatEffect(type == 1 ? IDPACK.SESPEEDUP1 : IDPACK.SESPEEDUP2, ASSETIDPACK.EFFECTANDPANELS_SPEEDUP, IDPACK.TXT_INC_SP, BONUS.SPEED);
+        AddStatEffect(type == 1 ? IDPACK.SESPEEDUP1 : IDPACK.SESPEEDUP2, ASSETIDPACK.EFFECTANDPANELS_SPEEDUP, IDPACK.TXT_INC_SP, StatEffectValue.BONUS.SPEED);
 
     /// <summary>Restores that share of each soldier's maximum hp and adds 5 points per percent to the score.</summary>
     public void Recovery(float hpPercent)
@@ -376,12 +372,13 @@ public class PlayingData : IStagePlayingData
         _isPlaying = true;
     }
 
-    private enum BONUS
+    // A new best is greeted once per run, and only from 1 on.
+    private static bool FirstOfRun(ref bool greeted, int value)
     {
-        GUNATK,
-        SLASHATK,
-        DEFSENSE,
-        SPEED,
+        if (greeted || value < 1)
+            return false;
+        greeted = true;
+        return true;
     }
 
     private static int Percent(float share) => (int)MathF.Round(share * 100f, MidpointRounding.ToEven);
@@ -407,7 +404,7 @@ public class PlayingData : IStagePlayingData
         return count;
     }
 
-    private void AddStatEffect(string effectId, string effectKey, string toastId, BONUS bonus)
+    private void AddStatEffect(string effectId, string effectKey, string toastId, StatEffectValue.BONUS bonus)
     {
         KQSound.Play(ASSETIDPACK.RES_SND_GETITEM1);
         for (var i = 0; i < survivors.Count; i++)
@@ -416,14 +413,7 @@ public class PlayingData : IStagePlayingData
             Character.Find(survivors[i])?.ShowEffect(effectKey);
         }
         var value = ParamGroupManager<StatEffectValue>.Get(effectId);
-        var shown = value is null ? 0f : bonus switch
-        {
-            BONUS.GUNATK => value.GunAtk,
-            BONUS.SLASHATK => value.SlashAtk,
-            BONUS.DEFSENSE => value.Defsense,
-            _ => value.Speed,
-        };
-        ToastCanvas.AddMsg(toastId, Color.White, Percent(shown));
+        ToastCanvas.AddMsg(toastId, Color.White, Percent(value?.BonusOf(bonus) ?? 0f));
     }
 
     private void AddUserExpInternal(int v)

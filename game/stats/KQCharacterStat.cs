@@ -53,46 +53,20 @@ public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
 
     public virtual UpgradableParameter? ATKParam => GetUpgradableParameter(ParamDef.KEYS.ATK);
 
-    public virtual double ATK
-    {
-        get => ATKParam?.Value ?? 0;
-        set => ATKParam?.Value = value;
-    }
-
+    public virtual double ATK { get => ValueOf(ATKParam); set => ATKParam?.Value = value; }
     public virtual double MaxATK => ATKParam?.MaxValue ?? 0;
-
-    public virtual long ATKLevel
-    {
-        get => ATKParam?.Level ?? 0;
-        set => ATKParam?.Level = value;
-    }
-
+    public virtual long ATKLevel { get => ATKParam?.Level ?? 0; set => ATKParam?.Level = value; }
     public virtual long MaxATKLevel => ATKParam?.MaxLevel ?? 0;
-
-    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeATK => ATKParam?.IsAvailableUpgrade ?? ParamDef.LEVELUPRESULT.FAIL;
-
+    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeATK => CheckOf(ATKParam);
     public virtual int UpgradeATK() => ATKParam?.Upgrade(true) ?? 0;
 
     public virtual UpgradableParameter? DEFParam => GetUpgradableParameter(ParamDef.KEYS.DEF);
 
-    public virtual double DEF
-    {
-        get => DEFParam?.Value ?? 0;
-        set => DEFParam?.Value = value;
-    }
-
+    public virtual double DEF { get => ValueOf(DEFParam); set => DEFParam?.Value = value; }
     public virtual double MaxDEF => DEFParam?.MaxValue ?? 0;
-
-    public virtual long DEFLevel
-    {
-        get => DEFParam?.Level ?? 0;
-        set => DEFParam?.Level = value;
-    }
-
+    public virtual long DEFLevel { get => DEFParam?.Level ?? 0; set => DEFParam?.Level = value; }
     public virtual long MaxDEFLevel => DEFParam?.MaxLevel ?? 0;
-
-    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeDEF => DEFParam?.IsAvailableUpgrade ?? ParamDef.LEVELUPRESULT.FAIL;
-
+    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeDEF => CheckOf(DEFParam);
     public virtual int UpgradeDEF() => DEFParam?.Upgrade(true) ?? 0;
 
     public override double AP { get => throw NoAPSP(); set => throw NoAPSP(); }
@@ -146,6 +120,10 @@ public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
         RemoveUpgradableParameter(ParamDef.KEYS.AP);
         RemoveUpgradableParameter(ParamDef.KEYS.SP);
     }
+
+    private static double ValueOf(UpgradableParameter? parameter) => parameter?.Value ?? 0;
+
+    private static ParamDef.LEVELUPRESULT CheckOf(UpgradableParameter? parameter) => parameter?.IsAvailableUpgrade ?? ParamDef.LEVELUPRESULT.FAIL;
 
     private static NotImplementedException NoAPSP() => new("The game's characters have no AP and no SP.");
 }

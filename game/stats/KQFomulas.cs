@@ -52,7 +52,7 @@ public static class KQFomulas
                     return 1;
                 var l = (float)LevelOf(stat);
                 var value = l * 3f * MathF.Sqrt(l) * record.AttackRate;
-                var bonus = SumBonus(effects, record.Weapontype == CharacterValue.WEAPONTYPE.GUN ? BONUS.GUNATK : BONUS.SLASHATK);
+                var bonus = SumBonus(effects, record.Weapontype == CharacterValue.WEAPONTYPE.GUN ? StatEffectValue.BONUS.GUNATK : StatEffectValue.BONUS.SLASHATK);
                 return ParamCenter.ClampF(IDPACK.ATK, value * (ParamCenter.ClampF(IDPACK.EXTATK, bonus) + 1f));
             }
             case ParamDef.KEYS.DEF:
@@ -61,7 +61,7 @@ public static class KQFomulas
                     return 1;
                 var l = (float)LevelOf(stat);
                 var value = l * 0.15f * MathF.Sqrt(l) * record.DefenseRate;
-                var bonus = SumBonus(effects, BONUS.DEFSENSE);
+                var bonus = SumBonus(effects, StatEffectValue.BONUS.DEFSENSE);
                 return ParamCenter.ClampF(IDPACK.DEFENSE, value * (ParamCenter.ClampF(IDPACK.EXTDEFENSE, bonus) + 1f));
             }
             case KEY_SPEED:
@@ -70,7 +70,7 @@ public static class KQFomulas
                     return 0.1f;
                 var l = (float)LevelOf(stat);
                 var value = record.Speed + l * 0.002f * MathF.Sqrt(l) * record.Speed;
-                var bonus = SumBonus(effects, BONUS.SPEED);
+                var bonus = SumBonus(effects, StatEffectValue.BONUS.SPEED);
                 return ParamCenter.ClampF(IDPACK.SPEED, value * (ParamCenter.ClampF(IDPACK.EXTSPEED, bonus) + 1f));
             }
             default:
@@ -78,15 +78,7 @@ public static class KQFomulas
         }
     }
 
-    private enum BONUS
-    {
-        GUNATK,
-        SLASHATK,
-        DEFSENSE,
-        SPEED,
-    }
-
-    private static float SumBonus(List<StatEffect>? effects, BONUS kind)
+    private static float SumBonus(List<StatEffect>? effects, StatEffectValue.BONUS kind)
     {
         if (effects is null)
             return 0f;
@@ -96,14 +88,7 @@ public static class KQFomulas
             var effect = effects[i];
             if (effect.Value<StatEffectValue>() is not { } value)
                 continue;
-            var per = kind switch
-            {
-                BONUS.GUNATK => value.GunAtk,
-                BONUS.SLASHATK => value.SlashAtk,
-                BONUS.DEFSENSE => value.Defsense,
-                _ => value.Speed,
-            };
-            sum += per * effect.Count;
+            sum += value.BonusOf(kind) * effect.Count;
         }
         return sum;
     }

@@ -18,13 +18,10 @@ public class RevivalFlashSampleTests
         string shot = GameProcess.CapturePath("revivalflash-sample.png");
         var (code, output) = GameProcess.Run(Timeout, "--scene", RevivalFlashSample.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
         Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        var image = Captures.Decode(shot);
 
         foreach (var (x, y) in new[] { (image.Width / 2, image.Height / 2), (20, 20), (image.Width - 20, image.Height - 20) })
-        {
-            var p = image[x, y];
-            Assert.True(p.R >= 250 && p.G >= 250 && p.B >= 250, $"Pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected white.");
-        }
+            Captures.Expect(image, x, y, Color.White);
     }
 
     [Fact]
