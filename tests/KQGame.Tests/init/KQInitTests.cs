@@ -52,3 +52,21 @@ public class KQInitTests : GameTest
         Assert.Equal(0.5f, VNSettingInfo.DEFAULTMUSICVOLUME);
     }
 }
+
+public class KQInitWithoutTablesTests : GameTest
+{
+    public KQInitWithoutTablesTests()
+        : base(loadTables: false)
+    {
+    }
+
+    [Fact]
+    public void MissingTablesAreLoggedAndTheStartGoesOn()
+    {
+        var init = new KQInit();
+        init.InitPost();
+        Assert.Equal(0, ParamGroupManager<CharacterValue>.Count);
+        Assert.NotEmpty(Logs.Errors);
+        Assert.Equal(720, init.screenSize.y);
+    }
+}
