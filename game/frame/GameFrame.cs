@@ -82,6 +82,9 @@ public class GameFrame
         if (_userData is null)
             return;
         var text = await _userData.ToJsonStr();
+        // a record the writer refuses comes back empty: keep the file that holds the last good profile
+        if (string.IsNullOrEmpty(text))
+            throw new IOException("The profile could not be written as text.");
         var bytes = Obfuscator.EncStringFromKey(text, KQDef.SAVEKEY, KQDef.SAVEREPEAT);
         var name = KQDef.SAVEFILENAME;
         if (DataFiles.ReadAllBytes(name) is { } previous && !DataFiles.WriteAllBytesAtomic(name + BACKUPSUFFIX, previous))
