@@ -26,12 +26,15 @@ public sealed class UIContextManager : SingletonComponent<UIContextManager>
     {
         if (context is null || contextRoot is null || Create(true) is not { } manager)
             return;
-        if (!manager._roots.TryGetValue(context, out var list))
+        if (manager._roots.TryGetValue(context, out var list))
+        {
+            manager.Prune(context, list);
+        }
+        if (!manager._roots.TryGetValue(context, out list))
         {
             list = [];
             manager._roots.Add(context, list);
         }
-        manager.Prune(context, list);
         if (!list.Contains(contextRoot))
             list.Add(contextRoot);
     }

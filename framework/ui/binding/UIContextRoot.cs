@@ -89,6 +89,8 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         // A destroyed root leaves at once, so the registry never holds a context alive through it.
         if (_context is not null)
             UIContextManager.RemoveContext(_context, this);
+        ClearContext();
+        _context = null;
         Destroyed();
     }
 
