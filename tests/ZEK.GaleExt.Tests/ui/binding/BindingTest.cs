@@ -50,6 +50,9 @@ public sealed class CountingBinder : UIBaseBinder
 
     protected override void Poll() => Polls++;
 
+    /// <summary>Calls an action as the binders do.</summary>
+    public Task Act(string suffix, params object?[] values) => CallAction(suffix, values);
+
     public override bool UpdateContents()
     {
         Updates++;
