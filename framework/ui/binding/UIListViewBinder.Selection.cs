@@ -126,6 +126,16 @@ public partial class UIListViewBinder
         SelectItem(Math.Min(_selectedIndex, _children.Count - 1), true, false).Forget(this);
     }
 
+    // The first automatic selection keeps an element the selected-item property already names.
+    private int FirstSelection()
+    {
+        if (string.IsNullOrEmpty(selectedItemPropertyName) || ContextRoot is not { } root
+            || root.GetPropertyType(selectedItemPropertyName) != UIContextRoot.PROPERTYTYPE.OBJECT
+            || root.GetPropertyObjectValue(selectedItemPropertyName) is not { } wanted)
+            return 0;
+        return GetItemRootFromContext(wanted)?.itemIndexNo ?? 0;
+    }
+
     private static int IndexOf(IList list, object? element)
     {
         for (var i = 0; i < list.Count; i++)

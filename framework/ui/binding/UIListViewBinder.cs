@@ -165,7 +165,7 @@ public partial class UIListViewBinder : UIBaseBinder
         if (!multiSelect)
         {
             if (_selectedIndex < 0)
-                SelectItem(0, false, false).Forget(this);
+                SelectItem(FirstSelection(), false, false).Forget(this);
             SyncSelection();
         }
         return true;
@@ -351,8 +351,11 @@ public partial class UIListViewBinder : UIBaseBinder
         }
     }
 
+    // A selection already scrolled into view is not undone.
     private void MoveToStart()
     {
+        if (_selectedIndex > 0)
+            return;
         try
         {
             if (_scrollView is { IsAlive: true } scroll)

@@ -177,6 +177,20 @@ public class UIListViewBinderTests : BindingTest
     }
 
     [Fact]
+    public void AnElementTheContextSelectsAtStartIsKeptAndStaysScrolledIntoView()
+    {
+        _shop.Rows = Rows(10);
+        _shop.Selected = _shop.Rows[3];
+        var list = List();
+
+        Host.StepSeconds(0.5);
+
+        Assert.Equal(3, list.SelectedIndex);
+        Assert.Same(_shop.Rows[3], _shop.Selected);
+        Assert.Equal(330f, ((RectTransform)list.Contents!).AnchoredPosition.y, 2);
+    }
+
+    [Fact]
     public void SelectingClampsAndRepeatsOnlyWithForce()
     {
         _shop.Rows = Rows(5);
