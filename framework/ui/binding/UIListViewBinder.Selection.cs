@@ -170,11 +170,15 @@ public partial class UIListViewBinder
             return;
         var target = ScrollPositionOf(contents, index);
         Tweens.Kill(contents);
+        // A glide or spring-back left in the view would carry the content away from the item afterwards.
+        _scrollView?.StopMovement();
         if (immediately || scrollAniDuration <= 0f)
             contents.AnchoredPosition = target;
         else
-            contents.TweenAnchorPos(target, scrollAniDuration).Unscaled();
+            contents.TweenAnchorPos(target, scrollAniDuration).Unscaled().OnComplete(_stopScrollMovement ??= StopScrollMovement);
     }
+
+    private void StopScrollMovement() => _scrollView?.StopMovement();
 
     /// <summary>
     /// The contents' anchored position that brings the item at the index into view along the layout's axes,

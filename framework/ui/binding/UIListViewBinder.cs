@@ -41,6 +41,7 @@ public partial class UIListViewBinder : UIBaseBinder
     private DateTimeOffset _progressivePrevTime = DateTimeOffset.MinValue;
     private FilterFunc? _filterFunc;
     private Action<ForceSelectListItemArgs>? _onForceSelect;
+    private Action? _stopScrollMovement;
 
     public delegate bool FilterFunc(object? element);
 

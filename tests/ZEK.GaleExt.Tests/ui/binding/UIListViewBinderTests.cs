@@ -41,6 +41,7 @@ public class UIListViewBinderTests : BindingTest
         {
             go.AddComponent(typeof(RectTransform));
             ((RectTransform)go.Transform).SizeOffset = new Vector2(200f, 100f);
+            go.AddComponent<LayoutElement>().PreferredHeight = 100f;
             go.AddComponent<UIItemRoot>();
             UiObject("content", go);
         });
