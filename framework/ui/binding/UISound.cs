@@ -2,8 +2,9 @@ using Gale;
 
 namespace ZEK.GaleExt;
 
-/// <summary>The binders' one road to a UI sound: a clip at the listener, not looped, full volume.</summary>
+/// <summary>The binders' one road to a UI sound: a clip at the listener, not looped, full volume and pitch.</summary>
 internal static class UISound
 {
-    public static long Play(AudioClip? clip) => clip is null ? AudioManager.NOTPLAYED : AudioManager.NOTPLAYED;
+    // The audio manager here has no play at the listener yet, so nothing sounds until it does.
+    public static long Play(AudioClip? clip) => clip is null ? AudioManager.NOTPLAYED : AudioManager.PlayPositioningSound(clip, null);
 }
