@@ -25,7 +25,7 @@ public sealed class InjectionToUIContext : GaleBehaviour
         if (!string.Equals(_resolvedName, type, StringComparison.Ordinal))
         {
             _resolvedName = type;
-            _resolvedType = ZEKUtil.GetType(type);
+            _resolvedType = string.IsNullOrEmpty(type) ? null : ZEKUtil.GetType(type);
         }
         _root.Context = _resolvedType is null ? null : SimpleInjector.Resolve(_resolvedType);
     }

@@ -81,6 +81,11 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
     {
         base.OnParentChanged();
         FindParentContextRoot();
+        // The binders below may now find their actions in another root above.
+        var binders = RentBinders();
+        for (var i = 0; i < binders.Count; i++)
+            binders[i].ClearActionMethods();
+        ReturnBinders(binders);
     }
 
     protected override void OnDestroyed()
