@@ -189,6 +189,8 @@ public partial class UIListViewBinder
         if (_viewport is null)
             return Vector2.Zero;
         var position = contents.AnchoredPosition;
+        if (_layout is { IsAlive: false })
+            _layout = contents.GameObject.GetComponent<LayoutGroup>();
         switch (_layout)
         {
             case VerticalLayout vertical:

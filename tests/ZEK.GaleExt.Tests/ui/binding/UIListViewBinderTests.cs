@@ -40,8 +40,10 @@ public class UIListViewBinderTests : BindingTest
         Templates.Register("row", go =>
         {
             go.AddComponent(typeof(RectTransform));
-            ((RectTransform)go.Transform).SizeOffset = new Vector2(200f, 100f);
-            go.AddComponent<LayoutElement>().PreferredHeight = 100f;
+            ((RectTransform)go.Transform).SizeOffset = new Vector2(100f, 100f);
+            var element = go.AddComponent<LayoutElement>();
+            element.PreferredHeight = 100f;
+            element.PreferredWidth = 100f;
             go.AddComponent<UIItemRoot>();
             UiObject("content", go);
         });
@@ -175,6 +177,30 @@ public class UIListViewBinderTests : BindingTest
         Assert.Same(_shop.Rows[0], _shop.Selected);
         Assert.Equal(0, Assert.Single(_posted).index);
         Assert.Equal([_shop.Rows[0]], _screen.Selections);
+    }
+
+    [Fact]
+    public void AHorizontalListScrollsAlongItsRow()
+    {
+        _shop.Rows = Rows(10);
+        var list = List();
+        var contents = (RectTransform)list.Contents!;
+        var vertical = contents.GameObject.GetComponent<VerticalLayout>()!;
+        GaleObject.DestroyNow(vertical);
+        var row = contents.GameObject.AddComponent<HorizontalLayout>();
+        row.Spacing = 10f;
+        row.ChildControlWidth = false;
+        row.ChildForceExpandWidth = false;
+        var scroll = list.GetComponent<ScrollView>()!;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.MovementType = ScrollMovement.Unrestricted;
+        list.New();
+        Settle();
+
+        Host.Run(list.SelectItem(3, false, immediately: true));
+
+        Assert.Equal(-330f, contents.AnchoredPosition.x, 2);
     }
 
     [Fact]
