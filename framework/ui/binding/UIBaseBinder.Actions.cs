@@ -238,16 +238,30 @@ public partial class UIBaseBinder
         rect.OffsetMax = new Vector2(-margin, -margin);
     }
 
-    // "Update" receives the binder, with the context in front when the action lies above.
-    private void CallCachedAction(ActionMethod update)
+    /// <summary>
+    /// Calls an action that answers nothing through a cached callable, with the context in front when the action lies
+    /// above and takes it; an argument of another declared type goes through a late-bound call.
+    /// </summary>
+    protected void CallCachedAction(ActionMethod action)
     {
-        var parameters = update.Method!.GetParameters();
-        if (parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(typeof(UIBaseBinder)))
-            Callable<Action<UIBaseBinder>>(update)(this);
-        else if (parameters.Length == 2 && OtherDepthCommands && parameters[1].ParameterType.IsAssignableFrom(typeof(UIBaseBinder)))
-            Callable<Action<object?, UIBaseBinder>>(update)(ContextRoot?.Context, this);
+        var parameters = action.Method!.GetParameters();
+        if (parameters.Length == 0)
+            Callable<Action>(action)();
+        else if (parameters.Length == 1 && OtherDepthCommands)
+            Callable<Action<object?>>(action)(ContextRoot?.Context);
         else
-            Invoke<object>(update, this);
+            Invoke<object>(action);
+    }
+
+    protected void CallCachedAction<A>(ActionMethod action, A value)
+    {
+        var parameters = action.Method!.GetParameters();
+        if (parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(typeof(A)))
+            Callable<Action<A>>(action)(value);
+        else if (parameters.Length == 2 && OtherDepthCommands && parameters[1].ParameterType.IsAssignableFrom(typeof(A)))
+            Callable<Action<object?, A>>(action)(ContextRoot?.Context, value);
+        else
+            Invoke<object>(action, value);
     }
 
     private TDelegate Callable<TDelegate>(ActionMethod key)

@@ -111,7 +111,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         if (_colorChangerLooked && _colorChanger is { } changer && FindAction(UIBaseDef.COLOR) is { IsEmpty: false } color)
             changer.Color = CallCachedFunc<Color>(color);
         if (FindAction(UIBaseDef.UPDATE) is { IsEmpty: false } update)
-            CallCachedAction(update);
+            CallCachedAction<UIBaseBinder>(update, this);
     }
 
     public bool IsActive => _registration.IsActive;

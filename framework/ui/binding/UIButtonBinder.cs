@@ -153,7 +153,7 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
             _pressingIntervalDt += dt;
             if (_pressingIntervalDt >= _curPressingInterval && FindAction(UIBaseDef.PRESSING) is { IsEmpty: false } pressing)
             {
-                Invoke<object>(pressing);
+                CallCachedAction(pressing);
                 _pressingIntervalDt -= _curPressingInterval;
                 _curPressingInterval = Math.Max(_curPressingInterval - 0.05f, minPressingInterval);
             }
@@ -186,7 +186,7 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
             ContextRoot?.SetPropertyFloatValue(progressBindingName, ratio);
         OnCharging?.Invoke(ratio);
         if (FindAction(UIBaseDef.CHARGING) is { IsEmpty: false } charging)
-            Invoke<object>(charging, ratio);
+            CallCachedAction(charging, ratio);
     }
 
     public void OnPointerDown(PointerEvent e) => Press();

@@ -31,6 +31,8 @@ public class UIBaseBinderTests : BindingTest
         private void GoldReleased(float held) => Calls.Add("released " + held);
 
         private double GoldConverting(double v) => v * 10;
+
+        private void TickerUpdate(UIBaseBinder binder) => Calls.Add("tick " + binder.Name);
     }
 
     private readonly UIContextRoot _root;
@@ -107,6 +109,19 @@ public class UIBaseBinderTests : BindingTest
         Assert.Equal(start + 3, binder.Updates);
         Host.Step(0.001);
         Assert.Equal(start + 3, binder.Updates);
+    }
+
+    [Fact]
+    public void TheUpdateActionRunsAtEveryTickWithTheBinder()
+    {
+        _root.updateInterval = 0.1f;
+        Binder<CountingBinder>("Ticker", _root);
+        Host.Step(0.001);
+
+        Host.Step(0.1);
+        Host.Step(0.1);
+
+        Assert.Equal(["tick Ticker", "tick Ticker"], _screen.Calls);
     }
 
     [Fact]
