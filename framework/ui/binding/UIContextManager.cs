@@ -30,13 +30,14 @@ public sealed class UIContextManager : SingletonComponent<UIContextManager>
         {
             manager.Prune(context, list);
         }
-        if (!manager._roots.TryGetValue(context, out list))
+        else
         {
             list = [];
-            manager._roots.Add(context, list);
         }
         if (!list.Contains(contextRoot))
             list.Add(contextRoot);
+        // A pruned-empty list left the map; the root's list goes back in.
+        manager._roots[context] = list;
     }
 
     public static void RemoveContext(object? context, UIContextRoot? contextRoot)
