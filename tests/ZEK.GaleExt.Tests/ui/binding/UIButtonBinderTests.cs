@@ -255,4 +255,30 @@ public class UIButtonBinderTests : BindingTest
         button.OnEndDrag(Pointer());
         Assert.NotNull(scroll);
     }
+
+    [Fact]
+    public void AWheelTurnMovesTheListButLeavesTheButtonClickable()
+    {
+        var button = Button(setup: b => b.enableDragInScrollView = true);
+        _root.GameObject.AddComponent<ScrollView>();
+        button.FindScrollRectInParent();
+
+        button.OnScroll(Pointer());
+        button.Click();
+
+        Assert.Equal(1, _screen.Clicks);
+    }
+
+    [Fact]
+    public void AClickThatShouldSelectAnItemOutsideAnyListLogsAndStillClicks()
+    {
+        var button = Button(setup: b => b.isSelectedListItemOnClick = true);
+        var clicked = 0;
+        button.OnClicked += () => clicked++;
+
+        button.Click();
+
+        Assert.True(Host.Log.Contains("No UIItemRoot in parents.", LogLevel.Error));
+        Assert.Equal((1, 1), (clicked, _screen.Clicks));
+    }
 }
