@@ -273,13 +273,15 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         // A hidden base property of the same name comes after the derived one and is not entered.
         if (!_properties.TryAdd(p.Name, p))
             return false;
-        if (p.GetIndexParameters().Length > 0 || _context is null)
+        // Indexers, and values no delegate can carry (by-ref, pointer and stack-only types), get no accessors.
+        var type = p.PropertyType;
+        if (p.GetIndexParameters().Length > 0 || _context is null || type.IsByRef || type.IsPointer || type.IsByRefLike)
             return false;
-        _types[p.Name] = KindOfPropertyType(p.PropertyType);
+        _types[p.Name] = KindOfPropertyType(type);
         if (p.GetGetMethod(true) is { } getter)
-            _getters[p.Name] = Delegate.CreateDelegate(typeof(Func<>).MakeGenericType(p.PropertyType), _context, getter);
+            _getters[p.Name] = Delegate.CreateDelegate(typeof(Func<>).MakeGenericType(type), _context, getter);
         if (p.GetSetMethod(false) is { } setter)
-            _setters[p.Name] = Delegate.CreateDelegate(typeof(Action<>).MakeGenericType(p.PropertyType), _context, setter);
+            _setters[p.Name] = Delegate.CreateDelegate(typeof(Action<>).MakeGenericType(type), _context, setter);
         return true;
     }
 

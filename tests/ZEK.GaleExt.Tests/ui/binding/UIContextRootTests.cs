@@ -40,6 +40,8 @@ public class UIContextRootTests : BindingTest
 
         public int this[int i] => _slots[i];
 
+        public ReadOnlySpan<int> Slots => _slots;
+
         [UIIgnore]
         public int Ignored { get; set; } = 11;
 
@@ -66,6 +68,7 @@ public class UIContextRootTests : BindingTest
     [InlineData("Hidden", UIContextRoot.PROPERTYTYPE.INT)]
     [InlineData("Item", UIContextRoot.PROPERTYTYPE.NONE)]
     [InlineData("Ignored", UIContextRoot.PROPERTYTYPE.NONE)]
+    [InlineData("Slots", UIContextRoot.PROPERTYTYPE.NONE)]
     [InlineData("Missing", UIContextRoot.PROPERTYTYPE.NONE)]
     [InlineData("Small", UIContextRoot.PROPERTYTYPE.OBJECT)]
     [InlineData("Cooldown", UIContextRoot.PROPERTYTYPE.OBJECT)]
