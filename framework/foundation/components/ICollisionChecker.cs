@@ -1,0 +1,25 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>Tests a move against obstacles before it is made (the 2D ray checkers implement it; knock-back uses it).</summary>
+public interface ICollisionChecker
+{
+    /// <summary>Whether moving by <paramref name="offsetVector"/> would hit an obstacle, and how far it may go.</summary>
+    CollidedInfo PrecheckCollision(Vector2 offsetVector, bool checkX, bool checkY, bool eachDir, Vector2? newPos = null);
+
+    /// <summary>The answer of one check.</summary>
+    struct CollidedInfo
+    {
+        public bool isCollided;
+        /// <summary>The allowed movement.</summary>
+        public Vector2 delta;
+        /// <summary>Angle of the surface hit.</summary>
+        public float slopeAngle;
+        public Collider2D? targetCollider;
+        /// <summary>Bit i set: horizontal ray i hit.</summary>
+        public int hRayMask;
+        /// <summary>Bit i set: vertical ray i hit.</summary>
+        public int vRayMask;
+    }
+}
