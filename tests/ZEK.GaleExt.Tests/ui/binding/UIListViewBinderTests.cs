@@ -165,15 +165,18 @@ public class UIListViewBinderTests : BindingTest
     [Fact]
     public void AnEmptyListSelectsNothingAndItsFirstRowOnceRowsCome()
     {
-        var list = List();
+        AudioManager.Init(true);
+        var list = List(l => l.sndSelect = AudioClip.Silent("select", 0.2f));
         Settle();
         Assert.Equal(-1, list.SelectedIndex);
         Assert.Empty(_posted);
+        Assert.Empty(Host.Audio.History);
 
         _shop.Rows.AddRange(Rows(3));
         Settle();
 
         Assert.Equal(0, list.SelectedIndex);
+        Assert.Equal(["select"], Host.Audio.History);
         Assert.Same(_shop.Rows[0], _shop.Selected);
         Assert.Equal(0, Assert.Single(_posted).index);
         Assert.Equal([_shop.Rows[0]], _screen.Selections);
@@ -221,7 +224,8 @@ public class UIListViewBinderTests : BindingTest
     public void SelectingClampsAndRepeatsOnlyWithForce()
     {
         _shop.Rows = Rows(5);
-        var list = List();
+        AudioManager.Init(true);
+        var list = List(l => l.sndSelect = AudioClip.Silent("select", 0.01f));
         Settle();
         _posted.Clear();
         var changes = 0;
@@ -230,9 +234,9 @@ public class UIListViewBinderTests : BindingTest
         Host.Run(list.SelectItem(7, false, false));
         Assert.Equal((4, 1, 1), (list.SelectedIndex, changes, _posted.Count));
         Host.Run(list.SelectItem(7, false, false));
-        Assert.Equal((1, 1), (changes, _posted.Count));
+        Assert.Equal((1, 1, 2), (changes, _posted.Count, Host.Audio.History.Count));
         Host.Run(list.SelectItem(4, true, false));
-        Assert.Equal((1, 2), (changes, _posted.Count));
+        Assert.Equal((1, 2, 3), (changes, _posted.Count, Host.Audio.History.Count));
         Assert.Same(_shop.Rows[4], _posted[^1].item);
         Assert.Same(_shop.Rows[4], list.SelectedItem);
     }
