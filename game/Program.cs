@@ -16,6 +16,7 @@ internal static class Program
         Scenes.Register(ShootingSample.Name, static _ => ShootingSample.Build());
         Scenes.Register(FeedbackSample.Name, static _ => FeedbackSample.Build());
         Scenes.Register(RevivalFlashSample.Name, static _ => RevivalFlashSample.Build());
+        Scenes.Register(BindingSample.Name, static _ => BindingSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
