@@ -79,9 +79,10 @@ public abstract class Match3Test : IDisposable
     }
 
     /// <summary>A board holding <paramref name="level"/>, stepped through its first frame (so it has loaded).</summary>
-    protected Match3Board Board(Match3Level? level, bool gameStartOnLoad = false, Vector3? position = null)
+    protected Match3Board Board(Match3Level? level, bool gameStartOnLoad = false, Vector3? position = null, bool step = true, bool camera = true)
     {
-        EventCamera();
+        if (camera)
+            EventCamera();
         var go = new GameObject("Board");
         if (position is { } p)
             go.Transform.Position = p;
@@ -89,7 +90,8 @@ public abstract class Match3Test : IDisposable
         var board = go.AddComponent<Match3Board>();
         board._level = level;
         board.gameStartOnLoad = gameStartOnLoad;
-        Host.Step(1);
+        if (step)
+            Host.Step(1);
         return board;
     }
 
