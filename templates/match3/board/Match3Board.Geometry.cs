@@ -20,14 +20,7 @@ public partial class Match3Board
     public static Vector2 GetLocalPos(int x, int y) => GetLocalPos(new Vector2Int(x, y));
 
     /// <summary>The cell of a local position (truncated towards zero); the zero cell without a board or tile size.</summary>
-    public static Vector2Int GetTileCoord(Vector3 localPos)
-    {
-        if (Instance is not { _level: { } level } || level.TileWidth == 0 || level.TileHeight == 0)
-            return Vector2Int.Zero;
-        var x = (int)(localPos.x * level.PPU / level.TileWidth + level.Columns / 2 + 0.49f);
-        var y = (int)(localPos.y * level.PPU / level.TileHeight + level.Rows / 2 + 0.49f);
-        return new Vector2Int(x, y);
-    }
+    public static Vector2Int GetTileCoord(Vector3 localPos) => Instance is { } board ? board.CoordOf(localPos) : Vector2Int.Zero;
 
     public static Vector2Int ToTilePos(int index)
     {
@@ -40,19 +33,7 @@ public partial class Match3Board
     public bool IsExistBackgroundTile(int x, int y) => _backgroundTilesPosCache.ContainsKey(new Vector2Int(x, y));
 
     /// <summary>The fixed tile on the "Fixed" layer whose position lies in the cell; never cached.</summary>
-    public static FixedTile? GetFixedTile(Vector2Int cell)
-    {
-        if (Instance?._fixedTileLayer is not { } layer)
-            return null;
-        var t = layer.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (GetTileCoord(child.LocalPosition) == cell)
-                return child.GameObject.GetComponent<FixedTile>();
-        }
-        return null;
-    }
+    public static FixedTile? GetFixedTile(Vector2Int cell) => Instance?.FixedTileAt(cell);
 
     public bool IsExistFixedTile(int x, int y) => GetFixedTile(new Vector2Int(x, y)) is not null;
 
@@ -73,7 +54,7 @@ public partial class Match3Board
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            var cell = GetTileCoord(child.LocalPosition);
+            var cell = CoordOf(child.LocalPosition);
             if (_spawnableTilesPosCache.ContainsKey(cell) || child.GameObject.GetComponent<SpawnableTile>() is not { } tile)
                 continue;
             _spawnableTilesPosCache.Add(cell, tile);
@@ -183,6 +164,30 @@ public partial class Match3Board
         var pos = board.LocalPosOf(x, y);
         tile.Transform.LocalPosition = new Vector3(pos.x, pos.y, 0f);
         ClearPosCache();
+    }
+
+    // The scans work out cells on this board directly, without a singleton lookup per child.
+    private Vector2Int CoordOf(Vector3 localPos)
+    {
+        if (_level is not { } level || level.TileWidth == 0 || level.TileHeight == 0)
+            return Vector2Int.Zero;
+        var x = (int)(localPos.x * level.PPU / level.TileWidth + level.Columns / 2 + 0.49f);
+        var y = (int)(localPos.y * level.PPU / level.TileHeight + level.Rows / 2 + 0.49f);
+        return new Vector2Int(x, y);
+    }
+
+    private FixedTile? FixedTileAt(Vector2Int cell)
+    {
+        if (_fixedTileLayer is not { } layer)
+            return null;
+        var t = layer.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (CoordOf(child.LocalPosition) == cell)
+                return child.GameObject.GetComponent<FixedTile>();
+        }
+        return null;
     }
 
     private Vector2 LocalPosOf(int x, int y)
