@@ -1,15 +1,8 @@
-using Gale;
-
 namespace ZEK.Templates.Match3;
 
 /// <summary>Base of a tile's break animation: subscribed to the tile's break while enabled.</summary>
-public abstract class TileAnimationOnBroken : GaleBehaviour, IPoolableSub
+public abstract class TileAnimationOnBroken : TileEventHook<BaseTile>, IPoolableSub
 {
-    private BaseTile? _tile;
-    private Func<Task>? _handler;
-
-    public BaseTile? Tile => _tile ??= GameObject.GetComponent<BaseTile>();
-
     public virtual void New()
     {
     }
@@ -18,25 +11,9 @@ public abstract class TileAnimationOnBroken : GaleBehaviour, IPoolableSub
     {
     }
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _handler = OnBroken;
-    }
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        if (Tile is { } tile)
-            tile.OnBroken += _handler!;
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (Tile is { } tile)
-            tile.OnBroken -= _handler!;
-    }
-
     public virtual Task OnBroken() => Task.CompletedTask;
+
+    private protected sealed override TileEventHandlers EventOf(BaseTile tile) => tile.BrokenHandlers;
+
+    private protected sealed override Task Handle() => OnBroken();
 }

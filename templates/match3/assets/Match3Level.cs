@@ -223,25 +223,11 @@ public partial class Match3Level : DataAsset
             AdjustSpawningRateInPlaying(tile.TileName, deltaRate);
     }
 
-    public List<string> NomralTileNames => SpawnableNames<NormalTile>();
-    public List<string> EscapableTileNames => SpawnableNames<EscapableTile>();
-    public List<string> SpecialTileNames => SpawnableNames<SpecialTile>();
+    public List<string> NomralTileNames => DistinctNames<NormalTile>(setting?.SpawnableTilePrefabs);
+    public List<string> EscapableTileNames => DistinctNames<EscapableTile>(setting?.SpawnableTilePrefabs);
+    public List<string> SpecialTileNames => DistinctNames<SpecialTile>(setting?.SpawnableTilePrefabs);
 
-    public List<string> JailTileNames
-    {
-        get
-        {
-            var names = new List<string>();
-            if (setting is null)
-                return names;
-            foreach (var tile in setting.FixedTilePrefabs)
-            {
-                if (tile is JailTile && !names.Contains(tile.TileName))
-                    names.Add(tile.TileName);
-            }
-            return names;
-        }
-    }
+    public List<string> JailTileNames => DistinctNames<JailTile>(setting?.FixedTilePrefabs);
 
     /// <summary>For each collection goal in order, the tile name of its spawnable template; empty slots skipped.</summary>
     public List<string> CollectionTileNames
@@ -302,13 +288,14 @@ public partial class Match3Level : DataAsset
         return table;
     }
 
-    private List<string> SpawnableNames<T>()
-        where T : SpawnableTile
+    // The distinct tile names of the table's templates of class T, in slot order.
+    private static List<string> DistinctNames<T>(BaseTile?[]? table)
+        where T : BaseTile
     {
         var names = new List<string>();
-        if (setting is null)
+        if (table is null)
             return names;
-        foreach (var tile in setting.SpawnableTilePrefabs)
+        foreach (var tile in table)
         {
             if (tile is T && !names.Contains(tile.TileName))
                 names.Add(tile.TileName);

@@ -190,4 +190,21 @@ public sealed class Match3LevelTests : Match3Test
         Assert.Equal(new Vector2(0.5f, 1f), setting.spawnableTilePrefabs[0]!.GetComponent<BoxCollider2D>()!.Size);
         Assert.Equal(new Vector2(0.5f, 1f), setting.fixedTilePrefabs[4]!.GetComponent<BoxCollider2D>()!.Size);
     }
+
+    [Fact]
+    public void NameListsAreDistinctAndInSlotOrder()
+    {
+        var red = Template<NormalTile>("red");
+        var setting = Setting(red, Template<SpecialTile>("star"), red, Template<EscapableTile>("duck"), Template<NormalTile>("blue"));
+        setting.fixedTilePrefabs[2] = Template<JailTile>("jail");
+        setting.fixedTilePrefabs[3] = Template<BlockingTile>("block");
+        setting.fixedTilePrefabs[4] = Template<FixedTile>("stone");
+        var level = Level(setting, setup: l => l.collections.AddRange([new() { tileIndex = 4, count = 3 }, new() { tileIndex = 9, count = 1 }, new() { tileIndex = 0, count = 2 }]));
+
+        Assert.Equal(["red", "blue"], level.NomralTileNames);
+        Assert.Equal(["star"], level.SpecialTileNames);
+        Assert.Equal(["duck"], level.EscapableTileNames);
+        Assert.Equal(["jail", "block"], level.JailTileNames);
+        Assert.Equal(["blue", "red"], level.CollectionTileNames);
+    }
 }
