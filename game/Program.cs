@@ -13,6 +13,8 @@ internal static class Program
         Scenes.Register(AnimationSample.Name, static _ => AnimationSample.Build());
         Scenes.Register(AdvertsSample.Name, static _ => AdvertsSample.Build());
         Scenes.Register(EffectsSample.Name, static _ => EffectsSample.Build());
+        Scenes.Register(FeedbackSample.Name, static _ => FeedbackSample.Build());
+        Scenes.Register(RevivalFlashSample.Name, static _ => RevivalFlashSample.Build());
         Scenes.Register(Match3Sample.Name, static _ => Match3Sample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
