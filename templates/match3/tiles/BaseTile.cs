@@ -17,7 +17,7 @@ public class BaseTile : GaleBehaviour, IPoolable
     public string tileName = string.Empty;
     public int score = 1;
     public bool onlyOneSound = true;
-    public DataAsset? brokenFeedback;
+    public FeedbackPreset? brokenFeedback;
     public AudioClip? brokenSound;
 
     [NonSerialized]

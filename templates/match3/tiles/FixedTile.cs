@@ -1,4 +1,5 @@
 using Gale;
+using ZEK.GaleExt;
 
 namespace ZEK.Templates.Match3;
 
@@ -6,7 +7,7 @@ namespace ZEK.Templates.Match3;
 public class FixedTile : BaseTile
 {
     public int life = 1;
-    public DataAsset? damageFeedback;
+    public FeedbackPreset? damageFeedback;
     public AudioClip? damageSound;
 
     private readonly TileEventHandlers _onShow = new();

@@ -1,4 +1,5 @@
 using Gale;
+using ZEK.GaleExt;
 
 namespace ZEK.Templates.Match3;
 
@@ -19,7 +20,7 @@ public abstract class SpawnableTile : BaseTile, IPointerDown, IPointerUp
     public float dropTime = 0.05f;
     public Ease dropEasing = Ease.InQuart;
     public AudioClip? droppingSound;
-    public DataAsset? droppedFeedback;
+    public FeedbackPreset? droppedFeedback;
     public AudioClip? droppedSound;
 
     private readonly TileEventHandlers _onDropped = new();
@@ -81,7 +82,7 @@ public abstract class SpawnableTile : BaseTile, IPointerDown, IPointerUp
     {
         var target = Match3Board.GetLocalPos(TilePos + dirVec);
         if (movingSound is not null)
-            ZEK.GaleExt.AudioManager.PlayPositioningSound(movingSound, Transform, false, 1f, 1f);
+            AudioManager.PlayPositioningSound(movingSound, Transform, false, 1f, 1f);
         await Transform.TweenLocalMove(new Vector3(target.x, target.y, 0f), movingTime).WithEase(movingEasing);
     }
 

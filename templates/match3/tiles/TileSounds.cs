@@ -3,19 +3,9 @@ using ZEK.GaleExt;
 
 namespace ZEK.Templates.Match3;
 
-/// <summary>
-/// How tiles play their clips and feedback presets. Until the audio and feedback services land, a clip played "at the
-/// listener" and a feedback preset go through <see cref="PlayAtListener"/> and <see cref="PlayFeedback"/>, which a
-/// host can set; positioned clips already go to the audio manager.
-/// </summary>
+/// <summary>How tiles play their clips and feedback presets.</summary>
 public static class TileSounds
 {
-    /// <summary>Plays a clip once at the listener (clip, only-one); none until the audio manager's plain play is wired.</summary>
-    public static Action<AudioClip, bool>? PlayAtListener { get; set; }
-
-    /// <summary>Plays a feedback preset at a transform (preset, transform, only-one sound); none until the feedback manager is wired.</summary>
-    public static Action<DataAsset, Transform, bool>? PlayFeedback { get; set; }
-
     /// <summary>
     /// The tile sound rule: with only-one set, once at the listener with only-one; otherwise at the tile's position,
     /// following it. Not looped, volume 1, pitch 1.
@@ -25,7 +15,7 @@ public static class TileSounds
         if (clip is null)
             return;
         if (onlyOneSound)
-            PlayOnce(clip, true);
+            AudioManager.PlaySound(clip, false, 1f, true, 1f);
         else
             AudioManager.PlayPositioningSound(clip, tile.Transform, false, 1f, 1f);
     }
@@ -34,15 +24,15 @@ public static class TileSounds
     public static void PlayOnce(AudioClip? clip, bool onlyOne)
     {
         if (clip is not null)
-            PlayAtListener?.Invoke(clip, onlyOne);
+            AudioManager.PlaySound(clip, false, 1f, onlyOne, 1f);
     }
 
-    /// <summary>Plays the preset when set and answers true; false leaves the caller to play its clip.</summary>
-    public static bool Feedback(DataAsset? preset, BaseTile tile, bool onlyOneSound)
+    /// <summary>Plays the preset at the tile when set and answers true; false leaves the caller to play its clip.</summary>
+    public static bool Feedback(FeedbackPreset? preset, BaseTile tile, bool onlyOneSound)
     {
         if (preset is null)
             return false;
-        PlayFeedback?.Invoke(preset, tile.Transform, onlyOneSound);
+        FeedbackManager.Action(preset, tile.Transform, null, onlyOneSound);
         return true;
     }
 }

@@ -110,7 +110,5 @@ public abstract class Match3Test : IDisposable
         ArgsPool.Reset();
         Match3Board.OnSpawningHandler = null;
         Match3Board.enableInputExternals = true;
-        TileSounds.PlayAtListener = null;
-        TileSounds.PlayFeedback = null;
     }
 }

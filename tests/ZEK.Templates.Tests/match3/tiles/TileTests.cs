@@ -88,26 +88,35 @@ public sealed class TileTests : Match3Test
     public void AFixedTileBreaksOnItsLastLifeAndPlaysDamageFeedbackBefore()
     {
         var jail = JailAt(1, 1, life: 3);
-        jail.damageFeedback = DataAsset.CreateInstance<Match3Setting>();
-        var feedbacks = 0;
-        TileSounds.PlayFeedback = (_, _, onlyOne) =>
-        {
-            Assert.False(onlyOne);
-            feedbacks++;
-        };
+        AudioManager.Init(true);
+        var preset = DataAsset.CreateInstance<FeedbackPreset>();
+        preset.sound = AudioClip.Silent("hit", 0.05f);
+        jail.damageFeedback = preset;
         var breaks = 0;
         EventBus.AddHandler<Match3BreakFixedTileArgs>(_ => breaks++, this);
 
         Host.Run(jail.Damage());
         Host.Run(jail.Damage());
-        Assert.Equal((2, 0, 1), (feedbacks, breaks, jail.Life));
+        Assert.Equal((2, 0, 1), (Host.Audio.History.Count(c => c.Contains("hit")), breaks, jail.Life));
 
         Host.Run(jail.Damage());
-        Assert.Equal((2, 1), (feedbacks, breaks));
+        Assert.Equal((2, 1), (Host.Audio.History.Count(c => c.Contains("hit")), breaks));
         Assert.True(jail.IsBroken);
         Host.Step(1);
         Assert.False(jail.IsAlive);
         Assert.Null(Match3Board.GetFixedTile(new Vector2Int(1, 1)));
+    }
+
+    [Fact]
+    public void WithoutAPresetTheDamageSoundPlaysAtTheListener()
+    {
+        var jail = JailAt(1, 1, life: 2);
+        AudioManager.Init(true);
+        jail.damageSound = AudioClip.Silent("crack", 0.05f);
+
+        Host.Run(jail.Damage());
+
+        Assert.Single(Host.Audio.History, c => c.Contains("crack"));
     }
 
     [Fact]
