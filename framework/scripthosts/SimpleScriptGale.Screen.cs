@@ -1,0 +1,122 @@
+using System.Globalization;
+using Gale;
+using ZEK.Script;
+
+namespace ZEK.GaleExt;
+
+public partial class SimpleScriptGale
+{
+    private const float DEG2RAD = 0.017453292f;
+
+    private void RegisterScreenCommands()
+    {
+        AddHostFunc(SExtDef.CMDFUNC_FADEIN, static a => PostFade<FadeInArgs>(a), 1);
+        AddHostFunc(SExtDef.CMDFUNC_FADEOUT, static a => PostFade<FadeOutArgs>(a), 1);
+        AddHostFunc(SExtDef.CMDFUNC_FADECOLOR, static a =>
+        {
+            var args = ArgsPool.New<FadeColorArgs>();
+            args.duration = NumberAt(a, 0, 0f);
+            args.color = new Color(NumberAt(a, 1, 1f), NumberAt(a, 2, 1f), NumberAt(a, 3, 1f), NumberAt(a, 4, 1f));
+            EventBus.Post(args);
+        }, 5);
+        AddHostFunc(SExtDef.CMDFUNC_WHITEIN, static a => PostFade<WhiteInArgs>(a), 1);
+        AddHostFunc(SExtDef.CMDFUNC_WHITEOUT, static a => PostFade<WhiteOutArgs>(a), 1);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONDOORIN, static a => PostTransition(a, DoorArgs(a, true)), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONDOOROUT, static a => PostTransition(a, DoorArgs(a, false)), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONSWIPEIN, static a => PostTransition(a, SwipeArgs(a, true)), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONSWIPEOUT, static a => PostTransition(a, SwipeArgs(a, false)), 12);
+        AddHostFunc(SExtDef.CMDFUNC_FMT, ProcessCommand_fmt, 999);
+        AddHostFunc(SExtDef.CMDFUNC_FMTVAR, a => MakeReturnValue(GetBindedString(TextAt(a, 0))), 1);
+        AddHostFunc(SExtDef.CMDFUNC_LOCALESTR, _ => MakeReturnValue(TextPack.ConvertLocaleToString(TextPack.SystemLocale)), 0);
+        AddHostFunc(SExtDef.CMDFUNC_SIN, a => MakeReturnValue((double)MathF.Sin(NumberAt(a, 0, 0f) * DEG2RAD)), 2);
+        AddHostFunc(SExtDef.CMDFUNC_COS, a => MakeReturnValue((double)MathF.Cos(NumberAt(a, 0, 0f) * DEG2RAD)), 2);
+        AddHostFunc(SExtDef.CMDFUNC_TAN, a => MakeReturnValue((double)MathF.Tan(NumberAt(a, 0, 0f) * DEG2RAD)), 2);
+    }
+
+    private static void PostFade<T>(List<Variable> a)
+        where T : FadeArgs, new()
+    {
+        var args = ArgsPool.New<T>();
+        args.duration = NumberAt(a, 0, 0f);
+        EventBus.Post(args);
+    }
+
+    private static ScreenTransitionArgs? DoorArgs(List<Variable> a, bool inward)
+    {
+        // The ease is read first, so a bad ease name fails whatever the rest says.
+        _ = TransitionEase(a);
+        var vertical = BoolAt(a, 0, false);
+        return (vertical, inward) switch
+        {
+            (true, true) => new VDoorInArgs(),
+            (true, false) => new VDoorOutArgs(),
+            (false, true) => new HDoorInArgs(),
+            _ => new HDoorOutArgs(),
+        };
+    }
+
+    private static ScreenTransitionArgs? SwipeArgs(List<Variable> a, bool inward)
+    {
+        _ = TransitionEase(a);
+        return ((int)NumberAt(a, 0, 0f), inward) switch
+        {
+            (0, true) => new SwipeLeftInArgs(),
+            (0, false) => new SwipeLeftOutArgs(),
+            (1, true) => new SwipeRightInArgs(),
+            (1, false) => new SwipeRightOutArgs(),
+            (2, true) => new SwipeUpInArgs(),
+            (2, false) => new SwipeUpOutArgs(),
+            (3, true) => new SwipeDownInArgs(),
+            (3, false) => new SwipeDownOutArgs(),
+            _ => null,
+        };
+    }
+
+    private static void PostTransition(List<Variable> a, ScreenTransitionArgs? args)
+    {
+        if (args is null)
+            return;
+        args.duration = NumberAt(a, 1, 0f);
+        args.sprite = ObjAt(a, 2) as Sprite;
+        args.color = new Color(NumberAt(a, 3, 1f), NumberAt(a, 4, 1f), NumberAt(a, 5, 1f), 1f);
+        args.ease = TransitionEase(a);
+        EventBus.Post(args);
+    }
+
+    // The exact member name of the ease set, or a number naming its value; anything else fails the command.
+    private static Ease TransitionEase(List<Variable> a)
+    {
+        if (!Has(a, 6))
+            return Ease.Linear;
+        if (a[6].Type == Variable.VARTYPE.NUMBER)
+            return (Ease)(int)a[6].Number;
+        var name = a[6].ToString();
+        return Enum.TryParse<Ease>(name, false, out var ease)
+            ? ease
+            : throw new ArgumentException("Screen transition: \"" + name + "\" is no ease.");
+    }
+
+    private void ProcessCommand_fmt(List<Variable> a)
+    {
+        var format = SimpleTextPack.GetText(TextAt(a, 0));
+        var values = new List<object>(a.Count);
+        for (var i = 1; i < a.Count; i++)
+        {
+            var v = a[i];
+            switch (v.Type)
+            {
+                case Variable.VARTYPE.BOOL:
+                    values.Add(v.Bool);
+                    break;
+                case Variable.VARTYPE.STRING:
+                    values.Add(v.String);
+                    break;
+                case Variable.VARTYPE.NUMBER:
+                    values.Add(v.Number);
+                    break;
+            }
+        }
+
+        MakeReturnValue(string.Format(CultureInfo.InvariantCulture, format, [.. values]));
+    }
+}
