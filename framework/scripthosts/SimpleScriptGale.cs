@@ -61,6 +61,9 @@ public partial class SimpleScriptGale : SimpleScript
     /// <summary>Progress of a recorded scene load; the host's own commands record none, scripts read "TotalLoadingProgress".</summary>
     public float LoadProgress => _loadingAso?.Progress ?? 0f;
 
+    /// <summary>True when the last script asked for by name had no asset (the run then failed with error 25).</summary>
+    public bool IsScriptMissing { get; private set; }
+
     /// <summary>Replaces the board; the old one is dropped, not copied.</summary>
     public void SetKVPBoard(KVPBoard board) => _kvpBoard = board ?? new KVPBoard();
 
@@ -71,7 +74,7 @@ public partial class SimpleScriptGale : SimpleScript
     public override string LoadString(string fileName)
     {
         var name = ScriptNameFilter is { } filter ? filter(fileName) : fileName;
-        var asset = ScriptAssetNames.IsAllowed(name, "script") ? AssetLoader.LoadAsset<TextAsset>(name) : null;
+        var asset = ScriptAssetNames.IsAllowed(name, "script") ? LoadScriptAsset(name) : null;
         if (asset is null)
         {
             _missingScript = true;
@@ -88,11 +91,22 @@ public partial class SimpleScriptGale : SimpleScript
         return text;
     }
 
+    // Asset keys carry no extension; a file name as written ("scripts/intro.txt") finds its asset too.
+    private static TextAsset? LoadScriptAsset(string name)
+    {
+        if (AssetLoader.LoadAsset<TextAsset>(name) is { } asset)
+            return asset;
+        var slash = name.LastIndexOf('/');
+        var dot = name.LastIndexOf('.');
+        return dot > slash + 1 ? AssetLoader.LoadAsset<TextAsset>(name[..dot]) : null;
+    }
+
     /// <summary>A missing script is a failure: the error survives the run's reset and the run ends with false.</summary>
     public override bool Run(string scriptString, string pid = "", BOOLLISTENER? completedListener = null, string? cacheID = null)
     {
         var missing = _missingScript;
         _missingScript = false;
+        IsScriptMissing = missing;
         var started = base.Run(scriptString, pid, completedListener, cacheID);
         if (missing)
         {
