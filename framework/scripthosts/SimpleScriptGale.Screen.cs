@@ -21,10 +21,10 @@ public partial class SimpleScriptGale
         }, 5);
         AddHostFunc(SExtDef.CMDFUNC_WHITEIN, static a => PostFade<WhiteInArgs>(a), 1);
         AddHostFunc(SExtDef.CMDFUNC_WHITEOUT, static a => PostFade<WhiteOutArgs>(a), 1);
-        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONDOORIN, static a => PostTransition(a, DoorArgs(a, true)), 12);
-        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONDOOROUT, static a => PostTransition(a, DoorArgs(a, false)), 12);
-        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONSWIPEIN, static a => PostTransition(a, SwipeArgs(a, true)), 12);
-        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONSWIPEOUT, static a => PostTransition(a, SwipeArgs(a, false)), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONDOORIN, static a => ProcessCommand_door(a, true), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONDOOROUT, static a => ProcessCommand_door(a, false), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONSWIPEIN, static a => ProcessCommand_swipe(a, true), 12);
+        AddHostFunc(SExtDef.CMDFUNC_TRANSITIONSWIPEOUT, static a => ProcessCommand_swipe(a, false), 12);
         AddHostFunc(SExtDef.CMDFUNC_FMT, ProcessCommand_fmt, 999);
         AddHostFunc(SExtDef.CMDFUNC_FMTVAR, a => MakeReturnValue(GetBindedString(TextAt(a, 0))), 1);
         AddHostFunc(SExtDef.CMDFUNC_LOCALESTR, _ => MakeReturnValue(TextPack.ConvertLocaleToString(TextPack.SystemLocale)), 0);
@@ -41,45 +41,70 @@ public partial class SimpleScriptGale
         EventBus.Post(args);
     }
 
-    private static ScreenTransitionArgs? DoorArgs(List<Variable> a, bool inward)
+    private static void ProcessCommand_door(List<Variable> a, bool inward)
     {
         // The ease is read first, so a bad ease name fails whatever the rest says.
-        _ = TransitionEase(a);
-        var vertical = BoolAt(a, 0, false);
-        return (vertical, inward) switch
+        var ease = TransitionEase(a);
+        switch (BoolAt(a, 0, false), inward)
         {
-            (true, true) => new VDoorInArgs(),
-            (true, false) => new VDoorOutArgs(),
-            (false, true) => new HDoorInArgs(),
-            _ => new HDoorOutArgs(),
-        };
+            case (true, true):
+                PostTransition<VDoorInArgs>(a, ease);
+                break;
+            case (true, false):
+                PostTransition<VDoorOutArgs>(a, ease);
+                break;
+            case (false, true):
+                PostTransition<HDoorInArgs>(a, ease);
+                break;
+            default:
+                PostTransition<HDoorOutArgs>(a, ease);
+                break;
+        }
     }
 
-    private static ScreenTransitionArgs? SwipeArgs(List<Variable> a, bool inward)
+    private static void ProcessCommand_swipe(List<Variable> a, bool inward)
     {
-        _ = TransitionEase(a);
-        return ((int)NumberAt(a, 0, 0f), inward) switch
+        var ease = TransitionEase(a);
+        switch ((int)NumberAt(a, 0, 0f), inward)
         {
-            (0, true) => new SwipeLeftInArgs(),
-            (0, false) => new SwipeLeftOutArgs(),
-            (1, true) => new SwipeRightInArgs(),
-            (1, false) => new SwipeRightOutArgs(),
-            (2, true) => new SwipeUpInArgs(),
-            (2, false) => new SwipeUpOutArgs(),
-            (3, true) => new SwipeDownInArgs(),
-            (3, false) => new SwipeDownOutArgs(),
-            _ => null,
-        };
+            case (0, true):
+                PostTransition<SwipeLeftInArgs>(a, ease);
+                break;
+            case (0, false):
+                PostTransition<SwipeLeftOutArgs>(a, ease);
+                break;
+            case (1, true):
+                PostTransition<SwipeRightInArgs>(a, ease);
+                break;
+            case (1, false):
+                PostTransition<SwipeRightOutArgs>(a, ease);
+                break;
+            case (2, true):
+                PostTransition<SwipeUpInArgs>(a, ease);
+                break;
+            case (2, false):
+                PostTransition<SwipeUpOutArgs>(a, ease);
+                break;
+            case (3, true):
+                PostTransition<SwipeDownInArgs>(a, ease);
+                break;
+            case (3, false):
+                PostTransition<SwipeDownOutArgs>(a, ease);
+                break;
+        }
     }
 
-    private static void PostTransition(List<Variable> a, ScreenTransitionArgs? args)
+    // Posted as its own class: the bus delivers to the handlers of the exact class only.
+    private static void PostTransition<T>(List<Variable> a, Ease ease)
+        where T : ScreenTransitionArgs, new()
     {
-        if (args is null)
-            return;
-        args.duration = NumberAt(a, 1, 0f);
-        args.sprite = ObjAt(a, 2) as Sprite;
-        args.color = new Color(NumberAt(a, 3, 1f), NumberAt(a, 4, 1f), NumberAt(a, 5, 1f), 1f);
-        args.ease = TransitionEase(a);
+        var args = new T
+        {
+            duration = NumberAt(a, 1, 0f),
+            sprite = ObjAt(a, 2) as Sprite,
+            color = new Color(NumberAt(a, 3, 1f), NumberAt(a, 4, 1f), NumberAt(a, 5, 1f), 1f),
+            ease = ease,
+        };
         EventBus.Post(args);
     }
 
