@@ -10,10 +10,25 @@ public sealed class FXScriptTests : FXTest
     {
         public readonly List<(double Power, IAttackable? Source, Vector3 Direction)> Hits = [];
 
-        public void Damage(double power, IAttackable? source, Vector3 direction) => Hits.Add((power, source, direction));
+        public bool Damage(double power, IAttackable? source, Vector3 direction)
+        {
+            Hits.Add((power, source, direction));
+            return true;
+        }
     }
 
-    private sealed class Attacker : GaleBehaviour, IAttackable;
+    private sealed class Attacker : GaleBehaviour, IAttackable
+    {
+        public bool IgnoreSameTag => false;
+
+        public List<string> CollisionTags { get; } = [];
+
+        public int CurrentLife => 1;
+
+        public int SideGroupID => 0;
+
+        public bool HitmarkAtProjectile => false;
+    }
 
     private FXController Played(string code, params string[] parts)
     {
