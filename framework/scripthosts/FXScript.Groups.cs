@@ -35,7 +35,17 @@ public partial class FXScript
     // Node k of a group: prefix + k, or none.
     private FXSubNode? Member(string prefix, int k) => _owner.Find(prefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private static float DelayOf(int k, int count, float step, bool reverse) => reverse ? step * count - step * k : step * k;
+    /// <summary>Duration, ease, delay step and reverse flag of a group command, read from argument <paramref name="at"/> on.</summary>
+    private readonly record struct GroupTiming(float Duration, Ease Ease, float Step, bool Reverse)
+    {
+        public static GroupTiming Read(List<Variable> a, int at) =>
+            new(NumberAt(a, at, 0f), EaseAt(a, at + 1), NumberAt(a, at + 2, 0f), BoolAt(a, at + 3, false));
+
+        /// <summary>The start delay of node k: step × k, or counted back from the last node with reverse.</summary>
+        public float DelayOf(int k, int count) => Reverse ? Step * count - Step * k : Step * k;
+
+        public Tween Apply(Tween tween, int k, int count) => tween.WithEase(Ease).WithDelay(DelayOf(k, count));
+    }
 
     /// <summary>
     /// A tween for each node of the group (prefix at 0, count at 1); duration, ease, delay step and reverse follow
@@ -45,14 +55,11 @@ public partial class FXScript
     {
         var prefix = TextAt(a, 0);
         var count = (int)NumberAt(a, countAt, 0f);
-        var duration = NumberAt(a, durationAt, 0f);
-        var ease = EaseAt(a, durationAt + 1);
-        var step = NumberAt(a, durationAt + 2, 0f);
-        var reverse = BoolAt(a, durationAt + 3, false);
+        var timing = GroupTiming.Read(a, durationAt);
         for (var k = 0; k < count; k++)
         {
             if (Member(prefix, k) is { } node)
-                tween(node.Transform, a, duration).WithEase(ease).WithDelay(DelayOf(k, count, step, reverse));
+                timing.Apply(tween(node.Transform, a, timing.Duration), k, count);
         }
     }
 
@@ -83,14 +90,11 @@ public partial class FXScript
 
     private void MoveGroup(string prefix, int count, List<Variable> a, int durationAt, Func<int, Vector3> point)
     {
-        var duration = NumberAt(a, durationAt, 0f);
-        var ease = EaseAt(a, durationAt + 1);
-        var step = NumberAt(a, durationAt + 2, 0f);
-        var reverse = BoolAt(a, durationAt + 3, false);
+        var timing = GroupTiming.Read(a, durationAt);
         for (var k = 0; k < count; k++)
         {
             if (Member(prefix, k) is { } node)
-                node.Transform.TweenLocalMove(GrpTRS(point(k)), duration).WithEase(ease).WithDelay(DelayOf(k, count, step, reverse));
+                timing.Apply(node.Transform.TweenLocalMove(GrpTRS(point(k)), timing.Duration), k, count);
         }
     }
 
@@ -101,10 +105,7 @@ public partial class FXScript
         var table = IsType(a, 3, Variable.VARTYPE.TABLE) ? a[3] : null;
         var size = table?.MemberSize ?? 0;
         var wrap = BoolAt(a, 4, false);
-        var duration = NumberAt(a, 6, 0f);
-        var ease = EaseAt(a, 7);
-        var step = NumberAt(a, 8, 0f);
-        var reverse = BoolAt(a, 9, false);
+        var timing = GroupTiming.Read(a, 6);
         for (var k = 0; k < count; k++)
         {
             if (Member(prefix, k) is not { } node)
@@ -125,10 +126,10 @@ public partial class FXScript
                 continue;
             var t = node.Transform;
             var goal = target.Transform.Position;
-            t.TweenMove(goal, duration).WithEase(ease).WithDelay(DelayOf(k, count, step, reverse));
+            timing.Apply(t.TweenMove(goal, timing.Duration), k, count);
             var direction = goal - t.Position;
             var look = direction.Magnitude <= 0.00001f ? Vector3.Zero : direction.Normalized;
-            t.TweenRotate(FXSubNode.PositiveAngles(Quaternion.LookRotation(look).EulerAngles), duration).WithEase(ease);
+            t.TweenRotate(FXSubNode.PositiveAngles(Quaternion.LookRotation(look).EulerAngles), timing.Duration).WithEase(timing.Ease);
         }
     }
 

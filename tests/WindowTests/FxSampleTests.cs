@@ -20,12 +20,11 @@ public class FxSampleTests
         string shot = GameProcess.CapturePath("fx.png");
         var (code, output) = GameProcess.Run(Timeout, "--scene", FxSample.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
         Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        var image = Captures.Decode(shot);
 
         var (end, start) = ScreenPoints(image.Width, image.Height);
-        var tint = FxSample.Tint;
-        Expect(image[end.X, end.Y], (int)(tint.r * 255), (int)(tint.g * 255), (int)(tint.b * 255));
-        Expect(image[start.X, start.Y], 0, 0, 0);
+        Captures.Expect(image, end.X, end.Y, FxSample.Tint);
+        Captures.Expect(image, start.X, start.Y, Color.Black);
     }
 
     // Image rows run from the top; the camera's screen points from the bottom.
@@ -42,11 +41,5 @@ public class FxSampleTests
         }
 
         return (Pixel(FxSample.End), Pixel(FxSample.Start));
-    }
-
-    private static void Expect((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance = 4)
-    {
-        bool close = Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
-        Assert.True(close, $"Pixel is ({p.R}, {p.G}, {p.B}), expected ({r}, {g}, {b}) ± {tolerance}.");
     }
 }

@@ -119,6 +119,21 @@ public sealed class FXScriptTests : FXTest
     }
 
     [Fact]
+    public void GroupTweensReachEveryMember()
+    {
+        var target = new GameObject("target");
+        target.Transform.Position = new Vector3(-2, 5, 0);
+        var fx = Played("grpScale(\"n\", 2, 2, 3, 4, 0)\ngrpRot(\"n\", 2, 0, 0, 90, 0)\ngrpTrace(\"m\", 2, 0, [find(\"target\")], false, 0, 0)", "n0", "n1", "m0", "m1");
+        Host.Step();
+
+        Assert.All(new[] { "n0", "n1" }, n => Assert.Equal(new Vector3(2, 3, 4), Part(fx, n).LocalScale));
+        Assert.Equal(90f, Part(fx, "n1").LocalEulerAngles.z, 2);
+        Assert.Equal(new Vector3(-2, 5, 0), Part(fx, "m0").Position);
+        // Past the end of the targets, without wrap the node stays.
+        Assert.Equal(Vector3.Zero, Part(fx, "m1").LocalPosition);
+    }
+
+    [Fact]
     public void GroupActiveSwitchesNodesWithGrowingWaits()
     {
         var fx = Played("grpActive(\"n\", false, 0, 3, 0, 1)", "n0", "n1", "n2");
