@@ -6,7 +6,7 @@ namespace ZEK.GaleExt.Tests.ScriptHosts;
 public sealed class SimpleScriptGaleTests : ScriptHostTest
 {
     public SimpleScriptGaleTests()
-        : base(("scripts/intro.txt", "setKey(\"seen\", true, true)\nsetKey(\"plain\", 1)"), ("scripts/empty.txt", ""))
+        : base(("scripts/intro.txt", "setKey(\"seen\", true, true)\nsetKey(\"plain\", 1)"), ("scripts/empty.txt", ""), ("bundles/ui/hero.txt", "hero"))
     {
     }
 
@@ -135,6 +135,22 @@ public sealed class SimpleScriptGaleTests : ScriptHostTest
 
         RunOnce(host, "again = 1");
         Assert.Equal(1, Var(host, "again").Number);
+    }
+
+    [Theory]
+    [InlineData("ui", true)]
+    [InlineData("missing", false)]
+    [InlineData("../ui", false)]
+    public void LoadAssetBundleAnswersTheBundleOrRecordsItsError(string path, bool loaded)
+    {
+        var host = new SimpleScriptGale();
+
+        RunOnce(host, "b = loadAssetBundle(\"" + path + "\", true)");
+
+        Assert.Equal(loaded, host.AssetBundle is not null);
+        Assert.Equal(loaded ? [] : [SExtDef.SSERR_NOASSETBUNDLE], Codes(host));
+        if (loaded)
+            Assert.Same(host.AssetBundle, host.GetObject<AssetBundle>("b"));
     }
 
     private static string LogMessage(SimpleScriptGale host) =>
