@@ -70,45 +70,36 @@ public partial class SimpleScriptGale
         MakeReturnValue(FromGameObject(spawned));
     }
 
-    private void ProcessCommand_move(List<Variable> a)
+    private static void ProcessCommand_move(List<Variable> a) =>
+        TransformCommand(a, SExtDef.CMDFUNC_MOVE, static t => t.Position, static (t, v) => t.Position = v, static (t, v, d) => t.TweenMove(v, d));
+
+    private static void ProcessCommand_rotate(List<Variable> a) =>
+        TransformCommand(a, SExtDef.CMDFUNC_ROTATE, static t => t.EulerAngles, static (t, v) => t.EulerAngles = v, static (t, v, d) => t.TweenRotate(v, d));
+
+    private static void ProcessCommand_localMove(List<Variable> a) =>
+        TransformCommand(a, SExtDef.CMDFUNC_LOCALMOVE, static t => t.LocalPosition, null, static (t, v, d) => t.TweenLocalMove(v, d));
+
+    private static void ProcessCommand_localRotate(List<Variable> a) =>
+        TransformCommand(a, SExtDef.CMDFUNC_LOCALROTATE, static t => t.LocalEulerAngles, null, static (t, v, d) => t.TweenLocalRotate(v, d));
+
+    private static void ProcessCommand_localScale(List<Variable> a) =>
+        TransformCommand(a, SExtDef.CMDFUNC_LOCALSCALE, static t => t.LocalScale, null, static (t, v, d) => t.TweenScale(v, d));
+
+    /// <summary>
+    /// A transform command on the object at argument 0: omitted components keep the current ones; with a setter a
+    /// duration of 0 or less sets the value at once, otherwise (and always without one) a tween with the ease runs.
+    /// </summary>
+    private static void TransformCommand(List<Variable> a, string command, Func<Transform, Vector3> current,
+        Action<Transform, Vector3>? setAtOnce, Func<Transform, Vector3, float, Tween> tween)
     {
-        var t = RequireObject(a, 0, SExtDef.CMDFUNC_MOVE).Transform;
-        var (d, target, ease) = TRSFrom(a, t.Position);
-        if (d <= 0)
-            t.Position = target;
+        var t = RequireObject(a, 0, command).Transform;
+        var from = current(t);
+        var (d, x, y, z, ease) = GetTRSParameters(a, from.x, from.y, from.z, 1);
+        var target = new Vector3(x, y, z);
+        if (setAtOnce is not null && d <= 0)
+            setAtOnce(t, target);
         else
-            t.TweenMove(target, d).WithEase(ease);
-    }
-
-    private void ProcessCommand_rotate(List<Variable> a)
-    {
-        var t = RequireObject(a, 0, SExtDef.CMDFUNC_ROTATE).Transform;
-        var (d, target, ease) = TRSFrom(a, t.EulerAngles);
-        if (d <= 0)
-            t.EulerAngles = target;
-        else
-            t.TweenRotate(target, d).WithEase(ease);
-    }
-
-    private void ProcessCommand_localMove(List<Variable> a)
-    {
-        var t = RequireObject(a, 0, SExtDef.CMDFUNC_LOCALMOVE).Transform;
-        var (d, target, ease) = TRSFrom(a, t.LocalPosition);
-        t.TweenLocalMove(target, d).WithEase(ease);
-    }
-
-    private void ProcessCommand_localRotate(List<Variable> a)
-    {
-        var t = RequireObject(a, 0, SExtDef.CMDFUNC_LOCALROTATE).Transform;
-        var (d, target, ease) = TRSFrom(a, t.LocalEulerAngles);
-        t.TweenLocalRotate(target, d).WithEase(ease);
-    }
-
-    private void ProcessCommand_localScale(List<Variable> a)
-    {
-        var t = RequireObject(a, 0, SExtDef.CMDFUNC_LOCALSCALE).Transform;
-        var (d, target, ease) = TRSFrom(a, t.LocalScale);
-        t.TweenScale(target, d).WithEase(ease);
+            tween(t, target, d).WithEase(ease);
     }
 
     private void ProcessCommand_colorTo(List<Variable> a)
@@ -132,12 +123,5 @@ public partial class SimpleScriptGale
             changer.MultipliedAlpha = alpha;
         else
             changer.DOFade(alpha, d).WithEase(ease);
-    }
-
-    // Duration, target and ease of a transform command; omitted components keep the current ones.
-    private static (float Duration, Vector3 Target, Ease Ease) TRSFrom(List<Variable> a, Vector3 current)
-    {
-        var (d, x, y, z, ease) = GetTRSParameters(a, current.x, current.y, current.z, 1);
-        return (d, new Vector3(x, y, z), ease);
     }
 }
