@@ -13,6 +13,9 @@ internal static class Program
         Scenes.Register(AnimationSample.Name, static _ => AnimationSample.Build());
         Scenes.Register(AdvertsSample.Name, static _ => AdvertsSample.Build());
         Scenes.Register(EffectsSample.Name, static _ => EffectsSample.Build());
+        Scenes.Register(ShootingSample.Name, static _ => ShootingSample.Build());
+        Scenes.Register(FeedbackSample.Name, static _ => FeedbackSample.Build());
+        Scenes.Register(RevivalFlashSample.Name, static _ => RevivalFlashSample.Build());
         Scenes.Register(FxSample.Name, static _ => FxSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });

@@ -13,6 +13,8 @@ public sealed class AudioModule : GaleModule
 
     private readonly Action _update;
     private readonly List<AudioVoice> _voices = [];
+    // ended voices, reused so that a play allocates nothing
+    private readonly Stack<AudioVoice> _free = new();
     private readonly List<string> _history = [];
 
     public AudioModule() => _update = Update;
@@ -61,7 +63,8 @@ public sealed class AudioModule : GaleModule
     /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> (null: a plain 2D voice).</summary>
     internal AudioVoice Play(AudioClip clip, AudioSource? source, bool loop, float volume)
     {
-        var voice = new AudioVoice(clip, source, loop, volume);
+        var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice(clip);
+        voice.Start(clip, source, loop, volume);
         Mix(voice, out float v, out float pitch, out float pan);
         voice.DeviceId = Device?.Play(clip, v, pitch, pan, loop) ?? 0;
         voice.SentVolume = v;
@@ -110,6 +113,8 @@ public sealed class AudioModule : GaleModule
             (Runtime.Backend.Audio as IAudioPlayback)?.Stop(v.DeviceId);
         v.DeviceId = 0;
         v.Source?.VoiceEnded(v);
+        v.Release();
+        _free.Push(v);
     }
 
     private void Update()

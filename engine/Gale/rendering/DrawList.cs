@@ -75,6 +75,9 @@ public sealed class DrawList
         return (short)ClipCount++;
     }
 
+    /// <summary>A pass for the pass builder to change after its commands were added.</summary>
+    internal ref DrawPass PassAt(int index) => ref _passes[index];
+
     /// <summary>Direct access for the pass builder, which sorts its commands in place.</summary>
     internal Span<DrawCommand> MutableCommands(int first, int count) => _commands.AsSpan(first, count);
 

@@ -17,7 +17,12 @@ public sealed class RenderPipeline
 
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _changed = [];
+    private readonly List<IImageEffect> _effects = [];
+    private readonly List<PendingBlit> _pendingBlits = [];
     private Entry[] _entries = new Entry[256];
+    private DrawList? _building;
+    private RenderTexture? _effectTarget;
+    private bool _effectTargetWritten;
 
     /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
     public void Build(RenderingModule registry, DrawList list, int screenWidth, int screenHeight)
@@ -25,6 +30,40 @@ public sealed class RenderPipeline
         list.Clear();
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
+        _building = list;
+        try
+        {
+            BuildPasses(registry, list, screenWidth, screenHeight);
+        }
+        finally
+        {
+            _building = null;
+        }
+    }
+
+    /// <summary>Adds a blit pass to the list being built, or keeps it for the start of the next build.</summary>
+    internal void Blit(Texture src, RenderTexture? dst, Material? material)
+    {
+        if (_building is null)
+        {
+            _pendingBlits.Add(new PendingBlit(src, dst, material));
+            return;
+        }
+        if (dst is not null && ReferenceEquals(dst, _effectTarget))
+            _effectTargetWritten = true;
+        int w = dst?.Width ?? _building.ScreenWidth, h = dst?.Height ?? _building.ScreenHeight;
+        _building.BeginPass(null, dst, new RectInt(0, 0, w, h), dst is null ? CameraClearFlags.Nothing : CameraClearFlags.SolidColor, default);
+        AddImageQuad(_building, src, material, w, h, 0, 0);
+    }
+
+    private void BuildPasses(RenderingModule registry, DrawList list, int screenWidth, int screenHeight)
+    {
+        for (int i = 0; i < _pendingBlits.Count; i++)
+        {
+            var b = _pendingBlits[i];
+            Blit(b.Source, b.Target, b.Material);
+        }
+        _pendingBlits.Clear();
         _cameras.Clear();
         bool layerMasks = false;
         var cams = registry.Cameras;
@@ -100,10 +139,104 @@ public sealed class RenderPipeline
     {
         var px = cam.PixelRect;
         var viewport = new RectInt((int)px.x, (int)px.y, (int)px.width, (int)px.height);
-        list.BeginPass(cam, cam.TargetTexture, viewport, cam.ClearFlags, cam.BackgroundColor);
-        if (viewport.Width <= 0 || viewport.Height <= 0)
-            return;
         var view = cam.GetView();
+        CollectEffects(cam);
+        if (_effects.Count == 0 || viewport.Width <= 0 || viewport.Height <= 0)
+        {
+            list.BeginPass(cam, cam.TargetTexture, viewport, cam.ClearFlags, cam.BackgroundColor);
+            if (viewport.Width > 0 && viewport.Height > 0)
+                EmitRenderers(list, cam, renderers, view);
+            return;
+        }
+        // With effects the camera draws into a rented image the size of its viewport, which the effects then rework.
+        var image = RenderTexture.Rent(viewport.Width, viewport.Height);
+        bool solid = cam.ClearFlags == CameraClearFlags.SolidColor;
+        int passIndex = list.PassCount;
+        list.BeginPass(cam, image, new RectInt(0, 0, viewport.Width, viewport.Height), CameraClearFlags.SolidColor, solid ? cam.BackgroundColor : default);
+        EmitRenderers(list, cam, renderers, view with { Tx = view.Tx - viewport.X, Ty = view.Ty - viewport.Y });
+        image = RunEffects(image, out bool drawn);
+        if (!drawn && viewport.X == 0 && viewport.Y == 0)
+        {
+            // Every effect was idle: the camera draws straight into its target, as without effects.
+            ref var pass = ref list.PassAt(passIndex);
+            pass.Target = cam.TargetTexture;
+            pass.Viewport = viewport;
+            pass.ClearFlags = cam.ClearFlags;
+            pass.ClearColor = cam.BackgroundColor;
+            RenderTexture.Return(image);
+            return;
+        }
+        list.BeginPass(null, cam.TargetTexture, viewport, CameraClearFlags.Nothing, default);
+        AddImageQuad(list, image, null, viewport.Width, viewport.Height, viewport.X, viewport.Y);
+        RenderTexture.Return(image);
+    }
+
+    // Components in order; a later camera reuses the list.
+    private void CollectEffects(Camera cam)
+    {
+        _effects.Clear();
+        var components = cam.GameObject._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IImageEffect effect && components[i] is Behaviour { IsActiveAndEnabled: true })
+                _effects.Add(effect);
+        }
+    }
+
+    // An effect that draws nothing into its destination passes its source on, which is what a copy would show.
+    // The pool may hand a returned image out again as a later destination, so "drawn" is counted, not compared.
+    private RenderTexture RunEffects(RenderTexture image, out bool drawn)
+    {
+        drawn = false;
+        for (int i = 0; i < _effects.Count; i++)
+        {
+            var dst = RenderTexture.Rent(image.Width, image.Height);
+            _effectTarget = dst;
+            _effectTargetWritten = false;
+            try
+            {
+                _effects[i].OnImage(image, dst);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, _effects[i]);
+            }
+            _effectTarget = null;
+            if (!_effectTargetWritten)
+            {
+                RenderTexture.Return(dst);
+                continue;
+            }
+            // Passes draw in order, so the image may be rented again by a later pass of this frame.
+            drawn = true;
+            RenderTexture.Return(image);
+            image = dst;
+        }
+        _effects.Clear();
+        return image;
+    }
+
+    // A full-target quad; premultiplied blending onto a cleared target copies the source exactly.
+    private static void AddImageQuad(DrawList list, Texture src, Material? material, int w, int h, int x, int y)
+    {
+        ref var c = ref list.Add();
+        c.Kind = DrawKind.Quad;
+        c.Blend = BlendMode.Premultiplied;
+        c.Texture = src;
+        c.Material = material;
+        c.M11 = 1;
+        c.M22 = 1;
+        c.Tx = x;
+        c.Ty = y;
+        c.Width = w;
+        c.Height = h;
+        c.U1 = 1;
+        c.V1 = 1;
+        c.Color = new Color32(255, 255, 255, 255);
+    }
+
+    private void EmitRenderers(DrawList list, Camera cam, List<Renderer> renderers, Affine view)
+    {
         var seen = cam.WorldBounds();
         int mask = cam.CullingMask;
         int n = 0;
@@ -155,4 +288,6 @@ public sealed class RenderPipeline
     }
 
     private readonly record struct Entry(long Key, int Id, long SubKey, int SubId, Renderer Renderer);
+
+    private readonly record struct PendingBlit(Texture Source, RenderTexture? Target, Material? Material);
 }

@@ -8,7 +8,7 @@ public sealed partial class Shader
 
     /// <summary>
     /// The shader of <paramref name="name"/>: one registered in code, a built-in ("Sprites/Default", "UI/Default"),
-    /// or the asset "shaders/{name}" (a GLSL fragment source, <c>.fs</c>); null when none exists.
+    /// an engine post effect ("PostEffects/…"), or the asset "shaders/{name}" (a GLSL fragment source, <c>.fs</c>); null when none exists.
     /// </summary>
     public static Shader? Find(string name)
     {
@@ -21,6 +21,7 @@ public sealed partial class Shader
         {
             "Sprites/Default" => SpritesDefault,
             "UI/Default" => UiDefault,
+            _ when PostEffectShaders.Find(name) is { } effect => effect,
             _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) => Assets.Load<Shader>("shaders/" + name),
             _ => null,
         };

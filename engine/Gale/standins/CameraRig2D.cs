@@ -43,6 +43,16 @@ public sealed class CameraRig2D : Behaviour
     /// <summary>True while a shake plays.</summary>
     public bool IsShaking => _shaking;
 
+    /// <summary>The first enabled rig, or null when the scene has none.</summary>
+    public static CameraRig2D? Instance
+    {
+        get
+        {
+            var rigs = StandInModule.Current.Rigs;
+            return rigs.Count > 0 ? rigs[0] : null;
+        }
+    }
+
     /// <summary>The rig's camera.</summary>
     public Camera Camera => _camera ??= GetComponent<Camera>()!;
 
@@ -60,6 +70,7 @@ public sealed class CameraRig2D : Behaviour
         t.HorizontalInfluence = horizontalInfluence;
         t.VerticalInfluence = verticalInfluence;
         t.Offset = offset;
+        t._adjustLeft = 0f;
         t._removing = false;
         t._fadeRate = duration > 0f ? 1f / duration : float.PositiveInfinity;
         return t;
@@ -71,9 +82,32 @@ public sealed class CameraRig2D : Behaviour
         var t = Find(target);
         if (t is null)
             return false;
+        t._adjustLeft = 0f;
         t.HorizontalInfluence = horizontalInfluence;
         t.VerticalInfluence = verticalInfluence;
         t.Offset = offset;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves a followed target's pulls to the given values over <paramref name="duration"/> seconds (at once for 0);
+    /// false when it is not followed.
+    /// </summary>
+    public bool AdjustTargetInfluence(Transform target, float horizontalInfluence, float verticalInfluence, float duration)
+    {
+        var t = Find(target);
+        if (t is null)
+            return false;
+        if (duration <= 0f)
+        {
+            t._adjustLeft = 0f;
+            t.HorizontalInfluence = horizontalInfluence;
+            t.VerticalInfluence = verticalInfluence;
+            return true;
+        }
+        t._adjustToH = horizontalInfluence;
+        t._adjustToV = verticalInfluence;
+        t._adjustLeft = duration;
         return true;
     }
 
@@ -98,6 +132,18 @@ public sealed class CameraRig2D : Behaviour
         _targets.Clear();
         if (_hasWritten)
             _rest = _settled;
+    }
+
+    /// <summary>Stops following every target, each pull fading out over <paramref name="duration"/> seconds.</summary>
+    public void RemoveAllTargets(float duration)
+    {
+        if (duration <= 0f)
+        {
+            RemoveAllTargets();
+            return;
+        }
+        for (int i = 0; i < _targets.Count; i++)
+            RemoveTarget(_targets[i].Transform, duration);
     }
 
     /// <summary>
@@ -199,7 +245,9 @@ public sealed class CameraRig2D : Behaviour
         {
             var b = NumericBoundaries;
             float halfH = cam.OrthographicSize, halfW = halfH * cam.Aspect;
-            centre = new Vector2(NumericBoundaries.Clamp(centre.x, halfW, b.Left, b.Right), NumericBoundaries.Clamp(centre.y, halfH, b.Bottom, b.Top));
+            centre = new Vector2(
+                NumericBoundaries.Clamp(centre.x, halfW, b.UseLeftBoundary ? b.Left : float.NegativeInfinity, b.UseRightBoundary ? b.Right : float.PositiveInfinity),
+                NumericBoundaries.Clamp(centre.y, halfH, b.UseBottomBoundary ? b.Bottom : float.NegativeInfinity, b.UseTopBoundary ? b.Top : float.PositiveInfinity));
         }
         if (PixelPerfect && PixelsPerUnit > 0f)
             centre = new Vector2(MathF.Round(centre.x * PixelsPerUnit) / PixelsPerUnit, MathF.Round(centre.y * PixelsPerUnit) / PixelsPerUnit);
@@ -235,6 +283,8 @@ public sealed class CameraRig2D : Behaviour
             }
             else if (t._fade < 1f)
                 t._fade = MathF.Min(1f, t._fade + t._fadeRate * dt);
+            if (t._adjustLeft > 0f)
+                t.StepAdjust(dt);
             var p = t.Point;
             float h = MathF.Max(0f, t.HorizontalInfluence) * t._fade, v = MathF.Max(0f, t.VerticalInfluence) * t._fade;
             sumH += h;

@@ -6,6 +6,7 @@ public sealed class CameraTarget
     internal float _fade = 1f;
     internal float _fadeRate;
     internal bool _removing;
+    internal float _adjustToH, _adjustToV, _adjustLeft;
 
     /// <summary>The followed transform.</summary>
     public Transform Transform { get; internal set; } = null!;
@@ -18,6 +19,15 @@ public sealed class CameraTarget
 
     /// <summary>Added to the target's position before it is followed.</summary>
     public Vector2 Offset { get; set; }
+
+    // Linear towards the goal: the part of the distance left that this step covers.
+    internal void StepAdjust(float dt)
+    {
+        float k = dt >= _adjustLeft ? 1f : dt / _adjustLeft;
+        HorizontalInfluence += (_adjustToH - HorizontalInfluence) * k;
+        VerticalInfluence += (_adjustToV - VerticalInfluence) * k;
+        _adjustLeft = MathF.Max(0f, _adjustLeft - dt);
+    }
 
     internal Vector2 Point
     {

@@ -6,6 +6,12 @@ public sealed class NumericBoundaries
     /// <summary>Off by default.</summary>
     public bool Enabled { get; set; }
 
+    /// <summary>Which edges hold the view (all by default, while <see cref="Enabled"/>).</summary>
+    public bool UseLeftBoundary { get; set; } = true;
+    public bool UseRightBoundary { get; set; } = true;
+    public bool UseTopBoundary { get; set; } = true;
+    public bool UseBottomBoundary { get; set; } = true;
+
     /// <summary>World x the view's left edge stays right of.</summary>
     public float Left { get; set; } = float.NegativeInfinity;
     /// <summary>World x the view's right edge stays left of.</summary>

@@ -59,6 +59,34 @@ public sealed class AudioModuleTests : IDisposable
     }
 
     [Fact]
+    public void EndedVoicesAreReusedSoPlaysAllocateNothingAndEachPlayStartsFresh()
+    {
+        var s = Source();
+        var hit = AudioClip.Silent("hit", 0.25f);
+        s.Clip = AudioClip.Silent("long", 10f);
+        void Round()
+        {
+            s.PlayOnce(hit);
+            s.Play();
+            s.Stop();
+        }
+        for (int i = 0; i < 300; i++)
+            Round();
+        Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        s.Play();
+
+        Assert.Equal(0, allocated);
+        var voice = Assert.Single(_host.Runtime.Module<AudioModule>().Voices, v => v.Clip.Name == "long");
+        Assert.Equal((0.0, false, false), (voice.Time, voice.Paused, voice.Loop));
+        Assert.Same(s, voice.Source);
+    }
+
+    [Fact]
     public void DeactivatingTheObjectStopsEverySound()
     {
         var s = Source();

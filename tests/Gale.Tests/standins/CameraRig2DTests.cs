@@ -234,4 +234,62 @@ public sealed class CameraRig2DTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void TheOneRigIsFoundAndNoneWhenItIsOff()
+    {
+        Assert.Same(_rig, CameraRig2D.Instance);
+
+        _rig.Enabled = false;
+
+        Assert.Null(CameraRig2D.Instance);
+    }
+
+    [Fact]
+    public void InfluencesMoveToTheirGoalOverTheDuration()
+    {
+        var t = Point(10, 0);
+        _rig.AddTarget(t, 0f, 0f);
+
+        Assert.True(_rig.AdjustTargetInfluence(t, 1f, 0.5f, 1f));
+        _host.StepSeconds(0.5);
+        var half = _rig.Targets[0];
+        Assert.Equal(0.5f, half.HorizontalInfluence, 1);
+        Assert.Equal(0.25f, half.VerticalInfluence, 1);
+        _host.StepSeconds(0.6);
+
+        Assert.Equal((1f, 0.5f), (half.HorizontalInfluence, half.VerticalInfluence));
+        Assert.False(_rig.AdjustTargetInfluence(Point(0, 0), 1f, 1f, 1f));
+    }
+
+    [Fact]
+    public void RemovingAllTargetsOverADurationFadesEachOut()
+    {
+        _rig.AddTarget(Point(10, 0));
+        _rig.AddTarget(Point(-10, 4));
+
+        _rig.RemoveAllTargets(0.5f);
+        _host.StepSeconds(0.2);
+        Assert.Equal(2, _rig.Targets.Count);
+        _host.StepSeconds(0.4);
+
+        Assert.Empty(_rig.Targets);
+    }
+
+    [Theory]
+    [InlineData(true, 11.111f)]
+    [InlineData(false, 30f)]
+    public void AnUnusedSideDoesNotHoldTheView(bool useRight, float x)
+    {
+        var b = _rig.NumericBoundaries;
+        b.Enabled = true;
+        b.Left = -20;
+        b.Right = 20;
+        b.UseRightBoundary = useRight;
+        _rig.AddTarget(Point(30, 0));
+
+        _host.Step(1);
+
+        Assert.Equal(x, CameraAt.x, 3);
+    }
 }

@@ -247,12 +247,12 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         Assert.Equal(DeviceSetting.GRAPHICSPROFILE.ULTRA, DeviceSetting.GraphicProfile);
         Assert.True(Screen.NeverSleep);
         Assert.NotNull(CascadeTimeManager.Instance);
-        Assert.Equal(0.5f, AudioManager.Instance!.MasterVolume);
+        Assert.Equal(0.5f, AudioManager.MasterVolume);
         Assert.Equal("daily", Assert.Single(QuestManager.Instance!.Groups).groupName);
         Assert.NotNull(GlobalMultiTimer.Instance);
         Assert.Null(ScheduleController.Instance);
         Assert.Null(FarmingUpdator.Instance);
-        Assert.Equal(Scenes.Persistent, AudioManager.Instance.GameObject.Scene);
+        Assert.Equal(Scenes.Persistent, AudioManager.Instance!.GameObject.Scene);
     }
 
     [Fact]

@@ -1,0 +1,132 @@
+namespace Gale;
+
+/// <summary>
+/// The engine's own full-screen shaders, found by name like asset shaders: every backend draws them from this
+/// source, and headless hosts read their properties from it.
+/// </summary>
+internal static class PostEffectShaders
+{
+    private static readonly Dictionary<string, Shader> s_made = new(StringComparer.Ordinal);
+
+    public static Shader? Find(string name)
+    {
+        string? source = name switch
+        {
+            "PostEffects/SimpleBlit" => SimpleBlit,
+            "PostEffects/Chromatic Mask" => ChromaticMask,
+            "PostEffects/SimpleRefraction" => SimpleRefraction,
+            "PostEffects/Simple Zoom Blur" => SimpleZoomBlur,
+            _ => null,
+        };
+        if (source is null)
+            return null;
+        lock (s_made)
+        {
+            if (!s_made.TryGetValue(name, out var shader))
+                s_made[name] = shader = Shader.FromSource(name, source);
+            return shader;
+        }
+    }
+
+    private const string SimpleBlit = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        }
+        """;
+
+    // Red and blue are read _Split tenths of the image apart along _Angle (degrees), green stays; the mask's red,
+    // scaled from _Min to _Max, and _Opacity say how much of the split shows.
+    private const string ChromaticMask = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float _Split = 0.05;
+        uniform float _Angle = 45.0;
+        uniform float _Opacity = 0.5;
+        uniform sampler2D _MaskTex;
+        uniform float _Min = 0.0;
+        uniform float _Max = 1.0;
+
+        void main()
+        {
+            float a = radians(_Angle);
+            vec2 offset = vec2(cos(a), sin(a)) * _Split * 0.1;
+            vec4 source = texture(texture0, fragTexCoord);
+            vec4 split = vec4(texture(texture0, fragTexCoord + offset).r, source.g, texture(texture0, fragTexCoord - offset).b, source.a);
+            float mask = clamp((texture(_MaskTex, fragTexCoord).r - _Min) / max(_Max - _Min, 0.00001), 0.0, 1.0);
+            finalColor = mix(source, split, clamp(_Opacity * 2.0, 0.0, 1.0) * mask) * fragColor * colDiffuse;
+        }
+        """;
+
+    // Lookups move by the refraction texture's red and green (0.5 is still), scaled by the strengths; the texture
+    // scrolls by the progress values and the mask weighs the move.
+    private const string SimpleRefraction = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform sampler2D _RefractionTex;
+        uniform float _StrengthX = 0.0;
+        uniform float _StrengthY = 0.0;
+        uniform float _ProgressX = 0.0;
+        uniform float _ProgressY = 0.0;
+        uniform sampler2D _MaskTex;
+        uniform float _MaskMin = 0.0;
+        uniform float _MaskMax = 1.0;
+
+        void main()
+        {
+            vec2 r = texture(_RefractionTex, fract(fragTexCoord + vec2(_ProgressX, _ProgressY))).rg - vec2(0.5);
+            float mask = clamp((texture(_MaskTex, fragTexCoord).r - _MaskMin) / max(_MaskMax - _MaskMin, 0.00001), 0.0, 1.0);
+            vec2 uv = fragTexCoord + r * vec2(_StrengthX, _StrengthY) * mask;
+            finalColor = texture(texture0, uv) * fragColor * colDiffuse;
+        }
+        """;
+
+    // _Samples lookups step towards _centerPos, together reaching amount percent of the way; _feather keeps the
+    // centre sharp; _ScreenRatio makes the falloff round on a wide screen.
+    private const string SimpleZoomBlur = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float amount = 15.0;
+        uniform vec4 _centerPos = vec4(0.5, 0.5, 0.0, 0.0);
+        uniform float _feather = 0.0;
+        uniform vec4 _MainTex_TexelSize = vec4(0.5, 0.5, 0.0, 0.0);
+        uniform float _Samples = 30.0;
+        uniform float _ScreenRatio = 1.0;
+
+        void main()
+        {
+            vec2 toCentre = _centerPos.xy - fragTexCoord;
+            float dist = length(toCentre * vec2(_ScreenRatio, 1.0));
+            float weight = _feather > 0.0 ? smoothstep(0.0, _feather, dist) : 1.0;
+            float n = clamp(_Samples, 1.0, 64.0);
+            vec4 sum = vec4(0.0);
+            for (int i = 0; i < 64; i++)
+            {
+                if (float(i) >= n)
+                    break;
+                float t = float(i) / n * amount * 0.01 * weight;
+                sum += texture(texture0, fragTexCoord + toCentre * t);
+            }
+            finalColor = sum / n * fragColor * colDiffuse;
+        }
+        """;
+}
