@@ -27,22 +27,8 @@ public partial class FXScript
         var values = new List<object?>(Math.Max(a.Count - from, 0));
         for (var i = from; i < a.Count; i++)
         {
-            var v = a[i];
-            switch (v.Type)
-            {
-                case Variable.VARTYPE.BOOL:
-                    values.Add(v.Bool);
-                    break;
-                case Variable.VARTYPE.NUMBER:
-                    values.Add(v.Number);
-                    break;
-                case Variable.VARTYPE.STRING:
-                    values.Add(v.String);
-                    break;
-                case Variable.VARTYPE.SCRIPTOBJECT:
-                    values.Add(v.Obj.obj);
-                    break;
-            }
+            if (TryHostValue(a[i], true, out var value))
+                values.Add(value);
         }
 
         return values;

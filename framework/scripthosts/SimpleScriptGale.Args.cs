@@ -26,6 +26,29 @@ public partial class SimpleScriptGale
     protected static object? ObjAt(List<Variable> args, int i) =>
         IsType(args, i, Variable.VARTYPE.SCRIPTOBJECT) ? args[i].Obj.obj : null;
 
+    /// <summary>A script value as a host value: bool, double or text, and with <paramref name="objects"/> the held object; false for other kinds.</summary>
+    protected static bool TryHostValue(Variable v, bool objects, out object? value)
+    {
+        switch (v.Type)
+        {
+            case Variable.VARTYPE.BOOL:
+                value = v.Bool;
+                return true;
+            case Variable.VARTYPE.NUMBER:
+                value = v.Number;
+                return true;
+            case Variable.VARTYPE.STRING:
+                value = v.String;
+                return true;
+            case Variable.VARTYPE.SCRIPTOBJECT when objects:
+                value = v.Obj.obj;
+                return true;
+            default:
+                value = null;
+                return false;
+        }
+    }
+
     /// <summary>The scene object at i; a missing one is an authoring error and fails the command.</summary>
     protected static GameObject RequireObject(List<Variable> args, int i, string command) =>
         (i < args.Count ? ToGameObject(args[i]) : null)

@@ -124,22 +124,12 @@ public partial class SimpleScriptGale
     private void ProcessCommand_fmt(List<Variable> a)
     {
         var format = SimpleTextPack.GetText(TextAt(a, 0));
-        var values = new List<object>(a.Count);
+        // Values of other kinds are skipped, so the later ones move up a place.
+        var values = new List<object?>(a.Count);
         for (var i = 1; i < a.Count; i++)
         {
-            var v = a[i];
-            switch (v.Type)
-            {
-                case Variable.VARTYPE.BOOL:
-                    values.Add(v.Bool);
-                    break;
-                case Variable.VARTYPE.STRING:
-                    values.Add(v.String);
-                    break;
-                case Variable.VARTYPE.NUMBER:
-                    values.Add(v.Number);
-                    break;
-            }
+            if (TryHostValue(a[i], false, out var value))
+                values.Add(value);
         }
 
         MakeReturnValue(string.Format(CultureInfo.InvariantCulture, format, [.. values]));
