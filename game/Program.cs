@@ -13,7 +13,12 @@ internal static class Program
         Scenes.Register(AnimationSample.Name, static _ => AnimationSample.Build());
         Scenes.Register(AdvertsSample.Name, static _ => AdvertsSample.Build());
         Scenes.Register(EffectsSample.Name, static _ => EffectsSample.Build());
+        Scenes.Register(ShootingSample.Name, static _ => ShootingSample.Build());
         Scenes.Register(FeedbackSample.Name, static _ => FeedbackSample.Build());
+        Scenes.Register(RevivalFlashSample.Name, static _ => RevivalFlashSample.Build());
+        Scenes.Register(BindingSample.Name, static _ => BindingSample.Build());
+        Scenes.Register(Match3Sample.Name, static _ => Match3Sample.Build());
+        Scenes.Register(FxSample.Name, static _ => FxSample.Build());
         Scenes.Register(MaterialsSample.Name, static _ => MaterialsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });

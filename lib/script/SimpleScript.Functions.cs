@@ -215,7 +215,8 @@ public partial class SimpleScript
             return false;
         }
 
-        var args = new List<Variable>(info.parameterCount);
+        // Lent from the argument lists, so a host calling a function every frame allocates no list.
+        var args = RentArgList();
         for (var i = 0; i < info.parameterCount; i++)
         {
             if (parameters != null && i < parameters.Count)

@@ -106,7 +106,7 @@ public sealed partial class GaleRuntime
         List<BatchEntry> batch = RentBatch();
         for (int i = 0; i < roots.Count; i++)
             AddToBatch(roots[i], batch, activeOnly: true, liveOnly: false);
-        CollectionsMarshal.AsSpan(batch).Sort(default(BatchComparer));
+        SortBatch(batch);
         RunActivation(batch);
     }
 
@@ -168,7 +168,7 @@ public sealed partial class GaleRuntime
     private static void CollectBatch(GameObject root, List<BatchEntry> batch, bool activeOnly, bool liveOnly)
     {
         AddToBatch(root, batch, activeOnly, liveOnly);
-        CollectionsMarshal.AsSpan(batch).Sort(default(BatchComparer));
+        SortBatch(batch);
     }
 
     private static void AddToBatch(GameObject go, List<BatchEntry> batch, bool activeOnly, bool liveOnly)
@@ -402,7 +402,7 @@ public sealed partial class GaleRuntime
                 if (components[k].Created && !components[k]._dead)
                     batch.Add(new BatchEntry(components[k], components[k]._type.Order, k));
             }
-            CollectionsMarshal.AsSpan(batch).Sort(default(BatchComparer));
+            SortBatch(batch);
             for (int k = 0; k < batch.Count; k++)
                 FinishComponent(batch[k].Component);
             ReturnBatch(batch);
@@ -480,6 +480,32 @@ public sealed partial class GaleRuntime
         if (c is GaleBehaviour b)
             b.CancelDestroyToken();
     }
+
+    // The span sort boxes its comparer and allocates per call; the small batches of pooled objects switching on and
+    // off every frame take an insertion sort instead, which allocates nothing and keeps equal keys in order.
+    private static void SortBatch(List<BatchEntry> batch)
+    {
+        var span = CollectionsMarshal.AsSpan(batch);
+        if (span.Length > SmallBatch)
+        {
+            span.Sort(default(BatchComparer));
+            return;
+        }
+        var comparer = default(BatchComparer);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var entry = span[i];
+            int j = i - 1;
+            while (j >= 0 && comparer.Compare(span[j], entry) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = entry;
+        }
+    }
+
+    private const int SmallBatch = 32;
 
     private readonly record struct BatchEntry(Component Component, int Order, int Sequence);
 

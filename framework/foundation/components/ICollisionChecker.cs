@@ -28,18 +28,20 @@ public interface ICollisionChecker
         /// <summary>Bit i set: vertical ray i hit.</summary>
         public int vRayMask;
 
-        public CollidedInfo(bool isCollided, Vector2 delta, float slopeAngle, Collider2D? targetCollider, int hRayMask, int vRayMask)
+        public CollidedInfo(bool collide, float delta_x, float delta_y, float slopeAngle, Collider2D? targetCollider, int collidedHRayMask, int collidedVRayMask)
         {
-            this.isCollided = isCollided;
-            this.delta = delta;
+            isCollided = collide;
+            delta = new Vector2(delta_x, delta_y);
             this.slopeAngle = slopeAngle;
             this.targetCollider = targetCollider;
-            this.hRayMask = hRayMask;
-            this.vRayMask = vRayMask;
+            hRayMask = collidedHRayMask;
+            vRayMask = collidedVRayMask;
         }
 
+        /// <summary>Whether horizontal ray (index mod 32) hit.</summary>
         public readonly bool IsCollidedHRay(int index) => (hRayMask & (1 << (index & 31))) != 0;
 
+        /// <summary>Whether vertical ray (index mod 32) hit.</summary>
         public readonly bool IsCollidedVRay(int index) => (vRayMask & (1 << (index & 31))) != 0;
     }
 }

@@ -125,7 +125,11 @@ public sealed partial class GameObjectPool
             info.SubCompos = Array.FindAll(info.SubCompos, static s => !s.IsMissing());
         info.MainCompo.PoolNo = ++_instancedNo;
         _instanceObjectCache[go] = info;
-        info.Node = storage.ActivatedObjs.AddLast(info);
+        // A copy keeps its list node between hand-outs, so lending allocates nothing after the first time.
+        if (info.Node is { List: null } node)
+            storage.ActivatedObjs.AddLast(node);
+        else
+            info.Node = storage.ActivatedObjs.AddLast(info);
         return go;
     }
 
@@ -133,7 +137,6 @@ public sealed partial class GameObjectPool
     {
         var storage = info.OwnerList;
         storage.ActivatedObjs.Remove(info.Node!);
-        info.Node = null;
         storage.InstancedObjs.Push(info);
         Call(info.MainCompo!, static p => p.Delete());
         foreach (var sub in info.SubCompos)

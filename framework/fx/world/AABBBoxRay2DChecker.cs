@@ -72,6 +72,6 @@ public class AABBBoxRay2DChecker : CollisionCheckerBase
                     slope = Slope(hit, VerticalReference);
             }
         }
-        return new CollidedInfo(collided, delta, slope, _targetCollider, -1, vMask);
+        return new CollidedInfo(collided, delta.x, delta.y, slope, _targetCollider, -1, vMask);
     }
 }

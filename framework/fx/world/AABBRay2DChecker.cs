@@ -95,6 +95,6 @@ public class AABBRay2DChecker : CollisionCheckerBase
                     slope = Slope(hit, VerticalReference);
             }
         }
-        return new CollidedInfo(collided, delta, slope, _targetCollider, -1, -1);
+        return new CollidedInfo(collided, delta.x, delta.y, slope, _targetCollider, -1, -1);
     }
 }

@@ -33,7 +33,7 @@ public abstract class CollisionCheckerBase : GaleBehaviour, ICollisionChecker
     {
         var info = IsActiveAndEnabled && _collider is { IsActiveAndEnabled: true } c
             ? Check(c, offsetVector, checkX, checkY, eachDir, newPos)
-            : new CollidedInfo(false, offsetVector, FlatSlope, null, -1, -1);
+            : new CollidedInfo(false, offsetVector.x, offsetVector.y, FlatSlope, null, -1, -1);
         _lastHMask = info.hRayMask;
         _lastVMask = info.vRayMask;
         return info;

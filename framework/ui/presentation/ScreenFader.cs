@@ -60,6 +60,27 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
         return seq.AsTask();
     }
 
+    /// <summary>Fades the screen to white over <paramref name="sec"/> seconds of unscaled time; at once for 0.</summary>
+    public static Task WhiteOut(float sec) => FadeScreen(Color.White, sec);
+
+    /// <summary>Fades the screen back from white over <paramref name="sec"/> seconds of unscaled time; at once for 0.</summary>
+    public static Task WhiteIn(float sec) => FadeScreen(Color.White with { a = 0f }, sec);
+
+    private static Task FadeScreen(Color target, float sec)
+    {
+        if (Create(false) is not { _image: { } image })
+            return Task.CompletedTask;
+        Tweens.Kill(image);
+        if (sec <= 0f)
+        {
+            image.Color = target;
+            return Task.CompletedTask;
+        }
+        var tween = FadeTo(image, target, sec);
+        tween.Unscaled();
+        return tween.AsTask();
+    }
+
     private static Tween FadeTo(Image image, Color color, float duration) =>
         Tweens.To(image, static i => i.Color, static (i, c) => i.Color = c, color, duration).WithEase(Ease.Linear);
 }

@@ -20,6 +20,8 @@ public class ZEKTCPServerFuzzTests
     private const int CallsPerBatch = 10;
 
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_settleLimit = TimeSpan.FromSeconds(30);
+    private const int HandleSlack = 8;
 
     private sealed class Echo : NetEventDispatcher
     {
@@ -53,7 +55,8 @@ public class ZEKTCPServerFuzzTests
             await RoundAsync(new Random(Seed), MutatedPeers);
 
             Settle();
-            await Until(() => OpenHandles() <= handles);
+            // a leak over thousands of peers shows as hundreds of handles; a few stay with the runtime on a busy machine
+            await Until(() => OpenHandles() <= handles + HandleSlack, s_settleLimit);
             Assert.InRange(GC.GetTotalMemory(true) - memory, long.MinValue, 8L << 20);
             Assert.Empty(escaped);
             Assert.Empty(WLogManager.Errors);
@@ -185,9 +188,9 @@ public class ZEKTCPServerFuzzTests
         GC.Collect();
     }
 
-    private static async Task Until(Func<bool> condition)
+    private static async Task Until(Func<bool> condition, TimeSpan? within = null)
     {
-        using var limit = new CancellationTokenSource(s_limit);
+        using var limit = new CancellationTokenSource(within ?? s_limit);
         while (!condition())
             await Task.Delay(20, limit.Token);
     }

@@ -38,7 +38,7 @@ public class CollisionCheckerTests : FrameworkTest
         foreach (var checker in new CollisionCheckerBase[] { ray, box })
         {
             var info = checker.PrecheckCollision(new Vector2(0.5f, -5f), true, true, true);
-            Assert.Equal(new ICollisionChecker.CollidedInfo(false, new Vector2(0.5f, -5f), 90f, null, -1, -1), info);
+            Assert.Equal(new ICollisionChecker.CollidedInfo(false, 0.5f, -5f, 90f, null, -1, -1), info);
         }
     }
 

@@ -1,0 +1,6 @@
+namespace ZEK.GaleExt;
+
+/// <summary>A popup has finished hiding.</summary>
+public class UIAutomationHidePopupArgs : UIAutomationBaseArgs
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK.GaleExt;
+
+/// <summary>A popup has finished showing.</summary>
+public class UIAutomationShowPopupArgs : UIAutomationBaseArgs
+{
+}

@@ -1,0 +1,129 @@
+using ZEK;
+using ZEK.GaleExt;
+
+/// <summary>
+/// The stat of a soldier or a creature: hp, attack and defence follow the "KQCharacter" formulas and the timed
+/// effects it carries. A soldier stands at the profile's level, a creature at its row's default level. The game's
+/// characters have no AP and no SP.
+/// </summary>
+public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
+{
+    public const string KEY_ACTIVATED = "activated";
+
+    private GameFrame? _gf;
+
+    private CharacterValue? _value;
+
+    public KQCharacterStat()
+    {
+        UseEffects(false);
+        IsSubStatsSerialized = true;
+        PermitUpgradableParameterNames(ParamDef.KEYS.HP, ParamDef.KEYS.ATK, ParamDef.KEYS.DEF);
+    }
+
+    /// <summary>A stat of that row at that level.</summary>
+    public KQCharacterStat(string refUID, long level)
+        : this()
+    {
+        RefUID = refUID;
+        Level = level;
+    }
+
+    public string ATKLinkKey { get; } = KQFomulas.KEY_CHARACTER;
+
+    public string DEFLinkKey { get; } = KQFomulas.KEY_CHARACTER;
+
+    /// <summary>The row of the reference id, looked up once it exists.</summary>
+    public CharacterValue? Value => _value ??= ParamGroupManager<CharacterValue>.Get(RefUID);
+
+    public CharacterValue.SIDE Side => Value?.Side ?? CharacterValue.SIDE.PLAYER;
+
+    public bool IsActivated
+    {
+        get => GetFlag(KEY_ACTIVATED);
+        set => SetFlag(KEY_ACTIVATED, value);
+    }
+
+    /// <summary>A creature's row level; a soldier's maximum level, which is the profile's.</summary>
+    public override long Level
+    {
+        get => Side != CharacterValue.SIDE.PLAYER ? Value!.DefaultLv : MaxLevel;
+        set => base.Level = value;
+    }
+
+    public virtual UpgradableParameter? ATKParam => GetUpgradableParameter(ParamDef.KEYS.ATK);
+
+    public virtual double ATK { get => ValueOf(ATKParam); set => ATKParam?.Value = value; }
+    public virtual double MaxATK => ATKParam?.MaxValue ?? 0;
+    public virtual long ATKLevel { get => ATKParam?.Level ?? 0; set => ATKParam?.Level = value; }
+    public virtual long MaxATKLevel => ATKParam?.MaxLevel ?? 0;
+    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeATK => CheckOf(ATKParam);
+    public virtual int UpgradeATK() => ATKParam?.Upgrade(true) ?? 0;
+
+    public virtual UpgradableParameter? DEFParam => GetUpgradableParameter(ParamDef.KEYS.DEF);
+
+    public virtual double DEF { get => ValueOf(DEFParam); set => DEFParam?.Value = value; }
+    public virtual double MaxDEF => DEFParam?.MaxValue ?? 0;
+    public virtual long DEFLevel { get => DEFParam?.Level ?? 0; set => DEFParam?.Level = value; }
+    public virtual long MaxDEFLevel => DEFParam?.MaxLevel ?? 0;
+    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeDEF => CheckOf(DEFParam);
+    public virtual int UpgradeDEF() => DEFParam?.Upgrade(true) ?? 0;
+
+    public override double AP { get => throw NoAPSP(); set => throw NoAPSP(); }
+    public override double MaxAP => throw NoAPSP();
+    public override long APLevel { get => throw NoAPSP(); set => throw NoAPSP(); }
+    public override long MaxAPLevel => throw NoAPSP();
+    public override ParamDef.LEVELUPRESULT IsAvailableUpgradeAP => throw NoAPSP();
+    public override bool IsFullAP => throw NoAPSP();
+    public override int UpgradeAP() => throw NoAPSP();
+    public override double SP { get => throw NoAPSP(); set => throw NoAPSP(); }
+    public override double MaxSP => throw NoAPSP();
+    public override long SPLevel { get => throw NoAPSP(); set => throw NoAPSP(); }
+    public override long MaxSPLevel => throw NoAPSP();
+    public override ParamDef.LEVELUPRESULT IsAvailableUpgradeSP => throw NoAPSP();
+    public override bool IsFullSP => throw NoAPSP();
+    public override int UpgradeSP() => throw NoAPSP();
+
+    protected override string UIDPrefix => "kq_";
+
+    /// <summary>A soldier's maximum level is the profile's level once a profile exists; otherwise the range "level" holds.</summary>
+    public override long ConvertMaxLevel(string key)
+    {
+        if (Side == CharacterValue.SIDE.PLAYER && (_gf ??= SimpleInjector.Resolve<GameFrame>())?.LoadedUser is { } user)
+            return user.Level;
+        return ParamCenter.GetMaxL(ParamDef.KEYS.LEVEL);
+    }
+
+    protected override void WithConstructor()
+    {
+        base.WithConstructor();
+        _gf = SimpleInjector.Resolve<GameFrame>();
+    }
+
+    protected override void InitParameterLinkKeys()
+    {
+        base.InitParameterLinkKeys();
+        HPLinkKey = KQFomulas.KEY_CHARACTER;
+        LEVELLinkKey = KQFomulas.KEY_CHARACTER;
+    }
+
+    protected override void SetupHandlers()
+    {
+        base.SetupHandlers();
+        LinkUpgradableParameterFomula(ATKLinkKey, ParamDef.KEYS.ATK);
+        LinkUpgradableParameterFomula(DEFLinkKey, ParamDef.KEYS.DEF);
+    }
+
+    protected override void OnKeyRemoving()
+    {
+        base.OnKeyRemoving();
+        RemoveUpgradableParameter(ParamDef.KEYS.AP);
+        RemoveUpgradableParameter(ParamDef.KEYS.SP);
+    }
+
+    private static double ValueOf(UpgradableParameter? parameter) => parameter?.Value ?? 0;
+
+    private static ParamDef.LEVELUPRESULT CheckOf(UpgradableParameter? parameter) => parameter?.IsAvailableUpgrade ?? ParamDef.LEVELUPRESULT.FAIL;
+
+    private static NotImplementedException NoAPSP() => new("The game's characters have no AP and no SP.");
+}

@@ -1,0 +1,5 @@
+/// <summary>Parameter categories.</summary>
+public static class CATEGORY
+{
+    public const string CHARACTERS = "characters";
+}

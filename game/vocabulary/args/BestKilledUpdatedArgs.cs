@@ -1,0 +1,7 @@
+using ZEK;
+
+/// <summary>"BestKilledUpdated": the new best number of kills.</summary>
+public class BestKilledUpdatedArgs : MessageReceiver.Args
+{
+    public long killed;
+}

@@ -1,0 +1,6 @@
+using ZEK;
+
+/// <summary>Declared for "DisableDamage", which carries no arguments.</summary>
+public class DisableDamageArgs : MessageReceiver.Args
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Screen transition: horizontal door in.</summary>
+public class HDoorInArgs : ScreenTransitionArgs
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Screen transition: horizontal door out.</summary>
+public class HDoorOutArgs : ScreenTransitionArgs
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Screen transition: swipe down in.</summary>
+public class SwipeDownInArgs : ScreenTransitionArgs
+{
+}

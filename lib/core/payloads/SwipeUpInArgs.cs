@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Screen transition: swipe up in.</summary>
+public class SwipeUpInArgs : ScreenTransitionArgs
+{
+}

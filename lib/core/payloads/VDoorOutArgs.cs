@@ -1,0 +1,6 @@
+namespace ZEK;
+
+/// <summary>Screen transition: vertical door out.</summary>
+public class VDoorOutArgs : ScreenTransitionArgs
+{
+}

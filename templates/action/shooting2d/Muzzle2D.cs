@@ -1,0 +1,324 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Templates.Shooting2D;
+
+/// <summary>
+/// The mouth of a weapon, on a direct child of its <see cref="Weapon2D"/>: each shot takes a pooled projectile, aims
+/// it along the muzzle's rotation, hands it what the weapon handed the muzzle, puts it into its side group's
+/// projectile layer and completes the shot at once or after <see cref="FireDelay"/> seconds.
+/// </summary>
+public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
+{
+    private const float MaxFireDelay = 3f;
+    private const int FlashInstanceCount = 8;
+
+    [Serialize] private int _sideGroupID;
+    public Projectile2D? projectilePrefab;
+    public MuzzleFlash2D? muzzleFlashPrefab;
+    public float speed = 1f;
+    [Serialize] private float angle;
+    public Vector2 flashOffset;
+    public Vector2 projectileOffset;
+    public FeedbackPreset? fireFeedback;
+    public AudioClip? fireSound;
+    [Serialize] private GameObject? _target;
+    [Serialize] private float fireDelay;
+    public string projectileName = "";
+    public string flashName = "";
+
+    private MuzzleFlash2D? _flashCache;
+    private int _flashShowing;
+    private object? extraData;
+    private Weapon2D? _weapon;
+    private CascadeTime? _time;
+    private PhaseRegistration _registration = new(UpdatePhases.Fixed);
+    // Delayed releases, counted down in the fixed step; cleared when the muzzle switches off.
+    private readonly List<PendingShot> _pending = [];
+
+    /// <summary>Raised after each completed shot with its projectile.</summary>
+    public event Action<Projectile2D>? OnFired;
+
+    public int SideGroupID
+    {
+        get => _sideGroupID;
+        set => _sideGroupID = value;
+    }
+
+    /// <summary>Degrees subtracted from the muzzle's rotation to give the shot angle.</summary>
+    public float Angle
+    {
+        get => angle;
+        set => angle = value;
+    }
+
+    /// <summary>Seconds between taking a projectile and releasing it, 0 to 3.</summary>
+    public float FireDelay
+    {
+        get => fireDelay;
+        set => fireDelay = Math.Clamp(value, 0f, MaxFireDelay);
+    }
+
+    public MuzzleFlash2D? FlashPrefab => muzzleFlashPrefab;
+
+    public bool NoFireFeedback => fireFeedback == null;
+
+    public float ProjectileLifeRate { get; set; }
+
+    public float ProjectileDurationRate { get; set; }
+
+    public float ProjectileMaxDistanceRate { get; set; }
+
+    public float ProjectileSpeedRate { get; set; } = 1f;
+
+    public float ProjectilePowerRate { get; set; } = 1f;
+
+    public bool ProjectileFlipX { get; set; }
+
+    public bool IgnoreSameTag { get; set; }
+
+    public List<string> CollisionTags { get; set; } = [];
+
+    public float TimeScale { get; set; } = 1f;
+
+    public object? ExtraData
+    {
+        get => extraData;
+        set => extraData = value;
+    }
+
+    public bool IsActive => true;
+
+    /// <summary>The first weapon among the muzzle's parents.</summary>
+    public Weapon2D? Weapon
+    {
+        get
+        {
+            if (_weapon == null)
+                _weapon = Transform.Parent is { } parent ? parent.GameObject.GetComponentInParent<Weapon2D>() : null;
+            return _weapon.OrNull();
+        }
+    }
+
+    /// <summary>The target handed to each projectile; one whose object is no longer active is cleared first.</summary>
+    public virtual GameObject? Target
+    {
+        get => LiveRefs.Target(ref _target);
+        set => _target = value;
+    }
+
+    /// <summary>The projectile's start offset: rotated with the muzzle, x mirrored when flipped.</summary>
+    public Vector2 ProjectileOffset
+    {
+        get
+        {
+            var o = Rotate(projectileOffset);
+            return ProjectileFlipX ? new Vector2(-o.x, o.y) : o;
+        }
+    }
+
+    /// <summary>The flash offset, rotated with the muzzle and never mirrored.</summary>
+    public Vector2 FlashOffset => Rotate(flashOffset);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _time = GetComponent<CascadeTime>();
+        if (!Application.IsPlaying)
+            return;
+        if (projectilePrefab != null)
+        {
+            projectileName = projectilePrefab.GameObject.Name.ToLowerInvariant();
+            if (!GameObjectPool.IsExistPrefab(projectileName))
+                GameObjectPool.AddGameObject(projectileName, projectilePrefab.GameObject, mustDestroy: true);
+        }
+        if (muzzleFlashPrefab != null)
+        {
+            flashName = muzzleFlashPrefab.GameObject.Name.ToLowerInvariant();
+            if (!GameObjectPool.IsExistPrefab(flashName))
+                GameObjectPool.AddGameObject(flashName, muzzleFlashPrefab.GameObject, mustDestroy: true, FlashInstanceCount);
+        }
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Start();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _registration.Enable(this, quickActivation: false);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _registration.Disable(this, quickActivation: false);
+        if (LiveFlash() is { } flash)
+            flash.DestroyObject();
+        _flashCache = null;
+        _pending.Clear();
+    }
+
+    public virtual void CustomFixedUpdate()
+    {
+        if (LiveFlash() is not null)
+            AlignFlash();
+        if (_pending.Count > 0)
+            ReleaseDelayed(Time.FixedDeltaTime);
+    }
+
+    public virtual void CustomUpdate() => _ = Target;
+
+    public virtual void CustomLateUpdate()
+    {
+    }
+
+    /// <summary>The shot angle: the muzzle's world rotation in 0..360 degrees minus <see cref="Angle"/>.</summary>
+    public float GetProjectileAngle()
+    {
+        var z = Transform.EulerAngles.z % 360f;
+        if (z < 0f)
+            z += 360f;
+        return z - angle;
+    }
+
+    /// <summary>One shot; false when nothing was fired (inactive, no template in the pool, no layer for the side group).</summary>
+    public virtual bool Fire()
+    {
+        if (!GameObject.ActiveInHierarchy)
+            return false;
+        var a = GetProjectileAngle();
+        if (!Application.IsPlaying || projectileName.Length == 0 || !GameObjectPool.IsExistPrefab(projectileName))
+            return false;
+        var p = GameObjectPool.New<Projectile2D>(projectileName);
+        if (p == null)
+            return false;
+        p.FlipX = ProjectileFlipX;
+        p.Angle = ProjectileFlipX ? -a : a;
+        p.Speed = speed * ProjectileSpeedRate;
+        p.PowerRate = ProjectilePowerRate;
+        var offset = ProjectileOffset;
+        var m = Transform.Position;
+        p.Transform.Position = new Vector3(m.x + offset.x, m.y + offset.y, m.z);
+        p.SideGroupID = _sideGroupID;
+        p.LifeRate = ProjectileLifeRate;
+        p.DurationRate = ProjectileDurationRate;
+        p.MaxDistanceRate = ProjectileMaxDistanceRate;
+        p.ExtraData = extraData;
+        p.Target = Target;
+        p.ParentWeapon = Weapon;
+        p.Muzzle = this;
+        p.OffsetInMuzzle = offset;
+        var tag = GameObject.Tag;
+        if (!string.IsNullOrEmpty(tag) && p.GameObject.Tag != tag)
+            p.GameObject.Tag = tag;
+        p.IgnoreSameTag = IgnoreSameTag;
+        p.CollisionTags = CollisionTags;
+        if (_time != null)
+            p.TimeKey = _time.TimeKey;
+        if (!Projectile2DLayer.AddProjectile(p, _sideGroupID))
+        {
+            p.Transform.Destroy();
+            return false;
+        }
+        if (fireDelay > 0f)
+        {
+            p.GameObject.SetActive(false);
+            _pending.Add(new PendingShot(p, fireDelay));
+        }
+        else
+        {
+            Fire(p);
+        }
+        return true;
+    }
+
+    /// <summary>Completes a shot: the flash, the projectile's fire event, the feedback or sound, then <see cref="OnFired"/>.</summary>
+    public virtual void Fire(Projectile2D projectile)
+    {
+        _flashCache = null;
+        if (flashName.Length > 0 && GameObjectPool.IsExistPrefab(flashName) && GameObjectPool.New<MuzzleFlash2D>(flashName) is { } flash)
+        {
+            flash.TimeScale = TimeScale;
+            var layer = MuzzleFlash2DLayer.Transform;
+            if (layer != null)
+                layer.AddChild(flash, resetTRS: false);
+            _flashCache = flash;
+            _flashShowing = flash.Showing;
+            AlignFlash();
+        }
+        projectile.RaiseFireEvent();
+        ShootingFx.FeedbackOrSound(fireFeedback, fireSound, Transform);
+        OnFired?.Invoke(projectile);
+    }
+
+    private void AlignFlash()
+    {
+        var flash = _flashCache!;
+        flash.FlipX(ProjectileFlipX);
+        var a = GetProjectileAngle();
+        var m = Transform.Position;
+        var o = FlashOffset;
+        if (!ProjectileFlipX)
+        {
+            flash.Transform.LocalRotation = Quaternion.Euler(0f, 0f, a);
+            flash.Transform.Position = new Vector3(m.x + o.x, m.y + o.y, m.z);
+        }
+        else
+        {
+            // Both components are subtracted here, unlike the projectile offset, which mirrors x alone.
+            flash.Transform.LocalRotation = Quaternion.Euler(0f, 0f, -a);
+            flash.Transform.Position = new Vector3(m.x - o.x, m.y - o.y, m.z);
+        }
+    }
+
+    // The flash of the latest shot while it is still that showing (a returned flash may serve another muzzle).
+    private MuzzleFlash2D? LiveFlash()
+    {
+        var flash = _flashCache;
+        if (flash == null || !flash.GameObject.ActiveSelf || flash.Showing != _flashShowing)
+        {
+            _flashCache = null;
+            return null;
+        }
+        return flash;
+    }
+
+    private void ReleaseDelayed(float dt)
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var shot = _pending[i];
+            shot.Left -= dt;
+            if (shot.Left > 1e-6f)
+            {
+                _pending[i] = shot;
+                continue;
+            }
+            _pending.RemoveAt(i--);
+            var p = shot.Projectile;
+            // Culled or otherwise returned while it waited: that shot is gone.
+            if (p == null || p.GameObject.ActiveSelf || !GameObjectPool.IsActivatedObject(p.GameObject))
+                continue;
+            p.GameObject.SetActive(true);
+            Fire(p);
+        }
+    }
+
+    private Vector2 Rotate(Vector2 v)
+    {
+        var rad = Transform.EulerAngles.z * GMath.Deg2Rad;
+        var cos = MathF.Cos(rad);
+        var sin = MathF.Sin(rad);
+        return new Vector2(v.x * cos - v.y * sin, v.x * sin + v.y * cos);
+    }
+
+    private record struct PendingShot(Projectile2D Projectile, float Left);
+}

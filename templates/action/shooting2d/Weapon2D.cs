@@ -1,0 +1,253 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Templates.Shooting2D;
+
+/// <summary>
+/// A weapon: paces its shots by <see cref="interval"/> and fires all of its muzzles (the <see cref="Muzzle2D"/>
+/// components of its direct children) at once, handing each the tags, rates, side group and payload it was given.
+/// </summary>
+public class Weapon2D : GaleBehaviour, ITimeScale
+{
+    private const string GeneratedIDPrefix = "WP_";
+
+    [Serialize] private string weaponID = "";
+    [Serialize] private int _sideGroupID;
+    public float interval = 0.1f;
+    public float minInterval = 0.03f;
+    [Serialize] private float energyConsumption;
+    public AudioClip? fireSound;
+    public bool conditionalAutoFire;
+    public Muzzle2D? muzzlePrefab;
+    public ARRAYTYPE arrayType = ARRAYTYPE.PARALLEL;
+    public int count = 5;
+    public float xOffset;
+    public float yInterval = 1f;
+    public float arcAngle = 90f;
+    public float radius = 1f;
+    public bool rotateMuzzle = true;
+    public float projectileLifeRate = 1f;
+    public float projectileMaxDistanceRate = 1f;
+    public float projectileDurationRate = 1f;
+    public float readySec = 0.1f;
+    public float fireDt;
+    public bool isReady;
+
+    private readonly List<Muzzle2D> _muzzles = [];
+    private object? extraData;
+    private Action? _ready;
+    private Routine? _readyRoutine;
+
+    /// <summary>How the authoring tools lay muzzles out; the running weapon does not read it.</summary>
+    public enum ARRAYTYPE
+    {
+        PARALLEL = 0,
+        ARC = 1,
+    }
+
+    /// <summary>The weapon id; an empty one becomes "WP_" and a generated id on first read.</summary>
+    public string WeaponID
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(weaponID))
+                weaponID = GeneratedIDPrefix + ZEKUtil.GenerateUIDStr(16);
+            return weaponID;
+        }
+        set => weaponID = value ?? "";
+    }
+
+    public int SideGroupID
+    {
+        get => _sideGroupID;
+        set => _sideGroupID = value;
+    }
+
+    /// <summary>Energy per firing; a negative authored value reads (and is kept) as 0.</summary>
+    public float EnergyConsumption
+    {
+        get
+        {
+            if (energyConsumption < 0f)
+                energyConsumption = 0f;
+            return energyConsumption;
+        }
+        set => energyConsumption = value;
+    }
+
+    public bool ConditionalAutoFire
+    {
+        get => conditionalAutoFire;
+        set => conditionalAutoFire = value;
+    }
+
+    public float ProjectileLifeRate
+    {
+        get => projectileLifeRate;
+        set => projectileLifeRate = value;
+    }
+
+    public float ProjectileMaxDistanceRate
+    {
+        get => projectileMaxDistanceRate;
+        set => projectileMaxDistanceRate = value;
+    }
+
+    public float ProjectileDurationRate
+    {
+        get => projectileDurationRate;
+        set => projectileDurationRate = value;
+    }
+
+    public object? ExtraData
+    {
+        get => extraData;
+        set => extraData = value;
+    }
+
+    public bool IgnoreSameTag { get; set; }
+
+    /// <summary>Handed to each muzzle as the same list object.</summary>
+    public List<string> CollisionTags { get; set; } = [];
+
+    public float ProjectileIntervalRate { get; set; } = 1f;
+
+    public float ProjectilePowerRate { get; set; } = 1f;
+
+    public float ProjectileSpeedRate { get; set; } = 1f;
+
+    public float TimeScale { get; set; } = 1f;
+
+    public bool IsReady => isReady;
+
+    public bool IsParallel => arrayType == ARRAYTYPE.PARALLEL;
+
+    public bool IsArc => arrayType == ARRAYTYPE.ARC;
+
+    public bool IsPlaying => !Application.IsPlaying;
+
+    /// <summary>The muzzles of the direct children, inactive ones included; fetched again while none is cached.</summary>
+    public List<Muzzle2D> Muzzles
+    {
+        get
+        {
+            if (_muzzles.Count == 0)
+                Transform.GetComponentsInOneDepthChildren(_muzzles, includeInactive: true);
+            return _muzzles;
+        }
+    }
+
+    /// <summary>How many muzzles are active; setting n activates exactly the first n.</summary>
+    public int ActivatedMuzzleCount
+    {
+        get
+        {
+            var muzzles = Muzzles;
+            var active = 0;
+            for (var i = 0; i < muzzles.Count; i++)
+            {
+                if (muzzles[i] != null && muzzles[i].GameObject.ActiveInHierarchy)
+                    active++;
+            }
+            return active;
+        }
+        set
+        {
+            var muzzles = Muzzles;
+            var n = Math.Min(Math.Max(value, 0), muzzles.Count);
+            for (var i = 0; i < muzzles.Count; i++)
+            {
+                if (muzzles[i] != null)
+                    muzzles[i].GameObject.SetActive(i < n);
+            }
+        }
+    }
+
+    public bool ProjectileFlipX
+    {
+        set
+        {
+            var muzzles = Muzzles;
+            for (var i = 0; i < muzzles.Count; i++)
+            {
+                if (muzzles[i] != null)
+                    muzzles[i].ProjectileFlipX = value;
+            }
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _readyRoutine = this.Invoke(_ready ??= Ready, readySec);
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        fireDt -= Time.DeltaTime * TimeScale;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        this.CancelInvoke(_readyRoutine);
+        _readyRoutine = null;
+        fireDt = 0f;
+        isReady = false;
+    }
+
+    public void Ready() => isReady = true;
+
+    /// <summary>Fires every muzzle unless still pacing (forced shots skip the pacing); answers how many fired.</summary>
+    public virtual int Fire(bool force)
+    {
+        if (!IsActiveAndEnabled || !isReady)
+            return 0;
+        var muzzles = Muzzles;
+        if (!Application.IsPlaying)
+        {
+            var previewed = 0;
+            for (var i = 0; i < muzzles.Count; i++)
+            {
+                Arm(muzzles[i]);
+                if (muzzles[i].Fire())
+                    previewed++;
+            }
+            return previewed;
+        }
+        if (fireDt > 0f && !force)
+            return 0;
+        fireDt = MathF.Max(ProjectileIntervalRate * interval, minInterval);
+        var fired = 0;
+        for (var i = 0; i < muzzles.Count; i++)
+        {
+            var muzzle = muzzles[i];
+            if (muzzle == null)
+                continue;
+            Arm(muzzle);
+            muzzle.ProjectileSpeedRate = ProjectileSpeedRate;
+            muzzle.ProjectilePowerRate = ProjectilePowerRate;
+            muzzle.ProjectileLifeRate = projectileLifeRate;
+            muzzle.ProjectileDurationRate = projectileDurationRate;
+            muzzle.ProjectileMaxDistanceRate = projectileMaxDistanceRate;
+            muzzle.SideGroupID = _sideGroupID;
+            muzzle.ExtraData = extraData;
+            if (!muzzle.Fire())
+                continue;
+            fired++;
+            if (fireSound != null)
+                ShootingFx.FollowSound(fireSound, Transform);
+        }
+        return fired;
+    }
+
+    private void Arm(Muzzle2D muzzle)
+    {
+        var tag = GameObject.Tag;
+        if (muzzle.GameObject.Tag != tag)
+            muzzle.GameObject.Tag = tag;
+        muzzle.IgnoreSameTag = IgnoreSameTag;
+        muzzle.CollisionTags = CollisionTags;
+    }
+}

@@ -1,0 +1,72 @@
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+public class KQInitTests : GameTest
+{
+    public KQInitTests()
+        : base(loadTables: false)
+    {
+        Host.Content.AddText("common.json", COMMON);
+        Host.Content.AddText("datas.json", DATAS);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1280)]
+    [InlineData(2400, 1080, 1600)]
+    [InlineData(1080, 1920, 405)]
+    public void TheScreenIs720HighAtItsAspect(int width, int height, int expected)
+    {
+        Host.SetScreen(width, height);
+        var init = new KQInit();
+        init.InitPost();
+        Assert.Equal(new Vector2Int(expected, 720), init.screenSize);
+        Assert.Equal((expected, 720), (Screen.Width, Screen.Height));
+        Assert.False(Screen.FullScreen);
+    }
+
+    [Fact]
+    public void CommonValuesReplaceWhatWasLoadedBefore()
+    {
+        ParamCenter.SetValue("fromSetup", 7);
+        ParamCenter.SetRange("fromSetup", 0, 1);
+        new KQInit().InitPost();
+        Assert.Equal(0, ParamCenter.GetValueI("fromSetup"));
+        Assert.Null(ParamCenter.GetRangeRaw("fromSetup"));
+        Assert.Equal(100, ParamCenter.GetValueI(IDPACK.MAXFLOOR));
+    }
+
+    [Fact]
+    public void EveryGroupBecomesARegistryAndTheFormulasAreRegistered()
+    {
+        new KQInit().InitPost();
+        _ = Frame.User;
+        Assert.Equal(5, ParamGroupManager<CharacterValue>.Count);
+        Assert.Equal(2, ParamGroupManager<StageValue>.Count);
+        Assert.Equal(2, ParamGroupManager<ItemValue>.Count);
+        Assert.Equal(2, ParamGroupManager<RouletteValue>.Count);
+        Assert.Equal(4, ParamGroupManager<StatEffectValue>.Count);
+        Assert.Equal(20, StatFomulas.GetReqParamExps(KQFomulas.KEY_USER, null!, "level", 2));
+        Assert.Equal(75, StatFomulas.GetMaxValue(KQFomulas.KEY_CHARACTER, new KQCharacterStat("soldier1", 1), "hp", 1, null, null));
+        Assert.Equal(typeof(SEGunUp1), StatEffectsSetup.GetEffectType("SEGUNUP1"));
+        Assert.Equal(0.5f, VNSettingInfo.DEFAULTMUSICVOLUME);
+    }
+}
+
+public class KQInitWithoutTablesTests : GameTest
+{
+    public KQInitWithoutTablesTests()
+        : base(loadTables: false)
+    {
+    }
+
+    [Fact]
+    public void MissingTablesAreLoggedAndTheStartGoesOn()
+    {
+        var init = new KQInit();
+        init.InitPost();
+        Assert.Equal(0, ParamGroupManager<CharacterValue>.Count);
+        Assert.NotEmpty(Logs.Errors);
+        Assert.Equal(720, init.screenSize.y);
+    }
+}

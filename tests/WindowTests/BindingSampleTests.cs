@@ -1,0 +1,31 @@
+using KQGame;
+using static WindowTests.Captures;
+
+namespace WindowTests;
+
+/// <summary>
+/// Runs the binding sample in a real window: the screen's context selects row 12 at start, so its list scrolls that
+/// row's picture to the top of its window, row 13's below it, and nothing shows outside the window.
+/// </summary>
+[Trait("Category", "Window")]
+public class BindingSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void TheSelectedRowComesToTheTopOfTheList()
+    {
+        string shot = GameProcess.CapturePath("binding.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", BindingSample.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Decode(shot);
+
+        var area = BindingSample.ListArea;
+        int x = (int)(area.x + area.width / 2), top = (int)area.y, row = BindingSample.RowHeight;
+        Expect(image, x, top + row / 2, BindingSample.RowColor(BindingSample.SelectedRow));
+        Expect(image, x, top + row + row / 2, BindingSample.RowColor(BindingSample.SelectedRow + 1));
+        Expect(image, (int)area.x + 5, top + row * 4 + row / 2, BindingSample.RowColor(BindingSample.SelectedRow + 4));
+        Expect(image, x, top - 10, BindingSample.Background);
+        Expect(image, x, top + (int)area.height + 10, BindingSample.Background);
+    }
+}
