@@ -19,6 +19,7 @@ internal static class Program
         Scenes.Register(BindingSample.Name, static _ => BindingSample.Build());
         Scenes.Register(Match3Sample.Name, static _ => Match3Sample.Build());
         Scenes.Register(FxSample.Name, static _ => FxSample.Build());
+        Scenes.Register(MaterialsSample.Name, static _ => MaterialsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -13,12 +13,14 @@ public struct UpdateRegistration
     /// <summary>What the component answers as <see cref="ICustomUpdatable.IsActive"/>.</summary>
     public bool IsActive { get; private set; }
 
-    public void Add(ICustomUpdatable item, bool quickActivation)
+    /// <summary>Joins the loop; answers true when quick activation found the item still registered and changed nothing.</summary>
+    public bool Add(ICustomUpdatable item, bool quickActivation)
     {
         IsActive = true;
         if (quickActivation && _currentUpdateManager is { IsAlive: true } kept && ReferenceEquals(kept, CustomUpdateManager.GetInstance()))
-            return;
+            return true;
         CustomUpdateManager.Add(item);
+        return false;
     }
 
     public void Remove(ICustomUpdatable item, bool quickActivation)

@@ -43,6 +43,12 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws; null is the window.</summary>
     [field: Serialize] public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Draws this camera into its target as a pass of its own, also when it is switched off: at once while the frame
+    /// is drawn (from an image effect), otherwise before the cameras of the next frame.
+    /// </summary>
+    public void Render() => RenderingModule.Current.Pipeline.Render(this);
+
     /// <summary>The viewport in target pixels.</summary>
     public Rect PixelRect
     {

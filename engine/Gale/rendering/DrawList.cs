@@ -48,6 +48,13 @@ public sealed class DrawList
         if (PassCount == _passes.Length)
             Array.Resize(ref _passes, PassCount * 2);
         ref DrawPass pass = ref _passes[PassCount++];
+        if (target is { Discarded: true })
+        {
+            // Discarded contents are not loaded: the pass starts from a clear image.
+            target.Discarded = false;
+            if (clear == CameraClearFlags.Nothing)
+                (clear, clearColor) = (CameraClearFlags.SolidColor, default);
+        }
         pass = new DrawPass { Camera = camera, Target = target, Viewport = viewport, ClearFlags = clear, ClearColor = clearColor, First = CommandCount };
         return ref pass;
     }

@@ -13,4 +13,24 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(src);
         RenderingModule.Current.Pipeline.Blit(src, dst, material);
     }
+
+    /// <summary>
+    /// Like <see cref="Blit"/>, but keeps what <paramref name="dst"/> holds and draws over it (the default copy
+    /// blends premultiplied; a material blends as its shader says), so several images can be joined in one target.
+    /// </summary>
+    public static void BlitOver(Texture src, RenderTexture? dst, Material? material = null)
+    {
+        ArgumentNullException.ThrowIfNull(src);
+        RenderingModule.Current.Pipeline.Blit(src, dst, material, keep: true);
+    }
+
+    /// <summary>
+    /// Clears <paramref name="target"/> (the window when null): its colour to <paramref name="color"/> when
+    /// <paramref name="clearColor"/> is set, and its depth (2D draws keep no depth, so that part only orders the pass).
+    /// </summary>
+    public static void Clear(RenderTexture? target, bool clearColor, bool clearDepth, Color color)
+    {
+        _ = clearDepth;
+        RenderingModule.Current.Pipeline.Clear(target, clearColor, color);
+    }
 }

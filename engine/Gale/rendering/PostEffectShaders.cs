@@ -6,27 +6,14 @@ namespace Gale;
 /// </summary>
 internal static class PostEffectShaders
 {
-    private static readonly Dictionary<string, Shader> s_made = new(StringComparer.Ordinal);
-
-    public static Shader? Find(string name)
-    {
-        string? source = name switch
+    public static Shader? Find(string name) => SourceShaders.Get(name, name switch
         {
             "PostEffects/SimpleBlit" => SimpleBlit,
             "PostEffects/Chromatic Mask" => ChromaticMask,
             "PostEffects/SimpleRefraction" => SimpleRefraction,
             "PostEffects/Simple Zoom Blur" => SimpleZoomBlur,
             _ => null,
-        };
-        if (source is null)
-            return null;
-        lock (s_made)
-        {
-            if (!s_made.TryGetValue(name, out var shader))
-                s_made[name] = shader = Shader.FromSource(name, source);
-            return shader;
-        }
-    }
+        });
 
     private const string SimpleBlit = """
         #version 330

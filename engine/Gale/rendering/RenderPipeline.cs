@@ -19,6 +19,8 @@ public sealed class RenderPipeline
     private readonly List<Renderer> _changed = [];
     private readonly List<IImageEffect> _effects = [];
     private readonly List<PendingBlit> _pendingBlits = [];
+    private readonly List<(Camera Camera, RenderTexture? Target)> _pendingRenders = [];
+    private RenderingModule? _registry;
     private Entry[] _entries = new Entry[256];
     private DrawList? _building;
     private RenderTexture? _effectTarget;
@@ -31,6 +33,7 @@ public sealed class RenderPipeline
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
         _building = list;
+        _registry = registry;
         try
         {
             BuildPasses(registry, list, screenWidth, screenHeight);
@@ -38,21 +41,48 @@ public sealed class RenderPipeline
         finally
         {
             _building = null;
+            _registry = null;
         }
     }
 
-    /// <summary>Adds a blit pass to the list being built, or keeps it for the start of the next build.</summary>
-    internal void Blit(Texture src, RenderTexture? dst, Material? material)
+    /// <summary>
+    /// Draws <paramref name="camera"/> (enabled or not) into the target it has now, as a pass of its own: during
+    /// rendering (an image effect) at once, otherwise before the cameras of the next frame's list.
+    /// </summary>
+    internal void Render(Camera camera)
+    {
+        if (_building is null || _registry is null)
+        {
+            _pendingRenders.Add((camera, camera.TargetTexture));
+            return;
+        }
+        BuildPass(_building, camera, _registry.Renderers, camera.TargetTexture);
+    }
+
+    /// <summary>Clears <paramref name="target"/> (the window when null) to <paramref name="color"/>, as a pass of its own.</summary>
+    internal void Clear(RenderTexture? target, bool clearColor, Color32 color)
     {
         if (_building is null)
         {
-            _pendingBlits.Add(new PendingBlit(src, dst, material));
+            _pendingBlits.Add(new PendingBlit(null, target, null, clearColor, color));
+            return;
+        }
+        int w = target?.Width ?? _building.ScreenWidth, h = target?.Height ?? _building.ScreenHeight;
+        _building.BeginPass(null, target, new RectInt(0, 0, w, h), clearColor ? CameraClearFlags.SolidColor : CameraClearFlags.DepthOnly, color);
+    }
+
+    /// <summary>Adds a blit pass to the list being built, or keeps it for the start of the next build.</summary>
+    internal void Blit(Texture src, RenderTexture? dst, Material? material, bool keep = false)
+    {
+        if (_building is null)
+        {
+            _pendingBlits.Add(new PendingBlit(src, dst, material, Keep: keep));
             return;
         }
         if (dst is not null && ReferenceEquals(dst, _effectTarget))
             _effectTargetWritten = true;
         int w = dst?.Width ?? _building.ScreenWidth, h = dst?.Height ?? _building.ScreenHeight;
-        _building.BeginPass(null, dst, new RectInt(0, 0, w, h), dst is null ? CameraClearFlags.Nothing : CameraClearFlags.SolidColor, default);
+        _building.BeginPass(null, dst, new RectInt(0, 0, w, h), dst is null || keep ? CameraClearFlags.Nothing : CameraClearFlags.SolidColor, default);
         AddImageQuad(_building, src, material, w, h, 0, 0);
     }
 
@@ -61,7 +91,10 @@ public sealed class RenderPipeline
         for (int i = 0; i < _pendingBlits.Count; i++)
         {
             var b = _pendingBlits[i];
-            Blit(b.Source, b.Target, b.Material);
+            if (b.Source is null)
+                Clear(b.Target, b.ClearColor, b.Color);
+            else
+                Blit(b.Source, b.Target, b.Material, b.Keep);
         }
         _pendingBlits.Clear();
         _cameras.Clear();
@@ -75,9 +108,11 @@ public sealed class RenderPipeline
                 layerMasks |= cams[i].CullingMask != -1;
             }
         }
+        for (int i = 0; i < _pendingRenders.Count; i++)
+            layerMasks |= _pendingRenders[i].Camera.CullingMask != -1;
         // The registry holds exactly the enabled, active renderers (they join in OnEnabled and leave in OnDisabled).
         var renderers = registry.Renderers;
-        if (_cameras.Count == 0)
+        if (_cameras.Count == 0 && _pendingRenders.Count == 0)
         {
             for (int i = 0; i < renderers.Count; i++)
                 renderers[i].IsVisible = false;
@@ -93,9 +128,16 @@ public sealed class RenderPipeline
             r.IsVisible = false;
             r.PrepareFrame(layerMasks, groups);
         }
+        for (int c = 0; c < _pendingRenders.Count; c++)
+        {
+            var (cam, target) = _pendingRenders[c];
+            if (cam.IsAlive)
+                BuildPass(list, cam, renderers, target);
+        }
+        _pendingRenders.Clear();
         _cameras.Sort(ByDepth);
         for (int c = 0; c < _cameras.Count; c++)
-            BuildPass(list, _cameras[c], renderers);
+            BuildPass(list, _cameras[c], renderers, _cameras[c].TargetTexture);
         NotifyVisibility(renderers);
     }
 
@@ -135,7 +177,7 @@ public sealed class RenderPipeline
         _changed.Clear();
     }
 
-    private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers)
+    private void BuildPass(DrawList list, Camera cam, List<Renderer> renderers, RenderTexture? target)
     {
         var px = cam.PixelRect;
         var viewport = new RectInt((int)px.x, (int)px.y, (int)px.width, (int)px.height);
@@ -143,7 +185,7 @@ public sealed class RenderPipeline
         CollectEffects(cam);
         if (_effects.Count == 0 || viewport.Width <= 0 || viewport.Height <= 0)
         {
-            list.BeginPass(cam, cam.TargetTexture, viewport, cam.ClearFlags, cam.BackgroundColor);
+            list.BeginPass(cam, target, viewport, cam.ClearFlags, cam.BackgroundColor);
             if (viewport.Width > 0 && viewport.Height > 0)
                 EmitRenderers(list, cam, renderers, view);
             return;
@@ -159,14 +201,14 @@ public sealed class RenderPipeline
         {
             // Every effect was idle: the camera draws straight into its target, as without effects.
             ref var pass = ref list.PassAt(passIndex);
-            pass.Target = cam.TargetTexture;
+            pass.Target = target;
             pass.Viewport = viewport;
             pass.ClearFlags = cam.ClearFlags;
             pass.ClearColor = cam.BackgroundColor;
             RenderTexture.Return(image);
             return;
         }
-        list.BeginPass(null, cam.TargetTexture, viewport, CameraClearFlags.Nothing, default);
+        list.BeginPass(null, target, viewport, CameraClearFlags.Nothing, default);
         AddImageQuad(list, image, null, viewport.Width, viewport.Height, viewport.X, viewport.Y);
         RenderTexture.Return(image);
     }
@@ -289,5 +331,6 @@ public sealed class RenderPipeline
 
     private readonly record struct Entry(long Key, int Id, long SubKey, int SubId, Renderer Renderer);
 
-    private readonly record struct PendingBlit(Texture Source, RenderTexture? Target, Material? Material);
+    // A null source is a clear of the target.
+    private readonly record struct PendingBlit(Texture? Source, RenderTexture? Target, Material? Material, bool ClearColor = false, Color32 Color = default, bool Keep = false);
 }

@@ -9,13 +9,63 @@ public sealed class RenderTexture : Texture
     private static readonly List<RenderTexture> s_free = [];
     private bool _rented;
 
+    private int _antiAliasing = 1;
+
     public RenderTexture(int width, int height)
+        : this(width, height, 0)
+    {
+    }
+
+    /// <summary>A texture with a depth buffer of <paramref name="depth"/> bits (0, 8 or 24) and a colour format.</summary>
+    public RenderTexture(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         if (width < 1 || height < 1 || width > Texture2D.MaxSize || height > Texture2D.MaxSize)
             throw new ArgumentOutOfRangeException(nameof(width), $"A render texture is 1 to {Texture2D.MaxSize} pixels on each side.");
+        if (depth is not (0 or 8 or 24))
+            throw new ArgumentOutOfRangeException(nameof(depth), "A render texture's depth is 0, 8 or 24 bits.");
         Width = width;
         Height = height;
+        Depth = depth;
+        Format = format;
     }
+
+    /// <summary>Bits of the depth buffer: 0, 8 or 24.</summary>
+    public int Depth { get; }
+
+    public RenderTextureFormat Format { get; }
+
+    /// <summary>
+    /// Samples per pixel, at least 1, kept as given (backends that cannot multisample at that count draw with one).
+    /// A change makes the GPU copy again.
+    /// </summary>
+    public int AntiAliasing
+    {
+        get => _antiAliasing;
+        set
+        {
+            int samples = Math.Max(1, value);
+            if (samples == _antiAliasing)
+                return;
+            _antiAliasing = samples;
+            ReleaseGpu();
+            Version++;
+        }
+    }
+
+    /// <summary>Whether the GPU copy exists (it is made on first use).</summary>
+    public bool IsCreated => Native is not null;
+
+    /// <summary>Makes sure a GPU copy will exist; answers true (the backend makes it on first use).</summary>
+    public bool Create() => true;
+
+    /// <summary>
+    /// Says the contents need not be kept: the next draw into the texture starts from a clear image instead of
+    /// loading the old one.
+    /// </summary>
+    public void Discard() => Discarded = true;
+
+    /// <summary>Set by <see cref="Discard"/>, cleared by the next pass drawing into the texture.</summary>
+    internal bool Discarded { get; set; }
 
     /// <summary>Changes the size; the GPU copy is made again at the next use.</summary>
     public void Resize(int width, int height)
@@ -36,23 +86,27 @@ public sealed class RenderTexture : Texture
     public void Release() => ReleaseGpu();
 
     /// <summary>A pooled texture of the given size; hand it back with <see cref="Return"/>.</summary>
-    public static RenderTexture Rent(int width, int height)
+    public static RenderTexture Rent(int width, int height) => Rent(width, height, 0);
+
+    /// <summary>A pooled texture of the given size, depth and format (one sample per pixel); hand it back with <see cref="Return"/>.</summary>
+    public static RenderTexture Rent(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         lock (s_free)
         {
             for (int i = s_free.Count - 1; i >= 0; i--)
             {
                 var t = s_free[i];
-                if (t.Width == width && t.Height == height)
+                if (t.Width == width && t.Height == height && t.Depth == depth && t.Format == format)
                 {
                     s_free[i] = s_free[^1];
                     s_free.RemoveAt(s_free.Count - 1);
                     t._rented = true;
+                    t.AntiAliasing = 1;
                     return t;
                 }
             }
         }
-        return new RenderTexture(width, height) { _rented = true };
+        return new RenderTexture(width, height, depth, format) { _rented = true };
     }
 
     /// <summary>Gives a rented texture back to the pool; a second return, or a texture never rented, is ignored.</summary>

@@ -73,6 +73,9 @@ public abstract class Renderer : Behaviour
     public void GetPropertyBlock(PropertyBlock destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
+        // The renderer may be using this very block: clearing it first would lose every value.
+        if (ReferenceEquals(destination, PropertyBlock))
+            return;
         destination.Clear();
         PropertyBlock?.CopyTo(destination);
     }

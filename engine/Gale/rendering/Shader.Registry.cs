@@ -8,7 +8,8 @@ public sealed partial class Shader
 
     /// <summary>
     /// The shader of <paramref name="name"/>: one registered in code, a built-in ("Sprites/Default", "UI/Default"),
-    /// an engine post effect ("PostEffects/…"), or the asset "shaders/{name}" (a GLSL fragment source, <c>.fs</c>); null when none exists.
+    /// an engine post effect ("PostEffects/…"), the asset "shaders/{name}" (a GLSL fragment source, <c>.fs</c>), or an
+    /// engine sprite effect ("Sprites/Tint", …) when no asset has that name; null when none exists.
     /// </summary>
     public static Shader? Find(string name)
     {
@@ -22,6 +23,9 @@ public sealed partial class Shader
             "Sprites/Default" => SpritesDefault,
             "UI/Default" => UiDefault,
             _ when PostEffectShaders.Find(name) is { } effect => effect,
+            // An authored shader of the same name wins over the engine's own sprite effect.
+            _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) && Assets.Contains("shaders/" + name) => Assets.Load<Shader>("shaders/" + name),
+            _ when SpriteEffectShaders.Find(name) is { } sprite => sprite,
             _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) => Assets.Load<Shader>("shaders/" + name),
             _ => null,
         };

@@ -16,6 +16,10 @@ public sealed class Sprite : GaleObject
         Name = name;
     }
 
+    private Vector2[]? _vertices;
+    private int[]? _triangles;
+    private Vector2[]? _uv;
+
     public Texture Texture { get; }
 
     /// <summary>The region in texels.</summary>
@@ -56,5 +60,78 @@ public sealed class Sprite : GaleObject
         v0 = Rect.y / h;
         u1 = (Rect.x + Rect.width) / w;
         v1 = (Rect.y + Rect.height) / h;
+    }
+
+    /// <summary>
+    /// The outline's vertices in local units around the pivot: the authored polygon, or the rect's four corners
+    /// (bottom-left, bottom-right, top-left, top-right).
+    /// </summary>
+    public ReadOnlySpan<Vector2> Vertices
+    {
+        get
+        {
+            EnsureGeometry();
+            return _vertices;
+        }
+    }
+
+    /// <summary>Three vertex indices per triangle; the rect's two triangles (0, 1, 2) and (2, 1, 3) when none is authored.</summary>
+    public ReadOnlySpan<int> Triangles
+    {
+        get
+        {
+            EnsureGeometry();
+            return _triangles;
+        }
+    }
+
+    /// <summary>Texture coordinates of <see cref="Vertices"/>.</summary>
+    public ReadOnlySpan<Vector2> UV
+    {
+        get
+        {
+            EnsureGeometry();
+            return _uv;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the rect's two triangles by a polygon: <paramref name="vertices"/> in texels from the rect's
+    /// bottom-left corner (kept inside the rect), <paramref name="triangles"/> three indices each, every index a vertex.
+    /// </summary>
+    public void OverrideGeometry(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles)
+    {
+        if (triangles.Length % 3 != 0)
+            throw new ArgumentException("Triangles come in threes.", nameof(triangles));
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            if ((uint)triangles[i] >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(triangles), "A triangle names a vertex that does not exist.");
+        }
+        var local = new Vector2[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        float w = Texture.Width, h = Texture.Height, ppu = PixelsPerUnit;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            float x = Math.Clamp(vertices[i].x, 0, Rect.width), y = Math.Clamp(vertices[i].y, 0, Rect.height);
+            local[i] = new Vector2((x - Pivot.x) / ppu, (y - Pivot.y) / ppu);
+            uv[i] = new Vector2((Rect.x + x) / w, (Rect.y + y) / h);
+        }
+        _vertices = local;
+        _uv = uv;
+        _triangles = triangles.ToArray();
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_vertices), nameof(_triangles), nameof(_uv))]
+    private void EnsureGeometry()
+    {
+        if (_vertices is not null && _triangles is not null && _uv is not null)
+            return;
+        float ppu = PixelsPerUnit;
+        float x0 = -Pivot.x / ppu, y0 = -Pivot.y / ppu, x1 = x0 + Rect.width / ppu, y1 = y0 + Rect.height / ppu;
+        GetUv(out float u0, out float v0, out float u1, out float v1);
+        _vertices = [new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1)];
+        _uv = [new(u0, v0), new(u1, v0), new(u0, v1), new(u1, v1)];
+        _triangles = [0, 1, 2, 2, 1, 3];
     }
 }

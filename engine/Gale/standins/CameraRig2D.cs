@@ -40,6 +40,24 @@ public sealed class CameraRig2D : Behaviour
     /// <summary>Cameras that follow this one at their own speed.</summary>
     public List<ParallaxLayer> ParallaxLayers { get; } = [];
 
+    /// <summary>The point the parallax layers move relative to: at the root every layer stands where the camera does.</summary>
+    public Vector3 ParallaxRoot { get; set; }
+
+    /// <summary>Whether layers move at their own speed along x (otherwise they follow the camera's x).</summary>
+    public bool ParallaxHorizontal { get; set; } = true;
+
+    /// <summary>Whether layers move at their own speed along y.</summary>
+    public bool ParallaxVertical { get; set; } = true;
+
+    /// <summary>Whether layers use <see cref="ParallaxLayer.SpeedX"/> and <see cref="ParallaxLayer.SpeedY"/> rather than one <see cref="ParallaxLayer.Speed"/>.</summary>
+    public bool ParallaxIndependentSpeeds { get; set; } = true;
+
+    /// <summary>The first camera depth of the layers in front of the rig's camera.</summary>
+    public int ParallaxFrontDepthStart { get; set; } = 1;
+
+    /// <summary>The first camera depth of the layers behind the rig's camera.</summary>
+    public int ParallaxBackDepthStart { get; set; } = -1;
+
     /// <summary>True while a shake plays.</summary>
     public bool IsShaking => _shaking;
 
@@ -350,13 +368,18 @@ public sealed class CameraRig2D : Behaviour
     private void MoveLayers(Camera cam)
     {
         var p = Transform.Position;
+        var root = ParallaxRoot;
         for (int i = 0; i < ParallaxLayers.Count; i++)
         {
             var layer = ParallaxLayers[i];
             if (layer.Camera == null || layer.Camera == cam)
                 continue;
             var lt = layer.Camera.Transform;
-            lt.Position = new Vector3(p.x * layer.SpeedX, p.y * layer.SpeedY, lt.Position.z);
+            float sx = ParallaxIndependentSpeeds ? layer.SpeedX : layer.Speed;
+            float sy = ParallaxIndependentSpeeds ? layer.SpeedY : layer.Speed;
+            float x = ParallaxHorizontal ? root.x + (p.x - root.x) * sx : p.x;
+            float y = ParallaxVertical ? root.y + (p.y - root.y) * sy : p.y;
+            lt.Position = new Vector3(x, y, lt.Position.z);
             layer.Camera.OrthographicSize = cam.OrthographicSize;
             layer.Camera.CullingMask = layer.CullingMask;
         }

@@ -9,6 +9,9 @@ public sealed class ParallaxLayer
     /// <summary>The layer's own camera.</summary>
     public Camera? Camera { get; set; }
 
+    /// <summary>The one speed of both axes, used when the rig's axis speeds are not independent.</summary>
+    public float Speed { get; set; } = 1f;
+
     /// <summary>Share of the rig camera's x the layer camera takes.</summary>
     public float SpeedX { get; set; } = 1f;
     /// <summary>Share of the rig camera's y the layer camera takes.</summary>

@@ -8,6 +8,12 @@ public interface ICollisionChecker
     /// <summary>Whether moving by <paramref name="offsetVector"/> would hit an obstacle, and how far it may go.</summary>
     CollidedInfo PrecheckCollision(Vector2 offsetVector, bool checkX, bool checkY, bool eachDir, Vector2? newPos = null);
 
+    /// <summary>Bit (index mod 32) of the last check's horizontal ray mask.</summary>
+    bool IsCollidedHRay(int index);
+
+    /// <summary>Bit (index mod 32) of the last check's vertical ray mask.</summary>
+    bool IsCollidedVRay(int index);
+
     /// <summary>The answer of one check.</summary>
     struct CollidedInfo
     {
