@@ -9,7 +9,7 @@ namespace ZEK.GaleExt;
 /// <see cref="ProgressBar"/>, the units, the remaining time and an extra text, and reports each click through
 /// <see cref="onUsed"/>. The bar and the count text are written only when they changed.
 /// </summary>
-public sealed class CooldownButton : GaleBehaviour, ICustomUpdatable
+public sealed class CooldownButton : UIWidgetBase
 {
     public Color progressColor = Color.White;
     public Color progressDisableColor = new(0.5f, 0.5f, 0.5f, 1f);
@@ -28,7 +28,6 @@ public sealed class CooldownButton : GaleBehaviour, ICustomUpdatable
     private Cooldown? _cooldownValue;
     private bool interactable = true;
     private Action? _onClick;
-    private UpdateRegistration _registration = new();
 
     protected override void OnCreate()
     {
@@ -44,7 +43,6 @@ public sealed class CooldownButton : GaleBehaviour, ICustomUpdatable
         prevCount = -1;
         prevValue = -1f;
         SetParts(true);
-        _registration.Add(this, false);
     }
 
     protected override void OnStart()
@@ -57,13 +55,11 @@ public sealed class CooldownButton : GaleBehaviour, ICustomUpdatable
     {
         base.OnDisabled();
         SetParts(false);
-        _registration.Remove(this, false);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        CustomUpdateManager.Remove(this);
         if (_button is not null && _onClick is not null)
             _button.OnClick.RemoveListener(_onClick);
     }
@@ -94,9 +90,7 @@ public sealed class CooldownButton : GaleBehaviour, ICustomUpdatable
         set => m_OnUsed = value;
     }
 
-    public bool IsActive => _registration.IsActive;
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         if (_cooldownValue is not { } cooldown)
             return;

@@ -6,7 +6,7 @@ namespace ZEK.GaleExt;
 /// Shows one picture, or one flipbook animation, <see cref="Count"/> times in a grid of child objects. The children
 /// are rebuilt only when the shown count or the mode changes; picture children are deactivated, never destroyed.
 /// </summary>
-public sealed class ImageRepeater : GaleBehaviour, ICustomUpdatable
+public sealed class ImageRepeater : UIWidgetBase
 {
     public const int MAXCOUNT = 99;
 
@@ -28,7 +28,6 @@ public sealed class ImageRepeater : GaleBehaviour, ICustomUpdatable
 
     private static readonly string[] ImgNames = BuildNames();
 
-    private UpdateRegistration _registration = new();
 
     public delegate void OnChangedHandler(int delta);
 
@@ -57,23 +56,8 @@ public sealed class ImageRepeater : GaleBehaviour, ICustomUpdatable
             AddChild(isAni);
     }
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        _registration.Add(this, false);
-    }
 
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        _registration.Remove(this, false);
-    }
 
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        CustomUpdateManager.Remove(this);
-    }
 
     public int Count
     {
@@ -113,9 +97,7 @@ public sealed class ImageRepeater : GaleBehaviour, ICustomUpdatable
 
     public bool IsAni => isAni;
 
-    public bool IsActive => _registration.IsActive;
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         if (cellSize == Vector2Int.Zero && sprite is not null)
             cellSize = new Vector2Int((int)sprite.Rect.width, (int)sprite.Rect.height);

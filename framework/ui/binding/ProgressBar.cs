@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 /// Shows a progress in [0, 1] as a filled image (horizontal, vertical or radial) or as a sliced image cut by a
 /// rectangular mask, with an optional percentage label. Fill amount, insets and label change only with the progress.
 /// </summary>
-public sealed class ProgressBar : GaleBehaviour, ICustomUpdatable
+public sealed class ProgressBar : UIWidgetBase
 {
     public float progress = 0.5f;
     public Image? progressBarImage;
@@ -24,7 +24,6 @@ public sealed class ProgressBar : GaleBehaviour, ICustomUpdatable
     public string _stringFormat = string.Empty;
     public float prevValue = -1f;
 
-    private UpdateRegistration _registration = new();
 
     protected override void OnCreate()
     {
@@ -36,21 +35,14 @@ public sealed class ProgressBar : GaleBehaviour, ICustomUpdatable
     {
         base.OnEnabled();
         SetParts(true);
-        _registration.Add(this, false);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         SetParts(false);
-        _registration.Remove(this, false);
     }
 
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        CustomUpdateManager.Remove(this);
-    }
 
     /// <summary>The shown progress; NaN becomes 0 and everything else is clamped into [0, 1].</summary>
     public float Progress
@@ -77,9 +69,7 @@ public sealed class ProgressBar : GaleBehaviour, ICustomUpdatable
 
     public bool IsRadial => IsRadial90 || IsRadial180 || IsRadial360;
 
-    public bool IsActive => _registration.IsActive;
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         SetUpBar();
         progress = float.IsNaN(progress) ? 0f : Math.Clamp(progress, 0f, 1f);
@@ -105,8 +95,7 @@ public sealed class ProgressBar : GaleBehaviour, ICustomUpdatable
     public static string Label(float progress, string? format)
     {
         var percent = (float)Math.Round(progress * 100.0, 1, MidpointRounding.ToEven);
-        var text = percent.ToString(CultureInfo.InvariantCulture);
-        return string.IsNullOrEmpty(format) ? text : format.Replace("{0}", text, StringComparison.Ordinal);
+        return UIFormat.PutInPlace(format, percent.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetUpBar()

@@ -1,29 +1,13 @@
 namespace ZEK.GaleExt;
 
 /// <summary>Locks its context root's interaction every frame unless the context, an <see cref="IQuickSlotHandler"/>, allows the slot.</summary>
-public sealed class QuickSlot : Gale.GaleBehaviour, ICustomUpdatable
+public sealed class QuickSlot : UIWidgetBase
 {
     private UIContextRoot? _root;
     private bool _rootLooked;
-    private UpdateRegistration _registration = new();
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        _registration.Add(this, false);
-    }
 
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        _registration.Remove(this, false);
-    }
 
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        CustomUpdateManager.Remove(this);
-    }
 
     public UIContextRoot? Root
     {
@@ -48,9 +32,7 @@ public sealed class QuickSlot : Gale.GaleBehaviour, ICustomUpdatable
         }
     }
 
-    public bool IsActive => _registration.IsActive;
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         if (Root is not { } root)
             return;

@@ -8,7 +8,7 @@ namespace ZEK.GaleExt;
 /// Steps through a list of items or a numeric range with a left and a right button, shows the selected item as
 /// localized text and an optional picture, and raises <see cref="onChanged"/> when the selection changes.
 /// </summary>
-public class Selector : GaleBehaviour, ICustomUpdatable
+public class Selector : UIWidgetBase
 {
     public UiText? _text;
     public Image? _image;
@@ -30,7 +30,6 @@ public class Selector : GaleBehaviour, ICustomUpdatable
     private bool interactable = true;
     private string _shownText = string.Empty;
     private bool _pictureFound;
-    private UpdateRegistration _registration = new();
     private Action? _leftPressing;
     private Action? _rightPressing;
     private Action? _leftClicked;
@@ -40,7 +39,6 @@ public class Selector : GaleBehaviour, ICustomUpdatable
     {
         base.OnEnabled();
         SetParts(true);
-        _registration.Add(this, false);
     }
 
     protected override void OnStart()
@@ -68,14 +66,8 @@ public class Selector : GaleBehaviour, ICustomUpdatable
     {
         base.OnDisabled();
         SetParts(false);
-        _registration.Remove(this, false);
     }
 
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        CustomUpdateManager.Remove(this);
-    }
 
     /// <summary>The selection: a negative stored index reads as the last item, one past the end as the first.</summary>
     public int SelectedIndex
@@ -196,9 +188,7 @@ public class Selector : GaleBehaviour, ICustomUpdatable
     /// <summary>The text last shown (before localization).</summary>
     public string ShownText => _shownText;
 
-    public bool IsActive => _registration.IsActive;
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         var hasItems = useRange || _collection is null || _collection.Count > 0;
         var playing = Application.IsPlaying;

@@ -6,7 +6,7 @@ namespace ZEK.GaleExt;
 /// Adds press, repeat-while-held and release events to the button on its object. A held press repeats at once,
 /// then at intervals shrinking by 0.05 s from <see cref="maxPressingInterval"/> down to <see cref="minPressingInterval"/>.
 /// </summary>
-public sealed class UIButtonExtension : GaleBehaviour, ICustomUpdatable, IPointerDown, IPointerUp, IPointerExit
+public sealed class UIButtonExtension : UIWidgetBase, IPointerDown, IPointerUp, IPointerExit
 {
     public float minPressingInterval = 0.03f;
     public float maxPressingInterval = 0.3f;
@@ -19,25 +19,9 @@ public sealed class UIButtonExtension : GaleBehaviour, ICustomUpdatable, IPointe
     private readonly UiEvent<PointerEvent> _onPressed = new();
     private readonly UiEvent<PointerEvent> _onRelease = new();
     private bool _isPressed;
-    private UpdateRegistration _registration = new();
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        _registration.Add(this, false);
-    }
 
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        _registration.Remove(this, false);
-    }
 
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        CustomUpdateManager.Remove(this);
-    }
 
     public Button? Button
     {
@@ -68,9 +52,7 @@ public sealed class UIButtonExtension : GaleBehaviour, ICustomUpdatable, IPointe
 
     public UiEvent<PointerEvent> onRelease => _onRelease;
 
-    public bool IsActive => _registration.IsActive;
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         if (!_isPressed || !Interactable)
             return;

@@ -22,7 +22,8 @@ public class ProgressBarTests : BindingTest
     [InlineData(0.1234f, "", "12.3")]
     [InlineData(1f, "", "100")]
     [InlineData(0f, "{0}%", "0%")]
-    [InlineData(0.5f, "{0:F3} left {0}", "{0:F3} left 50")]
+    [InlineData(0.5f, "{0:F3} left {0}", "50 left 50")]
+    [InlineData(0.5f, "{1} broken", "50")]
     public void LabelShowsThePercentageToOnePlace(float progress, string format, string label)
     {
         var bar = Bar(b =>
