@@ -1,0 +1,93 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>Fills the image widget of its object by a number property, at once or with a tween of <see cref="animationDuration"/>.</summary>
+public class UIImageFillBinder : UIBaseBinder
+{
+    public FillMethod fillMethod = FillMethod.Radial360;
+    public int originHori;
+    public int originVert;
+    public int origin90;
+    public int origin180;
+    public int origin360;
+    public bool clockWise;
+    public float animationDuration;
+    public Ease ease = Ease.Linear;
+    public float prevFillAmount;
+    public Tween prevTweener;
+
+    private Image? _image;
+
+    public bool IsHorizontal => fillMethod == FillMethod.Horizontal;
+
+    public bool IsVertical => fillMethod == FillMethod.Vertical;
+
+    public bool IsRadial90 => fillMethod == FillMethod.Radial90;
+
+    public bool IsRadial180 => fillMethod == FillMethod.Radial180;
+
+    public bool IsRadial360 => fillMethod == FillMethod.Radial360;
+
+    public bool IsRadial => IsRadial90 || IsRadial180 || IsRadial360;
+
+    protected override void Create()
+    {
+        base.Create();
+        _image = GameObject.GetComponent<Image>();
+    }
+
+    protected override void Enable()
+    {
+        base.Enable();
+        UpdateFillMethod();
+        if (_image is not null)
+            prevFillAmount = _image.FillAmount;
+        SetValue(0f);
+    }
+
+    public override bool UpdateContents()
+    {
+        if (IsEnable())
+            SetValue(animationDuration);
+        return true;
+    }
+
+    public void SetValue(float aniSec)
+    {
+        if (_image is null)
+            return;
+        var f = UIBinderNumbers.Read(this);
+        if (f == prevFillAmount)
+            return;
+        UpdateFillMethod();
+        prevTweener.Kill(false);
+        if (aniSec <= 0f)
+            _image.FillAmount = f;
+        else
+            prevTweener = _image.TweenFillAmount(Math.Min(f, 1f), aniSec).WithEase(ease).Unscaled(IndependentAnimation);
+        prevFillAmount = f;
+    }
+
+    public void UpdateFillMethod()
+    {
+        if (_image is null)
+            return;
+        if (_image.Type != ImageType.Filled)
+            _image.Type = ImageType.Filled;
+        if (_image.FillMethod != fillMethod)
+            _image.FillMethod = fillMethod;
+        var origin = fillMethod switch
+        {
+            FillMethod.Horizontal => originHori,
+            FillMethod.Vertical => originVert,
+            FillMethod.Radial90 => origin90,
+            FillMethod.Radial180 => origin180,
+            _ => origin360,
+        };
+        if (_image.FillOrigin != origin)
+            _image.FillOrigin = origin;
+        if (_image.FillClockwise != clockWise)
+            _image.FillClockwise = clockWise;
+    }
+}
