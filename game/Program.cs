@@ -18,6 +18,7 @@ internal static class Program
         Scenes.Register(RevivalFlashSample.Name, static _ => RevivalFlashSample.Build());
         Scenes.Register(BindingSample.Name, static _ => BindingSample.Build());
         Scenes.Register(Match3Sample.Name, static _ => Match3Sample.Build());
+        Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
