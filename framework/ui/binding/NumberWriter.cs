@@ -39,6 +39,9 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
     private GameObject? _root;
     private readonly Image?[] _numberImages = new Image?[MAXDIGIT];
     private readonly SpriteRenderer?[] _numberSpriteRenderers = new SpriteRenderer?[MAXDIGIT];
+    // Where each place was last put, so an unchanged digit touches neither its transform nor its rect.
+    private readonly float[] _placedX = new float[MAXDIGIT];
+    private readonly Sprite?[] _placedSprite = new Sprite?[MAXDIGIT];
     private readonly Dictionary<string, Sprite> imgCaches = new(StringComparer.Ordinal);
     private string? _cachedPrefix;
     private readonly string?[] _prefixedKeys = new string?[10];
@@ -256,6 +259,7 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
             else
                 _numberSpriteRenderers[i] = pad.GetComponent<SpriteRenderer>();
         }
+        Array.Clear(_placedSprite);
         _isInitializedOnPlaying = playing;
     }
 
@@ -300,19 +304,17 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
         _totalWidth = x;
         if (_root is { } root)
         {
-            var t = root.Transform;
-            switch (align)
+            var rootX = align switch
             {
-                case ANCHOR.LEFT:
-                    t.LocalPosition = new Vector3(advance / 2f, 0f, 0f);
-                    break;
-                case ANCHOR.CENTER:
-                    t.LocalPosition = new Vector3(advance / 2f - x / 2f, 0f, 0f);
-                    break;
-                case ANCHOR.RIGHT:
-                    t.LocalPosition = new Vector3(advance / 2f - x, 0f, 0f);
-                    break;
-            }
+                ANCHOR.LEFT => advance / 2f,
+                ANCHOR.CENTER => advance / 2f - x / 2f,
+                ANCHOR.RIGHT => advance / 2f - x,
+                _ => float.NaN,
+            };
+            // Moving the root moves all sixteen places, so it moves only when its place changed.
+            var t = root.Transform;
+            if (!float.IsNaN(rootX) && t.LocalPosition != new Vector3(rootX, 0f, 0f))
+                t.LocalPosition = new Vector3(rootX, 0f, 0f);
         }
         _updated = false;
     }
@@ -328,29 +330,39 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
         Sprite? prev;
         GameObject go;
         float w;
+        var placed = _placedSprite[p];
+        var moved = placed is null || _placedX[p] != x;
+        var resized = placed is null || placed.Rect.width != s.Rect.width || placed.Rect.height != s.Rect.height;
         if (_isUsingCanvas)
         {
             var image = _numberImages[p]!;
             prev = image.Sprite;
             if (!image.Enabled)
                 image.Enabled = true;
-            if (prev != s)
+            if (!ReferenceEquals(prev, s))
                 image.Sprite = s;
             go = image.GameObject;
-            go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            var rt = image.RectTransform;
-            rt.SetSize(RectAxis.Horizontal, s.Rect.width);
-            rt.SetSize(RectAxis.Vertical, s.Rect.height);
+            if (moved)
+                go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            if (resized)
+            {
+                var rt = image.RectTransform;
+                rt.SetSize(RectAxis.Horizontal, s.Rect.width);
+                rt.SetSize(RectAxis.Vertical, s.Rect.height);
+            }
             w = s.Rect.width;
         }
         else
         {
             var renderer = _numberSpriteRenderers[p]!;
             prev = renderer.Sprite;
-            renderer.Enabled = true;
-            renderer.Sprite = s;
+            if (!renderer.Enabled)
+                renderer.Enabled = true;
+            if (!ReferenceEquals(prev, s))
+                renderer.Sprite = s;
             go = renderer.GameObject;
-            go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            if (moved)
+                go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             if (!useCascadeSortingLayer)
             {
                 renderer.SortingLayerId = sortingLayer;
@@ -358,7 +370,9 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
             }
             w = s.Rect.width / s.PixelsPerUnit;
         }
-        if (playing && (s != prev || !isEventRaisingOnlyChangedDigits))
+        _placedSprite[p] = s;
+        _placedX[p] = x;
+        if (playing && (!ReferenceEquals(s, prev) || !isEventRaisingOnlyChangedDigits))
             OnNumberChanged?.Invoke(go, d, prev, new Vector2(x, 0f));
         advance = fixedCharWidth != 0f ? fixedCharWidth : w + spacing;
         x += advance;
@@ -367,8 +381,8 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
     private void HidePlace(int p, long d, bool playing, float x)
     {
         Behaviour slot = _isUsingCanvas ? _numberImages[p]! : _numberSpriteRenderers[p]!;
-        if (playing && slot.GameObject.ActiveInHierarchy)
-            OnNumberChanged?.Invoke(slot.GameObject, d, null, new Vector2(x, 0f));
+        if (playing && OnNumberChanged is { } handler && slot.GameObject.ActiveInHierarchy)
+            handler(slot.GameObject, d, null, new Vector2(x, 0f));
         if (slot.Enabled)
             slot.Enabled = false;
     }
