@@ -108,22 +108,7 @@ public sealed class ProgressBar : UIWidgetBase
                 image.Type = ImageType.Sliced;
             return;
         }
-        if (image.Type != ImageType.Filled)
-            image.Type = ImageType.Filled;
-        if (image.FillMethod != fillMethod)
-            image.FillMethod = fillMethod;
-        var origin = fillMethod switch
-        {
-            FillMethod.Horizontal => originHori,
-            FillMethod.Vertical => originVert,
-            FillMethod.Radial90 => origin90,
-            FillMethod.Radial180 => origin180,
-            _ => origin360,
-        };
-        if (image.FillOrigin != origin)
-            image.FillOrigin = origin;
-        if (image.FillClockwise != clockWise)
-            image.FillClockwise = clockWise;
+        UIFillSetup.Apply(image, fillMethod, originHori, originVert, origin90, origin180, origin360, clockWise);
     }
 
     private void SetParts(bool on)

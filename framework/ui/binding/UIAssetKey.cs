@@ -18,6 +18,25 @@ internal static class UIAssetKey
         return key.Replace("//", "/", StringComparison.Ordinal);
     }
 
+    /// <summary>The bound asset: the object property's value when it is a <typeparamref name="T"/>, or the text property's name.</summary>
+    public static T? ReadProperty<T>(UIBaseBinder binder, out string? text)
+        where T : class
+    {
+        text = null;
+        if (binder.ContextRoot is not { } root)
+            return null;
+        var name = binder.BindingName;
+        switch (root.GetPropertyType(name))
+        {
+            case UIContextRoot.PROPERTYTYPE.OBJECT:
+                return root.GetPropertyObjectValue(name) as T;
+            case UIContextRoot.PROPERTYTYPE.STRING:
+                text = binder.ConvertInputData(binder, root.GetPropertyStringValue(name));
+                break;
+        }
+        return null;
+    }
+
     public static bool Allowed(string key, GaleObject context)
     {
         if (UIButtonBinder.IsAssetRootKey(key))

@@ -42,21 +42,7 @@ public class UIFlipbookBinder : UIBaseBinder
         if (!IsEnable() || _animator is null)
             return false;
         _animator.Independent = IndependentAnimation;
-        FlipBook? book = null;
-        string? text = null;
-        if (ContextRoot is { } root)
-        {
-            var name = BindingName;
-            switch (root.GetPropertyType(name))
-            {
-                case UIContextRoot.PROPERTYTYPE.OBJECT:
-                    book = root.GetPropertyObjectValue(name) as FlipBook;
-                    break;
-                case UIContextRoot.PROPERTYTYPE.STRING:
-                    text = ConvertInputData(this, root.GetPropertyStringValue(name));
-                    break;
-            }
-        }
+        var book = UIAssetKey.ReadProperty<FlipBook>(this, out var text);
         if (book is not null && book == _animator.FlipBook)
             return true;
         if (!string.IsNullOrEmpty(text))

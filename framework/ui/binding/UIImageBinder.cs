@@ -48,21 +48,7 @@ public class UIImageBinder : UIBaseBinder
         var shown = enable && _image.Sprite is not null || useEmptyPanel;
         if (_image.Enabled != shown)
             _image.Enabled = shown;
-        Sprite? sprite = null;
-        string? text = null;
-        if (ContextRoot is { } root)
-        {
-            var name = BindingName;
-            switch (root.GetPropertyType(name))
-            {
-                case UIContextRoot.PROPERTYTYPE.OBJECT:
-                    sprite = root.GetPropertyObjectValue(name) as Sprite;
-                    break;
-                case UIContextRoot.PROPERTYTYPE.STRING:
-                    text = ConvertInputData(this, root.GetPropertyStringValue(name));
-                    break;
-            }
-        }
+        var sprite = UIAssetKey.ReadProperty<Sprite>(this, out var text);
         if (sprite is not null && sprite == _image.Sprite)
             return true;
         if (!string.IsNullOrEmpty(text))

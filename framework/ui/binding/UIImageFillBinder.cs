@@ -73,21 +73,6 @@ public class UIImageFillBinder : UIBaseBinder
     {
         if (_image is null)
             return;
-        if (_image.Type != ImageType.Filled)
-            _image.Type = ImageType.Filled;
-        if (_image.FillMethod != fillMethod)
-            _image.FillMethod = fillMethod;
-        var origin = fillMethod switch
-        {
-            FillMethod.Horizontal => originHori,
-            FillMethod.Vertical => originVert,
-            FillMethod.Radial90 => origin90,
-            FillMethod.Radial180 => origin180,
-            _ => origin360,
-        };
-        if (_image.FillOrigin != origin)
-            _image.FillOrigin = origin;
-        if (_image.FillClockwise != clockWise)
-            _image.FillClockwise = clockWise;
+        UIFillSetup.Apply(_image, fillMethod, originHori, originVert, origin90, origin180, origin360, clockWise);
     }
 }
