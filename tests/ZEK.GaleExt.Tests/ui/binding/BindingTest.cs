@@ -21,6 +21,18 @@ public abstract class BindingTest : FrameworkTest
         return go;
     }
 
+    /// <summary>Maps assets by key for the asset loader, as a scene's asset mapper does.</summary>
+    protected static void MapAssets(params (string Key, GaleObject Obj)[] entries)
+    {
+        var group = DataAsset.CreateInstance<MappedAssetGroup>();
+        foreach (var (key, obj) in entries)
+            group.assetDicts.Add(new AssetDict { key = key, obj = obj, poolable = false });
+        var go = new GameObject("mapper");
+        go.SetActive(false);
+        go.AddComponent<AssetMapper>().mappedAssetsList.Add(group);
+        go.SetActive(true);
+    }
+
     protected static UIContextRoot Root(string name = "root", GameObject? parent = null, object? context = null)
     {
         var root = UiObject(name, parent).AddComponent<UIContextRoot>();

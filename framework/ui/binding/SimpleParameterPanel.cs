@@ -1,0 +1,6 @@
+namespace ZEK.GaleExt;
+
+/// <summary>A parameter panel that only shows.</summary>
+public sealed class SimpleParameterPanel : BaseUpgradableParameterPanel
+{
+}

@@ -1,0 +1,77 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>Shows any property on the text widget of its object through <see cref="formatString"/>; formats only on change.</summary>
+public class UITextBinder : UIBaseBinder
+{
+    public bool useTextPack = true;
+    public string formatString = string.Empty;
+
+    private UiText? _text;
+    private string prevTxt = UIBaseDef.DEFAULTTXT;
+    private double prevNum = double.NegativeInfinity;
+    private DateTime prevDt = DateTime.MinValue;
+
+    /// <summary>Raised with the new display text whenever it is computed anew.</summary>
+    public event Action<string>? OnChanged;
+
+    public bool UseTextPack => useTextPack;
+
+    protected override void Create()
+    {
+        base.Create();
+        _text = GameObject.GetComponent<UiText>();
+    }
+
+    public override bool UpdateContents()
+    {
+        if (_text is null || ContextRoot is not { } root)
+            return false;
+        var enable = IsEnable();
+        if (_text.Enabled != enable)
+            _text.Enabled = enable;
+        var name = BindingName;
+        string display;
+        switch (root.GetPropertyType(name))
+        {
+            case UIContextRoot.PROPERTYTYPE.INT:
+            case UIContextRoot.PROPERTYTYPE.LONG:
+            case UIContextRoot.PROPERTYTYPE.FLOAT:
+            case UIContextRoot.PROPERTYTYPE.DOUBLE:
+                var number = root.GetPropertyDecimalValue(name);
+                if (number == prevNum)
+                    return true;
+                prevNum = number;
+                display = GetDisplayText(number);
+                break;
+            case UIContextRoot.PROPERTYTYPE.DATETIME:
+                var date = root.GetPropertyDateTimeValue(name);
+                if (date == prevDt)
+                    return true;
+                prevDt = date;
+                display = GetDisplayText(date);
+                break;
+            case UIContextRoot.PROPERTYTYPE.NONE:
+                prevTxt = UIBaseDef.DEFAULTTXT;
+                prevNum = double.NegativeInfinity;
+                prevDt = DateTime.MinValue;
+                if (_text.Text.Length != 0)
+                    _text.Text = string.Empty;
+                return false;
+            default:
+                var text = root.GetPropertyToStringValue(name) ?? string.Empty;
+                if (string.Equals(text, prevTxt, StringComparison.Ordinal))
+                    return true;
+                prevTxt = text;
+                display = GetDisplayText(text);
+                break;
+        }
+        OnChanged?.Invoke(display);
+        _text.Text = display;
+        return display.Length > 0;
+    }
+
+    /// <summary>The display text of a value with this binder's format and text-pack setting.</summary>
+    public string GetDisplayText<T>(T src) => GetDisplayText(src, formatString, useTextPack);
+}
