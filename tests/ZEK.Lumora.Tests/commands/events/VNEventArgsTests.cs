@@ -238,7 +238,7 @@ public sealed class VNEventArgsTests : LumoraTest
             : t == typeof(Vector3) ? new Vector3(3f, 4f, 5f)
             : t == typeof(Ease) ? Ease.InBounce
             : t.IsEnum ? Enum.ToObject(t, 1)
-            : t == typeof(VNActor) ? new VNActor("dirty")
+            : t == typeof(VNActor) || t == typeof(GaleObject) ? new VNActor("dirty")
             : t.IsArray ? Array.CreateInstance(t.GetElementType()!, 1)
             : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
         info.SetValue(target, value);
