@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gale;
 using ZEK.GaleExt;
 using ZEK.Script;
@@ -31,7 +32,8 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     /// <summary>The scene's interpreter, or none.</summary>
     public static VNScript? Script => Instance?._script;
 
-    /// <summary>The story scripts' key board, one for the process.</summary>
+    /// <summary>The story scripts' key board, one for the process; setting none starts an empty one.</summary>
+    [AllowNull]
     public static KVPBoard Board
     {
         get => _board;
