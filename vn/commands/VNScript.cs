@@ -230,4 +230,22 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
             GetCurrentCallInfo().delaySec = sec;
         EventBus.Post(e);
     }
+
+    /// <summary>
+    /// Adds a local to the frame beneath the top one (the root while a node function entered from the queue runs);
+    /// a name in use records error 5 at level 0 and keeps the first binding.
+    /// </summary>
+    internal bool AddBelowTop(string varName, Variable v)
+    {
+        var stack = GetCallStack();
+        var frame = stack.Count >= 2 ? stack[^2] : GetCurrentCallInfo();
+        if (frame.localVariables.ContainsKey(varName) || GetGlobalVariables().ContainsKey(varName)
+            || IsExistFunc(varName) || _reserveds.ContainsKey(varName))
+        {
+            MakeError(SDef.SSERR_VARNAMEISALREADYEXIST, 0);
+            return true;
+        }
+        frame.localVariables[varName] = v;
+        return true;
+    }
 }

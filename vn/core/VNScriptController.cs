@@ -154,6 +154,27 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
 
     public static void CancelMenu() => SetBool(VNDef.RESERVED_MENUCANCELVAR, true);
 
+    /// <summary>Declares the cut's context variables as globals sharing their value objects; existing globals stay.</summary>
+    public static void FromContext(VNCut cut)
+    {
+        if (Instance is not { } c || cut.contextVariables is not { } set)
+            return;
+        foreach (var v in set.Variables)
+            c._script.AddGlobalVariable(v.name, true, v.variable);
+    }
+
+    /// <summary>Copies the interpreter's current values into the cut's context variables.</summary>
+    public static void ToContext(VNCut cut)
+    {
+        if (Instance is not { } c || cut.contextVariables is not { } set)
+            return;
+        foreach (var v in set.Variables)
+        {
+            if (c._script.GetVariable(v.name) is { } current)
+                v.variable.CopyFrom(current);
+        }
+    }
+
     internal static void ResetDelayOf(VNScript script, bool enabled)
     {
         if (!enabled)
