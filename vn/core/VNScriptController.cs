@@ -53,8 +53,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        _script.SetKVPBoard(_board);
-        _script.Update(usingTimeScale ? Time.DeltaTime : Time.UnscaledDeltaTime);
+        Step(usingTimeScale ? Time.DeltaTime : Time.UnscaledDeltaTime);
     }
 
     protected override void OnDisabled()
@@ -184,6 +183,13 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
             return;
         frame.delaySec = 0f;
         Tweens.CompleteAll(withCallbacks: true);
+    }
+
+    /// <summary>One frame step: the interpreter reads the story board and runs for the frame time.</summary>
+    internal void Step(float delta)
+    {
+        _script.SetKVPBoard(_board);
+        _script.Update(delta);
     }
 
     // Truncation toward zero; out-of-range values (and NaN) give the smallest integer.
