@@ -37,10 +37,6 @@ public partial class VNCut : DataAsset
     public bool quick;
     public string compiledCode = "";
 
-    // Until the asset group is built, a cut may carry its defaults itself.
-    public VNDurations? durations;
-    public VNPositions? positions;
-
     private readonly List<string> _varNames = [];
 
     /// <summary>The cut's script text; cached while the game runs, compiled on every request otherwise.</summary>
@@ -97,9 +93,9 @@ public partial class VNCut : DataAsset
 
     public VNAssetGroup? AssetGroup => assetGroup ?? VNInitSettings.Instance?.AssetGroup;
 
-    public VNDurations? Durations => durations ?? AssetGroup?.Durations;
+    public VNDurations? Durations => AssetGroup?.Durations;
 
-    public VNPositions? Positions => positions ?? AssetGroup?.Positions;
+    public VNPositions? Positions => AssetGroup?.Positions;
 
     public GameObject? DialogBoxPrefab => AssetGroup?.DefaultDialogBoxPrefab;
 

@@ -245,7 +245,7 @@ public sealed class VNScriptTests : LumoraTest
     {
         var durations = new VNDurations();
         durations.secs.Add(new VNDurations.SecKVP { key = "short", value = 0.5f });
-        VNCutRunner.Cut = new VNCut { durations = durations };
+        VNCutRunner.Cut = new VNCut { assetGroup = new VNAssetGroup { durations = durations } };
 
         var script = Started((skipping ? "skipDialog(true);\n" : "") + line + "\ndone = true;");
         script.Update(0);

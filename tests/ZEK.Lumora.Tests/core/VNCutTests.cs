@@ -190,6 +190,25 @@ public sealed class VNCutTests : LumoraTest
         Assert.Equal(["a"], cut.GetVariableNames([Variable.VARTYPE.NUMBER]));
     }
 
+    [Fact]
+    public void TheAssetGroupCheckNeedsPositionsAndBothTemplatesButNoDurations()
+    {
+        var group = new VNAssetGroup { positions = new VNPositions(), defaultActorPanelPrefab = new GameObject("panel"), defaultDialogBoxPrefab = new GameObject("box") };
+        var cut = new VNCut { assetGroup = group };
+
+        Assert.True(cut.CheckAssetGroup);
+        group.positions = null;
+        Assert.False(cut.CheckAssetGroup);
+        Assert.False(new VNCut().CheckAssetGroup);
+    }
+
+    [Fact]
+    public void AMissingTextPackListIsLogged()
+    {
+        VNTextPackList.Load(null);
+        Assert.True(Host.Log.Contains("TextPack is null.", LogLevel.Error));
+    }
+
     private static VNCut Cut(string name) => new() { Name = name };
 
     private static VNNode Add(VNCut cut, VNNode node, string name)
