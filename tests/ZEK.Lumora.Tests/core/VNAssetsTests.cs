@@ -144,6 +144,15 @@ public sealed class VNAssetsTests : LumoraTest
         Assert.Empty(Host.Log.Errors);
     }
 
+    [Fact]
+    public void ATimelinePlaceholderSwitchesItsObjectOff()
+    {
+        var dummy = new GameObject("dummy").AddComponent<VNDummyActorForTimeline>();
+        Host.Step();
+
+        Assert.False(dummy.GameObject.ActiveSelf);
+    }
+
     public sealed class Counting : IVNInitializer
     {
         public static int Count;
