@@ -1,0 +1,251 @@
+using System.Globalization;
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Script;
+
+namespace ZEK.Lumora;
+
+/// <summary>
+/// The story interpreter: the engine script host with the story's reserved words, its host commands and talk lines
+/// turned into talk events. Names, labels and variables keep their letter case.
+/// </summary>
+public partial class VNScript : SimpleScriptGale, IMainSimpleScript
+{
+    private readonly Stack<string> nextNodes = new();
+    private readonly string prevTalkingRawObjName;
+    private bool _initialized;
+
+    public VNScript()
+        : base(false)
+    {
+        prevTalkingRawObjName = "";
+        EnableSkipDelay = true;
+    }
+
+    /// <summary>True while the player skips dialog: lines pass at once, action and delay seconds become 0.</summary>
+    public bool SkipDialog { get; set; }
+
+    /// <summary>Whether a tap may cut a running delay short.</summary>
+    internal bool EnableSkipDelay { get; set; }
+
+    /// <summary>Where the story continues after a sub-cut node.</summary>
+    internal Stack<string> NextNodes => nextNodes;
+
+    public override void Init()
+    {
+        base.Init();
+        _initialized = true;
+        SimpleInjector.BindInstance<IMainSimpleScript>(this);
+        StartTalkingHandler = OnStartTalk;
+        TalkingMsgHandler = OnTalkMessage;
+        TalkingActionHandler = OnTalkAction;
+        EndTalkingHandler = OnEndTalk;
+    }
+
+    /// <summary>Initialises the interpreter unless that was done.</summary>
+    internal void EnsureInit()
+    {
+        if (!_initialized)
+            Init();
+    }
+
+    public override void RegisterReserved()
+    {
+        base.RegisterReserved();
+        AddReserved(VNSDef.RESERVED_ENABLESKIPDELAY, ProcessReserved_enableSkipDelay);
+        AddReserved(VNSDef.RESERVED_DELAYEXT, ProcessReserved_delayExt);
+        AddReserved(VNSDef.RESERVED_CALLSUBCUTNODE, ProcessReserved_callSubCutNode);
+        AddReserved(VNSDef.RESERVED_INVOKENEXTNODE, ProcessReserved_invokeNextNode);
+        AddReserved(VNSDef.RESERVED_AUTOTOUCH, ProcessReserved_autoTouch);
+    }
+
+    /// <summary>Ends the program as a success after removing the choice menu.</summary>
+    public new void Terminate()
+    {
+        EventBus.Post(ArgsPool.New<VNDestroyMenuLayerArgs>());
+        Terminate(true);
+    }
+
+    /// <summary>Jumps to the label named by the script variable "__defaultSkipVar__".</summary>
+    public void Skip() => GotoLabel(GetCurrentCallInfo().uid, GetString(VNDef.RESERVED_SKIPVAR));
+
+    /// <summary>Appends a sub cut's code to the loaded program; the running frame goes on where it was.</summary>
+    public void AddSubScript(string code)
+    {
+        var frame = GetCurrentCallInfo();
+        var at = frame.pointer.pointer;
+        AddCode(code, true);
+        frame.pointer.Pointer = at;
+    }
+
+    /// <summary>Queues the node, remembering where to go on after it; a missing node queues the next one directly.</summary>
+    public void CallSubNode(string nodeName, string nextNode)
+    {
+        if (IsExistFunc(nodeName))
+        {
+            nextNodes.Push(nextNode);
+            InvokeFunc(nodeName, 0f, null);
+            return;
+        }
+        InvokeFunc(nextNode, 0f, null);
+    }
+
+    /// <summary>Holds the story until <see cref="CompleteSimpleDialogAction"/>; with touch disabled taps are ignored meanwhile.</summary>
+    public void WaitSimpleDialogAction(bool disableTouch)
+    {
+        SetBool(VNDef.RESERVED_WAITHANDLEVAR, true);
+        if (!disableTouch)
+            return;
+        var e = ArgsPool.New<VNWaitSimpleDialogActionArgs>();
+        e.wait = true;
+        EventBus.Post(e);
+    }
+
+    public void CompleteSimpleDialogAction()
+    {
+        SetBool(VNDef.RESERVED_WAITHANDLEVAR, false);
+        var e = ArgsPool.New<VNWaitSimpleDialogActionArgs>();
+        e.wait = false;
+        EventBus.Post(e);
+    }
+
+    /// <summary>
+    /// A number written in any invariant style, else a named duration of the running cut, else 0.
+    /// </summary>
+    protected static float GetSec(string text)
+    {
+        if (double.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out var sec))
+            return (float)sec;
+        return VNCutRunner.Cut?.Durations?.GetDuration(text) ?? 0f;
+    }
+
+    /// <summary>One expression; its value when it is a bool, else false.</summary>
+    private bool ReadBool()
+    {
+        var v = ReadRValue();
+        var flag = v is { Type: Variable.VARTYPE.BOOL } && v.Bool;
+        ReleaseValue(v);
+        return flag;
+    }
+
+    /// <summary>One expression as text: a number in invariant form, a text as it is, anything else "0".</summary>
+    private string ReadNumberOrString()
+    {
+        var v = ReadRValue();
+        var text = v?.Type switch
+        {
+            Variable.VARTYPE.NUMBER => v.Number.ToString(CultureInfo.InvariantCulture),
+            Variable.VARTYPE.STRING => v.String,
+            _ => "0",
+        };
+        ReleaseValue(v);
+        return text;
+    }
+
+    private void ProcessReserved_enableSkipDelay() => EnableSkipDelay = ReadBool();
+
+    private void ProcessReserved_delayExt()
+    {
+        var sec = GetSec(ReadNumberOrString());
+        GetCurrentCallInfo().delaySec = SkipDialog ? 0f : sec;
+    }
+
+    private void ProcessReserved_callSubCutNode()
+    {
+        var node = ReadString();
+        ReadComma();
+        var next = ReadString();
+        CallSubNode(node, next);
+    }
+
+    private void ProcessReserved_invokeNextNode()
+    {
+        if (nextNodes.Count == 0)
+            return;
+        var next = nextNodes.Pop();
+        if (next.Length > 0)
+            InvokeFunc(next, 0f, null);
+    }
+
+    private void ProcessReserved_autoTouch()
+    {
+        var sec = GetSec(ReadString());
+        if (!SkipDialog)
+            VNScriptController.NextMessage(sec);
+    }
+
+    private static void OnStartTalk() => EventBus.Post(ArgsPool.New<VNTalkStartArgs>());
+
+    private static void OnEndTalk() => EventBus.Post(ArgsPool.New<VNTalkEndArgs>());
+
+    private void OnTalkMessage(string rawName, string rawTxt, float duration, bool nextAuto, List<Variable> extra)
+    {
+        if (!nextAuto || rawTxt.Length > 0)
+        {
+            var e = ArgsPool.New<VNTalkMessageArgs>();
+            e.name = BindCollecting(rawName, e.extraParams);
+            e.txt = BindCollecting(rawTxt, e.extraParams);
+            e.rawName = rawName;
+            e.rawTxt = rawTxt;
+            e.actor = extra[0].Type == Variable.VARTYPE.SCRIPTOBJECT ? extra[0].Obj.obj as VNActor : null;
+            e.conti = rawName != prevTalkingRawObjName && extra[1].Type == Variable.VARTYPE.BOOL && extra[1].Bool;
+            e.sayingAnimation = extra[2].Type == Variable.VARTYPE.BOOL && extra[2].Bool;
+            e.uid = extra[3].ToString();
+            EventBus.Post(e);
+            if (!SkipDialog)
+                return;
+        }
+        NextTalkingMessage();
+    }
+
+    // Binds the text's placeholders and records each token with the variable's current text, first occurrence only.
+    private string BindCollecting(string raw, Dictionary<string, string> extraParams)
+    {
+        var tokens = GetStringParamTokens(SimpleTextPack.GetText(raw));
+        var bound = GetBindedString(raw, tokens);
+        foreach (var token in tokens)
+        {
+            if (extraParams.ContainsKey(token))
+                continue;
+            var v = GetVariable(GetVarNameFromParamToken(token)[0]);
+            extraParams.Add(token, v?.ToString() ?? "");
+        }
+        return bound;
+    }
+
+    private void OnTalkAction(string name, string action, List<Variable> extra)
+    {
+        if (string.IsNullOrEmpty(action))
+            return;
+        var sec = GetSec(GetBindedString(extra[2].ToString()));
+        if (SkipDialog)
+            sec = 0f;
+        var e = ArgsPool.New<VNTalkActionArgs>();
+        e.name = name;
+        e.action = action;
+        e.actor = extra[0].Type == Variable.VARTYPE.SCRIPTOBJECT ? extra[0].Obj.obj as VNActor : null;
+        e.param = GetBindedString(extra[1].ToString());
+        e.sec = sec;
+        if (extra[3].Type == Variable.VARTYPE.BOOL && extra[3].Bool)
+            GetCurrentCallInfo().delaySec = sec;
+        EventBus.Post(e);
+    }
+
+    /// <summary>
+    /// Adds a local to the frame beneath the top one (the root while a node function entered from the queue runs);
+    /// a name in use records error 5 at level 0 and keeps the first binding.
+    /// </summary>
+    internal bool AddBelowTop(string varName, Variable v)
+    {
+        var stack = GetCallStack();
+        var frame = stack.Count >= 2 ? stack[^2] : GetCurrentCallInfo();
+        if (frame.localVariables.ContainsKey(varName) || GetGlobalVariables().ContainsKey(varName)
+            || IsExistFunc(varName) || _reserveds.ContainsKey(varName))
+        {
+            MakeError(SDef.SSERR_VARNAMEISALREADYEXIST, 0);
+            return true;
+        }
+        frame.localVariables[varName] = v;
+        return true;
+    }
+}

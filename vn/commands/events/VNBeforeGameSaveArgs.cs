@@ -1,0 +1,7 @@
+namespace ZEK.Lumora;
+
+/// <summary>A slot is about to be written.</summary>
+public class VNBeforeGameSaveArgs : MessageReceiver.Args
+{
+    public string slotExtString = "";
+}

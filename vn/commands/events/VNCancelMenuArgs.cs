@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>The menu was cancelled.</summary>
+public class VNCancelMenuArgs : MessageReceiver.Args
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>The indicator closed.</summary>
+public class VNCloseIndicatorArgs : MessageReceiver.Args
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>Removes the choice menu.</summary>
+public class VNDestroyMenuLayerArgs : MessageReceiver.Args
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>The frame's save-now flag was assigned.</summary>
+public class VNEnableSaveNowFlagChangedArgs : MessageReceiver.Args
+{
+}

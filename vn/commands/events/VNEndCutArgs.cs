@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>The running cut ends.</summary>
+public class VNEndCutArgs : MessageReceiver.Args
+{
+}

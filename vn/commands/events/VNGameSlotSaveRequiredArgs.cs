@@ -1,0 +1,7 @@
+namespace ZEK.Lumora;
+
+/// <summary>A save slot's save or load button was pressed.</summary>
+public class VNGameSlotSaveRequiredArgs : MessageReceiver.Args
+{
+    public SaveGamePopup.SlotContext? Ctx { get; set; }
+}

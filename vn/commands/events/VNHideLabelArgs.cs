@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>Hides the label.</summary>
+public class VNHideLabelArgs : MessageReceiver.Args
+{
+}

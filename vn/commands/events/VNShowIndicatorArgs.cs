@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>The indicator shows.</summary>
+public class VNShowIndicatorArgs : MessageReceiver.Args
+{
+}

@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>A popup opened.</summary>
+public class VNShowPopupArgs : MessageReceiver.Args
+{
+}

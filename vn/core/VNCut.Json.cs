@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Gale;
+
+namespace ZEK.Lumora;
+
+public partial class VNCut
+{
+    /// <summary>
+    /// A cut from its JSON form: the cut's fields by name, "graphNodes" (each with its "kind", its "name" and the
+    /// kind's fields) and "graphLinks" ("from", "output", "to" by node name). A node of an unknown kind, or a link
+    /// from a node that does not exist, is logged and left out; a text that is not JSON gives none.
+    /// </summary>
+    public static VNCut? FromJson(string json, string name)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("The cut cannot be read. - " + name + " : " + e.Message);
+            return null;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return null;
+            var cut = new VNCut { Name = name };
+            GaleJson.FromJsonOverwrite(json, cut);
+            var byName = new Dictionary<string, VNNode>(StringComparer.Ordinal);
+            if (doc.RootElement.TryGetProperty("graphNodes", out var nodes) && nodes.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var n in nodes.EnumerateArray())
+                    ReadNode(cut, n, byName);
+            }
+            if (doc.RootElement.TryGetProperty("graphLinks", out var links) && links.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var l in links.EnumerateArray())
+                    ReadLink(cut, l, byName);
+            }
+            return cut;
+        }
+    }
+
+    private static void ReadNode(VNCut cut, JsonElement n, Dictionary<string, VNNode> byName)
+    {
+        var kind = Text(n, "kind");
+        var nodeName = Text(n, "name");
+        var node = VNNodeKinds.Create(kind);
+        if (node == null || nodeName.Length == 0 || byName.ContainsKey(nodeName))
+        {
+            Log.Warning("A node is left out of the cut. - " + cut.Name + " : " + kind + " " + nodeName);
+            return;
+        }
+        GaleJson.FromJsonOverwrite(n.GetRawText(), node);
+        node.Name = nodeName;
+        node.cut = cut;
+        cut.nodes.Add(node);
+        byName.Add(nodeName, node);
+    }
+
+    private static void ReadLink(VNCut cut, JsonElement l, Dictionary<string, VNNode> byName)
+    {
+        if (!byName.TryGetValue(Text(l, "from"), out var from))
+        {
+            Log.Warning("A link is left out of the cut. - " + cut.Name + " : " + Text(l, "from"));
+            return;
+        }
+        var output = l.TryGetProperty("output", out var o) && o.TryGetInt32(out var i) ? i : 0;
+        byName.TryGetValue(Text(l, "to"), out var to);
+        cut.linkeLines.Add(new VNLinkLine { fromNode = from, fromConnectorIndex = output, toNode = to });
+    }
+
+    private static string Text(JsonElement e, string member) =>
+        e.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+}

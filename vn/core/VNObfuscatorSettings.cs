@@ -1,0 +1,8 @@
+using Gale;
+
+namespace ZEK.Lumora;
+
+/// <summary>The scrambling settings of save files. So far without content.</summary>
+public partial class VNObfuscatorSettings : DataAsset
+{
+}
