@@ -169,7 +169,10 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
     {
         ContextRoot?.LockInteraction(this);
         _result = result;
-        this.DOInvoke(SetClosing, 0f, IndependentAnimation);
+        // A tween, not a routine of the popup: a popup hidden under a newer one can still be ended.
+        var delayed = Tweens.Sequence().AppendInterval(0f).AppendCallback(SetClosing);
+        if (IndependentAnimation)
+            delayed.Unscaled();
     }
 
     /// <summary>Ends the popup as cancelled, at once.</summary>
