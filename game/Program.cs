@@ -17,6 +17,7 @@ internal static class Program
         Scenes.Register(FeedbackSample.Name, static _ => FeedbackSample.Build());
         Scenes.Register(RevivalFlashSample.Name, static _ => RevivalFlashSample.Build());
         Scenes.Register(BindingSample.Name, static _ => BindingSample.Build());
+        Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
