@@ -25,6 +25,7 @@ public class SimpleUIControllerTests : BindingTest
     public override void Dispose()
     {
         SimpleUIController.DefAlert = SimpleUIController.DefConfirm = SimpleUIController.DefIndicator = null;
+        SimpleTextPack.ClearCache();
         base.Dispose();
     }
 

@@ -33,6 +33,7 @@ public class ToastCanvasTests : BindingTest
     public override void Dispose()
     {
         Time.TimeScale = 1f;
+        SimpleTextPack.ClearCache();
         base.Dispose();
         PoolManager<ToastCanvas.ItemCtx>.Reset();
     }
