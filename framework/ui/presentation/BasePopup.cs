@@ -21,6 +21,7 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
     private GameObject? _modalPanel;
     private bool _init;
     private bool _isShowing;
+    private TaskCompletionSource? _closed;
 
     protected override void OnCreate()
     {
@@ -46,7 +47,7 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        _isClosing = true;
+        MarkClosing();
     }
 
     public bool IsClosing => _isClosing;
@@ -157,8 +158,9 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
     /// <summary>Completes with the result once the popup has been ended; fails with a cancellation when it was destroyed.</summary>
     public async Task<PopupManager.RESULT> Close()
     {
+        // Completed by the end of the popup, not polled: a shown popup costs nothing per frame.
         if (IsAlive && !_isClosing)
-            await this.WaitUntil(IsClosingNow, null, EnsureCanceller().CancellationToken);
+            await (_closed ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
         var token = CancellationToken;
         token.ThrowIfCancellationRequested();
         return _result;
@@ -179,7 +181,7 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
     public virtual void Escape()
     {
         _result = PopupManager.RESULT.CANCEL;
-        _isClosing = true;
+        MarkClosing();
     }
 
     public virtual void SendSignal(string signal, GameObject? sender) => ContextRoot?.SendSignal(signal, sender);
@@ -197,9 +199,13 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
         AddButtonHandler(GamePadDef.ESCAPE, Escape);
     }
 
-    private bool IsClosingNow() => _isClosing || !IsAlive;
+    private void SetClosing() => MarkClosing();
 
-    private void SetClosing() => _isClosing = true;
+    private void MarkClosing()
+    {
+        _isClosing = true;
+        _closed?.TrySetResult();
+    }
 
     private void SelectFirst() => SelectedUIIndex = 0;
 
