@@ -128,6 +128,10 @@ public abstract class UIAnimationOnShowAndHide : GaleBehaviour, IAnimationOnShow
     /// <summary>The tween set to this component's time base.</summary>
     protected Tween InTimeBase(Tween tween) => IndependentAnimation ? tween.Unscaled() : tween;
 
+    /// <summary>The tween eased along the curve when asked, else by the ease.</summary>
+    protected static Tween Eased(Tween tween, bool useCurve, AnimationCurve curve, Ease ease) =>
+        useCurve ? tween.WithEase(curve) : tween.WithEase(ease);
+
     private float Run(float duration, float delay, float ownDelay, bool use, Action start)
     {
         StopTween();

@@ -34,11 +34,9 @@ public sealed class UISlidingAnimation : UIAnimationOnShowAndHide
         Resetting();
     }
 
-    protected override Tween? Showing(float seconds) => Eased(Rect.TweenAnchorPos(originAnchorPos, seconds), showAniCurve, easeShow);
+    protected override Tween? Showing(float seconds) => Eased(Rect.TweenAnchorPos(originAnchorPos, seconds), useAnimationCurve, showAniCurve, easeShow);
 
-    protected override Tween? Hiding(float seconds) => Eased(Rect.TweenAnchorPos(originAnchorPos + startOffset, seconds), hideAniCurve, easeHide);
+    protected override Tween? Hiding(float seconds) => Eased(Rect.TweenAnchorPos(originAnchorPos + startOffset, seconds), useAnimationCurve, hideAniCurve, easeHide);
 
     protected override void Resetting() => Rect.AnchoredPosition = originAnchorPos + startOffset;
-
-    private Tween Eased(Tween tween, AnimationCurve curve, Ease ease) => useAnimationCurve ? tween.WithEase(curve) : tween.WithEase(ease);
 }

@@ -25,12 +25,10 @@ public sealed class UIZoomAnimation : UIAnimationOnShowAndHide
     }
 
     protected override Tween? Showing(float seconds) =>
-        Eased(Transform.TweenScale(new Vector3(originLocalScale.x, originLocalScale.y, 0f), seconds), showAniCurve, easeShow);
+        Eased(Transform.TweenScale(new Vector3(originLocalScale.x, originLocalScale.y, 0f), seconds), useAnimationCurve, showAniCurve, easeShow);
 
     protected override Tween? Hiding(float seconds) =>
-        Eased(Transform.TweenScale(new Vector3(startScale.x, startScale.y, 0f), seconds), hideAniCurve, easeHide);
+        Eased(Transform.TweenScale(new Vector3(startScale.x, startScale.y, 0f), seconds), useAnimationCurve, hideAniCurve, easeHide);
 
     protected override void Resetting() => Transform.LocalScale = new Vector3(startScale.x, startScale.y, 0f);
-
-    private Tween Eased(Tween tween, AnimationCurve curve, Ease ease) => useAnimationCurve ? tween.WithEase(curve) : tween.WithEase(ease);
 }
