@@ -179,7 +179,8 @@ public class PopupManager : GaleBehaviour
         }
         catch (OperationCanceledException)
         {
-            if (instance != null)
+            // A destroyed object compares equal to null, yet its entry must leave the stack.
+            if (instance is not null)
                 _windows.Remove(instance);
             if (!IsAlive)
                 return (RESULT.FAIL, null);

@@ -108,6 +108,17 @@ public class PopupManagerTests : PopupTest
     }
 
     [Fact]
+    public void APopupDestroyedFromOutsideAnswersItsCallerOnce()
+    {
+        var a = Open(_a, "ctx");
+        GaleObject.Destroy(Popup("A").GameObject);
+
+        Assert.Equal((PopupManager.RESULT.FAIL, (object?)null), Finish(a));
+        Assert.Equal(0, Manager.Count);
+        Assert.True(Manager.IsAlive);
+    }
+
+    [Fact]
     public void RestoringOnAnEmptyStackAnswersFalse() => Assert.False(Manager.RestoreTopPopup());
 
     [Fact]
