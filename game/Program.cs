@@ -21,6 +21,7 @@ internal static class Program
         Scenes.Register(FxSample.Name, static _ => FxSample.Build());
         Scenes.Register(MaterialsSample.Name, static _ => MaterialsSample.Build());
         Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
+        Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -3,40 +3,225 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>
-/// The scene's toast line: short notices queued by text id. So far it keeps the queued lines (text and colour) for
-/// the view that will show them; without a toast canvas in the scene a toast goes nowhere.
+/// The scene's toast line: short messages queued by text id, released one at a time no faster than
+/// <see cref="minTermSec"/> of wall-clock time, each shown in a pooled <see cref="ToastItem"/> that pushes the older
+/// ones up. Without a canvas in the scene a toast goes nowhere; without a template the queue only waits.
 /// </summary>
-public sealed partial class ToastCanvas : GaleBehaviour
+public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
 {
-    private readonly List<(string Text, Color Color)> _queued = [];
+    public const string ROOTMASKNAME = "_rootMask";
+    public const string STARTPOSNAME = "ItemStartPos";
 
-    /// <summary>The enabled toast canvas of the scene, or none.</summary>
-    public static ToastCanvas? Current { get; private set; }
+    public ToastItem? toastItem;
+    public int toastMaxCount = 5;
+    public float itemDelay = 3f;
+    public float minTermSec = 0.1f;
+    public int instanceCount = 32;
 
-    /// <summary>The lines queued so far, oldest first.</summary>
-    public IReadOnlyList<(string Text, Color Color)> Queued => _queued;
+    private string keyName = string.Empty;
+    private RectTransform? _rootMask;
+    private RectTransform? _itemsStartPos;
+    private DateTimeOffset _lastTime = Application.TimeProvider.GetUtcNow();
+    private readonly List<ItemCtx> ctxs = [];
+    private readonly List<ToastItem> _items = [];
 
-    /// <summary>Queues the text of the id, formatted with the parameters, in white.</summary>
-    public static void AddMsg(string textId, params object?[]? parameters) => AddMsg(textId, Color.White, parameters);
-
-    /// <summary>Queues the text of the id, formatted with the parameters, in the colour.</summary>
-    public static void AddMsg(string textId, Color color, params object?[]? parameters)
+    protected override void OnCreate()
     {
-        if (Current is not { } canvas)
+        base.OnCreate();
+        if (AlreadyInstanced)
             return;
-        canvas._queued.Add((SimpleTextPack.GetFmtText(textId, parameters), color));
+        if (toastItem is null)
+            Log.Error("Toast Item is null.", this);
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Current = this;
+        _ = ItemsStartPosition;
+        if (toastItem is null)
+            return;
+        keyName = toastItem.GameObject.Name.ToLowerInvariant();
+        GameObjectPool.Create(false);
+        GameObjectPool.AddGameObject(keyName, toastItem.GameObject, false, instanceCount);
     }
 
-    protected override void OnDisabled()
+    protected override void OnUpdate()
     {
-        if (Current == this)
-            Current = null;
-        base.OnDisabled();
+        base.OnUpdate();
+        if (ctxs.Count == 0 || toastItem is null)
+            return;
+        var now = Application.TimeProvider.GetUtcNow();
+        if ((now - _lastTime).TotalSeconds < minTermSec)
+            return;
+        var ctx = ctxs[0];
+        ctxs.RemoveAt(0);
+        SetMsgItem(ctx.msg, ctx.textColor, ctx.image, ctx.parameters);
+        // The entry has served once the toast shows; keeping it lent would grow the pool with every toast.
+        ctx.Clear();
+        PoolManager<ItemCtx>.Delete(ctx);
+        _lastTime = now;
+    }
+
+    protected override void OnDestroyed()
+    {
+        for (var i = 0; i < ctxs.Count; i++)
+            PoolManager<ItemCtx>.Delete(ctxs[i]);
+        ctxs.Clear();
+        base.OnDestroyed();
+    }
+
+    /// <summary>The enabled toast canvas of the scene, or none.</summary>
+    public static ToastCanvas? Current => IsInstancedNow ? Instance : null;
+
+    /// <summary>The lines waiting to be shown, oldest first, as they will read.</summary>
+    public IReadOnlyList<(string Text, Color Color)> Queued
+    {
+        get
+        {
+            var lines = new List<(string, Color)>(ctxs.Count);
+            foreach (var ctx in ctxs)
+                lines.Add((SimpleTextPack.GetFmtText(ctx.msg, ctx.parameters), ctx.textColor));
+            return lines;
+        }
+    }
+
+    /// <summary>The clipping root of the toasts: the canvas's first child, made when the canvas has none.</summary>
+    public RectTransform RootMask
+    {
+        get
+        {
+            if (_rootMask is { IsAlive: true })
+                return _rootMask;
+            if (Transform.ChildCount > 0 && Transform.GetChild(0) is RectTransform first)
+                return _rootMask = first;
+            var go = new GameObject(ROOTMASKNAME);
+            _rootMask = (RectTransform)go.AddComponent(typeof(RectTransform));
+            _rootMask.SetParent(Transform, false);
+            _rootMask.StretchCoords();
+            go.AddComponent<RectClip>();
+            return _rootMask;
+        }
+    }
+
+    /// <summary>Where the newest toast sits: the root mask's first child, made when it has none.</summary>
+    public RectTransform ItemsStartPosition
+    {
+        get
+        {
+            if (_itemsStartPos is { IsAlive: true })
+                return _itemsStartPos;
+            var mask = RootMask;
+            if (mask.ChildCount > 0 && mask.GetChild(0) is RectTransform first)
+                return _itemsStartPos = first;
+            var go = new GameObject(STARTPOSNAME);
+            _itemsStartPos = (RectTransform)go.AddComponent(typeof(RectTransform));
+            _itemsStartPos.SetParent(mask, false);
+            go.AddComponent<ToastStartPos>();
+            return _itemsStartPos;
+        }
+    }
+
+    /// <summary>Queues the text of the id, formatted with the parameters, in white.</summary>
+    public static void AddMsg(string msg, params object?[]? parameters) => AddMsg(msg, Color.White, null, parameters);
+
+    /// <summary>Queues the text of the id, formatted with the parameters, in the colour.</summary>
+    public static void AddMsg(string msg, Color color, params object?[]? parameters) => AddMsg(msg, color, null, parameters);
+
+    /// <summary>Queues the text of the id with a picture.</summary>
+    public static void AddMsg(string msg, Color textColor, Sprite? image, params object?[]? parameters)
+    {
+        if (Current is not { } canvas)
+            return;
+        var ctx = PoolManager<ItemCtx>.New();
+        ctx.msg = msg;
+        ctx.textColor = textColor;
+        ctx.image = image;
+        ctx.parameters = parameters;
+        canvas.ctxs.Add(ctx);
+    }
+
+    /// <summary>Empties the queue; the toasts shown go back to their pool at once, or fade away.</summary>
+    public static void ClearMsgs(bool immediatly)
+    {
+        if (Current is not { } canvas)
+            return;
+        for (var i = 0; i < canvas.ctxs.Count; i++)
+            PoolManager<ItemCtx>.Delete(canvas.ctxs[i]);
+        canvas.ctxs.Clear();
+        var items = canvas.ActiveItems();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (immediatly)
+                items[i].Transform.Destroy();
+            else
+                items[i].Hide();
+        }
+        items.Clear();
+    }
+
+    /// <summary>Shows one message now, pushing the shown ones up a slot (those pushed to the stack depth hide).</summary>
+    public void SetMsgItem(string msg, Color textColor, Sprite? image, object?[]? parameters)
+    {
+        if (toastItem is null)
+            return;
+        var items = ActiveItems();
+        var n = items.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var item = items[i];
+            item.Idx = n - i;
+            if (item.Idx >= toastMaxCount)
+                item.Hide();
+            item.Up();
+        }
+        items.Clear();
+        if (GameObjectPool.New<ToastItem>(keyName) is not { } toast)
+            return;
+        toast.SetText(msg, textColor, parameters);
+        toast.SetImage(image);
+        var start = ItemsStartPosition;
+        start.AddChild(toast, false);
+        toast.Transform.MoveToLast();
+        var pos = start.Position;
+        toast.Init(toastMaxCount, itemDelay, new Vector2(pos.x, pos.y));
+    }
+
+    private List<ToastItem> ActiveItems()
+    {
+        _items.Clear();
+        var start = ItemsStartPosition;
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            var child = start.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<ToastItem>() is { } item)
+                _items.Add(item);
+        }
+        return _items;
+    }
+
+    /// <summary>One queued toast; back in its pool once shown.</summary>
+    public sealed class ItemCtx : IPoolable
+    {
+        public string msg = string.Empty;
+        public Color textColor = Color.White;
+        public Sprite? image;
+        public object?[]? parameters;
+
+        public long PoolNo { get; set; }
+
+        public void New()
+        {
+        }
+
+        public void Delete()
+        {
+        }
+
+        internal void Clear()
+        {
+            msg = string.Empty;
+            image = null;
+            parameters = null;
+        }
     }
 }

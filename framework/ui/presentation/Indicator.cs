@@ -1,0 +1,76 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>
+/// The stock busy indicator: a spinning "Image" child, an optional "Message" child and an optional cancel button
+/// (a button binder named BTNCancel). The cancel callback belongs to the indicator that is up when it is set.
+/// </summary>
+public class Indicator : GaleBehaviour, IUICommands
+{
+    public const float SPINDEGREESPERSECOND = 500f;
+
+    private static Indicator? _current;
+    private static string _msg = string.Empty;
+
+    public Image? indicator;
+    public UiText? message;
+
+    private Action? _cancelAction;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.InitComponents();
+        indicator ??= Transform.Find("Image")?.GameObject.GetComponent<Image>();
+        message ??= Transform.Find("Message")?.GameObject.GetComponent<UiText>();
+        Message = string.Empty;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _current = this;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (indicator != null)
+            indicator.Transform.Rotate(SPINDEGREESPERSECOND * Time.DeltaTime);
+        if (message != null && _msg.Length > 0)
+            message.Text = _msg;
+    }
+
+    protected override void OnDisabled()
+    {
+        // A closed indicator takes its callback with it, so the next one never runs a stale one.
+        _cancelAction = null;
+        if (_current == this)
+            _current = null;
+        base.OnDisabled();
+    }
+
+    /// <summary>The message of the indicator that is up, written as a text id.</summary>
+    public static string Message
+    {
+        get => _msg;
+        set => _msg = SimpleTextPack.GetText(value);
+    }
+
+    /// <summary>The indicator that is up, or none.</summary>
+    public static Indicator? Current => _current is { IsAlive: true } c ? c : null;
+
+    /// <summary>Gives the indicator that is up a callback for its cancel button; ignored while none is up.</summary>
+    public static void SetCancelAction(Action? callback)
+    {
+        if (Current is { } up)
+            up._cancelAction = callback;
+    }
+
+    private void BTNCancelClicked()
+    {
+        _cancelAction?.Invoke();
+        Transform.Destroy();
+    }
+}

@@ -1,0 +1,73 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>A full-screen layer that holds at most one busy indicator and blocks pointer input while it is up.</summary>
+public sealed class IndicatorLayer : GaleBehaviour
+{
+    private Image? _image;
+    private IProgressive? progressiveChild;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.InitComponents();
+        var image = Catcher;
+        if (image.Transform is RectTransform rt)
+            rt.StretchCoords();
+        image.Color = Color.Clear;
+        image.RaycastTarget = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // An indicator that destroyed itself (or a null template) leaves input blocked for one frame at most.
+        if (Transform.ChildCount == 0)
+            CloseIndicator();
+    }
+
+    /// <summary>Whether an indicator is up (the layer catches pointer input).</summary>
+    public bool IsUp => _image is { RaycastTarget: true };
+
+    private Image Catcher => _image is { IsAlive: true } kept ? kept : _image = GameObject.GetOrAddComponent<Image>();
+
+    /// <summary>Replaces the current indicator by a copy of the template; a null template only blocks input.</summary>
+    public void ShowIndicator(GameObject? template)
+    {
+        CloseIndicator();
+        Catcher.RaycastTarget = true;
+        if (template is null)
+            return;
+        var instance = AssetLoader.Instantiate(template);
+        if (instance is null)
+            return;
+        instance.Transform.SetParent(Transform, false);
+        progressiveChild = instance.GetComponent<IProgressive>();
+        instance.SetActive(true);
+    }
+
+    public async Task ShowIndicator(string? assetName)
+    {
+        GameObject? template = null;
+        if (!string.IsNullOrEmpty(assetName))
+            template = await AssetLoader.LoadAssetAsync<GameObject>(assetName);
+        if (IsAlive)
+            ShowIndicator(template);
+    }
+
+    public void CloseIndicator()
+    {
+        if (!IsUp)
+            return;
+        progressiveChild = null;
+        Transform.DestroyChildren();
+        Catcher.RaycastTarget = false;
+    }
+
+    public void SetIndicatorProgress(float percent)
+    {
+        if (progressiveChild != null)
+            progressiveChild.Percent = percent;
+    }
+}

@@ -1,0 +1,162 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>
+/// One toast: its context shows <see cref="ToastContext.Text"/> and <see cref="ToastContext.Image"/> through the
+/// template's binders. It moves up a slot per newer toast, hides after its timer (shorter the higher it sits) and
+/// fades back into its pool.
+/// </summary>
+public class ToastItem : PoolableObj
+{
+    public const float SHOWALPHA = 0.8f;
+    public const float UPSECONDS = 0.1f;
+    public const float HIDESECONDS = 0.5f;
+
+    public int hideOffset = 50;
+    public AudioClip? sndShow;
+    public AudioClip? sndUp;
+    public AudioClip? sndHide;
+
+    private UIContextRoot? _context;
+    private CascadeColorChanger? _colorChanger;
+    protected bool isHide;
+    private Vector2 _startYOffset;
+    private Routine? hideCo;
+    private int _maxToastCount = 5;
+    private float _delay = 3f;
+
+    // Cached so the timers and the fade allocate nothing per toast.
+    private Action? _hide;
+    private Action? _setHide;
+    private Action? _backToPool;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _context = GameObject.GetComponent<UIContextRoot>();
+        if (_context != null)
+            _context.Context = new ToastContext();
+        Transform.LocalScale = Vector3.Zero;
+    }
+
+    public int Idx { get; set; }
+
+    public bool IsHiding => isHide;
+
+    public object? Ctx
+    {
+        get => _context?.Context;
+        set
+        {
+            if (_context != null)
+                _context.Context = value;
+        }
+    }
+
+    private CascadeColorChanger ColorChanger => _colorChanger is { IsAlive: true } kept ? kept : _colorChanger = GameObject.GetOrAddComponent<CascadeColorChanger>();
+
+    private RectTransform Rect => (RectTransform)Transform;
+
+    public override void New()
+    {
+        base.New();
+        Idx = 0;
+        isHide = false;
+        Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        Rect.AnchoredPosition = Vector2.Zero;
+        ColorChanger.MultipliedAlpha = SHOWALPHA;
+        Transform.TweenScale(Vector3.One, UPSECONDS).WithEase(Ease.InOutBounce).Unscaled();
+        this.Invoke(_setHide ??= SetHide, 0f);
+    }
+
+    public override void Delete()
+    {
+        StopHideTimer();
+        base.Delete();
+    }
+
+    public virtual void Init(int maxToastCount, float itemDelay, Vector2 pos)
+    {
+        Idx = 0;
+        _maxToastCount = maxToastCount;
+        _delay = itemDelay;
+        Transform.Position = new Vector3(pos.x, pos.y, 0f);
+        _startYOffset = Rect.AnchoredPosition;
+        Play(sndShow);
+    }
+
+    public void SetText(string txt, Color color, params object?[]? parameters)
+    {
+        ColorChanger.Color = color;
+        if (Ctx is ToastContext ctx)
+            ctx.Text = SimpleTextPack.GetFmtText(txt, parameters);
+    }
+
+    public void SetImage(Sprite? sprite)
+    {
+        if (Ctx is ToastContext ctx)
+            ctx.Image = sprite;
+    }
+
+    /// <summary>The anchored y of the item's slot in the stack.</summary>
+    public float GetUpPosY() => _startYOffset.y + hideOffset * Idx + 5;
+
+    /// <summary>Moves to its slot and restarts its timer for the slot.</summary>
+    public void Up()
+    {
+        Tweens.Complete(Transform);
+        Rect.TweenAnchorPosY(GetUpPosY(), UPSECONDS).Unscaled();
+        SetHide();
+        Play(sndUp);
+    }
+
+    /// <summary>Restarts the hide timer: the full delay at slot 0, less the higher the item sits.</summary>
+    public void SetHide()
+    {
+        StopHideTimer();
+        var r = Math.Clamp(_maxToastCount <= 0 ? 1f : (float)Idx / _maxToastCount, 0f, 1f);
+        hideCo = this.Invoke(_hide ??= Hide, _delay * (1f - r));
+    }
+
+    /// <summary>Floats up and fades (in game time), then goes back to its pool; once per life.</summary>
+    public virtual void Hide()
+    {
+        if (isHide)
+            return;
+        isHide = true;
+        Tweens.Complete(Transform);
+        Rect.TweenAnchorPosY(GetUpPosY(), HIDESECONDS).Unscaled();
+        ColorChanger.DOFade(0f, HIDESECONDS).OnComplete(_backToPool ??= BackToPool);
+        Play(sndHide);
+    }
+
+    private void BackToPool()
+    {
+        if (IsAlive)
+            Transform.Destroy();
+    }
+
+    private void StopHideTimer()
+    {
+        if (hideCo != null)
+        {
+            this.CancelInvoke(hideCo);
+            hideCo = null;
+        }
+    }
+
+    private static void Play(AudioClip? clip)
+    {
+        if (clip != null)
+            AudioManager.PlaySound(clip, false, 1f, false, 1f);
+    }
+
+    /// <summary>What a toast shows.</summary>
+    public sealed class ToastContext
+    {
+        public Sprite? Image { get; set; }
+
+        public string Text { get; set; } = string.Empty;
+    }
+}

@@ -1,0 +1,33 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>Shows by tweening the padding of the object's rectangle mask from the start padding to its own.</summary>
+public sealed class UIRectMask2DAnimation : UIAnimationOnShowAndHide
+{
+    public Vector4 startPadding;
+    public Ease easeShow = Ease.Linear;
+    public Ease easeHide = Ease.Linear;
+
+    public Vector4 originPadding;
+    private RectClip? mask;
+
+    protected override void Init()
+    {
+        mask = GameObject.GetComponent<RectClip>();
+        if (GameObject.GetComponent<UIRectMask2DAnimation>() is { } first && first != this)
+            originPadding = first.originPadding;
+        else if (mask != null)
+            originPadding = mask.Padding;
+    }
+
+    protected override Tween? Showing(float seconds) => mask?.TweenPadding(originPadding, seconds).WithEase(easeShow);
+
+    protected override Tween? Hiding(float seconds) => mask?.TweenPadding(startPadding, seconds).WithEase(easeHide);
+
+    protected override void Resetting()
+    {
+        if (mask != null)
+            mask.Padding = startPadding;
+    }
+}

@@ -1,0 +1,5 @@
+namespace ZEK;
+
+public sealed class PopupBeforeShowArgs : PopupArgs
+{
+}

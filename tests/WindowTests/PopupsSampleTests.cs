@@ -1,0 +1,49 @@
+using KQGame;
+using static WindowTests.Captures;
+
+namespace WindowTests;
+
+/// <summary>
+/// Runs the popups sample in a real window: the stock alert shows over popup A, and a click on its OK button ends it,
+/// leaving A in front. Points are window pixels from the top-left.
+/// </summary>
+[Trait("Category", "Window")]
+public class PopupsSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void TheAlertShowsOverThePopup()
+    {
+        string shot = GameProcess.CapturePath("popups-alert.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", PopupsSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Decode(shot);
+
+        var (x, y) = PopupsSample.Centre;
+        Expect(image, x, y, PopupsSample.AlertColor);
+        // A stays visible around the alert.
+        Expect(image, (int)PopupsSample.PopupArea.x + 20, y, PopupsSample.PopupColor);
+    }
+
+    [Fact]
+    public void ClickingOkEndsTheAlertAndShowsThePopup()
+    {
+        string shot = GameProcess.CapturePath("popups-ok.png");
+        string script = GameProcess.CapturePath("popups-ok.json");
+        var (bx, by) = Centre(PopupsSample.OkArea);
+        File.WriteAllText(script, $$"""
+            {"events": [
+              {"frame": 30, "mouse": [{{bx}}, {{by}}]}, {"frame": 32, "button": 0}, {"frame": 38, "button": 0, "down": false}
+            ]}
+            """);
+
+        var (code, output) = GameProcess.Run(Timeout, "--scene", PopupsSample.Name, "--frames", "120", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Decode(shot);
+
+        var (x, y) = PopupsSample.Centre;
+        Expect(image, x, y, PopupsSample.PopupColor);
+        Expect(image, bx, by, PopupsSample.PopupColor);
+    }
+}

@@ -1,0 +1,183 @@
+using Gale;
+using ZEK.GaleExt.Tests.Ui.Binding;
+
+namespace ZEK.GaleExt.Tests.Ui.Presentation;
+
+public class ToastCanvasTests : BindingTest
+{
+    private readonly ToastCanvas _canvas;
+
+    public ToastCanvasTests()
+    {
+        PoolManager<ToastCanvas.ItemCtx>.Reset();
+        new GameObject("pool").AddComponent<GameObjectPool>();
+        Templates.Register("Toast", go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<UIContextRoot>();
+            go.AddComponent<CascadeColorChanger>();
+            go.AddComponent<ToastItem>();
+        });
+        var ui = UiObject("canvas");
+        ui.AddComponent<Canvas>();
+        var go = UiObject("toasts", ui);
+        go.SetActive(false);
+        _canvas = go.AddComponent<ToastCanvas>();
+        _canvas.toastItem = Templates.Get("Toast")!.GetComponent<ToastItem>();
+        _canvas.instanceCount = 8;
+        go.SetActive(true);
+        // The first release waits the least term from the canvas's creation.
+        Host.StepSeconds(0.15);
+    }
+
+    public override void Dispose()
+    {
+        Time.TimeScale = 1f;
+        SimpleTextPack.ClearCache();
+        base.Dispose();
+        PoolManager<ToastCanvas.ItemCtx>.Reset();
+    }
+
+    private List<ToastItem> Shown()
+    {
+        var start = _canvas.ItemsStartPosition;
+        var list = new List<ToastItem>();
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            if (start.GetChild(i).GameObject is { ActiveInHierarchy: true } go && go.GetComponent<ToastItem>() is { } item)
+                list.Add(item);
+        }
+        return list;
+    }
+
+    /// <summary>Queues a toast and runs frames until it shows.</summary>
+    private ToastItem ShowOne(string msg, params object?[] parameters)
+    {
+        var before = Shown().Count;
+        ToastCanvas.AddMsg(msg, Color.Red, parameters);
+        Host.RunUntil(() => Shown().Count > before, 60);
+        return Shown()[^1];
+    }
+
+    private static string Text(ToastItem item) => ((ToastItem.ToastContext)item.Ctx!).Text;
+
+    private double Now => Host.Clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
+
+    [Fact]
+    public void TenToastsInOneFrameAppearOnePerFrameAtMostAndPaced()
+    {
+        for (var i = 0; i < 10; i++)
+            ToastCanvas.AddMsg($"m{i}");
+        var appeared = new List<double>();
+        var seen = new HashSet<ToastItem>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            var fresh = Shown().Where(seen.Add).ToList();
+            Assert.True(fresh.Count <= 1, $"{fresh.Count} toasts in one frame");
+            if (fresh.Count == 1)
+                appeared.Add(Now);
+        }
+
+        Assert.Equal(10, appeared.Count);
+        for (var i = 1; i < appeared.Count; i++)
+            Assert.True(appeared[i] - appeared[i - 1] >= 0.0999, $"toast {i} {appeared[i] - appeared[i - 1]:F3} s after the one before");
+    }
+
+    [Fact]
+    public void TheSixthToastHidesTheOldest()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            ToastCanvas.AddMsg($"m{i}");
+            Host.StepSeconds(0.2);
+        }
+        var shown = Shown();
+
+        Assert.Equal("m0", Text(shown[0]));
+        Assert.True(shown[0].IsHiding);
+        Assert.All(shown.Skip(1), t => Assert.False(t.IsHiding));
+        Assert.Equal(shown[0].GetUpPosY(), ((RectTransform)shown[0].Transform).AnchoredPosition.y, 1);
+    }
+
+    [Fact]
+    public void ASingleToastHidesAfterItsDelayAndReturnsToThePool()
+    {
+        SimpleTextPack.SetText("hello", "Hello {0}");
+        var toast = ShowOne("hello", 3);
+        Assert.Equal("Hello 3", Text(toast));
+
+        Host.StepSeconds(2.9);
+        Assert.False(toast.IsHiding);
+        Host.StepSeconds(0.2);
+        Assert.True(toast.IsHiding);
+        Host.StepSeconds(0.6);
+        Assert.Empty(Shown());
+        Assert.False(toast.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALaterToastShortensTheOlderTimer()
+    {
+        var old = ShowOne("old");
+        Host.StepSeconds(2);
+        ShowOne("new");
+
+        Host.StepSeconds(2.3);
+        Assert.False(old.IsHiding);
+        Host.StepSeconds(0.2);
+        Assert.True(old.IsHiding);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClearingEmptiesTheQueueAndEndsTheShownToasts(bool immediately)
+    {
+        ToastCanvas.AddMsg("a");
+        Host.StepSeconds(0.15);
+        ToastCanvas.AddMsg("b");
+        ToastCanvas.ClearMsgs(immediately);
+        Host.StepSeconds(0.15);
+
+        Assert.Empty(_canvas.Queued);
+        if (immediately)
+        {
+            Assert.Empty(Shown());
+            return;
+        }
+        Assert.True(Assert.Single(Shown()).IsHiding);
+        Host.StepSeconds(0.6);
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void AtTimeScaleZeroToastsAppearAndMoveUpButNoneFades()
+    {
+        Time.TimeScale = 0f;
+        for (var i = 0; i < 6; i++)
+        {
+            ToastCanvas.AddMsg($"m{i}");
+            Host.StepSeconds(0.2);
+        }
+        Host.StepSeconds(4);
+        var shown = Shown();
+
+        Assert.Equal(6, shown.Count);
+        Assert.Equal(shown[1].GetUpPosY(), ((RectTransform)shown[1].Transform).AnchoredPosition.y, 1);
+        Assert.True(shown[0].IsHiding);
+        Assert.All(shown.Skip(1), t => Assert.False(t.IsHiding));
+    }
+
+    [Fact]
+    public void TheEntryPoolDoesNotGrowWithTheToastsShown()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            ToastCanvas.AddMsg($"m{i}");
+            Host.StepSeconds(0.15);
+        }
+
+        Assert.Equal(0, PoolManager<ToastCanvas.ItemCtx>.GetCount(activated: true));
+    }
+}
