@@ -42,6 +42,10 @@ public partial class VNScript
         return method != null;
     }
 
+    /// <summary>The scene object the story frame holds under the actor's name; none for no actor or no object.</summary>
+    public static GameObject? GetGameObjectWithActor(VNActor? actor) =>
+        actor ? VNFrame.GetObject(actor!.Name) as GameObject : null;
+
     private static object? FirstHostFuncs(GameObject go)
     {
         var list = new List<IVNHostFuncs>();

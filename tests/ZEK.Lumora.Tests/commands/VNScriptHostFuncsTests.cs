@@ -59,6 +59,22 @@ public sealed class VNScriptHostFuncsTests : LumoraTest
         Assert.Null(method);
     }
 
+    [Fact]
+    public void AnActorsSceneObjectIsTheOneTheFrameHoldsUnderItsName()
+    {
+        var actor = DataAsset.CreateInstance<VNActor>();
+        actor.Name = "HostFuncsTestActor";
+        var other = DataAsset.CreateInstance<VNActor>();
+        other.Name = "HostFuncsTestNobody";
+        var go = new GameObject("mina");
+        VNFrame.SetObject(actor.Name, go);
+
+        Assert.Same(go, VNScript.GetGameObjectWithActor(actor));
+        Assert.Null(VNScript.GetGameObjectWithActor(other));
+        Assert.Null(VNScript.GetGameObjectWithActor(null));
+        VNFrame.SetObject(actor.Name, null);
+    }
+
     private static SceneHostFuncs SceneFuncs(bool active)
     {
         var go = new GameObject("host");
