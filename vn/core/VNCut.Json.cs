@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Gale;
 
@@ -5,6 +6,22 @@ namespace ZEK.Lumora;
 
 public partial class VNCut
 {
+    // A cut's graph is polymorphic, which the plain data loader cannot read; every runtime reads cuts this way.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterLoader() => AssetLoaders.RegisterDefault("json", typeof(VNCut), LoadCut);
+
+    // Only a request for a cut itself: a request for a base class must not turn other data files into cuts.
+    private static VNCut? LoadCut(in AssetLoadContext c)
+    {
+        if (c.RequestedType != typeof(VNCut))
+            return null;
+        var cut = FromJson(c.ReadText(), c.Name);
+        cut?.OnLoaded();
+        return cut;
+    }
+
     /// <summary>
     /// A cut from its JSON form: the cut's fields by name, "graphNodes" (each with its "kind", its "name" and the
     /// kind's fields) and "graphLinks" ("from", "output", "to" by node name). A node of an unknown kind, or a link

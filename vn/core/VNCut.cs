@@ -38,6 +38,7 @@ public partial class VNCut : DataAsset
     public string compiledCode = "";
 
     private readonly List<string> _varNames = [];
+    private VNGOSpawnPoint[]? _spawnPoints;
 
     /// <summary>The cut's script text; cached while the game runs, compiled on every request otherwise.</summary>
     /// <exception cref="VNCompileException">A node field cannot be written into the script.</exception>
@@ -53,6 +54,20 @@ public partial class VNCut : DataAsset
     }
 
     public IReadOnlyList<VNNode?> Nodes => nodes;
+
+    /// <summary>Every spawn-point marker of the loaded scenes, inactive ones included; found once while the game runs.</summary>
+    public VNGOSpawnPoint[] SpawnPoints
+    {
+        get
+        {
+            if (_spawnPoints != null)
+                return _spawnPoints;
+            if (!Application.IsPlaying)
+                return [];
+            _spawnPoints = [.. FindAll<VNGOSpawnPoint>(includeInactive: true)];
+            return _spawnPoints;
+        }
+    }
 
     public IReadOnlyList<VNLinkLine?> LinkLines => linkeLines;
 

@@ -10,6 +10,7 @@ namespace ZEK.Lumora;
 /// through the static operations, which do nothing (and answer a neutral value) when the scene has no controller.
 /// </summary>
 [ExecutionOrder(VNDef.EXECUTIONORDER_VNSCRIPTCONTROLLER)]
+[OnePerObject]
 public sealed partial class VNScriptController : SingletonComponent<VNScriptController>
 {
     /// <summary>The processor id of the main story program.</summary>

@@ -5,6 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Owns a second, independent story interpreter for a sub runner and steps it every frame.</summary>
 [ExecutionOrder(VNDef.EXECUTIONORDER_VNSCRIPTSUBCONTROLLER)]
+[OnePerObject]
 public sealed class VNScriptSubController : GaleBehaviour
 {
     public bool unscaledTimeScale = true;

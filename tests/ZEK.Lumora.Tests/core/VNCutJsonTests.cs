@@ -48,6 +48,43 @@ public sealed class VNCutJsonTests : LumoraTest
         Assert.True(Host.Log.Contains("The cut cannot be read. - Broken", LogLevel.Error));
     }
 
+    [Fact]
+    public void TheAssetLoadReadsACutsGraphAndLeavesOtherDataAlone()
+    {
+        Host.Content.AddFile("cuts/intro", "json", System.Text.Encoding.UTF8.GetBytes("""
+            { "cutName": "The Intro",
+              "graphNodes": [ { "kind": "VNNodeStart", "name": "Opening" }, { "kind": "VNNodeEnd", "name": "Finish" } ],
+              "graphLinks": [ { "from": "Opening", "to": "Finish" } ] }
+            """));
+        Host.Content.AddFile("cuts/broken", "json", System.Text.Encoding.UTF8.GetBytes("{ not json"));
+
+        var cut = Assets.Load<VNCut>("cuts/intro")!;
+
+        Assert.Equal("The Intro", cut.CutName);
+        Assert.Equal(["Opening", "Finish"], cut.nodes.Select(n => n!.Name));
+        Assert.Same(cut.nodes[1], cut.linkeLines[0]!.toNode);
+        Assert.Same(cut, Assets.Load<VNCut>("cuts/intro"));
+        Assert.Null(Assets.Load<VNCut>("cuts/broken"));
+        Assert.IsType<VNInitSettings>(Assets.Load<VNInitSettings>("cuts/intro"));
+    }
+
+    [Fact]
+    public void SpawnPointsAreFoundOnceInactiveOnesIncluded()
+    {
+        var a = new GameObject("a").AddComponent<VNGOSpawnPoint>();
+        a.vnLayerName = "Stage";
+        var hidden = new GameObject("b");
+        hidden.AddComponent<VNGOSpawnPoint>();
+        hidden.SetActive(false);
+        var cut = DataAsset.CreateInstance<VNCut>();
+
+        Assert.Equal(2, cut.SpawnPoints.Length);
+        new GameObject("c").AddComponent<VNGOSpawnPoint>();
+        Assert.Equal(2, cut.SpawnPoints.Length);
+        Assert.Same(a, VNGOSpawnPoint.Find("stage"));
+        Assert.Null(VNGOSpawnPoint.Find("Missing"));
+    }
+
     public sealed class Marker : VNNode
     {
         public string label = "";

@@ -139,6 +139,20 @@ public sealed class VNScriptControllerTests : LumoraTest
         Assert.False(done);
     }
 
+    [Fact]
+    public void EachControllerKindKeepsItsFirstComponentOnAnObject()
+    {
+        var go = new GameObject("story");
+        var main = go.AddComponent<VNScriptController>();
+        var sub = go.AddComponent<VNScriptSubController>();
+
+        Assert.Same(main, go.AddComponent<VNScriptController>());
+        Assert.Same(sub, go.AddComponent<VNScriptSubController>());
+        var subs = new List<VNScriptSubController>();
+        go.GetComponents(subs);
+        Assert.Single(subs);
+    }
+
     private VNScriptController Controller()
     {
         var c = new GameObject("story").AddComponent<VNScriptController>();
