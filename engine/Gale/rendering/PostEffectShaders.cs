@@ -15,13 +15,7 @@ internal static class PostEffectShaders
             _ => null,
         });
 
-    private const string SimpleBlit = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    private const string SimpleBlit = SourceShaders.FragmentHead + """
 
         void main()
         {
@@ -31,13 +25,7 @@ internal static class PostEffectShaders
 
     // Red and blue are read _Split tenths of the image apart along _Angle (degrees), green stays; the mask's red,
     // scaled from _Min to _Max, and _Opacity say how much of the split shows.
-    private const string ChromaticMask = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    private const string ChromaticMask = SourceShaders.FragmentHead + """
         uniform float _Split = 0.05;
         uniform float _Angle = 45.0;
         uniform float _Opacity = 0.5;
@@ -58,13 +46,7 @@ internal static class PostEffectShaders
 
     // Lookups move by the refraction texture's red and green (0.5 is still), scaled by the strengths; the texture
     // scrolls by the progress values and the mask weighs the move.
-    private const string SimpleRefraction = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    private const string SimpleRefraction = SourceShaders.FragmentHead + """
         uniform sampler2D _RefractionTex;
         uniform float _StrengthX = 0.0;
         uniform float _StrengthY = 0.0;
@@ -85,13 +67,7 @@ internal static class PostEffectShaders
 
     // _Samples lookups step towards _centerPos, together reaching amount percent of the way; _feather keeps the
     // centre sharp; _ScreenRatio makes the falloff round on a wide screen.
-    private const string SimpleZoomBlur = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    private const string SimpleZoomBlur = SourceShaders.FragmentHead + """
         uniform float amount = 15.0;
         uniform vec4 _centerPos = vec4(0.5, 0.5, 0.0, 0.0);
         uniform float _feather = 0.0;

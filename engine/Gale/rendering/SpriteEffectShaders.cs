@@ -21,15 +21,7 @@ internal static class SpriteEffectShaders
             _ => null,
         });
 
-    private const string Head = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-
-        """;
+    private const string Head = SourceShaders.FragmentHead;
 
     // The texels move towards white by _Strength; alpha stays.
     private const string Impact = Head + """
