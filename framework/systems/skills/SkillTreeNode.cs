@@ -133,8 +133,7 @@ public class SkillTreeNode : UIContextRoot
 
     public override long GetPropertyLongValue(string name) => name == "Level" ? Level : base.GetPropertyLongValue(name);
 
-    public override T? GetPropertyValue<T>(string name) where T : default =>
-        name == "ReqPoints" && ReqPoints is T rows ? rows : base.GetPropertyValue<T>(name);
+    public override object? GetPropertyObjectValue(string name) => name == "ReqPoints" ? ReqPoints : base.GetPropertyObjectValue(name);
 
     public virtual void BTNAcquireUpdate(UIBaseBinder binder)
     {
