@@ -37,9 +37,7 @@ internal static class SkillTreeSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        var canvas = UiSample.CameraAndCanvas(Background);
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (!Templates.Contains(PopupTemplate))
@@ -49,12 +47,6 @@ internal static class SkillTreeSample
             Templates.Register(PopupTemplate, BuildPopup);
         }
 
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
         var ui = UiSample.Child(canvas.RectTransform, "UI");
         ui.GameObject.AddComponent<SimpleUIController>();
 
