@@ -116,12 +116,15 @@ public class SkillTreeGraphPopupTests : FrameworkTest
         Assert.Empty(popup.LinkLines);
     }
 
-    [Fact]
-    public void AFailedAcquisitionPlaysNoSoundAndRaisesNothing()
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(10, true)]
+    public void OnlyASuccessfulAcquisitionPlaysItsSoundRaisesAndDropsTheCache(long balance, bool acquired)
     {
+        AudioManager.Init(true, 8, 4, 1f, 1f, 1f, false, 0.1f);
         var a = Skill("A");
         a.reqPoints = [new("G", 10)];
-        var controller = Controller(Tree("t", a), 5, 0);
+        var controller = Controller(Tree("t", a), balance, 0);
         var node = Make<SkillTreeNode>("node");
         node.Context = a;
         node.Owner = controller;
@@ -129,13 +132,15 @@ public class SkillTreeGraphPopupTests : FrameworkTest
         var raised = 0;
         node.OnAcquired += _ => raised++;
         var cached = node.ReqPoints;
-
-        Assert.False(Host.Run(node.Acquire()));
-
-        Assert.Equal(0, raised);
-        Assert.Empty(Host.Audio.History);
-        Assert.Same(cached, node.ReqPoints);
         Assert.Equal(("G", 10L), (cached![0].Name, cached[0].Value));
+
+        Assert.Equal(acquired, Host.Run(node.Acquire()));
+        Host.Step(0.02);
+
+        Assert.Equal(acquired ? 1 : 0, raised);
+        Assert.Equal(acquired, Host.Audio.History.Contains("acquire"));
+        // Once acquired, the next step is an upgrade, which has no requirements without a script.
+        Assert.Equal(acquired, node.ReqPoints is null);
     }
 
     [Fact]
