@@ -293,7 +293,9 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         _target = null;
         if (Stat is { } stat)
         {
-            stat.Clear();
+            // A whole-stat clear would drop the formula-linked parameters and leave hp and defence at their clamp
+            // limits; a reused character only needs its timed effects gone and full hp.
+            stat.Effects?.Clear();
             stat.HP = stat.MaxHP;
         }
         prevPos = BodyPosition;
