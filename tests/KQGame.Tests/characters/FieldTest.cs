@@ -29,7 +29,10 @@ public abstract class FieldTest : GameTest
     protected FieldTest()
         : base(loadTables: false)
     {
-        LoadTables(COMMON.Replace("\"maxsurvivors\",\"value\":5", "\"maxsurvivors\",\"value\":11", StringComparison.Ordinal), FIELDDATAS);
+        var common = COMMON
+            .Replace("\"maxsurvivors\",\"value\":5", "\"maxsurvivors\",\"value\":11", StringComparison.Ordinal)
+            .Replace("{\"uid\":\"maxfloor\"", "{\"uid\":\"rouletterbuttoncount\",\"value\":3},{\"uid\":\"maxfloor\"", StringComparison.Ordinal);
+        LoadTables(common, FIELDDATAS);
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
         Players = LayerWithArea(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-100f, -100f), new Vector2(200f, 200f));
