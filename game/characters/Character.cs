@@ -556,24 +556,21 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         var own = BodyPosition;
         Character? best = null;
         var bestSqr = float.MaxValue;
+        // Cheap geometry first: most candidates fail the row or range test or are farther than the best so far,
+        // and never reach the stat's board look-ups.
         for (var i = 0; i < candidates.Length; i++)
         {
             var c = candidates[i];
-            if (!c.GameObject.ActiveInHierarchy || c.Stat is not { IsActivated: true } stat)
-                continue;
-            if (naturalOnly && stat.Value?.Ctype != natural)
-                continue;
             var other = (Vector2)c.Transform.Position;
-            if (!Accepts(c, own, other))
-                continue;
             var dx = other.x - own.x;
             var dy = other.y - own.y;
             var sqr = dx * dx + dy * dy;
-            if (sqr < bestSqr)
-            {
-                bestSqr = sqr;
-                best = c;
-            }
+            if (sqr >= bestSqr || !Accepts(c, own, other) || !c.GameObject.ActiveInHierarchy)
+                continue;
+            if (c.Stat is not { IsActivated: true } stat || (naturalOnly && stat.Value?.Ctype != natural))
+                continue;
+            bestSqr = sqr;
+            best = c;
         }
         return best;
     }
