@@ -10,6 +10,8 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
 {
     public const string SHAKEBOMB = "bombexplosion";
 
+    private static readonly List<string> s_noTags = [];
+
     public SpriteAnimator? effect;
     public CascadeColorChanger? lights;
 
@@ -19,7 +21,8 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
 
     public bool IgnoreSameTag { get; set; }
 
-    public List<string> CollisionTags => null!;
+    // No tag filter: a burst may mark anything.
+    public List<string> CollisionTags => s_noTags;
 
     public int CurrentLife => 99999999;
 
