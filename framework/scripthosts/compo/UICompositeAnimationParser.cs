@@ -117,7 +117,7 @@ public partial class UICompositeAnimationParser : SimpleScript
         }
 
         _duration = MeasureDuration(timeline);
-        timeline.times.Sort(static (a, b) => a.time < b.time ? -1 : 1);
+        SortStamps(timeline.times);
         return (_parseResult, timeline);
     }
 
@@ -238,6 +238,19 @@ public partial class UICompositeAnimationParser : SimpleScript
     {
         if (!IsExistVariableName(name))
             SetNumber(name, value);
+    }
+
+    // Insertion sort: stable, so stamps of equal time play in the order they were written.
+    private static void SortStamps(List<Time> times)
+    {
+        for (var i = 1; i < times.Count; i++)
+        {
+            var t = times[i];
+            var j = i - 1;
+            for (; j >= 0 && times[j].time > t.time; j--)
+                times[j + 1] = times[j];
+            times[j + 1] = t;
+        }
     }
 
     private static float MeasureDuration(Timeline timeline)
