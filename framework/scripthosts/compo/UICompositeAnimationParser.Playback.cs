@@ -182,35 +182,57 @@ public partial class UICompositeAnimationParser
                     _contextRoot?.LockInteraction(this, string.Empty);
                 break;
             case PT.POS:
-                Move(now, p, preview, () => rt.AnchoredPosition = V2(p.vector), () => rt.TweenAnchorPos(V2(p.vector), d));
+                if (now)
+                    rt.AnchoredPosition = V2(p.vector);
+                else
+                    Started(Common(rt.TweenAnchorPos(V2(p.vector), d), p), preview);
                 break;
             case PT.POSX:
-                Move(now, p, preview, () => rt.AnchoredPosition = new Vector2(p.vector.x, rt.AnchoredPosition.y), () => rt.TweenAnchorPosX(p.vector.x, d));
+                if (now)
+                    rt.AnchoredPosition = new Vector2(p.vector.x, rt.AnchoredPosition.y);
+                else
+                    Started(Common(rt.TweenAnchorPosX(p.vector.x, d), p), preview);
                 break;
             case PT.POSY:
-                Move(now, p, preview, () => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.x, p.vector.y), () => rt.TweenAnchorPosY(p.vector.y, d));
+                if (now)
+                    rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.x, p.vector.y);
+                else
+                    Started(Common(rt.TweenAnchorPosY(p.vector.y, d), p), preview);
                 break;
             case PT.POSBY:
             {
                 var to = rt.AnchoredPosition + V2(p.vector);
-                Move(now, p, preview, () => rt.AnchoredPosition = to, () => rt.TweenAnchorPos(to, d));
+                if (now)
+                    rt.AnchoredPosition = to;
+                else
+                    Started(Common(rt.TweenAnchorPos(to, d), p), preview);
                 break;
             }
             case PT.POSBYX:
             {
                 var to = rt.AnchoredPosition.x + p.vector.x;
-                Move(now, p, preview, () => rt.AnchoredPosition = new Vector2(to, rt.AnchoredPosition.y), () => rt.TweenAnchorPosX(to, d));
+                if (now)
+                    rt.AnchoredPosition = new Vector2(to, rt.AnchoredPosition.y);
+                else
+                    Started(Common(rt.TweenAnchorPosX(to, d), p), preview);
                 break;
             }
             case PT.POSBYY:
             {
                 var to = rt.AnchoredPosition.y + p.vector.y;
-                Move(now, p, preview, () => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.x, to), () => rt.TweenAnchorPosY(to, d));
+                if (now)
+                    rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.x, to);
+                else
+                    Started(Common(rt.TweenAnchorPosY(to, d), p), preview);
                 break;
             }
             case PT.POSTO_OBJ:
-                if (p.gameObject is { } other)
-                    Move(now, p, preview, () => rt.Position = other.Transform.Position, () => rt.TweenMove(other.Transform.Position, d));
+                if (p.gameObject is not { } other)
+                    break;
+                if (now)
+                    rt.Position = other.Transform.Position;
+                else
+                    Started(Common(rt.TweenMove(other.Transform.Position, d), p), preview);
                 break;
             case PT.POSTO_NAME:
             case PT.POSXTO_NAME:
@@ -220,15 +242,19 @@ public partial class UICompositeAnimationParser
                     MoveToNamed(p, rt, named.Transform.Position, now, preview);
                 break;
             case PT.ROT:
-                Move(now, p, preview, () => rt.LocalRotation = Quaternion.Euler(0f, 0f, p.value),
-                    () => rt.TweenLocalRotate(new Vector3(0f, 0f, p.value), d, p.flag ? RotateMode.Fast : RotateMode.Beyond360));
+                if (now)
+                    rt.LocalRotation = Quaternion.Euler(0f, 0f, p.value);
+                else
+                    Started(Common(rt.TweenLocalRotate(new Vector3(0f, 0f, p.value), d, p.flag ? RotateMode.Fast : RotateMode.Beyond360), p), preview);
                 break;
             case PT.ROTBY:
             {
                 var e = rt.EulerAngles;
                 var to = new Vector3(Positive(e.x), Positive(e.y), Positive(e.z) + p.value);
-                Move(now, p, preview, () => rt.LocalRotation = rt.LocalRotation * Quaternion.Euler(0f, 0f, p.value),
-                    () => rt.TweenLocalRotate(to, d, p.flag ? RotateMode.Fast : RotateMode.Beyond360));
+                if (now)
+                    rt.LocalRotation = rt.LocalRotation * Quaternion.Euler(0f, 0f, p.value);
+                else
+                    Started(Common(rt.TweenLocalRotate(to, d, p.flag ? RotateMode.Fast : RotateMode.Beyond360), p), preview);
                 break;
             }
             case PT.ROTLOOP:
@@ -242,12 +268,18 @@ public partial class UICompositeAnimationParser
 
                 break;
             case PT.SCALE:
-                Move(now, p, preview, () => rt.LocalScale = p.vector, () => rt.TweenScale(p.vector, d));
+                if (now)
+                    rt.LocalScale = p.vector;
+                else
+                    Started(Common(rt.TweenScale(p.vector, d), p), preview);
                 break;
             case PT.SCALEBY:
             {
                 var to = rt.LocalScale + p.vector;
-                Move(now, p, preview, () => rt.LocalScale = to, () => rt.TweenScale(to, d));
+                if (now)
+                    rt.LocalScale = to;
+                else
+                    Started(Common(rt.TweenScale(to, d), p), preview);
                 break;
             }
             case PT.SHAKE:
@@ -256,11 +288,17 @@ public partial class UICompositeAnimationParser
             case PT.COLOR:
             {
                 var c = new Color(p.vector.x, p.vector.y, p.vector.z, 1f);
-                Move(now, p, preview, () => ccc.MultipliedColor = c, () => ccc.DOMultipliedColor(c, d));
+                if (now)
+                    ccc.MultipliedColor = c;
+                else
+                    Started(Common(ccc.DOMultipliedColor(c, d), p), preview);
                 break;
             }
             case PT.FADE:
-                Move(now, p, preview, () => ccc.MultipliedAlpha = p.value, () => ccc.DOFade(p.value, d));
+                if (now)
+                    ccc.MultipliedAlpha = p.value;
+                else
+                    Started(Common(ccc.DOFade(p.value, d), p), preview);
                 break;
             case PT.BLINK:
                 Started(Common(ccc.DOBlink(p.vector.x, d, (int)p.value, Ease.Linear), p), preview);
@@ -397,28 +435,28 @@ public partial class UICompositeAnimationParser
 
     private static float Positive(float angle) => ((angle % 360f) + 360f) % 360f;
 
-    // Immediate in play mode for a 0-second property, else a tween with the common settings.
-    private void Move(bool now, Property p, bool preview, Action set, Func<Tween> tween)
-    {
-        if (now)
-            set();
-        else
-            Started(Common(tween(), p), preview);
-    }
-
     private void MoveToNamed(Property p, RectTransform rt, Vector3 goal, bool now, bool preview)
     {
         var d = p.duration;
         switch (p.type)
         {
             case PT.POSTO_NAME:
-                Move(now, p, preview, () => rt.Position = goal, () => rt.TweenMove(goal, d));
+                if (now)
+                    rt.Position = goal;
+                else
+                    Started(Common(rt.TweenMove(goal, d), p), preview);
                 break;
             case PT.POSXTO_NAME:
-                Move(now, p, preview, () => rt.SetWorldX(goal.x), () => rt.TweenMoveX(goal.x, d));
+                if (now)
+                    rt.SetWorldX(goal.x);
+                else
+                    Started(Common(rt.TweenMoveX(goal.x, d), p), preview);
                 break;
             default:
-                Move(now, p, preview, () => rt.SetWorldY(goal.y), () => rt.TweenMoveY(goal.y, d));
+                if (now)
+                    rt.SetWorldY(goal.y);
+                else
+                    Started(Common(rt.TweenMoveY(goal.y, d), p), preview);
                 break;
         }
     }
