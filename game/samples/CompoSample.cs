@@ -11,7 +11,7 @@ namespace KQGame;
 internal static class CompoSample
 {
     public const string Name = "samples/compo";
-    public const int Places = 3, DigitWidth = 40, DigitHeight = 60;
+    public const int Places = 3, DigitWidth = WidgetsSample.DigitWidth, DigitHeight = WidgetsSample.DigitHeight;
     public const long Counted = 250;
 
     public static readonly Color Background = Rgb(16, 18, 26);
@@ -78,7 +78,7 @@ internal static class CompoSample
     {
         var book = DataAsset.CreateInstance<FlipBook>();
         for (var d = 0; d < 10; d++)
-            book.frames.Add(Block(DigitColor(d)));
+            book.frames.Add(WidgetsSample.Sized(DigitColor(d)));
         var rect = UiSample.Place(panel, "Score", new Rect(WriterOffset.x, WriterOffset.y, 0, 0));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         // Digits keep their own colours and take only the panel's fade.
@@ -88,16 +88,6 @@ internal static class CompoSample
         writer.paddingDigit = Places;
         // The animation writes the number, so its binder stays off.
         rect.GameObject.AddComponent<UINumberWriterBinder>().Enabled = false;
-    }
-
-    private static Sprite Block(Color color)
-    {
-        var texture = new Texture2D(DigitWidth, DigitHeight) { FilterMode = FilterMode.Point };
-        var pixels = texture.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i] = color;
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, DigitWidth, DigitHeight), new Vector2(0.5f, 0.5f));
     }
 
     private static Color Rgb(byte r, byte g, byte b) => new Color32(r, g, b, 255);

@@ -35,34 +35,16 @@ public sealed class UiParticleSystem : UiGraphic
 
     private protected override void AddCommands(DrawList list, in Affine toTarget, long sortKey, short clip)
     {
-        if (System is not { } system)
+        if (System is not { } system
+            || !ParticleQuads.TryMap(system, toTarget, Affine.From(Transform.LocalToWorldMatrix), out var map))
             return;
+        var (texture, uv) = ParticleQuads.Image(Sprite);
         var particles = system.Particles;
-        if (particles.Length == 0)
-            return;
-        var map = toTarget;
-        // World particles skip the object's own map.
-        if (system.Settings.Space == ParticleSpace.World)
-        {
-            if (!Affine.From(Transform.LocalToWorldMatrix).TryInvert(out var toLocal))
-                return;
-            map = toTarget.Then(toLocal);
-        }
-
-        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
-        Sprite?.GetUv(out u0, out v0, out u1, out v1);
-        var texture = Sprite?.Texture;
         for (int i = 0; i < particles.Length; i++)
         {
-            ref readonly Particle p = ref particles[i];
             ref DrawCommand c = ref list.Add();
             Stamp(ref c, map, sortKey, clip);
-            c.Kind = DrawKind.Quad;
-            c.Texture = texture;
-            c.Color = p.Color;
-            float h = p.Size * 0.5f;
-            (c.X, c.Y, c.Width, c.Height) = (p.Position.x - h, p.Position.y - h, p.Size, p.Size);
-            (c.U0, c.V0, c.U1, c.V1) = (u0, v0, u1, v1);
+            ParticleQuads.Fill(ref c, particles[i], texture, uv, map);
         }
     }
 }

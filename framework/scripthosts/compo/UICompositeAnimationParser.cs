@@ -273,27 +273,16 @@ public partial class UICompositeAnimationParser : SimpleScript
         return any ? longest : 0f;
     }
 
-    private void ProcessReserved_reset()
-    {
-        var timeline = _timeline!;
-        foreach (var stamp in timeline.times)
-        {
-            if (stamp.time == RESETTIME)
-            {
-                _curParsingTime = stamp;
-                return;
-            }
-        }
+    private void ProcessReserved_reset() => SelectStamp(RESETTIME);
 
-        _curParsingTime = new Time(RESETTIME);
-        timeline.times.Add(_curParsingTime);
-    }
+    // A negative time selects the stamp at 0.
+    private void ProcessReserved_time() => SelectStamp(Math.Max(0d, ReadNumber()));
 
-    private void ProcessReserved_time()
+    // The stamp whose single-precision time, widened, equals the value; appended when there is none.
+    private void SelectStamp(double at)
     {
-        var at = Math.Max(0d, ReadNumber());
-        var timeline = _timeline!;
-        foreach (var stamp in timeline.times)
+        var times = _timeline!.times;
+        foreach (var stamp in times)
         {
             if ((double)stamp.time == at)
             {
@@ -303,7 +292,7 @@ public partial class UICompositeAnimationParser : SimpleScript
         }
 
         _curParsingTime = new Time((float)at);
-        timeline.times.Add(_curParsingTime);
+        times.Add(_curParsingTime);
     }
 
     private void ProcessReserved_ui()
