@@ -150,6 +150,22 @@ public sealed class UICompositeAnimationPlaybackTests : CompoTest
     }
 
     [Fact]
+    public void HostMethodsAndUiParticlesAreReachedFromTheScript()
+    {
+        var commands = Panel.GameObject.AddComponent<Commands>();
+        var a = Rect("A").GameObject;
+        a.SetActive(false);
+        a.AddComponent<ParticleSystem>().Emission.RateOverTime = 30f;
+        var particles = a.AddComponent<UiParticleSystem>();
+        a.SetActive(true);
+
+        Play("ui \"A\"\ncallHostFunc(\"Take\", 3, \"x\")\nplayParticle()");
+
+        Assert.Equal([3d, "x"], commands.Taken);
+        Assert.True(particles.IsPlaying);
+    }
+
+    [Fact]
     public void CamerasComeBackOnlyAfterTheyWereSwitchedOff()
     {
         var cam = new GameObject("cam").AddComponent<Camera>();
@@ -165,5 +181,12 @@ public sealed class UICompositeAnimationPlaybackTests : CompoTest
 
         Assert.True(cam.GameObject.ActiveSelf);
         Assert.False(other.ActiveSelf);
+    }
+
+    private sealed class Commands : GaleBehaviour, IUICommands
+    {
+        public List<object?> Taken = [];
+
+        private void Take(List<object?> values) => Taken = values;
     }
 }

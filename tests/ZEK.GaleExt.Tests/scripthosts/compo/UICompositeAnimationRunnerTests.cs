@@ -134,12 +134,31 @@ public sealed class UICompositeAnimationRunnerTests : CompoTest
         Assert.True(Panel.Interactable);
     }
 
+    [Fact]
+    public void APlaybackThatThrowsStillClearsTheRunAndUnlocks()
+    {
+        Panel.GameObject.AddComponent<Commands>();
+        var receiver = Receiver("ui \"A\"\ncallHostFunc(\"Boom\", 1)");
+
+        Panel.SendSignal("go", 1d, null);
+        Host.Step(2);
+
+        Assert.NotEmpty(Host.Log.Errors);
+        Assert.False(receiver.IsRunning);
+        Assert.True(Panel.Interactable);
+    }
+
     private UICompositeAnimationSignalReceiver Receiver(string script) =>
         Binder<UICompositeAnimationSignalReceiver>("receiver", Panel, r =>
         {
             r.receivedSignal = "go";
             r.scriptCode = new TextAsset(script) { Name = "sig" };
         });
+
+    private sealed class Commands : GaleBehaviour, IUICommands
+    {
+        private void Boom(List<object?> values) => throw new InvalidOperationException("boom " + values.Count);
+    }
 
     private sealed class PooledMark : GaleBehaviour, IPoolable
     {
