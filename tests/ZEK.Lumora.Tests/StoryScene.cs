@@ -7,12 +7,10 @@ namespace ZEK.Lumora.Tests;
 internal sealed class StoryScene
 {
     private readonly HeadlessHost _host;
-    private readonly VNAssetGroup _group;
 
     public StoryScene(HeadlessHost host, bool startOnLoad = false, VNCut? cut = null)
     {
         _host = host;
-        _group = Group();
         var go = new GameObject("story");
         go.SetActive(false);
         Runner = go.AddComponent<VNCutRunner>();
@@ -27,16 +25,16 @@ internal sealed class StoryScene
     public static VNScript Script => VNScriptController.Script!;
 
     /// <summary>A cut of one top-level text and functions; each function is a node of that name.</summary>
-    public VNCut Cut(string name, string main, params (string Name, string Body)[] funcs)
+    public static VNCut Cut(string name, string main, params (string Name, string Body)[] funcs)
     {
-        var cut = new VNCut { Name = name, assetGroup = _group };
+        var cut = new VNCut { Name = name, assetGroup = Group() };
         Add(cut, new ScriptNode { Code = main + "\n" }, name + "_main");
         foreach (var (n, body) in funcs)
             Add(cut, new ScriptNode { Code = "func " + n + "()\n" + body + "\nendFunc\n" }, n);
         return cut;
     }
 
-    public VNCut SubCut(string name, params (string Name, string Body)[] funcs)
+    public static VNCut SubCut(string name, params (string Name, string Body)[] funcs)
     {
         var cut = Cut(name, "", funcs);
         cut.isSubCut = true;

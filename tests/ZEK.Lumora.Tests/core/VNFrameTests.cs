@@ -13,7 +13,7 @@ public sealed class VNFrameTests : LumoraTest
     {
         SimpleScriptManager.Reset();
         _scene = new StoryScene(Host);
-        _scene.Run(_scene.Cut("Story", "global hits;\nhits = 0;\nuntil false;",
+        _scene.Run(StoryScene.Cut("Story", "global hits;\nhits = 0;\nuntil false;",
             ("Node", "    hits = hits + 1;"),
             ("Pauser", "    hits = hits + 10;\n    endCall(false);")));
         EventBus.AddHandler<VNEnableSaveNowFlagChangedArgs>(_ => _saveFlagEvents++, this);
