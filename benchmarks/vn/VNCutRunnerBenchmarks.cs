@@ -31,6 +31,7 @@ public class VNCutRunnerNodeEntryBenchmarks
         _runner = go.AddComponent<VNCutRunner>();
         _runner.startOnLoad = false;
         go.SetActive(true);
+        OnDemandRenderingManager.Init();
         _host.Step();
         var names = new List<string>();
         var cut = Cut("Main", 300, names, isSub: false);

@@ -84,7 +84,12 @@ public sealed class OnDemandRenderingManager : SingletonComponent<OnDemandRender
     public static OnDemandRenderingManager? Init() => Instance ?? Create(always: true);
 
     /// <summary>Full drawing rate at once and the idle clock from 0.</summary>
-    public static void Cancel() => Instance?.CancelNow();
+    public static void Cancel()
+    {
+        // The stored instance only: this runs on every node entry and must not search the scenes.
+        if (IsInstancedNow)
+            Instance!.CancelNow();
+    }
 
     private void CancelNow()
     {

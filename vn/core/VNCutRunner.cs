@@ -367,7 +367,10 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
             await AssetLoader.AddEmbeddedBundle(path);
     }
 
-    /// <summary>Node entry: full drawing rate, the node found by name in any letter case, and its entry hook.</summary>
+    /// <summary>
+    /// Node entry: full drawing rate, the node found by name in any letter case, the save window of the node, and
+    /// its entry hook.
+    /// </summary>
     internal void Script_OnCustomFuncCalled(string fn)
     {
         if (!cut)
@@ -380,6 +383,11 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         node.Highlight = true;
         _currentNode = node;
         _currentFuncName = fn;
+        // A node that allows saving opens the save window for its snapshot; leaving it closes the window again.
+        if (node.EnableSave)
+            VNFrame.EnableSaveNow = true;
+        else if (VNFrame.EnableSaveNowFlag)
+            VNFrame.EnableSaveNow = false;
         node.PreprocessInRuntime();
     }
 

@@ -31,6 +31,9 @@ public sealed partial class VNFrame
         }
     }
 
+    /// <summary>The stored save-now flag, whatever the pause and node-call state.</summary>
+    internal static bool EnableSaveNowFlag => Instance.enableSaveNow;
+
     /// <summary>Whether the story's touch panel is up; false (and setting does nothing) without one.</summary>
     public static bool IsModal
     {

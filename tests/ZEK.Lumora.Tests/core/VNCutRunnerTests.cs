@@ -84,6 +84,24 @@ public sealed class VNCutRunnerTests : LumoraTest
     }
 
     [Fact]
+    public void EnteringANodeThatAllowsSavingOpensTheSaveWindowAndLeavingItClosesIt()
+    {
+        var scene = new StoryScene(Host);
+        var cut = StoryScene.Cut("Story", "invoke(0,\"Save\");\nuntil false;",
+            ("Save", "    invoke(0,\"Plain\");"),
+            ("Plain", "    until false;"));
+        cut.nodes[1]!.EnableSave = true;
+        bool? atSave = null;
+        EventBus.AddHandler<VNEnableSaveNowFlagChangedArgs>(_ => atSave ??= VNFrame.EnableSaveNow, this);
+
+        scene.Run(cut);
+        Host.RunUntil(() => VNCutRunner.CurrentFuncName == "Plain", 10);
+
+        Assert.True(atSave);
+        Assert.False(VNFrame.EnableSaveNow);
+    }
+
+    [Fact]
     public void TheSameSubCutAppendedTwiceAppendsOnceAndItsNodesAreFound()
     {
         var scene = new StoryScene(Host);
