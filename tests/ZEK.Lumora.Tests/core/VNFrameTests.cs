@@ -49,9 +49,9 @@ public sealed class VNFrameTests : LumoraTest
                 Assert.Equal(["A", "B"], VNFrame.CallStackFuncNames);
                 break;
             case "resume with an empty call stack":
-                VNFrame.EnableSaveNow = true;
                 VNFrame.Pause(true, "");
                 Assert.True(VNFrame.CallNode("Node"));
+                VNFrame.EnableSaveNow = true;
                 Assert.False(VNFrame.EnableSaveNow);
                 VNFrame.Pause(true, "");
                 VNFrame.Resume(true);
