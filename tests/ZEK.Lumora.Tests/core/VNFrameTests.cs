@@ -51,6 +51,7 @@ public sealed class VNFrameTests : LumoraTest
             case "resume with an empty call stack":
                 VNFrame.Pause(true, "");
                 Assert.True(VNFrame.CallNode("Node"));
+                Host.Step(2);
                 VNFrame.EnableSaveNow = true;
                 Assert.False(VNFrame.EnableSaveNow);
                 VNFrame.Pause(true, "");
