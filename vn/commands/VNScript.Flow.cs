@@ -115,25 +115,10 @@ public partial class VNScript
             var args = new MsgArgs(SID);
             for (int i = POSTMSG_PAYLOADAT; i < a.Count; i++)
             {
-                switch (a[i].Type)
-                {
-                    case Variable.VARTYPE.NONE:
-                    case Variable.VARTYPE.NULLTYPE:
-                        args.AddObject(null);
-                        break;
-                    case Variable.VARTYPE.BOOL:
-                        args.AddBool(a[i].Bool);
-                        break;
-                    case Variable.VARTYPE.NUMBER:
-                        args.AddNumber(a[i].Number);
-                        break;
-                    case Variable.VARTYPE.STRING:
-                        args.AddString(a[i].String);
-                        break;
-                    default:
-                        args.AddObject(a[i].Obj);
-                        break;
-                }
+                if (a[i].Type == Variable.VARTYPE.NONE)
+                    args.AddObject(null);
+                else
+                    args.AddVariable(a[i]);
             }
             payload = args;
         }
