@@ -186,4 +186,17 @@ public sealed class VNFrameTests : LumoraTest
         Assert.Same(go, VNFrame.GetObject<GameObject>("heroObj"));
         Assert.Null(VNFrame.GetObject<VNCut>("heroObj"));
     }
+
+    [Fact]
+    public void AFailedAdvertStartUpStillReleasesTheStory()
+    {
+        VNFrame.ResetForTests();
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { adsConfig = new AdConfig { ids = null! } });
+        VNInitSettings.Reset();
+
+        _ = VNFrame.Setting;
+        Host.RunUntil(() => Host.Log.Contains("The story frame's platform start-up failed", LogLevel.Error), 600);
+
+        Assert.Equal(0, StoryScene.Script.PauseHandleCount());
+    }
 }
