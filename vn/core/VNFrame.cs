@@ -150,9 +150,10 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     public static T? GetObject<T>(string name)
         where T : class
     {
-        if (s_pendingObjects.TryGetValue(name, out var pending))
-            return pending as T;
-        return VNScriptController.Script is { IsRunning: true } script ? script.GetObject<T>(name) : null;
+        // A running script's variable wins; an object set while none ran waits for the next run.
+        if (VNScriptController.Script is { IsRunning: true } script && script.GetVariable(name) is { } v)
+            return v.Type == Variable.VARTYPE.SCRIPTOBJECT ? v.Obj.obj as T : null;
+        return s_pendingObjects.TryGetValue(name, out var pending) ? pending as T : null;
     }
 
     public static object? GetObject(string name) => GetObject<object>(name);
