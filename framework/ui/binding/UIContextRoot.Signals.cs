@@ -35,6 +35,8 @@ public partial class UIContextRoot
 
     public void SendSignal(string signal, object? sender) => SendSignalWithArg(signal, SignalArg.Empty(), sender);
 
+    public void SendSignal(string signal, bool b, object? sender) => SendSignalWithArg(signal, new SignalArg(b), sender);
+
     public void SendSignal(string signal, double v, object? sender) => SendSignalWithArg(signal, new SignalArg(v), sender);
 
     public void SendSignal(string signal, string? s, object? sender) => SendSignalWithArg(signal, new SignalArg(s), sender);
