@@ -157,6 +157,10 @@ public class GamepadSupportedUI : GaleBehaviour
         _keyFuncs?.AddFunc(button, rest);
     }
 
+    /// <summary>How many handlers the name keeps across links.</summary>
+    internal int PreservedHandlerCount(string button) =>
+        _preservedHandlers.TryGetValue(button, out var entry) ? entry.GetInvocationList().Length : 0;
+
     /// <summary>Called by every link before the preserved handlers are re-bound; subclasses add theirs here.</summary>
     protected virtual void InitButtons()
     {
