@@ -5,7 +5,7 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// The scene's one reader of raw input: each frame it turns the named keys, axes, buttons and mouse buttons into
 /// runs of <see cref="GamePadDef"/> function names on <see cref="FuncStack"/>. An empty name switches its input off.
-/// Subclasses extend the frame by overriding <see cref="OnUpdate"/> and calling the base first.
+/// Subclasses extend the frame by overriding <see cref="InputUpdate"/> and calling the base first.
 /// </summary>
 public class GaleInputLinker : SingletonComponent<GaleInputLinker>
 {
@@ -33,6 +33,26 @@ public class GaleInputLinker : SingletonComponent<GaleInputLinker>
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        InputUpdate();
+    }
+
+    public bool EnableAnalogStickInput1 => enableAnalogStickInput1;
+
+    public bool EnableAnalogStickInput2 => enableAnalogStickInput2;
+
+    /// <summary>The object uid passed with every run of the live linker; nothing without one.</summary>
+    public static long ObjectUID
+    {
+        set
+        {
+            if (Instance is { } linker)
+                linker.objectUID = value;
+        }
+    }
+
+    /// <summary>One frame of input: every watched key, axis and button becomes its runs, in a fixed order.</summary>
+    public virtual void InputUpdate()
+    {
         Key(up, GamePadDef.PRESS_UPARROW1, GamePadDef.RELEASE_UPARROW1, GamePadDef.UPARROW1);
         Key(down, GamePadDef.PRESS_DOWNARROW1, GamePadDef.RELEASE_DOWNARROW1, GamePadDef.DOWNARROW1);
         Key(left, GamePadDef.PRESS_LEFTARROW1, GamePadDef.RELEASE_LEFTARROW1, GamePadDef.LEFTARROW1);
@@ -66,20 +86,6 @@ public class GaleInputLinker : SingletonComponent<GaleInputLinker>
             Run(GamePadDef.HOME);
         if (Input.Pressed(KeyCode.Menu))
             Run(GamePadDef.MENU);
-    }
-
-    public bool EnableAnalogStickInput1 => enableAnalogStickInput1;
-
-    public bool EnableAnalogStickInput2 => enableAnalogStickInput2;
-
-    /// <summary>The object uid passed with every run of the live linker; nothing without one.</summary>
-    public static long ObjectUID
-    {
-        set
-        {
-            if (Instance is { } linker)
-                linker.objectUID = value;
-        }
     }
 
     // Button 1 doubles as select and confirm; a mouse click selects but does not confirm.
