@@ -3,7 +3,7 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>Tweens its colour changer's multiplied colour to the entry its property chooses.</summary>
-public class UIColorSwitchBinder : UIBaseBinder
+public class UIColorSwitchBinder : UISwitchBinder
 {
     public enum TYPE
     {
@@ -16,28 +16,13 @@ public class UIColorSwitchBinder : UIBaseBinder
 
     public TYPE type = TYPE.NUMBER;
     public List<Color> colors = [];
-    public int matchingIndex;
     public bool useOrderInHierachy;
     public string text = string.Empty;
     public float transitionSec;
 
     private UISwitchChoice _prev;
 
-    protected override void Enable()
-    {
-        base.Enable();
-        UpdateContentsInternal(true);
-    }
-
-    public int MatchingIndex
-    {
-        get => matchingIndex;
-        set => matchingIndex = value;
-    }
-
-    public override bool UpdateContents() => IsEnable() && UpdateContentsInternal(false);
-
-    public bool UpdateContentsInternal(bool force)
+    public override bool UpdateContentsInternal(bool force)
     {
         var kind = (UISwitchChoice.KIND)type;
         if (kind == UISwitchChoice.KIND.MATCHINGINDEX && useOrderInHierachy)

@@ -3,7 +3,7 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>Shows the sprite its property chooses.</summary>
-public class UIImageSwitchBinder : UIBaseBinder
+public class UIImageSwitchBinder : UISwitchBinder
 {
     public enum TYPE
     {
@@ -16,26 +16,11 @@ public class UIImageSwitchBinder : UIBaseBinder
 
     public TYPE type = TYPE.NUMBER;
     public List<Sprite?> sprites = [];
-    public int matchingIndex;
     public bool useEmptyPanel;
     public bool nativeSize;
     public bool preserveAspectRatio = true;
 
-    protected override void Enable()
-    {
-        base.Enable();
-        UpdateContentsInternal(true);
-    }
-
-    public int MatchingIndex
-    {
-        get => matchingIndex;
-        set => matchingIndex = value;
-    }
-
-    public override bool UpdateContents() => IsEnable() && UpdateContentsInternal(false);
-
-    public bool UpdateContentsInternal(bool force)
+    public override bool UpdateContentsInternal(bool force)
     {
         // Strings choose by number here.
         var kind = type == TYPE.STRING ? UISwitchChoice.KIND.NUMBER : (UISwitchChoice.KIND)type;

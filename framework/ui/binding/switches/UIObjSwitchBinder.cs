@@ -3,7 +3,7 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>Activates the object its property chooses and deactivates the others, then calls "Switched" with it.</summary>
-public class UIObjSwitchBinder : UIBaseBinder
+public class UIObjSwitchBinder : UISwitchBinder
 {
     public enum TYPE
     {
@@ -16,7 +16,6 @@ public class UIObjSwitchBinder : UIBaseBinder
 
     public TYPE type = TYPE.NUMBER;
     public List<GameObject?> objects = [];
-    public int matchingIndex;
     public string text = string.Empty;
 
     private int? prevIdx;
@@ -34,12 +33,6 @@ public class UIObjSwitchBinder : UIBaseBinder
         UpdateContentsInternal(true);
     }
 
-    public int MatchingIndex
-    {
-        get => matchingIndex;
-        set => matchingIndex = value;
-    }
-
     public void Init()
     {
         prevIdx = -1;
@@ -49,9 +42,9 @@ public class UIObjSwitchBinder : UIBaseBinder
             objects[i]?.SetActive(false);
     }
 
-    public override bool UpdateContents() => IsEnable() && UpdateContentsInternal(false);
+    protected override bool ApplyOnEnable => false;
 
-    public bool UpdateContentsInternal(bool force)
+    public override bool UpdateContentsInternal(bool force)
     {
         var kind = (UISwitchChoice.KIND)type;
         if (!UISwitchChoice.TryPick(this, kind, objects.Count, matchingIndex, text, true, "The number of objects must be 2.", out var pick))

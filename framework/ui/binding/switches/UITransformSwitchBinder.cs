@@ -4,7 +4,7 @@ namespace ZEK.GaleExt;
 /// Base of the position, rotation and scale switches: they choose by bool, number, matching index or an object's
 /// existence, remember the last raw choice and apply nothing while it holds.
 /// </summary>
-public abstract class UITransformSwitchBinder : UIBaseBinder
+public abstract class UITransformSwitchBinder : UISwitchBinder
 {
     public enum TYPE
     {
@@ -15,22 +15,9 @@ public abstract class UITransformSwitchBinder : UIBaseBinder
     }
 
     public TYPE type = TYPE.NUMBER;
-    public int matchingIndex;
     public float transitionSec;
 
     private UISwitchChoice _prev;
-
-    protected override void Enable()
-    {
-        base.Enable();
-        UpdateContentsInternal(true);
-    }
-
-    public int MatchingIndex
-    {
-        get => matchingIndex;
-        set => matchingIndex = value;
-    }
 
     /// <summary>How many entries the binder's list holds.</summary>
     protected abstract int EntryCount { get; }
@@ -38,9 +25,7 @@ public abstract class UITransformSwitchBinder : UIBaseBinder
     /// <summary>Applies the entry; an index the list lacks does nothing.</summary>
     protected abstract void Apply(int idx);
 
-    public override bool UpdateContents() => IsEnable() && UpdateContentsInternal(false);
-
-    public bool UpdateContentsInternal(bool force)
+    public override bool UpdateContentsInternal(bool force)
     {
         var kind = type switch
         {

@@ -6,7 +6,7 @@ namespace ZEK.GaleExt;
 /// Shows the view its property chooses with its show animations and hides the others with their hide animations,
 /// deactivating each once its longest hide has run. A new switch cancels the hides still pending.
 /// </summary>
-public class UIViewSwitchBinder : UIBaseBinder
+public class UIViewSwitchBinder : UISwitchBinder
 {
     public enum TYPE
     {
@@ -19,7 +19,6 @@ public class UIViewSwitchBinder : UIBaseBinder
 
     public TYPE type = TYPE.NUMBER;
     public List<UIViewRoot?> views = [];
-    public int matchingIndex;
 
     private int? prevIdx;
     private readonly Dictionary<int, List<IAnimationOnShowAndHide>> _animations = [];
@@ -42,17 +41,11 @@ public class UIViewSwitchBinder : UIBaseBinder
         UpdateContentsInternal(true);
     }
 
-    public int MatchingIndex
-    {
-        get => matchingIndex;
-        set => matchingIndex = value;
-    }
-
     public int ViewCount => views.Count;
 
-    public override bool UpdateContents() => IsEnable() && UpdateContentsInternal(false);
+    protected override bool ApplyOnEnable => false;
 
-    public bool UpdateContentsInternal(bool force)
+    public override bool UpdateContentsInternal(bool force)
     {
         var kind = (UISwitchChoice.KIND)type;
         int idx;
