@@ -243,4 +243,28 @@ public class UISignalReceiverTests : BindingTest
         UiObject("lonely", _root.GameObject).AddComponent<UIButtonSignalSender>();
         Assert.True(Host.Log.Contains("No UIButtonBinder", LogLevel.Error));
     }
+
+    [Fact]
+    public void AnEndlessRotationTurnsUntilAStopSignal()
+    {
+        var rotate = Binder<UIRotateSignalReceiver>("spin", _root, r =>
+        {
+            r.signal = "Spin";
+            r.infiniteLoop = true;
+            r.durationOnce = 1f;
+            r.clockwise = true;
+            r.stopSignals = ["Halt"];
+        });
+        Host.Step();
+
+        _root.SendSignal("Spin", this);
+        Host.StepSeconds(1.1);
+        Assert.True(rotate.tweener.IsActive);
+        _root.SendSignal("Halt", this);
+        Host.Step(2);
+        Assert.False(rotate.tweener.IsActive);
+        var angle = rotate.Transform.LocalEulerAngles.z;
+        Host.StepSeconds(0.5);
+        Assert.Equal(angle, rotate.Transform.LocalEulerAngles.z);
+    }
 }

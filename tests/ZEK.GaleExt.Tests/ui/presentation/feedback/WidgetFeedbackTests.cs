@@ -142,4 +142,33 @@ public class WidgetFeedbackTests : BindingTest
 
         Assert.Single(Host.Audio.History, h => h.Contains("click"));
     }
+
+    [Fact]
+    public void AChargingButtonLoopsItsPressingSoundUntilReleased()
+    {
+        AudioManager.Init(true);
+        var root = Root();
+        var go = UiObject("Buy", root.GameObject);
+        go.SetActive(false);
+        go.AddComponent<Button>();
+        var binder = go.AddComponent<UIButtonBinder>();
+        binder.chargingMode = true;
+        binder.chargingOverlayImage = Sprite.Create(new Texture2D(8, 8), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        var sound = go.AddComponent<UIButtonPlaySound>();
+        sound.pressSound = AudioClip.Silent("press", 0.05f);
+        sound.pressingSound = AudioClip.Silent("hum", 0.05f);
+        sound.releaseSound = AudioClip.Silent("release", 0.05f);
+        go.SetActive(true);
+        Host.Step(2);
+
+        sound.OnPointerDown(null!);
+        binder.Press();
+        Host.StepSeconds(0.3);
+        Assert.True(Host.Audio.IsPlaying("hum"));
+
+        binder.Release();
+        Host.Step(2);
+        Assert.False(Host.Audio.IsPlaying("hum"));
+        Assert.Contains(Host.Audio.History, h => h.Contains("release"));
+    }
 }
