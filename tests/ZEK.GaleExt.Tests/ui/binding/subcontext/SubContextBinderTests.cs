@@ -11,6 +11,8 @@ public class SubContextBinderTests : BindingTest
         public List<string> Slots { get; set; } = ["a", "b"];
 
         public object? Detail { get; set; }
+
+        public bool Open { get; set; }
     }
 
     private readonly Screen _screen = new();
@@ -116,5 +118,38 @@ public class SubContextBinderTests : BindingTest
         lone.GameObject.AddComponent<UISubContextBinder>().bindingPropertyName = "Detail";
         Host.Step(3);
         Assert.Equal("kept", lone.Context);
+    }
+
+    [Theory]
+    [InlineData(false, "middle")]
+    [InlineData(true, "top")]
+    public void AnOtherContextReadsTheParentOrTheOutermostRootEveryFrame(bool top, string expected)
+    {
+        _screen.Detail = "top";
+        var middle = Root("middle", _root.GameObject, new Screen { Detail = "middle" });
+        var inner = UiObject("Detail", middle.GameObject);
+        inner.SetActive(false);
+        var innerRoot = inner.AddComponent<UIContextRoot>();
+        inner.AddComponent<UIOtherContextBinder>().top = top;
+        inner.SetActive(true);
+        Host.Step(3);
+
+        Assert.Equal(expected, innerRoot.Context);
+    }
+
+    [Fact]
+    public void ActiveChildrenFollowTheBoolProperty()
+    {
+        var group = Binder<UIActiveChildrenBinder>("Open", _root, b =>
+        {
+            UiObject("a", b.GameObject);
+            UiObject("b", b.GameObject);
+        });
+        Host.Step(2);
+        Assert.All(Enumerable.Range(0, 2), i => Assert.False(group.Transform.GetChild(i).GameObject.ActiveSelf));
+
+        _screen.Open = true;
+        Host.Step(3);
+        Assert.All(Enumerable.Range(0, 2), i => Assert.True(group.Transform.GetChild(i).GameObject.ActiveSelf));
     }
 }
