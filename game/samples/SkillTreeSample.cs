@@ -57,7 +57,14 @@ internal static class SkillTreeSample
         controller.Stat!.SetParameterL(PointType, 5);
         controller.SkillState!.Acquire("A", 1);
         owner.AddComponent<Opener>().controller = controller;
-        new GameObject("Keys").AddComponent<SampleKeys>();
+        // The arrow keys move the focus, Return ("Submit") raises button 1.
+        var linkerObject = new GameObject("Input");
+        linkerObject.SetActive(false);
+        var linker = linkerObject.AddComponent<GaleInputLinker>();
+        linker.enableAnalogStickInput1 = false;
+        (linker.up, linker.down, linker.left, linker.right) = ("up", "down", "left", "right");
+        linker.button1 = "Submit";
+        linkerObject.SetActive(true);
     }
 
     private static SkillTree MakeTree()
@@ -123,7 +130,7 @@ internal static class SkillTreeSample
     {
         public override Task Open(List<object?> args)
         {
-            // Nothing on the stack links the popup's functions yet, so the sample does it.
+            // The popup's functions join the stack above the scene's.
             LinkGamepad(100);
             return base.Open(args);
         }
@@ -164,26 +171,6 @@ internal static class SkillTreeSample
         {
             base.OnStart();
             EngineLog.Observe(SimpleUIController.ShowPopup(Templates.Get(PopupTemplate), [.. SkillTreeGraphPopup.ConvertToParams(controller, "", 150)]));
-        }
-    }
-
-    // Stand-in for the scene's input linker: the arrow keys and Return raise the functions the popup listens to.
-    private sealed class SampleKeys : GaleBehaviour
-    {
-        protected override void OnUpdate()
-        {
-            base.OnUpdate();
-            Raise(KeyCode.RightArrow, GamePadDef.PRESS_RIGHTARROW1);
-            Raise(KeyCode.LeftArrow, GamePadDef.PRESS_LEFTARROW1);
-            Raise(KeyCode.UpArrow, GamePadDef.PRESS_UPARROW1);
-            Raise(KeyCode.DownArrow, GamePadDef.PRESS_DOWNARROW1);
-            Raise(KeyCode.Return, GamePadDef.PRESS_BTN1);
-        }
-
-        private static void Raise(KeyCode key, string function)
-        {
-            if (Input.Pressed(key))
-                FuncStack.Run(function, 1f, -1);
         }
     }
 }
