@@ -28,7 +28,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     private readonly List<int> _inIdx = [];
     private bool enableInput = true;
     private KeyFuncPack? _keyFuncs;
-    private int combo;
+    internal int combo;
     private readonly int[] _destroyedSpawnableTileCount = new int[Match3Setting.SPAWNABLETILETYPECOUNT];
     private readonly Match3PlayingInfo playingInfo = new();
     private readonly LinkedList<int> _reservedSpawningTileIndices = new();
