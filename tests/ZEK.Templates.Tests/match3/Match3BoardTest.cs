@@ -10,7 +10,7 @@ namespace ZEK.Templates.Match3.Tests;
 /// </summary>
 public abstract class Match3BoardTest : Match3Test
 {
-    public const int Red = 0, Green = 1, Blue = 2, Wild = 3, Duck = 4, Filler = 5;
+    public const int Red = 0, Green = 1, Blue = 2, Wild = 3, Duck = 4, Filler = 5, Bomb = 6;
     public const int JailSlot = 2, BlockerSlot = 3;
 
     private Match3Setting? _setting;
@@ -66,20 +66,21 @@ public abstract class Match3BoardTest : Match3Test
         'w' => Wild,
         'd' => Duck,
         'f' => Filler,
+        'x' => Bomb,
         _ => null,
     };
 
     /// <summary>The spawned tiles as rows from the top, in the letters of <see cref="Lay"/>.</summary>
     protected static string[] Picture(Match3Board board)
     {
-        const string letters = "rgbwdf";
+        const string letters = "rgbwdfx";
         var rows = new string[Match3Board.Rows];
         Match3Board.ClearPosCache();
         for (var y = 0; y < Match3Board.Rows; y++)
         {
             var line = new char[Match3Board.Columns];
             for (var x = 0; x < Match3Board.Columns; x++)
-                line[x] = board.GetTile(x, y) is { } tile && tile.TypeIndex is >= 0 and < 6 ? letters[tile.TypeIndex] : '.';
+                line[x] = board.GetTile(x, y) is { } tile && tile.TypeIndex is >= 0 and < 7 ? letters[tile.TypeIndex] : '.';
             rows[Match3Board.Rows - 1 - y] = new string(line);
         }
         return rows;
@@ -88,7 +89,8 @@ public abstract class Match3BoardTest : Match3Test
     private static Match3Setting BuildSetting()
     {
         var setting = Setting(Template<NormalTile>("red"), Template<NormalTile>("green"), Template<NormalTile>("blue"),
-            Template<SpecialTile>("wild"), Template<EscapableTile>("duck"), Template<NormalTile>("filler"));
+            Template<SpecialTile>("wild"), Template<EscapableTile>("duck"), Template<NormalTile>("filler"),
+            Template<SpecialTile>("bomb", go => go.GetComponent<SpecialTile>()!.actionOnSwap = true));
         setting.fixedTilePrefabs[JailSlot] = Template<JailTile>("jail");
         setting.fixedTilePrefabs[BlockerSlot] = Template<BlockingTile>("blocker");
         setting.autoShuffle = false;

@@ -1,3 +1,4 @@
+using ZEK;
 using Gale;
 using Gale.Testing;
 using ZEK.GaleExt;
@@ -115,5 +116,6 @@ public abstract class Match3Test : IDisposable
         ArgsPool.Reset();
         Match3Board.OnSpawningHandler = null;
         Match3Board.enableInputExternals = true;
+        WSingleton<FuncStack>.Reset();
     }
 }

@@ -87,8 +87,8 @@ public sealed class Match3BoardMatchingTests : Match3BoardTest
     public void FourInARowPlacesARowSpecialAtTheStartingCell()
     {
         var stripe = Template<SpecialTile>("stripe", go => go.GetComponent<SpecialTile>()!.spawnCondition = SpecialTile.SPAWNCONDITION.ROW4);
-        BoardSetting.spawnableTilePrefabs[6] = stripe;
-        var board = Board(BoardLevel(5, 2, setup: l => l.spawnableTiles[6] = true));
+        BoardSetting.spawnableTilePrefabs[7] = stripe;
+        var board = Board(BoardLevel(5, 2, setup: l => l.spawnableTiles[7] = true));
         Lay(".....", "rrrr.");
 
         var result = Host.Run(board.FindLinkedTiles(null));
