@@ -19,7 +19,15 @@ public abstract class Match3Test : IDisposable
         Host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>Ends the host and starts a fresh one with fresh statics, for a second run within one test.</summary>
+    protected void RestartHost()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
+    }
 
     public virtual void Dispose()
     {
