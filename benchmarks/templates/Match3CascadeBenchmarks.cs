@@ -26,22 +26,9 @@ public class Match3CascadeBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>();
-        camera.AddComponent<ColliderHitTester>();
-        var setting = DataAsset.CreateInstance<Match3Setting>();
-        setting.backgroundTile = Template<BackgroundTile>("cell");
+        var setting = Match3BenchmarkBoard.Setting(Kinds);
         setting.autoShuffle = false;
-        for (var i = 0; i < Kinds; i++)
-            setting.spawnableTilePrefabs[i] = Template<NormalTile>("kind" + i);
-        var level = DataAsset.CreateInstance<Match3Level>();
-        level.setting = setting;
-        level.columns = Size;
-        level.rows = Size;
-        var go = new GameObject("Board");
-        go.AddComponent<MessageController>();
-        _board = go.AddComponent<Match3Board>();
-        _board._level = level;
+        _board = Match3BenchmarkBoard.Create(Match3BenchmarkBoard.Level(setting, Size), gameStartOnLoad: false);
         _host.Step(1);
         // Only the search is measured: the board's own reactions to its results stay off.
         EventBus.RemoveHandlers(_board);
@@ -87,17 +74,5 @@ public class Match3CascadeBenchmarks
         ArgsPool.Delete(result);
         _board.PredictMatching();
         return groups;
-    }
-
-    private static T Template<T>(string key)
-        where T : BaseTile
-    {
-        Templates.Register(key, go =>
-        {
-            go.AddComponent<CascadeColorChanger>();
-            go.AddComponent<CascadeSortingLayer>();
-            go.AddComponent<T>().tileName = key;
-        });
-        return Templates.Get(key)!.GetComponent<T>()!;
     }
 }

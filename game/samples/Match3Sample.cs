@@ -79,14 +79,8 @@ internal static class Match3Sample
 
     private static void BuildPanel()
     {
-        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
-            UiText.DefaultFont = font;
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        var panel = UiSample.Child(canvas.RectTransform, "InfoPanel");
+        UiSample.UseDefaultFont();
+        var panel = UiSample.Child(UiSample.ScaledCanvas().RectTransform, "InfoPanel");
         panel.Stretch();
         panel.GameObject.SetActive(false);
         panel.GameObject.AddComponent<UIContextRoot>();

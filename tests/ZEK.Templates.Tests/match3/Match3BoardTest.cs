@@ -17,6 +17,16 @@ public abstract class Match3BoardTest : Match3Test
 
     protected Match3Setting BoardSetting => _setting ??= BuildSetting();
 
+    /// <summary>The names of the named messages <see cref="Listen"/> heard, in order.</summary>
+    protected List<string> Messages { get; } = [];
+
+    protected void Listen(params string[] names)
+    {
+        var listener = new GameObject("listener").AddComponent<MessageController>();
+        foreach (var name in names)
+            listener.AddMessageFunc(name, (_, _) => Messages.Add(name));
+    }
+
     /// <summary>A level of the given size in <paramref name="mode"/>; <paramref name="cells"/> are rows from the top: '#' blocker, 'j' jail, ' ' no cell, anything else a cell.</summary>
     protected Match3Level BoardLevel(int columns, int rows, Match3Level.MODE mode = Match3Level.MODE.SCORE, Action<Match3Level>? setup = null, params string[] cells)
     {

@@ -5,15 +5,6 @@ namespace ZEK.Templates.Match3.Tests;
 
 public sealed class Match3BoardCascadeTests : Match3BoardTest
 {
-    private readonly List<string> _messages = [];
-
-    private void Listen(params string[] names)
-    {
-        var listener = new GameObject("listener").AddComponent<MessageController>();
-        foreach (var name in names)
-            listener.AddMessageFunc(name, (_, _) => _messages.Add(name));
-    }
-
     [Fact]
     public void ABlockerKeepsTheTilesBelowItAndOnlyTheCellsAboveAreRefilled()
     {
@@ -55,7 +46,7 @@ public sealed class Match3BoardCascadeTests : Match3BoardTest
         Assert.DoesNotContain(duck, board.AllSpawnedTiles);
         Assert.Equal(1, Match3Board.Playing!.Collections.Single().Count);
         Assert.Equal(1, Match3Board.Playing.Escaped.Single().Count);
-        Assert.Equal([Match3Messages.TILEESCAPED, Match3Messages.DROPPEDTILES], _messages);
+        Assert.Equal([Match3Messages.TILEESCAPED, Match3Messages.DROPPEDTILES], Messages);
     }
 
     [Fact]

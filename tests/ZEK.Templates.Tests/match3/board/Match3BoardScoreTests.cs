@@ -5,15 +5,6 @@ namespace ZEK.Templates.Match3.Tests;
 
 public sealed class Match3BoardScoreTests : Match3BoardTest
 {
-    private readonly List<string> _messages = [];
-
-    private void Listen(params string[] names)
-    {
-        var listener = new GameObject("listener").AddComponent<MessageController>();
-        foreach (var name in names)
-            listener.AddMessageFunc(name, (_, _) => _messages.Add(name));
-    }
-
     private static void Broken(int typeIndex)
     {
         var args = ArgsPool.New<Match3NormalTileBrokenArgs>();
@@ -52,7 +43,7 @@ public sealed class Match3BoardScoreTests : Match3BoardTest
 
         Assert.Equal(4, Match3Board.Playing!.RemainingTileCount);
         Assert.Equal(0, Match3Board.Playing.Score);
-        Assert.Empty(_messages);
+        Assert.Empty(Messages);
     }
 
     [Fact]
@@ -87,7 +78,7 @@ public sealed class Match3BoardScoreTests : Match3BoardTest
 
         Assert.Equal(7, Match3Board.Playing!.Score);
         Assert.Equal(countAfter, Match3Board.Playing.Collections.Count == 0 ? -1 : Match3Board.Playing.Collections[0].Count);
-        Assert.Equal(posted, _messages.Count);
+        Assert.Equal(posted, Messages.Count);
     }
 
     [Fact]
