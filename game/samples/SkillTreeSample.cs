@@ -37,7 +37,9 @@ internal static class SkillTreeSample
 
     public static void Build()
     {
-        var canvas = UiSample.CameraAndCanvas(Background);
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (!Templates.Contains(PopupTemplate))
@@ -47,6 +49,8 @@ internal static class SkillTreeSample
             Templates.Register(PopupTemplate, BuildPopup);
         }
 
+        var canvas = UiSample.ScaledCanvas();
+        canvas.GameObject.AddComponent<UiHitTester>();
         var ui = UiSample.Child(canvas.RectTransform, "UI");
         ui.GameObject.AddComponent<SimpleUIController>();
 

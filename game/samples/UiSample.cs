@@ -130,21 +130,6 @@ internal static class UiSample
         return rt;
     }
 
-    /// <summary>The main camera over the background, and a canvas scaled to 1280×720 that takes pointer hits.</summary>
-    internal static Canvas CameraAndCanvas(Color background)
-    {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = background;
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
-        return canvas;
-    }
-
     internal static RectTransform Child(RectTransform parent, string name)
     {
         var go = new GameObject(name);
