@@ -86,6 +86,7 @@ public abstract class GameTest : IDisposable
 
     private static void ResetServices()
     {
+        AssetLoader.Reset();
         ParamCenter.Reset();
         StatFomulas.Reset();
         StatEffectsSetup.Reset();

@@ -59,6 +59,17 @@ public class TitleCutTests : ContentTest
     }
 
     [Fact]
+    public void GameOverSaysItsClosingLineAndReturnsToTheTitle()
+    {
+        var script = Started(firstRun: false);
+        Step(script, 5);
+        script.InvokeFunc(LABELPACK.CUTSTAGE_GAMEOVER, 0f, null);
+        Step(script, 10);
+        Assert.Equal(["STR_GAMEOVER"], _lines);
+        Assert.Empty(script.GetErrors());
+    }
+
+    [Fact]
     public void WithoutTheFirstRunTheTitleShowsNoOpening()
     {
         var script = Started(firstRun: false);
