@@ -39,6 +39,8 @@ public class KQInit : IZEKInitializer
 
         KQFomulas.Init();
         SEUpBase.RegisterAll();
+        KQLayers.Apply(ProjectSettings.Current);
+        KQTemplates.RegisterAll();
         VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
 
         screenSize = ScreenSizeFor(Screen.Width, Screen.Height);
