@@ -41,6 +41,8 @@ public class KQInit : IZEKInitializer
         SEUpBase.RegisterAll();
         KQLayers.Apply(ProjectSettings.Current);
         KQTemplates.RegisterAll();
+        KQCharacterTemplates.RegisterAll();
+        KQStageTemplates.RegisterAll();
         VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
 
         screenSize = ScreenSizeFor(Screen.Width, Screen.Height);
