@@ -23,6 +23,7 @@ internal static class Program
         Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Register(GallerySample.Name, static _ => GallerySample.Build());
+        Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

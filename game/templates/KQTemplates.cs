@@ -64,6 +64,7 @@ public static class KQTemplates
 
     private static void Hitmark(GameObject go, string key)
     {
+        go.AddComponent<PoolableObj>();
         Animated(go, key, false);
         go.AddComponent<HitMark2DWithSpriteAnimator>();
     }
