@@ -103,6 +103,7 @@ public abstract class GameTest : IDisposable
         ListPoolWithID<StatEffect>.Reset();
         ListPoolWithID<KQCharacterStat>.Reset();
         TextPack.Reset();
+        SimpleTextPack.ClearCache();
         AdManager.IgnoreAllAd = false;
         VNCanvas.Presenter = null;
         VNScriptController.Board = null;
