@@ -47,4 +47,12 @@ public static class KQLayers
         }
         return false;
     }
+
+    /// <summary>Puts the object on the named layer once the layers are set up; before that it keeps its layer.</summary>
+    public static void Assign(GameObject go, string layerName)
+    {
+        int layer = Layers.NameToLayer(layerName);
+        if (layer >= 0)
+            go.Layer = layer;
+    }
 }

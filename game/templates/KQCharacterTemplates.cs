@@ -54,8 +54,7 @@ public static class KQCharacterTemplates
     {
         bool soldier = IsSoldier(id);
         string layer = soldier ? LAYERMASK.PLAYERS : LAYERMASK.ENEMIES;
-        if (Layers.NameToLayer(layer) is var l and >= 0)
-            go.Layer = l;
+        KQLayers.Assign(go, layer);
         go.AddComponent<PoolableObj>();
         var body = go.AddComponent<Body2D>();
         body.BodyType = BodyType2D.Kinematic;
@@ -116,8 +115,7 @@ public static class KQCharacterTemplates
     private static void Shot<T>(GameObject go, string sprite, float size)
         where T : GaleBehaviour
     {
-        if (Layers.NameToLayer(LAYERMASK.PLAYERBULLETS) is var l and >= 0)
-            go.Layer = l;
+        KQLayers.Assign(go, LAYERMASK.PLAYERBULLETS);
         go.AddComponent<PoolableObj>();
         go.AddComponent<Body2D>().BodyType = BodyType2D.Kinematic;
         var circle = go.AddComponent<CircleCollider2D>();

@@ -77,8 +77,7 @@ public static class KQStageTemplates
 
     private static void Drum(GameObject go, string key)
     {
-        if (Layers.NameToLayer(LAYERMASK.MAPOBJECTS) is var l and >= 0)
-            go.Layer = l;
+        KQLayers.Assign(go, LAYERMASK.MAPOBJECTS);
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = Assets.Load<Sprite>("sprites/props/" + key);
         var box = go.AddComponent<BoxCollider2D>();
@@ -90,8 +89,7 @@ public static class KQStageTemplates
 
     private static void Wall(GameObject go)
     {
-        if (Layers.NameToLayer(LAYERMASK.WALLS) is var l and >= 0)
-            go.Layer = l;
+        KQLayers.Assign(go, LAYERMASK.WALLS);
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = Assets.Load<Sprite>("sprites/props/wall");
         go.Transform.LocalScale = new Vector3(1f, 20f, 1f);

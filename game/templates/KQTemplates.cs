@@ -85,9 +85,7 @@ public static class KQTemplates
     private static void Solid(GameObject go, string sprite)
     {
         Still(go, sprite);
-        // Map objects take the players' shots once the game's layers are set up (KQLayers).
-        if (Layers.NameToLayer(LAYERMASK.MAPOBJECTS) is var layer and >= 0)
-            go.Layer = layer;
+        KQLayers.Assign(go, LAYERMASK.MAPOBJECTS);
         var box = go.AddComponent<BoxCollider2D>();
         if (Assets.Load<Sprite>(sprite) is { } s)
             box.Size = s.Size;
