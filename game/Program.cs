@@ -23,6 +23,7 @@ internal static class Program
         Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
+        Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
