@@ -22,6 +22,9 @@ internal static class Program
         Scenes.Register(MaterialsSample.Name, static _ => MaterialsSample.Build());
         Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
+        Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());
+        Scenes.Register(GamepadSample.Name, static _ => GamepadSample.Build());
+        Scenes.Register(SkillTreeSample.Name, static _ => SkillTreeSample.Build());
         Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
