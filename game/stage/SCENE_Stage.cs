@@ -71,18 +71,7 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         if (Scenes.GetByName(SCENENAME) is { } scene)
             Scenes.SetActive(scene);
         _playerVNActor = AssetLoader.LoadAsset<VNActor>(ASSETIDPACK.VNACTORS_ACTORUSER, true);
-        if (CameraRig2D.Instance is { } rig)
-        {
-            var t = rig.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
-            {
-                if (t.GetChild(i).GetComponent<RTBlitter>() is { } blitter)
-                {
-                    blitter.UseCustomSize = true;
-                    blitter.CustomSize = new Vector2Int(Screen.Width, Screen.Height);
-                }
-            }
-        }
+        MirelUtil.SizeRigBlitters(new Vector2Int(Screen.Width, Screen.Height));
         MirelUtil.ChromaticSplit(0.05f, 0.1f);
     }
 

@@ -27,7 +27,7 @@ public class Opening2 : GaleBehaviour
         _msg = GetComponent<MessageController>();
         if (CameraRig2D.Instance is not { } rig)
             return;
-        SCENE_Title.SizeBlitters(rig.Transform, new Vector2Int(Screen.Width, Screen.Height));
+        MirelUtil.SizeRigBlitters(new Vector2Int(Screen.Width, Screen.Height));
         for (int i = 0; i < rig.Transform.ChildCount && camblitter is null; i++)
         {
             if (rig.Transform.GetChild(i).GetComponent<RTBlitter>() is { } blitter)

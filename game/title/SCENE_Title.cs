@@ -49,8 +49,7 @@ public class SCENE_Title : GaleBehaviour
             // The remove-ads choice is read once the profile is in, so a paid choice holds on the first visit.
             ApplyRemoveAds(Loading, _gf).Forget();
         }
-        if (CameraRig2D.Instance is { } rig)
-            SizeBlitters(rig.Transform, _gf.ScreenSize);
+        MirelUtil.SizeRigBlitters(_gf.ScreenSize);
         _keyFuncs = new KeyFuncPack(true, 0);
         _keyFuncs.AddFunc(GamePadDef.ESCAPE, static () => ConfirmExit().Forget());
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
@@ -70,19 +69,6 @@ public class SCENE_Title : GaleBehaviour
     public void BTNTestAdsClicked() => AdManager.ShowInterAd(null);
 
     public void BTNTestAds2Clicked() => AdManager.ShowRewardAd(ADNAMES.REWARDRETRY, null, false);
-
-    /// <summary>Every render-texture blitter directly under <paramref name="rig"/> draws at <paramref name="size"/>.</summary>
-    public static void SizeBlitters(Transform rig, Vector2Int size)
-    {
-        for (int i = 0; i < rig.ChildCount; i++)
-        {
-            if (rig.GetChild(i).GetComponent<RTBlitter>() is { } blitter)
-            {
-                blitter.UseCustomSize = true;
-                blitter.CustomSize = size;
-            }
-        }
-    }
 
     private async Task Load()
     {
