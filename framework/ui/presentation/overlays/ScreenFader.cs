@@ -94,7 +94,8 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
     /// </summary>
     public static async Task Blink(float durationPerBlink, float repeat, Color color)
     {
-        if (Instance is not { } fader)
+        // Made on first use, as every other fade is.
+        if (Create(false) is not { } fader)
             return;
         float half = durationPerBlink * 0.5f;
         for (int i = 0; i < repeat; i++)
