@@ -88,29 +88,11 @@ public class InventoryPopup : BasePopup
 
     public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
-    public ParamDef.INVENTORYRESULT DropItem()
-    {
-        if (Detail() is not var (inventory, item))
-            return ParamDef.INVENTORYRESULT.NOITEM;
-        var result = inventory.DropItemWithUID(item.UID, 1);
-        var args = ArgsPool.New<InventoryDropItemArgs>();
-        (args.item, args.result) = (item, result);
-        EventBus.Post(args);
-        OnDrop?.Invoke(item, result);
-        return result;
-    }
+    public ParamDef.INVENTORYRESULT DropItem() =>
+        Act<InventoryDropItemArgs>(static (inv, uid) => inv.DropItemWithUID(uid, 1), static (a, item, r) => (a.item, a.result) = (item, r), OnDrop);
 
-    public ParamDef.INVENTORYRESULT ConsumeItem()
-    {
-        if (Detail() is not var (inventory, item))
-            return ParamDef.INVENTORYRESULT.NOITEM;
-        var result = inventory.ConsumeItemWithUID(item.UID, 1);
-        var args = ArgsPool.New<InventoryConsumeItemArgs>();
-        (args.item, args.result) = (item, result);
-        EventBus.Post(args);
-        OnConsume?.Invoke(item, result);
-        return result;
-    }
+    public ParamDef.INVENTORYRESULT ConsumeItem() =>
+        Act<InventoryConsumeItemArgs>(static (inv, uid) => inv.ConsumeItemWithUID(uid, 1), static (a, item, r) => (a.item, a.result) = (item, r), OnConsume);
 
     public long SellItem()
     {
@@ -137,6 +119,21 @@ public class InventoryPopup : BasePopup
             i = 0;
         ctx.CategoryTabIndex = i;
         ctx.Refresh(_categories[i].category);
+    }
+
+    // One unit of the detail item, reported on the bus and to the listeners whatever the result.
+    private ParamDef.INVENTORYRESULT Act<TArgs>(Func<IInventory, string, ParamDef.INVENTORYRESULT> act, Action<TArgs, ItemStat, ParamDef.INVENTORYRESULT> fill,
+        Action<ItemStat, ParamDef.INVENTORYRESULT>? told)
+        where TArgs : MessageReceiver.Args, new()
+    {
+        if (Detail() is not var (inventory, item))
+            return ParamDef.INVENTORYRESULT.NOITEM;
+        var result = act(inventory, item.UID);
+        var args = ArgsPool.New<TArgs>();
+        fill(args, item, result);
+        EventBus.Post(args);
+        told?.Invoke(item, result);
+        return result;
     }
 
     private (IInventory, ItemStat)? Detail() =>
