@@ -8,10 +8,12 @@ public class CircularMaskTests : BindingTest
     private readonly CircularMask _mask;
     private readonly Vector2 _centre;
 
+    private readonly GameObject _canvas;
+
     public CircularMaskTests()
     {
         Host.SetScreen(800, 600);
-        var canvas = UiObject("canvas");
+        var canvas = _canvas = UiObject("canvas");
         canvas.AddComponent<Canvas>();
         var go = UiObject("mask", canvas);
         CircularMask.StretchCoords(go, 0f);
@@ -65,5 +67,19 @@ public class CircularMaskTests : BindingTest
         Host.StepSeconds(0.3);
 
         Assert.Equal(0f, _mask.Radius);
+    }
+
+    [Fact]
+    public void MoveToObjectAimsTheHoleAtAUiObjectPlusTheOffset()
+    {
+        var target = UiObject("target", _canvas);
+        ((RectTransform)target.Transform).AnchoredPosition = new Vector2(100, 50);
+        Host.Step();
+
+        _mask.MoveToObject(target, new Vector3(10, 0, 0), Ease.Linear, null, 0.1f);
+        Host.StepSeconds(0.2);
+
+        Assert.Equal(110f, _mask.CirclePos.x, 1);
+        Assert.Equal(50f, _mask.CirclePos.y, 1);
     }
 }

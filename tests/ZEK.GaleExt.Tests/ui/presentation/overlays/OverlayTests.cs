@@ -141,7 +141,7 @@ public class OverlayTests : BindingTest
 
     [Theory]
     [InlineData("fadeOut(0)", 1f, false)]
-    [InlineData("trDoorOut(true, 0)", 0f, true)]
+    [InlineData("trDoorIn(true, 0.5)", 0f, true)]
     public void ScriptCommandsReachTheOverlays(string script, float faderAlpha, bool covered)
     {
         var image = FaderImage();
@@ -155,6 +155,8 @@ public class OverlayTests : BindingTest
 
         Assert.Equal(faderAlpha, image.Color.a);
         Assert.Equal(covered, t.Root.GameObject.ActiveSelf);
+        if (covered)
+            Assert.Equal((ImageType.Filled, FillMethod.Vertical), (t.Image1!.Type, t.Image1.FillMethod));
     }
 
     [Fact]
