@@ -1,7 +1,8 @@
+using ZEK;
 using ZEK.GaleExt;
 
 /// <summary>A row of the "roulette" table: an item card or a soldier card, with its draw weight.</summary>
-public sealed record RouletteValue : IStatParams
+public sealed record RouletteValue : IStatParams, IHasUID, IRate
 {
     public RouletteValue()
     {

@@ -18,6 +18,7 @@ public static class MirelUtil
     public const string ACTORSOLDIER = "actorsoldier";
     public const string CREATUREPREFIX = "creature";
     public const string BGMPREFIX = "bgm";
+    public const string BOMB = "bomb";
 
     private static readonly Func<PostEffectStack, float> s_saturation = static s => s.Saturation;
     private static readonly Action<PostEffectStack, float> s_setSaturation = static (s, v) => s.Saturation = v;
@@ -109,6 +110,20 @@ public static class MirelUtil
         var character = obj.GetComponent<Character>();
         character?.Stat = stat;
         return character;
+    }
+
+    /// <summary>A burst (template "bomb") under the layer root "PlayerBullets" at a world position, fired at once.</summary>
+    public static GrenadeExplosion? CreateBomb(float x, float y)
+    {
+        if (AssetLoader.Instantiate(BOMB) is not { } obj)
+            return null;
+        if (LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS) is { } root)
+            root.Transform.AddChild(obj, false);
+        obj.Transform.Position = new Vector3(x, y, 0f);
+        obj.Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        var bomb = obj.GetComponent<GrenadeExplosion>();
+        bomb?.Fire();
+        return bomb;
     }
 
     /// <summary>A small fire under the layer root "MapObjects" at a world position.</summary>

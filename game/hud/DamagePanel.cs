@@ -1,0 +1,45 @@
+using ZEK;
+using Gale;
+using ZEK.GaleExt;
+
+/// <summary>A pooled damage number: it hops up a little and goes back to its pool after 0.3 s.</summary>
+public class DamagePanel : GaleBehaviour, IPoolable
+{
+    public Transform? root;
+    public SpriteRenderer? dash;
+
+    private NumberWriter? _number;
+    private Action? _release;
+
+    public long PoolNo { get; set; }
+
+    /// <summary>The random source of the hop height; the shared one when none.</summary>
+    public static Random? HopRandom { get; set; }
+
+    /// <summary>The number shown.</summary>
+    public long Value
+    {
+        set
+        {
+            if (Number is { } number)
+                number.Value = value;
+        }
+    }
+
+    private NumberWriter? Number => _number is { IsAlive: true } ? _number : _number = GetComponentInChildren<NumberWriter>(true);
+
+    public void New()
+    {
+        var h = ZEK.ZEKUtil.Randf(0.02f, 0.06f, HopRandom) * 0.5f;
+        var t = root ?? Transform;
+        t.LocalPosition = new Vector3(0f, h, 0f);
+        t.TweenLocalMoveY(h + 0.1f, 0.15f);
+        this.Invoke(_release ??= Release, 0.3f);
+    }
+
+    public void Delete()
+    {
+    }
+
+    private void Release() => Transform.Destroy();
+}

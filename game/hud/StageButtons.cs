@@ -1,0 +1,98 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+
+/// <summary>The grenade and heart-box buttons with their counts, bound to the run state.</summary>
+public class StageButtons : GaleBehaviour
+{
+    public const string ITEMPLUSONE = "itemplusone";
+    public const string GRENADETHROW = "grenadethrow";
+
+    private static readonly Color s_dimmed = new(0f, 0f, 0f, 0.3f);
+
+    [Child] public GameObject? BTNGrenade;
+    [Child] public GameObject? BTNHPBox;
+
+    private UIContextRoot? _context;
+
+    // Seam: the composite UI-animation component is not built yet; any show-and-hide animation of the object stands in.
+    private IAnimationOnShowAndHide? _composite;
+
+    /// <summary>The run state the buttons are bound to; none when the context is something else.</summary>
+    public PlayingData? DataCtx => _context?.Context as PlayingData;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.InitComponents();
+        _context = GetComponent<UIContextRoot>();
+        _composite = GetComponent<IAnimationOnShowAndHide>();
+        BTNGrenade ??= Transform.Find(nameof(BTNGrenade))?.GameObject;
+        BTNHPBox ??= Transform.Find(nameof(BTNHPBox))?.GameObject;
+        _context?.Context = GameFrame.Current.PlayingData;
+    }
+
+    /// <summary>The colour of a count: dimmed below 1.</summary>
+    public static Color CountColor(int count) => count < 1 ? s_dimmed : Color.White;
+
+    public void BTNGrenadeClicked() => UseGrenade();
+
+    public void BTNHPBoxClicked() => UseHPBox();
+
+    public bool BTNGrenadeInteractable() => DataCtx is { GrenadeCount: > 0 };
+
+    public bool BTNHPBoxInteractable() => DataCtx is { HPBoxCount: > 0 };
+
+    /// <summary>Throws a grenade from the players' side when one is left.</summary>
+    public void UseGrenade()
+    {
+        if (DataCtx is not { GrenadeCount: > 0 } run)
+            return;
+        run.GrenadeCount -= 1;
+        ToastCanvas.AddMsg(IDPACK.TXT_USEGRENADE, Color.White);
+        if (AssetLoader.Instantiate(GRENADETHROW) is not { } obj)
+            return;
+        if (LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS) is { } players)
+            players.Transform.AddChild(obj, false);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        obj.GetComponent<GrenadeThrow>()?.Throw(Character.DIRECTION.RIGHT);
+    }
+
+    /// <summary>Heals the squad fully when a heart box is left.</summary>
+    public void UseHPBox()
+    {
+        if (DataCtx is not { HPBoxCount: > 0 } run)
+            return;
+        run.HPBoxCount -= 1;
+        ToastCanvas.AddMsg(IDPACK.TXT_USEHPBOX, Color.White);
+        run.Recovery(1f);
+    }
+
+    public void GrenadeCountUpdate(Component? binder) => Recolor(binder, DataCtx?.GrenadeCount ?? 0);
+
+    public void HPBoxCountUpdate(Component? binder) => Recolor(binder, DataCtx?.HPBoxCount ?? 0);
+
+    private static void Recolor(Component? binder, int count)
+    {
+        if (binder?.GetComponent<CascadeColorChanger>() is { } changer)
+            changer.Color = CountColor(count);
+    }
+
+    private static void PlusOne(GameObject? button)
+    {
+        if (button is null || AssetLoader.Instantiate(ITEMPLUSONE) is not { } obj)
+            return;
+        button.Transform.AddChild(obj, false);
+        obj.Transform.Position = button.Transform.Position;
+        obj.Transform.LocalScale = new Vector3(1f, 1f, 0f);
+    }
+
+    [MsgBinding(Messages.StartLevel)]
+    private void StartLevel(MessageReceiver.Args? args, object? sender) => _composite?.Show();
+
+    [MsgBinding(Messages.GrenadeRefreshed)]
+    private void GrenadeCountRefreshed(MessageReceiver.Args? args, object? sender) => PlusOne(BTNGrenade);
+
+    [MsgBinding(Messages.HPBoxRefreshed)]
+    private void HPBoxCountRefreshed(MessageReceiver.Args? args, object? sender) => PlusOne(BTNHPBox);
+}

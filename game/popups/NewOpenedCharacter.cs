@@ -1,0 +1,16 @@
+using ZEK.GaleExt;
+
+/// <summary>The announcement of a soldier type the run opened; its binders read the character record.</summary>
+public class NewOpenedCharacter : BasePopup
+{
+    public override async Task Open(List<object?> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var value = args.Count > 0 ? args[0] as CharacterValue : null;
+        await base.Open(args);
+        if (ContextRoot is { } root)
+            root.Context = value;
+    }
+
+    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+}

@@ -1,0 +1,34 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+
+/// <summary>The result popup of a run.</summary>
+public class RescueUnlimit : BasePopup
+{
+    public const string LEADERBOARDKILL = "Kill";
+
+    [Child] public Button? BTNInstagram;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (ContextRoot is { } root)
+            root.Context = new RescueUnlimitCtx();
+    }
+
+    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+
+    public void BTNLeaderboardClicked()
+    {
+        Log.Info("리더보드!");
+        PlayCenter.ShowLeaderboard(LEADERBOARDKILL).Forget();
+    }
+
+    /// <summary>What the result's binders read.</summary>
+    public sealed class RescueUnlimitCtx
+    {
+        private readonly GameFrame _gf = SimpleInjector.Resolve<GameFrame>() ?? GameFrame.Current;
+
+        public int Kill => _gf.PlayingData.Killed;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>The level-up effect over a soldier; silent.</summary>
+public class LevelUpEffect : StageEffect
+{
+}

@@ -1,0 +1,84 @@
+using ZEK;
+using Gale;
+using ZEK.GaleExt;
+
+/// <summary>
+/// The burst of a grenade or a drum: sound, light, shake and chromatic split, and a hit of the profile's burst power
+/// on every creature of the "Enemies" layer, whatever the distance. Back to its pool after a second.
+/// </summary>
+public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
+{
+    public const string SHAKEBOMB = "bombexplosion";
+
+    private static readonly List<string> s_noTags = [];
+
+    public SpriteAnimator? effect;
+    public CascadeColorChanger? lights;
+
+    private Action? _release;
+
+    public long PoolNo { get; set; }
+
+    public bool IgnoreSameTag { get; set; }
+
+    // No tag filter: a burst may mark anything.
+    public List<string> CollisionTags => s_noTags;
+
+    public int CurrentLife => 99999999;
+
+    public int SideGroupID => 0;
+
+    public bool HitmarkAtProjectile => false;
+
+    /// <summary>The burst power at a profile level: L × 3 × √L × 50 in single precision.</summary>
+    public static float PowerAt(long level)
+    {
+        var l = (float)level;
+        return l * 3f * MathF.Sqrt(l) * 50f;
+    }
+
+    public void New()
+    {
+    }
+
+    public void Delete()
+    {
+    }
+
+    /// <summary>Bursts: the effects, then the hit on every creature, then the pool after 1 s of game time.</summary>
+    public void Fire()
+    {
+        Transform.PlaySound(ASSETIDPACK.RES_SND_EXPLOSION);
+        MirelUtil.Shake(SHAKEBOMB);
+        MirelUtil.ChromaticSplit(0.5f, 0.05f);
+        if (lights is not null)
+        {
+            lights.Transform.LocalScale = Vector3.Zero;
+            lights.Transform.TweenScale(0.1f, 0.1f).OnComplete(() =>
+            {
+                MirelUtil.ChromaticSplit(KQDef.CHROMATICDEFAULT, 0.5f);
+                lights.DOFade(0f, 0.3f);
+            });
+        }
+        effect?.Restart();
+        HitAll(PowerAt(GameFrame.Current.User.Level));
+        this.Invoke(_release ??= Release, 1f);
+    }
+
+    /// <summary>Hurts every creature directly under "Enemies" with no push; answers how many took the hit.</summary>
+    public int HitAll(double power)
+    {
+        if (LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_ENEMIES) is not { } root)
+            return 0;
+        var t = root.Transform;
+        var taken = 0;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            if (i < t.ChildCount && t.GetChild(i).GetComponent<EnemyCharacter>() is { } creature && creature.Damage(power, this, Vector3.Zero))
+                taken++;
+        }
+        return taken;
+    }
+
+    private void Release() => Transform.Destroy();
+}

@@ -1,0 +1,84 @@
+using Gale;
+using ZEK.GaleExt;
+
+public class GamePopupsTests : GameTest
+{
+    private static (T popup, Button ok, UIContextRoot root) Dialog<T>()
+        where T : BasePopup
+    {
+        var go = new GameObject("dialog");
+        go.SetActive(false);
+        var root = go.AddComponent<UIContextRoot>();
+        var okObject = new GameObject("BTNOK");
+        okObject.Transform.SetParent(go.Transform, false);
+        var ok = okObject.AddComponent<Button>();
+        var popup = go.AddComponent<T>();
+        go.SetActive(true);
+        return (popup, ok, root);
+    }
+
+    [Fact]
+    public void AnAlertStopsTheClockAndOffersOkOnlyAfterHalfASecondOfRealTime()
+    {
+        var (alert, ok, root) = Dialog<KQAlertPopup>();
+        Host.Step(1);
+        Assert.False(ok.GameObject.ActiveSelf);
+
+        var shown = alert.Show();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(root.Interactable);
+
+        Host.Step(0.4);
+        Assert.False(ok.GameObject.ActiveSelf);
+        Assert.False(root.Interactable);
+
+        Host.Step(0.2);
+        Assert.True(ok.GameObject.ActiveSelf);
+        Assert.True(root.Interactable);
+        Await(shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingRestoresTheBaseSpeedNotTheEarlierOne(bool confirm)
+    {
+        Time.TimeScale = 2f;
+        var popup = confirm ? (BasePopup)Dialog<KQConfirmPopup>().popup : Dialog<KQAlertPopup>().popup;
+        Host.Step(1);
+
+        Await(popup.Show());
+        Await(popup.Hide());
+
+        Assert.Equal(KQDef.GAMEBASESPEED, Time.TimeScale, 5);
+        Assert.Equal(1.4f, Time.TimeScale, 5);
+    }
+
+    [Fact]
+    public void TheRewardOfferFormatsItsContentWithTheCounts()
+    {
+        SimpleTextPack.SetText("TXT_OFFERTITLE", "Revive?");
+        SimpleTextPack.SetText("TXT_OFFER", "grenades {0} boxes {1}");
+        var (popup, _, root) = Dialog<KQRewardPopup>();
+
+        Await(popup.Open(["TXT_OFFERTITLE", "TXT_OFFER", 2, 1]));
+
+        var context = Assert.IsType<KQRewardPopup.KQRewardContext>(root.Context);
+        Assert.Equal("Revive?", context.Title);
+        Assert.Equal("grenades 2 boxes 1", context.Content);
+        Assert.Equal((2, 1), (context.GrenadeCount, context.HPBoxCount));
+    }
+
+    [Fact]
+    public void TheNewCharacterPopupShowsItsRecordOrNothing()
+    {
+        var (popup, _, root) = Dialog<NewOpenedCharacter>();
+        var value = new CharacterValue("x");
+
+        Await(popup.Open([value]));
+        Assert.Same(value, root.Context);
+
+        Await(popup.Open(["not a record"]));
+        Assert.Null(root.Context);
+    }
+}
