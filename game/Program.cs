@@ -22,6 +22,7 @@ internal static class Program
         Scenes.Register(MaterialsSample.Name, static _ => MaterialsSample.Build());
         Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
+        Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });

@@ -109,7 +109,7 @@ internal static class WidgetsSample
     }
 
     // A digit block of the digit size in one flat colour.
-    private static Sprite Sized(Color color)
+    internal static Sprite Sized(Color color)
     {
         var texture = new Texture2D(DigitWidth, DigitHeight) { FilterMode = FilterMode.Point };
         var pixels = texture.Pixels;

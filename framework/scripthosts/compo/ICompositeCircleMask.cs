@@ -1,0 +1,24 @@
+using Gale;
+
+namespace ZEK.GaleExt;
+
+/// <summary>
+/// The scene's circular spotlight overlay as the composite animation drives it. Seam until the circular mask of the
+/// popup toolkit is on this branch: that component implements it.
+/// </summary>
+public interface ICompositeCircleMask
+{
+    GameObject GameObject { get; }
+
+    RectTransform? MaskRect { get; }
+
+    Color MaskColor { get; }
+
+    Color ScreenColor { set; }
+
+    Tween DOCirclePos(Vector2 pos, float duration);
+
+    Tween DORadius(float radius, float duration);
+
+    Tween DOScreenColor(Color color, float duration);
+}
