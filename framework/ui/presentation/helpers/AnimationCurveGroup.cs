@@ -6,7 +6,7 @@ namespace ZEK.GaleExt;
 /// Named animation curves; the composite UI-animation parser hands each curve to its script as an object variable
 /// named by the key.
 /// </summary>
-public sealed class AnimationCurveGroup : DataAsset
+public sealed class AnimationCurveGroup : DataAsset, ICompositeCurveSource
 {
     // Filled from the asset's JSON, which skips read-only fields.
 #pragma warning disable IDE0044
@@ -24,6 +24,8 @@ public sealed class AnimationCurveGroup : DataAsset
             return keys;
         }
     }
+
+    IEnumerable<string> ICompositeCurveSource.Keys => Keys;
 
     /// <summary>The entries in list order.</summary>
     public IReadOnlyList<KVP> Curves => _curves;

@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 /// <see cref="Block"/> on, pointer input passes only inside the hole. The story canvas points it at a spot or an
 /// object through its tweens.
 /// </summary>
-public class CircularMask : GaleBehaviour, IHitFilter
+public class CircularMask : GaleBehaviour, IHitFilter, ICompositeCircleMask
 {
     /// <summary>Name of the shader that draws the mask.</summary>
     public const string SHADERNAME = "UI/CircularMask";
@@ -66,6 +66,9 @@ public class CircularMask : GaleBehaviour, IHitFilter
         get => block;
         set => block = value;
     }
+
+    /// <summary>The rectangle the hole's coordinates are measured in.</summary>
+    public RectTransform? MaskRect => _image?.RectTransform ?? Transform as RectTransform;
 
     /// <summary>The image carrying the mask's material (authored, or made when enabled).</summary>
     public Image? MaskImage => _image;
