@@ -14,6 +14,8 @@ public sealed class DesktopHost : IDisposable
     private readonly InputScript? _script;
     private bool _closed;
     private bool _begun;
+    private double _lastFrameEnd = -1;
+    private double _frameTime;
 
     private DesktopHost(DesktopOptions options, InputScript? script, Action<string> log)
     {
@@ -102,8 +104,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Seconds since the window opened, from the platform's monotonic clock.</summary>
     public double Time => Raylib.GetTime();
 
-    /// <summary>Seconds the last frame took (0 for the first).</summary>
-    public double FrameTime => Raylib.GetFrameTime();
+    /// <summary>Seconds the last frame took, presented or skipped (0 for the first).</summary>
+    public double FrameTime => _frameTime;
 
     /// <summary>Samples the devices, then plays the input script over them. Call at the frame's input step.</summary>
     public void PollInput(InputState state, int frame, double unscaledTime)
@@ -181,11 +183,37 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Presents the frame, feeds audio streams and waits for the next frame's pacing.</summary>
-    public void EndFrame()
+    public void EndFrame() => EndFrame(present: true);
+
+    /// <summary>
+    /// Ends a frame. A frame nothing was drawn into (on-demand rendering skipped it) is not presented, so the last
+    /// picture stays; it still reads the input events and keeps the frame's pacing.
+    /// </summary>
+    public void EndFrame(bool present)
     {
-        BeginFrame();
-        Raylib.EndDrawing();
-        _begun = false;
+        if (present || _begun)
+        {
+            BeginFrame();
+            Raylib.EndDrawing();
+            _begun = false;
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+            double period = 1.0 / (_options.TargetFps > 0 ? _options.TargetFps : RefreshRate());
+            double wait = _lastFrameEnd + period - Raylib.GetTime();
+            if (_lastFrameEnd >= 0 && wait > 0)
+                Raylib.WaitTime(wait);
+        }
+        double now = Raylib.GetTime();
+        _frameTime = _lastFrameEnd < 0 ? 0 : now - _lastFrameEnd;
+        _lastFrameEnd = now;
+    }
+
+    private static int RefreshRate()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz > 0 ? hz : 60;
     }
 
     public void Dispose()

@@ -76,9 +76,9 @@ public sealed class DesktopSession : IDisposable
             Time.ForcedFrameDelta = (float)options.FixedDelta;
         runtime.Module<InputModule>();
         runtime.Module<InputMappingModule>();
-        runtime.Module<RenderingModule>();
+        var rendering = runtime.Module<RenderingModule>();
         runtime.Module<AudioModule>();
-        runtime.Hooks.Add(FramePhase.FrameEnd, host.EndFrame, order: 1000);
+        runtime.Hooks.Add(FramePhase.FrameEnd, () => host.EndFrame(!rendering.SkippedThisFrame), order: 1000);
         return session;
     }
 

@@ -23,8 +23,8 @@ public class ControlsSampleTests
         var (code, output) = GameProcess.RunWhile(Timeout, pid =>
         {
             string window = Xdotool($"search --sync --onlyvisible --pid {pid}").Split('\n')[0].Trim();
-            Xdotool($"mousemove --window {window} {cx} {cy} mousedown 1 sleep 0.15 mouseup 1");
-        }, "--scene", ControlsSample.Name, "--frames", "240", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+            Xdotool($"mousemove --window {window} {cx} {cy} mousedown 1 sleep 0.6 mouseup 1");
+        }, "--scene", ControlsSample.Name, "--frames", "420", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
         Assert.True(code == 0, $"exit {code}: {output}");
 
         var image = Decode(shot);

@@ -31,5 +31,8 @@ public abstract class LumoraTest : IDisposable
         SimpleInjector.Reset();
         ArgsPool.Reset();
         EventBus.Reset();
+        VNFrame.ResetForTests();
+        VNInitSettings.Reset();
+        VNCutRunner.OnCompleted = null;
     }
 }

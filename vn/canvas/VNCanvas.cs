@@ -13,6 +13,9 @@ public sealed partial class VNCanvas
     {
     }
 
+    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it.</summary>
+    public static GameObject? TouchPanelObject { get; set; }
+
     /// <summary>What shows the popups; none until the scene's canvas sets one.</summary>
     public static IVNPopupPresenter? Presenter { get; set; }
 

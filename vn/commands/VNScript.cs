@@ -11,7 +11,7 @@ namespace ZEK.Lumora;
 /// </summary>
 public partial class VNScript : SimpleScriptGale, IMainSimpleScript
 {
-    private readonly Stack<string> nextNodes = new();
+    private Stack<string> nextNodes = new();
     private readonly string prevTalkingRawObjName;
     private bool _initialized;
 
@@ -29,7 +29,11 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
     internal bool EnableSkipDelay { get; set; }
 
     /// <summary>Where the story continues after a sub-cut node.</summary>
-    internal Stack<string> NextNodes => nextNodes;
+    internal Stack<string> NextNodes
+    {
+        get => nextNodes;
+        set => nextNodes = value ?? new Stack<string>();
+    }
 
     public override void Init()
     {

@@ -1,21 +1,236 @@
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Script;
+
 namespace ZEK.Lumora;
 
-/// <summary>The process-wide story state. So far only the objects published to story scripts by name.</summary>
-public sealed partial class VNFrame
+/// <summary>
+/// The story frame: the one object that owns the story state outliving cuts and scenes, and the game's handle on the
+/// running story script (<see cref="Pause"/>, <see cref="Resume"/>, <see cref="CallNode"/>). Made on first use and
+/// kept for the process; callers reach it only through the static operations.
+/// </summary>
+public sealed partial class VNFrame : WSingleton<VNFrame>
 {
-    private static readonly Dictionary<string, object?> s_objects = new(StringComparer.Ordinal);
+    /// <summary>A pause id meaning the frame holds no pause.</summary>
+    public const long INVALIDPAUSINGID = -1;
+
+    private static readonly Dictionary<string, object?> s_pendingObjects = new(StringComparer.Ordinal);
+
+    private VNSettingInfo _setting = new();
+    private readonly CommonSaveDatas _commons = new();
+    private MetaInfo? preMeta;
+    private MetaInfo? loadedFrameMeta;
+    private bool enableBacklog = true;
+    private string sectionName = "";
+    private long pauseID = INVALIDPAUSINGID;
+    private bool cancelCallNodeWaiting;
+    private bool isRunningSubCall;
+    private bool isAutoDialog;
+    private bool enableAutoSave;
+    private readonly List<string> callStackFuncNames = [];
+    private string currentDialogID = "";
+    private bool enableSaveNow;
+    private string nextSceneName = "";
+    private int schedulerSecondsRate = 1;
+    private VNItemPack? itemPack;
+    private VNNoteMemoGroup? _memoGroup;
+    private readonly List<string> _writedMemos = [];
+    private readonly VNInitSettings? _vns;
+    private readonly List<string> _readedTutorialIDs = [];
+    private readonly List<string> _triggers = [];
 
     private VNFrame()
     {
+        VNEventBusToMessage.Init();
+        RegisterVNStatTypes();
+        ResetManualScheduler();
+        MakeCraftingSystem();
+        _vns = VNInitSettings.Instance;
+        LoadInitSettings(_vns);
+        LoadObfuscatorSettings();
+        LoadCommonDatas();
+        InitMsgEvents();
+        ResetActorStats();
+        PauseManualScheduler();
+        InitExtensions().Forget();
     }
 
-    /// <summary>Writes an object into the story-script variable of that name.</summary>
+    /// <summary>Story saving is allowed at all.</summary>
+    public static bool UseGameSave { get; set; } = true;
+
+    /// <summary>Also write a plain-text copy of each save.</summary>
+    public static bool EnableDebugSaveData { get; set; } = true;
+
+    /// <summary>The player's settings.</summary>
+    public static VNSettingInfo Setting
+    {
+        get => Instance._setting;
+        set => Instance._setting = value ?? new VNSettingInfo();
+    }
+
+    /// <summary>The save image being restored, or none.</summary>
+    public static MetaInfo? LoadedMeta
+    {
+        get => Instance.loadedFrameMeta;
+        set => Instance.loadedFrameMeta = value;
+    }
+
+    /// <summary>The current save image, or none.</summary>
+    public static MetaInfo? PreMeta
+    {
+        get => Instance.preMeta;
+        internal set => Instance.preMeta = value;
+    }
+
+    public static bool EnableAutoSave
+    {
+        get => Instance.enableAutoSave;
+        set => Instance.enableAutoSave = value;
+    }
+
+    public static bool IsAutoMessage
+    {
+        get => Instance.isAutoDialog;
+        set => Instance.isAutoDialog = value;
+    }
+
+    /// <summary>The scene the loading scene's loader opens next.</summary>
+    public static string NextSceneName
+    {
+        get => Instance.nextSceneName;
+        set => Instance.nextSceneName = value ?? "";
+    }
+
+    public static bool EnableBacklogs
+    {
+        get => Instance.enableBacklog;
+        set => Instance.enableBacklog = value;
+    }
+
+    /// <summary>Game seconds per second of play for the automatic scheduler.</summary>
+    public static int SchedulerSecondsRate => Instance.schedulerSecondsRate;
+
+    /// <summary>The name of the current backlog section.</summary>
+    public static string SectionName => Instance.sectionName;
+
+    /// <summary>The data every save slot shares.</summary>
+    internal static CommonSaveDatas Commons => Instance._commons;
+
+    /// <summary>Triggers set so far.</summary>
+    public static IReadOnlyList<string> Triggers => Instance._triggers;
+
+    /// <summary>Ids of the written notes.</summary>
+    public static IReadOnlyList<string> WritedMemos => Instance._writedMemos;
+
+    /// <summary>Ids of the tutorials read.</summary>
+    public static IReadOnlyList<string> ReadedTutorialIDs => Instance._readedTutorialIDs;
+
+    /// <summary>The node functions a resume returns to, the latest last.</summary>
+    public static IReadOnlyList<string> CallStackFuncNames => Instance.callStackFuncNames;
+
+    public static (string Name, float Progress) LoadingSceneProgress => (WSceneLoader.CurrentLoadingSceneName, WSceneLoader.Progresss);
+
+    public static (string Name, float Progress) LoadingScenesTotalProgress => (WSceneLoader.CurrentLoadingSceneName, WSceneLoader.TotalProgress);
+
+    /// <summary>Writes an object into the story-script variable of that name (kept for the next run while none runs).</summary>
     public static void SetObject(string name, object? obj)
     {
         ArgumentNullException.ThrowIfNull(name);
-        s_objects[name] = obj;
+        if (VNScriptController.Script is { IsRunning: true } script)
+        {
+            script.SetObject(name, obj);
+            s_pendingObjects.Remove(name);
+            return;
+        }
+        s_pendingObjects[name] = obj;
+        VNScriptController.Script?.SetObject(name, obj);
     }
 
     /// <summary>The object in the story-script variable of that name, or none.</summary>
-    public static object? GetObject(string name) => s_objects.GetValueOrDefault(name);
+    public static T? GetObject<T>(string name)
+        where T : class
+    {
+        // A running script's variable wins; an object set while none ran waits for the next run.
+        if (VNScriptController.Script is { IsRunning: true } script && script.GetVariable(name) is { } v)
+            return v.Type == Variable.VARTYPE.SCRIPTOBJECT ? v.Obj.obj as T : null;
+        return s_pendingObjects.TryGetValue(name, out var pending) ? pending as T : null;
+    }
+
+    public static object? GetObject(string name) => GetObject<object>(name);
+
+    public static bool GetBool(string varName) => VNScriptController.GetBool(varName);
+
+    public static double GetNumber(string varName) => VNScriptController.GetNumber(varName);
+
+    public static string GetString(string varName) => VNScriptController.GetString(varName);
+
+    public static void SetBool(string varName, bool value) => VNScriptController.SetBool(varName, value);
+
+    public static void SetNumber(string varName, double value) => VNScriptController.SetNumber(varName, value);
+
+    public static void SetString(string varName, string value) => VNScriptController.SetString(varName, value);
+
+    /// <summary>Hands the objects set while no script ran to a script about to run; they become its variables.</summary>
+    internal static void FlushPendingObjects(VNScript script)
+    {
+        foreach (var (name, obj) in s_pendingObjects)
+            script.SetObject(name, obj);
+        s_pendingObjects.Clear();
+    }
+
+    /// <summary>Drops the frame and the objects waiting for a script (tests and a full restart).</summary>
+    internal static void ResetForTests()
+    {
+        s_pendingObjects.Clear();
+        Reset();
+        UseGameSave = true;
+    }
+
+    private void InitMsgEvents()
+    {
+        EventBus.AddHandler<VNStartCutArgs>(OnStartCut, this);
+        EventBus.AddHandler<VNShowUIObjectArgs>(OnShowUIObject, this);
+        EventBus.AddHandler<VNHideUIObjectArgs>(OnHideUIObject, this);
+        InitStateEvents();
+    }
+
+    private void OnStartCut(VNStartCutArgs e)
+    {
+        cancelCallNodeWaiting = true;
+        callStackFuncNames.Clear();
+        isRunningSubCall = false;
+        if (!enableBacklog)
+            return;
+        if (loadedFrameMeta is { } loaded)
+        {
+            foreach (var group in loaded.hiddenCustomUIGroups)
+            {
+                var hide = ArgsPool.New<VNHideUIObjectArgs>();
+                hide.groupUID = group;
+                EventBus.Post(hide);
+            }
+        }
+        if (sectionName.Length == 0 && e.cut)
+            AddSection(e.cut!.CutName);
+    }
+
+    private void OnShowUIObject(VNShowUIObjectArgs e) => preMeta?.hiddenCustomUIGroups.Remove(e.groupUID);
+
+    private void OnHideUIObject(VNHideUIObjectArgs e)
+    {
+        if (preMeta is { } meta && !meta.hiddenCustomUIGroups.Contains(e.groupUID))
+            meta.hiddenCustomUIGroups.Add(e.groupUID);
+    }
+
+    private void AddSection(string name)
+    {
+        sectionName = name;
+        AddBacklogSection(name);
+    }
+
+    /// <summary>The data every save slot shares.</summary>
+    internal sealed class CommonSaveDatas
+    {
+        public List<string> dialogHashIDs = [];
+    }
 }

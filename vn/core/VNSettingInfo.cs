@@ -1,8 +1,176 @@
+using Gale;
+using ZEK.GaleExt;
+
 namespace ZEK.Lumora;
 
-/// <summary>The player's story settings. So far only the default music volume.</summary>
-public sealed partial class VNSettingInfo
+/// <summary>
+/// The player's story settings: volumes, vibration, the auto-advance delay, the typing speed and the text and voice
+/// languages. Kept as JSON in the player preference "LumoraSettingKey"; a subclass's own fields travel with it.
+/// </summary>
+public class VNSettingInfo
 {
+    /// <summary>The player preference that holds the settings.</summary>
+    public const string PREFKEY = "LumoraSettingKey";
+
+    private const float MINAUTONEXTSEC = 0.01f;
+
+    public float musicVolume = DEFAULTMUSICVOLUME;
+    public float soundVolume = DEFAULTSOUNDVOLUME;
+    public bool enableVibration;
+    public float autoNextDialogSec = 1f;
+    public float typingSpeed = 1f;
+    public ZEKExtDef.LOCALE textLocale = ZEKExtDef.LOCALE.AUTO;
+    public ZEKExtDef.LOCALE voiceLocale = ZEKExtDef.LOCALE.AUTO;
+
+    [NonSerialized]
+    private (ZEKExtDef.LOCALE Locale, string Display)[] _enabledLocales = [];
+    [NonSerialized]
+    private (ZEKExtDef.LOCALE Locale, string Display)[] _enabledVoiceLocales = [];
+    [NonSerialized]
+    private string[]? _localeTexts;
+    [NonSerialized]
+    private string[]? _voiceLocaleTexts;
+
     /// <summary>Music volume of new settings, 0 to 1.</summary>
     public static float DEFAULTMUSICVOLUME { get; set; } = 1f;
+
+    /// <summary>Sound volume of new settings, 0 to 1.</summary>
+    public static float DEFAULTSOUNDVOLUME { get; set; } = 1f;
+
+    public virtual float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = value;
+    }
+
+    public virtual float SoundVolume
+    {
+        get => soundVolume;
+        set => soundVolume = value;
+    }
+
+    public virtual bool EnableVibration
+    {
+        get => enableVibration;
+        set => enableVibration = value;
+    }
+
+    /// <summary>Seconds an auto-advancing line waits; never below 0.01, so auto mode always advances.</summary>
+    public virtual float AutoNextDialogSec
+    {
+        get => Math.Max(autoNextDialogSec, MINAUTONEXTSEC);
+        set => autoNextDialogSec = Math.Max(value, MINAUTONEXTSEC);
+    }
+
+    public virtual float AutoNextDialogSecMin => VNInitSettings.Instance?.minTouchTerm ?? 0f;
+
+    public virtual float TypingSpeed
+    {
+        get => typingSpeed;
+        set => typingSpeed = value;
+    }
+
+    /// <summary>The text language; one the game does not offer becomes the first offered one.</summary>
+    public ZEKExtDef.LOCALE TextLocale
+    {
+        get => textLocale;
+        set
+        {
+            textLocale = Offered(_enabledLocales, value);
+            TextPack.SystemLocale = textLocale;
+        }
+    }
+
+    /// <summary>The voice language; one the game does not offer becomes the first offered one.</summary>
+    public ZEKExtDef.LOCALE VoiceLocale
+    {
+        get => voiceLocale;
+        set => voiceLocale = Offered(_enabledVoiceLocales, value);
+    }
+
+    /// <summary>The text language's position among the offered ones (-1 when not offered).</summary>
+    public int TextLocaleInt
+    {
+        get => IndexOf(_enabledLocales, textLocale);
+        set => textLocale = _enabledLocales[value].Locale;
+    }
+
+    public int VoiceLocaleInt
+    {
+        get => IndexOf(_enabledVoiceLocales, voiceLocale);
+        set => voiceLocale = _enabledVoiceLocales[value].Locale;
+    }
+
+    /// <summary>The names of the offered text languages; none (and an error) when the game offers none.</summary>
+    public string[]? Locales
+    {
+        get
+        {
+            if (_localeTexts != null)
+                return _localeTexts;
+            if (_enabledLocales.Length == 0)
+            {
+                Log.Error("No Locales (Please setup 'VN Localizing Target Asset'.)");
+                return null;
+            }
+            _localeTexts = Displays(_enabledLocales);
+            return _localeTexts;
+        }
+    }
+
+    public string[] VoiceLocales => _voiceLocaleTexts ??= Displays(_enabledVoiceLocales);
+
+    /// <summary>
+    /// The stored settings as <typeparamref name="T"/>, the typing speed defaulting to the settings asset's. A stored
+    /// text that cannot be read gives the defaults, which are written back so the next start reads cleanly.
+    /// </summary>
+    public static T Load<T>()
+        where T : VNSettingInfo, new()
+    {
+        var setting = new T { typingSpeed = VNInitSettings.Instance?.defTypingSpeed ?? 1f };
+        var json = Prefs.GetString(PREFKEY);
+        if (!string.IsNullOrEmpty(json) && !GaleJson.FromJsonOverwrite(json, setting))
+        {
+            Log.Warning("The story settings could not be read; the defaults are used.");
+            setting = new T { typingSpeed = VNInitSettings.Instance?.defTypingSpeed ?? 1f };
+            setting.Save();
+        }
+        TextPack.SystemLocale = setting.textLocale;
+        return setting;
+    }
+
+    public void Save() => Prefs.SetString(PREFKEY, GaleJson.ToJson(this, pretty: true));
+
+    public void EnableLocale((ZEKExtDef.LOCALE Locale, string Display)[] locales)
+    {
+        _enabledLocales = [.. locales];
+        _localeTexts = null;
+    }
+
+    public void EnableVoiceLocale((ZEKExtDef.LOCALE Locale, string Display)[] locales)
+    {
+        _enabledVoiceLocales = [.. locales];
+        _voiceLocaleTexts = null;
+    }
+
+    private static ZEKExtDef.LOCALE Offered((ZEKExtDef.LOCALE Locale, string Display)[] list, ZEKExtDef.LOCALE value) =>
+        list.Length > 0 && IndexOf(list, value) < 0 ? list[0].Locale : value;
+
+    private static int IndexOf((ZEKExtDef.LOCALE Locale, string Display)[] list, ZEKExtDef.LOCALE value)
+    {
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (list[i].Locale == value)
+                return i;
+        }
+        return -1;
+    }
+
+    private static string[] Displays((ZEKExtDef.LOCALE Locale, string Display)[] list)
+    {
+        var texts = new string[list.Length];
+        for (int i = 0; i < list.Length; i++)
+            texts[i] = list[i].Display;
+        return texts;
+    }
 }

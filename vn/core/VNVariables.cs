@@ -9,11 +9,20 @@ public partial class VNVariables : DataAsset
     public List<VarInfo> variables = [];
     public List<VNVariables?> linkedVariables = [];
 
-    /// <summary>The own declarations, then those of the linked sets not listed yet; empty for a set that links back to itself.</summary>
+    private VarInfo[]? _cache;
+
+    /// <summary>
+    /// The own declarations, then those of the linked sets not listed yet; empty for a set that links back to
+    /// itself. Built once while the game runs, on every read while editing.
+    /// </summary>
     public VarInfo[] Variables
     {
         get
         {
+            if (!Application.IsPlaying)
+                _cache = null;
+            else if (_cache != null)
+                return _cache;
             if (FindMe(this))
                 return [];
             var result = new List<VarInfo>(variables);
@@ -27,8 +36,22 @@ public partial class VNVariables : DataAsset
                         result.Add(v);
                 }
             }
-            return [.. result];
+            VarInfo[] merged = [.. result];
+            if (Application.IsPlaying)
+                _cache = merged;
+            return merged;
         }
+    }
+
+    /// <summary>The value held by the first own declaration of that name (linked sets are not searched), or none.</summary>
+    public Variable? GetVar(string name)
+    {
+        foreach (var v in variables)
+        {
+            if (v.name == name)
+                return v.variable;
+        }
+        return null;
     }
 
     /// <summary>Whether this set is reached through the links of <paramref name="set"/>; a cycle is logged.</summary>
@@ -66,5 +89,9 @@ public partial class VNVariables : DataAsset
         /// <summary>The value held for the declaration; it outlives cuts and is not taken from the script's pool.</summary>
         [NonSerialized]
         public Variable variable = new();
+
+        /// <summary>Set once the value has first taken its default.</summary>
+        [NonSerialized]
+        public bool initialized;
     }
 }

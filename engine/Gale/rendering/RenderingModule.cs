@@ -43,6 +43,12 @@ public sealed class RenderingModule : GaleModule
     /// <summary>Skip building and drawing frames (a paused or minimised window).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>True from a render step that <see cref="RenderPacing"/> skipped to the next render step.</summary>
+    public bool SkippedThisFrame { get; private set; }
+
+    internal int PacingInterval { get; set; }
+    internal int PacingAnchor { get; set; }
+
     /// <summary>The window's size in pixels.</summary>
     public int ScreenWidth => Runtime.Backend.Window.Width;
     public int ScreenHeight => Runtime.Backend.Window.Height;
@@ -77,6 +83,7 @@ public sealed class RenderingModule : GaleModule
         SortingGroups = 0;
         Overlays.Clear();
         LastFrame.Clear();
+        PacingInterval = 0;
         if (ReferenceEquals(_cached, this))
         {
             _cached = null;
@@ -86,6 +93,9 @@ public sealed class RenderingModule : GaleModule
 
     private void RenderStep()
     {
+        SkippedThisFrame = !RenderPacing.WillRender;
+        if (SkippedThisFrame)
+            return;
         Render();
         Rendered = true;
     }
