@@ -25,27 +25,14 @@ public class Match3LookupBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>();
-        camera.AddComponent<ColliderHitTester>();
-        var setting = DataAsset.CreateInstance<Match3Setting>();
-        setting.backgroundTile = Template<BackgroundTile>("cell");
-        for (var i = 0; i < 4; i++)
-            setting.spawnableTilePrefabs[i] = Template<NormalTile>("kind" + i);
-        setting.fixedTilePrefabs[2] = Template<JailTile>("jail");
-        var level = DataAsset.CreateInstance<Match3Level>();
-        level.setting = setting;
-        level.columns = Size;
-        level.rows = Size;
+        var setting = Match3BenchmarkBoard.Setting(4);
+        setting.fixedTilePrefabs[2] = Match3BenchmarkBoard.Template<JailTile>("jail");
+        var level = Match3BenchmarkBoard.Level(setting, Size);
         level.Init();
         for (var x = 0; x < Size; x++)
             level.stageFixedTiles[x + 4 * Size] = 2;
-        var go = new GameObject("Board");
-        go.AddComponent<MessageController>();
-        _board = go.AddComponent<Match3Board>();
-        _board._level = level;
-        _board.gameStartOnLoad = true;
-        _host.Step(2);
+        _board = Match3BenchmarkBoard.Create(level, gameStartOnLoad: true);
+        _host.RunUntil(static () => Match3Board.IsInputStarted, 5000);
         for (var x = 0; x < Size; x++)
         {
             for (var y = 0; y < Size; y++)
@@ -94,17 +81,5 @@ public class Match3LookupBenchmarks
             }
         }
         return found;
-    }
-
-    private static T Template<T>(string key)
-        where T : BaseTile
-    {
-        Templates.Register(key, go =>
-        {
-            go.AddComponent<CascadeColorChanger>();
-            go.AddComponent<CascadeSortingLayer>();
-            go.AddComponent<T>().tileName = key;
-        });
-        return Templates.Get(key)!.GetComponent<T>()!;
     }
 }

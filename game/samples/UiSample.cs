@@ -42,19 +42,8 @@ internal static class UiSample
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
 
-        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
-        {
-            if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk && !font.Fallbacks.Contains(cjk))
-                font.Fallbacks.Add(cjk);
-            UiText.DefaultFont = font;
-        }
-
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        var root = canvas.RectTransform;
+        UseDefaultFont();
+        var root = ScaledCanvas().RectTransform;
 
         var panel = Place(root, "Panel", PanelArea).GameObject.AddComponent<Image>();
         panel.Sprite = FrameSprite();
@@ -110,6 +99,27 @@ internal static class UiSample
     }
 
     // A rect at window pixels from the top-left of a full-screen parent.
+    /// <summary>The samples' text font, with the CJK fallback.</summary>
+    internal static void UseDefaultFont()
+    {
+        if (Assets.Load<Font>("fonts/DejaVuSans") is not { } font)
+            return;
+        if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk && !font.Fallbacks.Contains(cjk))
+            font.Fallbacks.Add(cjk);
+        UiText.DefaultFont = font;
+    }
+
+    /// <summary>A canvas that scales a 1280 × 720 layout to the window's height.</summary>
+    internal static Canvas ScaledCanvas()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
+        scaler.ReferenceResolution = new Vector2(1280, 720);
+        scaler.Match = 1;
+        return canvas;
+    }
+
     internal static RectTransform Place(RectTransform parent, string name, Rect area)
     {
         var rt = Child(parent, name);

@@ -3,7 +3,10 @@ using KQGame;
 
 namespace WindowTests;
 
-/// <summary>Captures the match-3 sample in a real window: after the first frame's fill every cell's centre shows one of the kinds' tints.</summary>
+/// <summary>
+/// Captures the match-3 sample in a real window: after the first fill every cell's centre shows one of the kinds'
+/// tints; a swipe of the planted move at frame 90 scores, so the score text differs from a run without input.
+/// </summary>
 [Trait("Category", "Window")]
 public class Match3SampleTests
 {
@@ -13,11 +16,59 @@ public class Match3SampleTests
     [Fact]
     public void EveryCellShowsOneOfTheKinds()
     {
-        string shot = GameProcess.CapturePath("match3-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", Match3Sample.Name, "--frames", "120", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        var image = Capture("match3-sample.png", 120, null);
 
+        AssertEveryCellShowsAKind(image);
+        // Outside the board the background stays.
+        var corner = image[10, 10];
+        Assert.True(Math.Abs(corner.R - 20) <= Tolerance && Math.Abs(corner.B - 26) <= Tolerance, $"Background is {corner}.");
+    }
+
+    [Fact]
+    public void ASwipeThatMakesALineScores()
+    {
+        string script = GameProcess.CapturePath("match3-swipe.json");
+        var (fx, fy) = Match3Sample.CellCentre(Match3Sample.PlantedMove.x, Match3Sample.PlantedMove.y, 1280, 720);
+        var (tx, ty) = Match3Sample.CellCentre(Match3Sample.PlantedMove.x - 1, Match3Sample.PlantedMove.y, 1280, 720);
+        File.WriteAllText(script, $$"""
+            {"events": [
+              {"frame": 90, "mouse": [{{fx}}, {{fy}}]}, {"frame": 91, "button": 0},
+              {"frame": 93, "mouse": [{{(fx + tx) / 2}}, {{fy}}]}, {"frame": 95, "mouse": [{{tx}}, {{ty}}]},
+              {"frame": 97, "button": 0, "down": false}
+            ]}
+            """);
+
+        var swiped = Capture("match3-swiped.png", 300, script);
+        var still = Capture("match3-still.png", 300, null);
+
+        AssertEveryCellShowsAKind(swiped);
+        var area = Match3Sample.ScoreArea;
+        var differing = 0;
+        for (var x = (int)area.x; x < (int)(area.x + area.width); x++)
+        {
+            for (var y = (int)area.y; y < (int)(area.y + area.height); y++)
+            {
+                var (a, b) = (swiped[x, y], still[x, y]);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 3 * Tolerance)
+                    differing++;
+            }
+        }
+        Assert.True(differing > 20, $"The score text looks the same with and without the swipe ({differing} pixels differ).");
+    }
+
+    private static PngImage Capture(string name, int frames, string? input)
+    {
+        string shot = GameProcess.CapturePath(name);
+        string[] args = ["--scene", Match3Sample.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error"];
+        if (input is not null)
+            args = [.. args, "--input", input];
+        var (code, output) = GameProcess.Run(Timeout, args);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        return Captures.Decode(shot);
+    }
+
+    private static void AssertEveryCellShowsAKind(PngImage image)
+    {
         var seen = new HashSet<int>();
         for (var x = 0; x < Match3Sample.Columns; x++)
         {
@@ -30,9 +81,6 @@ public class Match3SampleTests
             }
         }
         Assert.True(seen.Count > 1, "Every cell shows the same kind.");
-        // Outside the board the background stays.
-        var corner = image[10, 10];
-        Assert.True(Math.Abs(corner.R - 20) <= Tolerance && Math.Abs(corner.B - 26) <= Tolerance, $"Background is {corner}.");
     }
 
     private static int KindOf((byte R, byte G, byte B, byte A) p)

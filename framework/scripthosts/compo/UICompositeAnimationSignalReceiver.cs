@@ -8,8 +8,6 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class UICompositeAnimationSignalReceiver : UISignalReceiver
 {
-    /// <summary>The signal this receiver answers (the receiver base of the binding toolkit matches it there later).</summary>
-    public string receivedSignal = string.Empty;
     public TextAsset? scriptCode;
     public bool useContext;
     public string scriptCacheID = string.Empty;
@@ -27,13 +25,7 @@ public class UICompositeAnimationSignalReceiver : UISignalReceiver
 
     public bool IsRunning => _isRunning;
 
-    public override void Receive(string signal, UIContextRoot.SignalArg arg, object? sender)
-    {
-        if (signal == receivedSignal)
-            OnReceive(arg, sender as GameObject);
-    }
-
-    public virtual void OnReceive(UIContextRoot.SignalArg arg, GameObject? sender)
+    protected override void OnReceive(UIContextRoot.SignalArg arg, object? sender)
     {
         Gale.Log.Info("Run Composition Animation...");
         if (_isRunning)

@@ -1,3 +1,5 @@
+using Gale;
+
 namespace ZEK.GaleExt;
 
 public partial class UIContextRoot
@@ -6,6 +8,15 @@ public partial class UIContextRoot
     private readonly HashSet<string> _disabledSignals = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waitingSignals = new(StringComparer.Ordinal);
     private Func<string, SignalArg, object?, bool>? _signalFilter;
+    private readonly Dictionary<string, int> _sendCounts = new(StringComparer.Ordinal);
+    private int _countFrame = -1;
+
+    /// <summary>How often one name may go out of a root in one frame (or in one chain of forwards) before the rest is dropped.</summary>
+    public const int MAXSIGNALREPEAT = 8;
+
+    // The forward depth of the delivery in progress: a signal sent from inside a delivery is one step deeper, so two
+    // chains that point at each other stop even when each hop waits a frame.
+    private static int s_deliveryDepth;
 
     /// <summary>Replaces the root's veto over every send; none removes it.</summary>
     public void SetSignalFilter(Func<string, SignalArg, object?, bool>? filter) => _signalFilter = filter;
@@ -24,6 +35,8 @@ public partial class UIContextRoot
 
     public void SendSignal(string signal, object? sender) => SendSignalWithArg(signal, SignalArg.Empty(), sender);
 
+    public void SendSignal(string signal, bool b, object? sender) => SendSignalWithArg(signal, new SignalArg(b), sender);
+
     public void SendSignal(string signal, double v, object? sender) => SendSignalWithArg(signal, new SignalArg(v), sender);
 
     public void SendSignal(string signal, string? s, object? sender) => SendSignalWithArg(signal, new SignalArg(s), sender);
@@ -40,14 +53,43 @@ public partial class UIContextRoot
             return;
         if (_signalFilter is { } filter && !filter(signal, arg, sender))
             return;
+        var depth = s_deliveryDepth + 1;
+        if (!CountSend(signal, depth))
+            return;
         // A copy, so a receiver that registers or leaves during the delivery changes nothing of it.
         var immediate = _receivers.ToArray();
-        for (var i = 0; i < immediate.Length; i++)
+        var outer = s_deliveryDepth;
+        s_deliveryDepth = depth;
+        try
         {
-            if (immediate[i].immediate)
-                immediate[i].Receive(signal, arg, sender);
+            for (var i = 0; i < immediate.Length; i++)
+            {
+                if (immediate[i].immediate)
+                    immediate[i].Receive(signal, arg, sender);
+            }
         }
-        WTask.InvokeInNextFrame(() => DeliverLater(signal, arg, sender));
+        finally
+        {
+            s_deliveryDepth = outer;
+        }
+        WTask.InvokeInNextFrame(() => DeliverLater(signal, arg, sender, depth));
+    }
+
+    private bool CountSend(string signal, int depth)
+    {
+        var frame = Time.FrameCount;
+        if (frame != _countFrame)
+        {
+            _countFrame = frame;
+            _sendCounts.Clear();
+        }
+        _sendCounts.TryGetValue(signal, out var count);
+        _sendCounts[signal] = ++count;
+        if (count <= MAXSIGNALREPEAT && depth <= MAXSIGNALREPEAT)
+            return true;
+        if (count == MAXSIGNALREPEAT + 1 || depth == MAXSIGNALREPEAT + 1)
+            Log.Warning($"Signal {signal} repeats in a loop; the rest is dropped.", this);
+        return false;
     }
 
     /// <summary>Completes after the next-frame delivery of the first signal of that name that passes the checks.</summary>
@@ -57,16 +99,25 @@ public partial class UIContextRoot
         return this.WaitUntil(() => !_waitingSignals.Contains(signal), null);
     }
 
-    private void DeliverLater(string signal, SignalArg arg, object? sender)
+    private void DeliverLater(string signal, SignalArg arg, object? sender, int depth)
     {
         _waitingSignals.Remove(signal);
         if (!IsAlive)
             return;
         var receivers = _receivers.ToArray();
-        for (var i = 0; i < receivers.Length; i++)
+        var outer = s_deliveryDepth;
+        s_deliveryDepth = depth;
+        try
         {
-            if (!receivers[i].immediate && receivers[i].IsAlive)
-                receivers[i].Receive(signal, arg, sender);
+            for (var i = 0; i < receivers.Length; i++)
+            {
+                if (!receivers[i].immediate && receivers[i].IsAlive)
+                    receivers[i].Receive(signal, arg, sender);
+            }
+        }
+        finally
+        {
+            s_deliveryDepth = outer;
         }
     }
 }

@@ -136,6 +136,31 @@ public class GamepadSupportedUI : GaleBehaviour
         _preservedHandlers.Remove(button);
     }
 
+    /// <summary>
+    /// Removes one handler of the name, keeping the others, from the preserved handlers and the live group; what
+    /// stays is bound as a later link would bind it.
+    /// </summary>
+    public void RemoveButtonHandler(string button, Action handler)
+    {
+        if (handler is null || string.IsNullOrEmpty(button) || !_preservedHandlers.TryGetValue(button, out var entry))
+            return;
+        var rest = (Action?)Delegate.Remove(entry, handler);
+        if (ReferenceEquals(rest, entry))
+            return;
+        _keyFuncs?.RemoveFunc(button);
+        if (rest is null)
+        {
+            _preservedHandlers.Remove(button);
+            return;
+        }
+        _preservedHandlers[button] = rest;
+        _keyFuncs?.AddFunc(button, rest);
+    }
+
+    /// <summary>How many handlers the name keeps across links.</summary>
+    internal int PreservedHandlerCount(string button) =>
+        _preservedHandlers.TryGetValue(button, out var entry) ? entry.GetInvocationList().Length : 0;
+
     /// <summary>Called by every link before the preserved handlers are re-bound; subclasses add theirs here.</summary>
     protected virtual void InitButtons()
     {

@@ -28,7 +28,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     private readonly List<int> _inIdx = [];
     private bool enableInput = true;
     private KeyFuncPack? _keyFuncs;
-    private int combo;
+    internal int combo;
     private readonly int[] _destroyedSpawnableTileCount = new int[Match3Setting.SPAWNABLETILETYPECOUNT];
     private readonly Match3PlayingInfo playingInfo = new();
     private readonly LinkedList<int> _reservedSpawningTileIndices = new();
@@ -110,7 +110,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
         set
         {
             enableInputExternals = value;
-            Instance?.UpdateCursor();
+            UpdateCursorVisible();
         }
     }
 
@@ -138,7 +138,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
         set
         {
             enableInput = value;
-            UpdateCursor();
+            UpdateCursorVisible();
         }
     }
 
@@ -379,9 +379,6 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
             return false;
         }
     }
-
-    /// <summary>Waits while the board pauses.</summary>
-    internal Task<bool> WaitResume() => PollUntil(static b => !b.isPausing, POLLSEC);
 
     /// <summary>The token of the live board's waits, or the component's own end when there is no board.</summary>
     internal static CancellationToken WaitToken(GaleBehaviour owner) =>

@@ -107,7 +107,9 @@ public class Match3PlayingInfo
         startGameTimestamp = Now();
     }
 
-    private static bool IsDecided => Match3Board.IsGameCleared || Match3Board.IsGameOver;
+    // Decided by the board's state, not by its end conditions: turns left below 2 already reads as game over during
+    // the last turn, and that turn's points and clear must still count.
+    private static bool IsDecided => Match3Board.State is Match3Board.STATE.CLEAR or Match3Board.STATE.GAMEOVER or Match3Board.STATE.CLEANUP;
 
     private static void Set(DOFloat cell, float value) => cell.SetValue(Math.Max(0f, value), ANISEC, Ease.OutSine);
 

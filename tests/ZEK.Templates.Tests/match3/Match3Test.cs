@@ -1,3 +1,4 @@
+using ZEK;
 using Gale;
 using Gale.Testing;
 using ZEK.GaleExt;
@@ -18,7 +19,15 @@ public abstract class Match3Test : IDisposable
         Host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>Ends the host and starts a fresh one with fresh statics, for a second run within one test.</summary>
+    protected void RestartHost()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
+    }
 
     public virtual void Dispose()
     {
@@ -78,7 +87,7 @@ public abstract class Match3Test : IDisposable
         return camera;
     }
 
-    /// <summary>A board holding <paramref name="level"/>, stepped through its first frame (so it has loaded).</summary>
+    /// <summary>A board holding <paramref name="level"/>, stepped through its first frame (so it has loaded); a started board runs until its first turn opens.</summary>
     protected Match3Board Board(Match3Level? level, bool gameStartOnLoad = false, Vector3? position = null, bool step = true, bool camera = true)
     {
         if (camera)
@@ -92,8 +101,13 @@ public abstract class Match3Test : IDisposable
         board.gameStartOnLoad = gameStartOnLoad;
         if (step)
             Host.Step(1);
+        if (step && gameStartOnLoad && Match3Board.State == Match3Board.STATE.PLAYING)
+            OpenFirstTurn();
         return board;
     }
+
+    /// <summary>Steps until the board's first turn has opened.</summary>
+    protected void OpenFirstTurn() => Host.RunUntil(static () => Match3Board.IsInputStarted || Match3Board.State != Match3Board.STATE.PLAYING, 5000);
 
     /// <summary>Runs a task to its end on the host and answers the seconds of game time it took.</summary>
     protected double Timed(Func<Task> start)
@@ -110,5 +124,6 @@ public abstract class Match3Test : IDisposable
         ArgsPool.Reset();
         Match3Board.OnSpawningHandler = null;
         Match3Board.enableInputExternals = true;
+        WSingleton<FuncStack>.Reset();
     }
 }

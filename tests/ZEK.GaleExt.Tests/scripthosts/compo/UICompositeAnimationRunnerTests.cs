@@ -151,7 +151,7 @@ public sealed class UICompositeAnimationRunnerTests : CompoTest
     private UICompositeAnimationSignalReceiver Receiver(string script) =>
         Binder<UICompositeAnimationSignalReceiver>("receiver", Panel, r =>
         {
-            r.receivedSignal = "go";
+            r.signal = "go";
             r.scriptCode = new TextAsset(script) { Name = "sig" };
         });
 

@@ -37,7 +37,8 @@ public sealed class Match3BoardGeometryTests : Match3Test
         {
             level.Init();
             Array.Fill(level.stageFixedTiles, Match3Setting.BLANKTILEIDX);
-        }), gameStartOnLoad: true);
+        }));
+        Match3Board.StartGame(false).Forget();
         Host.Step(3);
 
         Assert.False(board.IsExistBackgroundTile(0, 0));

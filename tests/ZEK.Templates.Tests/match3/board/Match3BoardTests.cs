@@ -72,6 +72,7 @@ public sealed class Match3BoardTests : Match3Test
 
         Match3Board.IsPausing = false;
         Host.Run(restart);
+        OpenFirstTurn();
         Assert.NotNull(board.GetTile(0, 0));
         Assert.True(Match3Board.IsInputStarted);
         Assert.Equal(Match3Board.STATE.PLAYING, Match3Board.State);
@@ -100,6 +101,7 @@ public sealed class Match3BoardTests : Match3Test
         var starsAllowed = 0;
         Match3Board.OnSpawningHandler = t => t is SpecialTile ? starsAllowed-- > 0 : starsAllowed <= 0;
         Host.Run(Match3Board.StartGame(false));
+        OpenFirstTurn();
         Match3Board.ReplaceSpawnableTile(3, 1, 1);
         Match3Board.ReplaceSpawnableTile(3, 6, 3);
         starsAllowed = 1;
@@ -113,10 +115,10 @@ public sealed class Match3BoardTests : Match3Test
         var cleanUp = Match3Board.CleanuUp();
         Host.Run(cleanUp);
 
-        Assert.Equal(3, order.Count(e => e == "special"));
-        Assert.Equal(72, order.Count(e => e == "normal"));
+        // The refill cascades like any other (it may match and earn more specials); the last pass breaks all 72 cells.
+        Assert.True(order.Count(e => e == "special") >= 3);
         Assert.Equal("completed", order[^1]);
-        Assert.DoesNotContain("special", order.Skip(3));
+        Assert.All(order.Skip(order.Count - 73).Take(72), e => Assert.Equal("normal", e));
         Host.Step(1);
         Assert.Empty(board.AllSpawnedTiles);
         Assert.Equal(Match3Board.STATE.CLEANUP, Match3Board.State);

@@ -46,6 +46,10 @@ public sealed class Match3PlayingInfoTests : Match3Test
         info.TimeAttackDuration = 30;
         Match3Board.GetInstance()!._inputStarted = true;
         Assert.True(Match3Board.IsGameCleared);
+        // The numbers freeze once the board has announced the clear, not as soon as its condition holds.
+        info.Score = 250;
+        Assert.Equal(250, info.Score);
+        Match3Board.GetInstance()!.state = Match3Board.STATE.CLEAR;
 
         info.Turn = 5;
         info.Score = 300;
@@ -54,7 +58,7 @@ public sealed class Match3PlayingInfoTests : Match3Test
         collection.Count = 1;
 
         Assert.Equal(10, info.Turn);
-        Assert.Equal(200, info.Score);
+        Assert.Equal(250, info.Score);
         Assert.Equal(30f, info.TimeAttackDuration);
         Assert.Equal(4, info.RemainingTileCount);
         Assert.Equal(1, collection.Count);

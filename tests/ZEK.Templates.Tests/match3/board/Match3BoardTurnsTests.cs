@@ -1,0 +1,143 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Templates.Match3.Tests;
+
+public sealed class Match3BoardTurnsTests : Match3BoardTest
+{
+    // No line anywhere and no move either on a 3 × 3 board of four kinds.
+    private static readonly string[] Still = ["rgb", "bfr", "grf"];
+
+    private Match3Board PlayingBoard(Match3Level level)
+    {
+        var board = Board(level);
+        board.state = Match3Board.STATE.PLAYING;
+        board._inputStarted = true;
+        return board;
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(11, true)]
+    public void AScoreMustPassTheTargetToClear(int score, bool cleared)
+    {
+        PlayingBoard(BoardLevel(3, 3, setup: l => l.targetScore = 10));
+
+        Match3Board.Playing!.Score = score;
+
+        Assert.Equal(cleared, Match3Board.IsGameCleared);
+    }
+
+    [Fact]
+    public void ThreeTurnsAllowExactlyThreeSwaps()
+    {
+        var board = Board(BoardLevel(3, 3, setup: l => l.maxTurn = 3));
+        board.state = Match3Board.STATE.PLAYING;
+        var over = new List<bool>();
+
+        for (var turn = 0; turn < 3; turn++)
+        {
+            board.Input();
+            over.Add(Match3Board.IsGameOver);
+        }
+
+        // The first turn uses none up; the third turn's cascade ends the game.
+        Assert.Equal([false, false, true], over);
+        Assert.Equal(2, Match3Board.Turn);
+    }
+
+    [Theory]
+    [InlineData(20, 1, Match3Board.STATE.CLEAR)]
+    [InlineData(5, 1, Match3Board.STATE.GAMEOVER)]
+    [InlineData(5, 4, Match3Board.STATE.PLAYING)]
+    public void TheCascadeEndTestsClearBeforeGameOver(int score, int turnsLeft, Match3Board.STATE state)
+    {
+        var board = PlayingBoard(BoardLevel(3, 3, setup: l => l.targetScore = 10));
+        Lay(Still);
+        Match3Board.Playing!.Score = score;
+        Match3Board.Playing.Turn = turnsLeft;
+        board.EnableInputInternal = false;
+
+        board.FindLinkedTiles(null).Forget();
+        Host.RunUntil(() => Match3Board.State != Match3Board.STATE.PLAYING || board.EnableInputInternal, 500);
+
+        Assert.Equal(state, Match3Board.State);
+        if (state == Match3Board.STATE.PLAYING)
+            Assert.Equal(turnsLeft - 1, Match3Board.Playing.Turn);
+    }
+
+    [Theory]
+    [InlineData(false, null, 1, true)]
+    [InlineData(true, null, 1, false)]
+    [InlineData(false, Match3Board.FUNCOP.OR, 5, true)]
+    [InlineData(false, Match3Board.FUNCOP.AND, 1, false)]
+    public void GameOverComesFromTheTurnsAndTheHandlers(bool manual, Match3Board.FUNCOP? op, int turnsLeft, bool over)
+    {
+        PlayingBoard(BoardLevel(3, 3));
+        Match3Board.SetTurnMode(manual, true);
+        Match3Board.Playing!.Turn = turnsLeft;
+        if (op is { } o)
+            Match3Board.AddGameOverHandler(() => o == Match3Board.FUNCOP.OR, o);
+
+        Assert.Equal(over, Match3Board.IsGameOver);
+    }
+
+    [Fact]
+    public void ABoardWithoutMovesShufflesAfterHalfASecond()
+    {
+        BoardSetting.autoShuffle = true;
+        BoardSetting.shuffleDuration = 0.2f;
+        var board = PlayingBoard(BoardLevel(3, 3));
+        Lay(Still);
+        var dropped = -1.0;
+        var listener = new GameObject("listener").AddComponent<MessageController>();
+        listener.AddMessageFunc(Match3Messages.DROPPEDTILES, (_, _) => dropped = dropped < 0 ? Time.ScaledTimeAsDouble : dropped);
+        var start = Time.ScaledTimeAsDouble;
+
+        board.FindLinkedTiles(null).Forget();
+        Host.RunUntil(() => dropped >= 0, 500);
+
+        // Half a second's wait, the shuffle's 0.2 s, then the drop's steps.
+        Assert.InRange(dropped - start, 0.7, 0.8);
+    }
+
+    [Fact]
+    public void ComboCountsThePassesOfOneCascadeAndTheNextTurnResetsIt()
+    {
+        var board = PlayingBoard(BoardLevel(3, 2));
+        Lay("gbg", "rrr");
+        var combos = new List<int>();
+        var listener = new GameObject("listener").AddComponent<MessageController>();
+        listener.AddMessageFunc<Match3ComboArgs>(Match3Messages.COMBO, (a, _) => combos.Add(a!.combo));
+        // The first refill makes a second line, the second refill none.
+        foreach (var kind in new[] { Red, Red, Red, Blue, Green, Blue })
+            Match3Board.AddReservedSpawingTileIndex(kind);
+        board.EnableInputInternal = false;
+
+        board.FindLinkedTiles(null).Forget();
+        Host.RunUntil(() => board.EnableInputInternal, 1000);
+
+        Assert.Equal([1, 2], combos);
+        Assert.Equal(0, Match3Board.Combo);
+        board.combo = 3;
+        Match3Board.Shuffle().Forget();
+        Assert.Equal(0, Match3Board.Combo);
+    }
+
+    [Fact]
+    public void TheTimeAttackClockStopsWhileTheBoardPauses()
+    {
+        PlayingBoard(BoardLevel(3, 3, Match3Level.MODE.TIMEATTACK, l => l.durationSec = 10));
+        Host.StepSeconds(1);
+        var running = Match3Board.Playing!.TimeAttackRemainSec;
+
+        Match3Board.IsPausing = true;
+        Host.StepSeconds(1);
+
+        Assert.InRange(running, 8.9f, 9.1f);
+        Assert.Equal(running, Match3Board.Playing.TimeAttackRemainSec);
+        Match3Board.IsPausing = false;
+        Host.StepSeconds(1);
+        Assert.InRange(Match3Board.Playing.TimeAttackRemainSec, 7.9f, 8.1f);
+    }
+}
