@@ -23,6 +23,8 @@ public class QuestListBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
+        // Binders are polled by the update loop.
+        new GameObject("updater").AddComponent<CustomUpdateManager>();
         Templates.Register("bench/questrow", go =>
         {
             go.AddComponent(typeof(RectTransform));
@@ -58,6 +60,10 @@ public class QuestListBenchmarks
         _mask = maskObject.AddComponent<CircularMask>();
         _mask.ScreenColor = new Color(0, 0, 0, 0.8f);
         _host.Step(10);
+        int rows = 0;
+        list.ForEachItems(_ => rows++);
+        if (rows != Count)
+            throw new InvalidOperationException($"The list made {rows} rows, not {Count}.");
     }
 
     [GlobalCleanup]
