@@ -1,0 +1,7 @@
+namespace Gale;
+
+public sealed partial class GaleRuntime
+{
+    /// <summary>The capture marks raised in this run.</summary>
+    public CaptureMarks Marks { get; } = new();
+}
