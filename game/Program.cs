@@ -25,6 +25,7 @@ internal static class Program
         Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());
         Scenes.Register(GamepadSample.Name, static _ => GamepadSample.Build());
         Scenes.Register(SkillTreeSample.Name, static _ => SkillTreeSample.Build());
+        Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
