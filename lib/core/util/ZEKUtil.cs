@@ -22,13 +22,13 @@ public static partial class ZEKUtil
 
     /// <summary>
     /// Makes the library's randomness repeat from <paramref name="seed"/>: the shared generator and the collections'
-    /// pickers restart from it, and <paramref name="clock"/> becomes <see cref="ZEKClock.Provider"/>, so a
-    /// <see cref="Probability"/> seeded from the clock reads a clock the host fixed. A host calls it at start-up.
+    /// pickers restart from it, and <paramref name="clock"/> (one the host fixed) becomes <see cref="ZEKClock.Provider"/>,
+    /// so every <see cref="Probability"/> seeded from the clock repeats too. A host calls it at start-up.
     /// </summary>
     public static void SeedRandomness(int seed, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
-        ZEKClock.Provider = clock;
+        ZEKClock.UseSeeded(clock, seed);
         r = new Random(seed);
         ListExtension.Reseed(seed);
         ArrayExtension.Reseed(seed);
