@@ -11,11 +11,17 @@ public static class ScreenCapture
 
     /// <summary>
     /// Raises the capture mark <paramref name="name"/>: a moment automation can capture (<c>--capture NAME=FILE</c>
-    /// writes this frame's picture) or time input from. Raised between frames, it belongs to the next one.
+    /// writes this frame's picture) or time input from. Raised between frames, it belongs to the next one; raised on
+    /// another thread, to the frame the main thread takes it in.
     /// </summary>
     public static void Mark(string name)
     {
         var runtime = GaleRuntime.Require();
+        if (!runtime.OnMainThread)
+        {
+            runtime.Context.Post(static n => Mark((string)n!), name);
+            return;
+        }
         if (string.IsNullOrWhiteSpace(name) || name.Contains('#'))
         {
             Log.Warning($"Capture mark ignored: \"{name}\" is no mark name.");

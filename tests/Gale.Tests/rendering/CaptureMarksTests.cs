@@ -32,6 +32,22 @@ public sealed class CaptureMarksTests : IDisposable
         Assert.False(marks.TryGet(new CaptureMoment("never", 1), out _));
     }
 
+    [Fact]
+    public void AMarkFromAnotherThreadIsTakenInByTheMainThread()
+    {
+        _host.Step(2);
+        // A plain thread, joined: the test thread is the engine's main thread, whose context only frames pump.
+        var worker = new Thread(static () => ScreenCapture.Mark("loaded"));
+        worker.Start();
+        worker.Join();
+        Assert.Equal(0, ScreenCapture.Marks.Count("loaded"));
+
+        _host.Step();
+
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment("loaded", 1), out var raise));
+        Assert.Equal(3, raise.Frame);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(" ")]
