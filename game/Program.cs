@@ -30,6 +30,7 @@ internal static class Program
         Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
+        Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
