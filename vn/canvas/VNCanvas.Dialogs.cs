@@ -23,11 +23,17 @@ public partial class VNCanvas
     /// <summary>Shows one line in its box, with its voice, and brings the speaker's panel forward.</summary>
     public Task MsgToDialog(VNTalkMessageArgs args)
     {
-        var line = new Line(args.actor, args.name, args.txt, args.rawTxt, args.conti, args.sayingAnimation);
-        var load = string.IsNullOrEmpty(line.RawTxt)
+        var load = string.IsNullOrEmpty(args.rawTxt)
             ? Task.FromResult<AudioClip?>(null)
-            : AssetLoader.LoadAssetAsync<AudioClip>(line.RawTxt, true, VNFrame.Setting.voiceLocale);
-        var task = ApplyLine(line, load, _lineChain);
+            : AssetLoader.LoadAssetAsync<AudioClip>(args.rawTxt, true, VNFrame.Setting.voiceLocale);
+        return MsgToDialogWith(args, load);
+    }
+
+    /// <summary>Shows one line whose voice comes from <paramref name="voice"/>, after every line posted before it.</summary>
+    internal Task MsgToDialogWith(VNTalkMessageArgs args, Task<AudioClip?> voice)
+    {
+        var line = new Line(args.actor, args.name, args.txt, args.rawTxt, args.conti, args.sayingAnimation);
+        var task = ApplyLine(line, voice, _lineChain);
         _lineChain = task;
         return task;
     }
@@ -128,12 +134,15 @@ public partial class VNCanvas
             AssetLoader.ReleaseAsset<AudioClip>(prevMsgAudioClipName);
     }
 
-    /// <summary>Makes the actor's dialog box (the common box without an actor) unless it exists.</summary>
+    /// <summary>
+    /// Makes the actor's dialog box unless it exists. An actor without a box template of its own speaks in the common
+    /// box, so its request makes or finds the common box.
+    /// </summary>
     public VNDialogBox? CreateDialogBox(GameObject? prefab, VNActor? actor)
     {
         if (prefab is null || dialogLayer is null)
             return null;
-        var uid = actor?.UID ?? "";
+        var uid = actor is { DialogBoxPrefab: not null } ? actor.UID : "";
         if (BoxOf(uid) is not null)
             return null;
         if (AssetLoader.Instantiate(prefab) is not { } go)
