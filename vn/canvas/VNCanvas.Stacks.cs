@@ -165,6 +165,10 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
             return;
         Log.Info("layers created.");
         DestroyLayers();
+        // A different set replaces the game screen too, so no stale layers or actors layer linger.
+        if (gameScreenPosCorrector is { } oldGame)
+            Destroy(oldGame);
+        actorsLayer = null;
         _currentLayers = vnLayer;
         var settings = VNInitSettings.Instance;
 

@@ -66,6 +66,7 @@ internal sealed class CanvasScene
         go.AddComponent<RectTransform>();
         go.AddComponent<UIContextRoot>();
         go.AddComponent<VNMenuItem>().showAndHideDuration = 0f;
+        go.GetComponent<CascadeColorChanger>()!.MultipliedAlpha = 0f;
         return go;
     }
 

@@ -86,6 +86,19 @@ public sealed class VNCanvasTests : LumoraTest
         Assert.NotNull(VNCanvas.GetLayer("Bg"));
     }
 
+    [Fact]
+    public void ADifferentSetReplacesTheGameScreen()
+    {
+        var scene = new CanvasScene(Host, CanvasScene.Standard());
+        scene.Canvas.MakeLayers(CanvasScene.Layers(("Other", VNLayers.LAYERTYPE.SPRITE), ("Actors", VNLayers.LAYERTYPE.ACTOR)));
+        Host.Step();
+        var game = scene.Canvas.Transform.Parent!.Find("VNCanvasGame")!;
+        Assert.Equal(1, game.ChildCount);
+        Assert.Null(VNCanvas.GetLayer("Bg"));
+        Assert.NotNull(VNCanvas.GetLayer("Other"));
+        Assert.NotNull(scene.Canvas.ActorsLayer);
+    }
+
     public static TheoryData<int, int, VNInitSettings.CROPPOS, Rect, Rect, Vector2, Vector2, Vector3> Areas => new()
     {
         { 2500, 1000, VNInitSettings.CROPPOS.CENTER, new Rect(150, 0, 1200, 600), new Rect(0, 0, 1500, 600), new Vector2(0.1f, 0f), new Vector2(0.9f, 1f), Vector3.Zero },
