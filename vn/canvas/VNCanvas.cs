@@ -7,8 +7,14 @@ namespace ZEK.Lumora;
 // shown and answers PopupManager.RESULT.FAIL.
 public partial class VNCanvas
 {
-    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it.</summary>
-    public static GameObject? TouchPanelObject { get; set; }
+    private static GameObject? s_touchPanelObject;
+
+    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it, or once it is gone.</summary>
+    public static GameObject? TouchPanelObject
+    {
+        get => s_touchPanelObject is { IsAlive: true } panel ? panel : null;
+        set => s_touchPanelObject = value;
+    }
 
     /// <summary>What shows the popups; none until the scene's canvas sets one.</summary>
     public static IVNPopupPresenter? Presenter { get; set; }
