@@ -253,7 +253,8 @@ public partial class VNActorPanel : GaleBehaviour
     private GameObject MakePortrait()
     {
         var go = new GameObject(ACTOROBJECTNAME);
-        go.AddComponent<RectTransform>();
+        // The portrait stands on the panel's position.
+        go.AddComponent<RectTransform>().Pivot = new Vector2(0.5f, 0f);
         go.Transform.SetParent(Transform, false);
         return go;
     }
