@@ -47,7 +47,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     private GameObject? menuRoot;
     private VNStoryMapLayer? storyMapLayer;
     private VNPopupLayer? popupLayer;
-    private GameObject? circularMask;
+    private CircularMask? circularMask;
     private IndicatorLayer? indicatorLayer;
     private VNFadePanel? fadePanel;
     private VNLabelLayer? labelLayer;
@@ -123,8 +123,8 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
 
     public VNLetterboxLayer? LetterboxLayer => letterboxLayer;
 
-    /// <summary>The object of the circular screen mask, inactive until a mask is shown.</summary>
-    public GameObject? CircularMaskObject => circularMask;
+    /// <summary>The circular screen mask, inactive until a mask is shown.</summary>
+    public CircularMask? ScreenMask => circularMask;
 
     /// <summary>A story ratio position in canvas units: times the activated area's size, or the scaler's reference.</summary>
     public static Vector2 ConvertPos(Vector2 ratioPos)
@@ -318,10 +318,10 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         messengerLayer = NewStretched("MessengerLayer", uiRoot).AddComponent<VNMessengerLayer>();
         if (includeCircleScreenMask)
         {
-            // The mask component itself comes with the UI presentation's circular mask.
-            circularMask = NewStretched("CircleScreenMask", uiRoot);
-            circularMask.Transform.LocalPosition = Vector3.Zero;
-            circularMask.SetActive(false);
+            var mask = NewStretched("CircleScreenMask", uiRoot);
+            mask.Transform.LocalPosition = Vector3.Zero;
+            mask.SetActive(false);
+            circularMask = mask.AddComponent<CircularMask>();
         }
         dialogLayer = NewStretched("DialogLayer", uiRoot).AddComponent<VNDialogLayer>();
         var label = NewStretched("LabelLayer", uiRoot);

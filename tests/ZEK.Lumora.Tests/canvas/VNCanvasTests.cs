@@ -40,6 +40,7 @@ public sealed class VNCanvasTests : LumoraTest
             Assert.Equal(row[1..], names);
         }
         Assert.False(root.Find("VNCanvasUI/UIRoot/CircleScreenMask")!.GameObject.ActiveSelf);
+        Assert.Same(root.Find("VNCanvasUI/UIRoot/CircleScreenMask")!.GameObject, scene.Canvas.ScreenMask!.GameObject);
         Assert.IsType<VNSpriteLayer>(VNCanvas.GetLayer("Spine"));
         Assert.Null(VNCanvas.GetLayer("Actors"));
         Assert.Null(VNCanvas.GetLayer("Scene"));
