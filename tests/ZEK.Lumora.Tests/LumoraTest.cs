@@ -34,5 +34,6 @@ public abstract class LumoraTest : IDisposable
         VNFrame.ResetForTests();
         VNInitSettings.Reset();
         VNCutRunner.OnCompleted = null;
+        VNCanvas.TouchPanelObject = null;
     }
 }
