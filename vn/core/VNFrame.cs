@@ -17,7 +17,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     private static readonly Dictionary<string, object?> s_pendingObjects = new(StringComparer.Ordinal);
 
     private VNSettingInfo _setting = new();
-    private readonly CommonSaveDatas _commons = new();
+    private CommonSaveDatas _commons = new();
     private MetaInfo? preMeta;
     private MetaInfo? loadedFrameMeta;
     private bool enableBacklog = true;
@@ -226,11 +226,5 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     {
         sectionName = name;
         AddBacklogSection(name);
-    }
-
-    /// <summary>The data every save slot shares.</summary>
-    internal sealed class CommonSaveDatas
-    {
-        public List<string> dialogHashIDs = [];
     }
 }
