@@ -58,6 +58,8 @@ public sealed partial class VNFrame
         EventBus.AddHandler<VNTalkMessageArgs>(OnTalkMessage, this);
         EventBus.AddHandler<VNSectionArgs>(e => AddSection(e.sectionName), this);
         EventBus.AddHandler<VNTriggeredArgs>(e => Trigger(e.triggerName), this);
+        EventBus.AddHandler<VNMakeCanvasPreMetaArgs>(OnMakeCanvasPreMeta, this);
+        EventBus.AddHandler<VNMakeMainFramePreMetaArgs>(OnMakeMainFramePreMeta, this);
         EventBus.AddHandler<VNShowSpriteLayerArgs>(static e =>
         {
             if (e.sprite)

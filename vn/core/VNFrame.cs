@@ -184,6 +184,14 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         s_pendingObjects.Clear();
         Reset();
         UseGameSave = true;
+        EnableDebugSaveData = true;
+        ResetSlotGate();
+        OnSavedDataLoaded = null;
+        CanvasState = null;
+        MusicState = null;
+        SetCanvasEnabledHandler = null;
+        OBSKEYFORSAVEDATA = VNObfuscatorSettings.DEFAULTKEY;
+        OBSREPEATFORSAVEDATA = VNObfuscatorSettings.DEFAULTREPEAT;
     }
 
     private void InitMsgEvents()
