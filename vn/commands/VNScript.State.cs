@@ -40,6 +40,8 @@ public partial class VNScript
         VNSDef.CMDFUNC_CLEARSCHEDULES => static _ => VNFrame.ClearSchedules(),
         VNSDef.CMDFUNC_ADDSCHEDULERTIMEOFFSET => static a =>
             VNFrame.AddSchedulerTimeOffset(new TimeSpan(WholeAt(a, 0, 0), WholeAt(a, 1, 0), WholeAt(a, 2, 0), WholeAt(a, 3, 0))),
+        VNSDef.CMDFUNC_GETMAINSTAT => ProcessCommand_getMainStat,
+        VNSDef.CMDFUNC_SETMAINSTAT => static a => SetMainStat(StringOrEmpty(a, 0), IsType(a, 1, Variable.VARTYPE.NUMBER) ? a[1].Number : 0),
         VNSDef.CMDFUNC_GETCURRENTZONE => a => MakeReturnValue(VNFrame.GetCurrentZone()),
         VNSDef.CMDFUNC_OPENZONE => static a => VNFrame.OpenZone(StringOrEmpty(a, 0)),
         VNSDef.CMDFUNC_CLOSEZONE => static a => VNFrame.CloseZone(StringOrEmpty(a, 0)),
@@ -99,6 +101,26 @@ public partial class VNScript
             QuestManager.SetLocalVar(name, value, "");
         else
             QuestManager.SetVar(name, value);
+    }
+
+    private void ProcessCommand_getMainStat(List<Variable> a)
+    {
+        if (VNMainStatAccessor.Stat is not { } stat)
+            return;
+        var key = StringOrEmpty(a, 0);
+        MakeReturnValue(stat.Board.IsExistLong(key) ? stat.GetParameterL(key) : stat.GetParameterD(key));
+    }
+
+    // The value is truncated to a whole number and kept as the kind of parameter the stat already holds.
+    private static void SetMainStat(string key, double value)
+    {
+        if (VNMainStatAccessor.Stat is not { } stat)
+            return;
+        var whole = (long)Math.Truncate(value);
+        if (stat.Board.IsExistLong(key))
+            stat.SetParameterL(key, whole);
+        else
+            stat.SetParameterD(key, whole, 5);
     }
 
     private void ProcessCommand_craft(List<Variable> a)

@@ -135,7 +135,7 @@ public sealed partial class VNFrame
             if (LoadSetup() is { useQuestManager: true })
                 m.questInfos = QuestManager.ToJson();
             m.mainStatInfo = await MainStatJson();
-            m.statInfos = StatInfosJson();
+            m.statInfos = await VNActorStatManager.ToJson();
             m.tooltipsMeta = TooltipsJson();
             if (f._extensionObject is { } ext)
                 m.extensionMeta = await ext.ToJsonStr();
@@ -170,6 +170,9 @@ public sealed partial class VNFrame
         f._lovehate = image.Relations ?? new Relationship();
         f._manualScheduler = image.Scheduler ?? NewScheduler();
         f._zones = m.zoneInfos;
+        VNActorStatManager.Adopt(image.ActorStats);
+        if (image.MainStat != null)
+            VNMainStatAccessor.Stat = image.MainStat;
         f.enableBacklog = m.enableBackLogs;
         f.sectionName = m.sectionName;
         f._openedProfiles = m.openedProfiles;
@@ -240,18 +243,26 @@ public sealed partial class VNFrame
         }
         if (m.questInfos.Length > 0)
             ZEKJson.ParseObject(m.questInfos);
-        return new ParsedImage(m, inventory, relations, scheduler);
+        UserStat? mainStat = null;
+        if (HasJson(m.mainStatInfo))
+        {
+            mainStat = await StoragableData.CreateFromJsonStr<UserStat>(m.mainStatInfo)
+                ?? throw new FormatException("The saved main stat does not read back.");
+        }
+        var actorStats = await VNActorStatManager.Read(m.statInfos);
+        return new ParsedImage(m, inventory, relations, scheduler, mainStat, actorStats);
     }
 
     private static ZEKSetup? LoadSetup() => GaleRuntime.Current is null ? null : Assets.Load<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET);
 
     private static bool HasJson(string? text) => !string.IsNullOrWhiteSpace(text) && text.Trim() != "null";
 
-    private static Task<string?> MainStatJson() => Task.FromResult<string?>(null);
-
-    private static string StatInfosJson() => "";
+    private static async Task<string?> MainStatJson() =>
+        VNMainStatAccessor.IsInstancedNow && VNMainStatAccessor.GetInstance() != null && VNMainStatAccessor.Stat is { } stat ? await stat.ToJsonStr() : null;
 
     private static string TooltipsJson() => "";
 
-    private sealed record ParsedImage(MetaInfo Meta, VNInventory? Inventory, Relationship? Relations, WScheduler<VNScheduleModel>? Scheduler);
+    private sealed record ParsedImage(
+        MetaInfo Meta, VNInventory? Inventory, Relationship? Relations, WScheduler<VNScheduleModel>? Scheduler,
+        UserStat? MainStat, Dictionary<string, CharacterStat> ActorStats);
 }

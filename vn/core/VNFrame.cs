@@ -186,6 +186,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         UseGameSave = true;
         EnableDebugSaveData = true;
         ResetSlotGate();
+        VNActorStatManager.Reset();
         OnSavedDataLoaded = null;
         CanvasState = null;
         MusicState = null;

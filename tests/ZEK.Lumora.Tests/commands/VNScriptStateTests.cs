@@ -85,6 +85,23 @@ public sealed class VNScriptStateTests : LumoraTest
         Assert.Equal(60, Script.GetNumber("gold"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetMainStatStoresTheWholeNumberInTheKindTheStatHolds(bool wholeKind)
+    {
+        var stat = new UserStat();
+        if (wholeKind)
+            stat.SetParameterL("hp", 1);
+        VNMainStatAccessor.Stat = stat;
+
+        Run("setMainStat(\"hp\", 7.8);\nr = getMainStat(\"hp\");");
+
+        Assert.Equal(7, wholeKind ? stat.GetParameterL("hp") : stat.GetParameterD("hp"));
+        Assert.Equal(wholeKind, stat.Board.IsExistLong("hp"));
+        Assert.Equal(7, Script.GetNumber("r"));
+    }
+
     [Fact]
     public void TicketAndTriggerCommands()
     {

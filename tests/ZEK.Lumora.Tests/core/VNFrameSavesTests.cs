@@ -284,6 +284,32 @@ public sealed class VNFrameSavesTests : LumoraTest
     }
 
     [Fact]
+    public void AnImageWithoutASchedulerGetsAGameTimeOne()
+    {
+        Host.Run(VNFrame.LoadGameFromJson("{\"CutAssetName\": \"Story\"}", false));
+
+        var record = new VNScheduleModel("soon", "", "");
+        VNFrame.AddSchedule(TimeSpan.FromMinutes(1), record, "Meet");
+        VNFrame.StartScheduler();
+        VNFrame.AddSchedulerTimeOffset(0, 2, 0, 0);
+
+        Assert.True(record.IsScheduleCompleted);
+    }
+
+    [Fact]
+    public void RefreshingTheImageWithAutoSaveWritesTheQuickSlot()
+    {
+        VNFrame.EnableSaveNow = true;
+        VNFrame.EnableAutoSave = true;
+
+        Host.Run(VNFrame.RefreshPreMetaAll());
+        Host.RunUntil(() => _events.Count == 2);
+
+        Assert.NotNull(VNFrame.PreMeta);
+        Assert.True(VNFrame.IsExistQuickSave());
+    }
+
+    [Fact]
     public void LoadingAddsCommonFlagsAndNeverRemovesAny()
     {
         VNFrame.UnlockCommonFlag("saved");
