@@ -13,25 +13,13 @@ public sealed partial class VNFrame
 
     public static bool HasImageLoaded(string imageName) => IsImageUnlocked(imageName);
 
-    public static void UnlockImage(string imgName)
-    {
-        if (IsImageUnlocked(imgName))
-            return;
-        Instance._commons.unlockedImageNames.Add(imgName);
-        SaveCommonDatas();
-    }
+    public static void UnlockImage(string imgName) => UnlockOnce(Instance._commons.unlockedImageNames, imgName);
 
     public static string[] UnlockedImageNames => [.. Instance._commons.unlockedImageNames];
 
     public static bool IsCommonFlagUnlocked(string flagName) => Instance._commons.unlockedFlags.Contains(flagName);
 
-    public static void UnlockCommonFlag(string flagName)
-    {
-        if (IsCommonFlagUnlocked(flagName))
-            return;
-        Instance._commons.unlockedFlags.Add(flagName);
-        SaveCommonDatas();
-    }
+    public static void UnlockCommonFlag(string flagName) => UnlockOnce(Instance._commons.unlockedFlags, flagName);
 
     public static string[] UnlockedFlags => [.. Instance._commons.unlockedFlags];
 
@@ -226,6 +214,15 @@ public sealed partial class VNFrame
         ct.Cache += value;
         SaveCommonDatas();
         return true;
+    }
+
+    // Unlocks only grow, and each new one reaches the shared file at once.
+    private static void UnlockOnce(List<string> unlocked, string name)
+    {
+        if (unlocked.Contains(name))
+            return;
+        unlocked.Add(name);
+        SaveCommonDatas();
     }
 
     private static bool InRange(long next, string key) => next >= 0 && next <= ParamCenter.GetMaxL(key);
