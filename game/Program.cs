@@ -25,6 +25,8 @@ internal static class Program
         Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());
         Scenes.Register(GamepadSample.Name, static _ => GamepadSample.Build());
         Scenes.Register(SkillTreeSample.Name, static _ => SkillTreeSample.Build());
+        Scenes.Register(GallerySample.Name, static _ => GallerySample.Build());
+        Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
