@@ -26,7 +26,7 @@ public partial class VNScript
         VNSDef.CMDFUNC_CRAFT => ProcessCommand_craft,
         VNSDef.CMDFUNC_ISAVAILABLECRAFTING => a => MakeReturnValue(VNFrame.IsAvailableCrafting(StringOrEmpty(a, 0))),
         VNSDef.CMDFUNC_READYITEMFORCRAFTING => static a => VNFrame.ReadyItemForCraftWithRefUID(RefUIDOrSelected(a, 0)).Forget(),
-        VNSDef.CMDFUNC_RESTOREITEMTOINVENTORY => static a => RestoreItemWithRefUID(RefUIDOrSelected(a, 0)),
+        VNSDef.CMDFUNC_RESTOREITEMTOINVENTORY => static a => VNFrame.RestoreItemToInventoryWithRefUID(RefUIDOrSelected(a, 0)),
         VNSDef.CMDFUNC_RESTOREITEMSALLTOINVENTORY => static _ => VNFrame.RestoreItemsAllToInventory(),
         VNSDef.CMDFUNC_ADDLOVEPOINT => static a =>
         {
@@ -84,12 +84,6 @@ public partial class VNScript
         (int)ParamDef.INVENTORYRESULT.SUCCESS => 1,
         _ => -1,
     };
-
-    private static void RestoreItemWithRefUID(string refUID)
-    {
-        if (VNFrame.ItemStats.Find(i => i.RefUID == refUID) is { } item)
-            VNFrame.RestoreItemToInventory(item.UID);
-    }
 
     private static void SetQuestVar(string name, int value, bool add, bool local)
     {

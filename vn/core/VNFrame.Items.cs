@@ -135,6 +135,61 @@ public sealed partial class VNFrame
         return ((int)result, item as VNItemStat);
     }
 
+    public static (int result, VNItemStat? item) CraftItem(IEnumerable<(string refUID, int count)> srcItems)
+    {
+        if (Instance._craftingSystem is not { } crafting)
+            return ((int)ParamDef.INVENTORYRESULT.FAIL, null);
+        var (result, item) = crafting.CraftItemFromInventory([.. srcItems]);
+        return ((int)result, item as VNItemStat);
+    }
+
+    /// <summary>The sources of the item's recipe with their counts; a source missing from the item pack is left out.</summary>
+    public (VNItem item, int count)[] GetCraftingItemInfo(string itemRefUID)
+    {
+        var uid = GetCraftUID(itemRefUID);
+        if (uid.Length == 0 || _craftingSystem is not { } crafting)
+            return [];
+        var list = new List<(VNItem, int)>();
+        foreach (var (refUID, _, count) in crafting.GetCraftingSrcItemInfo(uid))
+        {
+            if (PackItem(refUID) is { } item)
+                list.Add((item, count));
+        }
+        return [.. list];
+    }
+
+    /// <summary>The items that can be crafted now, in recipe order; recipes whose item is not in the pack are skipped.</summary>
+    public static List<VNItem> GetPossibleCraftingItems()
+    {
+        var list = new List<VNItem>();
+        if (Instance._craftingSystem is not { } crafting)
+            return list;
+        foreach (var uid in crafting.GetPossibleCraftUIDs())
+        {
+            if (Instance.PackItem(crafting.GetCraftingItemRefUID(uid)) is { } item)
+                list.Add(item);
+        }
+        return list;
+    }
+
+    public static void RestoreItemToInventoryWithRefUID(string refUID)
+    {
+        if (Instance._inventory.GetItemsWithRefUID(refUID, 1, ParamDef.ITEMLEVELOP.EQUAL) is { Count: > 0 } items)
+            RestoreItemToInventory(items[0].UID);
+    }
+
+    private VNItem? PackItem(string refUID)
+    {
+        if (itemPack == null)
+            return null;
+        foreach (var entry in itemPack.items)
+        {
+            if (entry?.item is { } item && item.uid == refUID)
+                return item;
+        }
+        return null;
+    }
+
     public static Task<bool> ReadyItemForCraft(string itemUID) => Instance._craftingSystem?.ReadyItemForCrafting(itemUID) ?? Task.FromResult(false);
 
     public static Task<bool> ReadyItemForCraftWithRefUID(string refUID) =>

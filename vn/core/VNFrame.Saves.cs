@@ -331,15 +331,15 @@ public sealed partial class VNFrame
     public static async Task<Texture2D?> Capture(float overrideScale, bool includeUI)
     {
         var scale = overrideScale != 0f ? overrideScale : VNInitSettings.Instance?.captureResRatio ?? 1f;
-        if (!includeUI)
-        {
-            var on = ArgsPool.New<VNCaptureArgs>();
-            on.on = true;
-            EventBus.Post(on);
-            SetCanvasEnabled(false);
-        }
         try
         {
+            if (!includeUI)
+            {
+                var on = ArgsPool.New<VNCaptureArgs>();
+                on.on = true;
+                EventBus.Post(on);
+                SetCanvasEnabled(false);
+            }
             var tex = await ZEKExtUtil.Capture(scale);
             await WTask.Delay(0.5f, false);
             return tex;

@@ -97,6 +97,21 @@ public sealed class VNFrameSavesTests : LumoraTest
     }
 
     [Fact]
+    public void AFailedCaptureStillShowsTheStoryUIAgain()
+    {
+        var canvas = new List<bool>();
+        VNFrame.SetCanvasEnabledHandler = on => canvas.Add(on ? true : throw new InvalidOperationException("no canvas"));
+        EventBus.AddHandler<VNCaptureArgs>(e => _events.Add("capture " + e.on), this);
+        BuildImage();
+
+        Assert.True(Save(3));
+
+        Assert.Equal([true], canvas);
+        Assert.Equal(["before 3", "capture True", "capture False", "saved 3"], _events);
+        Assert.DoesNotContain("_vnsave3.png", SlotFiles());
+    }
+
+    [Fact]
     public void ASavedThumbnailReplacesTheOneShownBefore()
     {
         BuildImage();
