@@ -80,6 +80,15 @@ public sealed class VNFrameSavesTests : LumoraTest
     }
 
     [Fact]
+    public void WithoutAnImageASaveWritesNothing()
+    {
+        Assert.False(Save(3));
+
+        Assert.Empty(SlotFiles());
+        Assert.Equal(["before 3"], _events);
+    }
+
+    [Fact]
     public void ASlotWritesItsFilesAndTheQuickSlotNoThumbnail()
     {
         BuildImage();
