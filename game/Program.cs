@@ -27,6 +27,8 @@ internal static class Program
         Scenes.Register(SkillTreeSample.Name, static _ => SkillTreeSample.Build());
         Scenes.Register(GallerySample.Name, static _ => GallerySample.Build());
         Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
+        Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
+        Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -53,11 +53,27 @@ internal static class ArenaSample
         _ = GameFrame.Current.User;
         _ = GameFrame.Current.PlayingData;
         MessageManager.PostMessage(Messages.StartLevel);
+        MessageManager.PostMessage(Messages.IsPlaying);
 
-        for (int i = 0; i < SoldierAt.Length; i++)
-            Spawn("soldier" + (i + 1), players, SoldierAt[i], 5);
-        for (int i = 0; i < CreatureAt.Length; i++)
-            Spawn("creature" + (i + 1), enemies, CreatureAt[i], 0);
+        // Components made while a scene loads start only once it has loaded; the fighters are placed after that,
+        // when their registries and shooters are up.
+        var start = new GameObject("Start").AddComponent<Starter>();
+        start.players = players;
+        start.enemies = enemies;
+    }
+
+    private sealed class Starter : GaleBehaviour
+    {
+        public Transform? players;
+        public Transform? enemies;
+
+        protected override void OnStart()
+        {
+            for (int i = 0; i < SoldierAt.Length; i++)
+                Spawn("soldier" + (i + 1), players!, SoldierAt[i], 5);
+            for (int i = 0; i < CreatureAt.Length; i++)
+                Spawn("creature" + (i + 1), enemies!, CreatureAt[i], 0);
+        }
     }
 
     private static Transform Root(string key, Vector2? at, Vector2 size)

@@ -29,6 +29,9 @@ public static class KQHudTemplates
         var number = new GameObject("Number");
         number.Transform.SetParent(go.Transform, false);
         number.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        // The writer colours and sorts its digits through these two; it expects them on its own object.
+        number.AddComponent<CascadeColorChanger>();
+        number.AddComponent<CascadeSortingLayer>();
         var writer = number.AddComponent<NumberWriter>();
         writer.numberSprites = Assets.Load<FlipBook>(digits);
         writer.sortingOrder = 20;

@@ -27,6 +27,14 @@ public sealed partial class VNCanvas
         return presenter.ShowAlert(title, text, args);
     }
 
+    /// <summary>The confirm popup with a title text id and a text id formatted with the arguments; FAIL without a canvas.</summary>
+    public static Task<PopupManager.RESULT> ShowConfirm(string title, string text, params object?[] args)
+    {
+        if (Presenter is not { } presenter)
+            return NoCanvas(title);
+        return presenter.ShowConfirm(title, text, args);
+    }
+
     /// <summary>The popup template under the key, opened with the arguments; answers its result when it closes.</summary>
     public static Task<PopupManager.RESULT> ShowPopup(string popupKey, params object?[] args)
     {
