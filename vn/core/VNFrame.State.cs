@@ -195,23 +195,18 @@ public sealed partial class VNFrame
     public static CommonCacheAndTickets UserCacheAndTickets => Instance._commons._cacheAndTickets;
 
     /// <summary>Changes the tickets when the result stays within 0 and the "tickets" maximum; written at once.</summary>
-    public static bool AddTickets(int value)
-    {
-        var ct = Instance._commons._cacheAndTickets;
-        if (!InRange(ct.Tickets + value, "tickets"))
-            return false;
-        ct.Tickets += value;
-        SaveCommonDatas();
-        return true;
-    }
+    public static bool AddTickets(int value) => AddInRange(value, "tickets", static ct => ct.Tickets, static (ct, v) => ct.Tickets = v);
 
     /// <summary>Changes the coins when the result stays within 0 and the "coins" maximum; written at once.</summary>
-    public static bool AddCoins(int value)
+    public static bool AddCoins(int value) => AddInRange(value, "coins", static ct => ct.Cache, static (ct, v) => ct.Cache = v);
+
+    private static bool AddInRange(int value, string key, Func<CommonCacheAndTickets, long> get, Action<CommonCacheAndTickets, long> set)
     {
         var ct = Instance._commons._cacheAndTickets;
-        if (!InRange(ct.Cache + value, "coins"))
+        var next = get(ct) + value;
+        if (next < 0 || next > ParamCenter.GetMaxL(key))
             return false;
-        ct.Cache += value;
+        set(ct, next);
         SaveCommonDatas();
         return true;
     }
@@ -224,8 +219,6 @@ public sealed partial class VNFrame
         unlocked.Add(name);
         SaveCommonDatas();
     }
-
-    private static bool InRange(long next, string key) => next >= 0 && next <= ParamCenter.GetMaxL(key);
 
     private static Profile? FindProfile(string uid)
     {
