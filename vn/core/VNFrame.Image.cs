@@ -136,7 +136,7 @@ public sealed partial class VNFrame
                 m.questInfos = QuestManager.ToJson();
             m.mainStatInfo = await MainStatJson();
             m.statInfos = await VNActorStatManager.ToJson();
-            m.tooltipsMeta = TooltipsJson();
+            m.tooltipsMeta = TooltipManager.ShowingInfoToJson();
             if (f._extensionObject is { } ext)
                 m.extensionMeta = await ext.ToJsonStr();
             f.preMeta = m;
@@ -243,6 +243,8 @@ public sealed partial class VNFrame
         }
         if (m.questInfos.Length > 0)
             ZEKJson.ParseObject(m.questInfos);
+        if (m.tooltipsMeta.Length > 0)
+            ZEKJson.ParseObject(m.tooltipsMeta);
         UserStat? mainStat = null;
         if (HasJson(m.mainStatInfo))
         {
@@ -259,8 +261,6 @@ public sealed partial class VNFrame
 
     private static async Task<string?> MainStatJson() =>
         VNMainStatAccessor.IsInstancedNow && VNMainStatAccessor.GetInstance() != null && VNMainStatAccessor.Stat is { } stat ? await stat.ToJsonStr() : null;
-
-    private static string TooltipsJson() => "";
 
     private sealed record ParsedImage(
         MetaInfo Meta, VNInventory? Inventory, Relationship? Relations, WScheduler<VNScheduleModel>? Scheduler,

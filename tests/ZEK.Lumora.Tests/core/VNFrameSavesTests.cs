@@ -46,6 +46,7 @@ public sealed class VNFrameSavesTests : LumoraTest
     {
         SimpleScriptManager.Reset();
         ParamCenter.Reset();
+        TooltipManager.ShowingInfoFromJson("");
         base.Dispose();
     }
 
@@ -364,10 +365,12 @@ public sealed class VNFrameSavesTests : LumoraTest
         Post(new VNTalkMessageArgs { rawName = "hero", rawTxt = "hello" });
         SetGold(5);
         VNScriptController.Board.SetBool("seen", true);
+        TooltipManager.ShowingInfoFromJson("{\"keys\": [\"tip\"]}");
         BuildImage();
         Save(3);
 
         VNFrame.NewGame();
+        TooltipManager.ShowingInfoFromJson("");
         SetGold(9);
         VNFrame.AddItem("potion", 9);
         VNFrame.CloseZone("town");
@@ -377,6 +380,7 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Equal([true], _loaded);
         Assert.Equal(5, Script.GetNumber("gold"));
         Assert.True(VNScriptController.Board.GetBool("seen"));
+        Assert.Equal(["tip"], TooltipManager.ShowingKeys);
 
         Assert.Equal(2, VNFrame.GetItemCount("potion"));
         Assert.Equal(0.4f, VNFrame.Relations.GetPoint(actorA.UID, actorB.UID), 4);
