@@ -10,7 +10,6 @@ using ZEK.Lumora;
 /// </summary>
 public class VNTouchPanel : GamepadSupportedUI, IPointerDown
 {
-    public const string WAITFORTOUCHVAR = "__defaultWaitForTouchVar__";
     public const string BACKPRESSEDMSG = "vnBackPressed";
 
     [Caching(true)] public Image? _image;
@@ -68,7 +67,7 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
         if (!EnableTouch || _waitSimpleDialgAction)
             return;
         _waitForTouchFlag = false;
-        if (VNScriptController.Script is { } script && script.GetVariable(WAITFORTOUCHVAR, false) is { } waiting)
+        if (VNScriptController.Script is { } script && script.GetVariable(VNDef.RESERVED_WAITFORTOUCHVAR, false) is { } waiting)
             waiting.Bool = true;
         VNScriptController.ResetDelay();
         VNScriptController.NextMessage(0f);
