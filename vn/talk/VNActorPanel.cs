@@ -26,9 +26,9 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     public CascadeColorChanger? childCascadeColor;
 
     /// <summary>The panel's own colour changer (colour and fade of the whole panel).</summary>
-    [Caching(true)] public CascadeColorChanger? colorChanger;
-    [Caching(true)] public AudioSource? _audio;
-    [Child("_root")] public RectTransform? _root;
+    public CascadeColorChanger? colorChanger;
+    [Caching(true)] protected AudioSource? _audio;
+    [Child("_root")] protected RectTransform? _root;
 
     /// <summary>The portrait is mirrored horizontally.</summary>
     public bool flipX;
@@ -54,6 +54,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     {
         base.OnCreate();
         this.InitComponents();
+        colorChanger = GameObject.GetOrAddComponent<CascadeColorChanger>();
         if (_root)
             _root!.LocalScale = new Vector3(defaultScale, defaultScale, 0f);
         if (_audio)

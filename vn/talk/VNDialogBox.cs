@@ -15,14 +15,14 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     public string headerPrefix = "<B>[";
     public string headerPostfix = "]</B>";
     public bool noBreakSpace = true;
-    [Child("Header")] public UiText? header;
-    [Child("Header")] public CascadeColorChanger? headerColorChanger;
-    [Child("Message")] public UiText? message;
-    [Child("Panel")] public Image? panel;
-    [Caching] public VNTypeWriterEffector? typeWriterEffector;
-    [Caching(true)] public AudioSource? _audioSource;
-    [Caching(true)] public CascadeColorChanger? _colorChanger;
-    [Child("ProfileImage")] public Image? profileImage;
+    [Child("Header")] protected UiText? header;
+    [Child("Header")] protected CascadeColorChanger? headerColorChanger;
+    [Child("Message")] protected UiText? message;
+    [Child("Panel")] protected Image? panel;
+    [Caching] protected VNTypeWriterEffector? typeWriterEffector;
+    [Caching(true)] protected AudioSource? _audioSource;
+    [Caching(true)] protected CascadeColorChanger? _colorChanger;
+    [Child("ProfileImage")] protected Image? profileImage;
 
     private Color defaultHeaderColor = Color.White;
     private readonly List<IAnimationOnShowAndHide> _uiAnis = [];
@@ -79,6 +79,11 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     }
 
     public bool IsShowing => isShowing;
+
+    /// <summary>The box's typewriter; none shows lines at once.</summary>
+    public VNTypeWriterEffector? TypeWriter => typeWriterEffector;
+
+    public CascadeColorChanger? ColorChanger => _colorChanger;
 
     /// <summary>The line is whole and the automatic advance is still to be decided.</summary>
     public bool IsTypingCompletedForAuto => isTypingCompletedForAuto;

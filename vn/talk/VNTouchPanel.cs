@@ -12,8 +12,8 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
 {
     public const string BACKPRESSEDMSG = "vnBackPressed";
 
-    [Caching(true)] public Image? _image;
-    [Caching(true)] public MessageController? _msg;
+    [Caching(true)] protected Image? _image;
+    [Caching(true)] protected MessageController? _msg;
     public float minTouchTerm = 1f;
 
     private DateTimeOffset _lastTouchTime;

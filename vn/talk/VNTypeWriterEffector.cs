@@ -20,9 +20,9 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     public float typingSpeed = 1f;
     public List<TypeWriterSPCharKVP> specialCharacters = [];
     public AudioClip? typingSound;
-    [Child("Message")] public UiText? _text;
-    [Caching(true)] public AudioSource? _audio;
-    [Caching(true)] public VNDialogBox? _dialogBox;
+    [Child("Message")] protected UiText? _text;
+    [Caching(true)] protected AudioSource? _audio;
+    [Caching(true)] protected VNDialogBox? _dialogBox;
 
     private float _defaultCharacterSec;
     private float _curCharacterSec;
