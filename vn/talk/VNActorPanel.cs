@@ -41,6 +41,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     private Vector2 _childOffset;
     private float _childScale = 1f;
     private Color _childColor = Color.White;
+    private bool _initialized;
 
     public event Action? OnActive;
 
@@ -53,19 +54,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     protected override void OnCreate()
     {
         base.OnCreate();
-        this.InitComponents();
-        colorChanger = GameObject.GetOrAddComponent<CascadeColorChanger>();
-        if (_root)
-            _root!.LocalScale = new Vector3(defaultScale, defaultScale, 0f);
-        if (_audio)
-            _audio!.Loop = false;
-        if (colorChanger)
-        {
-            colorChanger!.MultipliedAlpha = 0f;
-            colorChanger.UpdateDisplayColor();
-        }
-        tempTex = new Texture2D(1, 1);
-        nullSpr = Sprite.Create(tempTex, new Rect(0f, 0f, 1f, 1f), Vector2.Zero);
+        Initialize();
     }
 
     protected override void OnEnabled()
@@ -152,6 +141,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     /// <summary>Remakes the portrait for the actor's mode and shows its current (or default) state.</summary>
     public void SetActor(VNActor? actor)
     {
+        Initialize();
         if (child)
             Destroy(child);
         image = null;
@@ -362,6 +352,27 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     }
 
     public virtual void OnPointerDown(PointerEvent e) => OnClick?.Invoke();
+
+    // The canvas keeps a new panel inactive, so its creation step may come after SetActor.
+    private void Initialize()
+    {
+        if (_initialized)
+            return;
+        _initialized = true;
+        this.InitComponents();
+        colorChanger = GameObject.GetOrAddComponent<CascadeColorChanger>();
+        if (_root)
+            _root!.LocalScale = new Vector3(defaultScale, defaultScale, 0f);
+        if (_audio)
+            _audio!.Loop = false;
+        if (colorChanger)
+        {
+            colorChanger!.MultipliedAlpha = 0f;
+            colorChanger.UpdateDisplayColor();
+        }
+        tempTex = new Texture2D(1, 1);
+        nullSpr = Sprite.Create(tempTex, new Rect(0f, 0f, 1f, 1f), Vector2.Zero);
+    }
 
     // Right of the centre is mirrored, left of it is not; at the centre the flag stays.
     private void FlipXAuto()
