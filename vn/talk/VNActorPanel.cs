@@ -66,19 +66,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (actor == null || child is not { IsAlive: true })
-            return;
-        if (actor.mode != VNActor.MODE.NONE && image)
-            image!.Enabled = colorChanger && colorChanger!.MultipliedAlpha > 0f;
-        child.Transform.LocalPosition = new Vector3(_childOffset.x, _childOffset.y + offsetY / defaultScale, 0f);
-        if (_audio && _audio!.IsPlaying)
-            _audio.Volume = _volume * VNFrame.Setting.SoundVolume;
-        var s = actor.Scale * _childScale;
-        child.Transform.LocalScale = new Vector3(flipX ? -s : s, s, 0f);
-        if (childCascadeColor)
-            childCascadeColor!.Color = _childColor;
-        if (actor.mode == VNActor.MODE.FLIPBOOK)
-            OnDemandRenderingManager.Cancel();
+        FrameStep();
     }
 
     protected override void OnDisabled()
@@ -93,6 +81,24 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
         Destroy(nullSpr);
         Destroy(tempTex);
         base.OnDestroyed();
+    }
+
+    /// <summary>Carries the portrait values onto "ActorObject"; once per frame while the panel is active.</summary>
+    internal void FrameStep()
+    {
+        if (actor == null || child is not { IsAlive: true })
+            return;
+        if (actor.mode != VNActor.MODE.NONE && image)
+            image!.Enabled = colorChanger && colorChanger!.MultipliedAlpha > 0f;
+        child.Transform.LocalPosition = new Vector3(_childOffset.x, _childOffset.y + offsetY / defaultScale, 0f);
+        if (_audio && _audio!.IsPlaying)
+            _audio.Volume = _volume * VNFrame.Setting.SoundVolume;
+        var s = actor.Scale * _childScale;
+        child.Transform.LocalScale = new Vector3(flipX ? -s : s, s, 0f);
+        if (childCascadeColor)
+            childCascadeColor!.Color = _childColor;
+        if (actor.mode == VNActor.MODE.FLIPBOOK)
+            OnDemandRenderingManager.Cancel();
     }
 
     public VNActor? Actor => actor;
