@@ -60,14 +60,17 @@ public class TypeWriterBenchmarks
         return _writer.CharOffset;
     }
 
-    /// <summary>Steps that are too short to type anything.</summary>
+    [IterationSetup(Target = nameof(IdleSteps))]
+    public void StartLine() => _writer!.AnimateText(_line, false, CharSec);
+
+    /// <summary>Steps in the middle of the line that are too short to type anything.</summary>
     [Benchmark(OperationsPerInvoke = 200)]
     public int IdleSteps()
     {
         var offset = 0;
         for (var i = 0; i < 200; i++)
         {
-            _writer!.Step(0f);
+            _writer!.Step(0.0001f);
             offset += _writer.CharOffset;
         }
         return offset;
