@@ -24,6 +24,7 @@ internal static class Program
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());
         Scenes.Register(GamepadSample.Name, static _ => GamepadSample.Build());
+        Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }
