@@ -58,6 +58,9 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
         base.OnDestroyed();
     }
 
+    /// <summary>Reads the music part out of a loaded save image; set by the frame's save code.</summary>
+    public static Func<VNFrame.MetaInfo?, MetaInfo?>? SavedPart { get; set; }
+
     /// <summary>The music part of a story save: what plays now and at which story volumes.</summary>
     public static MetaInfo Meta
     {
@@ -140,9 +143,6 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
         if (SavedPart?.Invoke(e.metaInfo) is { } meta)
             LoadMeta(meta);
     }
-
-    /// <summary>Reads the music part out of a loaded save image; set by the frame's save code.</summary>
-    public static Func<VNFrame.MetaInfo?, MetaInfo?>? SavedPart { get; set; }
 
     /// <summary>The music part of a story save; keys are the field names.</summary>
     [Serializable]
