@@ -13,7 +13,7 @@ public class VNDialog : DataAsset
     private static readonly string[] s_stageActions =
         ["autotouch", "close_dialogbox", "delay", "waituntil", "showlayer", "hidelayer", "layerblur", "layermosaic", "layerreset", "resumetimeline"];
 
-    public List<VNActor?> characters = [];
+    public List<VNActor> characters = [];
     public List<Message> messages = [];
     public bool enableSave = true;
     public bool enableBacklog = true;
@@ -21,7 +21,7 @@ public class VNDialog : DataAsset
 
     /// <summary>One message of a dialog.</summary>
     [Serializable]
-    public class Message
+    public sealed class Message
     {
         public bool isAction;
         public string action = "";
@@ -74,7 +74,7 @@ public class VNDialog : DataAsset
 
         private static string Bool(bool value) => value ? "True" : "False";
 
-        private static InvalidOperationException Missing(StringBuilder sb) =>
+        private static VNCompileException Missing(StringBuilder sb) =>
             new("Dialog Error - Missing actor or Null actor. \n" + sb);
     }
 }

@@ -140,7 +140,7 @@ public class VNNodeDialog : VNNode
         {
             sb.Append(message.CompiledCode);
         }
-        catch (Exception e) when (e is InvalidOperationException or VNCompileException)
+        catch (VNCompileException e)
         {
             Log.Error("VNScript Compile Error: " + Name + NL + e.Message, this);
         }

@@ -52,7 +52,7 @@ public sealed class VNNodeDialogTests : LumoraTest
     {
         var cut = Cut();
         var mina = Actor("Mina");
-        var dialog = Dialog([mina, null, mina], NodeFixtures.Talk(mina, "a"));
+        var dialog = Dialog([mina, null!, mina], NodeFixtures.Talk(mina, "a"));
         var node = Add(cut, new VNNodeDialog { dialog = dialog }, "N1");
 
         Host.Run(node.RegisterResources());
@@ -172,7 +172,7 @@ public sealed class VNNodeDialogTests : LumoraTest
         Assert.Equal([false, false], heard);
     }
 
-    private static VNDialog Dialog(VNActor?[] actors, params VNDialog.Message[] messages) =>
+    private static VNDialog Dialog(VNActor[] actors, params VNDialog.Message[] messages) =>
         new() { Name = "dlg", characters = [.. actors], messages = [.. messages] };
 
     private static int Count(string text, string piece)
