@@ -123,16 +123,21 @@ internal static class StorySample
         rect.Pivot = new Vector2(0.5f, 0);
         rect.SizeOffset = new Vector2(0, BoxArea.height);
         rect.AnchoredPosition = Vector2.Zero;
-        go.AddComponent<Image>().Color = BoxColor;
-        go.AddComponent<VNDialogBox>().headerPostfix = ":";
+        // The box tints its own object; its backing is a child panel.
+        var backing = UiSample.Child(rect, "Panel");
+        backing.Stretch();
+        backing.GameObject.AddComponent<Image>().Color = BoxColor;
         var header = UiSample.Place(rect, "Header", new Rect(40, 15, 600, 40)).GameObject.AddComponent<UiText>();
         header.FontSize = 28;
         header.Color = Dawn;
-        var body = UiSample.Place(rect, "Text", new Rect(40, 65, 1200, 120)).GameObject;
+        var body = UiSample.Place(rect, "Message", new Rect(40, 65, 1200, 120)).GameObject;
         var text = body.AddComponent<UiText>();
         text.FontSize = 40;
         text.Color = Color.White;
-        body.AddComponent<VNTypeWriterEffector>();
+        go.AddComponent<VNTypeWriterEffector>();
+        var box = go.AddComponent<VNDialogBox>();
+        box.headerPrefix = "";
+        box.headerPostfix = ":";
     }
 
     private static void BuildItem(GameObject go)

@@ -30,6 +30,7 @@ public abstract class LumoraTest : IDisposable
         ResourceCache.Reset();
         SimpleInjector.Reset();
         ArgsPool.Reset();
+        FuncStack.Reset();
         EventBus.Reset();
         VNFrame.ResetForTests();
         VNInitSettings.Reset();

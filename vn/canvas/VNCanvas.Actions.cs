@@ -11,7 +11,7 @@ public partial class VNCanvas
     private static readonly (string Name, VNActionFunc Func)[] s_actions =
     [
         (VNDef.ACT_STATE, static (p, a, _) => p.ChangeState(a)),
-        (VNDef.ACT_SOUND, static (p, a, _) => p.PlaySound(a, 1f)),
+        (VNDef.ACT_SOUND, static (p, a, _) => p.PlaySound(a, 1f).Forget()),
         (VNDef.ACT_SHAKE, static (p, a, s) =>
         {
             if (float.TryParse(a, NumberStyles.Any, CultureInfo.InvariantCulture, out var strength))

@@ -2,7 +2,7 @@ using Gale;
 
 namespace ZEK.Lumora;
 
-/// <summary>The canvas's layer that holds the dialog boxes.</summary>
-public partial class VNDialogLayer : GaleBehaviour
+/// <summary>Marks the canvas layer that holds the dialog boxes.</summary>
+public sealed class VNDialogLayer : GaleBehaviour
 {
 }

@@ -1,72 +1,99 @@
 using Gale;
+using ZEK;
 using ZEK.GaleExt;
 
-namespace ZEK.Lumora;
-
-/// <summary>The story's full-screen fade: a colour over everything, set at once or tweened, and saved with the story.</summary>
-public partial class VNFadePanel : GaleBehaviour
+/// <summary>
+/// The full-screen image in front of the story that fades the screen to and from a colour. The colour it last went
+/// to is process-wide, so a panel of a later scene starts with it, and it is what a story save keeps.
+/// </summary>
+public class VNFadePanel : GaleBehaviour
 {
     private Image? _image;
-    private Color _color = Color.Clear;
 
-    private Image Panel
-    {
-        get
-        {
-            if (_image is null)
-            {
-                _image = GameObject.GetComponent<Image>() ?? GameObject.AddComponent<Image>();
-                _image.RaycastTarget = false;
-                _image.Color = _color;
-                if (Transform is RectTransform rect)
-                    rect.StretchCoords();
-            }
-            return _image;
-        }
-    }
+    /// <summary>The colour the last change went to.</summary>
+    public static Color startColor = new(0f, 0f, 0f, 0f);
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        _ = Panel;
+        this.InitComponents();
+        if (Transform is RectTransform rt)
+            rt.StretchCoords();
+        if (Image is { } image)
+        {
+            image.RaycastTarget = false;
+            image.Color = startColor;
+        }
+        EventBus.AddHandler<FadeColorArgs>(OnFadeColor, this);
+        EventBus.AddHandler<FadeInArgs>(OnFadeIn, this);
+        EventBus.AddHandler<FadeOutArgs>(OnFadeOut, this);
+        EventBus.AddHandler<WhiteInArgs>(OnWhiteIn, this);
+        EventBus.AddHandler<WhiteOutArgs>(OnWhiteOut, this);
     }
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        EventBus.AddHandler<FadeColorArgs>(e => AnimateColor(e.color, e.duration, false), this);
-    }
-
-    protected override void OnDisabled()
+    protected override void OnDestroyed()
     {
         EventBus.RemoveHandlers(this);
-        base.OnDisabled();
+        base.OnDestroyed();
     }
 
-    /// <summary>Fades to the colour over <paramref name="sec"/> (at once for 0) and remembers it.</summary>
-    public void AnimateColor(Color color, float sec, bool independent)
-    {
-        _color = color;
-        var panel = Panel;
-        Tweens.Kill(panel);
-        if (sec <= 0f)
-        {
-            panel.Color = color;
-            return;
-        }
-        var tween = panel.TweenColor(color, sec);
-        if (independent)
-            tween.Unscaled();
-    }
+    public Image? Image => _image is { IsAlive: true } kept ? kept : _image = GameObject.GetComponent<Image>();
 
+    /// <summary>The record a story save keeps; writing one shows its colour at once.</summary>
     public MetaInfo Meta
     {
-        get => new() { startColor = _color.ToMeta() };
-        set => AnimateColor(value.startColor.ToColor(), 0f, false);
+        get => new() { startColor = new ColorMeta(startColor.r, startColor.g, startColor.b, startColor.a) };
+        set
+        {
+            if (value != null)
+                AnimateColor(value.startColor.ToColor(), 0f, true);
+        }
     }
 
+    /// <summary>Changes the colour over <paramref name="sec"/> seconds (at once for 0); the target is remembered at once.</summary>
+    public void AnimateColor(Color color, float sec, bool independent)
+    {
+        if (Image is { } image)
+        {
+            Tweens.Kill(image);
+            if (sec != 0f)
+            {
+                var tween = Tweens.To(image, static i => i.Color, static (i, c) => i.Color = c, color, sec).WithTarget(image);
+                if (independent)
+                    tween.Unscaled();
+            }
+            else
+            {
+                image.Color = color;
+            }
+        }
+        startColor = color;
+    }
+
+    private void OnFadeColor(FadeColorArgs e) => AnimateColor(e.color, e.duration, false);
+
+    private void OnFadeIn(FadeInArgs e) => From(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), e.duration);
+
+    private void OnFadeOut(FadeOutArgs e) => From(new Color(0f, 0f, 0f, 0f), new Color(0f, 0f, 0f, 1f), e.duration);
+
+    private void OnWhiteIn(WhiteInArgs e) => From(new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f), e.duration);
+
+    private void OnWhiteOut(WhiteOutArgs e) => From(new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), e.duration);
+
+    private void From(Color first, Color target, float sec)
+    {
+        if (Image is { } image)
+        {
+            Tweens.Kill(image);
+            image.Color = first;
+        }
+        AnimateColor(target, sec, true);
+    }
+
+    /// <summary>The fade panel's part of a story save.</summary>
+    [Serializable]
     public sealed class MetaInfo
     {
-        public ColorMeta startColor;
+        public ColorMeta startColor = new(0f, 0f, 0f, 0f);
     }
 }

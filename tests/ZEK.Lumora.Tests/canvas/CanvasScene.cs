@@ -36,19 +36,20 @@ internal sealed class CanvasScene
 
     public static VNLayers Standard() => Layers(("Bg", VNLayers.LAYERTYPE.SPRITE), ("Actors", VNLayers.LAYERTYPE.ACTOR), ("Fx", VNLayers.LAYERTYPE.SCREENEFFECT));
 
-    /// <summary>A dialog-box template with a header and a typed text.</summary>
-    public static GameObject BoxTemplate()
+    /// <summary>A dialog-box template with a header and a text, typed unless <paramref name="typed"/> is off.</summary>
+    public static GameObject BoxTemplate(bool typed = true)
     {
         var go = new GameObject("boxTemplate");
         go.AddComponent<RectTransform>();
-        go.AddComponent<VNDialogBox>();
         var header = new GameObject("Header");
         header.AddComponent<UiText>();
         header.Transform.SetParent(go.Transform, false);
-        var text = new GameObject("Text");
+        var text = new GameObject("Message");
         text.AddComponent<UiText>();
-        text.AddComponent<VNTypeWriterEffector>();
         text.Transform.SetParent(go.Transform, false);
+        if (typed)
+            go.AddComponent<VNTypeWriterEffector>();
+        go.AddComponent<VNDialogBox>();
         return go;
     }
 

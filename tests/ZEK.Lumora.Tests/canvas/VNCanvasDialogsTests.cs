@@ -6,7 +6,7 @@ namespace ZEK.Lumora.Tests;
 public sealed class VNCanvasDialogsTests : LumoraTest
 {
     private readonly CanvasScene _scene;
-    private readonly GameObject _boxTemplate;
+    private GameObject _boxTemplate;
 
     public VNCanvasDialogsTests()
     {
@@ -40,7 +40,7 @@ public sealed class VNCanvasDialogsTests : LumoraTest
         Host.StepSeconds(1);
         var box = _scene.Canvas.DialogBoxes.First(x => x.characterUID == (otherActor ? b : a).UID);
         Assert.Equal(expected, box.Text);
-        Assert.Equal(expected, box.Transform.Find("Text")!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(expected, box.Transform.Find("Message")!.GameObject.GetComponent<UiText>()!.Text);
         Assert.False(common.GameObject.ActiveSelf);
     }
 
@@ -82,6 +82,8 @@ public sealed class VNCanvasDialogsTests : LumoraTest
     public void AVoicePostsStopSayingAfterItsLengthAndANextLineCancelsIt()
     {
         var a = CanvasScene.Actor("Ann");
+        // A typed line also stops saying when its typing ends; this box shows its text at once.
+        _boxTemplate = CanvasScene.BoxTemplate(typed: false);
         Box(null);
         Host.Content.AddClip("line1", 2.5f);
         var stops = 0;
@@ -128,11 +130,12 @@ public sealed class VNCanvasDialogsTests : LumoraTest
         var pa = _scene.Canvas.ActorPanels[0];
         _scene.Talk(n, "Who?");
         Host.StepSeconds(0.5);
-        Assert.Equal(Color.White, pa.ActorObject!.GetComponent<CascadeColorChanger>()!.Color);
+        // Dimming tints the portrait's colour, not its alpha (an actor without pictures shows none).
+        Assert.Equal(Color.White, pa.ActorObject!.GetComponent<CascadeColorChanger>()!.MultipliedColor with { a = 1f });
         _scene.Talk(a, "Me.");
         _scene.Talk(CanvasScene.Actor("Ben"), "No.");
         Host.StepSeconds(0.5);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), pa.ActorObject!.GetComponent<CascadeColorChanger>()!.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), pa.ActorObject!.GetComponent<CascadeColorChanger>()!.MultipliedColor with { a = 1f });
     }
 
     [Fact]
