@@ -32,6 +32,7 @@ public class KQInit : IZEKInitializer
         KQCharacterTemplates.RegisterAll();
         KQStageTemplates.RegisterAll();
         KQHudTemplates.RegisterAll();
+        KQPopupTemplates.RegisterAll();
         VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
 
         screenSize = ScreenSizeFor(Screen.Width, Screen.Height);
