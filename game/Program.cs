@@ -31,6 +31,7 @@ internal static class Program
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
         Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
+        Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -82,7 +82,7 @@ public static class KQPopupTemplates
     private static void NewCharacter(GameObject go)
     {
         var frame = Frame(KQUiParts.Root(go), NewCharacterSize, NewCharacterTint).RectTransform;
-        KQUiParts.Centred(frame, "Image", new Vector2(0, 70), new Vector2(128, 128)).GameObject.AddComponent<Image>();
+        KQUiParts.Centred(frame, "Image", new Vector2(0, 70), new Vector2(128, 128)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
         KQUiParts.BoundText(frame, "Name", new Vector2(0, 170), new Vector2(460, 44), 32, s_ink);
         KQUiParts.BoundText(frame, "Desc", new Vector2(0, -60), new Vector2(460, 80), 22, s_ink);
         KQUiParts.BoundButton(frame, "BTNClose", "button", new Vector2(0, -165), new Vector2(170, 52), "OK");
