@@ -52,7 +52,7 @@ public sealed class WaveRoadTests : ContentTest
         base.Dispose();
     }
 
-    [Fact(Skip = "The stage does not fight yet: spawned creatures get no stat of their record and joining soldiers get no weapon unlocked, so nobody is hurt and wave 1 never ends.")]
+    [Fact(Skip = "The stage does not fight yet: in ten minutes of wave 1 nobody is hurt. Spawned creatures make an empty stat (no record id) and joining soldiers get no weapon unlocked; giving creatures their record id alone does not start the fight.")]
     public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
     {
         MessageManager.PostMessage(Messages.LoadStage);
