@@ -28,10 +28,7 @@ internal static class ArenaSample
     {
         KQLayers.Apply(ProjectSettings.Current);
         KQInit.LoadTables();
-        KQTemplates.RegisterAll();
-        KQCharacterTemplates.RegisterAll();
-        KQStageTemplates.RegisterAll();
-        KQHudTemplates.RegisterAll();
+        KQTemplates.RegisterGame();
         TextPack.LoadAsset(ASSETIDPACK.RES_TXT_COMMON_JSON);
         UiSample.UseDefaultFont();
 
@@ -42,12 +39,7 @@ internal static class ArenaSample
         camera.OrthographicSize = OrthographicSize;
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("Pool").AddComponent<GameObjectPool>();
-        var shots = new GameObject("Projectiles");
-        shots.SetActive(false);
-        var layer = shots.AddComponent<Projectile2DLayer>();
-        layer.margin = 1f;
-        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
-        shots.SetActive(true);
+        ProjectileLayer();
 
         var stage = Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
         // The arena places its own creatures: the stage's spawner stays idle.
@@ -118,7 +110,19 @@ internal static class ArenaSample
         }
     }
 
-    private static Transform Root(string key, Vector2? at, Vector2 size)
+    /// <summary>The layer every shot flies in, on the players' bullet layer.</summary>
+    internal static void ProjectileLayer()
+    {
+        var shots = new GameObject("Projectiles");
+        shots.SetActive(false);
+        var layer = shots.AddComponent<Projectile2DLayer>();
+        layer.margin = 1f;
+        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
+        shots.SetActive(true);
+    }
+
+    /// <summary>A stage layer root of that key; with a place, it is also a spawn area of that size.</summary>
+    internal static Transform Root(string key, Vector2? at, Vector2 size)
     {
         var go = new GameObject(key);
         go.SetActive(false);

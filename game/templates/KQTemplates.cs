@@ -42,6 +42,16 @@ public static class KQTemplates
         yield return ASSETIDPACK.PROPS_EXIT;
     }
 
+    /// <summary>Registers every template of the game: these, the characters, the stages, the HUD parts and the popups.</summary>
+    public static void RegisterGame()
+    {
+        RegisterAll();
+        KQCharacterTemplates.RegisterAll();
+        KQStageTemplates.RegisterAll();
+        KQHudTemplates.RegisterAll();
+        KQPopupTemplates.RegisterAll();
+    }
+
     /// <summary>Registers every template of this class with the running engine; registering again replaces them.</summary>
     public static void RegisterAll()
     {

@@ -2,7 +2,7 @@ using Gale;
 using ZEK;
 using ZEK.GaleExt;
 using ZEK.Lumora;
-using ZEK.Templates.Shooting2D;
+using KQGame;
 
 /// <summary>
 /// A whole run on the real tables and templates, with no card taken: the stage root loads a stage, the default squad
@@ -15,26 +15,17 @@ public sealed class WaveRoadTests : ContentTest
     public WaveRoadTests()
     {
         KQLayers.Apply(ProjectSettings.Current);
-        KQTemplates.RegisterAll();
-        KQCharacterTemplates.RegisterAll();
-        KQStageTemplates.RegisterAll();
-        KQHudTemplates.RegisterAll();
-        KQPopupTemplates.RegisterAll();
+        KQTemplates.RegisterGame();
         VNCanvas.Presenter = _popups;
         new GameObject("toasts").AddComponent<ToastCanvas>();
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
-        var shots = new GameObject("Projectiles");
-        shots.SetActive(false);
-        var layer = shots.AddComponent<Projectile2DLayer>();
-        layer.margin = 1f;
-        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
-        shots.SetActive(true);
-        Layer(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
-        Layer(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(4f, 6f));
-        Layer(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));
-        Layer(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
-        Layer(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null, default);
+        ArenaSample.ProjectileLayer();
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(4f, 6f));
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null, default);
         var root = new GameObject(SCENE_Stage.SCENENAME);
         root.SetActive(false);
         root.AddComponent<MessageController>();
@@ -73,18 +64,5 @@ public sealed class WaveRoadTests : ContentTest
         }
         Assert.False(run.IsPlaying, trace.ToString());
         Assert.InRange(run.Wave, 3, 25);
-    }
-
-    private static void Layer(string key, Vector2? at, Vector2 size)
-    {
-        var go = new GameObject(key);
-        go.SetActive(false);
-        go.AddComponent<LayerRoot>().customLayerName = key;
-        if (at is { } p)
-        {
-            go.Transform.Position = new Vector3(p.x, p.y, 0f);
-            go.AddComponent<PlayerSpawnArea>().size = size;
-        }
-        go.SetActive(true);
     }
 }
