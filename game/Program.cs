@@ -33,6 +33,7 @@ internal static class Program
         Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
         Scenes.Register(StorySample.Name, static _ => StorySample.Build());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
+        Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

@@ -28,10 +28,7 @@ public class KQInit : IZEKInitializer
 
         LoadTables();
         KQLayers.Apply(ProjectSettings.Current);
-        KQTemplates.RegisterAll();
-        KQCharacterTemplates.RegisterAll();
-        KQStageTemplates.RegisterAll();
-        KQHudTemplates.RegisterAll();
+        KQTemplates.RegisterGame();
         VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
 
         screenSize = ScreenSizeFor(Screen.Width, Screen.Height);

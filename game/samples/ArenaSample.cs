@@ -7,11 +7,16 @@ namespace KQGame;
 
 /// <summary>
 /// Four soldiers from the real templates on the field stage against creatures coming from the right, with damage
-/// numbers over every hit, in a run that is playing. Run it with <c>./play --scene samples/arena</c>.
+/// numbers over every hit and the stage's info panel at the top, in a run that is playing. Run it with
+/// <c>./play --scene samples/arena</c>.
 /// </summary>
 internal static class ArenaSample
 {
     public const string Name = "samples/arena";
+
+    /// <summary>The capture mark raised while a creature's damage number has been up for a few frames.</summary>
+    public const string DAMAGEMARK = "damage";
+    public const int DAMAGEFRAMES = 3;
     public const float OrthographicSize = 3.6f;
     public static readonly Vector2[] SoldierAt = [new(-4.5f, 1.5f), new(-4.5f, 0.5f), new(-4.5f, -0.5f), new(-4.5f, -1.5f)];
     public static readonly Vector2[] CreatureAt = [new(-1f, 1.2f), new(-0.5f, 0f), new(-1f, -1.2f), new(0.5f, 0.6f), new(0.5f, -0.6f)];
@@ -23,10 +28,9 @@ internal static class ArenaSample
     {
         KQLayers.Apply(ProjectSettings.Current);
         KQInit.LoadTables();
-        KQTemplates.RegisterAll();
-        KQCharacterTemplates.RegisterAll();
-        KQStageTemplates.RegisterAll();
-        KQHudTemplates.RegisterAll();
+        KQTemplates.RegisterGame();
+        TextPack.LoadAsset(ASSETIDPACK.RES_TXT_COMMON_JSON);
+        UiSample.UseDefaultFont();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -35,20 +39,18 @@ internal static class ArenaSample
         camera.OrthographicSize = OrthographicSize;
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("Pool").AddComponent<GameObjectPool>();
-        var shots = new GameObject("Projectiles");
-        shots.SetActive(false);
-        var layer = shots.AddComponent<Projectile2DLayer>();
-        layer.margin = 1f;
-        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
-        shots.SetActive(true);
-        KQHudTemplates.Pool();
+        ProjectileLayer();
 
         var stage = Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
         // The arena places its own creatures: the stage's spawner stays idle.
         Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
         var players = Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(PLAYERSRIGHT + 6f, 6f));
         var enemies = Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));
-        Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
+        var inGameUi = Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
+        var hud = UiSample.ScaledCanvas();
+        hud.GameObject.AddComponent<UiHitTester>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        Templates.Instantiate(ASSETIDPACK.UIS_STAGEINFOPANEL, hud.Transform);
 
         _ = GameFrame.Current.User;
         _ = GameFrame.Current.PlayingData;
@@ -60,23 +62,67 @@ internal static class ArenaSample
         var start = new GameObject("Start").AddComponent<Starter>();
         start.players = players;
         start.enemies = enemies;
+        start.inGameUi = inGameUi;
     }
 
     private sealed class Starter : GaleBehaviour
     {
         public Transform? players;
         public Transform? enemies;
+        public Transform? inGameUi;
+
+        private static FlipBook? s_enemyDigits;
+        private GameObject? _watched;
+        private int _seen;
 
         protected override void OnStart()
         {
+            base.OnStart();
+            // The pool is up only once the scene has loaded; the damage numbers come from it.
+            KQHudTemplates.Pool();
+            s_enemyDigits = Assets.Load<FlipBook>(KQHudTemplates.DamagePanels[0].Digits);
             for (int i = 0; i < SoldierAt.Length; i++)
                 Spawn("soldier" + (i + 1), players!, SoldierAt[i], 5);
             for (int i = 0; i < CreatureAt.Length; i++)
                 Spawn("creature" + (i + 1), enemies!, CreatureAt[i], 0);
         }
+
+        // Follows the first creature damage number to show and marks the frame once it has been up a little while.
+        protected override void OnUpdate()
+        {
+            base.OnUpdate();
+            if (_seen > DAMAGEFRAMES || inGameUi is null)
+                return;
+            if (_watched is { IsAlive: true } w && w.ActiveInHierarchy)
+            {
+                if (++_seen > DAMAGEFRAMES)
+                    ScreenCapture.Mark(DAMAGEMARK);
+                return;
+            }
+            _seen = 0;
+            _watched = null;
+            for (int i = 0; i < inGameUi.ChildCount; i++)
+            {
+                var child = inGameUi.GetChild(i).GameObject;
+                if (child.ActiveInHierarchy && child.GetComponentInChildren<NumberWriter>() is { } writer && writer.numberSprites == s_enemyDigits)
+                    _watched = child;
+            }
+        }
     }
 
-    private static Transform Root(string key, Vector2? at, Vector2 size)
+    /// <summary>The layer every shot flies in, on the players' bullet layer.</summary>
+    internal static void ProjectileLayer()
+    {
+        var shots = new GameObject("Projectiles");
+        shots.SetActive(false);
+        var layer = shots.AddComponent<Projectile2DLayer>();
+        layer.margin = 1f;
+        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
+        shots.SetActive(true);
+    }
+
+    /// <summary>A stage layer root of that key; with a place, it is also a spawn area of that size.</summary>
+    internal static Transform Root(string key, Vector2? at, Vector2 size)
     {
         var go = new GameObject(key);
         go.SetActive(false);

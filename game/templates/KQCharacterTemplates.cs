@@ -44,8 +44,8 @@ public static class KQCharacterTemplates
     {
         Templates.Register(BULLET, static go => Shot<Bullet>(go, "sprites/projectiles/bullet", 0.12f));
         Templates.Register(SLASHSHOT, static go => Shot<Slash>(go, "sprites/projectiles/slash", 0.3f));
-        Templates.Register(GUNWEAPON, static go => Weapon(go, GUNWEAPON, BULLET, 0.4f));
-        Templates.Register(SLASHWEAPON, static go => Weapon(go, SLASHWEAPON, SLASHSHOT, 0.6f));
+        Templates.Register(GUNWEAPON, static go => Weapon(go, GUNWEAPON, BULLET, 0.4f, KQWeaponTemplates.MUZZLEGUN));
+        Templates.Register(SLASHWEAPON, static go => Weapon(go, SLASHWEAPON, SLASHSHOT, 0.6f, null));
         foreach (string id in Ids())
             Templates.Register(id, go => Build(go, id));
     }
@@ -130,7 +130,7 @@ public static class KQCharacterTemplates
         go.AddComponent<T>();
     }
 
-    private static void Weapon(GameObject go, string id, string shotKey, float interval)
+    private static void Weapon(GameObject go, string id, string shotKey, float interval, string? flashKey)
     {
         var weapon = go.AddComponent<Weapon2D>();
         weapon.WeaponID = id;
@@ -140,5 +140,7 @@ public static class KQCharacterTemplates
         var muzzle = muzzleObject.AddComponent<Muzzle2D>();
         muzzle.projectilePrefab = Templates.Get(shotKey)?.GetComponent<Projectile2D>();
         muzzle.speed = SHOTSPEED;
+        if (flashKey is not null)
+            muzzle.muzzleFlashPrefab = Templates.Get(flashKey)?.GetComponent<MuzzleFlash2D>();
     }
 }

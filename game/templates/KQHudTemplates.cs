@@ -1,10 +1,33 @@
 using Gale;
 using ZEK.GaleExt;
 
-/// <summary>The damage numbers over hit characters: a hopping panel with a number writer over the digit sheets.</summary>
+/// <summary>
+/// The stage's HUD parts by their keys: the damage numbers over hit characters (a hopping panel with a number writer
+/// over the digit sheets), and the canvas parts of the stage screen, each a UI root with its context root and the
+/// children its component and binders look up.
+/// </summary>
 public static class KQHudTemplates
 {
     public const int POOLCOUNT = 16;
+    public const string STAGECENTERUI = "stagecenterui";
+    public const string TIMEPANEL = "timepanel";
+    public const string DAMAGEREDCANVAS = "damageredcanvas";
+
+    /// <summary>The info panel's anchor (top middle), its centre's offset from it and its size.</summary>
+    public static readonly Vector2 InfoPanelAnchor = new(0.5f, 1f);
+    public static readonly Vector2 InfoPanelOffset = new(0, -44);
+    public static readonly Vector2 InfoPanelSize = new(1000, 72);
+
+    /// <summary>Every canvas part key a template is registered for.</summary>
+    public static readonly string[] CanvasParts =
+    [
+        ASSETIDPACK.UIS_STAGEINFOPANEL, ASSETIDPACK.UIS_STAGEBUTTONS, ASSETIDPACK.UIS_UNDERBUTTONS, ASSETIDPACK.UIS_CARD,
+        STAGECENTERUI, ASSETIDPACK.UIS_WAVETEXT, TIMEPANEL, DAMAGEREDCANVAS, ASSETIDPACK.UIS_ITEMPLUSONE, ASSETIDPACK.UIS_ENEMYPOINT,
+    ];
+
+    private static readonly Vector2 s_top = new(0.5f, 1f);
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_bottomRight = new(1f, 0f);
 
     public static readonly (string Key, string Digits)[] DamagePanels =
     [
@@ -15,6 +38,16 @@ public static class KQHudTemplates
     {
         foreach (var (key, digits) in DamagePanels)
             Templates.Register(key, go => DamagePanel(go, digits));
+        Templates.Register(ASSETIDPACK.UIS_STAGEINFOPANEL, StageInfo);
+        Templates.Register(ASSETIDPACK.UIS_STAGEBUTTONS, StageButtonsPart);
+        Templates.Register(ASSETIDPACK.UIS_UNDERBUTTONS, UnderButtonsPart);
+        Templates.Register(ASSETIDPACK.UIS_CARD, Card);
+        Templates.Register(STAGECENTERUI, static go => Part<StageCenterUI>(go));
+        Templates.Register(ASSETIDPACK.UIS_WAVETEXT, WaveBanner);
+        Templates.Register(TIMEPANEL, static go => Part<TimePanel>(go));
+        Templates.Register(DAMAGEREDCANVAS, RedCanvas);
+        Templates.Register(ASSETIDPACK.UIS_ITEMPLUSONE, PlusOne);
+        Templates.Register(ASSETIDPACK.UIS_ENEMYPOINT, EnemyMark);
     }
 
     /// <summary>Puts the damage panels into the object pool, which is where characters take them from.</summary>
@@ -36,5 +69,116 @@ public static class KQHudTemplates
         writer.numberSprites = Assets.Load<FlipBook>(digits);
         writer.sortingOrder = 20;
         go.AddComponent<global::DamagePanel>().root = number.Transform;
+    }
+
+    private static RectTransform Part<T>(GameObject go)
+        where T : Component
+    {
+        var root = KQUiParts.Root(go);
+        go.AddComponent<T>();
+        return root;
+    }
+
+    // The top panel: level and experience on the left, wave and kills in the middle, squad, speed and settings on the right.
+    private static void StageInfo(GameObject go)
+    {
+        var root = KQUiParts.Root(go);
+        var panel = KQUiParts.Picture(root, "Panel", "infopanel", InfoPanelOffset, InfoPanelSize, Color.White, InfoPanelAnchor).RectTransform;
+        KQUiParts.BoundText(panel, "UserLv", new Vector2(-420, 10), new Vector2(140, 30), 22, Color.White);
+        var exp = KQUiParts.Picture(panel, "ExpProgress", "panel", new Vector2(-420, -18), new Vector2(140, 10), new Color(0.3f, 0.9f, 1f, 1f));
+        exp.Sprite = null;
+        exp.Type = ImageType.Filled;
+        exp.FillMethod = FillMethod.Horizontal;
+        exp.GameObject.AddComponent<UIImageFillBinder>();
+        KQUiParts.BoundText(panel, "Wave", new Vector2(-120, 0), new Vector2(200, 40), 28, Color.White);
+        KQUiParts.BoundText(panel, "Killed", new Vector2(100, 0), new Vector2(200, 40), 24, Color.White);
+        KQUiParts.BoundText(panel, "SoldierCount", new Vector2(290, 0), new Vector2(160, 40), 22, Color.White);
+        KQUiParts.BoundButton(panel, "BTNSpeed", "button", new Vector2(410, 0), new Vector2(56, 44), "x");
+        KQUiParts.BoundButton(panel, "BTNSetting", "button_pressed", new Vector2(470, 0), new Vector2(44, 44), "");
+        go.AddComponent<MessageController>();
+        go.AddComponent<StageInfoPanel>();
+    }
+
+    // The grenade and heart-box buttons at the bottom right with their counts.
+    private static void StageButtonsPart(GameObject go)
+    {
+        var root = KQUiParts.Root(go);
+        var grenade = KQUiParts.BoundButton(root, nameof(StageButtons.BTNGrenade), ASSETIDPACK.UITEXTURE_MAG_BTN_GNERADE, new Vector2(-190, 70), new Vector2(88, 88), "", s_bottomRight);
+        var hpBox = KQUiParts.BoundButton(root, nameof(StageButtons.BTNHPBox), ASSETIDPACK.UITEXTURE_MAG_BTN_RECOVERY, new Vector2(-80, 70), new Vector2(88, 88), "", s_bottomRight);
+        Count(grenade, "GrenadeCount");
+        Count(hpBox, "HPBoxCount");
+        go.AddComponent<StageButtons>();
+    }
+
+    private static void Count(Button button, string name)
+    {
+        var text = KQUiParts.BoundText((RectTransform)button.Transform, name, new Vector2(30, -30), new Vector2(40, 30), 24, Color.White);
+        text.GameObject.AddComponent<CascadeColorChanger>();
+    }
+
+    // The roulette along the bottom: the row of cards "ItemsRoot" and its refill gauge "Progress".
+    private static void UnderButtonsPart(GameObject go)
+    {
+        var root = KQUiParts.Root(go);
+        var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, s_bottom).RectTransform;
+        var gauge = KQUiParts.Picture(row, "Progress", "panel", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f));
+        gauge.Sprite = null;
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Horizontal;
+        gauge.GameObject.AddComponent<UIImageFillBinder>();
+        go.AddComponent<UnderButtons>();
+    }
+
+    // One roulette card: its picture and name from the card's context.
+    private static void Card(GameObject go)
+    {
+        var root = (RectTransform)go.AddComponent(typeof(RectTransform));
+        root.SizeOffset = new Vector2(96, 112);
+        go.AddComponent<Image>().Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "card");
+        KQUiParts.Centred(root, "Image", new Vector2(0, 12), new Vector2(56, 56)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
+        KQUiParts.BoundText(root, "Name", new Vector2(0, -38), new Vector2(90, 26), 16, new Color(0.1f, 0.1f, 0.2f, 1f));
+        go.AddComponent<CascadeColorChanger>();
+    }
+
+    private static void WaveBanner(GameObject go)
+    {
+        var root = (RectTransform)go.AddComponent(typeof(RectTransform));
+        root.SizeOffset = new Vector2(600, 90);
+        var text = go.AddComponent<UiText>();
+        text.Alignment = BoxAlignment.MiddleCenter;
+        text.FontSize = 64;
+        text.Color = new Color(1f, 0.92f, 0.3f, 1f);
+        text.RaycastTarget = false;
+        go.AddComponent<WaveText>();
+    }
+
+    // The red flash over the whole screen; it never takes the pointer.
+    private static void RedCanvas(GameObject go)
+    {
+        KQUiParts.Root(go);
+        var red = go.AddComponent<Image>();
+        red.Color = new Color(1f, 0f, 0f, 1f);
+        red.RaycastTarget = false;
+        go.AddComponent<CascadeColorChanger>();
+        go.AddComponent<DamageRedCanvas>();
+    }
+
+    private static void PlusOne(GameObject go)
+    {
+        var root = (RectTransform)go.AddComponent(typeof(RectTransform));
+        root.SizeOffset = new Vector2(48, 32);
+        var image = KQUiParts.Picture(root, "Image", ASSETIDPACK.UITEXTURE_MAG_ITEMPLUSONE, Vector2.Zero, new Vector2(48, 32), Color.White);
+        image.RaycastTarget = false;
+        go.AddComponent<ItemPlusOne>().image = image;
+    }
+
+    private static void EnemyMark(GameObject go)
+    {
+        var root = (RectTransform)go.AddComponent(typeof(RectTransform));
+        root.SizeOffset = new Vector2(8, 8);
+        var image = go.AddComponent<Image>();
+        image.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + ASSETIDPACK.UITEXTURE_MAG_RADARPOINT);
+        image.RaycastTarget = false;
+        go.AddComponent<EnemyPoint>();
     }
 }

@@ -42,15 +42,26 @@ public static class KQTemplates
         yield return ASSETIDPACK.PROPS_EXIT;
     }
 
+    /// <summary>Registers every template of the game: these, the characters, the stages, the HUD parts and the popups.</summary>
+    public static void RegisterGame()
+    {
+        RegisterAll();
+        KQCharacterTemplates.RegisterAll();
+        KQStageTemplates.RegisterAll();
+        KQHudTemplates.RegisterAll();
+        KQPopupTemplates.RegisterAll();
+    }
+
     /// <summary>Registers every template of this class with the running engine; registering again replaces them.</summary>
     public static void RegisterAll()
     {
+        KQWeaponTemplates.RegisterAll();
         foreach (string key in Hitmarks())
             Templates.Register(key, go => Hitmark(go, key));
         foreach (var (key, book) in Effects)
             Templates.Register(key, go => Animated(go, book, false));
         foreach (string key in Panels)
-            Templates.Register(key, go => Still(go, SPRITES + "ui/" + key));
+            Templates.Register(key, go => Panel(go, SPRITES + "ui/" + key));
         Templates.Register(ASSETIDPACK.EFFECTANDPANELS_ARROW, go => Still(go, SPRITES + "projectiles/arrow"));
         foreach (string key in SolidProps())
             Templates.Register(key, go => Solid(go, SPRITES + "props/" + key));
@@ -78,6 +89,13 @@ public static class KQTemplates
         if (animator.FlipBook is { } b && b.isLoop != loop)
             Log.Warning("Flip book loop flag differs from its template: " + book);
         return animator;
+    }
+
+    // A stat panel rises over its character and goes back to its pool.
+    private static void Panel(GameObject go, string sprite)
+    {
+        Still(go, sprite);
+        go.AddComponent<UpPanel>();
     }
 
     private static void Still(GameObject go, string sprite) => go.AddComponent<SpriteRenderer>().Sprite = Assets.Load<Sprite>(sprite);

@@ -5,7 +5,8 @@ namespace WindowTests;
 
 /// <summary>
 /// Captures the arena in a real window after 300 fixed steps: a soldier's suit colour shows inside the players' area,
-/// and a creature's body colour to the right of it, both taken from the generated sprites.
+/// and a creature's body colour to the right of it, both taken from the generated sprites; a creature's damage number
+/// shows in its digit sheet's colour, and the stage info panel sits at its top-middle anchor.
 /// </summary>
 [Trait("Category", "Window")]
 public class ArenaSampleTests
@@ -32,6 +33,51 @@ public class ArenaSampleTests
         Assert.True(creature, $"no creature colour right of x={edge}");
     }
 
+    [Fact]
+    public void ACreaturesDamageNumberShowsInItsDigitColourAndTheInfoPanelSitsAtItsAnchor()
+    {
+        string shot = GameProcess.CapturePath("arena-end.png");
+        string damage = GameProcess.CapturePath("arena-damage.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", ArenaSample.Name, "--frames", "300", "--fixed-dt", "0.0166667", "--seed", "5",
+            "--screenshot", shot, "--capture", $"{ArenaSample.DAMAGEMARK}={damage}");
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        // The enemy digit sheet's ink, below the info panel.
+        var digit = SheetColour("digits_enemy");
+        var atDamage = Captures.Decode(damage);
+        Assert.True(Find(atDamage, 0, atDamage.Width, digit, 100), $"no damage digit {digit}");
+
+        // The panel's border at both ends of its middle line, measured from its top-middle anchor.
+        var image = Captures.Decode(shot);
+        var centre = new Vector2(image.Width / 2f + KQHudTemplates.InfoPanelOffset.x, -KQHudTemplates.InfoPanelOffset.y);
+        float half = KQHudTemplates.InfoPanelSize.x / 2f;
+        var border = new Color32(90, 200, 255, 255);
+        Captures.Expect(image, (int)(centre.x - half + 8), (int)centre.y, border, Tolerance);
+        Captures.Expect(image, (int)(centre.x + half - 8), (int)centre.y, border, Tolerance);
+        // Nothing of it above its top edge.
+        Assert.False(Near(image[(int)centre.x, (int)(centre.y - KQHudTemplates.InfoPanelSize.y / 2f - 4)], border));
+    }
+
+    // The most common opaque colour of digit 8, which covers most of its sheet's ink.
+    private static (byte R, byte G, byte B) SheetColour(string sheet)
+    {
+        Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(GameProcess.RepoRoot, "game", "assets", "sprites", "ui", sheet, "8.png")), out var png));
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int x = 0; x < png.Width; x++)
+            {
+                var p = png[x, y];
+                if (p.A == 255)
+                    counts[(p.R, p.G, p.B)] = counts.GetValueOrDefault((p.R, p.G, p.B)) + 1;
+            }
+        }
+        return counts.MaxBy(kv => kv.Value).Key;
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color32 c) =>
+        Math.Abs(p.R - c.r) <= Tolerance && Math.Abs(p.G - c.g) <= Tolerance && Math.Abs(p.B - c.b) <= Tolerance;
+
     // The colour at the horizontal middle of the idle frame, at a height given as a share of the frame.
     private static (byte R, byte G, byte B) SpriteColour(string id, float down)
     {
@@ -41,9 +87,9 @@ public class ArenaSampleTests
         return (p.R, p.G, p.B);
     }
 
-    private static bool Find(PngImage image, int fromX, int toX, (byte R, byte G, byte B) c)
+    private static bool Find(PngImage image, int fromX, int toX, (byte R, byte G, byte B) c, int fromY = 0)
     {
-        for (int y = 0; y < image.Height; y++)
+        for (int y = fromY; y < image.Height; y++)
         {
             for (int x = Math.Max(0, fromX); x < Math.Min(image.Width, toX); x++)
             {

@@ -21,6 +21,15 @@ public abstract class ContentTest : GameTest
             .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith(prefix, StringComparison.Ordinal))
             .Select(f => (string)f.GetRawConstantValue()!);
 
+    /// <summary>Every component of a type under an object, inactive ones too.</summary>
+    protected static List<T> AllUnder<T>(Gale.GameObject go)
+        where T : class
+    {
+        var list = new List<T>();
+        go.GetComponentsInChildren(list, true);
+        return list;
+    }
+
     private static string FindAssetRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -1,0 +1,146 @@
+using Gale;
+using ZEK.GaleExt;
+
+/// <summary>
+/// The game's popups by their keys: a stretched root with the popup component and its context root, and a framed
+/// panel "Frame" in the middle holding the texts and buttons the popup's binders read. Each popup tints the frame
+/// with its own colour.
+/// </summary>
+public static class KQPopupTemplates
+{
+    public const string FRAMENAME = "Frame";
+    public const string FRAMESPRITE = "popupframe";
+
+    public static readonly Color AlertTint = Color.White;
+    public static readonly Color RewardTint = new(1f, 0.85f, 0.35f, 1f);
+    public static readonly Color NewCharacterTint = new(0.45f, 0.7f, 1f, 1f);
+    public static readonly Color ResultTint = new(0.7f, 1f, 0.6f, 1f);
+
+    public static readonly Vector2 AlertSize = new(460, 260);
+    public static readonly Vector2 RewardSize = new(560, 360);
+    public static readonly Vector2 NewCharacterSize = new(520, 420);
+
+    private static readonly Color s_ink = new(0.2f, 0.12f, 0.05f, 1f);
+
+    /// <summary>Every popup key a template is registered for.</summary>
+    public static readonly string[] Keys =
+    [
+        ASSETIDPACK.POPUPS_KQALERTPOPUP, ASSETIDPACK.POPUPS_KQALERTWITHIMAGEPOPUP, ASSETIDPACK.POPUPS_KQCONFIRMPOPUP,
+        ASSETIDPACK.POPUPS_KQREWARDPOPUP, ASSETIDPACK.UIS_NEWOPENEDCHARACTER, ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP,
+        ASSETIDPACK.POPUPS_MIRELSETTING, ASSETIDPACK.POPUPS_KQLOADING, ASSETIDPACK.UIS_KQTOASTITEM,
+    ];
+
+    public static void RegisterAll()
+    {
+        Templates.Register(ASSETIDPACK.POPUPS_KQALERTPOPUP, static go => Dialog<KQAlertPopup>(go, false, false));
+        Templates.Register(ASSETIDPACK.POPUPS_KQALERTWITHIMAGEPOPUP, static go => Dialog<KQAlertPopup>(go, false, true));
+        Templates.Register(ASSETIDPACK.POPUPS_KQCONFIRMPOPUP, static go => Dialog<KQConfirmPopup>(go, true, false));
+        Templates.Register(ASSETIDPACK.POPUPS_KQREWARDPOPUP, Reward);
+        Templates.Register(ASSETIDPACK.UIS_NEWOPENEDCHARACTER, NewCharacter);
+        Templates.Register(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP, Result);
+        Templates.Register(ASSETIDPACK.POPUPS_MIRELSETTING, Setting);
+        Templates.Register(ASSETIDPACK.POPUPS_KQLOADING, Loading);
+        Templates.Register(ASSETIDPACK.UIS_KQTOASTITEM, Toast);
+    }
+
+    /// <summary>The framed panel of a popup: the child every text and button of the popup sits on.</summary>
+    public static Image Frame(RectTransform root, Vector2 size, Color tint) =>
+        KQUiParts.Picture(root, FRAMENAME, FRAMESPRITE, Vector2.Zero, size, tint);
+
+    // Alert and confirm: title, content, optional picture, OK and, for confirm, Cancel.
+    private static void Dialog<T>(GameObject go, bool cancel, bool image)
+        where T : BasePopup
+    {
+        var frame = Frame(KQUiParts.Root(go), AlertSize + (image ? new Vector2(0, 120) : Vector2.Zero), AlertTint).RectTransform;
+        float top = image ? 150 : 90;
+        KQUiParts.BoundText(frame, "Title", new Vector2(0, top), new Vector2(400, 40), 30, s_ink);
+        if (image)
+            KQUiParts.Centred(frame, "Image", new Vector2(0, 40), new Vector2(96, 96)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
+        KQUiParts.BoundText(frame, "Content", new Vector2(0, image ? -40 : 10), new Vector2(400, 90), 22, s_ink);
+        KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(cancel ? 90 : 0, -top + 10), new Vector2(150, 48), "OK");
+        if (cancel)
+            KQUiParts.BoundButton(frame, "BTNCancel", "button_pressed", new Vector2(-90, -top + 10), new Vector2(150, 48), "Cancel");
+        go.AddComponent<T>();
+    }
+
+    // The revival offer: title, content and the two counts it grants, OK to watch the advert, Cancel to end the run.
+    private static void Reward(GameObject go)
+    {
+        var frame = Frame(KQUiParts.Root(go), RewardSize, RewardTint).RectTransform;
+        KQUiParts.BoundText(frame, "Title", new Vector2(0, 140), new Vector2(500, 40), 30, s_ink);
+        KQUiParts.BoundText(frame, "Content", new Vector2(0, 60), new Vector2(500, 90), 22, s_ink);
+        KQUiParts.Picture(frame, "GrenadeIcon", ASSETIDPACK.UITEXTURE_MAG_BTN_GNERADE, new Vector2(-120, -30), new Vector2(56, 56), Color.White);
+        KQUiParts.BoundText(frame, "GrenadeCount", new Vector2(-60, -30), new Vector2(60, 40), 28, s_ink);
+        KQUiParts.Picture(frame, "HPBoxIcon", ASSETIDPACK.UITEXTURE_MAG_BTN_RECOVERY, new Vector2(60, -30), new Vector2(56, 56), Color.White);
+        KQUiParts.BoundText(frame, "HPBoxCount", new Vector2(120, -30), new Vector2(60, 40), 28, s_ink);
+        KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(110, -130), new Vector2(170, 52), "Revive");
+        KQUiParts.BoundButton(frame, "BTNCancel", "button_pressed", new Vector2(-110, -130), new Vector2(170, 52), "No");
+        go.AddComponent<KQRewardPopup>();
+    }
+
+    // A soldier type the run opened: its name and description from the character record, and Close.
+    private static void NewCharacter(GameObject go)
+    {
+        var frame = Frame(KQUiParts.Root(go), NewCharacterSize, NewCharacterTint).RectTransform;
+        KQUiParts.Centred(frame, "Image", new Vector2(0, 70), new Vector2(128, 128)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
+        KQUiParts.BoundText(frame, "Name", new Vector2(0, 170), new Vector2(460, 44), 32, s_ink);
+        KQUiParts.BoundText(frame, "Desc", new Vector2(0, -60), new Vector2(460, 80), 22, s_ink);
+        KQUiParts.BoundButton(frame, "BTNClose", "button", new Vector2(0, -165), new Vector2(170, 52), "OK");
+        go.AddComponent<NewOpenedCharacter>();
+    }
+
+    // The run's result: kills, the leaderboard and Close.
+    private static void Result(GameObject go)
+    {
+        var frame = Frame(KQUiParts.Root(go), RewardSize, ResultTint).RectTransform;
+        KQUiParts.BoundText(frame, "Kill", new Vector2(0, 60), new Vector2(500, 80), 44, s_ink);
+        KQUiParts.BoundButton(frame, "BTNLeaderboard", ASSETIDPACK.UITEXTURE_MAG_BTN_ICON_LEADERBOARD, new Vector2(-150, -130), new Vector2(56, 56), "");
+        // The share button is the popup's own child; it has no handler of its own.
+        var share = KQUiParts.Picture(frame, nameof(RescueUnlimit.BTNInstagram), "button_pressed", new Vector2(150, -130), new Vector2(56, 56), Color.White);
+        share.GameObject.AddComponent<Button>().TargetGraphic = share;
+        KQUiParts.BoundButton(frame, "BTNClose", "button", new Vector2(0, -130), new Vector2(170, 52), "OK");
+        go.AddComponent<RescueUnlimit>();
+    }
+
+    // Settings: a touchable dark back panel that closes, the frame, OK.
+    private static void Setting(GameObject go)
+    {
+        var root = KQUiParts.Root(go);
+        var back = KQUiParts.Centred(root, "BackPanel", Vector2.Zero, Vector2.Zero);
+        back.Stretch();
+        var shade = back.GameObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        back.GameObject.AddComponent<Button>().TargetGraphic = shade;
+        back.GameObject.AddComponent<UIButtonBinder>();
+        var frame = Frame(root, RewardSize, AlertTint).RectTransform;
+        var title = KQUiParts.Centred(frame, "Caption", new Vector2(0, 140), new Vector2(500, 40)).GameObject.AddComponent<UiText>();
+        title.Alignment = BoxAlignment.MiddleCenter;
+        title.FontSize = 30;
+        title.Color = s_ink;
+        title.Text = "Settings";
+        KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), "OK");
+        go.AddComponent<KQSettingPopup>();
+    }
+
+    // The spinning indicator: a turning picture "Image" in the middle.
+    private static void Loading(GameObject go)
+    {
+        var root = KQUiParts.Root(go);
+        KQUiParts.Picture(root, "Image", ASSETIDPACK.UITEXTURE_MAG_RADAR, Vector2.Zero, new Vector2(96, 96), Color.White);
+        go.AddComponent<KQLoading>();
+    }
+
+    // A toast line: a dark strip with the icon and the text its context holds.
+    private static void Toast(GameObject go)
+    {
+        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rt.SizeOffset = new Vector2(520, 44);
+        go.AddComponent<UIContextRoot>();
+        var strip = go.AddComponent<Image>();
+        strip.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "toast");
+        strip.RaycastTarget = false;
+        KQUiParts.Centred(rt, "Image", new Vector2(-236, 0), new Vector2(36, 36)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
+        KQUiParts.BoundText(rt, "Text", new Vector2(20, 0), new Vector2(460, 40), 22, Color.White);
+        go.AddComponent<KQToastItem>();
+    }
+}

@@ -1,0 +1,73 @@
+using Gale;
+using ZEK.GaleExt;
+
+/// <summary>
+/// The pieces the game's popup and HUD templates are made of, over the generated UI sprites: rects centred on their
+/// parent, framed panels, bound texts and bound buttons. Areas are in the 1280 × 720 reference layout; a centre
+/// offset is in pixels, y up.
+/// </summary>
+internal static class KQUiParts
+{
+    public const string UISPRITES = "sprites/ui/";
+
+    /// <summary>A stretched UI root with its context root, ready for a popup or panel component.</summary>
+    public static RectTransform Root(GameObject go)
+    {
+        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rt.Stretch();
+        go.AddComponent<UIContextRoot>();
+        return rt;
+    }
+
+    /// <summary>A child whose centre sits at an offset from the parent's anchor point (0.5, 0.5 by default).</summary>
+    public static RectTransform Centred(RectTransform parent, string name, Vector2 offset, Vector2 size, Vector2? anchor = null)
+    {
+        var rt = (RectTransform)new GameObject(name).AddComponent(typeof(RectTransform));
+        rt.SetParent(parent, keepWorld: false);
+        rt.AnchorMin = rt.AnchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeOffset = size;
+        rt.AnchoredPosition = offset;
+        return rt;
+    }
+
+    /// <summary>A picture of a generated UI sprite, tinted.</summary>
+    public static Image Picture(RectTransform parent, string name, string sprite, Vector2 offset, Vector2 size, Color tint, Vector2? anchor = null)
+    {
+        var image = Centred(parent, name, offset, size, anchor).GameObject.AddComponent<Image>();
+        image.Sprite = Assets.Load<Sprite>(UISPRITES + sprite);
+        image.Color = tint;
+        return image;
+    }
+
+    /// <summary>A text bound to the context property of its name.</summary>
+    public static UiText BoundText(RectTransform parent, string name, Vector2 offset, Vector2 size, int fontSize, Color color)
+    {
+        var text = Centred(parent, name, offset, size).GameObject.AddComponent<UiText>();
+        text.Alignment = BoxAlignment.MiddleCenter;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.RaycastTarget = false;
+        text.GameObject.AddComponent<UITextBinder>();
+        return text;
+    }
+
+    /// <summary>A button whose binder calls "NAMEClicked" on the context's commands, with a fixed caption.</summary>
+    public static Button BoundButton(RectTransform parent, string name, string sprite, Vector2 offset, Vector2 size, string caption, Vector2? anchor = null)
+    {
+        var image = Picture(parent, name, sprite, offset, size, Color.White, anchor);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        image.GameObject.AddComponent<UIButtonBinder>();
+        if (caption.Length > 0)
+        {
+            var label = Centred(image.RectTransform, "Caption", Vector2.Zero, size).GameObject.AddComponent<UiText>();
+            label.Alignment = BoxAlignment.MiddleCenter;
+            label.FontSize = 22;
+            label.Color = new Color(0.2f, 0.12f, 0.02f, 1f);
+            label.RaycastTarget = false;
+            label.Text = caption;
+        }
+        return button;
+    }
+}

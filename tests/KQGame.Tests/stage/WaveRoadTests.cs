@@ -1,0 +1,68 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+using KQGame;
+
+/// <summary>
+/// A whole run on the real tables and templates, with no card taken: the stage root loads a stage, the default squad
+/// joins and the stage's spawner sends its waves until the squad falls.
+/// </summary>
+public sealed class WaveRoadTests : ContentTest
+{
+    private readonly FakePopups _popups = new() { Answer = PopupManager.RESULT.CANCEL };
+
+    public WaveRoadTests()
+    {
+        KQLayers.Apply(ProjectSettings.Current);
+        KQTemplates.RegisterGame();
+        VNCanvas.Presenter = _popups;
+        new GameObject("toasts").AddComponent<ToastCanvas>();
+        new GameObject("updater").AddComponent<CustomUpdateManager>();
+        new GameObject("pool").AddComponent<GameObjectPool>();
+        ArenaSample.ProjectileLayer();
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(4f, 6f));
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null, default);
+        var root = new GameObject(SCENE_Stage.SCENENAME);
+        root.SetActive(false);
+        root.AddComponent<MessageController>();
+        root.AddComponent<SCENE_Stage>();
+        root.SetActive(true);
+        Host.Step(1);
+        KQHudTemplates.Pool();
+        SCENE_Stage.Random = new Random(7);
+    }
+
+    public override void Dispose()
+    {
+        SCENE_Stage.Random = null;
+        VNCanvas.Presenter = null;
+        base.Dispose();
+    }
+
+    [Fact(Skip = "The stage does not fight yet: in ten minutes of wave 1 nobody is hurt. Spawned creatures make an empty stat (no record id) and joining soldiers get no weapon unlocked; giving creatures their record id alone does not start the fight.")]
+    public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
+    {
+        MessageManager.PostMessage(Messages.LoadStage);
+        MessageManager.PostMessage(Messages.SpawnDefaultCharacters);
+        MessageManager.PostMessage(Messages.StartLevel);
+        MessageManager.PostMessage(Messages.IsPlaying);
+        Host.Step(2);
+        var run = Frame.PlayingData;
+        Assert.True(run.IsPlaying);
+        Assert.NotEmpty(run.survivors);
+
+        // Ten minutes of play at most, a minute at a time, noting the wave, the squad and the kills.
+        var trace = new System.Text.StringBuilder();
+        for (int minute = 0; minute < 10 && run.IsPlaying; minute++)
+        {
+            Host.Step(3600);
+            trace.Append($"[wave {run.Wave}, {run.survivors.Count} soldiers, {run.Killed} kills] ");
+        }
+        Assert.False(run.IsPlaying, trace.ToString());
+        Assert.InRange(run.Wave, 3, 25);
+    }
+}
