@@ -20,8 +20,10 @@ public abstract class CharacterManager<TSelf> : SingletonComponent<TSelf>
     /// <summary>Creates the manager when none lives.</summary>
     public static void Init() => Create(true);
 
+    /// <summary>Registers the character, making the manager first when none lives: a pooled character may be
+    /// handed out before any character has been enabled.</summary>
     public static bool Add(GameObject? sceneObject, Character? character) =>
-        sceneObject is not null && character is not null && Live() is { } m && m.Objs.Add(sceneObject, character);
+        sceneObject is not null && character is not null && (Live() ?? Create(true)) is { } m && m.Objs.Add(sceneObject, character);
 
     public static bool Remove(GameObject? sceneObject) => sceneObject is not null && Live() is { } m && m.Objs.Remove(sceneObject);
 

@@ -62,7 +62,7 @@ public static class KQCharacterTemplates
         var contact = go.AddComponent<CircleCollider2D>();
         contact.Radius = 0.14f;
         contact.IsTrigger = true;
-        go.AddComponent<KQCharacterStatController>();
+        go.AddComponent<KQCharacterStatController>().refUID = id;
         var hit = go.AddComponent<ObjectHit>();
         hit.HitmarkPrefab = Templates.Get(ASSETIDPACK.HITMARKS_CHARACTERHITMARK)?.GetComponent<Hitmark2D>();
         var shooter = go.AddComponent<Shooter>();

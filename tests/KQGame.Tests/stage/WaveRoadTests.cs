@@ -43,7 +43,7 @@ public sealed class WaveRoadTests : ContentTest
         base.Dispose();
     }
 
-    [Fact(Skip = "The stage does not fight yet: in ten minutes of wave 1 nobody is hurt. Spawned creatures make an empty stat (no record id) and joining soldiers get no weapon unlocked; giving creatures their record id alone does not start the fight.")]
+    [Fact(Skip = "The stage does not fight headless yet: soldiers placed by \"AddSurvivor\" are built through the asset loader and never reset or registered, so no one finds a target.")]
     public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
     {
         MessageManager.PostMessage(Messages.LoadStage);
