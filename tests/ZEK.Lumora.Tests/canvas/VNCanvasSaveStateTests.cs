@@ -23,6 +23,12 @@ public sealed class VNCanvasSaveStateTests : LumoraTest
         _scene.StartCut();
     }
 
+    public override void Dispose()
+    {
+        VNCutRunner.Cut = null;
+        base.Dispose();
+    }
+
     private VNSpriteLayer Bg => (VNSpriteLayer)VNCanvas.GetLayer("Bg")!;
 
     // The image as a load reads it: through the frame's save text.
