@@ -180,4 +180,26 @@ public sealed class VNScriptStateTests : LumoraTest
 
         Assert.Equal(1, Host.Log.Count("no opened zones."));
     }
+
+    [Fact]
+    public void StatCommandsReachTheActorsStatThroughItsPanel()
+    {
+        var ann = new VNActor("Ann") { refUID = "hero" };
+        var go = new Gale.GameObject("Ann");
+        go.SetActive(false);
+        go.AddComponent<Gale.RectTransform>();
+        go.AddComponent<VNActorPanel>().SetActor(ann);
+        go.AddComponent<VNActorStatController>();
+        go.SetActive(true);
+        Host.Step();
+        VNFrame.SetObject("Ann", go);
+        VNScriptController.SetObject("ann", ann);
+
+        Run("global n;\nsetStat(ann, \"mood\", 2.5);\nsetStat(\"ann\", \"mood\", 9);\nr = getStat(ann, \"mood\");\nn = getStat(\"ann\", \"mood\");");
+
+        var stat = VNActorStatManager.GetStat(ann.UID);
+        Assert.Equal((2.5, "hero"), (stat.GetParameterD("mood"), stat.RefUID));
+        Assert.Equal(2.5, Script.GetVariable("r")!.Number);
+        Assert.NotEqual(Variable.VARTYPE.NUMBER, Script.GetVariable("n")?.Type);
+    }
 }
