@@ -16,6 +16,7 @@ public partial class VNCanvas
         if (AlreadyInstanced)
             return;
         RegisterActions();
+        EnableSaveState();
         EventBus.AddHandler<VNStartCutArgs>(OnStartCut, this);
         EventBus.AddHandler<VNEndCutArgs>(_ => ClearDialogsAndActors(), this);
         EventBus.AddHandler<VNMakeCanvasPreMetaArgs>(OnMakeCanvasPreMeta, this);
@@ -62,11 +63,16 @@ public partial class VNCanvas
     protected override void OnDisabled()
     {
         EventBus.RemoveHandlers(this);
+        DisableSaveState();
         base.OnDisabled();
     }
 
     // The canvas's part of a save; the save state itself is built beside the save image.
     partial void SaveState();
+
+    partial void EnableSaveState();
+
+    partial void DisableSaveState();
 
     private void OnStartCut(VNStartCutArgs e)
     {

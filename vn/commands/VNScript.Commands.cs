@@ -189,11 +189,29 @@ public partial class VNScript
     /// <summary>The most arguments a call of the command may pass; -1 for no such command.</summary>
     internal int MaxArgsOf(string name) => _hostFuncs.TryGetValue(name, out var info) ? info.parameterCount : -1;
 
-    protected override void ProcessCommand_getStat(List<Variable> a) => NotBuilt("getStat");
+    protected override void ProcessCommand_getStat(List<Variable> a) => WithActorObject(a, base.ProcessCommand_getStat);
 
-    protected override void ProcessCommand_setStat(List<Variable> a) => NotBuilt("setStat");
+    protected override void ProcessCommand_setStat(List<Variable> a) => WithActorObject(a, base.ProcessCommand_setStat);
 
-    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? name switch
+    // Stat commands address actors: the actor's scene object stands in for it, anything else becomes none.
+    private static void WithActorObject(List<Variable> a, Action<List<Variable>> command)
+    {
+        if (a.Count == 0)
+            return;
+        var target = SimpleScript.CreateVariable();
+        target.SetObj(ObjAt(a, 0) is VNActor actor ? GetGameObjectWithActor(actor) : null, "GameObject");
+        var args = new List<Variable>(a) { [0] = target };
+        try
+        {
+            command(args);
+        }
+        finally
+        {
+            SimpleScript.DestroyVariable(target);
+        }
+    }
+
+    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? ZoneHandlerOf(name) ?? name switch
     {
         VNSDef.CMDFUNC_PLAYMUSIC => ProcessCommand_playMusic,
         VNSDef.CMDFUNC_STOPMUSIC => ProcessCommand_stopMusic,

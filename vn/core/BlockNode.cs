@@ -16,6 +16,7 @@ public sealed class BlockNode : DataAsset
     [Serialize] private int gateXCount = 1;
     [Serialize] private int gateYCount = 1;
     [Serialize] private List<Gate> gates = [];
+    [Serialize] private double numberValue;
 #pragma warning restore IDE0044, CS0649
     private BlockGraph? _graph;
 
@@ -56,6 +57,9 @@ public sealed class BlockNode : DataAsset
     public IReadOnlyList<Gate> Gates => gates;
 
     public BlockGraph? Graph => _graph;
+
+    /// <summary>A number the room carries for its users; the zone commands match it against a choice's index.</summary>
+    public double NumberValue { get => numberValue; set => numberValue = value; }
 
     /// <summary>What the room carries for its users: a story cut, a zone record, an image.</summary>
     public object? ObjectValue { get; set; }

@@ -23,8 +23,12 @@ public sealed partial class VNFrame
 
     public static IVNSaveStatePart? MusicState { get; set; }
 
-    /// <summary>The touch panel's switch as the image keeps it.</summary>
-    public static bool EnableTouch { get; set; } = true;
+    /// <summary>The touch panel's switch, which the image keeps and a load puts back.</summary>
+    public static bool EnableTouch
+    {
+        get => VNTouchPanel.EnableTouch;
+        set => VNTouchPanel.EnableTouch = value;
+    }
 
     /// <summary>How long <see cref="RefreshPreMetaAll"/> waits for an image when nothing builds one.</summary>
     internal static TimeSpan RefreshTimeout { get; set; } = s_refreshTimeout;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Gale;
 using ZEK.GaleExt;
 
@@ -9,7 +10,7 @@ namespace ZEK.Lumora;
 /// part of the story save.
 /// </summary>
 [OnePerObject]
-public sealed class VNMusic : SingletonComponent<VNMusic>
+public sealed class VNMusic : SingletonComponent<VNMusic>, IVNSaveStatePart
 {
     public CancellationTokenSource? cancelToken = new();
     public float musicSrcVolume = 1f;
@@ -33,6 +34,8 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
         EventBus.AddHandler<VNPlayAmbienceArgs>(OnPlayAmbience, this);
         EventBus.AddHandler<VNStopAmbienceArgs>(OnStopAmbience, this);
         EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(OnSavedDataLoadCompleted, this);
+        if (!AlreadyInstanced)
+            VNFrame.MusicState = this;
     }
 
     protected override void OnUpdate()
@@ -47,6 +50,8 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
     protected override void OnDisabled()
     {
         EventBus.RemoveHandlers(this);
+        if (ReferenceEquals(VNFrame.MusicState, this))
+            VNFrame.MusicState = null;
         base.OnDisabled();
     }
 
@@ -57,9 +62,6 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
         cancelToken = null;
         base.OnDestroyed();
     }
-
-    /// <summary>Reads the music part out of a loaded save image; set by the frame's save code.</summary>
-    public static Func<VNFrame.MetaInfo?, MetaInfo?>? SavedPart { get; set; }
 
     /// <summary>The music part of a story save: what plays now and at which story volumes.</summary>
     public static MetaInfo Meta
@@ -76,6 +78,8 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
             return meta;
         }
     }
+
+    JsonObject? IVNSaveStatePart.ToSaveState() => JsonNode.Parse(GaleJson.ToJson(Meta)) as JsonObject;
 
     /// <summary>Plays the named sound once.</summary>
     public static void PlaySound(string soundName, float srcVolume, bool onlyOne)
@@ -137,10 +141,10 @@ public sealed class VNMusic : SingletonComponent<VNMusic>
 
     private void OnStopAmbience(VNStopAmbienceArgs e) => StopAmbience(e.sec).Forget(this);
 
-    // The save image has no music part of its own yet; a loaded image that carries one hands it to LoadMeta.
+    // The frame still holds the loaded image while the scene restores; an image without a music part keeps what plays.
     private void OnSavedDataLoadCompleted(VNSavedDataLoadCompletedArgs e)
     {
-        if (SavedPart?.Invoke(e.metaInfo) is { } meta)
+        if ((VNFrame.LoadedMeta ?? e.metaInfo)?.musicMeta is { } node && GaleJson.FromJson<MetaInfo>(node.ToJsonString()) is { } meta)
             LoadMeta(meta);
     }
 

@@ -112,4 +112,94 @@ public sealed class VNScriptStateTests : LumoraTest
         Assert.True(Script.GetBool("r"));
         Assert.Equal(["door"], VNFrame.Triggers);
     }
+
+    // A (current) links to B (number 1, open) on its right and to C (number 2) on its top; D stands apart.
+    private static BlockGraph ZoneMap(bool cOpen)
+    {
+        var map = new BlockGraph();
+        map.AddBlock(new BlockNode("A"));
+        map.AddBlock(new BlockNode("B") { NumberValue = 1, ObjectValue = new VNMapZoneData { openedOnStart = true, vnNodeName = "NodeB", displayName = "Bay" } });
+        map.AddBlock(new BlockNode("C") { NumberValue = 2, ObjectValue = new VNMapZoneData { openedOnStart = cOpen, vnNodeName = "NodeC" } });
+        map.AddBlock(new BlockNode("D") { NumberValue = 2, ObjectValue = new VNMapZoneData { openedOnStart = true } });
+        map.AddLink("A", "R0", "B", "L0");
+        map.AddLink("A", "T0", "C", "B0");
+        return map;
+    }
+
+    private void RunZones(BlockGraph map, string main)
+    {
+        VNFrame.SetObject("map", map);
+        VNFrame.SetCurrentZone("A");
+        _scene.Run(StoryScene.Cut("Zones", "global r;\nglobal ran;\nran = \"\";\n" + main + "\nuntil false;",
+            ("NodeB", "ran = \"B\";"), ("NodeC", "ran = \"C\";"), ("Back", "ran = ran + \"+back\";")));
+        Host.Step(3);
+    }
+
+    [Theory]
+    [InlineData("setNextZoneWithIndex(map, 2, \"Back\");", "C", "C")]
+    [InlineData("setNextZoneWithIndex(map, 1, \"Back\");", "B", "B")]
+    [InlineData("setNextZoneWithIndex(map, 2.5, \"Back\");", "A", "")]
+    [InlineData("setCurrentZone(map, \"D\", \"Back\");", "D", "+back")]
+    public void MovingIntoAZoneRunsItsNode(string code, string zone, string ran)
+    {
+        RunZones(ZoneMap(cOpen: false), code);
+
+        Assert.Equal(zone, VNFrame.GetCurrentZone());
+        Assert.StartsWith(ran, Script.GetVariable("ran")!.String);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void MapToTableListsTheOpenNeighbours(bool cOpen, double members)
+    {
+        RunZones(ZoneMap(cOpen), "r = size(mapToTable(map));");
+
+        Assert.Equal(members, Script.GetNumber("r"));
+        Assert.True(VNFrame.IsOpenedZone("B"));
+    }
+
+    [Fact]
+    public void MapToTableNamesItemsAndIndexesThemByNumber()
+    {
+        RunZones(ZoneMap(cOpen: true), "r = mapToTable(map);");
+
+        var table = Script.GetVariable("r")!;
+        var b = Assert.IsType<VNMenu.MenuItem>(table.GetMember("B").Obj!.Obj);
+        var c = Assert.IsType<VNMenu.MenuItem>(table.GetMember("C").Obj!.Obj);
+        Assert.Equal(("Bay", 1, "C", 2), (b.itemName, b.index, c.itemName, c.index));
+    }
+
+    [Fact]
+    public void MapToTableWithoutOpenNeighboursLogsAndGivesNoValue()
+    {
+        var map = ZoneMap(cOpen: false);
+        VNFrame.InitZones(map);
+        VNFrame.CloseZone("B");
+        RunZones(map, "r = mapToTable(map);");
+
+        Assert.Equal(1, Host.Log.Count("no opened zones."));
+    }
+
+    [Fact]
+    public void StatCommandsReachTheActorsStatThroughItsPanel()
+    {
+        var ann = new VNActor("Ann") { refUID = "hero" };
+        var go = new Gale.GameObject("Ann");
+        go.SetActive(false);
+        go.AddComponent<Gale.RectTransform>();
+        go.AddComponent<VNActorPanel>().SetActor(ann);
+        go.AddComponent<VNActorStatController>();
+        go.SetActive(true);
+        Host.Step();
+        VNFrame.SetObject("Ann", go);
+        VNScriptController.SetObject("ann", ann);
+
+        Run("global n;\nsetStat(ann, \"mood\", 2.5);\nsetStat(\"ann\", \"mood\", 9);\nr = getStat(ann, \"mood\");\nn = getStat(\"ann\", \"mood\");");
+
+        var stat = VNActorStatManager.GetStat(ann.UID);
+        Assert.Equal((2.5, "hero"), (stat.GetParameterD("mood"), stat.RefUID));
+        Assert.Equal(2.5, Script.GetVariable("r")!.Number);
+        Assert.NotEqual(Variable.VARTYPE.NUMBER, Script.GetVariable("n")?.Type);
+    }
 }

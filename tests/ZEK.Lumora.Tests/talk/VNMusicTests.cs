@@ -48,6 +48,30 @@ public sealed class VNMusicTests : LumoraTest
     }
 
     [Fact]
+    public void TheMusicPartGoesThroughTheSaveImageAndPlaysAgainOnLoad()
+    {
+        VNCutRunner.Cut = new VNCut { Name = "Intro" };
+        Assert.Same(VNMusic.Instance, VNFrame.MusicState);
+        Play<VNPlayAmbienceArgs>(_rain, 0f);
+        VNMusic.SetSoundVolume(0.4f, 0f);
+        Host.Step();
+        var image = new VNFrame.MetaInfo { musicMeta = VNFrame.MusicState!.ToSaveState() };
+        image = VNFrame.MetaInfo.FromJsonText(image.ToJsonText());
+
+        AudioManager.StopAmbience(0f);
+        VNMusic.Instance!.ambienceSrcVolume = 1f;
+        Host.Step();
+        VNFrame.LoadedMeta = image;
+        EventBus.Post(ArgsPool.New<VNSavedDataLoadCompletedArgs>());
+        Host.Step();
+
+        Assert.Single(Host.Audio.Voices, v => v.Clip.Name == "rain");
+        Assert.Equal(0.4f, VNMusic.Instance.ambienceSrcVolume);
+        VNMusic.Instance.GameObject.SetActive(false);
+        Assert.Null(VNFrame.MusicState);
+    }
+
+    [Fact]
     public void ASaveWithoutMusicKeepsAnEmptyName()
     {
         var meta = VNMusic.Meta;

@@ -85,6 +85,20 @@ public sealed class VNTouchPanelTests : LumoraTest
     }
 
     [Fact]
+    public void TheSaveImageKeepsTheTouchSwitchAndALoadPutsItBack()
+    {
+        VNFrame.EnableTouch = false;
+        Assert.False(VNTouchPanel.EnableTouch);
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+        var text = VNFrame.PreMeta!.ToJsonText();
+
+        VNTouchPanel.EnableTouch = true;
+        Host.Run(VNFrame.LoadGameFromJson(text, false));
+
+        Assert.False(VNTouchPanel.EnableTouch);
+    }
+
+    [Fact]
     public void AnAutomationTapByNameIsTakenRightAfterAnother()
     {
         var panel = Panel();
