@@ -31,6 +31,10 @@ internal static class Program
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
         Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
-        Scenes.Load(options.Scene ?? DemoScene.Name);
+        KQScenes.Register();
+        if (options.Scene is null)
+            KQScenes.Start();
+        else
+            Scenes.Load(options.Scene);
     });
 }
