@@ -50,12 +50,13 @@ public static class KQScenes
         var root = UiSample.Child(canvas, SCENE_Title.SCENENAME);
         root.Stretch();
         root.GameObject.AddComponent<UIContextRoot>();
-        root.GameObject.AddComponent<SCENE_Title>();
+        var title = root.GameObject.AddComponent<SCENE_Title>();
         var button = UiSample.Place(root, STARTBUTTON, STARTBUTTONAREA);
         var image = button.GameObject.AddComponent<Image>();
         image.Color = STARTBUTTONCOLOR;
-        button.GameObject.AddComponent<Button>().TargetGraphic = image;
-        button.GameObject.AddComponent<UIButtonBinder>();
+        var press = button.GameObject.AddComponent<Button>();
+        press.TargetGraphic = image;
+        press.OnClick.AddListener(title.BTNStartGameClicked);
         new GameObject("Shown").AddComponent<Marker>().moment = CAPTURETITLE;
         EnsureStory();
     }
