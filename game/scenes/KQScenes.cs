@@ -29,6 +29,7 @@ public static class KQScenes
     public static readonly Rect ENEMIESAREA = new(-6.4f, -3.6f, 12.8f, 7.2f);
 
     private static GameObject? s_story;
+    private static GameObject? s_services;
 
     public static void Register()
     {
@@ -74,14 +75,11 @@ public static class KQScenes
         layer.margin = 1f;
         Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
         shots.SetActive(true);
-        KQHudTemplates.Pool();
 
         Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
         Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
         Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, ENEMIESAREA);
         Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        new GameObject("PlayerCharacterManager").AddComponent<PlayerCharacterManager>();
-        new GameObject("EnemyCharacterManager").AddComponent<EnemyCharacterManager>();
 
         var hud = Canvas("HUD", 10);
         for (int i = 0; i < HudParts.Length; i++)
@@ -118,10 +116,49 @@ public static class KQScenes
         camera.OrthographicSize = OrthographicSize;
         cameraObject.AddComponent<ExcludeCamSizeOnAppStart>();
         var rig = cameraObject.AddComponent<CameraRig2D>();
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        EnsureServices();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         return rig;
+    }
+
+    // The update loop and the pool are singletons: a second copy made while the previous scene still stands would
+    // lose to the one about to be unloaded, so one pair lives across loads.
+    private static void EnsureServices()
+    {
+        if (s_services)
+            return;
+        s_services = new GameObject("Services");
+        s_services.AddComponent<CustomUpdateManager>();
+        s_services.AddComponent<GameObjectPool>();
+        s_services.AddComponent<PoolFiller>();
+        GaleObject.KeepAcrossSceneLoads(s_services);
+    }
+
+    /// <summary>Puts every registered character, hit mark, effect and panel template into the scene's pool, where spawners and the stage take them from.</summary>
+    public static void PoolTemplates()
+    {
+        foreach (var key in KQCharacterTemplates.Ids())
+        {
+            // A spawned creature keeps the stat its controller makes, so that stat must name the creature's record.
+            if (Templates.Get(key)?.GetComponent<KQCharacterStatController>() is { refUID.Length: 0 } controller)
+                controller.refUID = key;
+            Pool(key);
+        }
+        foreach (var key in KQTemplates.Hitmarks())
+            Pool(key);
+        foreach (var (key, _) in KQTemplates.Effects)
+            Pool(key);
+        foreach (var key in KQTemplates.Panels)
+            Pool(key);
+        KQHudTemplates.Pool();
+        Pool(ASSETIDPACK.UIS_KQTOASTITEM);
+    }
+
+    // Only templates made for the pool (with a poolable part) go in; the rest are instantiated on demand.
+    private static void Pool(string key)
+    {
+        if (!GameObjectPool.IsExistPrefab(key) && Templates.Get(key) is { } template && template.GetComponent<IPoolable>() is not null)
+            GameObjectPool.AddGameObject(key, template, false);
     }
 
     // The story lives across scene loads, so the title's cut keeps running into the stage and back.
@@ -181,6 +218,17 @@ public static class KQScenes
             go.AddComponent<PlayerSpawnArea>().size = a.Size;
         }
         go.SetActive(true);
+    }
+
+    // The pool takes templates once it is up, before the scene roots ask it for their instances.
+    [ExecutionOrder(-60000)]
+    private sealed class PoolFiller : GaleBehaviour
+    {
+        protected override void OnStart()
+        {
+            base.OnStart();
+            PoolTemplates();
+        }
     }
 
     // Raises a capture mark once its scene is running.

@@ -61,7 +61,7 @@ public class GameStartTests
         Assert.True(SoldierPixels(image, left, top, right, bottom) > 50, "No soldier in the players' area.");
     }
 
-    // Soldiers wear purple and blue; the field is green and grey.
+    // Soldiers wear blue and violet; the field is green and grey, the creatures pink (more red than blue).
     private static int SoldierPixels(PngImage image, int left, int top, int right, int bottom)
     {
         int n = 0;
@@ -70,7 +70,7 @@ public class GameStartTests
             for (int x = Math.Max(0, left); x < Math.Min(1280, right); x++)
             {
                 var p = image[x, y];
-                if (p.B > p.G + 40 && p.B > 90)
+                if (p.B > p.G + 40 && p.B > p.R + 20 && p.B > 90)
                     n++;
             }
         }
