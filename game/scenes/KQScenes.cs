@@ -28,8 +28,6 @@ public static class KQScenes
     public static readonly Rect PLAYERSAREA = new(-6f, -2.5f, 3.5f, 5f);
     public static readonly Rect ENEMIESAREA = new(-6.4f, -3.6f, 12.8f, 7.2f);
 
-    private static GameObject? s_story;
-    private static GameObject? s_services;
 
     public static void Register()
     {
@@ -125,13 +123,13 @@ public static class KQScenes
     // lose to the one about to be unloaded, so one pair lives across loads.
     private static void EnsureServices()
     {
-        if (s_services)
+        if (CustomUpdateManager.Instance is not null && GameObjectPool.Instance is not null)
             return;
-        s_services = new GameObject("Services");
-        s_services.AddComponent<CustomUpdateManager>();
-        s_services.AddComponent<GameObjectPool>();
-        s_services.AddComponent<PoolFiller>();
-        GaleObject.KeepAcrossSceneLoads(s_services);
+        var services = new GameObject("Services");
+        services.AddComponent<CustomUpdateManager>();
+        services.AddComponent<GameObjectPool>();
+        services.AddComponent<PoolFiller>();
+        GaleObject.KeepAcrossSceneLoads(services);
     }
 
     /// <summary>Puts every registered character, hit mark, effect and panel template into the scene's pool, where spawners and the stage take them from.</summary>
@@ -164,12 +162,12 @@ public static class KQScenes
     // The story lives across scene loads, so the title's cut keeps running into the stage and back.
     private static void EnsureStory()
     {
-        if (s_story)
+        if (VNScriptController.Instance is not null)
             return;
-        s_story = new GameObject("Story");
-        s_story.AddComponent<VNScriptController>();
-        s_story.AddComponent<StoryStarter>();
-        GaleObject.KeepAcrossSceneLoads(s_story);
+        var story = new GameObject("Story");
+        story.AddComponent<VNScriptController>();
+        story.AddComponent<StoryStarter>();
+        GaleObject.KeepAcrossSceneLoads(story);
     }
 
     // Runs the title cut's program once the controller is up. The cut's dialog presentation is not needed to reach
@@ -201,10 +199,13 @@ public static class KQScenes
         return canvas.RectTransform;
     }
 
-    private static void Part(string key, RectTransform parent)
+    /// <summary>A HUD part made from its registered template under <paramref name="parent"/>; none, logged, without a template.</summary>
+    internal static GameObject? Part(string key, RectTransform parent)
     {
-        if (Templates.Instantiate(key, parent) is null)
+        var part = Templates.Instantiate(key, parent);
+        if (part is null)
             Log.Warning("No template: " + key);
+        return part;
     }
 
     private static void Root(string key, Rect? area)
