@@ -21,12 +21,7 @@ internal static class ArenaSample
 
     public static void Build()
     {
-        KQLayers.Apply(ProjectSettings.Current);
-        KQInit.LoadTables();
-        KQTemplates.RegisterAll();
-        KQCharacterTemplates.RegisterAll();
-        KQStageTemplates.RegisterAll();
-        KQHudTemplates.RegisterAll();
+        KQInit.LoadContent();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);

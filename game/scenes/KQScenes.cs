@@ -99,14 +99,7 @@ public static class KQScenes
     private static CameraRig2D Common(Color background)
     {
         if (ParamGroupManager<StageValue>.Count == 0)
-        {
-            KQLayers.Apply(ProjectSettings.Current);
-            KQInit.LoadTables();
-            KQTemplates.RegisterAll();
-            KQCharacterTemplates.RegisterAll();
-            KQStageTemplates.RegisterAll();
-            KQHudTemplates.RegisterAll();
-        }
+            KQInit.LoadContent();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
