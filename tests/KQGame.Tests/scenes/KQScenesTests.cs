@@ -15,6 +15,10 @@ public sealed class KQScenesTests : ContentTest
 
     public override void Dispose()
     {
+        // The story frame lives for the process: leave it neither paused nor with nodes to return to.
+        if (VNFrame.IsPausing)
+            VNFrame.Resume(false);
+        VNFrame.ResetGame(false);
         SCENE_Title.ResetProcessStart();
         base.Dispose();
     }
