@@ -107,9 +107,21 @@ public static class KQScenes
         camera.OrthographicSize = OrthographicSize;
         cameraObject.AddComponent<ExcludeCamSizeOnAppStart>();
         var rig = cameraObject.AddComponent<CameraRig2D>();
+        RigBlitter(rig.Transform);
         EnsureServices();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         return rig;
+    }
+
+    // The rig's blitter, sized to the screen by the scene roots; its sources carry no cameras, so the main camera
+    // still draws straight to the screen.
+    private static void RigBlitter(Transform rig)
+    {
+        var go = new GameObject("Blitter");
+        go.Transform.SetParent(rig, false);
+        var blitter = go.AddComponent<RTBlitter>();
+        blitter.AddCamera(new RTBlitter.RTCameraSource { blitter = blitter, name = "front" });
+        blitter.AddCamera(new RTBlitter.RTCameraSource { blitter = blitter, name = "back" });
     }
 
     // The update loop and the pool are singletons: a second copy made while the previous scene still stands would

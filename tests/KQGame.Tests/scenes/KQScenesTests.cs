@@ -65,7 +65,9 @@ public sealed class KQScenesTests : ContentTest
             Assert.InRange(p.x, area.x, area.x + area.width);
             Assert.InRange(p.y, area.y, area.y + area.height);
         }
-        Assert.NotNull(CameraRig2D.Instance);
+        var blitter = CameraRig2D.Instance!.GetComponentInChildren<RTBlitter>()!;
+        Assert.True(blitter.UseCustomSize);
+        Assert.Equal(new Vector2Int(Screen.Width, Screen.Height), blitter.CustomSize);
         Assert.NotNull(ToastCanvas.Instance);
         Assert.NotNull(ComboManager.Instance);
         Assert.NotNull(DamageRedCanvas.Instance);
