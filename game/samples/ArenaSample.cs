@@ -30,12 +30,7 @@ internal static class ArenaSample
         camera.OrthographicSize = OrthographicSize;
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("Pool").AddComponent<GameObjectPool>();
-        var shots = new GameObject("Projectiles");
-        shots.SetActive(false);
-        var layer = shots.AddComponent<Projectile2DLayer>();
-        layer.margin = 1f;
-        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
-        shots.SetActive(true);
+        KQScenes.ProjectileLayer();
         KQHudTemplates.Pool();
 
         var stage = Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);

@@ -67,12 +67,7 @@ public static class KQScenes
         stageRoot.AddComponent<MessageController>();
         stageRoot.AddComponent<SCENE_Stage>();
 
-        var shots = new GameObject("Projectiles");
-        shots.SetActive(false);
-        var layer = shots.AddComponent<Projectile2DLayer>();
-        layer.margin = 1f;
-        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
-        shots.SetActive(true);
+        ProjectileLayer();
 
         Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
         Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
@@ -111,6 +106,17 @@ public static class KQScenes
         EnsureServices();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         return rig;
+    }
+
+    /// <summary>The layer that moves every shot, with each side's shots on the players' bullet layer.</summary>
+    public static void ProjectileLayer()
+    {
+        var shots = new GameObject("Projectiles");
+        shots.SetActive(false);
+        var layer = shots.AddComponent<Projectile2DLayer>();
+        layer.margin = 1f;
+        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
+        shots.SetActive(true);
     }
 
     // The rig's blitter, sized to the screen by the scene roots; its sources carry no cameras, so the main camera
