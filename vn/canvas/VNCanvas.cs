@@ -3,18 +3,18 @@ using ZEK.GaleExt;
 
 namespace ZEK.Lumora;
 
-/// <summary>
-/// The story canvas's popups. So far the popups are shown by an exchangeable presenter; without one a popup is not
-/// shown and answers <see cref="PopupManager.RESULT.FAIL"/>.
-/// </summary>
-public sealed partial class VNCanvas
+// The story canvas's popups. So far the popups are shown by an exchangeable presenter; without one a popup is not
+// shown and answers PopupManager.RESULT.FAIL.
+public partial class VNCanvas
 {
-    private VNCanvas()
-    {
-    }
+    private static GameObject? s_touchPanelObject;
 
-    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it.</summary>
-    public static GameObject? TouchPanelObject { get; set; }
+    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it, or once it is gone.</summary>
+    public static GameObject? TouchPanelObject
+    {
+        get => s_touchPanelObject is { IsAlive: true } panel ? panel : null;
+        set => s_touchPanelObject = value;
+    }
 
     /// <summary>What shows the popups; none until the scene's canvas sets one.</summary>
     public static IVNPopupPresenter? Presenter { get; set; }

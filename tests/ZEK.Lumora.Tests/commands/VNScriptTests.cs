@@ -211,10 +211,10 @@ public sealed class VNScriptTests : LumoraTest
     [Fact]
     public void ACommandOfALaterStageLogsThatItIsNotBuilt()
     {
-        var script = Started("addItem(\"potion\", 1);\nsound(0, 0, 1, false);");
+        var script = Started("mapToTable(0);\nsound(0, 0, 1, false);");
         script.Update(0);
 
-        Assert.True(Host.Log.Contains("not built yet: addItem", LogLevel.Warning));
+        Assert.True(Host.Log.Contains("not built yet: mapToTable", LogLevel.Warning));
         Assert.True(Host.Log.Contains("not built yet: sound", LogLevel.Warning));
     }
 
