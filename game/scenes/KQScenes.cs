@@ -130,8 +130,8 @@ public static class KQScenes
         blitter.AddCamera(new RTBlitter.RTCameraSource { blitter = blitter, name = "back" });
     }
 
-    // The update loop and the pool are singletons: a second copy made while the previous scene still stands would
-    // lose to the one about to be unloaded, so one pair lives across loads.
+    // The update loop, the pool and the registries are singletons: a second copy made while the previous scene still
+    // stands would lose to the one about to be unloaded, so one set lives across loads.
     private static void EnsureServices()
     {
         if (CustomUpdateManager.Instance is not null && GameObjectPool.Instance is not null)
@@ -139,6 +139,10 @@ public static class KQScenes
         var services = new GameObject("Services");
         services.AddComponent<CustomUpdateManager>();
         services.AddComponent<GameObjectPool>();
+        // Registries made on demand would land in the scene being left and vanish with it.
+        services.AddComponent<ObjectManagers>();
+        services.AddComponent<PlayerCharacterManager>();
+        services.AddComponent<EnemyCharacterManager>();
         services.AddComponent<PoolFiller>();
         GaleObject.KeepAcrossSceneLoads(services);
     }
@@ -149,8 +153,14 @@ public static class KQScenes
         foreach (var key in KQCharacterTemplates.Ids())
         {
             // A spawned creature keeps the stat its controller makes, so that stat must name the creature's record.
-            if (Templates.Get(key)?.GetComponent<KQCharacterStatController>() is { refUID.Length: 0 } controller)
+            if (Templates.Get(key) is not { } template)
+                continue;
+            if (template.GetComponent<KQCharacterStatController>() is { refUID.Length: 0 } controller)
                 controller.refUID = key;
+            // The pool starts and ends the first poolable part of a copy; for a character that must be the
+            // character itself, or it never joins its side's registry.
+            if (template.GetComponent<PoolableObj>() is { } plain && template.GetComponent<Character>() is not null)
+                GaleObject.DestroyNow(plain);
             Pool(key);
         }
         foreach (var key in KQTemplates.Hitmarks())

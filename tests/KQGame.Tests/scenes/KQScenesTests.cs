@@ -74,6 +74,21 @@ public sealed class KQScenesTests : ContentTest
     }
 
     [Fact]
+    public void TheStagesSoldiersJoinTheirRegistryAndFightTheFirstWave()
+    {
+        var title = OpenTitle();
+
+        title.BTNStartGameClicked();
+        // Hurt, or already killed.
+        Host.RunUntil(() => Frame.PlayingData.Killed > 0 || EnemyCharacterManager.Objects.Any(static c => c.Stat!.HP < c.Stat.MaxHP), 1800);
+
+        var soldiers = PlayerCharacterManager.Objects;
+        Assert.Equal(SCENE_Stage.DefaultSoldiers(Frame.User.MaxSurvivorCount), soldiers.Length);
+        Assert.All(soldiers, static s => Assert.True(s.Stat!.IsActivated));
+        Assert.Contains(soldiers, static s => s.Target is not null);
+    }
+
+    [Fact]
     public void AHudPartWithoutItsTemplateIsLoggedAndLeftOut()
     {
         var parent = (RectTransform)new GameObject("HUD").AddComponent(typeof(RectTransform));
