@@ -34,6 +34,10 @@ internal static class Program
         Scenes.Register(StorySample.Name, static _ => StorySample.Build());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
-        Scenes.Load(options.Scene ?? DemoScene.Name);
+        KQScenes.Register();
+        if (options.Scene is null)
+            KQScenes.Start();
+        else
+            Scenes.Load(options.Scene);
     });
 }

@@ -44,8 +44,8 @@ public partial class SimpleScriptGale
         var handle = wait ? Pause() : -1;
         WSceneLoader.AutoActivation = autoActivate;
         LoadSceneAsync(name, additive, handle).Forget();
-        // A scene that replaces the current ones ends the script's owner anyway.
-        if (!additive && autoActivate)
+        // A scene that replaces the current ones ends the script's owner anyway, unless the owner outlives loads.
+        if (!additive && autoActivate && !SurvivesSceneLoads)
             Terminate(true);
         OnLoadStart?.Invoke(name);
     }

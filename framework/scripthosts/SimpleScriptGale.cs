@@ -33,6 +33,9 @@ public partial class SimpleScriptGale : SimpleScript
     {
     }
 
+    /// <summary>Whether the script's owner is kept across scene loads, so "loadScene" replacing the scenes lets the script go on.</summary>
+    public bool SurvivesSceneLoads { get; set; }
+
     /// <summary>Raised with the scene name when "loadScene" starts a load.</summary>
     public event Action<string>? OnLoadStart;
 

@@ -26,9 +26,7 @@ public class KQInit : IZEKInitializer
         UpgradableParameter.EnableLogWarning = false;
         _ = GameFrame.Current;
 
-        LoadTables();
-        KQLayers.Apply(ProjectSettings.Current);
-        KQTemplates.RegisterGame();
+        LoadContent();
         VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
 
         screenSize = ScreenSizeFor(Screen.Width, Screen.Height);
@@ -40,6 +38,14 @@ public class KQInit : IZEKInitializer
 
     public void InitObjectsOnFirstSceneLoaded()
     {
+    }
+
+    /// <summary>The tables, the project's layers and every object template of the game's content.</summary>
+    public static void LoadContent()
+    {
+        LoadTables();
+        KQLayers.Apply(ProjectSettings.Current);
+        KQTemplates.RegisterGame();
     }
 
     /// <summary>Loads "common.json" and "datas.json" into the parameter center and the record registries, and registers the formulas and effect classes.</summary>

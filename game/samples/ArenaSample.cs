@@ -26,9 +26,7 @@ internal static class ArenaSample
 
     public static void Build()
     {
-        KQLayers.Apply(ProjectSettings.Current);
-        KQInit.LoadTables();
-        KQTemplates.RegisterGame();
+        KQInit.LoadContent();
         TextPack.LoadAsset(ASSETIDPACK.RES_TXT_COMMON_JSON);
         UiSample.UseDefaultFont();
 
@@ -39,7 +37,7 @@ internal static class ArenaSample
         camera.OrthographicSize = OrthographicSize;
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("Pool").AddComponent<GameObjectPool>();
-        ProjectileLayer();
+        KQScenes.ProjectileLayer();
 
         var stage = Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
         // The arena places its own creatures: the stage's spawner stays idle.
@@ -108,17 +106,6 @@ internal static class ArenaSample
                     _watched = child;
             }
         }
-    }
-
-    /// <summary>The layer every shot flies in, on the players' bullet layer.</summary>
-    internal static void ProjectileLayer()
-    {
-        var shots = new GameObject("Projectiles");
-        shots.SetActive(false);
-        var layer = shots.AddComponent<Projectile2DLayer>();
-        layer.margin = 1f;
-        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
-        shots.SetActive(true);
     }
 
     /// <summary>A stage layer root of that key; with a place, it is also a spawn area of that size.</summary>

@@ -10,6 +10,7 @@ using ZEK.Lumora;
 /// </summary>
 public class SCENE_Title : GaleBehaviour
 {
+    public const string SCENENAME = "SCENE_Title";
     public const string STARTGAME = "StartGame";
     public const string TITLEEVENT = "TITLE";
     public const string RTXT_USERLV = "RTXT_USERLV";

@@ -14,7 +14,7 @@ public class DemoSceneTests
     private static PngImage Capture(string name, int frames, params string[] extra)
     {
         string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, ["--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--screenshot", shot, .. extra]);
+        var (code, output) = GameProcess.Run(Timeout, ["--scene", "demo", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--screenshot", shot, .. extra]);
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -118,7 +118,7 @@ public class DemoSceneTests
 
         // A file cannot be a folder: the log has nowhere to go, and the run says so instead of logging nowhere.
         string unwritable = Path.Combine(file, "run.log");
-        (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--log", unwritable);
+        (code, output) = GameProcess.Run(Timeout, "--scene", "demo", "--frames", "3", "--log", unwritable);
         Assert.Equal(2, code);
         Assert.Contains($"Cannot write the log file {unwritable}.", output);
     }
@@ -126,7 +126,7 @@ public class DemoSceneTests
     [Fact]
     public void WithoutADisplayTheGameSaysHowToGetOne()
     {
-        var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+        var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", "demo", "--frames", "1");
 
         Assert.NotEqual(0, code);
         Assert.Contains("./play", output);

@@ -20,7 +20,7 @@ public sealed class WaveRoadTests : ContentTest
         new GameObject("toasts").AddComponent<ToastCanvas>();
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
-        ArenaSample.ProjectileLayer();
+        KQScenes.ProjectileLayer();
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(4f, 6f));
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));

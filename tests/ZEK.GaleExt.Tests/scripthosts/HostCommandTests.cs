@@ -202,4 +202,23 @@ public sealed class LoadSceneCommandTests : ScriptHostTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.NotSame(stack, FuncStack.Instance);
     }
+
+    [Fact]
+    public void AScriptWhoseOwnerOutlivesLoadsGoesOnAfterAReplacingLoad()
+    {
+        var host = new SimpleScriptGale { SurvivesSceneLoads = true };
+        bool? done = null;
+        var loaded = false;
+        host.OnLoaded += _ => loaded = true;
+        host.Run("loadScene(\"base\", false, true, true)\nafter = true", "", ok => done = ok);
+
+        host.Update(0);
+        Assert.Null(done);
+        Assert.Null(host.GetVariable("after"));
+
+        Host.RunUntil(() => loaded, 200);
+        host.Update(0);
+
+        Assert.True(host.GetBool("after"));
+    }
 }

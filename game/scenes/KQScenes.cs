@@ -1,0 +1,267 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+using ZEK.Templates.Shooting2D;
+
+namespace KQGame;
+
+/// <summary>
+/// The game's two scenes built in code from the content's templates, and the start of the game: the framework's
+/// start-up, then the title with the story that waits for its start button.
+/// </summary>
+public static class KQScenes
+{
+    public const string TITLECUT = "cuts/title";
+    public const string STARTBUTTON = "BTNStartGame";
+    public const string CAPTURETITLE = "title";
+    public const string CAPTURESTAGE = "stage";
+    public const float OrthographicSize = 3.6f;
+    public static readonly Vector2 REFERENCE = new(1280, 720);
+
+    /// <summary>The start button, in reference pixels from the top left: centred, in the lower third.</summary>
+    public static readonly Rect STARTBUTTONAREA = new(490, 470, 300, 90);
+    public static readonly Color STARTBUTTONCOLOR = new(0.95f, 0.55f, 0.1f, 1f);
+    public static readonly Color TITLEBACKGROUND = new(0.08f, 0.1f, 0.18f, 1f);
+
+    /// <summary>Where soldiers stand and are placed: the left part of the field.</summary>
+    public static readonly Rect PLAYERSAREA = new(-6f, -2.5f, 3.5f, 5f);
+    public static readonly Rect ENEMIESAREA = new(-6.4f, -3.6f, 12.8f, 7.2f);
+
+
+    public static void Register()
+    {
+        Scenes.Register(SCENE_Title.SCENENAME, static _ => BuildTitle());
+        Scenes.Register(SCENE_Stage.SCENENAME, static _ => BuildStage());
+    }
+
+    /// <summary>Runs the framework's start-up (initializer included) and opens the title.</summary>
+    public static void Start()
+    {
+        ZEKAppStarter.Boot();
+        Scenes.Load(SCENE_Title.SCENENAME);
+    }
+
+    public static void BuildTitle()
+    {
+        Common(TITLEBACKGROUND);
+        var canvas = Canvas("TitleCanvas", 0);
+        var root = UiSample.Child(canvas, SCENE_Title.SCENENAME);
+        root.Stretch();
+        root.GameObject.AddComponent<UIContextRoot>();
+        var title = root.GameObject.AddComponent<SCENE_Title>();
+        var button = UiSample.Place(root, STARTBUTTON, STARTBUTTONAREA);
+        var image = button.GameObject.AddComponent<Image>();
+        image.Color = STARTBUTTONCOLOR;
+        var press = button.GameObject.AddComponent<Button>();
+        press.TargetGraphic = image;
+        press.OnClick.AddListener(title.BTNStartGameClicked);
+        new GameObject("Shown").AddComponent<Marker>().moment = CAPTURETITLE;
+        EnsureStory();
+    }
+
+    public static void BuildStage()
+    {
+        var rig = Common(Color.Black);
+        var stageRoot = new GameObject(SCENE_Stage.SCENENAME);
+        stageRoot.AddComponent<MessageController>();
+        stageRoot.AddComponent<SCENE_Stage>();
+
+        ProjectileLayer();
+
+        Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
+        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
+        Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, ENEMIESAREA);
+        Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
+
+        var hud = Canvas("HUD", 10);
+        for (int i = 0; i < HudParts.Length; i++)
+            Part(HudParts[i], hud);
+        Canvas("Toast", 20).GameObject.AddComponent<ToastCanvas>();
+        Canvas("Combo", 15).GameObject.AddComponent<ComboManager>();
+        var red = Canvas("Red", 30);
+        red.GameObject.AddComponent<CascadeColorChanger>();
+        red.GameObject.AddComponent<DamageRedCanvas>();
+        _ = rig;
+        new GameObject("Running").AddComponent<Marker>().moment = CAPTURESTAGE;
+        EnsureStory();
+    }
+
+    /// <summary>The stage HUD's parts, top to bottom, instantiated by their registered keys.</summary>
+    public static readonly string[] HudParts = [ASSETIDPACK.UIS_STAGEINFOPANEL, ASSETIDPACK.UIS_STAGEBUTTONS, ASSETIDPACK.UIS_UNDERBUTTONS];
+
+    // Tables, templates and story objects the scenes share, for runs that skip the start-up (a scene picked directly).
+    private static CameraRig2D Common(Color background)
+    {
+        if (ParamGroupManager<StageValue>.Count == 0)
+            KQInit.LoadContent();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        camera.OrthographicSize = OrthographicSize;
+        cameraObject.AddComponent<ExcludeCamSizeOnAppStart>();
+        var rig = cameraObject.AddComponent<CameraRig2D>();
+        RigBlitter(rig.Transform);
+        EnsureServices();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        return rig;
+    }
+
+    /// <summary>The layer that moves every shot, with each side's shots on the players' bullet layer.</summary>
+    public static void ProjectileLayer()
+    {
+        var shots = new GameObject("Projectiles");
+        shots.SetActive(false);
+        var layer = shots.AddComponent<Projectile2DLayer>();
+        layer.margin = 1f;
+        Array.Fill(layer.sideGroupToLayerIDs, Layers.NameToLayer(LAYERMASK.PLAYERBULLETS));
+        shots.SetActive(true);
+    }
+
+    // The rig's blitter, sized to the screen by the scene roots; its sources carry no cameras, so the main camera
+    // still draws straight to the screen.
+    private static void RigBlitter(Transform rig)
+    {
+        var go = new GameObject("Blitter");
+        go.Transform.SetParent(rig, false);
+        var blitter = go.AddComponent<RTBlitter>();
+        blitter.AddCamera(new RTBlitter.RTCameraSource { blitter = blitter, name = "front" });
+        blitter.AddCamera(new RTBlitter.RTCameraSource { blitter = blitter, name = "back" });
+    }
+
+    // The update loop, the pool and the registries are singletons: a second copy made while the previous scene still
+    // stands would lose to the one about to be unloaded, so one set lives across loads.
+    private static void EnsureServices()
+    {
+        if (CustomUpdateManager.Instance is not null && GameObjectPool.Instance is not null)
+            return;
+        var services = new GameObject("Services");
+        services.AddComponent<CustomUpdateManager>();
+        services.AddComponent<GameObjectPool>();
+        // Registries made on demand would land in the scene being left and vanish with it.
+        services.AddComponent<ObjectManagers>();
+        services.AddComponent<PlayerCharacterManager>();
+        services.AddComponent<EnemyCharacterManager>();
+        services.AddComponent<PoolFiller>();
+        GaleObject.KeepAcrossSceneLoads(services);
+    }
+
+    /// <summary>Puts every registered character, hit mark, effect and panel template into the scene's pool, where spawners and the stage take them from.</summary>
+    public static void PoolTemplates()
+    {
+        foreach (var key in KQCharacterTemplates.Ids())
+        {
+            // A spawned creature keeps the stat its controller makes, so that stat must name the creature's record.
+            if (Templates.Get(key) is not { } template)
+                continue;
+            if (template.GetComponent<KQCharacterStatController>() is { refUID.Length: 0 } controller)
+                controller.refUID = key;
+            // The pool starts and ends the first poolable part of a copy; for a character that must be the
+            // character itself, or it never joins its side's registry.
+            if (template.GetComponent<PoolableObj>() is { } plain && template.GetComponent<Character>() is not null)
+                GaleObject.DestroyNow(plain);
+            Pool(key);
+        }
+        foreach (var key in KQTemplates.Hitmarks())
+            Pool(key);
+        foreach (var (key, _) in KQTemplates.Effects)
+            Pool(key);
+        foreach (var key in KQTemplates.Panels)
+            Pool(key);
+        KQHudTemplates.Pool();
+        Pool(ASSETIDPACK.UIS_KQTOASTITEM);
+    }
+
+    // Only templates made for the pool (with a poolable part) go in; the rest are instantiated on demand.
+    private static void Pool(string key)
+    {
+        if (!GameObjectPool.IsExistPrefab(key) && Templates.Get(key) is { } template && template.GetComponent<IPoolable>() is not null)
+            GameObjectPool.AddGameObject(key, template, false);
+    }
+
+    // The story lives across scene loads, so the title's cut keeps running into the stage and back.
+    private static void EnsureStory()
+    {
+        if (VNScriptController.Instance is not null)
+            return;
+        var story = new GameObject("Story");
+        story.AddComponent<VNScriptController>();
+        story.AddComponent<StoryStarter>();
+        GaleObject.KeepAcrossSceneLoads(story);
+    }
+
+    // Runs the title cut's program once the controller is up. The cut's dialog presentation is not needed to reach
+    // the start button, so the program runs on its own rather than through a cut runner that insists on it.
+    private sealed class StoryStarter : GaleBehaviour
+    {
+        protected override void OnStart()
+        {
+            base.OnStart();
+            if (Assets.Load<VNCut>(TITLECUT) is not { } cut)
+            {
+                Log.Error("No story cut: " + TITLECUT);
+                return;
+            }
+            VNScriptController.Script?.SurvivesSceneLoads = true;
+            VNScriptController.RunCode(cut.CompiledCode, cut.Name, null);
+        }
+    }
+
+    private static RectTransform Canvas(string name, int order)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
+        scaler.ReferenceResolution = REFERENCE;
+        scaler.Match = 1;
+        canvas.GameObject.AddComponent<UiHitTester>();
+        return canvas.RectTransform;
+    }
+
+    /// <summary>A HUD part made from its registered template under <paramref name="parent"/>; none, logged, without a template.</summary>
+    internal static GameObject? Part(string key, RectTransform parent)
+    {
+        var part = Templates.Instantiate(key, parent);
+        if (part is null)
+            Log.Warning("No template: " + key);
+        return part;
+    }
+
+    private static void Root(string key, Rect? area)
+    {
+        var go = new GameObject(key);
+        go.SetActive(false);
+        go.AddComponent<LayerRoot>().customLayerName = key;
+        if (area is { } a)
+        {
+            go.Transform.Position = new Vector3(a.x, a.y, 0f);
+            go.AddComponent<PlayerSpawnArea>().size = a.Size;
+        }
+        go.SetActive(true);
+    }
+
+    // The pool takes templates once it is up, before the scene roots ask it for their instances.
+    [ExecutionOrder(-60000)]
+    private sealed class PoolFiller : GaleBehaviour
+    {
+        protected override void OnStart()
+        {
+            base.OnStart();
+            PoolTemplates();
+        }
+    }
+
+    // Raises a capture mark once its scene is running.
+    private sealed class Marker : GaleBehaviour
+    {
+        public string moment = "";
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            ScreenCapture.Mark(moment);
+        }
+    }
+}
