@@ -1,3 +1,5 @@
+using ZEK.Script;
+
 namespace ZEK.Lumora.Tests.Commands.Nodes;
 
 /// <summary>A cut built node by node: a start node, the node under test and plain target nodes joined by links.</summary>
@@ -21,6 +23,18 @@ public sealed class NodeGraph
         node.cut = Cut;
         Cut.nodes.Add(node);
         return node;
+    }
+
+    /// <summary>The node of that name.</summary>
+    public T Node<T>(string name)
+        where T : VNNode => (T)Cut.nodes.First(n => n!.Name == name)!;
+
+    /// <summary>Declares a global of the cut with its default.</summary>
+    public void Var(string name, Variable.VARTYPE type, double number = 0, bool flag = false)
+    {
+        if (Cut.variables.Count == 0)
+            Cut.variables.Add(new VNVariables());
+        Cut.variables[0]!.variables.Add(new VNVariables.VarInfo { name = name, type = type, defNumber = number, defBool = flag });
     }
 
     public void Link(VNNode from, int output, VNNode? to) =>
