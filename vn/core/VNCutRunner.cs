@@ -458,7 +458,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         return null;
     }
 
-    private static void ClearHighlights(VNCut source)
+    internal static void ClearHighlights(VNCut source)
     {
         foreach (var link in source.linkeLines)
         {
