@@ -1,10 +1,56 @@
 using Gale;
+using ZEK.GaleExt;
 
 namespace ZEK.Lumora;
 
-// Stand-ins for what the canvas's construction provides; they give way to its members when it lands.
+// Stand-ins for what the canvas's construction provides (the live canvas, its layers and stock templates); they
+// give way to the construction's own members when it lands. Only the popup, indicator and screen services use them.
 public sealed partial class VNCanvas
 {
+    internal Canvas? canvas;
+    internal VNPopupLayer? popupLayer;
+    internal IndicatorLayer? indicatorLayer;
+    internal Component? dialogLayer;
+    internal GameObject? alertPopup;
+    internal GameObject? alertWithImagePopup;
+    internal GameObject? confimmPopup;
+    internal GameObject? confirmWithImagePopup;
+    internal GameObject? inputPromptPopup;
+    internal GameObject? indicator;
+
+    /// <summary>The one live canvas; none without a scene canvas.</summary>
+    internal static VNCanvas? Instance { get; private set; }
+
+    /// <summary>Whether the dialog layer hides while a popup is open.</summary>
+    public static bool HideDialogBoxWhenPopup { get; set; } = true;
+
     /// <summary>The game screen's root object ("ScreenRoot"); none without a canvas.</summary>
     public static GameObject? GameScreenRoot { get; internal set; }
+
+    /// <summary>Makes a canvas over already built layers, taking the stock templates from the settings asset.</summary>
+    internal static VNCanvas Install(Canvas? canvas, VNPopupLayer? popupLayer, IndicatorLayer? indicatorLayer, Component? dialogLayer)
+    {
+        var settings = VNInitSettings.Instance;
+        Instance = new VNCanvas
+        {
+            canvas = canvas,
+            popupLayer = popupLayer,
+            indicatorLayer = indicatorLayer,
+            dialogLayer = dialogLayer,
+            alertPopup = settings?.alert,
+            alertWithImagePopup = settings?.alertWithImage,
+            confimmPopup = settings?.confirm,
+            confirmWithImagePopup = settings?.confirmWithImage,
+            inputPromptPopup = settings?.inputPrompt,
+            indicator = settings?.indicator,
+        };
+        return Instance;
+    }
+
+    internal static void Uninstall()
+    {
+        Instance = null;
+        GameScreenRoot = null;
+        HideDialogBoxWhenPopup = true;
+    }
 }
