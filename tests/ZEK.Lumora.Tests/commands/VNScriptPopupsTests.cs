@@ -1,0 +1,161 @@
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Lumora.Tests.Canvas;
+using ZEK.Script;
+
+namespace ZEK.Lumora.Tests.Commands;
+
+public sealed class VNScriptPopupsTests : LumoraTest
+{
+    private readonly StoryScene _scene;
+    private readonly StoryCanvas _canvas;
+
+    public VNScriptPopupsTests()
+    {
+        SimpleScriptManager.Reset();
+        VNFrame.UseGameSave = false;
+        _scene = new StoryScene(Host);
+        _canvas = new StoryCanvas(Host);
+    }
+
+    public override void Dispose()
+    {
+        _canvas.Dispose();
+        SimpleScriptManager.Reset();
+        base.Dispose();
+    }
+
+    private static VNScript Script => StoryScene.Script;
+
+    // The popup opens in Ask; Ask copies the answer into a global and marks that it went on.
+    private void RunAsking(string command)
+    {
+        _scene.Run(StoryScene.Cut("Popups", "global answer;\nglobal after;\nafter=false;\ninvoke(0,\"Ask\");\nuntil false;",
+            ("Ask", "    " + command + "\n    answer=" + VNDef.RESERVED_POPUPRETVAR + ";\n    after=true;")));
+        Host.Step(5);
+    }
+
+    [Theory]
+    [InlineData(PopupManager.RESULT.OK, true)]
+    [InlineData(PopupManager.RESULT.CANCEL, false)]
+    public void AStockConfirmPausesTheStoryHidesTheDialogsAndLeavesTheAnswer(PopupManager.RESULT pressed, bool answer)
+    {
+        RunAsking("popup(none, \"Title\", \"Body\", \"\", 1, \"\", true);");
+
+        _canvas.WaitOpen(1);
+        var popup = _canvas.Open()[0];
+        Assert.Equal("Confirm", popup.GameObject.Name);
+        Assert.Equal(["Title", "Body", null, VNPopupLayer.STYLE.OKCANCEL, ""], popup.Args);
+        Assert.False(_canvas.DialogLayer.ActiveSelf);
+        Host.Step(5);
+        Assert.False(Script.GetBool("after"));
+
+        _canvas.CloseTop(pressed);
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+
+        Assert.Equal(answer, Script.GetBool("answer"));
+        Assert.True(_canvas.DialogLayer.ActiveSelf);
+        Assert.Equal(0, Script.PauseHandleCount());
+    }
+
+    [Fact]
+    public void AnAlertWithASpriteTakesTheImageTemplate()
+    {
+        var sprite = Sprite.Create(new Texture2D(1, 1));
+        VNFrame.SetObject("pic", sprite);
+
+        RunAsking("popup(none, \"T\", \"B\", pic, 0, \"\", false);");
+
+        _canvas.WaitOpen(1);
+        var popup = _canvas.Open()[0];
+        Assert.Equal("AlertWithImage", popup.GameObject.Name);
+        Assert.Same(sprite, popup.Args[2]);
+        Assert.True(_canvas.DialogLayer.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnUnknownStylePassesNoTemplateAndTheStoryGoesOnWithFalse()
+    {
+        RunAsking("popup(none, \"T\", \"B\", \"\", 2, \"\", false);");
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+
+        Assert.True(Script.GetBool("after"));
+        Assert.False(Script.GetBool("answer"));
+        Assert.Empty(_canvas.Open());
+    }
+
+    [Fact]
+    public void AFailingPopupReleasesItsHandleLeavesFalseAndLogs()
+    {
+        Templates.Register("Broken", go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<ThrowingPopup>();
+        });
+        VNFrame.SetObject("broken", Templates.Get("Broken"));
+
+        RunAsking("ctxPopup(broken, none, false);");
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+
+        Assert.True(Script.GetBool("after"));
+        Assert.False(Script.GetBool("answer"));
+        Assert.Equal(0, Script.PauseHandleCount());
+        Assert.True(Host.Log.Contains("The story popup failed: broken on open", LogLevel.Error));
+    }
+
+    [Fact]
+    public void ATutorialReadBeforeDoesNotPauseTheStory()
+    {
+        var content = new TutorialContent { Name = "tuto_move", Pages = [new TutorialContent.Page { title = "Move" }] };
+        VNFrame.SetObject("tuto", content);
+        VNFrame.TutorialComplete("tuto_move");
+
+        RunAsking("tutorialPopup(none, tuto, false, 0, false);");
+
+        Assert.True(Script.GetBool("after"));
+        Assert.Empty(_canvas.Open());
+    }
+
+    [Fact]
+    public void ATutorialShownIsMarkedReadWhenItCloses()
+    {
+        var content = new TutorialContent { Name = "tuto_jump", Pages = [new TutorialContent.Page { title = "Jump", desc = "Tap" }] };
+        VNFrame.SetObject("tuto", content);
+        VNFrame.SetObject("tpl", _canvas.Alert);
+
+        RunAsking("tutorialPopup(tpl, tuto, true, 1.5, false);");
+        _canvas.WaitOpen(1);
+        var contents = Assert.IsType<TutorialPopup.Contents>(_canvas.Open()[0].Args[0]);
+        Assert.Equal((1, true, 1.5f, "Jump"), (contents.PageCount, contents.Loop, contents.MinSec, contents.Title));
+        Assert.False(VNFrame.IsTutorialReaded("tuto_jump"));
+
+        _canvas.CloseTop(PopupManager.RESULT.OK);
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+
+        Assert.True(VNFrame.IsTutorialReaded("tuto_jump"));
+    }
+
+    [Fact]
+    public void ToastsTakeTheirColourWithBlueAtItsDefault()
+    {
+        var canvas = new GameObject("toasts").AddComponent<ToastCanvas>();
+
+        RunAsking("toast(\"Saved\");\n    toast(\"Hit\", 1, 0);");
+
+        Assert.Equal([("Saved", Color.White), ("Hit", new Color(1f, 0f, 1f, 1f))], canvas.Queued);
+    }
+
+    [Fact]
+    public void RequestingAGrantedCameraPermissionYieldsTrueAtOnce()
+    {
+        RunAsking("global perms;\n    perms=[];\n    perms[0]=\"android.permission.CAMERA\";\n    " + VNDef.RESERVED_POPUPRETVAR + "=requestPermissions(perms, false);");
+
+        Assert.True(Script.GetBool("answer"));
+        Assert.Empty(_canvas.Open());
+    }
+
+    private sealed class ThrowingPopup : BasePopup
+    {
+        public override Task Open(List<object?> args) => throw new InvalidOperationException("broken on open");
+    }
+}
