@@ -180,6 +180,23 @@ public sealed partial class VNCanvas
     public static Task<PopupManager.RESULT> ShowConfirmWithImageOverlap(string title, string msg, string imageName, params object?[] msgParameters) =>
         Overlapping(() => ShowConfirmWithImage(title, msg, imageName, msgParameters));
 
+    /// <summary>
+    /// Opens the stock input prompt and answers the text entered, whatever the result; an empty text reopens the
+    /// prompt unless empty is allowed. Empty without a canvas or prompt template.
+    /// </summary>
+    public static async Task<string> ShowInputPrompt(string title, string defaultStr, int maxLength, bool allowEmpty)
+    {
+        while (true)
+        {
+            if (Instance?.inputPromptPopup is not { } template)
+                return "";
+            var (_, context) = await ShowPopupWithContext(template, title, defaultStr, maxLength);
+            var text = PromptText(context);
+            if (text.Length > 0 || allowEmpty)
+                return text;
+        }
+    }
+
     /// <summary>Shows an indicator instance (the stock one for none); nothing without a template or indicator layer.</summary>
     public static void ShowIndicator(GameObject? indicatorPrefab)
     {
@@ -210,6 +227,10 @@ public sealed partial class VNCanvas
     }
 
     public static void SetIndicatorProgress(float percent) => Instance?.indicatorLayer?.SetIndicatorProgress(percent);
+
+    // The prompt's context carries the entered text in its Text property, read by name as the UI binding reads it.
+    private static string PromptText(object? context) =>
+        context?.GetType().GetProperty("Text")?.GetValue(context) as string ?? "";
 
     private static int OpenPopupCount(VNPopupLayer layer)
     {

@@ -13,6 +13,7 @@ public partial class VNScript
         VNSDef.CMDFUNC_POPUP => ProcessCommand_popup,
         VNSDef.CMDFUNC_CTXPOPUP => ProcessCommand_ctxPopup,
         VNSDef.CMDFUNC_TUTORIALPOPUP => ProcessCommand_tutorialPopup,
+        VNSDef.CMDFUNC_INPUTPROMPT => ProcessCommand_inputPrompt,
         VNSDef.CMDFUNC_SHOWINDICATOR => static a => VNCanvas.ShowIndicator(ObjAt(a, 0) as GameObject),
         VNSDef.CMDFUNC_CLOSEINDICATOR => static _ => VNCanvas.CloseIndicator(),
         VNSDef.CMDFUNC_CLOSEALLPOPUPS => static _ => VNCanvas.CloseAllPopups(),
@@ -63,6 +64,12 @@ public partial class VNScript
         ShowTutoPopup(ObjAt(a, 0) as GameObject, contents, id).Forget();
     }
 
+    private void ProcessCommand_inputPrompt(List<Variable> a)
+    {
+        VNCanvas.HideDialogBoxWhenPopup = BoolAt(a, 3, false);
+        InputPrompt(TextAt(a, 0), TextAt(a, 1), (int)NumberAt(a, 2, 0f)).Forget();
+    }
+
     private void ProcessCommand_toast(List<Variable> a)
     {
         var color = new Color(NumberAt(a, 1, 1f), NumberAt(a, 2, 1f), NumberAt(a, 3, 1f), 1f);
@@ -101,6 +108,31 @@ public partial class VNScript
 
     private Task<bool> ShowCtxPopup(GameObject? template, object? context) =>
         HoldingForAnswer(async () => await VNCanvas.ShowPopup(template, context) == PopupManager.RESULT.OK);
+
+    // A failing prompt leaves "" for the answer.
+    private async Task InputPrompt(string title, string defaultText, int maxLength)
+    {
+        var handle = Pause();
+        var text = "";
+        try
+        {
+            text = await VNCanvas.ShowInputPrompt(title, defaultText, maxLength, false);
+        }
+        catch (Exception e)
+        {
+            Gale.Log.Error("The story input prompt failed: " + e.Message);
+        }
+        finally
+        {
+            Resume(handle);
+            if (IsRunning)
+            {
+                var v = CreateVariable();
+                v.String = text;
+                SetPopupAnswer(v);
+            }
+        }
+    }
 
     private async Task ShowTutoPopup(GameObject? template, TutorialPopup.Contents contents, string id)
     {

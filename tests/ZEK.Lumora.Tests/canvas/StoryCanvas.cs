@@ -24,7 +24,7 @@ internal sealed class StoryCanvas : IDisposable
         Confirm = Template("Confirm");
         AlertWithImage = Template("AlertWithImage");
         Alert = Template("Alert");
-        var c = VNCanvas.Install(canvas, PopupLayer, Indicators, dialog);
+        var c = Canvas = VNCanvas.Install(canvas, PopupLayer, Indicators, dialog);
         c.confimmPopup = Confirm;
         c.alertPopup = Alert;
         c.alertWithImagePopup = AlertWithImage;
@@ -33,6 +33,8 @@ internal sealed class StoryCanvas : IDisposable
         c.indicator.SetActive(false);
         host.Step();
     }
+
+    public VNCanvas Canvas { get; }
 
     public GameObject DialogLayer { get; }
 
@@ -113,3 +115,4 @@ internal sealed class StoryCanvas : IDisposable
     {
     }
 }
+

@@ -154,6 +154,67 @@ public sealed class VNScriptPopupsTests : LumoraTest
         Assert.Empty(_canvas.Open());
     }
 
+    [Fact]
+    public void AnEmptyPromptCancelReopensThePromptUntilATextIsEntered()
+    {
+        Templates.Register("Prompt", go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<UIContextRoot>();
+            go.AddComponent<PromptPopup>();
+        });
+        _canvas.Canvas.inputPromptPopup = Templates.Get("Prompt");
+
+        RunAsking("inputPrompt(\"Name?\", \"\", 8, false);");
+        Host.RunUntil(() => Prompt() != null, 60);
+        Prompt()!.Answer("", PopupManager.RESULT.CANCEL);
+        Host.RunUntil(() => Prompt() is { IsClosing: false } p && p.Answered == 0, 60);
+        Assert.False(Script.GetBool("after"));
+
+        Prompt()!.Answer("Ann", PopupManager.RESULT.OK);
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+
+        Assert.Equal("Ann", Script.GetString("answer"));
+        Assert.Equal(0, Script.PauseHandleCount());
+    }
+
+    private PromptPopup? Prompt()
+    {
+        var t = _canvas.PopupLayer.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            if (t.GetChild(i).GameObject.GetComponent<PromptPopup>() is { IsAlive: true, IsClosing: false } p)
+                return p;
+        }
+        return null;
+    }
+
+    private sealed class PromptPopup : BasePopup
+    {
+        public int Answered;
+
+        public override Task Open(List<object?> args)
+        {
+            if (ContextRoot is { } root)
+                root.Context = new PromptCtx { Title = args[0] as string ?? "" };
+            return base.Open(args);
+        }
+
+        public void Answer(string text, PopupManager.RESULT result)
+        {
+            Answered++;
+            ((PromptCtx)Context!).Text = text;
+            Return(result);
+        }
+    }
+
+    private sealed class PromptCtx
+    {
+        public string Title { get; set; } = "";
+
+        public string Text { get; set; } = "";
+    }
+
     private sealed class ThrowingPopup : BasePopup
     {
         public override Task Open(List<object?> args) => throw new InvalidOperationException("broken on open");
