@@ -154,6 +154,28 @@ public sealed class VNScriptPopupsTests : LumoraTest
         Assert.Empty(_canvas.Open());
     }
 
+    [Theory]
+    [InlineData("false", new string[0])]
+    [InlineData("\"Why\"", new[] { "Why" })]
+    public void OnlyATextSecondArgumentNamesAnExplainingPopup(string popupArgument, string[] asked)
+    {
+        var popups = new List<string>();
+        VNCanvas.Presenter = new CountingPopups(popups);
+        Permissions.SetFake("test.permission.popuparg", false);
+        try
+        {
+            RunAsking("global perms;\n    perms=[];\n    perms[0]=\"test.permission.popuparg\";\n    "
+                + VNDef.RESERVED_POPUPRETVAR + "=requestPermissions(perms, " + popupArgument + ");");
+
+            Assert.False(Script.GetBool("answer"));
+            Assert.Equal(asked, popups);
+        }
+        finally
+        {
+            VNCanvas.Presenter = null;
+        }
+    }
+
     [Fact]
     public void AnEmptyPromptCancelReopensThePromptUntilATextIsEntered()
     {
@@ -213,6 +235,17 @@ public sealed class VNScriptPopupsTests : LumoraTest
         public string Title { get; set; } = "";
 
         public string Text { get; set; } = "";
+    }
+
+    private sealed class CountingPopups(List<string> asked) : IVNPopupPresenter
+    {
+        public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args) => Task.FromResult(PopupManager.RESULT.CANCEL);
+
+        public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args)
+        {
+            asked.Add(popupKey);
+            return Task.FromResult(PopupManager.RESULT.CANCEL);
+        }
     }
 
     private sealed class ThrowingPopup : BasePopup

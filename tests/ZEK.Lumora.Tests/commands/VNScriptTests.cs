@@ -211,11 +211,11 @@ public sealed class VNScriptTests : LumoraTest
     [Fact]
     public void ACommandOfALaterStageLogsThatItIsNotBuilt()
     {
-        var script = Started("addItem(\"potion\", 1);\nsound(0, 0, 1, false);");
+        var script = Started("addItem(\"potion\", 1);\ncraft(\"sword\", 1);");
         script.Update(0);
 
         Assert.True(Host.Log.Contains("not built yet: addItem", LogLevel.Warning));
-        Assert.True(Host.Log.Contains("not built yet: sound", LogLevel.Warning));
+        Assert.True(Host.Log.Contains("not built yet: craft", LogLevel.Warning));
     }
 
     [Fact]
