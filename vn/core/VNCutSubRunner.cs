@@ -20,13 +20,12 @@ public class VNCutSubRunner : GaleBehaviour
     private VNNode? _currentNode;
     private AsyncCanceller? canceller;
     private string _prevFn = "";
-    private readonly Action<string> _onFuncCalled;
+    private readonly VNNodeEntryHook _entryHook;
     private readonly Action<string> _onProgramCompleted;
-    private VNScript? _subscribed;
 
     public VNCutSubRunner()
     {
-        _onFuncCalled = Script_OnCustomFuncCalled;
+        _entryHook = new VNNodeEntryHook(Script_OnCustomFuncCalled);
         _onProgramCompleted = OnProgramCompleted;
     }
 
@@ -54,8 +53,7 @@ public class VNCutSubRunner : GaleBehaviour
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (_subscribed != null)
-            _subscribed.OnCustomFuncCalled -= _onFuncCalled;
+        _entryHook.Release();
         if (cut)
             VNCutRunner.ClearHighlights(cut!);
     }
@@ -135,17 +133,7 @@ public class VNCutSubRunner : GaleBehaviour
         found.PreprocessInRuntime();
     }
 
-    private void Subscribe()
-    {
-        var script = _script ? _script!.Script : null;
-        if (ReferenceEquals(script, _subscribed))
-            return;
-        if (_subscribed != null)
-            _subscribed.OnCustomFuncCalled -= _onFuncCalled;
-        _subscribed = script;
-        if (script != null)
-            script.OnCustomFuncCalled += _onFuncCalled;
-    }
+    private void Subscribe() => _entryHook.Follow(_script ? _script!.Script : null);
 
     private void OnProgramCompleted(string cutName)
     {

@@ -27,6 +27,13 @@ public partial class VNNode
         Line(sb, "endIf");
     }
 
+    /// <summary>Two blocks on a bool: output 0 when it is True, output 1 when it is False.</summary>
+    protected void TrueFalseNext(StringBuilder sb, string variable)
+    {
+        IfNext(sb, variable + "==True", 0);
+        IfNext(sb, variable + "==False", 1);
+    }
+
     /// <summary>The name of the node the first link of the output leads to; empty without one.</summary>
     protected string FirstTargetName(int output)
     {

@@ -1,11 +1,10 @@
 using System.Globalization;
-using System.Text;
 
 namespace ZEK.Lumora;
 
 /// <summary>Adds tickets (negative values take some away).</summary>
 [VNNodeCategory("Condition/Tickets/Add", false)]
-public class VNNodeAddTickets : VNNode
+public class VNNodeAddTickets : VNNodeSimpleStatement
 {
     public const float offsetY = 35f;
 
@@ -13,14 +12,5 @@ public class VNNodeAddTickets : VNNode
 
     public VNNodeAddTickets() => size = new(240f, 140f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "addTickets(" + value.ToString(CultureInfo.InvariantCulture) + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => "addTickets(" + value.ToString(CultureInfo.InvariantCulture) + ")";
 }

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Empties a table variable.</summary>
 [VNNodeCategory("Code/Table/Clear Table", false)]
-public class VNNodeClearTable : VNNode
+public class VNNodeClearTable : VNNodeSimpleStatement
 {
     public const float offsetY = 35f;
 
@@ -12,15 +10,7 @@ public class VNNodeClearTable : VNNode
 
     public VNNodeClearTable() => size = new(200f, 150f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (tableName.Length > 0)
-                Line(sb, tableName + "=[];");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => tableName.Length > 0 ? tableName + "=[];" : "";
+
+    protected override bool SpacedClosing => true;
 }

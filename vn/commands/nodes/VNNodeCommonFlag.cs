@@ -1,7 +1,7 @@
 namespace ZEK.Lumora;
 
 /// <summary>A kind naming a common flag, by text or through a variable holding its name.</summary>
-public abstract class VNNodeCommonFlag : VNNode
+public abstract class VNNodeCommonFlag : VNNodeSimpleStatement
 {
     public const float offsetY = 35f;
 

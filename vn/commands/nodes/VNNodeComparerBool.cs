@@ -23,8 +23,7 @@ public class VNNodeComparerBool : VNNode
             if (variableName.Length > 0)
             {
                 Line(sb, TempVarName + "=" + variableName + ";");
-                IfNext(sb, TempVarName + "==True", 0);
-                IfNext(sb, TempVarName + "==False", 1);
+                TrueFalseNext(sb, TempVarName);
                 if (trigger)
                 {
                     sb.Append(INDENT2).Append(variableName).Append("= ").Append(BoolText(triggeredOn)).Append(';').Append(NL);

@@ -1,26 +1,17 @@
 using System.Globalization;
-using System.Text;
 
 namespace ZEK.Lumora;
 
 /// <summary>Sets the member whose key is the index's decimal text to null.</summary>
 [VNNodeCategory("Code/Table/Delete Member At", false)]
-public class VNNodeDeleteMemberAt : VNNode
+public class VNNodeDeleteMemberAt : VNNodeSimpleStatement
 {
     [VNVar] public string tableName = "";
     public int index;
 
     public VNNodeDeleteMemberAt() => size = new(200f, 150f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (tableName.Length > 0)
-                Line(sb, tableName + "[\"" + index.ToString(CultureInfo.InvariantCulture) + "\"]=null");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => tableName.Length > 0 ? tableName + "[\"" + index.ToString(CultureInfo.InvariantCulture) + "\"]=null" : "";
+
+    protected override bool SpacedClosing => true;
 }

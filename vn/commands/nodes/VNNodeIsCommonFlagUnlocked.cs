@@ -12,12 +12,14 @@ public class VNNodeIsCommonFlagUnlocked : VNNodeCommonFlag
 
     public VNNodeIsCommonFlagUnlocked() => size = new(250f, 200f);
 
+    protected override string Statement => "isCommonFlagUnlocked" + FlagArgument;
+
     public override string CompiledCode
     {
         get
         {
             var sb = new StringBuilder(FuncHeader);
-            Line(sb, TempVarName + "=isCommonFlagUnlocked" + FlagArgument);
+            Line(sb, TempVarName + "=" + Statement);
             sb.Append(NL);
             foreach (var (value, output) in s_branches)
             {

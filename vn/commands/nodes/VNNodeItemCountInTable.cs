@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Counts the members of a table into a variable.</summary>
 [VNNodeCategory("Code/Table/Count", false)]
-public class VNNodeItemCountInTable : VNNode
+public class VNNodeItemCountInTable : VNNodeSimpleStatement
 {
     public const float offsetY = 35f;
 
@@ -13,14 +11,5 @@ public class VNNodeItemCountInTable : VNNode
 
     public VNNodeItemCountInTable() => size = new(200f, 150f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, varName + "=size(" + tableName + ");");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => varName + "=size(" + tableName + ");";
 }

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Writes a variable into a table member, named by the member name or after the variable.</summary>
 [VNNodeCategory("Code/Table/Set Member", false)]
-public class VNNodeSetMember : VNNode
+public class VNNodeSetMember : VNNodeSimpleStatement
 {
     [VNVar] public string tableName = "";
     [VNVar] public bool useVarName;
@@ -13,18 +11,7 @@ public class VNNodeSetMember : VNNode
 
     public VNNodeSetMember() => size = new(200f, 220f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (tableName.Length > 0)
-            {
-                var key = MemberKey(useVarName ? variableName : memberName, memberName, nameof(memberName));
-                Line(sb, tableName + "[" + key + "]=" + variableName + ";");
-            }
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => tableName.Length > 0 ? tableName + "[" + MemberKey(useVarName ? variableName : memberName, memberName, nameof(memberName)) + "]=" + variableName + ";" : "";
+
+    protected override bool SpacedClosing => true;
 }

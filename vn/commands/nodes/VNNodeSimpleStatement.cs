@@ -2,13 +2,16 @@ using System.Text;
 
 namespace ZEK.Lumora;
 
-/// <summary>A kind that writes one fixed statement, then the short close.</summary>
+/// <summary>A kind that writes at most one statement, then the short close (or the spaced close when it says so).</summary>
 public abstract class VNNodeSimpleStatement : VNNode
 {
     protected VNNodeSimpleStatement() => size = new(180f, 100f);
 
     /// <summary>The statement; empty writes none.</summary>
     protected abstract string Statement { get; }
+
+    /// <summary>Whether the kind closes with the spaced close.</summary>
+    protected virtual bool SpacedClosing => false;
 
     public override string CompiledCode
     {
@@ -18,7 +21,10 @@ public abstract class VNNodeSimpleStatement : VNNode
             var statement = Statement;
             if (statement.Length > 0)
                 Line(sb, statement);
-            ShortClose(sb);
+            if (SpacedClosing)
+                SpacedClose(sb);
+            else
+                ShortClose(sb);
             return sb.ToString();
         }
     }

@@ -1,7 +1,7 @@
 namespace ZEK.Lumora;
 
 /// <summary>A kind reaching one stat of an actor, or of the owner a script variable holds.</summary>
-public abstract class VNNodeStat : VNNode
+public abstract class VNNodeStat : VNNodeSimpleStatement
 {
     private const string ACTORVARPREFIX = "_tempActorVar__";
 

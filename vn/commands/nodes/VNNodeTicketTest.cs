@@ -18,8 +18,7 @@ public abstract class VNNodeTicketTest : VNNode
         {
             var sb = new StringBuilder(FuncHeader);
             Line(sb, "ret=" + Call);
-            IfNext(sb, "ret==True", 0);
-            IfNext(sb, "ret==False", 1);
+            TrueFalseNext(sb, "ret");
             sb.Append(FuncFooter);
             return sb.ToString();
         }

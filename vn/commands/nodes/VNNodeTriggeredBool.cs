@@ -23,8 +23,7 @@ public class VNNodeTriggeredBool : VNNode
             if (variableName.Length > 0)
             {
                 Line(sb, TempVarName + "=getKey(\"" + variableName + "\",False);");
-                IfNext(sb, TempVarName + "==True", 0);
-                IfNext(sb, TempVarName + "==False", 1);
+                TrueFalseNext(sb, TempVarName);
                 sb.Append(INDENT2).Append(variableName).Append('=').Append(BoolText(triggeredOn)).Append(';').Append(NL);
                 if (saveToKey)
                     Line(sb, "setKey(\"" + variableName + "\"," + variableName + ",False);");

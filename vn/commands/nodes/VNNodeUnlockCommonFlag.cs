@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Unlocks a common flag shared by all save slots.</summary>
@@ -8,14 +6,5 @@ public class VNNodeUnlockCommonFlag : VNNodeCommonFlag
 {
     public VNNodeUnlockCommonFlag() => size = new(200f, 170f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "unlockCommonFlag" + FlagArgument);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => "unlockCommonFlag" + FlagArgument;
 }
