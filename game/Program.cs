@@ -24,6 +24,11 @@ internal static class Program
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());
         Scenes.Register(GamepadSample.Name, static _ => GamepadSample.Build());
+        Scenes.Register(SkillTreeSample.Name, static _ => SkillTreeSample.Build());
+        Scenes.Register(GallerySample.Name, static _ => GallerySample.Build());
+        Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
+        Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
+        Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

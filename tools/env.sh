@@ -27,6 +27,7 @@ SYSTEM_PACKAGES=(
   "xauth cmd:xauth virtual"
   "libgl1-mesa-dri dri virtual"
   "xdotool cmd:xdotool test"
+  "vorbis-tools cmd:oggdec test"
 )
 
 # The roles a window needs here: the virtual screen too when there is no display.

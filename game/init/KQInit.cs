@@ -26,6 +26,28 @@ public class KQInit : IZEKInitializer
         UpgradableParameter.EnableLogWarning = false;
         _ = GameFrame.Current;
 
+        LoadTables();
+        KQLayers.Apply(ProjectSettings.Current);
+        KQTemplates.RegisterAll();
+        KQCharacterTemplates.RegisterAll();
+        KQStageTemplates.RegisterAll();
+        KQHudTemplates.RegisterAll();
+        VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
+
+        screenSize = ScreenSizeFor(Screen.Width, Screen.Height);
+        // Phones always run full screen; a desktop window keeps the mode the player started it in.
+        Screen.SetResolution(screenSize.x, screenSize.y, Application.Platform == RuntimePlatform.Android || Screen.FullScreen);
+
+        InitExtension().Forget();
+    }
+
+    public void InitObjectsOnFirstSceneLoaded()
+    {
+    }
+
+    /// <summary>Loads "common.json" and "datas.json" into the parameter center and the record registries, and registers the formulas and effect classes.</summary>
+    public static void LoadTables()
+    {
         var common = AssetLoader.LoadAsset<TextAsset>(ASSETIDPACK.RES_COMMON_JSON, true, ZEKExtDef.LOCALE.AUTO).GetDecodedString();
         ParamCenter.InitValuesFromJson(common, "values");
         ParamCenter.InitRangeFromJson(common, "ranges");
@@ -39,17 +61,6 @@ public class KQInit : IZEKInitializer
 
         KQFomulas.Init();
         SEUpBase.RegisterAll();
-        VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;
-
-        screenSize = ScreenSizeFor(Screen.Width, Screen.Height);
-        // Phones always run full screen; a desktop window keeps the mode the player started it in.
-        Screen.SetResolution(screenSize.x, screenSize.y, Application.Platform == RuntimePlatform.Android || Screen.FullScreen);
-
-        InitExtension().Forget();
-    }
-
-    public void InitObjectsOnFirstSceneLoaded()
-    {
     }
 
     /// <summary>(width, 720) with the width keeping the screen's aspect, in single precision, truncated.</summary>

@@ -83,6 +83,22 @@ public static class MirelUtil
             rig.Shake(preset);
     }
 
+    /// <summary>Every render-texture blitter directly under the 2D camera rig's object draws at <paramref name="size"/>.</summary>
+    public static void SizeRigBlitters(Vector2Int size)
+    {
+        if (CameraRig2D.Instance is not { } rig)
+            return;
+        var t = rig.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).GetComponent<RTBlitter>() is { } blitter)
+            {
+                blitter.UseCustomSize = true;
+                blitter.CustomSize = size;
+            }
+        }
+    }
+
     /// <summary>Posts "ChromaticSplit" with the amount and the seconds.</summary>
     public static void ChromaticSplit(float value, float duration)
     {

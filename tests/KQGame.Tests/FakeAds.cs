@@ -7,6 +7,8 @@ public sealed class FakeAds : AdPlugin
 
     public int RewardShows { get; private set; }
 
+    public int InterShows { get; private set; }
+
     public static AdConfig Config() => new()
     {
         ids =
@@ -19,6 +21,12 @@ public sealed class FakeAds : AdPlugin
     public override Task<bool> InitRewardAD(string rAdID) => Task.FromResult(true);
 
     public override Task<bool> InitInterAD(string interAdID) => Task.FromResult(true);
+
+    public override void ShowInterAd(AdManager.OnInterHandler? callback)
+    {
+        InterShows++;
+        callback?.Invoke(AdManager.RESULT.SUCCESS);
+    }
 
     public override void ShowRewardAd(string adID, AdManager.OnRewardHandler? callback)
     {

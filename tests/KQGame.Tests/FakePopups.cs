@@ -17,6 +17,12 @@ public sealed class FakePopups : IVNPopupPresenter
         return Task.FromResult(PopupManager.RESULT.OK);
     }
 
+    public Task<PopupManager.RESULT> ShowConfirm(string title, string text, object?[] args)
+    {
+        Shown.Add("confirm " + text);
+        return Pending?.Task ?? Task.FromResult(Answer);
+    }
+
     public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args)
     {
         Shown.Add("popup " + popupKey + (args.Length > 0 ? " " + string.Join(",", args) : ""));

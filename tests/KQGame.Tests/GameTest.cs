@@ -38,10 +38,10 @@ public abstract class GameTest : IDisposable
           {"uid":"SEDEFENSEUP1","className":"SEDefenseUp1","defsense":0.1,"duration":30}]}
         """;
 
-    protected GameTest(bool loadTables = true)
+    protected GameTest(bool loadTables = true, string? assetRoot = null)
     {
         ResetServices();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HostOptions { AssetRoot = assetRoot });
         Log.AddSink(Logs);
         KQDef.SpeedRate = 1f;
         if (loadTables)
@@ -86,6 +86,7 @@ public abstract class GameTest : IDisposable
 
     private static void ResetServices()
     {
+        AssetLoader.Reset();
         ParamCenter.Reset();
         StatFomulas.Reset();
         StatEffectsSetup.Reset();
@@ -102,6 +103,7 @@ public abstract class GameTest : IDisposable
         ListPoolWithID<StatEffect>.Reset();
         ListPoolWithID<KQCharacterStat>.Reset();
         TextPack.Reset();
+        SimpleTextPack.ClearCache();
         AdManager.IgnoreAllAd = false;
         VNCanvas.Presenter = null;
         VNScriptController.Board = null;

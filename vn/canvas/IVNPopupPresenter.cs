@@ -8,4 +8,7 @@ public interface IVNPopupPresenter
     Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args);
 
     Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args);
+
+    /// <summary>The confirm popup (OK or cancel); a presenter without a confirm template answers <see cref="PopupManager.RESULT.FAIL"/>.</summary>
+    Task<PopupManager.RESULT> ShowConfirm(string title, string text, object?[] args) => Task.FromResult(PopupManager.RESULT.FAIL);
 }

@@ -153,6 +153,8 @@ public sealed partial class VNCanvas
     /// <summary>The stock confirmation (OK and cancel) with text ids.</summary>
     public static async Task<PopupManager.RESULT> ShowConfirm(string title, string msg, params object?[] msgParameters)
     {
+        if (Presenter is { } presenter)
+            return await presenter.ShowConfirm(title, msg, msgParameters);
         if (Instance?.confimmPopup is not { } template)
             return PopupManager.RESULT.FAIL;
         return await ShowPopup(template, TextPack.GetText(title), TextPack.GetTextWithParams(msg, msgParameters), null, VNPopupLayer.STYLE.OKCANCEL);

@@ -12,6 +12,7 @@ internal static class PostEffectShaders
             "PostEffects/Chromatic Mask" => ChromaticMask,
             "PostEffects/SimpleRefraction" => SimpleRefraction,
             "PostEffects/Simple Zoom Blur" => SimpleZoomBlur,
+            "PostEffects/Saturation" => Saturation,
             _ => null,
         });
 
@@ -20,6 +21,19 @@ internal static class PostEffectShaders
         void main()
         {
             finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        }
+        """;
+
+    // _Saturation −100 is the luminance alone, 0 the image, 100 twice as far from the grey.
+    private const string Saturation = SourceShaders.FragmentHead + """
+        uniform float _Saturation = 0.0;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            vec3 rgb = clamp(mix(vec3(grey), c.rgb, 1.0 + _Saturation * 0.01), 0.0, 1.0);
+            finalColor = vec4(rgb, c.a) * fragColor * colDiffuse;
         }
         """;
 

@@ -1,13 +1,14 @@
 namespace Gale;
 
 /// <summary>
-/// Full-screen effect settings of a camera: bloom, blur and saturation. Headless it holds the settings only; the desktop
-/// backend is where they will be drawn.
+/// Full-screen effect settings of a camera: bloom, blur and saturation. Saturation is drawn as an image effect of the
+/// camera, so every backend that draws lists shows it; bloom and blur are settings only.
 /// </summary>
 [RequiresComponent(typeof(Camera))]
-public sealed class PostEffectStack : Behaviour
+public sealed class PostEffectStack : Behaviour, IImageEffect
 {
     private float _saturation;
+    private Material? _saturate;
 
     [field: Serialize] public bool BloomEnabled { get; set; }
     [field: Serialize] public float BloomIntensity { get; set; } = 1f;
@@ -32,6 +33,18 @@ public sealed class PostEffectStack : Behaviour
                 return stacks[i];
         }
         return stacks.Count > 0 ? stacks[0] : null;
+    }
+
+    /// <summary>Reworks the camera's image when saturation is off 0; at 0 the camera draws straight to its target.</summary>
+    public void OnImage(RenderTexture src, RenderTexture dst)
+    {
+        if (_saturation == 0f)
+            return;
+        _saturate ??= Shader.Find("PostEffects/Saturation") is { } shader ? new Material(shader) : null;
+        if (_saturate is null)
+            return;
+        _saturate.SetFloat("_Saturation", _saturation);
+        Graphics.Blit(src, dst, _saturate);
     }
 
     protected override void OnEnabled()

@@ -67,9 +67,13 @@ public partial class CharacterStat : LevelBasedStat, IHasParentStat, IHasEquippe
         base.InitDefaultValues();
         EXP = 0;
         Level = 1;
-        RefillQuietly(HPParam);
-        RefillQuietly(APParam);
-        RefillQuietly(SPParam);
+        // A stat that permits only some of these names has no parameter for the others; that is not an error here.
+        if (IsPermittedParameterName(ParamDef.KEYS.HP))
+            RefillQuietly(HPParam);
+        if (IsPermittedParameterName(ParamDef.KEYS.AP))
+            RefillQuietly(APParam);
+        if (IsPermittedParameterName(ParamDef.KEYS.SP))
+            RefillQuietly(SPParam);
     }
 
     // A failed refill of one value must not keep the others from filling.

@@ -17,7 +17,7 @@ public partial class BaseStat
             throw new ArgumentException($"Upgradable Parameter Error : No UpgradableParameter Key in {GetType().Name}.", nameof(key));
         if (_upgradableParameters.TryGetValue(key, out var parameter))
             return parameter;
-        if (_permittedParamNames.Count > 0 && !_permittedParamNames.Contains(key))
+        if (!IsPermittedParameterName(key))
         {
             if (!ignorePermitted)
             {
@@ -32,6 +32,9 @@ public partial class BaseStat
         _upgradableParameters.Add(key, parameter);
         return parameter;
     }
+
+    /// <summary>Whether an upgradable parameter of that name may exist: every name when the stat restricts none.</summary>
+    public bool IsPermittedParameterName(string key) => _permittedParamNames.Count == 0 || _permittedParamNames.Contains(key);
 
     /// <summary>
     /// Binds the parameter <paramref name="paramName"/> to formulas of the registry: every formula key left empty

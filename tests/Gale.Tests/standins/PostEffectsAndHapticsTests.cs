@@ -20,6 +20,29 @@ public sealed class PostEffectsAndHapticsTests : IDisposable
         Assert.Equal(read, stack.Saturation);
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(-100f, 3)]
+    [InlineData(50f, 3)]
+    public void SaturationOffZeroReworksTheCamerasImage(float saturation, int passes)
+    {
+        var cam = new GameObject("cam");
+        cam.AddComponent<Camera>();
+        var stack = cam.AddComponent<PostEffectStack>();
+        stack.Saturation = saturation;
+
+        _host.Step(1);
+
+        var frame = _host.Render.LastFrame;
+        Assert.Equal(passes, frame.PassCount);
+        if (passes == 1)
+            return;
+        var blit = frame.CommandsOf(frame.Passes[1])[0];
+        Assert.Equal("PostEffects/Saturation", blit.Material!.Shader.Name);
+        Assert.Equal(saturation, blit.Material.GetFloat("_Saturation"));
+        Assert.Null(frame.Passes[2].Target);
+    }
+
     [Fact]
     public void FindPrefersTheMainCamerasStack()
     {

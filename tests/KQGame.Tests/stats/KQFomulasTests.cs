@@ -38,6 +38,8 @@ public class KQFomulasTests : GameTest
         var stat = new KQCharacterStat(uid, 1);
         Assert.Equal(hp, stat.MaxHP, 3);
         Assert.Equal(hp, stat.HP, 3);
+        // The game's stats have no AP or SP: making one must not ask for them.
+        Assert.Empty(Logs.Errors);
     }
 
     [Fact]

@@ -83,6 +83,8 @@ public sealed class VNNativeTests : LumoraTest
 
         public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args) => Task.FromResult(Answer);
 
+        public Task<PopupManager.RESULT> ShowConfirm(string title, string text, object?[] args) => Task.FromResult(Answer);
+
         public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args)
         {
             Asked.Add(popupKey);

@@ -241,6 +241,8 @@ public sealed class VNScriptPopupsTests : LumoraTest
     {
         public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args) => Task.FromResult(PopupManager.RESULT.CANCEL);
 
+        public Task<PopupManager.RESULT> ShowConfirm(string title, string text, object?[] args) => Task.FromResult(PopupManager.RESULT.CANCEL);
+
         public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args)
         {
             asked.Add(popupKey);

@@ -236,9 +236,10 @@ public sealed class ZEKAppStarterTests : FrameworkTest
     public void InitializeObjectsAppliesTheScreenAndMakesTheAskedManagers()
     {
         Host.SetScreen(2400, 1080);
+        Host.Content.AddJson("quests/daily", """{"groupID":"daily"}""");
         AddSetup("""
             "setResolution":true,"width":1280,"height":720,"matchHeight":true,"zekGraphicsProfile":3,
-            "useQuestManager":true,"questGroups":[{"groupName":"daily"}],"useGlobalTimer":true,"masterVolume":0.5
+            "useQuestManager":true,"questGroups":["quests/daily"],"useGlobalTimer":true,"masterVolume":0.5
             """);
 
         ZEKAppStarter.InitializeObjects();
@@ -248,7 +249,7 @@ public sealed class ZEKAppStarterTests : FrameworkTest
         Assert.True(Screen.NeverSleep);
         Assert.NotNull(CascadeTimeManager.Instance);
         Assert.Equal(0.5f, AudioManager.MasterVolume);
-        Assert.Equal("daily", Assert.Single(QuestManager.Instance!.Groups).groupName);
+        Assert.Equal("daily", Assert.Single(QuestManager.Instance!.questGroups).ID);
         Assert.NotNull(GlobalMultiTimer.Instance);
         Assert.Null(ScheduleController.Instance);
         Assert.Null(FarmingUpdator.Instance);

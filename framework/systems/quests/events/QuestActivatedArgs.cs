@@ -1,0 +1,6 @@
+namespace ZEK.GaleExt;
+
+/// <summary>Posted when a quest was activated.</summary>
+public sealed class QuestActivatedArgs : QuestInfoArgs
+{
+}

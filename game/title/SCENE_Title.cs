@@ -1,0 +1,91 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+/// <summary>
+/// The title scene's root: loads the profile, signs in to the play-games service and logs "TITLE" once per
+/// process, offers the start and ranking buttons and asks before the back key quits. Its story waits at a pause
+/// until the start button calls the node "StartGame".
+/// </summary>
+public class SCENE_Title : GaleBehaviour
+{
+    public const string STARTGAME = "StartGame";
+    public const string TITLEEVENT = "TITLE";
+    public const string RTXT_USERLV = "RTXT_USERLV";
+    public const int PRELOADEDSOLDIERS = 8;
+
+    private static bool init;
+    private UIContextRoot? _root;
+    private KeyFuncPack? _keyFuncs;
+    private GameFrame _gf = null!;
+
+    /// <summary>The profile load started by the first frame, for callers that must wait for it.</summary>
+    public Task? Loading { get; private set; }
+
+    /// <summary>Forgets the once-per-process start work (a new process, or a test).</summary>
+    public static void ResetProcessStart() => init = false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.InitComponents();
+        _gf = GameFrame.Current;
+        FuncStack.Reset();
+        _root = GetComponent<UIContextRoot>();
+        AudioManager.StopAllSounds();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        Time.TimeScale = KQDef.GAMEBASESPEED;
+        Loading = Load();
+        if (!init)
+        {
+            init = true;
+            PlayCenter.SigninAsync().Forget();
+            AnalyticsManager.Log(TITLEEVENT);
+            // The remove-ads choice is read once the profile is in, so a paid choice holds on the first visit.
+            ApplyRemoveAds(Loading, _gf).Forget();
+        }
+        MirelUtil.SizeRigBlitters(_gf.ScreenSize);
+        _keyFuncs = new KeyFuncPack(true, 0);
+        _keyFuncs.AddFunc(GamePadDef.ESCAPE, static () => ConfirmExit().Forget());
+        MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
+    }
+
+    protected override void OnDestroyed()
+    {
+        _keyFuncs?.Destroy();
+        _keyFuncs = null;
+        base.OnDestroyed();
+    }
+
+    public void BTNStartGameClicked() => VNFrame.CallNode(STARTGAME);
+
+    public Task BTNRankingClicked() => PlayCenter.ShowLeaderboard("");
+
+    public void BTNTestAdsClicked() => AdManager.ShowInterAd(null);
+
+    public void BTNTestAds2Clicked() => AdManager.ShowRewardAd(ADNAMES.REWARDRETRY, null, false);
+
+    private async Task Load()
+    {
+        await _gf.LoadGame();
+        var user = _gf.User;
+        SimpleTextPack.SetText(RTXT_USERLV, SimpleTextPack.GetFmtText(IDPACK.TXT_USERLV, user.Level, user.MaxLevel));
+    }
+
+    private static async Task ApplyRemoveAds(Task loading, GameFrame gf)
+    {
+        await loading;
+        AdManager.IgnoreAllAd = gf.User.RemoveAds;
+    }
+
+    private static async Task ConfirmExit()
+    {
+        if (await VNCanvas.ShowConfirm(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME) == PopupManager.RESULT.OK)
+            Application.Quit();
+    }
+}

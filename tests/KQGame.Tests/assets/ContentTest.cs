@@ -1,0 +1,33 @@
+using Gale;
+using ZEK.GaleExt;
+
+/// <summary>Base of the content tests: the headless host on the game's real asset root, with the real tables loaded.</summary>
+public abstract class ContentTest : GameTest
+{
+    public static readonly string AssetRoot = FindAssetRoot();
+
+    protected ContentTest(bool loadTables = true)
+        : base(false, AssetRoot)
+    {
+        if (loadTables)
+            LoadTables(Text(ASSETIDPACK.RES_COMMON_JSON), Text(ASSETIDPACK.RES_DATAS_JSON));
+    }
+
+    protected static string Text(string key) => AssetLoader.LoadAsset<TextAsset>(key)?.GetDecodedString() ?? throw new FileNotFoundException(key);
+
+    /// <summary>The string constants of a static class whose names start with the prefix.</summary>
+    protected static IEnumerable<string> Constants(Type table, string prefix = "") =>
+        table.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(f => (string)f.GetRawConstantValue()!);
+
+    private static string FindAssetRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "ZEK.slnx")))
+                return Path.Combine(dir.FullName, "game", "assets");
+        }
+        throw new DirectoryNotFoundException("repository root");
+    }
+}

@@ -1,0 +1,64 @@
+using Gale;
+
+namespace KQTools;
+
+public sealed class SpriteGeneratorTests : IDisposable
+{
+    private readonly string _first = GeneratedFiles.NewScratch();
+    private readonly string _second = GeneratedFiles.NewScratch();
+
+    [Fact]
+    public void TwoRunsWriteTheCheckedInFilesByteForByte()
+    {
+        var first = SpriteGenerator.Generate(_first);
+        var second = SpriteGenerator.Generate(_second);
+        Assert.Equal(first, second);
+        Assert.Equal(first.Count, first.Distinct().Count());
+        foreach (string file in first)
+        {
+            byte[] a = File.ReadAllBytes(Path.Combine(_first, file));
+            Assert.Equal(a, File.ReadAllBytes(Path.Combine(_second, file)));
+            string checkedIn = Path.Combine(GeneratedFiles.CheckedIn, file);
+            Assert.True(File.Exists(checkedIn), file + " is not checked in; run tools/gen-assets");
+            Assert.True(a.AsSpan().SequenceEqual(File.ReadAllBytes(checkedIn)), file + " differs from its checked-in copy; run tools/gen-assets");
+        }
+    }
+
+    [Fact]
+    public void EveryPngDecodesAndIsNotBlank()
+    {
+        foreach (string file in SpriteGenerator.Generate(_first).Where(f => f.EndsWith(".png", StringComparison.Ordinal)))
+        {
+            Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(_first, file)), out var image), file);
+            bool anyOpaque = false;
+            for (int i = 3; i < image.Rgba.Length && !anyOpaque; i += 4)
+                anyOpaque = image.Rgba[i] != 0;
+            Assert.True(anyOpaque, file + " is fully transparent");
+        }
+    }
+
+    [Fact]
+    public void EveryCharacterHasItsThreeAnimationsAndEveryFlipBookNamesWrittenFrames()
+    {
+        var files = SpriteGenerator.Generate(_first).ToHashSet();
+        var ids = Enumerable.Range(1, SpriteGenerator.SOLDIERCOUNT).Select(n => "soldier" + n)
+            .Concat(Enumerable.Range(1, SpriteGenerator.CREATURECOUNT).Select(n => "creature" + n));
+        foreach (string id in ids)
+        {
+            foreach (string anim in new[] { "idle", "walk", "hit" })
+                Assert.Contains($"flipbooks/{id}_{anim}.json", files);
+        }
+        foreach (string book in files.Where(f => f.StartsWith("flipbooks/", StringComparison.Ordinal)))
+        {
+            string text = File.ReadAllText(Path.Combine(_first, book));
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(text, "\"(sprites/[^\"]+)\""))
+                Assert.Contains(m.Groups[1].Value + ".png", files);
+        }
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(_first, true);
+        Directory.Delete(_second, true);
+    }
+}

@@ -1,0 +1,30 @@
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>Captures the saturation sample in a real window: at −100 the red square and the blue behind it are grey.</summary>
+[Trait("Category", "Window")]
+public class SaturationSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void AtMinusOneHundredTheRedSquareIsGrey()
+    {
+        string shot = GameProcess.CapturePath("saturation-sample.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", SaturationSample.Name, "--frames", "5", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Captures.Decode(shot);
+
+        var square = image[image.Width / 2, image.Height / 2];
+        var back = image[10, 10];
+        foreach (var p in new[] { square, back })
+        {
+            int max = Math.Max(p.R, Math.Max(p.G, p.B)), min = Math.Min(p.R, Math.Min(p.G, p.B));
+            Assert.True(max - min <= 3, $"({p.R}, {p.G}, {p.B}) is not grey.");
+        }
+        // The luminance of the square's red, not black and not the background's grey.
+        Assert.InRange(square.R, 80, 92);
+        Assert.InRange(back.R, 55, 67);
+    }
+}

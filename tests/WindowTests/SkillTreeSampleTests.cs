@@ -1,0 +1,54 @@
+using KQGame;
+using static WindowTests.Captures;
+
+namespace WindowTests;
+
+/// <summary>
+/// Runs the skill-tree sample in a real window: the popup opens on the acquired root; the right arrow moves the
+/// focus (and the content) to the child, and Return acquires it. Points are window pixels from the top-left.
+/// </summary>
+[Trait("Category", "Window")]
+public class SkillTreeSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void ThePopupOpensOnTheRoot()
+    {
+        string shot = GameProcess.CapturePath("skilltree-open.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", SkillTreeSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Decode(shot);
+
+        var (x, y) = SkillTreeSample.Centre;
+        Expect(image, x, y, SkillTreeSample.RootColor);
+        var (mx, my) = SkillTreeSample.Marker;
+        Expect(image, mx, my, SkillTreeSample.AcquiredColor);
+        // The child sits 400 to the right, not acquired yet.
+        Expect(image, mx + 400, my, SkillTreeSample.MarkerColor);
+        Expect(image, x + 400, y, SkillTreeSample.ChildColor);
+    }
+
+    [Fact]
+    public void TheRightArrowAndReturnFocusAndAcquireTheChild()
+    {
+        string shot = GameProcess.CapturePath("skilltree-acquire.png");
+        string script = GameProcess.CapturePath("skilltree-keys.json");
+        File.WriteAllText(script, """
+            {"events": [
+              {"frame": 20, "key": "RightArrow", "down": true}, {"frame": 22, "key": "RightArrow", "down": false},
+              {"frame": 60, "key": "Return", "down": true}, {"frame": 62, "key": "Return", "down": false}
+            ]}
+            """);
+
+        var (code, output) = GameProcess.Run(Timeout, "--scene", SkillTreeSample.Name, "--frames", "90", "--fixed-dt", "0.0166667", "--input", script, "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Decode(shot);
+
+        var (x, y) = SkillTreeSample.Centre;
+        Expect(image, x, y, SkillTreeSample.ChildColor);
+        var (mx, my) = SkillTreeSample.Marker;
+        Expect(image, mx, my, SkillTreeSample.AcquiredColor);
+        Expect(image, x - 400, y, SkillTreeSample.RootColor);
+    }
+}

@@ -1,0 +1,89 @@
+using Gale;
+
+namespace ZEK.Lumora;
+
+/// <summary>
+/// A map of rooms (blocks) whose gates on their four sides link to gates of other rooms: the story map and the zone
+/// map. The graph stores and answers; it neither draws nor runs anything. Gate links are built from the link lines
+/// on the first lookup.
+/// </summary>
+public sealed class BlockGraph : DataAsset
+{
+#pragma warning disable IDE0044, CS0649
+    [Serialize] private List<BlockNode> _blockNodes = [];
+    [Serialize] private List<BlockLinkLine> _linkLines = [];
+    [Serialize] private bool multiLinks;
+    [Serialize] private string rootNodeName = "";
+#pragma warning restore IDE0044, CS0649
+    private bool _built;
+
+    public string RootNodeName { get => rootNodeName; set => rootNodeName = value ?? ""; }
+
+    public bool MultiLinks { get => multiLinks; set => multiLinks = value; }
+
+    public IReadOnlyList<BlockNode> Blocks => _blockNodes;
+
+    /// <summary>Adds a room (authoring in code); the links are rebuilt on the next lookup.</summary>
+    public BlockNode AddBlock(BlockNode node)
+    {
+        node.SetOwner(this);
+        node.RefreshGates();
+        _blockNodes.Add(node);
+        _built = false;
+        return node;
+    }
+
+    /// <summary>Adds a link line between a gate of one room and a gate of another (authoring in code).</summary>
+    public void AddLink(string fromNode, string fromGate, string toNode, string toGate)
+    {
+        _linkLines.Add(new BlockLinkLine(fromNode, fromGate, toNode, toGate));
+        _built = false;
+    }
+
+    /// <summary>The first room with that id, the links built first; null when none has it.</summary>
+    public BlockNode? GetBlock(string? nodeID)
+    {
+        InitGateLinks(false);
+        return Find(nodeID);
+    }
+
+    /// <summary>Builds the gate links from the link lines; without <paramref name="force"/> only the first call does.</summary>
+    public void InitGateLinks(bool force)
+    {
+        if (!force && _built)
+            return;
+        _built = true;
+        for (int i = 0; i < _blockNodes.Count; i++)
+        {
+            _blockNodes[i].SetOwner(this);
+            _blockNodes[i].RefreshGates();
+            _blockNodes[i].ClearGateLinks();
+        }
+        for (int i = 0; i < _linkLines.Count; i++)
+        {
+            var line = _linkLines[i];
+            var from = Find(line.FromNode)?.GetGate(line.FromGate);
+            var to = Find(line.ToNode)?.GetGate(line.ToGate);
+            if (from is null || to is null)
+                continue;
+            from.LinkGate(to);
+            to.LinkGate(from);
+        }
+    }
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        _built = false;
+    }
+
+    private BlockNode? Find(string? nodeID)
+    {
+        for (int i = 0; i < _blockNodes.Count; i++)
+        {
+            if (_blockNodes[i].NodeID == nodeID)
+                return _blockNodes[i];
+        }
+        return null;
+    }
+}
