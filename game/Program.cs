@@ -29,6 +29,8 @@ internal static class Program
         Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
         Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
+        Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
+        Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

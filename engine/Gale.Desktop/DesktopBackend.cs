@@ -62,7 +62,8 @@ internal sealed class DesktopBackend : IGaleBackend
             set
             {
                 _vsync = Math.Clamp(value, 0, 4);
-                if (_vsync == 0)
+                // An unpaced run (--fps 0) keeps the vertical blank off whatever the game asks.
+                if (_vsync == 0 || host.Options.Unpaced)
                     Raylib.ClearWindowState(ConfigFlags.VSyncHint);
                 else
                     Raylib.SetWindowState(ConfigFlags.VSyncHint);

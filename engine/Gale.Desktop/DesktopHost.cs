@@ -114,7 +114,7 @@ public sealed class DesktopHost : IDisposable
         if (state.Clipboard is not RaylibClipboard)
             state.Clipboard = RaylibClipboard.Instance;
         RaylibInput.Sample(state, Height);
-        _script?.Apply(state, frame, unscaledTime, Height);
+        _script?.Apply(state, frame, unscaledTime, Height, ScreenCapture.Marks);
         state.EndSampling();
     }
 
@@ -196,6 +196,10 @@ public sealed class DesktopHost : IDisposable
             BeginFrame();
             Raylib.EndDrawing();
             _begun = false;
+        }
+        else if (_options.Unpaced)
+        {
+            Raylib.PollInputEvents();
         }
         else
         {

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// <summary>Frames per second the window paces to; 0 does not pace (vsync may still).</summary>
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>Whether nothing paces the frames: no frame rate and no vertical blank (<c>--fps 0</c>).</summary>
+    public bool Unpaced => TargetFps == 0 && !VSync;
+
     /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; set; }
 
@@ -46,6 +49,9 @@ public sealed class DesktopOptions
 
     /// <summary>Text file that receives the engine log (<c>--log FILE</c>), besides the console.</summary>
     public string? LogFile { get; set; }
+
+    /// <summary>PNG files written at the end of the frame that raises a capture mark (<c>--capture MOMENT=FILE</c>, repeatable).</summary>
+    public List<(CaptureMoment Moment, string File)> Captures { get; } = [];
 
     /// <summary>Parses the host's options; unknown arguments are returned in <paramref name="rest"/>.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
@@ -88,6 +94,16 @@ public sealed class DesktopOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 0)
                         return Fail("--fps needs a whole number (0: unpaced).", out error);
                     options.TargetFps = fps;
+                    // Unpaced means the vertical blank too, or a 60 Hz display would still hold every frame.
+                    if (fps == 0)
+                        options.VSync = false;
+                    break;
+                case "--capture":
+                    string? capture = Next();
+                    int eq = capture?.IndexOf('=') ?? -1;
+                    if (eq < 0 || eq == capture!.Length - 1 || !CaptureMoment.TryParse(capture[..eq], out var moment))
+                        return Fail("--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).", out error);
+                    options.Captures.Add((moment, capture[(eq + 1)..]));
                     break;
                 case "--assets":
                     options.AssetRoot = Next();

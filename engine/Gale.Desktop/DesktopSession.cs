@@ -8,12 +8,14 @@ namespace Gale.Desktop;
 public sealed class DesktopSession : IDisposable
 {
     private readonly ErrorCounter _errors;
+    private readonly FrameWallClock? _wallClock;
 
-    private DesktopSession(DesktopHost host, GaleRuntime runtime, ErrorCounter errors)
+    private DesktopSession(DesktopHost host, GaleRuntime runtime, ErrorCounter errors, FrameWallClock? wallClock)
     {
         Host = host;
         Runtime = runtime;
         _errors = errors;
+        _wallClock = wallClock;
     }
 
     /// <summary>The window and its devices.</summary>
@@ -52,13 +54,16 @@ public sealed class DesktopSession : IDisposable
         sinks.Add(counter);
         if (logFile is not null)
             sinks.Add(logFile);
+        // A seeded run reads a wall clock of its own that moves with the frames, so dates and clock seeds repeat too.
+        var wallClock = options.Seed is { } seed ? FrameWallClock.ForSeed(seed) : null;
         GaleRuntime runtime;
         try
         {
             // The runtime owns the sinks from here: it closes the log file when it stops.
             runtime = GaleRuntime.Start(new RuntimeOptions
             {
-                Backend = new DesktopBackend(host, TimeProvider.System),
+                Backend = new DesktopBackend(host, wallClock ?? TimeProvider.System),
+                TimeProvider = wallClock ?? TimeProvider.System,
                 AssetRoot = options.AssetRoot,
                 ProductName = options.Title,
                 Seed = options.Seed,
@@ -71,7 +76,7 @@ public sealed class DesktopSession : IDisposable
             host.Dispose();
             throw;
         }
-        var session = new DesktopSession(host, runtime, counter);
+        var session = new DesktopSession(host, runtime, counter, wallClock);
         if (options.FixedDelta > 0)
             Time.ForcedFrameDelta = (float)options.FixedDelta;
         runtime.Module<InputModule>();
@@ -86,6 +91,7 @@ public sealed class DesktopSession : IDisposable
     public void RunFrame(double deltaSeconds)
     {
         Frame++;
+        _wallClock?.Advance(Time.ForcedFrameDelta > 0f ? Time.ForcedFrameDelta : deltaSeconds);
         Runtime.RunFrame(deltaSeconds);
     }
 

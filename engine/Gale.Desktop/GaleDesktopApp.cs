@@ -33,8 +33,10 @@ public static class GaleDesktopApp
         }
         var runtime = session.Runtime;
         var host = session.Host;
+        var captures = new MarkCaptures(options.Captures);
         runtime.Hooks.Add(FramePhase.EndOfFrame, () =>
         {
+            captures.OnEndOfFrame();
             if (options.Screenshot is { } file && options.Frames > 0 && session.Frame == options.Frames)
                 ScreenCapture.CaptureToFile(file);
         }, order: 1000);
@@ -60,6 +62,7 @@ public static class GaleDesktopApp
             if (options.Frames > 0 && session.Frame >= options.Frames)
                 break;
         }
+        captures.ReportMissing();
         if (Application.QuitRequested && Application.ExitCode != 0)
             return Application.ExitCode;
         return options.FailOnError && session.ErrorCount > 0 ? 1 : 0;

@@ -13,7 +13,7 @@ public class UnderButtons : GaleBehaviour
     public const float SPAWNEXTRARATE = 0.2f;
     public const float PICKDELAY = 0.35f;
 
-    public Probability characterProb = new((int)DateTime.UtcNow.Ticks);
+    public Probability characterProb = new(ZEKClock.Seed);
 
     private static readonly Color s_red = new(1f, 0f, 0f, 1f);
 

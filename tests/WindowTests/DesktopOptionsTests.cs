@@ -1,3 +1,4 @@
+using Gale;
 using Gale.Desktop;
 
 namespace WindowTests;
@@ -5,6 +6,8 @@ namespace WindowTests;
 /// <summary>The command line of the windowed host, parsed without opening a window.</summary>
 public class DesktopOptionsTests
 {
+    private const string CaptureError = "--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).";
+
     [Fact]
     public void SeedAndLogAreReadBesideTheOtherOptions()
     {
@@ -27,6 +30,27 @@ public class DesktopOptionsTests
         Assert.Null(options.LogFile);
     }
 
+    [Fact]
+    public void CapturesAreRepeatableAndNameARaiseOfAMark()
+    {
+        string[] args = ["--capture", "title=run/title.png", "--capture", "roulette#2=run/a=b.png"];
+
+        Assert.True(DesktopOptions.TryParse(args, out var options, out _, out string? error), error);
+
+        Assert.Equal([(new CaptureMoment("title", 1), "run/title.png"), (new CaptureMoment("roulette", 2), "run/a=b.png")], options.Captures);
+    }
+
+    [Fact]
+    public void FpsZeroLeavesNothingPacingTheFrames()
+    {
+        Assert.True(DesktopOptions.TryParse(["--fps", "0"], out var unpaced, out _, out _));
+        Assert.True(DesktopOptions.TryParse(["--fps", "30"], out var paced, out _, out _));
+
+        Assert.True(unpaced.Unpaced);
+        Assert.False(unpaced.VSync);
+        Assert.False(paced.Unpaced);
+    }
+
     [Theory]
     [InlineData("--seed", "--seed needs a whole number.")]
     [InlineData("--seed x", "--seed needs a whole number.")]
@@ -36,6 +60,11 @@ public class DesktopOptionsTests
     [InlineData("--frames -1", "--frames needs a whole number of frames.")]
     [InlineData("--fixed-dt 0", "--fixed-dt needs a positive number of seconds.")]
     [InlineData("--size 10", "--size needs WIDTHxHEIGHT.")]
+    [InlineData("--capture", CaptureError)]
+    [InlineData("--capture title", CaptureError)]
+    [InlineData("--capture title=", CaptureError)]
+    [InlineData("--capture =a.png", CaptureError)]
+    [InlineData("--capture title#0=a.png", CaptureError)]
     public void ABadValueIsRefusedWithItsReason(string line, string expected)
     {
         Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out _, out string? error));

@@ -9,6 +9,8 @@ namespace Gale;
 /// <c>"button": 0, "down": true</c> · <c>"scroll": [0, 1]</c> · <c>"text": "abc"</c> ·
 /// <c>"pad": 0, "padButton": "South", "down": true</c> · <c>"pad": 0, "axis": "LeftX", "value": 0.5</c> ·
 /// <c>"touch": 0, "at": [x, y], "down": true</c> (a finger; down again at another point moves it).
+/// An event with <c>"after": "mark"</c> (or <c>"mark#2"</c>, its second raise) counts its "frame" or "time" from that
+/// capture mark instead of the start: frame 1 is the frame after the mark's; it waits as long as the mark is not raised.
 /// Keys and buttons it holds stay held over the devices' state until it releases them.
 /// </summary>
 public sealed class InputScript
@@ -65,15 +67,16 @@ public sealed class InputScript
 
     /// <summary>
     /// Plays the events due at <paramref name="frame"/> / <paramref name="time"/> and lays the script's held input over
-    /// <paramref name="state"/>. Call after the devices were sampled for the frame.
+    /// <paramref name="state"/>. Call after the devices were sampled for the frame. Events timed from a mark look it
+    /// up in <paramref name="marks"/> (none raised without it).
     /// </summary>
-    public void Apply(InputState state, int frame, double time, int screenHeight)
+    public void Apply(InputState state, int frame, double time, int screenHeight, CaptureMarks? marks = null)
     {
         _screenHeight = screenHeight;
         // File order decides between events due in the same frame (a press before its release).
         for (int i = 0; i < _events.Count && _playedCount < _events.Count; i++)
         {
-            if (_played[i] || !_events[i].IsDue(frame, time))
+            if (_played[i] || !_events[i].IsDue(frame, time, marks))
                 continue;
             _played[i] = true;
             _playedCount++;
@@ -169,6 +172,12 @@ public sealed class InputScript
         }
         bool down = !e.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
         ev = new Event { At = order, ByFrame = byFrame, Down = down };
+        if (e.TryGetProperty("after", out var after))
+        {
+            if (!CaptureMoment.TryParse(after.ValueKind == JsonValueKind.String ? after.GetString() : null, out var moment))
+                return Fail($"{where}: \"after\" is a capture mark's name, or \"name#N\" for its N-th raise.", out error);
+            ev.After = moment;
+        }
         if (e.TryGetProperty("key", out var k))
         {
             if (k.ValueKind != JsonValueKind.String || !TryParseKey(k.GetString()!, out ev.Key))
@@ -270,7 +279,16 @@ public sealed class InputScript
         public GamepadButton Button;
         public GamepadAxis Axis;
         public float Value;
+        public CaptureMoment? After;
 
-        public readonly bool IsDue(int frame, double time) => ByFrame ? frame >= At : time >= At - 1e-9;
+        public readonly bool IsDue(int frame, double time, CaptureMarks? marks)
+        {
+            if (After is not { } moment)
+                return ByFrame ? frame >= At : time >= At - 1e-9;
+            // The mark's own frame has read its input already; the earliest is the next one.
+            if (marks is null || !marks.TryGet(moment, out var raise) || frame <= raise.Frame)
+                return false;
+            return ByFrame ? frame >= raise.Frame + At : time >= raise.Time + At - 1e-9;
+        }
     }
 }

@@ -6,6 +6,32 @@ namespace Gale;
 /// </summary>
 public static class ScreenCapture
 {
+    /// <summary>The capture marks raised so far in the running engine.</summary>
+    public static CaptureMarks Marks => GaleRuntime.Require().Marks;
+
+    /// <summary>
+    /// Raises the capture mark <paramref name="name"/>: a moment automation can capture (<c>--capture NAME=FILE</c>
+    /// writes this frame's picture) or time input from. Raised between frames, it belongs to the next one; raised on
+    /// another thread, to the frame the main thread takes it in.
+    /// </summary>
+    public static void Mark(string name)
+    {
+        var runtime = GaleRuntime.Require();
+        if (!runtime.OnMainThread)
+        {
+            runtime.Context.Post(static n => Mark((string)n!), name);
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(name) || name.Contains('#'))
+        {
+            Log.Warning($"Capture mark ignored: \"{name}\" is no mark name.");
+            return;
+        }
+        int frame = Time.FrameCount + (runtime.InFrame ? 0 : 1);
+        runtime.Marks.Add(name, frame, Time.UnscaledTimeAsDouble);
+        Log.Info($"Capture mark \"{name}\" #{runtime.Marks.Count(name)} at frame {frame}.");
+    }
+
     /// <summary>The last frame as a texture (rows bottom first), or null outside the end of a frame or without a device.</summary>
     public static Texture2D? CaptureToTexture()
     {

@@ -196,6 +196,9 @@ public static partial class ZEKAppStarter
     private static void ConnectBaseLibrary()
     {
         ZEKClock.Provider = Application.TimeProvider;
+        // A seeded run (--seed) repeats the library's random numbers and clock seeds as well as the engine's.
+        if (GaleRuntime.Current?.Options.Seed is { } seed)
+            ZEKUtil.SeedRandomness(seed, Application.TimeProvider);
         EngineLog.Sink = static (type, message) =>
         {
             switch (type)

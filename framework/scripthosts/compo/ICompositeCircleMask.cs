@@ -3,8 +3,7 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>
-/// The scene's circular spotlight overlay as the composite animation drives it. Seam until the circular mask of the
-/// popup toolkit is on this branch: that component implements it.
+/// The scene's circular spotlight overlay as the composite animation drives it; <see cref="CircularMask"/> implements it.
 /// </summary>
 public interface ICompositeCircleMask
 {

@@ -3,8 +3,7 @@ using Gale;
 namespace ZEK.GaleExt;
 
 /// <summary>
-/// Named curves offered to a composite animation script. Seam until the curve-group asset of the popup toolkit is
-/// on this branch: that asset implements it with its own keys and lookup.
+/// Named curves offered to a composite animation script; <see cref="AnimationCurveGroup"/> implements it.
 /// </summary>
 public interface ICompositeCurveSource
 {

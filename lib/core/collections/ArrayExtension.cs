@@ -4,7 +4,9 @@ namespace ZEK;
 public static class ArrayExtension
 {
     /// <summary>The array class's own generator, seeded from the clock.</summary>
-    private static readonly Probability probability = new(ZEKClock.Seed);
+    private static Probability probability = new(ZEKClock.Seed);
+
+    internal static void Reseed(int seed) => probability = new Probability(seed);
 
     /// <inheritdoc cref="ListExtension.Median{T}"/>
     public static (T, T) Median<T>(this T[] source, Func<T, double>? selector) => SequenceOps.Median(source, selector);

@@ -4,7 +4,9 @@ namespace ZEK;
 public static class ListExtension
 {
     /// <summary>The list class's own generator, seeded from the clock.</summary>
-    private static readonly Probability probability = new(ZEKClock.Seed);
+    private static Probability probability = new(ZEKClock.Seed);
+
+    internal static void Reseed(int seed) => probability = new Probability(seed);
 
     /// <summary>
     /// The two middle elements ordered by selector (unsorted without one): the middle one twice for an odd count,

@@ -17,8 +17,22 @@ public static partial class ZEKUtil
     /// <summary>When set, the engine's script loaders pass a script's raw bytes through it.</summary>
     public static ZEKDef.DecodeBuffer? SimpleScriptDecodingFunc;
 
-    private static readonly Random r = new(ZEKClock.Seed);
+    private static Random r = new(ZEKClock.Seed);
     private static int runtimeCounter;
+
+    /// <summary>
+    /// Makes the library's randomness repeat from <paramref name="seed"/>: the shared generator and the collections'
+    /// pickers restart from it, and <paramref name="clock"/> (one the host fixed) becomes <see cref="ZEKClock.Provider"/>,
+    /// so every <see cref="Probability"/> seeded from the clock repeats too. A host calls it at start-up.
+    /// </summary>
+    public static void SeedRandomness(int seed, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        ZEKClock.UseSeeded(clock, seed);
+        r = new Random(seed);
+        ListExtension.Reseed(seed);
+        ArrayExtension.Reseed(seed);
+    }
 
     /// <summary>Uniform in [min, max); min when max equals min. A max below min fails.</summary>
     public static int Rand(int min, int max, Random? random = null)

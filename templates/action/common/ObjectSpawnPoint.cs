@@ -39,8 +39,8 @@ public class ObjectSpawnPoint : GaleBehaviour, ICustomUpdatable, ITimeScale
     private int _spawnedCount;
     private int _loopedCount;
     private readonly HashSet<string> _pooled = [];
-    private Probability probability = new((int)DateTime.UtcNow.Ticks);
-    private Random _placement = new((int)DateTime.UtcNow.Ticks);
+    private Probability probability = new(ZEKClock.Seed);
+    private Random _placement = new(ZEKClock.Seed);
 
     public delegate void OnSpawnedHandler(GameObject spawned, string key);
 

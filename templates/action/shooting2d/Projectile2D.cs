@@ -416,7 +416,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     public void LimitTime()
     {
         _timeDt += GetDeltaTime();
-        var r = durationOffsetRate > 0f ? 1f - durationOffsetRate * Random.Shared.NextSingle() : 1f;
+        var r = durationOffsetRate > 0f ? 1f - durationOffsetRate * GaleRandom.Value : 1f;
         if (_timeDt > r * duration * durationRate)
             ReturnToPool();
     }

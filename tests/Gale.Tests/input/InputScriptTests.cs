@@ -62,6 +62,56 @@ public class InputScriptTests
         Assert.Equal(-1f, pad.Axis(GamepadAxis.LeftX));
     }
 
+    [Fact]
+    public void EventsAfterAMarkCountFromItsRaiseAndWaitWhileItIsMissing()
+    {
+        var script = Parse("""
+            {"events": [
+              {"after": "offer", "frame": 2, "key": "a"},
+              {"after": "offer", "frame": 0, "key": "b"},
+              {"after": "offer#2", "frame": 1, "key": "c"},
+              {"after": "offer", "time": 0.1, "key": "d"},
+              {"frame": 3, "key": "e"}
+            ]}
+            """);
+        var state = new InputState();
+        var marks = new CaptureMarks();
+        var pressed = new List<string>();
+
+        for (int f = 1; f <= 30; f++)
+        {
+            if (f == 10)
+                marks.Add("offer", 10, 10 / 60.0);
+            if (f == 20)
+                marks.Add("offer", 20, 20 / 60.0);
+            state.BeginFrame();
+            script.Apply(state, f, f / 60.0, screenHeight: 720, marks);
+            state.EndSampling();
+            foreach (var (key, label) in new[] { (KeyCode.A, "a"), (KeyCode.B, "b"), (KeyCode.C, "c"), (KeyCode.D, "d"), (KeyCode.E, "e") })
+            {
+                if (state.Pressed(key))
+                    pressed.Add($"{label}{f}");
+            }
+        }
+
+        // The mark's own frame has read its input, so frame 0 lands on the next one; "#2" waits for the second raise.
+        Assert.Equal(["e3", "b11", "a12", "d16", "c21"], pressed);
+        Assert.True(script.Finished);
+    }
+
+    [Fact]
+    public void WithoutMarksAnEventAfterAMarkNeverPlays()
+    {
+        var script = Parse("""{"events": [{"after": "offer", "frame": 1, "key": "a"}]}""");
+        var state = new InputState();
+
+        for (int f = 1; f <= 5; f++)
+            Frame(script, state, f, f / 60.0);
+
+        Assert.False(script.Finished);
+        Assert.False(state.Held(KeyCode.A));
+    }
+
     [Theory]
     [InlineData("not json", "Input script:")]
     [InlineData("""{"evts": []}""", "expected {\"events\"")]
@@ -70,6 +120,9 @@ public class InputScriptTests
     [InlineData("""{"events": [{"frame": 1}, {"frame": 1, "key": "a"}]}""", "event 0: needs one of")]
     [InlineData("""{"events": [{"frame": 1, "button": 9}]}""", "\"button\" is 0 to 6")]
     [InlineData("""{"events": [{"frame": 1, "pad": 7, "padButton": "South"}]}""", "\"pad\" is 0 to 3")]
+    [InlineData("""{"events": [{"after": "", "frame": 1, "key": "a"}]}""", "event 0: \"after\" is a capture mark")]
+    [InlineData("""{"events": [{"after": "offer#0", "frame": 1, "key": "a"}]}""", "\"after\" is a capture mark")]
+    [InlineData("""{"events": [{"after": 3, "frame": 1, "key": "a"}]}""", "\"after\" is a capture mark")]
     public void MalformedScriptsAreRefusedWithTheReason(string json, string reason)
     {
         Assert.Null(InputScript.Parse(json, out string? error));

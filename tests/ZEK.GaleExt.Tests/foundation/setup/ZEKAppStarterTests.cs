@@ -92,6 +92,17 @@ public sealed class ZEKAppStarterTests : FrameworkTest
     }
 
     [Fact]
+    public void SetupRestartsTheLibrarysRandomNumbersFromTheRunsSeed()
+    {
+        ZEKAppStarter.Setup();
+        var first = ZEKUtil.Rand(0, 1_000_000, 4);
+        ZEKAppStarter.Setup();
+
+        Assert.Equal(first, ZEKUtil.Rand(0, 1_000_000, 4));
+        Assert.Same(Host.Clock, ZEKClock.Provider);
+    }
+
+    [Fact]
     public void TheDefaultStatTypesAreRegisteredUnderTheirKeys()
     {
         AddSetup("");

@@ -184,13 +184,20 @@ public class FeedbackManagerTests : FrameworkTest
     {
         FeedbackManager.BlinkScreen(3, 1f, new Color(1, 0, 0, 1));
         var image = ScreenFader.Instance!.FadeImage!;
+        int flashes = 0;
+        bool up = false;
 
-        Host.StepSeconds(1.0 / 6.0);
-        Assert.Equal(1f, image.Color.a, 1);
-        Host.StepSeconds(1.0 / 6.0);
-        Assert.Equal(0f, image.Color.a, 1);
-        Host.StepSeconds(1.0 / 6.0);
-        Assert.Equal(1f, image.Color.a, 1);
+        for (int i = 0; i < 90; i++)
+        {
+            Host.Step(1.0 / 60.0);
+            bool high = image.Color.a > 0.9f;
+            if (high && !up)
+                flashes++;
+            up = high;
+        }
+
+        Assert.Equal(3, flashes);
+        Assert.Equal(0f, image.Color.a, 2);
     }
 
     [Theory]

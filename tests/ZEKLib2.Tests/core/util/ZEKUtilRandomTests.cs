@@ -95,4 +95,48 @@ public class ZEKUtilRandomTests : LibTest
         var first = ZEKUtil.GetRuntimeCounter();
         Assert.Equal(first + 1, ZEKUtil.GetRuntimeCounter());
     }
+
+    // Everything a game draws without passing a generator: the shared one, clock-seeded pickers, the collections'.
+    private static string SeededRun(int seed, DateTimeOffset clockStart)
+    {
+        ZEKUtil.SeedRandomness(seed, new FakeTimeProvider(clockStart));
+        var picker = new Probability(0);
+        var sameMoment = new Probability(ZEKClock.Seed);
+        List<int> list = [1, 2, 3, 4, 5, 6, 7, 8];
+        int[] array = [.. list];
+        return string.Join(",", ZEKUtil.Rand(0, 1000, 5)) + "|" + string.Join(",", picker.Shuffle(0, 9)) + "|" +
+            string.Join(",", sameMoment.Shuffle(0, 9)) + "|" + picker.Chance(0.5f) + "|" + list.Rand() + "|" + string.Join(",", array.Shuffle());
+    }
+
+    [Fact]
+    public void ASeedWithAFixedClockRepeatsEveryDrawAndAnotherSeedDoesNot()
+    {
+        var start = new DateTimeOffset(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+        var first = SeededRun(7, start);
+        ZEKUtil.Rand(0, 10);
+        new List<int> { 1, 2 }.Rand();
+        var second = SeededRun(7, start);
+        var otherSeed = SeededRun(8, start);
+        var otherClock = SeededRun(7, start.AddMilliseconds(1));
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(first.Split('|')[0], otherSeed.Split('|')[0]);
+        Assert.NotEqual(first.Split('|')[1], otherClock.Split('|')[1]);
+        // Two pickers seeded from one moment of the fixed clock still draw apart.
+        Assert.NotEqual(first.Split('|')[1], first.Split('|')[2]);
+    }
+
+    [Fact]
+    public void SeedingHandsTheClockToTheLibraryUntilAPlainClockIsSet()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 1, 1, 12, 0, 0, TimeSpan.Zero));
+
+        ZEKUtil.SeedRandomness(3, clock);
+
+        Assert.Same(clock, ZEKClock.Provider);
+        ZEKClock.Provider = clock;
+        Assert.Equal(unchecked((int)ZEKClock.Ticks), ZEKClock.Seed);
+        Assert.Throws<ArgumentNullException>(() => ZEKUtil.SeedRandomness(3, null!));
+    }
 }
