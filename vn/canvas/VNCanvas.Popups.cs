@@ -192,8 +192,8 @@ public sealed partial class VNCanvas
         {
             if (Instance?.inputPromptPopup is not { } template)
                 return "";
-            var (_, context) = await ShowPopupWithContext(template, title, defaultStr, maxLength);
-            var text = PromptText(context);
+            var (_, context) = await ShowPopupWithContext<InputPrompt.Ctx>(template, title, defaultStr, maxLength);
+            var text = context?.Text ?? "";
             if (text.Length > 0 || allowEmpty)
                 return text;
         }
@@ -229,10 +229,6 @@ public sealed partial class VNCanvas
     }
 
     public static void SetIndicatorProgress(float percent) => Instance?.indicatorLayer?.SetIndicatorProgress(percent);
-
-    // The prompt's context carries the entered text in its Text property, read by name as the UI binding reads it.
-    private static string PromptText(object? context) =>
-        context?.GetType().GetProperty("Text")?.GetValue(context) as string ?? "";
 
     private static int OpenPopupCount(VNPopupLayer layer)
     {

@@ -11,6 +11,7 @@ public sealed partial class VNCanvas
     internal VNPopupLayer? popupLayer;
     internal IndicatorLayer? indicatorLayer;
     internal Component? dialogLayer;
+    internal CircularMask? circularMask;
     internal GameObject? alertPopup;
     internal GameObject? alertWithImagePopup;
     internal GameObject? confimmPopup;
@@ -26,6 +27,15 @@ public sealed partial class VNCanvas
 
     /// <summary>The game screen's root object ("ScreenRoot"); none without a canvas.</summary>
     public static GameObject? GameScreenRoot { get; internal set; }
+
+    /// <summary>A position given as a fraction of the screen, in canvas units (the reference resolution).</summary>
+    public static Vector2 ConvertPos(Vector2 ratioPos)
+    {
+        if (Instance == null)
+            return Vector2.Zero;
+        var size = VNInitSettings.Instance?.ReferenceResolution ?? new Vector2Int(1920, 1080);
+        return new Vector2(ratioPos.x * size.x, ratioPos.y * size.y);
+    }
 
     /// <summary>Makes a canvas over already built layers, taking the stock templates from the settings asset.</summary>
     internal static VNCanvas Install(Canvas? canvas, VNPopupLayer? popupLayer, IndicatorLayer? indicatorLayer, Component? dialogLayer)

@@ -21,6 +21,12 @@ public partial class VNScript
         VNSDef.CMDFUNC_TOAST => ProcessCommand_toast,
         VNSDef.CMDFUNC_CLEARTOASTS => static _ => ToastCanvas.ClearMsgs(false),
         VNSDef.CMDFUNC_REQUESTPERMISSIONS => ProcessCommand_requestPermissions,
+        VNSDef.CMDFUNC_SHOWTOOLTIP => static a => Tooltip.Create(TextAt(a, 0), ObjAt(a, 2) as GameObject, TextAt(a, 3), TextAt(a, 4),
+            ObjAt(a, 5) as Sprite, ObjAt(a, 6) as FlipBook, BoolAt(a, 1, false)),
+        VNSDef.CMDFUNC_HIDETOOLTIP => static a => Tooltip.Close(TextAt(a, 0)),
+        VNSDef.CMDFUNC_SHOWCIRCULARMASK => ProcessCommand_showCircularMask,
+        VNSDef.CMDFUNC_HIDECIRCULARMASK => static a => VNCanvas.HideCircluarMask(NumberAt(a, 0, 0f), BoolAt(a, 1, false), BoolAt(a, 2, false),
+            EaseCodeAt(a, 3)),
         _ => null,
     };
 
@@ -68,6 +74,39 @@ public partial class VNScript
     {
         VNCanvas.HideDialogBoxWhenPopup = BoolAt(a, 3, false);
         InputPrompt(TextAt(a, 0), TextAt(a, 1), (int)NumberAt(a, 2, 0f)).Forget();
+    }
+
+    // (block, at screen position, actor, camera, x, y, radius, duration, screen rgba, mask rgba, ease)
+    private static void ProcessCommand_showCircularMask(List<Variable> a)
+    {
+        var block = BoolAt(a, 0, false);
+        var pos = new Vector2(NumberAt(a, 4, 0f), NumberAt(a, 5, 0f));
+        var radius = NumberAt(a, 6, 0f);
+        var duration = NumberAt(a, 7, 0f);
+        var screen = new Color(NumberAt(a, 8, 0f), NumberAt(a, 9, 0f), NumberAt(a, 10, 0f), NumberAt(a, 11, 0f));
+        var hole = new Color(NumberAt(a, 12, 0f), NumberAt(a, 13, 0f), NumberAt(a, 14, 0f), NumberAt(a, 15, 0f));
+        var ease = EaseCodeAt(a, 16);
+        if (BoolAt(a, 1, false))
+        {
+            VNCanvas.ShowCircluarMask(block, pos, radius, duration, ease);
+        }
+        else
+        {
+            var actor = ObjAt(a, 2) as VNActor;
+            var target = GetGameObjectWithActor(actor);
+            if (target == null)
+                Gale.Log.Error("No game object : " + (actor ? actor!.Name : ""));
+            var camera = (ObjAt(a, 3) as GameObject)?.GetComponent<Gale.Camera>() ?? ObjAt(a, 3) as Gale.Camera;
+            VNCanvas.ShowCircluarMask(block, target, pos, radius, duration, ease, camera);
+        }
+        VNCanvas.SetCircularMaskColor(screen, hole, duration, ease);
+    }
+
+    // A whole-number ease code; anything unknown or unset is linear.
+    private static Ease EaseCodeAt(List<Variable> a, int i)
+    {
+        var code = (int)NumberAt(a, i, 0f);
+        return code is > (int)Ease.Unset and <= (int)Ease.Curve ? (Ease)code : Ease.Linear;
     }
 
     private void ProcessCommand_toast(List<Variable> a)

@@ -21,6 +21,10 @@ internal sealed class StoryCanvas : IDisposable
         var dialog = DialogLayer.AddComponent<DialogLayerMark>();
         PopupLayer = UiObject("PopupLayer", ui).AddComponent<VNPopupLayer>();
         Indicators = UiObject("IndicatorLayer", ui).AddComponent<IndicatorLayer>();
+        var maskObject = UiObject("CircleScreenMask", ui);
+        CircularMask.StretchCoords(maskObject, 0f);
+        Mask = maskObject.AddComponent<CircularMask>();
+        maskObject.SetActive(false);
         Confirm = Template("Confirm");
         AlertWithImage = Template("AlertWithImage");
         Alert = Template("Alert");
@@ -29,6 +33,7 @@ internal sealed class StoryCanvas : IDisposable
         c.alertPopup = Alert;
         c.alertWithImagePopup = AlertWithImage;
         c.confirmWithImagePopup = Template("ConfirmWithImage");
+        c.circularMask = Mask;
         c.indicator = UiObject("Spinner", null);
         c.indicator.SetActive(false);
         host.Step();
@@ -41,6 +46,8 @@ internal sealed class StoryCanvas : IDisposable
     public VNPopupLayer PopupLayer { get; }
 
     public IndicatorLayer Indicators { get; }
+
+    public CircularMask Mask { get; }
 
     public GameObject Confirm { get; }
 

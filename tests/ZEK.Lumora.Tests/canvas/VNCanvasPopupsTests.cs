@@ -87,6 +87,44 @@ public sealed class VNCanvasPopupsTests : LumoraTest
     }
 
     [Fact]
+    public void HidingTheMaskWithoutADurationDeactivatesItAtOnce()
+    {
+        VNCanvas.ShowCircluarMask(true, new Vector2(0.5f, 0.5f), 100f, 1f, Ease.Linear);
+        Host.StepSeconds(0.5);
+        Assert.True(_canvas.Mask.GameObject.ActiveSelf);
+        Assert.True(_canvas.Mask.Block);
+
+        VNCanvas.HideCircluarMask(0f, true, true, Ease.OutQuad);
+
+        Assert.False(_canvas.Mask.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AScaledHideWidensTheHoleAndDeactivatesTheMaskWhenItsTimeIsUp()
+    {
+        Host.SetScreen(800, 600);
+        VNCanvas.ShowCircluarMask(false, new Vector2(0.5f, 0.5f), 100f, 0f, Ease.Linear);
+        Host.Step(2);
+
+        VNCanvas.HideCircluarMask(0.5f, true, false, Ease.Linear);
+        Host.StepSeconds(0.3);
+        Assert.True(_canvas.Mask.GameObject.ActiveSelf);
+        Host.StepSeconds(0.4);
+
+        Assert.False(_canvas.Mask.GameObject.ActiveSelf);
+        Assert.Equal(800f, _canvas.Mask.Radius, 1);
+    }
+
+    [Fact]
+    public void ColouringAHiddenMaskAtOnceLeavesItHidden()
+    {
+        VNCanvas.SetCircularMaskColor(new Color(0f, 0f, 0f, 0.5f), Color.Clear, 0f, Ease.Linear);
+
+        Assert.False(_canvas.Mask.GameObject.ActiveSelf);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), _canvas.Mask.ScreenColor);
+    }
+
+    [Fact]
     public void WithoutACanvasEveryServiceAnswersItsNeutralValue()
     {
         _canvas.Dispose();

@@ -177,6 +177,24 @@ public sealed class VNScriptPopupsTests : LumoraTest
     }
 
     [Fact]
+    public void TheMaskCommandsOpenColourAndCloseTheMask()
+    {
+        VNFrame.SetObject("ghost", new VNActor("ghost"));
+
+        RunAsking("showCircularMask(true, false, ghost, none, 0, 0, 50, 0, 0, 0, 0, 0.5, 1, 1, 1, 0, 6);");
+
+        Assert.True(Host.Log.Contains("No game object : ghost", LogLevel.Error));
+        Assert.True(_canvas.Mask.GameObject.ActiveSelf);
+        Assert.True(_canvas.Mask.Block);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), _canvas.Mask.ScreenColor);
+
+        VNScriptController.RunCode("hideCircularMask(0, true, true, 1);\nuntil false;", "Hide", null);
+        Host.Step(2);
+
+        Assert.False(_canvas.Mask.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AnEmptyPromptCancelReopensThePromptUntilATextIsEntered()
     {
         Templates.Register("Prompt", go =>
@@ -218,23 +236,16 @@ public sealed class VNScriptPopupsTests : LumoraTest
         public override Task Open(List<object?> args)
         {
             if (ContextRoot is { } root)
-                root.Context = new PromptCtx { Title = args[0] as string ?? "" };
+                root.Context = new InputPrompt.Ctx { Title = args[0] as string ?? "" };
             return base.Open(args);
         }
 
         public void Answer(string text, PopupManager.RESULT result)
         {
             Answered++;
-            ((PromptCtx)Context!).Text = text;
+            ((InputPrompt.Ctx)Context!).Text = text;
             Return(result);
         }
-    }
-
-    private sealed class PromptCtx
-    {
-        public string Title { get; set; } = "";
-
-        public string Text { get; set; } = "";
     }
 
     private sealed class CountingPopups(List<string> asked) : IVNPopupPresenter
