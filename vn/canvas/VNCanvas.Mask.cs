@@ -4,7 +4,7 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 // The circular screen mask: a hole that follows a scene object or sits at a screen position.
-public sealed partial class VNCanvas
+public partial class VNCanvas
 {
     /// <summary>Opens the mask with its hole on the object plus the offset, seen through the camera.</summary>
     public static void ShowCircluarMask(bool block, GameObject? obj, Vector2 offset, float radius, float duration, Ease ease, Gale.Camera? camera)

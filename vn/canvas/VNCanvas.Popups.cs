@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 // Popups, alerts, confirmations and the busy indicator on the canvas's layers. The dialog layer hides while any
 // story popup is open and comes back, with VNClosedPopupArgs, when the last one closes.
-public sealed partial class VNCanvas
+public partial class VNCanvas
 {
     /// <summary>What shows the popups instead of the canvas's popup layer, when set (a game's tests use it).</summary>
     public static IVNPopupPresenter? Presenter { get; set; }

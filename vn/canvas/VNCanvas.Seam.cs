@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 // Stand-ins for what the canvas's construction provides (the live canvas, its layers and stock templates); they
 // give way to the construction's own members when it lands. Only the popup, indicator and screen services use them.
-public sealed partial class VNCanvas
+public partial class VNCanvas
 {
     internal Canvas? canvas;
     internal VNPopupLayer? popupLayer;
