@@ -31,6 +31,8 @@ internal static class Program
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
         Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
+        Scenes.Register(StorySample.Name, static _ => StorySample.Build());
+        Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Load(options.Scene ?? DemoScene.Name);
     });
 }

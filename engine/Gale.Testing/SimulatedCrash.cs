@@ -9,6 +9,29 @@ public static class SimulatedCrash
     /// </summary>
     public static IDisposable BetweenTempWriteAndRename() => new Armed();
 
+    /// <summary>
+    /// Until disposed, the <paramref name="nth"/> atomic file write from now (1 for the next) fails as
+    /// <see cref="BetweenTempWriteAndRename"/> does; the writes before and after it go through.
+    /// </summary>
+    public static IDisposable AtWrite(int nth) => new Counted(nth);
+
+    private sealed class Counted : IDisposable
+    {
+        private int _left;
+
+        public Counted(int nth)
+        {
+            _left = nth;
+            AtomicFile.AfterTempWrite = temp =>
+            {
+                if (--_left == 0)
+                    throw new IOException("Simulated crash before renaming " + temp);
+            };
+        }
+
+        public void Dispose() => AtomicFile.AfterTempWrite = null;
+    }
+
     private sealed class Armed : IDisposable
     {
         public Armed() => AtomicFile.AfterTempWrite = static temp => throw new IOException("Simulated crash before renaming " + temp);

@@ -21,4 +21,23 @@ internal static class Captures
         bool close = Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
         Assert.True(close, $"Pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected ({e.r}, {e.g}, {e.b}) ± {tolerance}.");
     }
+
+    /// <summary>A light pixel, such as white text.</summary>
+    public static bool IsBright(byte r, byte g, byte b) => r > 150 && g > 150 && b > 150;
+
+    /// <summary>How many pixels of the rectangle [x0, x1) × [y0, y1), from the top-left, pass the test.</summary>
+    public static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> test)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
+            {
+                var p = image[x, y];
+                if (test(p.R, p.G, p.B))
+                    n++;
+            }
+        }
+        return n;
+    }
 }

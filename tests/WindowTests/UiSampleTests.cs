@@ -64,21 +64,4 @@ public class UiSampleTests
     }
 
     private static bool IsRed(byte r, byte g, byte b) => r > 150 && g < 120 && b < 120;
-
-    private static bool IsBright(byte r, byte g, byte b) => r > 150 && g > 150 && b > 150;
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
-            {
-                var p = image[x, y];
-                if (test(p.R, p.G, p.B))
-                    n++;
-            }
-        }
-        return n;
-    }
 }

@@ -30,9 +30,11 @@ public abstract class LumoraTest : IDisposable
         ResourceCache.Reset();
         SimpleInjector.Reset();
         ArgsPool.Reset();
+        FuncStack.Reset();
         EventBus.Reset();
         VNFrame.ResetForTests();
         VNInitSettings.Reset();
         VNCutRunner.OnCompleted = null;
+        VNCanvas.TouchPanelObject = null;
     }
 }

@@ -134,7 +134,7 @@ public partial class VNCanvas
     {
         if (Presenter is { } presenter)
             return await presenter.ShowAlert(title, msg, msgParameters);
-        if (Instance?.alertPopup is not { } template)
+        if (AlertPopup is not { } template)
             return PopupManager.RESULT.FAIL;
         return await ShowPopup(template, TextPack.GetText(title), TextPack.GetTextWithParams(msg, msgParameters));
     }
@@ -142,7 +142,7 @@ public partial class VNCanvas
     /// <summary>The stock alert with an image; title and message are shown as passed.</summary>
     public static async Task<PopupManager.RESULT> ShowAlertWithImage(string title, string msg, Sprite? image)
     {
-        if (Instance?.alertWithImagePopup is not { } template)
+        if (AlertWithImagePopup is not { } template)
             return PopupManager.RESULT.FAIL;
         return await ShowPopup(template, title, msg, image);
     }
@@ -155,14 +155,14 @@ public partial class VNCanvas
     {
         if (Presenter is { } presenter)
             return await presenter.ShowConfirm(title, msg, msgParameters);
-        if (Instance?.confimmPopup is not { } template)
+        if (ConfimmPopup is not { } template)
             return PopupManager.RESULT.FAIL;
         return await ShowPopup(template, TextPack.GetText(title), TextPack.GetTextWithParams(msg, msgParameters), null, VNPopupLayer.STYLE.OKCANCEL);
     }
 
     public static async Task<PopupManager.RESULT> ShowConfirmWithImage(string title, string msg, Sprite? image, params object?[] msgParameters)
     {
-        if (Instance?.confirmWithImagePopup is not { } template)
+        if (ConfirmWithImagePopup is not { } template)
             return PopupManager.RESULT.FAIL;
         return await ShowPopup(template, TextPack.GetText(title), TextPack.GetTextWithParams(msg, msgParameters), image, VNPopupLayer.STYLE.OKCANCEL);
     }
@@ -190,7 +190,7 @@ public partial class VNCanvas
     {
         while (true)
         {
-            if (Instance?.inputPromptPopup is not { } template)
+            if (InputPromptPopup is not { } template)
                 return "";
             var (_, context) = await ShowPopupWithContext<InputPrompt.Ctx>(template, title, defaultStr, maxLength);
             var text = context?.Text ?? "";

@@ -2,13 +2,14 @@ using Gale;
 
 namespace ZEK.Lumora;
 
-/// <summary>The story canvas: the presenter of the story, reached through static operations.</summary>
-public sealed partial class VNCanvas
+public partial class VNCanvas
 {
-    private VNCanvas()
-    {
-    }
+    private static GameObject? s_touchPanelObject;
 
-    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it.</summary>
-    public static GameObject? TouchPanelObject { get; set; }
+    /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it, or once it is gone.</summary>
+    public static GameObject? TouchPanelObject
+    {
+        get => s_touchPanelObject is { IsAlive: true } panel ? panel : null;
+        set => s_touchPanelObject = value;
+    }
 }

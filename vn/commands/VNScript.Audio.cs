@@ -46,10 +46,10 @@ public partial class VNScript
         AudioManager.StopAllSounds();
     }
 
-    // The story music component owns the story's volumes; until a scene has one the audio manager takes them.
-    private static void StorySoundVolume(float volume, float sec) => AudioManager.SetSoundVolume(volume, sec);
+    // The story music component owns the story's volumes, so a restored cut plays at them again.
+    private static void StorySoundVolume(float volume, float sec) => VNMusic.SetSoundVolume(volume, sec);
 
-    private static void StoryMusicVolume(float volume, float sec) => AudioManager.SetMusicVolume(volume, sec);
+    private static void StoryMusicVolume(float volume, float sec) => VNMusic.SetMusicVolume(volume, sec);
 
     private static void Feedback(FeedbackPreset? preset, bool shakeScreen)
     {

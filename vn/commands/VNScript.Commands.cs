@@ -193,7 +193,7 @@ public partial class VNScript
 
     protected override void ProcessCommand_setStat(List<Variable> a) => NotBuilt("setStat");
 
-    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? AudioHandlerOf(name) ?? ObjectHandlerOf(name) ?? PopupHandlerOf(name) ?? name switch
+    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? AudioHandlerOf(name) ?? ObjectHandlerOf(name) ?? PopupHandlerOf(name) ?? name switch
     {
         VNSDef.CMDFUNC_PLAYMUSIC => ProcessCommand_playMusic,
         VNSDef.CMDFUNC_STOPMUSIC => ProcessCommand_stopMusic,

@@ -64,10 +64,7 @@ public partial class VNScript
         var id = content.Name;
         if (VNFrame.IsTutorialReaded(id))
             return;
-        var contents = new TutorialPopup.Contents(BoolAt(a, 2, false), NumberAt(a, 3, 0f));
-        foreach (var page in content.Pages)
-            contents.AddPage(page.title, page.desc, page.image, false);
-        ShowTutoPopup(ObjAt(a, 0) as GameObject, contents, id).Forget();
+        ShowTutoPopup(ObjAt(a, 0) as GameObject, content.ToPopupContext(BoolAt(a, 2, false), NumberAt(a, 3, 0f)), id).Forget();
     }
 
     private void ProcessCommand_inputPrompt(List<Variable> a)
@@ -100,13 +97,6 @@ public partial class VNScript
             VNCanvas.ShowCircluarMask(block, target, pos, radius, duration, ease, camera);
         }
         VNCanvas.SetCircularMaskColor(screen, hole, duration, ease);
-    }
-
-    // A whole-number ease code; anything unknown or unset is linear.
-    private static Ease EaseCodeAt(List<Variable> a, int i)
-    {
-        var code = (int)NumberAt(a, i, 0f);
-        return code is > (int)Ease.Unset and <= (int)Ease.Curve ? (Ease)code : Ease.Linear;
     }
 
     private void ProcessCommand_toast(List<Variable> a)

@@ -55,6 +55,9 @@ public sealed partial class VNCutRunner
             script.NextNodes = meta.nextNodes;
         }
         KeysFromJson(meta.boardStr);
+        if (meta.questInfos.Length > 0 && !QuestManager.FromJson(meta.questInfos))
+            Log.Error("The saved quests could not be restored.");
+        TooltipManager.ShowingInfoFromJson(meta.tooltipsMeta);
         var done = ArgsPool.New<VNSavedDataLoadCompletedArgs>();
         done.metaInfo = meta;
         EventBus.Post(done);

@@ -63,7 +63,10 @@ public sealed partial class VNFrame
         var f = Instance;
         var read = f._commons.dialogHashIDs;
         if (f.currentDialogID.Length > 0 && !read.Contains(f.currentDialogID))
+        {
             read.Add(f.currentDialogID);
+            SaveCommonDatas();
+        }
         f.currentDialogID = dialog!.Name;
     }
 

@@ -1,31 +1,404 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Gale;
+using ZEK.GaleExt;
 
 namespace ZEK.Lumora;
 
-// The save operations the story commands call. Writing and reading slots joins the frame later; until then each
-// call is refused with a warning and the neutral answer.
+// Save slots: a slot's files are written all or none, saves and loads run one at a time, and a load checks the
+// whole image before it touches the running story.
 public sealed partial class VNFrame
 {
-    private const string SAVESNOTBUILT = "Story saves are not available yet.";
+    private const string QUICKKEY = "10000";
 
-    /// <summary>Saves the game into the slot; false when refused.</summary>
-    public static Task<bool> SaveGame(int slot, bool force)
+    private static readonly TimeSpan s_imageWaitTimeout = TimeSpan.FromSeconds(10);
+
+    private static SemaphoreSlim s_slotGate = new(1, 1);
+
+    private readonly Dictionary<string, Sprite?> _slotImgCaches = new(StringComparer.Ordinal);
+
+    /// <summary>Raised at the end of every load: true when it loaded.</summary>
+    public static event Action<bool>? OnSavedDataLoaded;
+
+    /// <summary>How many frames a load waits for the reloaded scene to take the loaded image.</summary>
+    internal static int LoadCompletionFrameLimit { get; set; } = 600;
+
+    /// <summary>Saves the game into slot 0 to 15 or the quick slot; false when refused or not every file was written.</summary>
+    public static Task<bool> SaveGame(int slot, bool force) =>
+        IsAcceptedSlot(slot) ? SaveGame(slot.ToString(CultureInfo.InvariantCulture), force) : Task.FromResult(RefuseSlot(slot));
+
+    /// <summary>Saves the game under a slot key; false when refused or not every file was written.</summary>
+    internal static async Task<bool> SaveGame(string key, bool force)
     {
-        Log.Warning(SAVESNOTBUILT + " - save " + slot);
-        return Task.FromResult(false);
+        if (!IsAcceptedKey(key))
+            return false;
+        await s_slotGate.WaitAsync();
+        try
+        {
+            return await SaveSlot(key, force);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The game could not be saved to slot " + key + ": " + e.Message);
+            return false;
+        }
+        finally
+        {
+            s_slotGate.Release();
+        }
     }
 
-    /// <summary>Loads the slot, with the scene state when <paramref name="loadScene"/>; false when refused.</summary>
-    public static Task<bool> LoadGame(int slot, bool loadScene)
+    public static Task<bool> QuickSave() => SaveGame(VNDef.QUICKSAVESLOT, false);
+
+    /// <summary>Loads slot 0 to 15 or the quick slot; answers the loaded save text, "" on failure.</summary>
+    public static Task<string> LoadGame(int slot, bool loadSceneState)
     {
-        Log.Warning(SAVESNOTBUILT + " - load " + slot);
-        return Task.FromResult(false);
+        if (IsAcceptedSlot(slot))
+            return LoadGame(slot.ToString(CultureInfo.InvariantCulture), loadSceneState);
+        RefuseSlot(slot);
+        OnSavedDataLoaded?.Invoke(false);
+        return Task.FromResult("");
     }
 
-    /// <summary>Whether the slot holds a save.</summary>
-    public static bool IsExistSaveFile(int slot)
+    /// <summary>Loads the slot of that key; answers the loaded save text, "" on failure (the story then stays as it was).</summary>
+    internal static async Task<string> LoadGame(string key, bool loadSceneState)
     {
-        Log.Warning(SAVESNOTBUILT + " - check " + slot);
+        if (!IsAcceptedKey(key))
+        {
+            OnSavedDataLoaded?.Invoke(false);
+            return "";
+        }
+        await s_slotGate.WaitAsync();
+        try
+        {
+            return await LoadSlot(key, loadSceneState);
+        }
+        finally
+        {
+            s_slotGate.Release();
+        }
+    }
+
+    public static Task<string> Continue() => LoadGame(VNDef.QUICKSAVESLOT, true);
+
+    /// <summary>Whether slot 0 to 15 or the quick slot holds a save.</summary>
+    public static bool IsExistSaveFile(int slot) =>
+        IsAcceptedSlot(slot) && ZEKExtUtil.IsExistFileInWritableArea(VNDef.SAVEFILE + slot.ToString(CultureInfo.InvariantCulture) + ".sav");
+
+    public static bool IsExistQuickSave() => IsExistSaveFile(VNDef.QUICKSAVESLOT);
+
+    public static (Sprite? thumbnail, SaveFileInfo info) GetSaveInfo(int slot) =>
+        IsAcceptedSlot(slot) ? GetSaveInfo(slot.ToString(CultureInfo.InvariantCulture)) : (null, new SaveFileInfo());
+
+    /// <summary>The thumbnail and save info of a slot; a fresh record when there is none.</summary>
+    internal static (Sprite? thumbnail, SaveFileInfo info) GetSaveInfo(string key)
+    {
+        if (!IsAcceptedKey(key))
+            return (null, new SaveFileInfo());
+        try
+        {
+            var info = ReadSaveInfo(key) ?? new SaveFileInfo();
+            var cache = Instance._slotImgCaches;
+            if (!cache.TryGetValue(key, out var sprite))
+            {
+                if (ZEKExtUtil.LoadBinaryFromWritableArea(VNDef.SAVEFILE + key + ".png") is { Length: > 0 } png)
+                {
+                    var tex = new Texture2D(2, 2);
+                    if (tex.LoadPng(png))
+                        sprite = Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f));
+                }
+                cache[key] = sprite;
+            }
+            return (sprite, info);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Save-info loading error. " + key + " - " + e.Message);
+            return (null, new SaveFileInfo());
+        }
+    }
+
+    /// <summary>The unscrambled save text of a slot.</summary>
+    /// <exception cref="FileNotFoundException">The slot has no save file.</exception>
+    internal static string LoadSaveFile(string key)
+    {
+        var bytes = ZEKExtUtil.LoadBinaryFromWritableArea(VNDef.SAVEFILE + key + ".sav")
+            ?? throw new FileNotFoundException("No save file for slot " + key + ".");
+        return Unscramble(bytes);
+    }
+
+    /// <summary>The current image as indented JSON; "" (logged) without one or when it does not serialise.</summary>
+    public static string SaveToString()
+    {
+        if (Instance.preMeta is not { } m)
+        {
+            Log.Error("No save image has been built yet.");
+            return "";
+        }
+        try
+        {
+            return m.ToJsonText();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            Log.Error(e.Message);
+            return "";
+        }
+    }
+
+    /// <summary>Whether the number names a slot: 0 to 15 or the quick slot.</summary>
+    public static bool IsAcceptedSlot(int slot) => slot is >= VNDef.MINSAVESLOT and <= VNDef.MAXSAVESLOT or VNDef.QUICKSAVESLOT;
+
+    private static bool RefuseSlot(int slot)
+    {
+        Log.Error("Save slot " + slot + " is not accepted: use " + VNDef.MINSAVESLOT + " to " + VNDef.MAXSAVESLOT + " or " + VNDef.QUICKSAVESLOT + ".");
         return false;
+    }
+
+    // A key stands inside file names, so only a plain name is taken: nothing that could reach another folder or file.
+    private static bool IsAcceptedKey(string? key)
+    {
+        if (!string.IsNullOrEmpty(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+            && key.IndexOfAny(['/', '\\', ':']) < 0 && key != "." && key != ".." && key.Trim() == key)
+            return true;
+        Log.Error("Save slot key \"" + key + "\" is not accepted: a plain file name is needed.");
+        return false;
+    }
+
+    private static async Task<bool> SaveSlot(string key, bool force)
+    {
+        if (!UseGameSave)
+            return false;
+        if (!force && !EnableSaveNow)
+            return false;
+        var before = ArgsPool.New<VNBeforeGameSaveArgs>();
+        before.slotExtString = key;
+        EventBus.Post(before);
+        if (!await WaitForImage())
+        {
+            Log.Error("The save image was still being built; slot " + key + " is not saved.");
+            return false;
+        }
+        var f = Instance;
+        var text = SaveToString();
+        if (text.Length == 0)
+        {
+            Log.Error("Slot " + key + " is not saved: there is no save image to write.");
+            return false;
+        }
+        var prefix = VNDef.SAVEFILE + key;
+        var files = new List<(string name, byte[] bytes)>
+        {
+            (prefix + ".sav", Scramble(text)),
+            (prefix + VNDef.SAVEFILEINFO_EXTENSION, PlainText(new SaveFileInfo(f.sectionName, PlayTimeChecker.TotalPlayTime).ToJsonText())),
+        };
+        if (EnableDebugSaveData)
+            files.Add((prefix + ".txt", PlainText(text)));
+        files.Add((VNDef.BACKLOGSFILE + key + ".log", PlainText(ZEKJson.ToText((f.backLogsMeta ?? new BackLogsMeta()).ToJson()))));
+        if (key != QUICKKEY && await Capture(0f, false) is { } tex)
+            files.Add((prefix + ".png", tex.ToPng()));
+        if (!WriteAllOrNone(files))
+            return false;
+        if (f._slotImgCaches.Remove(key, out var old) && old)
+            GaleObject.Destroy(old!);
+        if (SaveCommonDatas().Length == 0)
+            return false;
+        var saved = ArgsPool.New<VNGameSavedArgs>();
+        saved.slotExtString = key;
+        EventBus.Post(saved);
+        return true;
+    }
+
+    // A save waits for an image being built; the pool thread only reads the ready flag.
+    private static async Task<bool> WaitForImage()
+    {
+        var ready = Instance._preMetaReady;
+        return ready.IsSet || await Task.Run(() => ready.Wait(s_imageWaitTimeout));
+    }
+
+    // The slot's files replace the old ones together: on the first failed write those already replaced get their old
+    // bytes back, so a slot never mixes two saves.
+    private static bool WriteAllOrNone(List<(string name, byte[] bytes)> files)
+    {
+        var olds = new List<(string name, byte[]? bytes)>();
+        foreach (var (name, bytes) in files)
+        {
+            var old = ZEKExtUtil.LoadBinaryFromWritableArea(name);
+            if (ZEKExtUtil.SaveBinaryToWritableArea(name, bytes))
+            {
+                olds.Add((name, old));
+                continue;
+            }
+            Log.Error("Save file could not be written: " + name);
+            for (int i = olds.Count - 1; i >= 0; i--)
+            {
+                var (n, b) = olds[i];
+                if (!(b == null ? ZEKExtUtil.DeleteFileInWritableArea(n) : ZEKExtUtil.SaveBinaryToWritableArea(n, b)))
+                    Log.Error("Save file could not be put back: " + n);
+            }
+            return false;
+        }
+        return true;
+    }
+
+    private static byte[] PlainText(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\n");
+
+    private static async Task<string> LoadSlot(string key, bool loadSceneState)
+    {
+        var f = Instance;
+        try
+        {
+            if (!UseGameSave)
+                throw new InvalidOperationException("EnableGameSave is false.  Please turn on it in vnsetting.");
+            var text = LoadSaveFile(key);
+            if (text.Length == 0)
+                throw new FormatException("No Save Data.");
+            var completed = false;
+            if (loadSceneState)
+                EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, s_loadWaiter);
+            try
+            {
+                await LoadGameFromJson(text, loadSceneState);
+                if (loadSceneState)
+                    await WaitForLoadCompletion(() => completed, key);
+            }
+            finally
+            {
+                EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(s_loadWaiter);
+            }
+            LoadSlotBacklog(key);
+            if (ReadSaveInfo(key) is { } info)
+                f.CreatePlayTimeChecker(info.PlayTime);
+            else
+                Log.Warning("Save-info loading error.");
+            OnSavedDataLoaded?.Invoke(true);
+            f.preMeta = f.loadedFrameMeta;
+            f.ClearLoadedMeta();
+            return text;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Slot " + key + " could not be loaded: " + e.Message);
+            f.ClearLoadedMeta();
+            OnSavedDataLoaded?.Invoke(false);
+            return "";
+        }
+    }
+
+    private static readonly object s_loadWaiter = new();
+
+    // The reloaded scene's cut runner reads the loaded image; it is kept until the runner says it is done.
+    private static async Task WaitForLoadCompletion(Func<bool> completed, string key)
+    {
+        var frames = 0;
+        var limit = LoadCompletionFrameLimit;
+        if (!await WTask.WaitUntil(completed, () => ++frames > limit))
+            Log.Error("The reloaded scene did not take the image of slot " + key + " in time.");
+    }
+
+    private static void LoadSlotBacklog(string key)
+    {
+        var f = Instance;
+        try
+        {
+            var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.BACKLOGSFILE + key + ".log");
+            f.AdoptBacklog(BackLogsMeta.FromJson(ZEKJson.ParseObject(text)));
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
+        {
+            f.AdoptBacklog(null);
+            Log.Warning("Backlog loading error.");
+        }
+    }
+
+    private static SaveFileInfo? ReadSaveInfo(string key)
+    {
+        var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.SAVEFILE + key + VNDef.SAVEFILEINFO_EXTENSION);
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+        try
+        {
+            return SaveFileInfo.FromJson(ZEKJson.ParseObject(text));
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A screen capture for a thumbnail; the story UI is hidden for it and shown again whatever happens.</summary>
+    public static async Task<Texture2D?> Capture(float overrideScale, bool includeUI)
+    {
+        var scale = overrideScale != 0f ? overrideScale : VNInitSettings.Instance?.captureResRatio ?? 1f;
+        try
+        {
+            if (!includeUI)
+            {
+                var on = ArgsPool.New<VNCaptureArgs>();
+                on.on = true;
+                EventBus.Post(on);
+                SetCanvasEnabled(false);
+            }
+            var tex = await ZEKExtUtil.Capture(scale);
+            await WTask.Delay(0.5f, false);
+            return tex;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The save thumbnail could not be captured: " + e.Message);
+            return null;
+        }
+        finally
+        {
+            SetCanvasEnabled(true);
+            var off = ArgsPool.New<VNCaptureArgs>();
+            off.on = false;
+            EventBus.Post(off);
+        }
+    }
+
+    /// <summary>Turns the story UI's canvas on and off for captures; none until the scene's canvas sets it.</summary>
+    public static Action<bool>? SetCanvasEnabledHandler { get; set; }
+
+    private static void SetCanvasEnabled(bool on) => SetCanvasEnabledHandler?.Invoke(on);
+
+    /// <summary>Drops the slot lock (tests and a full restart).</summary>
+    private static void ResetSlotGate() => s_slotGate = new SemaphoreSlim(1, 1);
+
+    /// <summary>What a slot's info file holds.</summary>
+    public sealed class SaveFileInfo
+    {
+        public string SectionName = "";
+        public long SaveTimeStamp;
+        public float PlayTime;
+        public string ExtraInfo = "";
+
+        public SaveFileInfo()
+        {
+        }
+
+        internal SaveFileInfo(string sectionName, float playTime)
+        {
+            SectionName = sectionName ?? "";
+            SaveTimeStamp = ZEKClock.Provider.GetLocalNow().DateTime.Ticks;
+            PlayTime = playTime > 0f ? playTime : 0.1f;
+        }
+
+        internal string ToJsonText() => ZEKJson.ToText(new JsonObject
+        {
+            ["SectionName"] = SectionName,
+            ["SaveTimeStamp"] = SaveTimeStamp,
+            ["PlayTime"] = PlayTime,
+            ["ExtraInfo"] = ExtraInfo,
+        });
+
+        internal static SaveFileInfo FromJson(JsonObject o) => new()
+        {
+            SectionName = VNJson.Text(o["SectionName"]),
+            SaveTimeStamp = o["SaveTimeStamp"] is { } t ? ZEKJson.ToLong(t) : 0,
+            PlayTime = o["PlayTime"] is { } p ? ZEKJson.ToFloat(p) : 0f,
+            ExtraInfo = VNJson.Text(o["ExtraInfo"]),
+        };
     }
 }

@@ -56,6 +56,7 @@ public sealed partial class VNFrame
             itemPack = vns.itemPack;
             vns.textPacks?.Load();
             TextPack.DefaultLocale = vns.defaultLocale;
+            vns.statAssets?.Load();
             InitCrafting(vns);
             InitItemInfo();
             InitLoveHate(vns);

@@ -17,7 +17,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     private static readonly Dictionary<string, object?> s_pendingObjects = new(StringComparer.Ordinal);
 
     private VNSettingInfo _setting = new();
-    private readonly CommonSaveDatas _commons = new();
+    private CommonSaveDatas _commons = new();
     private MetaInfo? preMeta;
     private MetaInfo? loadedFrameMeta;
     private bool enableBacklog = true;
@@ -184,6 +184,15 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         s_pendingObjects.Clear();
         Reset();
         UseGameSave = true;
+        EnableDebugSaveData = true;
+        ResetSlotGate();
+        VNActorStatManager.Reset();
+        OnSavedDataLoaded = null;
+        CanvasState = null;
+        MusicState = null;
+        SetCanvasEnabledHandler = null;
+        OBSKEYFORSAVEDATA = VNObfuscatorSettings.DEFAULTKEY;
+        OBSREPEATFORSAVEDATA = VNObfuscatorSettings.DEFAULTREPEAT;
     }
 
     private void InitMsgEvents()
@@ -226,11 +235,5 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     {
         sectionName = name;
         AddBacklogSection(name);
-    }
-
-    /// <summary>The data every save slot shares.</summary>
-    internal sealed class CommonSaveDatas
-    {
-        public List<string> dialogHashIDs = [];
     }
 }

@@ -5,8 +5,7 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora.Tests.Canvas;
 
 /// <summary>
-/// A story canvas for the popup services: a UI canvas with its dialog, popup and indicator layers and the stock
-/// templates as plain story popups.
+/// The story canvas built from a layer set, with the stock popup templates in the settings asset as plain story popups.
 /// </summary>
 internal sealed class StoryCanvas : IDisposable
 {
@@ -15,39 +14,39 @@ internal sealed class StoryCanvas : IDisposable
     public StoryCanvas(HeadlessHost host)
     {
         _host = host;
-        var ui = UiObject("VNCanvasUI", null);
-        var canvas = ui.AddComponent<Gale.Canvas>();
-        DialogLayer = UiObject("DialogLayer", ui);
-        var dialog = DialogLayer.AddComponent<DialogLayerMark>();
-        PopupLayer = UiObject("PopupLayer", ui).AddComponent<VNPopupLayer>();
-        Indicators = UiObject("IndicatorLayer", ui).AddComponent<IndicatorLayer>();
-        var maskObject = UiObject("CircleScreenMask", ui);
-        CircularMask.StretchCoords(maskObject, 0f);
-        Mask = maskObject.AddComponent<CircularMask>();
-        maskObject.SetActive(false);
         Confirm = Template("Confirm");
         AlertWithImage = Template("AlertWithImage");
         Alert = Template("Alert");
-        var c = Canvas = VNCanvas.Install(canvas, PopupLayer, Indicators, dialog);
-        c.confimmPopup = Confirm;
-        c.alertPopup = Alert;
-        c.alertWithImagePopup = AlertWithImage;
-        c.confirmWithImagePopup = Template("ConfirmWithImage");
-        c.circularMask = Mask;
-        c.indicator = UiObject("Spinner", null);
-        c.indicator.SetActive(false);
+        var spinner = new GameObject("Spinner");
+        spinner.AddComponent(typeof(RectTransform));
+        spinner.SetActive(false);
+        Settings = new VNInitSettings
+        {
+            confirm = Confirm,
+            alert = Alert,
+            alertWithImage = AlertWithImage,
+            confirmWithImage = Template("ConfirmWithImage"),
+            indicator = spinner,
+        };
+        host.Content.Add(VNInitSettings.ASSETNAME, Settings);
+        VNInitSettings.Reset();
+        Canvas = new CanvasScene(host, CanvasScene.Standard()).Canvas;
         host.Step();
     }
 
     public VNCanvas Canvas { get; }
 
-    public GameObject DialogLayer { get; }
+    /// <summary>The settings asset the canvas took its templates from; a template set later is taken on first use.</summary>
+    public VNInitSettings Settings { get; }
 
-    public VNPopupLayer PopupLayer { get; }
+    // Looked up each time: a cut's layer set builds the UI layers anew.
+    public GameObject DialogLayer => Canvas.DialogLayer!.GameObject;
 
-    public IndicatorLayer Indicators { get; }
+    public VNPopupLayer PopupLayer => Canvas.GameObject.GetComponentInChildren<VNPopupLayer>(true)!;
 
-    public CircularMask Mask { get; }
+    public IndicatorLayer Indicators => Canvas.GameObject.GetComponentInChildren<IndicatorLayer>(true)!;
+
+    public CircularMask Mask => Canvas.ScreenMask!;
 
     public GameObject Confirm { get; }
 
@@ -55,7 +54,13 @@ internal sealed class StoryCanvas : IDisposable
 
     public GameObject AlertWithImage { get; }
 
-    public void Dispose() => VNCanvas.Uninstall();
+    public void Dispose()
+    {
+        VNCanvas.HideDialogBoxWhenPopup = true;
+        if (Canvas.IsAlive)
+            GameObject.Destroy(Canvas.GameObject);
+        _host.Step();
+    }
 
     /// <summary>A popup template whose popup remembers its arguments.</summary>
     public static GameObject Template(string key, Action<GameObject>? build = null)
@@ -95,15 +100,6 @@ internal sealed class StoryCanvas : IDisposable
         _host.Step(2);
     }
 
-    private static GameObject UiObject(string name, GameObject? parent)
-    {
-        var go = new GameObject(name);
-        go.AddComponent(typeof(RectTransform));
-        if (parent is not null)
-            go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
-
     /// <summary>The story's stock popup, remembering what it was opened with.</summary>
     public sealed class RecordingDialog : VNPopupDialog
     {
@@ -117,9 +113,4 @@ internal sealed class StoryCanvas : IDisposable
 
         public void Answer(PopupManager.RESULT result) => Return(result);
     }
-
-    private sealed class DialogLayerMark : Component
-    {
-    }
 }
-

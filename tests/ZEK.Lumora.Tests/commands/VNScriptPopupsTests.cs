@@ -106,7 +106,7 @@ public sealed class VNScriptPopupsTests : LumoraTest
     [Fact]
     public void ATutorialReadBeforeDoesNotPauseTheStory()
     {
-        var content = new TutorialContent { Name = "tuto_move", Pages = [new TutorialContent.Page { title = "Move" }] };
+        var content = new TutorialContent { Name = "tuto_move", _pages = [new TutorialPopup.Page("Move", "")] };
         VNFrame.SetObject("tuto", content);
         VNFrame.TutorialComplete("tuto_move");
 
@@ -119,7 +119,7 @@ public sealed class VNScriptPopupsTests : LumoraTest
     [Fact]
     public void ATutorialShownIsMarkedReadWhenItCloses()
     {
-        var content = new TutorialContent { Name = "tuto_jump", Pages = [new TutorialContent.Page { title = "Jump", desc = "Tap" }] };
+        var content = new TutorialContent { Name = "tuto_jump", _pages = [new TutorialPopup.Page("Jump", "Tap")] };
         VNFrame.SetObject("tuto", content);
         VNFrame.SetObject("tpl", _canvas.Alert);
 
@@ -203,7 +203,7 @@ public sealed class VNScriptPopupsTests : LumoraTest
             go.AddComponent<UIContextRoot>();
             go.AddComponent<PromptPopup>();
         });
-        _canvas.Canvas.inputPromptPopup = Templates.Get("Prompt");
+        _canvas.Settings.inputPrompt = Templates.Get("Prompt");
 
         RunAsking("inputPrompt(\"Name?\", \"\", 8, false);");
         Host.RunUntil(() => Prompt() != null, 60);

@@ -211,11 +211,11 @@ public sealed class VNScriptTests : LumoraTest
     [Fact]
     public void ACommandOfALaterStageLogsThatItIsNotBuilt()
     {
-        var script = Started("addItem(\"potion\", 1);\ncraft(\"sword\", 1);");
+        var script = Started("mapToTable(0);\ngetStat(\"hp\", 0);");
         script.Update(0);
 
-        Assert.True(Host.Log.Contains("not built yet: addItem", LogLevel.Warning));
-        Assert.True(Host.Log.Contains("not built yet: craft", LogLevel.Warning));
+        Assert.True(Host.Log.Contains("not built yet: mapToTable", LogLevel.Warning));
+        Assert.True(Host.Log.Contains("not built yet: getStat", LogLevel.Warning));
     }
 
     [Fact]

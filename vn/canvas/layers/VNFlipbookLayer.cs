@@ -1,7 +1,7 @@
 namespace ZEK.Lumora;
 
-/// <summary>The flipbook layer of the game screen. So far only its transitions.</summary>
-public partial class VNFlipbookLayer
+/// <summary>The flipbook layer of the game screen. So far only its transitions and its place in the stack.</summary>
+public partial class VNFlipbookLayer : VNBaseLayer
 {
     /// <summary>How the layer shows or hides; the value names travel as text in compiled scripts.</summary>
     public enum TRANSITION

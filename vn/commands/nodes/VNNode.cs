@@ -132,11 +132,15 @@ public partial class VNNode : GaleObject
     /// The text as a script string literal. The script language has no escape in a literal, so a text holding a
     /// double quote would end it early; such a text fails the compilation, naming the cut, node and field.
     /// </summary>
-    protected string Quoted(string field, string? text)
+    protected string Quoted(string field, string? text) =>
+        QuotedText("Cut \"" + (cut ? cut!.Name : "") + "\", node \"" + Name + "\", field \"" + field + "\"", text);
+
+    /// <summary>The text as a script string literal; a text holding a double quote fails, naming <paramref name="where"/>.</summary>
+    internal static string QuotedText(string where, string? text)
     {
         text ??= "";
         if (text.Contains('"', StringComparison.Ordinal))
-            throw new VNCompileException("Cut \"" + (cut ? cut!.Name : "") + "\", node \"" + Name + "\", field \"" + field + "\": a text holding '\"' cannot be written into the script.");
+            throw new VNCompileException(where + ": a text holding '\"' cannot be written into the script.");
         return "\"" + text + "\"";
     }
 

@@ -65,11 +65,7 @@ public sealed class VNLogicNodeRunTests : LumoraTest
     [Fact]
     public void ConsumeTicketFollowsOneOutputPerPassAndTakesOneTicket()
     {
-        var tickets = 1;
-        var script = StoryScene.Script;
-        script.EnsureInit();
-        // A counting stand-in for the story's ticket store.
-        script.AddHostFunc("consumeTicket", _ => script.MakeReturnValue(tickets > 0 && tickets-- > 0), 3);
+        VNFrame.AddTickets(1);
         var use = _graph.Entry(new VNNodeConsumeTicket(), "Use");
         _graph.Link(use, 0, _graph.Target("Used", "    invoke(0,\"Use\");"));
         _graph.Link(use, 1, _graph.Target("NoneLeft"));
@@ -78,7 +74,7 @@ public sealed class VNLogicNodeRunTests : LumoraTest
 
         Assert.Equal(1, Entries("Used"));
         Assert.Equal(1, Entries("NoneLeft"));
-        Assert.Equal(0, tickets);
+        Assert.Equal(0, VNFrame.UserCacheAndTickets.Tickets);
     }
 
     [Fact]

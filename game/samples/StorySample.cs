@@ -1,0 +1,195 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+namespace KQGame;
+
+/// <summary>
+/// A sample of the story canvas: a background dissolves in, two actors take their places left and right, each says a
+/// line in the dialog box (the lines advance by themselves), then a three-way menu asks where to go; the chosen
+/// branch shows its own background. Run it with <c>./play --scene samples/story</c>. Points are window pixels from
+/// the top-left at 1280×720.
+/// </summary>
+internal static class StorySample
+{
+    public const string Name = "samples/story";
+
+    public static readonly Color Dark = new Color32(10, 10, 16, 255);
+    public static readonly Color Dawn = new Color32(200, 150, 70, 255);
+    public static readonly Color Forest = new Color32(40, 120, 60, 255);
+    public static readonly Color Sea = new Color32(30, 80, 170, 255);
+    public static readonly Color Town = new Color32(150, 100, 60, 255);
+    public static readonly Color AnnColor = new Color32(220, 120, 160, 255);
+    public static readonly Color BenColor = new Color32(120, 200, 220, 255);
+    public static readonly Color BoxColor = new Color32(20, 20, 40, 255);
+    public static readonly Color ItemColor = new Color32(90, 90, 110, 255);
+
+    /// <summary>The dialog box along the bottom edge.</summary>
+    public static readonly Rect BoxArea = new(0, 520, 1280, 200);
+
+    /// <summary>The menu items, 400 × 100, 150 apart around the centre.</summary>
+    public static readonly Rect[] ItemAreas = [new(440, 160, 400, 100), new(440, 310, 400, 100), new(440, 460, 400, 100)];
+
+    /// <summary>A point of the background that no actor, box or menu item covers.</summary>
+    public static (int X, int Y) Sky => (640, 60);
+
+    /// <summary>A point on Ann's portrait (left) above the box.</summary>
+    public static (int X, int Y) AnnPoint => (320, 440);
+
+    private const string PanelTemplate = "samples/story/panel";
+    private const string BoxTemplate = "samples/story/box";
+    private const string ItemTemplate = "samples/story/item";
+
+    private const string Script = """
+        showLayer("Bg", bgDawn, "DISSOLVE", 0.5);
+        actorMove(_actor_Ann, 0, -0.25, -0.5, "Linear");
+        actorMove(_actor_Ben, 0, 0.25, -0.5, "Linear");
+        startTalk
+        ["Ann","Morning. The road forks here.",1.2,true,_actor_Ann,False,True,'l1']
+        ["Ben","Then we choose.",1.2,true,_actor_Ben,False,True,'l2']
+        endTalk
+        __defaultSwitchVar__ = -1;
+        createMenuLayer(itemTpl, ["Forest", "Sea", "Town"], 150, 0.05, 0.05, 0, 0, false, false);
+        until __defaultSwitchVar__ >= 0;
+        destroyMenuLayer();
+        if __defaultSwitchVar__ == 0 then
+            showLayer("Bg", bgForest, "FADE", 0.3);
+        endIf
+        if __defaultSwitchVar__ == 1 then
+            showLayer("Bg", bgSea, "FADE", 0.3);
+        endIf
+        if __defaultSwitchVar__ == 2 then
+            showLayer("Bg", bgTown, "FADE", 0.3);
+        endIf
+        until false;
+        """;
+
+    public static void Build()
+    {
+        UiSample.UseDefaultFont();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<Camera>().BackgroundColor = Dark;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        if (!Templates.Contains(PanelTemplate))
+        {
+            Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
+            Templates.Register(BoxTemplate, BuildBox);
+            Templates.Register(ItemTemplate, BuildItem);
+        }
+
+        var canvasObject = new GameObject("StoryCanvas");
+        canvasObject.SetActive(false);
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
+        scaler.ReferenceResolution = new Vector2(1280, 720);
+        scaler.Match = 1;
+        canvasObject.AddComponent<UiHitTester>();
+        var canvas = canvasObject.AddComponent<VNCanvas>();
+        canvasObject.SetActive(true);
+        new GameObject("Story").AddComponent<Director>().Canvas = canvas;
+    }
+
+    // Solid backgrounds drawn at the canvas size, actors as tall portraits.
+    internal static Sprite Flat(string name, Color color, int w, int h, float pixelsPerUnit)
+    {
+        var texture = new Texture2D(w, h) { FilterMode = FilterMode.Point };
+        var pixels = texture.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = color;
+        texture.Apply();
+        var sprite = Sprite.Create(texture, new Rect(0, 0, w, h), new Vector2(w * 0.5f, h * 0.5f), pixelsPerUnit);
+        sprite.Name = name;
+        return sprite;
+    }
+
+    private static Sprite Background(string name, Color color) => Flat(name, color, 64, 36, 5f);
+
+    private static VNActor Actor(string name, Color color)
+    {
+        var actor = new VNActor(name) { actorName = name };
+        actor.sprites.Add(new VNActor.SpriteKVP { stateName = "default", sprite = Flat(name, color, 24, 48, 10f) });
+        return actor;
+    }
+
+    private static void BuildBox(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 0);
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeOffset = new Vector2(0, BoxArea.height);
+        rect.AnchoredPosition = Vector2.Zero;
+        // The box tints its own object; its backing is a child panel.
+        var backing = UiSample.Child(rect, "Panel");
+        backing.Stretch();
+        backing.GameObject.AddComponent<Image>().Color = BoxColor;
+        var header = UiSample.Place(rect, "Header", new Rect(40, 15, 600, 40)).GameObject.AddComponent<UiText>();
+        header.FontSize = 28;
+        header.Color = Dawn;
+        var body = UiSample.Place(rect, "Message", new Rect(40, 65, 1200, 120)).GameObject;
+        var text = body.AddComponent<UiText>();
+        text.FontSize = 40;
+        text.Color = Color.White;
+        go.AddComponent<VNTypeWriterEffector>();
+        var box = go.AddComponent<VNDialogBox>();
+        box.headerPrefix = "";
+        box.headerPostfix = ":";
+    }
+
+    private static void BuildItem(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeOffset = new Vector2(400, 100);
+        go.AddComponent<Image>();
+        go.AddComponent<UIContextRoot>();
+        var item = go.AddComponent<VNMenuItem>();
+        item.showAndHideDuration = 0.1f;
+        item.normalColor = ItemColor;
+        var changer = go.GetComponent<CascadeColorChanger>()!;
+        changer.objectColor = ItemColor;
+        changer.MultipliedAlpha = 0f;
+        var label = UiSample.Place(rect, "Text", new Rect(20, 25, 360, 50)).GameObject;
+        var text = label.AddComponent<UiText>();
+        text.FontSize = 36;
+        text.Alignment = BoxAlignment.MiddleCenter;
+        label.AddComponent<UITextBinder>().bindingPropertyName = "Text";
+    }
+
+    // Builds the stacks, the cut's boxes and panels, and runs the story.
+    private sealed class Director : GaleBehaviour
+    {
+        public VNCanvas? Canvas;
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            GameObject.AddComponent<VNScriptController>();
+            var layers = new VNLayers();
+            layers.layers.Add(new VNLayers.LayerInfo { name = "Bg", type = VNLayers.LAYERTYPE.SPRITE });
+            layers.layers.Add(new VNLayers.LayerInfo { name = "Actors", type = VNLayers.LAYERTYPE.ACTOR });
+            Canvas!.MakeLayers(layers);
+
+            var start = ArgsPool.New<VNStartCutArgs>();
+            start.defaultActorPanelPrefab = Templates.Get(PanelTemplate);
+            EventBus.Post(start);
+            var box = ArgsPool.New<VNCreateDialogBoxArgs>();
+            box.dialogBoxPrefab = Templates.Get(BoxTemplate);
+            EventBus.Post(box);
+
+            var ann = Actor("Ann", AnnColor);
+            var ben = Actor("Ben", BenColor);
+            VNScriptController.RunCode(Script, null, null);
+            VNScriptController.SetObject(ann.UID, ann);
+            VNScriptController.SetObject(ben.UID, ben);
+            VNScriptController.SetObject("bgDawn", Background("dawn", Dawn));
+            VNScriptController.SetObject("bgForest", Background("forest", Forest));
+            VNScriptController.SetObject("bgSea", Background("sea", Sea));
+            VNScriptController.SetObject("bgTown", Background("town", Town));
+            VNScriptController.SetObject("itemTpl", Templates.Get(ItemTemplate));
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+namespace KQGame;
+
+/// <summary>
+/// A sample of the story's talk widgets: two actor portraits, a dialog box whose typewriter types two lines, the
+/// touch panel that finishes or advances a line on a click, and a confirm popup after the second line whose
+/// highlight the left arrow moves. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
+/// from the top-left at 1280×720.
+/// </summary>
+internal static class StoryTalkSample
+{
+    public const string Name = "samples/story-talk";
+
+    public static readonly Color Background = new Color32(16, 18, 26, 255);
+    public static readonly Color PortraitColor = new Color32(200, 200, 200, 255);
+
+    /// <summary>The portrait of an actor who does not speak, at half brightness.</summary>
+    public static readonly Color DimmedColor = new Color32(100, 100, 100, 255);
+    public static readonly Color BoxColor = new Color32(30, 34, 70, 255);
+    public static readonly Color ButtonColor = new Color32(70, 70, 80, 255);
+    public static readonly Color HighlightColor = new Color32(240, 200, 40, 255);
+    public static readonly Color BoardColor = new Color32(60, 110, 70, 255);
+
+    /// <summary>The portraits: 240 × 360 each, left and right of the centre.</summary>
+    public static readonly Rect LeftPortrait = new(230, 80, 240, 360);
+
+    public static readonly Rect RightPortrait = new(810, 80, 240, 360);
+
+    /// <summary>The dialog box and the row its message is typed in.</summary>
+    public static readonly Rect BoxArea = new(40, 480, 1200, 200);
+
+    public static readonly Rect MessageArea = new(70, 560, 1140, 60);
+
+    public static readonly Rect BoardArea = new(340, 200, 600, 320);
+
+    public static readonly Rect OkArea = new(700, 420, 180, 60);
+
+    public static readonly Rect CancelArea = new(400, 420, 180, 60);
+
+    public const string FirstLine = "Hold the gate until the last wave breaks, then fall back to the ridge.";
+    public const string SecondLine = "Understood. We will hold the gate and meet you on the ridge at dawn.";
+
+    private const string ConfirmTemplate = "samples/story-talk/confirm";
+
+    public static void Build()
+    {
+        UiSample.UseDefaultFont();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("Story").AddComponent<VNScriptController>();
+        new GameObject("Input").AddComponent<VNInputManager>().left = "left";
+        if (!Templates.Contains(ConfirmTemplate))
+            Templates.Register(ConfirmTemplate, BuildConfirm);
+
+        var canvas = UiSample.ScaledCanvas();
+        canvas.GameObject.AddComponent<UiHitTester>();
+        var root = canvas.RectTransform;
+        var touch = UiSample.Child(root, "TouchPanel");
+        touch.Stretch();
+        touch.GameObject.AddComponent<VNTouchPanel>();
+        // The speaker comes to the front of the actors only, never over the box or the popups.
+        var actors = UiSample.Child(root, "Actors");
+        actors.Stretch();
+        var mina = Portrait(actors, "Mina", LeftPortrait);
+        var jon = Portrait(actors, "Jon", RightPortrait);
+        var box = Box(root);
+        var popups = UiSample.Child(root, "Popups");
+        popups.Stretch();
+        popups.GameObject.AddComponent<Image>();
+        var layer = popups.GameObject.AddComponent<VNPopupLayer>();
+        var driver = canvas.GameObject.AddComponent<Driver>();
+        driver.Set(touch.GameObject.GetComponent<VNTouchPanel>()!, box, layer, mina, jon);
+    }
+
+    private static VNActorPanel Portrait(RectTransform parent, string name, Rect area)
+    {
+        var rt = UiSample.Place(parent, name, area);
+        rt.GameObject.SetActive(false);
+        var rootRt = UiSample.Child(rt, "_root");
+        rootRt.Stretch();
+        var panel = rt.GameObject.AddComponent<VNActorPanel>();
+        var texture = new Texture2D((int)area.width, (int)area.height);
+        var pixels = texture.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = PortraitColor;
+        texture.Apply();
+        var actor = new VNActor(name) { actorName = name };
+        actor.sprites.Add(new VNActor.SpriteKVP { stateName = "calm", sprite = Sprite.Create(texture, new Rect(0, 0, area.width, area.height), new Vector2(0.5f, 0f)) });
+        panel.SetActor(actor);
+        panel.offsetY = -area.height / 2f;
+        return panel;
+    }
+
+    private static VNDialogBox Box(RectTransform parent)
+    {
+        var rt = UiSample.Place(parent, "Dialog_", BoxArea);
+        rt.GameObject.SetActive(false);
+        var panel = UiSample.Child(rt, "Panel");
+        panel.Stretch();
+        panel.GameObject.AddComponent<Image>().Color = BoxColor;
+        var header = UiSample.Place(rt, "Header", new Rect(30, 20, 600, 40));
+        var headerText = header.GameObject.AddComponent<UiText>();
+        headerText.FontSize = 28;
+        var message = UiSample.Place(rt, "Message", new Rect(MessageArea.x - BoxArea.x, MessageArea.y - BoxArea.y, MessageArea.width, MessageArea.height));
+        var text = message.GameObject.AddComponent<UiText>();
+        text.FontSize = 28;
+        text.Color = Color.White;
+        rt.GameObject.AddComponent<VNTypeWriterEffector>();
+        return rt.GameObject.AddComponent<VNDialogBox>();
+    }
+
+    private static void BuildConfirm(GameObject go)
+    {
+        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rect.Stretch();
+        go.AddComponent<UIContextRoot>();
+        UiSample.Place(rect, "board", BoardArea).GameObject.AddComponent<Image>().Color = BoardColor;
+        Button(rect, "BTNOK", OkArea);
+        Button(rect, "BTNCancel", CancelArea);
+        go.AddComponent<VNPopupDialog>();
+    }
+
+    private static void Button(RectTransform parent, string name, Rect area)
+    {
+        var rt = UiSample.Place(parent, name, area);
+        rt.GameObject.AddComponent<Image>();
+        rt.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { NormalColor = ButtonColor, SelectedColor = HighlightColor };
+        rt.GameObject.AddComponent<CascadeColorChanger>().Color = ButtonColor;
+    }
+
+    // Plays the two lines: a tap while a line types finishes it, a tap on a whole line moves on, and after the
+    // second line the confirm popup asks.
+    private sealed class Driver : GaleBehaviour
+    {
+        private VNTouchPanel? _touch;
+        private VNDialogBox? _box;
+        private VNPopupLayer? _layer;
+        private VNActorPanel? _mina;
+        private VNActorPanel? _jon;
+        private int _line;
+
+        public void Set(VNTouchPanel touch, VNDialogBox box, VNPopupLayer layer, VNActorPanel mina, VNActorPanel jon) =>
+            (_touch, _box, _layer, _mina, _jon) = (touch, box, layer, mina, jon);
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            EventBus.AddHandler<VNNextTalkMessageArgs>(_ => Next(), this);
+            _mina!.Show(0f);
+            _jon!.Show(0f);
+            _box!.Show();
+            Next();
+        }
+
+        protected override void OnUpdate()
+        {
+            base.OnUpdate();
+            // Taps of the sample come one or two frames apart when the machine is fast.
+            _touch!.minTouchTerm = 0f;
+        }
+
+        protected override void OnDestroyed()
+        {
+            EventBus.RemoveHandlers(this);
+            base.OnDestroyed();
+        }
+
+        private void Next()
+        {
+            switch (_line++)
+            {
+                case 0:
+                    Say(_mina!, _jon!, FirstLine);
+                    break;
+                case 1:
+                    Say(_jon!, _mina!, SecondLine);
+                    break;
+                case 2:
+                    EngineLog.Observe(Confirm());
+                    break;
+            }
+        }
+
+        private void Say(VNActorPanel speaker, VNActorPanel other, string line)
+        {
+            speaker.Active();
+            other.Deactive();
+            _box!.ShowText(speaker.Actor, speaker.Actor!.ActorName, line, 0f);
+        }
+
+        private async Task Confirm()
+        {
+            var args = VNPopupDialog.ConvertToParams("Ready?", "Hold the gate", null, VNPopupLayer.STYLE.OKCANCEL, "");
+            var (result, _) = await _layer!.ShowPopupWithContext(Templates.Get(ConfirmTemplate), args);
+            Log.Info("Confirm closed: " + result);
+        }
+    }
+}

@@ -1,0 +1,435 @@
+using Gale;
+using Gale.Testing;
+using ZEK.GaleExt;
+using ZEK.Script;
+
+namespace ZEK.Lumora.Tests.Core;
+
+public sealed class VNFrameSavesTests : LumoraTest
+{
+    private readonly List<string> _events = [];
+    private readonly List<bool> _loaded = [];
+
+    public VNFrameSavesTests()
+        : base(new HostOptions { SoftRaster = true, Width = 64, Height = 36 })
+    {
+        SimpleScriptManager.Reset();
+        ParamCenter.Reset();
+        ParamCenter.SetParam("potion", "hasSubCount", true);
+        var memos = new VNNoteMemoGroup();
+        memos._memos.Add(new VNNoteMemo { uid = "m1", title = "first" });
+        memos._memos.Add(new VNNoteMemo { uid = "m2", title = "second" });
+        var triggers = new VNTriggers();
+        triggers.triggers.Add(new VNTriggers.TriggerInfo { name = "door" });
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { memoGroup = memos, triggers = triggers });
+        // The cut is made with each load of the scene: its prefabs live in the scene and go with it.
+        Scenes.Register("story", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            var go = new GameObject("story");
+            go.SetActive(false);
+            var runner = go.AddComponent<VNCutRunner>();
+            runner.cut = StoryScene.Cut("Story", "until false;", ("Node", "    gold = gold + 1;"));
+            runner.startOnLoad = true;
+            go.SetActive(true);
+        });
+        Scenes.Load("story");
+        Host.RunUntil(() => VNScriptController.Script is { IsRunning: true }, 300);
+        SetGold(0);
+        Host.Step(2);
+        VNFrame.OnSavedDataLoaded += _loaded.Add;
+        EventBus.AddHandler<VNBeforeGameSaveArgs>(e => _events.Add("before " + e.slotExtString), this);
+        EventBus.AddHandler<VNGameSavedArgs>(e => _events.Add("saved " + e.slotExtString), this);
+    }
+
+    public override void Dispose()
+    {
+        SimpleScriptManager.Reset();
+        ParamCenter.Reset();
+        TooltipManager.ShowingInfoFromJson("");
+        base.Dispose();
+    }
+
+    private static VNScript Script => StoryScene.Script;
+
+    private string PathOf(string name) => Path.Combine(Host.DataPath, name);
+
+    private string[] SlotFiles() => [.. Directory.GetFiles(Host.DataPath).Select(Path.GetFileName).Where(n => !n!.StartsWith(VNDef.COMMONSAVEFILE, StringComparison.Ordinal)).Order()!];
+
+    private void BuildImage() => Host.Run(VNFrame.MakeMainFramePreMeta());
+
+    private bool Save(int slot) => Host.Run(VNFrame.SaveGame(slot, true));
+
+    private string Load(int slot) => Host.Run(VNFrame.LoadGame(slot, false));
+
+    private void SetGold(double v) => Script.SetNumber("gold", v);
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(-1)]
+    [InlineData(20000)]
+    public void SlotsOutsideTheAcceptedOnesAreRefusedBeforeAnyFile(int slot)
+    {
+        BuildImage();
+
+        Assert.False(Save(slot));
+
+        Assert.Empty(Directory.GetFiles(Host.DataPath));
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains(slot.ToString()) && e.Message.Contains("10000"));
+        Assert.False(VNFrame.IsExistSaveFile(slot));
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void WithoutAnImageASaveWritesNothing()
+    {
+        Assert.False(Save(3));
+
+        Assert.Empty(SlotFiles());
+        Assert.Equal(["before 3"], _events);
+    }
+
+    [Fact]
+    public void ASlotWritesItsFilesAndTheQuickSlotNoThumbnail()
+    {
+        BuildImage();
+
+        Assert.True(Save(3));
+        Assert.True(Save(VNDef.QUICKSAVESLOT));
+
+        Assert.Equal(
+            ["_backlogs10000.log", "_backlogs3.log", "_vnsave10000.sav", "_vnsave10000.svfinfo", "_vnsave10000.txt",
+             "_vnsave3.png", "_vnsave3.sav", "_vnsave3.svfinfo", "_vnsave3.txt"],
+            SlotFiles());
+        Assert.Equal(0.1f, VNFrame.GetSaveInfo(3).info.PlayTime, 4);
+        Assert.NotNull(VNFrame.GetSaveInfo(3).thumbnail);
+        Assert.Equal(["before 3", "saved 3", "before 10000", "saved 10000"], _events);
+    }
+
+    [Fact]
+    public void AFailedCaptureStillShowsTheStoryUIAgain()
+    {
+        var canvas = new List<bool>();
+        VNFrame.SetCanvasEnabledHandler = on => canvas.Add(on ? true : throw new InvalidOperationException("no canvas"));
+        EventBus.AddHandler<VNCaptureArgs>(e => _events.Add("capture " + e.on), this);
+        BuildImage();
+
+        Assert.True(Save(3));
+
+        Assert.Equal([true], canvas);
+        Assert.Equal(["before 3", "capture True", "capture False", "saved 3"], _events);
+        Assert.DoesNotContain("_vnsave3.png", SlotFiles());
+    }
+
+    [Fact]
+    public void ASavedThumbnailReplacesTheOneShownBefore()
+    {
+        BuildImage();
+        Save(3);
+        var first = VNFrame.GetSaveInfo(3).thumbnail;
+
+        Save(3);
+        var second = VNFrame.GetSaveInfo(3).thumbnail;
+
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Same(second, VNFrame.GetSaveInfo(3).thumbnail);
+    }
+
+    [Fact]
+    public void ASaveDuringAssemblyWaitsAndWritesTheNewImage()
+    {
+        var ext = new SlowExtension("old");
+        VNFrame.SetExtentionObjectForPreMeta(ext);
+        BuildImage();
+        ext.Next = new TaskCompletionSource<string>();
+        var building = VNFrame.MakeMainFramePreMeta();
+
+        var saving = VNFrame.SaveGame(3, true);
+        Host.Step(5);
+        Assert.False(saving.IsCompleted);
+
+        ext.Next.SetResult("new");
+        Host.Run(building);
+        Assert.True(Host.Run(saving));
+        Assert.Contains("\"ExtensionMeta\": \"new\"", File.ReadAllText(PathOf("_vnsave3.txt")));
+    }
+
+    [Fact]
+    public void AFailedAssemblyLetsSavesGoOn()
+    {
+        var ext = new SlowExtension("x") { Fail = true };
+        VNFrame.SetExtentionObjectForPreMeta(ext);
+
+        Assert.ThrowsAny<Exception>(() => Host.Run(VNFrame.MakeMainFramePreMeta()));
+
+        Assert.False(VNFrame.IsPreInfoGenerating);
+        Assert.False(Save(3));
+        Assert.Empty(SlotFiles());
+    }
+
+    [Fact]
+    public void ASaveRightAfterALoadRewritesTheLoadedState()
+    {
+        SetGold(5);
+        BuildImage();
+        Save(3);
+        SetGold(9);
+        BuildImage();
+
+        Assert.NotEqual("", Load(3));
+        Save(4);
+
+        Assert.Equal(File.ReadAllText(PathOf("_vnsave3.txt")), File.ReadAllText(PathOf("_vnsave4.txt")));
+    }
+
+    [Fact]
+    public void MissingFilesOfASlot()
+    {
+        BuildImage();
+        Save(3);
+        File.Delete(PathOf("_backlogs3.log"));
+
+        Assert.NotEqual("", Load(3));
+        Assert.True(Host.Log.Contains("Backlog loading error.", LogLevel.Warning));
+        Assert.Empty(VNFrame.BackLogsAll);
+
+        Assert.Equal("", Load(5));
+        Assert.Equal([true, false], _loaded);
+    }
+
+    [Fact]
+    public void AWriteFailingAtTheThirdFileLeavesTheOldSlot()
+    {
+        SetGold(1);
+        BuildImage();
+        Save(3);
+        var before = SlotBytes(3);
+        _events.Clear();
+        SetGold(2);
+        BuildImage();
+
+        using (SimulatedCrash.AtWrite(3))
+            Assert.False(Save(3));
+
+        Assert.Equal(before, SlotBytes(3));
+        Assert.Equal(["before 3"], _events);
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains("_vnsave3"));
+    }
+
+    [Theory]
+    [InlineData("cut in half")]
+    [InlineData("changed bytes")]
+    [InlineData("empty")]
+    [InlineData("bad variable")]
+    public void ADamagedSaveLoadsAsAFailureAndTouchesNothing(string damage)
+    {
+        SetGold(1);
+        VNFrame.AddItem("potion", 2);
+        BuildImage();
+        Save(3);
+        Save(4);
+        var sav = PathOf("_vnsave3.sav");
+        var bytes = File.ReadAllBytes(sav);
+        File.WriteAllBytes(sav, damage switch
+        {
+            "cut in half" => bytes[..(bytes.Length / 2)],
+            "changed bytes" => [.. bytes.Select((b, i) => i % 7 == 3 ? (byte)(b ^ 0x5A) : b)],
+            "empty" => [],
+            _ => Obfuscator.EncStringFromKey(
+                File.ReadAllText(PathOf("_vnsave3.txt")).Replace("\"value\": \"1\"", "\"value\": \"one\"", StringComparison.Ordinal),
+                VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
+        });
+        Post(new VNSectionArgs { sectionName = "Now" });
+        Post(new VNTalkMessageArgs { rawName = "hero", rawTxt = "still here" });
+        SetGold(7);
+        VNFrame.AddItem("potion", 1);
+        var commons = File.ReadAllBytes(PathOf(VNDef.COMMONSAVEFILE + ".svd"));
+        var other = SlotBytes(4);
+
+        Assert.Equal("", Load(3));
+
+        Assert.Equal([false], _loaded);
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains("Slot 3"));
+        Assert.Equal(7, Script.GetNumber("gold"));
+        Assert.Equal(3, VNFrame.GetItemCount("potion"));
+        Assert.Equal("still here", VNFrame.BackLogsAll[^1].BackLogs[0].rawMsg);
+        Assert.Equal(commons, File.ReadAllBytes(PathOf(VNDef.COMMONSAVEFILE + ".svd")));
+        Assert.Equal(other, SlotBytes(4));
+    }
+
+    [Fact]
+    public void AKeyThatIsNoPlainFileNameIsRefused()
+    {
+        BuildImage();
+
+        Assert.False(Host.Run(VNFrame.SaveGame("../x", true)));
+        Assert.Equal("", Host.Run(VNFrame.LoadGame("", false)));
+
+        Assert.Empty(SlotFiles());
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains("../x"));
+    }
+
+    [Fact]
+    public void TwoSavesStartedInOneFrameWriteOneAfterTheOther()
+    {
+        BuildImage();
+
+        var a = VNFrame.SaveGame(3, true);
+        var b = VNFrame.SaveGame(4, true);
+        Assert.True(Host.Run(a));
+        Assert.True(Host.Run(b));
+        Assert.Equal(["before 3", "saved 3", "before 4", "saved 4"], _events);
+    }
+
+    [Fact]
+    public void ANodeThatDoesNotAllowSavingKeepsTheImage()
+    {
+        BuildImage();
+        var image = VNFrame.PreMeta;
+
+        Post(new VNMakeCanvasPreMetaArgs { enableSaveNow = false });
+        Host.Step(3);
+
+        Assert.Same(image, VNFrame.PreMeta);
+    }
+
+    [Fact]
+    public void AutoSaveWritesTheQuickSlotOnceAtASaveableNodeAndTheScriptGoesOn()
+    {
+        VNFrame.EnableSaveNow = true;
+        VNFrame.EnableAutoSave = true;
+
+        Post(new VNMakeCanvasPreMetaArgs { enableSaveNow = true });
+        Host.RunUntil(() => _events.Count == 2);
+        Host.Step(5);
+
+        Assert.Equal(["before 10000", "saved 10000"], _events);
+        Assert.Equal(0, Script.PauseHandleCount());
+    }
+
+    [Fact]
+    public void AnImageWithoutASchedulerGetsAGameTimeOne()
+    {
+        Host.Run(VNFrame.LoadGameFromJson("{\"CutAssetName\": \"Story\"}", false));
+
+        var record = new VNScheduleModel("soon", "", "");
+        VNFrame.AddSchedule(TimeSpan.FromMinutes(1), record, "Meet");
+        VNFrame.StartScheduler();
+        VNFrame.AddSchedulerTimeOffset(0, 2, 0, 0);
+
+        Assert.True(record.IsScheduleCompleted);
+    }
+
+    [Fact]
+    public void RefreshingTheImageWithAutoSaveWritesTheQuickSlot()
+    {
+        VNFrame.EnableSaveNow = true;
+        VNFrame.EnableAutoSave = true;
+
+        Host.Run(VNFrame.RefreshPreMetaAll());
+        Host.RunUntil(() => _events.Count == 2);
+
+        Assert.NotNull(VNFrame.PreMeta);
+        Assert.True(VNFrame.IsExistQuickSave());
+    }
+
+    [Fact]
+    public void LoadingAddsCommonFlagsAndNeverRemovesAny()
+    {
+        VNFrame.UnlockCommonFlag("saved");
+        BuildImage();
+        Save(3);
+        VNFrame.UnlockCommonFlag("later");
+
+        Load(3);
+
+        Assert.Equal(["saved", "later"], VNFrame.UnlockedFlags);
+    }
+
+    [Fact]
+    public void ARoundTripRestoresTheFrameState()
+    {
+        var actorA = new VNActor("a");
+        var actorB = new VNActor("b");
+        VNFrame.AddItem("potion", 2);
+        VNFrame.AddRelationPoint(actorA, actorB, 0.4f);
+        var pending = new VNScheduleModel("meeting", "", "");
+        VNFrame.AddSchedule(TimeSpan.FromHours(5), pending, "Meet");
+        VNFrame.OpenZone("town");
+        VNFrame.SetCurrentZone("town");
+        VNFrame.AddMemo("m1");
+        VNFrame.AddProfile(actorA);
+        VNFrame.Instance.Trigger("door");
+        Post(new VNSectionArgs { sectionName = "Intro" });
+        Post(new VNTalkMessageArgs { rawName = "hero", rawTxt = "hello" });
+        SetGold(5);
+        VNScriptController.Board.SetBool("seen", true);
+        TooltipManager.ShowingInfoFromJson("{\"keys\": [\"tip\"]}");
+        BuildImage();
+        Save(3);
+
+        VNFrame.NewGame();
+        TooltipManager.ShowingInfoFromJson("");
+        SetGold(9);
+        VNFrame.AddItem("potion", 9);
+        VNFrame.CloseZone("town");
+        VNFrame.AddMemo("m2");
+        Assert.NotEqual("", Host.Run(VNFrame.LoadGame(3, true)));
+
+        Assert.Equal([true], _loaded);
+        Assert.Equal(5, Script.GetNumber("gold"));
+        Assert.True(VNScriptController.Board.GetBool("seen"));
+        Assert.Equal(["tip"], TooltipManager.ShowingKeys);
+
+        Assert.Equal(2, VNFrame.GetItemCount("potion"));
+        Assert.Equal(0.4f, VNFrame.Relations.GetPoint(actorA.UID, actorB.UID), 4);
+        Assert.True(VNFrame.IsOpenedZone("town"));
+        Assert.Equal("town", VNFrame.GetCurrentZone());
+        Assert.Equal(["m1"], VNFrame.WritedMemos);
+        Assert.Equal("a", Assert.Single(VNFrame.ProfilesAll).UID.Replace("_actor_", ""));
+        Assert.Equal(["door"], VNFrame.Triggers);
+        Assert.Equal("hello", VNFrame.GetBackLogs("Intro")[0].BackLogs[0].rawMsg);
+        var record = Assert.IsType<VNScheduleModel>(Assert.Single(VNFrame.Schedules));
+        Assert.Equal(TimeSpan.FromHours(5), record.TargetScheduleTime);
+        VNFrame.StartScheduler();
+        VNFrame.AddSchedulerTimeOffset(0, 0, 1, 0);
+        Assert.False(record.IsScheduleCompleted);
+    }
+
+    [Fact]
+    public void TheStoryCommandsSaveLoadAndCheckSlots()
+    {
+        BuildImage();
+        Host.Run(VNCutRunner.Run(StoryScene.Cut("Cmd", "global had;\nhad = existSaveData(3);\nquickSave(true);\nuntil false;"), null));
+        Host.RunUntil(() => _events.Contains("saved 10000"));
+        Assert.False(Script.GetBool("had"));
+        Save(3);
+
+        Host.Run(VNCutRunner.Run(StoryScene.Cut("Cmd2", "global has;\nhas = existSaveData(3);\nloadGame(3);\nuntil false;"), null));
+        Host.RunUntil(() => _loaded.Count > 0, 2_000);
+
+        Assert.Equal([true], _loaded);
+    }
+
+    private Dictionary<string, byte[]> SlotBytes(int slot)
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (var name in SlotFiles().Where(n => n.EndsWith(slot + Path.GetExtension(n), StringComparison.Ordinal)))
+            files[name] = File.ReadAllBytes(PathOf(name));
+        return files;
+    }
+
+    private static void Post<T>(T e)
+        where T : MessageReceiver.Args => EventBus.Post(e);
+
+    private sealed class SlowExtension(string first) : IJsonStrSerializable
+    {
+        public TaskCompletionSource<string>? Next;
+        public bool Fail;
+
+        public Task<string> ToJsonStr() => Fail ? throw new InvalidOperationException("broken extension") : Next?.Task ?? Task.FromResult(first);
+
+        public Task FromJsonStr(string jsonStr) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,177 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Lumora;
+
+// Story events: one handler per message type, registered while the canvas is enabled.
+public partial class VNCanvas
+{
+    private GameObject? defaultActorPanelPrefab;
+    private VNPositions? positions;
+    private bool talkMsgToMessenger;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (AlreadyInstanced)
+            return;
+        RegisterActions();
+        EventBus.AddHandler<VNStartCutArgs>(OnStartCut, this);
+        EventBus.AddHandler<VNEndCutArgs>(_ => ClearDialogsAndActors(), this);
+        EventBus.AddHandler<VNMakeCanvasPreMetaArgs>(OnMakeCanvasPreMeta, this);
+        EventBus.AddHandler<VNCreateLayersArgs>(e => MakeLayers(e.layers), this);
+        EventBus.AddHandler<VNDestroyLayerArgs>(_ => DestroyLayers(), this);
+        EventBus.AddHandler<VNMenuSelectedArgs>(e => OnMenuSelected(e.index), this);
+        EventBus.AddHandler<VNMenuDeselectedArgs>(static _ => { }, this);
+        EventBus.AddHandler<VNCreateActorPanelArgs>(e => CreateActorPanel(e.actorPanelPrefab, e.actor), this);
+        EventBus.AddHandler<VNCreateDialogBoxArgs>(e => CreateDialogBox(e.dialogBoxPrefab, e.actor), this);
+        EventBus.AddHandler<VNCreateMenuLayerArgs>(e => { if (Application.IsPlaying) CreateMenuLayer(e).Forget(); }, this);
+        EventBus.AddHandler<VNCancelMenuArgs>(_ => OnMenuSelected(-1), this);
+        EventBus.AddHandler<VNDestroyMenuLayerArgs>(_ => { if (Application.IsPlaying && menuLayer is { } m) m.EnableButtons = false; }, this);
+        EventBus.AddHandler<VNShowSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName)?.Show(e.sprite, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNHideSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName)?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNMoveLayerArgs>(static e => Instance?.MoveLayer(e), this);
+        EventBus.AddHandler<VNRotateLayerArgs>(static e => Instance?.RotateLayer(e), this);
+        EventBus.AddHandler<VNScaleLayerArgs>(static e => Instance?.ScaleLayer(e), this);
+        EventBus.AddHandler<VNShakeLayerArgs>(static e => Instance?.ShakeLayer(e), this);
+        EventBus.AddHandler<VNChangeLayerColorArgs>(static e => Instance?.ChangeLayerColor(e).Forget(), this);
+        EventBus.AddHandler<VNResetLayerTRSArgs>(static e => Instance?.ResetLayerTRS(e).Forget(), this);
+        EventBus.AddHandler<VNCamPanArgs>(static e => Instance?.PanStoryCamera(e.pos, e.ease, e.duration).Forget(), this);
+        EventBus.AddHandler<VNCamZoomArgs>(static e => Instance?.ZoomStoryCamera(e.zoom, e.ease, e.duration).Forget(), this);
+        EventBus.AddHandler<VNBlurEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName)?.DOBlur(e.amount, e.duration).Unscaled(e.independent), this);
+        EventBus.AddHandler<VNMosaicEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName)?.DOMosaic(e.amount, e.duration).Unscaled(e.independent), this);
+        EventBus.AddHandler<VNResetEffectsArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName)?.Reset(), this);
+        EventBus.AddHandler<VNGameRootColorToArgs>(OnGameRootColor, this);
+        EventBus.AddHandler<VNQuakeArgs>(e => QuakeGameScreenRoot(e.sec, e.strength), this);
+        EventBus.AddHandler<VNTalkEndArgs>(_ => OnTalkEnd(), this);
+        EventBus.AddHandler<VNTalkMessageArgs>(OnTalkMessage, this);
+        EventBus.AddHandler<VNTalkActionArgs>(OnTalkAction, this);
+        EventBus.AddHandler<VNActorFadeInArgs>(e => RunActor(e.actor, p => p.colorChanger?.DOFade(1f, e.sec), null), this);
+        EventBus.AddHandler<VNActorFadeOutArgs>(e => RunActor(e.actor, p => p.colorChanger?.DOFade(0f, e.sec), null), this);
+        EventBus.AddHandler<VNActorMoveToArgs>(e => RunActor(e.actor, p => p.MoveTo(ConvertPos(e.targetPos), e.sec, e.easing), null), this);
+        EventBus.AddHandler<VNActorMoveByArgs>(e => RunActor(e.actor, p => p.MoveBy(new Vector3(e.deltaPos.x, e.deltaPos.y, 0f), e.sec, e.easing), null), this);
+        EventBus.AddHandler<VNActorScaleArgs>(e => RunActor(e.actor, p => p.Scale(e.scale, e.sec, e.easing), null), this);
+        EventBus.AddHandler<VNActorShakeArgs>(e => RunActor(e.actor, p => p.Shake(e.shake, e.sec), null), this);
+        EventBus.AddHandler<VNActorStateArgs>(e => RunActor(e.actor, p => p.ChangeState(e.state), null), this);
+        EventBus.AddHandler<VNActorFlipXArgs>(e => RunActor(e.actor, p => p.flipX = e.flipX, null), this);
+        EventBus.AddHandler<VNPlaySoundArgs>(e => RunActor(e.actor, p => p.PlaySound(e.audioClip, e.volume), null), this);
+        EventBus.AddHandler<VNStopAllSoundsArgs>(_ => { foreach (var p in actorPanels) p.StopSound(); }, this);
+        EventBus.AddHandler<VNTalkMsgToMessengerArgs>(e => talkMsgToMessenger = e.enable, this);
+    }
+
+    protected override void OnDisabled()
+    {
+        EventBus.RemoveHandlers(this);
+        base.OnDisabled();
+    }
+
+    // The canvas's part of a save; the save state itself is built beside the save image.
+    partial void SaveState();
+
+    private void OnStartCut(VNStartCutArgs e)
+    {
+        ClearDialogsAndActors();
+        defaultActorPanelPrefab = e.defaultActorPanelPrefab;
+        positions = e.positions;
+    }
+
+    private void OnMakeCanvasPreMeta(VNMakeCanvasPreMetaArgs e)
+    {
+        if (!e.enableSaveNow)
+            return;
+        SaveState();
+        var next = ArgsPool.New<VNMakeMainFramePreMetaArgs>();
+        next.enableSaveNow = e.enableSaveNow;
+        EventBus.Post(next);
+    }
+
+    private void OnTalkEnd()
+    {
+        foreach (var box in dialogBoxes)
+            box.Hide();
+        foreach (var panel in actorPanels)
+        {
+            panel.StopSaying();
+            if (autoHideActorOnTalkEnd)
+                panel.Hide(0f);
+        }
+    }
+
+    private void OnTalkMessage(VNTalkMessageArgs e)
+    {
+        foreach (var panel in actorPanels)
+            panel.StopSaying();
+        if (talkMsgToMessenger)
+            MsgToMessenger(e);
+        else
+            MsgToDialog(e).Forget();
+    }
+
+    private void OnTalkAction(VNTalkActionArgs e)
+    {
+        foreach (var panel in actorPanels)
+            panel.StopSaying();
+        if (!MessengerAction(e))
+            ActionToActorPanel(e);
+    }
+
+    private void OnGameRootColor(VNGameRootColorToArgs e)
+    {
+        if (gameScreenRoot?.GetComponent<CascadeColorChanger>() is { } changer)
+            changer.DOColor(e.color, e.sec);
+    }
+
+    // The named layer when it is of the kind; sprite, flipbook and movie layers take the transform events.
+    private T? Named<T>(string layerName)
+        where T : VNBaseLayer => FindLayer(layerName) as T;
+
+    private VNBaseLayer? TransformLayer(string layerName) =>
+        FindLayer(layerName) is { } l && l is VNSpriteLayer or VNFlipbookLayer or VNMovieLayer ? l : null;
+
+    private void MoveLayer(VNMoveLayerArgs e)
+    {
+        _vnCamEnabled = false;
+        TransformLayer(e.layerName)?.Transform.TweenLocalMove(To3(ConvertPos(e.pos)), e.duration).WithEase(OrLinear(e.ease));
+    }
+
+    private void RotateLayer(VNRotateLayerArgs e)
+    {
+        _vnCamEnabled = false;
+        TransformLayer(e.layerName)?.Transform.TweenLocalRotate(new Vector3(0f, 0f, e.angle), e.duration, RotateMode.Fast).WithEase(OrLinear(e.ease));
+    }
+
+    private void ScaleLayer(VNScaleLayerArgs e)
+    {
+        _vnCamEnabled = false;
+        TransformLayer(e.layerName)?.Transform.TweenScale(e.scale, e.duration).WithEase(OrLinear(e.ease));
+    }
+
+    private void ShakeLayer(VNShakeLayerArgs e)
+    {
+        _vnCamEnabled = false;
+        if (e.duration > 0f)
+            TransformLayer(e.layerName)?.Transform.TweenShakePosition(e.duration, e.strength, e.vibrato, 90f, false, true).WithEase(OrLinear(e.ease));
+    }
+
+    private async Task ChangeLayerColor(VNChangeLayerColorArgs e)
+    {
+        VNBaseLayer? layer = TransformLayer(e.layerName);
+        if (layer is null && FindLayer(e.layerName) is null && actorsLayer is { } actors && actors.GameObject.Name == e.layerName)
+            layer = actors;
+        if (layer?.GameObject.GetComponent<CascadeColorChanger>() is not { } changer)
+            return;
+        await changer.DOColor(e.color, e.duration).WithEase(OrLinear(e.ease));
+    }
+
+    private async Task ResetLayerTRS(VNResetLayerTRSArgs e)
+    {
+        if (TransformLayer(e.layerName) is not { } layer)
+            return;
+        var t = layer.Transform;
+        await t.TweenLocalMove(Vector3.Zero, e.duration);
+        await t.TweenLocalRotate(Vector3.Zero, e.duration, RotateMode.Fast);
+        await t.TweenScale(new Vector3(1f, 1f, 0f), e.duration);
+    }
+
+    private static Vector3 To3(Vector2 v) => new(v.x, v.y, 0f);
+}

@@ -1,0 +1,151 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Lumora;
+
+// The data every save slot shares: unlocks, activated story nodes, read dialogs, coins and tickets.
+public sealed partial class VNFrame
+{
+    /// <summary>Key of the save files' scrambling.</summary>
+    public static string OBSKEYFORSAVEDATA = VNObfuscatorSettings.DEFAULTKEY;
+
+    /// <summary>Scrambling passes of the save files.</summary>
+    public static int OBSREPEATFORSAVEDATA = VNObfuscatorSettings.DEFAULTREPEAT;
+
+    private static string CommonFileName => VNDef.COMMONSAVEFILE + ".svd";
+
+    partial void LoadObfuscatorSettings()
+    {
+        if (_vns?.obfuscatorSettingForSaveGame is { } obs)
+        {
+            OBSKEYFORSAVEDATA = obs.SaveFileKey;
+            OBSREPEATFORSAVEDATA = obs.SaveFileRepeat;
+        }
+    }
+
+    // Damaged or missing shared data starts fresh; the file itself is left for the next write to replace.
+    partial void LoadCommonDatas()
+    {
+        _commons = new CommonSaveDatas();
+        var bytes = ZEKExtUtil.LoadBinaryFromWritableArea(CommonFileName);
+        if (bytes == null || bytes.Length == 0)
+            return;
+        try
+        {
+            _commons = CommonSaveDatas.FromJson(ZEKJson.ParseObject(Unscramble(bytes)));
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
+        {
+            Log.Error("The shared story data is damaged and starts fresh: " + e.Message);
+        }
+    }
+
+    /// <summary>Writes the shared data file (and its plain copy in debug); answers its JSON, "" when the write failed.</summary>
+    internal static string SaveCommonDatas()
+    {
+        var f = Instance;
+        var json = ZEKJson.ToText(f._commons.ToJson());
+        if (!ZEKExtUtil.SaveBinaryToWritableArea(CommonFileName, Scramble(json)))
+        {
+            Log.Error("The shared story data could not be written: " + CommonFileName);
+            return "";
+        }
+        if (EnableDebugSaveData)
+            ZEKExtUtil.SaveTextToWritableArea(VNDef.COMMONSAVEFILE + ".txt", json);
+        return json;
+    }
+
+    private static byte[] Scramble(string text) => Obfuscator.EncStringFromKey(text, OBSKEYFORSAVEDATA, OBSREPEATFORSAVEDATA);
+
+    private static string Unscramble(byte[] bytes) => Obfuscator.DecStringFromKey(bytes, OBSKEYFORSAVEDATA, OBSREPEATFORSAVEDATA);
+
+    /// <summary>Coins and tickets, kept as protected numbers.</summary>
+    public sealed class CommonCacheAndTickets
+    {
+        private SeLong cache;
+        private SeLong tickets;
+
+        public long Cache
+        {
+            get => cache;
+            set => cache = value;
+        }
+
+        public long Tickets
+        {
+            get => tickets;
+            set => tickets = value;
+        }
+    }
+
+    /// <summary>The data every save slot shares.</summary>
+    public sealed class CommonSaveDatas
+    {
+        public readonly CommonCacheAndTickets _cacheAndTickets = new();
+        public readonly List<string> unlockedImageNames = [];
+        public readonly List<string> unlockedFlags = [];
+        public readonly List<string> activatedStoryNodeIDs = [];
+        public readonly List<string> dialogHashIDs = [];
+        public string extraData = "";
+
+        public CommonCacheAndTickets CacheAndTickets => _cacheAndTickets;
+
+        public IReadOnlyList<string> UnlockedImageNames => unlockedImageNames;
+
+        public IReadOnlyList<string> UnlockedFlags => unlockedFlags;
+
+        public IReadOnlyList<string> ActivatedStoryNodeIDs => activatedStoryNodeIDs;
+
+        public IReadOnlyList<string> DialogHashIDs => dialogHashIDs;
+
+        public string ExtraData
+        {
+            get => extraData;
+            set => extraData = value ?? "";
+        }
+
+        public JsonObject ToJson() => new()
+        {
+            ["_cacheAndTickets"] = new JsonObject
+            {
+                ["cache"] = new JsonObject { ["Value"] = _cacheAndTickets.Cache },
+                ["tickets"] = new JsonObject { ["Value"] = _cacheAndTickets.Tickets },
+            },
+            ["unlockedImageNames"] = VNJson.Texts(unlockedImageNames),
+            ["unlockedFlags"] = VNJson.Texts(unlockedFlags),
+            ["activatedStoryNodeIDs"] = VNJson.Texts(activatedStoryNodeIDs),
+            ["dialogHashIDs"] = VNJson.Texts(dialogHashIDs),
+            ["extraData"] = extraData,
+            ["ExtraData"] = extraData,
+        };
+
+        /// <exception cref="InvalidCastException">A member has the wrong kind of value.</exception>
+        public static CommonSaveDatas FromJson(JsonObject root)
+        {
+            var d = new CommonSaveDatas();
+            foreach (var (name, value) in root)
+            {
+                switch (name)
+                {
+                    case "_cacheAndTickets" when value is JsonObject ct:
+                        d._cacheAndTickets.Cache = ProtectedLong(ct["cache"]);
+                        d._cacheAndTickets.Tickets = ProtectedLong(ct["tickets"]);
+                        break;
+                    case "unlockedImageNames": VNJson.ReadTexts(value, d.unlockedImageNames); break;
+                    case "unlockedFlags": VNJson.ReadTexts(value, d.unlockedFlags); break;
+                    case "activatedStoryNodeIDs": VNJson.ReadTexts(value, d.activatedStoryNodeIDs); break;
+                    case "dialogHashIDs": VNJson.ReadTexts(value, d.dialogHashIDs); break;
+                    case "extraData":
+                    case "ExtraData":
+                        d.extraData = ZEKJson.ToStringValue(value) ?? "";
+                        break;
+                }
+            }
+            return d;
+        }
+
+        private static long ProtectedLong(JsonNode? node) => node is JsonObject o ? ZEKJson.ToLong(o["Value"]) : ZEKJson.ToLong(node);
+    }
+}

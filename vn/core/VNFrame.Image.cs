@@ -1,0 +1,268 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Script;
+
+namespace ZEK.Lumora;
+
+// The save image: built when the story enters a node that allows saving, written by saves, put back by loads.
+public sealed partial class VNFrame
+{
+    private static readonly TimeSpan s_refreshTimeout = TimeSpan.FromSeconds(5);
+
+    // Read by a saving pool thread: set while clear of assembly, so a waiting save wakes as soon as it ends.
+    private readonly ManualResetEventSlim _preMetaReady = new(true);
+    private IJsonStrSerializable? _extensionObject;
+
+    /// <summary>
+    /// The canvas's and the music's parts of the image. Each is asked at assembly and handed its part after a load;
+    /// none while the scene has no such component.
+    /// </summary>
+    public static IVNSaveStatePart? CanvasState { get; set; }
+
+    public static IVNSaveStatePart? MusicState { get; set; }
+
+    /// <summary>The touch panel's switch as the image keeps it.</summary>
+    public static bool EnableTouch { get; set; } = true;
+
+    /// <summary>How long <see cref="RefreshPreMetaAll"/> waits for an image when nothing builds one.</summary>
+    internal static TimeSpan RefreshTimeout { get; set; } = s_refreshTimeout;
+
+    internal static bool IsPreInfoGenerating => !Instance._preMetaReady.IsSet;
+
+    /// <summary>Registers the object whose JSON every new image carries (a later call replaces it).</summary>
+    public static void SetExtentionObjectForPreMeta(IJsonStrSerializable? obj) => Instance._extensionObject = obj;
+
+    /// <summary>Asks the canvas and the frame for a fresh image; ends when it exists or after a time-out without one.</summary>
+    public static async Task RefreshPreMetaAll()
+    {
+        var f = Instance;
+        var done = new ManualResetEventSlim(false);
+        EventBus.AddHandler<VNMainFramePreMetaCreatedArgs>(_ => done.Set(), f);
+        try
+        {
+            var e = ArgsPool.New<VNMakeCanvasPreMetaArgs>();
+            e.enableSaveNow = true;
+            EventBus.Post(e);
+            if (!done.IsSet && !await Task.Run(() => done.Wait(RefreshTimeout)))
+                Log.Error("No save image was built: the story canvas did not answer.");
+        }
+        finally
+        {
+            EventBus.RemoveHandler<VNMainFramePreMetaCreatedArgs>(f);
+        }
+    }
+
+    // Without a canvas the frame's own request stands for the canvas's forwarding.
+    private void OnMakeCanvasPreMeta(VNMakeCanvasPreMetaArgs e)
+    {
+        if (!e.enableSaveNow || CanvasState != null)
+            return;
+        var make = ArgsPool.New<VNMakeMainFramePreMetaArgs>();
+        make.enableSaveNow = true;
+        EventBus.Post(make);
+    }
+
+    private void OnMakeMainFramePreMeta(VNMakeMainFramePreMetaArgs e)
+    {
+        if (e.enableSaveNow)
+            MakePreMetaAndAutoSave().Forget();
+    }
+
+    // The story holds still from before the image until its quick save, and is let go whatever fails.
+    private static async Task MakePreMetaAndAutoSave()
+    {
+        var script = VNScriptController.Script;
+        var handle = script?.Pause() ?? -1;
+        try
+        {
+            await MakeMainFramePreMeta();
+            if (EnableAutoSave)
+                await QuickSave();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The save image could not be built: " + ex.Message);
+        }
+        finally
+        {
+            script?.Resume(handle);
+        }
+    }
+
+    /// <summary>Builds a new current image from the running story; on a failure the previous one stays.</summary>
+    internal static async Task MakeMainFramePreMeta()
+    {
+        var f = Instance;
+        f._preMetaReady.Reset();
+        try
+        {
+            EventBus.Post(ArgsPool.New<VNBeforeMakePreMetaArgs>());
+            var m = new MetaInfo();
+            foreach (var scene in Scenes.LoadedScenes)
+                m.sceneNames.Add(scene.Name);
+            m.enableAutoSave = f.enableAutoSave;
+            m.enableTouch = EnableTouch;
+            m.cutAssetName = VNCutRunner.Cut is { } cut ? cut.Name : "";
+            m.subCutNames = [.. VNCutRunner.SubCutNames];
+            m.funcName = VNCutRunner.CurrentFuncName;
+            if (VNScriptController.Script is { } script)
+            {
+                foreach (var (name, v) in script.GetGlobalVariables())
+                    m.variablesMeta.Add(new SKVP<string, VariableMeta>(name, VariableMeta.FromVariable(v)));
+                m.nextNodes = script.NextNodes;
+            }
+            m.boardStr = VNCutRunner.KeysToJson();
+            m.callStackFuncNames.AddRange(f.callStackFuncNames);
+            m.inventoryMeta = await f._inventory.ToJsonStr();
+            m.relationshipMeta = f._lovehate.ToJson();
+            m.manualSchedulerMeta = f._manualScheduler.ToJsonStr();
+            m.zoneInfos = f._zones;
+            m.writedMemos = f._writedMemos;
+            m.openedProfiles = f._openedProfiles;
+            m.readedTutorialIDs = f._readedTutorialIDs;
+            m.triggers = f._triggers;
+            m.enableBackLogs = f.enableBacklog;
+            m.sectionName = f.sectionName;
+            f.backLogsMeta ??= new BackLogsMeta();
+            f.backLogsMeta.BackLogs.Clear();
+            f.backLogsMeta.BackLogs.AddRange(f._backLogsInSections);
+            m.unlockedImageNames.AddRange(f._commons.unlockedImageNames);
+            m.commonFlags.AddRange(f._commons.unlockedFlags);
+            m.canvasMeta = CanvasState?.ToSaveState();
+            m.musicMeta = MusicState?.ToSaveState();
+            if (LoadSetup() is { useQuestManager: true })
+                m.questInfos = QuestManager.ToJson();
+            m.mainStatInfo = await MainStatJson();
+            m.statInfos = await VNActorStatManager.ToJson();
+            m.tooltipsMeta = TooltipManager.ShowingInfoToJson();
+            if (f._extensionObject is { } ext)
+                m.extensionMeta = await ext.ToJsonStr();
+            f.preMeta = m;
+        }
+        finally
+        {
+            // A failed assembly must not leave saves waiting for it.
+            f._preMetaReady.Set();
+        }
+        EventBus.Post(ArgsPool.New<VNMainFramePreMetaCreatedArgs>());
+    }
+
+    /// <summary>
+    /// Applies a save text to the frame. The whole image is read and checked first, so a damaged text leaves the
+    /// running story as it was; an empty text changes nothing.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a save image.</exception>
+    /// <exception cref="InvalidCastException">A member of the image has the wrong kind of value.</exception>
+    /// <exception cref="FormatException">A part of the image does not read back.</exception>
+    public static async Task LoadGameFromJson(string? text, bool loadSceneState)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        var image = await ReadImage(text);
+        var f = Instance;
+        ResetGame(true);
+        var m = image.Meta;
+        f.loadedFrameMeta = m;
+        f.enableAutoSave = m.enableAutoSave;
+        f.AdoptInventory(image.Inventory ?? new VNInventory());
+        f._lovehate = image.Relations ?? new Relationship();
+        f._manualScheduler = image.Scheduler ?? NewScheduler();
+        f._zones = m.zoneInfos;
+        VNActorStatManager.Adopt(image.ActorStats);
+        if (image.MainStat != null)
+            VNMainStatAccessor.Stat = image.MainStat;
+        f.enableBacklog = m.enableBackLogs;
+        f.sectionName = m.sectionName;
+        f._openedProfiles = m.openedProfiles;
+        f._writedMemos.Clear();
+        f._writedMemos.AddRange(m.writedMemos);
+        m.writedMemos = f._writedMemos;
+        Adopt(f._readedTutorialIDs, m.readedTutorialIDs);
+        m.readedTutorialIDs = f._readedTutorialIDs;
+        Adopt(f._triggers, m.triggers);
+        m.triggers = f._triggers;
+        var commons = f._commons;
+        foreach (var name in m.unlockedImageNames)
+        {
+            if (!commons.unlockedImageNames.Contains(name))
+                commons.unlockedImageNames.Add(name);
+        }
+        foreach (var flag in m.commonFlags)
+        {
+            if (!commons.unlockedFlags.Contains(flag))
+                commons.unlockedFlags.Add(flag);
+        }
+        SaveCommonDatas();
+        if (loadSceneState && !await LoadSceneState())
+            throw new InvalidOperationException("The saved scenes could not be loaded: " + string.Join(", ", m.sceneNames));
+        EnableTouch = m.enableTouch;
+    }
+
+    /// <summary>Reloads the loaded image's scenes and takes its node-call stack.</summary>
+    public static async Task<bool> LoadSceneState()
+    {
+        var f = Instance;
+        if (f.loadedFrameMeta is not { } m || m.sceneNames.Count == 0)
+            throw new InvalidOperationException("The save image names no scene to load.");
+        WSceneLoader.AutoActivation = true;
+        var extra = m.sceneNames.Count > 1 ? m.sceneNames.GetRange(1, m.sceneNames.Count - 1).ToArray() : [];
+        var loaded = await WSceneLoader.Load(m.sceneNames[0], extra);
+        f.isRunningSubCall = false;
+        f.callStackFuncNames.Clear();
+        f.callStackFuncNames.AddRange(m.callStackFuncNames);
+        return loaded;
+    }
+
+    private void ClearLoadedMeta() => loadedFrameMeta = null;
+
+    private static void Adopt(List<string> live, List<string>? saved)
+    {
+        live.Clear();
+        if (saved != null)
+            live.AddRange(saved);
+    }
+
+    // Every part is read before anything is reset: a part given but unreadable refuses the whole image.
+    private static async Task<ParsedImage> ReadImage(string text)
+    {
+        var m = MetaInfo.FromJsonText(text);
+        VNInventory? inventory = null;
+        if (HasJson(m.inventoryMeta))
+        {
+            inventory = await StoragableData.CreateFromJsonStr<VNInventory>(m.inventoryMeta)
+                ?? throw new FormatException("The saved inventory does not read back.");
+        }
+        var relations = Relationship.CreateFromJsonStr<Relationship>(m.relationshipMeta);
+        WScheduler<VNScheduleModel>? scheduler = null;
+        if (HasJson(m.manualSchedulerMeta))
+        {
+            scheduler = WScheduler<VNScheduleModel>.CreateFromJsonStr(m.manualSchedulerMeta)
+                ?? throw new FormatException("The saved scheduler does not read back.");
+        }
+        if (m.questInfos.Length > 0)
+            ZEKJson.ParseObject(m.questInfos);
+        if (m.tooltipsMeta.Length > 0)
+            ZEKJson.ParseObject(m.tooltipsMeta);
+        UserStat? mainStat = null;
+        if (HasJson(m.mainStatInfo))
+        {
+            mainStat = await StoragableData.CreateFromJsonStr<UserStat>(m.mainStatInfo)
+                ?? throw new FormatException("The saved main stat does not read back.");
+        }
+        var actorStats = await VNActorStatManager.Read(m.statInfos);
+        return new ParsedImage(m, inventory, relations, scheduler, mainStat, actorStats);
+    }
+
+    private static ZEKSetup? LoadSetup() => GaleRuntime.Current is null ? null : Assets.Load<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET);
+
+    private static bool HasJson(string? text) => !string.IsNullOrWhiteSpace(text) && text.Trim() != "null";
+
+    private static async Task<string?> MainStatJson() =>
+        VNMainStatAccessor.IsInstancedNow && VNMainStatAccessor.GetInstance() != null && VNMainStatAccessor.Stat is { } stat ? await stat.ToJsonStr() : null;
+
+    private sealed record ParsedImage(
+        MetaInfo Meta, VNInventory? Inventory, Relationship? Relations, WScheduler<VNScheduleModel>? Scheduler,
+        UserStat? MainStat, Dictionary<string, CharacterStat> ActorStats);
+}

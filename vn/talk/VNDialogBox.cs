@@ -1,0 +1,218 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Lumora;
+
+/// <summary>
+/// The panel a talk line appears in: the speaker's name, thumbnail and the message, typed by the box's typewriter
+/// when it has one. In auto mode it advances the story once the line is whole and its voice has played out.
+/// </summary>
+[OnePerObject]
+public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
+{
+    public string characterUID = "";
+    public float showAndHideDuration;
+    public string headerPrefix = "<B>[";
+    public string headerPostfix = "]</B>";
+    public bool noBreakSpace = true;
+    [Child("Header")] protected UiText? header;
+    [Child("Header")] protected CascadeColorChanger? headerColorChanger;
+    [Child("Message")] protected UiText? message;
+    [Child("Panel")] protected Image? panel;
+    [Caching] protected VNTypeWriterEffector? typeWriterEffector;
+    [Caching(true)] protected AudioSource? _audioSource;
+    [Caching(true)] protected CascadeColorChanger? _colorChanger;
+    [Child("ProfileImage")] protected Image? profileImage;
+
+    private Color defaultHeaderColor = Color.White;
+    private readonly List<IAnimationOnShowAndHide> _uiAnis = [];
+    private bool isShowing;
+    private Routine? coAutoMessage;
+    private float audioSec;
+    private bool isTypingCompletedForAuto;
+    private readonly VNTalkTypingCompletedArgs _completedArgs = new();
+    private readonly Action _nextMessage = static () => VNScriptController.NextMessage(0f);
+
+    public event Action<float>? OnShow;
+
+    public event Action<float, Action>? OnHide;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.InitComponents();
+        if (_audioSource)
+        {
+            _audioSource!.Loop = false;
+            _audioSource.PlayOnCreate = false;
+        }
+        defaultHeaderColor = headerColorChanger ? headerColorChanger!.Color : Color.White;
+        if (panel)
+            panel!.RaycastTarget = false;
+        GetComponentsInChildren(_uiAnis, includeInactive: true);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        EventBus.AddHandler<VNTalkTypingCompletedArgs>(OnTypingCompleted, this);
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (isTypingCompletedForAuto && audioSec <= 0f)
+        {
+            CancelAutoMessage();
+            if (VNFrame.IsAutoMessage)
+                coAutoMessage = this.Invoke(_nextMessage, VNFrame.Setting.AutoNextDialogSec);
+            isTypingCompletedForAuto = false;
+            audioSec = 0f;
+        }
+        audioSec -= Time.DeltaTime;
+    }
+
+    protected override void OnDisabled()
+    {
+        EventBus.RemoveHandlers(this);
+        base.OnDisabled();
+    }
+
+    public bool IsShowing => isShowing;
+
+    /// <summary>The box's typewriter; none shows lines at once.</summary>
+    public VNTypeWriterEffector? TypeWriter => typeWriterEffector;
+
+    /// <summary>The whole line being shown, however far it has been typed.</summary>
+    public string Text => typeWriterEffector ? typeWriterEffector!.TargetString : message ? message!.Text : "";
+
+    public CascadeColorChanger? ColorChanger => _colorChanger;
+
+    /// <summary>The line is whole and the automatic advance is still to be decided.</summary>
+    public bool IsTypingCompletedForAuto => isTypingCompletedForAuto;
+
+    /// <summary>An automatic advance is scheduled.</summary>
+    public bool HasPendingAutoMessage => coAutoMessage is { IsRunning: true };
+
+    /// <summary>Shows a new line of <paramref name="character"/> under <paramref name="name"/>; <paramref name="audioSec"/> is its voice length.</summary>
+    public void ShowText(VNActor? character, string name, string msg, float audioSec)
+    {
+        CancelAutoMessage();
+        this.audioSec = audioSec;
+        isTypingCompletedForAuto = false;
+        msg = Prepare(msg);
+        if (character != null)
+            ApplySpeaker(character, name);
+        var instant = VNInitSettings.Instance is { speedTextInAutoMode: true } && VNFrame.IsAutoMessage;
+        if (typeWriterEffector && GameObject.ActiveInHierarchy && !instant)
+        {
+            typeWriterEffector!.AnimateText(msg, false, 0.05f);
+            return;
+        }
+        if (message)
+            message!.Text = msg;
+        CheckHeader();
+        EventBus.Post(_completedArgs);
+        isTypingCompletedForAuto = true;
+    }
+
+    /// <summary>Continues the current line with <paramref name="msg"/>.</summary>
+    public void AddText(string msg, float audioSec)
+    {
+        CancelAutoMessage();
+        this.audioSec = audioSec;
+        isTypingCompletedForAuto = false;
+        msg = Prepare(msg);
+        if (typeWriterEffector)
+        {
+            typeWriterEffector!.AnimateText(typeWriterEffector.TargetString + msg, true, 0.05f);
+            return;
+        }
+        if (message)
+            message!.Text += msg;
+        CheckHeader();
+        EventBus.Post(_completedArgs);
+    }
+
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        isShowing = true;
+        CancelAutoMessage();
+        if (OnShow != null)
+        {
+            OnShow(showAndHideDuration);
+            for (var i = 0; i < _uiAnis.Count; i++)
+            {
+                if (!_uiAnis[i].StartOnLoad)
+                    _uiAnis[i].Show(0f, 0f);
+            }
+            return;
+        }
+        if (_colorChanger)
+            _colorChanger!.MultipliedAlpha = 1f;
+    }
+
+    public void Hide()
+    {
+        isShowing = false;
+        if (OnHide != null)
+        {
+            for (var i = 0; i < _uiAnis.Count; i++)
+                _uiAnis[i].Hide(0f, 0f);
+            OnHide(showAndHideDuration, DeactivateUnlessShown);
+            return;
+        }
+        if (_colorChanger)
+            _colorChanger!.MultipliedAlpha = 0f;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The line is shown whole; a tap that finished it drops the voice wait.</summary>
+    public void Complete()
+    {
+        isTypingCompletedForAuto = true;
+        audioSec = 0f;
+    }
+
+    private string Prepare(string? msg) => noBreakSpace ? ZEKExtUtil.UseNoBreakSpace(msg) : msg ?? "";
+
+    private void ApplySpeaker(VNActor character, string name)
+    {
+        if (profileImage)
+        {
+            var sprite = AssetLoader.LoadAsset<Sprite>(character.ThumbnailName, false);
+            if (sprite != null)
+                profileImage!.Sprite = sprite;
+            profileImage!.Enabled = sprite != null;
+        }
+        if (headerColorChanger)
+            headerColorChanger!.Color = character.UseHeaderColor ? character.HeaderColor : defaultHeaderColor;
+        if (header)
+            header!.Text = character.ShowName ? headerPrefix + name + headerPostfix : "";
+        else
+            Log.Error("No Text in header.", this);
+    }
+
+    private void CheckHeader()
+    {
+        if (!header)
+            Log.Error("No Text in header.", this);
+    }
+
+    private void CancelAutoMessage()
+    {
+        if (coAutoMessage == null)
+            return;
+        this.CancelInvoke(coAutoMessage);
+        coAutoMessage = null;
+    }
+
+    private void DeactivateUnlessShown()
+    {
+        if (!isShowing && IsAlive)
+            GameObject.SetActive(false);
+    }
+
+    private void OnTypingCompleted(VNTalkTypingCompletedArgs e) => isTypingCompletedForAuto = true;
+}

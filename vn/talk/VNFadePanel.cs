@@ -1,0 +1,99 @@
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+
+/// <summary>
+/// The full-screen image in front of the story that fades the screen to and from a colour. The colour it last went
+/// to is process-wide, so a panel of a later scene starts with it, and it is what a story save keeps.
+/// </summary>
+public class VNFadePanel : GaleBehaviour
+{
+    private Image? _image;
+
+    /// <summary>The colour the last change went to.</summary>
+    public static Color startColor = new(0f, 0f, 0f, 0f);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.InitComponents();
+        if (Transform is RectTransform rt)
+            rt.StretchCoords();
+        if (Image is { } image)
+        {
+            image.RaycastTarget = false;
+            image.Color = startColor;
+        }
+        EventBus.AddHandler<FadeColorArgs>(OnFadeColor, this);
+        EventBus.AddHandler<FadeInArgs>(OnFadeIn, this);
+        EventBus.AddHandler<FadeOutArgs>(OnFadeOut, this);
+        EventBus.AddHandler<WhiteInArgs>(OnWhiteIn, this);
+        EventBus.AddHandler<WhiteOutArgs>(OnWhiteOut, this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        EventBus.RemoveHandlers(this);
+        base.OnDestroyed();
+    }
+
+    public Image? Image => _image is { IsAlive: true } kept ? kept : _image = GameObject.GetComponent<Image>();
+
+    /// <summary>The record a story save keeps; writing one shows its colour at once.</summary>
+    public MetaInfo Meta
+    {
+        get => new() { startColor = new ColorMeta(startColor.r, startColor.g, startColor.b, startColor.a) };
+        set
+        {
+            if (value != null)
+                AnimateColor(value.startColor.ToColor(), 0f, true);
+        }
+    }
+
+    /// <summary>Changes the colour over <paramref name="sec"/> seconds (at once for 0); the target is remembered at once.</summary>
+    public void AnimateColor(Color color, float sec, bool independent)
+    {
+        if (Image is { } image)
+        {
+            Tweens.Kill(image);
+            if (sec != 0f)
+            {
+                var tween = Tweens.To(image, static i => i.Color, static (i, c) => i.Color = c, color, sec).WithTarget(image);
+                if (independent)
+                    tween.Unscaled();
+            }
+            else
+            {
+                image.Color = color;
+            }
+        }
+        startColor = color;
+    }
+
+    private void OnFadeColor(FadeColorArgs e) => AnimateColor(e.color, e.duration, false);
+
+    private void OnFadeIn(FadeInArgs e) => From(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), e.duration);
+
+    private void OnFadeOut(FadeOutArgs e) => From(new Color(0f, 0f, 0f, 0f), new Color(0f, 0f, 0f, 1f), e.duration);
+
+    private void OnWhiteIn(WhiteInArgs e) => From(new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f), e.duration);
+
+    private void OnWhiteOut(WhiteOutArgs e) => From(new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), e.duration);
+
+    private void From(Color first, Color target, float sec)
+    {
+        if (Image is { } image)
+        {
+            Tweens.Kill(image);
+            image.Color = first;
+        }
+        AnimateColor(target, sec, true);
+    }
+
+    /// <summary>The fade panel's part of a story save.</summary>
+    [Serializable]
+    public sealed class MetaInfo
+    {
+        public ColorMeta startColor = new(0f, 0f, 0f, 0f);
+    }
+}

@@ -1,0 +1,31 @@
+using Gale;
+using ZEK.GaleExt;
+
+namespace ZEK.Lumora;
+
+/// <summary>The story's input linker: besides the base's input, default keys for the story's gamepad functions.</summary>
+public class VNInputManager : GaleInputLinker
+{
+    public bool forceDefaultBinding = true;
+
+    public override void InputUpdate()
+    {
+        base.InputUpdate();
+        if (!forceDefaultBinding)
+            return;
+        if (Input.Pressed(KeyCode.Z))
+            Run(GamePadDef.PRESS_SELECT);
+        if (Input.Pressed(KeyCode.X))
+            Run(GamePadDef.PRESS_CANCEL);
+        if (Input.Pressed(KeyCode.LeftAlt))
+            Run(GamePadDef.PRESS_SKIP);
+        if (Input.Released(KeyCode.Z))
+            Run(GamePadDef.RELEASE_SELECT);
+        if (Input.Released(KeyCode.X))
+            Run(GamePadDef.RELEASE_CANCEL);
+        if (Input.Held(KeyCode.LeftControl))
+            Run(GamePadDef.FAST);
+    }
+
+    private static void Run(string name) => FuncStack.Run(name, 0f, -1);
+}
