@@ -230,6 +230,12 @@ public partial class VNCanvas
 
     public static void SetIndicatorProgress(float percent) => Instance?.indicatorLayer?.SetIndicatorProgress(percent);
 
+    /// <summary>Shows the canvas's story-map layer; nothing without one.</summary>
+    public static void ShowStoryMap() => Instance?.storyMapLayer?.Show();
+
+    /// <summary>Closes the canvas's story-map layer; nothing without one.</summary>
+    public static void HideStoryMap() => Instance?.storyMapLayer?.Close();
+
     private static int OpenPopupCount(VNPopupLayer layer)
     {
         var count = 0;

@@ -135,6 +135,19 @@ public sealed class VNCanvasPopupsTests : LumoraTest
         Assert.Equal(0, VNCanvas.PopupCount);
         Assert.False(VNCanvas.EnablePopupOverlapping);
         Assert.Null(VNCanvas.ConfimmPopup);
+        VNCanvas.ShowStoryMap();
+        VNCanvas.HideStoryMap();
         Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void TheStoryMapServicesShowAndCloseTheStoryMapLayer()
+    {
+        var map = _canvas.Canvas.GameObject.GetComponentInChildren<VNStoryMapLayer>(true)!.GameObject;
+
+        VNCanvas.ShowStoryMap();
+        Assert.True(map.ActiveSelf);
+        VNCanvas.HideStoryMap();
+        Assert.False(map.ActiveSelf);
     }
 }
