@@ -129,7 +129,8 @@ public partial class VNScript
         await HoldingForAnswer(async () =>
         {
             var shown = image;
-            if (!shown)
+            // An empty key means no picture, not an asset named "".
+            if (!shown && imageKey.Length > 0)
                 shown = await AssetLoader.LoadAssetAsync<Sprite>(imageKey, false, ZEKExtDef.LOCALE.AUTO);
             return await VNCanvas.ShowPopup(template, title, content, shown, style, parameter) == PopupManager.RESULT.OK;
         });

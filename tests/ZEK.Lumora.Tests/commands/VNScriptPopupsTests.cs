@@ -46,6 +46,7 @@ public sealed class VNScriptPopupsTests : LumoraTest
         var popup = _canvas.Open()[0];
         Assert.Equal("Confirm", popup.GameObject.Name);
         Assert.Equal(["Title", "Body", null, VNPopupLayer.STYLE.OKCANCEL, ""], popup.Args);
+        Assert.False(Host.Log.Contains("Invalid asset key", LogLevel.Error));
         Assert.False(_canvas.DialogLayer.ActiveSelf);
         Host.Step(5);
         Assert.False(Script.GetBool("after"));
