@@ -45,7 +45,8 @@ internal static class StorySample
     private const string ItemTemplate = "samples/story/item";
     private const string ConfirmTemplate = "samples/story/confirm";
 
-    private const string Script = """
+    // Both stories open alike: the background, the actors and their two lines.
+    private const string Opening = """
         showLayer("Bg", bgDawn, "DISSOLVE", 0.5);
         actorMove(_actor_Ann, 0, -0.25, -0.5, "Linear");
         actorMove(_actor_Ben, 0, 0.25, -0.5, "Linear");
@@ -53,6 +54,9 @@ internal static class StorySample
         ["Ann","Morning. The road forks here.",1.2,true,_actor_Ann,False,True,'l1']
         ["Ben","Then we choose.",1.2,true,_actor_Ben,False,True,'l2']
         endTalk
+        """;
+
+    private const string Script = Opening + "\n" + """
         __defaultSwitchVar__ = -1;
         createMenuLayer(itemTpl, ["Forest", "Sea", "Town"], 150, 0.05, 0.05, 0, 0, false, false);
         until __defaultSwitchVar__ >= 0;
@@ -69,14 +73,7 @@ internal static class StorySample
         until false;
         """;
 
-    private const string PopupScript = """
-        showLayer("Bg", bgDawn, "DISSOLVE", 0.5);
-        actorMove(_actor_Ann, 0, -0.25, -0.5, "Linear");
-        actorMove(_actor_Ben, 0, 0.25, -0.5, "Linear");
-        startTalk
-        ["Ann","Morning. The road forks here.",1.2,true,_actor_Ann,False,True,'l1']
-        ["Ben","Then we choose.",1.2,true,_actor_Ben,False,True,'l2']
-        endTalk
+    private const string PopupScript = Opening + "\n" + """
         popup(confirmTpl, "Forest?", "Take the forest road?", "", 1, "", true);
         if __defaultPopupRetVar__ == True then
             showLayer("Bg", bgForest, "FADE", 0.3);
