@@ -32,6 +32,7 @@ internal static class Program
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
         Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());
         Scenes.Register(StorySample.Name, static _ => StorySample.Build());
+        Scenes.Register(StorySample.PopupName, static _ => StorySample.BuildWithPopup());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         KQScenes.Register();

@@ -15,6 +15,9 @@ internal static class StorySample
 {
     public const string Name = "samples/story";
 
+    /// <summary>The same story asking a confirm popup in place of the menu; OK goes to the forest, cancel to the sea.</summary>
+    public const string PopupName = "samples/story-popup";
+
     public static readonly Color Dark = new Color32(10, 10, 16, 255);
     public static readonly Color Dawn = new Color32(200, 150, 70, 255);
     public static readonly Color Forest = new Color32(40, 120, 60, 255);
@@ -40,8 +43,10 @@ internal static class StorySample
     private const string PanelTemplate = "samples/story/panel";
     private const string BoxTemplate = "samples/story/box";
     private const string ItemTemplate = "samples/story/item";
+    private const string ConfirmTemplate = "samples/story/confirm";
 
-    private const string Script = """
+    // Both stories open alike: the background, the actors and their two lines.
+    private const string Opening = """
         showLayer("Bg", bgDawn, "DISSOLVE", 0.5);
         actorMove(_actor_Ann, 0, -0.25, -0.5, "Linear");
         actorMove(_actor_Ben, 0, 0.25, -0.5, "Linear");
@@ -49,6 +54,9 @@ internal static class StorySample
         ["Ann","Morning. The road forks here.",1.2,true,_actor_Ann,False,True,'l1']
         ["Ben","Then we choose.",1.2,true,_actor_Ben,False,True,'l2']
         endTalk
+        """;
+
+    private const string Script = Opening + "\n" + """
         __defaultSwitchVar__ = -1;
         createMenuLayer(itemTpl, ["Forest", "Sea", "Town"], 150, 0.05, 0.05, 0, 0, false, false);
         until __defaultSwitchVar__ >= 0;
@@ -65,7 +73,22 @@ internal static class StorySample
         until false;
         """;
 
-    public static void Build()
+    private const string PopupScript = Opening + "\n" + """
+        popup(confirmTpl, "Forest?", "Take the forest road?", "", 1, "", true);
+        if __defaultPopupRetVar__ == True then
+            showLayer("Bg", bgForest, "FADE", 0.3);
+        endIf
+        if __defaultPopupRetVar__ == False then
+            showLayer("Bg", bgSea, "FADE", 0.3);
+        endIf
+        until false;
+        """;
+
+    public static void Build() => Build(Script);
+
+    public static void BuildWithPopup() => Build(PopupScript);
+
+    private static void Build(string script)
     {
         UiSample.UseDefaultFont();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -78,6 +101,7 @@ internal static class StorySample
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
             Templates.Register(BoxTemplate, BuildBox);
             Templates.Register(ItemTemplate, BuildItem);
+            Templates.Register(ConfirmTemplate, BuildConfirm);
         }
 
         var canvasObject = new GameObject("StoryCanvas");
@@ -90,7 +114,9 @@ internal static class StorySample
         canvasObject.AddComponent<UiHitTester>();
         var canvas = canvasObject.AddComponent<VNCanvas>();
         canvasObject.SetActive(true);
-        new GameObject("Story").AddComponent<Director>().Canvas = canvas;
+        var director = new GameObject("Story").AddComponent<Director>();
+        director.Canvas = canvas;
+        director.Script = script;
     }
 
     // Solid backgrounds drawn at the canvas size, actors as tall portraits.
@@ -140,6 +166,15 @@ internal static class StorySample
         box.headerPostfix = ":";
     }
 
+    // The story-talk confirm with its buttons answering on a click.
+    private static void BuildConfirm(GameObject go)
+    {
+        StoryTalkSample.BuildConfirm(go);
+        var dialog = go.GetComponent<VNPopupDialog>()!;
+        go.Transform.Find("BTNOK")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, nameof(VNPopupDialog.BTNOKClicked));
+        go.Transform.Find("BTNCancel")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, nameof(VNPopupDialog.BTNCancelClicked));
+    }
+
     private static void BuildItem(GameObject go)
     {
         var rect = go.AddComponent<RectTransform>();
@@ -163,6 +198,7 @@ internal static class StorySample
     private sealed class Director : GaleBehaviour
     {
         public VNCanvas? Canvas;
+        public string Script = "";
 
         protected override void OnStart()
         {
@@ -190,6 +226,7 @@ internal static class StorySample
             VNScriptController.SetObject("bgSea", Background("sea", Sea));
             VNScriptController.SetObject("bgTown", Background("town", Town));
             VNScriptController.SetObject("itemTpl", Templates.Get(ItemTemplate));
+            VNScriptController.SetObject("confirmTpl", Templates.Get(ConfirmTemplate));
         }
     }
 }

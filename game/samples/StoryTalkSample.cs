@@ -116,7 +116,7 @@ internal static class StoryTalkSample
         return rt.GameObject.AddComponent<VNDialogBox>();
     }
 
-    private static void BuildConfirm(GameObject go)
+    internal static void BuildConfirm(GameObject go)
     {
         var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
         rect.Stretch();

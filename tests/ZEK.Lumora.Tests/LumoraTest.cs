@@ -36,5 +36,6 @@ public abstract class LumoraTest : IDisposable
         VNInitSettings.Reset();
         VNCutRunner.OnCompleted = null;
         VNCanvas.TouchPanelObject = null;
+        VNTouchPanel.EnableTouch = true;
     }
 }

@@ -351,7 +351,12 @@ public partial class VNScript
     private static Color ColorAt(List<Variable> a, int i) =>
         new(NumberAt(a, i, 0f), NumberAt(a, i + 1, 0f), NumberAt(a, i + 2, 0f), NumberAt(a, i + 3, 0f));
 
-    private static Ease EaseCodeAt(List<Variable> a, int i) => (Ease)(int)NumberAt(a, i, 0f);
+    // A whole-number ease code; a code outside the eases is linear.
+    private static Ease EaseCodeAt(List<Variable> a, int i)
+    {
+        var code = (int)NumberAt(a, i, 0f);
+        return code is >= (int)Ease.Unset and <= (int)Ease.Curve ? (Ease)code : Ease.Linear;
+    }
 
     // An ease by its exact name or a whole number; anything else is an authoring error.
     private static Ease EaseNameAt(List<Variable> a, int i)

@@ -28,13 +28,12 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     private readonly List<VNCut> subCuts = [];
     // Nodes by function name in any letter case: the cut's first, then each sub cut's in appending order.
     private readonly Dictionary<string, VNNode> _nodesByFunc = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Action<string> _onFuncCalled;
+    private readonly VNNodeEntryHook _entryHook;
     private string _currentFuncName = "";
     private VNNode? _currentNode;
     private AsyncCanceller? canceller;
-    private VNScript? _subscribed;
 
-    public VNCutRunner() => _onFuncCalled = Script_OnCustomFuncCalled;
+    public VNCutRunner() => _entryHook = new VNNodeEntryHook(Script_OnCustomFuncCalled);
 
     /// <summary>The running cut, or none.</summary>
     public static VNCut? Cut
@@ -118,8 +117,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (_subscribed != null)
-            _subscribed.OnCustomFuncCalled -= _onFuncCalled;
+        _entryHook.Release();
         if (!cut)
             return;
         foreach (var sub in subCuts)
@@ -418,17 +416,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
 
     private void OnLoadSubCut(VNLoadSubCutArgs e) => AddSubCut(e.cut).Forget(this);
 
-    private void Subscribe()
-    {
-        var script = VNScriptController.Script;
-        if (ReferenceEquals(script, _subscribed))
-            return;
-        if (_subscribed != null)
-            _subscribed.OnCustomFuncCalled -= _onFuncCalled;
-        _subscribed = script;
-        if (script != null)
-            script.OnCustomFuncCalled += _onFuncCalled;
-    }
+    private void Subscribe() => _entryHook.Follow(VNScriptController.Script);
 
     private void RebuildNodeMap()
     {
@@ -458,7 +446,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         return null;
     }
 
-    private static void ClearHighlights(VNCut source)
+    internal static void ClearHighlights(VNCut source)
     {
         foreach (var link in source.linkeLines)
         {

@@ -211,11 +211,10 @@ public sealed class VNScriptTests : LumoraTest
     [Fact]
     public void ACommandOfALaterStageLogsThatItIsNotBuilt()
     {
-        var script = Started("findSpawnPoint(0);\nsound(0, 0, 1, false);");
+        var script = Started("showMovieLayer(\"m\", 0);");
         script.Update(0);
 
-        Assert.True(Host.Log.Contains("not built yet: findSpawnPoint", LogLevel.Warning));
-        Assert.True(Host.Log.Contains("not built yet: sound", LogLevel.Warning));
+        Assert.True(Host.Log.Contains("not built yet: showMovieLayer", LogLevel.Warning));
     }
 
     [Fact]

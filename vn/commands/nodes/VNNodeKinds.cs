@@ -4,14 +4,14 @@ namespace ZEK.Lumora;
 /// The node kinds a cut's JSON may name, by kind name (the class name unless registered otherwise). Open: the node
 /// library registers its own kinds; only registered kinds are ever created from a file.
 /// </summary>
-public static class VNNodeKinds
+public static partial class VNNodeKinds
 {
-    private static readonly Dictionary<string, Func<VNNode>> s_kinds = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<VNNode>> s_kinds = WithLogicKinds(new(StringComparer.Ordinal)
     {
         [nameof(VNNodeStart)] = static () => new VNNodeStart(),
         [nameof(VNNodeEnd)] = static () => new VNNodeEnd(),
         [nameof(VNNodeQuickSave)] = static () => new VNNodeQuickSave(),
-    };
+    });
 
     /// <summary>Adds or replaces a kind under its class name.</summary>
     public static void Register<T>()

@@ -46,24 +46,8 @@ public class VNNodeStart : VNNode
     }
 
     // Restoring a save resumes at its function, or past a quick-save node there.
-    private string StartTarget(VNFrame.MetaInfo? restoring)
-    {
-        if (restoring == null || !adjustStartNode)
-            return Name;
-        var target = restoring.FuncName;
-        if (!cut)
-            return target;
-        foreach (var node in cut!.nodes)
-        {
-            if (node is not VNNodeQuickSave || node.Name != target)
-                continue;
-            var links = cut.GetLinker(node);
-            if (links is { Count: > 0 } && links[0].toNode)
-                return links[0].toNode!.Name;
-            break;
-        }
-        return target;
-    }
+    private string StartTarget(VNFrame.MetaInfo? restoring) =>
+        restoring == null || !adjustStartNode ? Name : RestoreTarget(cut, restoring.FuncName);
 
     private void AppendVariables(StringBuilder sb)
     {

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text;
+
+namespace ZEK.Lumora;
+
+// Pieces the node kinds write their statements with.
+public partial class VNNode
+{
+    protected const string INDENT2 = INDENT + INDENT;
+
+    /// <summary>A bool as the platform writes it: "True" or "False".</summary>
+    protected static string BoolText(bool flag) => flag ? "True" : "False";
+
+    /// <summary>A bool in lower case: "true" or "false".</summary>
+    protected static string LowerBool(bool flag) => flag ? "true" : "false";
+
+    protected static string NumberText(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A statement line: four spaces, the statement, a line break.</summary>
+    protected static void Line(StringBuilder sb, string statement) => sb.Append(INDENT).Append(statement).Append(NL);
+
+    /// <summary>An <c>if</c> block that only queues the continuation of an output.</summary>
+    protected void IfNext(StringBuilder sb, string condition, int output)
+    {
+        Line(sb, "if " + condition + " then");
+        sb.Append(INDENT2).Append(GetNextNodeCode(output));
+        Line(sb, "endIf");
+    }
+
+    /// <summary>Two blocks on a bool: output 0 when it is True, output 1 when it is False.</summary>
+    protected void TrueFalseNext(StringBuilder sb, string variable)
+    {
+        IfNext(sb, variable + "==True", 0);
+        IfNext(sb, variable + "==False", 1);
+    }
+
+    /// <summary>The name of the node the first link of the output leads to; empty without one.</summary>
+    protected string FirstTargetName(int output)
+    {
+        var links = cut ? cut!.GetLinker(this) : null;
+        if (links == null)
+            return "";
+        foreach (var link in links)
+        {
+            if (link.fromConnectorIndex == output)
+                return link.toNode ? link.toNode!.Name : "";
+        }
+        return "";
+    }
+
+    /// <summary>
+    /// Where a restored story resumes: the saved function, or the target of a quick-save node's first link when
+    /// the saved function is such a node.
+    /// </summary>
+    protected static string RestoreTarget(VNCut? owner, string funcName)
+    {
+        if (!owner)
+            return funcName;
+        foreach (var node in owner!.nodes)
+        {
+            if (node is not VNNodeQuickSave || node.Name != funcName)
+                continue;
+            var links = owner.GetLinker(node);
+            if (links is { Count: > 0 } && links[0].toNode)
+                return links[0].toNode!.Name;
+            break;
+        }
+        return funcName;
+    }
+
+    /// <summary>Keeps the object once among the cut's resource objects; a missing one is dropped after gathering.</summary>
+    protected void RegisterObjectOnce(Gale.GaleObject? obj)
+    {
+        if (!cut)
+            return;
+        var objects = cut!.respack.Objects;
+        if (obj != null)
+            objects.Remove(obj);
+        objects.Add(obj!);
+    }
+
+    protected string CutName => cut ? cut!.Name : "";
+
+    /// <summary>A table key: unquoted when <paramref name="indexTest"/> reads as a whole number, else quoted.</summary>
+    protected string MemberKey(string key, string indexTest, string field) =>
+        int.TryParse(indexTest, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _) ? key : Quoted(field, key);
+}

@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace ZEK.Lumora;
+
+/// <summary>Output 0 when the common flag is unlocked, else output 1.</summary>
+[VNNodeCategory("Condition/Common Flag/Is Common Flag Unlocked", false)]
+public class VNNodeIsCommonFlagUnlocked : VNNodeCommonFlag
+{
+    public const string TempVarName = "_tempvarname_";
+
+    private static readonly (string Value, int Output)[] s_branches = [("True", 0), ("False", 1)];
+
+    public VNNodeIsCommonFlagUnlocked() => size = new(250f, 200f);
+
+    protected override string Statement => "isCommonFlagUnlocked" + FlagArgument;
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            Line(sb, TempVarName + "=" + Statement);
+            sb.Append(NL);
+            foreach (var (value, output) in s_branches)
+            {
+                Line(sb, "if " + value + "==" + TempVarName + " then");
+                sb.Append(INDENT2).Append(GetNextNodeCode(output)).Append(NL);
+                Line(sb, "endIf");
+                sb.Append(NL);
+            }
+            sb.Append(FuncFooter);
+            return sb.ToString();
+        }
+    }
+}

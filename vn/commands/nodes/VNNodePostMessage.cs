@@ -1,0 +1,55 @@
+using System.Text;
+using Gale;
+
+namespace ZEK.Lumora;
+
+/// <summary>Posts a named message to the game with the cut as sender, optionally pausing until the game resumes.</summary>
+[VNNodeCategory("Message/Post", true)]
+public class VNNodePostMessage : VNNode
+{
+    public bool useDefined;
+    public string message = "";
+    public string definedMessage = "";
+    public bool isPausing;
+    public int varCount;
+    [VNVar] public string[] varNames = ["", "", "", "", ""];
+
+    public VNNodePostMessage() => size = new(280f, 320f);
+
+    /// <summary>The script name the entry binds the cut under, as the message's sender.</summary>
+    public string DefSenderVarName => "DefSender_" + Name;
+
+    /// <summary>The message posted.</summary>
+    public string Message => useDefined ? definedMessage : message;
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            sb.Append(NL);
+            sb.Append(INDENT).Append("postMsg(").Append(Quoted(nameof(message), Message)).Append(',').Append(BoolText(isPausing));
+            sb.Append(",\"").Append(FirstTargetName(0)).Append("\",").Append(DefSenderVarName).Append(",\"").Append(Name).Append('"');
+            var count = varCount;
+            if (count > varNames.Length)
+            {
+                Log.Warning("Post message node " + Name + " sends " + varCount + " variables but names " + varNames.Length + "; only those are sent.");
+                count = varNames.Length;
+            }
+            for (int i = 0; i < count; i++)
+                sb.Append(',').Append(varNames[i]);
+            sb.Append(");").Append(NL);
+            if (isPausing)
+                sb.Append(FuncFooter);
+            else
+                ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+
+    public override void PreprocessInRuntime()
+    {
+        base.PreprocessInRuntime();
+        MakeScriptObject(DefSenderVarName, cut, VNSDef.TYPE_OBJECT);
+    }
+}

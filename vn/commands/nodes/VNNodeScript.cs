@@ -1,0 +1,33 @@
+using System.Text;
+using Gale;
+
+namespace ZEK.Lumora;
+
+/// <summary>Hand-written script statements, copied into the node's function unchanged.</summary>
+[VNNodeCategory("Code/Script", true)]
+public class VNNodeScript : VNNode
+{
+    private static readonly string[] s_lineBreaks = ["\r\n", "\r", "\n"];
+
+    public string text = "";
+    public TextAsset? simpleScript;
+
+    public VNNodeScript() => size = new(300f, 320f);
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            sb.Append(NL);
+            if (text.Length > 0)
+            {
+                foreach (var piece in text.Split(s_lineBreaks, StringSplitOptions.None))
+                    Line(sb, piece);
+            }
+            sb.Append(NL);
+            ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+}

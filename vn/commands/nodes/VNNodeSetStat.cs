@@ -1,0 +1,10 @@
+namespace ZEK.Lumora;
+
+/// <summary>Writes a variable into one stat of its owner.</summary>
+[VNNodeCategory("Code/Stat/Set Stat", true)]
+public class VNNodeSetStat : VNNodeStat
+{
+    protected override string Statement => "setStat(" + OwnerAndKey + "," + variableName + ");";
+
+    protected override bool SpacedClosing => true;
+}
