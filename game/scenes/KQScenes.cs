@@ -151,18 +151,7 @@ public static class KQScenes
     public static void PoolTemplates()
     {
         foreach (var key in KQCharacterTemplates.Ids())
-        {
-            // A spawned creature keeps the stat its controller makes, so that stat must name the creature's record.
-            if (Templates.Get(key) is not { } template)
-                continue;
-            if (template.GetComponent<KQCharacterStatController>() is { refUID.Length: 0 } controller)
-                controller.refUID = key;
-            // The pool starts and ends the first poolable part of a copy; for a character that must be the
-            // character itself, or it never joins its side's registry.
-            if (template.GetComponent<PoolableObj>() is { } plain && template.GetComponent<Character>() is not null)
-                GaleObject.DestroyNow(plain);
             Pool(key);
-        }
         foreach (var key in KQTemplates.Hitmarks())
             Pool(key);
         foreach (var (key, _) in KQTemplates.Effects)

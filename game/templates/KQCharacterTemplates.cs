@@ -55,7 +55,7 @@ public static class KQCharacterTemplates
         bool soldier = IsSoldier(id);
         string layer = soldier ? LAYERMASK.PLAYERS : LAYERMASK.ENEMIES;
         KQLayers.Assign(go, layer);
-        go.AddComponent<PoolableObj>();
+        // No plain poolable part: the pool resets the first one it finds, which must be the character.
         var body = go.AddComponent<Body2D>();
         body.BodyType = BodyType2D.Kinematic;
         // Contact damage and pushing go through this trigger; shots hit the image's collider.

@@ -20,6 +20,7 @@ public sealed class WaveRoadTests : ContentTest
         new GameObject("toasts").AddComponent<ToastCanvas>();
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
+        KQScenes.PoolTemplates();
         KQScenes.ProjectileLayer();
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(4f, 6f));
@@ -43,7 +44,7 @@ public sealed class WaveRoadTests : ContentTest
         base.Dispose();
     }
 
-    [Fact(Skip = "The stage does not fight headless yet: soldiers placed by \"AddSurvivor\" are built through the asset loader and never reset or registered, so no one finds a target.")]
+    [Fact(Skip = "The run stops at wave 2: the squad clears the first wave (42 kills), then no later wave is released.")]
     public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
     {
         MessageManager.PostMessage(Messages.LoadStage);
