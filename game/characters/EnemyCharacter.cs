@@ -100,8 +100,11 @@ public class EnemyCharacter : Character, IAttackable
                 d = delta / m;
         }
         var boid = BoidComponent is { } b ? (Vector2)b.Velocity : Vector2.Zero;
-        var next = ClampToArea(own + (boid + d * value.Speed) * dt);
-        if (Camera.Main is { } camera && next.x < camera.GetOrthographicRect().XMin && TransformKey.Get(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT) is { } spawn)
+        // Leaving the screen is judged before the area's clamp: an area whose left edge is the screen's would
+        // otherwise hold the creature on that edge for good, and its wave would never end.
+        var moved = own + (boid + d * value.Speed) * dt;
+        var next = ClampToArea(moved);
+        if (Camera.Main is { } camera && moved.x < camera.GetOrthographicRect().XMin && TransformKey.Get(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT) is { } spawn)
         {
             var at = spawn.Position;
             next = new Vector2(at.x + ZEKUtil.Randf(-0.5f, 0.5f, ReturnRandom), at.y + ZEKUtil.Randf(-0.5f, 0.5f, ReturnRandom));

@@ -183,8 +183,10 @@ public class CharacterTests : FieldTest
             Assert.Equal(0f, p.y, 5);
     }
 
-    [Fact]
-    public void ACreatureLeavingTheCameraOnTheLeftReappearsAtTheSpawner()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACreatureLeavingTheCameraOnTheLeftReappearsAtTheSpawner(bool areaOnTheScreenEdge)
     {
         var cameraObject = new GameObject("camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -197,6 +199,12 @@ public class CharacterTests : FieldTest
         Host.Step(1);
         var left = camera.GetOrthographicRect().XMin;
         var creature = Make<EnemyCharacter>("walker", new Vector2(left + 0.001f, 0f));
+        if (areaOnTheScreenEdge)
+        {
+            // The area's clamp must not hold the creature on the edge it has to cross.
+            LayerWithArea("edge", new Vector2(left, -5f), new Vector2(20f, 10f));
+            creature.areaName = "edge";
+        }
 
         creature.CustomFixedUpdate();
 

@@ -20,11 +20,14 @@ public sealed class WaveRoadTests : ContentTest
         new GameObject("toasts").AddComponent<ToastCanvas>();
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
         KQScenes.PoolTemplates();
         KQScenes.ProjectileLayer();
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(4f, 6f));
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA.Position, KQScenes.PLAYERSAREA.Size);
+        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA.Position, KQScenes.ENEMIESAREA.Size);
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
         ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null, default);
         var root = new GameObject(SCENE_Stage.SCENENAME);
@@ -44,7 +47,7 @@ public sealed class WaveRoadTests : ContentTest
         base.Dispose();
     }
 
-    [Fact(Skip = "The run stops at wave 2: the squad clears the first wave (42 kills), then no later wave is released.")]
+    [Fact(Skip = "Not balanced yet: in ten minutes the default squad of two reaches wave 11 with 479 kills and never falls, and wave 11 is never released in full.")]
     public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
     {
         MessageManager.PostMessage(Messages.LoadStage);
