@@ -39,12 +39,12 @@ internal static class ArenaSample
         new GameObject("Pool").AddComponent<GameObjectPool>();
         KQScenes.ProjectileLayer();
 
-        var stage = Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
+        var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
         // The arena places its own creatures: the stage's spawner stays idle.
         Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
-        var players = Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Vector2(-6f, -3f), new Vector2(PLAYERSRIGHT + 6f, 6f));
-        var enemies = Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Vector2(-6f, -3f), new Vector2(12f, 6f));
-        var inGameUi = Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
+        var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Rect(-6f, -3f, PLAYERSRIGHT + 6f, 6f));
+        var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Rect(-6f, -3f, 12f, 6f));
+        var inGameUi = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
         var hud = UiSample.ScaledCanvas();
         hud.GameObject.AddComponent<UiHitTester>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -106,21 +106,6 @@ internal static class ArenaSample
                     _watched = child;
             }
         }
-    }
-
-    /// <summary>A stage layer root of that key; with a place, it is also a spawn area of that size.</summary>
-    internal static Transform Root(string key, Vector2? at, Vector2 size)
-    {
-        var go = new GameObject(key);
-        go.SetActive(false);
-        go.AddComponent<LayerRoot>().customLayerName = key;
-        if (at is { } p)
-        {
-            go.Transform.Position = new Vector3(p.x, p.y, 0f);
-            go.AddComponent<PlayerSpawnArea>().size = size;
-        }
-        go.SetActive(true);
-        return go.Transform;
     }
 
     private static void Spawn(string id, Transform parent, Vector2 at, int level)

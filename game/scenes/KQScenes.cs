@@ -218,7 +218,8 @@ public static class KQScenes
         return part;
     }
 
-    private static void Root(string key, Rect? area)
+    /// <summary>A stage layer root of that key; with an area, it is also a spawn area over it.</summary>
+    public static Transform Root(string key, Rect? area)
     {
         var go = new GameObject(key);
         go.SetActive(false);
@@ -229,6 +230,7 @@ public static class KQScenes
             go.AddComponent<PlayerSpawnArea>().size = a.Size;
         }
         go.SetActive(true);
+        return go.Transform;
     }
 
     // The pool takes templates once it is up, before the scene roots ask it for their instances.

@@ -25,11 +25,11 @@ public sealed class WaveRoadTests : ContentTest
         cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
         KQScenes.PoolTemplates();
         KQScenes.ProjectileLayer();
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null, default);
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA.Position, KQScenes.PLAYERSAREA.Size);
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA.Position, KQScenes.ENEMIESAREA.Size);
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null, default);
-        ArenaSample.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null, default);
+        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
+        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
+        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
+        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
+        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null);
         var root = new GameObject(SCENE_Stage.SCENENAME);
         root.SetActive(false);
         root.AddComponent<MessageController>();
