@@ -18,6 +18,16 @@ public sealed partial class BlockGraphViewer : GaleBehaviour
 {
     public const string NODESNAME = "Nodes";
     public const string LINESNAME = "Lines";
+    public const string DEACTIVATEDCOMMENT = "???";
+
+    /// <summary>The colour of a room not yet activated, unless the settings say otherwise.</summary>
+    public static readonly Color DeactiveNodeColorDefault = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The colour of the selected room, unless the settings say otherwise.</summary>
+    public static readonly Color SelectedColorDefault = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    /// <summary>The label colour, unless the settings say otherwise.</summary>
+    public static readonly Color TextColorDefault = new(0f, 0f, 0f, 1f);
 
     // Gate points are spaced a little tighter than the map's blocks, and sit this far inside the room.
     private const int GateSpacing = 63;
@@ -30,16 +40,16 @@ public sealed partial class BlockGraphViewer : GaleBehaviour
     public bool _showDeactivedNode = true;
     public Sprite? _nodeImg;
     public Color _nodeColor = Color.White;
-    public Color _deactiveNodeColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public Color _selectedColor = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public Color _deactiveNodeColor = DeactiveNodeColorDefault;
+    public Color _selectedColor = SelectedColorDefault;
     public Sprite? _lineImg;
     public float _lineSize = 5f;
     public Color _lineColor = Color.White;
     public Font? _font;
     public int _fontSize = 16;
     public Vector4 _textPadding;
-    public Color _textColor = new(0f, 0f, 0f, 1f);
-    public string _deactivatedNodeComment = "???";
+    public Color _textColor = TextColorDefault;
+    public string _deactivatedNodeComment = DEACTIVATEDCOMMENT;
 
     private string _selectedNodeName = "";
     private int _minX;

@@ -11,8 +11,8 @@ public partial class VNStoryMapSetting : DataAsset
     /// <summary>The room background; it needs a border, as it is stretched nine-slice.</summary>
     public Sprite? _nodeImg;
     public Color _nodeColor = Color.White;
-    public Color _deactiveNodeColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public Color _selectedColor = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public Color _deactiveNodeColor = BlockGraphViewer.DeactiveNodeColorDefault;
+    public Color _selectedColor = BlockGraphViewer.SelectedColorDefault;
     public Sprite? _lineImg;
     public float _lineSize = 5f;
     public Color _lineColor = Color.White;
@@ -20,8 +20,8 @@ public partial class VNStoryMapSetting : DataAsset
     public int _fontSize = 16;
     /// <summary>The label's inset inside the room: left, bottom, right, top.</summary>
     public Vector4 _textPadding;
-    public Color _textColor = new(0f, 0f, 0f, 1f);
-    public string _deactivatedNodeComment = "???";
+    public Color _textColor = BlockGraphViewer.TextColorDefault;
+    public string _deactivatedNodeComment = BlockGraphViewer.DEACTIVATEDCOMMENT;
 
     public GameObject? StoryMapViewerPrefab => _storyMapViewerPrefab;
 

@@ -237,12 +237,64 @@ public sealed class BlockGraphViewerTests : LumoraTest
         Assert.Equal(["click B", "press B"], Clicks.Log);
     }
 
+    [Fact]
+    public void TheSettingsBuildAViewerOfTheirGraphAndAnswerTheRoomsComments()
+    {
+        var setting = new VNStoryMapSetting { _graph = Row(), _deactivatedNodeComment = "locked" };
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { _storyMapSetting = setting });
+
+        var viewer = setting.CreateViewer();
+
+        Assert.Equal(("locked", Grey), Drawn(viewer, "C"));
+        Assert.Equal("Bridge", VNFrame.GetStoryNodeComment("B"));
+        Assert.Equal("", VNFrame.GetStoryNodeComment("nowhere"));
+    }
+
+    [Fact]
+    public void AMapLayerDrivesTheViewerFromTheActivatedStoryNodes()
+    {
+        VNFrame.ActiveStoryNodeUID("root");
+        VNFrame.ActiveStoryNodeUID("B");
+        var layer = new GameObject("map").AddComponent<MapLayerStandIn>();
+        layer.Viewer = View(Row());
+
+        layer.Show();
+        Assert.Equal(["root", "B"], Children(layer.Viewer.NodesRoot!));
+        Assert.Equal(2, layer.Viewer.ActivatedCount);
+
+        VNFrame.ActiveStoryNodeUID("C");
+
+        Assert.Equal(("Cave", Yellow), Drawn(layer.Viewer, "C"));
+        Assert.Equal(new Vector2(96f, 32f), layer.Pan);
+        Assert.Equal(100f, layer.Viewer.Percentage);
+    }
+
     // The screen point whose UI position in the rooms' container is p.
     private static Vector2 Screen(RectTransform nodes, Vector2 p)
     {
         var s = nodes.UIToScreenPosition(new Vector3(p.x, p.y, 0f));
         var w = nodes.Position;
         return new Vector2(s.x - w.x, s.y - w.y);
+    }
+
+    // What the story-map layer does with a viewer: draws every activated node on show, and while shown draws,
+    // selects and pans to each newly activated one.
+    private sealed class MapLayerStandIn : GaleBehaviour
+    {
+        public BlockGraphViewer Viewer = null!;
+        public Vector2 Pan;
+
+        public void Show()
+        {
+            foreach (var id in VNFrame.ActivatedStoryNodeIDs)
+                Viewer.UpdateRoom(id, false);
+            Viewer.Flush();
+            EventBus.AddHandler<VNActivatedStoryNodeArgs>(e =>
+            {
+                Viewer.UpdateRoom(e.storyNodeUID, true);
+                Pan = Viewer.SelectRoom(e.storyNodeUID);
+            }, this);
+        }
     }
 
     private sealed class Clicks : IBlockNodeScript
