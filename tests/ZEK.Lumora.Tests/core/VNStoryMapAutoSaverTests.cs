@@ -109,6 +109,22 @@ public sealed class VNStoryMapAutoSaverTests : LumoraTest
     }
 
     [Fact]
+    public void ACrashWhileRewritingANodeSlotLeavesTheOldOneWhole()
+    {
+        Activate("N1");
+        var before = SlotFiles().ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
+        StoryScene.Script.SetNumber("gold", 9);
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+
+        using (SimulatedCrash.BetweenTempWriteAndRename())
+            Assert.False(Host.Run(VNStoryMapAutoSaver.SaveNodeAsync("N1")));
+
+        // A crash leaves at most the temporary file beside the old ones.
+        Assert.Equal(before, SlotFiles().Where(n => !n.EndsWith(".tmp", StringComparison.Ordinal)).ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n))));
+        Assert.Equal(0, StoryScene.Script.PauseHandleCount());
+    }
+
+    [Fact]
     public void OneSaverHearsEachActivationOnceEvenEnabledAgain()
     {
         var saver = VNStoryMapAutoSaver.Instance!;
