@@ -32,6 +32,7 @@ public abstract class LumoraTest : IDisposable
         ArgsPool.Reset();
         FuncStack.Reset();
         EventBus.Reset();
+        MessageManager.Reset();
         VNFrame.ResetForTests();
         VNInitSettings.Reset();
         VNCutRunner.OnCompleted = null;

@@ -10,18 +10,41 @@ namespace ZEK.Lumora;
 public sealed class BlockGraph : DataAsset
 {
 #pragma warning disable IDE0044, CS0649
+    // The graph editor's view; nothing at run time reads them.
+    [Serialize] public float editorZoomScale = 1f;
+    [Serialize] public Vector2 editorOffset;
     [Serialize] private List<BlockNode> _blockNodes = [];
     [Serialize] private List<BlockLinkLine> _linkLines = [];
     [Serialize] private bool multiLinks;
+    [Serialize] public bool drawOpenAndClose;
+    [Serialize] public OBJECTTYPE objectType;
+    [Serialize] public string objectTypeName = "";
     [Serialize] private string rootNodeName = "";
 #pragma warning restore IDE0044, CS0649
+    private IReadOnlyList<BlockNode> _blocks = [];
     private bool _built;
+
+    public BlockGraph() => _blocks = _blockNodes.AsReadOnly();
+
+    /// <summary>The kind of object the rooms' object values hold, for the editor.</summary>
+    public enum OBJECTTYPE
+    {
+        Object = 0,
+        Sprite = 1,
+        Mesh = 2,
+        AudioClip = 3,
+        DataAsset = 4,
+        GameObject = 5,
+        Custom = 6,
+    }
 
     public string RootNodeName { get => rootNodeName; set => rootNodeName = value ?? ""; }
 
     public bool MultiLinks { get => multiLinks; set => multiLinks = value; }
 
-    public IReadOnlyList<BlockNode> Blocks => _blockNodes;
+    public IReadOnlyList<BlockNode> Blocks => _blocks;
+
+    public IReadOnlyList<BlockLinkLine> LinkLines => _linkLines;
 
     /// <summary>Adds a room (authoring in code); the links are rebuilt on the next lookup.</summary>
     public BlockNode AddBlock(BlockNode node)
@@ -53,6 +76,7 @@ public sealed class BlockGraph : DataAsset
         if (!force && _built)
             return;
         _built = true;
+        _blocks = _blockNodes.AsReadOnly();
         for (int i = 0; i < _blockNodes.Count; i++)
         {
             _blockNodes[i].SetOwner(this);
@@ -74,6 +98,12 @@ public sealed class BlockGraph : DataAsset
     protected override void OnLoaded()
     {
         base.OnLoaded();
+        for (int i = 0; i < _blockNodes.Count; i++)
+        {
+            _blockNodes[i].SetOwner(this);
+            _blockNodes[i].RefreshGates();
+        }
+        _blocks = _blockNodes.AsReadOnly();
         _built = false;
     }
 

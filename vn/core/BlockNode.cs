@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gale;
 
 namespace ZEK.Lumora;
@@ -12,24 +13,35 @@ public sealed class BlockNode : DataAsset
     public const int GATESIZE = 20;
 
 #pragma warning disable IDE0044, CS0649
+    [Serialize] private Rect rect = new(0f, 0f, BLOCKSIZE, BLOCKSIZE);
+    [Serialize] private Color color = Color.White;
     [Serialize] private string nodeID = "";
+    [Serialize] private double numberValue;
+    [Serialize] private string stringValue = "";
+    [Serialize] private string comment = "";
+    [Serialize] private Vector2Int blockPos;
     [Serialize] private int gateXCount = 1;
     [Serialize] private int gateYCount = 1;
     [Serialize] private List<Gate> gates = [];
-    [Serialize] private double numberValue;
+    [Serialize] private string scriptClassName = "";
 #pragma warning restore IDE0044, CS0649
+    private readonly int _handleID = ZEKUtil.GenerateUIDInt();
+    private IBlockNodeScript? _script;
     private BlockGraph? _graph;
 
     public BlockNode()
     {
     }
 
-    /// <summary>A room of that id with every gate of its sides (authoring in code).</summary>
+    /// <summary>
+    /// A room of that id with every gate of its sides, sized one block per gate (authoring in code).
+    /// </summary>
     public BlockNode(string nodeID, int gateXCount = 1, int gateYCount = 1)
     {
         this.nodeID = nodeID;
         this.gateXCount = Math.Max(1, gateXCount);
         this.gateYCount = Math.Max(1, gateYCount);
+        rect = new Rect(0f, 0f, BLOCKSIZE * this.gateXCount, BLOCKSIZE * this.gateYCount);
         for (int i = 0; i < this.gateYCount; i++)
             gates.Add(new Gate(this, POSITION.L, i));
         for (int i = 0; i < this.gateYCount; i++)
@@ -50,19 +62,61 @@ public sealed class BlockNode : DataAsset
 
     public string NodeID => nodeID;
 
-    public int GateXCount => gateXCount;
+    /// <summary>The room on the map, y growing downwards.</summary>
+    public Rect Rect { get => rect; init => rect = value; }
 
-    public int GateYCount => gateYCount;
+    public Vector2 Position => new(rect.x, rect.y);
+
+    public Color Color { get => color; set => color = value; }
+
+    /// <summary>The room's label: the story map shows it.</summary>
+    public string Comment { get => comment; set => comment = value ?? ""; }
+
+    /// <summary>The grid position the editor keeps.</summary>
+    public Vector2Int BlockPos { get => blockPos; set => blockPos = value; }
+
+    /// <summary>Authored only: the gates are made with the room, so a change at run time moves nothing.</summary>
+    public int GateXCount { get => gateXCount; set { } }
+
+    /// <summary>Authored only, as <see cref="GateXCount"/>.</summary>
+    public int GateYCount { get => gateYCount; set { } }
 
     public IReadOnlyList<Gate> Gates => gates;
 
     public BlockGraph? Graph => _graph;
 
+    /// <summary>An id unique among the rooms of this run; not saved.</summary>
+    public int HandleID => _handleID;
+
     /// <summary>A number the room carries for its users; the zone commands match it against a choice's index.</summary>
     public double NumberValue { get => numberValue; set => numberValue = value; }
 
+    public string StringValue { get => stringValue; set => stringValue = value ?? ""; }
+
     /// <summary>What the room carries for its users: a story cut, a zone record, an image.</summary>
     public object? ObjectValue { get; set; }
+
+    /// <summary>The full type name of the room's behaviour; a new name drops the behaviour made for the old one.</summary>
+    public string ScriptClassName
+    {
+        get => scriptClassName;
+        set
+        {
+            scriptClassName = value ?? "";
+            _script = null;
+        }
+    }
+
+    /// <summary>The room's behaviour, made on first use from <see cref="ScriptClassName"/>; none when that names no behaviour class.</summary>
+    public IBlockNodeScript? InstancedScript
+    {
+        get
+        {
+            if (_script is null && scriptClassName.Length > 0)
+                _script = MakeScript(scriptClassName);
+            return _script;
+        }
+    }
 
     public Gate? GetGate(string gateID)
     {
@@ -80,6 +134,20 @@ public sealed class BlockNode : DataAsset
     public Gate? GetLinkedGate(string gateID) => GetLinkedGates(gateID) is { Count: > 0 } linked ? linked[0] : null;
 
     public BlockNode? GetLinkedNode(string gateID) => GetLinkedGate(gateID)?.Owner;
+
+    /// <summary>The owners of every gate linked to that gate, in link order; empty when none.</summary>
+    public List<BlockNode> GetLinkedNodes(string gateID)
+    {
+        var nodes = new List<BlockNode>();
+        if (GetLinkedGates(gateID) is not { } linked)
+            return nodes;
+        for (int i = 0; i < linked.Count; i++)
+        {
+            if (linked[i].Owner is { } owner)
+                nodes.Add(owner);
+        }
+        return nodes;
+    }
 
     /// <summary>The room's gates that have at least one link, in gate order.</summary>
     public IEnumerable<Gate> GetLinkedGates()
@@ -105,10 +173,33 @@ public sealed class BlockNode : DataAsset
 
     public void SetOwner(BlockGraph graph) => _graph = graph;
 
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        RefreshGates();
+    }
+
+    // Only a class that is a behaviour is made, so an authored name cannot construct anything else.
+    private static IBlockNodeScript? MakeScript(string typeName)
+    {
+        try
+        {
+            if (ZEKUtil.GetType(typeName) is not { IsAbstract: false } type || !typeof(IBlockNodeScript).IsAssignableFrom(type))
+                return null;
+            return Activator.CreateInstance(type) as IBlockNodeScript;
+        }
+        catch (Exception e) when (e is MissingMethodException or MemberAccessException or System.Reflection.TargetInvocationException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Room behaviour " + typeName + " could not be made: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>One connection point on a side of a room.</summary>
     public sealed class Gate
     {
         private readonly List<Gate> _linked = [];
+        private BlockNode? _owner;
         [Serialize] private POSITION _pos;
         [Serialize] private int _index;
         private string? _id;
@@ -124,7 +215,12 @@ public sealed class BlockNode : DataAsset
             Index = index;
         }
 
-        public BlockNode? Owner { get; set; }
+        /// <summary>The room the gate sits on; a destroyed room counts as none.</summary>
+        public BlockNode? Owner
+        {
+            get => _owner is { IsAlive: true } owner ? owner : null;
+            set => _owner = value;
+        }
 
         public POSITION Position
         {
@@ -143,7 +239,30 @@ public sealed class BlockNode : DataAsset
         public string NodeID => Owner?.NodeID ?? "";
 
         /// <summary>The side's letter and the index: L0, R1, T0, B2.</summary>
-        public string GateID => _id ??= _pos.ToString() + _index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        public string GateID => _id ??= _pos.ToString() + _index.ToString(CultureInfo.InvariantCulture);
+
+        /// <summary>The top-left corner of the gate's square on the map; (0, 0) without owner.</summary>
+        public Vector2 MapPosition
+        {
+            get
+            {
+                if (Owner is not { } owner)
+                    return Vector2.Zero;
+                var r = owner.rect;
+                var along = BLOCKSIZE * _index + (BLOCKSIZE / 2 - GATESIZE / 2);
+                return _pos switch
+                {
+                    POSITION.L => new Vector2(r.x - (GATESIZE - 2), r.y + along),
+                    POSITION.R => new Vector2(r.x + r.width - 2, r.y + along),
+                    POSITION.T => new Vector2(r.x + along, r.y - GATESIZE / 2),
+                    POSITION.B => new Vector2(r.x + along, r.y + r.height - GATESIZE / 2),
+                    _ => Vector2.Zero,
+                };
+            }
+        }
+
+        /// <summary>The gate's square on the map.</summary>
+        public Rect Rect => new(MapPosition, new Vector2(GATESIZE, GATESIZE));
 
         /// <summary>Adds a link; a graph without multiple links keeps only the latest one on this gate.</summary>
         public void LinkGate(Gate gate)

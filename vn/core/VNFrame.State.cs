@@ -41,8 +41,9 @@ public sealed partial class VNFrame
 
     public static IReadOnlyList<string> ActivatedStoryNodeIDs => Instance._commons.activatedStoryNodeIDs;
 
-    /// <summary>The comment of a story-map room; "" while the story map is not part of the settings.</summary>
-    public static string GetStoryNodeComment(string nodeID) => "";
+    /// <summary>The comment of the story-map room of that node; "" without story map or room.</summary>
+    public static string GetStoryNodeComment(string nodeID) =>
+        VNInitSettings.Instance?.StoryMapSetting?.Graph?.GetBlock(nodeID)?.Comment ?? "";
 
     /// <summary>Writes a note once; false when it was written already. Announced when the memo group has it.</summary>
     public static bool AddMemo(string memoUID)

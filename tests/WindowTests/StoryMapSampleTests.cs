@@ -1,0 +1,46 @@
+using Gale;
+using KQGame;
+using ZEK.Lumora;
+
+namespace WindowTests;
+
+/// <summary>Captures the story-map sample: activated, selected and unreached rooms, their labels and the lines between them.</summary>
+[Trait("Category", "Window")]
+public class StoryMapSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void RoomsShowTheirStateLabelsAndLinks()
+    {
+        string shot = GameProcess.CapturePath("storymap-sample.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", StoryMapSample.Name, "--frames", "10", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Captures.Decode(shot);
+
+        // Just inside each room's top-left corner, clear of its label.
+        void Room(float mapX, float mapY, Color color)
+        {
+            var (x, y) = StoryMapSample.RoomCorner(mapX, mapY);
+            Captures.Expect(image, x + 5, y + 5, color);
+        }
+
+        Room(0f, 0f, StoryMapSample.RoomColor);
+        Room(128f, 0f, BlockGraphViewer.SelectedColorDefault);
+        Room(256f, 0f, BlockGraphViewer.DeactiveNodeColorDefault);
+        Room(128f, 128f, BlockGraphViewer.DeactiveNodeColorDefault);
+
+        // The gate-to-hall line crosses the gap between them at the gates' height, 32 below the rooms' tops.
+        var (gx, gy) = StoryMapSample.RoomCorner(0f, 0f);
+        Captures.Expect(image, gx + 96, gy + 32, StoryMapSample.LineColor);
+        Captures.Expect(image, gx + 96, gy + 45, Color.Black);
+        // The hall-to-vault line runs through the middle of the gap below the hall.
+        var (hx, hy) = StoryMapSample.RoomCorner(128f, 0f);
+        Captures.Expect(image, hx + 32, hy + 94, StoryMapSample.LineColor);
+
+        // Each label draws dark text in its room's middle.
+        static bool Dark(byte r, byte g, byte b) => r < 60 && g < 60 && b < 60;
+        Assert.True(Captures.Count(image, gx + 8, gy + 24, gx + 56, gy + 40, Dark) > 10);
+        Assert.True(Captures.Count(image, hx + 8, hy + 152, hx + 56, hy + 168, Dark) > 10);
+    }
+}

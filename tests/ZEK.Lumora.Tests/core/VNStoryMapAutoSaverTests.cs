@@ -1,0 +1,139 @@
+using Gale;
+using Gale.Testing;
+using ZEK.GaleExt;
+using ZEK.Script;
+
+namespace ZEK.Lumora.Tests.Core;
+
+public sealed class VNStoryMapAutoSaverTests : LumoraTest
+{
+    private readonly List<string> _events = [];
+
+    public VNStoryMapAutoSaverTests()
+        : base(new HostOptions { SoftRaster = true, Width = 64, Height = 36 })
+    {
+        SimpleScriptManager.Reset();
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings());
+        new StoryScene(Host).Run(StoryScene.Cut("Story", "until false;"));
+        Host.RunUntil(() => VNScriptController.Script is { IsRunning: true }, 300);
+        StoryScene.Script.SetNumber("gold", 3);
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+        VNFrame.EnableSaveNow = true;
+        VNStoryMapAutoSaver.Init();
+        // The story holds while the slot is written: the pause count seen just before and after the write.
+        EventBus.AddHandler<VNBeforeGameSaveArgs>(e => _events.Add("before " + e.slotExtString + " paused " + StoryScene.Script.PauseHandleCount()), this);
+        EventBus.AddHandler<VNGameSavedArgs>(e => _events.Add("saved " + e.slotExtString + " paused " + StoryScene.Script.PauseHandleCount()), this);
+    }
+
+    public override void Dispose()
+    {
+        SimpleScriptManager.Reset();
+        base.Dispose();
+    }
+
+    private string PathOf(string name) => Path.Combine(Host.DataPath, name);
+
+    private string[] SlotFiles() => [.. Directory.GetFiles(Host.DataPath).Select(Path.GetFileName).Where(n => !n!.StartsWith(VNDef.COMMONSAVEFILE, StringComparison.Ordinal)).Order()!];
+
+    private void Activate(string node)
+    {
+        VNFrame.ActiveStoryNodeUID(node);
+        Host.RunUntil(() => StoryScene.Script.PauseHandleCount() == 0, 600);
+        Host.Step(2);
+    }
+
+    [Fact]
+    public void ActivatingANodeSavesItsSlotWithTheStoryHeld()
+    {
+        Activate("N1");
+
+        Assert.Equal(["_backlogsN1.log", "_vnsaveN1.png", "_vnsaveN1.sav", "_vnsaveN1.svfinfo", "_vnsaveN1.txt"], SlotFiles());
+        Assert.Equal(["before N1 paused 1", "saved N1 paused 1"], _events);
+        Assert.Equal(0, StoryScene.Script.PauseHandleCount());
+    }
+
+    [Fact]
+    public void ANodeActivatedAgainIsNotSavedAgain()
+    {
+        Activate("N1");
+        _events.Clear();
+
+        Activate("N1");
+
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void WhileSavingIsNotAllowedNothingIsWrittenAndTheStoryGoesOn()
+    {
+        VNFrame.EnableSaveNow = false;
+
+        Activate("N1");
+
+        Assert.Empty(SlotFiles());
+        Assert.Equal(0, StoryScene.Script.PauseHandleCount());
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void ANodeIdThatIsNoPlainFileNameIsRefusedByName(string node)
+    {
+        Activate(node);
+
+        Assert.Empty(SlotFiles());
+        Assert.Empty(Directory.GetDirectories(Host.DataPath));
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains('"' + node + '"'));
+        Assert.Equal(0, StoryScene.Script.PauseHandleCount());
+    }
+
+    [Fact]
+    public void ATruncatedSlotLoadsAsAFailureAndLeavesTheOthersAndTheStory()
+    {
+        Activate("N1");
+        Activate("N2");
+        var sav = PathOf("_vnsaveN1.sav");
+        var bytes = File.ReadAllBytes(sav);
+        File.WriteAllBytes(sav, bytes[..(bytes.Length / 2)]);
+        StoryScene.Script.SetNumber("gold", 8);
+        var others = SlotFiles().Where(n => n != "_vnsaveN1.sav").ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
+
+        Assert.Equal("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync("N1", false)));
+
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains("Slot N1"));
+        Assert.Equal(8, StoryScene.Script.GetNumber("gold"));
+        Assert.Equal(others, SlotFiles().Where(n => n != "_vnsaveN1.sav").ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n))));
+        Assert.NotEqual("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync("N2", false)));
+    }
+
+    [Fact]
+    public void ACrashWhileRewritingANodeSlotLeavesTheOldOneWhole()
+    {
+        Activate("N1");
+        var before = SlotFiles().ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
+        StoryScene.Script.SetNumber("gold", 9);
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+
+        using (SimulatedCrash.BetweenTempWriteAndRename())
+            Assert.False(Host.Run(VNStoryMapAutoSaver.SaveNodeAsync("N1")));
+
+        // A crash leaves at most the temporary file beside the old ones.
+        Assert.Equal(before, SlotFiles().Where(n => !n.EndsWith(".tmp", StringComparison.Ordinal)).ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n))));
+        Assert.Equal(0, StoryScene.Script.PauseHandleCount());
+    }
+
+    [Fact]
+    public void OneSaverHearsEachActivationOnceEvenEnabledAgain()
+    {
+        var saver = VNStoryMapAutoSaver.Instance!;
+        saver.Enabled = false;
+        saver.Enabled = true;
+
+        Activate("N1");
+
+        Assert.Equal(["before N1 paused 1", "saved N1 paused 1"], _events);
+        Assert.Same(saver, VNStoryMapAutoSaver.Init());
+    }
+}
