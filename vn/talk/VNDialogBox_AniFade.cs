@@ -5,35 +5,15 @@ namespace ZEK.Lumora;
 
 /// <summary>Fades its dialog box in on show and out on hide, over the box's show-and-hide time.</summary>
 [OnePerObject]
-public sealed class VNDialogBox_AniFade : GaleBehaviour
+public sealed class VNDialogBox_AniFade : VNDialogBoxAni
 {
-    private IDialogBoxAniHandler? dialogBox;
-    private CascadeColorChanger? colorChanger;
-
-    protected override void OnCreate()
+    protected override void Prepare(CascadeColorChanger changer)
     {
-        base.OnCreate();
-        dialogBox = GetComponent<IDialogBoxAniHandler>();
-        colorChanger = GameObject.GetOrAddComponent<CascadeColorChanger>();
-        colorChanger.MultipliedAlpha = 0f;
-        colorChanger.UpdateDisplayColor();
-        if (dialogBox == null)
-            return;
-        dialogBox.OnShow += HandleShow;
-        dialogBox.OnHide += HandleHide;
+        changer.MultipliedAlpha = 0f;
+        changer.UpdateDisplayColor();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (dialogBox != null)
-        {
-            dialogBox.OnShow -= HandleShow;
-            dialogBox.OnHide -= HandleHide;
-        }
-        base.OnDestroyed();
-    }
+    protected override void Show(float sec) => colorChanger!.DOFade(1f, sec);
 
-    private void HandleShow(float sec) => colorChanger!.DOFade(1f, sec);
-
-    private void HandleHide(float sec, Action done) => colorChanger!.DOFade(0f, sec).OnComplete(done);
+    protected override void Hide(float sec, Action done) => colorChanger!.DOFade(0f, sec).OnComplete(done);
 }
