@@ -6,7 +6,7 @@ using ZEK.Lumora;
 namespace KQGame;
 
 /// <summary>
-/// A sample of the story's talk widgets: two actor portraits, a dialog box whose typewriter types two lines, the
+/// A sample of the story's talk widgets: two actor portraits, a dialog box that fades in and whose typewriter types two lines, the
 /// touch panel that finishes or advances a line on a click, and a confirm popup after the second line whose
 /// highlight the left arrow moves. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
 /// from the top-left at 1280×720.
@@ -40,6 +40,9 @@ internal static class StoryTalkSample
     public static readonly Rect OkArea = new(700, 420, 180, 60);
 
     public static readonly Rect CancelArea = new(400, 420, 180, 60);
+
+    /// <summary>How long the dialog box takes to fade in.</summary>
+    public const float FadeSeconds = 0.15f;
 
     public const string FirstLine = "Hold the gate until the last wave breaks, then fall back to the ridge.";
     public const string SecondLine = "Understood. We will hold the gate and meet you on the ridge at dawn.";
@@ -105,15 +108,22 @@ internal static class StoryTalkSample
         var panel = UiSample.Child(rt, "Panel");
         panel.Stretch();
         panel.GameObject.AddComponent<Image>().Color = BoxColor;
+        // The box fades in: its parts take their colours from colour changers that follow the box's.
+        panel.GameObject.AddComponent<CascadeColorChanger>().Color = BoxColor;
         var header = UiSample.Place(rt, "Header", new Rect(30, 20, 600, 40));
         var headerText = header.GameObject.AddComponent<UiText>();
         headerText.FontSize = 28;
+        header.GameObject.AddComponent<CascadeColorChanger>();
         var message = UiSample.Place(rt, "Message", new Rect(MessageArea.x - BoxArea.x, MessageArea.y - BoxArea.y, MessageArea.width, MessageArea.height));
         var text = message.GameObject.AddComponent<UiText>();
         text.FontSize = 28;
         text.Color = Color.White;
+        message.GameObject.AddComponent<CascadeColorChanger>();
         rt.GameObject.AddComponent<VNTypeWriterEffector>();
-        return rt.GameObject.AddComponent<VNDialogBox>();
+        var box = rt.GameObject.AddComponent<VNDialogBox>();
+        box.showAndHideDuration = FadeSeconds;
+        rt.GameObject.AddComponent<VNDialogBox_AniFade>();
+        return box;
     }
 
     internal static void BuildConfirm(GameObject go)

@@ -15,6 +15,17 @@ public class StoryTalkSampleTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
+    public void TheBoxIsHalfFadedInAtFirst()
+    {
+        // About 0.07 s into the 0.15 s fade: the panel lies between the background and its own colour.
+        var image = Capture("story-talk-fade", 4, null);
+        var (x, y) = (StoryTalkSample.BoxArea.x + 20, StoryTalkSample.BoxArea.y + 100);
+        var blue = image[(int)x, (int)y].B;
+
+        Assert.InRange(blue, 32, 64);
+    }
+
+    [Fact]
     public void TheFirstCharactersAreTypedAtTheLeftOfTheBox()
     {
         var image = Capture("story-talk-typing", 20, null);
