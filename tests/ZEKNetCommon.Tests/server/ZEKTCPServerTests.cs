@@ -126,7 +126,14 @@ public class ZEKTCPServerTests
         Assert.Equal(0, run.Server.ClientCount);
         await run.Loop.WaitAsync(s_limit);
         foreach ((ZEKTCPClient client, _) in ends)
-            await Until(() => !client.IsConnected || client.Send([1], 1).Result == false);
+            await Until(() => !client.IsConnected || SendFails(client));
+    }
+
+    // A send into a socket the peer closed either answers false or faults with the socket's error.
+    private static bool SendFails(ZEKTCPClient client)
+    {
+        Task<bool> sent = client.Send([1], 1);
+        return sent.IsFaulted || !sent.Result;
     }
 
     [Fact]
