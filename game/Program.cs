@@ -35,6 +35,7 @@ internal static class Program
         Scenes.Register(StorySample.PopupName, static _ => StorySample.BuildWithPopup());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
+        Scenes.Register(StoryLayersSample.Name, static _ => StoryLayersSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();
