@@ -10,32 +10,11 @@ public partial class VNScript
     private HOSTFUNC? LayersHandlerOf(string name) => name switch
     {
         VNSDef.CMDFUNC_SHOWFLIPBOOKLAYER => ProcessCommand_showFlipbookLayer,
-        VNSDef.CMDFUNC_HIDEFLIPBOOKLAYER => static a =>
-        {
-            var e = ArgsPool.New<VNHideFlipbookLayerArgs>();
-            e.layerName = TextAt(a, 0);
-            e.transition = TransitionAt<VNFlipbookLayer.TRANSITION>(a, 1);
-            e.sec = NumberAt(a, 2, 0f);
-            EventBus.Post(e);
-        },
+        VNSDef.CMDFUNC_HIDEFLIPBOOKLAYER => static a => PostHide<VNHideFlipbookLayerArgs, VNFlipbookLayer.TRANSITION>(a, static (e, n, t, s) => (e.layerName, e.transition, e.sec) = (n, t, s)),
         VNSDef.CMDFUNC_SHOWPREFABLAYER => ProcessCommand_showPrefabLayer,
-        VNSDef.CMDFUNC_HIDEPREFABLAYER => static a =>
-        {
-            var e = ArgsPool.New<VNHidePrefabLayerArgs>();
-            e.layerName = TextAt(a, 0);
-            e.transition = TransitionAt<VNPrefabLayer.TRANSITION>(a, 1);
-            e.sec = NumberAt(a, 2, 0f);
-            EventBus.Post(e);
-        },
+        VNSDef.CMDFUNC_HIDEPREFABLAYER => static a => PostHide<VNHidePrefabLayerArgs, VNPrefabLayer.TRANSITION>(a, static (e, n, t, s) => (e.layerName, e.transition, e.sec) = (n, t, s)),
         VNSDef.CMDFUNC_SHOWMOVIELAYER => ProcessCommand_showMovieLayer,
-        VNSDef.CMDFUNC_HIDEMOVIELAYER => static a =>
-        {
-            var e = ArgsPool.New<VNHideMovieLayerArgs>();
-            e.layerName = TextAt(a, 0);
-            e.transition = TransitionAt<VNMovieLayer.TRANSITION>(a, 1);
-            e.sec = NumberAt(a, 2, 0f);
-            EventBus.Post(e);
-        },
+        VNSDef.CMDFUNC_HIDEMOVIELAYER => static a => PostHide<VNHideMovieLayerArgs, VNMovieLayer.TRANSITION>(a, static (e, n, t, s) => (e.layerName, e.transition, e.sec) = (n, t, s)),
         _ => null,
     };
 
@@ -67,6 +46,16 @@ public partial class VNScript
         e.loop = BoolAt(a, 2, false);
         e.transition = TransitionAt<VNMovieLayer.TRANSITION>(a, 3);
         e.sec = NumberAt(a, 4, 0f);
+        EventBus.Post(e);
+    }
+
+    // The hide commands share their arguments: layer name, transition name, seconds.
+    private static void PostHide<TArgs, TTransition>(List<Variable> a, Action<TArgs, string, TTransition, float> fill)
+        where TArgs : MessageReceiver.Args, IPoolable, new()
+        where TTransition : struct, Enum
+    {
+        var e = ArgsPool.New<TArgs>();
+        fill(e, TextAt(a, 0), TransitionAt<TTransition>(a, 1), NumberAt(a, 2, 0f));
         EventBus.Post(e);
     }
 

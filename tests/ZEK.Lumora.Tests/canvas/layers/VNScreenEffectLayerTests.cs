@@ -5,19 +5,7 @@ namespace ZEK.Lumora.Tests;
 
 public sealed class VNScreenEffectLayerTests : LumoraTest
 {
-    private static readonly string[] ShaderNames = ["UI/LayerMosaic", "UI/LayerBlur", "UI/LayerHSL", "UI/LayerZoomBlur"];
-
-    public VNScreenEffectLayerTests() => RegisterGameShaders();
-
-    // The game's own shader files, so the layer runs on what ships.
-    private static void RegisterGameShaders()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "ZEK.slnx")))
-            dir = dir.Parent;
-        foreach (var name in ShaderNames)
-            Shader.Register(Shader.FromSource(name, File.ReadAllText(Path.Combine(dir!.FullName, "game", "assets", "shaders", name + ".fs"))));
-    }
+    private static readonly string[] ShaderNames = GameShaders.LayerShaders;
 
     private VNScreenEffectLayer NewLayer()
     {
