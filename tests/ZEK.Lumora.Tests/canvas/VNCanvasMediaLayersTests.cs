@@ -105,4 +105,15 @@ public sealed class VNCanvasMediaLayersTests : LumoraTest
         Assert.Equal(0.7f, fx.ZoomBlurCenter.x, 5);
         Assert.Equal(0.4f, fx.ZoomBlurCenter.y, 5);
     }
+
+    [Fact]
+    public void AFlipbookEntrysMaterialGoesToItsPanel()
+    {
+        var material = new Material(Shader.Find("UI/Default")!);
+        var set = CanvasScene.Layers(("Fb2", VNLayers.LAYERTYPE.FLIPBOOK));
+        set.layers[0].material = material;
+        _scene.Canvas.MakeLayers(set);
+        Host.Step();
+        Assert.Same(material, Layer<VNFlipbookLayer>("Fb2").Panel.Material);
+    }
 }
