@@ -7,7 +7,8 @@ namespace Benchmarks.vn;
 /// <summary>
 /// A movie layer's frame upload at 1280 × 720: the video player writing a new frame of an image-sequence clip into
 /// the texture the GPU receives, against a plain copy of the same pixels between two textures. Headless, so the
-/// GPU's own upload of that texture is not part of either.
+/// GPU's own upload of that texture is not part of either. Beside them, reading one 1280 × 720 PNG frame of a
+/// sequence, which a clip does once per frame on its first play.
 /// </summary>
 [MemoryDiagnoser]
 public class MovieFrameBenchmarks
@@ -16,6 +17,7 @@ public class MovieFrameBenchmarks
 
     private readonly Texture2D[] _frames = new Texture2D[2];
     private Texture2D? _plainTarget;
+    private byte[] _png = [];
     private VideoPlayer? _player;
     private HeadlessHost? _host;
     private int _next;
@@ -30,6 +32,11 @@ public class MovieFrameBenchmarks
             _frames[i].Pixels.Fill(new Color32((byte)(100 * i), 50, 0, 255));
         }
         _plainTarget = new Texture2D(Width, Height);
+        var gradient = new Texture2D(Width, Height);
+        var pixels = gradient.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = new Color32((byte)(i % Width), (byte)(i / Width), (byte)(i * 7), 255);
+        _png = gradient.ToPng();
         _player = new GameObject("Video").AddComponent<VideoPlayer>();
         _player.Clip = new VideoClip("bench", 30f, _frames);
         _host.Step();
@@ -52,4 +59,7 @@ public class MovieFrameBenchmarks
         _next ^= 1;
         _player!.ShowFrame(_next);
     }
+
+    [Benchmark]
+    public bool ReadPngFrame() => _plainTarget!.LoadPng(_png);
 }

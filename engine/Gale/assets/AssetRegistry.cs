@@ -173,6 +173,19 @@ internal sealed partial class AssetRegistry
         return LoadFrom(pattern, elementType, this, null, many: true) as IReadOnlyList<object>;
     }
 
+    /// <summary>The bytes of a key's file of the given extension, read past the cache; null when there is none.</summary>
+    internal byte[]? ReadFile(string key, string extension)
+    {
+        if (!AssetKey.Check(key))
+            return null;
+        foreach (var s in SourcesOf(key, null))
+        {
+            if (s.Extension == extension)
+                return s.ReadBytes();
+        }
+        return null;
+    }
+
     internal byte[]? ReadSidecar(AssetSource source, string extension)
     {
         string ext = extension.TrimStart('.').ToLowerInvariant();

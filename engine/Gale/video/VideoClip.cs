@@ -2,13 +2,13 @@ namespace Gale;
 
 /// <summary>
 /// A video as an image sequence: PNG frames in the folder of the clip's key ("movies/intro/0000.png", …, in key
-/// order) and a sidecar "movies/intro.video.json" <c>{"fps": 24, "loop": false, "audio": "…"}</c>. Frames are
-/// read on first use and stay on the CPU; a player copies the one it shows into its own texture.
+/// order) and a sidecar "movies/intro.video.json" <c>{"fps": 24, "loop": false, "audio": "…"}</c>. A frame on disk is
+/// decoded each time it is shown, straight into the player's texture, so a long clip never sits in memory whole.
 /// </summary>
 public sealed class VideoClip : GaleObject
 {
     private readonly string[] _frameKeys;
-    private readonly Texture2D?[] _frames;
+    private readonly Texture2D[] _frames;
 
     /// <summary>A clip over frames already in memory (generated content, tests).</summary>
     public VideoClip(string name, float frameRate, IReadOnlyList<Texture2D> frames, bool loop = false)
@@ -26,26 +26,22 @@ public sealed class VideoClip : GaleObject
         }
     }
 
-    private VideoClip(string name, float frameRate, bool loop, string? audio, string[] frameKeys, Texture2D? first)
+    private VideoClip(string name, float frameRate, bool loop, string? audio, string[] frameKeys, int width, int height)
     {
         Name = name;
         FrameRate = frameRate;
         Loop = loop;
         AudioKey = audio;
         _frameKeys = frameKeys;
-        _frames = new Texture2D?[frameKeys.Length];
-        if (first is not null && _frames.Length > 0)
-        {
-            _frames[0] = first;
-            Width = first.Width;
-            Height = first.Height;
-        }
+        _frames = [];
+        Width = width;
+        Height = height;
     }
 
     /// <summary>Frames per second (at least a tiny positive rate).</summary>
     public float FrameRate { get; }
 
-    public int FrameCount => _frames.Length;
+    public int FrameCount => _frameKeys.Length > 0 ? _frameKeys.Length : _frames.Length;
 
     /// <summary>Size of the frames in pixels (that of the first one; 0 without frames).</summary>
     public int Width { get; }
@@ -60,14 +56,22 @@ public sealed class VideoClip : GaleObject
     /// <summary>The key of the clip's sound as authored; played by nobody yet.</summary>
     public string? AudioKey { get; }
 
-    /// <summary>The frame at <paramref name="index"/>, read on first use; null out of range or unreadable.</summary>
-    public Texture2D? GetFrame(int index)
+    /// <summary>
+    /// Writes frame <paramref name="index"/> into <paramref name="into"/>, resizing it to the frame; false (content
+    /// kept) out of range or when the frame cannot be read.
+    /// </summary>
+    public bool ReadFrame(int index, Texture2D into)
     {
-        if ((uint)index >= (uint)_frames.Length)
-            return null;
-        if (_frames[index] is null && index < _frameKeys.Length)
-            _frames[index] = Assets.Load<Texture2D>(_frameKeys[index]);
-        return _frames[index];
+        ArgumentNullException.ThrowIfNull(into);
+        if ((uint)index >= (uint)FrameCount)
+            return false;
+        if (_frameKeys.Length > 0)
+            return GaleRuntime.Require().Assets.ReadFile(_frameKeys[index], "png") is { } png && into.LoadPng(png);
+        var frame = _frames[index];
+        if (into.Width != frame.Width || into.Height != frame.Height)
+            into.Resize(frame.Width, frame.Height);
+        into.SetPixels32(frame.Pixels);
+        return true;
     }
 
     /// <summary>The frame shown at <paramref name="seconds"/> from the start, clamped to the clip.</summary>
@@ -103,8 +107,11 @@ public sealed class VideoClip : GaleObject
         int n = 0;
         foreach (string k in frameKeys)
             keys[n++] = k;
-        var first = keys.Length > 0 ? Assets.Load<Texture2D>(keys[0]) : null;
-        return new VideoClip(name, file.fps, file.loop, file.audio, keys, first);
+        // The first frame gives the clip its size; none is kept.
+        int width = 0, height = 0;
+        if (keys.Length > 0 && GaleRuntime.Require().Assets.ReadFile(keys[0], "png") is { } png && Png.TryDecode(png, out var first))
+            (width, height) = (first.Width, first.Height);
+        return new VideoClip(name, file.fps, file.loop, file.audio, keys, width, height);
     }
 
     private static readonly System.Text.Json.JsonSerializerOptions s_json = new()

@@ -79,12 +79,11 @@ public sealed class VideoPlayer : GaleBehaviour
         base.OnDestroyed();
     }
 
-    /// <summary>Makes the first frame ready; raises <see cref="Prepared"/>.</summary>
+    /// <summary>Makes the clip ready to play; raises <see cref="Prepared"/>.</summary>
     public void Prepare()
     {
         if (_clip is null || IsPrepared)
             return;
-        _clip.GetFrame(0);
         IsPrepared = true;
         Prepared?.Invoke(this);
     }
@@ -115,16 +114,8 @@ public sealed class VideoPlayer : GaleBehaviour
         if (_clip is null || index < 0 || index == _shown)
             return;
         _shown = index;
-        var source = _clip.GetFrame(index);
-        int w = source?.Width ?? Math.Max(1, _clip.Width);
-        int h = source?.Height ?? Math.Max(1, _clip.Height);
-        if (_frame is null)
-            _frame = new Texture2D(w, h) { Name = "VideoFrame" };
-        else if (_frame.Width != w || _frame.Height != h)
-            _frame.Resize(w, h);
-        if (source is not null)
-            _frame.SetPixels32(source.Pixels);
-        else
+        _frame ??= new Texture2D(Math.Max(1, _clip.Width), Math.Max(1, _clip.Height)) { Name = "VideoFrame" };
+        if (!_clip.ReadFrame(index, _frame))
             _frame.Pixels.Fill(new Color32(0, 0, 0, 255));
         _frame.Apply();
         if (TargetTexture is { } target)

@@ -52,8 +52,10 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(12, clip.FrameCount);
         Assert.Equal((8, 8), (clip.Width, clip.Height));
         Assert.Equal(1.2, clip.Length, 6);
-        Assert.Equal(60, clip.GetFrame(3)!.GetPixel32(0, 0).r);
-        Assert.Null(clip.GetFrame(12));
+        var frame = new Texture2D(1, 1);
+        Assert.True(clip.ReadFrame(3, frame));
+        Assert.Equal((8, 8, 60), (frame.Width, frame.Height, (int)frame.GetPixel32(0, 0).r));
+        Assert.False(clip.ReadFrame(12, frame));
     }
 
     [Fact]
