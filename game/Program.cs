@@ -36,6 +36,7 @@ internal static class Program
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Register(StoryMapSample.Name, static _ => StoryMapSample.Build());
+        Scenes.Register(StoryLayersSample.Name, static _ => StoryLayersSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();

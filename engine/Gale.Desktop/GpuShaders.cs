@@ -36,7 +36,7 @@ internal sealed unsafe class GpuShaders : IDisposable
     /// Sets the uniforms of <paramref name="material"/> (then <paramref name="block"/>'s overrides) on its program;
     /// its textures go to units 1.. of <paramref name="quads"/>.
     /// </summary>
-    public void Apply(Compiled program, Material material, PropertyBlock? block, QuadBatch quads)
+    public void Apply(Compiled program, Material material, PropertyBlock? block, QuadBatch quads, GpuBelowCopy? below = null)
     {
         var props = material.Shader.Properties;
         int unit = 1;
@@ -59,6 +59,17 @@ internal sealed unsafe class GpuShaders : IDisposable
                     v = o;
                 SetValue(program.Shader, loc, props[i], v);
             }
+        }
+        if (below is not null && program.ScreenTexLocation >= 0 && unit <= QuadBatch.MaxSamplers)
+        {
+            quads.SetSampler(unit, below.TextureId);
+            Rlgl.EnableShader(program.Shader.Id);
+            Rlgl.SetUniform(program.ScreenTexLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+        if (below is not null && program.ScreenSizeLocation >= 0)
+        {
+            float* size = stackalloc float[4] { below.Width, below.Height, 0, 0 };
+            Raylib.SetShaderValue(program.Shader, program.ScreenSizeLocation, size, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -119,7 +130,7 @@ internal sealed unsafe class GpuShaders : IDisposable
         var locs = new int[props.Length];
         for (int i = 0; i < props.Length; i++)
             locs[i] = Raylib.GetShaderLocation(program, props[i].Name);
-        return new Compiled(program, locs);
+        return new Compiled(program, locs, Raylib.GetShaderLocation(program, "_ScreenTex"), Raylib.GetShaderLocation(program, "_ScreenSize"));
     }
 
     public void Dispose()
@@ -133,9 +144,13 @@ internal sealed unsafe class GpuShaders : IDisposable
     }
 
     /// <summary>A compiled program and the uniform location of each of its shader's properties.</summary>
-    internal sealed class Compiled(RlShader shader, int[] locations)
+    internal sealed class Compiled(RlShader shader, int[] locations, int screenTex, int screenSize)
     {
         public RlShader Shader { get; } = shader;
         public int[] Locations { get; } = locations;
+
+        /// <summary>Where a shader that samples below reads the target's copy and its size; −1 when unused.</summary>
+        public int ScreenTexLocation { get; } = screenTex;
+        public int ScreenSizeLocation { get; } = screenSize;
     }
 }

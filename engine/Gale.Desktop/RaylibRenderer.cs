@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly GpuShaders _shaders;
     private readonly GpuFonts _fonts;
     private readonly QuadBatch _quads;
+    private readonly GpuBelowCopy _below = new();
 
     // Current batch state; reset per pass.
     private Material? _material;
@@ -21,6 +22,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Gale.BlendMode _blend;
     private int _clip;
     private RectInt _viewport;
+    private int _targetWidth;
     private int _targetHeight;
 
     public RaylibRenderer(Action<string> log)
@@ -52,11 +54,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (toTexture)
             {
                 Raylib.BeginTextureMode(_textures.TargetOf(pass.Target!));
-                _targetHeight = pass.Target!.Height;
+                _targetWidth = pass.Target!.Width;
+                _targetHeight = pass.Target.Height;
                 _quads.SetTarget(pass.Target.Width, pass.Target.Height);
             }
             else
             {
+                _targetWidth = list.ScreenWidth;
                 _targetHeight = list.ScreenHeight;
                 _quads.SetTarget(list.ScreenWidth, list.ScreenHeight);
             }
@@ -105,8 +109,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < cmds.Length; i++)
         {
             ref readonly DrawCommand cmd = ref cmds[i];
-            if (i == 0 || !DrawList.SameBatch(cmds[i - 1], cmd))
-                SetState(cmd, clips);
+            // A material reading what lies below needs a fresh copy of the target before each draw.
+            bool below = cmd.Material is { Shader.SamplesBelow: true };
+            if (i == 0 || below || !DrawList.SameBatch(cmds[i - 1], cmd))
+                SetState(cmd, clips, below);
             if (cmd.Kind == DrawKind.Quad)
             {
                 DrawQuad(cmd);
@@ -129,15 +135,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     // Changes only what differs from the current state, drawing what waits under the old state first.
-    private void SetState(in DrawCommand cmd, ReadOnlySpan<RectInt> clips)
+    private void SetState(in DrawCommand cmd, ReadOnlySpan<RectInt> clips, bool below)
     {
-        bool material = !ReferenceEquals(cmd.Material, _material) || !ReferenceEquals(cmd.Properties, _block);
+        bool material = below || !ReferenceEquals(cmd.Material, _material) || !ReferenceEquals(cmd.Properties, _block);
         bool blend = cmd.Blend != _blend;
         bool clip = cmd.Clip != _clip;
         if (!material && !blend && !clip)
             return;
         _quads.Flush();
         Rlgl.DrawRenderBatchActive();
+        if (below)
+        {
+            _below.Take(_targetWidth, _targetHeight);
+            clip = true;
+        }
         if (blend)
         {
             Rlgl.SetBlendMode(ToRaylib(cmd.Blend));
@@ -160,7 +171,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 _quads.SetProgram(program.Shader.Id, program.Shader.Locs);
                 Rlgl.SetShader(program.Shader.Id, program.Shader.Locs);
-                _shaders.Apply(program, cmd.Material!, cmd.Properties, _quads);
+                _shaders.Apply(program, cmd.Material!, cmd.Properties, _quads, below ? _below : null);
             }
             _material = cmd.Material;
             _block = cmd.Properties;
@@ -212,6 +223,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _quads.Dispose();
+        _below.Dispose();
         _fonts.Dispose();
         _shaders.Dispose();
         _textures.Dispose();

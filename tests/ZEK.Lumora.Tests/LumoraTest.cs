@@ -11,6 +11,7 @@ public abstract class LumoraTest : IDisposable
     {
         ResetServices();
         Host = new HeadlessHost(options);
+        GameShaders.Register();
     }
 
     protected HeadlessHost Host { get; }

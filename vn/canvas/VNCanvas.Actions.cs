@@ -122,11 +122,14 @@ public partial class VNCanvas
             }
             layer.Show(sprite, sec, VNSpriteLayer.TRANSITION.FADE).Forget();
         }
-        if (AssetLoader.LoadAsset<FlipBook>(assetName, false) is not null)
+        if (AssetLoader.LoadAsset<FlipBook>(assetName, false) is { } book)
         {
-            // Flipbook layers show their flipbooks once they can play them.
-            if (NamedOrFirst<VNFlipbookLayer>(layerName) is null)
+            if (NamedOrFirst<VNFlipbookLayer>(layerName) is not { } flipbookLayer)
+            {
                 Log.Error("No Flipbook Layer");
+                return;
+            }
+            flipbookLayer.Show(book, sec, VNFlipbookLayer.TRANSITION.FADE).Forget();
         }
     }
 

@@ -16,6 +16,7 @@ public partial class VNCanvas
         if (AlreadyInstanced)
             return;
         RegisterActions();
+        RegisterMediaLayerHandlers();
         EnableSaveState();
         EventBus.AddHandler<VNStartCutArgs>(OnStartCut, this);
         EventBus.AddHandler<VNEndCutArgs>(_ => ClearDialogsAndActors(), this);

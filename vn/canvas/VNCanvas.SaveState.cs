@@ -68,6 +68,7 @@ public partial class VNCanvas : IVNSaveStatePart
         foreach (var layer in _savedSprites)
             m._spriteLayers.Add(layer.Meta);
         _savedSprites.Clear();
+        SaveMediaLayers(root, m);
         root.GetComponentsInChildren(_savedActors, true);
         foreach (var layer in _savedActors)
         {
@@ -122,6 +123,7 @@ public partial class VNCanvas : IVNSaveStatePart
             if (record != null && ScreenChild(record.layerName)?.GetComponent<VNSpriteLayer>() is { } layer)
                 layer.Meta = record;
         }
+        LoadMediaLayers(saved);
         VNUtil.CreateCommonDialog(cut);
         var actors = saved.actorsLayer ?? new VNActorsLayer.MetaInfo();
         if (ScreenChild(actors.layerName)?.GetComponent<CascadeColorChanger>() is { } actorsColor)
@@ -186,6 +188,10 @@ public partial class VNCanvas : IVNSaveStatePart
         public TransformMeta vnCam;
         public ColorMeta _rootColor;
         public List<VNSpriteLayer.MetaInfo> _spriteLayers = [];
+        public List<VNFlipbookLayer.MetaInfo> _flipbookLayers = [];
+        public List<VNPrefabLayer.MetaInfo> _prefabLayers = [];
+        public List<VNMovieLayer.MetaInfo> _movieLayers = [];
+        public List<VNScreenEffectLayer.MetaInfo> _screenEffectLayers = [];
         public VNActorsLayer.MetaInfo actorsLayer = new();
         public VNFadePanel.MetaInfo fadeLayer = new();
         public VNLabelLayer.MetaInfo labelLayer = new();

@@ -281,7 +281,10 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
                 inList = false;
                 break;
             case VNLayers.LAYERTYPE.FLIPBOOK:
-                layer = go.AddComponent<VNFlipbookLayer>();
+                var flipbook = go.AddComponent<VNFlipbookLayer>();
+                if (entry.material is { } flipbookMaterial)
+                    flipbook.Material = flipbookMaterial;
+                layer = flipbook;
                 break;
             case VNLayers.LAYERTYPE.MOVIE:
                 layer = go.AddComponent<VNMovieLayer>();

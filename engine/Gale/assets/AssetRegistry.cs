@@ -59,11 +59,22 @@ internal sealed partial class AssetRegistry
         where T : class
     {
         var result = new List<T>();
+        foreach (string k in KeysIn(folder))
+        {
+            if (LoadFrom(k, typeof(T), this, null) is T t)
+                result.Add(t);
+        }
+        return result;
+    }
+
+    /// <summary>Every key in the folder ("" for all) and below it, ordered; none for an invalid folder.</summary>
+    internal SortedSet<string> KeysIn(string folder)
+    {
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
         folder = folder.Trim('/');
         if (folder.Length > 0 && !AssetKey.Check(folder))
-            return result;
+            return keys;
         string prefix = folder.Length == 0 ? "" : folder.ToLowerInvariant() + "/";
-        var keys = new SortedSet<string>(StringComparer.Ordinal);
         foreach (string k in Index.Keys)
         {
             if (k.StartsWith(prefix, StringComparison.Ordinal))
@@ -74,12 +85,7 @@ internal sealed partial class AssetRegistry
             if (k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
                 keys.Add(k.ToLowerInvariant());
         }
-        foreach (string k in keys)
-        {
-            if (LoadFrom(k, typeof(T), this, null) is T t)
-                result.Add(t);
-        }
-        return result;
+        return keys;
     }
 
     public bool Contains(string key) =>
@@ -165,6 +171,19 @@ internal sealed partial class AssetRegistry
         if (!pattern.EndsWith("#*", StringComparison.Ordinal) || !AssetKey.Check(pattern))
             return null;
         return LoadFrom(pattern, elementType, this, null, many: true) as IReadOnlyList<object>;
+    }
+
+    /// <summary>The bytes of a key's file of the given extension, read past the cache; null when there is none.</summary>
+    internal byte[]? ReadFile(string key, string extension)
+    {
+        if (!AssetKey.Check(key))
+            return null;
+        foreach (var s in SourcesOf(key, null))
+        {
+            if (s.Extension == extension)
+                return s.ReadBytes();
+        }
+        return null;
     }
 
     internal byte[]? ReadSidecar(AssetSource source, string extension)

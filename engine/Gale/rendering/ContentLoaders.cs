@@ -6,7 +6,8 @@ namespace Gale;
 /// <summary>
 /// Loaders for the rendering and audio asset types, registered for every runtime: .png → <see cref="Texture2D"/> and
 /// <see cref="Sprite"/> (with an optional "name.sprite.json" sidecar), .ttf/.otf → <see cref="Font"/>,
-/// .wav/.ogg → <see cref="AudioClip"/>, .fs under "shaders/" → <see cref="Shader"/>.
+/// .wav/.ogg → <see cref="AudioClip"/>, .fs under "shaders/" → <see cref="Shader"/>,
+/// "name.video.json" → <see cref="VideoClip"/>.
 /// </summary>
 internal static class ContentLoaders
 {
@@ -23,6 +24,7 @@ internal static class ContentLoaders
         AssetLoaders.RegisterDefault("wav", typeof(AudioClip), LoadClip);
         AssetLoaders.RegisterDefault("ogg", typeof(AudioClip), LoadClip);
         AssetLoaders.RegisterDefault("fs", typeof(Shader), LoadShader);
+        AssetLoaders.RegisterDefault("video.json", typeof(VideoClip), LoadVideo);
     }
 
     private static object? LoadTexture(in AssetLoadContext c)
@@ -51,6 +53,19 @@ internal static class ContentLoaders
         if (clip is null)
             Log.Warning($"Audio clip could not be read: {c.Key}");
         return clip;
+    }
+
+    // "movies/intro.video.json" plays the PNG frames directly in "movies/intro/".
+    private static object? LoadVideo(in AssetLoadContext c)
+    {
+        var frames = new List<string>();
+        int depth = c.Key.Length + 1;
+        foreach (string k in c.Registry.KeysIn(c.Key))
+        {
+            if (k.IndexOf('/', depth) < 0)
+                frames.Add(k);
+        }
+        return VideoClip.FromSidecar(c.Key, c.Name, c.ReadText(), frames);
     }
 
     // "shaders/Sprites/HSL" is the shader "Sprites/HSL"; a ".vs" sidecar is its vertex stage.

@@ -35,6 +35,9 @@ public sealed partial class Shader
     public static void Register(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);
+        // Rendering forgets registrations when it installs; install it first so this one is kept.
+        if (GaleRuntime.Current is not null)
+            _ = RenderingModule.Current;
         lock (Registered)
             Registered[shader.Name] = shader;
     }

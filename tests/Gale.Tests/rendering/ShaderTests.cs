@@ -43,9 +43,16 @@ public class ShaderTests
     [InlineData("Sprites/HSL.fs", "_Saturation", 1f)]
     [InlineData("Sprites/Tint.fs", "_Black", 0f)]
     [InlineData("Sprites/Dissolve.fs", "_OutlineColor", 1f)]
+    [InlineData("UI/LayerBlur.fs", "_Size", 0f)]
+    [InlineData("UI/LayerMosaic.fs", "_Size", 0f)]
+    [InlineData("UI/LayerHSL.fs", "_Saturation", 0.5f)]
+    [InlineData("UI/LayerZoomBlur.fs", "_Samples", 8f)]
+    [InlineData("UI/LayerZoomBlur.fs", "_center", 0.5f)]
     public void TheGameShadersDeclareTheirProperties(string file, string property, float defaultX)
     {
         var shader = Shader.FromSource(file, File.ReadAllText(TestFiles.GameAsset("shaders/" + file)));
+        // The layer effects read the screen behind them.
+        Assert.Equal(file.StartsWith("UI/Layer", StringComparison.Ordinal), shader.SamplesBelow);
 
         int i = shader.PropertyIndex(property);
         Assert.True(i >= 0, property);
@@ -70,5 +77,15 @@ public class ShaderTests
         Assert.Equal(3f, b.GetFloat("_NotInShader"));
         Assert.False(b.HasProperty("_NotInShader"));
         Assert.Equal(Color.White, a.GetColor("_OutlineColor"));
+    }
+
+    [Fact]
+    public void AShaderRegisteredBeforeAnythingDrawsIsStillFound()
+    {
+        using var host = new Gale.Testing.HeadlessHost();
+        Shader.Register(Shader.FromSource("Test/Early", Source));
+        _ = new GameObject("ui").AddComponent<Image>();
+
+        Assert.NotNull(Shader.Find("Test/Early"));
     }
 }

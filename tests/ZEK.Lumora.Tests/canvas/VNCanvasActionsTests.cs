@@ -127,7 +127,7 @@ public sealed class VNCanvasActionsTests : LumoraTest
         {
             _scene.Act(_actor, "layerblur", param, 0f);
             Host.Step();
-            Assert.Equal(0.5f, ((VNScreenEffectLayer)VNCanvas.GetLayer("Fx")!).BlurAmount);
+            Assert.Equal(0.5f, ((VNScreenEffectLayer)VNCanvas.GetLayer("Fx")!).Blur);
         }
         finally
         {

@@ -211,10 +211,10 @@ public sealed class VNScriptTests : LumoraTest
     [Fact]
     public void ACommandOfALaterStageLogsThatItIsNotBuilt()
     {
-        var script = Started("showMovieLayer(\"m\", 0);");
+        var script = Started("isEnableEventSystem();");
         script.Update(0);
 
-        Assert.True(Host.Log.Contains("not built yet: showMovieLayer", LogLevel.Warning));
+        Assert.True(Host.Log.Contains("not built yet: isEnableEventSystem", LogLevel.Warning));
     }
 
     [Fact]

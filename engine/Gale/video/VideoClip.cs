@@ -1,0 +1,126 @@
+namespace Gale;
+
+/// <summary>
+/// A video as an image sequence: PNG frames in the folder of the clip's key ("movies/intro/0000.png", …, in key
+/// order) and a sidecar "movies/intro.video.json" <c>{"fps": 24, "loop": false, "audio": "…"}</c>. A frame on disk is
+/// decoded each time it is shown, straight into the player's texture, so a long clip never sits in memory whole.
+/// </summary>
+public sealed class VideoClip : GaleObject
+{
+    private readonly string[] _frameKeys;
+    private readonly Texture2D[] _frames;
+
+    /// <summary>A clip over frames already in memory (generated content, tests).</summary>
+    public VideoClip(string name, float frameRate, IReadOnlyList<Texture2D> frames, bool loop = false)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        Name = name;
+        FrameRate = frameRate > 0 ? frameRate : 1f;
+        Loop = loop;
+        _frameKeys = [];
+        _frames = [.. frames];
+        if (frames.Count > 0)
+        {
+            Width = frames[0].Width;
+            Height = frames[0].Height;
+        }
+    }
+
+    private VideoClip(string name, float frameRate, bool loop, string? audio, string[] frameKeys, int width, int height)
+    {
+        Name = name;
+        FrameRate = frameRate;
+        Loop = loop;
+        AudioKey = audio;
+        _frameKeys = frameKeys;
+        _frames = [];
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Frames per second (at least a tiny positive rate).</summary>
+    public float FrameRate { get; }
+
+    public int FrameCount => _frameKeys.Length > 0 ? _frameKeys.Length : _frames.Length;
+
+    /// <summary>Size of the frames in pixels (that of the first one; 0 without frames).</summary>
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Seconds the clip lasts.</summary>
+    public double Length => FrameCount / (double)FrameRate;
+
+    /// <summary>Whether the clip was authored to loop; players start from it and may change it.</summary>
+    public bool Loop { get; }
+
+    /// <summary>The key of the clip's sound as authored; played by nobody yet.</summary>
+    public string? AudioKey { get; }
+
+    /// <summary>
+    /// Writes frame <paramref name="index"/> into <paramref name="into"/>, resizing it to the frame; false (content
+    /// kept) out of range or when the frame cannot be read.
+    /// </summary>
+    public bool ReadFrame(int index, Texture2D into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if ((uint)index >= (uint)FrameCount)
+            return false;
+        if (_frameKeys.Length > 0)
+            return GaleRuntime.Require().Assets.ReadFile(_frameKeys[index], "png") is { } png && into.LoadPng(png);
+        var frame = _frames[index];
+        if (into.Width != frame.Width || into.Height != frame.Height)
+            into.Resize(frame.Width, frame.Height);
+        into.SetPixels32(frame.Pixels);
+        return true;
+    }
+
+    /// <summary>The frame shown at <paramref name="seconds"/> from the start, clamped to the clip.</summary>
+    public int FrameAt(double seconds)
+    {
+        if (FrameCount == 0)
+            return -1;
+        // A hair over the exact boundary keeps 1.0 s at 10 fps on frame 10 despite summed frame steps.
+        int i = (int)Math.Floor(seconds * FrameRate + 1e-6);
+        return Math.Clamp(i, 0, FrameCount - 1);
+    }
+
+    /// <summary>Reads a clip from its sidecar text and the frames under <paramref name="key"/>; null when unreadable.</summary>
+    internal static VideoClip? FromSidecar(string key, string name, string json, IReadOnlyCollection<string> frameKeys)
+    {
+        VideoFile? file;
+        try
+        {
+            file = System.Text.Json.JsonSerializer.Deserialize<VideoFile>(json, s_json);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            file = null;
+        }
+        if (file is null || !(file.fps > 0) || float.IsInfinity(file.fps))
+        {
+            Log.Warning($"Video clip could not be read: {key}");
+            return null;
+        }
+        if (frameKeys.Count == 0)
+            Log.Warning($"Video clip has no frames: {key}");
+        var keys = new string[frameKeys.Count];
+        int n = 0;
+        foreach (string k in frameKeys)
+            keys[n++] = k;
+        // The first frame gives the clip its size; none is kept.
+        int width = 0, height = 0;
+        if (keys.Length > 0 && GaleRuntime.Require().Assets.ReadFile(keys[0], "png") is { } png && Png.TryDecode(png, out var first))
+            (width, height) = (first.Width, first.Height);
+        return new VideoClip(name, file.fps, file.loop, file.audio, keys, width, height);
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions s_json = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    };
+
+    private sealed record VideoFile(float fps, bool loop, string? audio);
+}

@@ -1,0 +1,67 @@
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// Captures the story-layers sample in a real window at 1.05 s (63 frames of 1/60 s): the effect layers filter what
+/// lies below them, and the movie, flipbook and object-template layers show their content.
+/// </summary>
+[Trait("Category", "Window")]
+public class StoryLayersSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly Lazy<Gale.PngImage> Shot = new(Capture);
+
+    private static Gale.PngImage Capture()
+    {
+        string shot = GameProcess.CapturePath("story-layers-sample.png");
+        var (code, output) = GameProcess.Run(Timeout, "--scene", StoryLayersSample.Name, "--frames", "63", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
+        Assert.True(code == 0, $"exit {code}: {output}");
+        return Captures.Decode(shot);
+    }
+
+    // The largest step between horizontal neighbours over a run of pixels.
+    private static int LargestStep(Gale.PngImage image, (int X, int Y) from)
+    {
+        int largest = 0;
+        for (int x = from.X; x < from.X + 16; x++)
+            largest = Math.Max(largest, Math.Abs(image[x + 1, from.Y].R - image[x, from.Y].R));
+        return largest;
+    }
+
+    [Fact]
+    public void TheBlurLayerSmoothsTheBoardBelowIt()
+    {
+        var image = Shot.Value;
+        Assert.Equal(255, LargestStep(image, StoryLayersSample.BoardPlain));
+        Assert.InRange(LargestStep(image, StoryLayersSample.BoardBlurred), 0, 40);
+        // Still the board's mean, not the grey of the screen behind it.
+        Assert.InRange(image[StoryLayersSample.BoardBlurred.X, StoryLayersSample.BoardBlurred.Y].R, 105, 150);
+    }
+
+    [Fact]
+    public void TheHSLLayerTurnsTheRedPatchGreen()
+    {
+        var image = Shot.Value;
+        Captures.Expect(image, StoryLayersSample.PatchPlain.X, StoryLayersSample.PatchPlain.Y, StoryLayersSample.Red);
+        var turned = image[StoryLayersSample.PatchTurned.X, StoryLayersSample.PatchTurned.Y];
+        Assert.True(turned.G > 180 && turned.R < 60 && turned.B < 60, $"({turned.R}, {turned.G}, {turned.B}) is not green.");
+    }
+
+    [Fact]
+    public void TheMovieAndTheFlipbookShowTheFramesOfTheirTime()
+    {
+        var image = Shot.Value;
+        // 1.05 s: frame 10 of the 10 fps clip, frame 2 of the 2 fps book.
+        Captures.Expect(image, StoryLayersSample.MovieAt.X, StoryLayersSample.MovieAt.Y, StoryLayersSample.MovieFrame(10));
+        Captures.Expect(image, StoryLayersSample.FlipbookAt.X, StoryLayersSample.FlipbookAt.Y, StoryLayersSample.FlipbookColors[2]);
+    }
+
+    [Fact]
+    public void TheTemplateInstanceShowsOverTheBackground()
+    {
+        var image = Shot.Value;
+        Captures.Expect(image, StoryLayersSample.CardAt.X, StoryLayersSample.CardAt.Y, StoryLayersSample.Card);
+        Captures.Expect(image, StoryLayersSample.BackgroundAt.X, StoryLayersSample.BackgroundAt.Y, StoryLayersSample.Background);
+    }
+}
