@@ -183,7 +183,7 @@ internal static class StorySample
         go.AddComponent<UIContextRoot>();
         var item = go.AddComponent<VNMenuItem>();
         item.showAndHideDuration = 0.1f;
-        item.normalColor = ItemColor;
+        item.normal = ItemColor;
         var changer = go.GetComponent<CascadeColorChanger>()!;
         changer.objectColor = ItemColor;
         changer.MultipliedAlpha = 0f;
