@@ -135,6 +135,9 @@ public partial class VNMenuLayer : GamepadSupportedUI
     {
         _image!.RaycastTarget = true;
         gamepadMode = e.gamepadMode;
+        // A menu comes over every input group of its order linked after the layer was (the story map's among them).
+        if (KeyFuncs != null)
+            LinkGamepad(InputSortingOrder);
         EnableButtons = true;
         if (gamepadMode)
             selecedIndex = 0;
