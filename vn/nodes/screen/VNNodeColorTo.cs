@@ -1,0 +1,37 @@
+using System.Text;
+using Gale;
+
+namespace ZEK.Lumora;
+
+/// <summary>Tints the full-screen overlay, or the story's game root, towards a colour.</summary>
+[VNNodeCategory("Screen/Effect/Color To", false)]
+public class VNNodeColorTo : VNNode
+{
+    public Color color = new(0f, 0f, 0f, 1f);
+    public SecVar sec = new(0f);
+    public bool wait = true;
+    public bool gameRoot;
+    public int offsetY = 35;
+
+    public VNNodeColorTo() => size = new(260f, 220f);
+
+    public override async Task RegisterResources() => await base.RegisterResources();
+
+    public override void OnLoad()
+    {
+    }
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.Append(FuncHeader);
+            Line(sb, (gameRoot ? "gameRootColorTo(" : "screenColorTo(") + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + Num(color.a) + "," + Num(sec.sec) + ");");
+            if (wait)
+                Line(sb, "delayExt " + Num(sec.sec));
+            ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+}
