@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Gale;
+using ZEK.Script;
 
 namespace ZEK.Lumora;
 
@@ -38,7 +39,11 @@ public class VNNodeSetMenuItem : VNNode
         base.PreprocessInRuntime();
         var text = useVariable ? VNScriptController.GetString(varName) : value;
         var item = new VNMenu.MenuItem { itemName = text, image = image, Object = Object, index = index };
-        MakeScriptObject(VNMENUVARNAME, item, VNSDef.TYPE_OBJECT);
+        // Every item node of one table binds the same name; a later node must put its own item, not find the first.
+        if (VNScriptController.Script?.GetVariable(VNMENUVARNAME, true) is { } bound)
+            bound.Obj = new ScriptObject(item, VNSDef.TYPE_OBJECT);
+        else
+            MakeScriptObject(VNMENUVARNAME, item, VNSDef.TYPE_OBJECT);
     }
 
     public override string CompiledCode
