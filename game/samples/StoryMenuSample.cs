@@ -28,27 +28,14 @@ internal static class StoryMenuSample
     public static void Build()
     {
         UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Dark;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        StorySample.StoryScreen(Dark);
         var input = new GameObject("Input").AddComponent<VNInputManager>();
         input.up = "joystick button 10";
         input.down = "joystick button 11";
         if (!Templates.Contains(ItemTemplate))
             Templates.Register(ItemTemplate, BuildItem);
 
-        var canvasObject = new GameObject("StoryCanvas");
-        canvasObject.SetActive(false);
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvasObject.AddComponent<UiHitTester>();
-        canvasObject.AddComponent<VNCanvas>();
-        canvasObject.SetActive(true);
+        StorySample.StoryCanvas();
 
         var story = new GameObject("Story");
         story.SetActive(false);

@@ -66,106 +66,65 @@ public partial class VNGOActorAttachment
         Transform.TweenShakePosition(sec, strength, 50, 90f, false, true, ShakeMode.Full);
     }
 
-    private void Move(VectorAndEase v, float sec)
+    // Completes the slot's tween, then applies at once or starts the slot's new tween.
+    private static void Run(ref Tween slot, float sec, Action apply, Func<Tween> tween)
     {
-        Finish(ref _moveTween);
+        Finish(ref slot);
         if (sec <= 0f)
-            Transform.LocalPosition = v.value;
+            apply();
         else
-            _moveTween = Transform.TweenLocalMove(v.value, sec).WithEase(v.ease);
+            slot = tween();
     }
 
-    private void MoveAxis(FloatAndEase v, float sec, bool x)
+    private void Move(VectorAndEase v, float sec) =>
+        Run(ref _moveTween, sec, () => Transform.LocalPosition = v.value, () => Transform.TweenLocalMove(v.value, sec).WithEase(v.ease));
+
+    private void MoveAxis(FloatAndEase v, float sec, bool x) => Run(ref _moveTween, sec, () =>
     {
-        Finish(ref _moveTween);
         var p = Transform.LocalPosition;
-        if (sec <= 0f)
-            Transform.LocalPosition = x ? new Vector3(v.value, p.y, p.z) : new Vector3(p.x, v.value, p.z);
-        else
-            _moveTween = (x ? Transform.TweenLocalMoveX(v.value, sec) : Transform.TweenLocalMoveY(v.value, sec)).WithEase(v.ease);
-    }
+        Transform.LocalPosition = x ? new Vector3(v.value, p.y, p.z) : new Vector3(p.x, v.value, p.z);
+    }, () => (x ? Transform.TweenLocalMoveX(v.value, sec) : Transform.TweenLocalMoveY(v.value, sec)).WithEase(v.ease));
 
-    private void MoveBy(VectorAndEase v, float sec)
-    {
-        Finish(ref _moveTween);
-        if (sec <= 0f)
-            Transform.LocalPosition += v.value;
-        else
-            _moveTween = Transform.TweenBlendLocalMoveBy(v.value, sec).WithEase(v.ease);
-    }
+    private void MoveBy(VectorAndEase v, float sec) =>
+        Run(ref _moveTween, sec, () => Transform.LocalPosition += v.value, () => Transform.TweenBlendLocalMoveBy(v.value, sec).WithEase(v.ease));
 
-    private void MoveTo(VectorAndEase v, float sec)
-    {
-        Finish(ref _moveTween);
-        if (sec <= 0f)
-            Transform.Position = v.value;
-        else
-            _moveTween = Transform.TweenMove(v.value, sec).WithEase(v.ease);
-    }
+    private void MoveTo(VectorAndEase v, float sec) =>
+        Run(ref _moveTween, sec, () => Transform.Position = v.value, () => Transform.TweenMove(v.value, sec).WithEase(v.ease));
 
-    private void Rotate(FloatAndEase v, float sec, bool by)
-    {
-        Finish(ref _rotateTween);
-        if (sec <= 0f)
-        {
-            var z = by ? Normalised(Transform.LocalEulerAngles.z) + v.value : v.value;
-            Transform.LocalRotation = Quaternion.Euler(0f, 0f, z);
-        }
-        else
-        {
-            _rotateTween = (by ? Transform.TweenBlendLocalRotateBy(new Vector3(0f, 0f, v.value), sec)
-                : Transform.TweenLocalRotate(new Vector3(0f, 0f, v.value), sec)).WithEase(v.ease);
-        }
-    }
+    private void Rotate(FloatAndEase v, float sec, bool by) => Run(ref _rotateTween, sec,
+        () => Transform.LocalRotation = Quaternion.Euler(0f, 0f, by ? Normalised(Transform.LocalEulerAngles.z) + v.value : v.value),
+        () => (by ? Transform.TweenBlendLocalRotateBy(new Vector3(0f, 0f, v.value), sec) : Transform.TweenLocalRotate(new Vector3(0f, 0f, v.value), sec)).WithEase(v.ease));
 
-    private void Scale(VectorAndEase v, float sec)
-    {
-        Finish(ref _scaleTween);
-        if (sec <= 0f)
-            Transform.LocalScale = v.value;
-        else
-            _scaleTween = Transform.TweenScale(v.value, sec).WithEase(v.ease);
-    }
+    private void Scale(VectorAndEase v, float sec) =>
+        Run(ref _scaleTween, sec, () => Transform.LocalScale = v.value, () => Transform.TweenScale(v.value, sec).WithEase(v.ease));
 
-    private void ScaleAxis(FloatAndEase v, float sec, bool x)
+    private void ScaleAxis(FloatAndEase v, float sec, bool x) => Run(ref _scaleTween, sec, () =>
     {
-        Finish(ref _scaleTween);
         var s = Transform.LocalScale;
-        if (sec <= 0f)
-            Transform.LocalScale = x ? new Vector3(v.value, s.y, 0f) : new Vector3(s.x, v.value, 0f);
-        else
-            _scaleTween = (x ? Transform.TweenScaleX(v.value, sec) : Transform.TweenScaleY(v.value, sec)).WithEase(v.ease);
-    }
+        Transform.LocalScale = x ? new Vector3(v.value, s.y, 0f) : new Vector3(s.x, v.value, 0f);
+    }, () => (x ? Transform.TweenScaleX(v.value, sec) : Transform.TweenScaleY(v.value, sec)).WithEase(v.ease));
 
-    private void ScaleBy(VectorAndEase v, float sec)
-    {
-        Finish(ref _scaleTween);
-        if (sec <= 0f)
-            Transform.LocalScale += v.value;
-        else
-            _scaleTween = Transform.TweenBlendScaleBy(v.value, sec).WithEase(v.ease);
-    }
+    private void ScaleBy(VectorAndEase v, float sec) =>
+        Run(ref _scaleTween, sec, () => Transform.LocalScale += v.value, () => Transform.TweenBlendScaleBy(v.value, sec).WithEase(v.ease));
 
     private void Colour(ColorAndEase v, float sec)
     {
-        Finish(ref _colorTween);
-        if (!_colorChanger)
+        if (_colorChanger is not { } changer)
+        {
+            Finish(ref _colorTween);
             return;
-        if (sec <= 0f)
-            _colorChanger!.Color = v.value;
-        else
-            _colorTween = _colorChanger!.DOColor(v.value, sec).WithEase(v.ease);
+        }
+        Run(ref _colorTween, sec, () => changer.Color = v.value, () => changer.DOColor(v.value, sec).WithEase(v.ease));
     }
 
     private void Fade(FloatAndEase v, float sec)
     {
-        Finish(ref _colorTween);
-        if (!_colorChanger)
+        if (_colorChanger is not { } changer)
+        {
+            Finish(ref _colorTween);
             return;
-        if (sec <= 0f)
-            _colorChanger!.MultipliedAlpha = v.value;
-        else
-            _colorTween = _colorChanger!.DOFade(v.value, sec).WithEase(v.ease);
+        }
+        Run(ref _colorTween, sec, () => changer.MultipliedAlpha = v.value, () => changer.DOFade(v.value, sec).WithEase(v.ease));
     }
 
     private void SortingOrder(string param)

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Blurs a screen-effect layer.</summary>
 [VNNodeCategory("Layer/Effect/Blur", false)]
-public class VNNodeBlurEffect : VNNode
+public class VNNodeBlurEffect : VNNodeStatement
 {
     public string layerName = "";
     public float amount;
@@ -13,23 +11,7 @@ public class VNNodeBlurEffect : VNNode
 
     public VNNodeBlurEffect() => size = new(260f, 220f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "blurEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(secVar.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "blurEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(secVar.sec) + ");");
-            if (waiting)
-                AppendWait(sb, secVar.sec);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Pans the story camera.</summary>
 [VNNodeCategory("Screen/Camera/Pan", false)]
-public class VNNodeCameraPan : VNNode
+public class VNNodeCameraPan : VNNodeStatement
 {
     public Vector2 pos;
     public SecVar sec = new(0f);
@@ -16,24 +14,7 @@ public class VNNodeCameraPan : VNNode
 
     public VNNodeCameraPan() => size = new(260f, 240f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "vnCamPan(" + Num(pos.x) + "," + Num(pos.y) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "vnCamPan(" + Num(pos.x) + "," + Num(pos.y) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

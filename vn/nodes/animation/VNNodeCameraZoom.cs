@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Zooms the story camera.</summary>
 [VNNodeCategory("Screen/Camera/Zoom", false)]
-public class VNNodeCameraZoom : VNNode
+public class VNNodeCameraZoom : VNNodeStatement
 {
     public float zoom = 1f;
     public SecVar sec = new(0f);
@@ -16,24 +14,7 @@ public class VNNodeCameraZoom : VNNode
 
     public VNNodeCameraZoom() => size = new(260f, 240f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "vnCamZoom(" + Num(zoom) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "vnCamZoom(" + Num(zoom) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

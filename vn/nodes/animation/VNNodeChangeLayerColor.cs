@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
-/// <summary>Tweens a layer's colour; the alpha stays 1.</summary>
+/// <summary>Tweens a layer's colour; the alpha is not written (the command uses 1).</summary>
 [VNNodeCategory("Layer/Animation/Change Color", false)]
-public class VNNodeChangeLayerColor : VNNode
+public class VNNodeChangeLayerColor : VNNodeStatement
 {
     public string layerName = "";
     public Color color = Color.White;
@@ -17,24 +15,7 @@ public class VNNodeChangeLayerColor : VNNode
 
     public VNNodeChangeLayerColor() => size = new(260f, 220f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "changeLayerColor(\"" + layerName + "\"," + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "changeLayerColor(\"" + layerName + "\"," + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

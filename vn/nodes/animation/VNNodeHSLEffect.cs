@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Shifts hue, saturation and brightness of a screen-effect layer.</summary>
 [VNNodeCategory("Layer/Effect/HSL", false)]
-public class VNNodeHSLEffect : VNNode
+public class VNNodeHSLEffect : VNNodeStatement
 {
     public string layerName = "";
     public float hue;
@@ -16,23 +14,7 @@ public class VNNodeHSLEffect : VNNode
 
     public VNNodeHSLEffect() => size = new(260f, 290f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "hslEffect(\"" + layerName + "\"," + Num(hue) + "," + Num(saturation) + "," + Num(brightness) + "," + Num(secVar.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "hslEffect(\"" + layerName + "\"," + Num(hue) + "," + Num(saturation) + "," + Num(brightness) + "," + Num(secVar.sec) + ");");
-            if (waiting)
-                AppendWait(sb, secVar.sec);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

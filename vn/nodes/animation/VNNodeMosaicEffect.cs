@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Pixelates a screen-effect layer.</summary>
 [VNNodeCategory("Layer/Effect/Mosaic", false)]
-public class VNNodeMosaicEffect : VNNode
+public class VNNodeMosaicEffect : VNNodeStatement
 {
     public string layerName = "";
     public float amount = 100f;
@@ -14,23 +12,7 @@ public class VNNodeMosaicEffect : VNNode
 
     public VNNodeMosaicEffect() => size = new(260f, 220f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "mosiacEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(secVar.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "mosiacEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(secVar.sec) + ");");
-            if (waiting)
-                AppendWait(sb, secVar.sec);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

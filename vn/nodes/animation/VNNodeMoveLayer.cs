@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Moves a layer.</summary>
 [VNNodeCategory("Layer/Animation/Move", false)]
-public class VNNodeMoveLayer : VNNode
+public class VNNodeMoveLayer : VNNodeStatement
 {
     public string layerName = "";
     public Vector2 pos;
@@ -17,24 +15,7 @@ public class VNNodeMoveLayer : VNNode
 
     public VNNodeMoveLayer() => size = new(260f, 240f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "moveLayer(\"" + layerName + "\"," + Num(pos.x) + "," + Num(pos.y) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "moveLayer(\"" + layerName + "\"," + Num(pos.x) + "," + Num(pos.y) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

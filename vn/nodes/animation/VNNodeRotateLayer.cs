@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Turns a layer.</summary>
 [VNNodeCategory("Layer/Animation/Rotate", false)]
-public class VNNodeRotateLayer : VNNode
+public class VNNodeRotateLayer : VNNodeStatement
 {
     public string layerName = "";
     public float angle;
@@ -17,24 +15,7 @@ public class VNNodeRotateLayer : VNNode
 
     public VNNodeRotateLayer() => size = new(260f, 220f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "rotateLayer(\"" + layerName + "\"," + Num(angle) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "rotateLayer(\"" + layerName + "\"," + Num(angle) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Scales a layer.</summary>
 [VNNodeCategory("Layer/Animation/Scale ", false)]
-public class VNNodeScaleLayer : VNNode
+public class VNNodeScaleLayer : VNNodeStatement
 {
     public string layerName = "";
     public float scale = 1f;
@@ -17,24 +15,7 @@ public class VNNodeScaleLayer : VNNode
 
     public VNNodeScaleLayer() => size = new(260f, 220f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "scaleLayer(\"" + layerName + "\"," + Num(scale) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "scaleLayer(\"" + layerName + "\"," + Num(scale) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

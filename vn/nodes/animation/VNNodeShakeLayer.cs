@@ -1,12 +1,11 @@
 using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Shakes a layer.</summary>
 [VNNodeCategory("Layer/Animation/Shake", false)]
-public class VNNodeShakeLayer : VNNode
+public class VNNodeShakeLayer : VNNodeStatement
 {
     public string layerName = "";
     public float strength = 1f;
@@ -18,24 +17,7 @@ public class VNNodeShakeLayer : VNNode
 
     public VNNodeShakeLayer() => size = new(240f, 250f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "shakeLayer(\"" + layerName + "\"," + Num(strength) + "," + vibrato.ToString(CultureInfo.InvariantCulture) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var E = ((int)ease).ToString(CultureInfo.InvariantCulture);
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "shakeLayer(\"" + layerName + "\"," + Num(strength) + "," + vibrato.ToString(CultureInfo.InvariantCulture) + "," + E + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

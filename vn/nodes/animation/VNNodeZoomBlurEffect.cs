@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Zoom-blurs a screen-effect layer about a named position of the cut, looked up when the text is compiled.</summary>
 [VNNodeCategory("Layer/Effect/Zoom Blur", false)]
-public class VNNodeZoomBlurEffect : VNNode
+public class VNNodeZoomBlurEffect : VNNodeStatement
 {
     public string layerName = "";
     public float amount = 1f;
@@ -16,30 +14,15 @@ public class VNNodeZoomBlurEffect : VNNode
 
     public VNNodeZoomBlurEffect() => size = new(260f, 290f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
-
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
+    // The centre is read from the cut's positions now; a later change of the positions reaches the text only on the next compile.
+    protected override string Statement
     {
         get
         {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, ZoomBlurStatement());
-            if (waiting)
-                AppendWait(sb, secVar.sec);
-            ShortClose(sb);
-            return sb.ToString();
+            var p = cut?.Positions is { } positions ? positions.GetPostion(posName) : default;
+            return "zoomBlurEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(p.x) + "," + Num(p.y) + "," + Num(samples) + "," + Num(secVar.sec) + ");";
         }
     }
 
-    // The centre is read from the cut's positions now; a later change of the positions reaches the text only on the next compile.
-    private string ZoomBlurStatement()
-    {
-        var p = cut?.Positions is { } positions ? positions.GetPostion(posName) : default;
-        return "zoomBlurEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(p.x) + "," + Num(p.y) + "," + Num(samples) + "," + Num(secVar.sec) + ");";
-    }
+    protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

@@ -1,43 +1,8 @@
-using System.Text;
-using Gale;
-
 namespace ZEK.Lumora;
 
 /// <summary>Plays the story ambience, fading it in.</summary>
 [VNNodeCategory("Audio/Play Ambience", false)]
-public class VNNodePlayAmbience : VNNode
+public class VNNodePlayAmbience : VNNodePlayAudio
 {
-    public AudioClip? audioClip;
-    public SecVar secVar = new(0f);
-
-    public VNNodePlayAmbience() => size = new(240f, 150f);
-
-    public string ClipVarName => audioClip ? VNNodeAudio.AUDIOCLIPVARNAME + audioClip!.Name : "";
-
-    public override Task RegisterResources()
-    {
-        base.RegisterResources();
-        RegisterAsset(audioClip);
-        return Task.CompletedTask;
-    }
-
-    public override void PreprocessInRuntime()
-    {
-        base.PreprocessInRuntime();
-        MakeScriptObject(ClipVarName, audioClip, VNSDef.TYPE_OBJECT);
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (audioClip)
-                sb.Append(INDENT).Append("playAmbience(").Append(ClipVarName).Append(',').Append(Num(secVar.sec)).Append(");");
-            sb.Append(NL).Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Command => "playAmbience";
 }

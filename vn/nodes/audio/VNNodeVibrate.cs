@@ -1,11 +1,10 @@
 using System.Globalization;
-using System.Text;
 
 namespace ZEK.Lumora;
 
 /// <summary>Rumbles the device or gamepad.</summary>
 [VNNodeCategory("Audio/Vibrate", false)]
-public class VNNodeVibrate : VNNode
+public class VNNodeVibrate : VNNodeStatement
 {
     public float duration = 0.1f;
     public int strength;
@@ -13,21 +12,5 @@ public class VNNodeVibrate : VNNode
 
     public VNNodeVibrate() => size = new(200f, 180f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
-
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "vibrate(" + Num(duration) + "," + strength.ToString(CultureInfo.InvariantCulture) + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => "vibrate(" + Num(duration) + "," + strength.ToString(CultureInfo.InvariantCulture) + ")";
 }

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Sets the master, music or sound volume over a time.</summary>
 [VNNodeCategory("Audio/Volume", false)]
-public class VNNodeVolume : VNNode
+public class VNNodeVolume : VNNodeStatement
 {
     public TYPE type = TYPE.MASTER;
     public float volume = 1f;
@@ -20,21 +18,10 @@ public class VNNodeVolume : VNNode
         SOUND = 2,
     }
 
-    public override string CompiledCode
+    protected override string Statement => (type switch
     {
-        get
-        {
-            var command = type switch
-            {
-                TYPE.MUSIC => "musicVolume",
-                TYPE.SOUND => "soundVolume",
-                _ => "masterVolume",
-            };
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, command + "(" + Num(volume) + "," + Num(secVar.sec) + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+        TYPE.MUSIC => "musicVolume",
+        TYPE.SOUND => "soundVolume",
+        _ => "masterVolume",
+    }) + "(" + Num(volume) + "," + Num(secVar.sec) + ")";
 }

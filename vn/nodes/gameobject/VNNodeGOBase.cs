@@ -6,30 +6,13 @@ namespace ZEK.Lumora;
 /// Base of the scene-object kinds that tween the object of an actor: the actor is registered and bound under its
 /// UID, the statement is written only with an actor, and the wait line even without one.
 /// </summary>
-public abstract class VNNodeGOBase : VNNode
+public abstract class VNNodeGOBase : VNNodeWithActor
 {
-    public VNActor? actor;
     public SecVar secVar = new(0f);
     public string ease = "Linear";
     public bool wait;
 
     protected VNNodeGOBase(float width, float height) => size = new(width, height);
-
-    /// <summary>The label the actor is bound with.</summary>
-    protected virtual string ActorTypeName => VNSDef.TYPE_ACTOR;
-
-    public override async Task RegisterResources()
-    {
-        await base.RegisterResources();
-        RegisterAsset(actor);
-    }
-
-    public override void PreprocessInRuntime()
-    {
-        base.PreprocessInRuntime();
-        if (actor)
-            MakeScriptObject(actor!.UID, actor, ActorTypeName);
-    }
 
     public override string CompiledCode
     {

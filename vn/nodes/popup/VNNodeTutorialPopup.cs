@@ -1,11 +1,10 @@
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Shows a tutorial's pages once; a tutorial already read is skipped.</summary>
 [VNNodeCategory("Screen/Popup/Tutorial Popup", true)]
-public class VNNodeTutorialPopup : VNNode
+public class VNNodeTutorialPopup : VNNodeStatement
 {
     public GameObject? popup;
     public TutorialContent? tutorial;
@@ -38,15 +37,6 @@ public class VNNodeTutorialPopup : VNNode
         MakeScriptObject(TutorialVarName, tutorial, "");
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "tutorialPopup(" + PopupDialogVarName + "," + TutorialVarName + "," + Bool(isLoop) + "," + Num(minSec) + "," + Bool(hideDialogBoxWhenPopup) + ");");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement =>
+        "tutorialPopup(" + PopupDialogVarName + "," + TutorialVarName + "," + Bool(isLoop) + "," + Num(minSec) + "," + Bool(hideDialogBoxWhenPopup) + ");";
 }

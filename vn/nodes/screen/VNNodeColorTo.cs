@@ -1,11 +1,10 @@
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Tints the full-screen overlay, or the story's game root, towards a colour.</summary>
 [VNNodeCategory("Screen/Effect/Color To", false)]
-public class VNNodeColorTo : VNNode
+public class VNNodeColorTo : VNNodeStatement
 {
     public Color color = new(0f, 0f, 0f, 1f);
     public SecVar sec = new(0f);
@@ -15,23 +14,7 @@ public class VNNodeColorTo : VNNode
 
     public VNNodeColorTo() => size = new(260f, 220f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => (gameRoot ? "gameRootColorTo(" : "screenColorTo(") + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + Num(color.a) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, (gameRoot ? "gameRootColorTo(" : "screenColorTo(") + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + Num(color.a) + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

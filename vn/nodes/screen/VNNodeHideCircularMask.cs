@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
-/// <summary>Closes the circular mask, shrinking and fading it as asked.</summary>
+/// <summary>Closes the circular mask, shrinking and fading it as asked; the duration is written as its seconds.</summary>
 [VNNodeCategory("Screen/Circular Mask/Hide", false)]
-public class VNNodeHideCircularMask : VNNode
+public class VNNodeHideCircularMask : VNNodeStatement
 {
     public bool scale = true;
     public bool fade = true;
@@ -17,23 +15,7 @@ public class VNNodeHideCircularMask : VNNode
 
     public VNNodeHideCircularMask() => size = new(260f, 240f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "hideCircularMask(" + Num(duration.sec) + "," + Bool(scale) + "," + Bool(fade) + "," + EaseNumber(ease) + ")";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "hideCircularMask(" + Num(duration.sec) + "," + Bool(scale) + "," + Bool(fade) + "," + ((int)ease).ToString(CultureInfo.InvariantCulture) + ")");
-            if (wait)
-                AppendWait(sb, duration.sec);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? Wait(duration.sec) : null;
 }

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Quakes the story's screen.</summary>
 [VNNodeCategory("Screen/Effect/Quake", false)]
-public class VNNodeQuake : VNNode
+public class VNNodeQuake : VNNodeStatement
 {
     public float strength;
     public SecVar sec = new(0f);
@@ -13,23 +11,7 @@ public class VNNodeQuake : VNNode
 
     public VNNodeQuake() => size = new(260f, 180f);
 
-    public override async Task RegisterResources() => await base.RegisterResources();
+    protected override string Statement => "quake(" + Num(strength) + "," + Num(sec.sec) + ");";
 
-    public override void OnLoad()
-    {
-    }
-
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "quake(" + Num(strength) + "," + Num(sec.sec) + ");");
-            if (wait)
-                Line(sb, "delayExt " + Num(sec.sec));
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

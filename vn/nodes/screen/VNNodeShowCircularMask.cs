@@ -1,12 +1,10 @@
-using System.Globalization;
-using System.Text;
 using Gale;
 
 namespace ZEK.Lumora;
 
 /// <summary>Opens the circular mask around a position or an actor's scene object.</summary>
 [VNNodeCategory("Screen/Circular Mask/Show", false)]
-public class VNNodeShowCircularMask : VNNode
+public class VNNodeShowCircularMask : VNNodeStatement
 {
     public bool block = true;
     public bool posMode;
@@ -41,24 +39,12 @@ public class VNNodeShowCircularMask : VNNode
         MakeScriptObject(CAMERAVARNAME, camera, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            sb.Append(INDENT).Append("showCircularMask(").Append(Bool(block)).Append(',').Append(Bool(posMode)).Append(',')
-                .Append(posMode ? "null" : ACTORVARNAME).Append(',').Append(posMode ? "null" : CAMERAVARNAME).Append(',')
-                .Append(Num(posX)).Append(',').Append(Num(posY)).Append(',').Append(Num(radius)).Append(',').Append(Num(duration.sec)).Append(',');
-            AppendColor(sb, screenColor).Append(',');
-            AppendColor(sb, maskColor).Append(',').Append(((int)ease).ToString(CultureInfo.InvariantCulture)).Append(");").Append(NL);
-            if (wait)
-                AppendWait(sb, duration.sec);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    // The duration is written as its seconds, as every kind writes it; its name would read as an unbound variable.
+    protected override string Statement =>
+        "showCircularMask(" + Bool(block) + "," + Bool(posMode) + "," + (posMode ? "null" : ACTORVARNAME) + "," + (posMode ? "null" : CAMERAVARNAME) + ","
+        + Num(posX) + "," + Num(posY) + "," + Num(radius) + "," + Num(duration.sec) + "," + Colour(screenColor) + "," + Colour(maskColor) + "," + EaseNumber(ease) + ");";
 
-    private static StringBuilder AppendColor(StringBuilder sb, Color c) =>
-        sb.Append(Num(c.r)).Append(',').Append(Num(c.g)).Append(',').Append(Num(c.b)).Append(',').Append(Num(c.a));
+    protected override string? WaitLine => wait ? Wait(duration.sec) : null;
+
+    private static string Colour(Color c) => Num(c.r) + "," + Num(c.g) + "," + Num(c.b) + "," + Num(c.a);
 }
