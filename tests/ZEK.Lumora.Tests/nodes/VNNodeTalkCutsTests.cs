@@ -116,4 +116,18 @@ public sealed class VNNodeTalkCutsTests : LumoraTest
 
         Assert.True(Script.GetBool("shown"));
     }
+
+    [Fact]
+    public void AMaskAtAPositionStillBindsItsActorAndCamera()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        var cut = StoryScene.Cut("Masks", "invoke(0,\"Mask\");\nuntil false;");
+        Add(cut, new VNNodeShowCircularMask { posMode = true, actor = new VNActor("Mina"), camera = camera }, "Mask");
+
+        _scene.Run(cut);
+        Host.Step(3);
+
+        Assert.NotNull(Script.GetObject<VNActor>("__tempactor___actor_Mina"));
+        Assert.Same(camera, Script.GetObject<Camera>("__tempcamera__cam"));
+    }
 }
