@@ -91,11 +91,7 @@ internal static class StorySample
     private static void Build(string script)
     {
         UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Dark;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        StoryScreen(Dark);
         if (!Templates.Contains(PanelTemplate))
         {
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
@@ -104,6 +100,25 @@ internal static class StorySample
             Templates.Register(ConfirmTemplate, BuildConfirm);
         }
 
+        var canvas = StoryCanvas();
+        var director = new GameObject("Story").AddComponent<Director>();
+        director.Canvas = canvas;
+        director.Script = script;
+    }
+
+    /// <summary>The camera in that background colour, the update manager and the event system a story sample stands on.</summary>
+    internal static void StoryScreen(Color background)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<Camera>().BackgroundColor = background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    /// <summary>The story canvas scaled from 1280 × 720, taking pointer hits.</summary>
+    internal static VNCanvas StoryCanvas()
+    {
         var canvasObject = new GameObject("StoryCanvas");
         canvasObject.SetActive(false);
         canvasObject.AddComponent<Canvas>();
@@ -114,9 +129,7 @@ internal static class StorySample
         canvasObject.AddComponent<UiHitTester>();
         var canvas = canvasObject.AddComponent<VNCanvas>();
         canvasObject.SetActive(true);
-        var director = new GameObject("Story").AddComponent<Director>();
-        director.Canvas = canvas;
-        director.Script = script;
+        return canvas;
     }
 
     // Solid backgrounds drawn at the canvas size, actors as tall portraits.
@@ -183,7 +196,7 @@ internal static class StorySample
         go.AddComponent<UIContextRoot>();
         var item = go.AddComponent<VNMenuItem>();
         item.showAndHideDuration = 0.1f;
-        item.normalColor = ItemColor;
+        item.normal = ItemColor;
         var changer = go.GetComponent<CascadeColorChanger>()!;
         changer.objectColor = ItemColor;
         changer.MultipliedAlpha = 0f;

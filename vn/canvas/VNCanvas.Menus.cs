@@ -39,7 +39,14 @@ public partial class VNCanvas
             go.Transform.SetParent(root.Transform, false);
             go.Transform.LocalPosition = new Vector3(0f, args.termOffset * (n - 1) * 0.5f - args.termOffset * k, 0f);
             go.Transform.LocalScale = new Vector3(1f, 1f, 0f);
-            this.Invoke(() => { if (menuItem) menuItem.Show(); }, args.itemDelayOnShow * k);
+            // Each shown item joins the layer's items, so the highlight is brought up to date as it shows.
+            this.Invoke(() =>
+            {
+                if (!menuItem)
+                    return;
+                menuItem.Show();
+                menuLayer?.UpdateItemStates();
+            }, args.itemDelayOnShow * k);
         }
         this.Invoke(() => { if (menuLayer) menuLayer!.UpdateItemStates(); }, 0f);
         return Task.CompletedTask;

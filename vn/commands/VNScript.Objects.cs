@@ -71,7 +71,12 @@ public partial class VNScript
     {
         if (go == null)
             return;
-        var attachment = go.GetComponent<VNGOActorAttachment>() ?? go.AddComponent<VNGOActorAttachment>();
+        // An attachment the story adds publishes its object, so the actor's object commands find it.
+        if (go.GetComponent<VNGOActorAttachment>() is not { } attachment)
+        {
+            attachment = go.AddComponent<VNGOActorAttachment>();
+            attachment.linkGameObjectToVNVariable = true;
+        }
         attachment.Actor = actor;
     }
 

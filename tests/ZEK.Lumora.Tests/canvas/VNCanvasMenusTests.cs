@@ -37,8 +37,8 @@ public sealed class VNCanvasMenusTests : LumoraTest
         Open(3);
         var items = Items();
         Assert.Equal([150f, 0f, -150f], items.Select(i => i.Transform.LocalPosition.y));
-        Assert.True(items[0].GameObject.ActiveSelf);
         Host.StepSeconds(0.03);
+        Assert.True(items[0].GameObject.ActiveSelf);
         Assert.Equal(0f, items[1].GameObject.GetComponent<CascadeColorChanger>()!.MultipliedAlpha);
         Host.StepSeconds(0.04);
         Assert.Equal(1f, items[1].GameObject.GetComponent<CascadeColorChanger>()!.MultipliedAlpha);

@@ -27,4 +27,11 @@ internal static class NodeFixtures
         new() { isAction = true, action = action, secStr = secStr, character = actor };
 
     public static string Lines(params string[] lines) => string.Join("\n", lines) + "\n";
+
+    public static Gale.Sprite Sprite(string name)
+    {
+        var sprite = Gale.Sprite.Create(new Gale.Texture2D(1, 1), new Gale.Rect(0, 0, 1, 1), new Gale.Vector2(0.5f, 0.5f));
+        sprite.Name = name;
+        return sprite;
+    }
 }

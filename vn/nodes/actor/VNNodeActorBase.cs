@@ -3,24 +3,11 @@ using System.Text;
 namespace ZEK.Lumora;
 
 /// <summary>Base of the nodes that animate one actor's panel: the actor is registered and bound under its UID.</summary>
-public abstract class VNNodeActorBase : VNNode
+public abstract class VNNodeActorBase : VNNodeWithActor
 {
-    public VNActor? actor;
-
     protected VNNodeActorBase(float width, float height) => size = new(width, height);
 
-    public override async Task RegisterResources()
-    {
-        await base.RegisterResources();
-        RegisterAsset(actor);
-    }
-
-    public override void PreprocessInRuntime()
-    {
-        base.PreprocessInRuntime();
-        if (actor)
-            MakeScriptObject(actor!.UID, actor, VNSDef.TYPE_OBJECT);
-    }
+    protected override string ActorTypeName => VNSDef.TYPE_OBJECT;
 
     public override string CompiledCode
     {

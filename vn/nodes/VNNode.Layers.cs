@@ -1,0 +1,37 @@
+using System.Text;
+
+namespace ZEK.Lumora;
+
+// The text the layer show and hide kinds share.
+public partial class VNNode
+{
+    /// <summary>The show statement, then the wait when <paramref name="wait"/> is on or the pause when it is none; unguarded close with an extra line break.</summary>
+    protected string LayerShowText(string command, string layerName, string asset, string transition, float sec, bool? wait)
+    {
+        var sb = new StringBuilder();
+        sb.Append(FuncHeader);
+        sb.Append(INDENT).Append(command).Append("(\"").Append(layerName).Append("\",").Append(asset).Append(",\"").Append(transition).Append("\",")
+            .Append(Num(sec)).Append(");").Append(NL);
+        if (wait is null)
+            sb.Append(INDENT).Append("pause();").Append(NL);
+        else if (wait.Value)
+            AppendWait(sb, sec);
+        SpacedClose(sb);
+        return sb.ToString();
+    }
+
+    /// <summary>The hide statement and its wait; <paramref name="spaced"/> closes unguarded with an extra line break, else guarded.</summary>
+    protected string LayerHideText(string command, string layerName, string transition, float sec, bool waiting, bool spaced)
+    {
+        var sb = new StringBuilder();
+        sb.Append(FuncHeader);
+        sb.Append(INDENT).Append(command).Append("(\"").Append(layerName).Append("\",\"").Append(transition).Append("\",").Append(Num(sec)).Append(");").Append(NL);
+        if (waiting)
+            AppendWait(sb, sec);
+        if (spaced)
+            SpacedClose(sb);
+        else
+            ShortClose(sb);
+        return sb.ToString();
+    }
+}

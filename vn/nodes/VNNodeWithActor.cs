@@ -1,0 +1,23 @@
+namespace ZEK.Lumora;
+
+/// <summary>Base of the kinds that name one actor: the actor is registered and, when set, bound under its UID.</summary>
+public abstract class VNNodeWithActor : VNNode
+{
+    public VNActor? actor;
+
+    /// <summary>The label the actor is bound with.</summary>
+    protected virtual string ActorTypeName => VNSDef.TYPE_ACTOR;
+
+    public override async Task RegisterResources()
+    {
+        await base.RegisterResources();
+        RegisterAsset(actor);
+    }
+
+    public override void PreprocessInRuntime()
+    {
+        base.PreprocessInRuntime();
+        if (actor)
+            MakeScriptObject(actor!.UID, actor, ActorTypeName);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text;
+using Gale;
+
+namespace ZEK.Lumora;
+
+/// <summary>Base of the music and ambience play kinds: the clip bound under "__audioclip__" + its name, faded in over the seconds.</summary>
+public abstract class VNNodePlayAudio : VNNode
+{
+    public AudioClip? audioClip;
+    public SecVar secVar = new(0f);
+
+    protected VNNodePlayAudio() => size = new(240f, 150f);
+
+    public string ClipVarName => audioClip ? VNNodeAudio.AUDIOCLIPVARNAME + audioClip!.Name : "";
+
+    /// <summary>"playMusic" or "playAmbience".</summary>
+    protected abstract string Command { get; }
+
+    // The base registration completes at once; it is started, not awaited.
+    public override Task RegisterResources()
+    {
+        base.RegisterResources();
+        RegisterAsset(audioClip);
+        return Task.CompletedTask;
+    }
+
+    public override void PreprocessInRuntime()
+    {
+        base.PreprocessInRuntime();
+        MakeScriptObject(ClipVarName, audioClip, VNSDef.TYPE_OBJECT);
+    }
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.Append(FuncHeader);
+            if (audioClip)
+                sb.Append(INDENT).Append(Command).Append('(').Append(ClipVarName).Append(',').Append(Num(secVar.sec)).Append(");");
+            sb.Append(NL).Append(NL);
+            ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace ZEK.Lumora;
+
+/// <summary>A skeletal-animation layer hide; it only continues.</summary>
+public class VNNodeHideSpineLayer : VNNodeSpineLayer
+{
+    public VNNodeHideSpineLayer() => size = new(260f, 200f);
+}

@@ -1,0 +1,7 @@
+namespace ZEK.Lumora;
+
+/// <summary>A skeletal-animation layer show; it only continues.</summary>
+public class VNNodeShowSpineLayer : VNNodeSpineLayer
+{
+    public VNNodeShowSpineLayer() => size = new(260f, 300f);
+}

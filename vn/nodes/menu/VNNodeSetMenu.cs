@@ -1,0 +1,55 @@
+using System.Text;
+
+namespace ZEK.Lumora;
+
+/// <summary>Fills a script table from an authored menu when the story enters the node.</summary>
+[VNNodeCategory("Menu/Set Menu", false)]
+public class VNNodeSetMenu : VNNode
+{
+    public VNMenu? menu;
+    [VNVar] public string tableName = "";
+
+    public VNNodeSetMenu() => size = new(180f, 150f);
+
+    public override async Task RegisterResources()
+    {
+        await base.RegisterResources();
+        RegisterAsset(menu);
+        if (!menu)
+            return;
+        var objects = cut?.Res.Objects;
+        foreach (var item in menu!.items)
+        {
+            if (objects != null)
+            {
+                if (item.image)
+                    objects.Remove(item.image!);
+                if (item.Object)
+                    objects.Remove(item.Object!);
+            }
+            objects?.Add(item.image!);
+            objects?.Add(item.Object!);
+        }
+    }
+
+    public override void PreprocessInRuntime()
+    {
+        base.PreprocessInRuntime();
+        if (tableName.Length == 0 || !menu || VNScriptController.Script is not { } script)
+            return;
+        var table = script.GetVariable(tableName, true) ?? script.AddLocalVariable(tableName);
+        if (table != null)
+            menu!.SetToTable(table);
+    }
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.Append(FuncHeader);
+            SpacedClose(sb);
+            return sb.ToString();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text;
+using Gale;
+using ZEK.Script;
+
+namespace ZEK.Lumora;
+
+/// <summary>Puts one item, keyed by its index, into a script table.</summary>
+[VNNodeCategory("Menu/Set Menu Item", false)]
+public class VNNodeSetMenuItem : VNNode
+{
+    [VNVar] public string tableName = "";
+    public int index;
+    public bool useVariable;
+    public string value = "";
+    [VNVar] public string varName = "";
+    public Sprite? image;
+    public GaleObject? Object;
+    public int offsetY = 35;
+
+    public VNNodeSetMenuItem() => size = new(240f, 280f);
+
+    /// <summary>The local name of the item the node binds.</summary>
+    public string VNMENUVARNAME => "__NewVNMenu__" + tableName;
+
+    public override async Task RegisterResources()
+    {
+        await base.RegisterResources();
+        RegisterAsset(image);
+        RegisterAsset(Object);
+    }
+
+    public override void OnLoad()
+    {
+    }
+
+    public override void PreprocessInRuntime()
+    {
+        base.PreprocessInRuntime();
+        var text = useVariable ? VNScriptController.GetString(varName) : value;
+        var item = new VNMenu.MenuItem { itemName = text, image = image, Object = Object, index = index };
+        // Every item node of one table binds the same name; a later node must put its own item, not find the first.
+        if (VNScriptController.Script?.GetVariable(VNMENUVARNAME, true) is { } bound)
+            bound.Obj = new ScriptObject(item, VNSDef.TYPE_OBJECT);
+        else
+            MakeScriptObject(VNMENUVARNAME, item, VNSDef.TYPE_OBJECT);
+    }
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.Append(FuncHeader);
+            if (tableName.Length > 0)
+            {
+                sb.Append(INDENT).Append(tableName).Append("[\"").Append(index.ToString(CultureInfo.InvariantCulture)).Append("\"]=")
+                    .Append(VNMENUVARNAME).Append(';');
+            }
+            sb.Append(NL);
+            sb.Append(INDENT).Append(GetNextNodeCode(0));
+            sb.Append(FuncFooter);
+            return sb.ToString();
+        }
+    }
+}
