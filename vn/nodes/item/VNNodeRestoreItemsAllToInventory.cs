@@ -1,0 +1,21 @@
+using System.Text;
+
+namespace ZEK.Lumora;
+
+/// <summary>Returns every staged ingredient to the inventory.</summary>
+[VNNodeCategory("Item/Crafting/Restore Items All", false)]
+public class VNNodeRestoreItemsAllToInventory : VNNode
+{
+    public VNNodeRestoreItemsAllToInventory() => size = new(200f, 150f);
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            Line(sb, "restoreItemsAllToInventory();");
+            ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+}
