@@ -20,6 +20,14 @@ public static partial class VNNodeKinds
         Add<VNNodeShowAchievements>(kinds);
         Add<VNNodePrivacyConsent>(kinds);
         Add<VNNodeInAppReview>(kinds);
+        Add<VNNodeProCam2DAddCamPoint>(kinds);
+        Add<VNNodeProCam2DRemoveCamPoint>(kinds);
+        Add<VNNodeProCam2DChangeControlPoint>(kinds);
+        Add<VNNodeProCam2DClearCamPoints>(kinds);
+        Add<VNNodeProCam2DCamMode>(kinds);
+        Add<VNNodeProCam2DCamSize>(kinds);
+        Add<VNNodeProCam2DShake>(kinds);
+        Add<VNNodeProCam2DZoom>(kinds);
         return kinds;
     }
 }
