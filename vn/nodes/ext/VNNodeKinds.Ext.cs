@@ -28,6 +28,14 @@ public static partial class VNNodeKinds
         Add<VNNodeProCam2DCamSize>(kinds);
         Add<VNNodeProCam2DShake>(kinds);
         Add<VNNodeProCam2DZoom>(kinds);
+        Add<VNNodePlayTimeline>(kinds);
+        Add<VNNodePauseTimeline>(kinds);
+        Add<VNNodeResumeTimeline>(kinds);
+        Add<VNNodeStopTimeline>(kinds);
+        Add<VNNodePlaySlate>(kinds);
+        Add<VNNodePauseSlate>(kinds);
+        Add<VNNodeResumeSlate>(kinds);
+        Add<VNNodeStopSlate>(kinds);
         return kinds;
     }
 }
