@@ -141,7 +141,7 @@ internal static class StorySample
         return actor;
     }
 
-    private static void BuildBox(GameObject go)
+    internal static void BuildBox(GameObject go)
     {
         var rect = go.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0, 0);
