@@ -90,12 +90,7 @@ internal static class StorySample
 
     private static void Build(string script)
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Dark;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = Stage(Dark);
         if (!Templates.Contains(PanelTemplate))
         {
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
@@ -103,7 +98,20 @@ internal static class StorySample
             Templates.Register(ItemTemplate, BuildItem);
             Templates.Register(ConfirmTemplate, BuildConfirm);
         }
+        var director = new GameObject("Story").AddComponent<Director>();
+        director.Canvas = canvas;
+        director.Script = script;
+    }
 
+    /// <summary>The camera, the frame updater, the event system and a story canvas scaled from 1280×720.</summary>
+    internal static VNCanvas Stage(Color background)
+    {
+        UiSample.UseDefaultFont();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<Camera>().BackgroundColor = background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new GameObject("StoryCanvas");
         canvasObject.SetActive(false);
         canvasObject.AddComponent<Canvas>();
@@ -114,9 +122,7 @@ internal static class StorySample
         canvasObject.AddComponent<UiHitTester>();
         var canvas = canvasObject.AddComponent<VNCanvas>();
         canvasObject.SetActive(true);
-        var director = new GameObject("Story").AddComponent<Director>();
-        director.Canvas = canvas;
-        director.Script = script;
+        return canvas;
     }
 
     // Solid backgrounds drawn at the canvas size, actors as tall portraits.

@@ -37,28 +37,12 @@ internal static class StoryTimelineSample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Dark;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = StorySample.Stage(Dark);
         if (!Templates.Contains(PanelTemplate))
         {
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
             Templates.Register(BoxTemplate, StorySample.BuildBox);
         }
-
-        var canvasObject = new GameObject("StoryCanvas");
-        canvasObject.SetActive(false);
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        var canvas = canvasObject.AddComponent<VNCanvas>();
-        canvasObject.SetActive(true);
-
         var bridge = new GameObject("Timeline");
         bridge.AddComponent<TimelineDirector>();
         bridge.AddComponent<VNLinkPlayableDirector>();

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>
@@ -15,14 +13,5 @@ public abstract class VNNodeItemStaging : VNNode
 
     protected abstract string Command { get; }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, Command + "(" + Quoted(nameof(srcItem), useItemStat ? "" : srcItem?.uid) + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(Command + "(" + Quoted(nameof(srcItem), useItemStat ? "" : srcItem?.uid) + ")");
 }

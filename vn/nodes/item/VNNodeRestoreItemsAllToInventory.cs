@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Returns every staged ingredient to the inventory.</summary>
@@ -8,14 +6,5 @@ public class VNNodeRestoreItemsAllToInventory : VNNode
 {
     public VNNodeRestoreItemsAllToInventory() => size = new(200f, 150f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "restoreItemsAllToInventory();");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction("restoreItemsAllToInventory();");
 }

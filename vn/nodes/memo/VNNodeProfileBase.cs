@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Base of the profile kinds: the actor is bound under "__tempActor__" and its asset name, blanks kept.</summary>
@@ -17,16 +15,7 @@ public abstract class VNNodeProfileBase : VNNode
         MakeScriptObject(ActorName, actor, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, Statement);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(Statement);
 
     protected abstract string Statement { get; }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Adds relation points from actor A towards actor B (0 is still written and announced).</summary>
@@ -22,14 +20,5 @@ public class VNNodeAddLovePoint : VNNode
         VNNodeFeel.BindPair(this, actorA, actorB);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "addLovePoint(" + TEMPOWNERACTOR + "," + TEMPTARGETACTOR + "," + Num(point) + ");");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction("addLovePoint(" + TEMPOWNERACTOR + "," + TEMPTARGETACTOR + "," + Num(point) + ");");
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Adds a schedule entry that calls the named node when game time reaches the schedule's time (plus extra hours).</summary>
@@ -21,14 +19,5 @@ public class VNNodeAddSchedule : VNNode
         MakeScriptObject(SCHEDULEVARNAME, schedule, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "addSchedule(" + SCHEDULEVARNAME + "," + (addOffset ? offsetHourVarName : "0") + "," + Quoted(nameof(callingNode), callingNode) + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction("addSchedule(" + SCHEDULEVARNAME + "," + (addOffset ? offsetHourVarName : "0") + "," + Quoted(nameof(callingNode), callingNode) + ")");
 }

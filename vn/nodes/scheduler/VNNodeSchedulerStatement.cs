@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Base of the scheduler kinds of one fixed statement.</summary>
@@ -9,14 +7,5 @@ public abstract class VNNodeSchedulerStatement : VNNode
 
     protected abstract string Statement { get; }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, Statement);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(Statement);
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Copies the current zone's id into a script variable.</summary>
@@ -11,14 +9,5 @@ public class VNNodeGetCurrentZone : VNNode
 
     public VNNodeGetCurrentZone() => size = new(200f, 160f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, variable + "=getCurrentZone();");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(variable + "=getCurrentZone();");
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Lists the open neighbours of the current zone as a table of menu items, registering the map's zones first.</summary>
@@ -22,14 +20,5 @@ public class VNNodeMapToTable : VNNode
         MakeScriptObject(GRAPHNAME, graph, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, toTableVar + "=mapToTable(" + GRAPHNAME + ");");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(toTableVar + "=mapToTable(" + GRAPHNAME + ");");
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Opens or closes one zone, adding it to the frame's zone list when it is not there yet.</summary>
@@ -12,14 +10,5 @@ public abstract class VNNodeZoneCommand : VNNode
 
     protected abstract string Command { get; }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, Command + "(" + Quoted(nameof(zone), zone) + ");");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(Command + "(" + Quoted(nameof(zone), zone) + ");");
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.LumoraExt;
 
 /// <summary>Base of the service kinds of one statement, followed by the continuation when there is one.</summary>
@@ -9,14 +7,5 @@ public abstract class VNNodeExtStatement : VNExtNode
 
     protected abstract string Statement { get; }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, Statement);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(Statement);
 }
