@@ -96,6 +96,24 @@ public sealed class VNExtServiceNodeTests : LumoraTest
         Assert.Equal(0, StoryScene.Script.PauseHandleCount());
     }
 
+    [Theory]
+    [InlineData(false, new[] { 0, 1, 0 })]
+    [InlineData(true, new[] { 1, 0, 0 })]
+    public void OnTheStandInAnAdvertClosedBeforeItsRewardTakesTheFailureExit(bool watched, int[] exits)
+    {
+        var config = new AdConfig { ids = [new AdConfig.PlatformIDKey { name = AD, type = AdManager.ADTYPE.REWARDAD, androidAdID = "reward-id" }] };
+        Assert.True(Host.Run(AdManager.Init(new AdAdmob(false, new LocalMobileAds { LoadDelay = 0.1f, Countdown = 1f }), config, true), 120));
+        Assert.True(Host.Run(AdManager.InitRewardAD(AD, 2), 120));
+        _graph.Entry(new VNNodeAdsShowRewardAd { rewardAdID = AD }, "Ad", "Won", "Failed", "NoAds");
+
+        Run();
+        Host.StepSeconds(watched ? 1.2 : 0.3);
+        LocalAdOverlay.Current!.Close();
+        Host.Step(12);
+
+        Assert.Equal(exits, Exits());
+    }
+
     [Fact]
     public void ASecondAnswerOfOneShowResumesNothingMore()
     {
