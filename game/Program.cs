@@ -35,6 +35,7 @@ internal static class Program
         Scenes.Register(StorySample.PopupName, static _ => StorySample.BuildWithPopup());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(StoryMenuSample.Name, static _ => StoryMenuSample.Build());
+        Scenes.Register(StoryTimelineSample.Name, static _ => StoryTimelineSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Register(StoryMapSample.Name, static _ => StoryMapSample.Build());
         Scenes.Register(StoryLayersSample.Name, static _ => StoryLayersSample.Build());

@@ -90,7 +90,6 @@ internal static class StorySample
 
     private static void Build(string script)
     {
-        UiSample.UseDefaultFont();
         StoryScreen(Dark);
         if (!Templates.Contains(PanelTemplate))
         {
@@ -99,16 +98,23 @@ internal static class StorySample
             Templates.Register(ItemTemplate, BuildItem);
             Templates.Register(ConfirmTemplate, BuildConfirm);
         }
-
         var canvas = StoryCanvas();
         var director = new GameObject("Story").AddComponent<Director>();
         director.Canvas = canvas;
         director.Script = script;
     }
 
+    /// <summary>The story screen and its canvas, for samples whose templates need no canvas order.</summary>
+    internal static VNCanvas Stage(Color background)
+    {
+        StoryScreen(background);
+        return StoryCanvas();
+    }
+
     /// <summary>The camera in that background colour, the update manager and the event system a story sample stands on.</summary>
     internal static void StoryScreen(Color background)
     {
+        UiSample.UseDefaultFont();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = background;
@@ -154,7 +160,7 @@ internal static class StorySample
         return actor;
     }
 
-    private static void BuildBox(GameObject go)
+    internal static void BuildBox(GameObject go)
     {
         var rect = go.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0, 0);

@@ -211,7 +211,7 @@ public partial class VNScript
         }
     }
 
-    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? MiscHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? ZoneHandlerOf(name) ?? AudioHandlerOf(name) ?? ObjectHandlerOf(name) ?? PopupHandlerOf(name) ?? LayersHandlerOf(name) ?? name switch
+    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? MiscHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? ZoneHandlerOf(name) ?? AudioHandlerOf(name) ?? ObjectHandlerOf(name) ?? PopupHandlerOf(name) ?? LayersHandlerOf(name) ?? ScheduleHandlerOf(name) ?? name switch
     {
         VNSDef.CMDFUNC_PLAYMUSIC => ProcessCommand_playMusic,
         VNSDef.CMDFUNC_STOPMUSIC => ProcessCommand_stopMusic,

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Gale;
 using ZEK.GaleExt;
+using ZEK.LumoraExt;
 using ZEK.Script;
 
 namespace ZEK.Lumora;

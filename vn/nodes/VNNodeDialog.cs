@@ -1,5 +1,6 @@
 using System.Text;
 using Gale;
+using ZEK.LumoraExt;
 
 namespace ZEK.Lumora;
 

@@ -1,4 +1,5 @@
 using ZEK.Lumora;
+using ZEK.Script;
 
 namespace ZEK.LumoraExt;
 
@@ -19,4 +20,11 @@ public class VNExtNode : VNNode
     public virtual void RegisterExtFuncs()
     {
     }
+
+    /// <summary>
+    /// Registers on the story interpreter of the moment, replacing a function of that name; without a story
+    /// controller nothing is registered. A story reset drops the registration until the cut is read again.
+    /// </summary>
+    protected static void AddHostFunc(string name, HOSTFUNC func, int maxParams) =>
+        VNScriptController.Script?.AddHostFunc(name, func, maxParams);
 }

@@ -1,11 +1,20 @@
 using System.Text;
+using ZEK.Lumora;
 
-namespace ZEK.Lumora;
+namespace ZEK.LumoraExt;
 
 /// <summary>Resumes the story's paused timeline. Its lines are shared with the dialog node's resume action.</summary>
-public partial class VNNodeResumeTimeline : VNNode
+[VNNodeCategory("Timeline/Resume Timeline", true)]
+public class VNNodeResumeTimeline : VNNodeTimelineBase
 {
-    public const string PLAYABLEENDEDVAR = "__defaultPlayableEndedVar__";
+    public const string PLAYABLEENDEDVAR = VNExtDef.DEFPLAYABLEENDEDVARAIBLE;
+
+    public bool waiting = true;
+
+    public VNNodeResumeTimeline()
+        : base(120f)
+    {
+    }
 
     /// <summary>
     /// Resumes the timeline with delay skipping off, so a tap cannot cut the wait short; with
@@ -13,11 +22,13 @@ public partial class VNNodeResumeTimeline : VNNode
     /// </summary>
     public static void GenerateCode(StringBuilder ret, bool waiting)
     {
-        ret.Append(INDENT).Append("enableSkipDelay  False").Append(NL);
+        ret.Append(INDENT).Append(SKIPOFF).Append(NL);
         ret.Append(INDENT).Append(' ').Append(PLAYABLEENDEDVAR).Append("=false;").Append(NL);
         ret.Append(INDENT).Append("resumeTimeline(").Append(waiting ? "True" : "False").Append(");").Append(NL);
         if (waiting)
             ret.Append(INDENT).Append("until ").Append(PLAYABLEENDEDVAR).Append(';').Append(NL);
-        ret.Append(INDENT).Append("enableSkipDelay  True").Append(NL);
+        ret.Append(INDENT).Append(SKIPON).Append(NL);
     }
+
+    protected override void AppendLines(StringBuilder sb) => GenerateCode(sb, waiting);
 }

@@ -1,0 +1,36 @@
+using System.Text;
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+using ZEK.Script;
+
+namespace ZEK.LumoraExt;
+
+[VNNodeCategory("ProCamera2D/Clear CamPoints", true)]
+public class VNNodeProCam2DClearCamPoints : VNNodeProCam2DBase
+{
+    private static readonly HOSTFUNC s_clear = static a =>
+    {
+        if (CameraRig2D.Instance != null)
+            CamPointManager.ClearCamPoints(ExtCallArgs.Number(a, 0, 0f));
+    };
+
+    public float duration;
+
+    public VNNodeProCam2DClearCamPoints()
+        : base(220f, 150f)
+    {
+    }
+
+    public override void RegisterExtFuncs()
+    {
+        base.RegisterExtFuncs();
+        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCLEARTARGETS, s_clear, 3);
+    }
+
+    protected override void AppendLines(StringBuilder sb)
+    {
+        Line(sb, VNSExtDef.CMDFUNC_PROCAM2DCLEARTARGETS + "(" + Num(duration) + ");");
+        sb.Append(NL);
+    }
+}

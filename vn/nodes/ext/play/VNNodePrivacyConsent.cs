@@ -1,0 +1,76 @@
+using Gale;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+using ZEK.Script;
+
+namespace ZEK.LumoraExt;
+
+/// <summary>
+/// Shows the consent popup where the consent service requires it and holds the story until it is answered. The
+/// first such node loaded creates the consent service with its popup; later ones change nothing.
+/// </summary>
+[VNNodeCategory("Privacy/Consent", true)]
+public class VNNodePrivacyConsent : VNNodeExtStatement
+{
+    private static readonly HOSTFUNC s_consent = static _ =>
+    {
+        if (VNScriptController.Script is not { } script)
+            return;
+        var handle = script.Pause();
+        AskAsync(script, handle).Forget();
+    };
+
+    public GameObject? popup;
+    public bool test;
+
+    public VNNodePrivacyConsent()
+        : base(240f, 150f)
+    {
+    }
+
+    /// <summary>Makes the consent adapter around a popup template; the story popup stand-in by default.</summary>
+    public static Func<GameObject?, PrivacyPlugin> PopupAdapter { get; set; } = static template => new StoryPopupConsent(template);
+
+    protected override string Statement => VNSExtDef.CMDFUNC_SHOWPRIVACYCONSENT + "();";
+
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        PrivacyManager.Init(PopupAdapter(popup));
+    }
+
+    public override void PreprocessInRuntime()
+    {
+        base.PreprocessInRuntime();
+        PrivacyManager.Test = test;
+    }
+
+    public override void RegisterExtFuncs()
+    {
+        base.RegisterExtFuncs();
+        AddHostFunc(VNSExtDef.CMDFUNC_SHOWPRIVACYCONSENT, s_consent, 3);
+    }
+
+    private static async Task AskAsync(SimpleScript script, long handle)
+    {
+        try
+        {
+            await PrivacyManager.ShowPopup();
+        }
+        finally
+        {
+            script.Resume(handle);
+        }
+    }
+
+    // Opens the template as a story popup whose context is the consent record it answers.
+    private sealed class StoryPopupConsent(GameObject? template) : PrivacyPlugin
+    {
+        public override async Task<PrivacyManager.PrivacyConsentSetting> ShowPopup()
+        {
+            var setting = new PrivacyManager.PrivacyConsentSetting();
+            var (_, context) = await VNCanvas.ShowPopupWithContext(template, setting);
+            return context as PrivacyManager.PrivacyConsentSetting ?? setting;
+        }
+    }
+}

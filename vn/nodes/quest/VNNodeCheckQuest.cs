@@ -1,0 +1,37 @@
+using System.Text;
+using ZEK.GaleExt;
+
+namespace ZEK.Lumora;
+
+/// <summary>
+/// One output per quest state, 0 to 5. Each branch returns after queueing its continuation, so exactly one runs
+/// even where an unlinked output writes nothing.
+/// </summary>
+[VNNodeCategory("Quest/Check", true)]
+public class VNNodeCheckQuest : VNNode
+{
+    private const int STATES = 6;
+
+    public Quest? quest;
+
+    public VNNodeCheckQuest() => size = new(300f, 250f);
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            Line(sb, "__ret__=checkQuest(" + Quoted(nameof(quest), quest != null ? quest.ID : "") + ")");
+            sb.Append(NL);
+            for (int n = 0; n < STATES; n++)
+            {
+                Line(sb, "if __ret__==" + Whole(n) + " then");
+                sb.Append(INDENT2).Append(GetNextNodeCode(n));
+                sb.Append(INDENT2).Append("return").Append(NL);
+                Line(sb, "endIf");
+                sb.Append(NL);
+            }
+            return sb.Append(FuncFooter).ToString();
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace ZEK.Lumora;
+
+[VNNodeCategory("Scheduler/Start", true)]
+public class VNNodeStartScheduler : VNNodeSchedulerStatement
+{
+    public VNNodeStartScheduler()
+        : base(200f, 150f)
+    {
+    }
+
+    protected override string Statement => "startScheduler()";
+}

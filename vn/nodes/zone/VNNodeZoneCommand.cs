@@ -1,0 +1,14 @@
+namespace ZEK.Lumora;
+
+/// <summary>Opens or closes one zone, adding it to the frame's zone list when it is not there yet.</summary>
+public abstract class VNNodeZoneCommand : VNNode
+{
+    public BlockGraph? graph;
+    public string zone = "";
+
+    protected VNNodeZoneCommand() => size = new(240f, 160f);
+
+    protected abstract string Command { get; }
+
+    public override string CompiledCode => StatementFunction(Command + "(" + Quoted(nameof(zone), zone) + ");");
+}
