@@ -183,7 +183,7 @@ public partial class VNScript
     {
         base.RegisterFuncs();
         foreach (var (name, max) in Commands)
-            AddHostFunc(name, HandlerOf(name), max);
+            AddHostFunc(name, HandlerOf(name) ?? NotBuiltHandler(name), max);
     }
 
     /// <summary>The most arguments a call of the command may pass; -1 for no such command.</summary>
@@ -211,7 +211,7 @@ public partial class VNScript
         }
     }
 
-    private HOSTFUNC HandlerOf(string name) => FlowHandlerOf(name) ?? MiscHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? ZoneHandlerOf(name) ?? AudioHandlerOf(name) ?? ObjectHandlerOf(name) ?? PopupHandlerOf(name) ?? LayersHandlerOf(name) ?? ScheduleHandlerOf(name) ?? name switch
+    private HOSTFUNC? HandlerOf(string name) => FlowHandlerOf(name) ?? MiscHandlerOf(name) ?? PresentationHandlerOf(name) ?? StateHandlerOf(name) ?? ZoneHandlerOf(name) ?? AudioHandlerOf(name) ?? ObjectHandlerOf(name) ?? PopupHandlerOf(name) ?? LayersHandlerOf(name) ?? ScheduleHandlerOf(name) ?? name switch
     {
         VNSDef.CMDFUNC_PLAYMUSIC => ProcessCommand_playMusic,
         VNSDef.CMDFUNC_STOPMUSIC => ProcessCommand_stopMusic,
@@ -222,8 +222,20 @@ public partial class VNScript
         VNSDef.CMDFUNC_CLEARARGSPOOL => static _ => ArgsPool.DeleteAll(),
         "getStat" => ProcessCommand_getStat,
         "setStat" => ProcessCommand_setStat,
-        _ => NotBuiltHandler(name),
+        _ => null,
     };
+
+    /// <summary>The table's commands that have no behaviour of their own.</summary>
+    internal List<string> UnbuiltCommands()
+    {
+        var unbuilt = new List<string>();
+        foreach (var (name, _) in Commands)
+        {
+            if (HandlerOf(name) is null)
+                unbuilt.Add(name);
+        }
+        return unbuilt;
+    }
 
     private void ProcessCommand_playMusic(List<Variable> a)
     {

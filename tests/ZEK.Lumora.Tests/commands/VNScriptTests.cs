@@ -209,12 +209,11 @@ public sealed class VNScriptTests : LumoraTest
     }
 
     [Fact]
-    public void ACommandOfALaterStageLogsThatItIsNotBuilt()
+    public void EveryCommandOfTheTableHasItsOwnBehaviour()
     {
-        var script = Started("isEnableEventSystem();");
-        script.Update(0);
+        var script = Started("");
 
-        Assert.True(Host.Log.Contains("not built yet: isEnableEventSystem", LogLevel.Warning));
+        Assert.Empty(script.UnbuiltCommands());
     }
 
     [Fact]
