@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 /// it, at its first link.
 /// </summary>
 [VNNodeCategory("Save Game/Quick Save", false)]
-public class VNNodeQuickSave : VNNodeSaveGameBase
+public class VNNodeQuickSave : VNNodeStatement
 {
     /// <summary>Save even when saving is not allowed at the moment.</summary>
     public bool force = true;

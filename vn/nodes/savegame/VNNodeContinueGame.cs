@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Loads the quick save; nothing can follow it.</summary>
 [VNNodeCategory("Save Game/Continue Game", false)]
-public class VNNodeContinueGame : VNNodeSaveGameBase
+public class VNNodeContinueGame : VNNodeStatement
 {
     public VNNodeContinueGame()
         : base(180f, 100f, hasOutput: false)

@@ -2,7 +2,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Switches quick-saving at every save point on or off.</summary>
 [VNNodeCategory("Save Game/Enable Auto Save", false)]
-public class VNNodeEnableAutoSave : VNNodeSaveGameBase
+public class VNNodeEnableAutoSave : VNNodeStatement
 {
     public bool autoSave;
 

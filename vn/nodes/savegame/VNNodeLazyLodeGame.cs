@@ -2,7 +2,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Loads the slot the save popup handed over in "__defSelectedLoadGameSlotIdx__"; nothing can follow it.</summary>
 [VNNodeCategory("Save Game/Lazy Load Game", false)]
-public class VNNodeLazyLodeGame : VNNodeSaveGameBase
+public class VNNodeLazyLodeGame : VNNodeStatement
 {
     public VNNodeLazyLodeGame()
         : base(200f, 130f, hasOutput: false)

@@ -2,7 +2,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Resets the story state and restarts the play time.</summary>
 [VNNodeCategory("Save Game/New Game", false)]
-public class VNNodeNewGame : VNNodeSaveGameBase
+public class VNNodeNewGame : VNNodeStatement
 {
     public VNNodeNewGame()
         : base(200f, 160f)
