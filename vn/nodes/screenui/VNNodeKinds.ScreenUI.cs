@@ -1,6 +1,6 @@
 namespace ZEK.Lumora;
 
-// The screen-UI kinds: custom UI, indicator, label, toasts, tooltips, UI animations and the story-map node.
+// The screen-UI kinds: custom UI, indicator, label, toasts, tooltips, UI animations, the story-map node and the messenger.
 public static partial class VNNodeKinds
 {
     private static Dictionary<string, Func<VNNode>> WithScreenUIKinds(Dictionary<string, Func<VNNode>> kinds)
@@ -18,6 +18,7 @@ public static partial class VNNodeKinds
         Add<VNNodeUIShow>(kinds);
         Add<VNNodeUIHide>(kinds);
         Add<VNNodeActiveStoryNode>(kinds);
+        Add<VNNodeMessenger>(kinds);
         return kinds;
     }
 }
