@@ -34,6 +34,7 @@ internal static class Program
         Scenes.Register(StorySample.Name, static _ => StorySample.Build());
         Scenes.Register(StorySample.PopupName, static _ => StorySample.BuildWithPopup());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
+        Scenes.Register(StorySaveSample.Name, static _ => StorySaveSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         KQScenes.Register();
         if (options.Scene is null)

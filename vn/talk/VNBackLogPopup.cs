@@ -104,7 +104,7 @@ public class VNBackLogPopup : BasePopup
     }
 
     /// <summary>Closes as cancelled.</summary>
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected internal void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
 
     protected override void InitButtons()
     {

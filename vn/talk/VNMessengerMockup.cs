@@ -234,7 +234,7 @@ public partial class VNMessengerMockup : GamepadSupportedUI
     }
 
     /// <summary>The next button: a tap of the touch panel, refused sooner than the shortest touch interval after the last.</summary>
-    public virtual void BTNNextClicked()
+    protected internal virtual void BTNNextClicked()
     {
         var now = Application.TimeProvider.GetUtcNow();
         if ((now - _lastNextPress).TotalSeconds < (VNInitSettings.Instance?.minTouchTerm ?? 0f))

@@ -16,9 +16,9 @@ public class VNSettingPopup : BasePopup
             root.Context = VNFrame.Setting;
     }
 
-    public void BTNOKClicked() => ClosePopup();
+    protected internal void BTNOKClicked() => ClosePopup();
 
-    public void BackPanelClicked() => ClosePopup();
+    protected internal void BackPanelClicked() => ClosePopup();
 
     /// <summary>Saves the settings record into the player preferences and closes with OK.</summary>
     public virtual void ClosePopup()
@@ -28,7 +28,7 @@ public class VNSettingPopup : BasePopup
     }
 
     /// <summary>The changed action of the text-locale binder: the new locale for every cached text.</summary>
-    public void TextLocaleIntChanged(int value)
+    protected internal void TextLocaleIntChanged(int value)
     {
         if (Context is not VNSettingInfo setting)
             return;

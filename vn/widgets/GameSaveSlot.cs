@@ -32,6 +32,7 @@ public class GameSaveSlot : GaleBehaviour, IUICommands
 
     private SaveGamePopup? _popup;
     private bool _popupLooked;
+    private bool _acting;
 
     protected override void OnCreate()
     {
@@ -87,10 +88,24 @@ public class GameSaveSlot : GaleBehaviour, IUICommands
     private SaveGamePopup.SlotContext? Ctx => (itemRoot ?? GetComponent<UIItemRoot>())?.Context as SaveGamePopup.SlotContext;
 
     /// <summary>The row button's click: saves, loads or hands the slot over, after the confirmation.</summary>
-    public virtual async Task BTNLoadSaveClicked()
+    protected internal virtual async Task BTNLoadSaveClicked()
     {
-        if (Ctx is not { } ctx)
+        // A second press while the row asks or saves would open a second confirmation.
+        if (_acting || Ctx is not { } ctx)
             return;
+        _acting = true;
+        try
+        {
+            await Act(ctx);
+        }
+        finally
+        {
+            _acting = false;
+        }
+    }
+
+    private async Task Act(SaveGamePopup.SlotContext ctx)
+    {
         var mode = Mode;
         if (mode == SaveGamePopup.MODE.LOAD && string.IsNullOrEmpty(ctx.PlayTime))
             return;
@@ -137,8 +152,9 @@ public class GameSaveSlot : GaleBehaviour, IUICommands
         }
     }
 
+    // Binders find their actions among non-public members.
     /// <summary>The hook of the row's "Selected" binder: its first child shows exactly while the row is selected.</summary>
-    public void SelectedUpdate(UIBaseBinder binder)
+    protected internal void SelectedUpdate(UIBaseBinder binder)
     {
         if (binder.Transform.ChildCount == 0)
             return;

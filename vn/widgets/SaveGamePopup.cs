@@ -86,7 +86,7 @@ public class SaveGamePopup : BasePopup
             ctx.Slots[i].Selected = i == selectedSlotIdx;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected internal void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     /// <summary>Whole seconds plus the milliseconds of a stored play time.</summary>
     public static TimeSpan PlaySpan(float playTime)

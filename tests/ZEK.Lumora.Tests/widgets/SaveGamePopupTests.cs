@@ -20,9 +20,12 @@ public sealed class SaveGamePopupTests : LumoraTest
         {
             go.AddComponent(typeof(RectTransform));
             go.AddComponent<UIItemRoot>();
+            go.AddComponent<GameSaveSlot>();
+            var selected = TalkFixtures.Child(go, "Selected");
+            TalkFixtures.Child(selected, "Marker").SetActive(false);
+            selected.AddComponent<UIObjBinder>();
             TalkFixtures.Child(go, "SaveData");
             TalkFixtures.Child(go, "NoSaveDataMsg");
-            go.AddComponent<GameSaveSlot>();
         });
         Templates.Register(POPUP, go =>
         {
@@ -32,6 +35,7 @@ public sealed class SaveGamePopupTests : LumoraTest
             slots.AddComponent<UIListViewBinder>().itemPrefab = Templates.Get(ROW);
             go.AddComponent<SaveGamePopup>();
         });
+        new GameObject("updater").AddComponent<CustomUpdateManager>();
         _canvas = new StoryCanvas(Host);
         var story = new StoryScene(Host);
         story.Run(StoryScene.Cut("Story", "chosen=0;\nuntil false;", ("Chosen", "    chosen=__defSelectedLoadGameSlotIdx__;")));
@@ -140,6 +144,9 @@ public sealed class SaveGamePopupTests : LumoraTest
         Assert.Equal(0, popup.selectedSlotIdx);
         Press(GamePadDef.PRESS_RIGHTARROW1);
         Assert.Equal([false, true, false, false, false], popup.Ctx.Slots.ConvertAll(s => s.Selected));
+        Host.Step(5);
+        Assert.True(Row(popup, 1).Transform.Find("Selected")!.Find("Marker")!.GameObject.ActiveSelf);
+        Assert.False(Row(popup, 0).Transform.Find("Selected")!.Find("Marker")!.GameObject.ActiveSelf);
     }
 
     [Fact]
