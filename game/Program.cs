@@ -35,6 +35,9 @@ internal static class Program
         Scenes.Register(StorySample.PopupName, static _ => StorySample.BuildWithPopup());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(StorySaveSample.Name, static _ => StorySaveSample.Build());
+        Scenes.Register(StorySettingsSample.Name, static _ => StorySettingsSample.Build());
+        Scenes.Register(StoryBacklogSample.Name, static _ => StoryBacklogSample.Build());
+        Scenes.Register(StoryMessengerSample.Name, static _ => StoryMessengerSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         KQScenes.Register();
         if (options.Scene is null)

@@ -1,4 +1,5 @@
 using Gale;
+using ZEK;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 
@@ -77,6 +78,50 @@ internal static class StoryScreens
         return text;
     }
 
+    /// <summary>A clipped scroll view whose content stacks a list's items downwards; its list binder binds the view's name.</summary>
+    public static RectTransform VerticalList(RectTransform parent, string name, Rect area, float spacing, ScrollMovement movement, GameObject? itemPrefab)
+    {
+        var view = UiSample.Place(parent, name, area);
+        view.GameObject.AddComponent<RectClip>();
+        var content = UiSample.Child(view, "Content");
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeOffset = Vector2.Zero;
+        var column = content.GameObject.AddComponent<VerticalLayout>();
+        column.Spacing = spacing;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.GameObject.AddComponent<ScrollView>();
+        (scroll.Viewport, scroll.Content, scroll.Horizontal) = (view, content, false);
+        scroll.MovementType = movement;
+        view.GameObject.AddComponent<UIListViewBinder>().itemPrefab = itemPrefab;
+        return view;
+    }
+
+    /// <summary>Opens the popup of the template on the story canvas a moment after the scene starts.</summary>
+    public static void OpenSoon(string template) => new GameObject("Opener").AddComponent<Opener>().Template = template;
+
     /// <summary>A solid sprite of a colour.</summary>
     public static Sprite Flat(Color color, int w = 8, int h = 8) => StorySample.Flat("flat", color, w, h, 1f);
+
+    private sealed class Opener : GaleBehaviour
+    {
+        public string Template = "";
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            EngineLog.Observe(Open());
+        }
+
+        private async Task Open()
+        {
+            await this.Delay(0.1f);
+            VNCanvas.Instance?.MakeLayers(new VNLayers());
+            var result = await VNCanvas.ShowPopup(Templates.Get(Template));
+            Log.Info(Template + " closed: " + result);
+        }
+    }
 }

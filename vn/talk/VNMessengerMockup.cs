@@ -86,6 +86,12 @@ public partial class VNMessengerMockup : GamepadSupportedUI
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        UpdateVisibility();
+    }
+
+    /// <summary>The frame's walk over the shown lines: which lie in the visible band of the list.</summary>
+    internal void UpdateVisibility()
+    {
         if (_contentLayout != null && _contentLayout.Spacing != spacing)
             _contentLayout.Spacing = spacing;
         var messages = Ctx.Messages;
@@ -249,7 +255,8 @@ public partial class VNMessengerMockup : GamepadSupportedUI
         if (actor)
         {
             var state = StateOf(actor!.UID, "");
-            msg.Face = actor.Thumbnail;
+            // An actor without a thumbnail name has no face to load.
+            msg.Face = string.IsNullOrEmpty(actor.thumbnailName) ? null : actor.Thumbnail;
             if (!string.IsNullOrEmpty(state.state))
                 ApplyFace(actor, state.state, msg);
             msg.IsUserPosition = UserActorName == actor.Name;
