@@ -36,6 +36,10 @@ internal static class Program
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(StoryMenuSample.Name, static _ => StoryMenuSample.Build());
         Scenes.Register(StoryTimelineSample.Name, static _ => StoryTimelineSample.Build());
+        Scenes.Register(StorySaveSample.Name, static _ => StorySaveSample.Build());
+        Scenes.Register(StorySettingsSample.Name, static _ => StorySettingsSample.Build());
+        Scenes.Register(StoryBacklogSample.Name, static _ => StoryBacklogSample.Build());
+        Scenes.Register(StoryMessengerSample.Name, static _ => StoryMessengerSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Register(StoryMapSample.Name, static _ => StoryMapSample.Build());
         Scenes.Register(StoryLayersSample.Name, static _ => StoryLayersSample.Build());

@@ -186,7 +186,7 @@ internal static class StorySample
     }
 
     // The story-talk confirm with its buttons answering on a click.
-    private static void BuildConfirm(GameObject go)
+    internal static void BuildConfirm(GameObject go)
     {
         StoryTalkSample.BuildConfirm(go);
         var dialog = go.GetComponent<VNPopupDialog>()!;

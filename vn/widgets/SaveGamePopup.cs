@@ -1,13 +1,168 @@
+using System.Globalization;
 using Gale;
+using ZEK.Lumora;
 
-namespace ZEK.Lumora;
+namespace ZEK.GaleExt;
 
-/// <summary>The save and load popup. So far only its slot context.</summary>
-public partial class SaveGamePopup : Component
+/// <summary>
+/// The story's slot screen: one row per game slot 1 to <see cref="gameSlotCount"/>, saving or loading as
+/// <see cref="Mode"/> says. Each row's <see cref="GameSaveSlot"/> does the work of its button; the popup keeps the
+/// selected row for the gamepad and re-reads the slots after a save.
+/// </summary>
+public class SaveGamePopup : BasePopup
 {
-    /// <summary>One slot the popup shows.</summary>
-    public sealed partial class SlotContext
+    public MODE mode = MODE.SAVE;
+
+    /// <summary>How many slots the popup lists, 0 to 15.</summary>
+    public int gameSlotCount = 5;
+
+    public int selectedSlotIdx;
+
+    protected override void OnEnabled()
     {
-        public int no;
+        base.OnEnabled();
+        EventBus.AddHandler<VNGameSlotSaveRequiredArgs>(OnSaveRequired, this);
+    }
+
+    protected override void OnDisabled()
+    {
+        EventBus.RemoveHandlers(this);
+        base.OnDisabled();
+    }
+
+    public MODE Mode => mode;
+
+    /// <summary>The popup's context while it is open; none before.</summary>
+    public PopupContext? Ctx => Context as PopupContext;
+
+    /// <summary>The opening arguments of a popup in <paramref name="mode"/>.</summary>
+    public static object?[] ConvertToParams(MODE mode) => [mode];
+
+    public override async Task Open(List<object?> args)
+    {
+        await base.Open(args);
+        var ctx = new PopupContext();
+        if (ContextRoot is { } root)
+            root.Context = ctx;
+        if (args is { Count: > 0 } && args[0] is MODE m)
+            mode = m;
+        ctx.Slots.Clear();
+        for (var i = 0; i < gameSlotCount; i++)
+            ctx.Slots.Add(new SlotContext { No = i + 1 });
+        ReadSlots();
+        SyncSelectedSlot();
+    }
+
+    /// <summary>Fills the rows from the story frame's slot records; an empty slot leaves its row as it was.</summary>
+    public void ReadSlots()
+    {
+        if (Ctx is not { } ctx)
+            return;
+        for (var i = 0; i < ctx.Slots.Count; i++)
+        {
+            var (thumbnail, info) = VNFrame.GetSaveInfo(i + 1);
+            var span = PlaySpan(info.PlayTime);
+            if (span <= TimeSpan.Zero)
+                continue;
+            var row = ctx.Slots[i];
+            row.Label = SimpleTextPack.GetText(info.SectionName);
+            row.Date = new DateTime(Math.Clamp(info.SaveTimeStamp, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks)).ToString("G", CultureInfo.CurrentCulture);
+            row.PlayTime = FormatPlayTime(span);
+            row.Image = thumbnail;
+        }
+    }
+
+    /// <summary>Wraps the selected index round the rows and marks the selected row.</summary>
+    public void SyncSelectedSlot()
+    {
+        if (Ctx is not { } ctx)
+            return;
+        var count = ctx.Slots.Count;
+        if (selectedSlotIdx < 0)
+            selectedSlotIdx = count - 1;
+        if (selectedSlotIdx >= count)
+            selectedSlotIdx = 0;
+        for (var i = 0; i < count; i++)
+            ctx.Slots[i].Selected = i == selectedSlotIdx;
+    }
+
+    protected internal void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+
+    /// <summary>Whole seconds plus the milliseconds of a stored play time.</summary>
+    public static TimeSpan PlaySpan(float playTime)
+    {
+        if (!float.IsFinite(playTime) || playTime <= 0f || playTime > TimeSpan.MaxValue.TotalSeconds / 2)
+            return TimeSpan.Zero;
+        var seconds = (long)playTime;
+        var millis = (long)((double)playTime * 1000d) % 1000;
+        return TimeSpan.FromSeconds(seconds) + TimeSpan.FromMilliseconds(millis);
+    }
+
+    /// <summary>Total hours, minutes and seconds: a play of more than a day keeps its hours.</summary>
+    public static string FormatPlayTime(TimeSpan span) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (long)span.TotalHours, span.Minutes, span.Seconds);
+
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        AddButtonHandler(GamePadDef.PRESS_LEFTARROW1, SelectPrevious);
+        AddButtonHandler(GamePadDef.PRESS_RIGHTARROW1, SelectNext);
+        AddButtonHandler(GamePadDef.PRESS_SELECT, ChooseSelected);
+    }
+
+    private void SelectPrevious()
+    {
+        selectedSlotIdx--;
+        SyncSelectedSlot();
+    }
+
+    private void SelectNext()
+    {
+        selectedSlotIdx++;
+        SyncSelectedSlot();
+    }
+
+    // With no rows there is nothing to choose.
+    private void ChooseSelected()
+    {
+        if (Ctx is not { } ctx || selectedSlotIdx < 0 || selectedSlotIdx >= ctx.Slots.Count)
+            return;
+        EventBus.Post(new VNGameSlotSaveLoadButtonSelectedArgs { No = ctx.Slots[selectedSlotIdx].No });
+    }
+
+    private void OnSaveRequired(VNGameSlotSaveRequiredArgs e)
+    {
+        if (Ctx is not { } ctx)
+            return;
+        selectedSlotIdx = e.Ctx is null ? -1 : ctx.Slots.IndexOf(e.Ctx);
+        SyncSelectedSlot();
+    }
+
+    public enum MODE
+    {
+        LOAD = 0,
+        SAVE = 1,
+    }
+
+    /// <summary>The popup's context: one row per slot.</summary>
+    public sealed class PopupContext
+    {
+        public List<SlotContext> Slots { get; } = [];
+    }
+
+    /// <summary>The context of one row; an empty <see cref="PlayTime"/> means the slot holds no save.</summary>
+    public sealed class SlotContext
+    {
+        public int No { get; set; }
+
+        public string Date { get; set; } = "";
+
+        public string PlayTime { get; set; } = "";
+
+        public Sprite? Image { get; set; }
+
+        public string? Label { get; set; }
+
+        public bool Selected { get; set; }
     }
 }

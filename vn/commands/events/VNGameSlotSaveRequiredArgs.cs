@@ -1,3 +1,5 @@
+using ZEK.GaleExt;
+
 namespace ZEK.Lumora;
 
 /// <summary>A save slot's save or load button was pressed.</summary>

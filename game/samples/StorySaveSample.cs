@@ -1,0 +1,174 @@
+using System.Globalization;
+using Gale;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+namespace KQGame;
+
+/// <summary>
+/// A sample of the story's save popup over a running story: five slot rows, slots 2 and 4 holding saves whose
+/// thumbnails are flat colours, the others the empty mark; the arrows move the yellow marker, Z asks the confirm
+/// popup and its OK saves into the marked slot, whose row then shows the new thumbnail. Run it with
+/// <c>./play --scene samples/story-save</c>. The sample writes its two fixture slots only where the data folder
+/// has no save in them, so a player's saves are never replaced. Points are window pixels from the top-left at
+/// 1280×720.
+/// </summary>
+internal static class StorySaveSample
+{
+    public const string Name = "samples/story-save";
+
+    public static readonly Color Background = new Color32(20, 70, 70, 255);
+    public static readonly Color RowColor = new Color32(50, 54, 80, 255);
+    public static readonly Color EmptyColor = new Color32(90, 90, 100, 255);
+    public static readonly Color Slot2Color = new Color32(200, 60, 60, 255);
+    public static readonly Color Slot4Color = new Color32(60, 90, 200, 255);
+
+    public const int RowWidth = 180;
+    public const int RowHeight = 260;
+    public const int RowSpacing = 40;
+    public const int RowsTop = 230;
+    public const int RowsLeft = 110;
+
+    private const string PopupTemplate = "samples/story-save/popup";
+    private const string RowTemplate = "samples/story-save/row";
+
+    /// <summary>The thumbnail of row i (from 0).</summary>
+    public static Rect ThumbArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing) + 10, RowsTop + 10, 160, 120);
+
+    /// <summary>The selection marker along the bottom of row i.</summary>
+    public static Rect MarkerArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing), RowsTop + RowHeight - 20, RowWidth, 20);
+
+    public static void Build()
+    {
+        var canvas = StoryScreens.Scene(Background);
+        if (!Templates.Contains(PopupTemplate))
+        {
+            Templates.Register(RowTemplate, BuildRow);
+            Templates.Register(PopupTemplate, BuildPopup);
+        }
+        WriteFixtureSlot(2, Slot2Color);
+        WriteFixtureSlot(4, Slot4Color);
+        new GameObject("Story").AddComponent<Director>().Canvas = canvas;
+    }
+
+    // A save record and a flat thumbnail; a slot that already holds anything is left alone.
+    private static void WriteFixtureSlot(int slot, Color color)
+    {
+        var key = VNDef.SAVEFILE + slot.ToString(CultureInfo.InvariantCulture);
+        if (ZEKExtUtil.IsExistFileInWritableArea(key + ".svfinfo") || ZEKExtUtil.IsExistFileInWritableArea(key + ".sav"))
+            return;
+        const int w = 16, h = 12;
+        var rgba = new byte[w * h * 4];
+        var c = (Color32)color;
+        for (var i = 0; i < w * h; i++)
+            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.r, c.g, c.b, 255);
+        if (ZEKExtUtil.GetWritableAreaPath(key + ".png") is { } png)
+            File.WriteAllBytes(png, Png.Encode(w, h, rgba));
+        if (ZEKExtUtil.GetWritableAreaPath(key + ".svfinfo") is { } info)
+            File.WriteAllText(info, "{\"SectionName\":\"Chapter " + slot + "\",\"SaveTimeStamp\":638000000000000000,\"PlayTime\":" + (slot * 1000 + 61) + ",\"ExtraInfo\":\"\"}");
+    }
+
+    private static void BuildPopup(GameObject go)
+    {
+        var rect = StoryScreens.PopupRoot(go, StoryScreens.PanelColor);
+        StoryScreens.Label(rect, "Title", new Rect(110, 120, 600, 60), 40).Text = "Save";
+        var slots = UiSample.Place(rect, "Slots", new Rect(RowsLeft, RowsTop, 5 * RowWidth + 4 * RowSpacing, RowHeight));
+        // The rows sit in a fixed content: choosing a row never scrolls them away.
+        var content = UiSample.Child(slots, "Content");
+        content.Stretch();
+        content.GameObject.AddComponent<RowPlacer>();
+        var scroll = slots.GameObject.AddComponent<ScrollView>();
+        (scroll.Viewport, scroll.Content, scroll.Horizontal, scroll.Vertical) = (slots, content, false, false);
+        scroll.MovementType = ScrollMovement.Clamped;
+        slots.GameObject.AddComponent<UIListViewBinder>().itemPrefab = Templates.Get(RowTemplate);
+        go.AddComponent<SaveGamePopup>();
+    }
+
+    private static void BuildRow(GameObject go)
+    {
+        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+        rect.Pivot = new Vector2(0, 1);
+        rect.SizeOffset = new Vector2(RowWidth, RowHeight);
+        go.AddComponent<UIItemRoot>();
+        // The item root takes its command components when it is made.
+        var slot = go.AddComponent<GameSaveSlot>();
+        var button = StoryScreens.Box(rect, "BTNLoadSave", new Rect(0, 0, RowWidth, RowHeight - 20), RowColor);
+        button.GameObject.AddComponent<Button>().TargetGraphic = button;
+        button.GameObject.AddComponent<UIButtonBinder>();
+        var data = UiSample.Place(rect, "SaveData", new Rect(0, 0, RowWidth, RowHeight - 20));
+        var thumb = UiSample.Place(data, "Image", new Rect(10, 10, 160, 120));
+        thumb.GameObject.AddComponent<Image>();
+        thumb.GameObject.AddComponent<UIImageBinder>();
+        StoryScreens.Label(data, "PlayTime", new Rect(10, 140, 160, 30), 22, nameof(SaveGamePopup.SlotContext.PlayTime));
+        StoryScreens.Label(data, "Label", new Rect(10, 175, 160, 30), 20, nameof(SaveGamePopup.SlotContext.Label));
+        var none = UiSample.Place(rect, "NoSaveDataMsg", new Rect(0, 0, RowWidth, RowHeight - 20));
+        StoryScreens.Box(none, "Mark", new Rect(10, 10, 160, 120), EmptyColor);
+        var selected = UiSample.Place(rect, "Selected", new Rect(0, RowHeight - 20, RowWidth, 20));
+        selected.GameObject.AddComponent<UIObjBinder>();
+        StoryScreens.Box(selected, "Marker", new Rect(0, 0, RowWidth, 20), StoryScreens.MarkerColor).GameObject.SetActive(false);
+        slot.SaveData = data;
+        slot.noSaveDataMsg = none;
+    }
+
+    // Runs a story standing at a save point, then opens the popup in save mode.
+    private sealed class Director : GaleBehaviour
+    {
+        public VNCanvas? Canvas;
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            var runner = GameObject.AddComponent<VNCutRunner>();
+            var group = new VNAssetGroup { positions = new VNPositions(), defaultActorPanelPrefab = Unused("panel"), defaultDialogBoxPrefab = Unused("box") };
+            var cut = new VNCut { Name = "SaveSample", assetGroup = group };
+            cut.nodes.Add(new PointNode { Name = "SaveSample_main", Code = "invoke(0,\"Point\");\nuntil false;\n", cut = cut });
+            cut.nodes.Add(new PointNode { Name = "Point", Code = "func Point()\n    until false;\nendFunc\n", cut = cut });
+            EngineLog.Observe(Open(cut));
+            _ = runner;
+        }
+
+        // The story shows no actor or box; its asset group still names templates for them.
+        private static GameObject Unused(string name)
+        {
+            var go = new GameObject(name);
+            go.SetActive(false);
+            return go;
+        }
+
+        private async Task Open(VNCut cut)
+        {
+            // The cut runs for ever; the popup opens once it stands at its save point.
+            EngineLog.Observe(VNCutRunner.Run(cut, null));
+            await this.Delay(0.3f);
+            await VNCanvas.ShowPopup(Templates.Get(PopupTemplate), SaveGamePopup.ConvertToParams(SaveGamePopup.MODE.SAVE));
+        }
+    }
+
+    // Lays the rows out side by side as the list makes them.
+    private sealed class RowPlacer : GaleBehaviour
+    {
+        protected override void OnUpdate()
+        {
+            base.OnUpdate();
+            for (var i = 0; i < Transform.ChildCount; i++)
+            {
+                if (Transform.GetChild(i) is RectTransform row)
+                    row.AnchoredPosition = new Vector2(i * (RowWidth + RowSpacing), 0);
+            if (Transform is RectTransform self && self.AnchoredPosition != Vector2.Zero)
+                self.AnchoredPosition = Vector2.Zero;
+            }
+        }
+    }
+
+    // A node of fixed text at which the story may be saved.
+    private sealed class PointNode : VNNode
+    {
+        public string Code = "";
+
+        public PointNode() => EnableSave = true;
+
+        public override string CompiledCode => Code;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+
+namespace ZEK.Lumora;
+
+/// <summary>
+/// Leaves through output 0 at the first slot holding a save (the quick slot first, then game slots 0 to 15), else
+/// through output 1: the title screen's "continue" test.
+/// </summary>
+[VNNodeCategory("Save Game/Exist SaveData", false)]
+public class VNNodeExistSaveData : VNNode
+{
+    private const string FLAG = "__flag__";
+
+    public bool continueSlot = true;
+    public bool gameSlots = true;
+
+    public VNNodeExistSaveData()
+    {
+        size = new(220f, 160f);
+    }
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            Line(sb, FLAG + "= false;");
+            if (continueSlot)
+            {
+                Line(sb, FLAG + "=existSaveData(" + VNDef.QUICKSAVESLOT.ToString(CultureInfo.InvariantCulture) + ");");
+                AppendHit(sb);
+            }
+            if (gameSlots)
+            {
+                Line(sb, "for i=" + VNDef.MINSAVESLOT.ToString(CultureInfo.InvariantCulture) + "," + VNDef.MAXSAVESLOT.ToString(CultureInfo.InvariantCulture) + ",1");
+                sb.Append(INDENT2).Append(FLAG).Append("=existSaveData(i);").Append(NL);
+                AppendHit(sb);
+                Line(sb, "endFor");
+            }
+            sb.Append(NL).Append(INDENT2).Append(GetNextNodeCode(1));
+            return sb.Append(FuncFooter).ToString();
+        }
+    }
+
+    private void AppendHit(StringBuilder sb)
+    {
+        sb.Append(INDENT2).Append("if ").Append(FLAG).Append("==True then").Append(NL);
+        sb.Append(INDENT2).Append(INDENT).Append(GetNextNodeCode(0));
+        sb.Append(INDENT2).Append(INDENT).Append("return").Append(NL);
+        sb.Append(INDENT2).Append("endIf").Append(NL);
+    }
+}

@@ -1,0 +1,19 @@
+namespace ZEK.Lumora;
+
+/// <summary>Marks a node of the story map as activated.</summary>
+[VNNodeCategory("StoryMap/Active Node", false)]
+public class VNNodeActiveStoryNode : VNNodeStatements
+{
+    public string nodeUID = "";
+
+    /// <summary>The graph the editor picks <see cref="nodeUID"/> from; the running story does not read it.</summary>
+    public BlockGraph? _blockGraph;
+    public int offsetY = 35;
+
+    public VNNodeActiveStoryNode()
+        : base(220f, 130f)
+    {
+    }
+
+    protected override string Statement => "activeStoryNode(" + Quoted(nameof(nodeUID), nodeUID) + ")";
+}
