@@ -337,12 +337,6 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         var storyMap = NewStretched("StoryMapLayer", uiRoot);
         storyMapLayer = storyMap.AddComponent<VNStoryMapLayer>();
         LinkGamepad(storyMapLayer, order);
-        if (VNInitSettings.Instance?.StoryMapSetting is { StoryMapViewerPrefab: { } viewerTemplate } mapSetting
-            && AssetLoader.Instantiate<VNStoryMapViewer>(viewerTemplate) is { } mapViewer)
-        {
-            mapViewer.Transform.SetParent(storyMap.Transform, keepWorld: false);
-            mapViewer.Load(mapSetting);
-        }
 
         if (includePopupManager)
             popupLayer = NewStretched("PopupLayer", uiRoot).AddComponent<VNPopupLayer>();
