@@ -35,6 +35,7 @@ internal static class Program
         Scenes.Register(StorySample.PopupName, static _ => StorySample.BuildWithPopup());
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
+        Scenes.Register(StoryWorldSample.Name, static _ => StoryWorldSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();
