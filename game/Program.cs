@@ -36,6 +36,7 @@ internal static class Program
         Scenes.Register(StoryTalkSample.Name, static _ => StoryTalkSample.Build());
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Register(StoryWorldSample.Name, static _ => StoryWorldSample.Build());
+        Scenes.Register(StoryGallerySample.Name, static _ => StoryGallerySample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();

@@ -24,11 +24,17 @@ public class GalleryPageButton : GaleBehaviour, IUICommands
         btnBlank.OnValueChanged.AddListener(BTNBlankToggled);
     }
 
+    // A row made in place under the page list joins its group as well as one moved there.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        JoinGroup();
+    }
+
     protected override void OnParentChanged()
     {
         base.OnParentChanged();
-        if (btnBlank is not null)
-            btnBlank.Group = Transform.Parent?.GetComponentInParent<ToggleGroup>();
+        JoinGroup();
     }
 
     protected override void OnUpdate()
@@ -45,6 +51,12 @@ public class GalleryPageButton : GaleBehaviour, IUICommands
         if (!on || ParentContext is not { } gallery || Ctx is not { } row || gallery.SelectedPage == row.Page)
             return;
         EventBus.Post(new VNGalleryRefreshArgs { Page = row.Page });
+    }
+
+    private void JoinGroup()
+    {
+        if (btnBlank is not null)
+            btnBlank.Group = Transform.Parent?.GetComponentInParent<ToggleGroup>();
     }
 
     private GalleryContext? ParentContext
