@@ -37,6 +37,7 @@ internal static class Program
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Register(StoryWorldSample.Name, static _ => StoryWorldSample.Build());
         Scenes.Register(StoryGallerySample.Name, static _ => StoryGallerySample.Build());
+        Scenes.Register(StoryMapLayerSample.Name, static _ => StoryMapLayerSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();
