@@ -1,3 +1,4 @@
+using Gale;
 using System.Globalization;
 
 namespace WindowTests;
