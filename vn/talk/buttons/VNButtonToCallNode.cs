@@ -4,28 +4,11 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 /// <summary>A button that calls a story node while the story waits in a pause.</summary>
-[RequiresComponent(typeof(UIButtonBinder))]
-public class VNButtonToCallNode : GaleBehaviour
+public class VNButtonToCallNode : VNButtonComponent
 {
     public string nodeName = "";
-    public UIButtonBinder? button;
 
-    protected override void OnStart()
-    {
-        base.OnStart();
-        button = GetComponent<UIButtonBinder>();
-        if (button is not null)
-            button.OnClicked += OnClicked;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (button is not null)
-            button.OnClicked -= OnClicked;
-        base.OnDestroyed();
-    }
-
-    public void OnClicked()
+    public override void OnClicked()
     {
         if (VNFrame.IsPausing)
             VNFrame.CallNode(nodeName);

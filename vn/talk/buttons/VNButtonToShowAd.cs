@@ -7,8 +7,7 @@ namespace ZEK.Lumora;
 /// A button that shows one advert and grants coins and tickets on success; its result texts show as toasts. Each
 /// button tries at most one advert; a reward still in its interval leaves it untried.
 /// </summary>
-[RequiresComponent(typeof(UIButtonBinder))]
-public class VNButtonToShowAd : GaleBehaviour
+public class VNButtonToShowAd : VNButtonComponent
 {
     public AdManager.ADTYPE adType = AdManager.ADTYPE.REWARDAD;
     public string adID = "";
@@ -18,27 +17,11 @@ public class VNButtonToShowAd : GaleBehaviour
     public string failMsg = "";
     public string cancelMsg = "";
     public string noAdMsg = "";
-    public UIButtonBinder? button;
     public bool touched;
 
     public bool IsRewarded => adType == AdManager.ADTYPE.REWARDAD;
 
-    protected override void OnStart()
-    {
-        base.OnStart();
-        button = GetComponent<UIButtonBinder>();
-        if (button is not null)
-            button.OnClicked += OnClicked;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (button is not null)
-            button.OnClicked -= OnClicked;
-        base.OnDestroyed();
-    }
-
-    public void OnClicked() => ShowAd().Forget(this);
+    public override void OnClicked() => ShowAd().Forget(this);
 
     public async Task ShowAd()
     {

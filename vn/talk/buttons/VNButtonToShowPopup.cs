@@ -4,28 +4,11 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 /// <summary>A button that shows a popup through the story canvas, its context root locked while the popup is open.</summary>
-[RequiresComponent(typeof(UIButtonBinder))]
-public class VNButtonToShowPopup : GaleBehaviour
+public class VNButtonToShowPopup : VNButtonComponent
 {
     public GameObject? popup;
-    public UIButtonBinder? button;
 
-    protected override void OnStart()
-    {
-        base.OnStart();
-        button = GetComponent<UIButtonBinder>();
-        if (button is not null)
-            button.OnClicked += OnClicked;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (button is not null)
-            button.OnClicked -= OnClicked;
-        base.OnDestroyed();
-    }
-
-    public void OnClicked() => ShowAsync().Forget(this);
+    public override void OnClicked() => ShowAsync().Forget(this);
 
     private async Task ShowAsync()
     {

@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>A pick-up that adds a story item when the player touches it and goes once enough are owned.</summary>
 [OnePerObject]
-public class VNGOItemObject : VNGOContionalObject
+public class VNGOItemObject : VNGOPickup
 {
     public VNItem? item;
     public int count = 1;
@@ -27,19 +27,7 @@ public class VNGOItemObject : VNGOContionalObject
         RemoveWhenOwned();
     }
 
-    protected override void OnTriggerEntered2D(Collider2D other)
-    {
-        base.OnTriggerEntered2D(other);
-        Pickup(other.GameObject);
-    }
-
-    protected override void OnCollisionEntered2D(Contact2D contact)
-    {
-        base.OnCollisionEntered2D(contact);
-        Pickup(contact.Collider.GameObject);
-    }
-
-    public virtual void Pickup(GameObject? target)
+    public override void Pickup(GameObject? target)
     {
         if (target is null || target != Player || !IsPossible || item is null || VNFrame.InventoryForGameObject is not { } inventory)
             return;

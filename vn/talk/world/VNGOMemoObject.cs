@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>A pick-up that writes a story memo when the player touches it and goes once the memo is written.</summary>
 [OnePerObject]
-public class VNGOMemoObject : VNGOContionalObject
+public class VNGOMemoObject : VNGOPickup
 {
     public VNNoteMemo? memo;
 
@@ -25,19 +25,7 @@ public class VNGOMemoObject : VNGOContionalObject
         RemoveWhenWritten();
     }
 
-    protected override void OnTriggerEntered2D(Collider2D other)
-    {
-        base.OnTriggerEntered2D(other);
-        Pickup(other.GameObject);
-    }
-
-    protected override void OnCollisionEntered2D(Contact2D contact)
-    {
-        base.OnCollisionEntered2D(contact);
-        Pickup(contact.Collider.GameObject);
-    }
-
-    public virtual void Pickup(GameObject? target)
+    public override void Pickup(GameObject? target)
     {
         if (target is null || target != Player || !IsPossible || memo is null)
             return;

@@ -19,7 +19,7 @@ public sealed class VNGOScriptTrigger : GaleBehaviour
     public float stayedDt;
 
     private readonly VNScript _script = new();
-    private Collider2D? _collider2D;
+    private VNGOTriggerArea _area;
 
     public float StayTime
     {
@@ -36,17 +36,14 @@ public sealed class VNGOScriptTrigger : GaleBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        _collider2D = GetComponent<Collider2D>();
-        if (_collider2D is null)
-            Log.Error("No Collider (or Collider 2D)", this);
+        _area.Find(this);
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
         _script.Update(Time.DeltaTime);
-        if (_collider2D)
-            _collider2D!.IsTrigger = true;
+        _area.ForceTrigger();
     }
 
     protected override void OnTriggerEntered2D(Collider2D other)
@@ -59,13 +56,8 @@ public sealed class VNGOScriptTrigger : GaleBehaviour
     protected override void OnTriggerStaying2D(Collider2D other)
     {
         base.OnTriggerStaying2D(other);
-        if (stayCompledted)
-            return;
-        stayedDt += Time.FixedDeltaTime;
-        if (stayedDt < stayTime)
-            return;
-        stayCompledted = true;
-        Run(other.GameObject, scriptOnTriggerStay);
+        if (VNGOTriggerArea.Stayed(ref stayCompledted, ref stayedDt, stayTime))
+            Run(other.GameObject, scriptOnTriggerStay);
     }
 
     protected override void OnTriggerExited2D(Collider2D other)

@@ -16,7 +16,7 @@ public sealed class VNGOSimpleTrigger : VNGOContionalObject
     public bool stayCompledted;
     public float stayedDt;
 
-    private Collider2D? _collider2D;
+    private VNGOTriggerArea _area;
     private Action<string>? _onNodeCalled;
 
     public bool IsTriggered => VNFrame.IsTriggered(triggerName);
@@ -38,16 +38,13 @@ public sealed class VNGOSimpleTrigger : VNGOContionalObject
     protected override void OnCreate()
     {
         base.OnCreate();
-        _collider2D = GetComponent<Collider2D>();
-        if (_collider2D is null)
-            Log.Error("No Collider (or Collider 2D)", this);
+        _area.Find(this);
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (_collider2D)
-            _collider2D!.IsTrigger = true;
+        _area.ForceTrigger();
     }
 
     protected override void OnTriggerEntered2D(Collider2D other)
@@ -60,13 +57,8 @@ public sealed class VNGOSimpleTrigger : VNGOContionalObject
     protected override void OnTriggerStaying2D(Collider2D other)
     {
         base.OnTriggerStaying2D(other);
-        if (stayCompledted)
-            return;
-        stayedDt += Time.FixedDeltaTime;
-        if (stayedDt < stayTime)
-            return;
-        stayCompledted = true;
-        Call(other.GameObject, NodeNameOnTriggerStay);
+        if (VNGOTriggerArea.Stayed(ref stayCompledted, ref stayedDt, stayTime))
+            Call(other.GameObject, NodeNameOnTriggerStay);
     }
 
     protected override void OnTriggerExited2D(Collider2D other)
