@@ -15,8 +15,6 @@ public sealed class VNGOTalkingBalloonBatcher : SingletonComponent<VNGOTalkingBa
     private const string ActionSayingDuration = "gameobject_sayingduration";
     private const float DefaultDuration = 2f;
 
-    private static readonly IComparer<MsgInfo> s_latestFirst = Comparer<MsgInfo>.Create(static (a, b) => b.timeStamp.CompareTo(a.timeStamp));
-
     public string msgInfoLogs = "";
 
     private readonly List<MsgInfo> _queue = [];
@@ -48,7 +46,7 @@ public sealed class VNGOTalkingBalloonBatcher : SingletonComponent<VNGOTalkingBa
             SayNow(line);
         }
         _currentTime += Time.DeltaTime * TimeScale;
-        _queue.Sort(s_latestFirst);
+        SortLatestFirst(_queue);
     }
 
     /// <summary>Makes the batcher object when the scene has none.</summary>
@@ -103,6 +101,23 @@ public sealed class VNGOTalkingBalloonBatcher : SingletonComponent<VNGOTalkingBa
         foreach (var line in _queue)
             sb.AppendLine(line.ToString());
         msgInfoLogs = sb.ToString();
+    }
+
+    // Insertion sort in place: the queue stays sorted between frames, so this is one pass; List.Sort would
+    // allocate a comparison delegate every frame.
+    private static void SortLatestFirst(List<MsgInfo> queue)
+    {
+        for (var i = 1; i < queue.Count; i++)
+        {
+            var line = queue[i];
+            var j = i - 1;
+            while (j >= 0 && queue[j].timeStamp < line.timeStamp)
+            {
+                queue[j + 1] = queue[j];
+                j--;
+            }
+            queue[j + 1] = line;
+        }
     }
 
     private static void SayNow(in MsgInfo line)
