@@ -43,6 +43,9 @@ internal static class Program
         Scenes.Register(GamePopupsSample.Name, static _ => GamePopupsSample.Build());
         Scenes.Register(StoryMapSample.Name, static _ => StoryMapSample.Build());
         Scenes.Register(StoryLayersSample.Name, static _ => StoryLayersSample.Build());
+        Scenes.Register(StoryWorldSample.Name, static _ => StoryWorldSample.Build());
+        Scenes.Register(StoryGallerySample.Name, static _ => StoryGallerySample.Build());
+        Scenes.Register(StoryMapLayerSample.Name, static _ => StoryMapLayerSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();

@@ -604,16 +604,14 @@ public partial class SimpleScript
     {
         foreach (var (name, src) in from._globalVariables)
         {
+            // A declared global without a value has nothing to give; the others still go.
             if (src.Type == Variable.VARTYPE.NONE)
-            {
-                return;
-            }
-
-            var dst = FindOrAddLocal(to, name);
-            if (dst is null)
             {
                 continue;
             }
+
+            // Globals arrive as globals, so the copy back of "syncToAll" finds them again.
+            var dst = to.GetVariable(name) ?? to.AddGlobalVariable(name, false, NewEmptyValue());
 
             if (Conflicts(dst, src))
             {

@@ -107,7 +107,7 @@ public abstract class GameTest : IDisposable
         AdManager.IgnoreAllAd = false;
         VNCanvas.Presenter = null;
         VNScriptController.Board = null;
-        VNGOTalkingBalloonBatcher.IsLocked = false;
+        VNGOTalkingBalloonBatcher.IsLock = false;
         VNGOTalkingBalloonBatcher.ClearMsgs();
         BaseStat.EnableLogWarning = true;
         UpgradableParameter.EnableLogWarning = true;

@@ -39,14 +39,15 @@ public partial class MirelUtilTests : GameTest
     {
         var actor = new VNActor(MirelUtil.ACTORUSER);
         Host.Content.Add(MirelUtil.ACTORUSER, actor);
+        VNGOTalkingBalloonBatcher.Init();
         for (var seed = 0; seed < 500; seed++)
         {
             MirelUtil.BatchNormalTalk(new Random(seed));
             var balloon = Assert.Single(VNGOTalkingBalloonBatcher.Queued);
-            Assert.Matches(IdleLine(), balloon.Msg);
-            Assert.InRange(balloon.Delay, 10f, 29.999f);
-            Assert.Equal(2f, balloon.Duration);
-            Assert.Same(actor, balloon.Actor);
+            Assert.Matches(IdleLine(), balloon.msg);
+            Assert.InRange(balloon.timeStamp, 10f, 29.999f);
+            Assert.Equal(2f, balloon.duration);
+            Assert.Same(actor, balloon.actor);
         }
     }
 
@@ -54,14 +55,15 @@ public partial class MirelUtilTests : GameTest
     public void BattleTalkQueuesUpToTwoNumberedLines()
     {
         var counts = new HashSet<int>();
+        VNGOTalkingBalloonBatcher.Init();
         for (var seed = 0; seed < 200; seed++)
         {
             MirelUtil.BatchBattleTalk(new Random(seed));
             counts.Add(VNGOTalkingBalloonBatcher.Queued.Count);
             foreach (var balloon in VNGOTalkingBalloonBatcher.Queued)
             {
-                Assert.Matches(BattleLine(), balloon.Msg);
-                Assert.InRange(balloon.Delay, 3f, 19.999f);
+                Assert.Matches(BattleLine(), balloon.msg);
+                Assert.InRange(balloon.timeStamp, 3f, 19.999f);
             }
         }
         Assert.Equal([0, 1, 2], counts.Order());

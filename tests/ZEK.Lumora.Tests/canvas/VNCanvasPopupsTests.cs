@@ -141,13 +141,17 @@ public sealed class VNCanvasPopupsTests : LumoraTest
     }
 
     [Fact]
-    public void TheStoryMapServicesShowAndCloseTheStoryMapLayer()
+    public void TheStoryMapServicesShowAndCloseTheStoryMapLayersViewer()
     {
-        var map = _canvas.Canvas.GameObject.GetComponentInChildren<VNStoryMapLayer>(true)!.GameObject;
+        var layer = _canvas.Canvas.GameObject.GetComponentInChildren<VNStoryMapLayer>(true)!;
+        var viewer = new GameObject("viewer");
+        viewer.AddComponent(typeof(RectTransform));
+        viewer.Transform.SetParent(layer.Transform, false);
+        viewer.AddComponent<VNStoryMapViewer>();
 
         VNCanvas.ShowStoryMap();
-        Assert.True(map.ActiveSelf);
+        Assert.True(viewer.ActiveSelf);
         VNCanvas.HideStoryMap();
-        Assert.False(map.ActiveSelf);
+        Assert.False(viewer.ActiveSelf);
     }
 }

@@ -136,6 +136,16 @@ public sealed class HostTests : ScriptTest
     }
 
     [Fact]
+    public void SyncAllCopiesGlobalsInAndBackPastOnesWithoutAValue()
+    {
+        var main = RunCode("global unset;\nglobal hp;\nhp = 10\nuntil false");
+        main.Run("global unset;\nglobal hp;\nhp = 10\nuntil false", "main");
+        main.Update(0);
+        RunCode("syncFromAll \"main\"\nhp = hp + 5\nsyncToAll \"main\"");
+        Assert.Equal(15, Num(main, "hp"));
+    }
+
+    [Fact]
     public void SharedStoreCarriesValuesBetweenScripts()
     {
         RunCode("score = 42\nshareTo score");

@@ -38,6 +38,10 @@ public static class UiTweens
     public static Tween TweenFade(this UiGraphic g, float alpha, float duration) =>
         Tweens.To(g, static g => g.Color.a, static (g, v) => g.Color = g.Color with { a = v }, alpha, duration);
 
+    /// <summary>Types <paramref name="end"/> out over the text, tags kept whole when rich; see <see cref="Tweens.Text{TState}"/>.</summary>
+    public static Tween TweenText(this UiText t, string end, float duration, bool richText = true) =>
+        Tweens.Text(t, static t => t.Text, static (t, v) => t.Text = v, end, duration, richText);
+
     /// <summary>Tweens how much of a filled image shows (0..1).</summary>
     public static Tween TweenFillAmount(this Image image, float end, float duration) =>
         Tweens.To(image, static i => i.FillAmount, static (i, v) => i.FillAmount = v, end, duration);

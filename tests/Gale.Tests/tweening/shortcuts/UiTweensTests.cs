@@ -95,4 +95,17 @@ public sealed class UiTweensTests : IDisposable
         Assert.Equal(1, Tweens.Kill(scroll, complete: true));
         Assert.Equal(400f, content.AnchoredPosition.y, 2);
     }
+
+    [Theory]
+    [InlineData(true, "<color=red>He</color>")]
+    [InlineData(false, "<color=red>H")]
+    public void UiTextTypesTheTextOutKeepingTagsWholeWhenRich(bool rich, string half)
+    {
+        var text = _rect.GameObject.AddComponent<UiText>();
+        text.TweenText("<color=red>Hello</color>", 1f, rich).WithEase(Ease.Linear);
+        Half();
+        Assert.Equal(half, text.Text);
+        Tweens.Kill(text, complete: true);
+        Assert.Equal("<color=red>Hello</color>", text.Text);
+    }
 }

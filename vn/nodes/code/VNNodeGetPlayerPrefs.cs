@@ -1,0 +1,40 @@
+using System.Text;
+
+namespace ZEK.Lumora;
+
+/// <summary>Reads a player preference of the device into a story variable, as a bool, number or text.</summary>
+[VNNodeCategory("Code/Player Prefs/Get")]
+public class VNNodeGetPlayerPrefs : VNNode
+{
+    public bool same;
+    public string prefsKeyName = "";
+    [VNVar] public string varName = "";
+    public VARPREFTYPE prefType = VARPREFTYPE.BOOL;
+
+    public VNNodeGetPlayerPrefs() => size = new(240f, 190f);
+
+    public enum VARPREFTYPE
+    {
+        BOOL = 0,
+        NUMBER = 1,
+        STRING = 2,
+    }
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var func = prefType switch
+            {
+                VARPREFTYPE.BOOL => "getPrefsBool",
+                VARPREFTYPE.NUMBER => "getPrefsNumber",
+                VARPREFTYPE.STRING => "getPrefsString",
+                _ => "",
+            };
+            var sb = new StringBuilder(FuncHeader);
+            Line(sb, varName + "=" + func + "(" + Quoted(nameof(prefsKeyName), prefsKeyName) + ")");
+            ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Text;
+
+namespace ZEK.Lumora;
+
+/// <summary>Writes a story variable's value into a player preference of the device, saved at once.</summary>
+[VNNodeCategory("Code/Player Prefs/Set")]
+public class VNNodeSetPlayerPrefs : VNNode
+{
+    public bool same;
+    public string prefsKeyName = "";
+    [VNVar] public string varName = "";
+
+    public VNNodeSetPlayerPrefs() => size = new(240f, 190f);
+
+    public override string CompiledCode
+    {
+        get
+        {
+            var sb = new StringBuilder(FuncHeader);
+            Line(sb, "setPref(" + Quoted(nameof(prefsKeyName), prefsKeyName) + "," + varName + ")");
+            ShortClose(sb);
+            return sb.ToString();
+        }
+    }
+}

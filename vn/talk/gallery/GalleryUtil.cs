@@ -1,0 +1,6 @@
+namespace ZEK.Lumora;
+
+/// <summary>Kept for authored references; holds nothing.</summary>
+public class GalleryUtil
+{
+}
