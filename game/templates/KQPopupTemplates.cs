@@ -41,6 +41,7 @@ public static class KQPopupTemplates
         Templates.Register(ASSETIDPACK.POPUPS_MIRELSETTING, Setting);
         Templates.Register(ASSETIDPACK.POPUPS_KQLOADING, Loading);
         Templates.Register(ASSETIDPACK.UIS_KQTOASTITEM, Toast);
+        ToastCanvas.DefaultItemKey = ASSETIDPACK.UIS_KQTOASTITEM;
     }
 
     /// <summary>The framed panel of a popup: the child every text and button of the popup sits on.</summary>
