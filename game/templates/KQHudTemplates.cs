@@ -133,6 +133,10 @@ public static class KQHudTemplates
         var layout = cards.GameObject.AddComponent<HorizontalLayout>();
         layout.Spacing = CARDSPACING;
         layout.ChildAlignment = BoxAlignment.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
         var list = cards.GameObject.AddComponent<UIListViewBinder>();
         list.itemPrefab = Templates.Get(ASSETIDPACK.UIS_CARD);
         var gauge = KQUiParts.Picture(row, "Progress", "panel", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f));

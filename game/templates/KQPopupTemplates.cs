@@ -160,6 +160,10 @@ public static class KQPopupTemplates
         var layout = ranks.GameObject.AddComponent<VerticalLayout>();
         layout.Spacing = 4f;
         layout.ChildAlignment = BoxAlignment.UpperCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
         var list = ranks.GameObject.AddComponent<UIListViewBinder>();
         list.useObjectPool = true;
         list.poolablePrefabKeyName = ASSETIDPACK.POPUPS_KQRANKINGITEM;
