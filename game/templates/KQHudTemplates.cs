@@ -129,16 +129,7 @@ public static class KQHudTemplates
         var root = KQUiParts.Root(go);
         var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, s_bottom).RectTransform;
         row.GameObject.AddComponent<RouletteRow>();
-        var cards = KQUiParts.Centred(row, CARDS, new Vector2(0, 4), CardsSize);
-        var layout = cards.GameObject.AddComponent<HorizontalLayout>();
-        layout.Spacing = CARDSPACING;
-        layout.ChildAlignment = BoxAlignment.MiddleCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        var list = cards.GameObject.AddComponent<UIListViewBinder>();
-        list.itemPrefab = Templates.Get(ASSETIDPACK.UIS_CARD);
+        KQUiParts.List<HorizontalLayout>(row, CARDS, new Vector2(0, 4), CardsSize, CARDSPACING, BoxAlignment.MiddleCenter, ASSETIDPACK.UIS_CARD, false);
         var gauge = KQUiParts.Picture(row, "Progress", "panel", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f));
         gauge.Sprite = null;
         gauge.Type = ImageType.Filled;

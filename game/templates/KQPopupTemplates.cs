@@ -156,18 +156,7 @@ public static class KQPopupTemplates
         var frame = Frame(root, RankingSize, RankingTint).RectTransform;
         KQUiParts.BoundText(frame, "Title", new Vector2(0, 225), new Vector2(500, 40), 30, s_ink);
         KQUiParts.BoundText(frame, "MyRank", new Vector2(0, 185), new Vector2(500, 30), 22, s_ink);
-        var ranks = KQUiParts.Centred(frame, RANKS, new Vector2(0, -10), new Vector2(RankRowSize.x, 340));
-        var layout = ranks.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 4f;
-        layout.ChildAlignment = BoxAlignment.UpperCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        var list = ranks.GameObject.AddComponent<UIListViewBinder>();
-        list.useObjectPool = true;
-        list.poolablePrefabKeyName = ASSETIDPACK.POPUPS_KQRANKINGITEM;
-        list.itemPrefab = Templates.Get(ASSETIDPACK.POPUPS_KQRANKINGITEM);
+        KQUiParts.List<VerticalLayout>(frame, RANKS, new Vector2(0, -10), new Vector2(RankRowSize.x, 340), 4f, BoxAlignment.UpperCenter, ASSETIDPACK.POPUPS_KQRANKINGITEM, true);
         KQUiParts.BoundButton(frame, "BTNOk", "button", new Vector2(0, -220), new Vector2(170, 52), "OK");
         go.AddComponent<RankingPopupTemplate>();
     }

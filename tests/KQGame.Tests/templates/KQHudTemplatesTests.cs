@@ -57,12 +57,7 @@ public class KQHudTemplatesTests : ContentTest
     [Fact]
     public void TheRouletteRowListsItsCardsAndRefillsAfterAPick()
     {
-        new GameObject("updater").AddComponent<CustomUpdateManager>();
-        var canvas = new GameObject("HUD");
-        canvas.AddComponent(typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        var part = Templates.Instantiate(ASSETIDPACK.UIS_UNDERBUTTONS)!;
-        part.Transform.SetParent(canvas.Transform, false);
+        var part = OnCanvas(ASSETIDPACK.UIS_UNDERBUTTONS);
         var roulette = part.GetComponent<UnderButtons>()!;
         var row = part.Transform.Find(UnderButtons.ITEMSROOT + "/" + KQHudTemplates.CARDS)!;
         int count = ParamCenter.GetValueI(IDPACK.ROULETTERBUTTONCOUNT);

@@ -47,12 +47,7 @@ public class KQPopupTemplatesTests : ContentTest
     public async Task TheRankingWindowListsOneRowPerRankWithItsTexts()
     {
         new GameObject("pool").AddComponent<GameObjectPool>();
-        new GameObject("updater").AddComponent<CustomUpdateManager>();
-        var canvas = new GameObject("UI");
-        canvas.AddComponent(typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        var go = Templates.Instantiate(ASSETIDPACK.POPUPS_KQRANKINGWINDOW)!;
-        go.Transform.SetParent(canvas.Transform, false);
+        var go = OnCanvas(ASSETIDPACK.POPUPS_KQRANKINGWINDOW);
         var window = go.GetComponent<RankingPopupTemplate>()!;
         await window.Open([]);
         var ctx = window.Ctx!;
