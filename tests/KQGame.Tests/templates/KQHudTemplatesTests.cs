@@ -37,8 +37,9 @@ public class KQHudTemplatesTests : ContentTest
             Assert.True(root!.GetPropertyType(text.BindingName) != UIContextRoot.PROPERTYTYPE.NONE, key + " shows no " + text.BindingName);
         foreach (var fill in AllUnder<UIImageFillBinder>(go))
             Assert.True(root!.GetPropertyType(fill.BindingName) != UIContextRoot.PROPERTYTYPE.NONE, key + " fills from no " + fill.BindingName);
+        // Each button reaches its handler the way its binder looks it up.
         foreach (var button in AllUnder<UIButtonBinder>(go))
-            Assert.NotNull(type.GetMethod(button.BindingName + "Clicked"));
+            Assert.False(button.FindAction(UIBaseBinder.UIBaseDef.CLICKED).IsEmpty, key + " has no handler for " + button.BindingName);
     }
 
     [Fact]

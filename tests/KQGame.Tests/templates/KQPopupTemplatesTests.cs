@@ -43,6 +43,18 @@ public class KQPopupTemplatesTests : ContentTest
             Assert.True(HasClickHandler(type, button.BindingName), key + " has no handler for " + button.BindingName);
     }
 
+    [Theory]
+    [InlineData(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP)]
+    [InlineData(ASSETIDPACK.UIS_NEWOPENEDCHARACTER)]
+    public void TheGamesOwnPopupsButtonsReachTheirHandlersThroughTheirBinders(string key)
+    {
+        var go = Templates.Instantiate(key)!;
+        var buttons = AllUnder<UIButtonBinder>(go);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+            Assert.False(button.FindAction(UIBaseBinder.UIBaseDef.CLICKED).IsEmpty, key + " has no handler for " + button.BindingName);
+    }
+
     [Fact]
     public async Task TheRankingWindowListsOneRowPerRankWithItsTexts()
     {
