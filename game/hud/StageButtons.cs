@@ -3,7 +3,7 @@ using ZEK;
 using ZEK.GaleExt;
 
 /// <summary>The grenade and heart-box buttons with their counts, bound to the run state.</summary>
-public class StageButtons : GaleBehaviour
+public class StageButtons : GaleBehaviour, IUICommands
 {
     public const string ITEMPLUSONE = "itemplusone";
     public const string GRENADETHROW = "grenadethrow";
@@ -35,13 +35,14 @@ public class StageButtons : GaleBehaviour
     /// <summary>The colour of a count: dimmed below 1.</summary>
     public static Color CountColor(int count) => count < 1 ? s_dimmed : Color.White;
 
-    public void BTNGrenadeClicked() => UseGrenade();
+    // Binder actions: non-public, as the binders look up no others.
+    internal void BTNGrenadeClicked() => UseGrenade();
 
-    public void BTNHPBoxClicked() => UseHPBox();
+    internal void BTNHPBoxClicked() => UseHPBox();
 
-    public bool BTNGrenadeInteractable() => DataCtx is { GrenadeCount: > 0 };
+    internal bool BTNGrenadeInteractable() => DataCtx is { GrenadeCount: > 0 };
 
-    public bool BTNHPBoxInteractable() => DataCtx is { HPBoxCount: > 0 };
+    internal bool BTNHPBoxInteractable() => DataCtx is { HPBoxCount: > 0 };
 
     /// <summary>Throws a grenade from the players' side when one is left.</summary>
     public void UseGrenade()
@@ -68,9 +69,9 @@ public class StageButtons : GaleBehaviour
         run.Recovery(1f);
     }
 
-    public void GrenadeCountUpdate(Component? binder) => Recolor(binder, DataCtx?.GrenadeCount ?? 0);
+    internal void GrenadeCountUpdate(Component? binder) => Recolor(binder, DataCtx?.GrenadeCount ?? 0);
 
-    public void HPBoxCountUpdate(Component? binder) => Recolor(binder, DataCtx?.HPBoxCount ?? 0);
+    internal void HPBoxCountUpdate(Component? binder) => Recolor(binder, DataCtx?.HPBoxCount ?? 0);
 
     private static void Recolor(Component? binder, int count)
     {

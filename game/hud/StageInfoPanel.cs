@@ -3,7 +3,7 @@ using ZEK;
 using ZEK.GaleExt;
 
 /// <summary>The top panel of the stage: profile level and experience, wave, kills, squad size, speed and settings buttons.</summary>
-public class StageInfoPanel : GaleBehaviour
+public class StageInfoPanel : GaleBehaviour, IUICommands
 {
     public const string SIGNALKILL = "Kill";
 
@@ -24,10 +24,11 @@ public class StageInfoPanel : GaleBehaviour
     }
 
     /// <summary>Opens the settings popup with the game stopped.</summary>
-    public Task BTNSettingClicked() => MirelUtil.ShowSetting();
+    // Binder actions: non-public, as the binders look up no others.
+    internal Task BTNSettingClicked() => MirelUtil.ShowSetting();
 
     /// <summary>Steps the game's speed rate 1, 2, back to 1.</summary>
-    public void BTNSpeedClicked() => KQDef.SpeedRate = NextSpeedRate(KQDef.SpeedRate);
+    internal void BTNSpeedClicked() => KQDef.SpeedRate = NextSpeedRate(KQDef.SpeedRate);
 
     public static float NextSpeedRate(float rate)
     {

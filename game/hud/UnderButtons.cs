@@ -6,7 +6,7 @@ using ZEK.GaleExt;
 /// The roulette: a row of cards from which the player picks items and new soldiers. After a pick the row is locked
 /// until its timer refills the cards 1.5 s later.
 /// </summary>
-public class UnderButtons : GaleBehaviour
+public class UnderButtons : GaleBehaviour, IUICommands
 {
     public const string SIGNALCARDSELECTED = "CardSelected";
     public const string ITEMSROOT = "ItemsRoot";
@@ -80,7 +80,7 @@ public class UnderButtons : GaleBehaviour
     }
 
     /// <summary>Takes a card: locks the row, then after 0.35 s grants it and restarts the refill timer.</summary>
-    public async Task BTNSelectClicked(CardInfo card)
+    internal async Task BTNSelectClicked(CardInfo card)
     {
         ArgumentNullException.ThrowIfNull(card);
         _root?.LockInteraction(this);
@@ -96,7 +96,7 @@ public class UnderButtons : GaleBehaviour
     }
 
     /// <summary>When the full row's view shows, the cards are generated again and its children reset.</summary>
-    public void IsFullShowView(Component? view)
+    internal void IsFullShowView(Component? view)
     {
         if (view is null || view.GameObject.Name != ITEMSROOT)
             return;

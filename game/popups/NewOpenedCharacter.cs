@@ -12,5 +12,6 @@ public class NewOpenedCharacter : BasePopup
             root.Context = value;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    // Binder actions: non-public, as the binders look up no others.
+    internal void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 }

@@ -16,9 +16,10 @@ public class RescueUnlimit : BasePopup
             root.Context = new RescueUnlimitCtx();
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    // Binder actions: non-public, as the binders look up no others.
+    internal void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
-    public void BTNLeaderboardClicked()
+    internal void BTNLeaderboardClicked()
     {
         Log.Info("리더보드!");
         PlayCenter.ShowLeaderboard(LEADERBOARDKILL).Forget();
