@@ -67,6 +67,7 @@ internal static class StoryWorldSample
         go.AddComponent<VNGOShowTalkingBalloon>().offset = new Vector3(0f, BalloonHeight, 0f);
         go.AddComponent<Walker>().Speed = speed;
         var attachment = go.GetComponent<VNGOActorAttachment>()!;
+        attachment.linkGameObjectToVNVariable = true;
         attachment.Actor = new VNActor(name) { actorName = name };
         return attachment;
     }

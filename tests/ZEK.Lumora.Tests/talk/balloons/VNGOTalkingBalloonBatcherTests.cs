@@ -24,6 +24,7 @@ public sealed class VNGOTalkingBalloonBatcherTests : LumoraTest
         var actor = new VNActor(name);
         var go = new GameObject(name);
         var attachment = go.AddComponent<VNGOActorAttachment>();
+        attachment.linkGameObjectToVNVariable = true;
         attachment.Actor = actor;
         attachment.AddOnSaying((me, msg, _, duration, _) => _said.Add(name + ":" + msg + ":" + duration));
         return actor;
