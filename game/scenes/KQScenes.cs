@@ -14,8 +14,6 @@ public static class KQScenes
 {
     public const string TITLECUT = "cuts/title";
     public const string STARTBUTTON = "BTNStartGame";
-    public const string CAPTURETITLE = "title";
-    public const string CAPTURESTAGE = "stage";
     public const float OrthographicSize = 3.6f;
     public static readonly Vector2 REFERENCE = new(1280, 720);
 
@@ -56,7 +54,7 @@ public static class KQScenes
         var press = button.GameObject.AddComponent<Button>();
         press.TargetGraphic = image;
         press.OnClick.AddListener(title.BTNStartGameClicked);
-        new GameObject("Shown").AddComponent<Marker>().moment = CAPTURETITLE;
+        new GameObject("Shown").AddComponent<Marker>().moment = KQMarks.TITLE;
         EnsureStory();
     }
 
@@ -83,7 +81,7 @@ public static class KQScenes
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
         _ = rig;
-        new GameObject("Running").AddComponent<Marker>().moment = CAPTURESTAGE;
+        new GameObject("Running").AddComponent<Marker>().moment = KQMarks.STAGE;
         EnsureStory();
     }
 
@@ -244,7 +242,7 @@ public static class KQScenes
         }
     }
 
-    // Raises a capture mark once its scene is running.
+    // Raises a capture mark once its scene is running; a title after the first is also the title again.
     private sealed class Marker : GaleBehaviour
     {
         public string moment = "";
@@ -252,7 +250,9 @@ public static class KQScenes
         protected override void OnStart()
         {
             base.OnStart();
-            ScreenCapture.Mark(moment);
+            KQMarks.Raise(moment);
+            if (moment == KQMarks.TITLE && ScreenCapture.Marks.Count(KQMarks.TITLE) > 1)
+                KQMarks.Raise(KQMarks.TITLEAGAIN);
         }
     }
 }

@@ -89,6 +89,31 @@ public sealed class KQScenesTests : ContentTest
     }
 
     [Fact]
+    public void TheScenesRaiseTheirMarksAndTheStoryReturnsToTheTitle()
+    {
+        var title = OpenTitle();
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLE));
+        Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
+
+        title.BTNStartGameClicked();
+        Host.Step(120);
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.STAGE));
+        // The roulette's first row, once it has settled.
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ROULETTE));
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment(KQMarks.STAGE, 1), out var stage));
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment(KQMarks.ROULETTE, 1), out var roulette));
+        Assert.True(roulette.Frame > stage.Frame);
+
+        VNFrame.CallNode(LABELPACK.CUTSTAGE_RETURNTOTITLE);
+        Host.Step(60);
+        Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
+        Assert.Null(SCENE_Stage.Instance);
+        Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.TITLE));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
+        Assert.True(VNFrame.IsPausing, "The story does not wait at the title again.");
+    }
+
+    [Fact]
     public void AHudPartWithoutItsTemplateIsLoggedAndLeftOut()
     {
         var parent = (RectTransform)new GameObject("HUD").AddComponent(typeof(RectTransform));
