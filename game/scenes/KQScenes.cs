@@ -21,6 +21,12 @@ public static class KQScenes
     public static readonly Rect STARTBUTTONAREA = new(490, 470, 300, 90);
     public static readonly Color STARTBUTTONCOLOR = new(0.95f, 0.55f, 0.1f, 1f);
     public static readonly Color TITLEBACKGROUND = new(0.08f, 0.1f, 0.18f, 1f);
+    public const string RANKINGBUTTON = "BTNRanking";
+    public static readonly Rect RANKINGBUTTONAREA = new(1060, 610, 190, 80);
+    public static readonly Color RANKINGBUTTONCOLOR = new(0.2f, 0.45f, 0.8f, 1f);
+    public static readonly Rect USERLEVELAREA = new(490, 400, 300, 50);
+    public static readonly Rect ALARMTOPAREA = new(0, 0, 1280, 24);
+    public static readonly Rect ALARMBOTTOMAREA = new(0, 696, 1280, 24);
 
     /// <summary>Where soldiers stand and are placed: the left part of the field.</summary>
     public static readonly Rect PLAYERSAREA = new(-6f, -2.5f, 3.5f, 5f);
@@ -48,14 +54,31 @@ public static class KQScenes
         root.Stretch();
         root.GameObject.AddComponent<UIContextRoot>();
         var title = root.GameObject.AddComponent<SCENE_Title>();
-        var button = UiSample.Place(root, STARTBUTTON, STARTBUTTONAREA);
-        var image = button.GameObject.AddComponent<Image>();
-        image.Color = STARTBUTTONCOLOR;
-        var press = button.GameObject.AddComponent<Button>();
-        press.TargetGraphic = image;
-        press.OnClick.AddListener(title.BTNStartGameClicked);
+        UiSample.UseDefaultFont();
+        root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(UiSample.Place(root, "UserLevel", USERLEVELAREA), "", 30);
+        StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
+        StandInUi.Button(root, RANKINGBUTTON, RANKINGBUTTONAREA, RANKINGBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING), () => title.BTNRankingClicked().Forget());
+        if (IsFirstRun)
+            OpeningLight(root);
         new GameObject("Shown").AddComponent<Marker>().moment = KQMarks.TITLE;
         EnsureStory();
+    }
+
+    /// <summary>A run with no profile saved yet: the title plays its opening.</summary>
+    public static bool IsFirstRun => !DataFiles.Exists(KQDef.SAVEFILENAME);
+
+    // The opening's alarm: two strips along the top and bottom edges that pulse with the rig's background.
+    private static void OpeningLight(RectTransform root)
+    {
+        var go = new GameObject("Opening");
+        go.SetActive(false);
+        go.Transform.SetParent(root, false);
+        go.AddComponent<MessageController>();
+        var light = go.AddComponent<Opening2>();
+        light.lights = [StandInUi.Panel(root, "AlarmTop", ALARMTOPAREA, Color.Clear), StandInUi.Panel(root, "AlarmBottom", ALARMBOTTOMAREA, Color.Clear)];
+        for (int i = 0; i < light.lights.Length; i++)
+            light.lights[i].RaycastTarget = false;
+        go.SetActive(true);
     }
 
     public static void BuildStage()
@@ -176,6 +199,7 @@ public static class KQScenes
         story.AddComponent<VNScriptController>();
         story.AddComponent<StoryStarter>();
         GaleObject.KeepAcrossSceneLoads(story);
+        GaleObject.KeepAcrossSceneLoads(KQStoryTalk.Create().GameObject);
     }
 
     // Runs the title cut's program once the controller is up. The cut's dialog presentation is not needed to reach
@@ -192,6 +216,7 @@ public static class KQScenes
             }
             VNScriptController.Script?.SurvivesSceneLoads = true;
             VNScriptController.RunCode(cut.CompiledCode, cut.Name, null);
+            VNScriptController.SetBool(VNVARNAMES.GLOBALVARS_FIRSTRUN, IsFirstRun);
         }
     }
 
