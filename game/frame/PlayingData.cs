@@ -351,6 +351,7 @@ public class PlayingData : IStagePlayingData
             }
         }
         KQMarks.Raise(KQMarks.GAMEOVER);
+        Log.Info($"Run over: wave {Wave}, kills {Killed}, score {PlayingScore}, experience {PlayingEXP}, character points {CharacterPoint}.");
         var args = ArgsPool.New<GameOverArgs>();
         args.Rewarded = rewarded;
         _msg.PostMessage(Messages.GameOver, args);

@@ -27,6 +27,7 @@ public class UnderButtons : GaleBehaviour
     private readonly List<GameObject> _cardViews = [];
     private RectTransform? _row;
     private bool _picking;
+    private bool _refillPending;
 
     public Ctx? Context => _ctx;
 
@@ -51,8 +52,15 @@ public class UnderButtons : GaleBehaviour
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (this.IsInitialized())
-            _ctx?.Timer.Update(Time.DeltaTime);
+        if (!this.IsInitialized() || _ctx is null)
+            return;
+        _ctx.Timer.Update(Time.DeltaTime);
+        // The row refills once its timer has run out after a pick, as its full view would on showing.
+        if (_refillPending && _ctx.IsFull)
+        {
+            _refillPending = false;
+            GenerateCards();
+        }
     }
 
     private static PlayingData Run => GameFrame.Current.PlayingData;
@@ -106,6 +114,7 @@ public class UnderButtons : GaleBehaviour
         _picking = false;
         ShowCards();
         _ctx?.RestartTimer();
+        _refillPending = true;
     }
 
     /// <summary>The centre of the card at <paramref name="index"/> of a row of <paramref name="count"/>, from the row's centre.</summary>

@@ -98,14 +98,48 @@ public static class KQScenes
         var hud = Canvas("HUD", 10);
         for (int i = 0; i < HudParts.Length; i++)
             Part(HudParts[i], hud);
-        Canvas("Toast", 20).GameObject.AddComponent<ToastCanvas>();
-        Canvas("Combo", 15).GameObject.AddComponent<ComboManager>();
+        Toasts(Canvas("Toast", 20));
+        Combo(Canvas("Combo", 15));
         var red = Canvas("Red", 30);
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
         _ = rig;
         new GameObject("Running").AddComponent<Marker>().moment = KQMarks.STAGE;
         EnsureStory();
+    }
+
+    /// <summary>Where the combo count shows, in reference pixels from the screen's centre.</summary>
+    public static readonly Vector2 COMBOOFFSET = new(420, 180);
+    public static readonly Color COMBOCOLOR = new(1f, 0.85f, 0.2f, 1f);
+
+    // The toast canvas takes its item template before it wakes, so it pools it.
+    private static void Toasts(RectTransform canvas)
+    {
+        canvas.GameObject.SetActive(false);
+        var toasts = canvas.GameObject.AddComponent<ToastCanvas>();
+        toasts.toastItem = Templates.Get(ASSETIDPACK.UIS_KQTOASTITEM)?.GetComponent<ToastItem>();
+        canvas.GameObject.SetActive(true);
+    }
+
+    // The combo counter with its panel template: the count in large yellow digits, bound to the panel's value.
+    private static void Combo(RectTransform canvas)
+    {
+        canvas.GameObject.SetActive(false);
+        var template = new GameObject("ComboPanel");
+        template.SetActive(false);
+        var rt = (RectTransform)template.AddComponent(typeof(RectTransform));
+        rt.SetParent(canvas, keepWorld: false);
+        rt.SizeOffset = new Vector2(240, 90);
+        template.AddComponent<UIContextRoot>();
+        template.AddComponent<ComboPanel>();
+        var value = StandInUi.Label(rt, "", 56);
+        value.Color = COMBOCOLOR;
+        var binder = value.GameObject.AddComponent<UITextBinder>();
+        binder.BindingPropertyName = nameof(ComboPanel.ValuePanelCtx.Value);
+        var manager = canvas.GameObject.AddComponent<ComboManager>();
+        manager.panel = template.GetComponent<ComboPanel>();
+        manager.offset = COMBOOFFSET;
+        canvas.GameObject.SetActive(true);
     }
 
     /// <summary>The stage HUD's parts, top to bottom, instantiated by their registered keys.</summary>

@@ -13,6 +13,9 @@ internal static class GameScreens
         return ((int)(640 + x * ppu), (int)(360 - y * ppu));
     }
 
+    /// <summary>The centre of the roulette's row of cards, 70 reference pixels above the bottom edge.</summary>
+    public static readonly (int X, int Y) RouletteRowCentre = (640, 650);
+
     /// <summary>A fresh, empty data folder for one run of the game.</summary>
     public static string EmptyDataFolder(string name)
     {

@@ -103,7 +103,7 @@ public class StageHudTests : FieldTest
         row.Transform.SetParent(roulette.Transform, false);
         Host.Step(1);
 
-        roulette.GenerateCards();
+        MessageManager.PostMessage(Messages.StartLevel);
         var cards = roulette.Context!.Card;
         Assert.Equal(3, row.Transform.ChildCount);
         for (int i = 0; i < 3; i++)
@@ -122,6 +122,11 @@ public class StageHudTests : FieldTest
         Assert.Equal(2, cards.Count);
         Assert.DoesNotContain(taken, cards);
         Assert.Equal(2, row.Transform.ChildCount);
+
+        // The refill timer fills the row again.
+        Host.StepSeconds(UnderButtons.Ctx.REFILLSECONDS + 0.2);
+        Assert.Equal(3, cards.Count);
+        Assert.Equal(3, row.Transform.ChildCount);
     }
 
     [Fact]
