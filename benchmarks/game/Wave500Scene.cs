@@ -41,12 +41,9 @@ internal static class Wave500Scene
         cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
         KQScenes.PoolTemplates();
         KQHudTemplates.Pool();
-        KQScenes.ProjectileLayer();
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-        var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
-        var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null);
+        KQScenes.StageRoots();
+        var players = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS)!.Transform;
+        var enemies = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_ENEMIES)!.Transform;
         _ = GameFrame.Current.User;
         _ = GameFrame.Current.PlayingData;
         MessageManager.PostMessage(Messages.StartLevel);

@@ -88,12 +88,7 @@ public static class KQScenes
         stageRoot.AddComponent<MessageController>();
         stageRoot.AddComponent<SCENE_Stage>();
 
-        ProjectileLayer();
-
-        Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
-        Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, ENEMIESAREA);
-        Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
+        StageRoots();
 
         var hud = Canvas("HUD", 10);
         for (int i = 0; i < HudParts.Length; i++)
@@ -161,6 +156,17 @@ public static class KQScenes
         EnsureServices();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         return rig;
+    }
+
+    /// <summary>The stage's shot layer and its layer roots: the stage, the players' and the enemies' areas, the in-game UI and the players' bursts.</summary>
+    public static void StageRoots()
+    {
+        ProjectileLayer();
+        Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
+        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
+        Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, ENEMIESAREA);
+        Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
+        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null);
     }
 
     /// <summary>The layer that moves every shot, with each side's shots on the players' bullet layer.</summary>

@@ -92,12 +92,7 @@ public sealed class FastForwardTests
             cameraObject.Transform.Position = new Vector3(0, 0, -10);
             cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
             KQScenes.PoolTemplates();
-            KQScenes.ProjectileLayer();
-            KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-            KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
-            KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
-            KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-            KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null);
+            KQScenes.StageRoots();
             var root = new GameObject(SCENE_Stage.SCENENAME);
             root.SetActive(false);
             root.AddComponent<MessageController>();
