@@ -13,6 +13,12 @@ public static class KQHudTemplates
     public const string TIMEPANEL = "timepanel";
     public const string DAMAGEREDCANVAS = "damageredcanvas";
 
+    /// <summary>The roulette row's list of cards, bound to the roulette's "Card", and its layout.</summary>
+    public const string CARDS = "Card";
+    public const float CARDSPACING = 12f;
+    public static readonly Vector2 CardSize = new(96, 112);
+    public static readonly Vector2 CardsSize = new(540, 112);
+
     /// <summary>The info panel's anchor (top middle), its centre's offset from it and its size.</summary>
     public static readonly Vector2 InfoPanelAnchor = new(0.5f, 1f);
     public static readonly Vector2 InfoPanelOffset = new(0, -44);
@@ -116,11 +122,14 @@ public static class KQHudTemplates
         text.GameObject.AddComponent<CascadeColorChanger>();
     }
 
-    // The roulette along the bottom: the row of cards "ItemsRoot" and its refill gauge "Progress".
+    // The roulette along the bottom: the row "ItemsRoot" with its cards "Card", listed from the roulette's cards, and
+    // its refill gauge "Progress".
     private static void UnderButtonsPart(GameObject go)
     {
         var root = KQUiParts.Root(go);
         var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, s_bottom).RectTransform;
+        row.GameObject.AddComponent<RouletteRow>();
+        KQUiParts.List<HorizontalLayout>(row, CARDS, new Vector2(0, 4), CardsSize, CARDSPACING, BoxAlignment.MiddleCenter, ASSETIDPACK.UIS_CARD, false);
         var gauge = KQUiParts.Picture(row, "Progress", "panel", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f));
         gauge.Sprite = null;
         gauge.Type = ImageType.Filled;
@@ -129,15 +138,19 @@ public static class KQHudTemplates
         go.AddComponent<UnderButtons>();
     }
 
-    // One roulette card: its picture and name from the card's context.
+    // One roulette card: its picture and name from the card it holds; a click takes it.
     private static void Card(GameObject go)
     {
         var root = (RectTransform)go.AddComponent(typeof(RectTransform));
-        root.SizeOffset = new Vector2(96, 112);
-        go.AddComponent<Image>().Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "card");
+        root.SizeOffset = CardSize;
+        go.AddComponent<UIItemRoot>();
+        var face = go.AddComponent<Image>();
+        face.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "card");
+        go.AddComponent<Button>().TargetGraphic = face;
         KQUiParts.Centred(root, "Image", new Vector2(0, 12), new Vector2(56, 56)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
         KQUiParts.BoundText(root, "Name", new Vector2(0, -38), new Vector2(90, 26), 16, new Color(0.1f, 0.1f, 0.2f, 1f));
         go.AddComponent<CascadeColorChanger>();
+        go.AddComponent<RouletteCard>();
     }
 
     private static void WaveBanner(GameObject go)

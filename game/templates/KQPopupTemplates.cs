@@ -28,7 +28,15 @@ public static class KQPopupTemplates
         ASSETIDPACK.POPUPS_KQALERTPOPUP, ASSETIDPACK.POPUPS_KQALERTWITHIMAGEPOPUP, ASSETIDPACK.POPUPS_KQCONFIRMPOPUP,
         ASSETIDPACK.POPUPS_KQREWARDPOPUP, ASSETIDPACK.UIS_NEWOPENEDCHARACTER, ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP,
         ASSETIDPACK.POPUPS_MIRELSETTING, ASSETIDPACK.POPUPS_KQLOADING, ASSETIDPACK.UIS_KQTOASTITEM,
+        ASSETIDPACK.POPUPS_KQRANKINGWINDOW, ASSETIDPACK.POPUPS_KQRANKINGITEM, ASSETIDPACK.POPUPS_PRIVACYMIRELPOPUP,
     ];
+
+    /// <summary>The ranking window's list of rows, bound to its context's "Ranks", and one row's size.</summary>
+    public const string RANKS = "Ranks";
+    public static readonly Vector2 RankingSize = new(560, 520);
+    public static readonly Vector2 RankRowSize = new(500, 40);
+    public static readonly Color RankingTint = new(0.75f, 0.85f, 1f, 1f);
+    public static readonly Color PrivacyTint = new(0.9f, 0.9f, 0.8f, 1f);
 
     public static void RegisterAll()
     {
@@ -41,6 +49,10 @@ public static class KQPopupTemplates
         Templates.Register(ASSETIDPACK.POPUPS_MIRELSETTING, Setting);
         Templates.Register(ASSETIDPACK.POPUPS_KQLOADING, Loading);
         Templates.Register(ASSETIDPACK.UIS_KQTOASTITEM, Toast);
+        Templates.Register(ASSETIDPACK.POPUPS_KQRANKINGWINDOW, RankingWindow);
+        Templates.Register(ASSETIDPACK.POPUPS_KQRANKINGITEM, RankingRow);
+        Templates.Register(ASSETIDPACK.POPUPS_PRIVACYMIRELPOPUP, Privacy);
+        ToastCanvas.DefaultItemKey = ASSETIDPACK.UIS_KQTOASTITEM;
     }
 
     /// <summary>The framed panel of a popup: the child every text and button of the popup sits on.</summary>
@@ -106,18 +118,9 @@ public static class KQPopupTemplates
     private static void Setting(GameObject go)
     {
         var root = KQUiParts.Root(go);
-        var back = KQUiParts.Centred(root, "BackPanel", Vector2.Zero, Vector2.Zero);
-        back.Stretch();
-        var shade = back.GameObject.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.5f);
-        back.GameObject.AddComponent<Button>().TargetGraphic = shade;
-        back.GameObject.AddComponent<UIButtonBinder>();
+        BackPanel(root);
         var frame = Frame(root, RewardSize, AlertTint).RectTransform;
-        var title = KQUiParts.Centred(frame, "Caption", new Vector2(0, 140), new Vector2(500, 40)).GameObject.AddComponent<UiText>();
-        title.Alignment = BoxAlignment.MiddleCenter;
-        title.FontSize = 30;
-        title.Color = s_ink;
-        title.Text = "Settings";
+        Caption(frame, new Vector2(0, 140), 500, 30, "Settings");
         KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), "OK");
         go.AddComponent<KQSettingPopup>();
     }
@@ -142,5 +145,65 @@ public static class KQPopupTemplates
         KQUiParts.Centred(rt, "Image", new Vector2(-236, 0), new Vector2(36, 36)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
         KQUiParts.BoundText(rt, "Text", new Vector2(20, 0), new Vector2(460, 40), 22, Color.White);
         go.AddComponent<KQToastItem>();
+    }
+
+    // A leaderboard: a touchable back panel that cancels, the board's title, the player's own rank, the rows from
+    // the pooled row template and OK.
+    private static void RankingWindow(GameObject go)
+    {
+        var root = KQUiParts.Root(go);
+        BackPanel(root);
+        var frame = Frame(root, RankingSize, RankingTint).RectTransform;
+        KQUiParts.BoundText(frame, "Title", new Vector2(0, 225), new Vector2(500, 40), 30, s_ink);
+        KQUiParts.BoundText(frame, "MyRank", new Vector2(0, 185), new Vector2(500, 30), 22, s_ink);
+        KQUiParts.List<VerticalLayout>(frame, RANKS, new Vector2(0, -10), new Vector2(RankRowSize.x, 340), 4f, BoxAlignment.UpperCenter, ASSETIDPACK.POPUPS_KQRANKINGITEM, true);
+        KQUiParts.BoundButton(frame, "BTNOk", "button", new Vector2(0, -220), new Vector2(170, 52), "OK");
+        go.AddComponent<RankingPopupTemplate>();
+    }
+
+    // One row of a leaderboard: its place, the player's name and the points.
+    private static void RankingRow(GameObject go)
+    {
+        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rt.SizeOffset = RankRowSize;
+        go.AddComponent<UIItemRoot>();
+        var strip = go.AddComponent<Image>();
+        strip.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "panel");
+        strip.RaycastTarget = false;
+        KQUiParts.BoundText(rt, "No", new Vector2(-210, 0), new Vector2(60, 36), 22, s_ink);
+        KQUiParts.BoundText(rt, "Nickname", new Vector2(-20, 0), new Vector2(300, 36), 22, s_ink);
+        KQUiParts.BoundText(rt, "Points", new Vector2(190, 0), new Vector2(110, 36), 22, s_ink);
+        go.AddComponent<RankingItemTemplate>();
+    }
+
+    // The consent question: a caption and the two answers, whose flags the popup leaves in its context.
+    private static void Privacy(GameObject go)
+    {
+        var frame = Frame(KQUiParts.Root(go), AlertSize, PrivacyTint).RectTransform;
+        Caption(frame, new Vector2(0, 90), 420, 30, "Privacy");
+        Caption(frame, new Vector2(0, 20), 420, 20, "Allow adverts, notifications and analytics?");
+        KQUiParts.BoundButton(frame, "BTNAccept", "button", new Vector2(90, -80), new Vector2(150, 48), "Accept");
+        KQUiParts.BoundButton(frame, "BTNDecline", "button_pressed", new Vector2(-90, -80), new Vector2(150, 48), "Decline");
+        go.AddComponent<PrivacyTemplate>();
+    }
+
+    private static void BackPanel(RectTransform root)
+    {
+        var back = KQUiParts.Centred(root, "BackPanel", Vector2.Zero, Vector2.Zero);
+        back.Stretch();
+        var shade = back.GameObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        back.GameObject.AddComponent<Button>().TargetGraphic = shade;
+        back.GameObject.AddComponent<UIButtonBinder>();
+    }
+
+    private static void Caption(RectTransform frame, Vector2 offset, float width, int size, string text)
+    {
+        var caption = KQUiParts.Centred(frame, "Caption", offset, new Vector2(width, 40)).GameObject.AddComponent<UiText>();
+        caption.Alignment = BoxAlignment.MiddleCenter;
+        caption.FontSize = size;
+        caption.Color = s_ink;
+        caption.RaycastTarget = false;
+        caption.Text = text;
     }
 }

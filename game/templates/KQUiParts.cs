@@ -70,4 +70,26 @@ internal static class KQUiParts
         }
         return button;
     }
+
+    /// <summary>
+    /// A list of the items of the context's collection of its name, made from the template of <paramref name="itemKey"/>
+    /// (through the pool when <paramref name="pooled"/>) and laid out one after another at their own sizes.
+    /// </summary>
+    public static UIListViewBinder List<TLayout>(RectTransform parent, string name, Vector2 offset, Vector2 size, float spacing, BoxAlignment alignment, string itemKey, bool pooled)
+        where TLayout : LinearLayoutGroup
+    {
+        var rt = Centred(parent, name, offset, size);
+        var layout = rt.GameObject.AddComponent<TLayout>();
+        layout.Spacing = spacing;
+        layout.ChildAlignment = alignment;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var list = rt.GameObject.AddComponent<UIListViewBinder>();
+        list.useObjectPool = pooled;
+        list.poolablePrefabKeyName = pooled ? itemKey : "";
+        list.itemPrefab = Templates.Get(itemKey);
+        return list;
+    }
 }

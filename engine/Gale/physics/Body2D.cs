@@ -14,7 +14,7 @@ public sealed class Body2D : Component
     internal float _rotateTarget;
 
     /// <summary>How the body moves.</summary>
-    public BodyType2D BodyType { get; set; } = BodyType2D.Dynamic;
+    [field: Serialize] public BodyType2D BodyType { get; set; } = BodyType2D.Dynamic;
 
     /// <summary>World position; setting it moves the transform at once.</summary>
     public Vector2 Position
@@ -41,10 +41,10 @@ public sealed class Body2D : Component
     public float AngularVelocity { get; set; }
 
     /// <summary>Multiplies <see cref="Physics2D.Gravity"/> for this body (dynamic bodies only).</summary>
-    public float GravityScale { get; set; } = 1f;
+    [field: Serialize] public float GravityScale { get; set; } = 1f;
 
     /// <summary>An unsimulated body neither moves nor reports anything, and nor do its colliders.</summary>
-    public bool Simulated { get; set; } = true;
+    [field: Serialize] public bool Simulated { get; set; } = true;
 
     /// <summary>Moves the body to <paramref name="position"/> at the next step.</summary>
     public void MoveTo(Vector2 position)

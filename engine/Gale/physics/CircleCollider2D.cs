@@ -4,7 +4,7 @@ namespace Gale;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius in the object's local units.</summary>
-    public float Radius { get; set; } = 0.5f;
+    [field: Serialize] public float Radius { get; set; } = 0.5f;
 
     internal override Shape2D BuildShape(Vector2 center, Vector2 scale, float angle) =>
         Shape2D.Circle(center, MathF.Abs(Radius) * MathF.Max(scale.x, scale.y));

@@ -18,10 +18,10 @@ public abstract class Collider2D : Behaviour
     private int _bodyVersion = -1;
 
     /// <summary>Triggers report overlaps through the trigger callbacks and are skipped by queries when asked.</summary>
-    public bool IsTrigger { get; set; }
+    [field: Serialize] public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    [field: Serialize] public Vector2 Offset { get; set; }
 
     /// <summary>The body on this object or its nearest parent that has one, if any.</summary>
     public Body2D? AttachedBody

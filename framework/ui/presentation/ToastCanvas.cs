@@ -13,6 +13,9 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     public const string STARTPOSNAME = "ItemStartPos";
 
     public ToastItem? toastItem;
+
+    /// <summary>The registered template a canvas made without an item takes its item from; empty for none.</summary>
+    public static string DefaultItemKey { get; set; } = "";
     public int toastMaxCount = 5;
     public float itemDelay = 3f;
     public float minTermSec = 0.1f;
@@ -30,6 +33,9 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
         base.OnCreate();
         if (AlreadyInstanced)
             return;
+        // A canvas added in code has no item yet; the project's default template stands in.
+        if (toastItem is null && DefaultItemKey.Length > 0)
+            toastItem = Templates.Get(DefaultItemKey)?.GetComponent<ToastItem>();
         if (toastItem is null)
             Log.Error("Toast Item is null.", this);
     }

@@ -42,6 +42,47 @@ public sealed class Physics2DCallbackTests : IDisposable
     private static Recorder Record(Component c) => c.GameObject.AddComponent<Recorder>();
 
     [Fact]
+    public void ACopyOfATemplateKeepsItsShapesBodyAndTrigger()
+    {
+        // Pooled characters are copies of templates: a copy that lost its trigger flag or its sizes would collide
+        // where it should only report, and take hits with the default shapes.
+        var template = new GameObject("creature");
+        var body = template.AddComponent<Body2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        body.GravityScale = 0f;
+        body.Simulated = false;
+        var circle = template.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.14f;
+        circle.IsTrigger = true;
+        circle.Offset = new Vector2(0f, 0.1f);
+        var box = template.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.2f, 0.3f);
+
+        var copy = GaleObject.Instantiate(template);
+
+        var copyBody = copy.GetComponent<Body2D>()!;
+        Assert.Equal((BodyType2D.Kinematic, 0f, false), (copyBody.BodyType, copyBody.GravityScale, copyBody.Simulated));
+        var copyCircle = copy.GetComponent<CircleCollider2D>()!;
+        Assert.Equal((0.14f, true, new Vector2(0f, 0.1f)), (copyCircle.Radius, copyCircle.IsTrigger, copyCircle.Offset));
+        Assert.Equal(new Vector2(0.2f, 0.3f), copy.GetComponent<BoxCollider2D>()!.Size);
+    }
+
+    [Fact]
+    public void ACopiedTriggerReportsAsATrigger()
+    {
+        var template = Shape<CircleCollider2D>("shot", 0f, body: BodyType2D.Kinematic, trigger: true);
+        template.GameObject.SetActive(false);
+        var shot = GaleObject.Instantiate(template.GameObject);
+        shot.SetActive(true);
+        var target = Shape<BoxCollider2D>("target", 0.2f, body: BodyType2D.Kinematic);
+        var log = Record(target);
+
+        Physics2D.Simulate(0.02f);
+
+        Assert.Equal(["trigger enter shot"], log.Seen);
+    }
+
+    [Fact]
     public void CollisionsEnterStayAndExitInOrderOnBothSides()
     {
         var mover = Shape<CircleCollider2D>("mover", -5f, body: BodyType2D.Kinematic);

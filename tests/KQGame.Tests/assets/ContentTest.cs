@@ -21,6 +21,18 @@ public abstract class ContentTest : GameTest
             .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith(prefix, StringComparison.Ordinal))
             .Select(f => (string)f.GetRawConstantValue()!);
 
+    /// <summary>A template's copy under a fresh canvas, with the update loop its binders run on.</summary>
+    protected static Gale.GameObject OnCanvas(string key)
+    {
+        new Gale.GameObject("updater").AddComponent<ZEK.GaleExt.CustomUpdateManager>();
+        var canvas = new Gale.GameObject("UI");
+        canvas.AddComponent(typeof(Gale.RectTransform));
+        canvas.AddComponent<Gale.Canvas>();
+        var go = Gale.Templates.Instantiate(key)!;
+        go.Transform.SetParent(canvas.Transform, false);
+        return go;
+    }
+
     /// <summary>Every component of a type under an object, inactive ones too.</summary>
     protected static List<T> AllUnder<T>(Gale.GameObject go)
         where T : class

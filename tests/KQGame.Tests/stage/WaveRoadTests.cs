@@ -14,6 +14,8 @@ public sealed class WaveRoadTests : ContentTest
 
     public WaveRoadTests()
     {
+        // The library's draws (spawner entries, placement, returns) repeat from the seed on the host's fixed clock.
+        ZEKUtil.SeedRandomness(7, Application.TimeProvider);
         KQLayers.Apply(ProjectSettings.Current);
         KQTemplates.RegisterGame();
         VNCanvas.Presenter = _popups;
@@ -44,10 +46,11 @@ public sealed class WaveRoadTests : ContentTest
     {
         SCENE_Stage.Random = null;
         VNCanvas.Presenter = null;
+        ZEKClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 
-    [Fact(Skip = "Not balanced yet: in ten minutes the default squad of two reaches wave 11 with 479 kills and never falls, and wave 11 is never released in full.")]
+    [Fact]
     public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
     {
         MessageManager.PostMessage(Messages.LoadStage);

@@ -1,4 +1,5 @@
 using Gale;
+using ZEK;
 using ZEK.GaleExt;
 using ZEK.Templates.Shooting2D;
 
@@ -51,6 +52,43 @@ public class KQHudTemplatesTests : ContentTest
         Assert.NotNull(Templates.Instantiate(ASSETIDPACK.UIS_ITEMPLUSONE)!.GetComponent<ItemPlusOne>()!.image?.Sprite);
         var red = Templates.Instantiate(KQHudTemplates.DAMAGEREDCANVAS)!.GetComponent<DamageRedCanvas>()!;
         Assert.Equal(0f, red.colorChanger!.MultipliedAlpha);
+    }
+
+    [Fact]
+    public void TheRouletteRowListsItsCardsAndRefillsAfterAPick()
+    {
+        var part = OnCanvas(ASSETIDPACK.UIS_UNDERBUTTONS);
+        var roulette = part.GetComponent<UnderButtons>()!;
+        var row = part.Transform.Find(UnderButtons.ITEMSROOT + "/" + KQHudTemplates.CARDS)!;
+        int count = ParamCenter.GetValueI(IDPACK.ROULETTERBUTTONCOUNT);
+        MessageManager.PostMessage(Messages.StartLevel);
+        Host.Step(10);
+
+        // One card per card the roulette dealt, each showing its own.
+        Assert.Equal(count, row.ChildCount);
+        var shown = Cards(row);
+        Assert.Equal(roulette.Context!.Card, shown.Select(static c => c.Context));
+        Assert.All(shown, static c => Assert.Equal(((CardInfo)c.Context!).Name, c.Transform.Find("Name")!.GetComponent<UiText>()!.Text));
+
+        var taken = (CardInfo)shown[0].Context!;
+        shown[0].GetComponent<RouletteCard>()!.Pick();
+        // Locked until the refill: a second pick in the meantime takes nothing.
+        shown[1].GetComponent<RouletteCard>()!.Pick();
+        Host.Step(30);
+        Assert.Equal(count - 1, row.ChildCount);
+        Assert.DoesNotContain(taken, roulette.Context.Card);
+
+        Host.Step(120);
+        Assert.Equal(count, row.ChildCount);
+        Assert.True(part.GetComponent<UIContextRoot>()!.Interactable);
+    }
+
+    private static List<UIItemRoot> Cards(Transform row)
+    {
+        var list = new List<UIItemRoot>();
+        for (int i = 0; i < row.ChildCount; i++)
+            list.Add(row.GetChild(i).GetComponent<UIItemRoot>()!);
+        return list;
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public class KQPopupTemplatesTests : ContentTest
         { ASSETIDPACK.UIS_NEWOPENEDCHARACTER, typeof(NewOpenedCharacter) },
         { ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP, typeof(RescueUnlimit) },
         { ASSETIDPACK.POPUPS_MIRELSETTING, typeof(KQSettingPopup) },
+        { ASSETIDPACK.POPUPS_KQRANKINGWINDOW, typeof(RankingPopupTemplate) },
+        { ASSETIDPACK.POPUPS_PRIVACYMIRELPOPUP, typeof(PrivacyTemplate) },
     };
 
     [Theory]
@@ -39,6 +41,30 @@ public class KQPopupTemplatesTests : ContentTest
             Assert.True(root.GetPropertyType(text.BindingName) != UIContextRoot.PROPERTYTYPE.NONE, key + " shows no " + text.BindingName);
         foreach (var button in AllUnder<UIButtonBinder>(go))
             Assert.True(HasClickHandler(type, button.BindingName), key + " has no handler for " + button.BindingName);
+    }
+
+    [Fact]
+    public async Task TheRankingWindowListsOneRowPerRankWithItsTexts()
+    {
+        new GameObject("pool").AddComponent<GameObjectPool>();
+        var go = OnCanvas(ASSETIDPACK.POPUPS_KQRANKINGWINDOW);
+        var window = go.GetComponent<RankingPopupTemplate>()!;
+        await window.Open([]);
+        var ctx = window.Ctx!;
+        ctx.Title = "Wave";
+        foreach (var (no, name) in new[] { ("1", "Ana"), ("2", "Bo"), ("3", "Cy") })
+            ctx.Ranks.Add(new RankingPopupTemplate.RankingPopupCtx.Item { No = no, Nickname = name, Points = "10" });
+        Host.Step(10);
+
+        var rows = go.Transform.Find(KQPopupTemplates.FRAMENAME + "/" + KQPopupTemplates.RANKS)!;
+        Assert.Equal(3, rows.ChildCount);
+        for (int i = 0; i < 3; i++)
+        {
+            var row = rows.GetChild(i);
+            Assert.NotNull(row.GetComponent<RankingItemTemplate>());
+            Assert.Equal(ctx.Ranks[i].Nickname, row.Find("Nickname")!.GetComponent<UiText>()!.Text);
+        }
+        Assert.Equal("Wave", go.Transform.Find(KQPopupTemplates.FRAMENAME + "/Title")!.GetComponent<UiText>()!.Text);
     }
 
     [Fact]
@@ -78,6 +104,8 @@ public class KQPopupTemplatesTests : ContentTest
     {
         if (type == typeof(NewOpenedCharacter))
             return [ParamGroupManager<CharacterValue>.Get(0)];
+        if (type == typeof(RankingPopupTemplate) || type == typeof(PrivacyTemplate))
+            return [];
         if (type == typeof(KQRewardPopup))
             return [IDPACK.TXT_REWARDRETRY1, IDPACK.TXT_REWARDRETRY2, 3, 2];
         return ["Title", "Content"];

@@ -181,3 +181,36 @@ public class ToastCanvasTests : BindingTest
         Assert.Equal(0, PoolManager<ToastCanvas.ItemCtx>.GetCount(activated: true));
     }
 }
+
+/// <summary>A canvas added in code, with no item set, and the project's default item template.</summary>
+public class ToastCanvasDefaultItemTests : BindingTest
+{
+    public override void Dispose()
+    {
+        ToastCanvas.DefaultItemKey = "";
+        base.Dispose();
+        PoolManager<ToastCanvas.ItemCtx>.Reset();
+    }
+
+    [Theory]
+    [InlineData("Toast", true)]
+    [InlineData("", false)]
+    [InlineData("NoSuchToast", false)]
+    public void ACanvasWithoutAnItemTakesTheDefaultTemplateOrLogsIt(string key, bool found)
+    {
+        PoolManager<ToastCanvas.ItemCtx>.Reset();
+        new GameObject("pool").AddComponent<GameObjectPool>();
+        Templates.Register("Toast", go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<UIContextRoot>();
+            go.AddComponent<ToastItem>();
+        });
+        ToastCanvas.DefaultItemKey = key;
+
+        var canvas = UiObject("toasts", UiObject("canvas")).AddComponent<ToastCanvas>();
+
+        Assert.Equal(found, canvas.toastItem is not null);
+        Assert.Equal(!found, Host.Log.Contains("Toast Item is null.", LogLevel.Error));
+    }
+}

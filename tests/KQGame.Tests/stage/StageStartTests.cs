@@ -1,0 +1,46 @@
+using Gale;
+using KQGame;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+/// <summary>The stage opened from the title on the real content: every template it asks for is there.</summary>
+public sealed class StageStartTests : ContentTest
+{
+    public StageStartTests()
+        : base(false)
+    {
+        SCENE_Title.ResetProcessStart();
+        KQScenes.Register();
+    }
+
+    public override void Dispose()
+    {
+        if (VNFrame.IsPausing)
+            VNFrame.Resume(false);
+        VNFrame.ResetGame(false);
+        SCENE_Title.ResetProcessStart();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AStageStartsWithNoErrorLogged()
+    {
+        Scenes.Load(SCENE_Title.SCENENAME);
+        Host.Step(30);
+        GaleObject.FindFirst<SCENE_Title>()!.BTNStartGameClicked();
+        Host.Step(180);
+
+        Assert.NotNull(SCENE_Stage.Instance);
+        var errors = Logs.Entries.Where(static e => e.Level >= LogLevel.Error).Select(static e => e.Message).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        // The toast line has its item, so the soldiers' arrival shows.
+        Assert.IsType<KQToastItem>(ToastCanvas.Instance!.toastItem);
+        var shown = new List<KQToastItem>();
+        Host.RunUntil(() =>
+        {
+            ToastCanvas.Instance.GetComponentsInChildren(shown);
+            return shown.Count > 0;
+        }, 600);
+        Assert.NotEmpty(shown);
+    }
+}
