@@ -13,9 +13,6 @@ public class UnderButtons : GaleBehaviour
     public const float SPAWNEXTRARATE = 0.2f;
     public const float PICKDELAY = 0.35f;
 
-    /// <summary>Reference pixels between the centres of two cards of the row.</summary>
-    public const float CARDSTEP = 112f;
-
     public Probability characterProb = new(ZEKClock.Seed);
 
     private static readonly Color s_red = new(1f, 0f, 0f, 1f);
@@ -24,10 +21,6 @@ public class UnderButtons : GaleBehaviour
     private Ctx? _ctx;
     private ParamGroupProbSelector<RouletteValue>? _cardPGS;
     private readonly List<CharacterValue> _soldiers = [];
-    private readonly List<GameObject> _cardViews = [];
-    private RectTransform? _row;
-    private bool _picking;
-    private bool _refillPending;
 
     public Ctx? Context => _ctx;
 
@@ -52,15 +45,8 @@ public class UnderButtons : GaleBehaviour
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!this.IsInitialized() || _ctx is null)
-            return;
-        _ctx.Timer.Update(Time.DeltaTime);
-        // The row refills once its timer has run out after a pick, as its full view would on showing.
-        if (_refillPending && _ctx.IsFull)
-        {
-            _refillPending = false;
-            GenerateCards();
-        }
+        if (this.IsInitialized())
+            _ctx?.Timer.Update(Time.DeltaTime);
     }
 
     private static PlayingData Run => GameFrame.Current.PlayingData;
@@ -79,7 +65,6 @@ public class UnderButtons : GaleBehaviour
             var value = _cardPGS.Select();
             _ctx.Card.Add(new CardInfo(value, value.Type == RouletteValue.TYPE.SPAWN ? SelectSpawnActor() : value.RefUID));
         }
-        ShowCards();
         KQMarks.RaiseSettled(KQMarks.ROULETTE);
     }
 
@@ -101,7 +86,6 @@ public class UnderButtons : GaleBehaviour
     public async Task BTNSelectClicked(CardInfo card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        _picking = true;
         _root?.LockInteraction(this);
         AudioManager.PlaySound(ASSETIDPACK.RES_SND_SELCARD);
         _root?.SendSignal(SIGNALCARDSELECTED, (object?)card, GameObject);
@@ -111,56 +95,7 @@ public class UnderButtons : GaleBehaviour
         else if (!Run.AddSurvivor(card.CustomRefUID, GameFrame.Current.User.Level))
             ToastCanvas.AddMsg(IDPACK.TXT_INCMAXSOLDIERCOUNT, s_red);
         _ctx?.Card.Remove(card);
-        _picking = false;
-        ShowCards();
         _ctx?.RestartTimer();
-        _refillPending = true;
-    }
-
-    /// <summary>The centre of the card at <paramref name="index"/> of a row of <paramref name="count"/>, from the row's centre.</summary>
-    public static Vector2 CardAnchor(int index, int count) => new((index - (count - 1) / 2f) * CARDSTEP, 6f);
-
-    // One view per card of the row, each bound to its card and taking it on a click; rebuilt only when the row changes.
-    private void ShowCards()
-    {
-        for (int i = 0; i < _cardViews.Count; i++)
-            Destroy(_cardViews[i]);
-        _cardViews.Clear();
-        if (_ctx is null || (_row ??= FindRow()) is not { } row)
-            return;
-        var cards = _ctx.Card;
-        for (int i = 0; i < cards.Count; i++)
-        {
-            // Made apart and parented once its own root holds the card, so its binders find that root and not the row's.
-            if (Templates.Instantiate(ASSETIDPACK.UIS_CARD) is not { } view)
-                return;
-            var card = cards[i];
-            view.GetOrAddComponent<UIContextRoot>().Context = card;
-            var rt = (RectTransform)view.Transform;
-            rt.SetParent(row, keepWorld: false);
-            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-            rt.AnchoredPosition = CardAnchor(i, cards.Count);
-            var button = view.GetOrAddComponent<Button>();
-            button.TargetGraphic = view.GetComponent<Image>();
-            button.OnClick.AddListener(() =>
-            {
-                if (!_picking)
-                    BTNSelectClicked(card).Forget();
-            });
-            _cardViews.Add(view);
-        }
-    }
-
-    private RectTransform? FindRow()
-    {
-        var list = new List<RectTransform>();
-        GetComponentsInChildren(list, true);
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].GameObject.Name == ITEMSROOT)
-                return list[i];
-        }
-        return null;
     }
 
     /// <summary>When the full row's view shows, the cards are generated again and its children reset.</summary>

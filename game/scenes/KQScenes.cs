@@ -93,7 +93,7 @@ public static class KQScenes
         var hud = Canvas("HUD", 10);
         for (int i = 0; i < HudParts.Length; i++)
             Part(HudParts[i], hud);
-        Toasts(Canvas("Toast", 20));
+        Canvas("Toast", 20).GameObject.AddComponent<ToastCanvas>();
         Combo(Canvas("Combo", 15));
         var red = Canvas("Red", 30);
         red.GameObject.AddComponent<CascadeColorChanger>();
@@ -106,15 +106,6 @@ public static class KQScenes
     /// <summary>Where the combo count shows, in reference pixels from the screen's centre.</summary>
     public static readonly Vector2 COMBOOFFSET = new(420, 180);
     public static readonly Color COMBOCOLOR = new(1f, 0.85f, 0.2f, 1f);
-
-    // The toast canvas takes its item template before it wakes, so it pools it.
-    private static void Toasts(RectTransform canvas)
-    {
-        canvas.GameObject.SetActive(false);
-        var toasts = canvas.GameObject.AddComponent<ToastCanvas>();
-        toasts.toastItem = Templates.Get(ASSETIDPACK.UIS_KQTOASTITEM)?.GetComponent<ToastItem>();
-        canvas.GameObject.SetActive(true);
-    }
 
     // The combo counter with its panel template: the count in large yellow digits, bound to the panel's value.
     private static void Combo(RectTransform canvas)

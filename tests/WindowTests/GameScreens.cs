@@ -16,6 +16,13 @@ internal static class GameScreens
     /// <summary>The centre of the roulette's row of cards, 70 reference pixels above the bottom edge.</summary>
     public static readonly (int X, int Y) RouletteRowCentre = (640, 650);
 
+    /// <summary>The centre of card <paramref name="index"/> of <paramref name="count"/>: side by side in the row's list, which sits 4 pixels above the row's centre.</summary>
+    public static (int X, int Y) CardCentre(int index, int count)
+    {
+        float step = KQHudTemplates.CardSize.x + KQHudTemplates.CARDSPACING;
+        return ((int)(RouletteRowCentre.X + (index - (count - 1) / 2f) * step), RouletteRowCentre.Y - 4);
+    }
+
     /// <summary>A fresh, empty data folder for one run of the game.</summary>
     public static string EmptyDataFolder(string name)
     {

@@ -95,41 +95,6 @@ public class StageHudTests : FieldTest
     }
 
     [Fact]
-    public void EachCardOfTheRowShowsAtItsAnchorBoundToItAndAPickTakesItsView()
-    {
-        Templates.Register(ASSETIDPACK.UIS_CARD, static go => go.AddComponent(typeof(RectTransform)));
-        var roulette = Roulette();
-        var row = new GameObject(UnderButtons.ITEMSROOT).AddComponent(typeof(RectTransform));
-        row.Transform.SetParent(roulette.Transform, false);
-        Host.Step(1);
-
-        MessageManager.PostMessage(Messages.StartLevel);
-        var cards = roulette.Context!.Card;
-        Assert.Equal(3, row.Transform.ChildCount);
-        for (int i = 0; i < 3; i++)
-        {
-            var view = (RectTransform)row.Transform.GetChild(i);
-            Assert.Equal(UnderButtons.CardAnchor(i, 3), view.AnchoredPosition);
-            Assert.Same(cards[i], view.GetComponent<UIContextRoot>()!.Context);
-        }
-        Assert.Equal(new Vector2(-UnderButtons.CARDSTEP, 6f), UnderButtons.CardAnchor(0, 3));
-
-        var taken = cards[1];
-        row.Transform.GetChild(1).GetComponent<Button>()!.OnClick.Invoke();
-        row.Transform.GetChild(0).GetComponent<Button>()!.OnClick.Invoke();
-        Host.StepSeconds(1);
-        Host.Step(1);
-        Assert.Equal(2, cards.Count);
-        Assert.DoesNotContain(taken, cards);
-        Assert.Equal(2, row.Transform.ChildCount);
-
-        // The refill timer fills the row again.
-        Host.StepSeconds(UnderButtons.Ctx.REFILLSECONDS + 0.2);
-        Assert.Equal(3, cards.Count);
-        Assert.Equal(3, row.Transform.ChildCount);
-    }
-
-    [Fact]
     public void ASoldierCardWithAFullSquadToastsInRedAndIsUsedUp()
     {
         var run = Frame.PlayingData;

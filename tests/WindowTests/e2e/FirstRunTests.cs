@@ -100,8 +100,7 @@ public partial class FirstRunTests
         int count = CommonValue("rouletterbuttoncount");
         for (int i = 0; i < count; i++)
         {
-            var anchor = UnderButtons.CardAnchor(i, count);
-            int x = (int)(GameScreens.RouletteRowCentre.X + anchor.x), y = (int)(GameScreens.RouletteRowCentre.Y - anchor.y);
+            var (x, y) = GameScreens.CardCentre(i, count);
             // The card's white face, below its picture.
             Assert.True(Captures.Count(image, x - 40, y + 30, x + 40, y + 50, static (r, g, b) => r > 235 && g > 235 && b > 235) > 400, $"No card at ({x}, {y}).");
         }
