@@ -12,7 +12,7 @@ using ZEK.Lumora;
 public sealed class FastForwardTests
 {
     private const string OutputVariable = "KQ_FASTFORWARD_OUT";
-    private const string Balance = "Needs the squad to fall: the default squad never falls in the first waves until the balance lands.";
+    private const string Balance = "Needs the squad to fall sooner: headless at 60 frames a second the default squad still stands at wave 19 (1070 kills) after twenty minutes, a run of about three minutes.";
 
     /// <summary>What a run leaves: its last wave, kills and score, the frames of its kills and the saved profile.</summary>
     public sealed record Outcome(int Wave, int Kills, int Score, string KillFrames, string Profile)

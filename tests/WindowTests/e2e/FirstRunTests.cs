@@ -56,7 +56,7 @@ public partial class FirstRunTests
         Assert.Contains("Capture mark \"roulette\" #2", output);
     }
 
-    [Fact(Skip = "Needs the squad to fall: the run stalls in its first waves until the balance lands.")]
+    [Fact(Skip = "The squad falls (wave 15 under seed 7), but the revival offer and the result popups answer at once in the window: the scenes carry no story canvas with a popup layer yet, so the run never revives.")]
     public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
     {
         var (shots, output, data) = Play("first-run", KQMarks.TITLEAGAIN, 60000, TimeSpan.FromMinutes(8), Moments);
