@@ -53,6 +53,9 @@ public sealed class DesktopOptions
     /// <summary>PNG files written at the end of the frame that raises a capture mark (<c>--capture MOMENT=FILE</c>, repeatable).</summary>
     public List<(CaptureMoment Moment, string File)> Captures { get; } = [];
 
+    /// <summary>A capture mark whose frame ends the run with 0 once it is drawn (<c>--exit-after MOMENT</c>); <c>--frames</c> still caps the run.</summary>
+    public CaptureMoment? ExitAfter { get; set; }
+
     /// <summary>Parses the host's options; unknown arguments are returned in <paramref name="rest"/>.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
     {
@@ -104,6 +107,11 @@ public sealed class DesktopOptions
                     if (eq < 0 || eq == capture!.Length - 1 || !CaptureMoment.TryParse(capture[..eq], out var moment))
                         return Fail("--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).", out error);
                     options.Captures.Add((moment, capture[(eq + 1)..]));
+                    break;
+                case "--exit-after":
+                    if (!CaptureMoment.TryParse(Next(), out var last))
+                        return Fail("--exit-after needs a mark's name (or name#N).", out error);
+                    options.ExitAfter = last;
                     break;
                 case "--assets":
                     options.AssetRoot = Next();

@@ -61,6 +61,8 @@ public static class GaleDesktopApp
             }
             if (options.Frames > 0 && session.Frame >= options.Frames)
                 break;
+            if (options.ExitAfter is { } last && ScreenCapture.Marks.TryGet(last, out var raise) && raise.Frame <= Time.FrameCount)
+                break;
         }
         captures.ReportMissing();
         if (Application.QuitRequested && Application.ExitCode != 0)

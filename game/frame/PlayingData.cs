@@ -328,10 +328,14 @@ public class PlayingData : IStagePlayingData
                 offer = SimpleTextPack.GetText(IDPACK.TXT_REWARDRETRY1) + "\n" + offer;
             var gc = ParamCenter.GetValueI(IDPACK.RETRYGRENADE);
             var hc = ParamCenter.GetValueI(IDPACK.RETRYHPBOX);
-            if (await VNCanvas.ShowPopup(REWARDPOPUP, IDPACK.TXT_EXITFAIL, offer, gc, hc) == PopupManager.RESULT.OK)
+            var offering = VNCanvas.ShowPopup(REWARDPOPUP, IDPACK.TXT_EXITFAIL, offer, gc, hc);
+            KQMarks.RaiseSettled(KQMarks.REVIVEOFFER);
+            if (await offering == PopupManager.RESULT.OK)
             {
                 rewarded = true;
-                switch (await AdManager.ShowRewardAdAsync(ADNAMES.REWARDRETRY, false))
+                var advert = AdManager.ShowRewardAdAsync(ADNAMES.REWARDRETRY, false);
+                KQMarks.RaiseSettled(KQMarks.ADVERT);
+                switch (await advert)
                 {
                     case AdManager.RESULT.SUCCESS:
                         await Resurrect(gc, hc);
@@ -346,6 +350,8 @@ public class PlayingData : IStagePlayingData
                 }
             }
         }
+        KQMarks.Raise(KQMarks.GAMEOVER);
+        Log.Info($"Run over: wave {Wave}, kills {Killed}, score {PlayingScore}, experience {PlayingEXP}, character points {CharacterPoint}.");
         var args = ArgsPool.New<GameOverArgs>();
         args.Rewarded = rewarded;
         _msg.PostMessage(Messages.GameOver, args);
@@ -370,6 +376,7 @@ public class PlayingData : IStagePlayingData
         await WTask.Delay(0.5f);
         MirelUtil.PauseCamera(false);
         _isPlaying = true;
+        KQMarks.Raise(KQMarks.REVIVED);
     }
 
     // A new best is greeted once per run, and only from 1 on.

@@ -58,11 +58,14 @@ public class UnderButtons : GaleBehaviour, IUICommands
             return;
         _root?.UnlockInteraction(this);
         var count = ParamCenter.GetValueI(IDPACK.ROULETTERBUTTONCOUNT);
+        if (_ctx.Card.Count >= count)
+            return;
         while (_ctx.Card.Count < count)
         {
             var value = _cardPGS.Select();
             _ctx.Card.Add(new CardInfo(value, value.Type == RouletteValue.TYPE.SPAWN ? SelectSpawnActor() : value.RefUID));
         }
+        KQMarks.RaiseSettled(KQMarks.ROULETTE);
     }
 
     /// <summary>One of the soldiers the profile's character points have opened, each with the same chance.</summary>

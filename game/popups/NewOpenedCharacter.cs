@@ -7,6 +7,8 @@ public class NewOpenedCharacter : BasePopup
     {
         ArgumentNullException.ThrowIfNull(args);
         var value = args.Count > 0 ? args[0] as CharacterValue : null;
+        if (value is not null)
+            Gale.Log.Info("New soldier: " + value.UID);
         await base.Open(args);
         if (ContextRoot is { } root)
             root.Context = value;

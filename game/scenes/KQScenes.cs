@@ -14,8 +14,6 @@ public static class KQScenes
 {
     public const string TITLECUT = "cuts/title";
     public const string STARTBUTTON = "BTNStartGame";
-    public const string CAPTURETITLE = "title";
-    public const string CAPTURESTAGE = "stage";
     public const float OrthographicSize = 3.6f;
     public static readonly Vector2 REFERENCE = new(1280, 720);
 
@@ -23,6 +21,12 @@ public static class KQScenes
     public static readonly Rect STARTBUTTONAREA = new(490, 470, 300, 90);
     public static readonly Color STARTBUTTONCOLOR = new(0.95f, 0.55f, 0.1f, 1f);
     public static readonly Color TITLEBACKGROUND = new(0.08f, 0.1f, 0.18f, 1f);
+    public const string RANKINGBUTTON = "BTNRanking";
+    public static readonly Rect RANKINGBUTTONAREA = new(1060, 610, 190, 80);
+    public static readonly Color RANKINGBUTTONCOLOR = new(0.2f, 0.45f, 0.8f, 1f);
+    public static readonly Rect USERLEVELAREA = new(490, 400, 300, 50);
+    public static readonly Rect ALARMTOPAREA = new(0, 0, 1280, 24);
+    public static readonly Rect ALARMBOTTOMAREA = new(0, 696, 1280, 24);
 
     /// <summary>Where soldiers stand and are placed: the left part of the field.</summary>
     public static readonly Rect PLAYERSAREA = new(-6f, -2.5f, 3.5f, 5f);
@@ -50,14 +54,31 @@ public static class KQScenes
         root.Stretch();
         root.GameObject.AddComponent<UIContextRoot>();
         var title = root.GameObject.AddComponent<SCENE_Title>();
-        var button = UiSample.Place(root, STARTBUTTON, STARTBUTTONAREA);
-        var image = button.GameObject.AddComponent<Image>();
-        image.Color = STARTBUTTONCOLOR;
-        var press = button.GameObject.AddComponent<Button>();
-        press.TargetGraphic = image;
-        press.OnClick.AddListener(title.BTNStartGameClicked);
-        new GameObject("Shown").AddComponent<Marker>().moment = CAPTURETITLE;
+        UiSample.UseDefaultFont();
+        root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(UiSample.Place(root, "UserLevel", USERLEVELAREA), "", 30);
+        StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
+        StandInUi.Button(root, RANKINGBUTTON, RANKINGBUTTONAREA, RANKINGBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING), () => title.BTNRankingClicked().Forget());
+        if (IsFirstRun)
+            OpeningLight(root);
+        new GameObject("Shown").AddComponent<Marker>().moment = KQMarks.TITLE;
         EnsureStory();
+    }
+
+    /// <summary>A run with no profile saved yet: the title plays its opening.</summary>
+    public static bool IsFirstRun => !DataFiles.Exists(KQDef.SAVEFILENAME);
+
+    // The opening's alarm: two strips along the top and bottom edges that pulse with the rig's background.
+    private static void OpeningLight(RectTransform root)
+    {
+        var go = new GameObject("Opening");
+        go.SetActive(false);
+        go.Transform.SetParent(root, false);
+        go.AddComponent<MessageController>();
+        var light = go.AddComponent<Opening2>();
+        light.lights = [StandInUi.Panel(root, "AlarmTop", ALARMTOPAREA, Color.Clear), StandInUi.Panel(root, "AlarmBottom", ALARMBOTTOMAREA, Color.Clear)];
+        for (int i = 0; i < light.lights.Length; i++)
+            light.lights[i].RaycastTarget = false;
+        go.SetActive(true);
     }
 
     public static void BuildStage()
@@ -67,24 +88,44 @@ public static class KQScenes
         stageRoot.AddComponent<MessageController>();
         stageRoot.AddComponent<SCENE_Stage>();
 
-        ProjectileLayer();
-
-        Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
-        Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, ENEMIESAREA);
-        Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
+        StageRoots();
 
         var hud = Canvas("HUD", 10);
         for (int i = 0; i < HudParts.Length; i++)
             Part(HudParts[i], hud);
         Canvas("Toast", 20).GameObject.AddComponent<ToastCanvas>();
-        Canvas("Combo", 15).GameObject.AddComponent<ComboManager>();
+        Combo(Canvas("Combo", 15));
         var red = Canvas("Red", 30);
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
         _ = rig;
-        new GameObject("Running").AddComponent<Marker>().moment = CAPTURESTAGE;
+        new GameObject("Running").AddComponent<Marker>().moment = KQMarks.STAGE;
         EnsureStory();
+    }
+
+    /// <summary>Where the combo count shows, in reference pixels from the screen's centre.</summary>
+    public static readonly Vector2 COMBOOFFSET = new(420, 180);
+    public static readonly Color COMBOCOLOR = new(1f, 0.85f, 0.2f, 1f);
+
+    // The combo counter with its panel template: the count in large yellow digits, bound to the panel's value.
+    private static void Combo(RectTransform canvas)
+    {
+        canvas.GameObject.SetActive(false);
+        var template = new GameObject("ComboPanel");
+        template.SetActive(false);
+        var rt = (RectTransform)template.AddComponent(typeof(RectTransform));
+        rt.SetParent(canvas, keepWorld: false);
+        rt.SizeOffset = new Vector2(240, 90);
+        template.AddComponent<UIContextRoot>();
+        template.AddComponent<ComboPanel>();
+        var value = StandInUi.Label(rt, "", 56);
+        value.Color = COMBOCOLOR;
+        var binder = value.GameObject.AddComponent<UITextBinder>();
+        binder.BindingPropertyName = nameof(ComboPanel.ValuePanelCtx.Value);
+        var manager = canvas.GameObject.AddComponent<ComboManager>();
+        manager.panel = template.GetComponent<ComboPanel>();
+        manager.offset = COMBOOFFSET;
+        canvas.GameObject.SetActive(true);
     }
 
     /// <summary>The stage HUD's parts, top to bottom, instantiated by their registered keys.</summary>
@@ -106,6 +147,17 @@ public static class KQScenes
         EnsureServices();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         return rig;
+    }
+
+    /// <summary>The stage's shot layer and its layer roots: the stage, the players' and the enemies' areas, the in-game UI and the players' bursts.</summary>
+    public static void StageRoots()
+    {
+        ProjectileLayer();
+        Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
+        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, PLAYERSAREA);
+        Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, ENEMIESAREA);
+        Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
+        Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null);
     }
 
     /// <summary>The layer that moves every shot, with each side's shots on the players' bullet layer.</summary>
@@ -178,6 +230,7 @@ public static class KQScenes
         story.AddComponent<VNScriptController>();
         story.AddComponent<StoryStarter>();
         GaleObject.KeepAcrossSceneLoads(story);
+        GaleObject.KeepAcrossSceneLoads(KQStoryTalk.Create().GameObject);
     }
 
     // Runs the title cut's program once the controller is up. The cut's dialog presentation is not needed to reach
@@ -194,6 +247,7 @@ public static class KQScenes
             }
             VNScriptController.Script?.SurvivesSceneLoads = true;
             VNScriptController.RunCode(cut.CompiledCode, cut.Name, null);
+            VNScriptController.SetBool(VNVARNAMES.GLOBALVARS_FIRSTRUN, IsFirstRun);
         }
     }
 
@@ -244,7 +298,7 @@ public static class KQScenes
         }
     }
 
-    // Raises a capture mark once its scene is running.
+    // Raises a capture mark once its scene is running; a title after the first is also the title again.
     private sealed class Marker : GaleBehaviour
     {
         public string moment = "";
@@ -252,7 +306,9 @@ public static class KQScenes
         protected override void OnStart()
         {
             base.OnStart();
-            ScreenCapture.Mark(moment);
+            KQMarks.Raise(moment);
+            if (moment == KQMarks.TITLE && ScreenCapture.Marks.Count(KQMarks.TITLE) > 1)
+                KQMarks.Raise(KQMarks.TITLEAGAIN);
         }
     }
 }

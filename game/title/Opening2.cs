@@ -7,6 +7,9 @@ public class Opening2 : GaleBehaviour
     public static readonly Color ALARM = new(1f, 0.3f, 0.3f, 1f);
     public const float HALFPULSE = 0.5f;
 
+    /// <summary>Where the pulse shows while the rig's sources carry no cameras: the title's alarm lights.</summary>
+    public Image[] lights = [];
+
     private MessageController? _msg;
     private Sequence? seq;
     private Color _defColor = new(0.3f, 0.3f, 0.3f, 1f);
@@ -41,6 +44,15 @@ public class Opening2 : GaleBehaviour
         s.Append(Tweens.To(source, static c => c.backgroundColor, static (c, v) => c.backgroundColor = v, _defColor, HALFPULSE));
         s.WithLoops(-1);
         seq = s;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (camblitter is not { } source)
+            return;
+        for (int i = 0; i < lights.Length; i++)
+            lights[i].Color = source.backgroundColor;
     }
 
     protected override void OnDestroyed()

@@ -79,6 +79,10 @@ public abstract class GameTest : IDisposable
     {
         Log.RemoveSink(Logs);
         KQDef.SpeedRate = 1f;
+        // The characters' field list is the process's: a soldier or creature left there would fight in the next test.
+        foreach (var character in Character.OnField.ToArray())
+            GaleObject.Destroy(character.GameObject);
+        Host.Step(1);
         Host.Dispose();
         ResetServices();
         GC.SuppressFinalize(this);

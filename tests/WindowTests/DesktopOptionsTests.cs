@@ -33,11 +33,12 @@ public class DesktopOptionsTests
     [Fact]
     public void CapturesAreRepeatableAndNameARaiseOfAMark()
     {
-        string[] args = ["--capture", "title=run/title.png", "--capture", "roulette#2=run/a=b.png"];
+        string[] args = ["--capture", "title=run/title.png", "--capture", "roulette#2=run/a=b.png", "--exit-after", "title#2"];
 
         Assert.True(DesktopOptions.TryParse(args, out var options, out _, out string? error), error);
 
         Assert.Equal([(new CaptureMoment("title", 1), "run/title.png"), (new CaptureMoment("roulette", 2), "run/a=b.png")], options.Captures);
+        Assert.Equal(new CaptureMoment("title", 2), options.ExitAfter);
     }
 
     [Fact]
@@ -65,6 +66,8 @@ public class DesktopOptionsTests
     [InlineData("--capture title=", CaptureError)]
     [InlineData("--capture =a.png", CaptureError)]
     [InlineData("--capture title#0=a.png", CaptureError)]
+    [InlineData("--exit-after", "--exit-after needs a mark's name (or name#N).")]
+    [InlineData("--exit-after title#0", "--exit-after needs a mark's name (or name#N).")]
     public void ABadValueIsRefusedWithItsReason(string line, string expected)
     {
         Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out _, out string? error));

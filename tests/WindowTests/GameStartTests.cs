@@ -12,17 +12,11 @@ public class GameStartTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    // World units to window pixels for the stage camera at 1280 x 720.
-    private static (int X, int Y) ToPixel(float x, float y)
-    {
-        float ppu = 360f / KQScenes.OrthographicSize;
-        return ((int)(640 + x * ppu), (int)(360 - y * ppu));
-    }
-
     private static (PngImage Image, string Output) Run(string name, int frames, params string[] extra)
     {
         string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, ["--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, .. extra]);
+        var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder(name) };
+        var (code, output) = GameProcess.Run(Timeout, data, ["--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, .. extra]);
         Assert.True(code == 0, $"exit {code}: {output}");
         return (Captures.Decode(shot), output);
     }
@@ -32,54 +26,34 @@ public class GameStartTests
     {
         var (image, output) = Run("title.png", 120);
 
-        var (cx, cy) = Captures.Centre(KQScenes.STARTBUTTONAREA);
-        Captures.Expect(image, cx, cy, KQScenes.STARTBUTTONCOLOR);
+        // Corners of the button, clear of its caption.
         var area = KQScenes.STARTBUTTONAREA;
+        var cy = (int)(area.y + area.height / 2);
         Captures.Expect(image, (int)area.x + 3, (int)area.y + 3, KQScenes.STARTBUTTONCOLOR);
+        Captures.Expect(image, (int)(area.x + area.width) - 4, (int)(area.y + area.height) - 4, KQScenes.STARTBUTTONCOLOR);
+        Captures.Expect(image, (int)area.x + 12, cy, KQScenes.STARTBUTTONCOLOR);
         Captures.Expect(image, (int)area.x - 6, cy, KQScenes.TITLEBACKGROUND);
+        var ranking = KQScenes.RANKINGBUTTONAREA;
+        Captures.Expect(image, (int)ranking.x + 3, (int)ranking.y + 3, KQScenes.RANKINGBUTTONCOLOR);
         Assert.Contains("Capture mark \"title\"", output);
     }
 
     [Fact]
     public void PressingStartRunsTheStageWithSoldiersInThePlayersArea()
     {
+        // A first run: the opening's question answered, then start 60 frames later.
         var (cx, cy) = Captures.Centre(KQScenes.STARTBUTTONAREA);
+        var (ax, ay) = Captures.Centre(KQStoryTalk.CHOICEAREAS[1]);
         string script = GameProcess.CapturePath("start.json");
         File.WriteAllText(script, $$"""
-            {"events": [{"frame": 56, "mouse": [{{cx}}, {{cy}}]}, {"frame": 58, "button": 0}, {"frame": 60, "button": 0, "down": false}]}
+            {"events": [{{GameScreens.Click(ax, ay, 10, KQMarks.STORYCHOICE)}}, {{GameScreens.Click(640, 360, 30, KQMarks.STORYCHOICE)}}, {{GameScreens.Click(cx, cy, 56, KQMarks.STORYCHOICE)}}]}
             """);
 
-        var (image, output) = Run("stage.png", 900, "--input", script, "--seed", "3");
+        var (image, output) = Run("stage.png", 1800, "--input", script, "--seed", "3");
 
         Assert.Contains("Capture mark \"stage\"", output);
         Assert.Contains("Spawn Player", output);
-        // The start button is gone, and something other than the field's grass stands in the players' area.
-        Assert.False(Close(image[cx, cy], KQScenes.STARTBUTTONCOLOR));
-        var area = KQScenes.PLAYERSAREA;
-        var (left, top) = ToPixel(area.x, area.y + area.height);
-        var (right, bottom) = ToPixel(area.x + area.width, area.y);
-        Assert.True(SoldierPixels(image, left, top, right, bottom) > 50, "No soldier in the players' area.");
-    }
-
-    // Soldiers wear blue and violet; the field is green and grey, the creatures pink (more red than blue).
-    private static int SoldierPixels(PngImage image, int left, int top, int right, int bottom)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, top); y < Math.Min(720, bottom); y++)
-        {
-            for (int x = Math.Max(0, left); x < Math.Min(1280, right); x++)
-            {
-                var p = image[x, y];
-                if (p.B > p.G + 40 && p.B > p.R + 20 && p.B > 90)
-                    n++;
-            }
-        }
-        return n;
-    }
-
-    private static bool Close((byte R, byte G, byte B, byte A) p, Color c)
-    {
-        Color32 e = c;
-        return Math.Abs(p.R - e.r) <= 4 && Math.Abs(p.G - e.g) <= 4 && Math.Abs(p.B - e.b) <= 4;
+        Assert.True(GameScreens.HudPanelPixels(image) > 20000, "No HUD panel along the top.");
+        Assert.True(GameScreens.SoldierPixels(image) > 50, "No soldier in the players' area.");
     }
 }

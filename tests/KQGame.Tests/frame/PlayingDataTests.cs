@@ -63,20 +63,24 @@ public class PlayingDataTests : GameTest
         ArgsPool.Delete(args);
     }
 
-    public static TheoryData<bool, PopupManager.RESULT, AdManager.RESULT, string[], string[]> Revivals => new()
+    private const string Offer = KQMarks.REVIVEOFFER;
+    private const string Advert = KQMarks.ADVERT;
+
+    // The capture marks of each road, as they come in the order of the run's moments.
+    public static TheoryData<bool, PopupManager.RESULT, AdManager.RESULT, string[], string[], string[]> Revivals => new()
     {
-        { false, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["GameOver False"], [] },
-        { true, PopupManager.RESULT.CANCEL, AdManager.RESULT.SUCCESS, ["GameOver False"], ["popup kqrewardpopup"] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup"] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.NOADS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup", "alert TXT_NOADS"] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.CANCELLED, ["GameOver True"], ["popup kqrewardpopup", "alert TXT_ADCANCELLED"] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.FAIL, ["GameOver True"], ["popup kqrewardpopup"] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.REMAINTIME, ["GameOver True"], ["popup kqrewardpopup"] },
+        { false, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["GameOver False"], [], [KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.CANCEL, AdManager.RESULT.SUCCESS, ["GameOver False"], ["popup kqrewardpopup"], [Offer, KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup"], [Offer, Advert, KQMarks.REVIVED] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.NOADS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup", "alert TXT_NOADS"], [Offer, Advert, KQMarks.REVIVED] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.CANCELLED, ["GameOver True"], ["popup kqrewardpopup", "alert TXT_ADCANCELLED"], [Offer, Advert, KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.FAIL, ["GameOver True"], ["popup kqrewardpopup"], [Offer, Advert, KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.REMAINTIME, ["GameOver True"], ["popup kqrewardpopup"], [Offer, Advert, KQMarks.GAMEOVER] },
     };
 
     [Theory]
     [MemberData(nameof(Revivals))]
-    public void TheLastDeathOffersOneRevival(bool network, PopupManager.RESULT answer, AdManager.RESULT advert, string[] posts, string[] shown)
+    public void TheLastDeathOffersOneRevival(bool network, PopupManager.RESULT answer, AdManager.RESULT advert, string[] posts, string[] shown, string[] marks)
     {
         Application.InternetReachability = network ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
         _popups.Answer = answer;
@@ -95,6 +99,9 @@ public class PlayingDataTests : GameTest
         Assert.Equal(revived ? (5, 3) : (2, 1), (run.GrenadeCount, run.HPBoxCount));
         Assert.Equal(new Vector2(3, 4), run.LastDeadPos);
         Assert.True(File.Exists(Path.Combine(Host.DataPath, KQDef.SAVEFILENAME)));
+        string[] moments = [Offer, Advert, KQMarks.REVIVED, KQMarks.GAMEOVER];
+        Assert.Equal(marks, moments.Where(static m => ScreenCapture.Marks.Count(m) == 1));
+        Assert.Equal(marks.Length, moments.Sum(static m => ScreenCapture.Marks.Count(m)));
     }
 
     [Fact]

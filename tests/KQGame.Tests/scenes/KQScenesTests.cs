@@ -23,8 +23,11 @@ public sealed class KQScenesTests : ContentTest
         base.Dispose();
     }
 
+    // A saved profile: the title skips its opening and waits for start at once.
     private SCENE_Title OpenTitle()
     {
+        _ = Frame.User;
+        Await(Frame.SaveGame());
         Scenes.Load(SCENE_Title.SCENENAME);
         Host.Step(30);
         Assert.True(VNFrame.IsPausing, "The title's story does not wait for the start button. " + string.Join("\n", Logs.Entries.Select(static e => e.Message)));
@@ -86,6 +89,77 @@ public sealed class KQScenesTests : ContentTest
         Assert.Equal(SCENE_Stage.DefaultSoldiers(Frame.User.MaxSurvivorCount), soldiers.Length);
         Assert.All(soldiers, static s => Assert.True(s.Stat!.IsActivated));
         Assert.Contains(soldiers, static s => s.Target is not null);
+    }
+
+    [Fact]
+    public void TheScenesRaiseTheirMarksAndTheStoryReturnsToTheTitle()
+    {
+        var title = OpenTitle();
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLE));
+        Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
+
+        title.BTNStartGameClicked();
+        Host.Step(120);
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.STAGE));
+        // The roulette's first row, once it has settled.
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ROULETTE));
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment(KQMarks.STAGE, 1), out var stage));
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment(KQMarks.ROULETTE, 1), out var roulette));
+        Assert.True(roulette.Frame > stage.Frame);
+
+        VNFrame.CallNode(LABELPACK.CUTSTAGE_RETURNTOTITLE);
+        Host.Step(60);
+        Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
+        Assert.Null(SCENE_Stage.Instance);
+        Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.TITLE));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
+        Assert.True(VNFrame.IsPausing, "The story does not wait at the title again.");
+    }
+
+    [Fact]
+    public void AFirstRunPlaysTheOpeningAndItsSecondAnswerLeadsToTheWaitingTitle()
+    {
+        Assert.True(KQScenes.IsFirstRun);
+        Scenes.Load(SCENE_Title.SCENENAME);
+        Host.Step(2);
+        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
+        var light = GaleObject.FindFirst<Opening2>()!;
+        Assert.NotNull(light.Background);
+        Assert.False(VNFrame.IsPausing);
+        // Each line stays until a tap or its time is up.
+        var lines = new List<string>();
+        for (int i = 0; i < 600 && !talk.Choosing; i++)
+        {
+            if (talk.Line.Length > 0 && (lines.Count == 0 || lines[^1] != talk.Line))
+                lines.Add(talk.Line);
+            if (i % 20 == 19)
+                talk.Next();
+            Host.Step();
+        }
+        Assert.True(talk.Choosing, "The opening never asks.");
+        Assert.Equal(3, lines.Count);
+        Host.StepSeconds(1);
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.STORYCHOICE));
+
+        talk.Choose(2);
+        Assert.False(talk.Choosing);
+        Host.RunUntil(() => talk.Line.Length > 0, 120);
+        Assert.Equal(SimpleTextPack.GetText("STR_REPLY_FLEE"), talk.Line);
+        Host.RunUntil(static () => VNFrame.IsPausing, 600);
+        Assert.Equal(2, VNScriptController.GetNumber(KQStoryTalk.OPENINGANSWER));
+        Assert.Equal(light.Background, new Color(0.3f, 0.3f, 0.3f, 1f));
+        Assert.Equal("", talk.Line);
+    }
+
+    [Fact]
+    public void TheTitleShowsTheProfilesLevelAndARankingButton()
+    {
+        var title = OpenTitle();
+        Host.Step(5);
+        Assert.NotNull(title.Transform.Find(KQScenes.RANKINGBUTTON)?.GetComponent<Button>());
+        var level = title.GetComponent<TitleUserLevel>()!.label!;
+        Assert.Equal(SimpleTextPack.GetFmtText(IDPACK.TXT_USERLV, Frame.User.Level, Frame.User.MaxLevel), level.Text);
+        Assert.Null(GaleObject.FindFirst<Opening2>());
     }
 
     [Fact]

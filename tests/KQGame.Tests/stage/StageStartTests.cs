@@ -25,6 +25,9 @@ public sealed class StageStartTests : ContentTest
     [Fact]
     public void AStageStartsWithNoErrorLogged()
     {
+        // A saved profile: the title skips its first-run opening.
+        _ = Frame.User;
+        Await(Frame.SaveGame());
         Scenes.Load(SCENE_Title.SCENENAME);
         Host.Step(30);
         GaleObject.FindFirst<SCENE_Title>()!.BTNStartGameClicked();

@@ -1,0 +1,35 @@
+using Gale;
+using ZEK.GaleExt;
+
+/// <summary>
+/// The capture marks the game raises at the moments of a run, which automation pictures (<c>--capture</c>) or times
+/// its input from. A mark for a view that opens with an animation is raised once the view has settled, so its
+/// picture shows the view and not the first frame of its fade.
+/// </summary>
+public static class KQMarks
+{
+    public const string TITLE = "title";
+    public const string STORYCHOICE = "story-choice";
+    public const string STAGE = "stage";
+    public const string ROULETTE = "roulette";
+    public const string REVIVEOFFER = "revive-offer";
+    public const string ADVERT = "advert";
+    public const string REVIVED = "revived";
+    public const string GAMEOVER = "gameover";
+    public const string TITLEAGAIN = "title-again";
+
+    /// <summary>Unscaled seconds a popup, a row of cards or an overlay takes to settle.</summary>
+    public const float SETTLESEC = 0.5f;
+
+    /// <summary>Raises <paramref name="name"/> now.</summary>
+    public static void Raise(string name) => ScreenCapture.Mark(name);
+
+    /// <summary>Raises <paramref name="name"/> once what just opened has settled; fire and forget.</summary>
+    public static void RaiseSettled(string name) => RaiseLater(name).Forget();
+
+    private static async Task RaiseLater(string name)
+    {
+        await WTask.Delay(SETTLESEC, true);
+        ScreenCapture.Mark(name);
+    }
+}
