@@ -190,8 +190,8 @@ internal static class StorySample
     {
         StoryTalkSample.BuildConfirm(go);
         var dialog = go.GetComponent<VNPopupDialog>()!;
-        go.Transform.Find("BTNOK")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, nameof(VNPopupDialog.BTNOKClicked));
-        go.Transform.Find("BTNCancel")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, nameof(VNPopupDialog.BTNCancelClicked));
+        go.Transform.Find("BTNOK")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, "BTNOKClicked");
+        go.Transform.Find("BTNCancel")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, "BTNCancelClicked");
     }
 
     private static void BuildItem(GameObject go)

@@ -62,13 +62,13 @@ public class VNPopupDialog : BasePopup
             root.Context = new PopupDialogContent { Title = title, Content = content, Image = img };
     }
 
-    public void BTNOKClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNOKClicked() => Return(PopupManager.RESULT.OK);
 
-    public void BTNCancelClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected void BTNCancelClicked() => Return(PopupManager.RESULT.CANCEL);
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
 
-    public bool ImageEnable() => true;
+    protected bool ImageEnable() => true;
 
     protected override void InitButtons()
     {

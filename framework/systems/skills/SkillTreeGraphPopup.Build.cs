@@ -105,7 +105,7 @@ public partial class SkillTreeGraphPopup
         }
     }
 
-    public async void SkillNode_OnUpgraded(SkillTreeNode node) => await OnSkillUpgraded(node);
+    protected async void SkillNode_OnUpgraded(SkillTreeNode node) => await OnSkillUpgraded(node);
 
     public async void SkillNode_OnFocused(SkillTreeNode node) => await OnSkillFocused(node);
 

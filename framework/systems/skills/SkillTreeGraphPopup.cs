@@ -239,7 +239,7 @@ public partial class SkillTreeGraphPopup : BasePopup
         return best;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     protected virtual Task OnSkillAcquired(SkillTreeNode node) => Task.CompletedTask;
 

@@ -44,11 +44,11 @@ public class KQPopupTemplatesTests : ContentTest
     }
 
     [Theory]
-    [InlineData(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP)]
-    [InlineData(ASSETIDPACK.UIS_NEWOPENEDCHARACTER)]
-    public void TheGamesOwnPopupsButtonsReachTheirHandlersThroughTheirBinders(string key)
+    [MemberData(nameof(Popups))]
+    public void EveryPopupsButtonsReachTheirHandlersThroughTheirBinders(string key, Type type)
     {
         var go = Templates.Instantiate(key)!;
+        Assert.NotNull(go.GetComponent(type));
         var buttons = AllUnder<UIButtonBinder>(go);
         Assert.NotEmpty(buttons);
         foreach (var button in buttons)

@@ -107,7 +107,7 @@ public class Gallery : BasePopup
         ctx.Images = images;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     private GalleryItemContext Item(string name)
     {

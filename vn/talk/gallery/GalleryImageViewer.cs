@@ -27,5 +27,5 @@ public class GalleryImageViewer : BasePopup
             AssetLoader.ReleaseAsset<Gale.Sprite>(image);
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 }

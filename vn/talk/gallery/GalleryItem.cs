@@ -18,7 +18,7 @@ public class GalleryItem : GaleBehaviour, IUICommands
         itemRoot = GetComponent<UIItemRoot>();
     }
 
-    public async Task ThumbnailClicked()
+    protected internal async Task ThumbnailClicked()
     {
         if (Ctx is not { IsUnlock: true } ctx || GetComponentInParent<PopupManager>() is not { } popups)
             return;

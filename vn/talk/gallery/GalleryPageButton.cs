@@ -46,7 +46,7 @@ public class GalleryPageButton : GaleBehaviour, IUICommands
             btnBlank.IsOn = true;
     }
 
-    public void BTNBlankToggled(bool on)
+    protected internal void BTNBlankToggled(bool on)
     {
         if (!on || ParentContext is not { } gallery || Ctx is not { } row || gallery.SelectedPage == row.Page)
             return;

@@ -19,7 +19,7 @@ public class BoardForCraftingTemplate : SingletonComponent<BoardForCraftingTempl
             _root.Context = new BoardCtx();
     }
 
-    public void BTNCraftClicked()
+    protected void BTNCraftClicked()
     {
         var (result, _) = VNFrame.CraftItem();
         var shown = result == (int)ParamDef.INVENTORYRESULT.SUCCESS
@@ -28,9 +28,9 @@ public class BoardForCraftingTemplate : SingletonComponent<BoardForCraftingTempl
         shown.Forget(this);
     }
 
-    public void BTNResetClicked() => VNFrame.RestoreItemsAllToInventory();
+    protected internal void BTNResetClicked() => VNFrame.RestoreItemsAllToInventory();
 
-    public void BTNRestoreClicked(object? item)
+    protected internal void BTNRestoreClicked(object? item)
     {
         if (item is VNItemStat stat)
             VNFrame.RestoreItemToInventory(stat.UID);

@@ -15,7 +15,7 @@ public class ItemList : BasePopup
         ctx.Items = VNFrame.ItemStats;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     public sealed class Ctx
     {

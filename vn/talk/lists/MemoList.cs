@@ -15,13 +15,13 @@ public class MemoList : BasePopup
             root.Context = new MemoListCtx { Memos = VNFrame.GetMemos("") };
     }
 
-    public void BTNMemoItemClicked(object? item)
+    protected void BTNMemoItemClicked(object? item)
     {
         if (viewPrefab is not null)
             VNCanvas.ShowPopup(viewPrefab.GameObject, item).Forget(this);
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     public sealed class MemoListCtx
     {

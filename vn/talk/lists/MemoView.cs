@@ -13,5 +13,5 @@ public class MemoView : BasePopup, IUICommands
             root.Context = args.Count > 0 ? args[0] as VNNoteMemo : null;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 }

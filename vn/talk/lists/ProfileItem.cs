@@ -17,7 +17,7 @@ public class ProfileItem : GaleBehaviour, IUICommands
         _context = GetComponent<UIItemRoot>();
     }
 
-    public virtual async Task BTNDetailClicked()
+    protected virtual async Task BTNDetailClicked()
     {
         if (detailPopup is null)
         {

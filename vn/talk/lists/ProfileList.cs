@@ -17,7 +17,7 @@ public class ProfileList : BasePopup
             profiles[i].No = i;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     public sealed class ProfileListCtx
     {

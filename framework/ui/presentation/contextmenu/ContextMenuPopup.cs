@@ -154,7 +154,7 @@ public class ContextMenuPopup : BasePopup
     }
 
     /// <summary>Focuses the clicked item and ends the menu when its action answers true.</summary>
-    public void BTNActionClicked(ContextMenuItemCtx item)
+    protected internal void BTNActionClicked(ContextMenuItemCtx item)
     {
         if (Params is not { } p)
             return;

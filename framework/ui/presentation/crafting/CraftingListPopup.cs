@@ -65,7 +65,7 @@ public class CraftingListPopup : BasePopup
         OnCrafted?.Invoke(crafted, result);
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     /// <summary>
     /// Crafts a row. A levelled row stages each chosen item, checking every staging, and crafts from the staged items

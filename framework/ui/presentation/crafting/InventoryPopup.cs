@@ -61,32 +61,32 @@ public class InventoryPopup : BasePopup
         ctx.Refresh(first);
     }
 
-    public virtual Task BTNDropClicked()
+    protected virtual Task BTNDropClicked()
     {
         DropItem();
         return Task.CompletedTask;
     }
 
-    public virtual Task BTNConsumeClicked()
+    protected virtual Task BTNConsumeClicked()
     {
         ConsumeItem();
         return Task.CompletedTask;
     }
 
-    public virtual Task BTNSellClicked()
+    protected virtual Task BTNSellClicked()
     {
         SellItem();
         return Task.CompletedTask;
     }
 
     /// <summary>The selected-item action of the list bound as "ItemList": the item becomes the detail item.</summary>
-    public void ItemListSelectedItem(object? item)
+    protected void ItemListSelectedItem(object? item)
     {
         if (InventoryCtx is { } ctx)
             ctx.ItemDetail = item;
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     public ParamDef.INVENTORYRESULT DropItem() =>
         Act<InventoryDropItemArgs>(static (inv, uid) => inv.DropItemWithUID(uid, 1), static (a, item, r) => (a.item, a.result) = (item, r), OnDrop);

@@ -31,13 +31,13 @@ public class FriendsTemplate : BasePopup
 
     public virtual Task<bool> Revoke(string friendID) => Task.FromResult(false);
 
-    public async Task BTNAcceptClicked(UserInfoSimple user) => await Accept(user.ID);
+    protected async Task BTNAcceptClicked(UserInfoSimple user) => await Accept(user.ID);
 
-    public async Task BTNDeclineClicked(UserInfoSimple user) => await Decline(user.ID);
+    protected async Task BTNDeclineClicked(UserInfoSimple user) => await Decline(user.ID);
 
-    public async Task BTNRevokeClicked(UserInfoSimple user) => await Revoke(user.ID);
+    protected async Task BTNRevokeClicked(UserInfoSimple user) => await Revoke(user.ID);
 
-    public async Task BTNFriendsClicked()
+    protected internal async Task BTNFriendsClicked()
     {
         var friends = await GetFriends();
         if (FriendsCtx is { } ctx)
@@ -47,7 +47,7 @@ public class FriendsTemplate : BasePopup
         }
     }
 
-    public async Task BTNRequestsClicked()
+    protected internal async Task BTNRequestsClicked()
     {
         var requests = await GetFriendRequests();
         if (FriendsCtx is { } ctx)
@@ -57,7 +57,7 @@ public class FriendsTemplate : BasePopup
         }
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
 
     public void Reset() => Return(PopupManager.RESULT.OK);
 

@@ -25,21 +25,21 @@ public class InputPrompt : BasePopup
     }
 
     /// <summary>Cuts the text to <see cref="maxLength"/>, never inside a character made of several code units.</summary>
-    public void TextChanged(object? value)
+    protected internal void TextChanged(object? value)
     {
         if (Context is not Ctx ctx || ctx.Text.Length <= maxLength)
             return;
         ctx.Text = Cut(ctx.Text, maxLength);
     }
 
-    public void BTNBackClicked()
+    protected internal void BTNBackClicked()
     {
         if (Context is Ctx ctx)
             ctx.Text = prevName;
         Return(PopupManager.RESULT.CANCEL);
     }
 
-    public void BTNChangeClicked() => Return(PopupManager.RESULT.OK);
+    protected internal void BTNChangeClicked() => Return(PopupManager.RESULT.OK);
 
     // The longest prefix of whole text elements within the limit.
     internal static string Cut(string text, int maxLength)

@@ -44,7 +44,7 @@ public class NoticeContentTemplate : BasePopup
         return this.Delay(longest);
     }
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
 
     /// <summary>
     /// Whether a key from outside stays inside the asset root: no rooted path, no "..", no backslash and no URL.

@@ -62,11 +62,11 @@ public class PostTemplate : BasePopup
         }
     }
 
-    public async Task BTNAcceptClicked(PostInfo post) => await Accept(post.UID);
+    protected async Task BTNAcceptClicked(PostInfo post) => await Accept(post.UID);
 
-    public async Task BTNAcceptAllClicked() => await AcceptAll();
+    protected async Task BTNAcceptAllClicked() => await AcceptAll();
 
-    public void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
 
     public void Reset() => Return(PopupManager.RESULT.OK);
 

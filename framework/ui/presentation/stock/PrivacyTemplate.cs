@@ -13,13 +13,13 @@ public class PrivacyTemplate : BasePopup
             root.Context = new PrivacyManager.PrivacyConsentSetting();
     }
 
-    public void BTNAcceptClicked()
+    protected internal void BTNAcceptClicked()
     {
         Set(true);
         Return(PopupManager.RESULT.OK);
     }
 
-    public void BTNDeclineClicked()
+    protected internal void BTNDeclineClicked()
     {
         Set(false);
         Return(PopupManager.RESULT.CANCEL);

@@ -15,9 +15,9 @@ public class RankingPopupTemplate : BasePopup
 
     public virtual Task Reload(string rankingName) => Task.CompletedTask;
 
-    public void BTNOkClicked() => Return(PopupManager.RESULT.OK);
+    protected void BTNOkClicked() => Return(PopupManager.RESULT.OK);
 
-    public void BackPanelClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected void BackPanelClicked() => Return(PopupManager.RESULT.CANCEL);
 
     /// <summary>The ranking popup's context.</summary>
     public class RankingPopupCtx
