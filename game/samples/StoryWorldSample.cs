@@ -68,6 +68,8 @@ internal static class StoryWorldSample
         go.AddComponent<Walker>().Speed = speed;
         var attachment = go.GetComponent<VNGOActorAttachment>()!;
         attachment.linkGameObjectToVNVariable = true;
+        // The attachment brings a colour cascade, which now owns the renderer's colour.
+        go.GetComponent<CascadeColorChanger>()!.Color = color;
         attachment.Actor = new VNActor(name) { actorName = name };
         return attachment;
     }
