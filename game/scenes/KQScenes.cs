@@ -98,6 +98,7 @@ public static class KQScenes
         var red = Canvas("Red", 30);
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
+        VNGOTalkingBalloonBatcher.Init();
         _ = rig;
         new GameObject("Running").AddComponent<Marker>().moment = KQMarks.STAGE;
         EnsureStory();

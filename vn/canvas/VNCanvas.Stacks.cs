@@ -340,6 +340,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         var storyMap = NewStretched("StoryMapLayer", uiRoot);
         storyMapLayer = storyMap.AddComponent<VNStoryMapLayer>();
         LinkGamepad(storyMapLayer, order);
+        MakeStoryMapViewer(storyMap.Transform);
 
         if (includePopupManager)
             popupLayer = NewStretched("PopupLayer", uiRoot).AddComponent<VNPopupLayer>();
@@ -351,6 +352,18 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         }
         if (includeIndicatorLayer)
             indicatorLayer = NewStretched("IndicatorLayer", uiRoot).AddComponent<IndicatorLayer>();
+    }
+
+    // The map's view comes from the story-map setting's template, drawing that setting's graph.
+    private void MakeStoryMapViewer(Transform layer)
+    {
+        if (storyMapSetting is not { StoryMapViewerPrefab: { } template } setting)
+            return;
+        var go = GaleObject.Instantiate(template, layer);
+        if (go.GetComponent<VNStoryMapViewer>() is { } viewer)
+            viewer.Load(setting);
+        else
+            Log.Error("StoryMapViewerPrefab has no VNStoryMapViewer.", this);
     }
 
     private static void LinkGamepad(Component ui, int order)

@@ -14,7 +14,7 @@ namespace ZEK.Lumora;
 /// <see cref="ClickNodeAtPosition"/>.
 /// </remarks>
 [OnePerObject]
-public sealed partial class BlockGraphViewer : GaleBehaviour
+public sealed partial class BlockGraphViewer : GaleBehaviour, IStoryMapGraph
 {
     public const string NODESNAME = "Nodes";
     public const string LINESNAME = "Lines";

@@ -74,6 +74,8 @@ public sealed class KQScenesTests : ContentTest
         Assert.NotNull(ToastCanvas.Instance);
         Assert.NotNull(ComboManager.Instance);
         Assert.NotNull(DamageRedCanvas.Instance);
+        // The soldiers' chatter goes through the balloon batcher.
+        Assert.NotNull(VNGOTalkingBalloonBatcher.Instance);
     }
 
     [Fact]

@@ -202,4 +202,56 @@ public sealed class VNCanvasTests : LumoraTest
         Assert.Equal(expected.x, actual.x, 4);
         Assert.Equal(expected.y, actual.y, 4);
     }
+
+    [Fact]
+    public void TheStoryMapSettingsTemplateBecomesTheMapLayersViewerDrawingItsGraph()
+    {
+        Templates.Register("MapViewer", static go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            new GameObject("Root").AddComponent(typeof(RectTransform)).Transform.SetParent(go.Transform, false);
+            go.AddComponent<UIContextRoot>();
+            go.AddComponent<VNStoryMapViewer>();
+        });
+        var graph = DataAsset.CreateInstance<BlockGraph>();
+        graph.RootNodeName = "gate";
+        graph.AddBlock(new BlockNode("gate") { Comment = "Gate" });
+        graph.AddBlock(new BlockNode("hall") { Rect = new Rect(128f, 0f, 64f, 64f), Comment = "Hall" });
+        graph.AddLink("gate", "R0", "hall", "L0");
+        var setting = DataAsset.CreateInstance<VNStoryMapSetting>();
+        setting._storyMapViewerPrefab = Templates.Get("MapViewer");
+        setting._graph = graph;
+        setting._showDeactivedNode = false;
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { _storyMapSetting = setting });
+        VNInitSettings.Reset();
+        VNFrame.ActiveStoryNodeUID("hall");
+
+        var scene = new CanvasScene(Host, CanvasScene.Standard());
+        var layer = scene.Canvas.GameObject.GetComponentInChildren<VNStoryMapLayer>(true)!;
+        var viewer = layer.Viewer;
+
+        Assert.NotNull(viewer);
+        Assert.Same(layer.Transform, viewer.Transform.Parent);
+        var drawn = Assert.IsType<BlockGraphViewer>(viewer.GraphViewer);
+        Assert.Same(viewer.Transform.Find("Root"), drawn.Transform.Parent);
+        Assert.Equal(["gate", "hall"], drawn.rooms.Select(static r => r.Node.NodeID));
+        Assert.Equal(0, drawn.ActivatedCount);
+
+        layer.Show();
+        Host.Step(3);
+        Assert.True(viewer.isShowing);
+        Assert.Equal(["hall"], drawn.rooms.Where(static r => r.IsActivated).Select(static r => r.Node.NodeID));
+    }
+
+    [Fact]
+    public void WithoutAStoryMapTemplateTheMapLayerHasNoViewer()
+    {
+        var setting = DataAsset.CreateInstance<VNStoryMapSetting>();
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { _storyMapSetting = setting });
+        VNInitSettings.Reset();
+
+        var scene = new CanvasScene(Host, CanvasScene.Standard());
+
+        Assert.Null(scene.Canvas.GameObject.GetComponentInChildren<VNStoryMapLayer>(true)!.Viewer);
+    }
 }

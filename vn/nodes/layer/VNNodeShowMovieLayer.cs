@@ -10,7 +10,7 @@ public class VNNodeShowMovieLayer : VNNode
 {
     public string layerName = "";
     public bool useClipName;
-    public GaleObject? clip;
+    public VideoClip? clip;
     public string clipName = "";
     public bool loop = true;
     public VNMovieLayer.TRANSITION transition = VNMovieLayer.TRANSITION.FADEOUTIN;
@@ -49,8 +49,8 @@ public class VNNodeShowMovieLayer : VNNode
             if (wait)
             {
                 double w = secVar.sec;
-                if (!loop && clip && ClipLength(clip!) is { } length && length > w)
-                    w = length;
+                if (!loop && clip && clip!.Length > w)
+                    w = clip.Length;
                 sb.Append(INDENT).Append("delayExt ").Append(w.ToString(CultureInfo.InvariantCulture)).Append(';').Append(NL);
             }
             ShortClose(sb);
@@ -58,7 +58,4 @@ public class VNNodeShowMovieLayer : VNNode
         }
     }
 
-    // The video clip type comes with the movie layers; its length in seconds is read by its name, once per compile.
-    private static double? ClipLength(GaleObject clip) =>
-        clip.GetType().GetProperty("Length")?.GetValue(clip) is { } v ? Convert.ToDouble(v, CultureInfo.InvariantCulture) : null;
 }

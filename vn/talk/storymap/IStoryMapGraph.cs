@@ -4,7 +4,8 @@ namespace ZEK.Lumora;
 
 /// <summary>
 /// What the story map needs of the drawn story-node graph: its transform, the bounds of its drawn rooms, drawing and
-/// selecting rooms, and the room calls under a screen point. The block-graph viewer is the graph a story uses.
+/// selecting rooms, and the room calls under a screen point. <see cref="BlockGraphViewer"/> is the graph a story uses;
+/// tests and samples put their own in its place.
 /// </summary>
 public interface IStoryMapGraph
 {

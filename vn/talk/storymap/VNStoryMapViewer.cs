@@ -21,8 +21,8 @@ public class VNStoryMapViewer : GaleBehaviour, IDrag, IPointerClick, IPointerDow
     private IStoryMapGraph? _viewer;
     private readonly List<IAnimationOnShowAndHide> _animations = [];
 
-    /// <summary>Makes the drawn graph of a story-map setting; the block-graph viewer registers itself here.</summary>
-    public static Func<VNStoryMapSetting, IStoryMapGraph?>? GraphFactory { get; set; }
+    /// <summary>Makes the drawn graph of a story-map setting: a block-graph viewer of the setting's fields.</summary>
+    public static Func<VNStoryMapSetting, IStoryMapGraph?>? GraphFactory { get; set; } = static s => s.CreateViewer();
 
     /// <summary>The drawn graph: made by <see cref="Load"/>, else the first among the children, inactive ones included.</summary>
     public IStoryMapGraph? GraphViewer => _viewer ??= GetComponentInChildren<IStoryMapGraph>(includeInactive: true);

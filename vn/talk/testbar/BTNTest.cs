@@ -8,28 +8,16 @@ namespace ZEK.LumoraTest;
 /// A ready-made bar for trying stories: save, load, start over, backlog, settings, skip and auto-advance. Its
 /// authored buttons call these operations; the bar hides itself while one of its popups is open.
 /// </summary>
-public class BTNTest : GaleBehaviour
+public class BTNTest : VNGaleBehaviour
 {
-    // The slot popup's opening modes (its MODE: LOAD 0, SAVE 1).
-    public const int MODELOAD = 0;
-    public const int MODESAVE = 1;
-
-    public Button? btnSave;
-    public Button? btnLoad;
-    public Toggle? toggleAuto;
-    public Transform? root;
+    // Bound from the authored children when the bar is created.
+    [Child] protected Button? btnSave;
+    [Child] protected Button? btnLoad;
+    [Child] protected Toggle? toggleAuto;
+    [Child("Root")] protected Transform? root;
     public GameObject? backupMsgsPopup;
     public GameObject? loadGamePopup;
     public GameObject? settingPopup;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        btnSave ??= ChildComponent<Button>("btnSave");
-        btnLoad ??= ChildComponent<Button>("btnLoad");
-        toggleAuto ??= ChildComponent<Toggle>("toggleAuto");
-        root ??= Transform.Find("Root");
-    }
 
     public void OnSave() => SaveCo().Forget(this);
 
@@ -37,12 +25,12 @@ public class BTNTest : GaleBehaviour
     public async Task SaveCo()
     {
         await VNFrame.Capture(0f, false);
-        await ViewLoadGamePopup(MODESAVE);
+        await ViewLoadGamePopup(SaveGamePopup.MODE.SAVE);
     }
 
-    public void OnLoad() => ViewLoadGamePopup(MODELOAD).Forget(this);
+    public void OnLoad() => ViewLoadGamePopup(SaveGamePopup.MODE.LOAD).Forget(this);
 
-    public async Task ViewLoadGamePopup(int mode)
+    public async Task ViewLoadGamePopup(SaveGamePopup.MODE mode)
     {
         VNCanvas.EnablePopupOverlapping = true;
         GameObject.SetActive(false);
@@ -75,14 +63,6 @@ public class BTNTest : GaleBehaviour
             VNFrame.IsAutoMessage = toggleAuto.IsOn;
     }
 
-    protected virtual void OnStartTalk()
-    {
-    }
-
-    protected virtual void OnEndTalk()
-    {
-    }
-
     private async Task ViewPopup(GameObject? popup)
     {
         GameObject.SetActive(false);
@@ -97,7 +77,4 @@ public class BTNTest : GaleBehaviour
                 GameObject.SetActive(true);
         }
     }
-
-    private T? ChildComponent<T>(string name)
-        where T : class => Transform.Find(name)?.GetComponent<T>();
 }

@@ -1,5 +1,6 @@
 using Gale;
 using ZEK.GaleExt;
+using ZEK.Lumora.Tests.Canvas;
 using ZEK.Lumora.Tests.Commands.Nodes;
 using ZEK.LumoraExt;
 using ZEK.Script;
@@ -10,6 +11,8 @@ namespace ZEK.Lumora.Tests.Nodes.Ext;
 public sealed class VNExtServiceNodeTests : LumoraTest
 {
     private const string AD = "RETRY";
+
+    private static readonly Func<GameObject?, PrivacyPlugin> DefaultAdapter = VNNodePrivacyConsent.PopupAdapter;
 
     private readonly HeldAdPlugin _ads = new();
     private readonly StoryScene _scene;
@@ -28,7 +31,7 @@ public sealed class VNExtServiceNodeTests : LumoraTest
     {
         AdManager.IgnoreAllAd = false;
         PrivacyManager.Test = false;
-        VNNodePrivacyConsent.PopupAdapter = static t => new PrivacyPlugin();
+        VNNodePrivacyConsent.PopupAdapter = DefaultAdapter;
         SimpleScriptManager.Reset();
         base.Dispose();
     }
@@ -256,6 +259,26 @@ public sealed class VNExtServiceNodeTests : LumoraTest
 
         Assert.Equal(1, Entries("After"));
         Assert.Equal(1, Prefs.GetInt(PrivacyManager.KEY_PRIVACYCONSENTADVERTISE));
+    }
+
+    [Fact]
+    public void ByDefaultConsentShowsItsPopupOnTheStoryCanvasAndStoresItsRecord()
+    {
+        using var canvas = new StoryCanvas(Host);
+        _graph.Entry(new VNNodePrivacyConsent { popup = StoryCanvas.Template("test/consent"), test = true }, "Consent", "After");
+
+        Run();
+        canvas.WaitOpen(1);
+        Assert.Equal(0, Entries("After"));
+        // The popup makes its own record; the adapter hands it nothing.
+        Assert.Empty(canvas.Open()[0].Args);
+        canvas.Open()[0].GetComponent<UIContextRoot>()!.Context = new PrivacyManager.PrivacyConsentSetting { analytics = true };
+        canvas.CloseTop(PopupManager.RESULT.OK);
+        Host.Step(3);
+
+        Assert.Equal(1, Entries("After"));
+        Assert.Equal(1, Prefs.GetInt(PrivacyManager.KEY_PRIVACYCONSENTANALYTICS));
+        Assert.Equal(0, Prefs.GetInt(PrivacyManager.KEY_PRIVACYCONSENTADVERTISE));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class VNNodeLayerTests : LumoraTest
     [InlineData(false, 20f, "20")]
     public void AMovieWithoutLoopWaitsAtLeastItsClip(bool loop, float sec, string wait)
     {
-        var node = Add(Cut(), new VNNodeShowMovieLayer { layerName = "Tv", clip = new Clip("intro"), loop = loop, secVar = new SecVar(sec) }, "Movie");
+        var node = Add(Cut(), new VNNodeShowMovieLayer { layerName = "Tv", clip = Clip("intro"), loop = loop, secVar = new SecVar(sec) }, "Movie");
 
         Assert.Equal("func Movie()\n    showMovieLayer(\"Tv\",__tempClip__intro," + (loop ? "True" : "False") + ",\"FADEOUTIN\"," + sec.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + ");\n    delayExt " + wait + ";\nendFunc\n", node.CompiledCode);
@@ -30,7 +30,7 @@ public sealed class VNNodeLayerTests : LumoraTest
     [Fact]
     public void AMovieClipAndAClipNameMakeOneLocalName()
     {
-        var node = new VNNodeShowMovieLayer { clip = new Clip("intro"), clipName = "B", wait = false };
+        var node = new VNNodeShowMovieLayer { clip = Clip("intro"), clipName = "B", wait = false };
         Add(Cut(), node, "Movie");
 
         Assert.Equal("__tempClip__introB", node.ClipVarName);
@@ -60,11 +60,10 @@ public sealed class VNNodeLayerTests : LumoraTest
         Assert.Equal("func H()\n" + close + "endFunc\n\n", Add(cut, new VNNodeHideSpineLayer(), "H").CompiledCode);
     }
 
-    // A clip of 12.5 seconds, as the movie layer's clips report their length.
-    private sealed class Clip : GaleObject
+    // 25 frames at 2 per second: a 12.5 s clip.
+    private static VideoClip Clip(string name)
     {
-        public Clip(string name) => Name = name;
-
-        public double Length => 12.5;
+        var frame = new Texture2D(1, 1);
+        return new VideoClip(name, 2f, [.. Enumerable.Repeat(frame, 25)]);
     }
 }

@@ -74,4 +74,19 @@ public sealed class VNNodeScreenUITests : LumoraTest
         Assert.Equal([chapter], cut.Res.Objects);
         Assert.EndsWith("    enableTouch(__temp__prevTouchFlag__)\n    invoke(0,\"Next\");\nendFunc\n", label.CompiledCode, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AStoryNodeTakesTheSettingsStoryMapGraphWhenMadeOrRead()
+    {
+        Assert.Null(new VNNodeActiveStoryNode()._blockGraph);
+
+        var setting = DataAsset.CreateInstance<VNStoryMapSetting>();
+        setting._graph = DataAsset.CreateInstance<BlockGraph>();
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { _storyMapSetting = setting });
+        VNInitSettings.Reset();
+        var cut = VNCut.FromJson("""{"graphNodes": [{"kind": "VNNodeActiveStoryNode", "name": "N", "nodeUID": "gate"}]}""", "map")!;
+
+        Assert.Same(setting._graph, new VNNodeActiveStoryNode()._blockGraph);
+        Assert.Same(setting._graph, ((VNNodeActiveStoryNode)cut.nodes[0]!)._blockGraph);
+    }
 }

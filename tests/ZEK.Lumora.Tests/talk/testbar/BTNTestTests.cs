@@ -51,8 +51,48 @@ public sealed class BTNTestTests : LumoraTest
         Host.StepSeconds(0.6);
         _canvas.WaitOpen(1);
         Assert.False(_bar.GameObject.ActiveSelf);
+        Assert.Equal([SaveGamePopup.MODE.SAVE], _canvas.Open()[0].Args);
         _canvas.CloseTop(PopupManager.RESULT.OK);
         Host.Step(3);
         Assert.True(_bar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void LoadingOpensTheSlotPopupInLoadMode()
+    {
+        _bar.OnLoad();
+        _canvas.WaitOpen(1);
+
+        Assert.Equal([SaveGamePopup.MODE.LOAD], _canvas.Open()[0].Args);
+        _canvas.CloseTop(PopupManager.RESULT.CANCEL);
+    }
+
+    [Fact]
+    public void TheBarBindsItsButtonsToggleAndRootFromItsChildren()
+    {
+        var go = new GameObject("bar2");
+        go.SetActive(false);
+        var root = TalkFixtures.Child(go, "Root");
+        TalkFixtures.Child(root, "btnSave").AddComponent<Button>();
+        TalkFixtures.Child(root, "btnLoad").AddComponent<Button>();
+        TalkFixtures.Child(root, "toggleAuto").AddComponent<Toggle>();
+        var bar = go.AddComponent<BoundBar>();
+        go.SetActive(true);
+
+        Assert.Same(root.Transform, bar.Root);
+        Assert.Same(root.Transform.Find("btnSave")!.GetComponent<Button>(), bar.Save);
+        Assert.Same(root.Transform.Find("btnLoad")!.GetComponent<Button>(), bar.Load);
+        Assert.NotNull(bar.Auto);
+    }
+
+    private sealed class BoundBar : BTNTest
+    {
+        public Button? Save => btnSave;
+
+        public Button? Load => btnLoad;
+
+        public Toggle? Auto => toggleAuto;
+
+        public Transform? Root => root;
     }
 }

@@ -28,8 +28,8 @@ public class VNNodePrivacyConsent : VNNodeExtStatement
     {
     }
 
-    /// <summary>Makes the consent adapter around a popup template; the story popup stand-in by default.</summary>
-    public static Func<GameObject?, PrivacyPlugin> PopupAdapter { get; set; } = static template => new StoryPopupConsent(template);
+    /// <summary>Makes the consent adapter around a popup template: by default the story popup adapter.</summary>
+    public static Func<GameObject?, PrivacyPlugin> PopupAdapter { get; set; } = static template => new PrivacyVNPopup(template);
 
     protected override string Statement => VNSExtDef.CMDFUNC_SHOWPRIVACYCONSENT + "();";
 
@@ -60,17 +60,6 @@ public class VNNodePrivacyConsent : VNNodeExtStatement
         finally
         {
             script.Resume(handle);
-        }
-    }
-
-    // Opens the template as a story popup whose context is the consent record it answers.
-    private sealed class StoryPopupConsent(GameObject? template) : PrivacyPlugin
-    {
-        public override async Task<PrivacyManager.PrivacyConsentSetting> ShowPopup()
-        {
-            var setting = new PrivacyManager.PrivacyConsentSetting();
-            var (_, context) = await VNCanvas.ShowPopupWithContext(template, setting);
-            return context as PrivacyManager.PrivacyConsentSetting ?? setting;
         }
     }
 }
