@@ -257,6 +257,8 @@ public static class KQScenes
         var canvas = go.AddComponent<VNCanvas>();
         go.SetActive(true);
         canvas.MakeLayers(new VNLayers());
+        // The story's caption takes its own taps; the canvas's full-screen touch panel would take the scenes' clicks.
+        canvas.GetComponentInChildren<VNTouchPanel>(true)?.GameObject.SetActive(false);
         return canvas;
     }
 
