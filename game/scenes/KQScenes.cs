@@ -232,6 +232,35 @@ public static class KQScenes
         story.AddComponent<StoryStarter>();
         GaleObject.KeepAcrossSceneLoads(story);
         GaleObject.KeepAcrossSceneLoads(KQStoryTalk.Create().GameObject);
+        GaleObject.KeepAcrossSceneLoads(StoryCanvas().GameObject);
+    }
+
+    /// <summary>The story canvas's sorting order: above the scenes' canvases and the story's caption.</summary>
+    public const int STORYCANVASORDER = 50;
+
+    // The story canvas carries the popup stack that the revival offer, the result, the new-soldier popups and the
+    // alerts open on; without it every one of them would answer FAIL at once and the run would skip to its end.
+    private static VNCanvas StoryCanvas()
+    {
+        if (VNInitSettings.Instance is { } settings)
+        {
+            settings.alert ??= Templates.Get(ASSETIDPACK.POPUPS_KQALERTPOPUP);
+            settings.confirm ??= Templates.Get(ASSETIDPACK.POPUPS_KQCONFIRMPOPUP);
+        }
+        var go = new GameObject("StoryCanvas");
+        go.SetActive(false);
+        go.AddComponent<Canvas>().SortingOrder = STORYCANVASORDER;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
+        scaler.ReferenceResolution = REFERENCE;
+        scaler.Match = 1;
+        go.AddComponent<UiHitTester>();
+        var canvas = go.AddComponent<VNCanvas>();
+        go.SetActive(true);
+        canvas.MakeLayers(new VNLayers());
+        // The story's caption takes its own taps; the canvas's full-screen touch panel would take the scenes' clicks.
+        canvas.GetComponentInChildren<VNTouchPanel>(true)?.GameObject.SetActive(false);
+        return canvas;
     }
 
     // Runs the title cut's program once the controller is up. The cut's dialog presentation is not needed to reach

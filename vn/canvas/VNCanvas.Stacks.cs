@@ -251,8 +251,12 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         game.AddComponent<CascadeColorChanger>();
         game.AddComponent<UiHitTester>();
 
+        // A canvas kept across loads stays kept under the root it moves into.
+        var kept = GameObject.Scene is { } scene && ReferenceEquals(scene, Scenes.Persistent);
         Transform.SetParent(root.Transform, false);
         game.Transform.SetParent(root.Transform, false);
+        if (kept)
+            KeepAcrossSceneLoads(root);
 
         useReferenceResolution = settings?.useRefernceResolution ?? false;
         if (useReferenceResolution)

@@ -7,12 +7,12 @@ using ZEK.Lumora;
 
 /// <summary>
 /// One stage played from "LoadStage" to "GameOver" on the headless host, with no network (so no revival offer) and
-/// every popup answered at once: under one seed it repeats exactly, in this process and in a fresh one.
+/// every popup declined at once: under one seed it repeats exactly, in this process and in a fresh one.
 /// </summary>
 public sealed class FastForwardTests
 {
     private const string OutputVariable = "KQ_FASTFORWARD_OUT";
-    private const string Balance = "Needs the squad to fall sooner: headless at 60 frames a second the default squad still stands at wave 19 (1070 kills) after twenty minutes, a run of about three minutes.";
+    private const string Leak = "The first seeded run falls, but a second one in the same process stalls at wave 19 with 1070 kills and its last soldier standing: some state outlives the host (WaveRoadTests stalls the same way after an earlier stage run that booted the framework).";
 
     /// <summary>What a run leaves: its last wave, kills and score, the frames of its kills and the saved profile.</summary>
     public sealed record Outcome(int Wave, int Kills, int Score, string KillFrames, string Profile)
@@ -26,7 +26,7 @@ public sealed class FastForwardTests
         }
     }
 
-    [Fact(Skip = Balance)]
+    [Fact(Skip = Leak)]
     public void ASeedRepeatsItsStageInThisProcessAndInAFreshOneAndAnotherSeedDiffers()
     {
         var first = Play(7);
@@ -36,7 +36,9 @@ public sealed class FastForwardTests
 
         Assert.Equal(first, FreshProcess(7));
 
-        Assert.NotEqual(first.KillFrames, Play(8).KillFrames);
+        // Another seed parts from the first kills on; its first hundred show it.
+        var other = Play(8, 100);
+        Assert.NotEqual(string.Join(",", first.KillFrames.Split(',').Take(100)), other.KillFrames);
     }
 
     // Plays a run only when a parent test asks for it, writing the outcome where it says.
@@ -63,13 +65,14 @@ public sealed class FastForwardTests
         return Outcome.Parse(File.ReadAllText(file));
     }
 
-    private static Outcome Play(int seed)
+    private static Outcome Play(int seed, int maxKills = int.MaxValue)
     {
         using var run = new StageRun(seed);
-        return run.Play();
+        return run.Play(maxKills);
     }
 
-    // One headless stage of the real content, seeded, with popups that answer at once and no network.
+    // One headless stage of the real content on the seeded setup, with every popup declined at once (no card taken)
+    // and no network.
     private sealed class StageRun : ContentTest
     {
         private readonly List<int> _killFrames = [];
@@ -79,45 +82,25 @@ public sealed class FastForwardTests
         public StageRun(int seed)
         {
             GaleRandom.InitState(seed);
-            ZEKUtil.SeedRandomness(seed, Application.TimeProvider);
-            SCENE_Stage.Random = new Random(seed);
             Application.InternetReachability = NetworkReachability.NotReachable;
-            KQLayers.Apply(ProjectSettings.Current);
-            KQTemplates.RegisterGame();
-            VNCanvas.Presenter = new FakePopups { Answer = PopupManager.RESULT.OK };
-            new GameObject("toasts").AddComponent<ToastCanvas>();
-            new GameObject("updater").AddComponent<CustomUpdateManager>();
-            new GameObject("pool").AddComponent<GameObjectPool>();
-            var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-            cameraObject.Transform.Position = new Vector3(0, 0, -10);
-            cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
-            KQScenes.PoolTemplates();
-            KQScenes.StageRoots();
-            var root = new GameObject(SCENE_Stage.SCENENAME);
-            root.SetActive(false);
-            root.AddComponent<MessageController>();
-            root.AddComponent<SCENE_Stage>();
-            root.SetActive(true);
-            Host.Step(1);
-            KQHudTemplates.Pool();
+            SeededStage.Build(Host, seed, new FakePopups { Answer = PopupManager.RESULT.CANCEL });
             _heard.AddFunction(Messages.Killed, (_, _) => _killFrames.Add(Time.FrameCount));
             _heard.AddFunction(Messages.GameOver, (_, _) => _over = true);
             MessageManager.AddReceiver(_heard);
         }
 
-        public Outcome Play()
+        public Outcome Play(int maxKills = int.MaxValue)
         {
             _ = Frame.User;
-            MessageManager.PostMessage(Messages.LoadStage);
-            MessageManager.PostMessage(Messages.SpawnDefaultCharacters);
-            MessageManager.PostMessage(Messages.StartLevel);
-            MessageManager.PostMessage(Messages.IsPlaying);
+            SeededStage.Start();
             // Twenty minutes of play at most, then the booking and the save of the result.
-            for (int i = 0; i < 20 * 60 * 60 && !_over; i++)
+            for (int i = 0; i < 20 * 60 * 60 && !_over && _killFrames.Count < maxKills; i++)
                 Host.Step();
-            Assert.True(_over, $"No game over; wave {Frame.PlayingData.Wave}, {Frame.PlayingData.Killed} kills.");
             var run = Frame.PlayingData;
             var outcome = (run.Wave, run.Killed, run.PlayingScore);
+            if (maxKills < int.MaxValue)
+                return new Outcome(outcome.Wave, outcome.Killed, outcome.PlayingScore, string.Join(",", _killFrames), "");
+            Assert.True(_over, $"No game over; wave {run.Wave}, {run.Killed} kills.");
             Host.StepSeconds(5);
             var bytes = File.ReadAllBytes(Path.Combine(Host.DataPath, KQDef.SAVEFILENAME));
             string profile = Obfuscator.DecStringFromKey(bytes, KQDef.SAVEKEY, KQDef.SAVEREPEAT);
@@ -127,8 +110,7 @@ public sealed class FastForwardTests
         public override void Dispose()
         {
             MessageManager.RemoveReceiver(_heard);
-            SCENE_Stage.Random = null;
-            VNCanvas.Presenter = null;
+            SeededStage.TearDown();
             base.Dispose();
         }
     }

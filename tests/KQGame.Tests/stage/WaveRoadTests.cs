@@ -12,51 +12,18 @@ public sealed class WaveRoadTests : ContentTest
 {
     private readonly FakePopups _popups = new() { Answer = PopupManager.RESULT.CANCEL };
 
-    public WaveRoadTests()
-    {
-        // The library's draws (spawner entries, placement, returns) repeat from the seed on the host's fixed clock.
-        ZEKUtil.SeedRandomness(7, Application.TimeProvider);
-        KQLayers.Apply(ProjectSettings.Current);
-        KQTemplates.RegisterGame();
-        VNCanvas.Presenter = _popups;
-        new GameObject("toasts").AddComponent<ToastCanvas>();
-        new GameObject("updater").AddComponent<CustomUpdateManager>();
-        new GameObject("pool").AddComponent<GameObjectPool>();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
-        KQScenes.PoolTemplates();
-        KQScenes.ProjectileLayer();
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERBULLETS, null);
-        var root = new GameObject(SCENE_Stage.SCENENAME);
-        root.SetActive(false);
-        root.AddComponent<MessageController>();
-        root.AddComponent<SCENE_Stage>();
-        root.SetActive(true);
-        Host.Step(1);
-        KQHudTemplates.Pool();
-        SCENE_Stage.Random = new Random(7);
-    }
+    public WaveRoadTests() => SeededStage.Build(Host, 7, _popups);
 
     public override void Dispose()
     {
-        SCENE_Stage.Random = null;
-        VNCanvas.Presenter = null;
-        ZEKClock.Provider = TimeProvider.System;
+        SeededStage.TearDown();
         base.Dispose();
     }
 
     [Fact]
     public void TheDefaultSquadClearsTheFirstWavesAndFallsWithinAboutTwenty()
     {
-        MessageManager.PostMessage(Messages.LoadStage);
-        MessageManager.PostMessage(Messages.SpawnDefaultCharacters);
-        MessageManager.PostMessage(Messages.StartLevel);
-        MessageManager.PostMessage(Messages.IsPlaying);
+        SeededStage.Start();
         Host.Step(2);
         var run = Frame.PlayingData;
         Assert.True(run.IsPlaying);

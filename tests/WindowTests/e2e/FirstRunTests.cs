@@ -56,7 +56,7 @@ public partial class FirstRunTests
         Assert.Contains("Capture mark \"roulette\" #2", output);
     }
 
-    [Fact(Skip = "The squad falls (wave 15 under seed 7), but the revival offer and the result popups answer at once in the window: the scenes carry no story canvas with a popup layer yet, so the run never revives.")]
+    [Fact(Skip = "The popups now wait on the scenes' story canvas (RevivalTests walks the revival, the result and the new-soldier popups to the title headless), but this road has not been played through in a window since: run.json's click points for the offer's OK, the result's and new-soldier popups' buttons, and a close of the interstitial shown after an unrevived run, are unchecked.")]
     public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
     {
         var (shots, output, data) = Play("first-run", KQMarks.TITLEAGAIN, 60000, TimeSpan.FromMinutes(8), Moments);

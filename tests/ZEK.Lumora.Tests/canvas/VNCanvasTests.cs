@@ -61,6 +61,28 @@ public sealed class VNCanvasTests : LumoraTest
     }
 
     [Fact]
+    public void ACanvasKeptAcrossLoadsKeepsTheRootItMovesIntoAndItsPopupLayer()
+    {
+        Scenes.Register("next", _ => { });
+        var go = new GameObject("Story");
+        go.SetActive(false);
+        go.AddComponent<Gale.Canvas>();
+        var canvas = go.AddComponent<VNCanvas>();
+        // Kept before the canvas builds its root, as a scene builder does.
+        GaleObject.KeepAcrossSceneLoads(go);
+        go.SetActive(true);
+        Host.Step(1);
+        canvas.MakeLayers(CanvasScene.Standard());
+
+        Scenes.Load("next");
+        Host.Step(2);
+
+        Assert.True(canvas.IsAlive);
+        Assert.Same(canvas, VNCanvas.Instance);
+        Assert.NotNull(canvas.Transform.Root.Find("VNCanvasUI/UIRoot/PopupLayer"));
+    }
+
+    [Fact]
     public void ASecondActorLayerStopsTheBuild()
     {
         var scene = new CanvasScene(Host);
