@@ -19,12 +19,7 @@ internal static class StoryScreens
 
     public static VNCanvas Scene(Color background)
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        StorySample.StoryScreen(background);
         new GameObject("Pool").AddComponent<GameObjectPool>();
         var input = new GameObject("Input").AddComponent<VNInputManager>();
         (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
@@ -35,17 +30,7 @@ internal static class StoryScreens
         if (VNInitSettings.Instance is { } settings)
             settings.confirm ??= Templates.Get(ConfirmTemplate);
 
-        var canvasObject = new GameObject("StoryCanvas");
-        canvasObject.SetActive(false);
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvasObject.AddComponent<UiHitTester>();
-        var canvas = canvasObject.AddComponent<VNCanvas>();
-        canvasObject.SetActive(true);
-        return canvas;
+        return StorySample.StoryCanvas();
     }
 
     /// <summary>A full-screen popup root with a context root and a backing panel.</summary>
