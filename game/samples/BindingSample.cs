@@ -59,24 +59,8 @@ internal static class BindingSample
 
     private static void BuildList(RectTransform screen)
     {
-        var view = UiSample.Place(screen, "Rows", ListArea);
-        view.GameObject.AddComponent<RectClip>();
-        var content = UiSample.Child(view, "Content");
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeOffset = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayout>();
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollView>();
-        scroll.Viewport = view;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        var list = view.GameObject.AddComponent<UIListViewBinder>();
-        list.itemPrefab = Templates.Get(RowTemplate);
+        var view = UiSample.VerticalList(screen, "Rows", ListArea, 0f, ScrollMovement.Clamped, Templates.Get(RowTemplate));
+        var list = view.GameObject.GetComponent<UIListViewBinder>()!;
         list.selectedItemPropertyName = nameof(Shop.Selected);
     }
 

@@ -65,7 +65,7 @@ internal static class StoryBacklogSample
     private static void BuildPopup(GameObject go)
     {
         var rect = StoryScreens.PopupRoot(go, StoryScreens.PanelColor);
-        StoryScreens.VerticalList(rect, "ListMsgs", ViewArea, RowSpacing, ScrollMovement.Unrestricted, Templates.Get(RowTemplate));
+        UiSample.VerticalList(rect, "ListMsgs", ViewArea, RowSpacing, ScrollMovement.Unrestricted, Templates.Get(RowTemplate));
         go.AddComponent<VNBackLogPopup>();
     }
 

@@ -55,7 +55,7 @@ internal static class StoryMessengerSample
         StoryScreens.Box(rect, "Screen", ScreenArea, ScreenColor);
         var title = StoryScreens.Label(rect, "Title", new Rect(360, 60, 560, 40), 30);
         title.Color = Background;
-        StoryScreens.VerticalList(rect, "Messages", MessagesArea, Spacing, ScrollMovement.Clamped, null);
+        UiSample.VerticalList(rect, "Messages", MessagesArea, Spacing, ScrollMovement.Clamped, null);
         var toast = UiSample.Place(rect, "Toast", new Rect(360, 620, 560, 40));
         toast.GameObject.AddComponent<CascadeColorChanger>();
         StoryScreens.Label(toast, "ToastMsg", new Rect(0, 0, 560, 40), 24);

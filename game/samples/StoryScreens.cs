@@ -63,28 +63,6 @@ internal static class StoryScreens
         return text;
     }
 
-    /// <summary>A clipped scroll view whose content stacks a list's items downwards; its list binder binds the view's name.</summary>
-    public static RectTransform VerticalList(RectTransform parent, string name, Rect area, float spacing, ScrollMovement movement, GameObject? itemPrefab)
-    {
-        var view = UiSample.Place(parent, name, area);
-        view.GameObject.AddComponent<RectClip>();
-        var content = UiSample.Child(view, "Content");
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeOffset = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayout>();
-        column.Spacing = spacing;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollView>();
-        (scroll.Viewport, scroll.Content, scroll.Horizontal) = (view, content, false);
-        scroll.MovementType = movement;
-        view.GameObject.AddComponent<UIListViewBinder>().itemPrefab = itemPrefab;
-        return view;
-    }
-
     /// <summary>Opens the popup of the template on the story canvas a moment after the scene starts.</summary>
     public static void OpenSoon(string template) => new GameObject("Opener").AddComponent<Opener>().Template = template;
 

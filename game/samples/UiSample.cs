@@ -1,4 +1,5 @@
 using Gale;
+using ZEK.GaleExt;
 
 namespace KQGame;
 
@@ -156,4 +157,26 @@ internal static class UiSample
     }
 
     private static Color Rgb(byte r, byte g, byte b) => new Color32(r, g, b, 255);
+
+    /// <summary>A clipped scroll view whose content stacks a list's items downwards; its list binder binds the view's name.</summary>
+    public static RectTransform VerticalList(RectTransform parent, string name, Rect area, float spacing, ScrollMovement movement, GameObject? itemPrefab)
+    {
+        var view = Place(parent, name, area);
+        view.GameObject.AddComponent<RectClip>();
+        var content = Child(view, "Content");
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeOffset = Vector2.Zero;
+        var column = content.GameObject.AddComponent<VerticalLayout>();
+        column.Spacing = spacing;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.GameObject.AddComponent<ScrollView>();
+        (scroll.Viewport, scroll.Content, scroll.Horizontal) = (view, content, false);
+        scroll.MovementType = movement;
+        view.GameObject.AddComponent<UIListViewBinder>().itemPrefab = itemPrefab;
+        return view;
+    }
 }
