@@ -53,6 +53,28 @@ public class TooltipTests : BindingTest
     }
 
     [Fact]
+    public void TheTemplatesCloseButtonClosesTheTooltipThroughItsBinder()
+    {
+        Templates.Register("tip-close", go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<UIContextRoot>();
+            go.AddComponent<Tooltip>();
+            var close = UiObject("BTNClose", go);
+            close.AddComponent<Button>();
+            close.AddComponent<UIButtonBinder>();
+        });
+        var tip = Tooltip.Create("a", Templates.Get("tip-close"), "t", "c", null, null, false)!;
+        Host.Step();
+
+        tip.Transform.Find("BTNClose")!.GetComponent<Button>()!.Press();
+        Host.Step();
+
+        Assert.Null(TooltipManager.Get("a"));
+        Assert.False(tip.IsAlive);
+    }
+
+    [Fact]
     public void AnOnlyFirstContentClosedOnceIsRefusedUnderAnyKeyButAnUnclosedOneDoesNotCount()
     {
         Create("a");
