@@ -7,7 +7,7 @@ namespace ZEK.Lumora;
 /// <summary>One chat line of the messenger, made for an actor's UID; the context of one balloon.</summary>
 public class TalkBalloonMsg(string actorUID)
 {
-    /// <summary>When the line was sent; nothing sets it yet, so <see cref="Time"/> reads "0:0".</summary>
+    /// <summary>When the line was sent: the local time it reached the messenger, unless the caller set one.</summary>
     public DateTime timeStamp;
 
     public string ActorUID { get; } = actorUID;

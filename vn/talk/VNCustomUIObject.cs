@@ -80,6 +80,7 @@ public class VNCustomUIObject : GaleBehaviour
         base.OnStart();
         _keyFuncs = new KeyFuncPack(false, Canvas?.SortingOrder ?? 0);
         _keyFuncs.AddFunc(actionButton.ToString(), actionFunc.Invoke);
+        _keyFuncs.AddFunc(PadFunctionName(actionButton), actionFunc.Invoke);
         if (hideOnStart)
             GameObject.SetActive(false);
         else
@@ -203,6 +204,18 @@ public class VNCustomUIObject : GaleBehaviour
             _captureFlag = !e.on;
         UpdateState(true);
     }
+
+    /// <summary>
+    /// The gamepad function the input linker runs for the key: sub 1 and 2 are pad buttons 3 and 4, sub 3 button 5,
+    /// and the system key the menu key; the story's input manager gives each a default key and pad button too.
+    /// </summary>
+    public static string PadFunctionName(GAMEPADBUTTON button) => button switch
+    {
+        GAMEPADBUTTON.SUB1 => GamePadDef.PRESS_SUB1,
+        GAMEPADBUTTON.SUB2 => GamePadDef.PRESS_SUB2,
+        GAMEPADBUTTON.SUB3 => GamePadDef.PRESS_BTN5,
+        _ => GamePadDef.MENU,
+    };
 
     public enum GAMEPADBUTTON
     {

@@ -262,6 +262,8 @@ public partial class VNMessengerMockup : GamepadSupportedUI
             msg.IsUserPosition = UserActorName == actor.Name;
             msg.IsNarration = NarrationActorName == actor.Name;
         }
+        if (msg.timeStamp == default)
+            msg.timeStamp = Application.TimeProvider.GetLocalNow().DateTime;
         Ctx.AddMessage(msg, _forceShowFace);
     }
 

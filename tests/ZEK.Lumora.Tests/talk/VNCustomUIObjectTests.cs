@@ -127,6 +127,34 @@ public sealed class VNCustomUIObjectTests : LumoraTest
         Assert.Equal(["hide ui", "show ui"], _calls);
     }
 
+    [Theory]
+    [InlineData(VNCustomUIObject.GAMEPADBUTTON.SUB1, KeyCode.C, GamepadButton.West)]
+    [InlineData(VNCustomUIObject.GAMEPADBUTTON.SUB2, KeyCode.V, GamepadButton.North)]
+    [InlineData(VNCustomUIObject.GAMEPADBUTTON.SUB3, KeyCode.B, GamepadButton.Select)]
+    [InlineData(VNCustomUIObject.GAMEPADBUTTON.SYSTEM, KeyCode.Menu, GamepadButton.Start)]
+    public void TheActionKeysKeyAndPadButtonRunItsCallbackOnce(VNCustomUIObject.GAMEPADBUTTON button, KeyCode key, GamepadButton pad)
+    {
+        new GameObject("input").AddComponent<VNInputManager>();
+        var runs = 0;
+        Element("ui", setup: u =>
+        {
+            u.actionButton = button;
+            u.actionFunc.AddListener(() => runs++);
+        });
+
+        Host.Input.Tap(key);
+        Host.Step(3);
+        Assert.Equal(1, runs);
+        Host.Input.Gamepad(0).Tap(pad);
+        Host.Step(3);
+        Assert.Equal(2, runs);
+
+        // Another sub key leaves it alone.
+        Host.Input.Tap(button == VNCustomUIObject.GAMEPADBUTTON.SUB1 ? KeyCode.V : KeyCode.C);
+        Host.Step(3);
+        Assert.Equal(2, runs);
+    }
+
     private sealed class RecordingAnimation : GaleBehaviour, IAnimationOnShowAndHide
     {
         public float Show(float duration = -1f, float delay = 0f)

@@ -171,6 +171,22 @@ public sealed class VNMessengerTests : LumoraTest
     }
 
     [Fact]
+    public void ALineShowsTheClockTimeItReachedTheMessengerUnlessItCarriesOne()
+    {
+        Open(Template("test/plain"));
+        var mina = TalkFixtures.Actor("Mina");
+        Host.AdvanceRealTime(new TimeSpan(9, 5, 0));
+        var now = Line(mina, "now");
+        var sent = Line(mina, "sent");
+        sent.timeStamp = new DateTime(2024, 1, 1, 23, 40, 0);
+
+        _layer.AddMessage(mina, now);
+        _layer.AddMessage(mina, sent);
+
+        Assert.Equal(("9:5", "23:40"), (now.Time, sent.Time));
+    }
+
+    [Fact]
     public void TheSameTemplateKeepsTheHistoryAndANewOneAnswersHidePlusShow()
     {
         var template = Template("test/plain");

@@ -8,7 +8,7 @@ namespace ZEK.Lumora;
 /// brings a newly activated room into view, and pans by drag or gamepad within half the drawn bounds.
 /// </summary>
 [RequiresComponent(typeof(UIContextRoot))]
-public class VNStoryMapViewer : GaleBehaviour, IDrag, IPointerClick, IPointerDown, IPointerUp
+public class VNStoryMapViewer : GaleBehaviour, IUICommands, IDrag, IPointerClick, IPointerDown, IPointerUp
 {
     private const string LockKey = "";
     private const float SelectMoveSeconds = 2f;
@@ -130,7 +130,7 @@ public class VNStoryMapViewer : GaleBehaviour, IDrag, IPointerClick, IPointerDow
         EventBus.Post(ArgsPool.New<VNCloseStoryMapArgs>());
     }
 
-    public void BTNCloseClicked() => Close().Forget(this);
+    protected void BTNCloseClicked() => Close().Forget(this);
 
     public void OnDrag(PointerEvent e) => Move(e.Delta, false, 0f);
 

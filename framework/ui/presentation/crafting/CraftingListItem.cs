@@ -2,15 +2,15 @@ using Gale;
 
 namespace ZEK.GaleExt;
 
-/// <summary>Binder actions of a crafting row.</summary>
-public class CraftingListItem : GaleBehaviour
+/// <summary>Binder actions of a crafting row: a command component of the row's item root.</summary>
+public class CraftingListItem : GaleBehaviour, IUICommands
 {
     private LazyComponent<UIItemRoot> _root;
 
     private UIItemRoot? Root => _root.Get(this);
 
     /// <summary>Crafts the row's recipe through the crafting list it belongs to.</summary>
-    public void BTNCraftClicked()
+    protected void BTNCraftClicked()
     {
         if (Root is not { Context: CraftingListPopup.CraftingItemCtx row } root)
             return;
@@ -19,7 +19,7 @@ public class CraftingListItem : GaleBehaviour
     }
 
     /// <summary>Locks the row while it cannot be crafted.</summary>
-    public void RootUpdate(UIBaseBinder binder)
+    protected void RootUpdate(UIBaseBinder binder)
     {
         if (Root is not { } root)
             return;

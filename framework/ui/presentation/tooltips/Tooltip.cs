@@ -4,9 +4,10 @@ namespace ZEK.GaleExt;
 
 /// <summary>
 /// A tooltip made from a template and attached to a spot registered by a <see cref="TransformKey"/>; at most one per
-/// key. Its context shows a title, a text and optionally a picture or a flip-book animation.
+/// key. Its context shows a title, a text and optionally a picture or a flip-book animation. A command component of its
+/// context root, so the template's close button reaches <see cref="BTNCloseClicked"/>.
 /// </summary>
-public class Tooltip : GaleBehaviour
+public class Tooltip : GaleBehaviour, IUICommands
 {
     public string transformKeyName = "";
 
@@ -49,7 +50,7 @@ public class Tooltip : GaleBehaviour
     }
 
     /// <summary>Closes this tooltip by its key; for the template's close button.</summary>
-    public void BTNCloseClicked() => Close(transformKeyName);
+    protected void BTNCloseClicked() => Close(transformKeyName);
 
     /// <summary>A tooltip from the template at the spot of the key, filled with the four values; none when the key is taken, the spot or template is missing, or an <paramref name="onlyFirst"/> content was closed before.</summary>
     public static Tooltip? Create(string transformKeyName, GameObject? prefab, string title, string content, Sprite? image, FlipBook? flipbook, bool onlyFirst) =>

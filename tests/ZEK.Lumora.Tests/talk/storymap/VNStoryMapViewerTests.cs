@@ -83,6 +83,23 @@ public sealed class VNStoryMapViewerTests : LumoraTest
         Assert.Empty(_graph.Calls);
     }
 
+    [Fact]
+    public void TheTemplatesCloseButtonClosesTheMap()
+    {
+        var closed = 0;
+        EventBus.AddHandler<VNCloseStoryMapArgs>(_ => closed++, this);
+        var close = TalkFixtures.Child(_viewer.GameObject, "BTNClose");
+        close.AddComponent<Button>();
+        close.AddComponent<UIButtonBinder>();
+        Host.Run(_viewer.Show());
+
+        close.GetComponent<Button>()!.Press();
+        Host.Step();
+
+        Assert.Equal((false, false, 1), (_viewer.isShowing, _viewer.GameObject.ActiveSelf, closed));
+        EventBus.RemoveHandlers(this);
+    }
+
     /// <summary>A drawn graph that records what the map asks of it.</summary>
     private sealed class Graph : GaleBehaviour, IStoryMapGraph
     {

@@ -12,7 +12,7 @@ public class TooltipTests : BindingTest
         TooltipManager.ShowingInfoFromJson("");
         foreach (var key in new[] { "a", "b" })
             new GameObject(key).AddComponent<TransformKey>();
-        _template = Template("tip", 0.3f, 0.5f);
+        _template = Template("tip", [0.3f, 0.5f]);
         Host.Step();
     }
 
@@ -22,7 +22,7 @@ public class TooltipTests : BindingTest
         base.Dispose();
     }
 
-    private static GameObject Template(string key, params float[] animations)
+    private static GameObject Template(string key, float[] animations, bool closeButton = false)
     {
         Templates.Register(key, go =>
         {
@@ -31,6 +31,11 @@ public class TooltipTests : BindingTest
             go.AddComponent<Tooltip>();
             foreach (var seconds in animations)
                 UiObject("ani", go).AddComponent<FixedAnimation>().seconds = seconds;
+            if (!closeButton)
+                return;
+            var close = UiObject("BTNClose", go);
+            close.AddComponent<Button>();
+            close.AddComponent<UIButtonBinder>();
         });
         return Templates.Get(key)!;
     }
@@ -50,6 +55,19 @@ public class TooltipTests : BindingTest
         var anis = new List<FixedAnimation>();
         first.GetComponentsInChildren(anis);
         Assert.Equal([1, 1], anis.Select(a => a.Shows));
+    }
+
+    [Fact]
+    public void TheTemplatesCloseButtonClosesTheTooltipThroughItsBinder()
+    {
+        var tip = Tooltip.Create("a", Template("tip-close", [], closeButton: true), "t", "c", null, null, false)!;
+        Host.Step();
+
+        tip.Transform.Find("BTNClose")!.GetComponent<Button>()!.Press();
+        Host.Step();
+
+        Assert.Null(TooltipManager.Get("a"));
+        Assert.False(tip.IsAlive);
     }
 
     [Fact]
