@@ -28,6 +28,7 @@ internal static class Program
         Scenes.Register(GallerySample.Name, static _ => GallerySample.Build());
         Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
         Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
+        Scenes.Register(PostFxSample.Name, static _ => PostFxSample.Build());
         Scenes.Register(StatViewsSample.Name, static _ => StatViewsSample.Build());
         Scenes.Register(OverlaysSample.Name, static _ => OverlaysSample.Build());
         Scenes.Register(MarksSample.Name, static _ => MarksSample.Build());

@@ -13,6 +13,9 @@ internal static class PostEffectShaders
             "PostEffects/SimpleRefraction" => SimpleRefraction,
             "PostEffects/Simple Zoom Blur" => SimpleZoomBlur,
             "PostEffects/Saturation" => Saturation,
+            "PostEffects/Gaussian Blur" => GaussianBlur,
+            "PostEffects/Bloom Bright" => BloomBright,
+            "PostEffects/Bloom Add" => BloomAdd,
             _ => null,
         });
 
@@ -34,6 +37,57 @@ internal static class PostEffectShaders
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             vec3 rgb = clamp(mix(vec3(grey), c.rgb, 1.0 + _Saturation * 0.01), 0.0, 1.0);
             finalColor = vec4(rgb, c.a) * fragColor * colDiffuse;
+        }
+        """;
+
+    // One direction of a separable Gaussian: _Taps lookups each side, _Step (texture units) apart, weighed with a
+    // sigma of half the tap count, so the last tap still counts about an eighth of the centre.
+    private const string GaussianBlur = SourceShaders.FragmentHead + """
+        uniform vec2 _Step = vec2(0.0, 0.0);
+        uniform float _Taps = 0.0;
+
+        void main()
+        {
+            float n = clamp(_Taps, 0.0, 32.0);
+            float k = -2.0 / max(n * n, 1.0);
+            vec4 sum = texture(texture0, fragTexCoord);
+            float total = 1.0;
+            for (int i = 1; i <= 32; i++)
+            {
+                if (float(i) > n)
+                    break;
+                float w = exp(float(i * i) * k);
+                vec2 o = _Step * float(i);
+                sum += (texture(texture0, fragTexCoord + o) + texture(texture0, fragTexCoord - o)) * w;
+                total += 2.0 * w;
+            }
+            finalColor = sum / total * fragColor * colDiffuse;
+        }
+        """;
+
+    // What of a pixel lies above _Threshold (by its brightest channel), stretched so full white stays full white.
+    private const string BloomBright = SourceShaders.FragmentHead + """
+        uniform float _Threshold = 0.75;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            float peak = max(c.r, max(c.g, c.b));
+            float keep = max(peak - _Threshold, 0.0) / max((1.0 - _Threshold) * peak, 0.0001);
+            finalColor = vec4(c.rgb * keep, 1.0) * fragColor * colDiffuse;
+        }
+        """;
+
+    // The image with the blurred bright part added on top, _Intensity times; alpha stays the image's.
+    private const string BloomAdd = SourceShaders.FragmentHead + """
+        uniform sampler2D _BloomTex; // @default black
+        uniform float _Intensity = 1.0;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            vec3 glow = texture(_BloomTex, fragTexCoord).rgb * _Intensity;
+            finalColor = vec4(min(c.rgb + glow, vec3(1.0)), c.a) * fragColor * colDiffuse;
         }
         """;
 

@@ -130,6 +130,9 @@ public sealed class ImageEffectTests : IDisposable
     [InlineData("PostEffects/Chromatic Mask", "_Split _Angle _Opacity _MaskTex _Min _Max")]
     [InlineData("PostEffects/SimpleRefraction", "_RefractionTex _StrengthX _StrengthY _ProgressX _ProgressY _MaskTex _MaskMin _MaskMax")]
     [InlineData("PostEffects/Simple Zoom Blur", "amount _centerPos _feather _MainTex_TexelSize _Samples _ScreenRatio")]
+    [InlineData("PostEffects/Gaussian Blur", "_Step _Taps")]
+    [InlineData("PostEffects/Bloom Bright", "_Threshold")]
+    [InlineData("PostEffects/Bloom Add", "_BloomTex _Intensity")]
     public void PostEffectShadersAreFoundWithTheirProperties(string name, string properties)
     {
         var shader = Shader.Find(name);
