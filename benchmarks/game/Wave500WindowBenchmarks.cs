@@ -14,14 +14,14 @@ namespace Benchmarks.game;
 public class Wave500WindowBenchmarks
 {
     private DesktopSession? _session;
-    private List<Character> _all = [];
+    private Wave500Scene _wave = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var options = new DesktopOptions { Width = 1280, Height = 720, TargetFps = 0, VSync = false, Title = "bench", FixedDelta = 1.0 / 60.0, AssetRoot = Wave500Scene.AssetRoot };
         _session = DesktopSession.Open(options, out string? error, logToConsole: false) ?? throw new InvalidOperationException(error);
-        _all = Wave500Scene.Build(new Random(7));
+        _wave = Wave500Scene.Build(new Random(7));
         for (var i = 0; i < 120; i++)
             DrawnFrame();
     }
@@ -30,12 +30,12 @@ public class Wave500WindowBenchmarks
     public void Cleanup() => _session?.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void HealOnly() => Wave500Scene.Heal(_all);
+    public void HealOnly() => _wave.Heal();
 
     [Benchmark]
     public void DrawnFrame()
     {
         _session!.RunFrame(1.0 / 60.0);
-        Wave500Scene.Heal(_all);
+        _wave.Heal();
     }
 }
