@@ -7,7 +7,7 @@ namespace Benchmarks.game;
 
 /// <summary>
 /// A stage of the real content for the big-wave benchmarks: the game's tables, templates, pools and layer roots, 12
-/// soldiers and 500 creatures from their templates on the field, everyone at full health after every frame while all of
+/// soldiers and 500 creatures from their templates on the first stage's field, everyone at full health after every frame while all of
 /// them fire. A shot still kills outright, so every character whose death has ended comes back from the pool at a new
 /// place: the field holds the whole wave for as many frames as a benchmark runs. Build it on a running engine
 /// (headless or windowed).
@@ -57,6 +57,11 @@ internal sealed class Wave500Scene
         KQScenes.PoolTemplates();
         KQHudTemplates.Pool();
         KQScenes.StageRoots();
+        // The first stage's field, as a run has it: its spawn point takes back the creatures that walk off the left
+        // edge, so the wave keeps its spread instead of piling up against the field's edge.
+        if (AssetLoader.Instantiate(ASSETIDPACK.RES_STAGE_FIELD) is not { } field)
+            throw new InvalidOperationException("No stage template: " + ASSETIDPACK.RES_STAGE_FIELD);
+        LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_STAGE)!.Transform.AddChild(field.Transform, false);
         var scene = new Wave500Scene(random)
         {
             _players = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS)!.Transform,
