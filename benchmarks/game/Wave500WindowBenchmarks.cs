@@ -6,9 +6,9 @@ namespace Benchmarks.game;
 
 /// <summary>
 /// The big wave of <see cref="Wave500Benchmarks"/> in a real window: one whole frame, update and drawing on the
-/// desktop backend, beside a plain loop over the same characters (the health top-up each frame carries) as the
-/// baseline. Run it with
-/// <c>tools/bench-window --filter '*Wave500*'</c> and compare the mean with the 16.7 ms frame budget.
+/// desktop backend, beside a plain loop over the same characters (the health top-up and refill each frame carries) as
+/// the baseline. Run it with <c>tools/bench-window --filter '*Wave500*'</c> and compare the mean with the 16.7 ms frame
+/// budget. Its warm-up is short, so the pools still grow during the run and show in its allocations.
 /// </summary>
 [MemoryDiagnoser]
 public class Wave500WindowBenchmarks
