@@ -15,7 +15,7 @@ namespace Benchmarks.game;
 public class Wave500Benchmarks
 {
     private HeadlessHost _host = null!;
-    private List<Character> _all = [];
+    private Wave500Scene _wave = null!;
     private RenderingModule _rendering = null!;
     private readonly DrawList _list = new();
     private Vector2[] _points = [];
@@ -25,14 +25,14 @@ public class Wave500Benchmarks
     public void Setup()
     {
         _host = new HeadlessHost(new HostOptions { AssetRoot = Wave500Scene.AssetRoot });
-        _all = Wave500Scene.Build(new Random(7));
+        _wave = Wave500Scene.Build(new Random(7));
         _rendering = _host.Runtime.Module<RenderingModule>();
         _rendering.Paused = true;
         // Two seconds of fighting: targets found, every weapon firing, shots on their way.
         for (var i = 0; i < 120; i++)
             UpdateFrame();
         DrawListBuild();
-        var n = _all.Count;
+        var n = _wave.All.Count;
         _points = new Vector2[n];
         _velocities = new Vector2[n];
         for (var i = 0; i < n; i++)
@@ -58,7 +58,7 @@ public class Wave500Benchmarks
     public void UpdateFrame()
     {
         _host.Step();
-        Wave500Scene.Heal(_all);
+        _wave.Heal();
     }
 
     [Benchmark]

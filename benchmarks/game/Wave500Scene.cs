@@ -7,13 +7,26 @@ namespace Benchmarks.game;
 
 /// <summary>
 /// A stage of the real content for the big-wave benchmarks: the game's tables, templates, pools and layer roots, 12
-/// soldiers and 500 creatures from their templates on the field, everyone at full health after every frame so the
-/// wave stays whole while all of them fire. Build it on a running engine (headless or windowed).
+/// soldiers and 500 creatures from their templates on the first stage's field, everyone at full health after every frame while all of
+/// them fire. A shot still kills outright, so every character whose death has ended comes back from the pool at a new
+/// place: the field holds the whole wave for as many frames as a benchmark runs. Build it on a running engine
+/// (headless or windowed).
 /// </summary>
-internal static class Wave500Scene
+internal sealed class Wave500Scene
 {
     public const int Soldiers = 12;
     public const int Creatures = 500;
+
+    private readonly List<Character> _all = new(Soldiers + Creatures);
+    private readonly List<CharacterValue> _values = new(Soldiers + Creatures);
+    private readonly Random _random;
+    private Transform _players = null!;
+    private Transform _enemies = null!;
+
+    private Wave500Scene(Random random) => _random = random;
+
+    /// <summary>The characters on the field, soldiers first.</summary>
+    public IReadOnlyList<Character> All => _all;
 
     /// <summary>The game's asset folder in the repository.</summary>
     public static string AssetRoot
@@ -29,21 +42,31 @@ internal static class Wave500Scene
         }
     }
 
-    /// <summary>Builds the stage and puts the squad and the wave on it; answers every character.</summary>
-    public static List<Character> Build(Random random)
+    /// <summary>Builds the stage and puts the squad and the wave on it.</summary>
+    public static Wave500Scene Build(Random random)
     {
         KQInit.LoadContent();
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
         new GameObject("toasts").AddComponent<ToastCanvas>();
+        // The game's start-up makes the audio manager; without it every sound would search the scene for one.
+        AudioManager.Init(true);
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
         KQScenes.PoolTemplates();
         KQHudTemplates.Pool();
         KQScenes.StageRoots();
-        var players = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS)!.Transform;
-        var enemies = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_ENEMIES)!.Transform;
+        // The first stage's field, as a run has it: its spawn point takes back the creatures that walk off the left
+        // edge, so the wave keeps its spread instead of piling up against the field's edge.
+        if (AssetLoader.Instantiate(ASSETIDPACK.RES_STAGE_FIELD) is not { } field)
+            throw new InvalidOperationException("No stage template: " + ASSETIDPACK.RES_STAGE_FIELD);
+        LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_STAGE)!.Transform.AddChild(field.Transform, false);
+        var scene = new Wave500Scene(random)
+        {
+            _players = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS)!.Transform,
+            _enemies = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_ENEMIES)!.Transform,
+        };
         _ = GameFrame.Current.User;
         _ = GameFrame.Current.PlayingData;
         MessageManager.PostMessage(Messages.StartLevel);
@@ -56,33 +79,42 @@ internal static class Wave500Scene
             if (ParamGroupManager<CharacterValue>.Get(i) is { Prefab.Length: > 0 } v)
                 (v.Side == CharacterValue.SIDE.PLAYER ? soldiers : creatures).Add(v);
         }
-        var all = new List<Character>(Soldiers + Creatures);
-        var area = KQScenes.PLAYERSAREA;
         for (var i = 0; i < Soldiers; i++)
-            Place(all, soldiers[i % soldiers.Count], players, new Vector2(area.x + random.NextSingle() * area.width, area.y + random.NextSingle() * area.height));
+            scene._values.Add(soldiers[i % soldiers.Count]);
         for (var i = 0; i < Creatures; i++)
-            Place(all, creatures[i % Math.Min(3, creatures.Count)], enemies, new Vector2(-1f + random.NextSingle() * 7f, -3.3f + random.NextSingle() * 6.6f));
-        return all;
+            scene._values.Add(creatures[i % Math.Min(3, creatures.Count)]);
+        for (var i = 0; i < scene._values.Count; i++)
+            scene._all.Add(scene.Place(i));
+        return scene;
     }
 
-    /// <summary>Everyone back to full health, so the next frame fights the same wave.</summary>
-    public static void Heal(List<Character> all)
+    /// <summary>Everyone back to full health, and the fallen back on the field, so the next frame fights the same wave.</summary>
+    public void Heal()
     {
-        for (var i = 0; i < all.Count; i++)
+        for (var i = 0; i < _all.Count; i++)
         {
-            if (all[i].Stat is { } stat)
+            var c = _all[i];
+            if (!c.GameObject.ActiveInHierarchy)
+                _all[i] = c = Place(i);
+            if (c.Stat is { } stat)
                 stat.HP = stat.MaxHP;
         }
     }
 
-    private static void Place(List<Character> all, CharacterValue value, Transform layer, Vector2 at)
+    private Character Place(int slot)
     {
+        var value = _values[slot];
         if (AssetLoader.Instantiate(value.Prefab) is not { } built || built.GetComponent<Character>() is not { } character)
             throw new InvalidOperationException("No character template: " + value.Prefab);
         character.Stat ??= new KQCharacterStat(value.UID, 5);
-        layer.AddChild(built.Transform, false);
+        var soldier = value.Side == CharacterValue.SIDE.PLAYER;
+        (soldier ? _players : _enemies).AddChild(built.Transform, false);
+        var area = KQScenes.PLAYERSAREA;
+        var at = soldier
+            ? new Vector2(area.x + _random.NextSingle() * area.width, area.y + _random.NextSingle() * area.height)
+            : new Vector2(-1f + _random.NextSingle() * 7f, -3.3f + _random.NextSingle() * 6.6f);
         built.Transform.Position = new Vector3(at.x, at.y, 0f);
         character.Stat!.IsActivated = true;
-        all.Add(character);
+        return character;
     }
 }

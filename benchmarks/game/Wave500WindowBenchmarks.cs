@@ -6,22 +6,22 @@ namespace Benchmarks.game;
 
 /// <summary>
 /// The big wave of <see cref="Wave500Benchmarks"/> in a real window: one whole frame, update and drawing on the
-/// desktop backend, beside a plain loop over the same characters (the health top-up each frame carries) as the
-/// baseline. Run it with
-/// <c>tools/bench-window --filter '*Wave500*'</c> and compare the mean with the 16.7 ms frame budget.
+/// desktop backend, beside a plain loop over the same characters (the health top-up and refill each frame carries) as
+/// the baseline. Run it with <c>tools/bench-window --filter '*Wave500*'</c> and compare the mean with the 16.7 ms frame
+/// budget. Its warm-up is short, so the pools still grow during the run and show in its allocations.
 /// </summary>
 [MemoryDiagnoser]
 public class Wave500WindowBenchmarks
 {
     private DesktopSession? _session;
-    private List<Character> _all = [];
+    private Wave500Scene _wave = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var options = new DesktopOptions { Width = 1280, Height = 720, TargetFps = 0, VSync = false, Title = "bench", FixedDelta = 1.0 / 60.0, AssetRoot = Wave500Scene.AssetRoot };
         _session = DesktopSession.Open(options, out string? error, logToConsole: false) ?? throw new InvalidOperationException(error);
-        _all = Wave500Scene.Build(new Random(7));
+        _wave = Wave500Scene.Build(new Random(7));
         for (var i = 0; i < 120; i++)
             DrawnFrame();
     }
@@ -30,12 +30,12 @@ public class Wave500WindowBenchmarks
     public void Cleanup() => _session?.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void HealOnly() => Wave500Scene.Heal(_all);
+    public void HealOnly() => _wave.Heal();
 
     [Benchmark]
     public void DrawnFrame()
     {
         _session!.RunFrame(1.0 / 60.0);
-        Wave500Scene.Heal(_all);
+        _wave.Heal();
     }
 }

@@ -477,7 +477,7 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     public Character? FindTarget(Character[] candidates)
     {
         var natural = Stat?.Value?.Natrualenemy ?? "";
-        return Nearest(candidates, natural, true) ?? Nearest(candidates, natural, false);
+        return Nearest(candidates, natural);
     }
 
     /// <summary>Whether a live candidate of the other side may be this character's target.</summary>
@@ -551,12 +551,16 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
 
     private Transform? Child(string name) => Transform.Find(name);
 
-    private Character? Nearest(Character[] candidates, string natural, bool naturalOnly)
+    // One pass for both answers: the nearest natural enemy, else the nearest of any kind. Ties go to the earlier
+    // candidate in both, as two separate scans would give them.
+    private Character? Nearest(Character[] candidates, string natural)
     {
         var own = BodyPosition;
         Character? best = null;
+        Character? bestNatural = null;
         var bestSqr = float.MaxValue;
-        // Cheap geometry first: most candidates fail the row or range test or are farther than the best so far,
+        var bestNaturalSqr = float.MaxValue;
+        // Cheap geometry first: most candidates fail the row or range test or are farther than both bests so far,
         // and never reach the stat's board look-ups.
         for (var i = 0; i < candidates.Length; i++)
         {
@@ -565,14 +569,22 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
             var dx = other.x - own.x;
             var dy = other.y - own.y;
             var sqr = dx * dx + dy * dy;
-            if (sqr >= bestSqr || !Accepts(c, own, other) || !c.GameObject.ActiveInHierarchy)
+            if ((sqr >= bestSqr && sqr >= bestNaturalSqr) || !Accepts(c, own, other) || !c.GameObject.ActiveInHierarchy)
                 continue;
-            if (c.Stat is not { IsActivated: true } stat || (naturalOnly && stat.Value?.Ctype != natural))
+            if (c.Stat is not { IsActivated: true } stat)
                 continue;
-            bestSqr = sqr;
-            best = c;
+            if (!(sqr >= bestSqr))
+            {
+                bestSqr = sqr;
+                best = c;
+            }
+            if (!(sqr >= bestNaturalSqr) && stat.Value?.Ctype == natural)
+            {
+                bestNaturalSqr = sqr;
+                bestNatural = c;
+            }
         }
-        return best;
+        return bestNatural ?? best;
     }
 
     private void UpdateShooter(KQCharacterStat stat, float s, float a)

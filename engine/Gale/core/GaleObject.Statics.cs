@@ -2,6 +2,17 @@ namespace Gale;
 
 public abstract partial class GaleObject
 {
+    private static int s_findVersion;
+
+    /// <summary>
+    /// Moves whenever a component is attached or an object or scene becomes searchable. A search that includes inactive
+    /// objects and found nothing finds nothing again while it stands, so a caller may keep that answer instead of
+    /// searching the scenes again.
+    /// </summary>
+    public static int FindVersion => Volatile.Read(ref s_findVersion);
+
+    internal static void BumpFindVersion() => Interlocked.Increment(ref s_findVersion);
+
     /// <summary>
     /// Destroys an object at the frame's destroy pass (after <c>OnLateUpdate</c>), or after <paramref name="delay"/>
     /// seconds of game time. It reads as alive until then. Destroying a game object destroys its children.

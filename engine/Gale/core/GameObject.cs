@@ -251,6 +251,7 @@ public sealed partial class GameObject : GaleObject
         c._gameObject = this;
         c._type = ComponentType.Of(c.GetType());
         _components.Add(c);
+        BumpFindVersion();
     }
 
     /// <summary>Swaps the transform for a subclass (a UI object asks for a <c>RectTransform</c>), keeping place and TRS.</summary>

@@ -481,14 +481,14 @@ public sealed partial class GaleRuntime
             b.CancelDestroyToken();
     }
 
-    // The span sort boxes its comparer and allocates per call; the small batches of pooled objects switching on and
-    // off every frame take an insertion sort instead, which allocates nothing and keeps equal keys in order.
+    // The small batches of pooled objects switching on and off every frame take an insertion sort, which keeps equal
+    // keys in order; larger ones sort through a cached delegate, since a comparer struct is wrapped anew per call.
     private static void SortBatch(List<BatchEntry> batch)
     {
         var span = CollectionsMarshal.AsSpan(batch);
         if (span.Length > SmallBatch)
         {
-            span.Sort(default(BatchComparer));
+            span.Sort(s_batchOrder);
             return;
         }
         var comparer = default(BatchComparer);
@@ -506,6 +506,8 @@ public sealed partial class GaleRuntime
     }
 
     private const int SmallBatch = 32;
+
+    private static readonly Comparison<BatchEntry> s_batchOrder = static (x, y) => default(BatchComparer).Compare(x, y);
 
     private readonly record struct BatchEntry(Component Component, int Order, int Sequence);
 

@@ -11,6 +11,26 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
 
     private readonly record struct PairEvent(Physics2DPair Pair, int Generation, EventKind Kind);
 
+    // A sorted collider's bounding box, packed beside the sweep array so the sweep's inner loop reads memory in order
+    // instead of one collider object per step.
+    private struct SweepBox
+    {
+        public float MinX;
+        public float MaxX;
+        public float MinY;
+        public float MaxY;
+
+        public SweepBox(in Shape2D s)
+        {
+            MinX = s.Min.x;
+            MaxX = s.Max.x;
+            MinY = s.Min.y;
+            MaxY = s.Max.y;
+        }
+
+        public readonly bool Overlaps(in SweepBox o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+    }
+
     private static GaleRuntime? s_cachedRuntime;
     private static Physics2DModule? s_cached;
     private static int s_bodyVersion;
@@ -25,9 +45,11 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly int[] _masks = new int[ProjectSettings.LayerCount];
     private Collider2D[] _sorted = new Collider2D[64];
+    private SweepBox[] _sortedBoxes = new SweepBox[64];
     private int _sortedCount;
     // The seekers among the sorted colliders, in the same order.
     private Collider2D[] _seekers = new Collider2D[64];
+    private SweepBox[] _seekerBoxes = new SweepBox[64];
     private int _seekerCount;
     private bool _sortedDirty = true;
     private int _stamp;
@@ -186,15 +208,25 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
             _sorted[j + 1] = c;
         }
         if (_seekers.Length < _sortedCount)
+        {
             _seekers = new Collider2D[_sorted.Length];
+            _seekerBoxes = new SweepBox[_sorted.Length];
+        }
+        if (_sortedBoxes.Length < _sortedCount)
+            _sortedBoxes = new SweepBox[_sorted.Length];
         Array.Clear(_seekers, 0, _seekerCount);
         _seekerCount = 0;
         for (int i = 0; i < _sortedCount; i++)
         {
             var c = _sorted[i];
+            var box = new SweepBox(c._shape);
+            _sortedBoxes[i] = box;
             c._seeker = c.IsTrigger || c.AttachedBody is { BodyType: not BodyType2D.Static };
             if (c._seeker)
+            {
+                _seekerBoxes[_seekerCount] = box;
                 _seekers[_seekerCount++] = c;
+            }
         }
     }
 
@@ -243,36 +275,39 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     /// </summary>
     private void FindPairs()
     {
+        var boxes = _sortedBoxes;
+        var seekerBoxes = _seekerBoxes;
         int seekersSeen = 0;
         for (int i = 0; i < _sortedCount; i++)
         {
             var a = _sorted[i];
-            float maxX = a._shape.Max.x;
+            var box = boxes[i];
             if (a._seeker)
             {
                 seekersSeen++;
                 for (int j = i + 1; j < _sortedCount; j++)
                 {
-                    var b = _sorted[j];
-                    if (b._shape.Min.x >= maxX)
+                    if (boxes[j].MinX >= box.MaxX)
                         break;
-                    TestPair(a, b);
+                    if (box.Overlaps(boxes[j]))
+                        TestPair(a, _sorted[j]);
                 }
                 continue;
             }
             for (int k = seekersSeen; k < _seekerCount; k++)
             {
-                var b = _seekers[k];
-                if (b._shape.Min.x >= maxX)
+                if (seekerBoxes[k].MinX >= box.MaxX)
                     break;
-                TestPair(a, b);
+                if (box.Overlaps(seekerBoxes[k]))
+                    TestPair(a, _seekers[k]);
             }
         }
     }
 
+    // The bounding boxes overlap already.
     private void TestPair(Collider2D a, Collider2D b)
     {
-        if (!a._shape.BoundsOverlap(b._shape) || !Reports(a, b, out bool trigger))
+        if (!Reports(a, b, out bool trigger))
             return;
         if (Shape2D.Overlap(a._shape, b._shape))
             Touch(a, b, trigger);

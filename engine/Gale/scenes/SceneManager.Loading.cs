@@ -165,6 +165,7 @@ internal sealed partial class SceneManager
         }
         _loaded.Add(scene);
         scene._activated = true;
+        GaleObject.BumpFindVersion();
         bool becomesActive = op.Mode == LoadMode.Single || _active is null || !_active.IsLoaded;
         if (becomesActive)
         {

@@ -23,6 +23,7 @@ internal sealed partial class SceneManager
         _runtime = runtime;
         var first = NewScene(DefaultName);
         first._activated = true;
+        GaleObject.BumpFindVersion();
         _loaded.Add(first);
         _active = first;
     }
@@ -61,11 +62,13 @@ internal sealed partial class SceneManager
                 _active = NewScene(DefaultName);
                 _active._activated = true;
                 _loaded.Add(_active);
+                GaleObject.BumpFindVersion();
             }
             target = _active;
         }
         go._scene = target;
         target?._roots.Add(go);
+        GaleObject.BumpFindVersion();
     }
 
     public void MoveToPersistent(GameObject root)
@@ -80,6 +83,7 @@ internal sealed partial class SceneManager
         {
             _persistent = NewScene(PersistentName);
             _persistent._activated = true;
+            GaleObject.BumpFindVersion();
         }
         if (root._scene == _persistent)
             return;
@@ -93,6 +97,10 @@ internal sealed partial class SceneManager
 
     public static void SetSceneRecursive(GameObject go, Scene? scene)
     {
+        // A move between searched scenes changes no search's answer; a template or an object of an unloaded scene
+        // joining one does.
+        if (scene is not null && (go._scene is null || !go._scene.IsLoaded))
+            GaleObject.BumpFindVersion();
         go._scene = scene;
         var children = go._transform._children;
         for (int i = 0; i < children.Count; i++)

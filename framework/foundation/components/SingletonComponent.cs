@@ -18,6 +18,10 @@ public abstract class SingletonComponent<T> : GaleBehaviour
     // The runtime these statics belong to: a new runtime (a new host in tests) starts them afresh.
     private static GaleRuntime? _owner;
     private static readonly List<T> _found = [];
+    // The engine's find version at which a search found no instance: a manager the scene never has would otherwise
+    // walk the whole scene at every call, and a big wave calls some of them hundreds of times a frame.
+    private static int _noneAtVersion;
+    private static bool _noneFound;
 
     private bool _alreadyInstanceCreated;
 
@@ -126,14 +130,20 @@ public abstract class SingletonComponent<T> : GaleBehaviour
 
     private static T? Search(T? stored)
     {
+        var version = GaleObject.FindVersion;
+        if (_noneFound && _noneAtVersion == version)
+            return null;
         try
         {
             GaleObject.FindAll(_found, includeInactive: true, sortById: true);
             if (_found.Count == 0)
             {
                 Volatile.Write(ref _instance, null);
+                _noneAtVersion = version;
+                _noneFound = true;
                 return null;
             }
+            _noneFound = false;
             var first = _found[0];
             Volatile.Write(ref _instance, first);
             for (var i = 1; i < _found.Count; i++)
@@ -158,6 +168,7 @@ public abstract class SingletonComponent<T> : GaleBehaviour
             return;
         _owner = current;
         Volatile.Write(ref _instance, null);
+        _noneFound = false;
         _isDestroyed = false;
         _isSceneEventRegistered = false;
     }

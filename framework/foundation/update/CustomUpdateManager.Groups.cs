@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -13,7 +14,14 @@ public sealed partial class CustomUpdateManager
         // Index of the object being called while a pass walks this group, else -1; removals before it move it back.
         internal int _cursor = -1;
 
-        internal ObjGroup(Type type) => Type = type;
+        // Members are scene objects: a pass reads their destroyed flag directly instead of testing each one's class.
+        internal readonly bool _isSceneObject;
+
+        internal ObjGroup(Type type)
+        {
+            Type = type;
+            _isSceneObject = typeof(GaleObject).IsAssignableFrom(type);
+        }
 
         /// <summary>The concrete class of the members.</summary>
         public Type Type { get; }
@@ -132,7 +140,7 @@ public sealed partial class CustomUpdateManager
             for (group._cursor = 0; group._cursor < list.Count; group._cursor++)
             {
                 var obj = list[group._cursor];
-                if (obj.IsMissing())
+                if (group._isSceneObject ? !Unsafe.As<GaleObject>(obj).IsAlive : obj.IsMissing())
                 {
                     group.RemoveAt(group._cursor);
                     continue;

@@ -12,6 +12,9 @@ public class SpriteTint : SpriteEffect, ITimeScale
     [Serialize] private Color tint = new(0f, 0f, 0f, 0f);
     private Color prevBlinkColor;
     private Routine? _blinkRoutine;
+    // Made once per effect: every hit blinks, and fresh closures per tween would be garbage each time.
+    private Func<Color>? _getTint;
+    private Action<Color>? _setTint;
 
     public SpriteTint() => _shaderName = "Sprites/Tint";
 
@@ -26,7 +29,8 @@ public class SpriteTint : SpriteEffect, ITimeScale
     /// <summary>Whether a fast blink runs.</summary>
     public bool IsBlinkingFast => _blinkRoutine is not null;
 
-    public Tween DOAnimateTint(Color endValue, float duration) => Tweens.To(() => Tint, v => Tint = v, endValue, duration);
+    public Tween DOAnimateTint(Color endValue, float duration) =>
+        Tweens.To(_getTint ??= () => Tint, _setTint ??= v => Tint = v, endValue, duration);
 
     /// <summary>
     /// Two linear halves per blink, to <paramref name="color"/> and back to the current tint, looping

@@ -88,4 +88,48 @@ public class SingletonComponentTests : FrameworkTest
         Assert.NotNull(again);
         Assert.Same(again, Manager.Instance);
     }
+
+    // A search that found nothing is kept until the scenes change; each way a manager can appear without its own
+    // creation running (inactive) must still be seen by the next look-up.
+    [Theory]
+    [InlineData("inactive object")]
+    [InlineData("added to an idle object")]
+    [InlineData("copy of a template")]
+    [InlineData("additive scene")]
+    public void ALookUpThatFoundNothingStillSeesAManagerThatComesLater(string how)
+    {
+        var idle = new GameObject("idle");
+        idle.SetActive(false);
+        Assert.Null(Manager.Instance);
+        Assert.Null(Manager.Instance);
+        Manager? later = null;
+        switch (how)
+        {
+            case "inactive object":
+                later = Inactive("later").Manager;
+                break;
+            case "added to an idle object":
+                later = idle.AddComponent<Manager>();
+                break;
+            case "copy of a template":
+                Templates.Register("held", static go =>
+                {
+                    go.SetActive(false);
+                    go.AddComponent<Manager>();
+                });
+                Assert.Null(Manager.Instance);
+                later = GaleObject.Instantiate(Templates.Get("held")!).GetComponent<Manager>();
+                break;
+            case "additive scene":
+                Scenes.Register("extra", static b => Inactive("later"));
+                Scenes.Load("extra", LoadMode.Additive);
+                Host.Step();
+                break;
+        }
+        var found = Manager.Instance;
+        Assert.NotNull(found);
+        if (later is not null)
+            Assert.Same(later, found);
+        Assert.Equal(0, found!.Initialised);
+    }
 }
