@@ -40,6 +40,7 @@ public sealed class FastForwardTests
         _output.WriteLine($"Seed 7: wave {first.Wave}, {first.Kills} kills, score {first.Score}.");
         Assert.Equal(first, second);
         Assert.True(first.Kills > 0);
+        Assert.Contains(KQUserStat.KEY_TOTALWAVE, first.Profile);
 
         // Another seed parts from the first kills on; its first hundred show it.
         var other = Play(8, 100);
