@@ -116,6 +116,9 @@ public static class KQCharacterTemplates
         where T : GaleBehaviour
     {
         KQLayers.Assign(go, LAYERMASK.PLAYERBULLETS);
+        // Authored at its flying scale: a shot's first physics step comes before its first frame sets the scale,
+        // and at scale 1 its trigger would reach far behind the muzzle (into the wall, from the players' left edge).
+        go.Transform.LocalScale = new Vector3(size, size, 1f);
         go.AddComponent<PoolableObj>();
         go.AddComponent<Body2D>().BodyType = BodyType2D.Kinematic;
         var circle = go.AddComponent<CircleCollider2D>();

@@ -17,6 +17,12 @@ public static class KQStageTemplates
     public static readonly Vector3 SpawnPointAt = new(6f, 0f, 0f);
     public const float SPAWNBANDY = 2.5f;
 
+    /// <summary>
+    /// Where the wall stands: on the screen's left edge, its trigger clear of the players' area by more than a shot's
+    /// radius, so it swallows shots leaving the screen and not those of a soldier pushed to that area's left edge.
+    /// </summary>
+    public static readonly Vector3 WallAt = new(-6.4f, 0f, 0f);
+
     public static readonly (string Key, string Background)[] Stages =
     [
         (ASSETIDPACK.RES_STAGE_FIELD, "stage_field"), (ASSETIDPACK.RES_STAGE_CANYON, "stage_canyon"), (ASSETIDPACK.RES_STAGE_CAVE, "stage_cave"),
@@ -61,7 +67,7 @@ public static class KQStageTemplates
 
         Place(go, Drums[index % Drums.Length], new Vector3(1.5f, 1.6f, 0f));
         Place(go, Drums[(index + 1) % Drums.Length], new Vector3(2.5f, -1.8f, 0f));
-        Place(go, WALL, new Vector3(-6.2f, 0f, 0f));
+        Place(go, WALL, WallAt);
         Place(go, "box" + (index + 1), new Vector3(-1f, 2.6f, 0f));
         Place(go, "desk" + (index + 1), new Vector3(0.5f, -2.8f, 0f));
     }

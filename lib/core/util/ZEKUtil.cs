@@ -28,10 +28,12 @@ public static partial class ZEKUtil
     public static void SeedRandomness(int seed, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
-        ZEKClock.UseSeeded(clock, seed);
+        // The pickers first: their one-time static set-up reads the clock seed, and once the seeded clock is in it
+        // would take draws from the fresh spread only in the first seeding of a process.
         r = new Random(seed);
         ListExtension.Reseed(seed);
         ArrayExtension.Reseed(seed);
+        ZEKClock.UseSeeded(clock, seed);
     }
 
     /// <summary>Uniform in [min, max); min when max equals min. A max below min fails.</summary>

@@ -4,6 +4,7 @@ using KQGame;
 using ZEK;
 using ZEK.GaleExt;
 using ZEK.Lumora;
+using Xunit.Abstractions;
 
 /// <summary>
 /// One stage played from "LoadStage" to "GameOver" on the headless host, with no network (so no revival offer) and
@@ -12,7 +13,10 @@ using ZEK.Lumora;
 public sealed class FastForwardTests
 {
     private const string OutputVariable = "KQ_FASTFORWARD_OUT";
-    private const string Leak = "The first seeded run falls, but a second one in the same process stalls at wave 19 with 1070 kills and its last soldier standing: some state outlives the host (WaveRoadTests stalls the same way after an earlier stage run that booted the framework).";
+
+    private readonly ITestOutputHelper _output;
+
+    public FastForwardTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>What a run leaves: its last wave, kills and score, the frames of its kills and the saved profile.</summary>
     public sealed record Outcome(int Wave, int Kills, int Score, string KillFrames, string Profile)
@@ -26,19 +30,23 @@ public sealed class FastForwardTests
         }
     }
 
-    [Fact(Skip = Leak)]
+    [Fact]
     public void ASeedRepeatsItsStageInThisProcessAndInAFreshOneAndAnotherSeedDiffers()
     {
+        // The fresh process plays beside this one: a stage to the fall takes about half a minute headless.
+        using var fresh = FreshProcess.Start(7);
         var first = Play(7);
         var second = Play(7);
+        _output.WriteLine($"Seed 7: wave {first.Wave}, {first.Kills} kills, score {first.Score}.");
         Assert.Equal(first, second);
         Assert.True(first.Kills > 0);
-
-        Assert.Equal(first, FreshProcess(7));
+        Assert.Contains(KQUserStat.KEY_TOTALWAVE, first.Profile);
 
         // Another seed parts from the first kills on; its first hundred show it.
         var other = Play(8, 100);
         Assert.NotEqual(string.Join(",", first.KillFrames.Split(',').Take(100)), other.KillFrames);
+
+        Assert.Equal(first, fresh.Outcome());
     }
 
     // Plays a run only when a parent test asks for it, writing the outcome where it says.
@@ -50,19 +58,47 @@ public sealed class FastForwardTests
         File.WriteAllText(file, Play(7).ToString());
     }
 
-    private static Outcome FreshProcess(int seed)
+    // This test assembly run again in a child process, playing one seeded stage there.
+    private sealed class FreshProcess : IDisposable
     {
-        string file = Path.Combine(Path.GetTempPath(), $"kq-fastforward-{Environment.ProcessId}-{seed}.txt");
-        File.Delete(file);
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "test", typeof(FastForwardTests).Assembly.Location, "--filter", "FullyQualifiedName~" + nameof(RecordsOneRunForAFreshProcess) })
-            info.ArgumentList.Add(a);
-        info.Environment[OutputVariable] = file;
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(5)), "The fresh process did not end.");
-        Assert.True(File.Exists(file), output);
-        return Outcome.Parse(File.ReadAllText(file));
+        private readonly Process _process;
+        private readonly string _file;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        private FreshProcess(Process process, string file)
+        {
+            _process = process;
+            _file = file;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        public static FreshProcess Start(int seed)
+        {
+            string file = Path.Combine(Path.GetTempPath(), $"kq-fastforward-{Environment.ProcessId}-{seed}.txt");
+            File.Delete(file);
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "test", typeof(FastForwardTests).Assembly.Location, "--filter", "FullyQualifiedName~" + nameof(RecordsOneRunForAFreshProcess) })
+                info.ArgumentList.Add(a);
+            info.Environment[OutputVariable] = file;
+            return new FreshProcess(Process.Start(info)!, file);
+        }
+
+        public Outcome Outcome()
+        {
+            Assert.True(_process.WaitForExit(TimeSpan.FromMinutes(5)), "The fresh process did not end.");
+            Assert.True(File.Exists(_file), _stdout.Result + _stderr.Result);
+            return FastForwardTests.Outcome.Parse(File.ReadAllText(_file));
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+                _process.Kill(true);
+            _process.Dispose();
+            File.Delete(_file);
+        }
     }
 
     private static Outcome Play(int seed, int maxKills = int.MaxValue)

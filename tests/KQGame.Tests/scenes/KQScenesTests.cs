@@ -11,6 +11,9 @@ public sealed class KQScenesTests : ContentTest
     {
         SCENE_Title.ResetProcessStart();
         KQScenes.Register();
+        // Seeded, so where the soldiers stand and what the spawner sends is the same in every run.
+        ZEK.ZEKUtil.SeedRandomness(7, Application.TimeProvider);
+        GaleRandom.InitState(7);
     }
 
     public override void Dispose()
@@ -20,6 +23,7 @@ public sealed class KQScenesTests : ContentTest
             VNFrame.Resume(false);
         VNFrame.ResetGame(false);
         SCENE_Title.ResetProcessStart();
+        ZEK.ZEKClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

@@ -29,9 +29,10 @@ public sealed class WaveRoadTests : ContentTest
         Assert.True(run.IsPlaying);
         Assert.NotEmpty(run.survivors);
 
-        // Ten minutes of play at most, a minute at a time, noting the wave, the squad and the kills.
+        // Fifteen minutes of play at most (seed 7 falls in the eleventh), a minute at a time, noting the wave, the
+        // squad and the kills.
         var trace = new System.Text.StringBuilder();
-        for (int minute = 0; minute < 10 && run.IsPlaying; minute++)
+        for (int minute = 0; minute < 15 && run.IsPlaying; minute++)
         {
             Host.Step(3600);
             trace.Append($"[wave {run.Wave}, {run.survivors.Count} soldiers, {run.Killed} kills] ");

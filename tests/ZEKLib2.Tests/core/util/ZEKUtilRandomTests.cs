@@ -127,6 +127,53 @@ public class ZEKUtilRandomTests : LibTest
         Assert.NotEqual(first.Split('|')[1], first.Split('|')[2]);
     }
 
+    // The pickers' one-time static set-up reads the clock seed: a first seeding in a process must not let it take
+    // draws from the seeded spread, or that process's first run differs from every later one.
+    [Fact]
+    public void TheFirstSeedingInAProcessDrawsLikeEveryLaterOne()
+    {
+        var start = new DateTimeOffset(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        var context = new System.Runtime.Loader.AssemblyLoadContext("fresh library", isCollectible: true);
+        try
+        {
+            var fresh = context.LoadFromAssemblyPath(typeof(ZEKUtil).Assembly.Location);
+            Assert.NotSame(typeof(ZEKUtil).Assembly, fresh);
+
+            var first = SeededDraws(fresh, 7, start);
+            var later = SeededDraws(fresh, 7, start);
+            var here = SeededDraws(typeof(ZEKUtil).Assembly, 7, start);
+
+            Assert.Equal(later, first);
+            Assert.Equal(here, first);
+        }
+        finally
+        {
+            context.Unload();
+        }
+    }
+
+    // Through reflection, so the draws can come from a copy of the library loaded apart: the clock seeds, the shared
+    // generator and the list picker right after a seeding.
+    private static string SeededDraws(System.Reflection.Assembly library, int seed, DateTimeOffset clockStart)
+    {
+        var util = library.GetType("ZEK.ZEKUtil", true)!;
+        var clock = library.GetType("ZEK.ZEKClock", true)!;
+        var lists = library.GetType("ZEK.ListExtension", true)!;
+        util.GetMethod("SeedRandomness")!.Invoke(null, [seed, new FakeTimeProvider(clockStart)]);
+        var clockSeed = clock.GetProperty("Seed")!;
+        var rand = util.GetMethod("Rand", [typeof(int), typeof(int), typeof(Random)])!;
+        var pick = lists.GetMethod("Rand")!.MakeGenericMethod(typeof(int));
+        List<int> list = [1, 2, 3, 4, 5, 6, 7, 8];
+        try
+        {
+            return string.Join(",", clockSeed.GetValue(null), clockSeed.GetValue(null), rand.Invoke(null, [0, 1000, null]), pick.Invoke(null, [list]));
+        }
+        finally
+        {
+            clock.GetProperty("Provider")!.SetValue(null, null);
+        }
+    }
+
     [Fact]
     public void SeedingHandsTheClockToTheLibraryUntilAPlainClockIsSet()
     {
