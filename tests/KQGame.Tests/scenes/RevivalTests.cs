@@ -93,17 +93,26 @@ public sealed class RevivalTests : ContentTest
         Host.StepSeconds(5);
         Assert.NotNull(VNCanvas.GetPopup<RescueUnlimit>());
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.RESULT));
         Assert.Null(Scenes.GetByName(SCENE_Title.SCENENAME));
 
         VNCanvas.GetPopup<RescueUnlimit>()!.Return(PopupManager.RESULT.OK);
+        int announced = 0;
         for (int i = 0; i < 20 && Scenes.GetByName(SCENE_Title.SCENENAME) is null; i++)
         {
             Host.StepSeconds(1);
-            VNCanvas.GetPopup<NewOpenedCharacter>()?.Return(PopupManager.RESULT.OK);
+            if (VNCanvas.GetPopup<NewOpenedCharacter>() is { } soldier)
+            {
+                soldier.Return(PopupManager.RESULT.OK);
+                announced++;
+            }
             // The interstitial after a run ends with its close button.
             LocalAdOverlay.Current?.Close();
         }
         Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
+        // A scripted run answers each popup from its own mark: one per new soldier, and the interstitial is the second advert.
+        Assert.Equal(announced, ScreenCapture.Marks.Count(KQMarks.NEWSOLDIER));
+        Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.ADVERT));
     }
 }
