@@ -67,6 +67,8 @@ public sealed class RevivalTests : ContentTest
 
         Assert.NotNull(VNCanvas.GetPopup<KQRewardPopup>());
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER));
+        // The field behind the offer is grey, drawn so by the stage camera's effect stack.
+        Assert.Equal(MirelUtil.GREY, PostEffectStack.Find()?.Saturation);
         Assert.False(_over);
         Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.GAMEOVER));
     }
@@ -84,6 +86,7 @@ public sealed class RevivalTests : ContentTest
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
         Assert.True(Frame.PlayingData.IsPlaying);
         Assert.NotEmpty(Frame.PlayingData.survivors);
+        Assert.Equal(MirelUtil.SATURATED, PostEffectStack.Find()?.Saturation);
 
         // Revived once: the next fall has no offer and goes to the result, which waits for its answer.
         Host.Step(30);
