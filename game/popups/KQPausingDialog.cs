@@ -4,7 +4,8 @@ using ZEK.Lumora;
 
 /// <summary>
 /// What the game's alert and confirm dialogs share: the clock stops while they are open, the OK button stays away
-/// for the first half second of real time, and closing returns the clock to the game's base speed.
+/// for the first half second of real time, and closing returns the clock to the game's base speed. The capture mark
+/// "alert" comes with the OK button, so a scripted run knows when its answer is wanted.
 /// </summary>
 public abstract class KQPausingDialog : VNPopupDialog
 {
@@ -29,5 +30,6 @@ public abstract class KQPausingDialog : VNPopupDialog
     {
         OkButton?.GameObject.SetActive(true);
         IsInteractable = true;
+        KQMarks.Raise(KQMarks.ALERT);
     }
 }

@@ -143,6 +143,8 @@ public static class KQScenes
         camera.BackgroundColor = background;
         camera.OrthographicSize = OrthographicSize;
         cameraObject.AddComponent<ExcludeCamSizeOnAppStart>();
+        // The game-over grey and the revival's colour are the camera's saturation; at 0 it draws straight through.
+        cameraObject.AddComponent<PostEffectStack>();
         var rig = cameraObject.AddComponent<CameraRig2D>();
         RigBlitter(rig.Transform);
         EnsureServices();

@@ -241,7 +241,9 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     private async Task FinishRun(bool rewarded)
     {
         SubmitLeaderboard().Forget();
-        await VNCanvas.ShowPopup(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP);
+        var result = VNCanvas.ShowPopup(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP);
+        KQMarks.RaiseSettled(KQMarks.RESULT);
+        await result;
         var user = _gf.User;
         var run = _gf.PlayingData;
         var before = OpenCharacters(user.CharacterPoint);
@@ -261,7 +263,11 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
             }
         }
         for (int i = 0; i < opened.Count; i++)
-            await VNCanvas.ShowPopup(ASSETIDPACK.UIS_NEWOPENEDCHARACTER, opened[i]);
+        {
+            var announced = VNCanvas.ShowPopup(ASSETIDPACK.UIS_NEWOPENEDCHARACTER, opened[i]);
+            KQMarks.RaiseSettled(KQMarks.NEWSOLDIER);
+            await announced;
+        }
         try
         {
             await _gf.SaveGame();
@@ -271,7 +277,11 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
             Log.Error("Profile save failed after the run. (" + e.Message + ")", GameObject);
         }
         if (!rewarded)
-            await AdManager.ShowInterAdAsync();
+        {
+            var advert = AdManager.ShowInterAdAsync();
+            KQMarks.RaiseSettled(KQMarks.ADVERT);
+            await advert;
+        }
         VNFrame.Pause(false, "");
         VNFrame.CallNode(LABELPACK.CUTSTAGE_GAMEOVER);
     }

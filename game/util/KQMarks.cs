@@ -13,10 +13,20 @@ public static class KQMarks
     public const string STAGE = "stage";
     public const string ROULETTE = "roulette";
     public const string REVIVEOFFER = "revive-offer";
+
+    /// <summary>An advert starts: the rewarded one of the revival, then the interstitial after a run without one.</summary>
     public const string ADVERT = "advert";
+
     public const string REVIVED = "revived";
     public const string GAMEOVER = "gameover";
+
+    /// <summary>The run's result popup, then each new-soldier popup, waiting for its OK.</summary>
+    public const string RESULT = "result";
+    public const string NEWSOLDIER = "new-soldier";
     public const string TITLEAGAIN = "title-again";
+
+    /// <summary>A dialog that stops the game's clock (the level-up notice, a confirm) offers its OK: a run waits here until it is answered.</summary>
+    public const string ALERT = "alert";
 
     /// <summary>Unscaled seconds a popup, a row of cards or an overlay takes to settle.</summary>
     public const float SETTLESEC = 0.5f;

@@ -28,6 +28,7 @@ public sealed partial class GaleRuntime
         if (_inFrame)
             throw new InvalidOperationException("RunFrame was called from inside a frame.");
         _inFrame = true;
+        _pastEndOfFrame = false;
         try
         {
             BeginClock(deltaSeconds);
@@ -54,6 +55,7 @@ public sealed partial class GaleRuntime
             RunPhase<EndOfFrameCall>(_endList);
             Routines.RunEndOfFramePass();
             Hooks.Run(FramePhase.EndOfFrame);
+            _pastEndOfFrame = true;
             Context.Pump();
             RunDestroyPass();
             Hooks.Run(FramePhase.FrameEnd);

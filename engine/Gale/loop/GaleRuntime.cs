@@ -17,6 +17,7 @@ public sealed partial class GaleRuntime : IDisposable
     private readonly List<ILogSink> _ownSinks = [];
     private bool _disposed;
     private bool _inFrame;
+    private bool _pastEndOfFrame;
 
     private GaleRuntime(RuntimeOptions options)
     {
@@ -64,6 +65,9 @@ public sealed partial class GaleRuntime : IDisposable
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame => _inFrame;
+
+    /// <summary>Whether this frame's end-of-frame hooks (its captures) have run; what comes later belongs to the next frame.</summary>
+    internal bool PastEndOfFrame => _pastEndOfFrame;
 
     internal TimeState TimeState { get; }
     internal RoutineScheduler Routines { get; }

@@ -11,8 +11,9 @@ public static class ScreenCapture
 
     /// <summary>
     /// Raises the capture mark <paramref name="name"/>: a moment automation can capture (<c>--capture NAME=FILE</c>
-    /// writes this frame's picture) or time input from. Raised between frames, it belongs to the next one; raised on
-    /// another thread, to the frame the main thread takes it in.
+    /// writes this frame's picture) or time input from. Raised between frames, or in a frame after its end-of-frame
+    /// captures (work the frame's last pump runs), it belongs to the next one; raised on another thread, to the frame
+    /// the main thread takes it in.
     /// </summary>
     public static void Mark(string name)
     {
@@ -27,7 +28,7 @@ public static class ScreenCapture
             Log.Warning($"Capture mark ignored: \"{name}\" is no mark name.");
             return;
         }
-        int frame = Time.FrameCount + (runtime.InFrame ? 0 : 1);
+        int frame = Time.FrameCount + (runtime.InFrame && !runtime.PastEndOfFrame ? 0 : 1);
         runtime.Marks.Add(name, frame, Time.UnscaledTimeAsDouble);
         Log.Info($"Capture mark \"{name}\" #{runtime.Marks.Count(name)} at frame {frame}.");
     }

@@ -33,6 +33,20 @@ public sealed class CaptureMarksTests : IDisposable
     }
 
     [Fact]
+    public void AMarkRaisedAfterTheFramesCapturesBelongsToTheNextFrame()
+    {
+        // Work the frame's last pump runs (an awaited delay ending) comes after the end-of-frame captures.
+        _host.Runtime.Hooks.Add(FramePhase.EndOfFrame, () => { if (Time.FrameCount == 2) ScreenCapture.Mark("in-time"); });
+        _host.Runtime.Hooks.Add(FramePhase.FrameEnd, () => { if (Time.FrameCount == 2) ScreenCapture.Mark("late"); });
+        _host.Step(3);
+
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment("in-time", 1), out var inTime));
+        Assert.Equal(2, inTime.Frame);
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment("late", 1), out var late));
+        Assert.Equal(3, late.Frame);
+    }
+
+    [Fact]
     public void AMarkFromAnotherThreadIsTakenInByTheMainThread()
     {
         _host.Step(2);

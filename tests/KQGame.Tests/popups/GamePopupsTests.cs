@@ -31,10 +31,13 @@ public class GamePopupsTests : GameTest
         Host.Step(0.4);
         Assert.False(ok.GameObject.ActiveSelf);
         Assert.False(root.Interactable);
+        Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.ALERT));
 
         Host.Step(0.2);
         Assert.True(ok.GameObject.ActiveSelf);
         Assert.True(root.Interactable);
+        // Its OK is wanted now: a scripted run clicks from this mark.
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ALERT));
         Await(shown);
     }
 

@@ -67,6 +67,8 @@ public sealed class RevivalTests : ContentTest
 
         Assert.NotNull(VNCanvas.GetPopup<KQRewardPopup>());
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER));
+        // The field behind the offer is grey, drawn so by the stage camera's effect stack.
+        Assert.Equal(MirelUtil.GREY, PostEffectStack.Find()?.Saturation);
         Assert.False(_over);
         Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.GAMEOVER));
     }
@@ -84,6 +86,7 @@ public sealed class RevivalTests : ContentTest
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
         Assert.True(Frame.PlayingData.IsPlaying);
         Assert.NotEmpty(Frame.PlayingData.survivors);
+        Assert.Equal(MirelUtil.SATURATED, PostEffectStack.Find()?.Saturation);
 
         // Revived once: the next fall has no offer and goes to the result, which waits for its answer.
         Host.Step(30);
@@ -93,17 +96,26 @@ public sealed class RevivalTests : ContentTest
         Host.StepSeconds(5);
         Assert.NotNull(VNCanvas.GetPopup<RescueUnlimit>());
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.RESULT));
         Assert.Null(Scenes.GetByName(SCENE_Title.SCENENAME));
 
         VNCanvas.GetPopup<RescueUnlimit>()!.Return(PopupManager.RESULT.OK);
+        int announced = 0;
         for (int i = 0; i < 20 && Scenes.GetByName(SCENE_Title.SCENENAME) is null; i++)
         {
             Host.StepSeconds(1);
-            VNCanvas.GetPopup<NewOpenedCharacter>()?.Return(PopupManager.RESULT.OK);
+            if (VNCanvas.GetPopup<NewOpenedCharacter>() is { } soldier)
+            {
+                soldier.Return(PopupManager.RESULT.OK);
+                announced++;
+            }
             // The interstitial after a run ends with its close button.
             LocalAdOverlay.Current?.Close();
         }
         Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
+        // A scripted run answers each popup from its own mark: one per new soldier, and the interstitial is the second advert.
+        Assert.Equal(announced, ScreenCapture.Marks.Count(KQMarks.NEWSOLDIER));
+        Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.ADVERT));
     }
 }

@@ -10,9 +10,10 @@ namespace WindowTests;
 
 /// <summary>
 /// A first run of the whole game in a window, played by <c>e2e/run.json</c> on an empty data folder: the title and its
-/// opening, the second answer, start, the first rows of cards, the fall, the revival for the advert, the last fall,
-/// the result and new-soldier popups, the saved profile and the title again. Each moment is pictured by its capture
-/// mark and checked at points the layouts fix.
+/// opening, the second answer, start, the first row's first card and no more, each level-up notice answered, the fall,
+/// the revival for the advert watched to its end, the last fall, the result and new-soldier popups, the interstitial
+/// closed, the saved profile and the title again. Each moment is pictured by its capture mark and checked at points
+/// the layouts fix; the script answers each popup from the mark it raises.
 /// </summary>
 [Trait("Category", "Window")]
 public partial class FirstRunTests
@@ -56,10 +57,12 @@ public partial class FirstRunTests
         Assert.Contains("Capture mark \"roulette\" #2", output);
     }
 
-    [Fact(Skip = "The popups now wait on the scenes' story canvas (RevivalTests walks the revival, the result and the new-soldier popups to the title headless), but this road has not been played through in a window since: run.json's click points for the offer's OK, the result's and new-soldier popups' buttons, and a close of the interstitial shown after an unrevived run, are unchecked.")]
+    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: about 13,000
+    // frames, two to four minutes on a loaded machine under the virtual screen.
+    [Fact]
     public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
     {
-        var (shots, output, data) = Play("first-run", KQMarks.TITLEAGAIN, 60000, TimeSpan.FromMinutes(8), Moments);
+        var (shots, output, data) = Play("first-run", KQMarks.TITLEAGAIN, 40000, TimeSpan.FromMinutes(12), Moments);
 
         CheckTitle(shots[KQMarks.TITLE]);
         CheckChoices(shots[KQMarks.STORYCHOICE]);
@@ -68,7 +71,9 @@ public partial class FirstRunTests
         Assert.True(Captures.Count(shots[KQMarks.REVIVEOFFER], 380, 200, 900, 520, static (r, g, b) => r > 200 && g > 150 && b < 140 && r > b + 80) > 20000, "No revival offer.");
         Captures.Expect(shots[KQMarks.ADVERT], 100, 400, LocalAdOverlay.OverlayColor);
         Captures.Expect(shots[KQMarks.ADVERT], 1180, 600, LocalAdOverlay.OverlayColor);
-        // Colour back on the field after the revival, grey at the end.
+        // Colour back on the field after the revival, with the advert closed, and grey at the end.
+        Color32 overlay = LocalAdOverlay.OverlayColor;
+        Assert.True(FieldPixels(shots[KQMarks.REVIVED], (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still covers the revived field.");
         Assert.True(FieldPixels(shots[KQMarks.REVIVED], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 30) > 100000, "The revived field is not in colour.");
         Assert.True(FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
         CheckTitle(shots[KQMarks.TITLEAGAIN]);
