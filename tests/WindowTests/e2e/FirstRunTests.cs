@@ -21,13 +21,13 @@ public partial class FirstRunTests
     private const string Seed = "7";
     private const string FixedDt = "0.0333333";
 
-    private static readonly string[] Moments =
+    internal static readonly string[] Moments =
         [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.TITLEAGAIN];
 
     private static string Script => Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "run.json");
 
     // Runs the script with a capture of each moment until the mark to stop after; answers the pictures, the output and the data folder.
-    private static (Dictionary<string, PngImage> Shots, string Output, string Data) Play(string name, string exitAfter, int frames, TimeSpan timeout, params string[] moments)
+    internal static (Dictionary<string, PngImage> Shots, string Output, string Data) Play(string name, string exitAfter, int frames, TimeSpan timeout, params string[] moments)
     {
         string data = GameScreens.EmptyDataFolder(name);
         var args = new List<string> { "--seed", Seed, "--fixed-dt", FixedDt, "--fps", "0", "--input", Script, "--fail-on-error", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--exit-after", exitAfter };
@@ -57,38 +57,14 @@ public partial class FirstRunTests
         Assert.Contains("Capture mark \"roulette\" #2", output);
     }
 
-    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: about 13,000
-    // frames, two to four minutes on a loaded machine under the virtual screen.
-    [Fact]
-    public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
-    {
-        var (shots, output, data) = Play("first-run", KQMarks.TITLEAGAIN, 40000, TimeSpan.FromMinutes(12), Moments);
-
-        CheckTitle(shots[KQMarks.TITLE]);
-        CheckChoices(shots[KQMarks.STORYCHOICE]);
-        CheckStage(shots[KQMarks.ROULETTE]);
-        // The revival offer's frame in the middle of the screen.
-        Assert.True(Captures.Count(shots[KQMarks.REVIVEOFFER], 380, 200, 900, 520, static (r, g, b) => r > 200 && g > 150 && b < 140 && r > b + 80) > 20000, "No revival offer.");
-        Captures.Expect(shots[KQMarks.ADVERT], 100, 400, LocalAdOverlay.OverlayColor);
-        Captures.Expect(shots[KQMarks.ADVERT], 1180, 600, LocalAdOverlay.OverlayColor);
-        // Colour back on the field after the revival, with the advert closed, and grey at the end.
-        Color32 overlay = LocalAdOverlay.OverlayColor;
-        Assert.True(FieldPixels(shots[KQMarks.REVIVED], (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still covers the revived field.");
-        Assert.True(FieldPixels(shots[KQMarks.REVIVED], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 30) > 100000, "The revived field is not in colour.");
-        Assert.True(FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
-        CheckTitle(shots[KQMarks.TITLEAGAIN]);
-
-        CheckProfile(output, data);
-    }
-
-    private static void CheckTitle(PngImage image)
+    internal static void CheckTitle(PngImage image)
     {
         var area = KQScenes.STARTBUTTONAREA;
         Captures.Expect(image, (int)area.x + 3, (int)area.y + 3, KQScenes.STARTBUTTONCOLOR);
         Captures.Expect(image, (int)(area.x + area.width) - 4, (int)(area.y + area.height) - 4, KQScenes.STARTBUTTONCOLOR);
     }
 
-    private static void CheckChoices(PngImage image)
+    internal static void CheckChoices(PngImage image)
     {
         foreach (var box in KQStoryTalk.CHOICEAREAS)
         {
@@ -98,7 +74,7 @@ public partial class FirstRunTests
     }
 
     // The HUD panel, soldiers in the players' area, and a card of the roulette at each anchor of the row.
-    private static void CheckStage(PngImage image)
+    internal static void CheckStage(PngImage image)
     {
         Assert.True(GameScreens.HudPanelPixels(image) > 20000, "No HUD panel along the top.");
         Assert.True(GameScreens.SoldierPixels(image) > 50, "No soldier in the players' area.");
@@ -112,11 +88,11 @@ public partial class FirstRunTests
     }
 
     // The field between the HUD's top panel and its bottom row.
-    private static int FieldPixels(PngImage image, Func<byte, byte, byte, bool> test) => Captures.Count(image, 0, 100, 1280, 580, test);
+    internal static int FieldPixels(PngImage image, Func<byte, byte, byte, bool> test) => Captures.Count(image, 0, 100, 1280, 580, test);
 
     // The saved profile holds the run: points, waves and a twentieth of the experience the run logged, and the soldiers
     // the new-soldier popups announced are exactly those the new points opened.
-    private static void CheckProfile(string output, string data)
+    internal static void CheckProfile(string output, string data)
     {
         var bytes = File.ReadAllBytes(Path.Combine(data, KQDef.SAVEFILENAME));
         string text = Obfuscator.DecStringFromKey(bytes, KQDef.SAVEKEY, KQDef.SAVEREPEAT);

@@ -1,0 +1,37 @@
+using Gale;
+using KQGame;
+using ZEK.GaleExt;
+
+namespace WindowTests;
+
+/// <summary>
+/// The whole first run of <see cref="FirstRunTests"/> to the title again; a class of its own so that it runs beside
+/// the shorter start of the run rather than after it.
+/// </summary>
+[Trait("Category", "Window")]
+public class FirstRunRoadTests
+{
+    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: about 13,000
+    // frames, two to four minutes on a loaded machine under the virtual screen.
+    [Fact]
+    public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
+    {
+        var (shots, output, data) = FirstRunTests.Play("first-run", KQMarks.TITLEAGAIN, 40000, TimeSpan.FromMinutes(12), FirstRunTests.Moments);
+
+        FirstRunTests.CheckTitle(shots[KQMarks.TITLE]);
+        FirstRunTests.CheckChoices(shots[KQMarks.STORYCHOICE]);
+        FirstRunTests.CheckStage(shots[KQMarks.ROULETTE]);
+        // The revival offer's frame in the middle of the screen.
+        Assert.True(Captures.Count(shots[KQMarks.REVIVEOFFER], 380, 200, 900, 520, static (r, g, b) => r > 200 && g > 150 && b < 140 && r > b + 80) > 20000, "No revival offer.");
+        Captures.Expect(shots[KQMarks.ADVERT], 100, 400, LocalAdOverlay.OverlayColor);
+        Captures.Expect(shots[KQMarks.ADVERT], 1180, 600, LocalAdOverlay.OverlayColor);
+        // Colour back on the field after the revival, with the advert closed, and grey at the end.
+        Color32 overlay = LocalAdOverlay.OverlayColor;
+        Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still covers the revived field.");
+        Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 30) > 100000, "The revived field is not in colour.");
+        Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
+        FirstRunTests.CheckTitle(shots[KQMarks.TITLEAGAIN]);
+
+        FirstRunTests.CheckProfile(output, data);
+    }
+}
