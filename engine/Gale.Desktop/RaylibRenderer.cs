@@ -4,9 +4,10 @@ using RlBlend = Raylib_cs.BlendMode;
 namespace Gale.Desktop;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/>: consecutive quads with the same texture, shading (material and block, equal in content), blend and clip become one draw
-/// of the engine's <see cref="QuadBatch"/>; glyph runs go through raylib's batch. Quads are placed in the engine's
-/// y-up target pixels, so render textures and uploaded images need no flipping when sampled.
+/// Draws a <see cref="DrawList"/>: consecutive quads with the same texture, shading (material and block, equal in
+/// content), blend and clip become one draw of the engine's <see cref="QuadBatch"/>; glyph runs go through raylib's
+/// batch. Quads are placed in the engine's y-up target pixels, so render textures and uploaded images need no flipping
+/// when sampled.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
