@@ -4,9 +4,10 @@ using RlBlend = Raylib_cs.BlendMode;
 namespace Gale.Desktop;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/>: consecutive quads with the same texture, material, blend and clip become one draw
-/// of the engine's <see cref="QuadBatch"/>; glyph runs go through raylib's batch. Quads are placed in the engine's
-/// y-up target pixels, so render textures and uploaded images need no flipping when sampled.
+/// Draws a <see cref="DrawList"/>: consecutive quads with the same texture, shading (material and block, equal in
+/// content), blend and clip become one draw of the engine's <see cref="QuadBatch"/>; glyph runs go through raylib's
+/// batch. Quads are placed in the engine's y-up target pixels, so render textures and uploaded images need no flipping
+/// when sampled.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -137,7 +138,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Changes only what differs from the current state, drawing what waits under the old state first.
     private void SetState(in DrawCommand cmd, ReadOnlySpan<RectInt> clips, bool below)
     {
-        bool material = below || !ReferenceEquals(cmd.Material, _material) || !ReferenceEquals(cmd.Properties, _block);
+        // Equal content keeps the uniforms set for the batch: sprites with their own blocks still share one draw.
+        bool material = below || !DrawList.SameShading(cmd.Material, cmd.Properties, _material, _block);
         bool blend = cmd.Blend != _blend;
         bool clip = cmd.Clip != _clip;
         if (!material && !blend && !clip)

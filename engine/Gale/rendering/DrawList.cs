@@ -2,7 +2,7 @@ namespace Gale;
 
 /// <summary>
 /// Everything one frame draws, in order: passes (one per camera), each a run of sorted commands. Headless hosts
-/// record it for tests; the desktop renderer batches it by texture, material and blend. Reused frame to frame.
+/// record it for tests; the desktop renderer batches it by texture, shading and blend. Reused frame to frame.
 /// </summary>
 public sealed class DrawList
 {
@@ -88,7 +88,7 @@ public sealed class DrawList
     /// <summary>Direct access for the pass builder, which sorts its commands in place.</summary>
     internal Span<DrawCommand> MutableCommands(int first, int count) => _commands.AsSpan(first, count);
 
-    /// <summary>Counts the draw calls a batching backend needs: runs of equal texture, material, blend and clip.</summary>
+    /// <summary>Counts the draw calls a batching backend needs: runs of equal texture, shading, blend and clip.</summary>
     public int CountBatches()
     {
         int batches = 0;
@@ -109,7 +109,24 @@ public sealed class DrawList
     {
         // Glyph runs sample their own atlases, so they never join a batch; quads and meshes are both textured triangles.
         return a.Kind != DrawKind.Text && b.Kind != DrawKind.Text &&
-               ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Material, b.Material) &&
-               ReferenceEquals(a.Properties, b.Properties) && a.Blend == b.Blend && a.Clip == b.Clip;
+               ReferenceEquals(a.Texture ?? a.Material?.MainTexture, b.Texture ?? b.Material?.MainTexture) &&
+               a.Blend == b.Blend && a.Clip == b.Clip && SameShading(a.Material, a.Properties, b.Material, b.Properties);
+    }
+
+    /// <summary>
+    /// Whether two draws give the GPU the same program and uniforms: the same material and block, or materials and
+    /// blocks equal in content. Without a shader of its own (no material, a built-in one) a block reaches nothing.
+    /// </summary>
+    public static bool SameShading(Material? ma, PropertyBlock? pa, Material? mb, PropertyBlock? pb)
+    {
+        if (ReferenceEquals(ma, mb) && ReferenceEquals(pa, pb))
+            return true;
+        if (ma is null || mb is null)
+            return ma is null && mb is null;
+        if (!ReferenceEquals(ma.Shader, mb.Shader))
+            return false;
+        if (ma.Shader.IsBuiltIn)
+            return true;
+        return ma.SameContent(mb) && PropertyBlock.SameContent(pa, pb);
     }
 }

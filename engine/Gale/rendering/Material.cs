@@ -10,6 +10,8 @@ public sealed class Material : GaleObject
     private readonly Texture?[] _textures;
     private Dictionary<string, Vector4>? _extraValues;
     private Dictionary<string, Texture?>? _extraTextures;
+    private int _keyVersion = -1;
+    private long _key;
 
     /// <summary>A material of <paramref name="shader"/> with its properties at their defaults.</summary>
     public Material(Shader shader)
@@ -51,6 +53,52 @@ public sealed class Material : GaleObject
 
     /// <summary>Raised values change with each set; backends compare it to skip unchanged uploads.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// A hash of what the shader's uniforms receive (shader, values, textures), kept until <see cref="Version"/>
+    /// moves. Equal keys let backends try <see cref="SameContent"/> before breaking a batch.
+    /// </summary>
+    public long ContentKey
+    {
+        get
+        {
+            if (_keyVersion != Version)
+            {
+                var h = new ContentHash();
+                h.Add(Shader);
+                for (int i = 0; i < _values.Length; i++)
+                    h.Add(_values[i]);
+                for (int i = 0; i < _textures.Length; i++)
+                    h.Add(_textures[i]);
+                _key = h.Value;
+                _keyVersion = Version;
+            }
+            return _key;
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="other"/> gives the shader the same uniforms. Colour and main texture are not
+    /// compared (they travel with each vertex and quad), nor are names the shader does not declare.
+    /// </summary>
+    public bool SameContent(Material other)
+    {
+        if (ReferenceEquals(this, other))
+            return true;
+        if (!ReferenceEquals(Shader, other.Shader) || ContentKey != other.ContentKey)
+            return false;
+        for (int i = 0; i < _values.Length; i++)
+        {
+            if (!ContentHash.SameBits(_values[i], other._values[i]))
+                return false;
+        }
+        for (int i = 0; i < _textures.Length; i++)
+        {
+            if (!ReferenceEquals(_textures[i], other._textures[i]))
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Whether the shader declares <paramref name="name"/>.</summary>
     public bool HasProperty(string name) => Shader.HasProperty(name);

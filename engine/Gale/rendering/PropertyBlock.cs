@@ -2,18 +2,77 @@ namespace Gale;
 
 /// <summary>
 /// Parameter overrides for one renderer, applied over its material's values without copying the material.
-/// Renderers sharing a block still batch together.
+/// Renderers sharing a block, or holding blocks of equal content, still batch together.
 /// </summary>
 public sealed class PropertyBlock
 {
     private readonly List<(string Name, Vector4 Value)> _values = [];
     private readonly List<(string Name, Texture? Texture)> _textures = [];
+    private int _keyVersion = -1;
+    private long _key;
+
+    /// <summary>The content key of a block with nothing in it (and of no block).</summary>
+    public static readonly long EmptyKey = new ContentHash().Value;
 
     /// <summary>Whether nothing is overridden.</summary>
     public bool IsEmpty => _values.Count == 0 && _textures.Count == 0;
 
     /// <summary>Raised on each change, so backends can tell a changed block from an unchanged one.</summary>
     public int Version { get; private set; }
+
+    /// <summary>A hash of the overrides in their order, kept until <see cref="Version"/> moves.</summary>
+    public long ContentKey
+    {
+        get
+        {
+            if (_keyVersion != Version)
+            {
+                var h = new ContentHash();
+                for (int i = 0; i < _values.Count; i++)
+                {
+                    h.Add(_values[i].Name.GetHashCode(StringComparison.Ordinal));
+                    h.Add(_values[i].Value);
+                }
+                for (int i = 0; i < _textures.Count; i++)
+                {
+                    h.Add(_textures[i].Name.GetHashCode(StringComparison.Ordinal));
+                    h.Add(_textures[i].Texture);
+                }
+                _key = h.Value;
+                _keyVersion = Version;
+            }
+            return _key;
+        }
+    }
+
+    /// <summary>
+    /// Whether two blocks override the same names with the same values in the same order; no block and an empty one
+    /// are the same. Blocks written in another order count as different, which only costs a batch.
+    /// </summary>
+    public static bool SameContent(PropertyBlock? a, PropertyBlock? b)
+    {
+        if (ReferenceEquals(a, b))
+            return true;
+        if ((a?.ContentKey ?? EmptyKey) != (b?.ContentKey ?? EmptyKey))
+            return false;
+        if (a is null || b is null)
+            return (a ?? b)!.IsEmpty;
+        if (a._values.Count != b._values.Count || a._textures.Count != b._textures.Count)
+            return false;
+        for (int i = 0; i < a._values.Count; i++)
+        {
+            if (!string.Equals(a._values[i].Name, b._values[i].Name, StringComparison.Ordinal) ||
+                !ContentHash.SameBits(a._values[i].Value, b._values[i].Value))
+                return false;
+        }
+        for (int i = 0; i < a._textures.Count; i++)
+        {
+            if (!string.Equals(a._textures[i].Name, b._textures[i].Name, StringComparison.Ordinal) ||
+                !ReferenceEquals(a._textures[i].Texture, b._textures[i].Texture))
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Overridden values, for backends.</summary>
     public int ValueCount => _values.Count;
