@@ -11,12 +11,13 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class FirstRunRoadTests
 {
-    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: about 13,000
-    // frames, two to four minutes on a loaded machine under the virtual screen.
+    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: 12,674 frames
+    // under seed 7, four to seven minutes on a loaded machine under the virtual screen. The run ends with 51 character
+    // points, which open the first soldier past the starting one (50).
     [Fact]
     public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
     {
-        var (shots, output, data) = FirstRunTests.Play("first-run", KQMarks.TITLEAGAIN, 40000, TimeSpan.FromMinutes(12), FirstRunTests.Moments);
+        var (shots, output, data) = FirstRunTests.Play("first-run", KQMarks.TITLEAGAIN, 20000, TimeSpan.FromMinutes(12), FirstRunTests.Moments);
 
         FirstRunTests.CheckTitle(shots[KQMarks.TITLE]);
         FirstRunTests.CheckChoices(shots[KQMarks.STORYCHOICE]);
@@ -30,6 +31,7 @@ public class FirstRunRoadTests
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still covers the revived field.");
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 30) > 100000, "The revived field is not in colour.");
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
+        FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
         FirstRunTests.CheckTitle(shots[KQMarks.TITLEAGAIN]);
 
         FirstRunTests.CheckProfile(output, data);

@@ -10,9 +10,10 @@ namespace WindowTests;
 
 /// <summary>
 /// A first run of the whole game in a window, played by <c>e2e/run.json</c> on an empty data folder: the title and its
-/// opening, the second answer, start, the first row's first card and no more, each level-up notice answered, the fall,
-/// the revival for the advert watched to its end, the last fall, the result and new-soldier popups, the interstitial
-/// closed, the saved profile and the title again. Each moment is pictured by its capture mark and checked at points
+/// opening, the second answer, start, the first card of each of the first twenty rows (one of them a soldier) and no
+/// more, each level-up notice answered, the fall, the revival for the advert watched to its end, the last fall, the
+/// result and the popup of the soldier the run's points opened, the interstitial closed, the saved profile and the
+/// title again. Each moment is pictured by its capture mark and checked at points
 /// the layouts fix; the script answers each popup from the mark it raises.
 /// </summary>
 [Trait("Category", "Window")]
@@ -22,7 +23,7 @@ public partial class FirstRunTests
     private const string FixedDt = "0.0333333";
 
     internal static readonly string[] Moments =
-        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.TITLEAGAIN];
+        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN];
 
     private static string Script => Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "run.json");
 
@@ -110,7 +111,20 @@ public partial class FirstRunTests
         var opened = datas.RootElement.GetProperty("characters").EnumerateArray()
             .Where(c => c.TryGetProperty("characterPoint", out var p) && p.GetInt64() >= 1 && p.GetInt64() < points && c.GetProperty("side").GetString() == "player")
             .Select(static c => c.GetProperty("uid").GetString()!).Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(announced);
         Assert.Equal(opened, announced);
+    }
+
+    // The new-soldier popup's frame, in its tint, on both sides of its picture.
+    internal static void CheckNewSoldier(PngImage image)
+    {
+        var size = KQPopupTemplates.NewCharacterSize;
+        var tint = KQPopupTemplates.NewCharacterTint;
+        Color fill = GamePopupsSample.FrameFill;
+        var frame = new Color(fill.r * tint.r, fill.g * tint.g, fill.b * tint.b, 1f);
+        var (x, y) = GamePopupsSample.Inside(Vector2.Zero, size);
+        Captures.Expect(image, x, y, frame, 6);
+        Captures.Expect(image, 1280 - x, y, frame, 6);
     }
 
     private static long Field(string profile, string key)
