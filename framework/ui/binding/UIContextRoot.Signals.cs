@@ -11,7 +11,11 @@ public partial class UIContextRoot
     private readonly Dictionary<string, int> _sendCounts = new(StringComparer.Ordinal);
     private int _countFrame = -1;
 
-    /// <summary>How often one name may go out of a root in one frame (or in one chain of forwards) before the rest is dropped.</summary>
+    /// <summary>
+    /// How often one name may be forwarded out of a root in one frame, and how deep one chain of forwards may go, before
+    /// the rest is dropped. Sends that start outside a delivery are never counted: a burst of them (every creature of a
+    /// wave dying in one frame) is not a loop.
+    /// </summary>
     public const int MAXSIGNALREPEAT = 8;
 
     // The forward depth of the delivery in progress: a signal sent from inside a delivery is one step deeper, so two
@@ -77,6 +81,8 @@ public partial class UIContextRoot
 
     private bool CountSend(string signal, int depth)
     {
+        if (depth == 1)
+            return true;
         var frame = Time.FrameCount;
         if (frame != _countFrame)
         {

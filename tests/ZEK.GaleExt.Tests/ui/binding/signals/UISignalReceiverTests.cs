@@ -197,6 +197,20 @@ public class UISignalReceiverTests : BindingTest
     }
 
     [Fact]
+    public void ABurstOfSendsFromOutsideADeliveryAllArrive()
+    {
+        var probe = Listen(_root, "Kill");
+        Host.Step();
+
+        for (int i = 0; i < UIContextRoot.MAXSIGNALREPEAT * 3; i++)
+            _root.SendSignal("Kill", this);
+        Host.Step(2);
+
+        Assert.Equal(UIContextRoot.MAXSIGNALREPEAT * 3, probe.Own.Count);
+        Assert.Equal(0, Host.Log.Count("repeats in a loop"));
+    }
+
+    [Fact]
     public void AChainDropsTheArgumentAndTwoChainsPointingAtEachOtherStop()
     {
         Binder<UIChainSignalReceiver>("ab", _root, c => { c.signal = "A"; c.chainSignal = "B"; });
