@@ -62,7 +62,6 @@ internal sealed partial class SceneManager
                 _active = NewScene(DefaultName);
                 _active._activated = true;
                 _loaded.Add(_active);
-                GaleObject.BumpFindVersion();
             }
             target = _active;
         }

@@ -103,10 +103,7 @@ public sealed class VideoClip : GaleObject
         }
         if (frameKeys.Count == 0)
             Log.Warning($"Video clip has no frames: {key}");
-        var keys = new string[frameKeys.Count];
-        int n = 0;
-        foreach (string k in frameKeys)
-            keys[n++] = k;
+        string[] keys = [.. frameKeys];
         // The first frame gives the clip its size; none is kept.
         int width = 0, height = 0;
         if (keys.Length > 0 && GaleRuntime.Require().Assets.ReadFile(keys[0], "png") is { } png && Png.TryDecode(png, out var first))
