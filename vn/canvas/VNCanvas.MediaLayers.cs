@@ -37,48 +37,42 @@ public partial class VNCanvas
     // Below the game screen in hierarchy order, inactive layers included; only active effect layers are kept.
     private void SaveMediaLayers(GameObject root, MetaInfo m)
     {
-        root.GetComponentsInChildren(_savedFlipbooks, true);
-        foreach (var layer in _savedFlipbooks)
-            m._flipbookLayers.Add(layer.Meta);
-        _savedFlipbooks.Clear();
-        root.GetComponentsInChildren(_savedPrefabs, true);
-        foreach (var layer in _savedPrefabs)
-            m._prefabLayers.Add(layer.Meta);
-        _savedPrefabs.Clear();
-        root.GetComponentsInChildren(_savedMovies, true);
-        foreach (var layer in _savedMovies)
-            m._movieLayers.Add(layer.Meta);
-        _savedMovies.Clear();
-        root.GetComponentsInChildren(_savedEffects, true);
-        foreach (var layer in _savedEffects)
-        {
-            if (layer.GameObject.ActiveInHierarchy)
-                m._screenEffectLayers.Add(layer.Meta);
-        }
-        _savedEffects.Clear();
+        SaveLayers(root, _savedFlipbooks, m._flipbookLayers, static l => l.Meta);
+        SaveLayers(root, _savedPrefabs, m._prefabLayers, static l => l.Meta);
+        SaveLayers(root, _savedMovies, m._movieLayers, static l => l.Meta);
+        SaveLayers(root, _savedEffects, m._screenEffectLayers, static l => l.Meta, activeOnly: true);
     }
 
     private void LoadMediaLayers(MetaInfo saved)
     {
-        foreach (var record in saved._flipbookLayers)
+        LoadLayers<VNFlipbookLayer, VNFlipbookLayer.MetaInfo>(saved._flipbookLayers, static r => r.layerName, static (l, r) => l.Meta = r);
+        LoadLayers<VNPrefabLayer, VNPrefabLayer.MetaInfo>(saved._prefabLayers, static r => r.layerName, static (l, r) => l.Meta = r);
+        LoadLayers<VNMovieLayer, VNMovieLayer.MetaInfo>(saved._movieLayers, static r => r.layerName, static (l, r) => l.Meta = r);
+        LoadLayers<VNScreenEffectLayer, VNScreenEffectLayer.MetaInfo>(saved._screenEffectLayers, static r => r.layerName, static (l, r) => l.Meta = r);
+    }
+
+    // The scratch list is only filled for the walk, so a save holds no layer afterwards.
+    private static void SaveLayers<TLayer, TMeta>(GameObject root, List<TLayer> scratch, List<TMeta> into, Func<TLayer, TMeta> meta, bool activeOnly = false)
+        where TLayer : Component
+    {
+        root.GetComponentsInChildren(scratch, true);
+        foreach (var layer in scratch)
         {
-            if (record != null && ScreenChild(record.layerName)?.GetComponent<VNFlipbookLayer>() is { } layer)
-                layer.Meta = record;
+            if (!activeOnly || layer.GameObject.ActiveInHierarchy)
+                into.Add(meta(layer));
         }
-        foreach (var record in saved._prefabLayers)
+        scratch.Clear();
+    }
+
+    // Each record goes back onto the game-screen child it names; a missing record or layer is passed over.
+    private void LoadLayers<TLayer, TMeta>(List<TMeta> records, Func<TMeta, string> name, Action<TLayer, TMeta> restore)
+        where TLayer : Component
+        where TMeta : class
+    {
+        foreach (var record in records)
         {
-            if (record != null && ScreenChild(record.layerName)?.GetComponent<VNPrefabLayer>() is { } layer)
-                layer.Meta = record;
-        }
-        foreach (var record in saved._movieLayers)
-        {
-            if (record != null && ScreenChild(record.layerName)?.GetComponent<VNMovieLayer>() is { } layer)
-                layer.Meta = record;
-        }
-        foreach (var record in saved._screenEffectLayers)
-        {
-            if (record != null && ScreenChild(record.layerName)?.GetComponent<VNScreenEffectLayer>() is { } layer)
-                layer.Meta = record;
+            if (record != null && ScreenChild(name(record))?.GetComponent<TLayer>() is { } layer)
+                restore(layer, record);
         }
     }
 }

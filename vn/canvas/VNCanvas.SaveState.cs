@@ -64,10 +64,7 @@ public partial class VNCanvas : IVNSaveStatePart
             return;
         if (root.GetComponent<CascadeColorChanger>() is { } changer)
             m._rootColor = changer.Color.ToMeta();
-        root.GetComponentsInChildren(_savedSprites, true);
-        foreach (var layer in _savedSprites)
-            m._spriteLayers.Add(layer.Meta);
-        _savedSprites.Clear();
+        SaveLayers(root, _savedSprites, m._spriteLayers, static l => l.Meta);
         SaveMediaLayers(root, m);
         root.GetComponentsInChildren(_savedActors, true);
         foreach (var layer in _savedActors)
@@ -118,11 +115,7 @@ public partial class VNCanvas : IVNSaveStatePart
             EventBus.Post(new VNCreateLayersArgs { layers = set });
         if (gameScreenRoot?.GetComponent<CascadeColorChanger>() is { } rootColor)
             rootColor.Color = saved._rootColor.ToColor();
-        foreach (var record in saved._spriteLayers)
-        {
-            if (record != null && ScreenChild(record.layerName)?.GetComponent<VNSpriteLayer>() is { } layer)
-                layer.Meta = record;
-        }
+        LoadLayers<VNSpriteLayer, VNSpriteLayer.MetaInfo>(saved._spriteLayers, static r => r.layerName, static (l, r) => l.Meta = r);
         LoadMediaLayers(saved);
         VNUtil.CreateCommonDialog(cut);
         var actors = saved.actorsLayer ?? new VNActorsLayer.MetaInfo();

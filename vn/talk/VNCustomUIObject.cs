@@ -125,16 +125,9 @@ public class VNCustomUIObject : GaleBehaviour
         {
             if (_animations != null)
                 return _animations;
+            // The search lists the object's own animations first, so no separate look at them is needed.
             _animations = [];
-            if (GetComponent<IAnimationOnShowAndHide>() is { } own)
-                _animations.Add(own);
-            var below = new List<IAnimationOnShowAndHide>();
-            GetComponentsInChildren(below, includeInactive: true);
-            foreach (var a in below)
-            {
-                if (!_animations.Contains(a))
-                    _animations.Add(a);
-            }
+            GetComponentsInChildren(_animations, includeInactive: true);
             return _animations;
         }
     }

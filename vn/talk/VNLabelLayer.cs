@@ -63,12 +63,7 @@ public partial class VNLabelLayer : GaleBehaviour
         get
         {
             var meta = new MetaInfo { transform = Transform.ToMeta() };
-            if (ColorChanger is { } changer)
-            {
-                meta.color = changer.Color.ToMeta();
-                meta.additiveColor = changer.AdditiveColor.ToMeta();
-                meta.multipliedColor = changer.MultipliedColor.ToMeta();
-            }
+            VNLayerPanel.Read(ColorChanger, out meta.color, out meta.additiveColor, out meta.multipliedColor);
             // Only a label that stays up by itself comes back with a save.
             if (duration == 0f && Transform.ChildCount > 0)
             {
@@ -83,12 +78,7 @@ public partial class VNLabelLayer : GaleBehaviour
                 return;
             if (value.transform is { } transform)
                 Transform.FromMeta(transform);
-            if (ColorChanger is { } changer)
-            {
-                changer.Color = value.color.ToColor();
-                changer.AdditiveColor = value.additiveColor.ToColor();
-                changer.MultipliedColor = value.multipliedColor.ToColor();
-            }
+            VNLayerPanel.Write(ColorChanger, value.color, value.additiveColor, value.multipliedColor);
             if (string.IsNullOrEmpty(value.prefabName) || !VNCutRunner.Cut)
                 return;
             var name = value.prefabName;

@@ -4,34 +4,17 @@ using ZEK.Script;
 
 namespace ZEK.Lumora.Tests.Commands;
 
-public sealed class VNScriptLayersTests : LumoraTest
+public sealed class VNScriptLayersTests : PostedCommandTest
 {
-    private readonly StoryScene _scene;
-    private readonly List<MessageReceiver.Args> _posted = [];
-
     public VNScriptLayersTests()
     {
-        SimpleScriptManager.Reset();
-        VNFrame.UseGameSave = false;
-        _scene = new StoryScene(Host);
-        EventBus.AddHandler<VNShowFlipbookLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNHideFlipbookLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNShowPrefabLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNHidePrefabLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNShowMovieLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNHideMovieLayerArgs>(_posted.Add, this);
+        Listen<VNShowFlipbookLayerArgs>();
+        Listen<VNHideFlipbookLayerArgs>();
+        Listen<VNShowPrefabLayerArgs>();
+        Listen<VNHidePrefabLayerArgs>();
+        Listen<VNShowMovieLayerArgs>();
+        Listen<VNHideMovieLayerArgs>();
     }
-
-    public override void Dispose()
-    {
-        EventBus.RemoveHandlers(this);
-        SimpleScriptManager.Reset();
-        base.Dispose();
-    }
-
-    private void Run(string main) => _scene.Run(StoryScene.Cut("P", main + "\nuntil false;"));
-
-    private T Only<T>() => Assert.IsType<T>(Assert.Single(_posted));
 
     [Fact]
     public void ShowMovieLayerLoadsTheClipByKeyAndPostsLoopTransitionAndSeconds()
@@ -52,11 +35,11 @@ public sealed class VNScriptLayersTests : LumoraTest
         var card = new GameObject("Card");
         Host.Content.Add("card", card);
         Run("showFlipbookLayer(\"Fb\",\"walk\",\"FADE\",1);\nshowPrefabLayer(\"Tpl\",\"card\",\"NONE\",0.5);");
-        Assert.Equal(2, _posted.Count);
-        var f = Assert.IsType<VNShowFlipbookLayerArgs>(_posted[0]);
+        Assert.Equal(2, Posted.Count);
+        var f = Assert.IsType<VNShowFlipbookLayerArgs>(Posted[0]);
         Assert.Equal(("Fb", VNFlipbookLayer.TRANSITION.FADE, 1f), (f.layerName, f.transition, f.sec));
         Assert.Same(book, f.flipbook);
-        var p = Assert.IsType<VNShowPrefabLayerArgs>(_posted[1]);
+        var p = Assert.IsType<VNShowPrefabLayerArgs>(Posted[1]);
         Assert.Equal(("Tpl", VNPrefabLayer.TRANSITION.NONE, 0.5f), (p.layerName, p.transition, p.sec));
         Assert.Same(card, p.prefab);
     }
@@ -68,7 +51,7 @@ public sealed class VNScriptLayersTests : LumoraTest
     public void HideCommandsPostLayerTransitionAndSeconds(string command)
     {
         Run(command + "(\"L\",\"FADE\",0.25);");
-        var (name, transition, sec) = Assert.Single(_posted) switch
+        var (name, transition, sec) = Assert.Single(Posted) switch
         {
             VNHideFlipbookLayerArgs e => (e.layerName, (int)e.transition, e.sec),
             VNHidePrefabLayerArgs e => (e.layerName, (int)e.transition, e.sec),

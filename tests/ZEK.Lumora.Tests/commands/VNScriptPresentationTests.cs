@@ -4,34 +4,17 @@ using ZEK.Script;
 
 namespace ZEK.Lumora.Tests.Commands;
 
-public sealed class VNScriptPresentationTests : LumoraTest
+public sealed class VNScriptPresentationTests : PostedCommandTest
 {
-    private readonly StoryScene _scene;
-    private readonly List<MessageReceiver.Args> _posted = [];
-
     public VNScriptPresentationTests()
     {
-        SimpleScriptManager.Reset();
-        VNFrame.UseGameSave = false;
-        _scene = new StoryScene(Host);
-        EventBus.AddHandler<VNShowSpriteLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNMoveLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNHSLEffectArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNChangeLayerColorArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNCreateMenuLayerArgs>(_posted.Add, this);
-        EventBus.AddHandler<VNActorMoveToArgs>(_posted.Add, this);
+        Listen<VNShowSpriteLayerArgs>();
+        Listen<VNMoveLayerArgs>();
+        Listen<VNHSLEffectArgs>();
+        Listen<VNChangeLayerColorArgs>();
+        Listen<VNCreateMenuLayerArgs>();
+        Listen<VNActorMoveToArgs>();
     }
-
-    public override void Dispose()
-    {
-        EventBus.RemoveHandlers(this);
-        SimpleScriptManager.Reset();
-        base.Dispose();
-    }
-
-    private void Run(string main) => _scene.Run(StoryScene.Cut("P", main + "\nuntil false;"));
-
-    private T Only<T>() => Assert.IsType<T>(Assert.Single(_posted));
 
     [Fact]
     public void ShowLayerLoadsTheLocalisedSpriteFirstAndPostsTheTransition()
@@ -53,7 +36,7 @@ public sealed class VNScriptPresentationTests : LumoraTest
     public void AnUnknownTransitionPostsNothing(string code)
     {
         Run(code);
-        Assert.Empty(_posted);
+        Assert.Empty(Posted);
     }
 
     [Theory]
@@ -113,7 +96,7 @@ public sealed class VNScriptPresentationTests : LumoraTest
     public void AMenuWithoutATableLogs()
     {
         Run("createMenuLayer(null, 3);");
-        Assert.Empty(_posted);
+        Assert.Empty(Posted);
         Assert.True(Host.Log.Contains("No Menu Table."));
     }
 

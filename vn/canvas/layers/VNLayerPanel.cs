@@ -31,7 +31,7 @@ internal sealed class VNLayerPanel(CascadeColorChanger changer)
             .Append(Fade(1f, half));
     }
 
-    /// <summary>The three colours of a changer as saved.</summary>
+    /// <summary>The three colours of a changer as saved; any saved layer with a colour changer uses it.</summary>
     public static void Read(CascadeColorChanger? c, out ColorMeta color, out ColorMeta additive, out ColorMeta multiplied)
     {
         color = c?.Color.ToMeta() ?? default;
