@@ -249,14 +249,8 @@ public static class KQScenes
             settings.alert ??= Templates.Get(ASSETIDPACK.POPUPS_KQALERTPOPUP);
             settings.confirm ??= Templates.Get(ASSETIDPACK.POPUPS_KQCONFIRMPOPUP);
         }
-        var go = new GameObject("StoryCanvas");
+        var go = Canvas("StoryCanvas", STORYCANVASORDER).GameObject;
         go.SetActive(false);
-        go.AddComponent<Canvas>().SortingOrder = STORYCANVASORDER;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = REFERENCE;
-        scaler.Match = 1;
-        go.AddComponent<UiHitTester>();
         var canvas = go.AddComponent<VNCanvas>();
         go.SetActive(true);
         canvas.MakeLayers(new VNLayers());
@@ -283,7 +277,7 @@ public static class KQScenes
         }
     }
 
-    private static RectTransform Canvas(string name, int order)
+    internal static RectTransform Canvas(string name, int order)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
         canvas.SortingOrder = order;

@@ -41,16 +41,9 @@ public class KQStoryTalk : GaleBehaviour
     /// <summary>Builds the caption and the choice boxes on a canvas of their own, above the scenes' canvases.</summary>
     public static KQStoryTalk Create()
     {
-        var canvas = new GameObject("StoryTalk").AddComponent<Canvas>();
-        canvas.SortingOrder = SORTINGORDER;
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = StandInUi.ReferenceSize;
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
-        canvas.GameObject.SetActive(false);
-        var talk = canvas.GameObject.AddComponent<KQStoryTalk>();
-        var root = canvas.RectTransform;
+        var root = KQGame.KQScenes.Canvas("StoryTalk", SORTINGORDER);
+        root.GameObject.SetActive(false);
+        var talk = root.GameObject.AddComponent<KQStoryTalk>();
 
         // The tap catcher is clear and under the caption: it takes a tap anywhere while a line shows.
         var touch = StandInUi.Fill(root, "TalkTouch", new Color(0, 0, 0, 0));
@@ -71,7 +64,7 @@ public class KQStoryTalk : GaleBehaviour
             talk._choices[i] = box.GameObject;
         }
         touch.GameObject.SetActive(false);
-        canvas.GameObject.SetActive(true);
+        root.GameObject.SetActive(true);
         return talk;
     }
 
