@@ -31,6 +31,10 @@ public partial class VNNode
             sb.Append(INDENT).Append(next);
     }
 
+    /// <summary>The quoted seconds of the dialog's message at <paramref name="index"/>, named by its field path on failure.</summary>
+    protected string QuotedSec(VNDialog.Message message, int index) =>
+        Quoted("dialog/messages/" + index.ToString(CultureInfo.InvariantCulture) + "/secStr", message.secStr);
+
     /// <summary>The wait for an animation's seconds: <c>delayExt S;</c>.</summary>
     protected static void AppendWait(StringBuilder sb, float sec) =>
         sb.Append(INDENT).Append("delayExt ").Append(Num(sec)).Append(';').Append(NL);

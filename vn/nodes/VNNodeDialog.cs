@@ -147,9 +147,6 @@ public class VNNodeDialog : VNNode
         }
     }
 
-    private string QuotedSec(VNDialog.Message message, int index) =>
-        Quoted("dialog/messages/" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/secStr", message.secStr);
-
     private static void Stage(StringBuilder sb, string? statement)
     {
         sb.Append(INDENT).Append("endTalk").Append(NL);

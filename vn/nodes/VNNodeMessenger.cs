@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Gale;
 
@@ -132,7 +131,4 @@ public class VNNodeMessenger : VNNode
             Log.Error("VNScript Compile Error: " + Name + NL + e.Message, this);
         }
     }
-
-    private string QuotedSec(VNDialog.Message message, int index) =>
-        Quoted("dialog/messages/" + index.ToString(CultureInfo.InvariantCulture) + "/secStr", message.secStr);
 }

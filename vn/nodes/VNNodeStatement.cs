@@ -34,5 +34,5 @@ public abstract class VNNodeStatement : VNNode
     protected static string Wait(float sec) => "delayExt " + Num(sec) + ";";
 
     /// <summary>An easing written as its number in the easing list.</summary>
-    protected static string EaseNumber(Gale.Ease ease) => ((int)ease).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    protected static string EaseNumber(Gale.Ease ease) => Whole((int)ease);
 }

@@ -20,8 +20,8 @@ public abstract class VNNodeStatements : VNNode
         {
             var sb = new StringBuilder(FuncHeader);
             AppendStatements(sb);
-            AppendNext(sb);
-            return sb.Append(FuncFooter).ToString();
+            ShortClose(sb);
+            return sb.ToString();
         }
     }
 
