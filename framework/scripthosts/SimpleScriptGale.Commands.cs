@@ -43,14 +43,16 @@ public partial class SimpleScriptGale
         WSceneLoader.Reset();
         var handle = wait ? Pause() : -1;
         WSceneLoader.AutoActivation = autoActivate;
-        LoadSceneAsync(name, additive, handle).Forget();
+        LoadSceneAsync(name, additive, handle, FuncStack.Stamp).Forget();
         // A scene that replaces the current ones ends the script's owner anyway, unless the owner outlives loads.
         if (!additive && autoActivate && !SurvivesSceneLoads)
             Terminate(true);
         OnLoadStart?.Invoke(name);
     }
 
-    private async Task LoadSceneAsync(string name, bool additive, long handle)
+    // The load is seen done a few frames after the new scene started, so only the key groups that stood before the
+    // load go: the new scene's own (made when it started) stay.
+    private async Task LoadSceneAsync(string name, bool additive, long handle, long keysBefore)
     {
         var loaded = additive ? await WSceneLoader.Load((string?)null, name) : await WSceneLoader.Load(name);
         if (loaded)
@@ -70,7 +72,7 @@ public partial class SimpleScriptGale
             });
             if (!additive)
             {
-                FuncStack.Reset();
+                FuncStack.ResetSince(keysBefore);
                 Time.TimeScale = 1f;
             }
         }

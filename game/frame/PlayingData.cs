@@ -390,10 +390,11 @@ public class PlayingData : IStagePlayingData
 
     private static int Percent(float share) => (int)MathF.Round(share * 100f, MidpointRounding.ToEven);
 
+    // A negative repeat count is endless: the timer refills every interval for the whole run (0 would be once).
     private static void StartTimer(WTimer timer, string intervalKey, Action onTimeover)
     {
         timer.Reset();
-        timer.SetTimer(ParamCenter.GetValueI(intervalKey), 0);
+        timer.SetTimer(ParamCenter.GetValueI(intervalKey), -1);
         timer.OnTimeover = onTimeover;
         timer.Run();
     }

@@ -104,6 +104,8 @@ public class ComboManager : SingletonComponent<ComboManager>
         _timer.Stop();
         _timer.SetTimer(resetSec, 1);
         _timer.Restart();
+        if (combo == minCombo)
+            KQMarks.Raise(KQMarks.COMBO);
         await shown.Show(combo);
     }
 

@@ -11,8 +11,9 @@ public class WaveText : GaleBehaviour
     protected override void OnStart()
     {
         base.OnStart();
-        if (GetComponent<UiText>() is { } text)
+        if (GetComponentInChildren<UiText>() is { } text)
             text.Text = "Wave " + GameFrame.Current.PlayingData.Wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        KQMarks.Raise(KQMarks.WAVE);
         this.Invoke(_release ??= Release, SHOWSECONDS);
     }
 

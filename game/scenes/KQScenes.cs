@@ -20,6 +20,7 @@ public static class KQScenes
     /// <summary>The start button, in reference pixels from the top left: centred, in the lower third.</summary>
     public static readonly Rect STARTBUTTONAREA = new(490, 470, 300, 90);
     public static readonly Color STARTBUTTONCOLOR = new(0.95f, 0.55f, 0.1f, 1f);
+    public static readonly Color STARTDISABLEDTINT = new(0.4f, 0.4f, 0.45f, 0.6f);
     public static readonly Color TITLEBACKGROUND = new(0.08f, 0.1f, 0.18f, 1f);
     public const string RANKINGBUTTON = "BTNRanking";
     public static readonly Rect RANKINGBUTTONAREA = new(1060, 610, 190, 80);
@@ -56,7 +57,12 @@ public static class KQScenes
         var title = root.GameObject.AddComponent<SCENE_Title>();
         UiSample.UseDefaultFont();
         root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(UiSample.Place(root, "UserLevel", USERLEVELAREA), "", 30);
-        StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
+        var start = StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
+        // Disabled until the title's story waits for it: grey and faint, so it does not look live.
+        var colors = start.Colors;
+        colors.DisabledColor = STARTDISABLEDTINT;
+        start.Colors = colors;
+        start.Interactable = false;
         StandInUi.Button(root, RANKINGBUTTON, RANKINGBUTTONAREA, RANKINGBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING), () => title.BTNRankingClicked().Forget());
         if (IsFirstRun)
             OpeningLight(root);
@@ -93,7 +99,9 @@ public static class KQScenes
         var hud = Canvas("HUD", 10);
         for (int i = 0; i < HudParts.Length; i++)
             Part(HudParts[i], hud);
-        Canvas("Toast", 20).GameObject.AddComponent<ToastCanvas>();
+        var toasts = Canvas("Toast", 20);
+        KQHudTemplates.ToastPlaces(toasts, TOASTLINES);
+        toasts.GameObject.AddComponent<ToastCanvas>().toastMaxCount = TOASTLINES;
         Combo(Canvas("Combo", 15));
         var red = Canvas("Red", 30);
         red.GameObject.AddComponent<CascadeColorChanger>();
@@ -104,9 +112,13 @@ public static class KQScenes
         EnsureStory();
     }
 
+    /// <summary>Toast lines shown at once: the column under the info panel holds this many.</summary>
+    public const int TOASTLINES = 5;
+
     /// <summary>Where the combo count shows, in reference pixels from the screen's centre.</summary>
     public static readonly Vector2 COMBOOFFSET = new(420, 180);
     public static readonly Color COMBOCOLOR = new(1f, 0.85f, 0.2f, 1f);
+    public const string COMBOLABEL = "COMBO";
 
     // The combo counter with its panel template: the count in large yellow digits, bound to the panel's value.
     private static void Combo(RectTransform canvas)
@@ -121,8 +133,13 @@ public static class KQScenes
         template.AddComponent<ComboPanel>();
         var value = StandInUi.Label(rt, "", 56);
         value.Color = COMBOCOLOR;
+        value.RectTransform.AnchoredPosition = new Vector2(0, 12);
         var binder = value.GameObject.AddComponent<UITextBinder>();
         binder.BindingPropertyName = nameof(ComboPanel.ValuePanelCtx.Value);
+        // The count alone reads as any number: the word under it says what it counts.
+        var label = StandInUi.Label(rt, COMBOLABEL, 22);
+        label.Color = COMBOCOLOR;
+        label.RectTransform.AnchoredPosition = new Vector2(0, -30);
         var manager = canvas.GameObject.AddComponent<ComboManager>();
         manager.panel = template.GetComponent<ComboPanel>();
         manager.offset = COMBOOFFSET;
@@ -130,7 +147,7 @@ public static class KQScenes
     }
 
     /// <summary>The stage HUD's parts, top to bottom, instantiated by their registered keys.</summary>
-    public static readonly string[] HudParts = [ASSETIDPACK.UIS_STAGEINFOPANEL, ASSETIDPACK.UIS_STAGEBUTTONS, ASSETIDPACK.UIS_UNDERBUTTONS];
+    public static readonly string[] HudParts = [ASSETIDPACK.UIS_STAGEINFOPANEL, KQHudTemplates.STAGECENTERUI, ASSETIDPACK.UIS_STAGEBUTTONS, ASSETIDPACK.UIS_UNDERBUTTONS];
 
     // Tables, templates and story objects the scenes share, for runs that skip the start-up (a scene picked directly).
     private static CameraRig2D Common(Color background)
@@ -199,6 +216,8 @@ public static class KQScenes
         services.AddComponent<PlayerCharacterManager>();
         services.AddComponent<EnemyCharacterManager>();
         services.AddComponent<PoolFiller>();
+        // Keys and the pad reach the scenes' key functions (the back key) and the popups through it.
+        services.AddComponent<KQInputLinker>();
         GaleObject.KeepAcrossSceneLoads(services);
     }
 
@@ -231,10 +250,37 @@ public static class KQScenes
             return;
         var story = new GameObject("Story");
         story.AddComponent<VNScriptController>();
+        // Applies the player's volume and vibration settings to the sound every frame, as the settings popup edits them.
+        story.AddComponent<VNMusic>();
         story.AddComponent<StoryStarter>();
         GaleObject.KeepAcrossSceneLoads(story);
         GaleObject.KeepAcrossSceneLoads(KQStoryTalk.Create().GameObject);
         GaleObject.KeepAcrossSceneLoads(StoryCanvas().GameObject);
+        s_loadingCanvas = Canvas("Loading", LOADINGCANVASORDER);
+        GaleObject.KeepAcrossSceneLoads(s_loadingCanvas.GameObject);
+    }
+
+    /// <summary>The loading indicator's canvas: above everything, the story's popups included.</summary>
+    public const int LOADINGCANVASORDER = 60;
+
+    private static RectTransform? s_loadingCanvas;
+    private static GameObject? s_loading;
+
+    // The loading indicator covers the screen from the story's start of a scene load until the scene is in.
+    private static void ShowLoading(string scene)
+    {
+        if (s_loading is { IsAlive: true } || s_loadingCanvas is not { IsAlive: true } canvas)
+            return;
+        s_loading = Part(ASSETIDPACK.POPUPS_KQLOADING, canvas);
+        if (s_loading is not null)
+            KQMarks.Raise(KQMarks.LOADING);
+    }
+
+    private static void HideLoading(string scene)
+    {
+        if (s_loading is { IsAlive: true } shown)
+            GaleObject.Destroy(shown);
+        s_loading = null;
     }
 
     /// <summary>The story canvas's sorting order: above the scenes' canvases and the story's caption.</summary>
@@ -271,7 +317,12 @@ public static class KQScenes
                 Log.Error("No story cut: " + TITLECUT);
                 return;
             }
-            VNScriptController.Script?.SurvivesSceneLoads = true;
+            if (VNScriptController.Script is { } script)
+            {
+                script.SurvivesSceneLoads = true;
+                script.OnLoadStart += ShowLoading;
+                script.OnLoaded += HideLoading;
+            }
             VNScriptController.RunCode(cut.CompiledCode, cut.Name, null);
             VNScriptController.SetBool(VNVARNAMES.GLOBALVARS_FIRSTRUN, IsFirstRun);
         }

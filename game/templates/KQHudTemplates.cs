@@ -24,6 +24,23 @@ public static class KQHudTemplates
     public static readonly Vector2 InfoPanelOffset = new(0, -44);
     public static readonly Vector2 InfoPanelSize = new(1000, 72);
 
+    /// <summary>
+    /// The toasts' column, in reference pixels from the top left: under the info panel, one toast line per slot of the
+    /// toast canvas's stack, clipped so that lines pushed past it never reach the panel.
+    /// </summary>
+    public static readonly Rect ToastColumn = new(360, 88, 560, 5 * 50);
+
+    /// <summary>The wave banner's centre below the screen's centre, clear of the toast column.</summary>
+    public static readonly Vector2 WaveBannerOffset = new(0, -70);
+    public static readonly Vector2 WaveBannerSize = new(520, 96);
+
+    /// <summary>The settings button's picture, a gear.</summary>
+    public const string SETTINGICON = "btn_setting";
+
+    /// <summary>How the speed button writes the game's speed step.</summary>
+    public const string SPEEDFORMAT = "x{0}";
+    public static readonly Color SpeedInk = new(0.2f, 0.12f, 0.02f, 1f);
+
     /// <summary>Every canvas part key a template is registered for.</summary>
     public static readonly string[] CanvasParts =
     [
@@ -99,8 +116,13 @@ public static class KQHudTemplates
         KQUiParts.BoundText(panel, "Wave", new Vector2(-120, 0), new Vector2(200, 40), 28, Color.White);
         KQUiParts.BoundText(panel, "Killed", new Vector2(100, 0), new Vector2(200, 40), 24, Color.White);
         KQUiParts.BoundText(panel, "SoldierCount", new Vector2(290, 0), new Vector2(160, 40), 22, Color.White);
-        KQUiParts.BoundButton(panel, "BTNSpeed", "button", new Vector2(410, 0), new Vector2(56, 44), "x");
-        KQUiParts.BoundButton(panel, "BTNSetting", "button_pressed", new Vector2(470, 0), new Vector2(44, 44), "");
+        // The speed button says its step ("x1", "x2"); the settings button carries a gear.
+        var speed = KQUiParts.BoundButton(panel, "BTNSpeed", "button", new Vector2(410, 0), new Vector2(56, 44), "");
+        var step = KQUiParts.BoundText((RectTransform)speed.Transform, nameof(StageInfoPanel.StageInfoPanelContext.SpeedRate), Vector2.Zero, new Vector2(56, 44), 24, SpeedInk);
+        var stepBinder = step.GameObject.GetComponent<UITextBinder>()!;
+        stepBinder.formatString = SPEEDFORMAT;
+        stepBinder.useTextPack = false;
+        KQUiParts.BoundButton(panel, "BTNSetting", SETTINGICON, new Vector2(470, 0), new Vector2(44, 44), "");
         go.AddComponent<MessageController>();
         go.AddComponent<StageInfoPanel>();
     }
@@ -153,17 +175,38 @@ public static class KQHudTemplates
         go.AddComponent<RouletteCard>();
     }
 
+    /// <summary>
+    /// Fills a toast canvas's placement objects before its component comes: the clipping column and, at its bottom
+    /// slot, where the newest line sits (older lines move up a slot each).
+    /// </summary>
+    public static void ToastPlaces(RectTransform canvas, int slots)
+    {
+        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, ToastColumn.Size, s_top);
+        mask.AnchoredPosition = new Vector2(ToastColumn.Center.x - REFERENCEWIDTH / 2f, -ToastColumn.Center.y);
+        mask.GameObject.AddComponent<RectClip>();
+        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, ToastColumn.height / slots / 2f), Vector2.Zero, s_bottom);
+        start.GameObject.AddComponent<ToastStartPos>();
+    }
+
+    private const float REFERENCEWIDTH = 1280f;
+
+    // The wave banner: "Wave N" in large yellow letters on a dark strip, below the middle of the field (the banner
+    // itself stands where its part puts it, at the middle).
     private static void WaveBanner(GameObject go)
     {
         var root = (RectTransform)go.AddComponent(typeof(RectTransform));
-        root.SizeOffset = new Vector2(600, 90);
-        var text = go.AddComponent<UiText>();
+        root.SizeOffset = WaveBannerSize;
+        var strip = KQUiParts.Picture(root, "Strip", "toast", WaveBannerOffset, WaveBannerSize, Color.White);
+        strip.RaycastTarget = false;
+        var text = KQUiParts.Centred(strip.RectTransform, "Text", Vector2.Zero, WaveBannerSize).GameObject.AddComponent<UiText>();
         text.Alignment = BoxAlignment.MiddleCenter;
-        text.FontSize = 64;
-        text.Color = new Color(1f, 0.92f, 0.3f, 1f);
+        text.FontSize = 60;
+        text.Color = WaveBannerColor;
         text.RaycastTarget = false;
         go.AddComponent<WaveText>();
     }
+
+    public static readonly Color WaveBannerColor = new(1f, 0.92f, 0.3f, 1f);
 
     // The red flash over the whole screen; it never takes the pointer.
     private static void RedCanvas(GameObject go)

@@ -1,5 +1,6 @@
 using Gale;
 using ZEK.GaleExt;
+using ZEK.Lumora;
 
 /// <summary>
 /// The game's popups by their keys: a stretched root with the popup component and its context root, and a framed
@@ -114,24 +115,55 @@ public static class KQPopupTemplates
         go.AddComponent<RescueUnlimit>();
     }
 
-    // Settings: a touchable dark back panel that closes, the frame, OK.
+    /// <summary>The settings' rows, top to bottom: the record's property each edits and its label's text id.</summary>
+    public static readonly (string Property, string Label)[] SettingRows =
+    [
+        (nameof(VNSettingInfo.SoundVolume), IDPACK.TXT_SOUND), (nameof(VNSettingInfo.MusicVolume), IDPACK.TXT_MUSIC),
+        (nameof(VNSettingInfo.EnableVibration), IDPACK.TXT_VIBRATION),
+    ];
+
+    public static readonly Vector2 SettingControlSize = new(260, 30);
+    public static readonly Color SettingFill = new(0.95f, 0.6f, 0.15f, 1f);
+    public const float SETTINGROWSTEP = 64f;
+
+    /// <summary>The centre of a setting row's control, from the frame's centre.</summary>
+    public static Vector2 SettingControlAt(int row) => new(70, 70 - row * SETTINGROWSTEP);
+
+    // Settings: a touchable dark back panel that closes, the frame with its title, a labelled slider for the sound
+    // and the music volume and a toggle for vibration, each editing the player's story settings, and OK.
     private static void Setting(GameObject go)
     {
         var root = KQUiParts.Root(go);
         BackPanel(root);
         var frame = Frame(root, RewardSize, AlertTint).RectTransform;
-        Caption(frame, new Vector2(0, 140), 500, 30, "Settings");
-        KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), "OK");
+        Caption(frame, new Vector2(0, 135), 500, 30, SimpleTextPack.GetText(IDPACK.TXT_SETTING));
+        for (int i = 0; i < SettingRows.Length; i++)
+        {
+            var (property, label) = SettingRows[i];
+            var at = SettingControlAt(i);
+            Caption(frame, new Vector2(-160, at.y), 160, 24, SimpleTextPack.GetText(label)).Alignment = BoxAlignment.MiddleLeft;
+            if (property == nameof(VNSettingInfo.EnableVibration))
+                KQUiParts.BoundToggle(frame, property, new Vector2(at.x - SettingControlSize.x / 2f + 22, at.y), new Vector2(44, 44), SettingFill);
+            else
+                KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill);
+        }
+        KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
         go.AddComponent<KQSettingPopup>();
     }
 
-    // The spinning indicator: a turning picture "Image" in the middle.
+    // The spinning indicator: a turning picture "Image" in the middle of a dark screen that takes the taps meant for
+    // the scene going away, and a caption under it.
     private static void Loading(GameObject go)
     {
         var root = KQUiParts.Root(go);
-        KQUiParts.Picture(root, "Image", ASSETIDPACK.UITEXTURE_MAG_RADAR, Vector2.Zero, new Vector2(96, 96), Color.White);
+        var shade = go.AddComponent<Image>();
+        shade.Color = LoadingShade;
+        KQUiParts.Picture(root, "Image", ASSETIDPACK.UITEXTURE_MAG_RADAR, Vector2.Zero, new Vector2(96, 96), Color.White).RaycastTarget = false;
+        Caption(root, new Vector2(0, -80), 400, 26, "Loading").Color = Color.White;
         go.AddComponent<KQLoading>();
     }
+
+    public static readonly Color LoadingShade = new(0.02f, 0.03f, 0.06f, 0.85f);
 
     // A toast line: a dark strip with the icon and the text its context holds.
     private static void Toast(GameObject go)
@@ -197,7 +229,7 @@ public static class KQPopupTemplates
         back.GameObject.AddComponent<UIButtonBinder>();
     }
 
-    private static void Caption(RectTransform frame, Vector2 offset, float width, int size, string text)
+    private static UiText Caption(RectTransform frame, Vector2 offset, float width, int size, string text)
     {
         var caption = KQUiParts.Centred(frame, "Caption", offset, new Vector2(width, 40)).GameObject.AddComponent<UiText>();
         caption.Alignment = BoxAlignment.MiddleCenter;
@@ -205,5 +237,6 @@ public static class KQPopupTemplates
         caption.Color = s_ink;
         caption.RaycastTarget = false;
         caption.Text = text;
+        return caption;
     }
 }

@@ -71,6 +71,42 @@ internal static class KQUiParts
         return button;
     }
 
+    /// <summary>A slider bound to the context's number property of its name: a dark track that fills from the left.</summary>
+    public static Slider BoundSlider(RectTransform parent, string name, Vector2 offset, Vector2 size, Color fill)
+    {
+        var track = Picture(parent, name, "panel", offset, size, TrackColor);
+        track.Sprite = null;
+        var bar = Centred(track.RectTransform, "Fill", Vector2.Zero, Vector2.Zero);
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = Vector2.One;
+        var fillImage = bar.GameObject.AddComponent<Image>();
+        fillImage.Color = fill;
+        fillImage.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = bar;
+        slider.TargetGraphic = track;
+        track.GameObject.AddComponent<UISliderBinder>();
+        return slider;
+    }
+
+    /// <summary>A toggle bound to the context's bool property of its name: a dark box with a mark while on.</summary>
+    public static Toggle BoundToggle(RectTransform parent, string name, Vector2 offset, Vector2 size, Color mark)
+    {
+        var box = Picture(parent, name, "panel", offset, size, TrackColor);
+        box.Sprite = null;
+        var check = Centred(box.RectTransform, "Check", Vector2.Zero, size * 0.6f).GameObject.AddComponent<Image>();
+        check.Color = mark;
+        check.RaycastTarget = false;
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Graphic = check;
+        box.GameObject.AddComponent<UIToggleBinder>();
+        return toggle;
+    }
+
+    /// <summary>The dark ground of sliders and toggles.</summary>
+    public static readonly Color TrackColor = new(0.22f, 0.2f, 0.26f, 1f);
+
     /// <summary>
     /// A list of the items of the context's collection of its name, made from the template of <paramref name="itemKey"/>
     /// (through the pool when <paramref name="pooled"/>) and laid out one after another at their own sizes.

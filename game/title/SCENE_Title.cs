@@ -1,4 +1,5 @@
 using Gale;
+using KQGame;
 using ZEK;
 using ZEK.GaleExt;
 using ZEK.Lumora;
@@ -20,6 +21,7 @@ public class SCENE_Title : GaleBehaviour
     private UIContextRoot? _root;
     private KeyFuncPack? _keyFuncs;
     private GameFrame _gf = null!;
+    private Button? _start;
 
     /// <summary>The profile load started by the first frame, for callers that must wait for it.</summary>
     public Task? Loading { get; private set; }
@@ -56,6 +58,22 @@ public class SCENE_Title : GaleBehaviour
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
     }
 
+    // Start answers only while the story waits for it (the opening's lines and question come first), so it shows as
+    // disabled until then.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if ((_start ??= Transform.Find(KQScenes.STARTBUTTON)?.GetComponent<Button>()) is not { } start)
+            return;
+        var ready = VNFrame.IsPausing;
+        if (start.Interactable == ready)
+            return;
+        start.Interactable = ready;
+        // Raised once the button has faded to its colour.
+        if (ready)
+            KQMarks.RaiseSettled(KQMarks.STARTREADY);
+    }
+
     protected override void OnDestroyed()
     {
         _keyFuncs?.Destroy();
@@ -86,7 +104,9 @@ public class SCENE_Title : GaleBehaviour
 
     private static async Task ConfirmExit()
     {
-        if (await VNCanvas.ShowConfirm(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME) == PopupManager.RESULT.OK)
-            Application.Quit();
+        if (await VNCanvas.ShowConfirm(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME) != PopupManager.RESULT.OK)
+            return;
+        Log.Info("Quit from the title.");
+        Application.Quit();
     }
 }

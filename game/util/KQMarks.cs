@@ -25,8 +25,23 @@ public static class KQMarks
     public const string NEWSOLDIER = "new-soldier";
     public const string TITLEAGAIN = "title-again";
 
+    /// <summary>The title's start button works (the story waits for it) and shows so: after the opening, and on every later visit.</summary>
+    public const string STARTREADY = "start-ready";
+
     /// <summary>A dialog that stops the game's clock (the level-up notice, a confirm) offers its OK: a run waits here until it is answered.</summary>
     public const string ALERT = "alert";
+
+    /// <summary>A wave's banner shows (the first with the start of the level, then one for each next wave).</summary>
+    public const string WAVE = "wave";
+
+    /// <summary>The combo counter shows a count.</summary>
+    public const string COMBO = "combo";
+
+    /// <summary>The loading indicator shows while the stage loads.</summary>
+    public const string LOADING = "loading";
+
+    /// <summary>The settings popup has settled.</summary>
+    public const string SETTINGS = "settings";
 
     /// <summary>Unscaled seconds a popup, a row of cards or an overlay takes to settle.</summary>
     public const float SETTLESEC = 0.5f;

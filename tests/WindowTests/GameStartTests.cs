@@ -24,14 +24,13 @@ public class GameStartTests
     [Fact]
     public void TheTitleShowsItsStartButtonAtItsAnchor()
     {
+        // A first run: the opening plays, so start shows disabled at its place.
         var (image, output) = Run("title.png", 120);
 
         // Corners of the button, clear of its caption.
         var area = KQScenes.STARTBUTTONAREA;
         var cy = (int)(area.y + area.height / 2);
-        Captures.Expect(image, (int)area.x + 3, (int)area.y + 3, KQScenes.STARTBUTTONCOLOR);
-        Captures.Expect(image, (int)(area.x + area.width) - 4, (int)(area.y + area.height) - 4, KQScenes.STARTBUTTONCOLOR);
-        Captures.Expect(image, (int)area.x + 12, cy, KQScenes.STARTBUTTONCOLOR);
+        FirstRunTests.CheckTitle(image, enabled: false);
         Captures.Expect(image, (int)area.x - 6, cy, KQScenes.TITLEBACKGROUND);
         var ranking = KQScenes.RANKINGBUTTONAREA;
         Captures.Expect(image, (int)ranking.x + 3, (int)ranking.y + 3, KQScenes.RANKINGBUTTONCOLOR);

@@ -42,6 +42,7 @@ internal static class SpriteGenerator
         Props(w);
         StageBackgrounds(w);
         Ui(w);
+        HudButtons.Generate(w);
         return w.Written;
     }
 

@@ -26,6 +26,9 @@ public class UIImageBinder : UIBaseBinder
     {
         base.Create();
         _image = GameObject.GetComponent<Image>();
+        // Until the first poll brings a picture, an image without one would draw as a plain white box.
+        if (_image is { Sprite: null } && !useEmptyPanel)
+            _image.Enabled = false;
     }
 
     protected override void Enable()

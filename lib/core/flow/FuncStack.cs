@@ -12,6 +12,9 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
     /// <summary>A slot for debug output of hosts; the library never calls it.</summary>
     public static Action<string, float, long, string>? PrintDebugInfo;
 
+    // Process-wide, so stamps taken before a reset still order the groups added after it.
+    private static long s_serial;
+
     private readonly HashSet<string> _disableFlags = [];
     private readonly List<GroupInfo> _funcStacks = [];
     private bool _isEnable = true;
@@ -45,7 +48,7 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
         var stack = Instance;
         var entries = stack._funcStacks;
         RemoveFuncGroup(group);
-        var info = new GroupInfo { isModal = modal, SortingOrder = sortingOrder, group = group };
+        var info = new GroupInfo { isModal = modal, SortingOrder = sortingOrder, group = group, serial = Interlocked.Increment(ref s_serial) };
         var at = entries.Count;
         if (stack.UseSorting)
         {
@@ -59,6 +62,20 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
             }
         }
         entries.Insert(at, info);
+    }
+
+    /// <summary>A stamp of the stack now: every group added later is newer than it.</summary>
+    public static long Stamp => Interlocked.Read(ref s_serial);
+
+    /// <summary>
+    /// Drops the stack as <see cref="WSingleton{T}.Reset"/> does, but keeps the groups added after the stamp in their
+    /// places and states: a scene that came up while its load was pending keeps its keys.
+    /// </summary>
+    public static void ResetSince(long stamp)
+    {
+        var kept = Instance._funcStacks.FindAll(e => e.serial > stamp);
+        Reset();
+        Instance._funcStacks.AddRange(kept);
     }
 
     public static void RemoveFuncGroup(Group group) =>
@@ -128,6 +145,7 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
     {
         public bool isModal;
         public bool isEnable = true;
+        internal long serial;
         public int SortingOrder;
         public Group group = null!;
     }

@@ -216,6 +216,26 @@ public class PlayingDataTests : GameTest
     }
 
     [Fact]
+    public void TheRefreshTimersRefillEveryIntervalForTheWholeRun()
+    {
+        ParamCenter.SetValue(IDPACK.GRENADEREFRESH, 20);
+        ParamCenter.SetValue(IDPACK.HEARTREFRESH, 20);
+        ParamCenter.SetValue(IDPACK.STARTGRENADE, 0);
+        ParamCenter.SetValue(IDPACK.STARTHPBOX, 0);
+        var run = StartedRun();
+        var counts = new List<(int, int)>();
+        for (var second = 1; second <= 60; second++)
+        {
+            run.Update(1f);
+            if (second % 10 == 9)
+                counts.Add((run.GrenadeCount, run.HPBoxCount));
+        }
+        Assert.Equal([(0, 0), (0, 0), (1, 1), (1, 1), (2, 2), (2, 2)], counts);
+        Assert.Equal(3, run.GrenadeCount);
+        Assert.Equal(3, _posts.Count(p => p == Messages.GrenadeRefreshed));
+    }
+
+    [Fact]
     public void TheBestKillsAreGreetedOncePerRun()
     {
         Frame.User.BestKilled = 1;

@@ -1,5 +1,6 @@
 using Gale;
 using KQGame;
+using ZEK;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 
@@ -120,6 +121,193 @@ public sealed class KQScenesTests : ContentTest
         Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.TITLE));
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
         Assert.True(VNFrame.IsPausing, "The story does not wait at the title again.");
+    }
+
+    // The confirm the back key opened, once its OK is usable; none when nothing asks.
+    private KQConfirmPopup? Asked()
+    {
+        Host.RunUntil(static () => GaleObject.FindFirst<KQConfirmPopup>() is { } popup && popup.Transform.Find(KQPopupTemplates.FRAMENAME)!.Find("BTNOK")!.GameObject.ActiveSelf, 120);
+        return GaleObject.FindFirst<KQConfirmPopup>();
+    }
+
+    private static string ContentOf(KQConfirmPopup popup) =>
+        popup.Transform.Find(KQPopupTemplates.FRAMENAME)?.Find("Content")?.GetComponent<UiText>()?.Text ?? "";
+
+    private SCENE_Stage OpenStage()
+    {
+        OpenTitle().BTNStartGameClicked();
+        Host.Step(120);
+        return SCENE_Stage.Instance!;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyOnTheStageAsksToSuspendAndOkReturnsToTheTitle(bool pad)
+    {
+        OpenStage();
+        Back(pad);
+        var confirm = Asked();
+        Assert.NotNull(confirm);
+        Assert.Equal(SimpleTextPack.GetText(IDPACK.TXT_SUSPENDBATTLE), ContentOf(confirm!));
+
+        Host.Input.Tap(KeyCode.Escape);
+        Host.Step(30);
+        Assert.Null(GaleObject.FindFirst<KQConfirmPopup>());
+        Assert.NotNull(SCENE_Stage.Instance);
+        Assert.Equal(KQDef.GAMEBASESPEED, Time.TimeScale);
+
+        Back(pad);
+        confirm = Asked();
+        Press(confirm!, "BTNOK");
+        Host.Step(90);
+        Assert.Null(SCENE_Stage.Instance);
+        Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheTitleAsksBeforeQuitting()
+    {
+        OpenTitle();
+        Back(false);
+        var confirm = Asked();
+        Assert.NotNull(confirm);
+        Assert.Equal(SimpleTextPack.GetText(IDPACK.TXT_EXITGAME), ContentOf(confirm!));
+        Host.Input.Tap(KeyCode.Escape);
+        Host.Step(30);
+        Assert.False(Application.QuitRequested);
+        Assert.True(VNFrame.IsPausing);
+
+        Back(true);
+        Press(Asked()!, "BTNOK");
+        Host.Step(10);
+        Assert.True(Application.QuitRequested);
+        Assert.Equal(0, Application.ExitCode);
+    }
+
+    // A click on the popup's button of that name, where a player would click it.
+    private void Press(KQConfirmPopup popup, string button)
+    {
+        var rect = UiMath.ScreenRect((RectTransform)popup.Transform.Find(KQPopupTemplates.FRAMENAME)!.Find(button)!, null);
+        Host.Input.Click(rect.Center);
+        Host.Step(2);
+    }
+
+    [Fact]
+    public void TheTitlesStartButtonIsDisabledUntilTheOpeningHasAsked()
+    {
+        Scenes.Load(SCENE_Title.SCENENAME);
+        Host.Step(5);
+        var start = GaleObject.FindFirst<SCENE_Title>()!.Transform.Find(KQScenes.STARTBUTTON)!.GetComponent<Button>()!;
+        Assert.False(VNFrame.IsPausing);
+        Assert.False(start.Interactable);
+
+        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
+        for (int i = 0; i < 900 && !VNFrame.IsPausing; i++)
+        {
+            if (talk.Choosing)
+                talk.Choose(1);
+            else if (i % 20 == 19)
+                talk.Next();
+            Host.Step();
+            if (!VNFrame.IsPausing)
+                Assert.False(start.Interactable);
+        }
+        Host.Step();
+        Assert.True(start.Interactable);
+        Host.StepSeconds(KQMarks.SETTLESEC + 0.1f);
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.STARTREADY));
+    }
+
+    [Fact]
+    public void TheStageShowsTheLoadingIndicatorWhileItLoadsAndAWaveBannerAtEachWave()
+    {
+        OpenTitle().BTNStartGameClicked();
+        Host.RunUntil(static () => GaleObject.FindFirst<KQLoading>() is not null, 10);
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.LOADING));
+        Host.RunUntil(static () => SCENE_Stage.Instance is not null && GaleObject.FindFirst<KQLoading>() is null, 120);
+
+        Host.RunUntil(static () => GaleObject.FindFirst<WaveText>() is not null, 60);
+        Host.Step();
+        Assert.Equal("Wave 1", GaleObject.FindFirst<WaveText>()!.GetComponentInChildren<UiText>()!.Text);
+        Host.StepSeconds(WaveText.SHOWSECONDS + 0.5f);
+        Assert.Null(GaleObject.FindFirst<WaveText>());
+
+        MessageManager.PostMessage(Messages.NextWave);
+        Host.Step(2);
+        Assert.Equal("Wave 2", GaleObject.FindFirst<WaveText>()!.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.WAVE));
+    }
+
+    [Fact]
+    public void ToastsStayInTheirColumnUnderTheInfoPanel()
+    {
+        OpenStage();
+        for (int i = 0; i < 12; i++)
+            ToastCanvas.AddMsg("line " + i);
+        Host.StepSeconds(2);
+
+        var canvas = ToastCanvas.Instance!;
+        var column = UiMath.ScreenRect(canvas.RootMask, null);
+        var panel = UiMath.ScreenRect((RectTransform)GaleObject.FindFirst<StageInfoPanel>()!.Transform.Find("Panel")!, null);
+        // Screen rects count up from the bottom: the column's top stays under the panel's bottom edge.
+        Assert.True(column.YMax <= panel.YMin, $"column {column} reaches the panel {panel}");
+        Assert.NotNull(canvas.RootMask.GetComponent<RectClip>());
+        var shown = new List<KQToastItem>();
+        canvas.ItemsStartPosition.GetComponentsInChildren(shown);
+        // Lines pushed past the column leave it: at most its lines show, plus the one fading out over its top.
+        Assert.InRange(shown.Count(t => column.Overlaps(UiMath.ScreenRect((RectTransform)t.Transform, null))), KQScenes.TOASTLINES, KQScenes.TOASTLINES + 1);
+    }
+
+    [Fact]
+    public void TheSpeedButtonSaysItsStepAndTheSettingsPopupSavesAndAppliesEachChange()
+    {
+        var stage = OpenStage();
+        var info = GaleObject.FindFirst<StageInfoPanel>()!;
+        var step = info.Transform.Find("Panel")!.Find("BTNSpeed")!.Find(nameof(StageInfoPanel.StageInfoPanelContext.SpeedRate))!.GetComponent<UiText>()!;
+        Host.StepSeconds(0.2f);
+        Assert.Equal("x1", step.Text);
+        KQDef.SpeedRate = StageInfoPanel.NextSpeedRate(KQDef.SpeedRate);
+        Host.StepSeconds(0.2f);
+        Assert.Equal("x2", step.Text);
+        KQDef.SpeedRate = 1f;
+
+        var shown = MirelUtil.ShowSetting();
+        Host.RunUntil(static () => GaleObject.FindFirst<KQSettingPopup>() is not null, 30);
+        var frame = GaleObject.FindFirst<KQSettingPopup>()!.Transform.Find(KQPopupTemplates.FRAMENAME)!;
+        foreach (var (property, label) in KQPopupTemplates.SettingRows)
+        {
+            var texts = new List<UiText>();
+            frame.GetComponentsInChildren(texts);
+            Assert.Contains(texts, t => t.Text == SimpleTextPack.GetText(label));
+        }
+        frame.Find(nameof(VNSettingInfo.SoundVolume))!.GetComponent<Slider>()!.Value = 0.3f;
+        frame.Find(nameof(VNSettingInfo.MusicVolume))!.GetComponent<Slider>()!.Value = 0.6f;
+        var vibration = frame.Find(nameof(VNSettingInfo.EnableVibration))!.GetComponent<Toggle>()!;
+        vibration.IsOn = !vibration.IsOn;
+        Host.Step(2);
+
+        Assert.Equal((0.3f, 0.6f), (VNFrame.Setting.SoundVolume, VNFrame.Setting.MusicVolume));
+        Assert.Equal((0.3f, 0.6f), (AudioManager.SoundHWVolume, AudioManager.MusicHWVolume));
+        Assert.Equal(vibration.IsOn, FeedbackManager.EnableRumble);
+        // Saved at once: leaving by the back key keeps the change.
+        Assert.Contains("\"soundVolume\": 0.3", Prefs.GetString(VNSettingInfo.PREFKEY));
+        Host.Input.Tap(KeyCode.Escape);
+        Await(shown);
+        Assert.NotNull(stage);
+    }
+
+    // The keyboard's Escape, or the pad's back button.
+    private void Back(bool pad)
+    {
+        if (pad)
+        {
+            Host.Input.Gamepad(0).Connect();
+            Host.Input.Gamepad(0).Tap(GamepadButton.Select);
+        }
+        else
+            Host.Input.Tap(KeyCode.Escape);
+        Host.Step(2);
     }
 
     [Fact]

@@ -17,9 +17,9 @@ public class FirstRunRoadTests
     [Fact]
     public void AFirstRunGoesFromTheTitleThroughTheRevivalToTheTitleAgainAndSavesTheProfile()
     {
-        var (shots, output, data) = FirstRunTests.Play("first-run", KQMarks.TITLEAGAIN, 20000, TimeSpan.FromMinutes(12), FirstRunTests.Moments);
+        var (shots, output, data) = FirstRunTests.Play("first-run", FirstRunTests.LASTSTART, 20000, TimeSpan.FromMinutes(12), FirstRunTests.Moments);
 
-        FirstRunTests.CheckTitle(shots[KQMarks.TITLE]);
+        FirstRunTests.CheckTitle(shots[KQMarks.TITLE], enabled: false);
         FirstRunTests.CheckChoices(shots[KQMarks.STORYCHOICE]);
         FirstRunTests.CheckStage(shots[KQMarks.ROULETTE]);
         // The revival offer's frame in the middle of the screen.
@@ -32,7 +32,11 @@ public class FirstRunRoadTests
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 30) > 100000, "The revived field is not in colour.");
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
         FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
-        FirstRunTests.CheckTitle(shots[KQMarks.TITLEAGAIN]);
+        FirstRunTests.CheckTitle(shots[FirstRunTests.LASTSTART], enabled: true);
+
+        // No toast line over the info panel along the top, at a card pick, at game over and at the result.
+        foreach (var moment in new[] { KQMarks.ROULETTE, KQMarks.GAMEOVER, KQMarks.RESULT })
+            Assert.True(GameScreens.HudPanelPixels(shots[moment]) > 20000, $"The info panel is covered at {moment}.");
 
         FirstRunTests.CheckProfile(output, data);
     }

@@ -23,7 +23,10 @@ public partial class FirstRunTests
     private const string FixedDt = "0.0333333";
 
     internal static readonly string[] Moments =
-        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN];
+        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.RESULT, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN, LASTSTART];
+
+    /// <summary>The title's start button working again at the end of the run.</summary>
+    internal const string LASTSTART = KQMarks.STARTREADY + "#2";
 
     private static string Script => Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "run.json");
 
@@ -50,19 +53,30 @@ public partial class FirstRunTests
     [Fact]
     public void TheOpeningsSecondAnswerLeadsIntoAStageWithItsCards()
     {
-        var (shots, output, _) = Play("first-run-start", KQMarks.ROULETTE + "#2", 3000, TimeSpan.FromSeconds(150), KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.ROULETTE);
+        var (shots, output, _) = Play("first-run-start", KQMarks.ROULETTE + "#2", 3000, TimeSpan.FromSeconds(150), KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STARTREADY, KQMarks.ROULETTE);
 
-        CheckTitle(shots[KQMarks.TITLE]);
+        // Start waits for the opening: disabled while it runs, live once its question is answered.
+        CheckTitle(shots[KQMarks.TITLE], enabled: false);
+        CheckTitle(shots[KQMarks.STARTREADY], enabled: true);
         CheckChoices(shots[KQMarks.STORYCHOICE]);
         CheckStage(shots[KQMarks.ROULETTE]);
         Assert.Contains("Capture mark \"roulette\" #2", output);
     }
 
-    internal static void CheckTitle(PngImage image)
+    // The start button in its colour once it works; greyed out and faint while the story has not reached it.
+    internal static void CheckTitle(PngImage image, bool enabled)
     {
         var area = KQScenes.STARTBUTTONAREA;
-        Captures.Expect(image, (int)area.x + 3, (int)area.y + 3, KQScenes.STARTBUTTONCOLOR);
-        Captures.Expect(image, (int)(area.x + area.width) - 4, (int)(area.y + area.height) - 4, KQScenes.STARTBUTTONCOLOR);
+        Color shown = enabled ? KQScenes.STARTBUTTONCOLOR : Disabled(KQScenes.STARTBUTTONCOLOR, KQScenes.STARTDISABLEDTINT, KQScenes.TITLEBACKGROUND);
+        Captures.Expect(image, (int)area.x + 3, (int)area.y + 3, shown, 6);
+        Captures.Expect(image, (int)(area.x + area.width) - 4, (int)(area.y + area.height) - 4, shown, 6);
+    }
+
+    // A graphic tinted by a button's disabled colour, blended over what is below it.
+    private static Color Disabled(Color graphic, Color tint, Color under)
+    {
+        float a = tint.a;
+        return new Color(graphic.r * tint.r * a + under.r * (1 - a), graphic.g * tint.g * a + under.g * (1 - a), graphic.b * tint.b * a + under.b * (1 - a), 1f);
     }
 
     internal static void CheckChoices(PngImage image)

@@ -152,6 +152,20 @@ public sealed class LoadSceneCommandTests : ScriptHostTest
         WSceneLoader.Reset();
         foreach (var name in (string[])["base", "hud"])
             Scenes.Register(name, _ => { });
+        Scenes.Register("keys", _ => new GameObject("keys").AddComponent<KeysAtStart>());
+    }
+
+    // A scene root that binds its keys when it starts, as the game's title and stage do.
+    private sealed class KeysAtStart : GaleBehaviour
+    {
+        public static FuncStack.Group? Made;
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            Made = new FuncStack.Group();
+            FuncStack.AddFuncGroup(Made, false, 0);
+        }
     }
 
     public override void Dispose()
@@ -201,6 +215,27 @@ public sealed class LoadSceneCommandTests : ScriptHostTest
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.NotSame(stack, FuncStack.Instance);
+    }
+
+    [Fact]
+    public void AReplacingLoadDropsTheKeysThatStoodBeforeItButNotTheNewScenesOwn()
+    {
+        var host = new SimpleScriptGale { SurvivesSceneLoads = true };
+        var loaded = false;
+        host.OnLoaded += _ => loaded = true;
+        var before = new FuncStack.Group();
+        FuncStack.AddFuncGroup(before, false, 0);
+        var ran = new List<string>();
+        before.Set("old", (_, _) => ran.Add("before"), true);
+        host.Run("loadScene(\"keys\", false, true, true)");
+        host.Update(0);
+
+        Host.RunUntil(() => loaded, 200);
+        KeysAtStart.Made!.Set("back", (_, _) => ran.Add("new"), true);
+        FuncStack.Run("old", 0, -1);
+        FuncStack.Run("back", 0, -1);
+
+        Assert.Equal(["new"], ran);
     }
 
     [Fact]

@@ -96,6 +96,24 @@ public class DisplayBinderTests : BindingTest
         Assert.Same(byName, image.Sprite);
     }
 
+    [Fact]
+    public void AnImageWithoutAPictureStaysHiddenUntilTheFirstPollBringsOne()
+    {
+        var picture = Picture(8, 8);
+        _root.Context = new Picked { Icon = picture };
+        var go = UiObject("Icon", _root.GameObject);
+        go.SetActive(false);
+        var image = go.AddComponent<Image>();
+        go.AddComponent<UIImageBinder>();
+        go.SetActive(true);
+
+        // Drawn before any poll, it would be a white box.
+        Assert.False(image.Enabled);
+        Polls();
+        Assert.True(image.Enabled);
+        Assert.Same(picture, image.Sprite);
+    }
+
     [Theory]
     [InlineData("../x")]
     [InlineData("/etc/passwd")]

@@ -41,6 +41,40 @@ public class FuncStackTests : LibTest
     }
 
     [Fact]
+    public void AResetSinceAStampKeepsOnlyTheNewerGroupsInTheirPlacesAndStates()
+    {
+        FuncStack.AddFuncGroup(Group("Old", "fire"), true, 20);
+        FuncStack.SetFilter((key, _, _) => key != "fire");
+        var stamp = FuncStack.Stamp;
+        var low = Group("Low", "fire");
+        var top = Group("Top", "fire");
+        FuncStack.AddFuncGroup(low, false, 0);
+        FuncStack.AddFuncGroup(top, false, 10);
+        FuncStack.EnableGroup(top.ID, false);
+
+        FuncStack.ResetSince(stamp);
+        FuncStack.Run("fire", 1, 0);
+        FuncStack.EnableGroup(top.ID, true);
+        FuncStack.Run("fire", 2, 0);
+
+        // The old modal group and the filter went; the top group kept its place and its disabled state.
+        Assert.Equal(["Low:fire:1:0", "Top:fire:2:0"], _ran);
+    }
+
+    [Fact]
+    public void StampsTakenBeforeAResetStillOrderTheGroupsAddedAfterIt()
+    {
+        var stamp = FuncStack.Stamp;
+        FuncStack.Reset();
+        FuncStack.AddFuncGroup(Group("New", "fire"), false, 0);
+
+        FuncStack.ResetSince(stamp);
+        FuncStack.Run("fire", 1, 0);
+
+        Assert.Equal(["New:fire:1:0"], _ran);
+    }
+
+    [Fact]
     public void AModalGroupWithADisabledBindingStillBlocks()
     {
         var a = Group("A", "fire");
