@@ -98,6 +98,16 @@ internal sealed unsafe class RaylibAudio : IAudioPlayback, IDisposable
         }
     }
 
+    public void SetLoop(int id, bool loop)
+    {
+        if (!_voices.TryGetValue(id, out var v))
+            return;
+        v.Loop = loop;
+        // The stream reads its flag at each end of the file; a sound is restarted by Update only while it loops.
+        if (v.IsMusic)
+            v.Music.Looping = loop;
+    }
+
     public void Pause(int id, bool paused)
     {
         if (!_voices.TryGetValue(id, out var v))

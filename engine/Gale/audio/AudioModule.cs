@@ -105,6 +105,16 @@ public sealed class AudioModule : GaleModule
             Device?.Pause(voice.DeviceId, paused || AudioListener.Paused);
     }
 
+    /// <summary>Changes whether a sounding voice repeats; one that stops repeating ends at the end of its current pass.</summary>
+    internal void SetLoop(AudioVoice voice, bool loop)
+    {
+        if (voice.Loop == loop)
+            return;
+        voice.Loop = loop;
+        if (voice.DeviceId != 0)
+            Device?.SetLoop(voice.DeviceId, loop);
+    }
+
     private void StopAt(int i)
     {
         var v = _voices[i];

@@ -11,8 +11,18 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>The source's own clip, played by <see cref="Play"/>.</summary>
     [field: Serialize] public AudioClip? Clip { get; set; }
-    /// <summary>Whether the source's own clip repeats.</summary>
-    [field: Serialize] public bool Loop { get; set; }
+    /// <summary>Whether the source's own clip repeats; switched off while it plays, the clip ends at the end of its current pass.</summary>
+    [field: Serialize]
+    public bool Loop
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_main is not null)
+                AudioModule.Current.SetLoop(_main, value);
+        }
+    }
 
     /// <summary>0..1.</summary>
     public float Volume

@@ -20,7 +20,7 @@ public sealed class AudioVoice
     /// <summary>The source that plays it, or null for a voice started without one.</summary>
     public AudioSource? Source { get; private set; }
 
-    public bool Loop { get; private set; }
+    public bool Loop { get; internal set; }
 
     /// <summary>The voice's own volume (a one-shot's), multiplied with its source's.</summary>
     public float Volume { get; private set; }

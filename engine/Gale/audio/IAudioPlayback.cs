@@ -9,6 +9,9 @@ public interface IAudioPlayback : IAudioDevice
     /// <summary>Changes a voice's volume (0..1), pitch (1 normal) and pan (−1 left … 1 right).</summary>
     void Set(int voice, float volume, float pitch, float pan);
 
+    /// <summary>Changes whether a playing voice repeats; one that stops repeating ends at the end of its current pass.</summary>
+    void SetLoop(int voice, bool loop);
+
     void Pause(int voice, bool paused);
     void Stop(int voice);
 

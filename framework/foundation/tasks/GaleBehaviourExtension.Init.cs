@@ -5,8 +5,6 @@ namespace ZEK.GaleExt;
 
 public static partial class GaleBehaviourExtension
 {
-    private const BindingFlags NonPublicInstance = BindingFlags.Instance | BindingFlags.NonPublic;
-
     private static readonly MethodInfo s_bindMessage = typeof(GaleBehaviourExtension).GetMethod(nameof(BindMessage), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo s_bindEffectView = typeof(GaleBehaviourExtension).GetMethod(nameof(BindEffectView), BindingFlags.Static | BindingFlags.NonPublic)!;
 
@@ -104,7 +102,8 @@ public static partial class GaleBehaviourExtension
         if (s_plans.TryGetValue(type, out var plan))
             return plan;
         plan = new InitPlan();
-        foreach (var field in type.GetFields(NonPublicInstance))
+        // Through the whole class chain: a base class's private marks count for every class derived from it.
+        foreach (var field in ZEKUtil.GetInstanceFields(type, BindingFlags.NonPublic))
         {
             if (!typeof(Component).IsAssignableFrom(field.FieldType))
                 continue;
@@ -113,7 +112,7 @@ public static partial class GaleBehaviourExtension
             if (field.GetCustomAttribute<ChildAttribute>() is { } childMark)
                 plan.Children.Add((field, (string.IsNullOrEmpty(childMark.ChildName) ? field.Name : childMark.ChildName).ToLowerInvariant()));
         }
-        foreach (var method in type.GetMethods(NonPublicInstance))
+        foreach (var method in ZEKUtil.GetInstanceMethods(type, BindingFlags.NonPublic))
         {
             if (method.DeclaringType is null || !typeof(Component).IsAssignableFrom(method.DeclaringType))
                 continue;

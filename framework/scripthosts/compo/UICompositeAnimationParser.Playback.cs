@@ -645,7 +645,7 @@ public partial class UICompositeAnimationParser
         _contextRoot!.GameObject.GetComponents(commands);
         foreach (var c in commands)
         {
-            var method = c.GetType().GetMethod(p.str, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            var method = ZEKUtil.FindInstanceMethod(c.GetType(), p.str, BindingFlags.Public | BindingFlags.NonPublic);
             if (method is null)
                 continue;
             method.Invoke(c, method.GetParameters().Length == 0 ? null : [values]);

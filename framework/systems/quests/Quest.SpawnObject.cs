@@ -43,7 +43,7 @@ public partial class Quest
                 return AssetLoader.Instantiate(objName);
             if (!prefabObj)
                 return null;
-            if (prefabObj!.GetComponent<IPoolableSub>() is null)
+            if (prefabObj!.GetComponent<IPoolable>() is null)
                 return GaleObject.Instantiate(prefabObj);
             var key = prefabObj.Name.ToLowerInvariant();
             if (!GameObjectPool.IsExistPrefab(key))

@@ -7,8 +7,6 @@ namespace ZEK.GaleExt;
 
 public partial class UIBaseBinder
 {
-    private const BindingFlags ActionMembers = BindingFlags.Instance | BindingFlags.NonPublic;
-
     private List<IUICommands>? _commands;
     private bool _commandsDetermined;
     private readonly Dictionary<string, ActionMethod> _actions = new(StringComparer.Ordinal);
@@ -98,7 +96,8 @@ public partial class UIBaseBinder
 
     /// <summary>
     /// The non-public instance method named binding name for actions plus <paramref name="actionName"/> (the suffix
-    /// alone without <paramref name="mergeName"/>) on the command components; looked up once per suffix, misses too.
+    /// alone without <paramref name="mergeName"/>) on the command components, a private one of a base class included;
+    /// looked up once per suffix, misses too.
     /// </summary>
     public ActionMethod FindAction(string actionName, bool mergeName = true, bool log = false)
     {
@@ -111,7 +110,7 @@ public partial class UIBaseBinder
         ActionMethod found = default;
         for (var i = 0; i < commands.Count && found.IsEmpty; i++)
         {
-            if (commands[i].GetType().GetMethod(name, ActionMembers) is { } method)
+            if (ZEKUtil.FindInstanceMethod(commands[i].GetType(), name, BindingFlags.NonPublic) is { } method)
                 found = new ActionMethod(method, commands[i], mergeName);
         }
         _actions.Add(actionName, found);

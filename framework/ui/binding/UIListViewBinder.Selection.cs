@@ -206,33 +206,41 @@ public partial class UIListViewBinder
         return position;
     }
 
-    // The sum of the extents plus spacing of the active items before the index, clamped by the sum over all.
+    // The sum of the extents plus spacing of the active items before the item at the index, clamped by the sum over
+    // all: an inactive item has no place in the layout.
     private static float LinearOffset(Transform contents, int index, float spacing, bool vertical)
     {
+        var at = ChildPositionOf(contents, index);
         float before = 0f, total = 0f;
-        var counted = 0;
         for (var i = 0; i < contents.ChildCount; i++)
         {
             var child = contents.GetChild(i);
             if (!child.GameObject.ActiveSelf || child is not RectTransform rect || child.GameObject.GetComponent<UIItemRoot>() is null)
                 continue;
             var step = (vertical ? rect.SizeOffset.y : rect.SizeOffset.x) + spacing;
-            if (counted++ < index)
+            if (i < at)
                 before += step;
             total += step;
         }
         return Math.Clamp(before, 0f, total);
     }
 
+    // Row and column come from the item's place among the active cells, as the layout places only those.
     private void GridOffset(RectTransform contents, GridLayout grid, int index, ref Vector2 position)
     {
-        var count = 0;
+        if (index < 0)
+            return;
+        var at = ChildPositionOf(contents, index);
+        int count = 0, place = 0;
         for (var i = 0; i < contents.ChildCount; i++)
         {
-            if (contents.GetChild(i).GameObject.ActiveSelf)
-                count++;
+            if (!contents.GetChild(i).GameObject.ActiveSelf)
+                continue;
+            count++;
+            if (i < at)
+                place++;
         }
-        if (count == 0 || index < 0)
+        if (count == 0)
             return;
         var cell = grid.CellSize + grid.Spacing;
         int columns = grid.Constraint switch
@@ -243,8 +251,20 @@ public partial class UIListViewBinder
         };
         var rows = (count + columns - 1) / columns;
         if (_verticalScroll)
-            position.y = Math.Clamp(index / columns * cell.y, 0f, rows * cell.y);
+            position.y = Math.Clamp(place / columns * cell.y, 0f, rows * cell.y);
         if (_horizontalScroll)
-            position.x = -Math.Clamp(index % columns * cell.x, 0f, columns * cell.x);
+            position.x = -Math.Clamp(place % columns * cell.x, 0f, columns * cell.x);
+    }
+
+    // The child place of the item at the index: the first item root among the direct children with that index number
+    // (the one a selection takes its context from); past every child when no item has it yet.
+    private static int ChildPositionOf(Transform contents, int index)
+    {
+        for (var i = 0; i < contents.ChildCount; i++)
+        {
+            if (contents.GetChild(i).GameObject.GetComponent<UIItemRoot>() is { } item && item.itemIndexNo == index)
+                return i;
+        }
+        return contents.ChildCount;
     }
 }

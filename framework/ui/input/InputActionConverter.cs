@@ -148,14 +148,17 @@ public sealed class InputActionConverter
         _actions.Sort(static (a, b) => a.conditions.Count.CompareTo(b.conditions.Count));
     }
 
-    /// <summary>Registers an action reported while a press of the button is in the history; a code registered twice is refused.</summary>
+    /// <summary>
+    /// Registers an action reported while a press of the button is in the history; a button that already has a
+    /// pressed-state action refuses another, and the first stays.
+    /// </summary>
     public void AddActionOnPressed(int actCode, GamePadDef.BUTTONCODE code, Action<int, float>? func)
     {
         for (var i = 0; i < _pressedActions.Count; i++)
         {
-            if (_pressedActions[i].ActCode == actCode)
+            if (_pressedActions[i].Code == code)
             {
-                Log.Error($"Pressed action {actCode} is already registered.");
+                Log.Error($"Button {code} already has the pressed action {_pressedActions[i].ActCode}; action {actCode} is refused.");
                 return;
             }
         }

@@ -194,7 +194,8 @@ public sealed class SimpleInjector : WSingleton<SimpleInjector>
         if (s_injectFields.TryGetValue(type, out var cached))
             return cached;
         var found = new List<InjectField>();
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
+        // Through the whole class chain: a base class's private marks count for every class derived from it.
+        foreach (var field in ZEKUtil.GetInstanceFields(type, BindingFlags.NonPublic))
         {
             var attribute = field.GetCustomAttribute<InjectAttribute>(inherit: true);
             if (attribute != null)

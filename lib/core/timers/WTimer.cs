@@ -129,7 +129,10 @@ public class WTimer : ITimer
         _wasCompleted = false;
     }
 
-    /// <summary>Takes the elapsed seconds from the board's secured double under <paramref name="key"/>; a null board is ignored.</summary>
+    /// <summary>
+    /// Takes the elapsed seconds from the board's secured double under <paramref name="key"/>; with nothing usable
+    /// stored there the timer keeps its own elapsed time. A null board is ignored.
+    /// </summary>
     public virtual void Link(KVPBoard board, string key)
     {
         if (board is null)
@@ -138,6 +141,14 @@ public class WTimer : ITimer
         }
         _board = board;
         _boardStoreKey = key;
-        _current = (float)board.GetDouble(key);
+        if (!board.IsExistDouble(key))
+        {
+            return;
+        }
+        var stored = board.GetDouble(key);
+        if (double.IsFinite(stored) && stored >= 0)
+        {
+            _current = (float)stored;
+        }
     }
 }

@@ -145,8 +145,8 @@ public class WTimerRT : ITimer
     }
 
     /// <summary>
-    /// Takes the target time from the board's secured long of ticks under <paramref name="key"/>; a missing (or
-    /// unusable) value is the start of year 1, so a running timer fires on its next update. A null board is ignored.
+    /// Takes the target time from the board's secured long of ticks under <paramref name="key"/>; with nothing usable
+    /// stored there the timer keeps the target it was set with, which its next update stores. A null board is ignored.
     /// </summary>
     public virtual void Link(KVPBoard board, string key)
     {
@@ -156,7 +156,14 @@ public class WTimerRT : ITimer
         }
         _board = board;
         _boardStoreKey = key;
+        if (!board.IsExistLong(key))
+        {
+            return;
+        }
         var ticks = board.GetLong(key);
-        _targetTime = ticks >= 0 && ticks <= DateTime.MaxValue.Ticks ? new DateTime(ticks) : default;
+        if (ticks > 0 && ticks <= DateTime.MaxValue.Ticks)
+        {
+            _targetTime = new DateTime(ticks);
+        }
     }
 }

@@ -27,6 +27,56 @@ public static partial class ZEKUtil
     public static object? InstanceGeneric(Type genericBaseType, params Type[] parameterTypes) =>
         Activator.CreateInstance(GetGenericType(genericBaseType, parameterTypes));
 
+    /// <summary>
+    /// The instance methods of <paramref name="type"/> and of every class it derives from, most derived first, each
+    /// once. Unlike the platform's own listing it includes the private methods of base classes, so a handler a base
+    /// class keeps to itself is found for every derived class; an override stands for the declarations it overrides.
+    /// </summary>
+    /// <param name="visibility"><see cref="BindingFlags.Public"/>, <see cref="BindingFlags.NonPublic"/> or both.</param>
+    public static List<MethodInfo> GetInstanceMethods(Type type, BindingFlags visibility)
+    {
+        var methods = new List<MethodInfo>();
+        var overridden = new HashSet<RuntimeMethodHandle>();
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.DeclaredOnly | visibility))
+            {
+                var root = method.GetBaseDefinition();
+                if (root.DeclaringType != method.DeclaringType && !overridden.Add(root.MethodHandle))
+                    continue;
+                if (root.DeclaringType == method.DeclaringType && overridden.Contains(method.MethodHandle))
+                    continue;
+                methods.Add(method);
+            }
+        }
+        return methods;
+    }
+
+    /// <summary>The instance fields of <paramref name="type"/> and of every class it derives from (private ones of base classes included), most derived first.</summary>
+    /// <param name="visibility"><see cref="BindingFlags.Public"/>, <see cref="BindingFlags.NonPublic"/> or both.</param>
+    public static List<FieldInfo> GetInstanceFields(Type type, BindingFlags visibility)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null; t = t.BaseType)
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.DeclaredOnly | visibility));
+        return fields;
+    }
+
+    /// <summary>
+    /// The instance method of that name declared by <paramref name="type"/> or, failing that, by the nearest class it
+    /// derives from (private ones included); none when no class of the chain declares one.
+    /// </summary>
+    /// <exception cref="AmbiguousMatchException">The nearest class declaring the name overloads it.</exception>
+    public static MethodInfo? FindInstanceMethod(Type type, string name, BindingFlags visibility)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            if (t.GetMethod(name, BindingFlags.Instance | BindingFlags.DeclaredOnly | visibility) is { } method)
+                return method;
+        }
+        return null;
+    }
+
     /// <summary>"null", then the full names of every loaded class assignable to <typeparamref name="T"/>.</summary>
     public static string[] ReadAssembly<T>()
     {

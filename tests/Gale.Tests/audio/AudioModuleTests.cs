@@ -59,6 +59,28 @@ public sealed class AudioModuleTests : IDisposable
     }
 
     [Fact]
+    public void ALoopSwitchedOffWhilePlayingEndsAtTheEndOfItsCurrentPass()
+    {
+        var s = Source();
+        s.Clip = AudioClip.Silent("loop", 0.5f);
+        s.Loop = true;
+        s.Play();
+        Step(7);
+
+        s.Loop = false;
+        Step(2);
+        Assert.True(s.IsPlaying);
+        Step(2);
+        Assert.False(s.IsPlaying);
+        Assert.Empty(_host.Runtime.Module<AudioModule>().Voices);
+
+        s.Play();
+        s.Loop = true;
+        Step(12);
+        Assert.True(s.IsPlaying);
+    }
+
+    [Fact]
     public void EndedVoicesAreReusedSoPlaysAllocateNothingAndEachPlayStartsFresh()
     {
         var s = Source();

@@ -100,12 +100,12 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
         float half = durationPerBlink * 0.5f;
         for (int i = 0; i < repeat; i++)
         {
-            FadeColor(half, color).Forget();
-            await fader.Delay(half);
+            // Each half waits for its own fade, not for a separate clock: a wait of the same length started between
+            // frames can end a frame before the fade's last step, and the fade back would cut the flash short.
+            await FadeColor(half, color);
             if (!fader.IsAlive)
                 return;
-            FadeColor(half, new Color(0, 0, 0, 0)).Forget();
-            await fader.Delay(half);
+            await FadeColor(half, new Color(0, 0, 0, 0));
             if (!fader.IsAlive)
                 return;
         }

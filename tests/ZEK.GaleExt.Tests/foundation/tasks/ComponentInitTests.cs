@@ -104,6 +104,32 @@ public class ComponentInitTests : FrameworkTest
 
     private sealed class Holder : StatController<GlowStat>;
 
+    // A base class's private marks and an override marked at both levels, as game characters have them.
+    private abstract class Fighter : GaleBehaviour
+    {
+        [Caching]
+        private AudioSource? voice;
+
+        public AudioSource? Voice { get => voice; set => voice = value; }
+
+        [MsgBinding("DisableDamage")]
+        private void DisableDamage(MessageReceiver.Args? args, object? sender) => Journal.Add("fighter DisableDamage");
+
+        [MsgBinding("NextWave")]
+        protected virtual void OnWave(MessageReceiver.Args? args, object? sender) => Journal.Add("fighter wave");
+
+        [Interval(0.1f)]
+        private void Tick() => Journal.Add("tick");
+    }
+
+    private class Soldier : Fighter
+    {
+        [MsgBinding("NextWave")]
+        protected override void OnWave(MessageReceiver.Args? args, object? sender) => Journal.Add("soldier wave");
+    }
+
+    private sealed class Sniper : Soldier;
+
     [Fact]
     public void BoundMethodsReceiveTheirMessagesAndEachComponentKeepsItsOwnBindings()
     {
@@ -119,6 +145,23 @@ public class ComponentInitTests : FrameworkTest
         go.GetComponent<MessageController>()!.PostMessage("NextWave", new MessageReceiver.LongArgs { value = 2 });
 
         Assert.Equal(["hud StartLevel", "stage StartLevel", "stage wave 2 from stage"], Journal);
+    }
+
+    [Fact]
+    public void MarksDeclaredInBaseClassesBindOnceForEveryDerivedClass()
+    {
+        Make<CustomUpdateManager>("updater");
+        var sniper = Make<Sniper>("sniper");
+        var voice = sniper.GameObject.AddComponent<AudioSource>();
+        sniper.InitComponents();
+        Host.Step(0.05);
+
+        MessageManager.PostMessage("DisableDamage");
+        MessageManager.PostMessage("NextWave");
+
+        Assert.Equal(["fighter DisableDamage", "soldier wave"], Journal);
+        Assert.Same(voice, sniper.Voice);
+        Assert.Equal(["Tick"], sniper.GetComponent<MultiTimer>()!.Keys);
     }
 
     [Fact]

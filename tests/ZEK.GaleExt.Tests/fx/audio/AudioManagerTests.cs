@@ -155,6 +155,21 @@ public class AudioManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void AStoppedLoopEndsAtTheEndOfItsCurrentPass()
+    {
+        Manager();
+        long id = AudioManager.PlaySound(_clip, loop: true);
+        Host.StepSeconds(1.5);
+
+        AudioManager.StopSoundLoop(id);
+        Host.StepSeconds(0.3);
+        Assert.True(AudioManager.IsSoundPlaying(id));
+        Host.StepSeconds(0.4);
+
+        Assert.False(AudioManager.IsSoundPlaying(id));
+    }
+
+    [Fact]
     public void WithoutAManagerEveryPlayAnswersInvalid()
     {
         Assert.Equal(AudioManager.INVALID_UID, AudioManager.PlaySound(_clip));

@@ -6,6 +6,18 @@ public class MultiTimerTests : FrameworkTest
 {
     private sealed class Holder : StatController<BaseStat>;
 
+    // Real-time timers read the library clock: the host's, so frames move it.
+    public MultiTimerTests()
+    {
+        ZEKClock.Provider = Host.Clock;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ZEKClock.Provider = TimeProvider.System;
+    }
+
     private MultiTimer Timers(bool withStat = false)
     {
         Make<CustomUpdateManager>("updater");
@@ -67,5 +79,22 @@ public class MultiTimerTests : FrameworkTest
 
         Assert.Equal(1, fired);
         Assert.Empty(Timers().Keys);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARealTimeTimerWithNothingStoredFiresAfterItsTime(bool withStat)
+    {
+        var timers = Timers(withStat);
+        var fired = 0;
+
+        timers.AddTimerRT("refill", 1f, () => fired++, 1);
+        timers.Run("refill");
+        Host.StepSeconds(0.9);
+        Assert.Equal(0, fired);
+        Host.StepSeconds(0.2);
+
+        Assert.Equal(1, fired);
     }
 }

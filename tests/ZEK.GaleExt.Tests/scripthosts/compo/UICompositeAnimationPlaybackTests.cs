@@ -159,9 +159,10 @@ public sealed class UICompositeAnimationPlaybackTests : CompoTest
         var particles = a.AddComponent<UiParticleSystem>();
         a.SetActive(true);
 
-        Play("ui \"A\"\ncallHostFunc(\"Take\", 3, \"x\")\nplayParticle()");
+        Play("ui \"A\"\ncallHostFunc(\"Take\", 3, \"x\")\ncallHostFunc(\"Mark\")\nplayParticle()");
 
         Assert.Equal([3d, "x"], commands.Taken);
+        Assert.True(commands.Marked);
         Assert.True(particles.IsPlaying);
     }
 
@@ -183,7 +184,14 @@ public sealed class UICompositeAnimationPlaybackTests : CompoTest
         Assert.False(other.ActiveSelf);
     }
 
-    private sealed class Commands : GaleBehaviour, IUICommands
+    private class PanelCommands : GaleBehaviour, IUICommands
+    {
+        public bool Marked;
+
+        private void Mark() => Marked = true;
+    }
+
+    private sealed class Commands : PanelCommands
     {
         public List<object?> Taken = [];
 

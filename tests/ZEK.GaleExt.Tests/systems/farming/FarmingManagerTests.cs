@@ -75,6 +75,20 @@ public class FarmingManagerTests : FrameworkTest
         Assert.True(FarmingManager.IsCompleted(uid));
     }
 
+    [Fact]
+    public void AReadBackRealTimeItemSavedBeforeItsFirstTickStartsItsTimeAfresh()
+    {
+        var uid = FarmingManager.AddItemRT("ore", 1, 10f, null);
+        var json = FarmingManager.ToJson();
+
+        FarmingManager.Reset();
+        FarmingUpdator.Init();
+        Assert.True(FarmingManager.FromJson(json));
+        Host.StepSeconds(0.1);
+
+        Assert.False(FarmingManager.IsCompleted(uid));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]

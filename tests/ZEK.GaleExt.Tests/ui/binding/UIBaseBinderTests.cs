@@ -35,6 +35,21 @@ public class UIBaseBinderTests : BindingTest
         private void TickerUpdate(UIBaseBinder binder) => Calls.Add("tick " + binder.Name);
     }
 
+    // A popup-like command component whose base keeps its button handlers private, as the tutorial popup does.
+    private class PagedScreen : GaleBehaviour, IUICommands
+    {
+        public readonly List<string> Calls = [];
+
+        private void CloseClicked() => Calls.Add("base close");
+
+        protected virtual void NextClicked() => Calls.Add("base next");
+    }
+
+    private sealed class GuideScreen : PagedScreen
+    {
+        protected override void NextClicked() => Calls.Add("guide next");
+    }
+
     private readonly UIContextRoot _root;
     private readonly Screen _screen;
 
@@ -61,6 +76,18 @@ public class UIBaseBinderTests : BindingTest
         _screen.Open = false;
         Assert.False(binder.IsInteractable());
         Assert.True(binder.IsEnable());
+    }
+
+    [Fact]
+    public void ActionsDeclaredPrivatelyByABaseClassOfTheCommandsAreFound()
+    {
+        var root = Root("guide", context: new Wallet());
+        var guide = root.GameObject.AddComponent<GuideScreen>();
+
+        Host.Run(Binder<CountingBinder>("Close", root).Act(UIBaseBinder.UIBaseDef.CLICKED));
+        Host.Run(Binder<CountingBinder>("Next", root).Act(UIBaseBinder.UIBaseDef.CLICKED));
+
+        Assert.Equal(["base close", "guide next"], guide.Calls);
     }
 
     [Theory]

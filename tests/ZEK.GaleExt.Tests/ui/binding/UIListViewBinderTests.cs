@@ -206,6 +206,50 @@ public class UIListViewBinderTests : BindingTest
         Assert.Equal(-330f, contents.AnchoredPosition.x, 2);
     }
 
+    // One hidden row before the selection: the layout gives it no place, so neither does the scroll.
+    [Theory]
+    [InlineData("vertical", 3, 0f, 220f)]
+    [InlineData("horizontal", 3, -220f, 0f)]
+    [InlineData("grid", 4, 0f, 100f)]
+    public void AnInactiveItemBeforeTheSelectionTakesNoPlaceInTheScroll(string layout, int index, float x, float y)
+    {
+        _shop.Rows = Rows(10);
+        var list = List();
+        var contents = (RectTransform)list.Contents!;
+        var scroll = list.GetComponent<ScrollView>()!;
+        GaleObject.DestroyNow(contents.GameObject.GetComponent<VerticalLayout>()!);
+        switch (layout)
+        {
+            case "vertical":
+                var column = contents.GameObject.AddComponent<VerticalLayout>();
+                column.Spacing = 10f;
+                column.ChildControlHeight = false;
+                column.ChildForceExpandHeight = false;
+                break;
+            case "horizontal":
+                var row = contents.GameObject.AddComponent<HorizontalLayout>();
+                row.Spacing = 10f;
+                row.ChildControlWidth = false;
+                row.ChildForceExpandWidth = false;
+                scroll.Horizontal = true;
+                scroll.Vertical = false;
+                break;
+            default:
+                var grid = contents.GameObject.AddComponent<GridLayout>();
+                grid.Constraint = GridConstraint.FixedColumnCount;
+                grid.ConstraintCount = 2;
+                break;
+        }
+        scroll.MovementType = ScrollMovement.Unrestricted;
+        list.New();
+        Settle();
+        contents.GetChild(1).GameObject.SetActive(false);
+
+        Host.Run(list.SelectItem(index, false, immediately: true));
+
+        Assert.Equal(new Vector2(x, y), contents.AnchoredPosition);
+    }
+
     [Fact]
     public void AnElementTheContextSelectsAtStartIsKeptAndStaysScrolledIntoView()
     {

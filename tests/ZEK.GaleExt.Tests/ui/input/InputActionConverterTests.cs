@@ -111,6 +111,28 @@ public class InputActionConverterTests
     }
 
     [Fact]
+    public void AButtonHoldingAPressedStateActionRefusesASecondAndKeepsTheFirst()
+    {
+        var logs = new LogRecorder();
+        Gale.Log.AddSink(logs);
+        try
+        {
+            _conv.AddActionOnPressed(9, BUTTONCODE.Btn2, Record);
+            _conv.AddActionOnPressed(10, BUTTONCODE.Btn2, Record);
+            Press(BUTTONCODE.Btn2);
+
+            Assert.Equal((9, 0f), _conv.GetAction(true));
+            Assert.True(logs.Contains("Btn2", Gale.LogLevel.Error));
+            _conv.RemoveAction(9);
+            Assert.Equal(-1, _conv.GetAction(true).ActCode);
+        }
+        finally
+        {
+            Gale.Log.RemoveSink(logs);
+        }
+    }
+
+    [Fact]
     public void ALinkedPackFeedsTheHistoryWithPressAndReleaseNames()
     {
         FuncStack.Reset();

@@ -154,8 +154,8 @@ public class SimpleInjectorTests : LibTest
 
         Assert.IsType<Service>(a.Service);
         Assert.Same(a.Service, b.ProtectedInBase);
-        // Reflection on the run-time class lists no private field of a base class.
-        Assert.Null(b.PrivateInBase);
+        // A base class's private marks are filled too: the base class asked for them.
+        Assert.Same(a.Service, b.PrivateInBase);
         Assert.NotNull(a.SharedFloat);
         Assert.Same(a.SharedFloat, b.SharedFloat);
         Assert.Same(a.SharedFloat, SimpleInjector.ResolveRefInstance<float>());

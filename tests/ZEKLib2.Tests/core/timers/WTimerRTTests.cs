@@ -69,31 +69,37 @@ public class WTimerRTTests : LibTest
     }
 
     [Fact]
-    public void LinkingToAnEmptyKeyFiresOnTheNextUpdateAndStoresTheTarget()
+    public void ALinkedTimerResumesFromTheStoredTarget()
     {
         var board = new KVPBoard();
-        var timer = Running(60, -1);
-        timer.Link(board, "rt");
-        timer.Update(0);
-        Assert.Equal(1, _timeovers);
-        Assert.Equal(TimeSpan.FromSeconds(60).Ticks, board.GetLong("rt"));
-
-        var resumed = Running(60, -1);
         board.SetLong("rt", (ZEKClock.Now + TimeSpan.FromSeconds(5)).Ticks, true);
+        var resumed = Running(60, -1);
         resumed.Link(board, "rt");
         Clock.Advance(TimeSpan.FromSeconds(5));
         resumed.Update(0);
-        Assert.Equal(2, _timeovers);
+        Assert.Equal(1, _timeovers);
     }
 
-    [Fact]
-    public void AnUnusableStoredTickCountIsTakenAsTheStartOfYearOne()
+    // Nothing usable stored: the timer keeps the target it was set with and stores that.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(-5L)]
+    [InlineData(long.MaxValue)]
+    public void WithNothingUsableStoredALinkedTimerKeepsItsTarget(long? stored)
     {
         var board = new KVPBoard();
-        board.SetLong("rt", -5, true);
+        if (stored is { } ticks)
+            board.SetLong("rt", ticks, true);
         var timer = Running(60, 1);
+
         timer.Link(board, "rt");
+        Clock.Advance(TimeSpan.FromSeconds(59));
         timer.Update(0);
+        Assert.Equal(0, _timeovers);
+        Assert.Equal((ZEKClock.Now + TimeSpan.FromSeconds(1)).Ticks, board.GetLong("rt"));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        timer.Update(0);
+
         Assert.Equal(1, _timeovers);
     }
 }

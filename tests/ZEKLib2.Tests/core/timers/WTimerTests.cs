@@ -94,6 +94,26 @@ public class WTimerTests : LibTest
         Assert.True(timer.IsCompleted);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(-1.0)]
+    [InlineData(double.NaN)]
+    public void WithNothingUsableStoredALinkedTimerKeepsItsElapsedTime(double? stored)
+    {
+        var board = new KVPBoard();
+        if (stored is { } seconds)
+            board.SetDouble("tk", seconds, true);
+        var timer = Running(5, 1);
+        timer.Update(2);
+
+        timer.Link(board, "tk");
+        timer.Update(2);
+        Assert.Equal((0, 4.0), (_timeovers, board.GetDouble("tk")));
+        timer.Update(1);
+
+        Assert.Equal(1, _timeovers);
+    }
+
     [Fact]
     public void ATimeoverMayStopItsOwnTimer()
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using ZEK;
 
 namespace ZEKLib2.Tests.core.util;
@@ -12,6 +13,21 @@ public class ZEKUtilTypeTests : LibTest
         Assert.Equal(typeof(ZEKUtil), ZEKUtil.GetType("ZEK.ZEKUtil"));
         Assert.Equal(typeof(Square), ZEKUtil.GetType(typeof(Square).FullName!));
         Assert.Null(ZEKUtil.GetType("No.Such.Type"));
+    }
+
+    [Fact]
+    public void InstanceMembersComeFromTheWholeClassChainEachOnce()
+    {
+        const BindingFlags hidden = BindingFlags.NonPublic;
+
+        var methods = ZEKUtil.GetInstanceMethods(typeof(Grandchild), hidden).Where(m => m.DeclaringType != typeof(object)).Select(m => m.DeclaringType!.Name + "." + m.Name);
+        var fields = ZEKUtil.GetInstanceFields(typeof(Grandchild), hidden).Select(f => f.DeclaringType!.Name + "." + f.Name);
+
+        Assert.Equal(["Grandchild.Hook", "Child.Own", "Parent.Kept"], methods);
+        Assert.Equal(["Child._child", "Parent._parent"], fields);
+        Assert.Equal(typeof(Parent), ZEKUtil.FindInstanceMethod(typeof(Grandchild), "Kept", hidden)!.DeclaringType);
+        Assert.Equal(typeof(Grandchild), ZEKUtil.FindInstanceMethod(typeof(Grandchild), "Hook", hidden)!.DeclaringType);
+        Assert.Null(ZEKUtil.FindInstanceMethod(typeof(Grandchild), "Missing", hidden));
     }
 
     [Fact]
@@ -70,6 +86,39 @@ public class ZEKUtilTypeTests : LibTest
     {
         public int Side;
         public List<string> Tags = [];
+    }
+
+    public class Parent
+    {
+        private readonly int _parent = 1;
+
+        public int Sum => _parent + Kept();
+
+        protected virtual void Hook()
+        {
+        }
+
+        private int Kept() => _parent;
+    }
+
+    public class Child : Parent
+    {
+        private readonly int _child = 2;
+
+        public int Total => _child + Own();
+
+        protected override void Hook()
+        {
+        }
+
+        private int Own() => _child;
+    }
+
+    public sealed class Grandchild : Child
+    {
+        protected override void Hook()
+        {
+        }
     }
 
     public sealed class Plain

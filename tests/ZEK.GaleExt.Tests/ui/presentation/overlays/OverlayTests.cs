@@ -78,6 +78,32 @@ public class OverlayTests : BindingTest
         Assert.Equal(0f, image.Color.a, 3);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(0.013)]
+    public void EveryFlashOfABlinkStartedBetweenFramesReachesItsColour(double frame)
+    {
+        var image = FaderImage();
+        var peaks = new List<float>();
+        float last = 0f;
+        bool rising = false;
+
+        var blink = ScreenFader.Blink(0.2f, 3, Red);
+        for (int i = 0; i < 300 && !blink.IsCompleted; i++)
+        {
+            Host.Step(frame);
+            float a = image.Color.a;
+            if (a < last && rising)
+                peaks.Add(last);
+            rising = a > last || (rising && a == last);
+            last = a;
+        }
+
+        Assert.True(blink.IsCompleted);
+        Assert.Equal([1f, 1f, 1f], peaks);
+    }
+
     [Fact]
     public void ABlinkOfNoRepeatsDoesNothing()
     {
