@@ -252,6 +252,8 @@ public class PlayingData : IStagePlayingData
             KQSound.Play(ASSETIDPACK.RES_SND_GETITEM2);
         _grenadeCount += 1;
         _grenadeCount = CapItem(_grenadeCount, IDPACK.MAXGRENADE, IDPACK.TXT_ITEM_GRENADE);
+        if (isRefreshed)
+            KQMarks.Raise(KQMarks.GRENADEREFILL);
     }
 
     public void AddExtGunAPUp(int type) =>

@@ -34,6 +34,9 @@ public static class KQMarks
     /// <summary>A wave's banner shows (the first with the start of the level, then one for each next wave).</summary>
     public const string WAVE = "wave";
 
+    /// <summary>The grenade timer adds a grenade (the run's first refill, then each one after it).</summary>
+    public const string GRENADEREFILL = "grenade-refill";
+
     /// <summary>The combo counter shows a count.</summary>
     public const string COMBO = "combo";
 

@@ -23,7 +23,10 @@ public partial class FirstRunTests
     private const string FixedDt = "0.0333333";
 
     internal static readonly string[] Moments =
-        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.RESULT, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN, LASTSTART];
+        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.RESULT, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN, LASTSTART, SECONDREFILL];
+
+    /// <summary>The grenade timer's second refill of the run: it refills for the whole run, not once.</summary>
+    internal const string SECONDREFILL = KQMarks.GRENADEREFILL + "#2";
 
     /// <summary>The title's start button working again at the end of the run.</summary>
     internal const string LASTSTART = KQMarks.STARTREADY + "#2";
