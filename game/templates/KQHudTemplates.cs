@@ -9,6 +9,7 @@ using ZEK.GaleExt;
 public static class KQHudTemplates
 {
     public const int POOLCOUNT = 16;
+    public const int PLUSONECOUNT = 4;
     public const string STAGECENTERUI = "stagecenterui";
     public const string TIMEPANEL = "timepanel";
     public const string DAMAGEREDCANVAS = "damageredcanvas";
@@ -56,11 +57,15 @@ public static class KQHudTemplates
         Templates.Register(ASSETIDPACK.UIS_ENEMYPOINT, EnemyMark);
     }
 
-    /// <summary>Puts the damage panels into the object pool, which is where characters take them from.</summary>
+    /// <summary>
+    /// Puts the damage panels into the object pool, which is where characters take them from, and the refill's "+1",
+    /// which goes back there once it has risen.
+    /// </summary>
     public static void Pool()
     {
         foreach (var (key, _) in DamagePanels)
             GameObjectPool.AddGameObject(key, Templates.Get(key), true, POOLCOUNT);
+        GameObjectPool.AddGameObject(ASSETIDPACK.UIS_ITEMPLUSONE, Templates.Get(ASSETIDPACK.UIS_ITEMPLUSONE), true, PLUSONECOUNT);
     }
 
     private static void DamagePanel(GameObject go, string digits)
