@@ -108,16 +108,19 @@ internal static class ArenaSample
         }
     }
 
-    private static void Spawn(string id, Transform parent, Vector2 at, int level)
+    /// <summary>A fighter from its template at a place and level, already taken from the pool's way in, its weapon unlocked when <paramref name="armed"/>; none without the template.</summary>
+    internal static Character? Spawn(string id, Transform parent, Vector2 at, int level, bool armed = true)
     {
         if (Templates.Instantiate(id, parent) is not { } go || go.GetComponent<Character>() is not { } character)
-            return;
+            return null;
         go.Transform.Position = new Vector3(at.x, at.y, 0f);
         character.areaName = parent.GameObject.Name;
         character.Stat = new KQCharacterStat(id, level);
         character.New();
         character.Stat!.IsActivated = true;
         // The stage's run unlocks a soldier's weapon when it joins; the arena does it at once.
-        character.Shooter?.UnlockWeapon(KQCharacterTemplates.WeaponOf(id) == CharacterValue.WEAPONTYPE.SLASH ? KQCharacterTemplates.SLASHWEAPON : KQCharacterTemplates.GUNWEAPON);
+        if (armed)
+            character.Shooter?.UnlockWeapon(KQCharacterTemplates.WeaponOf(id) == CharacterValue.WEAPONTYPE.SLASH ? KQCharacterTemplates.SLASHWEAPON : KQCharacterTemplates.GUNWEAPON);
+        return character;
     }
 }

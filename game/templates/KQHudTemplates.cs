@@ -20,6 +20,10 @@ public static class KQHudTemplates
     public static readonly Vector2 CardSize = new(96, 112);
     public static readonly Vector2 CardsSize = new(540, 112);
 
+    /// <summary>A card's picture: its centre's offset above the card's middle and its size.</summary>
+    public static readonly Vector2 CardPictureOffset = new(0, 12);
+    public static readonly Vector2 CardPictureSize = new(56, 56);
+
     /// <summary>The info panel's anchor (top middle), its centre's offset from it and its size.</summary>
     public static readonly Vector2 InfoPanelAnchor = new(0.5f, 1f);
     public static readonly Vector2 InfoPanelOffset = new(0, -44);
@@ -152,7 +156,7 @@ public static class KQHudTemplates
         var face = go.AddComponent<Image>();
         face.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "card");
         go.AddComponent<Button>().TargetGraphic = face;
-        KQUiParts.Centred(root, "Image", new Vector2(0, 12), new Vector2(56, 56)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
+        KQUiParts.Centred(root, "Image", CardPictureOffset, CardPictureSize).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
         KQUiParts.BoundText(root, "Name", new Vector2(0, -38), new Vector2(90, 26), 16, new Color(0.1f, 0.1f, 0.2f, 1f));
         go.AddComponent<CascadeColorChanger>();
         go.AddComponent<RouletteCard>();

@@ -11,7 +11,7 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
     public const string SHAKEBOMB = "bombexplosion";
 
     /// <summary>The mark of the blast on each creature the burst hurts.</summary>
-    public const string BLASTMARK = ASSETIDPACK.HITMARKS_DEADEXPLOSIONHITMARK;
+    public const string BLASTMARK = KQTemplates.GRENADEBLAST;
 
     private static readonly List<string> s_noTags = [];
 

@@ -10,6 +10,10 @@ internal static class SpriteGenerator
     public const int SOLDIERCOUNT = 14;
     public const int CREATURECOUNT = 38;
 
+    /// <summary>The thrown grenade's body and band.</summary>
+    public static readonly Rgba GrenadeBody = new(62, 68, 76);
+    public static readonly Rgba GrenadeBand = new(225, 50, 40);
+
     public static readonly string[] Projectiles = ["bullet", "laser", "flame", "rocket", "slash", "arrow"];
     public static readonly string[] Hitmarks = ["characterhitmark", "deadexplosionhitmark", "wallandobjhitmark"];
     public static readonly string[] Stages = ["stage_canyon", "stage_cave", "stage_crystalcave", "stage_field", "stage_iceland"];
@@ -232,11 +236,11 @@ internal static class SpriteGenerator
         Rings(w, "spawneffect", new Rgba(200, 120, 255));
         Rings(w, "hpupeffect", new Rgba(80, 240, 120));
         Rings(w, "levelupeffect", new Rgba(255, 220, 60));
-        // The thrown grenade: big enough to follow in flight across the field.
+        // The thrown grenade: big enough to follow in flight, dark with a red band so it stands out on a green field.
         var g = new Canvas(24, 24);
-        g.FillCircle(12, 14, 9, new Rgba(70, 100, 60));
-        g.FillRect(5, 13, 14, 2, new Rgba(45, 65, 40));
-        g.FillCircle(9, 11, 2.5f, new Rgba(140, 170, 120));
+        g.FillCircle(12, 14, 9, GrenadeBody);
+        g.FillRect(3, 12, 18, 4, GrenadeBand);
+        g.FillCircle(8, 10, 2.5f, new Rgba(150, 155, 165));
         g.FillRect(10, 2, 5, 4, new Rgba(160, 160, 170));
         g.Line(15, 3, 20, 9, 2, new Rgba(160, 160, 170));
         g.Outline(Rgba.Ink);
