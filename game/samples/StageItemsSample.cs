@@ -68,19 +68,8 @@ internal static class StageItemsSample
             TextPack.LoadAsset(pack);
         UiSample.UseDefaultFont();
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Color.Black;
-        camera.OrthographicSize = KQScenes.OrthographicSize;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        ArenaSample.Field();
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        KQScenes.ProjectileLayer();
-
-        var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-        // The sample places its own creatures: the stage's spawner stays idle.
-        Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
         KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
