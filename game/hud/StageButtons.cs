@@ -79,19 +79,16 @@ public class StageButtons : GaleBehaviour, IUICommands
             changer.Color = CountColor(count);
     }
 
-    /// <summary>Shows the rising "+1" over a refilled button; answers it, or none without the template.</summary>
-    internal static ItemPlusOne? PlusOne(GameObject? button)
+    private static void PlusOne(GameObject? button)
     {
         if (button is null || AssetLoader.Instantiate(ITEMPLUSONE) is not { } obj)
-            return null;
+            return;
         button.Transform.AddChild(obj, false);
         obj.Transform.Position = button.Transform.Position;
         obj.Transform.LocalScale = new Vector3(1f, 1f, 0f);
-        var plusOne = obj.GetComponent<ItemPlusOne>();
-        // Only the pool's hand-out starts the rise; a plain copy (no pool in the scene) would stay over the button for good.
+        // Only the pool's hand-out starts the rise; a plain copy (no pool for it) would stay over the button for good.
         if (!GameObjectPool.IsActivatedObject(obj))
-            plusOne?.New();
-        return plusOne;
+            obj.GetComponent<ItemPlusOne>()?.New();
     }
 
     [MsgBinding(Messages.StartLevel)]
