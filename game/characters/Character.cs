@@ -629,7 +629,8 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         panel.Value = d;
     }
 
-    private static void SpawnHitmark(string key, Vector3 at)
+    /// <summary>A pooled hit mark at a world position; nothing when the pool has no such mark.</summary>
+    internal static void SpawnHitmark(string key, Vector3 at)
     {
         if (!GameObjectPool.IsExistPrefab(key) || GameObjectPool.New<Hitmark2D>(key) is not { } mark)
             return;

@@ -86,6 +86,9 @@ public class StageButtons : GaleBehaviour, IUICommands
         button.Transform.AddChild(obj, false);
         obj.Transform.Position = button.Transform.Position;
         obj.Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        // Only the pool's hand-out starts the rise; a plain copy (no pool for it) would stay over the button for good.
+        if (!GameObjectPool.IsActivatedObject(obj))
+            obj.GetComponent<ItemPlusOne>()?.New();
     }
 
     [MsgBinding(Messages.StartLevel)]

@@ -31,5 +31,8 @@ public class RescueUnlimit : BasePopup
         private readonly GameFrame _gf = SimpleInjector.Resolve<GameFrame>() ?? GameFrame.Current;
 
         public int Kill => _gf.PlayingData.Killed;
+
+        /// <summary>The kills in words ("TXT_KILLED"), which is what the popup shows.</summary>
+        public string Killed => SimpleTextPack.GetFmtText(IDPACK.TXT_KILLED, Kill);
     }
 }

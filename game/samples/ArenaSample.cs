@@ -30,18 +30,7 @@ internal static class ArenaSample
         TextPack.LoadAsset(ASSETIDPACK.RES_TXT_COMMON_JSON);
         UiSample.UseDefaultFont();
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Color.Black;
-        camera.OrthographicSize = OrthographicSize;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
-        KQScenes.ProjectileLayer();
-
-        var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
-        // The arena places its own creatures: the stage's spawner stays idle.
-        Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
+        Field();
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Rect(-6f, -3f, PLAYERSRIGHT + 6f, 6f));
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Rect(-6f, -3f, 12f, 6f));
         var inGameUi = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
@@ -61,6 +50,24 @@ internal static class ArenaSample
         start.players = players;
         start.enemies = enemies;
         start.inGameUi = inGameUi;
+    }
+
+    /// <summary>
+    /// The stage camera, the update loop, the pool, the shots' layer and the field stage with its spawner idle, for a
+    /// sample that places its own fighters.
+    /// </summary>
+    internal static void Field()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+        camera.OrthographicSize = OrthographicSize;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("Pool").AddComponent<GameObjectPool>();
+        KQScenes.ProjectileLayer();
+        var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
+        Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
     }
 
     private sealed class Starter : GaleBehaviour
@@ -108,16 +115,19 @@ internal static class ArenaSample
         }
     }
 
-    private static void Spawn(string id, Transform parent, Vector2 at, int level)
+    /// <summary>A fighter from its template at a place and level, already taken from the pool's way in, its weapon unlocked when <paramref name="armed"/>; none without the template.</summary>
+    internal static Character? Spawn(string id, Transform parent, Vector2 at, int level, bool armed = true)
     {
         if (Templates.Instantiate(id, parent) is not { } go || go.GetComponent<Character>() is not { } character)
-            return;
+            return null;
         go.Transform.Position = new Vector3(at.x, at.y, 0f);
         character.areaName = parent.GameObject.Name;
         character.Stat = new KQCharacterStat(id, level);
         character.New();
         character.Stat!.IsActivated = true;
         // The stage's run unlocks a soldier's weapon when it joins; the arena does it at once.
-        character.Shooter?.UnlockWeapon(KQCharacterTemplates.WeaponOf(id) == CharacterValue.WEAPONTYPE.SLASH ? KQCharacterTemplates.SLASHWEAPON : KQCharacterTemplates.GUNWEAPON);
+        if (armed)
+            character.Shooter?.UnlockWeapon(KQCharacterTemplates.WeaponOf(id) == CharacterValue.WEAPONTYPE.SLASH ? KQCharacterTemplates.SLASHWEAPON : KQCharacterTemplates.GUNWEAPON);
+        return character;
     }
 }

@@ -26,6 +26,9 @@ public static class KQScenes
     public static readonly Rect RANKINGBUTTONAREA = new(1060, 610, 190, 80);
     public static readonly Color RANKINGBUTTONCOLOR = new(0.2f, 0.45f, 0.8f, 1f);
     public static readonly Rect USERLEVELAREA = new(490, 400, 300, 50);
+    /// <summary>The game's logo from the generated art, above the level label and clear of the buttons.</summary>
+    public static readonly Rect LOGOAREA = new(340, 150, 600, 200);
+    public const string LOGOSPRITE = "sprites/ui/logo";
     public static readonly Rect ALARMTOPAREA = new(0, 0, 1280, 24);
     public static readonly Rect ALARMBOTTOMAREA = new(0, 696, 1280, 24);
 
@@ -57,6 +60,7 @@ public static class KQScenes
         var title = root.GameObject.AddComponent<SCENE_Title>();
         UiSample.UseDefaultFont();
         root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(UiSample.Place(root, "UserLevel", USERLEVELAREA), "", 30);
+        Logo(root);
         var start = StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
         // Disabled until the title's story waits for it: grey and faint, so it does not look live.
         var colors = start.Colors;
@@ -68,6 +72,14 @@ public static class KQScenes
             OpeningLight(root);
         new GameObject("Shown").AddComponent<Marker>().moment = KQMarks.TITLE;
         EnsureStory();
+    }
+
+    // The logo takes no pointer, so it can never stand in a button's way.
+    private static void Logo(RectTransform root)
+    {
+        var logo = StandInUi.Panel(root, "Logo", LOGOAREA, Color.White);
+        logo.Sprite = Assets.Load<Sprite>(LOGOSPRITE);
+        logo.RaycastTarget = false;
     }
 
     /// <summary>A run with no profile saved yet: the title plays its opening.</summary>

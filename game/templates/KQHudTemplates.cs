@@ -9,6 +9,7 @@ using ZEK.GaleExt;
 public static class KQHudTemplates
 {
     public const int POOLCOUNT = 16;
+    public const int PLUSONECOUNT = 4;
     public const string STAGECENTERUI = "stagecenterui";
     public const string TIMEPANEL = "timepanel";
     public const string DAMAGEREDCANVAS = "damageredcanvas";
@@ -18,6 +19,10 @@ public static class KQHudTemplates
     public const float CARDSPACING = 12f;
     public static readonly Vector2 CardSize = new(96, 112);
     public static readonly Vector2 CardsSize = new(540, 112);
+
+    /// <summary>A card's picture: its centre's offset above the card's middle and its size.</summary>
+    public static readonly Vector2 CardPictureOffset = new(0, 12);
+    public static readonly Vector2 CardPictureSize = new(56, 56);
 
     /// <summary>The info panel's anchor (top middle), its centre's offset from it and its size.</summary>
     public static readonly Vector2 InfoPanelAnchor = new(0.5f, 1f);
@@ -73,11 +78,15 @@ public static class KQHudTemplates
         Templates.Register(ASSETIDPACK.UIS_ENEMYPOINT, EnemyMark);
     }
 
-    /// <summary>Puts the damage panels into the object pool, which is where characters take them from.</summary>
+    /// <summary>
+    /// Puts the damage panels into the object pool, which is where characters take them from, and the refill's "+1",
+    /// which goes back there once it has risen.
+    /// </summary>
     public static void Pool()
     {
         foreach (var (key, _) in DamagePanels)
             GameObjectPool.AddGameObject(key, Templates.Get(key), true, POOLCOUNT);
+        GameObjectPool.AddGameObject(ASSETIDPACK.UIS_ITEMPLUSONE, Templates.Get(ASSETIDPACK.UIS_ITEMPLUSONE), true, PLUSONECOUNT);
     }
 
     private static void DamagePanel(GameObject go, string digits)
@@ -169,7 +178,7 @@ public static class KQHudTemplates
         var face = go.AddComponent<Image>();
         face.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "card");
         go.AddComponent<Button>().TargetGraphic = face;
-        KQUiParts.Centred(root, "Image", new Vector2(0, 12), new Vector2(56, 56)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
+        KQUiParts.Centred(root, "Image", CardPictureOffset, CardPictureSize).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
         KQUiParts.BoundText(root, "Name", new Vector2(0, -38), new Vector2(90, 26), 16, new Color(0.1f, 0.1f, 0.2f, 1f));
         go.AddComponent<CascadeColorChanger>();
         go.AddComponent<RouletteCard>();

@@ -21,6 +21,16 @@ public static class KQPopupTemplates
     public static readonly Vector2 RewardSize = new(560, 360);
     public static readonly Vector2 NewCharacterSize = new(520, 420);
 
+    /// <summary>The result popup's parts, offsets from its frame's centre (y up): the kills line, the two icon buttons with their names below them, OK.</summary>
+    public static readonly Vector2 ResultKilledOffset = new(0, 70);
+    public static readonly Vector2 ResultLeaderboardOffset = new(-170, -105);
+    public static readonly Vector2 ResultShareOffset = new(170, -105);
+    public static readonly Vector2 ResultIconSize = new(64, 64);
+    public static readonly Vector2 ResultCaptionOffset = new(0, -48);
+    public static readonly Vector2 ResultOkOffset = new(0, -130);
+    public const string SHARESPRITE = "btn_share";
+    public const string SHARECAPTION = "Share";
+
     private static readonly Color s_ink = new(0.2f, 0.12f, 0.05f, 1f);
 
     /// <summary>Every popup key a template is registered for.</summary>
@@ -102,17 +112,28 @@ public static class KQPopupTemplates
         go.AddComponent<NewOpenedCharacter>();
     }
 
-    // The run's result: kills, the leaderboard and Close.
+    // The run's result: its kills in words, the leaderboard and the share buttons with their marks and names, and OK.
     private static void Result(GameObject go)
     {
         var frame = Frame(KQUiParts.Root(go), RewardSize, ResultTint).RectTransform;
-        KQUiParts.BoundText(frame, "Kill", new Vector2(0, 60), new Vector2(500, 80), 44, s_ink);
-        KQUiParts.BoundButton(frame, "BTNLeaderboard", ASSETIDPACK.UITEXTURE_MAG_BTN_ICON_LEADERBOARD, new Vector2(-150, -130), new Vector2(56, 56), "");
-        // The share button is the popup's own child; it has no handler of its own.
-        var share = KQUiParts.Picture(frame, nameof(RescueUnlimit.BTNInstagram), "button_pressed", new Vector2(150, -130), new Vector2(56, 56), Color.White);
-        share.GameObject.AddComponent<Button>().TargetGraphic = share;
-        KQUiParts.BoundButton(frame, "BTNClose", "button", new Vector2(0, -130), new Vector2(170, 52), "OK");
+        KQUiParts.BoundText(frame, nameof(RescueUnlimit.RescueUnlimitCtx.Killed), ResultKilledOffset, new Vector2(500, 80), 48, s_ink);
+        KQUiParts.BoundButton(frame, "BTNLeaderboard", ASSETIDPACK.UITEXTURE_MAG_BTN_ICON_LEADERBOARD, ResultLeaderboardOffset, ResultIconSize, "");
+        Caption(frame, ResultLeaderboardOffset + ResultCaptionOffset, 140, 20, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING));
+        // The share button is the popup's own child with no handler in the popup: the template shares the screen.
+        var share = KQUiParts.Picture(frame, nameof(RescueUnlimit.BTNInstagram), SHARESPRITE, ResultShareOffset, ResultIconSize, Color.White);
+        var shareButton = share.GameObject.AddComponent<Button>();
+        shareButton.TargetGraphic = share;
+        shareButton.OnClick.AddListener(static () => ShareScreenAsync().Forget());
+        Caption(frame, ResultShareOffset + ResultCaptionOffset, 140, 20, SHARECAPTION);
+        KQUiParts.BoundButton(frame, "BTNClose", "button", ResultOkOffset, new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
         go.AddComponent<RescueUnlimit>();
+    }
+
+    private static async Task ShareScreenAsync()
+    {
+        var (_, capture) = await Native.ShareScreenShot();
+        if (capture)
+            GaleObject.Destroy(capture!);
     }
 
     /// <summary>The settings' rows, top to bottom: the record's property each edits and its label's text id.</summary>

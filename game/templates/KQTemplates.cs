@@ -1,5 +1,6 @@
 using Gale;
 using ZEK.GaleExt;
+using ZEK.Templates.Common;
 using ZEK.Templates.Shooting2D;
 
 /// <summary>
@@ -11,6 +12,12 @@ public static class KQTemplates
 {
     public const string SPRITES = "sprites/";
     public const string FLIPBOOKS = "flipbooks/";
+
+    /// <summary>Stat panels draw over their character and its health bar.</summary>
+    public const int PANELORDER = 15;
+
+    /// <summary>The hit mark of a grenade's blast on a creature it hurts.</summary>
+    public const string GRENADEBLAST = "grenadeblast";
 
     /// <summary>Over-character effects that play once: template key and flip book.</summary>
     public static readonly (string Key, string Book)[] Effects =
@@ -57,7 +64,7 @@ public static class KQTemplates
     {
         KQWeaponTemplates.RegisterAll();
         foreach (string key in Hitmarks())
-            Templates.Register(key, go => Hitmark(go, key));
+            Templates.Register(key, go => Hitmark(go, key == GRENADEBLAST ? ASSETIDPACK.BOMB_BOMB : key));
         foreach (var (key, book) in Effects)
             Templates.Register(key, go => Animated(go, book, false));
         foreach (string key in Panels)
@@ -69,9 +76,12 @@ public static class KQTemplates
         Templates.Register(ASSETIDPACK.PROPS_FLAMESMALL, go => Animated(go, ASSETIDPACK.PROPS_FLAMESMALL, true));
     }
 
-    /// <summary>The three hit marks: a flip book that plays once, then the mark goes back to its pool.</summary>
+    /// <summary>
+    /// The hit marks: a flip book that plays once, then the mark goes back to its pool. Besides the three of the
+    /// shots and deaths, the grenade's blast shown on each creature it hurts plays the burst's own flip book.
+    /// </summary>
     public static string[] Hitmarks() =>
-        [ASSETIDPACK.HITMARKS_CHARACTERHITMARK, ASSETIDPACK.HITMARKS_DEADEXPLOSIONHITMARK, ASSETIDPACK.HITMARKS_WALLANDOBJHITMARK];
+        [ASSETIDPACK.HITMARKS_CHARACTERHITMARK, ASSETIDPACK.HITMARKS_DEADEXPLOSIONHITMARK, ASSETIDPACK.HITMARKS_WALLANDOBJHITMARK, GRENADEBLAST];
 
     private static void Hitmark(GameObject go, string key)
     {
@@ -91,11 +101,14 @@ public static class KQTemplates
         return animator;
     }
 
-    // A stat panel rises over its character and goes back to its pool.
+    // A stat panel rises over its character and goes back to its pool; its words read the right way whichever way
+    // the character faces.
     private static void Panel(GameObject go, string sprite)
     {
         Still(go, sprite);
+        go.GetComponent<SpriteRenderer>()!.SortingOrder = PANELORDER;
         go.AddComponent<UpPanel>();
+        go.AddComponent<AutoFlipScale>();
     }
 
     private static void Still(GameObject go, string sprite) => go.AddComponent<SpriteRenderer>().Sprite = Assets.Load<Sprite>(sprite);

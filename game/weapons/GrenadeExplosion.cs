@@ -10,6 +10,9 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
 {
     public const string SHAKEBOMB = "bombexplosion";
 
+    /// <summary>The mark of the blast on each creature the burst hurts.</summary>
+    public const string BLASTMARK = KQTemplates.GRENADEBLAST;
+
     private static readonly List<string> s_noTags = [];
 
     public SpriteAnimator? effect;
@@ -75,7 +78,11 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
         for (var i = t.ChildCount - 1; i >= 0; i--)
         {
             if (i < t.ChildCount && t.GetChild(i).GetComponent<EnemyCharacter>() is { } creature && creature.Damage(power, this, Vector3.Zero))
+            {
                 taken++;
+                // The hit skips the creature's hit receiver, so the blast is shown here, where it lands.
+                Character.SpawnHitmark(BLASTMARK, creature.Transform.Position);
+            }
         }
         return taken;
     }

@@ -82,7 +82,8 @@ internal static class SoundGenerator
     {
         int seed = Seed(name);
         var rnd = new Lcg(seed);
-        float pitch = 0.85f + (seed % 31) / 100f;
+        // A fine spread, so two names of one recipe do not land on the same pitch.
+        float pitch = 0.8f + (seed % 499) / 998f;
         (float seconds, Func<float, float, float> voice) = Recipe(name, rnd, pitch);
         int n = (int)(seconds * RATE);
         var pcm = new short[n];
@@ -109,7 +110,13 @@ internal static class SoundGenerator
                 (0.25f, (t, d) => rnd.Next() * Sine(t, 8) * Decay(t, d, 3) * 0.6f),
             _ when name.Contains("hit") =>
                 (0.12f, (t, d) => (rnd.Next() * 0.5f + Sine(t, Sweep(t, d, 400 * pitch, 120)) * 0.5f) * Decay(t, d, 8)),
-            _ when name.Contains("up") || name.Contains("item") || name.Contains("join") || name.Contains("resurrect") || name.Contains("unlock") =>
+            // A soldier joins: a bright two-note call.
+            "snd_join" => (0.35f, (t, d) => Square(t, (t < d * 0.4f ? 392 : 523) * pitch) * 0.3f * Decay(t, d, 2)),
+            // Healing: a soft rising glide that shimmers.
+            "snd_hpup" => (0.55f, (t, d) => Sine(t, Sweep(t, d, 330 * pitch, 880 * pitch)) * (0.75f + 0.25f * Sine(t, 14)) * 0.5f * Decay(t, d, 1.5f)),
+            // A level up: a four-note fanfare rising an octave, with an overtone.
+            "snd_lvup" => (0.6f, (t, d) => Fanfare(t, d, 523 * pitch) * Decay(t, d, 1.2f) * 0.45f),
+            _ when name.Contains("up") || name.Contains("item") || name.Contains("resurrect") || name.Contains("unlock") =>
                 (0.4f, (t, d) => Sine(t, Arp(t, d, 523 * pitch)) * Decay(t, d, 2) * 0.5f),
             _ when name.Contains("alert") =>
                 (0.8f, (t, d) => Square(t, t % 0.4f < 0.2f ? 880 : 660) * 0.35f * Decay(t, d, 1)),
@@ -174,6 +181,16 @@ internal static class SoundGenerator
     private static float Decay(float t, float d, float k) => MathF.Exp(-k * t / d);
 
     private static float Sweep(float t, float d, float from, float to) => from + (to - from) * (t / d);
+
+    private static float Fanfare(float t, float d, float basef)
+    {
+        float step = MathF.Min(3f, MathF.Floor(t / d * 4f));
+        float f = basef * (step == 0 ? 1f : step == 1 ? 1.26f : step == 2 ? 1.5f : 2f);
+        // Each note fades in and out inside its quarter, so the steps do not click.
+        float q = d / 4f, local = t - step * q;
+        float env = MathF.Min(1f, local * 200f) * (step < 3 ? MathF.Min(1f, (q - local) * 200f) : 1f);
+        return (Sine(t, f) * 0.7f + Sine(t, f * 2) * 0.3f) * env;
+    }
 
     private static float Arp(float t, float d, float basef) => basef * (t < d / 3 ? 1f : t < d * 2 / 3 ? 1.26f : 1.5f);
 

@@ -10,6 +10,10 @@ internal static class SpriteGenerator
     public const int SOLDIERCOUNT = 14;
     public const int CREATURECOUNT = 38;
 
+    /// <summary>The thrown grenade's body and band.</summary>
+    public static readonly Rgba GrenadeBody = new(62, 68, 76);
+    public static readonly Rgba GrenadeBand = new(225, 50, 40);
+
     public static readonly string[] Projectiles = ["bullet", "laser", "flame", "rocket", "slash", "arrow"];
     public static readonly string[] Hitmarks = ["characterhitmark", "deadexplosionhitmark", "wallandobjhitmark"];
     public static readonly string[] Stages = ["stage_canyon", "stage_cave", "stage_crystalcave", "stage_field", "stage_iceland"];
@@ -21,8 +25,11 @@ internal static class SpriteGenerator
         "gun2", "blade",
     ];
 
+    public const string PLUSONE = "itemplusone";
+    public const string LOGO = "logo";
+
     public static readonly string[] MagButtons =
-        ["btn_change", "btn_detach", "btn_gnerade", "btn_icon_leaderboard", "btn_recovery", "itemplusone", "radar", "radarpoint", "talk_balloon_small"];
+        ["btn_change", "btn_detach", "btn_gnerade", "btn_icon_leaderboard", "btn_recovery", "btn_share", PLUSONE, "radar", "radarpoint", "talk_balloon_small"];
 
     /// <summary>The digit sheets of the number writer: damage to enemies, damage to players, plain white.</summary>
     public static readonly (string Name, Rgba Color)[] DigitSheets =
@@ -230,10 +237,13 @@ internal static class SpriteGenerator
         Rings(w, "spawneffect", new Rgba(200, 120, 255));
         Rings(w, "hpupeffect", new Rgba(80, 240, 120));
         Rings(w, "levelupeffect", new Rgba(255, 220, 60));
-        // The thrown grenade.
-        var g = new Canvas(12, 12);
-        g.FillCircle(6, 7, 5, new Rgba(70, 100, 60));
-        g.FillRect(5, 0, 3, 3, new Rgba(160, 160, 170));
+        // The thrown grenade: big enough to follow in flight, dark with a red band so it stands out on a green field.
+        var g = new Canvas(24, 24);
+        g.FillCircle(12, 14, 9, GrenadeBody);
+        g.FillRect(3, 12, 18, 4, GrenadeBand);
+        g.FillCircle(8, 10, 2.5f, new Rgba(150, 155, 165));
+        g.FillRect(10, 2, 5, 4, new Rgba(160, 160, 170));
+        g.Line(15, 3, 20, 9, 2, new Rgba(160, 160, 170));
         g.Outline(Rgba.Ink);
         w.Png("sprites/effects/grenadethrow", g);
     }
@@ -396,11 +406,19 @@ internal static class SpriteGenerator
         Panel(w, "sprites/ui/card_back", 48, 64, new Rgba(90, 130, 210), new Rgba(250, 250, 245));
         Panel(w, "sprites/ui/infopanel", 128, 40, new Rgba(16, 60, 110, 230), new Rgba(90, 200, 255));
         foreach (string name in ItemIcons)
-            Icon(w, "sprites/items/" + name, name);
+            w.Png("sprites/items/" + name, Icons.Item(name));
         foreach (string name in EffectPanels)
-            Icon(w, "sprites/ui/" + name, name);
+            w.Png("sprites/ui/" + name, Icons.Panel(name));
         foreach (string name in MagButtons)
-            Icon(w, "sprites/ui/" + name, name);
+        {
+            if (name == PLUSONE)
+                w.Png("sprites/ui/" + name, Icons.PlusOne());
+            else if (Icons.Button(name) is { } face)
+                w.Png("sprites/ui/" + name, face);
+            else
+                Icon(w, "sprites/ui/" + name, name);
+        }
+        w.Png("sprites/ui/" + LOGO, Icons.Logo());
         foreach (var (name, color) in DigitSheets)
         {
             var frames = new List<string>();
@@ -448,7 +466,7 @@ internal static class SpriteGenerator
         w.Png(key, c);
     }
 
-    // Icons: a rounded tile in a colour of the name, with a mark chosen by what the name says.
+    // The few UI faces that need no words: radar, balloon and the leader buttons, a tile with a plain mark.
     private static void Icon(AssetWriter w, string key, string name)
     {
         var c = new Canvas(32, 32);
@@ -456,39 +474,13 @@ internal static class SpriteGenerator
         var tile = Rgba.FromHue(seed % 360, 150, 210);
         c.FillRound(1, 1, 30, 30, 6, tile.Shade(-60));
         c.FillRound(3, 3, 26, 26, 5, tile);
-        string mark = name.Contains("hp") || name.Contains("recovery") ? "+" : name.Contains("exp") || name.Contains("up") ? "+" :
-            name.Contains("radar") ? "" : name.Contains("balloon") ? "!" : name.Contains("btn") ? "" : "";
         if (name.Contains("radar"))
         {
             c.Ring(16, 16, 12, 2, Rgba.White);
             c.FillCircle(16, 16, 3, new Rgba(120, 255, 120));
         }
-        else if (name.Contains("grenade") || name.Contains("gnerade"))
-        {
-            c.FillCircle(16, 18, 8, new Rgba(70, 100, 60));
-            c.FillRect(14, 6, 4, 5, new Rgba(170, 170, 180));
-        }
-        else if (name.Contains("gun"))
-        {
-            c.FillRect(7, 12, 18, 5, new Rgba(60, 60, 70));
-            c.FillRect(9, 16, 5, 8, new Rgba(60, 60, 70));
-        }
-        else if (name.Contains("blade") || name.Contains("slash"))
-            c.Line(8, 24, 24, 8, 3, new Rgba(230, 235, 245));
-        else if (name.Contains("helmet"))
-            c.FillEllipse(16, 16, 10, 7, new Rgba(110, 120, 90));
-        else if (name.Contains("suit") || name.Contains("defesnse"))
-            c.FillRound(9, 8, 14, 17, 4, new Rgba(80, 90, 140));
-        else if (name.Contains("shoes") || name.Contains("speed"))
-            c.FillRound(7, 14, 18, 9, 4, new Rgba(150, 70, 40));
-        if (mark.Length > 0)
-            Glyphs.Draw(c, mark[0], 21, 3, 1, Rgba.White);
-        if (name.Contains("10") || name.Contains("30") || name.Contains("50"))
-        {
-            string digits = name[^2..];
-            Glyphs.Draw(c, digits[0], 4, 22, 1, Rgba.White);
-            Glyphs.Draw(c, digits[1], 10, 22, 1, Rgba.White);
-        }
+        else if (name.Contains("balloon"))
+            Glyphs.Draw(c, '!', 21, 3, 1, Rgba.White);
         c.Outline(Rgba.Ink);
         w.Png(key, c);
     }

@@ -123,6 +123,14 @@ public class DataTablesTests : ContentTest
         Assert.Contains(ParamGroupManager<StageValue>.Values, s => s.OpenLv == 1);
     }
 
+    // An item card shows the icon drawn for its own item, not one of the amounts another item carries ("30").
+    [Fact]
+    public void EveryItemCardShowsTheIconOfItsOwnItem()
+    {
+        foreach (var card in ParamGroupManager<RouletteValue>.Values.Where(static c => c.Type == RouletteValue.TYPE.ITEM))
+            Assert.Equal(KQTemplates.SPRITES + "items/" + card.RefUID, ParamGroupManager<ItemValue>.Get(card.RefUID)!.Image);
+    }
+
     [Fact]
     public void EverySpriteTheDataNamesIsAnAsset()
     {

@@ -94,6 +94,31 @@ public class StageHudTests : FieldTest
         Assert.Equal(Color.White, number.Color);
     }
 
+    // A refill's "+1" rises over its button and then leaves it, whether the scene's pool holds the template or not:
+    // nothing stays drawn over the button's icon and count.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRefillsPlusOneRisesAndLeavesItsButton(bool pooled)
+    {
+        KQHudTemplates.RegisterAll();
+        if (pooled)
+            KQHudTemplates.Pool();
+        var buttons = Templates.Instantiate(ASSETIDPACK.UIS_STAGEBUTTONS)!.GetComponent<StageButtons>()!;
+        var grenade = buttons.BTNGrenade!.Transform;
+        int children = grenade.ChildCount;
+
+        Frame.PlayingData.AddGrenade(true);
+        var plusOne = grenade.GetComponentInChildren<ItemPlusOne>();
+        Assert.NotNull(plusOne);
+        Host.Step(36);
+        Assert.InRange(plusOne.image!.Transform.LocalPosition.y, 10f, 49f);
+
+        Host.Step(48);
+        Assert.Equal(children, grenade.ChildCount);
+        Assert.Null(grenade.GetComponentInChildren<ItemPlusOne>());
+    }
+
     [Fact]
     public void ASoldierCardWithAFullSquadToastsInRedAndIsUsedUp()
     {

@@ -1,5 +1,6 @@
 using Gale;
 using ZEK.GaleExt;
+using ZEK.Templates.Shooting2D;
 
 public class GrenadeTests : FieldTest
 {
@@ -45,6 +46,44 @@ public class GrenadeTests : FieldTest
         Assert.True(near.Stat.HP < hp);
         Assert.True(far.Stat!.HP < far.Stat.MaxHP);
         Assert.Equal(new Vector2(1f, 0f), near.RigidBody.Position);
+    }
+
+    // The grenade's own rise is a twelfth of a unit; its picture climbs high enough to be seen and comes down where it lands.
+    [Fact]
+    public void TheGrenadesPictureFliesAVisibleArcAndLandsWithIt()
+    {
+        var grenade = new GameObject("grenadethrow").AddComponent<GrenadeThrow>();
+        grenade.spr = new GameObject("Image").AddComponent<SpriteRenderer>();
+        grenade.spr.Transform.SetParent(grenade.Transform, false);
+        grenade.New();
+        grenade.Throw(Character.DIRECTION.RIGHT);
+
+        float highest = 0f, last = 0f;
+        for (var frames = 0; frames < 600 && !grenade.Step(1f / 60f); frames++)
+        {
+            last = grenade.spr.Transform.Position.y - grenade.groundY;
+            highest = MathF.Max(highest, last);
+        }
+
+        Assert.InRange(highest, 0.8f, 1.2f);
+        Assert.InRange(last, 0f, 0.15f);
+    }
+
+    [Fact]
+    public void ABurstMarksEveryCreatureItHurts()
+    {
+        KQTemplates.RegisterAll();
+        GameObjectPool.AddGameObject(GrenadeExplosion.BLASTMARK, Templates.Get(GrenadeExplosion.BLASTMARK), true);
+        var near = Make<EnemyCharacter>("walker", new Vector2(1f, 0f));
+        var far = Make<EnemyCharacter>("walker", new Vector2(8f, 4f));
+        Enemies.AddChild(near.Transform, false);
+        Enemies.AddChild(far.Transform, false);
+
+        Assert.Equal(2, Burst().HitAll(1));
+
+        var marks = GaleObject.FindAll<Hitmark2D>().Where(static m => m.GameObject.ActiveInHierarchy).Select(static m => (Vector2)m.Transform.Position).ToList();
+        Assert.Contains((Vector2)near.Transform.Position, marks);
+        Assert.Contains((Vector2)far.Transform.Position, marks);
     }
 
     [Fact]

@@ -71,6 +71,18 @@ public sealed class SoundGeneratorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void NoTwoEffectsSoundTheSame()
+    {
+        var seen = new Dictionary<string, string>();
+        foreach (string name in SoundGenerator.Effects)
+        {
+            string samples = Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(SoundGenerator.Effect(name).AsSpan()));
+            Assert.False(seen.TryGetValue(samples, out var twin), $"{name} is the same sound as {twin}");
+            seen[samples] = name;
+        }
+    }
+
     public void Dispose()
     {
         Directory.Delete(_first, true);

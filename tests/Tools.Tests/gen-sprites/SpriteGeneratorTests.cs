@@ -56,6 +56,24 @@ public sealed class SpriteGeneratorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EveryWordOfTheIconsPanelsAndLogoIsInTheFont()
+    {
+        var words = SpriteGenerator.ItemIcons.Select(Icons.ItemLabel)
+            .Concat(SpriteGenerator.EffectPanels.Select(p => Icons.PanelLabels[p].Text))
+            .Append(Icons.GAMENAME).Append(Icons.MAKERNAME);
+        foreach (string word in words)
+            Assert.All(word, ch => Assert.True(Glyphs.Knows(ch), $"'{ch}' of \"{word}\" is not in the font"));
+        Assert.All(SpriteGenerator.EffectPanels, p => Assert.NotEmpty(Icons.PanelLabels[p].Text));
+    }
+
+    // Items that raise one thing by different amounts read apart on their cards.
+    [Theory]
+    [InlineData("helmet", "suit")]
+    [InlineData("gun1", "gun2")]
+    public void ItemsOfOneKindButDifferentStrengthCarryDifferentLabels(string a, string b) =>
+        Assert.NotEqual(Icons.ItemLabel(a), Icons.ItemLabel(b));
+
     public void Dispose()
     {
         Directory.Delete(_first, true);

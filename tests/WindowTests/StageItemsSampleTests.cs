@@ -1,0 +1,212 @@
+using System.Text.Json;
+using Gale;
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// Runs the stage-items sample in a real window and pictures each of its moments: every roulette card shows its own
+/// item's icon; a refill's "+1" rises over the grenade and heart-box buttons and is gone a second later, leaving the
+/// grenade and the heart; the bonus panels over the soldiers read the right way round; the thrown grenade is seen
+/// high above its path, and its burst blasts every creature it hurts; the result popup says what its number is and
+/// its buttons show their marks and names. Points are window pixels from the top-left at 1280×720.
+/// </summary>
+[Trait("Category", "Window")]
+public class StageItemsSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly string Assets = Path.Combine(GameProcess.RepoRoot, "game", "assets");
+    private static readonly string[] Moments =
+    [
+        StageItemsSample.PLUSONEMARK, StageItemsSample.PANELSMARK, StageItemsSample.PANELS2MARK, StageItemsSample.PLUSONEGONEMARK,
+        StageItemsSample.ARCMARK, StageItemsSample.BLASTMARK, StageItemsSample.RESULTMARK,
+    ];
+
+    private static readonly Lazy<Dictionary<string, PngImage>> s_shots = new(Play);
+
+    // The HUD's buttons at the bottom right: centres of the grenade and the heart-box buttons.
+    private static readonly (int X, int Y) GrenadeButton = (1280 - 190, 720 - 70);
+    private static readonly (int X, int Y) HeartButton = (1280 - 80, 720 - 70);
+
+    // The generated art's colours: the "+1", the heart, the grenade's body on its button and the thrown grenade's band.
+    private static readonly Color32 PlusOneGold = new(255, 210, 60, 255);
+    private static readonly Color32 HeartRed = new(225, 30, 60, 255);
+    private static readonly Color32 GrenadeBody = new(60, 85, 50, 255);
+    private static readonly Color32 GrenadeBand = new(225, 50, 40, 255);
+
+    private static Dictionary<string, PngImage> Play()
+    {
+        var args = new List<string> { "--scene", StageItemsSample.Name, "--frames", "400", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error", "--exit-after", StageItemsSample.RESULTMARK };
+        var files = new Dictionary<string, string>();
+        foreach (string moment in Moments)
+        {
+            files[moment] = GameProcess.CapturePath($"stage-items-{moment.Replace('#', '-')}.png");
+            args.Add("--capture");
+            args.Add($"{moment}={files[moment]}");
+        }
+        var (code, output) = GameProcess.Run(Timeout, [.. args]);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        return files.ToDictionary(static f => f.Key, static f => Captures.Decode(f.Value));
+    }
+
+    private static PngImage Shot(string moment) => s_shots.Value[moment];
+
+    // Each item card's picture is matched against every item icon: the closest is the one drawn for the card's own
+    // item, so no card shows another item's icon (an energy pack that heals fully reading "30").
+    [Fact]
+    public void EveryCardShowsTheIconDrawnForItsItem()
+    {
+        var image = Shot(StageItemsSample.PLUSONEMARK);
+        string items = Path.Combine(Assets, "sprites", "items");
+        var icons = Directory.GetFiles(items, "*.png").ToDictionary(static f => Path.GetFileNameWithoutExtension(f), static f => Sprite(Path.GetRelativePath(Assets, f)[..^4]));
+        using var datas = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, "datas.json.json")));
+        var cards = datas.RootElement.GetProperty("roulette").EnumerateArray().ToList();
+        var size = KQHudTemplates.CardPictureSize;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].GetProperty("type").GetString() != "item")
+                continue;
+            var centre = StageItemsSample.CardCentre(i, cards.Count);
+            int left = (int)MathF.Round(centre.x - size.x / 2), top = (int)MathF.Round(centre.y - KQHudTemplates.CardPictureOffset.y - size.y / 2);
+            string closest = icons.MinBy(icon => Difference(image, left, top, (int)size.x, icon.Value)).Key;
+            Assert.Equal(cards[i].GetProperty("refUID").GetString(), closest);
+        }
+    }
+
+    // The summed colour difference between a square of the capture and an icon scaled to it, over the icon's opaque pixels.
+    private static long Difference(PngImage image, int left, int top, int side, PngImage icon)
+    {
+        long sum = 0;
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                var q = icon[x * icon.Width / side, y * icon.Height / side];
+                if (q.A < 255)
+                    continue;
+                var p = image[left + x, top + y];
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+            }
+        }
+        return sum;
+    }
+
+    [Fact]
+    public void ARefillsPlusOneRisesOverEachButtonAndThenLeavesItsIconClear()
+    {
+        var rising = Shot(StageItemsSample.PLUSONEMARK);
+        var gone = Shot(StageItemsSample.PLUSONEGONEMARK);
+        foreach (var (x, y) in new[] { GrenadeButton, HeartButton })
+        {
+            Assert.True(Captures.Count(rising, x - 40, y - 80, x + 40, y + 10, Near(PlusOneGold, 30)) > 40, $"No \"+1\" over the button at ({x}, {y}).");
+            Assert.True(Captures.Count(gone, x - 60, y - 110, x + 60, y + 50, Near(PlusOneGold, 30)) == 0, $"The \"+1\" stays over the button at ({x}, {y}).");
+        }
+        Assert.True(Captures.Count(gone, HeartButton.X - 44, HeartButton.Y - 44, HeartButton.X + 44, HeartButton.Y + 44, Near(HeartRed, 30)) > 600, "The heart-box button shows no heart.");
+        Assert.True(Captures.Count(gone, GrenadeButton.X - 44, GrenadeButton.Y - 44, GrenadeButton.X + 44, GrenadeButton.Y + 44, Near(GrenadeBody, 16)) > 600, "The grenade button shows no grenade.");
+    }
+
+    // Each panel's words as its sprite has them, matched against the capture the right way round and mirrored.
+    [Fact]
+    public void TheBonusPanelsRiseOverTheirSoldiersReadingTheRightWayRound()
+    {
+        foreach (var (moment, panels) in new[] { (StageItemsSample.PANELSMARK, StageItemsSample.Panels), (StageItemsSample.PANELS2MARK, StageItemsSample.Panels2) })
+        {
+            var image = Shot(moment);
+            for (int i = 0; i < panels.Length; i++)
+            {
+                var sprite = Sprite("sprites/ui/" + panels[i]);
+                var edge = sprite[1, sprite.Height / 2];
+                var colour = new Color32(edge.R, edge.G, edge.B, 255);
+                var (sx, sy) = GameScreens.ToPixel(StageItemsSample.SoldierAt[i].x, StageItemsSample.SoldierAt[i].y);
+                var (left, top) = FirstOf(image, sx - 90, sy - 70, sx + 90, sy, colour);
+                Assert.True(left >= 0, $"No panel {panels[i]} over soldier {i + 1} at ({sx}, {sy}) in {moment}.");
+                int straight = 0, mirrored = 0;
+                for (int v = 0; v < sprite.Height; v++)
+                {
+                    for (int u = 0; u < sprite.Width; u++)
+                    {
+                        if (!IsInk(image[left + u, top + v], colour))
+                            continue;
+                        straight += IsInk(sprite[u, v], colour) ? 1 : 0;
+                        mirrored += IsInk(sprite[sprite.Width - 1 - u, v], colour) ? 1 : 0;
+                    }
+                }
+                Assert.True(straight > mirrored * 1.3, $"{panels[i]} reads mirrored ({straight} straight, {mirrored} mirrored) in {moment}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheGrenadeFliesHighAboveItsPathAndBlastsEveryCreatureItHurts()
+    {
+        // A third of a second in, at the top of its flight: about a unit above the players' corner it was thrown from.
+        var arc = Shot(StageItemsSample.ARCMARK);
+        var (gx, gy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 0.5f, KQScenes.PLAYERSAREA.y + 1f);
+        Assert.True(Captures.Count(arc, gx - 40, gy - 40, gx + 40, gy + 40, Near(GrenadeBand, 30)) > 10, $"No grenade high in the air near ({gx}, {gy}).");
+        var (fx, fy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 0.5f, KQScenes.PLAYERSAREA.y);
+        Assert.Equal(0, Captures.Count(arc, fx - 40, fy - 30, fx + 40, fy + 20, Near(GrenadeBand, 30)));
+
+        // The creatures' half of the field, below the cards: the blast's orange shows there only once it has burst.
+        static bool Blast(byte r, byte g, byte b) => r > 200 && g > 80 && g < 190 && b < 110 && r - g > 60;
+        var blast = Shot(StageItemsSample.BLASTMARK);
+        Assert.True(Captures.Count(arc, 500, 170, 1280, 600, Blast) < 20, "Blast colours before the burst.");
+        int blasted = Captures.Count(blast, 500, 170, 1280, 600, Blast);
+        Assert.True(blasted > 40 * StageItemsSample.Creatures.Length, $"Only {blasted} blast pixels over the creatures.");
+    }
+
+    [Fact]
+    public void TheResultSaysWhatItsNumberIsAndItsButtonsShowTheirMarksAndNames()
+    {
+        var image = Shot(StageItemsSample.RESULTMARK);
+        static bool Ink(byte r, byte g, byte b) => r < 90 && g < 90 && b < 90;
+        var killed = Screen(KQPopupTemplates.ResultKilledOffset);
+        // "Kills" and the count, not a bare number.
+        Assert.True(Captures.Count(image, killed.X - 200, killed.Y - 30, killed.X + 200, killed.Y + 30, Ink) > 500, "The kills line is missing or bare.");
+
+        var leaderboard = Screen(KQPopupTemplates.ResultLeaderboardOffset);
+        var share = Screen(KQPopupTemplates.ResultShareOffset);
+        // The podium's first place in the leaderboard's face, a dot of the share mark in the share's.
+        var podium = Sprite("sprites/ui/" + ASSETIDPACK.UITEXTURE_MAG_BTN_ICON_LEADERBOARD)[32, 40];
+        Captures.Expect(image, leaderboard.X, leaderboard.Y + 8, new Color32(podium.R, podium.G, podium.B, 255), 10);
+        var dot = Sprite("sprites/ui/" + KQPopupTemplates.SHARESPRITE)[44, 18];
+        Captures.Expect(image, share.X + 12, share.Y - 14, new Color32(dot.R, dot.G, dot.B, 255), 10);
+        foreach (var (x, y) in new[] { leaderboard, share })
+        {
+            int cy = y - (int)KQPopupTemplates.ResultCaptionOffset.y;
+            Assert.True(Captures.Count(image, x - 60, cy - 12, x + 60, cy + 12, Ink) > 40, $"No name under the button at ({x}, {y}).");
+        }
+    }
+
+    // A point of the result popup by its offset from the frame's centre (y up).
+    private static (int X, int Y) Screen(Vector2 offset) => ((int)(640 + offset.x), (int)(360 - offset.y));
+
+    private static PngImage Sprite(string key)
+    {
+        Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(Assets, key + ".png")), out var png), key);
+        return png;
+    }
+
+    private static Func<byte, byte, byte, bool> Near(Color32 c, int tolerance) =>
+        (r, g, b) => Math.Abs(r - c.r) <= tolerance && Math.Abs(g - c.g) <= tolerance && Math.Abs(b - c.b) <= tolerance;
+
+    private static bool IsInk((byte R, byte G, byte B, byte A) p, Color32 c) =>
+        p.A > 200 && Math.Abs(p.R - c.r) <= 40 && Math.Abs(p.G - c.g) <= 40 && Math.Abs(p.B - c.b) <= 40;
+
+    // The left and top edges of the pixels of a colour in a rectangle: (-1, -1) when there are none.
+    private static (int Left, int Top) FirstOf(PngImage image, int x0, int y0, int x1, int y1, Color32 c)
+    {
+        int left = int.MaxValue, top = int.MaxValue;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (IsInk(image[x, y], c))
+                {
+                    left = Math.Min(left, x);
+                    top = Math.Min(top, y);
+                }
+            }
+        }
+        return left == int.MaxValue ? (-1, -1) : (left, top);
+    }
+}

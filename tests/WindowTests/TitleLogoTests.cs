@@ -1,0 +1,43 @@
+using Gale;
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// The title as a new player first sees it: the game's logo from the generated art, its banner and its name, above
+/// the level label and clear of the start and ranking buttons.
+/// </summary>
+[Trait("Category", "Window")]
+public class TitleLogoTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    // The logo's banner red and the warm fill of the game's name.
+    private static bool Banner(byte r, byte g, byte b) => Math.Abs(r - 160) <= 20 && Math.Abs(g - 35) <= 20 && Math.Abs(b - 40) <= 20;
+
+    private static bool NameFill(byte r, byte g, byte b) => r > 240 && g > 110 && g < 245 && b < 130;
+
+    [Fact]
+    public void TheTitleShowsTheLogoAboveTheLevelAndClearOfTheButtons()
+    {
+        string shot = GameProcess.CapturePath("title-logo.png");
+        var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder("title-logo") };
+        var (code, output) = GameProcess.Run(Timeout, data, "--frames", "600", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error",
+            "--capture", $"{KQMarks.TITLE}={shot}", "--exit-after", KQMarks.TITLE);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Captures.Decode(shot);
+
+        var logo = KQScenes.LOGOAREA;
+        foreach (var button in new[] { KQScenes.STARTBUTTONAREA, KQScenes.RANKINGBUTTONAREA, KQScenes.USERLEVELAREA })
+            Assert.False(logo.Overlaps(button), $"The logo {logo} overlaps {button}.");
+        Assert.True(logo.y + logo.height <= KQScenes.USERLEVELAREA.y, "The logo is not above the level label.");
+
+        int x0 = (int)logo.x, y0 = (int)logo.y, x1 = (int)(logo.x + logo.width), y1 = (int)(logo.y + logo.height);
+        Assert.True(Captures.Count(image, x0, y0, x1, y1, Banner) > 10000, "No logo banner on the title.");
+        Assert.True(Captures.Count(image, x0, y0, x1, y1, NameFill) > 3000, "No game name on the logo.");
+        // Nothing of it below its area, where the level and the buttons are.
+        Assert.Equal(0, Captures.Count(image, 0, y1, 1280, 720, Banner));
+        // A first run: the opening plays, so start shows disabled.
+        FirstRunTests.CheckTitle(image, enabled: false);
+    }
+}
