@@ -34,6 +34,8 @@ public class FirstRunRoadTests
         FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
         FirstRunTests.CheckTitle(shots[FirstRunTests.LASTSTART], enabled: true);
 
+        // The grenade timer refills for the whole run: its second refill's "+1" in yellow over the grenade button.
+        Assert.True(Captures.Count(shots[FirstRunTests.SECONDREFILL], 1046, 600, 1134, 694, static (r, g, b) => r > 230 && g > 180 && b < 90) > 30, "No \"+1\" at the second refill.");
         // No toast line over the info panel along the top, at a card pick, at game over and at the result.
         foreach (var moment in new[] { KQMarks.ROULETTE, KQMarks.GAMEOVER, KQMarks.RESULT })
             Assert.True(GameScreens.HudPanelPixels(shots[moment]) > 20000, $"The info panel is covered at {moment}.");
