@@ -81,6 +81,12 @@ public partial class VNNode
 
     protected string CutName => cut ? cut!.Name : "";
 
+    /// <summary>The name of the first link's target of the output as a script string literal.</summary>
+    protected string QuotedTarget(int output) => Quoted(NEXTFIELD, FirstTargetName(output));
+
+    /// <summary>The node's own name as a script string literal.</summary>
+    protected string QuotedName => Quoted(NAMEFIELD, Name);
+
     /// <summary>A table key: unquoted when <paramref name="indexTest"/> reads as a whole number, else quoted.</summary>
     protected string MemberKey(string key, string indexTest, string field) =>
         int.TryParse(indexTest, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _) ? key : Quoted(field, key);

@@ -13,6 +13,12 @@ public partial class VNNode : GaleObject
     protected const string NL = "\n";
     protected const string INDENT = "    ";
 
+    /// <summary>What a refused text names when it is the node a link leads to.</summary>
+    protected const string NEXTFIELD = "next";
+
+    /// <summary>What a refused text names when it is the node's own name.</summary>
+    protected const string NAMEFIELD = "name";
+
     public VNCut? cut;
     public Color windowColor = Color.White;
     public string nodeStyle = "flow node 5";
@@ -94,7 +100,7 @@ public partial class VNNode : GaleObject
             {
                 if (link.fromConnectorIndex != connectorIndex)
                     continue;
-                return link.toNode ? "invoke(0,\"" + link.toNode!.Name + "\");" + NL : "";
+                return link.toNode ? "invoke(0," + Quoted(NEXTFIELD, link.toNode!.Name) + ");" + NL : "";
             }
         }
         if (!cut.noExit)
