@@ -244,6 +244,9 @@ public partial class SimpleScript
             return true;
         }
 
+        // Between frames there is no statement loop to end: a break asked for meanwhile (a pause) has done its
+        // work and must not make this step run nothing.
+        _breakLoop = false;
         Update(0);
         return true;
     }

@@ -139,6 +139,18 @@ public sealed class FunctionTests : ScriptTest
     }
 
     [Fact]
+    public void AHostCallBetweenFramesRunsTheFunctionInsideTheCallEvenRightAfterAPause()
+    {
+        var s = RunCode("func f()\n print(\"f\")\nendFunc\nuntil false");
+        s.Pause();
+        s.ResumeAll();
+
+        Assert.True(s.CallCustomFuncFromHost("f"));
+
+        Assert.Equal(["f"], s.Lines);
+    }
+
+    [Fact]
     public void HostCallFromInsideTheScriptsStepRunsTheFunctionFirstInTheNextStep()
     {
         var s = new TestScript();
