@@ -37,7 +37,7 @@ public partial class VNNode
     /// <summary>The name of the node the first link of the output leads to; empty without one.</summary>
     protected string FirstTargetName(int output)
     {
-        var links = cut ? cut!.GetLinker(this) : null;
+        var links = cut && hasRightConnector ? cut!.GetLinker(this) : null;
         if (links == null)
             return "";
         foreach (var link in links)

@@ -88,12 +88,13 @@ public partial class VNNode : GaleObject
     /// <summary>
     /// What continues the story from an output: a queued call of the first link's target, nothing for a link
     /// without a target, and for an unlinked output <c>exit;</c>, <c>invokeNextNode;</c> in a sub cut, or nothing.
+    /// A kind without an output connector has no output a link could leave, so it always closes as unlinked.
     /// </summary>
     public string GetNextNodeCode(int connectorIndex)
     {
         if (cut == null)
             return "";
-        var links = cut.GetLinker(this);
+        var links = hasRightConnector ? cut.GetLinker(this) : null;
         if (links != null)
         {
             foreach (var link in links)
