@@ -244,6 +244,9 @@ public sealed partial class VNFrame
 
     private static byte[] PlainText(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\n");
 
+    // Every file of the slot is read and checked before the story is touched, so a load that fails leaves the story
+    // as it was. The backlog and the save info are only helpers of the save: either one unreadable is a warning,
+    // and the load goes on without it.
     private static async Task<string> LoadSlot(string key, bool loadSceneState)
     {
         var f = Instance;
@@ -254,12 +257,17 @@ public sealed partial class VNFrame
             var text = LoadSaveFile(key);
             if (text.Length == 0)
                 throw new FormatException("No Save Data.");
+            var image = await ReadImage(text, loadSceneState);
+            var backlog = ReadSlotBacklog(key);
+            var info = ReadSaveInfo(key);
+            if (info == null)
+                Log.Warning("Save-info loading error.");
             var completed = false;
             if (loadSceneState)
                 EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, s_loadWaiter);
             try
             {
-                await LoadGameFromJson(text, loadSceneState);
+                await AdoptImage(image, loadSceneState);
                 if (loadSceneState)
                     await WaitForLoadCompletion(() => completed, key);
             }
@@ -267,11 +275,9 @@ public sealed partial class VNFrame
             {
                 EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(s_loadWaiter);
             }
-            LoadSlotBacklog(key);
-            if (ReadSaveInfo(key) is { } info)
+            f.AdoptBacklog(backlog);
+            if (info != null)
                 f.CreatePlayTimeChecker(info.PlayTime);
-            else
-                Log.Warning("Save-info loading error.");
             OnSavedDataLoaded?.Invoke(true);
             f.preMeta = f.loadedFrameMeta;
             f.ClearLoadedMeta();
@@ -297,21 +303,22 @@ public sealed partial class VNFrame
             Log.Error("The reloaded scene did not take the image of slot " + key + " in time.");
     }
 
-    private static void LoadSlotBacklog(string key)
+    // The slot's backlog image; none, with the warning, when the file is missing or does not read back.
+    private static BackLogsMeta? ReadSlotBacklog(string key)
     {
-        var f = Instance;
         try
         {
             var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.BACKLOGSFILE + key + ".log");
-            f.AdoptBacklog(BackLogsMeta.FromJson(ZEKJson.ParseObject(text)));
+            return BackLogsMeta.FromJson(ZEKJson.ParseObject(text));
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
+        catch (Exception)
         {
-            f.AdoptBacklog(null);
             Log.Warning("Backlog loading error.");
+            return null;
         }
     }
 
+    // The slot's save info; none when the file is missing or does not read back, whatever the damage.
     private static SaveFileInfo? ReadSaveInfo(string key)
     {
         var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.SAVEFILE + key + VNDef.SAVEFILEINFO_EXTENSION);
@@ -321,7 +328,7 @@ public sealed partial class VNFrame
         {
             return SaveFileInfo.FromJson(ZEKJson.ParseObject(text));
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException)
+        catch (Exception)
         {
             return null;
         }
@@ -397,8 +404,11 @@ public sealed partial class VNFrame
         {
             SectionName = VNJson.Text(o["SectionName"]),
             SaveTimeStamp = o["SaveTimeStamp"] is { } t ? ZEKJson.ToLong(t) : 0,
-            PlayTime = o["PlayTime"] is { } p ? ZEKJson.ToFloat(p) : 0f,
+            PlayTime = o["PlayTime"] is { } p ? PlaySeconds(ZEKJson.ToFloat(p)) : 0f,
             ExtraInfo = VNJson.Text(o["ExtraInfo"]),
         };
+
+        // A play time read from the file counts from 0 up; one that is no finite number is none.
+        private static float PlaySeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
     }
 }
