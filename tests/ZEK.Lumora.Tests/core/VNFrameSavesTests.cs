@@ -258,6 +258,38 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Equal(other, SlotBytes(4));
     }
 
+    [Theory]
+    [InlineData("_vnsave3.svfinfo", "{\"PlayTime\":1,\"PlayTime\":2}", "Save-info loading error.")]
+    [InlineData("_vnsave3.svfinfo", "[1]", "Save-info loading error.")]
+    [InlineData("_backlogs3.log", "{\"BackLogs\":[1]}", "Backlog loading error.")]
+    [InlineData("_backlogs3.log", "{\"BackLogs\":[{\"sectionName\":\"a\",\"sectionName\":\"b\"}]}", "Backlog loading error.")]
+    public void ADamagedInfoOrBacklogFileLoadsTheSaveWithAWarning(string file, string text, string warning)
+    {
+        VNFrame.AddItem("potion", 7);
+        BuildImage();
+        Save(3);
+        VNFrame.AddItem("potion", -5);
+        File.WriteAllText(PathOf(file), text);
+
+        Assert.NotEqual("", Load(3));
+
+        Assert.Equal([true], _loaded);
+        Assert.True(Host.Log.Contains(warning, LogLevel.Warning));
+        Assert.Equal(7, VNFrame.GetItemCount("potion"));
+    }
+
+    [Theory]
+    [InlineData("1e400", 0f)]
+    [InlineData("\"NaN\"", 0f)]
+    [InlineData("-5", 0f)]
+    [InlineData("12.5", 12.5f)]
+    public void AStoredPlayTimeIsAFiniteNumberOfSecondsFromZeroUp(string stored, float read)
+    {
+        File.WriteAllText(PathOf("_vnsave3.svfinfo"), "{\"PlayTime\": " + stored + "}");
+
+        Assert.Equal(read, VNFrame.GetSaveInfo(3).info.PlayTime);
+    }
+
     [Fact]
     public void AKeyThatIsNoPlainFileNameIsRefused()
     {
