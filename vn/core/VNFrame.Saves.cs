@@ -88,6 +88,10 @@ public sealed partial class VNFrame
 
     public static bool IsExistQuickSave() => IsExistSaveFile(VNDef.QUICKSAVESLOT);
 
+    /// <summary>Whether the slot of that key holds a save; false, without a message, for a key that is no plain file name.</summary>
+    internal static bool IsExistSaveFile(string key) =>
+        IsPlainKey(key) && ZEKExtUtil.IsExistFileInWritableArea(VNDef.SAVEFILE + key + ".sav");
+
     public static (Sprite? thumbnail, SaveFileInfo info) GetSaveInfo(int slot) =>
         IsAcceptedSlot(slot) ? GetSaveInfo(slot.ToString(CultureInfo.InvariantCulture)) : (null, new SaveFileInfo());
 
@@ -157,14 +161,17 @@ public sealed partial class VNFrame
     }
 
     // A key stands inside file names, so only a plain name is taken: nothing that could reach another folder or file.
-    private static bool IsAcceptedKey(string? key)
+    internal static bool IsAcceptedKey(string? key)
     {
-        if (!string.IsNullOrEmpty(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
-            && key.IndexOfAny(['/', '\\', ':']) < 0 && key != "." && key != ".." && key.Trim() == key)
+        if (IsPlainKey(key))
             return true;
         Log.Error("Save slot key \"" + key + "\" is not accepted: a plain file name is needed.");
         return false;
     }
+
+    internal static bool IsPlainKey(string? key) =>
+        !string.IsNullOrEmpty(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && key.IndexOfAny(['/', '\\', ':']) < 0 && key != "." && key != ".." && key.Trim() == key;
 
     private static async Task<bool> SaveSlot(string key, bool force)
     {
