@@ -238,6 +238,9 @@ public sealed partial class VNFrame
     private static async Task<ParsedImage> ReadImage(string text, bool loadSceneState)
     {
         var m = MetaInfo.FromJsonText(text);
+        // The function the story resumes in is written into the start node's script as a quoted name.
+        if (m.funcName.Contains('"', StringComparison.Ordinal))
+            throw new FormatException("The save image names a function no node can have: " + m.funcName);
         if (loadSceneState)
         {
             if (m.sceneNames.Count == 0)

@@ -222,6 +222,7 @@ public sealed class VNFrameSavesTests : LumoraTest
     [InlineData("changed bytes")]
     [InlineData("empty")]
     [InlineData("bad variable")]
+    [InlineData("quoted function")]
     public void ADamagedSaveLoadsAsAFailureAndTouchesNothing(string damage)
     {
         SetGold(1);
@@ -236,6 +237,9 @@ public sealed class VNFrameSavesTests : LumoraTest
             "cut in half" => bytes[..(bytes.Length / 2)],
             "changed bytes" => [.. bytes.Select((b, i) => i % 7 == 3 ? (byte)(b ^ 0x5A) : b)],
             "empty" => [],
+            "quoted function" => Obfuscator.EncStringFromKey(
+                System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(PathOf("_vnsave3.txt")), "\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Node\\\");x(\""),
+                VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
             _ => Obfuscator.EncStringFromKey(
                 File.ReadAllText(PathOf("_vnsave3.txt")).Replace("\"value\": \"1\"", "\"value\": \"one\"", StringComparison.Ordinal),
                 VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
