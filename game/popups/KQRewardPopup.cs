@@ -11,7 +11,7 @@ public class KQRewardPopup : VNPopupDialog
         var hpBoxes = args.Count > 3 ? Convert.ToInt32(args[3], System.Globalization.CultureInfo.InvariantCulture) : 0;
         var context = new KQRewardContext
         {
-            Title = SimpleTextPack.GetText(args.Count > 0 ? args[0] as string : null),
+            Title = SimpleTextPack.GetText(args.Count > 0 ? args[0] as string : null) ?? "",
             GrenadeCount = grenades,
             HPBoxCount = hpBoxes,
             Content = TextPack.MakeStringNewLinesAndEmpties(SimpleTextPack.GetFmtText(args.Count > 1 ? args[1] as string : null, grenades, hpBoxes)),

@@ -13,6 +13,8 @@ public partial class SimpleScript
     private int _argDepth;
     private int _runGeneration;
     private int _valueCallDepth;
+    // The temporary frame of the host function running now, if any.
+    private CallInfo? _hostFrame;
 
     /// <summary>The top frame; when there is none, a root frame is pushed first.</summary>
     public CallInfo GetCurrentCallInfo() => _current ?? PushCallInfo(string.Empty);
@@ -244,6 +246,9 @@ public partial class SimpleScript
             return true;
         }
 
+        // Between frames there is no statement loop to end: a break asked for meanwhile (a pause) has done its
+        // work and must not make this step run nothing.
+        _breakLoop = false;
         Update(0);
         return true;
     }
@@ -457,15 +462,7 @@ public partial class SimpleScript
 
             if (_hostFuncs.TryGetValue(call.funcName, out var host))
             {
-                var frame = PushCallInfo(string.Empty);
-                try
-                {
-                    host.func(call.Parameters);
-                }
-                finally
-                {
-                    RemoveFrame(frame);
-                }
+                RunInHostFrame(host, call.Parameters);
 
                 if (_countedErrors > 0)
                 {
@@ -537,19 +534,52 @@ public partial class SimpleScript
             return false;
         }
 
+        try
+        {
+            RunInHostFrame(info, args);
+        }
+        finally
+        {
+            ReleaseAll(args);
+            ReturnArgList(args);
+        }
+
+        return true;
+    }
+
+    // Runs a host function in a temporary frame of its own, remembered so the host can reach the calling frame.
+    private void RunInHostFrame(ModuleFuncInfo info, List<Variable> args)
+    {
         var frame = PushCallInfo(string.Empty);
+        var outer = _hostFrame;
+        _hostFrame = frame;
         try
         {
             info.func(args);
         }
         finally
         {
+            _hostFrame = outer;
             RemoveFrame(frame);
-            ReleaseAll(args);
-            ReturnArgList(args);
+        }
+    }
+
+    /// <summary>
+    /// The frame of the statement that called the running host function, beneath the temporary frame pushed for the
+    /// call; the current frame when no host function runs. An answer that must outlive the call is stored there.
+    /// </summary>
+    public CallInfo GetCallerCallInfo()
+    {
+        if (_hostFrame is { } frame)
+        {
+            var at = _callStack.LastIndexOf(frame);
+            if (at >= 1)
+            {
+                return _callStack[at - 1];
+            }
         }
 
-        return true;
+        return GetCurrentCallInfo();
     }
 
     // Calls a script function for its value (the pointer after its name); the answer belongs to the caller.

@@ -19,8 +19,7 @@ public partial class SimpleScript
     public CallbackState AddCallbackState(ScriptObject obj)
     {
         var state = new CallbackState(obj);
-        var frame = _callStack.Count >= 2 ? _callStack[^2] : GetCurrentCallInfo();
-        frame.actionStates.Add(state);
+        GetCallerCallInfo().actionStates.Add(state);
         return state;
     }
 

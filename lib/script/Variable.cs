@@ -388,7 +388,8 @@ public sealed partial class Variable : IPoolable
                 String = src._str ?? string.Empty;
                 break;
             case VARTYPE.SCRIPTOBJECT:
-                Obj = new ScriptObject(src._scriptObject.obj, src._scriptObject.TypeName);
+                // The stored name as given: an empty one stays empty rather than becoming the runtime type's name.
+                Obj = src._scriptObject;
                 break;
             case VARTYPE.FUNC:
                 Func = src._indexPointer;

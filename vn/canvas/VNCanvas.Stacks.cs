@@ -158,11 +158,19 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         rect.StretchCoords();
     }
 
-    /// <summary>Builds the layer stacks from a layer set; the set already built is ignored.</summary>
+    /// <summary>
+    /// Builds the layer stacks from a layer set; the set already built is ignored. A set with more than one actor
+    /// layer is refused with an error before anything is torn down or made.
+    /// </summary>
     public void MakeLayers(VNLayers? vnLayer)
     {
         if (vnLayer is null || ReferenceEquals(vnLayer, _currentLayers))
             return;
+        if (ActorLayerCount(vnLayer) > 1)
+        {
+            Log.Error("Actor layer is duplicated.", vnLayer);
+            return;
+        }
         Log.Info("layers created.");
         DestroyLayers();
         // A different set replaces the game screen too, so no stale layers or actors layer linger.
@@ -272,6 +280,17 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         _subScaler.Match = _scaler.Match;
     }
 
+    private static int ActorLayerCount(VNLayers set)
+    {
+        var count = 0;
+        foreach (var entry in set.layers)
+        {
+            if (entry.type == VNLayers.LAYERTYPE.ACTOR)
+                count++;
+        }
+        return count;
+    }
+
     private void AddLayerComponent(GameObject go, VNLayers.LayerInfo entry)
     {
         VNBaseLayer layer;
@@ -279,8 +298,6 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         switch (entry.type)
         {
             case VNLayers.LAYERTYPE.ACTOR:
-                if (actorsLayer is not null)
-                    throw new InvalidOperationException("Actor layer is duplicated.");
                 layer = actorsLayer = go.AddComponent<VNActorsLayer>();
                 inList = false;
                 break;

@@ -205,10 +205,12 @@ public partial class VNScript
         SetPopupAnswer(v);
     }
 
-    // A second popup in the same function replaces the first answer rather than being refused as a duplicate.
+    // The answer goes to the story's own frame: a popup that ends at once answers while its command still runs in
+    // the interpreter's temporary frame, which is gone when the command returns. A second popup in the same
+    // function replaces the first answer rather than being refused as a duplicate.
     private void SetPopupAnswer(Variable v)
     {
-        var locals = GetCurrentCallInfo().localVariables;
+        var locals = GetCallerCallInfo().localVariables;
         if (locals.TryGetValue(VNDef.RESERVED_POPUPRETVAR, out var kept))
         {
             kept.CopyFrom(v);

@@ -63,6 +63,47 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
         AddReserved(VNSDef.RESERVED_AUTOTOUCH, ProcessReserved_autoTouch);
     }
 
+    public override bool Run(string scriptString, string pid = "", BOOLLISTENER? completedListener = null, string? cacheID = null) =>
+        base.Run(WithTalkIdsAsTexts(scriptString), pid, completedListener, cacheID);
+
+    public override bool RunSnippet(string scriptString, bool clearPrevCode = false, BOOLLISTENER? completedListener = null, string? cacheID = null) =>
+        base.RunSnippet(WithTalkIdsAsTexts(scriptString), clearPrevCode, completedListener, cacheID);
+
+    /// <summary>
+    /// Story dialog lines end with their id in single quotes (<c>[...,'TXT_INTRO_12']</c>), which the script language
+    /// reads as the name of a variable, not as a text. Before lexing, the two quotes of such an id become double
+    /// quotes, so the id reaches the talk callback as written; lengths and lines stay, so error positions hold.
+    /// </summary>
+    internal static string WithTalkIdsAsTexts(string? code)
+    {
+        code ??= "";
+        char[]? chars = null;
+        for (int start = 0; start < code.Length;)
+        {
+            var end = code.IndexOf('\n', start);
+            if (end < 0)
+                end = code.Length;
+            var first = start;
+            while (first < end && char.IsWhiteSpace(code[first]))
+                first++;
+            var last = end - 1;
+            while (last > first && char.IsWhiteSpace(code[last]))
+                last--;
+            if (last - first >= 4 && code[first] == '[' && code[last] == ']' && code[last - 1] == '\'')
+            {
+                var open = code.LastIndexOf(",'", last - 2, last - first - 1, StringComparison.Ordinal);
+                if (open > first && code.IndexOf('"', open, last - open) < 0)
+                {
+                    chars ??= code.ToCharArray();
+                    chars[open + 1] = '"';
+                    chars[last - 1] = '"';
+                }
+            }
+            start = end + 1;
+        }
+        return chars == null ? code : new string(chars);
+    }
+
     /// <summary>Ends the program as a success after removing the choice menu.</summary>
     public new void Terminate()
     {
@@ -78,7 +119,7 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
     {
         var frame = GetCurrentCallInfo();
         var at = frame.pointer.pointer;
-        AddCode(code, true);
+        AddCode(WithTalkIdsAsTexts(code), true);
         frame.pointer.Pointer = at;
     }
 

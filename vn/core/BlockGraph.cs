@@ -98,6 +98,8 @@ public sealed class BlockGraph : DataAsset
     protected override void OnLoaded()
     {
         base.OnLoaded();
+        // A damaged file may leave a list missing or holding empty entries (a room that does not load).
+        VNJson.KeepDefaults(this, new BlockGraph(), "story-map graph " + Name);
         for (int i = 0; i < _blockNodes.Count; i++)
         {
             _blockNodes[i].SetOwner(this);

@@ -176,6 +176,7 @@ public sealed class BlockNode : DataAsset
     protected override void OnLoaded()
     {
         base.OnLoaded();
+        VNJson.KeepDefaults(this, new BlockNode(), "story-map room " + Name);
         RefreshGates();
     }
 

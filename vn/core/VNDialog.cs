@@ -183,8 +183,11 @@ public class VNDialog : DataAsset
                 sb.Append(text, 1, text.Length - 1);
             else
                 sb.Append(VNNode.QuotedText(where, useUIDForText ? uid : text));
+            // The id stands in single quotes; the story interpreter reads it as a text (VNScript.WithTalkIdsAsTexts),
+            // so it is checked like every other quoted text.
+            var id = VNNode.QuotedText(where, uid);
             sb.Append(",0,false,").Append(actor.UID).Append(',').Append(Flag(conti)).Append(',').Append(Flag(sayingAni))
-                .Append(",'").Append(uid).Append("']").Append(NL);
+                .Append(",'").Append(id, 1, id.Length - 2).Append("']").Append(NL);
             return sb.ToString();
         }
     }

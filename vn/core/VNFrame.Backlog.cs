@@ -67,6 +67,10 @@ public sealed partial class VNFrame
         }, this);
     }
 
+    // The id every line of an older backlog holds: dialog ids were once lost on the way to the talk event. Such a
+    // line matches its replay whatever the replay's id, so a save of then does not list its lines twice.
+    private const string UNREADUID = "null";
+
     // A line replayed after a load or a jump is recorded once per section name. A line without an actor is kept.
     private void OnTalkMessage(VNTalkMessageArgs e)
     {
@@ -80,7 +84,7 @@ public sealed partial class VNFrame
                 continue;
             foreach (var line in s._backLogs)
             {
-                if (line.rawName == e.rawName && line.rawMsg == e.rawTxt && line.uid == e.uid)
+                if (line.rawName == e.rawName && line.rawMsg == e.rawTxt && (line.uid == e.uid || line.uid == UNREADUID))
                     return;
             }
         }

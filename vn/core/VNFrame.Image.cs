@@ -164,7 +164,12 @@ public sealed partial class VNFrame
     {
         if (string.IsNullOrEmpty(text))
             return;
-        var image = await ReadImage(text);
+        await AdoptImage(await ReadImage(text, loadSceneState), loadSceneState);
+    }
+
+    // Puts a read image into the frame; nothing can fail here for a reason of the file.
+    private static async Task AdoptImage(ParsedImage image, bool loadSceneState)
+    {
         var f = Instance;
         ResetGame(true);
         var m = image.Meta;
@@ -228,10 +233,24 @@ public sealed partial class VNFrame
             live.AddRange(saved);
     }
 
-    // Every part is read before anything is reset: a part given but unreadable refuses the whole image.
-    private static async Task<ParsedImage> ReadImage(string text)
+    // Every part is read before anything is reset: a part given but unreadable refuses the whole image, and so does
+    // a scene to reload that the game does not have.
+    private static async Task<ParsedImage> ReadImage(string text, bool loadSceneState)
     {
         var m = MetaInfo.FromJsonText(text);
+        // The function the story resumes in is written into the start node's script as a quoted name.
+        if (m.funcName.Contains('"', StringComparison.Ordinal))
+            throw new FormatException("The save image names a function no node can have: " + m.funcName);
+        if (loadSceneState)
+        {
+            if (m.sceneNames.Count == 0)
+                throw new InvalidOperationException("The save image names no scene to load.");
+            foreach (var scene in m.sceneNames)
+            {
+                if (!string.IsNullOrEmpty(scene) && !Scenes.Contains(scene))
+                    throw new FormatException("The save image names a scene the game does not have: " + scene);
+            }
+        }
         VNInventory? inventory = null;
         if (HasJson(m.inventoryMeta))
         {

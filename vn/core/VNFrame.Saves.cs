@@ -88,6 +88,10 @@ public sealed partial class VNFrame
 
     public static bool IsExistQuickSave() => IsExistSaveFile(VNDef.QUICKSAVESLOT);
 
+    /// <summary>Whether the slot of that key holds a save; false, without a message, for a key that is no plain file name.</summary>
+    internal static bool IsExistSaveFile(string key) =>
+        IsPlainKey(key) && ZEKExtUtil.IsExistFileInWritableArea(VNDef.SAVEFILE + key + ".sav");
+
     public static (Sprite? thumbnail, SaveFileInfo info) GetSaveInfo(int slot) =>
         IsAcceptedSlot(slot) ? GetSaveInfo(slot.ToString(CultureInfo.InvariantCulture)) : (null, new SaveFileInfo());
 
@@ -157,14 +161,17 @@ public sealed partial class VNFrame
     }
 
     // A key stands inside file names, so only a plain name is taken: nothing that could reach another folder or file.
-    private static bool IsAcceptedKey(string? key)
+    internal static bool IsAcceptedKey(string? key)
     {
-        if (!string.IsNullOrEmpty(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
-            && key.IndexOfAny(['/', '\\', ':']) < 0 && key != "." && key != ".." && key.Trim() == key)
+        if (IsPlainKey(key))
             return true;
         Log.Error("Save slot key \"" + key + "\" is not accepted: a plain file name is needed.");
         return false;
     }
+
+    internal static bool IsPlainKey(string? key) =>
+        !string.IsNullOrEmpty(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && key.IndexOfAny(['/', '\\', ':']) < 0 && key != "." && key != ".." && key.Trim() == key;
 
     private static async Task<bool> SaveSlot(string key, bool force)
     {
@@ -244,6 +251,9 @@ public sealed partial class VNFrame
 
     private static byte[] PlainText(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\n");
 
+    // Every file of the slot is read and checked before the story is touched, so a load that fails leaves the story
+    // as it was. The backlog and the save info are only helpers of the save: either one unreadable is a warning,
+    // and the load goes on without it.
     private static async Task<string> LoadSlot(string key, bool loadSceneState)
     {
         var f = Instance;
@@ -254,12 +264,17 @@ public sealed partial class VNFrame
             var text = LoadSaveFile(key);
             if (text.Length == 0)
                 throw new FormatException("No Save Data.");
+            var image = await ReadImage(text, loadSceneState);
+            var backlog = ReadSlotBacklog(key);
+            var info = ReadSaveInfo(key);
+            if (info == null)
+                Log.Warning("Save-info loading error.");
             var completed = false;
             if (loadSceneState)
                 EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, s_loadWaiter);
             try
             {
-                await LoadGameFromJson(text, loadSceneState);
+                await AdoptImage(image, loadSceneState);
                 if (loadSceneState)
                     await WaitForLoadCompletion(() => completed, key);
             }
@@ -267,11 +282,9 @@ public sealed partial class VNFrame
             {
                 EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(s_loadWaiter);
             }
-            LoadSlotBacklog(key);
-            if (ReadSaveInfo(key) is { } info)
+            f.AdoptBacklog(backlog);
+            if (info != null)
                 f.CreatePlayTimeChecker(info.PlayTime);
-            else
-                Log.Warning("Save-info loading error.");
             OnSavedDataLoaded?.Invoke(true);
             f.preMeta = f.loadedFrameMeta;
             f.ClearLoadedMeta();
@@ -297,21 +310,22 @@ public sealed partial class VNFrame
             Log.Error("The reloaded scene did not take the image of slot " + key + " in time.");
     }
 
-    private static void LoadSlotBacklog(string key)
+    // The slot's backlog image; none, with the warning, when the file is missing or does not read back.
+    private static BackLogsMeta? ReadSlotBacklog(string key)
     {
-        var f = Instance;
         try
         {
             var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.BACKLOGSFILE + key + ".log");
-            f.AdoptBacklog(BackLogsMeta.FromJson(ZEKJson.ParseObject(text)));
+            return BackLogsMeta.FromJson(ZEKJson.ParseObject(text));
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
+        catch (Exception)
         {
-            f.AdoptBacklog(null);
             Log.Warning("Backlog loading error.");
+            return null;
         }
     }
 
+    // The slot's save info; none when the file is missing or does not read back, whatever the damage.
     private static SaveFileInfo? ReadSaveInfo(string key)
     {
         var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.SAVEFILE + key + VNDef.SAVEFILEINFO_EXTENSION);
@@ -321,7 +335,7 @@ public sealed partial class VNFrame
         {
             return SaveFileInfo.FromJson(ZEKJson.ParseObject(text));
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException)
+        catch (Exception)
         {
             return null;
         }
@@ -397,8 +411,11 @@ public sealed partial class VNFrame
         {
             SectionName = VNJson.Text(o["SectionName"]),
             SaveTimeStamp = o["SaveTimeStamp"] is { } t ? ZEKJson.ToLong(t) : 0,
-            PlayTime = o["PlayTime"] is { } p ? ZEKJson.ToFloat(p) : 0f,
+            PlayTime = o["PlayTime"] is { } p ? PlaySeconds(ZEKJson.ToFloat(p)) : 0f,
             ExtraInfo = VNJson.Text(o["ExtraInfo"]),
         };
+
+        // A play time read from the file counts from 0 up; one that is no finite number is none.
+        private static float PlaySeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Text.Json.Nodes;
+using Gale;
 
 namespace ZEK.Lumora;
 
@@ -40,4 +42,63 @@ internal static class VNJson
     public static JsonObject Object(JsonNode? node) => node as JsonObject ?? throw new InvalidCastException("An object is expected.");
 
     public static JsonArray Array(JsonNode? node) => node as JsonArray ?? throw new InvalidCastException("An array is expected.");
+
+    /// <summary>
+    /// Repairs a record just read from an authored JSON file: a serialised field that a JSON null left empty takes
+    /// the value a <paramref name="fresh"/> record of the kind holds, lists drop their empty entries, and nested
+    /// records (not assets, which are read on their own) are repaired the same way. Each repair is logged, naming
+    /// <paramref name="where"/> and the member, so no reader meets a missing list or text later.
+    /// </summary>
+    public static void KeepDefaults(object read, object fresh, string where) => KeepDefaults(read, fresh, where, 0);
+
+    private static void KeepDefaults(object read, object? fresh, string where, int depth)
+    {
+        foreach (var f in SerializedFields.Of(read.GetType()))
+        {
+            var value = f.GetValue(read);
+            if (value == null)
+            {
+                if (fresh != null && f.GetValue(fresh) is { } def)
+                {
+                    f.SetValue(read, def);
+                    Gale.Log.Warning("A member of a story file was empty and reads as its default. - " + where + " : " + f.Name);
+                }
+                continue;
+            }
+            if (depth >= MAXREPAIRDEPTH || value is string or GaleObject || f.FieldType.IsValueType)
+                continue;
+            if (value is IList list)
+            {
+                if (!f.FieldType.IsArray && RemoveEmpty(list))
+                    Gale.Log.Warning("A list of a story file dropped its empty entries. - " + where + " : " + f.Name);
+                foreach (var item in list)
+                {
+                    if (IsRecord(item))
+                        KeepDefaults(item!, NewOf(item!.GetType()), where + " : " + f.Name, depth + 1);
+                }
+                continue;
+            }
+            if (IsRecord(value))
+                KeepDefaults(value, fresh != null && f.GetValue(fresh) is { } nested && nested.GetType() == value.GetType() ? nested : NewOf(value.GetType()), where + " : " + f.Name, depth + 1);
+        }
+    }
+
+    private const int MAXREPAIRDEPTH = 4;
+
+    private static bool IsRecord(object? value) => value != null && value is not string && value is not GaleObject && value is not IEnumerable && !value.GetType().IsValueType;
+
+    private static object? NewOf(Type type) => type.GetConstructor(Type.EmptyTypes) != null ? Activator.CreateInstance(type) : null;
+
+    private static bool RemoveEmpty(IList list)
+    {
+        var removed = false;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] != null)
+                continue;
+            list.RemoveAt(i);
+            removed = true;
+        }
+        return removed;
+    }
 }

@@ -86,8 +86,9 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     {
         if (Instance is not { } c)
             return false;
+        // No break of the frame step here: between frames it would make the immediate step of the call run
+        // nothing, so the node would start a frame late; inside a step the call itself ends the step.
         c._script.ResumeAll();
-        c._script.BreakFrame();
         return c._script.CallCustomFuncFromHost(funcName);
     }
 

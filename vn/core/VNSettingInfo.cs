@@ -13,11 +13,18 @@ public class VNSettingInfo
     public const string PREFKEY = "LumoraSettingKey";
 
     private const float MINAUTONEXTSEC = 0.01f;
+    private const float DEFAUTONEXTSEC = 1f;
+
+    // The ranges a value read from the preference is kept to: the stored text is the player's file and may hold
+    // anything. The typing factor's range is the typewriter's own; a minute is the longest auto-advance delay.
+    private const float MAXAUTONEXTSEC = 60f;
+    private const float MINTYPINGSPEED = 0.1f;
+    private const float MAXTYPINGSPEED = 5f;
 
     public float musicVolume = DEFAULTMUSICVOLUME;
     public float soundVolume = DEFAULTSOUNDVOLUME;
     public bool enableVibration;
-    public float autoNextDialogSec = 1f;
+    public float autoNextDialogSec = DEFAUTONEXTSEC;
     public float typingSpeed = 1f;
     public ZEKExtDef.LOCALE textLocale = ZEKExtDef.LOCALE.AUTO;
     public ZEKExtDef.LOCALE voiceLocale = ZEKExtDef.LOCALE.AUTO;
@@ -55,11 +62,14 @@ public class VNSettingInfo
         set => enableVibration = value;
     }
 
-    /// <summary>Seconds an auto-advancing line waits; never below 0.01, so auto mode always advances.</summary>
+    /// <summary>
+    /// Seconds an auto-advancing line waits; never below 0.01, so auto mode always advances, and a value that is no
+    /// finite number counts as the default second.
+    /// </summary>
     public virtual float AutoNextDialogSec
     {
-        get => Math.Max(autoNextDialogSec, MINAUTONEXTSEC);
-        set => autoNextDialogSec = Math.Max(value, MINAUTONEXTSEC);
+        get => AtLeastMinimum(autoNextDialogSec);
+        set => autoNextDialogSec = AtLeastMinimum(value);
     }
 
     public virtual float AutoNextDialogSecMin => VNInitSettings.Instance?.minTouchTerm ?? 0f;
@@ -127,14 +137,16 @@ public class VNSettingInfo
     public static T Load<T>()
         where T : VNSettingInfo, new()
     {
-        var setting = new T { typingSpeed = VNInitSettings.Instance?.defTypingSpeed ?? 1f };
+        var defTyping = VNInitSettings.Instance?.defTypingSpeed ?? 1f;
+        var setting = new T { typingSpeed = defTyping };
         var json = Prefs.GetString(PREFKEY);
-        if (!string.IsNullOrEmpty(json) && !GaleJson.FromJsonOverwrite(json, setting))
+        if (!string.IsNullOrEmpty(json) && !ReadInto(json, setting))
         {
             Log.Warning("The story settings could not be read; the defaults are used.");
-            setting = new T { typingSpeed = VNInitSettings.Instance?.defTypingSpeed ?? 1f };
+            setting = new T { typingSpeed = defTyping };
             setting.Save();
         }
+        setting.KeepReadValuesInRange(defTyping);
         TextPack.SystemLocale = setting.textLocale;
         return setting;
     }
@@ -152,6 +164,36 @@ public class VNSettingInfo
         _enabledVoiceLocales = [.. locales];
         _voiceLocaleTexts = null;
     }
+
+    // Any failure of the stored text (a member of the wrong kind included) is a text that cannot be read.
+    private static bool ReadInto(string json, VNSettingInfo setting)
+    {
+        try
+        {
+            return GaleJson.FromJsonOverwrite(json, setting);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private void KeepReadValuesInRange(float defTyping)
+    {
+        musicVolume = InRange(musicVolume, 0f, 1f, DEFAULTMUSICVOLUME);
+        soundVolume = InRange(soundVolume, 0f, 1f, DEFAULTSOUNDVOLUME);
+        autoNextDialogSec = InRange(autoNextDialogSec, MINAUTONEXTSEC, MAXAUTONEXTSEC, DEFAUTONEXTSEC);
+        typingSpeed = InRange(typingSpeed, MINTYPINGSPEED, MAXTYPINGSPEED, defTyping);
+        if (!Enum.IsDefined(textLocale))
+            textLocale = ZEKExtDef.LOCALE.AUTO;
+        if (!Enum.IsDefined(voiceLocale))
+            voiceLocale = ZEKExtDef.LOCALE.AUTO;
+    }
+
+    private static float InRange(float value, float min, float max, float fallback) =>
+        float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
+
+    private static float AtLeastMinimum(float sec) => float.IsFinite(sec) ? Math.Max(sec, MINAUTONEXTSEC) : DEFAUTONEXTSEC;
 
     private static ZEKExtDef.LOCALE Offered((ZEKExtDef.LOCALE Locale, string Display)[] list, ZEKExtDef.LOCALE value) =>
         list.Length > 0 && IndexOf(list, value) < 0 ? list[0].Locale : value;

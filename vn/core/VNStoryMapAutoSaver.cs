@@ -34,18 +34,29 @@ public sealed class VNStoryMapAutoSaver : SingletonComponent<VNStoryMapAutoSaver
         _msg.AddMessageFunc(VNMessages.STORYNODEACTIVATED, _onActivated);
     }
 
+    /// <summary>
+    /// What a story node's slot key starts with. A player's slot keys are numbers, so a key starting with a letter
+    /// can never name one, whatever the node id ("3" or "10000" included).
+    /// </summary>
+    public const string SLOTKEYPREFIX = "node_";
+
     /// <summary>The auto-saver, made (and kept across scene loads) when none exists.</summary>
     public static VNStoryMapAutoSaver? Init() => Create(always: true);
+
+    /// <summary>The slot key of a story node's auto-save.</summary>
+    public static string SlotKey(string? nodeID) => SLOTKEYPREFIX + nodeID;
 
     /// <summary>Saves into the slot of that story node with the story held; false when refused or not written.</summary>
     /// <remarks>The node id becomes part of file names, so one that is not a plain file name is refused, naming it.</remarks>
     public static async Task<bool> SaveNodeAsync(string nodeID)
     {
+        if (!VNFrame.IsAcceptedKey(nodeID))
+            return false;
         var script = VNScriptController.Script;
         var handle = script?.Pause() ?? 0;
         try
         {
-            return await VNFrame.SaveGame(nodeID, false);
+            return await VNFrame.SaveGame(SlotKey(nodeID), false);
         }
         finally
         {
@@ -54,8 +65,31 @@ public sealed class VNStoryMapAutoSaver : SingletonComponent<VNStoryMapAutoSaver
         }
     }
 
-    /// <summary>Loads the slot of that story node; "" when it fails, the story and every other slot left as they were.</summary>
-    public static Task<string> LoadNodeAsync(string nodeID, bool loadSceneState) => VNFrame.LoadGame(nodeID, loadSceneState);
+    /// <summary>
+    /// Loads the slot of that story node; "" when it fails, the story and every other slot left as they were. A node
+    /// saved before its slots had a key of their own is found under its bare id, unless that id is a number and so
+    /// may be a player's slot.
+    /// </summary>
+    public static Task<string> LoadNodeAsync(string nodeID, bool loadSceneState)
+    {
+        // A refused id is reported by the load itself.
+        if (!VNFrame.IsPlainKey(nodeID))
+            return VNFrame.LoadGame(nodeID, loadSceneState);
+        var key = SlotKey(nodeID);
+        if (!VNFrame.IsExistSaveFile(key) && !IsWholeNumber(nodeID) && VNFrame.IsExistSaveFile(nodeID))
+            key = nodeID;
+        return VNFrame.LoadGame(key, loadSceneState);
+    }
+
+    private static bool IsWholeNumber(string id)
+    {
+        foreach (var c in id)
+        {
+            if (!char.IsAsciiDigit(c))
+                return false;
+        }
+        return true;
+    }
 
     // The payload is pooled: its id is read before the save starts.
     private void OnActivated(MessageReceiver.Args? args, object? sender)

@@ -5,12 +5,18 @@ namespace ZEK.Lumora;
 // The text the layer show and hide kinds share.
 public partial class VNNode
 {
+    /// <summary>The field every layer kind names its layer in.</summary>
+    protected const string LAYERNAMEFIELD = "layerName";
+
+    /// <summary>The command's opening up to its first argument, the quoted layer name.</summary>
+    protected string LayerCall(string command, string layerName) => command + "(" + Quoted(LAYERNAMEFIELD, layerName);
+
     /// <summary>The show statement, then the wait when <paramref name="wait"/> is on or the pause when it is none; unguarded close with an extra line break.</summary>
     protected string LayerShowText(string command, string layerName, string asset, string transition, float sec, bool? wait)
     {
         var sb = new StringBuilder();
         sb.Append(FuncHeader);
-        sb.Append(INDENT).Append(command).Append("(\"").Append(layerName).Append("\",").Append(asset).Append(",\"").Append(transition).Append("\",")
+        sb.Append(INDENT).Append(LayerCall(command, layerName)).Append(',').Append(asset).Append(",\"").Append(transition).Append("\",")
             .Append(Num(sec)).Append(");").Append(NL);
         if (wait is null)
             sb.Append(INDENT).Append("pause();").Append(NL);
@@ -25,7 +31,7 @@ public partial class VNNode
     {
         var sb = new StringBuilder();
         sb.Append(FuncHeader);
-        sb.Append(INDENT).Append(command).Append("(\"").Append(layerName).Append("\",\"").Append(transition).Append("\",").Append(Num(sec)).Append(");").Append(NL);
+        sb.Append(INDENT).Append(LayerCall(command, layerName)).Append(",\"").Append(transition).Append("\",").Append(Num(sec)).Append(");").Append(NL);
         if (waiting)
             AppendWait(sb, sec);
         if (spaced)

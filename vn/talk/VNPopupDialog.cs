@@ -42,7 +42,7 @@ public class VNPopupDialog : BasePopup
     public override Task Open(List<object?> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var title = SimpleTextPack.GetText(args.Count > 0 ? args[0] as string : null);
+        var title = SimpleTextPack.GetText(args.Count > 0 ? args[0] as string : null) ?? "";
         var content = TextPack.MakeStringNewLinesAndEmpties(SimpleTextPack.GetText(args.Count > 1 ? args[1] as string : null));
         var image = args.Count > 2 ? args[2] as Sprite : null;
         if (args.Count > 3 && args[3] is VNPopupLayer.STYLE s)

@@ -8,6 +8,9 @@ namespace Gale;
 /// </summary>
 public static class Png
 {
+    // Deflate packs at most 1032 bytes of data into one byte of its stream (a run of 258-byte matches).
+    private const long MaxDeflateRatio = 1032;
+
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
@@ -94,7 +97,11 @@ public static class Png
         }
 
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
-        if (width <= 0 || height <= 0 || bitDepth != 8 || channels == 0 || interlace != 0 || (long)width * height > 1 << 26)
+        if (width <= 0 || height <= 0 || bitDepth != 8 || channels == 0 || interlace != 0)
+            return false;
+        // The size is the file's word: past the texture limit, or more than its compressed data could ever inflate
+        // to, the image is refused before anything of that size is allocated.
+        if (width > Texture2D.MaxSize || height > Texture2D.MaxSize || (long)(width * channels + 1) * height > idat.Length * MaxDeflateRatio)
             return false;
 
         int stride = width * channels;

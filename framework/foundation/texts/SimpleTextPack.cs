@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gale;
 using LOCALE = ZEK.GaleExt.ZEKExtDef.LOCALE;
@@ -29,11 +30,15 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
     /// <summary>Whether <see cref="GetText"/> fills the plain-text cache.</summary>
     public static bool UseCacheForTextPack { get; set; } = true;
 
-    /// <summary>The text of a key in the system locale; a key without text answers itself and is not cached.</summary>
-    public static string GetText(string? key)
+    /// <summary>
+    /// The text of a key in the system locale; a key without text answers itself and is not cached, so an empty key
+    /// answers the empty text and no key answers none.
+    /// </summary>
+    [return: NotNullIfNotNull(nameof(key))]
+    public static string? GetText(string? key)
     {
         if (string.IsNullOrEmpty(key))
-            return key ?? "";
+            return key;
         if (Instance._texts.TryGetValue(key, out var cached))
             return cached;
         var text = TextPack.GetText(key, LOCALE.AUTO) ?? key;
@@ -54,9 +59,11 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
     /// <summary>
     /// The key's text used as a composite format with the parameters, each of which is first replaced, in the
     /// caller's array, by the text of its text form (so a parameter that is a key is translated). Cached by the key
-    /// and the parameters' hash codes; a key without text formats with "{0}".
+    /// and the parameters' hash codes; a key without text formats with "{0}". Without parameters it is the key's
+    /// text, none for no key.
     /// </summary>
-    public static string GetFmtTextCached(string? key, params object?[]? parameters)
+    [return: NotNullIfNotNull(nameof(key))]
+    public static string? GetFmtTextCached(string? key, params object?[]? parameters)
     {
         var pack = Instance;
         if (pack._fmtTexts.Count >= MAXCACHESIZE)
@@ -69,7 +76,7 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
             return cached;
         var keyText = cacheKey.ToString();
         var format = GetText(key);
-        if (format.Length == 0)
+        if (string.IsNullOrEmpty(format))
             format = DEFAULTFORMAT;
         var text = Format(key, format, parameters);
         pack._fmtTexts[keyText] = text;
@@ -78,7 +85,7 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
 
     /// <summary>As <see cref="GetFmtTextCached"/> without the cache (and with an empty key's text as the format).</summary>
     public static string GetFmtText(string? key, params object?[]? parameters) =>
-        Format(key, GetText(key), parameters ?? []);
+        Format(key, GetText(key) ?? "", parameters ?? []);
 
     /// <summary>Empties both caches.</summary>
     public static void ClearCache()

@@ -65,7 +65,7 @@ public sealed class TransformKey : GaleBehaviour
     public TransformKey[] GetChildren(string? key)
     {
         if (string.IsNullOrEmpty(key))
-            throw new ArgumentException("The key value cannot be null or empty.", nameof(key));
+            throw new ArgumentException("The key value cannot be null or empty.");
         if (onlyMarker)
             return [];
         try

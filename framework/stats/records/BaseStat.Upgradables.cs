@@ -14,7 +14,7 @@ public partial class BaseStat
     public UpgradableParameter? GetUpgradableParameter(string key, bool ignorePermitted = false, bool readOnlyWhenProhibited = false)
     {
         if (string.IsNullOrEmpty(key))
-            throw new ArgumentException($"Upgradable Parameter Error : No UpgradableParameter Key in {GetType().Name}.", nameof(key));
+            throw new ArgumentException($"Upgradable Parameter Error : No UpgradableParameter Key in {GetType().Name}.");
         if (_upgradableParameters.TryGetValue(key, out var parameter))
             return parameter;
         if (!IsPermittedParameterName(key))

@@ -119,7 +119,7 @@ public partial class StoragableData : ICloneable, IJsonSerializable, IJsonStrSer
         var typeStr = StoragableTypeManager.GetTypeStr(GetType());
         if (string.IsNullOrEmpty(typeStr))
         {
-            EngineLog.LogError($"{GetType().FullName}'s type-string is undefined.");
+            EngineLog.LogError($"{GetType().Name}'s type-string is undefined.");
         }
         else
         {

@@ -29,4 +29,39 @@ public class PngTests
 
         Assert.False(Png.TryDecode(file.AsSpan(0, Math.Min(keep, file.Length - 20)), out _));
     }
+
+    [Theory]
+    [InlineData(8192, 8192)]
+    [InlineData(4097, 1)]
+    [InlineData(4096, 4096)]
+    public void AHeaderPastWhatItsDataCanHoldOrTheTextureLimitIsRefusedBeforeTheImageIsAllocated(int width, int height)
+    {
+        var file = WithSize(Png.Encode(2, 2, new byte[16]), width, height);
+        Png.TryDecode(file, out _);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = Png.TryDecode(file, out _);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(read);
+        Assert.InRange(allocated, 0, 1 << 20);
+    }
+
+    [Fact]
+    public void TheLargestTextureStillDecodes()
+    {
+        var file = Png.Encode(Texture2D.MaxSize, 2, new byte[Texture2D.MaxSize * 2 * 4]);
+
+        Assert.True(Png.TryDecode(file, out var image));
+        Assert.Equal((Texture2D.MaxSize, 2), (image.Width, image.Height));
+    }
+
+    // The same file with another size in its header (the header's checksum is not checked).
+    private static byte[] WithSize(byte[] file, int width, int height)
+    {
+        var copy = (byte[])file.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        return copy;
+    }
 }

@@ -83,15 +83,21 @@ public sealed class VNCanvasTests : LumoraTest
     }
 
     [Fact]
-    public void ASecondActorLayerStopsTheBuild()
+    public void ALayerSetWithTwoActorLayersIsRefusedWithALogAndChangesNothing()
     {
-        var scene = new CanvasScene(Host);
-        var set = CanvasScene.Layers(("A", VNLayers.LAYERTYPE.ACTOR), ("Bg", VNLayers.LAYERTYPE.SPRITE), ("B", VNLayers.LAYERTYPE.ACTOR), ("Late", VNLayers.LAYERTYPE.SPRITE));
-        var e = Assert.Throws<InvalidOperationException>(() => scene.Canvas.MakeLayers(set));
-        Assert.Equal("Actor layer is duplicated.", e.Message);
+        var scene = new CanvasScene(Host, CanvasScene.Standard());
+        var roots = Scenes.Active!.GetRootGameObjects().Select(g => g.Name).ToList();
+        var e = ArgsPool.New<VNCreateLayersArgs>();
+        e.layers = CanvasScene.Layers(("A", VNLayers.LAYERTYPE.ACTOR), ("Other", VNLayers.LAYERTYPE.SPRITE), ("B", VNLayers.LAYERTYPE.ACTOR));
+
+        EventBus.Post(e);
+        Host.Step();
+
+        Assert.True(Host.Log.Contains("Actor layer is duplicated.", LogLevel.Error));
+        Assert.Equal(roots, Scenes.Active!.GetRootGameObjects().Select(g => g.Name));
         Assert.NotNull(VNCanvas.GetLayer("Bg"));
-        Assert.Null(VNCanvas.GetLayer("Late"));
-        Assert.Null(scene.Canvas.Transform.Find("UIRoot"));
+        Assert.Null(VNCanvas.GetLayer("Other"));
+        Assert.NotNull(scene.Canvas.Transform.Find("UIRoot"));
     }
 
     [Fact]

@@ -104,6 +104,28 @@ public sealed class VNScriptPopupsTests : LumoraTest
         Assert.True(Host.Log.Contains("The story popup failed: broken on open", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("popup(none, \"T\", \"B\", \"\", 2, \"\", false);", Variable.VARTYPE.BOOL)]
+    [InlineData("ctxPopup(broken, none, false);", Variable.VARTYPE.BOOL)]
+    [InlineData("inputPrompt(\"Name?\", \"Kai\", 8, false);", Variable.VARTYPE.STRING)]
+    public void APopupThatEndsAtOnceAnswersInTheStorysOwnFrame(string command, Variable.VARTYPE answer)
+    {
+        Templates.Register("Broken", go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<ThrowingPopup>();
+        });
+        VNFrame.SetObject("broken", Templates.Get("Broken"));
+        _canvas.Settings.inputPrompt = null;
+
+        RunAsking(command);
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+
+        var v = Script.GetVariable("answer");
+        Assert.Equal(answer, v?.Type);
+        Assert.True(v!.Type == Variable.VARTYPE.BOOL ? !v.Bool : v.String.Length == 0);
+    }
+
     [Fact]
     public void ATutorialReadBeforeDoesNotPauseTheStory()
     {

@@ -281,6 +281,27 @@ public sealed class VNScriptTests : LumoraTest
     }
 
     [Theory]
+    [InlineData("TXT_INTRO_1", "TXT_INTRO_2")]
+    [InlineData("TXT_MY DIALOG-2_1", "it's.2")]
+    public void DialogLinesKeepTheIdTheyWereWrittenWithAndBothReachTheBacklog(string first, string second)
+    {
+        _ = VNFrame.Instance;
+        var uids = new List<string>();
+        EventBus.AddHandler<VNTalkMessageArgs>(e => uids.Add(e.uid), this);
+        var mina = new VNActor("Mina") { actorName = "Mina" };
+        var lines = new VNDialog.Message { character = mina, text = "Yes", uid = first }.CompiledCode
+            + new VNDialog.Message { character = mina, text = "Yes", uid = second }.CompiledCode;
+
+        var script = Started("section(\"s1\");\nstartTalk\n" + lines + "endTalk");
+        script.Update(0);
+        script.NextTalkingMessage();
+        script.Update(0);
+
+        Assert.Equal([first, second], uids);
+        Assert.Equal([first, second], VNFrame.BackLogsAll[^1].BackLogs.Select(l => l.uid));
+    }
+
+    [Theory]
     [InlineData(true, "Hello Kai", "Kai")]
     [InlineData(false, "Hello {player}", "")]
     public void APlaceholderIsBoundAndRecordedInExtraParams(bool defined, string txt, string value)

@@ -32,6 +32,25 @@ public sealed class BlockGraphTests : LumoraTest
         Assert.Equal(expected.Select(e => e[..1]), a.GetLinkedNodes("R0").Select(n => n.NodeID));
     }
 
+    [Theory]
+    [InlineData("""{ "_blockNodes": [null, "A"] }""", "dropped its empty entries. - story-map graph map : _blockNodes", true)]
+    [InlineData("""{ "_blockNodes": null, "_linkLines": null }""", "reads as its default. - story-map graph map : _blockNodes", false)]
+    [InlineData("""{ "_blockNodes": ["A", "missing"], "_linkLines": [null] }""", "dropped its empty entries. - story-map graph map : _linkLines", true)]
+    [InlineData("""{ "_blockNodes": ["Gateless"] }""", "reads as its default. - story-map room Gateless : gates", false)]
+    public void ADamagedGraphIsLoggedByNameAndAnswersLookups(string json, string log, bool hasA)
+    {
+        Host.Content.AddFile("A", "json", System.Text.Encoding.UTF8.GetBytes(GaleJson.ToJson(new BlockNode("A"))));
+        Host.Content.AddFile("Gateless", "json", System.Text.Encoding.UTF8.GetBytes("""{ "nodeID": "G", "gates": null }"""));
+        Host.Content.AddFile("map", "json", System.Text.Encoding.UTF8.GetBytes(json));
+
+        var graph = Assets.Load<BlockGraph>("map")!;
+
+        Assert.Equal(hasA, graph.GetBlock("A") != null);
+        Assert.Null(graph.GetBlock("B"));
+        graph.InitGateLinks(true);
+        Assert.True(Host.Log.Contains(log, LogLevel.Warning));
+    }
+
     [Fact]
     public void LookupsFollowTheLinksAndAnswerNoneForUnknownIds()
     {

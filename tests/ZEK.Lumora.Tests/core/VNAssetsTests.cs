@@ -64,7 +64,7 @@ public sealed class VNAssetsTests : LumoraTest
     }
 
     [Fact]
-    public void SetToTableKeepsTheLaterItemOfOneIndex()
+    public void SetToTableKeepsTheLaterItemOfOneIndexUnderAnEmptyTypeName()
     {
         var first = new VNMenu.MenuItem { itemName = "Yes", index = 1 };
         var later = new VNMenu.MenuItem { itemName = "Sure", index = 1 };
@@ -75,6 +75,7 @@ public sealed class VNAssetsTests : LumoraTest
         Assert.Equal(Variable.VARTYPE.TABLE, table.Type);
         Assert.Equal(1, table.MemberSize);
         Assert.Same(later, table.GetMember("1").Obj.obj);
+        Assert.Equal("", table.GetMember("1").Obj.typeName);
     }
 
     [Fact]

@@ -41,6 +41,23 @@ public sealed class VNCutJsonTests : LumoraTest
         Assert.Equal("x", Assert.IsType<Marker>(cut.nodes[0]).label);
     }
 
+    [Theory]
+    [InlineData("""{ "graphNodes": [1, { "kind": "VNNodeEnd", "name": "E" }] }""", "A node is left out of the cut. - C : graphNodes holds a Number", 1)]
+    [InlineData("""{ "graphNodes": [{ "kind": "VNNodeEnd", "name": "E" }], "graphLinks": ["E"] }""", "A link is left out of the cut. - C : graphLinks holds a String", 1)]
+    [InlineData("""{ "nodes": null, "linkeLines": null }""", "reads as its default. - cut C : nodes", 0)]
+    [InlineData("""{ "graphNodes": [{ "kind": "VNNodeLog", "name": "L", "logMsg": null }] }""", "reads as its default. - cut C : node L : logMsg", 1)]
+    public void ADamagedMemberIsLoggedByNameAndTheRestOfTheCutReads(string json, string log, int nodes)
+    {
+        Host.Content.AddFile("C", "json", System.Text.Encoding.UTF8.GetBytes(json));
+
+        var cut = Assets.Load<VNCut>("C")!;
+
+        Assert.Equal(nodes, cut.nodes.Count);
+        Assert.Empty(cut.linkeLines);
+        Assert.True(Host.Log.Contains(log, LogLevel.Warning));
+        Assert.NotNull(cut.CompiledCode);
+    }
+
     [Fact]
     public void TextThatIsNotJsonGivesNoCut()
     {

@@ -32,16 +32,18 @@ public sealed class VNDialogTests : LumoraTest
         Assert.StartsWith("Dialog Error - Missing actor or Null actor. ", e.Message);
     }
 
-    [Fact]
-    public void AQuoteInATextIsRefusedNamingTheDialogAndMessage()
+    [Theory]
+    [InlineData("She said \"no\".", "TXT_INTRO_2")]
+    [InlineData("She said no.", "TXT_\"2")]
+    public void AQuoteInATextOrIdIsRefusedNamingTheDialogAndMessage(string text, string uid)
     {
         var dialog = new VNDialog { Name = "intro" };
-        var bad = Line("She said \"no\".", uid: "TXT_INTRO_2");
+        var bad = Line(text, uid: uid);
         bad.no = 2;
         dialog.messages.Add(Line("Fine."));
         dialog.messages.Add(bad);
         var e = Assert.Throws<VNCompileException>(() => bad.CompiledCodeIn("intro"));
-        Assert.Contains("Dialog \"intro\", message 2 \"TXT_INTRO_2\"", e.Message);
+        Assert.Contains("Dialog \"intro\", message 2 \"" + uid + "\"", e.Message);
         Assert.Equal("    [\"Mira\",\"Fine.\",0,false,_actor_MiraVale,False,True,'TXT_A_1']\n", dialog.CompileMessages());
         Assert.True(Host.Log.Contains("Dialog \"intro\", message 2"));
     }

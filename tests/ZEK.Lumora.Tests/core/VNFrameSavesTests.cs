@@ -222,6 +222,7 @@ public sealed class VNFrameSavesTests : LumoraTest
     [InlineData("changed bytes")]
     [InlineData("empty")]
     [InlineData("bad variable")]
+    [InlineData("quoted function")]
     public void ADamagedSaveLoadsAsAFailureAndTouchesNothing(string damage)
     {
         SetGold(1);
@@ -236,6 +237,9 @@ public sealed class VNFrameSavesTests : LumoraTest
             "cut in half" => bytes[..(bytes.Length / 2)],
             "changed bytes" => [.. bytes.Select((b, i) => i % 7 == 3 ? (byte)(b ^ 0x5A) : b)],
             "empty" => [],
+            "quoted function" => Obfuscator.EncStringFromKey(
+                System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(PathOf("_vnsave3.txt")), "\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Node\\\");x(\""),
+                VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
             _ => Obfuscator.EncStringFromKey(
                 File.ReadAllText(PathOf("_vnsave3.txt")).Replace("\"value\": \"1\"", "\"value\": \"one\"", StringComparison.Ordinal),
                 VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
@@ -256,6 +260,38 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Equal("still here", VNFrame.BackLogsAll[^1].BackLogs[0].rawMsg);
         Assert.Equal(commons, File.ReadAllBytes(PathOf(VNDef.COMMONSAVEFILE + ".svd")));
         Assert.Equal(other, SlotBytes(4));
+    }
+
+    [Theory]
+    [InlineData("_vnsave3.svfinfo", "{\"PlayTime\":1,\"PlayTime\":2}", "Save-info loading error.")]
+    [InlineData("_vnsave3.svfinfo", "[1]", "Save-info loading error.")]
+    [InlineData("_backlogs3.log", "{\"BackLogs\":[1]}", "Backlog loading error.")]
+    [InlineData("_backlogs3.log", "{\"BackLogs\":[{\"sectionName\":\"a\",\"sectionName\":\"b\"}]}", "Backlog loading error.")]
+    public void ADamagedInfoOrBacklogFileLoadsTheSaveWithAWarning(string file, string text, string warning)
+    {
+        VNFrame.AddItem("potion", 7);
+        BuildImage();
+        Save(3);
+        VNFrame.AddItem("potion", -5);
+        File.WriteAllText(PathOf(file), text);
+
+        Assert.NotEqual("", Load(3));
+
+        Assert.Equal([true], _loaded);
+        Assert.True(Host.Log.Contains(warning, LogLevel.Warning));
+        Assert.Equal(7, VNFrame.GetItemCount("potion"));
+    }
+
+    [Theory]
+    [InlineData("1e400", 0f)]
+    [InlineData("\"NaN\"", 0f)]
+    [InlineData("-5", 0f)]
+    [InlineData("12.5", 12.5f)]
+    public void AStoredPlayTimeIsAFiniteNumberOfSecondsFromZeroUp(string stored, float read)
+    {
+        File.WriteAllText(PathOf("_vnsave3.svfinfo"), "{\"PlayTime\": " + stored + "}");
+
+        Assert.Equal(read, VNFrame.GetSaveInfo(3).info.PlayTime);
     }
 
     [Fact]

@@ -103,6 +103,19 @@ public sealed class VNFrameStateTests : LumoraTest
         Assert.Empty(VNFrame.GetFromLastBackLogSections(0));
     }
 
+    [Fact]
+    public void LinesOfOneTextAreKeptByTheirIdsAndAnOlderUnreadIdMatchesItsReplay()
+    {
+        Post(new VNSectionArgs { sectionName = "A" });
+        Post(new VNTalkMessageArgs { rawName = "Mina", rawTxt = "Yes", uid = "null" });
+        Post(new VNTalkMessageArgs { rawName = "Mina", rawTxt = "Yes", uid = "TXT_A_1" });
+        Post(new VNTalkMessageArgs { rawName = "Mina", rawTxt = "No", uid = "TXT_A_2" });
+        Post(new VNTalkMessageArgs { rawName = "Mina", rawTxt = "No", uid = "TXT_A_3" });
+        Post(new VNTalkMessageArgs { rawName = "Mina", rawTxt = "No", uid = "TXT_A_3" });
+
+        Assert.Equal(["null", "TXT_A_2", "TXT_A_3"], VNFrame.BackLogsAll[0].BackLogs.Select(l => l.uid));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]

@@ -92,12 +92,16 @@ public sealed class VNFrameTests : LumoraTest
         }
     }
 
-    [Fact]
-    public void CallNodeRunsTheNodeOfThePausedStory()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CallNodeRunsTheNodeOfThePausedStoryInsideTheCall(bool pausedAFrameBefore)
     {
         VNFrame.Pause(true, "");
+        if (pausedAFrameBefore)
+            Host.Step();
+
         Assert.True(VNFrame.CallNode("Node"));
-        Host.Step();
 
         Assert.Equal(1, Hits);
         Assert.False(VNFrame.IsPausing);

@@ -44,6 +44,41 @@ public sealed class VNSettingInfoTests : LumoraTest
         Assert.NotNull(GaleJson.FromJson<VNSettingInfo>(Prefs.GetString(VNSettingInfo.PREFKEY)));
     }
 
+    [Theory]
+    [InlineData("musicVolume", "\"NaN\"", 1f)]
+    [InlineData("musicVolume", "-1", 0f)]
+    [InlineData("soundVolume", "1e29", 1f)]
+    [InlineData("soundVolume", "\"-Infinity\"", 1f)]
+    [InlineData("typingSpeed", "\"Infinity\"", 2.5f)]
+    [InlineData("typingSpeed", "-1", 0.1f)]
+    [InlineData("typingSpeed", "1e29", 5f)]
+    [InlineData("autoNextDialogSec", "\"NaN\"", 1f)]
+    [InlineData("autoNextDialogSec", "\"Infinity\"", 1f)]
+    [InlineData("autoNextDialogSec", "1e29", 60f)]
+    public void AStoredValueOutOfItsRangeIsClampedAndANonFiniteOneTakesItsDefault(string member, string json, float read)
+    {
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { defTypingSpeed = 2.5f });
+        Prefs.SetString(VNSettingInfo.PREFKEY, "{\"" + member + "\": " + json + "}");
+
+        var s = VNSettingInfo.Load<VNSettingInfo>();
+
+        var values = new Dictionary<string, float>
+        {
+            ["musicVolume"] = s.MusicVolume,
+            ["soundVolume"] = s.SoundVolume,
+            ["typingSpeed"] = s.TypingSpeed,
+            ["autoNextDialogSec"] = s.AutoNextDialogSec,
+        };
+        Assert.Equal(read, values[member]);
+    }
+
+    [Fact]
+    public void ANonFiniteAutoAdvanceDelayNeverReachesTheDialogBox()
+    {
+        Assert.Equal(1f, new VNSettingInfo { AutoNextDialogSec = float.NaN }.AutoNextDialogSec);
+        Assert.Equal(1f, new VNSettingInfo { autoNextDialogSec = float.PositiveInfinity }.AutoNextDialogSec);
+    }
+
     [Fact]
     public void ACorruptPreferenceStillMakesTheFrame()
     {

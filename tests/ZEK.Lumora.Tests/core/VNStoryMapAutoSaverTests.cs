@@ -47,8 +47,8 @@ public sealed class VNStoryMapAutoSaverTests : LumoraTest
     {
         Activate("N1");
 
-        Assert.Equal(["_backlogsN1.log", "_vnsaveN1.png", "_vnsaveN1.sav", "_vnsaveN1.svfinfo", "_vnsaveN1.txt"], SlotFiles());
-        Assert.Equal(["before N1 paused 1", "saved N1 paused 1"], _events);
+        Assert.Equal(["_backlogsnode_N1.log", "_vnsavenode_N1.png", "_vnsavenode_N1.sav", "_vnsavenode_N1.svfinfo", "_vnsavenode_N1.txt"], SlotFiles());
+        Assert.Equal(["before node_N1 paused 1", "saved node_N1 paused 1"], _events);
         Assert.Equal(0, StoryScene.Script.PauseHandleCount());
     }
 
@@ -89,22 +89,58 @@ public sealed class VNStoryMapAutoSaverTests : LumoraTest
         Assert.Equal(0, StoryScene.Script.PauseHandleCount());
     }
 
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("10000", VNDef.QUICKSAVESLOT)]
+    public void ANodeNamedLikeAPlayersSlotNeverWritesOrReadsThatSlot(string node, int slot)
+    {
+        VNFrame.OpenZone("player");
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+        Assert.True(Host.Run(VNFrame.SaveGame(slot, true)));
+        var player = SlotFiles().ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
+        VNFrame.CloseZone("player");
+        VNFrame.OpenZone("node");
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+
+        Activate(node);
+        VNFrame.CloseZone("node");
+
+        Assert.Equal(player, SlotFiles().Where(player.ContainsKey).ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n))));
+        Assert.NotEqual("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync(node, false)));
+        Assert.True(VNFrame.IsOpenedZone("node"));
+        Assert.False(VNFrame.IsOpenedZone("player"));
+    }
+
+    [Fact]
+    public void ANodeSavedUnderItsBareIdIsStillLoadedButABareNumberIsNot()
+    {
+        VNFrame.OpenZone("forest");
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+        Assert.True(Host.Run(VNFrame.SaveGame("Forest", true)));
+        Assert.True(Host.Run(VNFrame.SaveGame(7, true)));
+        VNFrame.CloseZone("forest");
+
+        Assert.NotEqual("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync("Forest", false)));
+        Assert.True(VNFrame.IsOpenedZone("forest"));
+        Assert.Equal("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync("7", false)));
+    }
+
     [Fact]
     public void ATruncatedSlotLoadsAsAFailureAndLeavesTheOthersAndTheStory()
     {
         Activate("N1");
         Activate("N2");
-        var sav = PathOf("_vnsaveN1.sav");
+        var sav = PathOf("_vnsavenode_N1.sav");
         var bytes = File.ReadAllBytes(sav);
         File.WriteAllBytes(sav, bytes[..(bytes.Length / 2)]);
         StoryScene.Script.SetNumber("gold", 8);
-        var others = SlotFiles().Where(n => n != "_vnsaveN1.sav").ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
+        var others = SlotFiles().Where(n => n != "_vnsavenode_N1.sav").ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
 
         Assert.Equal("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync("N1", false)));
 
-        Assert.Contains(Host.Log.Errors, e => e.Message.Contains("Slot N1"));
+        Assert.Contains(Host.Log.Errors, e => e.Message.Contains("Slot node_N1"));
         Assert.Equal(8, StoryScene.Script.GetNumber("gold"));
-        Assert.Equal(others, SlotFiles().Where(n => n != "_vnsaveN1.sav").ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n))));
+        Assert.Equal(others, SlotFiles().Where(n => n != "_vnsavenode_N1.sav").ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n))));
         Assert.NotEqual("", Host.Run(VNStoryMapAutoSaver.LoadNodeAsync("N2", false)));
     }
 
@@ -133,7 +169,7 @@ public sealed class VNStoryMapAutoSaverTests : LumoraTest
 
         Activate("N1");
 
-        Assert.Equal(["before N1 paused 1", "saved N1 paused 1"], _events);
+        Assert.Equal(["before node_N1 paused 1", "saved node_N1 paused 1"], _events);
         Assert.Same(saver, VNStoryMapAutoSaver.Init());
     }
 }

@@ -69,6 +69,39 @@ public sealed class VNNodeTalkCutsTests : LumoraTest
         Assert.Equal(switchVar, VNScriptController.GetNumber(VNDef.RESERVED_SWITCHVAR));
     }
 
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(false, "global tbl;\n")]
+    [InlineData(true, "")]
+    public void AMenuTableMadeByTheSetNodesIsShownByTheShowNodeAfterIt(bool byItems, string declared)
+    {
+        var cut = StoryScene.Cut("Menus", declared + "global went;\ninvoke(0,\"Set\");\nuntil false;", ("Picked", "    went=\"picked\";"));
+        VNNode last;
+        if (byItems)
+        {
+            var first = Add(cut, new VNNodeSetMenuItem { tableName = "tbl", index = 0, value = "Forest" }, "Set");
+            last = Add(cut, new VNNodeSetMenuItem { tableName = "tbl", index = 1, value = "Sea" }, "Set1");
+            Link(cut, first, last);
+        }
+        else
+        {
+            var menu = new VNMenu([new VNMenu.MenuItem { itemName = "Forest", index = 0 }, new VNMenu.MenuItem { itemName = "Sea", index = 1 }]);
+            last = Add(cut, new VNNodeSetMenu { menu = menu, tableName = "tbl" }, "Set");
+        }
+        var show = Add(cut, new VNNodeShowMenu { menuItemPrefab = CanvasScene.MenuItemTemplate(), tableName = "tbl", gamepadMode = true }, "Show");
+        Link(cut, last, show);
+        Link(cut, show, Node(cut, "Picked"));
+
+        _scene.Run(cut);
+        Host.StepSeconds(0.5);
+        Assert.Equal(["Forest", "Sea"], _canvas.Canvas.MenuLayer?.Items.Select(i => i.Ctx!.Text));
+        Host.Input.Gamepad(0).Tap(GamepadButton.South);
+        Host.RunUntil(() => Script.GetString("went").Length > 0, 300);
+
+        Assert.Equal("picked", Script.GetString("went"));
+        Assert.False(Host.Log.Contains("No Menu Table."));
+    }
+
     [Fact]
     public void AnOkCancelPopupLeavesTrueInItsVariableOnOk()
     {

@@ -56,6 +56,28 @@ public sealed class ExecutionTests : ScriptTest
     }
 
     [Fact]
+    public void ACallbackStateGoesToTheCallingFrameAlsoWhenTheHostCalledAScriptFunctionFirst()
+    {
+        var s = new TestScript();
+        CallbackState? state = null;
+        s.AddHostFunc("move", _ =>
+        {
+            s.CallCustomFuncFromHost("turn");
+            state = s.AddCallbackState(new ScriptObject("hero", "actor"));
+        }, 0);
+        s.Run("func turn()\nendFunc\nmove()\nwait\nprint(\"arrived\")");
+        for (var i = 0; i < 4; i++)
+            s.Update(0);
+        Assert.Empty(s.Lines);
+
+        state!.Complete();
+        s.Update(0);
+        s.Update(0);
+
+        Assert.Equal(["arrived"], s.Lines);
+    }
+
+    [Fact]
     public void EachPauserResumesOnlyItsOwnHandle()
     {
         var s = RunCode("delay 0.1\nprint(\"on\")");

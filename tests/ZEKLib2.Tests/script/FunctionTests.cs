@@ -139,6 +139,40 @@ public sealed class FunctionTests : ScriptTest
     }
 
     [Fact]
+    public void AHostCallBetweenFramesRunsTheFunctionInsideTheCallEvenRightAfterAPause()
+    {
+        var s = RunCode("func f()\n print(\"f\")\nendFunc\nuntil false");
+        s.Pause();
+        s.ResumeAll();
+
+        Assert.True(s.CallCustomFuncFromHost("f"));
+
+        Assert.Equal(["f"], s.Lines);
+    }
+
+    [Theory]
+    [InlineData("answer()")]
+    [InlineData("invoke(0, \"answer\")\n delay 0.01")]
+    public void AHostFunctionReachesTheFrameOfTheStatementThatCalledIt(string call)
+    {
+        var s = new TestScript();
+        s.AddHostFunc("answer", _ =>
+        {
+            var v = SimpleScript.CreateVariable();
+            v.String = "kept";
+            s.GetCallerCallInfo().localVariables["ret"] = v;
+        }, 0);
+        s.Run("func f()\n " + call + "\n print(ret)\nendFunc\nf()\nuntil false");
+        for (var i = 0; i < 5; i++)
+        {
+            s.Update(0.02f);
+        }
+
+        Assert.Equal(["kept"], s.Lines);
+        Assert.Same(s.GetCurrentCallInfo(), s.GetCallerCallInfo());
+    }
+
+    [Fact]
     public void HostCallFromInsideTheScriptsStepRunsTheFunctionFirstInTheNextStep()
     {
         var s = new TestScript();

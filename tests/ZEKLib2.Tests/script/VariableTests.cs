@@ -23,6 +23,24 @@ public sealed class VariableTests : ScriptTest
         t.Type != Variable.VARTYPE.TABLE ? t.ToString()
         : string.Join(",", t.MemberNames.Select(n => n + "=" + t[n]));
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("Item")]
+    public void ACopiedScriptObjectKeepsTheTypeNameItWasGiven(string typeName)
+    {
+        var item = SimpleScript.CreateVariable();
+        item.Obj = new ScriptObject(new Uri("https://example.org"), typeName);
+        var t = SimpleScript.CreateVariable();
+        var copy = SimpleScript.CreateVariable();
+
+        t.AddMember("0", item);
+        copy.CopyFrom(item);
+
+        Assert.Equal(typeName, t["0"]!.Obj.typeName);
+        Assert.Equal(typeName, copy.Obj.typeName);
+        Assert.Same(item.Obj.obj, t["0"]!.Obj.obj);
+    }
+
     [Fact]
     public void MembersKeepTheirOrderWhenReplacedAndRemoved()
     {

@@ -37,7 +37,7 @@ public partial class VNNode
     /// <summary>The name of the node the first link of the output leads to; empty without one.</summary>
     protected string FirstTargetName(int output)
     {
-        var links = cut ? cut!.GetLinker(this) : null;
+        var links = cut && hasRightConnector ? cut!.GetLinker(this) : null;
         if (links == null)
             return "";
         foreach (var link in links)
@@ -80,6 +80,12 @@ public partial class VNNode
     }
 
     protected string CutName => cut ? cut!.Name : "";
+
+    /// <summary>The name of the first link's target of the output as a script string literal.</summary>
+    protected string QuotedTarget(int output) => Quoted(NEXTFIELD, FirstTargetName(output));
+
+    /// <summary>The node's own name as a script string literal.</summary>
+    protected string QuotedName => Quoted(NAMEFIELD, Name);
 
     /// <summary>A table key: unquoted when <paramref name="indexTest"/> reads as a whole number, else quoted.</summary>
     protected string MemberKey(string key, string indexTest, string field) =>

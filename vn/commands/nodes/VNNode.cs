@@ -13,6 +13,12 @@ public partial class VNNode : GaleObject
     protected const string NL = "\n";
     protected const string INDENT = "    ";
 
+    /// <summary>What a refused text names when it is the node a link leads to.</summary>
+    protected const string NEXTFIELD = "next";
+
+    /// <summary>What a refused text names when it is the node's own name.</summary>
+    protected const string NAMEFIELD = "name";
+
     public VNCut? cut;
     public Color windowColor = Color.White;
     public string nodeStyle = "flow node 5";
@@ -82,19 +88,20 @@ public partial class VNNode : GaleObject
     /// <summary>
     /// What continues the story from an output: a queued call of the first link's target, nothing for a link
     /// without a target, and for an unlinked output <c>exit;</c>, <c>invokeNextNode;</c> in a sub cut, or nothing.
+    /// A kind without an output connector has no output a link could leave, so it always closes as unlinked.
     /// </summary>
     public string GetNextNodeCode(int connectorIndex)
     {
         if (cut == null)
             return "";
-        var links = cut.GetLinker(this);
+        var links = hasRightConnector ? cut.GetLinker(this) : null;
         if (links != null)
         {
             foreach (var link in links)
             {
                 if (link.fromConnectorIndex != connectorIndex)
                     continue;
-                return link.toNode ? "invoke(0,\"" + link.toNode!.Name + "\");" + NL : "";
+                return link.toNode ? "invoke(0," + Quoted(NEXTFIELD, link.toNode!.Name) + ");" + NL : "";
             }
         }
         if (!cut.noExit)

@@ -28,7 +28,7 @@ public class VNNodeComparerBool : VNNode
                 {
                     sb.Append(INDENT2).Append(variableName).Append("= ").Append(BoolText(triggeredOn)).Append(';').Append(NL);
                     if (saveToKey)
-                        sb.Append(INDENT2).Append("setKey(\"").Append(variableName).Append("\",").Append(BoolText(triggeredOn)).Append(",false);").Append(NL);
+                        sb.Append(INDENT2).Append("setKey(").Append(Quoted(nameof(variableName), variableName)).Append(',').Append(BoolText(triggeredOn)).Append(",false);").Append(NL);
                 }
             }
             sb.Append(FuncFooter).Append(NL);

@@ -29,7 +29,7 @@ public class VNNodeInvokeSharp : VNNode
             foreach (var p in parameters)
                 sb.Append(',').Append(string.IsNullOrEmpty(p) ? "null" : p);
             sb.Append(");").Append(NL);
-            Line(sb, "invoke(0,\"" + Name + NEXTFUNCSUFFIX + "\")");
+            Line(sb, "invoke(0," + Quoted(NAMEFIELD, Name + NEXTFUNCSUFFIX) + ")");
             sb.Append(FuncFooter).Append(NL).Append(NL);
             sb.Append("func ").Append(Name).Append(NEXTFUNCSUFFIX).Append("()").Append(NL);
             ShortClose(sb);

@@ -21,7 +21,7 @@ public class VNNodeJumpToLoadedNode : VNNode
             var sb = new StringBuilder();
             sb.Append("//VNScript Generated: ").Append(CutName).Append(NL).Append(NL);
             sb.Append(FuncHeader);
-            Line(sb, "invoke(0,\"" + target + "\");");
+            Line(sb, "invoke(0," + Quoted(NEXTFIELD, target) + ");");
             sb.Append(FuncFooter).Append(NL).Append(NL);
             return sb.ToString();
         }

@@ -13,7 +13,7 @@ public class VNNodePause : VNNode
         get
         {
             var sb = new StringBuilder(FuncHeader);
-            Line(sb, "pause(\"" + FirstTargetName(0) + "\");");
+            Line(sb, "pause(" + QuotedTarget(0) + ");");
             // Output -1 has no link: the function ends as an unconnected output does, never jumping to the target.
             var next = GetNextNodeCode(-1);
             if (next.Length > 0)

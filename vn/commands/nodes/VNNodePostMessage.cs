@@ -28,8 +28,8 @@ public class VNNodePostMessage : VNNode
         {
             var sb = new StringBuilder(FuncHeader);
             sb.Append(NL);
-            sb.Append(INDENT).Append("postMsg(").Append(Quoted(nameof(message), Message)).Append(',').Append(BoolText(isPausing));
-            sb.Append(",\"").Append(FirstTargetName(0)).Append("\",").Append(DefSenderVarName).Append(",\"").Append(Name).Append('"');
+            sb.Append(INDENT).Append("postMsg(").Append(Quoted(useDefined ? nameof(definedMessage) : nameof(message), Message)).Append(',').Append(BoolText(isPausing));
+            sb.Append(',').Append(QuotedTarget(0)).Append(',').Append(DefSenderVarName).Append(',').Append(QuotedName);
             var count = varCount;
             if (count > varNames.Length)
             {

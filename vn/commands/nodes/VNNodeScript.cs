@@ -19,7 +19,6 @@ public class VNNodeScript : VNNode
         get
         {
             var sb = new StringBuilder(FuncHeader);
-            sb.Append(NL);
             if (text.Length > 0)
             {
                 foreach (var piece in text.Split(s_lineBreaks, StringSplitOptions.None))

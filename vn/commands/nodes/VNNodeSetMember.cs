@@ -11,7 +11,7 @@ public class VNNodeSetMember : VNNodeSimpleStatement
 
     public VNNodeSetMember() => size = new(200f, 220f);
 
-    protected override string Statement => tableName.Length > 0 ? tableName + "[" + MemberKey(useVarName ? variableName : memberName, memberName, nameof(memberName)) + "]=" + variableName + ";" : "";
+    protected override string Statement => tableName.Length > 0 ? tableName + "[" + MemberKey(useVarName ? variableName : memberName, memberName, useVarName ? nameof(variableName) : nameof(memberName)) + "]=" + variableName + ";" : "";
 
     protected override bool SpacedClosing => true;
 }

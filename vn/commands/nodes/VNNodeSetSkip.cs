@@ -17,7 +17,7 @@ public class VNNodeSetSkip : VNNode
             var sb = new StringBuilder(FuncHeader);
             Line(sb, "static " + VNDef.RESERVED_SKIPVAR + ";");
             // The skip jumps to the label the variable's text names, so the target is written as a text.
-            Line(sb, VNDef.RESERVED_SKIPVAR + "=\"" + FirstTargetName(1) + "\";");
+            Line(sb, VNDef.RESERVED_SKIPVAR + "=" + QuotedTarget(1) + ";");
             sb.Append(NL);
             sb.Append(INDENT).Append(GetNextNodeCode(0));
             sb.Append(FuncFooter);

@@ -36,7 +36,7 @@ public class VNNodeSetVar : VNNode
                 var value = ValueText();
                 Line(sb, addMode ? variableName + "=" + variableName + "+" + value + ";" : variableName + "=" + value + ";");
                 if (saveToKey)
-                    Line(sb, "setKey(\"" + variableName + "\"," + variableName + ",false);");
+                    Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",false);");
             }
             SpacedClose(sb);
             return sb.ToString();

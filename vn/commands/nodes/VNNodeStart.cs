@@ -27,7 +27,7 @@ public class VNNodeStart : VNNode
             var restoring = VNFrame.LoadedMeta;
             var sb = new StringBuilder();
             sb.Append("//VNScript Generated: ").Append(cut ? cut!.Name : "").Append(NL).Append(NL);
-            sb.Append("invoke(0,\"").Append(StartTarget(restoring)).Append("\");").Append(NL);
+            sb.Append("invoke(0,").Append(StartTarget(restoring)).Append(");").Append(NL);
             sb.Append("until false;").Append(NL).Append(NL);
             sb.Append(FuncHeader);
             if (restoring == null && cut)
@@ -47,7 +47,7 @@ public class VNNodeStart : VNNode
 
     // Restoring a save resumes at its function, or past a quick-save node there.
     private string StartTarget(VNFrame.MetaInfo? restoring) =>
-        restoring == null || !adjustStartNode ? Name : RestoreTarget(cut, restoring.FuncName);
+        restoring == null || !adjustStartNode ? QuotedName : Quoted(NEXTFIELD, RestoreTarget(cut, restoring.FuncName));
 
     private void AppendVariables(StringBuilder sb)
     {

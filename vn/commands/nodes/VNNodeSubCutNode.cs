@@ -18,7 +18,7 @@ public class VNNodeSubCutNode : VNNode
         {
             var sb = new StringBuilder(FuncHeader);
             var node = useVariable ? " " + varName + "," : " " + Quoted(nameof(subCutNodeName), subCutNodeName) + ",";
-            Line(sb, "callSubCutNode" + node + "\"" + FirstTargetName(0) + "\";");
+            Line(sb, "callSubCutNode" + node + QuotedTarget(0) + ";");
             sb.Append(FuncFooter).Append(NL);
             return sb.ToString();
         }

@@ -29,7 +29,7 @@ public class VNNodeSyncVar : VNNode
             if (variableName.Length > 0)
                 Line(sb, (mode != MODE.FROM ? "syncTo" : "syncFrom") + " " + Quoted(nameof(pid), pid) + "," + variableName);
             if (saveToKey && IsContextVariable())
-                Line(sb, "setKey(\"" + variableName + "\"," + variableName + ",false);");
+                Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",false);");
             SpacedClose(sb);
             return sb.ToString();
         }

@@ -22,11 +22,11 @@ public class VNNodeTriggeredBool : VNNode
             var sb = new StringBuilder(FuncHeader);
             if (variableName.Length > 0)
             {
-                Line(sb, TempVarName + "=getKey(\"" + variableName + "\",False);");
+                Line(sb, TempVarName + "=getKey(" + Quoted(nameof(variableName), variableName) + ",False);");
                 TrueFalseNext(sb, TempVarName);
                 sb.Append(INDENT2).Append(variableName).Append('=').Append(BoolText(triggeredOn)).Append(';').Append(NL);
                 if (saveToKey)
-                    Line(sb, "setKey(\"" + variableName + "\"," + variableName + ",False);");
+                    Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",False);");
             }
             sb.Append(FuncFooter);
             return sb.ToString();

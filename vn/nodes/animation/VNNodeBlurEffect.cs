@@ -11,7 +11,7 @@ public class VNNodeBlurEffect : VNNodeStatement
 
     public VNNodeBlurEffect() => size = new(260f, 220f);
 
-    protected override string Statement => "blurEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(secVar.sec) + ");";
+    protected override string Statement => LayerCall("blurEffect", layerName) + "," + Num(amount) + "," + Num(secVar.sec) + ");";
 
     protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

@@ -15,7 +15,7 @@ public class VNNodeChangeLayerColor : VNNodeStatement
 
     public VNNodeChangeLayerColor() => size = new(260f, 220f);
 
-    protected override string Statement => "changeLayerColor(\"" + layerName + "\"," + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
+    protected override string Statement => LayerCall("changeLayerColor", layerName) + "," + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
     protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

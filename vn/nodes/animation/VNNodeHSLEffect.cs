@@ -14,7 +14,7 @@ public class VNNodeHSLEffect : VNNodeStatement
 
     public VNNodeHSLEffect() => size = new(260f, 290f);
 
-    protected override string Statement => "hslEffect(\"" + layerName + "\"," + Num(hue) + "," + Num(saturation) + "," + Num(brightness) + "," + Num(secVar.sec) + ");";
+    protected override string Statement => LayerCall("hslEffect", layerName) + "," + Num(hue) + "," + Num(saturation) + "," + Num(brightness) + "," + Num(secVar.sec) + ");";
 
     protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

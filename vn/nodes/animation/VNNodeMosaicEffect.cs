@@ -12,7 +12,7 @@ public class VNNodeMosaicEffect : VNNodeStatement
 
     public VNNodeMosaicEffect() => size = new(260f, 220f);
 
-    protected override string Statement => "mosiacEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(secVar.sec) + ");";
+    protected override string Statement => LayerCall("mosiacEffect", layerName) + "," + Num(amount) + "," + Num(secVar.sec) + ");";
 
     protected override string? WaitLine => waiting ? Wait(secVar.sec) : null;
 }

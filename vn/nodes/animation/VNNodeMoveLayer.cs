@@ -15,7 +15,7 @@ public class VNNodeMoveLayer : VNNodeStatement
 
     public VNNodeMoveLayer() => size = new(260f, 240f);
 
-    protected override string Statement => "moveLayer(\"" + layerName + "\"," + Num(pos.x) + "," + Num(pos.y) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
+    protected override string Statement => LayerCall("moveLayer", layerName) + "," + Num(pos.x) + "," + Num(pos.y) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
     protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

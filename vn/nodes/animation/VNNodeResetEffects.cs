@@ -9,5 +9,5 @@ public class VNNodeResetEffects : VNNodeStatement
 
     public VNNodeResetEffects() => size = new(240f, 150f);
 
-    protected override string Statement => "resetEffects(\"" + layerName + "\")";
+    protected override string Statement => LayerCall("resetEffects", layerName) + ")";
 }

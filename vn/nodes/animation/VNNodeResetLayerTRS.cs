@@ -11,7 +11,7 @@ public class VNNodeResetLayerTRS : VNNodeStatement
 
     public VNNodeResetLayerTRS() => size = new(240f, 180f);
 
-    protected override string Statement => "resetLayerTRS(\"" + layerName + "\"," + Num(sec.sec) + ");";
+    protected override string Statement => LayerCall("resetLayerTRS", layerName) + "," + Num(sec.sec) + ");";
 
     protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

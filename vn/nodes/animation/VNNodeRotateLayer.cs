@@ -15,7 +15,7 @@ public class VNNodeRotateLayer : VNNodeStatement
 
     public VNNodeRotateLayer() => size = new(260f, 220f);
 
-    protected override string Statement => "rotateLayer(\"" + layerName + "\"," + Num(angle) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
+    protected override string Statement => LayerCall("rotateLayer", layerName) + "," + Num(angle) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
     protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

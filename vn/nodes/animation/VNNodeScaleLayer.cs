@@ -15,7 +15,7 @@ public class VNNodeScaleLayer : VNNodeStatement
 
     public VNNodeScaleLayer() => size = new(260f, 220f);
 
-    protected override string Statement => "scaleLayer(\"" + layerName + "\"," + Num(scale) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
+    protected override string Statement => LayerCall("scaleLayer", layerName) + "," + Num(scale) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
     protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

@@ -17,7 +17,7 @@ public class VNNodeShakeLayer : VNNodeStatement
 
     public VNNodeShakeLayer() => size = new(240f, 250f);
 
-    protected override string Statement => "shakeLayer(\"" + layerName + "\"," + Num(strength) + "," + vibrato.ToString(CultureInfo.InvariantCulture) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
+    protected override string Statement => LayerCall("shakeLayer", layerName) + "," + Num(strength) + "," + vibrato.ToString(CultureInfo.InvariantCulture) + "," + EaseNumber(ease) + "," + Num(sec.sec) + ");";
 
     protected override string? WaitLine => wait ? BareWait(sec.sec) : null;
 }

@@ -20,7 +20,7 @@ public class VNNodeZoomBlurEffect : VNNodeStatement
         get
         {
             var p = cut?.Positions is { } positions ? positions.GetPostion(posName) : default;
-            return "zoomBlurEffect(\"" + layerName + "\"," + Num(amount) + "," + Num(p.x) + "," + Num(p.y) + "," + Num(samples) + "," + Num(secVar.sec) + ");";
+            return LayerCall("zoomBlurEffect", layerName) + "," + Num(amount) + "," + Num(p.x) + "," + Num(p.y) + "," + Num(samples) + "," + Num(secVar.sec) + ");";
         }
     }
 

@@ -35,5 +35,5 @@ public abstract class VNNodeGOBase : VNNodeWithActor
     protected abstract void AppendStatement(StringBuilder sb, string uid);
 
     /// <summary>The closing arguments every tween statement shares: seconds and the quoted easing.</summary>
-    protected StringBuilder SecAndEase(StringBuilder sb) => sb.Append(Num(secVar.sec)).Append(",\"").Append(ease).Append("\");");
+    protected StringBuilder SecAndEase(StringBuilder sb) => sb.Append(Num(secVar.sec)).Append(',').Append(Quoted(nameof(ease), ease)).Append(");");
 }

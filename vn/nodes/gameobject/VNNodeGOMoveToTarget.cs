@@ -39,7 +39,7 @@ public class VNNodeGOMoveToTarget : VNNodeGOBase
             Log.Warning("Nothing to write: no target and no transform key. - " + CutName + " : " + Name);
             return;
         }
-        var t = useTargetTransform ? "\"" + transformKey + "\"" : target!.UID;
+        var t = useTargetTransform ? Quoted(nameof(transformKey), transformKey) : target!.UID;
         SecAndEase(sb.Append(INDENT).Append("goMoveToTarget(").Append(uid).Append(',').Append(t).Append(','));
     }
 }

@@ -56,8 +56,8 @@ public class VNNodeSpawn : VNNode
             var key = SpawnedObjectKey;
             var sb = new StringBuilder();
             sb.Append(FuncHeader);
-            Line(sb, "__parentSS__=findSpawnPoint(\"" + spawnPoint + "\")");
-            Line(sb, key + "=spawn(" + (usePrefabName ? prefabName : PrefabKey) + "," + Bool(poolable) + ",\"" + objectName + "\","
+            Line(sb, "__parentSS__=findSpawnPoint(" + Quoted(nameof(spawnPoint), spawnPoint) + ")");
+            Line(sb, key + "=spawn(" + (usePrefabName ? prefabName : PrefabKey) + "," + Bool(poolable) + "," + Quoted(nameof(objectName), objectName) + ","
                 + (useVarX ? varX : Num(x)) + "," + (useVarY ? varY : Num(y)) + ",__parentSS__);");
             if (actor)
                 Line(sb, "possession(" + key + "," + actor!.UID + ");");

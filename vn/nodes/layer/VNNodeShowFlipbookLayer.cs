@@ -31,5 +31,5 @@ public class VNNodeShowFlipbookLayer : VNNode
     }
 
     public override string CompiledCode =>
-        LayerShowText("showFlipbookLayer", layerName, useFlipbookName ? "\"" + flipBookName + "\"" : FlipbookVarName, transition.ToString(), secVar.sec, wait);
+        LayerShowText("showFlipbookLayer", layerName, useFlipbookName ? Quoted(nameof(flipBookName), flipBookName) : FlipbookVarName, transition.ToString(), secVar.sec, wait);
 }

@@ -32,5 +32,5 @@ public class VNNodeShowLayer : VNNode
     }
 
     public override string CompiledCode =>
-        LayerShowText("showLayer", layerName, useSpriteName ? "\"" + spriteName + "\"" : SpriteVarName, transition.ToString(), secVar.sec, wait);
+        LayerShowText("showLayer", layerName, useSpriteName ? Quoted(nameof(spriteName), spriteName) : SpriteVarName, transition.ToString(), secVar.sec, wait);
 }

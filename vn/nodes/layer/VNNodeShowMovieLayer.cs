@@ -44,7 +44,7 @@ public class VNNodeShowMovieLayer : VNNode
         {
             var sb = new StringBuilder();
             sb.Append(FuncHeader);
-            sb.Append(INDENT).Append("showMovieLayer(\"").Append(layerName).Append("\",").Append(useClipName ? "\"" + clipName + "\"" : ClipVarName).Append(',')
+            sb.Append(INDENT).Append(LayerCall("showMovieLayer", layerName)).Append(',').Append(useClipName ? Quoted(nameof(clipName), clipName) : ClipVarName).Append(',')
                 .Append(Bool(loop)).Append(",\"").Append(transition.ToString()).Append("\",").Append(Num(secVar.sec)).Append(");").Append(NL);
             if (wait)
             {

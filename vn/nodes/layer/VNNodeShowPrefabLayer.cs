@@ -35,5 +35,5 @@ public class VNNodeShowPrefabLayer : VNNode
     }
 
     public override string CompiledCode =>
-        LayerShowText("showPrefabLayer", layerName, usePrefabName ? "\"" + prefabName + "\"" : PrefabVarName, transition.ToString(), secVar.sec, null);
+        LayerShowText("showPrefabLayer", layerName, usePrefabName ? Quoted(nameof(prefabName), prefabName) : PrefabVarName, transition.ToString(), secVar.sec, null);
 }

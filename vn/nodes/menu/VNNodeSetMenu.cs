@@ -37,7 +37,9 @@ public class VNNodeSetMenu : VNNode
         base.PreprocessInRuntime();
         if (tableName.Length == 0 || !menu || VNScriptController.Script is not { } script)
             return;
-        var table = script.GetVariable(tableName, true) ?? script.AddLocalVariable(tableName);
+        // A new table goes into the root frame: a local of this node's own function would be gone before the
+        // show-menu node after it reads the table.
+        var table = script.GetVariable(tableName, true) ?? script.AddLocalVariable(tableName, null, true);
         if (table != null)
             menu!.SetToTable(table);
     }

@@ -37,6 +37,10 @@ public class VNNodeSetMenuItem : VNNode
     public override void PreprocessInRuntime()
     {
         base.PreprocessInRuntime();
+        // The item goes into a table the show-menu node after this one can read: a missing one is made in the
+        // root frame, where the assignment below finds it, not as a local of this node's own function.
+        if (tableName.Length > 0 && VNScriptController.Script is { } script && script.GetVariable(tableName, true) == null)
+            script.AddLocalVariable(tableName, null, true)?.SetTable();
         var text = useVariable ? VNScriptController.GetString(varName) : value;
         var item = new VNMenu.MenuItem { itemName = text, image = image, Object = Object, index = index };
         // Every item node of one table binds the same name; a later node must put its own item, not find the first.

@@ -21,7 +21,7 @@ public class VNNodeInputPrompt : VNNode
         {
             var sb = new StringBuilder();
             sb.Append(FuncHeader);
-            Line(sb, "inputPrompt(\"" + title + "\"," + variable + "," + maxLength.ToString(CultureInfo.InvariantCulture) + "," + Bool(hideDialogBoxWhenPopup) + ");");
+            Line(sb, "inputPrompt(" + Quoted(nameof(title), title) + "," + variable + "," + maxLength.ToString(CultureInfo.InvariantCulture) + "," + Bool(hideDialogBoxWhenPopup) + ");");
             Line(sb, variable + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
             SpacedClose(sb);
             return sb.ToString();

@@ -44,11 +44,11 @@ public class VNNodePopup : VNNode
     {
         get
         {
-            var imageArg = useImageName ? "\"" + imageName + "\"" : image ? ImageVarName : "null";
+            var imageArg = useImageName ? Quoted(nameof(imageName), imageName) : image ? ImageVarName : "null";
             var sb = new StringBuilder();
             sb.Append(FuncHeader);
-            sb.Append(INDENT).Append("popup(").Append(PopupDialogVarName).Append(",\"").Append(title).Append("\",\"").Append(content).Append("\",")
-                .Append(imageArg).Append(',').Append((int)style).Append(",\"").Append(parameter).Append("\",").Append(Bool(hideDialogBoxWhenPopup))
+            sb.Append(INDENT).Append("popup(").Append(PopupDialogVarName).Append(',').Append(Quoted(nameof(title), title)).Append(',').Append(Quoted(nameof(content), content)).Append(',')
+                .Append(imageArg).Append(',').Append((int)style).Append(',').Append(Quoted(nameof(parameter), parameter)).Append(',').Append(Bool(hideDialogBoxWhenPopup))
                 .Append(");").Append(NL);
             if (style == VNPopupLayer.STYLE.OKCANCEL)
             {

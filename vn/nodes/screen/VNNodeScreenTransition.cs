@@ -29,7 +29,7 @@ public abstract class VNNodeScreenTransition : VNNode
         get
         {
             var (first, second, k) = Commands;
-            var tail = "," + TEMPIMGVARNAME + "," + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + ",\"" + ease + "\");";
+            var tail = "," + TEMPIMGVARNAME + "," + Num(color.r) + "," + Num(color.g) + "," + Num(color.b) + "," + Quoted(nameof(ease), ease) + ");";
             var sb = new StringBuilder();
             sb.Append(FuncHeader);
             Line(sb, first + "(" + k + ",0" + tail);

@@ -26,7 +26,7 @@ public abstract class VNNodeZoneMove : VNNode
         get
         {
             var sb = new StringBuilder(FuncHeader);
-            Line(sb, Statement(Quoted("next", FirstTargetName(0))));
+            Line(sb, Statement(QuotedTarget(0)));
             return sb.Append(FuncFooter).ToString();
         }
     }

@@ -21,6 +21,15 @@ public sealed class SimpleTextPackTests : RecordedLogTest
     }
 
     [Fact]
+    public void NoKeyAnswersNoTextAndAnEmptyKeyTheEmptyText()
+    {
+        Assert.Null(SimpleTextPack.GetText(null));
+        Assert.Null(SimpleTextPack.GetFmtTextCached(null));
+        Assert.Equal("", SimpleTextPack.GetText(""));
+        Assert.Equal("Sword", SimpleTextPack.GetFmtTextCached(null, "sword"));
+    }
+
+    [Fact]
     public void ACachedTextStaysUntilTheCacheIsCleared()
     {
         Assert.Equal("Sword", SimpleTextPack.GetText("sword"));

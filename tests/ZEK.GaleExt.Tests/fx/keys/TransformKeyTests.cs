@@ -36,7 +36,7 @@ public class TransformKeyTests : FrameworkTest
         Assert.Null(TransformKey.Get("child"));
         Assert.Equal([child], first.GetChildren("child"));
         Assert.Empty(marker.GetChildren("child"));
-        Assert.Throws<ArgumentException>(() => first.GetChildren(""));
+        Assert.Equal("The key value cannot be null or empty.", Assert.Throws<ArgumentException>(() => first.GetChildren("")).Message);
     }
 
     [Fact]

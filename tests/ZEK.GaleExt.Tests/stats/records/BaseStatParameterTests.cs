@@ -122,7 +122,7 @@ public sealed class BaseStatParameterTests : StatTest
         Assert.Equal(0, _stat.GetUpgradableLevel("atk"));
 
         var e = Assert.Throws<ArgumentException>(() => _stat.GetUpgradableParameter(""));
-        Assert.StartsWith("Upgradable Parameter Error : No UpgradableParameter Key in HolderStat.", e.Message);
+        Assert.Equal("Upgradable Parameter Error : No UpgradableParameter Key in HolderStat.", e.Message);
     }
 
     [Fact]

@@ -132,7 +132,27 @@ public sealed class VNLogicNodeTextTests : LumoraTest
         {
             "script lines",
             g => g.Entry(new VNNodeScript { text = "a=1;\nb=2;\r\nc=3;" }, "N", "M"),
-            "func N()\n\n    a=1;\n    b=2;\n    c=3;\n\n    invoke(0,\"M\");\nendFunc\n"
+            "func N()\n    a=1;\n    b=2;\n    c=3;\n\n    invoke(0,\"M\");\nendFunc\n"
+        },
+        {
+            "end call named by a link",
+            g => g.Entry(new VNNodeEndCall { resume = true }, "N", "M"),
+            "func N()\n    endCall(True);\nendFunc\n"
+        },
+        {
+            "continue game named by a link",
+            g => g.Entry(new VNNodeContinueGame(), "N", "M"),
+            "func N()\n    loadGame(10000)\nendFunc\n"
+        },
+        {
+            "lazy load named by a link",
+            g => g.Entry(new VNNodeLazyLodeGame(), "N", "M"),
+            "func N()\n    loadGame(__defSelectedLoadGameSlotIdx__)\nendFunc\n"
+        },
+        {
+            "object template show named by a link",
+            g => g.Entry(new VNNodeShowPrefabLayer { layerName = "L", usePrefabName = true, prefabName = "p" }, "N", "M"),
+            "func N()\n    showPrefabLayer(\"L\",\"p\",\"FADEOUTIN\",0);\n    pause();\n    \nendFunc\n\n"
         },
         {
             "wait message",

@@ -51,7 +51,9 @@ public partial class StoragableDataTests : LibTest
         var json = await new ChestStat().ToJson();
         Assert.False(json.ContainsKey("aaTYPE"));
         Assert.True(json.ContainsKey("aaUID"));
-        Assert.EndsWith("ZEKLib2.Tests.values.records.ChestStat's type-string is undefined. ", Assert.Single(WLogManager.Errors));
+        var error = Assert.Single(WLogManager.Errors);
+        Assert.EndsWith(" ChestStat's type-string is undefined. ", error);
+        Assert.DoesNotContain("records.ChestStat", error);
     }
 
     [Fact]
