@@ -5,7 +5,8 @@ namespace ZEK.Lumora;
 
 public partial class VNScript
 {
-    private const BindingFlags HOSTMETHODFLAGS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    // Public or not, declared by the class or by a class it derives from (a base's private method included).
+    private const BindingFlags HOSTMETHODVISIBILITY = BindingFlags.Public | BindingFlags.NonPublic;
 
     // Methods of the scene's host functions by name; a failed lookup is kept as none.
     private readonly Dictionary<string, MethodInfo?> _linkedMethods = new(StringComparer.Ordinal);
@@ -22,7 +23,7 @@ public partial class VNScript
         target = actorObject ? FirstHostFuncs(actorObject!) : null;
         if (target != null)
         {
-            method = target.GetType().GetMethod(methodName, HOSTMETHODFLAGS);
+            method = ZEKUtil.FindInstanceMethod(target.GetType(), methodName, HOSTMETHODVISIBILITY);
             return method != null;
         }
         if (!_singltonFuncs)
@@ -36,7 +37,7 @@ public partial class VNScript
         target = _singltonFuncs;
         if (!_linkedMethods.TryGetValue(methodName, out method))
         {
-            method = _singltonFuncs!.GetType().GetMethod(methodName, HOSTMETHODFLAGS);
+            method = ZEKUtil.FindInstanceMethod(_singltonFuncs!.GetType(), methodName, HOSTMETHODVISIBILITY);
             _linkedMethods.Add(methodName, method);
         }
         return method != null;

@@ -6,8 +6,6 @@ namespace ZEK.Lumora;
 /// <summary>Binds a component's marked methods to the actor attachment on its object.</summary>
 public static class GaleBehaviourVNExt
 {
-    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-
     /// <summary>
     /// Binds the component's non-public methods marked as saying, ended-saying, common-action or named-action
     /// handlers to the attachment of its object, the first matching mark winning; nothing without an attachment.
@@ -53,16 +51,14 @@ public static class GaleBehaviourVNExt
     }
 
     // The type's own non-public methods, then the non-private ones of its base types.
+    // Every non-public method of the component's own class and the non-private ones of its bases, each once: an
+    // override stands for the declaration it overrides, so a marked virtual is not bound twice.
     private static IEnumerable<MethodInfo> NonPublicMethods(Type type)
     {
-        for (var t = type; t != null; t = t.BaseType)
+        foreach (var m in ZEKUtil.GetInstanceMethods(type, BindingFlags.NonPublic))
         {
-            foreach (var m in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
-            {
-                if (m.IsPublic || (t != type && m.IsPrivate))
-                    continue;
+            if (m.DeclaringType == type || !m.IsPrivate)
                 yield return m;
-            }
         }
     }
 }

@@ -50,6 +50,39 @@ public sealed class VNScriptHostFuncsTests : LumoraTest
     }
 
     [Fact]
+    public void AHostMethodABaseClassKeepsPrivateIsFoundForTheClassDerivedFromIt()
+    {
+        var go = new GameObject("host");
+        go.AddComponent<DerivedSceneFuncs>();
+        var actorObject = new GameObject("actor");
+        actorObject.AddComponent<DerivedActorFuncs>();
+        var script = new VNScript();
+
+        Assert.True(script.FindHostFunc(null, "Shout", out _, out var onScene));
+        Assert.True(script.FindHostFunc(actorObject, "Wave", out _, out var onActor));
+        Assert.Equal(typeof(BaseSceneFuncs), onScene!.DeclaringType);
+        Assert.Equal(typeof(ActorFuncsBase), onActor!.DeclaringType);
+    }
+
+    public class BaseSceneFuncs : VNHostFuncs
+    {
+        private void Shout() { }
+    }
+
+    public sealed class DerivedSceneFuncs : BaseSceneFuncs
+    {
+    }
+
+    public class ActorFuncsBase : Component, IVNHostFuncs
+    {
+        private void Wave() { }
+    }
+
+    public sealed class DerivedActorFuncs : ActorFuncsBase
+    {
+    }
+
+    [Fact]
     public void WithoutAnyHostFunctionsNothingIsFound()
     {
         var script = new VNScript();

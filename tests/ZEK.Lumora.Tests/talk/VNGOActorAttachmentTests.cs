@@ -173,6 +173,32 @@ public sealed class VNGOActorAttachmentTests : LumoraTest
         Assert.Equal(["say True hi", "wave 3 1", "common wave", "Nod 4 0", "common Nod", "common Once", "ended"], listener.Calls);
     }
 
+    [Fact]
+    public void AMarkedVirtualOverriddenInADerivedListenerIsBoundOnce()
+    {
+        var a = Attach(_mina);
+        var listener = a.GameObject.AddComponent<DerivedListener>();
+
+        listener.InitVNComponents();
+        Act(_mina, "Bow", "1");
+
+        Assert.Equal(["derived Bow 1"], listener.Calls);
+    }
+
+    private class BaseListener : GaleBehaviour
+    {
+        public readonly List<string> Calls = [];
+
+        [VNGOAction]
+        protected virtual void Bow(string param, float sec) => Calls.Add("base Bow " + param);
+    }
+
+    private sealed class DerivedListener : BaseListener
+    {
+        [VNGOAction]
+        protected override void Bow(string param, float sec) => Calls.Add("derived Bow " + param);
+    }
+
     private VNGOActorAttachment Attach(VNActor? actor, VNActor? fixedActor = null)
     {
         var go = new GameObject("hero");
