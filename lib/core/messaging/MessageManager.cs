@@ -7,16 +7,18 @@ namespace ZEK;
 /// </summary>
 public sealed class MessageManager : WSingleton<MessageManager>
 {
-    private readonly List<MessageReceiver> _receivers = [];
+    // In registration order. A receiver leaving while a delivery runs leaves an empty slot, closed up once no
+    // delivery runs, so the deliveries under way keep their places without being told.
+    private MessageReceiver?[] _receivers = new MessageReceiver?[16];
+    private int _count;
+    private bool _hasGaps;
     private readonly HashSet<MessageReceiver> _registered = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, long> _replacedMessageCodes = [];
     private readonly HashSet<long> _lockedMsgs = [];
     private bool _isEnable = true;
     private MessageCommunicator? _communicator;
 
-    // Positions of the deliveries running now (a function may post in turn): unregistering adjusts them,
-    // so nobody behind an unregistered receiver misses the message.
-    private int[] _cursors = new int[8];
+    // Deliveries running now (a function may post in turn).
     private int _depth;
 
     private MessageManager()
@@ -43,8 +45,11 @@ public sealed class MessageManager : WSingleton<MessageManager>
     public static void AddReceiver(MessageReceiver? receiver)
     {
         var hub = Instance;
-        if (receiver != null && hub._registered.Add(receiver))
-            hub._receivers.Add(receiver);
+        if (receiver == null || !hub._registered.Add(receiver))
+            return;
+        if (hub._count == hub._receivers.Length)
+            Array.Resize(ref hub._receivers, hub._count * 2);
+        hub._receivers[hub._count++] = receiver;
     }
 
     public static void RemoveReceiver(MessageReceiver? receiver)
@@ -52,22 +57,19 @@ public sealed class MessageManager : WSingleton<MessageManager>
         var hub = Instance;
         if (receiver == null || !hub._registered.Remove(receiver))
             return;
-        var index = hub._receivers.IndexOf(receiver);
-        hub._receivers.RemoveAt(index);
-        for (var d = 0; d < hub._depth; d++)
-        {
-            if (index <= hub._cursors[d])
-                hub._cursors[d]--;
-        }
+        var index = Array.IndexOf(hub._receivers, receiver, 0, hub._count);
+        hub._receivers[index] = null;
+        hub._hasGaps = true;
+        hub.CloseGaps();
     }
 
     public static void ClearReceivers()
     {
         var hub = Instance;
-        hub._receivers.Clear();
+        Array.Clear(hub._receivers, 0, hub._count);
         hub._registered.Clear();
-        for (var d = 0; d < hub._depth; d++)
-            hub._cursors[d] = -1;
+        hub._hasGaps = true;
+        hub.CloseGaps();
     }
 
     /// <summary>
@@ -135,8 +137,9 @@ public sealed class MessageManager : WSingleton<MessageManager>
     /// <summary>Asks every registered receiver to end its pending wait.</summary>
     public static void CancelWaiting()
     {
-        foreach (var receiver in Instance._receivers)
-            receiver.CancelWaiting();
+        var hub = Instance;
+        for (var i = 0; i < hub._count; i++)
+            hub._receivers[i]?.CancelWaiting();
     }
 
     /// <summary>Tracing of callers is off: always null.</summary>
@@ -162,14 +165,12 @@ public sealed class MessageManager : WSingleton<MessageManager>
 
     private void Deliver(long msgCode, MessageReceiver.Args? args, object? sender)
     {
-        if (_depth == _cursors.Length)
-            Array.Resize(ref _cursors, _depth * 2);
-        var d = _depth++;
+        _depth++;
         try
         {
-            // The count is read again at every step: receivers registered meanwhile are reached too.
-            for (_cursors[d] = 0; _cursors[d] < _receivers.Count; _cursors[d]++)
-                _receivers[_cursors[d]].ReceiveMessage(msgCode, args, sender);
+            // The count and the array are read again at every step: receivers registered meanwhile are reached too.
+            for (var i = 0; i < _count; i++)
+                _receivers[i]?.ReceiveMessage(msgCode, args, sender);
         }
         catch (Exception e)
         {
@@ -179,7 +180,24 @@ public sealed class MessageManager : WSingleton<MessageManager>
         finally
         {
             _depth--;
+            CloseGaps();
         }
+    }
+
+    // Closes the slots of receivers that left, keeping the order, once no delivery runs.
+    private void CloseGaps()
+    {
+        if (!_hasGaps || _depth > 0)
+            return;
+        _hasGaps = false;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_receivers[i] is { } r)
+                _receivers[kept++] = r;
+        }
+        Array.Clear(_receivers, kept, _count - kept);
+        _count = kept;
     }
 
     private void Link(MessageCommunicator? communicator)

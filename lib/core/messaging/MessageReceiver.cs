@@ -9,7 +9,7 @@ namespace ZEK;
 /// </summary>
 public partial class MessageReceiver
 {
-    private readonly Dictionary<long, MessageFunc> _messageFuncs = [];
+    private readonly CodeMap<MessageFunc> _messageFuncs = new();
     private readonly HashSet<long> _deactivatedMessages = [];
     private bool _isEnable = true;
     private bool _isCancelled;
@@ -70,28 +70,24 @@ public partial class MessageReceiver
 
     public void ClearFunctions() => _messageFuncs.Clear();
 
-    public bool IsExistMessageFuncs(long msgCode) => _messageFuncs.ContainsKey(msgCode);
+    public bool IsExistMessageFuncs(long msgCode) => _messageFuncs.Contains(msgCode);
 
     /// <summary>Calls the functions bound to the code, then <see cref="OnReceived"/>.</summary>
     public void ReceiveMessage(long msgCode, Args? args, object? sender)
     {
-        if (!_isEnable || !_messageFuncs.TryGetValue(msgCode, out var func))
+        // Most receivers bind nothing to a given code: that is asked first. The common path stays small enough to
+        // be inlined into the hub's delivery loop; the caught call is a method of its own.
+        if (!_messageFuncs.TryGet(msgCode, out var func) || !_isEnable)
             return;
         if (_deactivatedMessages.Count > 0 && _deactivatedMessages.Contains(msgCode))
             return;
-        if (!MessageManager.IsSafe)
+        if (MessageManager.IsSafe)
         {
-            Call(func, msgCode, args, sender);
+            CallCaught(func, msgCode, args, sender);
             return;
         }
-        try
-        {
-            Call(func, msgCode, args, sender);
-        }
-        catch (Exception e)
-        {
-            WLogManager.AddLog(WLogManager.LOGTYPE.LOG, DescribeFailure(msgCode, e));
-        }
+        func(args, sender);
+        OnReceived?.Invoke(msgCode, args, sender);
     }
 
     /// <summary>Posts by code: never to the network, with no sender.</summary>
@@ -131,7 +127,7 @@ public partial class MessageReceiver
     {
         if (func == null)
             return;
-        _messageFuncs[msgCode] = _messageFuncs.TryGetValue(msgCode, out var combined) ? combined + func : func;
+        _messageFuncs.Set(msgCode, _messageFuncs.TryGet(msgCode, out var combined) ? combined + func : func);
     }
 
     private void ActivateMessage(long msgCode, bool flag)
@@ -144,23 +140,26 @@ public partial class MessageReceiver
 
     private void RemoveFunction(long msgCode, MessageFunc? func)
     {
-        if (func == null || !_messageFuncs.TryGetValue(msgCode, out var combined))
+        if (func == null || !_messageFuncs.TryGet(msgCode, out var combined))
             return;
-        var rest = combined - func;
-        if (rest == null)
-            _messageFuncs.Remove(msgCode);
-        else
-            _messageFuncs[msgCode] = rest;
+        _messageFuncs.Set(msgCode, combined - func);
     }
 
-    private void ClearFunction(long msgCode) => _messageFuncs.Remove(msgCode);
+    private void ClearFunction(long msgCode) => _messageFuncs.Set(msgCode, null);
 
     private void PostMessage(long msgCode, Args? args = null) => MessageManager.PostMessage(msgCode, args);
 
-    private void Call(MessageFunc func, long msgCode, Args? args, object? sender)
+    private void CallCaught(MessageFunc func, long msgCode, Args? args, object? sender)
     {
-        func(args, sender);
-        OnReceived?.Invoke(msgCode, args, sender);
+        try
+        {
+            func(args, sender);
+            OnReceived?.Invoke(msgCode, args, sender);
+        }
+        catch (Exception e)
+        {
+            WLogManager.AddLog(WLogManager.LOGTYPE.LOG, DescribeFailure(msgCode, e));
+        }
     }
 
     private static string DescribeFailure(long msgCode, Exception error)

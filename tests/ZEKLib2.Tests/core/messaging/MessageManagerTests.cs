@@ -242,6 +242,51 @@ public class MessageManagerTests : LibTest
     }
 
     [Fact]
+    public void ReceiversClearedDuringADeliveryGetNothingAndOnesRegisteredAfterTheClearAreReached()
+    {
+        var late = Receiver("A", "late");
+        var behind = Receiver("A", "behind");
+        var first = new MessageReceiver();
+        first.AddFunction("A", (_, _) =>
+        {
+            _calls.Add("first");
+            MessageManager.ClearReceivers();
+            late.Register();
+        });
+        first.Register();
+        behind.Register();
+
+        MessageManager.PostMessage("A");
+        MessageManager.PostMessage("A");
+
+        Assert.Equal(["first", "late", "late"], _calls);
+    }
+
+    [Theory]
+    [InlineData(1L)]
+    [InlineData(4095L)]
+    [InlineData(4096L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(-7L)]
+    public void AnyCodeBindsDeliversAndUnbinds(long code)
+    {
+        var receiver = new MessageReceiver();
+        MessageReceiver.MessageFunc func = (_, _) => _calls.Add("got");
+        var name = "code" + code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(StringCodeMapper.AddStringWithCode(name, code));
+        receiver.AddFunction(name, func);
+        receiver.Register();
+
+        MessageManager.PostMessage(code);
+        Assert.True(receiver.IsExistMessageFuncs(code));
+        receiver.RemoveFunction(name, func);
+        MessageManager.PostMessage(code);
+
+        Assert.Equal(["got"], _calls);
+        Assert.False(receiver.IsExistMessageFuncs(code));
+    }
+
+    [Fact]
     public void DelegatesAreBoundByReflection()
     {
         var target = new Target();
