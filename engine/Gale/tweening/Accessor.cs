@@ -32,6 +32,7 @@ internal struct Accessor<T>
 
     public readonly T Get() => _state is null ? _get!() : _getWithState!(_state);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly void Set(T value)
     {
         if (_state is null)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gale;
 
 /// <summary>
@@ -32,7 +34,22 @@ internal abstract class TweenCore
     internal TweenPhase Phase;
     internal float TimeScale = 1f;
     internal bool AutoKill = true;
-    internal object? Target;
+    // The target as an engine object, worked out when the target is set, so the pass's liveness test is a field read.
+    private GaleObject? _engineTarget;
+    private object? _target;
+
+    internal object? Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            _engineTarget = value as GaleObject;
+        }
+    }
+
+    /// <summary>Whether the target is an engine object that has been destroyed.</summary>
+    internal bool IsTargetGone => _engineTarget is { IsAlive: false };
     internal object? TweenId;
     internal Action? OnStartAction;
     internal Action? OnUpdateAction;
@@ -292,10 +309,16 @@ internal abstract class TweenCore
 
     protected virtual Ease UnsetEase => Manager.DefaultEase;
 
+    // Most tweens have no callbacks: the null test inlines, the guarded call does not.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void Fire(Action? action)
     {
-        if (action is null)
-            return;
+        if (action is not null)
+            FireCaught(action);
+    }
+
+    private void FireCaught(Action action)
+    {
         try
         {
             action();
@@ -407,6 +430,7 @@ internal abstract class TweenCore
             Manager.Kill(this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void ApplyProgress(float t)
     {
         if (LoopType == LoopType.Yoyo && (Loop & 1) == 1)
@@ -414,6 +438,7 @@ internal abstract class TweenCore
         Apply(EaseProgress(t));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float EaseProgress(float t)
     {
         var ease = _resolvedEase;

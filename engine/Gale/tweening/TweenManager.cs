@@ -74,28 +74,20 @@ internal sealed class TweenManager
         try
         {
             int n = list.Count;
-            for (int i = 0; i < n; i++)
+            // A tween that throws is reported and killed, and the pass goes on after it. The guard sits outside the
+            // stepping loop, whose locals then stay in registers.
+            for (int i = 0; i < n;)
             {
-                var tween = list[i];
-                if (!tween.IsAlive || tween.IsNested || tween.Phase != phase)
-                    continue;
-                // Paused and kept-alive tweens die with their target too.
-                if (IsTargetGone(tween))
-                {
-                    Kill(tween);
-                    continue;
-                }
-                if (!tween.IsPlaying)
-                    continue;
-                float dt = (tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale;
                 try
                 {
-                    tween.Advance(dt);
+                    i = Step(list, i, n, phase, deltaTime, unscaledDeltaTime, globalScale);
                 }
                 catch (Exception e)
                 {
+                    var failed = list[_stepping];
                     Report(e);
-                    Kill(tween);
+                    Kill(failed);
+                    i = _stepping + 1;
                 }
             }
         }
@@ -107,8 +99,33 @@ internal sealed class TweenManager
             Compact();
     }
 
+    // The tween being stepped, for the guard of a pass.
+    private int _stepping;
+
+    // Steps the tweens of the pass from <paramref name="from"/> to the end; answers the end.
+    private int Step(List<TweenCore> list, int from, int n, TweenPhase phase, float deltaTime, float unscaledDeltaTime, float globalScale)
+    {
+        for (int i = from; i < n; i++)
+        {
+            var tween = list[i];
+            if (!tween.IsAlive || tween.IsNested || tween.Phase != phase)
+                continue;
+            // Paused and kept-alive tweens die with their target too.
+            if (tween.IsTargetGone)
+            {
+                Kill(tween);
+                continue;
+            }
+            if (!tween.IsPlaying)
+                continue;
+            _stepping = i;
+            tween.Advance((tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale);
+        }
+        return n;
+    }
+
     /// <summary>A destroyed engine object as target: its tweens stop silently.</summary>
-    internal static bool IsTargetGone(TweenCore tween) => tween.Target is GaleObject { IsAlive: false };
+    internal static bool IsTargetGone(TweenCore tween) => tween.IsTargetGone;
 
     internal void Kill(TweenCore tween)
     {
