@@ -125,24 +125,41 @@ public sealed partial class GaleRuntime
             t.FixedAccumulator = 0;
     }
 
-    private static void RunPhase<TCall>(CallbackList list)
+    // A component that throws is logged and the pass goes on after it. The guard sits outside the stepping loop,
+    // whose locals then stay in registers.
+    private void RunPhase<TCall>(CallbackList list)
         where TCall : struct, IComponentCall
     {
         ReadOnlySpan<Component> items = list.Begin();
-        for (int i = 0; i < items.Length; i++)
+        for (int i = 0; i < items.Length;)
+        {
+            try
+            {
+                i = RunRange<TCall>(list, items, i);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, items[_phaseAt]);
+                i = _phaseAt + 1;
+            }
+        }
+    }
+
+    // The component of the pass being called, for the guard of the pass.
+    private int _phaseAt;
+
+    private int RunRange<TCall>(CallbackList list, ReadOnlySpan<Component> items, int from)
+        where TCall : struct, IComponentCall
+    {
+        for (int i = from; i < items.Length; i++)
         {
             Component c = items[i];
             if (!list.IsWanted(c))
                 continue;
-            try
-            {
-                default(TCall).Invoke(c);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, c);
-            }
+            _phaseAt = i;
+            default(TCall).Invoke(c);
         }
+        return items.Length;
     }
 
     private void RunStartPass()
