@@ -10,6 +10,9 @@ public partial class SimpleScript
     // Bytes a table member is taken to hold: the value object, its entry in the table and its pool slot.
     internal const int MemberBytes = 192;
 
+    // Texts shorter than this are not in the account: at most 64 bytes each, against a member's 192.
+    internal const int AccountedTextLength = 32;
+
     // The interpreter whose frame step runs on this thread; values charge it for the work and memory deep inside them.
     [ThreadStatic]
     private static SimpleScript? t_running;

@@ -762,8 +762,8 @@ public partial class SimpleScript
         return top.borrowed ? CopyCell(top.value!) : top.value;
     }
 
-    // A name in an expression: a number or null variable is read in place, anything else is copied (with
-    // borrowPlaces every value but a declared-only one is read in place; Materialize copies it if need be).
+    // A name in an expression: a number, text or null variable is read in place, anything else is copied (with
+    // borrowPlaces every value but a declared-only one is read in place); Materialize copies them if need be.
     private PostfixItem ReadOperand(SimpleToken t, bool borrowPlaces)
     {
         if (t.literal == SimpleToken.Literal.None)
@@ -774,7 +774,7 @@ public partial class SimpleScript
                 return new PostfixItem(TakeCell());
             }
 
-            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE
+            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
                 || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
                 ? new PostfixItem(place, true)
                 : new PostfixItem(CopyCell(place));
@@ -1090,8 +1090,9 @@ public partial class SimpleScript
         public readonly Expression.OPERATOR op;
         public readonly bool isOp;
 
-        // The value is a variable read in place, not a working copy: only numbers and nulls, whose copies would
-        // be identical. Such items are copied before anything can change the variable (see Materialize).
+        // The value is a variable read in place, not a working copy: numbers, texts and nulls, whose copies would
+        // be identical (and, for host functions that only read, any value). Such items are copied before anything
+        // can change the variable (see Materialize).
         public readonly bool borrowed;
 
         public PostfixItem(Variable value, bool borrowed = false)

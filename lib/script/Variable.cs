@@ -106,7 +106,13 @@ public sealed partial class Variable : IPoolable
         get => _str ?? string.Empty;
         set
         {
-            AccountText(value);
+            // Short texts stay out of the account (a member's share covers them), so most writes never look up
+            // the running script.
+            if (_textHeld != 0 || (value is not null && value.Length >= SimpleScript.AccountedTextLength))
+            {
+                AccountText(value);
+            }
+
             _str = value;
             _type = VARTYPE.STRING;
         }
