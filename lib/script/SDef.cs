@@ -123,7 +123,7 @@ public static class SDef
     public const int SSERR_FUNCTIONCANNOTWAIT_RETURNTYPE = 112;
     public const int SSERR_EXPRESSIONMEMORYLEAKS = 200;
 
-    /// <summary>A frame step ran more statements than <see cref="SimpleScript.StatementLimit"/> without holding.</summary>
+    /// <summary>A frame step did more work than <see cref="SimpleScript.FrameBudget"/> without holding.</summary>
     public const int SSERR_RUNAWAYLOOP = 210;
 
     /// <summary>A text would grow past <see cref="SimpleScript.MaxTextLength"/> characters.</summary>
@@ -134,6 +134,9 @@ public static class SDef
 
     /// <summary>An exception left a statement (a host function's fault, or the process ran short of memory).</summary>
     public const int SSERR_EXCEPTION = 213;
+
+    /// <summary>A script would hold more than its <see cref="SimpleScript.MemoryLimit"/>.</summary>
+    public const int SSERR_MEMORYLIMIT = 214;
 
     public const int SSERR_TERMINATE = 255;
     public const int SSERR_VARERROR_VARIABLEISNOTEXISTINPID = 800;

@@ -13,22 +13,23 @@ public partial class SimpleScript
         AddHostFunc(SDef.CMDFUNC_THREAD, ProcessCommand_thread, 3);
         AddHostFunc(SDef.CMDFUNC_INVOKE, ProcessCommand_invoke, 9);
         AddHostFunc(SDef.CMDFUNC_INVOKEPID, ProcessCommand_invokePID, 9);
-        AddHostFunc(SDef.CMDFUNC_PRINT, ProcessCommand_print, 1);
-        AddHostFunc(SDef.CMDFUNC_MSG, ProcessCommand_printMessage, 2);
-        AddHostFunc(SDef.CMDFUNC_SIZE, ProcessCommand_size, 1);
-        AddHostFunc(SDef.CMDFUNC_RANGE, ProcessCommand_range, 3);
-        AddHostFunc(SDef.CMDFUNC_TYPE, ProcessCommand_type, 1);
+        // All but "sort" only read their arguments ("sort" fills missing keys in the members it orders).
+        AddHostFunc(SDef.CMDFUNC_PRINT, ProcessCommand_print, 1, true);
+        AddHostFunc(SDef.CMDFUNC_MSG, ProcessCommand_printMessage, 2, true);
+        AddHostFunc(SDef.CMDFUNC_SIZE, ProcessCommand_size, 1, true);
+        AddHostFunc(SDef.CMDFUNC_RANGE, ProcessCommand_range, 3, true);
+        AddHostFunc(SDef.CMDFUNC_TYPE, ProcessCommand_type, 1, true);
         AddHostFunc(SDef.CMDFUNC_SORT, ProcessCommand_sort, 3);
-        AddHostFunc(SDef.CMDFUNC_EVAL, ProcessCommand_eval, 1);
-        AddHostFunc(SDef.CMDFUNC_TOLOWER, ProcessCommand_toLower, 1);
-        AddHostFunc(SDef.CMDFUNC_TOUPPER, ProcessCommand_toUpper, 1);
-        AddHostFunc(SDef.CMDFUNC_AT, ProcessCommand_At, 2);
-        AddHostFunc(SDef.CMDFUNC_PROPERTY, ProcessCommand_Property, 3);
-        AddHostFunc(SDef.CMDFUNC_RANDOM, ProcessCommand_random, 2);
-        AddHostFunc(SDef.CMDFUNC_FLOOR, ProcessCommand_floor, 1);
-        AddHostFunc(SDef.CMDFUNC_ROUND, ProcessCommand_round, 1);
-        AddHostFunc(SDef.CMDFUNC_POW, ProcessCommand_pow, 2);
-        AddHostFunc(SDef.CMDFUNC_SHUFFLE, ProcessCommand_shuffle, 2);
+        AddHostFunc(SDef.CMDFUNC_EVAL, ProcessCommand_eval, 1, true);
+        AddHostFunc(SDef.CMDFUNC_TOLOWER, ProcessCommand_toLower, 1, true);
+        AddHostFunc(SDef.CMDFUNC_TOUPPER, ProcessCommand_toUpper, 1, true);
+        AddHostFunc(SDef.CMDFUNC_AT, ProcessCommand_At, 2, true);
+        AddHostFunc(SDef.CMDFUNC_PROPERTY, ProcessCommand_Property, 3, true);
+        AddHostFunc(SDef.CMDFUNC_RANDOM, ProcessCommand_random, 2, true);
+        AddHostFunc(SDef.CMDFUNC_FLOOR, ProcessCommand_floor, 1, true);
+        AddHostFunc(SDef.CMDFUNC_ROUND, ProcessCommand_round, 1, true);
+        AddHostFunc(SDef.CMDFUNC_POW, ProcessCommand_pow, 2, true);
+        AddHostFunc(SDef.CMDFUNC_SHUFFLE, ProcessCommand_shuffle, 2, true);
     }
 
     /// <summary>The generator of "random"; null draws from the library's shared generator. Set it to replay a seed.</summary>
@@ -81,7 +82,9 @@ public partial class SimpleScript
     public void ProcessCommand_print(List<Variable> parameters)
     {
         var v = Arg(parameters, 0);
-        Log(v.Type == Variable.VARTYPE.NUMBER ? v.ToString() : v.String);
+        var text = v.Type == Variable.VARTYPE.NUMBER ? v.ToString() : v.String;
+        ChargeText(text.Length);
+        Log(text);
     }
 
     public void ProcessCommand_printMessage(List<Variable> parameters)
@@ -144,6 +147,8 @@ public partial class SimpleScript
 
         if (members.Count > 0 && members.TrueForAll(m => m.Type == members[0].Type))
         {
+            // about n log n comparisons
+            ChargeWork((long)members.Count * (1 + System.Numerics.BitOperations.Log2((uint)members.Count)));
             SortMembers(members, key);
             if (descending)
             {
@@ -168,17 +173,26 @@ public partial class SimpleScript
         MakeReturnValue(v);
     }
 
-    public void ProcessCommand_toLower(List<Variable> parameters) =>
-        MakeReturnValue(Arg(parameters, 0).String.ToLower(CultureInfo.CurrentCulture));
+    public void ProcessCommand_toLower(List<Variable> parameters)
+    {
+        var text = Arg(parameters, 0).String;
+        ChargeText(text.Length);
+        MakeReturnValue(text.ToLower(CultureInfo.CurrentCulture));
+    }
 
-    public void ProcessCommand_toUpper(List<Variable> parameters) =>
-        MakeReturnValue(Arg(parameters, 0).String.ToUpper(CultureInfo.CurrentCulture));
+    public void ProcessCommand_toUpper(List<Variable> parameters)
+    {
+        var text = Arg(parameters, 0).String;
+        ChargeText(text.Length);
+        MakeReturnValue(text.ToUpper(CultureInfo.CurrentCulture));
+    }
 
     public void ProcessCommand_At(List<Variable> parameters)
     {
         var table = Arg(parameters, 0);
         var value = Arg(parameters, 1);
         var name = string.Empty;
+        ChargeWork(table.MemberSize);
         for (var i = 0; i < table.MemberSize; i++)
         {
             if (table.GetMemberValueFromIndex(i) == value)
@@ -195,10 +209,11 @@ public partial class SimpleScript
 
     public void ProcessCommand_random(List<Variable> parameters)
     {
-        var min = (float)Arg(parameters, 0).Number;
-        var max = (float)Arg(parameters, 1).Number;
+        // In 64 bits: narrowed to floats and 32-bit thousandths, 3,000,000 came back as 2,147,483.647.
+        var min = Arg(parameters, 0).Number;
+        var max = Arg(parameters, 1).Number;
         // A reversed range draws from the same interval instead of failing.
-        MakeReturnValue(max < min ? ZEKUtil.Randf(max, min, RandomSource) : ZEKUtil.Randf(min, max, RandomSource));
+        MakeReturnValue(max < min ? ZEKUtil.Randd(max, min, RandomSource) : ZEKUtil.Randd(min, max, RandomSource));
     }
 
     public void ProcessCommand_floor(List<Variable> parameters) => MakeReturnValue(Variable.ToInt32(Arg(parameters, 0).Number));

@@ -8,19 +8,9 @@ public partial class SimpleScript
 
     private int _controlBase;
 
-    // Counts down from StatementLimit in each frame step; a plain decrement keeps the budget off the profile.
-    private int _statementsLeft = StatementLimit;
-
     // Set when a statement stopped the run without terminating it (the pointer stepped back before the program):
     // the frame step then ends the run with failure.
     private bool _stoppedByFault;
-
-    /// <summary>
-    /// The most statements one frame step may execute, the functions it runs for their values included. A script
-    /// that loops longer without holding ends with error <see cref="SDef.SSERR_RUNAWAYLOOP"/> instead of freezing the
-    /// game. Every build applies it.
-    /// </summary>
-    public static int StatementLimit { get; set; } = 10_000_000;
 
     /// <summary>The longest text a script may build; a longer one ends the script with error <see cref="SDef.SSERR_TEXTTOOLONG"/>.</summary>
     public static int MaxTextLength { get; set; } = 16 * 1024 * 1024;
@@ -154,6 +144,7 @@ public partial class SimpleScript
             return false;
         }
 
+        var outer = EnterStep();
         try
         {
             return Step(delta);
@@ -165,6 +156,10 @@ public partial class SimpleScript
         catch (Exception e)
         {
             return StopWithError(SDef.SSERR_EXCEPTION, e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            LeaveStep(outer);
         }
     }
 
@@ -178,7 +173,7 @@ public partial class SimpleScript
             return true;
         }
 
-        _statementsLeft = StatementLimit;
+        ResetBudget();
         _autoMsgTimer.Update(delta);
         if (CallInvokeFuncs(delta))
         {
@@ -279,14 +274,10 @@ public partial class SimpleScript
     /// <summary>Executes one statement or steps over one token; true when no counted error exists afterwards.</summary>
     public bool ProcessCode()
     {
-        if (--_statementsLeft < 0)
+        if (--_workLeft < 0)
         {
             // Recorded once; statements still met while functions run for their values unwind fail silently.
-            if (_statementsLeft == -1)
-            {
-                RecordStop(SDef.SSERR_RUNAWAYLOOP, "ran " + StatementLimit + " statements in one frame step without holding");
-            }
-
+            RecordStop(SDef.SSERR_RUNAWAYLOOP, OutOfWorkReason);
             return false;
         }
 
@@ -504,6 +495,10 @@ public partial class SimpleScript
 
         _invokedFuncInfos.Clear();
         _talkMsgInfo = new TalkState();
+        if (terminate)
+        {
+            CloseMemoryAccount();
+        }
     }
 
     protected void RunInternal(string pid, BOOLLISTENER? completedListener) => RunInternal(pid, completedListener, false);
@@ -519,7 +514,6 @@ public partial class SimpleScript
         _isRunning = true;
         _breakLoop = false;
         _stoppedByFault = false;
-        _statementsLeft = StatementLimit;
         _completedListener = completedListener;
         _runGeneration++;
         ResumeAll();
@@ -612,6 +606,16 @@ public partial class SimpleScript
     // Records a counted error at the current token, so the running statement fails and the frame step ends the run.
     private void RecordStop(int code, string reason)
     {
+        if (code == SDef.SSERR_RUNAWAYLOOP)
+        {
+            if (_outOfWork)
+            {
+                return;
+            }
+
+            _outOfWork = true;
+        }
+
         var t = TokenAt(GetCurrentCallInfo().pointer.pointer);
         AddError(new ScriptErrorInfo(code, t?.line ?? 0, t?.cursor ?? 0, t?.tokenString ?? string.Empty, 2));
         Log("Script [" + _processorID + "] stopped (error " + code + "): " + reason + ".");
@@ -619,7 +623,9 @@ public partial class SimpleScript
 
     private bool StopWithError(int code, string reason)
     {
+        // The exception skipped the returns of the argument lists it was reading into.
         _isUpdating = false;
+        _argDepth = 0;
         RecordStop(code, reason);
         Terminate(false);
         return false;

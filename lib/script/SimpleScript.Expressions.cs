@@ -443,6 +443,42 @@ public partial class SimpleScript
         return EvalValue();
     }
 
+    // An argument of a host function that only reads: a variable or member place given alone is answered itself
+    // (owned false), sparing the copy of a table or text; anything else is evaluated into a value of the caller's.
+    private Variable? EvalArgument(out bool owned)
+    {
+        owned = true;
+        var p = Pointer;
+        if (TokenAt(p) is not { type: SimpleToken.TOKENTYPE.UNKNOWN, literal: SimpleToken.Literal.None }
+            || TokenAt(p + 1) is { type: SimpleToken.TOKENTYPE.PARENTHESES_OPEN })
+        {
+            return EvalExpression();
+        }
+
+        var w = RentWork();
+        try
+        {
+            if (!ConvertOrFail(w, true))
+            {
+                return null;
+            }
+
+            if (w.output.Count == 1 && w.output[0].borrowed)
+            {
+                owned = false;
+                var place = w.output[0].value;
+                w.output.Clear();
+                return place;
+            }
+
+            return Evaluate(w);
+        }
+        finally
+        {
+            ReturnWork(w);
+        }
+    }
+
     // The flag of a condition: the BOOL payload of its value, false for every other type.
     internal bool ReadFlag()
     {
@@ -515,7 +551,7 @@ public partial class SimpleScript
         _ => true,
     };
 
-    private bool ConvertOrFail(ExprWork w)
+    private bool ConvertOrFail(ExprWork w, bool borrowPlaces = false)
     {
         if (ReferenceEquals(w, _tooDeep))
         {
@@ -523,6 +559,7 @@ public partial class SimpleScript
             return false;
         }
 
+        w.borrowPlaces = borrowPlaces;
         ConvertToPostfix(w);
         if (_countedErrors > 0)
         {
@@ -567,7 +604,7 @@ public partial class SimpleScript
                     }
                     else
                     {
-                        w.output.Add(ReadOperand(t));
+                        w.output.Add(ReadOperand(t, w.borrowPlaces));
                     }
 
                     lastOperand = true;
@@ -725,8 +762,9 @@ public partial class SimpleScript
         return top.borrowed ? CopyCell(top.value!) : top.value;
     }
 
-    // A name in an expression: a number or null variable is read in place, anything else is copied.
-    private PostfixItem ReadOperand(SimpleToken t)
+    // A name in an expression: a number, text or null variable is read in place, anything else is copied (with
+    // borrowPlaces every value but a declared-only one is read in place); Materialize copies them if need be.
+    private PostfixItem ReadOperand(SimpleToken t, bool borrowPlaces)
     {
         if (t.literal == SimpleToken.Literal.None)
         {
@@ -736,7 +774,8 @@ public partial class SimpleScript
                 return new PostfixItem(TakeCell());
             }
 
-            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE
+            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
+                || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
                 ? new PostfixItem(place, true)
                 : new PostfixItem(CopyCell(place));
         }
@@ -1010,6 +1049,7 @@ public partial class SimpleScript
         ReleaseOutput(w);
         w.ops.Clear();
         w.open = 0;
+        w.borrowPlaces = false;
         _exprDepth--;
     }
 
@@ -1050,8 +1090,9 @@ public partial class SimpleScript
         public readonly Expression.OPERATOR op;
         public readonly bool isOp;
 
-        // The value is a variable read in place, not a working copy: only numbers and nulls, whose copies would
-        // be identical. Such items are copied before anything can change the variable (see Materialize).
+        // The value is a variable read in place, not a working copy: numbers, texts and nulls, whose copies would
+        // be identical (and, for host functions that only read, any value). Such items are copied before anything
+        // can change the variable (see Materialize).
         public readonly bool borrowed;
 
         public PostfixItem(Variable value, bool borrowed = false)
@@ -1078,5 +1119,8 @@ public partial class SimpleScript
         public readonly List<SimpleToken> ops = new(8);
         public readonly List<PostfixItem> operands = new(8);
         public int open;
+
+        // Places named alone are answered themselves (the arguments of host functions that only read).
+        public bool borrowPlaces;
     }
 }

@@ -528,7 +528,7 @@ public partial class SimpleScript
     private bool CallHost(ModuleFuncInfo info)
     {
         var args = RentArgList();
-        if (!ReadArguments(info.parameterCount, args))
+        if (!ReadArguments(info.parameterCount, args, info.readsOnly, out var borrowed))
         {
             ReturnArgList(args);
             return false;
@@ -540,7 +540,7 @@ public partial class SimpleScript
         }
         finally
         {
-            ReleaseAll(args);
+            ReleaseOwned(args, borrowed);
             ReturnArgList(args);
         }
 
@@ -651,8 +651,12 @@ public partial class SimpleScript
     }
 
     // Reads "(" arguments ")" for at most maxCount parameters; false (error 1 recorded) when a bracket is missing.
-    private bool ReadArguments(int maxCount, List<Variable> into)
+    private bool ReadArguments(int maxCount, List<Variable> into) => ReadArguments(maxCount, into, false, out _);
+
+    // With borrow, a variable or member passed alone is added itself; its bit in `borrowed` is then set.
+    private bool ReadArguments(int maxCount, List<Variable> into, bool borrow, out int borrowed)
     {
+        borrowed = 0;
         if (!ReadParenthesesOpen())
         {
             return false;
@@ -660,10 +664,16 @@ public partial class SimpleScript
 
         for (var i = 0; i < maxCount; i++)
         {
-            var v = EvalExpression();
+            var owned = true;
+            var v = borrow ? EvalArgument(out owned) : EvalExpression();
             if (v is null)
             {
                 break;
+            }
+
+            if (!owned)
+            {
+                borrowed |= 1 << i;
             }
 
             into.Add(v);
@@ -680,7 +690,7 @@ public partial class SimpleScript
 
         if (!ReadParenthesesClose())
         {
-            ReleaseAll(into);
+            ReleaseOwned(into, borrowed);
             return false;
         }
 
@@ -819,6 +829,20 @@ public partial class SimpleScript
         {
             _argDepth--;
         }
+    }
+
+    // Gives back the values but those whose bit is set in `borrowed` (variables lent, not copies).
+    private static void ReleaseOwned(List<Variable> values, int borrowed)
+    {
+        for (var i = 0; i < values.Count; i++)
+        {
+            if ((borrowed & (1 << i)) == 0)
+            {
+                ReleaseValue(values[i]);
+            }
+        }
+
+        values.Clear();
     }
 
     private static void ReleaseAll(List<Variable> values)

@@ -18,12 +18,14 @@ public partial class SimpleScript
 
     /// <summary>
     /// Registers (or replaces) a host function. A call reads at most <paramref name="paramCount"/> comma-separated
-    /// arguments; the values are given back when the function returns, so a function that keeps one copies it.
+    /// arguments; the values are given back when the function returns, so a function that keeps one copies it. A
+    /// function that <paramref name="readsOnly"/> (never changes, keeps or answers an argument) gets a variable or
+    /// member passed alone as itself, so reading a large table or text costs no copy.
     /// </summary>
-    public void AddHostFunc(string funcName, HOSTFUNC func, int paramCount)
+    public void AddHostFunc(string funcName, HOSTFUNC func, int paramCount, bool readsOnly = false)
     {
         var name = GetCaseString(funcName);
-        _hostFuncs[name] = new ModuleFuncInfo(name, func, paramCount);
+        _hostFuncs[name] = new ModuleFuncInfo(name, func, paramCount, readsOnly);
         _resolveVersion++;
     }
 

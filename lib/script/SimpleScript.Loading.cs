@@ -40,6 +40,9 @@ public partial class SimpleScript
         var begin = _tokens.Count;
         _resolveVersion++;
         _tokens.AddRange(lexer.DoTokeningString(scriptString ?? string.Empty, _ignoreCaseLetter, cacheID));
+        // Text loaded inside a frame step ("load", "call") costs that step its reading.
+        ChargeText(scriptString?.Length ?? 0);
+        ChargeWork(_tokens.Count - begin);
         Preprocess(begin, _tokens.Count);
         MakeLabels(begin, _tokens.Count, rewritable);
         MakeCustomFuncs(begin, _tokens.Count, rewritable);

@@ -99,6 +99,15 @@ public partial class SimpleScript
     /// <summary>Replaces the running program by the text of <paramref name="name"/>, keeping the id and the completion listener.</summary>
     public virtual void LoadScript(string name, string pid)
     {
+        // The loaded program goes on in this frame step, with what is left of its budget: a file that loads
+        // itself would otherwise start afresh for ever. Loads in one step nest like calls.
+        if (_callStack.Count + _loadsThisStep >= MaxCallDepth)
+        {
+            RecordStop(SDef.SSERR_STACKOVERFLOW, "loads and calls nested " + MaxCallDepth + " deep");
+            return;
+        }
+
+        _loadsThisStep++;
         _breakLoop = true;
         var text = LoadString(name) ?? string.Empty;
         Run(text, pid, _completedListener, name);
@@ -107,15 +116,17 @@ public partial class SimpleScript
     /// <summary>Appends the text of <paramref name="fileName"/> and runs it in a new frame; the caller continues after it.</summary>
     public virtual void CallScript(string fileName)
     {
-        // A file that calls itself would append its text and push a frame without end.
-        if (_callStack.Count >= MaxCallDepth)
+        // A file that calls itself would append its text and push a frame without end. Recorded as a stop, so it
+        // ends the run also when the call is the last word of the program.
+        if (_callStack.Count + _loadsThisStep >= MaxCallDepth)
         {
-            MakeError(SDef.SSERR_STACKOVERFLOW, 2);
+            RecordStop(SDef.SSERR_STACKOVERFLOW, "loads and calls nested " + MaxCallDepth + " deep");
             return;
         }
 
         var kept = _scriptID;
-        var text = LoadString(fileName) ?? string.Empty;
+        // A line end after the file, as "Run" adds one: its last statement then ends as any other does.
+        var text = (LoadString(fileName) ?? string.Empty) + "\n";
         _scriptID = kept;
         var at = Pointer;
         var begin = AddCode(text, true);

@@ -81,7 +81,7 @@ public sealed partial class Variable
             case VARTYPE.BOOL:
                 return v1._type == VARTYPE.NUMBER ? _bool == (v1.Number != 0) : _bool == v1._bool;
             case VARTYPE.STRING:
-                return v1._type is VARTYPE.NONE or VARTYPE.STRING && string.Equals(_str ?? string.Empty, v1._str ?? string.Empty, StringComparison.Ordinal);
+                return v1._type is VARTYPE.NONE or VARTYPE.STRING && TextsEqual(_str ?? string.Empty, v1._str ?? string.Empty);
             case VARTYPE.SCRIPTOBJECT:
                 return v1._type == VARTYPE.SCRIPTOBJECT && _scriptObject.Equals(v1._scriptObject);
             default:
@@ -227,7 +227,10 @@ public sealed partial class Variable
 
         if (l._type == VARTYPE.STRING && r._type is VARTYPE.NONE or VARTYPE.STRING)
         {
-            var c = CultureInfo.CurrentCulture.CompareInfo.Compare(l._str ?? string.Empty, r._str ?? string.Empty);
+            var a = l._str ?? string.Empty;
+            var b = r._str ?? string.Empty;
+            SimpleScript.ChargeText(Math.Min(a.Length, b.Length));
+            var c = CultureInfo.CurrentCulture.CompareInfo.Compare(a, b);
             return c < 0 ? -1 : c > 0 ? 1 : 0;
         }
 
@@ -321,6 +324,8 @@ public sealed partial class Variable
             {
                 result.SetTable();
                 var table = l._table!;
+                // every member of the left is compared with every member of the right
+                SimpleScript.ChargeWork((long)table.Count * r.MemberSize);
                 for (var i = 0; i < table.Count; i++)
                 {
                     var (name, member) = table.GetAt(i);
@@ -426,6 +431,18 @@ public sealed partial class Variable
         return false;
     }
 
+    // Texts of different lengths differ at once; equal lengths are compared character by character.
+    private static bool TextsEqual(string a, string b)
+    {
+        if (a.Length != b.Length)
+        {
+            return false;
+        }
+
+        SimpleScript.ChargeText(a.Length);
+        return string.Equals(a, b, StringComparison.Ordinal);
+    }
+
     private static string Repeat(string text, int times)
     {
         if (times <= 0 || text.Length == 0)
@@ -433,10 +450,13 @@ public sealed partial class Variable
             return string.Empty;
         }
 
-        if ((long)text.Length * times > SimpleScript.MaxTextLength)
+        var length = (long)text.Length * times;
+        if (length > SimpleScript.MaxTextLength)
         {
             throw TextTooLong();
         }
+
+        SimpleScript.ChargeText(length);
 
         var sb = new StringBuilder(text.Length * Math.Min(times, 1024));
         for (var i = 0; i < times; i++)

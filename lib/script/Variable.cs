@@ -64,6 +64,12 @@ public sealed partial class Variable : IPoolable
     // Set once the pool has lent this object; the pool's objects are listed for the reclaim of a scene change.
     private bool _pooledOnce;
 
+    // The script whose account this value's text and members are charged to, and what it was charged: the bytes of
+    // the text and the number of members.
+    private SimpleScript.MemoryAccount? _account;
+    private long _textHeld;
+    private int _membersHeld;
+
     public Variable()
     {
     }
@@ -100,6 +106,13 @@ public sealed partial class Variable : IPoolable
         get => _str ?? string.Empty;
         set
         {
+            // Short texts stay out of the account (a member's share covers them), so most writes never look up
+            // the running script.
+            if (_textHeld != 0 || (value is not null && value.Length >= SimpleScript.AccountedTextLength))
+            {
+                AccountText(value);
+            }
+
             _str = value;
             _type = VARTYPE.STRING;
         }
@@ -172,6 +185,11 @@ public sealed partial class Variable : IPoolable
     public void Clear()
     {
         _type = VARTYPE.NONE;
+        if (_textHeld != 0)
+        {
+            AccountText(null);
+        }
+
         _str = string.Empty;
         _num = 0;
         _seNum = default;
@@ -211,10 +229,16 @@ public sealed partial class Variable : IPoolable
         }
 
         var table = _table ??= new OrderedDictionary<string, Variable>(StringComparer.Ordinal);
+        SimpleScript.ChargeWork(1 + paramName.Length / SimpleScript.CharsPerWorkUnit);
         var at = table.IndexOf(paramName);
-        if (at < 0 && table.Count >= SimpleScript.MaxTableMembers)
+        if (at < 0)
         {
-            throw TableTooLarge();
+            if (table.Count >= SimpleScript.MaxTableMembers)
+            {
+                throw TableTooLarge();
+            }
+
+            AccountMember();
         }
 
         var copy = _usePool ? SimpleScript.CreateVariable() : CreateNoUsePoolVar();
@@ -247,6 +271,12 @@ public sealed partial class Variable : IPoolable
     {
         if (_table != null && _table.Remove(paramName, out var old))
         {
+            if (_membersHeld > 0)
+            {
+                _membersHeld--;
+                ReleaseHeld(SimpleScript.MemberBytes);
+            }
+
             Release(old);
         }
     }
@@ -256,6 +286,13 @@ public sealed partial class Variable : IPoolable
         if (_table == null || _table.Count == 0)
         {
             return;
+        }
+
+        if (_membersHeld > 0)
+        {
+            var held = (long)_membersHeld * SimpleScript.MemberBytes;
+            _membersHeld = 0;
+            ReleaseHeld(held);
         }
 
         if (_usePool)
@@ -272,6 +309,7 @@ public sealed partial class Variable : IPoolable
     /// <summary>The member itself; a missing one is first added as NULL (turning a non-table into a table).</summary>
     public Variable GetMember(string paramName)
     {
+        ChargeName(paramName);
         if (_type == VARTYPE.TABLE && _table != null && _table.TryGetValue(paramName, out var member))
         {
             return member;
@@ -282,8 +320,11 @@ public sealed partial class Variable : IPoolable
     }
 
     /// <summary>The member of that name without creating it; null when absent.</summary>
-    public Variable? FindMember(string paramName) =>
-        _type == VARTYPE.TABLE && _table != null && _table.TryGetValue(paramName, out var member) ? member : null;
+    public Variable? FindMember(string paramName)
+    {
+        ChargeName(paramName);
+        return _type == VARTYPE.TABLE && _table != null && _table.TryGetValue(paramName, out var member) ? member : null;
+    }
 
     /// <summary>The name at a position; a position outside the table gives the last name, an empty table the empty text.</summary>
     public string GetMemberNameFromIndex(int index)
@@ -351,10 +392,13 @@ public sealed partial class Variable : IPoolable
     /// <summary>The concatenation of two texts; past <see cref="SimpleScript.MaxTextLength"/> a <see cref="ScriptLimitException"/>.</summary>
     internal static string Concat(string? a, string? b)
     {
-        if ((long)(a?.Length ?? 0) + (b?.Length ?? 0) > SimpleScript.MaxTextLength)
+        var length = (long)(a?.Length ?? 0) + (b?.Length ?? 0);
+        if (length > SimpleScript.MaxTextLength)
         {
             throw TextTooLong();
         }
+
+        SimpleScript.ChargeText(length);
 
         return string.Concat(a, b);
     }
@@ -432,6 +476,74 @@ public sealed partial class Variable : IPoolable
     {
         var count = _table!.Count;
         return index < 0 || index >= count ? count - 1 : index;
+    }
+
+    // Looking a member up hashes its name: a long name costs work like any long text.
+    private static void ChargeName(string name)
+    {
+        if (name.Length >= SimpleScript.CharsPerWorkUnit)
+        {
+            SimpleScript.ChargeText(name.Length);
+        }
+    }
+
+    // Charges the text about to be stored and gives back the charge of the one it replaces. A refused text (the
+    // script is past its memory limit) leaves the value as it was.
+    private void AccountText(string? value)
+    {
+        var running = SimpleScript.RunningAccount;
+        var bytes = running is null || string.IsNullOrEmpty(value) ? 0 : SimpleScript.TextBytes(value.Length);
+        if (bytes == 0 && _textHeld == 0)
+        {
+            return;
+        }
+
+        var account = Bind(running);
+        if (bytes != 0)
+        {
+            account!.Hold(bytes);
+        }
+
+        var old = _textHeld;
+        _textHeld = bytes;
+        ReleaseHeld(old);
+    }
+
+    // Charges one new member; a refused member (past the memory limit) is not added.
+    private void AccountMember()
+    {
+        var running = SimpleScript.RunningAccount;
+        if (running is null)
+        {
+            return;
+        }
+
+        Bind(running)!.Hold(SimpleScript.MemberBytes);
+        _membersHeld++;
+    }
+
+    // A value holding nothing joins the running script's account; one holding something stays with its own.
+    private SimpleScript.MemoryAccount? Bind(SimpleScript.MemoryAccount? running)
+    {
+        if (_account is null || (_textHeld == 0 && _membersHeld == 0))
+        {
+            _account = running;
+        }
+
+        return _account;
+    }
+
+    private void ReleaseHeld(long bytes)
+    {
+        if (bytes != 0)
+        {
+            _account?.Release(bytes);
+        }
+
+        if (_textHeld == 0 && _membersHeld == 0)
+        {
+            _account = null;
+        }
     }
 
     private void Release(Variable member)

@@ -33,6 +33,8 @@ public class ScriptBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // Each program runs whole in one frame step, as a host running heavy scripts would let it.
+        SimpleScript.FrameBudget = 100_000_000;
         SimpleLexer.UseCache = true;
         _lua = new Script(CoreModules.Preset_HardSandbox);
         _numericLua = _lua.LoadString(NumericLua);
@@ -71,6 +73,11 @@ public class ScriptBenchmarks
     {
         _script.Run(code, string.Empty, null, cacheID);
         _script.Update(0);
+        if (_script.IsRunning || _script.GetErrors().Count > 0)
+        {
+            throw new InvalidOperationException("The " + cacheID + " program did not run to its end.");
+        }
+
         return _script;
     }
 }

@@ -62,7 +62,43 @@ public static partial class ZEKUtil
 
     /// <summary>A multiple of 0.001 in [minf, maxf).</summary>
     public static float Randf(float minf, float maxf, Random? random = null) =>
-        Rand(ToCorrected(minf), ToCorrected(maxf), random) / RAND_CORRECT;
+        RandLong(ToCorrected(minf), ToCorrected(maxf), random ?? r) / RAND_CORRECT;
+
+    /// <summary>
+    /// A multiple of 0.001 from <paramref name="min"/> up to but not including <paramref name="max"/>, for any
+    /// bounds: spans past 64-bit steps draw evenly between the bounds instead, and the answer never leaves
+    /// [min, max). Bounds a float noise away from a thousandth count as that thousandth (0.002f as 0.002). min
+    /// when no multiple lies in the range or max is not above min; a NaN bound gives the other (0 for two).
+    /// </summary>
+    public static double Randd(double min, double max, Random? random = null)
+    {
+        if (double.IsNaN(min) || double.IsNaN(max))
+            return double.IsNaN(min) ? (double.IsNaN(max) ? 0 : max) : min;
+        if (!(max > min))
+            return min;
+        var rnd = random ?? r;
+        min = Math.Max(min, double.MinValue);
+        max = Math.Min(max, double.MaxValue);
+        var first = Math.Ceiling(Thousandths(min));
+        var last = Math.Ceiling(Thousandths(max)) - 1;
+        double value;
+        if (Math.Abs(first) < 1e15 && Math.Abs(last) < 1e15)
+        {
+            // Whole thousandths, exact in a double: the 32-bit draw where it reaches, so seeded runs replay.
+            if (last < first)
+                return min;
+            var steps = (long)(last - first) + 1;
+            var k = steps <= int.MaxValue ? rnd.Next(0, (int)steps) : rnd.NextInt64(0, steps);
+            value = (first + k) / RAND_CORRECT;
+        }
+        else
+        {
+            var u = rnd.NextDouble();
+            value = min * (1 - u) + max * u;
+        }
+        // max itself stays out, as for every other draw
+        return Math.Clamp(value, min, Math.BitDecrement(max));
+    }
 
     public static float[] Randf(float minf, float maxf, int count, bool unique = false, Random? random = null)
     {
@@ -135,12 +171,34 @@ public static partial class ZEKUtil
     /// <summary>1, 2, 3, ... for the run.</summary>
     public static int GetRuntimeCounter() => ++runtimeCounter;
 
-    // Single-precision product cut toward zero and clamped to the 32-bit range.
-    private static int ToCorrected(float value)
+    // Single-precision product cut toward zero, in 64 bits: 3,000,000 is 3,000,000,000 thousandths, past the 32-bit range.
+    private static long ToCorrected(float value)
     {
         var scaled = value * RAND_CORRECT;
         if (float.IsNaN(scaled))
             return 0;
-        return scaled >= int.MaxValue ? int.MaxValue : scaled <= int.MinValue ? int.MinValue : (int)scaled;
+        return scaled >= long.MaxValue ? long.MaxValue : scaled <= long.MinValue ? long.MinValue : (long)scaled;
+    }
+
+    // Uniform in [min, max), drawn as Rand draws it, so narrow spans replay their seeds.
+    private static long RandLong(long min, long max, Random rnd)
+    {
+        var span = (ulong)max - (ulong)min;
+        if (max < min)
+            throw new ArgumentOutOfRangeException(nameof(max), max, "max is below min.");
+        if (span <= int.MaxValue)
+            return min + rnd.Next(0, (int)span);
+        if (span <= long.MaxValue)
+            return min + rnd.NextInt64(0, (long)span);
+        var half = (long)(span / 2);
+        return min + rnd.NextInt64(0, half) + (rnd.Next(2) == 0 ? 0 : half);
+    }
+
+    // x thousands, with a float's rounding noise taken off: 0.002f is 2.0000000949 thousandths, taken as 2.
+    private static double Thousandths(double x)
+    {
+        var scaled = x * RAND_CORRECT;
+        var whole = Math.Round(scaled);
+        return Math.Abs(scaled - whole) <= Math.Abs(scaled) * 1e-7 ? whole : scaled;
     }
 }

@@ -5,4 +5,10 @@ public static class NetOption
 {
     public static int PACKET_MAXSIZE = 4096;
     public static int PACKET_UDPSIZE = 1024;
+
+    /// <summary>
+    /// Most bytes a TCP connection may have waiting to be sent. A peer that reads slower than it is sent to fills
+    /// it, and is then closed as a slow reader instead of growing the sender's memory.
+    /// </summary>
+    public static int SENDQUEUE_MAXSIZE = 4 * 1024 * 1024;
 }

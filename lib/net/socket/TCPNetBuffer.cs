@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Net.Sockets;
 using ZEK;
@@ -6,7 +7,9 @@ namespace NettraSocketLib;
 
 /// <summary>
 /// Cuts the byte stream of one connected TCP socket into packets and writes packets to it. The header is checked
-/// before any body byte is read, so a peer cannot make the buffer read or hold more than one packet's worth.
+/// before any body byte is read, so a peer cannot make the buffer read or hold more than one packet's worth; the
+/// packet buffer grows for a large packet and is given back after it. Writes go through a bounded queue served by
+/// one writer, so no send waits for the peer and a peer that does not read is closed as a slow reader.
 /// </summary>
 public sealed class TCPNetBuffer : IDisposable
 {
@@ -14,13 +17,28 @@ public sealed class TCPNetBuffer : IDisposable
     private const int ChunkSize = ZEKNetDef.RECVBUFFER_SIZE;
     // a worker loop lets other connections run after this many packets in a row
     private const int PacketsPerTurn = 64;
+    // the packet buffer an idle connection holds; larger packets borrow a buffer of their own size
+    private const int SmallPacketSize = 4096;
+
+    private static readonly Task<bool> s_sent = Task.FromResult(true);
+    private static readonly Task<bool> s_notSent = Task.FromResult(false);
 
     private readonly Socket? _socket;
     private readonly Stream _stream;
     private readonly Func<bool> _isConnected;
     private readonly byte[] _header = new byte[HeaderSize];
     private readonly byte[] _chunk = new byte[ChunkSize];
-    private readonly byte[] _packetBuffer = new byte[NetOption.PACKET_MAXSIZE];
+    private readonly int _maxPacket = NetOption.PACKET_MAXSIZE;
+    private readonly byte[] _smallPacketBuffer = new byte[Math.Min(SmallPacketSize, NetOption.PACKET_MAXSIZE)];
+    private byte[] _packetBuffer;
+    private readonly Lock _sendLock = new();
+    private readonly Queue<Outgoing> _outgoing = new();
+    private readonly int _sendQueueLimit = NetOption.SENDQUEUE_MAXSIZE;
+    // bytes queued, the ones being written included
+    private int _queuedBytes;
+    private bool _writing;
+    // set when the peer proved a slow reader or a write failed: nothing more is queued
+    private bool _sendsEnded;
     private int _chunkFill;
     private int _chunkSize;
     private int _packetLength;
@@ -34,6 +52,7 @@ public sealed class TCPNetBuffer : IDisposable
         _socket = socket;
         _stream = new NetworkStream(socket, ownsSocket: false);
         _isConnected = () => socket.Connected;
+        _packetBuffer = _smallPacketBuffer;
     }
 
     /// <summary>Serves any stream; <paramref name="isConnected"/> stands in for the socket's state.</summary>
@@ -41,6 +60,7 @@ public sealed class TCPNetBuffer : IDisposable
     {
         _stream = stream;
         _isConnected = isConnected;
+        _packetBuffer = _smallPacketBuffer;
     }
 
     public event OnRecv_Progress? RecvProgress;
@@ -52,6 +72,19 @@ public sealed class TCPNetBuffer : IDisposable
     public event OnClosed? Closed;
 
     private bool IsConnected => _isConnected();
+
+    /// <summary>Bytes the packet buffer holds now: small while idle, a large packet's size while one is read.</summary>
+    internal int ReceiveCapacity => _packetBuffer.Length;
+
+    /// <summary>Bytes waiting to be sent, the ones being written included.</summary>
+    internal int QueuedBytes
+    {
+        get
+        {
+            lock (_sendLock)
+                return _queuedBytes;
+        }
+    }
 
     /// <summary>Starts the receive loop; events run where each read completes.</summary>
     public void Start() => EngineLog.Observe(ReceiveLoopAsync());
@@ -66,7 +99,10 @@ public sealed class TCPNetBuffer : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(static self => self.Start(), this, preferLocal: false);
     }
 
-    /// <summary>Sends the first <paramref name="length"/> bytes with a blocking send.</summary>
+    /// <summary>
+    /// Queues a copy of the first <paramref name="length"/> bytes behind what waits to be sent; true when queued.
+    /// It never waits for the peer: one that lets the queue fill is closed as a slow reader.
+    /// </summary>
     public bool Send(byte[] buffer, int length)
     {
         if (!IsConnected)
@@ -74,23 +110,19 @@ public sealed class TCPNetBuffer : IDisposable
             RaiseClosed();
             return false;
         }
-        if (_socket != null)
-            return _socket.Send(buffer, 0, length, SocketFlags.None) > 0;
-        _stream.Write(buffer, 0, length);
-        return length > 0;
+        return length > 0 && Enqueue(buffer.AsSpan(0, length));
     }
 
-    /// <summary>Writes the packet; a write error fails the returned task.</summary>
-    public async Task<bool> Send(Packet packet)
+    /// <summary>Queues the packet's bytes as <see cref="Send(byte[], int)"/> does; the answer is already complete.</summary>
+    public Task<bool> Send(Packet packet)
     {
         if (!IsConnected)
         {
             RaiseClosed();
-            return false;
+            return s_notSent;
         }
         (byte[] buffer, int size) = packet.Extract();
-        await _stream.WriteAsync(buffer.AsMemory(0, size), _cancel.Token);
-        return true;
+        return Enqueue(buffer.AsSpan(0, size)) ? s_sent : s_notSent;
     }
 
     /// <summary>Ends pending reads and writes and arms a fresh token for the next ones.</summary>
@@ -137,11 +169,14 @@ public sealed class TCPNetBuffer : IDisposable
                     return;
                 }
                 _packetLength = BinaryPrimitives.ReadInt32LittleEndian(_header.AsSpan(ZEKNetDef.PACKET_OFFSET_LENGTH));
-                if (_packetLength > _packetBuffer.Length || _packetLength < HeaderSize)
+                if (_packetLength > _maxPacket || _packetLength < HeaderSize)
                 {
                     RaiseError(ZEKNetDef.LOG_VALUE_ERROR_PACKETSIZE);
                     return;
                 }
+                // only a header that passed the check makes the buffer grow, and only to what it announces
+                if (_packetLength > _packetBuffer.Length)
+                    _packetBuffer = new byte[_packetLength];
                 _header.CopyTo(_packetBuffer, 0);
                 _packetFill = HeaderSize;
                 _chunkSize = ChunkSize;
@@ -153,6 +188,10 @@ public sealed class TCPNetBuffer : IDisposable
         catch (Exception e)
         {
             RaiseError(e.Message);
+        }
+        finally
+        {
+            _packetBuffer = _smallPacketBuffer;
         }
     }
 
@@ -189,6 +228,8 @@ public sealed class TCPNetBuffer : IDisposable
     private bool Deliver()
     {
         Packet packet = PacketFactory.New(_packetBuffer, _packetFill);
+        // a large packet's buffer goes with it: an idle connection holds only the small one
+        _packetBuffer = _smallPacketBuffer;
         try
         {
             RecvCompleted?.Invoke(new NetReceive_CompletedEventArgs(packet));
@@ -202,6 +243,113 @@ public sealed class TCPNetBuffer : IDisposable
         }
     }
 
+    private bool Enqueue(ReadOnlySpan<byte> bytes)
+    {
+        bool startWriter = false;
+        bool slowReader = false;
+        int queued;
+        lock (_sendLock)
+        {
+            if (_sendsEnded)
+                return false;
+            queued = _queuedBytes;
+            // a packet larger than the whole queue still goes when nothing waits before it
+            if (queued == 0 || queued + (long)bytes.Length <= _sendQueueLimit)
+            {
+                byte[] copy = ArrayPool<byte>.Shared.Rent(bytes.Length);
+                bytes.CopyTo(copy);
+                _outgoing.Enqueue(new Outgoing(copy, bytes.Length));
+                _queuedBytes += bytes.Length;
+                startWriter = !_writing;
+                _writing = true;
+            }
+            else
+            {
+                _sendsEnded = true;
+                slowReader = true;
+                DropQueued();
+            }
+        }
+        if (slowReader)
+        {
+            EngineLog.LogWarning($"TCP peer {RemoteText()} is a slow reader: {queued} bytes wait to be sent (the limit is {_sendQueueLimit}); the connection is closed.");
+            // closed on a worker: the sender may be walking a list of connections that the close edits
+            ThreadPool.UnsafeQueueUserWorkItem(static self => self.RaiseClosed(), this, preferLocal: false);
+            return false;
+        }
+        // on a worker: the sender never writes to the socket itself, so it never waits for the peer
+        if (startWriter)
+            ThreadPool.UnsafeQueueUserWorkItem(static self => EngineLog.Observe(self.WriteLoopAsync()), this, preferLocal: false);
+        return true;
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        while (true)
+        {
+            Outgoing next;
+            lock (_sendLock)
+            {
+                if (_sendsEnded || !_outgoing.TryDequeue(out next))
+                {
+                    _writing = false;
+                    return;
+                }
+            }
+            try
+            {
+                await _stream.WriteAsync(next.Buffer.AsMemory(0, next.Length), _cancel.Token).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                ArrayPool<byte>.Shared.Return(next.Buffer);
+                EndSends(e.Message);
+                return;
+            }
+            ArrayPool<byte>.Shared.Return(next.Buffer);
+            lock (_sendLock)
+                _queuedBytes -= next.Length;
+        }
+    }
+
+    // A failed write leaves the stream unusable: what waits is dropped and the connection closed, unless it is
+    // closed already (a close ends the write in flight).
+    private void EndSends(string reason)
+    {
+        lock (_sendLock)
+        {
+            _sendsEnded = true;
+            _writing = false;
+            DropQueued();
+        }
+        if (!IsConnected)
+            return;
+        EngineLog.LogWarning($"TCP send to {RemoteText()} failed: {reason}");
+        RaiseClosed();
+    }
+
+    // under the send lock
+    private void DropQueued()
+    {
+        while (_outgoing.TryDequeue(out Outgoing dropped))
+        {
+            ArrayPool<byte>.Shared.Return(dropped.Buffer);
+            _queuedBytes -= dropped.Length;
+        }
+    }
+
+    private string RemoteText()
+    {
+        try
+        {
+            return _socket?.RemoteEndPoint?.ToString() ?? "(stream)";
+        }
+        catch (ObjectDisposedException)
+        {
+            return "(closed)";
+        }
+    }
+
     private void RaiseError(string message)
     {
         EngineLog.LogWarning($"TCP receive ended: {message}");
@@ -209,4 +357,6 @@ public sealed class TCPNetBuffer : IDisposable
     }
 
     private void RaiseClosed() => Closed?.Invoke(default);
+
+    private readonly record struct Outgoing(byte[] Buffer, int Length);
 }

@@ -69,4 +69,33 @@ public class MainThreadTests : HostTest
         Assert.Equal(["a", "b", "a-end", "c", "d"], ran);
         Assert.Empty(Host.Log.Errors);
     }
+
+    [Fact]
+    public void APumpNestedPastTheBoundRunsNothingAndLeavesTheWorkForLaterPumps()
+    {
+        const int Items = 1000;
+        int depth = 0, deepest = 0, ran = 0;
+        void Deeper(object? _)
+        {
+            ran++;
+            deepest = Math.Max(deepest, ++depth);
+            if (ran < Items)
+            {
+                Host.Runtime.Context.Post(Deeper, null);
+                Host.Runtime.PumpMainThread();
+            }
+            depth--;
+        }
+
+        Host.Runtime.Context.Post(Deeper, null);
+        Host.Runtime.PumpMainThread();
+
+        Assert.Equal(GaleSynchronizationContext.MaxPumpDepth, deepest);
+        Assert.Single(Host.Log.Warnings, w => w.Message.Contains("nested", StringComparison.Ordinal));
+        for (int frames = 0; ran < Items && frames < Items; frames++)
+            Host.Step(0.02);
+        Assert.Equal(Items, ran);
+        Assert.Equal(0, depth);
+        Assert.Empty(Host.Log.Errors);
+    }
 }

@@ -73,7 +73,7 @@ public sealed class BuiltinTests : ScriptTest
         seeded.Update(0);
         var replay = new Random(7);
         Assert.Equal(ZEKUtil.Randf(0, 10, replay), Num(seeded, "a"), 5);
-        Assert.Contains(Num(seeded, "b"), new[] { 0d, (double)0.001f });
+        Assert.Contains(Num(seeded, "b"), new[] { 0d, 0.001 });
     }
 
     [Fact]

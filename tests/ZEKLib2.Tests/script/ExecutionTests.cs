@@ -196,6 +196,8 @@ public sealed class ExecutionTests : ScriptTest
     [Fact]
     public void DeeplyNestedTextIsRefusedWithoutExhaustingTheStack()
     {
+        // Reading and refusing this much nesting is over a million units of work: more than a frame's default.
+        using var budget = Budget(10_000_000);
         var s = new TestScript();
         s.Run("x = " + new string('[', 5000) + "1" + new string(']', 5000) + "\nprint(\"on\")");
         s.Update(0);

@@ -77,6 +77,7 @@ public sealed class HostTests : ScriptTest
         }, 0);
         s.AddHostFunc("name", _ => s.MakeReturnValue("n"), 0);
         s.Run("for i = 1, 50000\n get()\n name()\n x = get() + 1\nendFor");
+        using var budget = Budget(1_000_000); // the whole run in one frame step
         var before = SimpleScript.ActivatedVariableCount;
         s.Update(0);
         Assert.False(s.IsRunning);

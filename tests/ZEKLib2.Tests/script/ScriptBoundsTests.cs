@@ -30,6 +30,14 @@ public sealed class ScriptBoundsTests : ScriptTest
     [InlineData(-1100000, 1100000)]
     [InlineData(1100000, -1100000)]
     [InlineData(-2000000000, 2000000000)]
+    [InlineData(3000000, 4000000)]
+    [InlineData(-4000000, -3000000)]
+    [InlineData(16777217, 16777218)]
+    [InlineData(1.2345, 1.5)]
+    [InlineData(0.0005, 0.0009)]
+    [InlineData(1e300, 1e301)]
+    [InlineData(-1e308, 1e308)]
+    [InlineData(double.NegativeInfinity, double.PositiveInfinity)]
     public void RandomOverAWideRangeAnswersInRange(double min, double max)
     {
         var s = new TestScript { RandomSource = new Random(24) };
@@ -43,20 +51,29 @@ public sealed class ScriptBoundsTests : ScriptTest
         Assert.Empty(s.Lines);
     }
 
+    // A called file's last statement ends the same with or without a line end after it; so does a loaded one's.
     [Theory]
-    [InlineData("call \"self\"")]
-    [InlineData("func f()\n f()\nendFunc\nf()")]
-    public void RecursionThroughCallStopsAtTheFunctionDepthLimit(string code)
+    [InlineData("call \"self\"", "call \"self\"\n")]
+    [InlineData("call \"self\"", "call \"self\"")]
+    [InlineData("call \"self\"", "print(1)\ncall \"self\"")]
+    [InlineData("func f()\n f()\nendFunc\nf()", "")]
+    [InlineData("load \"self\"", "load \"self\"")]
+    [InlineData("load \"self\"", "print(1)\nload \"self\"\n")]
+    [InlineData("load \"self\"", "call \"again\"")]
+    public void RecursionThroughCallOrLoadStopsAtTheDepthLimit(string code, string file)
     {
+        using var limits = Limits(work: 100_000);
         var s = new TestScript();
-        s.Files["self"] = "call \"self\"\n";
-        var results = new List<bool>();
-        s.Run(code, "", results.Add);
-        Assert.False(s.Update(0));
+        s.Files["self"] = file;
+        s.Files["again"] = "load \"self\"";
+        var (script, results) = RunBounded(s, code);
+        Assert.False(script.IsRunning);
         Assert.Equal([false], results);
         var overflow = Assert.Single(s.GetErrors(), e => e.code == SDef.SSERR_STACKOVERFLOW);
         Assert.Equal(2, overflow.level);
-        Assert.True(s.Loaded.Count < SimpleScript.MaxCallDepth);
+        // a load and a call in turn read two files for each level they nest
+        Assert.InRange(s.Loaded.Count, 0, 2 * SimpleScript.MaxCallDepth);
+        Assert.InRange(s.Lines.Count, 0, SimpleScript.MaxCallDepth + 1);
     }
 
     [Theory]
@@ -76,6 +93,54 @@ public sealed class ScriptBoundsTests : ScriptTest
         Assert.Contains(s.Lines, l => l.Contains("stopped (error " + error + ")", StringComparison.Ordinal));
     }
 
+    // A runaway frame is bounded by work, not statements: copying, joining, comparing, sorting and looking up
+    // grow with their operands, and each row would run a frame for seconds on a statement count.
+    [Theory]
+    [InlineData("t = []\nwhile true\n u = t\n t[size(t)] = 1\n n = size(t)\nendWhile", 200)]
+    [InlineData("s = \"x\" * 100000\nwhile true\n u = s + \"y\"\n n = n + 1\nendWhile", 100)]
+    [InlineData("a = \"x\" * 100000\nb = \"x\" * 100000\nwhile true\n f = a == b\n n = n + 1\nendWhile", 100)]
+    [InlineData("k = \"k\" * 100000\nt = []\nwhile true\n t[k] = n\n n = n + 1\nendWhile", 100)]
+    [InlineData("t = shuffle(1, 2000)\nwhile true\n x = at(t, 5)\n n = n + 1\nendWhile", 10)]
+    [InlineData("t = shuffle(1, 100)\nwhile true\n u = t - t\n n = n + 1\nendWhile", 2)]
+    [InlineData("t = shuffle(1, 1000)\nwhile true\n u = sort(t)\n n = n + 1\nendWhile", 2)]
+    public void WorkThatGrowsWithItsOperandsChargesTheBudget(string code, int most)
+    {
+        using var limits = Limits(work: 5_000);
+        var (s, results) = RunBounded("n = 0\n" + code);
+        Assert.Equal([false], results);
+        Assert.Equal(SDef.SSERR_RUNAWAYLOOP, s.GetErrors()[^1].code);
+        Assert.InRange(Num(s, "n"), 0, most);
+    }
+
+    [Fact]
+    public void BuiltinsThatOnlyReadTakeTheVariableItselfSoGrowingATableStaysLinear()
+    {
+        using var limits = Limits(work: 20_000);
+        var (s, results) = RunBounded("t = []\nwhile true\n t[size(t)] = 1\nendWhile");
+        Assert.Equal([false], results);
+        // about eight units a round (the loop's words, each token before the "=", the member added); copying
+        // the table for "size" would stop it near two hundred
+        Assert.InRange(s.GetVariable("t")!.MemberSize, 2_000, 5_000);
+
+        var host = new TestScript();
+        var seen = new List<bool>();
+        host.AddHostFunc("peek", args => seen.Add(ReferenceEquals(args[0], host.GetVariable("t")) || ReferenceEquals(args[0], host.GetVariable("t")!["list"])), 1, readsOnly: true);
+        host.AddHostFunc("keep", args => seen.Add(ReferenceEquals(args[0], host.GetVariable("t"))), 1);
+        host.Run("t = [1, 2]\nt.list = [3]\npeek(t)\npeek(t.list)\nx = size(t) + peek(t)\nkeep(t)\npeek(t + 1)");
+        host.Update(0);
+        Assert.Equal([true, true, true, false, false], seen);
+        Assert.Empty(host.GetErrors());
+    }
+
+    [Fact]
+    public void ARunawayLoopUnderTheDefaultBudgetStopsWithinAFewHundredThousandStatements()
+    {
+        var (s, results) = RunBounded("n = 0\nwhile true\n n = n + 1\nendWhile");
+        Assert.Equal([false], results);
+        Assert.Equal(SDef.SSERR_RUNAWAYLOOP, s.GetErrors()[^1].code);
+        Assert.InRange(Num(s, "n"), 10_000, 300_000);
+    }
+
     [Fact]
     public void DoublingATextUnderTheDefaultLimitStopsShortOfTheLimit()
     {
@@ -92,7 +157,7 @@ public sealed class ScriptBoundsTests : ScriptTest
     [InlineData("func f()\n while true\n x = 1\n endWhile\n return 1\nendFunc\ny = f()")]
     public void FrameStepPastTheStatementLimitRecords210AndEnds(string code)
     {
-        using var limits = Limits(statements: 10_000);
+        using var limits = Limits(work: 10_000);
         var (s, results) = RunBounded(code);
         Assert.False(s.IsRunning);
         Assert.Equal([false], results);
@@ -101,10 +166,54 @@ public sealed class ScriptBoundsTests : ScriptTest
         Assert.Single(s.Lines, l => l.Contains("stopped (error 210)", StringComparison.Ordinal));
     }
 
+    // The 400 texts of 16 M characters of a runaway table, one a frame: the account of what the script holds ends
+    // it at its limit, long before the process runs short.
+    [Theory]
+    [InlineData(0, "s = \"x\" * 16000000\nt = []\nwhile i < 400\n t[i] = s + i\n i = i + 1\n delay 0.01\nendWhile", 5, 8)]
+    [InlineData(1 << 20, "t = shuffle(0, 99999)\ni = 1", 0, 0)]
+    [InlineData(1 << 20, "t = shuffle(0, 999)\nwhile true\n t[i] = t\n i = i + 1\n delay 0.01\nendWhile", 1, 6)]
+    public void HoldingMoreThanTheMemoryLimitEndsTheScriptWithAnErrorRecord(int limit, string code, int fewest, int most)
+    {
+        var s = new TestScript();
+        if (limit > 0)
+        {
+            s.MemoryLimit = limit;
+        }
+
+        var results = new List<bool>();
+        s.Run("i = 0\n" + code, "", results.Add);
+        for (var frame = 0; frame < 12 && s.IsRunning; frame++)
+        {
+            s.Update(0.02f);
+        }
+
+        Assert.Equal([false], results);
+        Assert.Equal(SDef.SSERR_MEMORYLIMIT, s.GetErrors()[^1].code);
+        Assert.Contains(s.Lines, l => l.Contains("stopped (error 214)", StringComparison.Ordinal));
+        Assert.InRange(Num(s, "i"), fewest, most);
+        Assert.InRange(s.MemoryHeld, s.MemoryLimit / 4, s.MemoryLimit);
+        s.Destroy();
+        Assert.Equal(0, s.MemoryHeld);
+    }
+
+    [Fact]
+    public void TheMemoryAccountGivesBackWhatTheScriptLetsGo()
+    {
+        var s = new TestScript();
+        s.Run("t = shuffle(0, 9999)\nfor i = 1, 200\n s = \"x\" * 10000 + i\nendFor\nglobal g;\ng = \"y\" * 100000");
+        s.Update(0);
+        // the members and the last two texts; the 199 texts let go would add 4 MB
+        Assert.InRange(s.MemoryHeld, 10_000 * 100, 10_000 * 300 + 300_000);
+
+        s.Run("x = 1");
+        s.Update(0);
+        Assert.InRange(s.MemoryHeld, 200_000, 201_000); // the global stays
+    }
+
     [Fact]
     public void StatementLimitCountsPerFrameStep()
     {
-        using var limits = Limits(statements: 50);
+        using var limits = Limits(work: 50);
         var s = new TestScript();
         var results = new List<bool>();
         s.Run("x = 0\nfor i = 1, 40\n x = x + 1\n delay 0.1\nendFor", "", results.Add);
@@ -147,7 +256,7 @@ public sealed class ScriptBoundsTests : ScriptTest
             "exit", "size", "range", "random", "shuffle", "sort", "pow", "eval", "type", "at", "invoke", "print",
             "#include", "#pid", "syncTo", "shareFrom", "removeFunc",
         ];
-        using var limits = Limits(statements: 5_000, text: 4096, members: 256);
+        using var limits = Limits(work: 5_000, text: 4096, members: 256);
         var random = new Random(24);
         var current = string.Empty;
         var faults = new List<string>();
@@ -176,7 +285,14 @@ public sealed class ScriptBoundsTests : ScriptTest
                     faults.Add(current + " => " + s.Lines.Find(l => l.Contains("stopped", StringComparison.Ordinal)));
                 }
 
+                // a value given back twice would drive the memory account below what the script holds
+                if (s.MemoryHeld < 0)
+                {
+                    faults.Add(current + " => holds " + s.MemoryHeld + " bytes");
+                }
+
                 s.Destroy();
+
                 s.Cleanup();
                 SimpleScriptManager.Reset();
             }
@@ -186,9 +302,10 @@ public sealed class ScriptBoundsTests : ScriptTest
         Assert.Empty(faults);
     }
 
-    private static (TestScript Script, List<bool> Results) RunBounded(string code)
+    private static (TestScript Script, List<bool> Results) RunBounded(string code) => RunBounded(new TestScript(), code);
+
+    private static (TestScript Script, List<bool> Results) RunBounded(TestScript s, string code)
     {
-        var s = new TestScript();
         var results = new List<bool>();
         var worker = new Thread(() =>
         {
@@ -200,20 +317,20 @@ public sealed class ScriptBoundsTests : ScriptTest
         return (s, results);
     }
 
-    private static Restore Limits(int statements = 0, int text = 0, int members = 0)
+    private static Restore Limits(long work = 0, int text = 0, int members = 0)
     {
-        var restore = new Restore(SimpleScript.StatementLimit, SimpleScript.MaxTextLength, SimpleScript.MaxTableMembers);
-        SimpleScript.StatementLimit = statements > 0 ? statements : restore.Statements;
+        var restore = new Restore(SimpleScript.FrameBudget, SimpleScript.MaxTextLength, SimpleScript.MaxTableMembers);
+        SimpleScript.FrameBudget = work > 0 ? work : restore.Work;
         SimpleScript.MaxTextLength = text > 0 ? text : restore.Text;
         SimpleScript.MaxTableMembers = members > 0 ? members : restore.Members;
         return restore;
     }
 
-    private sealed record Restore(int Statements, int Text, int Members) : IDisposable
+    private sealed record Restore(long Work, int Text, int Members) : IDisposable
     {
         public void Dispose()
         {
-            SimpleScript.StatementLimit = Statements;
+            SimpleScript.FrameBudget = Work;
             SimpleScript.MaxTextLength = Text;
             SimpleScript.MaxTableMembers = Members;
         }

@@ -47,11 +47,23 @@ public abstract class ScriptTest : LibTest
         return script;
     }
 
+    /// <summary>Sets the work budget of a frame step until disposed, for runs meant to do more than a frame's worth.</summary>
+    protected static IDisposable Budget(long units) => new BudgetScope(units);
+
     protected static double Num(SimpleScript script, string name) => script.GetVariable(name)!.Number;
 
     protected static string Text(SimpleScript script, string name) => script.GetVariable(name)!.ToString();
 
     protected static int[] Codes(SimpleScript script) => script.GetErrors().Select(e => e.code).ToArray();
+
+    private sealed class BudgetScope : IDisposable
+    {
+        private readonly long _kept = SimpleScript.FrameBudget;
+
+        public BudgetScope(long units) => SimpleScript.FrameBudget = units;
+
+        public void Dispose() => SimpleScript.FrameBudget = _kept;
+    }
 
     private static void ResetScripts()
     {

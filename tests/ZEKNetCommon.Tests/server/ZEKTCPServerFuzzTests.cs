@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using NettraSocketLib;
@@ -20,63 +18,28 @@ public class ZEKTCPServerFuzzTests
     private const int CallsPerBatch = 10;
 
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan s_settleLimit = TimeSpan.FromSeconds(30);
-    private const int HandleSlack = 8;
-
-    private sealed class Echo : NetEventDispatcher
-    {
-        [RPCFunction]
-        public void Say(ZEKClient client, long timeStamp, string text) => client.RPC("Say", text);
-    }
-
-    private sealed class Answers : NetEventDispatcher
-    {
-        public readonly BlockingCollection<string> Got = [];
-
-        [RPCFunction]
-        public void Say(ZEKClient client, long timeStamp, string text) => Got.Add(text);
-    }
 
     [Fact]
     public async Task MutatedAndFloodingPeersNeitherBreakTheServerNorKeepItsMemoryOrSockets()
     {
-        var escaped = new ConcurrentQueue<Exception>();
-        EventHandler<UnobservedTaskExceptionEventArgs> unobserved = (_, e) => escaped.Enqueue(e.Exception);
-        EngineLog.ExceptionSink = escaped.Enqueue;
-        TaskScheduler.UnobservedTaskException += unobserved;
-        try
-        {
-            await RoundAsync(new Random(Seed), MutatedPeers / 8); // warms up the socket engine, the JIT and the caches
-            WLogManager.Reset();
-            Settle();
-            long memory = GC.GetTotalMemory(true);
-            int handles = OpenHandles();
+        using var leftovers = new Leftovers();
+        await RoundAsync(new Random(Seed), MutatedPeers / 8); // warms up the socket engine, the JIT and the caches
+        leftovers.Mark();
 
-            await RoundAsync(new Random(Seed), MutatedPeers);
+        await RoundAsync(new Random(Seed), MutatedPeers);
 
-            Settle();
-            // a leak over thousands of peers shows as hundreds of handles; a few stay with the runtime on a busy machine
-            await Until(() => OpenHandles() <= handles + HandleSlack, s_settleLimit);
-            Assert.InRange(GC.GetTotalMemory(true) - memory, long.MinValue, 8L << 20);
-            Assert.Empty(escaped);
-            Assert.Empty(WLogManager.Errors);
-        }
-        finally
-        {
-            TaskScheduler.UnobservedTaskException -= unobserved;
-            EngineLog.ExceptionSink = null;
-        }
+        await leftovers.AssertNoneLeftAsync(8L << 20);
     }
 
     private static async Task RoundAsync(Random random, int mutatedPeers)
     {
         using var server = new ZEKTCPServer();
-        server.AddDispatcher(new Echo());
+        server.AddDispatcher(new EchoCalls());
         Task loop = server.Start(0, "127.0.0.1", true, 10f, 0);
         int port = server.LocalEndPoint!.Port;
 
         using var client = new ZEKTCPClient();
-        var answers = new Answers();
+        var answers = new CollectedAnswers();
         client.AddDispatcher(answers);
         Assert.True(await client.Connect("127.0.0.1", port, true).WaitAsync(s_limit));
 
@@ -176,22 +139,5 @@ public class ZEKTCPServerFuzzTests
         {
             // the server may drop a peer that sent rubbish at any moment
         }
-    }
-
-    private static int OpenHandles() =>
-        Directory.Exists("/proc/self/fd") ? Directory.GetFileSystemEntries("/proc/self/fd").Length : Process.GetCurrentProcess().HandleCount;
-
-    private static void Settle()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-    }
-
-    private static async Task Until(Func<bool> condition, TimeSpan? within = null)
-    {
-        using var limit = new CancellationTokenSource(within ?? s_limit);
-        while (!condition())
-            await Task.Delay(20, limit.Token);
     }
 }

@@ -279,6 +279,78 @@ public class ZEKTCPServerTests
     }
 
     [Fact]
+    public async Task APeerThatNeverReadsIsDroppedAsASlowReaderWhileOthersKeepTheirAnswers()
+    {
+        WLogManager.Reset();
+        using var run = new Running();
+        (ZEKTCPClient good, Chat goodChat) = await run.ConnectAsync();
+        using var silent = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        await silent.ConnectAsync(IPAddress.Loopback, run.Port);
+        (byte[] hello, int size) = OPMessageRPCFactory.New("Say", "silent").ExtractPacket()!.Extract();
+        silent.Send(hello, size, SocketFlags.None);
+        ZEKClient silentEnd = Take(run.ServerSide.Said).Client;
+        Leftovers.Settle();
+        long before = GC.GetTotalMemory(true);
+
+        // 60 MB of calls, as a relay would send its keep-alives and echoes to a peer that stopped reading
+        string call = new('x', 3000);
+        for (int i = 0; i < 20_000 && silentEnd.IsConnected; i++)
+            silentEnd.RPC("Say", call);
+        await Until(() => !silentEnd.IsConnected);
+        Leftovers.Settle();
+
+        Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 32L << 20);
+        Assert.Equal(1, run.Server.ClientCount);
+        Assert.Single(WLogManager.Warnings, l => l.Contains("slow reader"));
+        for (int i = 0; i < 50; i++)
+        {
+            good.RPC("Say", "ok " + i);
+            (ZEKClient serverEnd, string text) = Take(run.ServerSide.Said);
+            serverEnd.RPC("Say", text);
+            Assert.Equal("ok " + i, Take(goodChat.Said).Text);
+        }
+        good.Dispose();
+    }
+
+    [Fact]
+    public async Task AThousandIdleConnectionsWithAOneMegabyteMaximumHoldLittleMemory()
+    {
+        int kept = NetOption.PACKET_MAXSIZE;
+        NetOption.PACKET_MAXSIZE = 1 << 20;
+        var peers = new List<Socket>();
+        try
+        {
+            using var run = new Running();
+            Leftovers.Settle();
+            long before = GC.GetTotalMemory(true);
+            for (int i = 0; i < 1000; i++)
+            {
+                var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                peers.Add(peer);
+                await peer.ConnectAsync(IPAddress.Loopback, run.Port);
+            }
+            await Until(() => run.Server.ClientCount == 1000);
+            Leftovers.Settle();
+            long idle = GC.GetTotalMemory(true) - before;
+
+            // one large call takes a large buffer for as long as it is read
+            (byte[] large, int size) = OPMessageRPCFactory.New("Say", new string('y', 900_000)).ExtractPacket()!.Extract();
+            peers[0].Send(large, size, SocketFlags.None);
+            Assert.Equal(900_000, Take(run.ServerSide.Said).Text.Length);
+            Leftovers.Settle();
+
+            Assert.InRange(idle, long.MinValue, 16L << 20);
+            Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 16L << 20);
+        }
+        finally
+        {
+            foreach (Socket peer in peers)
+                peer.Dispose();
+            NetOption.PACKET_MAXSIZE = kept;
+        }
+    }
+
+    [Fact]
     public async Task ConnectingWhereNobodyListensAnswersFalseSilently()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);

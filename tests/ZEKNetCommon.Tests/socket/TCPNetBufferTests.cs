@@ -173,6 +173,95 @@ public class TCPNetBufferTests
     }
 
     [Fact]
+    public void ALargePacketBorrowsABufferOfItsSizeAndGivesItBack()
+    {
+        int kept = NetOption.PACKET_MAXSIZE;
+        NetOption.PACKET_MAXSIZE = 100_000;
+        try
+        {
+            byte[] large = PacketBytes(2, 60_000);
+            byte[] stream = [.. PacketBytes(1, 30), .. large, .. PacketBytes(3, 40)];
+            var buffer = new TCPNetBuffer(new TrickleStream(stream, 4096), () => true);
+            var capacities = new List<int>();
+            var got = new Recorder(buffer);
+            buffer.RecvCompleted += _ => capacities.Add(buffer.ReceiveCapacity);
+            int idle = buffer.ReceiveCapacity;
+
+            buffer.Start();
+
+            Assert.Equal(4096, idle);
+            Assert.Equal([1, 2, 3], got.Packets.Select(p => p.MSGID));
+            Assert.Equal(large, got.Packets[1].Extract().Buffer[..60_000]);
+            // each delivery has already handed the buffer back
+            Assert.Equal([4096, 4096, 4096], capacities);
+            Assert.Equal(4096, buffer.ReceiveCapacity);
+            Assert.Empty(got.Errors);
+        }
+        finally
+        {
+            NetOption.PACKET_MAXSIZE = kept;
+        }
+    }
+
+    /// <summary>Takes every write and never finishes one, like a peer that stopped reading.</summary>
+    private sealed class StalledStream : Stream
+    {
+        public int Writes;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => 0;
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            Interlocked.Increment(ref Writes);
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+        }
+    }
+
+    [Fact]
+    public async Task APeerThatStopsReadingFillsTheQueueAndIsClosedOnceWithOneLine()
+    {
+        WLogManager.Reset();
+        int kept = NetOption.SENDQUEUE_MAXSIZE;
+        NetOption.SENDQUEUE_MAXSIZE = 64 * 1024;
+        var stream = new StalledStream();
+        bool connected = true;
+        var buffer = new TCPNetBuffer(stream, () => Volatile.Read(ref connected));
+        NetOption.SENDQUEUE_MAXSIZE = kept;
+        int closed = 0;
+        buffer.Closed += _ => Interlocked.Increment(ref closed);
+        Packet packet = PacketFactory.New(ZEKNetDef.PACKETID_RPC);
+        packet.Write(new byte[4000]);
+
+        var answers = new List<bool>();
+        for (int i = 0; i < 100; i++)
+            answers.Add(await buffer.Send(packet));
+
+        // 16 packets of 4044 bytes fit in 64 KiB: the 17th finds the queue full
+        Assert.Equal(Enumerable.Repeat(true, 16).Concat(Enumerable.Repeat(false, 84)), answers);
+        Assert.False(buffer.Send([1, 2, 3], 3));
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (Volatile.Read(ref closed) == 0)
+            await Task.Delay(10, limit.Token);
+        Volatile.Write(ref connected, false);
+        buffer.Cancel(); // the close of the socket ends the write that waits
+        while (buffer.QueuedBytes > 4044)
+            await Task.Delay(10, limit.Token);
+        await Task.Delay(50, limit.Token);
+
+        Assert.Equal(1, closed);
+        Assert.InRange(stream.Writes, 0, 1); // one write at a time, and none after the drop
+        Assert.Single(WLogManager.Warnings, l => l.Contains("slow reader"));
+    }
+
+    [Fact]
     public async Task PacketsCrossALoopbackConnection()
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));

@@ -44,6 +44,32 @@ public class ZEKUtilRandomTests : LibTest
         Assert.Equal(0f, ZEKUtil.Randf(0, 0.0004f)); // below the resolution
     }
 
+    // Thousandths counted in 32 bits clamped 3,000,000 to 2,147,483.647.
+    [Theory]
+    [InlineData(3_000_000, 4_000_000)]
+    [InlineData(-4_000_000, -3_000_000)]
+    [InlineData(-3e30, 3e30)]
+    public void FloatDrawsOverWideRangesStayInRange(float min, float max)
+    {
+        var random = new Random(5);
+        for (var i = 0; i < 200; i++)
+            Assert.InRange(ZEKUtil.Randf(min, max, random), min, max);
+    }
+
+    [Theory]
+    [InlineData(0.0005, 0.0009, 0.0005, 0.0005)] // no thousandth in between: the minimum
+    [InlineData(2, 2, 2, 2)]
+    [InlineData(double.NaN, 2, 2, 2)]
+    [InlineData(1, double.NaN, 1, 1)]
+    [InlineData(1.2345, 1.237, 1.235, 1.236)]
+    [InlineData(0, 0.002, 0, 0.001)]
+    public void DoubleDrawsAreThousandthsWithinTheirBounds(double min, double max, double lowest, double highest)
+    {
+        var random = new Random(5);
+        for (var i = 0; i < 50; i++)
+            Assert.InRange(ZEKUtil.Randd(min, max, random), lowest, highest);
+    }
+
     [Fact]
     public void LogarithmicDrawsHalveWithEachStep()
     {

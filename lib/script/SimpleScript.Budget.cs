@@ -1,0 +1,135 @@
+namespace ZEK.Script;
+
+// The work budget of a frame step and the memory account of a script: scripts are data from files, so neither the
+// time of a frame nor the memory of the process may be left to what a script says.
+public partial class SimpleScript
+{
+    /// <summary>Characters of text that cost one unit of work when a script builds, compares, prints or looks them up.</summary>
+    public const int CharsPerWorkUnit = 512;
+
+    // Bytes a table member is taken to hold: the value object, its entry in the table and its pool slot.
+    internal const int MemberBytes = 192;
+
+    // Texts shorter than this are not in the account: at most 64 bytes each, against a member's 192.
+    internal const int AccountedTextLength = 32;
+
+    // The interpreter whose frame step runs on this thread; values charge it for the work and memory deep inside them.
+    [ThreadStatic]
+    private static SimpleScript? t_running;
+
+    private MemoryAccount _memory = new() { limit = DefaultMemoryLimit };
+
+    // Counts down from FrameBudget in each frame step; a plain decrement keeps the budget off the profile.
+    private long _workLeft = FrameBudget;
+
+    // The stop for a spent budget is recorded once, whichever of the statement loop or a charge notices it first.
+    private bool _outOfWork;
+
+    // Programs started by "load" in this frame step; they count toward the call depth.
+    private int _loadsThisStep;
+
+    /// <summary>
+    /// The work one frame step may do, the functions it runs for their values and the programs it loads included. A
+    /// statement costs one unit; so does every table member made, copied or visited, and every
+    /// <see cref="CharsPerWorkUnit"/> characters of text built, compared, printed or used as a member name. A script
+    /// that works longer without holding ends with error <see cref="SDef.SSERR_RUNAWAYLOOP"/> instead of freezing the
+    /// game. The default keeps such a frame to about a quarter of a second in a debug build; hosts that run heavier
+    /// scripts raise it.
+    /// </summary>
+    public static long FrameBudget { get; set; } = DefaultFrameBudget;
+
+    /// <summary>The work budget a frame step has unless a host sets <see cref="FrameBudget"/>.</summary>
+    public const long DefaultFrameBudget = 250_000;
+
+    /// <summary>The memory limit a new interpreter starts with, in bytes (256 MiB).</summary>
+    public static long DefaultMemoryLimit { get; set; } = 256L << 20;
+
+    /// <summary>
+    /// The most this script may hold, in bytes: its texts (two bytes a character) and table members, counted
+    /// approximately (a text held twice counts twice). Past it the script ends with error
+    /// <see cref="SDef.SSERR_MEMORYLIMIT"/>.
+    /// </summary>
+    public long MemoryLimit
+    {
+        get => _memory.limit;
+        set => _memory.limit = value;
+    }
+
+    /// <summary>What the script holds by the account of <see cref="MemoryLimit"/>, in bytes.</summary>
+    public long MemoryHeld => _memory.held;
+
+    // The account of the running frame step on this thread; none outside every frame step.
+    internal static MemoryAccount? RunningAccount => t_running?._memory;
+
+    /// <summary>Charges the running frame step; a spent budget ends it with error 210.</summary>
+    internal static void ChargeWork(long units)
+    {
+        var s = t_running;
+        if (s is null)
+        {
+            return;
+        }
+
+        s._workLeft -= units;
+        if (s._workLeft < 0)
+        {
+            throw OutOfWork();
+        }
+    }
+
+    /// <summary>Charges the running frame step for <paramref name="chars"/> characters of text.</summary>
+    internal static void ChargeText(long chars)
+    {
+        if (chars >= CharsPerWorkUnit)
+        {
+            ChargeWork(chars / CharsPerWorkUnit);
+        }
+    }
+
+    internal static long TextBytes(int length) => 24 + 2L * length;
+
+    // Makes this interpreter the running one on this thread for one frame step; answers the one it replaces.
+    private SimpleScript? EnterStep()
+    {
+        var outer = t_running;
+        t_running = this;
+        return outer;
+    }
+
+    private static void LeaveStep(SimpleScript? outer) => t_running = outer;
+
+    // Once everything is given back the script holds nothing. Values a failing statement left half-built (a limit
+    // stops it mid-way) still name the old account, so they cannot make the new one wrong.
+    private void CloseMemoryAccount() => _memory = new MemoryAccount { limit = _memory.limit };
+
+    private void ResetBudget()
+    {
+        _workLeft = FrameBudget;
+        _outOfWork = false;
+        _loadsThisStep = 0;
+    }
+
+    private static string OutOfWorkReason => "did " + FrameBudget + " units of work in one frame step without holding";
+
+    private static ScriptLimitException OutOfWork() => new(SDef.SSERR_RUNAWAYLOOP, OutOfWorkReason);
+
+    /// <summary>What one script holds, in bytes, and the most it may hold.</summary>
+    internal sealed class MemoryAccount
+    {
+        internal long held;
+        internal long limit;
+
+        /// <summary>Adds to the account; past the limit nothing is added and the script is ended.</summary>
+        internal void Hold(long bytes)
+        {
+            if (held + bytes > limit)
+            {
+                throw new ScriptLimitException(SDef.SSERR_MEMORYLIMIT, "would hold more than " + limit + " bytes");
+            }
+
+            held += bytes;
+        }
+
+        internal void Release(long bytes) => held -= bytes;
+    }
+}
