@@ -163,7 +163,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     {
         if (vnLayer is null || ReferenceEquals(vnLayer, _currentLayers))
             return;
-        Log.Info("layers created.");
+        Log.Debug("layers created.");
         DestroyLayers();
         // A different set replaces the game screen too, so no stale layers or actors layer linger.
         if (gameScreenPosCorrector is { } oldGame)
