@@ -1,22 +1,27 @@
 namespace Gale.Desktop;
 
 /// <summary>
-/// Writes the <c>--capture MOMENT=FILE</c> pictures: at the end of the frame that raised the mark, or of the next drawn
-/// one when that frame was skipped. A capture still waiting when the run ends is logged as an error.
+/// Writes the <c>--capture MOMENT=FILE</c> pictures at the end of the frame that raised the mark; a frame that on-demand
+/// rendering skipped is drawn for it. A capture still waiting when the run ends, or one that could not be written, is
+/// logged as an error and counted in <see cref="Missing"/>.
 /// </summary>
 internal sealed class MarkCaptures
 {
     private readonly List<(CaptureMoment Moment, string File)> _pending;
+    private int _failed;
 
     public MarkCaptures(List<(CaptureMoment Moment, string File)> captures)
     {
         _pending = [.. captures];
     }
 
+    /// <summary>Captures that were asked for and not written: failed ones, and after <see cref="ReportMissing"/> the ones never due.</summary>
+    public int Missing => _failed;
+
     /// <summary>Writes the captures due by this frame; call from end-of-frame code.</summary>
     public void OnEndOfFrame()
     {
-        if (_pending.Count == 0 || !RenderingModule.Current.Rendered)
+        if (_pending.Count == 0)
             return;
         var marks = ScreenCapture.Marks;
         int frame = Time.FrameCount;
@@ -26,8 +31,14 @@ internal sealed class MarkCaptures
             if (!marks.TryGet(moment, out var raise) || raise.Frame > frame)
                 continue;
             _pending.RemoveAt(i);
+            RenderingModule.Current.DrawSkippedFrame();
             if (ScreenCapture.CaptureToFile(file))
+            {
                 Log.Info($"Captured \"{moment}\" of frame {frame} to {file}.");
+                continue;
+            }
+            _failed++;
+            Log.Error($"Capture \"{moment}\" of frame {frame} could not be taken; {file} was not written.");
         }
     }
 
@@ -36,5 +47,7 @@ internal sealed class MarkCaptures
     {
         for (int i = 0; i < _pending.Count; i++)
             Log.Error($"Capture mark \"{_pending[i].Moment}\" was not raised; {_pending[i].File} was not written.");
+        _failed += _pending.Count;
+        _pending.Clear();
     }
 }
