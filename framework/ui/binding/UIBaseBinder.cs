@@ -58,6 +58,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
     protected override void OnStart()
     {
         base.OnStart();
+        WarnIfNoContextRoot();
         FirstFrame();
     }
 
@@ -106,10 +107,12 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         _accumulated -= interval;
         if (root is null || !root.Enabled || (isStatic && _updated))
             return;
+        CheckBoundProperty(root);
         if (UpdateContents())
             _updated = true;
-        if (_colorChangerLooked && _colorChanger is { } changer && FindAction(UIBaseDef.COLOR) is { IsEmpty: false } color)
-            changer.Color = CallCachedFunc<Color>(color);
+        if (_colorChangerLooked && _colorChanger is { } changer && FindAction(UIBaseDef.COLOR) is { IsEmpty: false } color
+            && TryCallable<Func<Color>>(color, out var colorOf))
+            changer.Color = colorOf();
         if (FindAction(UIBaseDef.UPDATE) is { IsEmpty: false } update)
             CallCachedAction<UIBaseBinder>(update, this);
     }
@@ -273,12 +276,15 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
 
     public void RemoveFromCustomUpdate() => _registration.Remove(this, quickActivation);
 
+    // A handler that cannot be called counts as none: the binder stays usable.
     private bool AskBool(string suffix)
     {
         var action = FindAction(suffix);
         if (action.IsEmpty)
             return true;
-        return OtherDepthCommands ? CallCachedFunc<object?, bool>(action, ContextRoot?.Context) : CallCachedFunc<bool>(action);
+        if (OtherDepthCommands)
+            return !TryCallable<Func<object?, bool>>(action, out var ofContext) || ofContext(ContextRoot?.Context);
+        return !TryCallable<Func<bool>>(action, out var ask) || ask();
     }
 
     private void MarkForUpdate() => _updated = false;

@@ -53,6 +53,8 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
 
     public event Action? OnClicked;
 
+    private static readonly string[] ActSuffixes = [UIBaseDef.CLICKED, UIBaseDef.PRESSED, UIBaseDef.RELEASED, UIBaseDef.PRESSING, UIBaseDef.CHARGING];
+
     protected override void Create()
     {
         base.Create();
@@ -101,6 +103,14 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     }
 
     public bool ShowTextOrImage => showTextOrImage;
+
+    protected override string[] HandlerSuffixes => ActSuffixes;
+
+    protected override bool HasOtherListeners =>
+        OnPressed is not null || OnReleased is not null || OnCharging is not null || OnClicked is not null || isSelectedListItemOnClick;
+
+    // A label shows the property (and is emptied without one); a picture button without it keeps its authored picture.
+    protected override bool BindsProperty => showTextOrImage && _text is not null;
 
     public bool IsChargingMode => chargingMode;
 

@@ -56,6 +56,9 @@ public partial class UIListViewBinder : UIBaseBinder
 
     private ICollection? _lastCollection;
 
+    // On its root's own object the list shows the context itself, not a property of it.
+    protected override bool BindsProperty => !ReferenceEquals(ContextRoot?.GameObject, GameObject);
+
     protected override void Create()
     {
         base.Create();
