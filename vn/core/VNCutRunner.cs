@@ -180,7 +180,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         {
             subCut.OnLoad();
             await subCut.GatherResources();
-            VNScriptController.AddSubScript(subCut.CompiledCode);
+            VNScriptController.AddSubScript(subCut.CompiledCode, subCut.Name);
             r.InitGlobalVariables(subCut);
             r.AddNodes(subCut);
         }

@@ -27,6 +27,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     private bool nextMessageLock;
     private VNScript _script = new();
     private Routine? autoTouchCoroutine;
+    private readonly VNScriptErrors _errors = new();
 
     public VNScriptController() => _postNextTalk = PostDelayedNextTalk;
 
@@ -63,7 +64,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         EventBus.RemoveHandlers(this);
     }
 
-    /// <summary>Starts the text as the main story program; a successful end reports the cut.</summary>
+    /// <summary>Starts the text as the main story program; a successful end reports the cut, a failed one is logged with its errors.</summary>
     public static void RunCode(string code, string? cutName, Action<string>? completed)
     {
         if (Instance is not { } c)
@@ -73,12 +74,16 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         script.Run(code, MAINPID, ok =>
         {
             if (!ok)
+            {
+                c._errors.Stopped(script);
                 return;
+            }
             if (cutName != null)
                 completed?.Invoke(cutName);
             var ended = new VNCutEnded { cutName = cutName ?? "" };
             EventBus.Post(ended);
         });
+        c._errors.Started(script, VNScriptErrors.Cut(cutName));
     }
 
     /// <summary>Resumes the story in the named script function; false when there is none or it failed.</summary>
@@ -121,8 +126,15 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         ResetDelayOf(c._script, c._script.EnableSkipDelay);
     }
 
-    /// <summary>Appends the text to the running program.</summary>
-    public static void AddSubScript(string code) => Instance?._script.AddSubScript(code);
+    /// <summary>Appends the text (of the named sub cut) to the running program and checks it.</summary>
+    public static void AddSubScript(string code, string? cutName = null)
+    {
+        if (Instance is not { } c)
+            return;
+        var first = c._script.GetTokens().Count;
+        c._script.AddSubScript(code);
+        c._errors.Appended(c._script, first, VNScriptErrors.Cut(cutName));
+    }
 
     /// <summary>Ends the running program as a success, removing the choice menu.</summary>
     public static void Terminate() => Instance?._script.Terminate();
@@ -191,6 +203,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     {
         _script.SetKVPBoard(_board);
         _script.Update(delta);
+        _errors.LogNew(_script);
     }
 
     // Truncation toward zero; out-of-range values (and NaN) give the smallest integer.
