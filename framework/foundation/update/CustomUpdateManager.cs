@@ -106,7 +106,11 @@ public sealed partial class CustomUpdateManager : SingletonComponent<CustomUpdat
             return;
         var m = Instance;
         if (m is null)
+        {
+            if (action == NOGROUPACTION.ADD)
+                SceneServices.Missing(nameof(CustomUpdateManager), u, "is not updated, nor is anything else that registers with it");
             return;
+        }
         var table = m.Table(phase, disabled: false);
         if (action == NOGROUPACTION.ADD)
         {

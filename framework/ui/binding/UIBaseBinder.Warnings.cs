@@ -50,10 +50,15 @@ public partial class UIBaseBinder
             + "\", so it shows nothing; the context's properties: " + Listed(PropertyNamesOf(context)) + ".");
     }
 
-    private void WarnIfNoContextRoot()
+    // At the first frame, when the scene is built: what the binder needs around it.
+    private void CheckSurroundings()
     {
         if (ContextRoot is null)
             WarnOnce("root", Described + ": no UIContextRoot on its object or above it, so it shows nothing and calls no handler.");
+        if (GetComponent<RectTransform>() is not null && GameObject.GetComponentInParent<Canvas>(includeInactive: true) is null)
+            SceneServices.Missing("Canvas above its UI", this, "is not drawn, nor is any other UI outside a canvas");
+        if (this is IPointerDown or IPointerUp && EventSystem.Current is null)
+            SceneServices.Missing(nameof(EventSystem), this, "takes no pointer input, nor does any other control");
     }
 
     // An act found no handler for its suffix: when none of the binder's act suffixes has one either, the act went nowhere.

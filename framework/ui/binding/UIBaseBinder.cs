@@ -58,7 +58,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
     protected override void OnStart()
     {
         base.OnStart();
-        WarnIfNoContextRoot();
+        CheckSurroundings();
         FirstFrame();
     }
 
