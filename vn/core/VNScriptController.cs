@@ -146,24 +146,34 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
             c._script = new VNScript();
     }
 
+    /// <summary>The story script's bool variable of that name; false without a controller.</summary>
     public static bool GetBool(string name) => Instance?._script.GetBool(name) ?? false;
 
+    /// <summary>The story script's number variable of that name, as a whole number; 0 without a controller.</summary>
     public static int GetNumber(string name) => Instance is { } c ? ToInt(c._script.GetNumber(name)) : 0;
 
+    /// <summary>The story script's text variable of that name; empty without a controller.</summary>
     public static string GetString(string name) => Instance?._script.GetString(name) ?? "";
 
+    /// <summary>The object the story script's variable of that name holds; none without a controller.</summary>
     public static T? GetObject<T>(string name) where T : class => Instance?._script.GetObject<T>(name);
 
+    /// <summary>Sets a bool variable of the story script (kept until the program starts when none runs).</summary>
     public static void SetBool(string name, bool value) => Instance?._script.SetBool(name, value);
 
+    /// <summary>Sets a number variable of the story script (kept until the program starts when none runs).</summary>
     public static void SetNumber(string name, double value) => Instance?._script.SetNumber(name, value);
 
+    /// <summary>Sets a text variable of the story script (kept until the program starts when none runs).</summary>
     public static void SetString(string name, string value) => Instance?._script.SetString(name, value);
 
+    /// <summary>Hands the story script an object (a sprite, an actor, a template) under a variable name.</summary>
     public static void SetObject(string name, object? value) => Instance?._script.SetObject(name, value);
 
+    /// <summary>Answers the choice menu with the index (into "__defaultSwitchVar__").</summary>
     public static void SelectMenu(int index) => SetNumber(VNDef.RESERVED_SWITCHVAR, index);
 
+    /// <summary>Cancels the choice menu ("__defaultMenuCancelVar__" becomes true).</summary>
     public static void CancelMenu() => SetBool(VNDef.RESERVED_MENUCANCELVAR, true);
 
     /// <summary>Declares the cut's context variables as globals sharing their value objects; existing globals stay.</summary>

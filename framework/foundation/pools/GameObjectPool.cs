@@ -56,7 +56,10 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
     /// Registers a template under a key (a registered key keeps its first template and flag) and fills its idle copies
     /// up to <paramref name="count"/> (the pool's <see cref="instanceCount"/> when null, at most 65536).
     /// </summary>
+    /// <param name="keyName">The key copies are lent under.</param>
+    /// <param name="template">The object copied.</param>
     /// <param name="mustDestroy">True: the copies end with the scene. False: they survive scene loads.</param>
+    /// <param name="count">Idle copies to fill up to.</param>
     public static void AddGameObject(string keyName, GameObject? template, bool mustDestroy, int? count = null)
     {
         var pool = Present("registering", keyName);

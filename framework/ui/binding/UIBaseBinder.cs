@@ -189,6 +189,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>The bound property's name: bindingPropertyName, or the object's name when that is empty.</summary>
     public string BindingName
     {
         get
@@ -198,6 +199,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>The prefix of the handler names: bindingNameForActions, or the binding name when that is empty.</summary>
     public string BindingNameForActions
     {
         get
@@ -208,11 +210,13 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>Sets the bound property's name.</summary>
     public string BindingPropertyName
     {
         set => bindingPropertyName = value;
     }
 
+    /// <summary>The kind of the bound property; NONE when the context has no such property.</summary>
     public UIContextRoot.PROPERTYTYPE PropertyType => ContextRoot?.GetPropertyType(BindingName) ?? UIContextRoot.PROPERTYTYPE.NONE;
 
     /// <summary>The binder's own flag; switching it off redraws at once, on waits for the next tick.</summary>
@@ -229,13 +233,17 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>Whether the binder polls on unscaled time (its root's setting).</summary>
     public bool IndependentAnimation => ContextRoot?.IndependentAnimation ?? true;
 
+    /// <summary>Seconds between two polls: the root's interval, or the binder's own with overrideInterval.</summary>
     public float UpdateInterval =>
         overrideInterval ? Math.Clamp(updateInterval, 0.01f, 1f) : ContextRoot?.UpdateInterval ?? 0.033333f;
 
+    /// <summary>Whether the binder polls at its own updateInterval.</summary>
     public bool OverrideInterval => overrideInterval;
 
+    /// <summary>The colour changer on the binder's object, coloured by a Color handler; none without one.</summary>
     public CascadeColorChanger? ColorChanger
     {
         get
@@ -249,6 +257,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>The gamepad selection order above the binder, or none.</summary>
     public UISelectionOrderForGamepad? SelectionOrder =>
         _selectionOrder is { IsAlive: true } kept ? kept : _selectionOrder = GameObject.GetComponentInParent<UISelectionOrderForGamepad>();
 
@@ -272,8 +281,10 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
     /// <summary>Marks the binder for update: a static binder updates again at its next tick.</summary>
     public void Refresh() => _updated = false;
 
+    /// <summary>Starts polling the binder (done when it is enabled).</summary>
     public void AddToCustomUpdate() => _registration.Add(this, quickActivation);
 
+    /// <summary>Stops polling the binder (done when it is disabled).</summary>
     public void RemoveFromCustomUpdate() => _registration.Remove(this, quickActivation);
 
     // A handler that cannot be called counts as none: the binder stays usable.

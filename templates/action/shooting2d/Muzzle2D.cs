@@ -41,6 +41,7 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>Raised after each completed shot with its projectile.</summary>
     public event Action<Projectile2D>? OnFired;
 
+    /// <summary>The side group its shots fly in.</summary>
     public int SideGroupID
     {
         get => _sideGroupID;
@@ -61,28 +62,39 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         set => fireDelay = Math.Clamp(value, 0f, MaxFireDelay);
     }
 
+    /// <summary>The muzzle-flash template shown at each shot, or none.</summary>
     public MuzzleFlash2D? FlashPrefab => muzzleFlashPrefab;
 
+    /// <summary>Whether a shot plays no feedback preset.</summary>
     public bool NoFireFeedback => fireFeedback == null;
 
+    /// <summary>Rate of its shots' hit points (life).</summary>
     public float ProjectileLifeRate { get; set; }
 
+    /// <summary>Rate of the seconds its shots last.</summary>
     public float ProjectileDurationRate { get; set; }
 
+    /// <summary>Rate of the distance its shots fly.</summary>
     public float ProjectileMaxDistanceRate { get; set; }
 
+    /// <summary>Rate of its shots' speed.</summary>
     public float ProjectileSpeedRate { get; set; } = 1f;
 
+    /// <summary>Rate of its shots' power.</summary>
     public float ProjectilePowerRate { get; set; } = 1f;
 
+    /// <summary>Whether its shots fly mirrored.</summary>
     public bool ProjectileFlipX { get; set; }
 
+    /// <summary>Whether its shots pass through objects of its tag.</summary>
     public bool IgnoreSameTag { get; set; }
 
+    /// <summary>The tags its shots hit; empty hits any.</summary>
     public List<string> CollisionTags { get; set; } = [];
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>An object handed to every shot.</summary>
     public object? ExtraData
     {
         get => extraData;
