@@ -45,8 +45,9 @@ public static class GaleDesktopApp
         var screenshot = new LastFrameShot(options.Screenshot);
         runtime.Hooks.Add(FramePhase.EndOfFrame, () =>
         {
-            captures.OnEndOfFrame();
-            if (IsLastFrame(session, options))
+            bool last = IsLastFrame(session, options);
+            captures.OnEndOfFrame(last);
+            if (last)
                 screenshot.Take();
         }, order: 1000);
 
@@ -95,7 +96,8 @@ public static class GaleDesktopApp
     private static bool ExitAfterReached(DesktopOptions options) =>
         options.ExitAfter is { } last && ScreenCapture.Marks.TryGet(last, out var raise) && raise.Frame <= Time.FrameCount;
 
-    // The --screenshot picture: the end of the run's last frame, drawn for it when on-demand rendering skipped it.
+    // The --screenshot picture: the end of the run's last frame, drawn for it when on-demand rendering skipped it (no
+    // frame follows that the extra drawing could change).
     private sealed class LastFrameShot(string? file)
     {
         private string? _failure;

@@ -46,6 +46,16 @@ public partial class ReadmeTests
     }
 
     [Fact]
+    public void ThePlayScriptHandsOnTheGamesExitCode()
+    {
+        // ./play as the README gives it: it builds (nothing to do after ./test's build) and runs the game.
+        var (code, output) = GameProcess.RunScript(TimeSpan.FromMinutes(3), "./play", "--scene", "samples/no-such-scene", "--frames", "5");
+
+        Assert.True(code == GaleDesktopApp.BadOptions, $"exit {code}: {output}");
+        Assert.Contains("The scenes are: ", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AScreenshotThatCannotBeWrittenFailsTheRunSayingWhy()
     {
         // A file stands where the picture's folder should be, so the picture cannot be written.

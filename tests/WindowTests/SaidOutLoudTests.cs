@@ -83,7 +83,7 @@ public class SaidOutLoudTests
     }
 
     // A copy of the game's assets whose title cut has one node's text changed.
-    private static string BrokenAssets(string name, string node, Func<string, string> change)
+    internal static string BrokenAssets(string name, string node, Func<string, string> change)
     {
         string source = Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "assets");
         string target = Path.Combine(GameProcess.RepoRoot, "artifacts", "run", name + "-assets");
