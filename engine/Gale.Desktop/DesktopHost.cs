@@ -129,10 +129,10 @@ public sealed class DesktopHost : IDisposable
 
     internal void EnsureFrameBegun() => BeginFrame();
 
-    /// <summary>Draws a frame's list (between <see cref="BeginFrame"/> and <see cref="EndFrame"/>).</summary>
+    /// <summary>Draws a frame's list (between <see cref="BeginFrame"/> and <see cref="EndFrame()"/>).</summary>
     public void Render(DrawList list) => _renderer.Render(list);
 
-    /// <summary>Reads the back buffer as a texture (before <see cref="EndFrame"/>, while its content is defined).</summary>
+    /// <summary>Reads the back buffer as a texture (before <see cref="EndFrame()"/>, while its content is defined).</summary>
     public Texture2D CaptureScreen()
     {
         var image = CaptureScreenImage();

@@ -7,22 +7,30 @@ namespace Gale.Desktop;
 /// </summary>
 public static class GaleDesktopApp
 {
+    /// <summary>Exit code of a run that did not write a picture it was asked for (<c>--screenshot</c>, <c>--capture</c>).</summary>
+    public const int PictureNotWritten = 3;
+
+    /// <summary>Exit code of bad options, an unknown <c>--scene</c> among them.</summary>
+    public const int BadOptions = 64;
+
     /// <summary>
     /// Runs a game. <paramref name="start"/> registers the game's scenes and content and loads the first scene;
     /// it runs once the runtime and window exist. Answers the process exit code: 0 done, 1 errors were logged under
-    /// <c>--fail-on-error</c>, 2 no window (or the <c>--log</c> file cannot be written), 64 bad options, or the code given to <see cref="Application.Quit"/>.
+    /// <c>--fail-on-error</c>, 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot or
+    /// capture was not written, 64 bad options (a <c>--scene</c> no scene is registered under included), or the code
+    /// given to <see cref="Application.Quit"/>.
     /// </summary>
     public static int Run(string[] args, string title, Action<GaleRuntime, DesktopOptions> start)
     {
         if (!DesktopOptions.TryParse(args, out var options, out var rest, out string? error))
         {
             Console.Error.WriteLine(error);
-            return 64;
+            return BadOptions;
         }
         if (rest.Count > 0)
         {
             Console.Error.WriteLine($"Unknown option: {rest[0]}");
-            return 64;
+            return BadOptions;
         }
         options.Title = title;
         using var session = DesktopSession.Open(options, out error);
@@ -34,14 +42,21 @@ public static class GaleDesktopApp
         var runtime = session.Runtime;
         var host = session.Host;
         var captures = new MarkCaptures(options.Captures);
+        var screenshot = new LastFrameShot(options.Screenshot);
         runtime.Hooks.Add(FramePhase.EndOfFrame, () =>
         {
-            captures.OnEndOfFrame();
-            if (options.Screenshot is { } file && options.Frames > 0 && session.Frame == options.Frames)
-                ScreenCapture.CaptureToFile(file);
+            bool last = IsLastFrame(session, options);
+            captures.OnEndOfFrame(last);
+            if (last)
+                screenshot.Take();
         }, order: 1000);
 
         start(runtime, options);
+        if (options.Scene is { } scene && !Scenes.Contains(scene))
+        {
+            Log.Error($"--scene {scene}: no scene of that name. The scenes are: {string.Join(", ", Scenes.Names)}");
+            return BadOptions;
+        }
         bool focused = true, minimized = false;
         while (!host.ShouldClose && !Application.QuitRequested)
         {
@@ -61,12 +76,49 @@ public static class GaleDesktopApp
             }
             if (options.Frames > 0 && session.Frame >= options.Frames)
                 break;
-            if (options.ExitAfter is { } last && ScreenCapture.Marks.TryGet(last, out var raise) && raise.Frame <= Time.FrameCount)
+            if (ExitAfterReached(options))
                 break;
         }
         captures.ReportMissing();
+        screenshot.ReportMissing();
         if (Application.QuitRequested && Application.ExitCode != 0)
             return Application.ExitCode;
+        if (captures.Missing > 0 || !screenshot.Done)
+            return PictureNotWritten;
         return options.FailOnError && session.ErrorCount > 0 ? 1 : 0;
+    }
+
+    // Whether the loop ends after this frame: the frame count is reached, the game quits, the window closes or the
+    // exit mark's frame is drawn.
+    private static bool IsLastFrame(DesktopSession session, DesktopOptions options) =>
+        (options.Frames > 0 && session.Frame >= options.Frames) || Application.QuitRequested || session.Host.ShouldClose || ExitAfterReached(options);
+
+    private static bool ExitAfterReached(DesktopOptions options) =>
+        options.ExitAfter is { } last && ScreenCapture.Marks.TryGet(last, out var raise) && raise.Frame <= Time.FrameCount;
+
+    // The --screenshot picture: the end of the run's last frame, drawn for it when on-demand rendering skipped it (no
+    // frame follows that the extra drawing could change).
+    private sealed class LastFrameShot(string? file)
+    {
+        private string? _failure;
+        private bool _written;
+
+        public bool Done => file is null || _written;
+
+        public void Take()
+        {
+            if (file is null || _written)
+                return;
+            RenderingModule.Current.DrawSkippedFrame();
+            _written = ScreenCapture.CaptureToFile(file);
+            if (!_written)
+                _failure = "the last frame could not be captured";
+        }
+
+        public void ReportMissing()
+        {
+            if (file is not null && !_written)
+                Log.Error($"Screenshot {file} was not written: {_failure ?? "the run ended before its last frame was drawn"}.");
+        }
     }
 }

@@ -35,7 +35,7 @@ public partial class FXScript
     // Node k of a group: prefix + k, or none.
     private FXSubNode? Member(string prefix, int k) => _owner.Find(prefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Duration, ease, delay step and reverse flag of a group command, read from argument <paramref name="at"/> on.</summary>
+    /// <summary>Duration, ease, delay step and reverse flag of a group command, read from a given argument on.</summary>
     private readonly record struct GroupTiming(float Duration, Ease Ease, float Step, bool Reverse)
     {
         public static GroupTiming Read(List<Variable> a, int at) =>

@@ -17,7 +17,7 @@ public static class PlatformStartup
         await AdManager.InitRewardAD(rewardName, intervalMinutes);
         AnalyticsManager.Init(analytics);
         var playReady = await PlayCenter.Init(play, playConfig);
-        Log.Info("Platform services started.");
+        Log.Debug("Platform services started.");
         return adsReady && playReady;
     }
 }

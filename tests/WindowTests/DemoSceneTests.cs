@@ -102,10 +102,15 @@ public class DemoSceneTests
     [Fact]
     public void LoggedErrorsFailTheRunWhenAsked()
     {
-        var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--fail-on-error");
+        // A misspelt command in the title story: an error line, and otherwise a run like any other.
+        string assets = SaidOutLoudTests.BrokenAssets("demo-errors", "TitleIdle", text => text.Replace("pause(", "pauze(", StringComparison.Ordinal));
+        var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder("demo-errors") };
 
-        Assert.Equal(1, code);
-        Assert.Contains("Scene not found: nope", output);
+        var (plain, _) = GameProcess.Run(Timeout, data, "--assets", assets, "--frames", "10", "--fps", "0");
+        var (code, output) = GameProcess.Run(Timeout, data, "--assets", assets, "--frames", "10", "--fps", "0", "--fail-on-error");
+
+        Assert.Equal((0, 1), (plain, code));
+        Assert.Contains("unknown command \"pauze\"", output);
     }
 
     [Fact]
@@ -113,8 +118,9 @@ public class DemoSceneTests
     {
         string file = GameProcess.CapturePath("run.log");
         var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--log", file);
-        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(code == Gale.Desktop.GaleDesktopApp.BadOptions, $"exit {code}: {output}");
         Assert.Contains("[Error] Scene not found: nope", File.ReadAllText(file));
+        Assert.Contains("[Error] --scene nope: no scene of that name. The scenes are: demo, ", File.ReadAllText(file));
 
         // A file cannot be a folder: the log has nowhere to go, and the run says so instead of logging nowhere.
         string unwritable = Path.Combine(file, "run.log");

@@ -20,6 +20,17 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunWhile(TimeSpan timeout, Action<int> whileRunning, params string[] args) =>
         Run(timeout, null, whileRunning, args);
 
+    /// <summary>Runs one of the repository's scripts (<c>./play</c>) through bash and answers its exit code and output.</summary>
+    public static (int ExitCode, string Output) RunScript(TimeSpan timeout, string script, params string[] args)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need a display; run them through ./test.");
+        var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
+        info.ArgumentList.Add(script);
+        foreach (string a in args)
+            info.ArgumentList.Add(a);
+        return Wait(info, timeout, null);
+    }
+
     private static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, Action<int>? whileRunning, string[] args)
     {
         Assert.True(File.Exists(GameDll), $"The game is not built: {GameDll}");
@@ -38,6 +49,11 @@ internal static class GameProcess
         info.ArgumentList.Add(GameDll);
         foreach (string a in args)
             info.ArgumentList.Add(a);
+        return Wait(info, timeout, whileRunning);
+    }
+
+    private static (int ExitCode, string Output) Wait(ProcessStartInfo info, TimeSpan timeout, Action<int>? whileRunning)
+    {
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

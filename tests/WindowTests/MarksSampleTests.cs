@@ -46,14 +46,14 @@ public class MarksSampleTests
     }
 
     [Fact]
-    public void ACaptureWhoseMarkNeverCameFailsTheRun()
+    public void ACaptureWhoseMarkNeverCameFailsTheRunWithoutFailOnErrorToo()
     {
         string never = GameProcess.CapturePath("marks-never.png");
 
         var (code, output) = GameProcess.Run(Timeout, "--scene", MarksSample.Name, "--frames", "3", "--fixed-dt", "0.0166667", "--fps", "0",
-            "--capture", $"{MarksSample.Pressed}={never}", "--fail-on-error");
+            "--capture", $"{MarksSample.Pressed}={never}");
 
-        Assert.Equal(1, code);
+        Assert.Equal(Gale.Desktop.GaleDesktopApp.PictureNotWritten, code);
         Assert.Contains($"Capture mark \"{MarksSample.Pressed}\" was not raised", output, StringComparison.Ordinal);
         Assert.False(File.Exists(never));
     }

@@ -171,7 +171,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
             Log.Error("Actor layer is duplicated.", vnLayer);
             return;
         }
-        Log.Info("layers created.");
+        Log.Debug("layers created.");
         DestroyLayers();
         // A different set replaces the game screen too, so no stale layers or actors layer linger.
         if (gameScreenPosCorrector is { } oldGame)

@@ -180,7 +180,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         {
             subCut.OnLoad();
             await subCut.GatherResources();
-            VNScriptController.AddSubScript(subCut.CompiledCode);
+            VNScriptController.AddSubScript(subCut.CompiledCode, subCut.Name);
             r.InitGlobalVariables(subCut);
             r.AddNodes(subCut);
         }
@@ -191,6 +191,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         }
     }
 
+    /// <summary>Unloads and forgets the sub cuts of the running cut.</summary>
     public static void ClearSubCuts()
     {
         if (Instance is not { } r)
@@ -201,8 +202,10 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         r.RebuildNodeMap();
     }
 
+    /// <summary>The story scripts' key board as JSON, for a save.</summary>
     public static string KeysToJson() => VNScriptController.Board.ToJsonStr();
 
+    /// <summary>Loads the story scripts' key board from JSON and copies it into the cut's context variables.</summary>
     public static void KeysFromJson(string json)
     {
         if (Instance is not { } r)
@@ -357,6 +360,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         }
     }
 
+    /// <summary>Adds the cut's embedded asset bundles to the asset loader.</summary>
     public async Task ReadAssetBundles()
     {
         if (!embeddedAssetBundles)

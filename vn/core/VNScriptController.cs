@@ -27,6 +27,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     private bool nextMessageLock;
     private VNScript _script = new();
     private Routine? autoTouchCoroutine;
+    private readonly VNScriptErrors _errors = new();
 
     public VNScriptController() => _postNextTalk = PostDelayedNextTalk;
 
@@ -63,7 +64,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         EventBus.RemoveHandlers(this);
     }
 
-    /// <summary>Starts the text as the main story program; a successful end reports the cut.</summary>
+    /// <summary>Starts the text as the main story program; a successful end reports the cut, a failed one is logged with its errors.</summary>
     public static void RunCode(string code, string? cutName, Action<string>? completed)
     {
         if (Instance is not { } c)
@@ -73,12 +74,16 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         script.Run(code, MAINPID, ok =>
         {
             if (!ok)
+            {
+                c._errors.Stopped(script);
                 return;
+            }
             if (cutName != null)
                 completed?.Invoke(cutName);
             var ended = new VNCutEnded { cutName = cutName ?? "" };
             EventBus.Post(ended);
         });
+        c._errors.Started(script, VNScriptErrors.Cut(cutName));
     }
 
     /// <summary>Resumes the story in the named script function; false when there is none or it failed.</summary>
@@ -122,8 +127,15 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         ResetDelayOf(c._script, c._script.EnableSkipDelay);
     }
 
-    /// <summary>Appends the text to the running program.</summary>
-    public static void AddSubScript(string code) => Instance?._script.AddSubScript(code);
+    /// <summary>Appends the text (of the named sub cut) to the running program and checks it.</summary>
+    public static void AddSubScript(string code, string? cutName = null)
+    {
+        if (Instance is not { } c)
+            return;
+        var first = c._script.GetTokens().Count;
+        c._script.AddSubScript(code);
+        c._errors.Appended(c._script, first, VNScriptErrors.Cut(cutName));
+    }
 
     /// <summary>Ends the running program as a success, removing the choice menu.</summary>
     public static void Terminate() => Instance?._script.Terminate();
@@ -135,24 +147,34 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
             c._script = new VNScript();
     }
 
+    /// <summary>The story script's bool variable of that name; false without a controller.</summary>
     public static bool GetBool(string name) => Instance?._script.GetBool(name) ?? false;
 
+    /// <summary>The story script's number variable of that name, as a whole number; 0 without a controller.</summary>
     public static int GetNumber(string name) => Instance is { } c ? ToInt(c._script.GetNumber(name)) : 0;
 
+    /// <summary>The story script's text variable of that name; empty without a controller.</summary>
     public static string GetString(string name) => Instance?._script.GetString(name) ?? "";
 
+    /// <summary>The object the story script's variable of that name holds; none without a controller.</summary>
     public static T? GetObject<T>(string name) where T : class => Instance?._script.GetObject<T>(name);
 
+    /// <summary>Sets a bool variable of the story script (kept until the program starts when none runs).</summary>
     public static void SetBool(string name, bool value) => Instance?._script.SetBool(name, value);
 
+    /// <summary>Sets a number variable of the story script (kept until the program starts when none runs).</summary>
     public static void SetNumber(string name, double value) => Instance?._script.SetNumber(name, value);
 
+    /// <summary>Sets a text variable of the story script (kept until the program starts when none runs).</summary>
     public static void SetString(string name, string value) => Instance?._script.SetString(name, value);
 
+    /// <summary>Hands the story script an object (a sprite, an actor, a template) under a variable name.</summary>
     public static void SetObject(string name, object? value) => Instance?._script.SetObject(name, value);
 
+    /// <summary>Answers the choice menu with the index (into "__defaultSwitchVar__").</summary>
     public static void SelectMenu(int index) => SetNumber(VNDef.RESERVED_SWITCHVAR, index);
 
+    /// <summary>Cancels the choice menu ("__defaultMenuCancelVar__" becomes true).</summary>
     public static void CancelMenu() => SetBool(VNDef.RESERVED_MENUCANCELVAR, true);
 
     /// <summary>Declares the cut's context variables as globals sharing their value objects; existing globals stay.</summary>
@@ -192,6 +214,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     {
         _script.SetKVPBoard(_board);
         _script.Update(delta);
+        _errors.LogNew(_script);
     }
 
     // Truncation toward zero; out-of-range values (and NaN) give the smallest integer.

@@ -11,6 +11,7 @@ public sealed class VNScriptSubController : GaleBehaviour
     public bool unscaledTimeScale = true;
 
     private readonly VNScript _script = new();
+    private readonly VNScriptErrors _errors = new();
 
     public VNScript Script => _script;
 
@@ -27,6 +28,7 @@ public sealed class VNScriptSubController : GaleBehaviour
     {
         base.OnUpdate();
         _script.Update(unscaledTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        _errors.LogNew(_script);
     }
 
     protected override void OnDisabled()
@@ -35,7 +37,7 @@ public sealed class VNScriptSubController : GaleBehaviour
         EventBus.RemoveHandlers(this);
     }
 
-    /// <summary>Starts the text under its own processor id; a successful end reports the cut.</summary>
+    /// <summary>Starts the text under its own processor id; a successful end reports the cut, a failed one is logged with its errors.</summary>
     public void RunCode(string pid, string code, string? cutName, Action<string>? completed)
     {
         if (string.IsNullOrEmpty(pid))
@@ -46,9 +48,12 @@ public sealed class VNScriptSubController : GaleBehaviour
         _script.EnsureInit();
         _script.Run(code, pid, ok =>
         {
-            if (ok && cutName != null)
+            if (!ok)
+                _errors.Stopped(_script);
+            else if (cutName != null)
                 completed?.Invoke(cutName);
         });
+        _errors.Started(_script, VNScriptErrors.Cut(cutName));
     }
 
     /// <summary>Cuts a running delay short when the settings let animations be skipped.</summary>

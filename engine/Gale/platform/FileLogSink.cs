@@ -1,6 +1,6 @@
 namespace Gale;
 
-/// <summary>Appends log entries to a text file ("Player.log" in the data folder), flushing each line.</summary>
+/// <summary>Appends log entries of every level, debug included, to a text file ("Player.log" in the data folder), flushing each line.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
@@ -32,7 +32,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (_writer is null)
             return;
-        string level = entry.Level switch { LogLevel.Warning => "Warning", LogLevel.Error => "Error", _ => "Info" };
+        string level = Log.LevelName(entry.Level);
         lock (_lock)
         {
             try

@@ -1,7 +1,7 @@
 namespace Gale;
 
 /// <summary>
-/// The engine log: info, warning and error lines, plus exceptions. Entries go to every registered sink; with no sink
+/// The engine log: debug, info, warning and error lines, plus exceptions. Entries go to every registered sink; with no sink
 /// they go to the console. Safe to call from any thread.
 /// </summary>
 public static class Log
@@ -17,6 +17,9 @@ public static class Log
 #else
     public static bool IsDebugBuild => false;
 #endif
+
+    /// <summary>A line only a developer reading the log file needs; the console leaves it out.</summary>
+    public static void Debug(string message, object? context = null) => Write(LogLevel.Debug, message, context, null);
 
     public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context, null);
 
@@ -43,6 +46,15 @@ public static class Log
         lock (SinkLock)
             _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
     }
+
+    /// <summary>The level's name as the sinks write it ("[Warning] ...").</summary>
+    public static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "Debug",
+        LogLevel.Warning => "Warning",
+        LogLevel.Error => "Error",
+        _ => "Info",
+    };
 
     internal static void Write(LogLevel level, string message, object? context, Exception? exception)
     {

@@ -91,6 +91,20 @@ public sealed class RenderingModule : GaleModule
         }
     }
 
+    /// <summary>
+    /// Draws the frame now when pacing skipped its render step, so end-of-frame code can still capture it; the frame
+    /// is then presented like a drawn one. Nothing for a frame already drawn. Drawing tells renderers whether they are
+    /// visible, which game code reacts to, so only a run's last frame is drawn this way.
+    /// </summary>
+    internal void DrawSkippedFrame()
+    {
+        if (Rendered)
+            return;
+        Render();
+        SkippedThisFrame = false;
+        Rendered = true;
+    }
+
     private void RenderStep()
     {
         SkippedThisFrame = !RenderPacing.WillRender;

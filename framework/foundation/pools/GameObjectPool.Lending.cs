@@ -12,7 +12,7 @@ public sealed partial class GameObjectPool
     /// grows by its grow count first. Null without a pool.
     /// </summary>
     /// <exception cref="ZEKException">"no prefab:" + key, for a key without a store.</exception>
-    public static GameObject? New(string keyName) => Instance?.Lend(keyName);
+    public static GameObject? New(string keyName) => Present("asking for", keyName)?.Lend(keyName);
 
     /// <summary>The <typeparamref name="T"/> component of <see cref="New(string)"/>, or null.</summary>
     public static T? New<T>(string keyName)

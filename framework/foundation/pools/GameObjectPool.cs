@@ -56,10 +56,13 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
     /// Registers a template under a key (a registered key keeps its first template and flag) and fills its idle copies
     /// up to <paramref name="count"/> (the pool's <see cref="instanceCount"/> when null, at most 65536).
     /// </summary>
+    /// <param name="keyName">The key copies are lent under.</param>
+    /// <param name="template">The object copied.</param>
     /// <param name="mustDestroy">True: the copies end with the scene. False: they survive scene loads.</param>
+    /// <param name="count">Idle copies to fill up to.</param>
     public static void AddGameObject(string keyName, GameObject? template, bool mustDestroy, int? count = null)
     {
-        var pool = Instance;
+        var pool = Present("registering", keyName);
         if (pool is null)
             return;
         var (storage, info, target) = pool.Register(keyName, template, mustDestroy, count);
@@ -71,7 +74,7 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
     /// <summary>As <see cref="AddGameObject"/>, making the copies over the next frames.</summary>
     public static async Task AddGameObjectAsync(string keyName, GameObject? template, bool mustDestroy, int? count = null)
     {
-        var pool = Instance;
+        var pool = Present("registering", keyName);
         if (pool is null)
             return;
         var (storage, info, target) = pool.Register(keyName, template, mustDestroy, count);
@@ -103,6 +106,15 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
             return;
         pool._instancedGameObjects.Remove(keyName);
         pool._prefabSources.Remove(keyName);
+    }
+
+    // The live pool; without one, the first use in the scene says what was asked of it.
+    private static GameObjectPool? Present(string asking, string keyName)
+    {
+        var pool = Instance;
+        if (pool is null)
+            SceneServices.Missing(nameof(GameObjectPool), "a caller " + asking + " \"" + keyName + "\"", "gets nothing, nor does anything else that needs a pool", LogLevel.Error);
+        return pool;
     }
 
     /// <summary>True when a template is registered under the key.</summary>

@@ -217,7 +217,7 @@ public sealed class ObjectManagers : SingletonComponent<ObjectManagers>
             return (ObjMgr<TKey, TValue>)table;
         var made = new ObjMgr<TKey, TValue>(kind.ToString());
         perType.Objs.Add(kind, made);
-        Log.Info(typeof(TKey).FullName + " _ " + typeof(TValue).FullName + " Manager Created.");
+        Log.Debug(typeof(TKey).FullName + " _ " + typeof(TValue).FullName + " Manager Created.");
         return made;
     }
 

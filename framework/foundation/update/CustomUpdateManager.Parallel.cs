@@ -22,6 +22,7 @@ public sealed partial class CustomUpdateManager
         m._parallelUpdateObjects.Add(pu);
     }
 
+    /// <summary>Stops stepping a parallel object.</summary>
     public static void RemoveParallel(IParallelUpdatable? pu)
     {
         if (pu is null || !Application.IsPlaying)

@@ -77,10 +77,13 @@ public sealed partial class CustomUpdateManager : SingletonComponent<CustomUpdat
     /// <summary>Registers an object for the late phase.</summary>
     public static void AddLate(ICustomUpdatable? u) => Register(u, Phase.Late, NOGROUPACTION.ADD);
 
+    /// <summary>Stops updating an object in the fixed phase.</summary>
     public static void RemoveFixed(ICustomUpdatable? u) => Register(u, Phase.Fixed, NOGROUPACTION.REMOVE);
 
+    /// <summary>Stops updating an object in the update phase.</summary>
     public static void Remove(ICustomUpdatable? u) => Register(u, Phase.Update, NOGROUPACTION.REMOVE);
 
+    /// <summary>Stops updating an object in the late phase.</summary>
     public static void RemoveLate(ICustomUpdatable? u) => Register(u, Phase.Late, NOGROUPACTION.REMOVE);
 
     /// <summary>Switches the groups of class <typeparamref name="T"/> off (true) or on again (false) in all three phases.</summary>
@@ -106,7 +109,11 @@ public sealed partial class CustomUpdateManager : SingletonComponent<CustomUpdat
             return;
         var m = Instance;
         if (m is null)
+        {
+            if (action == NOGROUPACTION.ADD)
+                SceneServices.Missing(nameof(CustomUpdateManager), u, "is not updated, nor is anything else that registers with it");
             return;
+        }
         var table = m.Table(phase, disabled: false);
         if (action == NOGROUPACTION.ADD)
         {

@@ -193,7 +193,7 @@ public partial class RTBlitter
                 AntiAliasing = Math.Max(1, blitter.RTAntialiasing),
                 FilterMode = blitter.FilterMode,
             };
-            Log.Info($"RTBlitter Texture:[{name}] {w}x{h}");
+            Log.Debug($"RTBlitter Texture:[{name}] {w}x{h}");
         }
     }
 }

@@ -57,18 +57,18 @@ public class AdAdmob : AdPlugin
             {
                 if (!states[i].Ready)
                 {
-                    Log.Info("Adapter: " + states[i].Name + " not ready.");
+                    Log.Debug("Adapter: " + states[i].Name + " not ready.");
                     result = false;
                 }
                 else
                 {
-                    Log.Info("Adapter: " + states[i].Name + " is initialized.");
+                    Log.Debug("Adapter: " + states[i].Name + " is initialized.");
                     result = true;
                 }
             }
             answered = true;
             init = true;
-            Log.Info("Admob Plugin Initialized.");
+            Log.Debug("Admob Plugin Initialized.");
         });
         if (!await WaitUntil(() => answered))
         {
@@ -112,7 +112,7 @@ public class AdAdmob : AdPlugin
                 interAd?.Destroy();
                 interAd = null;
                 var id = RealId(type, interADID);
-                Log.Info("Ad Real Inter ID:" + id);
+                Log.Debug("Ad Real Inter ID:" + id);
                 var (ad, _) = await LoadAsync(type, id, "Interstitial ad loaded with response : ");
                 interAd = ad;
                 return ad is not null;
@@ -122,7 +122,7 @@ public class AdAdmob : AdPlugin
                 rewardedInterAd?.Destroy();
                 rewardedInterAd = null;
                 var id = RealId(type, rewardedInterADID);
-                Log.Info("Ad Real RewardInter ID:" + id);
+                Log.Debug("Ad Real RewardInter ID:" + id);
                 var (ad, _) = await LoadAsync(type, id, "Rewarded Inter ad loaded with response : ");
                 rewardedInterAd = ad;
                 return ad is not null;
@@ -133,7 +133,7 @@ public class AdAdmob : AdPlugin
                 if (rewardAds.Remove(adID, out var old))
                     old.Destroy();
                 var id = RealId(type, adID);
-                Log.Info("Ad Real Reward ID:" + id);
+                Log.Debug("Ad Real Reward ID:" + id);
                 var (ad, _) = await LoadAsync(type, id, "Reward ad " + id + " loaded with response : ");
                 if (ad is null)
                 {
@@ -278,7 +278,7 @@ public class AdAdmob : AdPlugin
             error = e;
             answered = true;
             if (loaded is not null)
-                Log.Info(loadedText + loaded.ResponseInfo);
+                Log.Debug(loadedText + loaded.ResponseInfo);
             else
                 Log.Warning(e?.ResponseInfo ?? e?.Message ?? "Admob: the load answered no advert.");
         });

@@ -105,7 +105,7 @@ public sealed partial class AdManager : PlatformService<AdManager>
         }
         var answer = plugin is not null && await plugin.Init();
         manager.useTimer = useTimer;
-        Log.Info("AdManager is Initialized.");
+        Log.Debug("AdManager is Initialized.");
         return answer;
     }
 

@@ -25,7 +25,7 @@ public class PrivacyPlugin
         get
         {
             var code = Native.GetRegionISOCode();
-            Log.Info("Region Code:" + code);
+            Log.Debug("Region Code:" + code);
             return IsEEA(code);
         }
     }

@@ -32,7 +32,7 @@ public sealed class WGaleOnline : PlatformService<WGaleOnline>
         if (initialized)
             return;
         await OnlineServices.InitializeAsync(environment);
-        Log.Info("GaleOnline is initialized. - State : " + OnlineServices.State);
+        Log.Debug("GaleOnline is initialized. - State : " + OnlineServices.State);
         initialized = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Gale;
@@ -10,7 +11,7 @@ public partial class UIBaseBinder
     private List<IUICommands>? _commands;
     private bool _commandsDetermined;
     private readonly Dictionary<string, ActionMethod> _actions = new(StringComparer.Ordinal);
-    private readonly Dictionary<ActionMethod, Delegate> _callables = [];
+    private readonly Dictionary<ActionMethod, Delegate?> _callables = [];
 
     /// <summary>The action-name suffixes and the binding markers.</summary>
     public static class UIBaseDef
@@ -135,21 +136,33 @@ public partial class UIBaseBinder
         return values;
     }
 
-    /// <summary>Calls the action synchronously and answers its result as a cast; the default without an action.</summary>
+    /// <summary>
+    /// Calls the action synchronously and answers its result as a cast; the default without an action, and the default
+    /// with a warning (once) when the handler's parameters do not take the values.
+    /// </summary>
     public T? Invoke<T>(ActionMethod micmd, params object?[] srcValues)
     {
         if (micmd.Method is not { } method)
             return default;
-        var result = method.Invoke(micmd.Owner, BindingFlags.DoNotWrapExceptions, null, GetParamArray(method, srcValues), null);
+        var args = GetParamArray(method, srcValues);
+        if (!CanCall(micmd, args))
+            return default;
+        var result = method.Invoke(micmd.Owner, BindingFlags.DoNotWrapExceptions, null, args, null);
         return result is null ? default : (T)result;
     }
 
-    /// <summary>Calls an awaitable action and awaits it; the default at once without an action or for a plain one.</summary>
+    /// <summary>
+    /// Calls an awaitable action and awaits it; the default at once without an action, for a plain one, and (with a
+    /// warning, once) for one whose parameters do not take the values.
+    /// </summary>
     public async Task<T?> InvokeAsync<T>(ActionMethod micmd, params object?[] srcValues)
     {
         if (micmd.Method is not { } method || !IsAwaitable(method))
             return default;
-        var result = method.Invoke(micmd.Owner, BindingFlags.DoNotWrapExceptions, null, GetParamArray(method, srcValues), null);
+        var args = GetParamArray(method, srcValues);
+        if (!CanCall(micmd, args))
+            return default;
+        var result = method.Invoke(micmd.Owner, BindingFlags.DoNotWrapExceptions, null, args, null);
         var returnType = method.ReturnType;
         if (returnType == typeof(Task))
         {
@@ -169,28 +182,37 @@ public partial class UIBaseBinder
     /// <summary>Awaits the action and drops its result.</summary>
     public async Task Invoke(ActionMethod micmd, params object?[] values) => await InvokeAsync<object>(micmd, values);
 
-    /// <summary>Calls the action as the binders do: awaited when awaitable, else synchronously.</summary>
+    /// <summary>
+    /// Calls the action as the binders do: awaited when awaitable, else synchronously. An act that finds no handler,
+    /// while none of the binder's act suffixes has one, is said once.
+    /// </summary>
     protected Task CallAction(string suffix, params object?[] values)
     {
         var action = FindAction(suffix);
         if (action.IsEmpty)
+        {
+            WarnIfNoHandler(suffix);
             return Task.CompletedTask;
+        }
         if (IsAwaitable(action.Method))
             return Invoke(action, values);
         Invoke<object>(action, values);
         return Task.CompletedTask;
     }
 
-    /// <summary>Calls the action through a typed callable made on its first call.</summary>
-    public R CallCachedFunc<R>(ActionMethod key) => Callable<Func<R>>(key)();
+    /// <summary>
+    /// Calls the action through a typed callable made on its first call; the default (and a warning, once) when the
+    /// handler's signature does not fit.
+    /// </summary>
+    public R CallCachedFunc<R>(ActionMethod key) => TryCallable<Func<R>>(key, out var f) ? f() : default!;
 
-    public R CallCachedFunc<A, R>(ActionMethod key, A value) => Callable<Func<A, R>>(key)(value);
+    public R CallCachedFunc<A, R>(ActionMethod key, A value) => TryCallable<Func<A, R>>(key, out var f) ? f(value) : default!;
 
-    /// <summary>Passes the value through the action "Converting" when there is one.</summary>
+    /// <summary>Passes the value through the action "Converting" when there is one that takes and answers its type.</summary>
     public T ConvertInputData<T>(UIBaseBinder? binder, T inputData)
     {
         var action = FindAction(UIBaseDef.CONVERTING);
-        return action.IsEmpty ? inputData : CallCachedFunc<T, T>(action, inputData);
+        return !action.IsEmpty && TryCallable<Func<T, T>>(action, out var convert) ? convert(inputData) : inputData;
     }
 
     /// <summary>
@@ -245,32 +267,58 @@ public partial class UIBaseBinder
     {
         var parameters = action.Method!.GetParameters();
         if (parameters.Length == 0)
-            Callable<Action>(action)();
+        {
+            if (TryCallable<Action>(action, out var call))
+                call();
+        }
         else if (parameters.Length == 1 && OtherDepthCommands)
-            Callable<Action<object?>>(action)(ContextRoot?.Context);
+        {
+            if (TryCallable<Action<object?>>(action, out var call))
+                call(ContextRoot?.Context);
+        }
         else
+        {
             Invoke<object>(action);
+        }
     }
 
     protected void CallCachedAction<A>(ActionMethod action, A value)
     {
         var parameters = action.Method!.GetParameters();
         if (parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(typeof(A)))
-            Callable<Action<A>>(action)(value);
+        {
+            if (TryCallable<Action<A>>(action, out var call))
+                call(value);
+        }
         else if (parameters.Length == 2 && OtherDepthCommands && parameters[1].ParameterType.IsAssignableFrom(typeof(A)))
-            Callable<Action<object?, A>>(action)(ContextRoot?.Context, value);
+        {
+            if (TryCallable<Action<object?, A>>(action, out var call))
+                call(ContextRoot?.Context, value);
+        }
         else
+        {
             Invoke<object>(action, value);
+        }
     }
 
-    private TDelegate Callable<TDelegate>(ActionMethod key)
+    // The typed callable of the action, made once; a handler whose signature does not fit gets none and is said once.
+    private bool TryCallable<TDelegate>(ActionMethod key, [NotNullWhen(true)] out TDelegate? callable)
         where TDelegate : Delegate
     {
         if (!_callables.TryGetValue(key, out var made))
         {
-            made = key.Method!.CreateDelegate(typeof(TDelegate), key.Owner);
+            try
+            {
+                made = key.Method!.CreateDelegate(typeof(TDelegate), key.Owner);
+            }
+            catch (ArgumentException)
+            {
+                made = null;
+                WarnBadSignature(key, DelegateCall(typeof(TDelegate)));
+            }
             _callables.Add(key, made);
         }
-        return (TDelegate)made;
+        callable = made as TDelegate;
+        return callable is not null;
     }
 }

@@ -58,6 +58,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
     protected override void OnStart()
     {
         base.OnStart();
+        CheckSurroundings();
         FirstFrame();
     }
 
@@ -106,10 +107,12 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         _accumulated -= interval;
         if (root is null || !root.Enabled || (isStatic && _updated))
             return;
+        CheckBoundProperty(root);
         if (UpdateContents())
             _updated = true;
-        if (_colorChangerLooked && _colorChanger is { } changer && FindAction(UIBaseDef.COLOR) is { IsEmpty: false } color)
-            changer.Color = CallCachedFunc<Color>(color);
+        if (_colorChangerLooked && _colorChanger is { } changer && FindAction(UIBaseDef.COLOR) is { IsEmpty: false } color
+            && TryCallable<Func<Color>>(color, out var colorOf))
+            changer.Color = colorOf();
         if (FindAction(UIBaseDef.UPDATE) is { IsEmpty: false } update)
             CallCachedAction<UIBaseBinder>(update, this);
     }
@@ -186,6 +189,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>The bound property's name: bindingPropertyName, or the object's name when that is empty.</summary>
     public string BindingName
     {
         get
@@ -195,6 +199,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>The prefix of the handler names: bindingNameForActions, or the binding name when that is empty.</summary>
     public string BindingNameForActions
     {
         get
@@ -205,11 +210,13 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>Sets the bound property's name.</summary>
     public string BindingPropertyName
     {
         set => bindingPropertyName = value;
     }
 
+    /// <summary>The kind of the bound property; NONE when the context has no such property.</summary>
     public UIContextRoot.PROPERTYTYPE PropertyType => ContextRoot?.GetPropertyType(BindingName) ?? UIContextRoot.PROPERTYTYPE.NONE;
 
     /// <summary>The binder's own flag; switching it off redraws at once, on waits for the next tick.</summary>
@@ -226,13 +233,17 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>Whether the binder polls on unscaled time (its root's setting).</summary>
     public bool IndependentAnimation => ContextRoot?.IndependentAnimation ?? true;
 
+    /// <summary>Seconds between two polls: the root's interval, or the binder's own with overrideInterval.</summary>
     public float UpdateInterval =>
         overrideInterval ? Math.Clamp(updateInterval, 0.01f, 1f) : ContextRoot?.UpdateInterval ?? 0.033333f;
 
+    /// <summary>Whether the binder polls at its own updateInterval.</summary>
     public bool OverrideInterval => overrideInterval;
 
+    /// <summary>The colour changer on the binder's object, coloured by a Color handler; none without one.</summary>
     public CascadeColorChanger? ColorChanger
     {
         get
@@ -246,6 +257,7 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
         }
     }
 
+    /// <summary>The gamepad selection order above the binder, or none.</summary>
     public UISelectionOrderForGamepad? SelectionOrder =>
         _selectionOrder is { IsAlive: true } kept ? kept : _selectionOrder = GameObject.GetComponentInParent<UISelectionOrderForGamepad>();
 
@@ -269,16 +281,21 @@ public partial class UIBaseBinder : GaleBehaviour, ICustomUpdatable, IPoolableSu
     /// <summary>Marks the binder for update: a static binder updates again at its next tick.</summary>
     public void Refresh() => _updated = false;
 
+    /// <summary>Starts polling the binder (done when it is enabled).</summary>
     public void AddToCustomUpdate() => _registration.Add(this, quickActivation);
 
+    /// <summary>Stops polling the binder (done when it is disabled).</summary>
     public void RemoveFromCustomUpdate() => _registration.Remove(this, quickActivation);
 
+    // A handler that cannot be called counts as none: the binder stays usable.
     private bool AskBool(string suffix)
     {
         var action = FindAction(suffix);
         if (action.IsEmpty)
             return true;
-        return OtherDepthCommands ? CallCachedFunc<object?, bool>(action, ContextRoot?.Context) : CallCachedFunc<bool>(action);
+        if (OtherDepthCommands)
+            return !TryCallable<Func<object?, bool>>(action, out var ofContext) || ofContext(ContextRoot?.Context);
+        return !TryCallable<Func<bool>>(action, out var ask) || ask();
     }
 
     private void MarkForUpdate() => _updated = false;

@@ -45,13 +45,19 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     private ScrollView? _scrollRect;
     private Action? _onClick;
 
+    /// <summary>Raised when the button is pressed, for code that listens instead of a handler.</summary>
     public event Action? OnPressed;
 
+    /// <summary>Raised with the seconds held when the button is released.</summary>
     public event Action<double>? OnReleased;
 
+    /// <summary>Raised with the charge, 0 to 1, while the button charges.</summary>
     public event Action<double>? OnCharging;
 
+    /// <summary>Raised when the button is clicked.</summary>
     public event Action? OnClicked;
+
+    private static readonly string[] ActSuffixes = [UIBaseDef.CLICKED, UIBaseDef.PRESSED, UIBaseDef.RELEASED, UIBaseDef.PRESSING, UIBaseDef.CHARGING];
 
     protected override void Create()
     {
@@ -100,12 +106,24 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
         FindScrollRectInParent();
     }
 
+    /// <summary>Whether the bound property shows as the label, or as the picture it names when there is no label.</summary>
     public bool ShowTextOrImage => showTextOrImage;
 
+    protected override string[] HandlerSuffixes => ActSuffixes;
+
+    protected override bool HasOtherListeners =>
+        OnPressed is not null || OnReleased is not null || OnCharging is not null || OnClicked is not null || isSelectedListItemOnClick;
+
+    // A label shows the property (and is emptied without one); a picture button without it keeps its authored picture.
+    protected override bool BindsProperty => showTextOrImage && _text is not null;
+
+    /// <summary>Whether holding the button charges it and a full charge clicks.</summary>
     public bool IsChargingMode => chargingMode;
 
+    /// <summary>Whether the charge overlay fills around a centre.</summary>
     public bool IsRadial => chargingMode && fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360;
 
+    /// <summary>Whether a drag that starts on the button moves the scroll view around it.</summary>
     public bool EnableDragInScrollView => enableDragInScrollView && !chargingMode;
 
     public override bool UpdateContents()
@@ -223,10 +241,13 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     // A wheel turn moves the list but is no drag: the button stays clickable.
     public void OnScroll(PointerEvent e) => ForwardTarget()?.OnScroll(e);
 
+    /// <summary>Clicks the button as the player would: calls the Clicked handler when the button is interactable.</summary>
     public void Click() => ClickAsync().Forget(this);
 
+    /// <summary>Presses the button as the player would: calls the Pressed handler and starts the press repeat.</summary>
     public void Press() => PressAsync().Forget(this);
 
+    /// <summary>Releases a pressed button: calls the Released handler with the seconds held.</summary>
     public void Release() => ReleaseAsync().Forget(this);
 
     /// <summary>The list-selection step of a click: selects the item that holds the button.</summary>
@@ -243,6 +264,7 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
         _itemRootForIsSelected.SelectItem();
     }
 
+    /// <summary>Finds the scroll view above the button that drags are handed to.</summary>
     public void FindScrollRectInParent()
     {
         if (_scrollRect is null && enableDragInScrollView && !chargingMode && Transform.Parent is { } parent)

@@ -35,5 +35,6 @@ public partial class UIContextRoot
     /// <summary>Removes the lock; the binders show it at their next poll.</summary>
     public void UnlockInteraction(object obj, string subKey = "") => _locks.Remove((obj, subKey ?? string.Empty));
 
+    /// <summary>Removes every interaction lock of this root.</summary>
     public void ForceUnlockAll() => _locks.Clear();
 }

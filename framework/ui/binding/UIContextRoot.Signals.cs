@@ -25,18 +25,23 @@ public partial class UIContextRoot
     /// <summary>Replaces the root's veto over every send; none removes it.</summary>
     public void SetSignalFilter(Func<string, SignalArg, object?, bool>? filter) => _signalFilter = filter;
 
+    /// <summary>Registers a receiver for the root's signals (receivers do this when enabled).</summary>
     public void AddSignalReceiver(UISignalReceiver receiver)
     {
         if (!_receivers.Contains(receiver))
             _receivers.Add(receiver);
     }
 
+    /// <summary>Unregisters a receiver.</summary>
     public void RemoveSignalReceiver(UISignalReceiver receiver) => _receivers.Remove(receiver);
 
+    /// <summary>Stops delivering the named signal until EnableSignal.</summary>
     public void DisableSignal(string signal) => _disabledSignals.Add(signal);
 
+    /// <summary>Delivers the named signal again.</summary>
     public void EnableSignal(string signal) => _disabledSignals.Remove(signal);
 
+    /// <summary>Sends a signal, with an optional bool, number, text or object argument, to the receivers of this root.</summary>
     public void SendSignal(string signal, object? sender) => SendSignalWithArg(signal, SignalArg.Empty(), sender);
 
     public void SendSignal(string signal, bool b, object? sender) => SendSignalWithArg(signal, new SignalArg(b), sender);

@@ -123,6 +123,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
     {
     }
 
+    /// <summary>The object the binders below show; setting it rebinds them (at once unless lazyBinding) and raises OnContextChanged.</summary>
     public virtual object? Context
     {
         get => _context;
@@ -143,14 +144,17 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         }
     }
 
+    /// <summary>Whether properties are looked up when first read instead of all at once when the context is set.</summary>
     public bool LazyBinding
     {
         get => lazyBinding;
         set => lazyBinding = value;
     }
 
+    /// <summary>The nearest root above this one, or none.</summary>
     public UIContextRoot? ParentContextRoot => _parentRoot is { IsAlive: true } p ? p : null;
 
+    /// <summary>The highest root above this one (itself when there is none).</summary>
     public UIContextRoot TopContextRoot
     {
         get
@@ -176,6 +180,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         }
     }
 
+    /// <summary>Seconds between two polls of the binders below.</summary>
     public float UpdateInterval => updateInterval;
 
     /// <summary>The command components on the root's own object, found on first use; none while commands are ignored.</summary>
@@ -194,6 +199,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         }
     }
 
+    /// <summary>Looks up the nearest root above again.</summary>
     public void FindParentContextRoot() =>
         _parentRoot = Transform.Parent?.GameObject.GetComponentInParent<UIContextRoot>(includeInactive: true);
 
@@ -231,6 +237,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
             GeneratePropertyCache(properties[i]);
     }
 
+    /// <summary>Forgets the bound properties; the context stays.</summary>
     public void ClearContext()
     {
         _properties.Clear();
@@ -285,6 +292,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         return true;
     }
 
+    /// <summary>The kind of the named property ("/" the context itself); NONE when there is none.</summary>
     public PROPERTYTYPE GetPropertyType(string name)
     {
         if (name == ROOTNAME)
@@ -296,6 +304,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         return PROPERTYTYPE.NONE;
     }
 
+    /// <summary>The named property's value as T ("/" the context itself); the default when there is none.</summary>
     public virtual T? GetPropertyValue<T>(string name)
     {
         while (true)
@@ -315,6 +324,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         }
     }
 
+    /// <summary>Sets the named property through its public setter; nothing when there is none.</summary>
     public virtual void SetPropertyValue<T>(string name, T value)
     {
         if (!_setters.TryGetValue(name, out var setter))
@@ -325,16 +335,22 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
             _properties[name].SetValue(_context, value);
     }
 
+    /// <summary>The named property as a bool.</summary>
     public virtual bool GetPropertyBoolValue(string name) => GetPropertyValue<bool>(name);
 
+    /// <summary>The named property as a 16-bit whole number.</summary>
     public virtual short GetPropertyShortValue(string name) => GetPropertyValue<short>(name);
 
+    /// <summary>The named property as a 32-bit whole number.</summary>
     public virtual int GetPropertyIntValue(string name) => GetPropertyValue<int>(name);
 
+    /// <summary>The named property as a 64-bit whole number.</summary>
     public virtual long GetPropertyLongValue(string name) => GetPropertyValue<long>(name);
 
+    /// <summary>The named property as a float.</summary>
     public virtual float GetPropertyFloatValue(string name) => GetPropertyValue<float>(name);
 
+    /// <summary>The named property as a double.</summary>
     public virtual double GetPropertyDoubleValue(string name) => GetPropertyValue<double>(name);
 
     /// <summary>A number property of any width, read as a double; 0 for any other kind.</summary>
@@ -347,8 +363,10 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         _ => 0d,
     };
 
+    /// <summary>The named property as a date and time.</summary>
     public virtual DateTime GetPropertyDateTimeValue(string name) => GetPropertyValue<DateTime>(name);
 
+    /// <summary>The named property as a text.</summary>
     public virtual string? GetPropertyStringValue(string name) => GetPropertyValue<string>(name);
 
     /// <summary>The value's text form by kind; the empty text for unknown names, colours, counters and parameters.</summary>
@@ -365,22 +383,31 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         _ => string.Empty,
     };
 
+    /// <summary>The named property as a colour.</summary>
     public virtual Color GetPropertyColorValue(string name) => GetPropertyValue<Color>(name);
 
+    /// <summary>The named property as an object.</summary>
     public virtual object? GetPropertyObjectValue(string name) => GetPropertyValue<object>(name);
 
+    /// <summary>The named property as a collection (for lists).</summary>
     public virtual ICollection? GetPropertyCollectionValue(string name) => GetPropertyValue<ICollection>(name);
 
+    /// <summary>Sets the named bool property.</summary>
     public virtual void SetPropertyBoolValue(string name, bool value) => SetPropertyValue(name, value);
 
+    /// <summary>Sets the named 16-bit whole-number property.</summary>
     public virtual void SetPropertyShortValue(string name, short value) => SetPropertyValue(name, value);
 
+    /// <summary>Sets the named 32-bit whole-number property.</summary>
     public virtual void SetPropertyIntValue(string name, int value) => SetPropertyValue(name, value);
 
+    /// <summary>Sets the named 64-bit whole-number property.</summary>
     public virtual void SetPropertyLongValue(string name, long value) => SetPropertyValue(name, value);
 
+    /// <summary>Sets the named float property.</summary>
     public virtual void SetPropertyFloatValue(string name, float value) => SetPropertyValue(name, value);
 
+    /// <summary>Sets the named double property.</summary>
     public virtual void SetPropertyDoubleValue(string name, double value) => SetPropertyValue(name, value);
 
     /// <summary>Writes a number into a number property of any width (truncated toward zero for integers).</summary>
@@ -403,8 +430,10 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         }
     }
 
+    /// <summary>Sets the named date-and-time property.</summary>
     public virtual void SetPropertyDateTimeValue(string name, DateTime value) => SetPropertyValue(name, value);
 
+    /// <summary>Sets the named text property.</summary>
     public virtual void SetPropertyStringValue(string name, string? value) => SetPropertyValue(name, value);
 
     /// <summary>Parses the text by the property's kind (invariant culture); a text that does not parse throws.</summary>
@@ -440,6 +469,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         }
     }
 
+    /// <summary>Sets the named object property.</summary>
     public virtual void SetPropertyObjectValue(string name, object? value) => SetPropertyValue(name, value);
 
     // The active binders on this object and below, in a list reused between calls (a nested call gets its own).

@@ -20,6 +20,7 @@ public class UIImageBinder : UIBaseBinder
     private Image? _image;
     private Action<Sprite?>? _onLoaded;
 
+    /// <summary>Whether the image's rectangle follows the sprite's aspect.</summary>
     public bool MatchSize => matchSize;
 
     protected override void Create()
@@ -71,6 +72,7 @@ public class UIImageBinder : UIBaseBinder
         return SetSprite(sprite);
     }
 
+    /// <summary>Shows the sprite (none hides the image unless useEmptyPanel); false when nothing shows.</summary>
     public bool SetSprite(Sprite? sprite)
     {
         if (_image is null)
@@ -102,6 +104,7 @@ public class UIImageBinder : UIBaseBinder
     /// <summary>The asset key of a name: lower-cased when asked, prefixed, postfixed and joined to the folder.</summary>
     public string GetPath(string path) => UIAssetKey.Compose(path, lowerCase, prefix, postfix, folder, fileJoin: true);
 
+    /// <summary>Releases the picture loaded by name before, with autoReleaseTexture.</summary>
     public void ReleasePrevSpriteWithString(Sprite? sprite)
     {
         if (!autoReleaseTexture || sprite is null || prevFileName.Length == 0)

@@ -14,6 +14,7 @@ public class UIInputFieldBinder : UIBaseBinder
     private Action<string>? _onEdited;
     private string prevTxt = UIBaseDef.DEFAULTTXT;
 
+    /// <summary>The input field on the binder's object.</summary>
     public InputField? InputField => _field;
 
     protected override void Create()

@@ -90,6 +90,7 @@ public partial class UIListViewBinder
         EventBus.Post(args);
     }
 
+    /// <summary>Forgets the accepted item and calls the CanceledItem handler.</summary>
     public async Task CancelAcceptedItem()
     {
         _acceptedIndex = -1;

@@ -45,16 +45,22 @@ public partial class UIListViewBinder : UIBaseBinder
 
     public delegate bool FilterFunc(object? element);
 
+    /// <summary>Raised when another item is selected.</summary>
     public event Action? OnSelectedIndexChanged;
 
     /// <summary>Offered to other components; raised when the bound collection object is replaced.</summary>
     public event Action? OnListChanged;
 
+    /// <summary>Raised after items were added for new elements.</summary>
     public event Action? OnItemsAdded;
 
+    /// <summary>Raised after items of removed elements were taken away.</summary>
     public event Action? OnItemsRemoved;
 
     private ICollection? _lastCollection;
+
+    // On its root's own object the list shows the context itself, not a property of it.
+    protected override bool BindsProperty => !ReferenceEquals(ContextRoot?.GameObject, GameObject);
 
     protected override void Create()
     {
@@ -98,25 +104,34 @@ public partial class UIListViewBinder : UIBaseBinder
         ResetList();
     }
 
+    /// <summary>The selected item's index; -1 for none.</summary>
     public int SelectedIndex => _selectedIndex;
 
+    /// <summary>The accepted item's index; -1 for none.</summary>
     public int AcceptedIndex => _acceptedIndex;
 
+    /// <summary>The object the items are children of.</summary>
     public Transform? Contents => FindContents();
 
+    /// <summary>Whether items are lent from the scene's GameObjectPool.</summary>
     public bool UseObjectPool => useObjectPool;
 
+    /// <summary>Whether items are made a few per frame.</summary>
     public bool IsProgressive => progressiveCount > 0;
 
+    /// <summary>Whether several items may be selected.</summary>
     public bool MultiSelect => multiSelect;
 
+    /// <summary>Sets whether items outside the visible area are left unmade.</summary>
     public bool NotCreateItemsInOutarea
     {
         set => notCreateItemsInOutarea = value;
     }
 
+    /// <summary>Stops the list from redrawing its items until Resume.</summary>
     public void Pause() => isPausing = true;
 
+    /// <summary>Lets the list redraw its items again.</summary>
     public void Resume() => isPausing = false;
 
     /// <summary>Forgets the selection; nothing else changes and no event is raised.</summary>
@@ -182,6 +197,7 @@ public partial class UIListViewBinder : UIBaseBinder
             RemoveItemsFrom(contents, 0);
     }
 
+    /// <summary>The item of an index, or none.</summary>
     public UIItemRoot? GetItemRootFromIndex(int index)
     {
         if (_children is null)
@@ -194,6 +210,7 @@ public partial class UIListViewBinder : UIBaseBinder
         return null;
     }
 
+    /// <summary>The item that shows the element, or none.</summary>
     public UIItemRoot? GetItemRootFromContext(object? itemCtx)
     {
         if (_children is null)
@@ -206,6 +223,7 @@ public partial class UIListViewBinder : UIBaseBinder
         return null;
     }
 
+    /// <summary>The index of the item that shows the element; -1 for none.</summary>
     public int GetItemIndexFromContext(object? itemCtx) => GetItemRootFromContext(itemCtx)?.itemIndexNo ?? -1;
 
     public void ForEachItems(Action<UIItemRoot>? action)

@@ -12,6 +12,7 @@ public class UISliderBinder : UIBaseBinder
     private Action<float>? _onChanged;
     private float _prevValue;
 
+    /// <summary>The slider on the binder's object.</summary>
     public Slider? Slider => _slider;
 
     protected override void Create()

@@ -16,6 +16,7 @@ public class UITextBinder : UIBaseBinder
     /// <summary>Raised with the new display text whenever it is computed anew.</summary>
     public event Action<string>? OnChanged;
 
+    /// <summary>Whether the shown value is looked up as a text id first.</summary>
     public bool UseTextPack => useTextPack;
 
     protected override void Create()

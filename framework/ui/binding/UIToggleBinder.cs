@@ -10,6 +10,7 @@ public class UIToggleBinder : UIBaseBinder
     private bool prevToggle;
     private bool isFirst = true;
 
+    /// <summary>The toggle on the binder's object.</summary>
     public Toggle? Toggle => _toggle;
 
     protected override void Create()

@@ -50,10 +50,13 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
         MarkClosing();
     }
 
+    /// <summary>True from the moment the popup starts to close.</summary>
     public bool IsClosing => _isClosing;
 
+    /// <summary>The context object of the popup's root, which its binders show.</summary>
     public object? Context => ContextRoot?.Context;
 
+    /// <summary>The answer the popup closes with (OK, CANCEL or FAIL).</summary>
     public PopupManager.RESULT Result
     {
         get => _result;
@@ -184,8 +187,10 @@ public class BasePopup : GamepadSupportedUI, IPopup, IUICommands
         MarkClosing();
     }
 
+    /// <summary>Sends a UI signal through the popup's root to its signal receivers.</summary>
     public virtual void SendSignal(string signal, GameObject? sender) => ContextRoot?.SendSignal(signal, sender);
 
+    /// <summary>Moves a gamepad selection up; nothing here, popups with a selection override it.</summary>
     public virtual void UpSelectedIndex()
     {
     }

@@ -51,16 +51,20 @@ public class PopupManager : GaleBehaviour
         _canvas = GetComponentInParent<Canvas>(true);
     }
 
+    /// <summary>Whether a new popup opens over the last one, which stays shown, instead of hiding it.</summary>
     public bool EnableOverlappping { get; set; }
 
+    /// <summary>Whether a new popup leaves the previous one alone.</summary>
     public bool IgnorePrevPopup
     {
         get => ignorePrevPopup;
         set => ignorePrevPopup = value;
     }
 
+    /// <summary>How many popups are open.</summary>
     public int Count => _windows.Count;
 
+    /// <summary>The panel that blocks input below the popups.</summary>
     public Image ModalPanel => _modalPanel is { IsAlive: true } kept ? kept : _modalPanel = GameObject.GetOrAddComponent<Image>();
 
     public async Task<(RESULT Result, object? Context)> ShowPopupWithContext(string windowAssetName, List<object?>? args)
@@ -71,6 +75,7 @@ public class PopupManager : GaleBehaviour
         return await ShowPopupWithContext(template, args);
     }
 
+    /// <summary>Opens the template (or the asset of that name) as the newest popup and answers its result once it has closed.</summary>
     public async Task<RESULT> ShowPopup(GameObject? template, List<object?>? args) => (await ShowPopupWithContext(template, args)).Result;
 
     public async Task<RESULT> ShowPopup(string windowAssetName, List<object?>? args) => (await ShowPopupWithContext(windowAssetName, args)).Result;

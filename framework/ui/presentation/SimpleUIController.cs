@@ -29,8 +29,10 @@ public partial class SimpleUIController : SingletonComponent<SimpleUIController>
         _indicatorLayer = Layer(INDICATORLAYERNAME).AddComponent<IndicatorLayer>();
     }
 
+    /// <summary>The scene's popup layer, or none.</summary>
     public static PopupManager? Popup => Live?._popupLayer;
 
+    /// <summary>Whether new popups open over the shown ones.</summary>
     public static bool EnablePopupOverlapping
     {
         get => Popup?.EnableOverlappping ?? false;
@@ -43,6 +45,7 @@ public partial class SimpleUIController : SingletonComponent<SimpleUIController>
 
     private static SimpleUIController? Live => IsInstancedNow ? Instance : null;
 
+    /// <summary>Opens a popup and answers its result and its context object once it has closed; FAIL without a controller in the scene.</summary>
     public static async Task<(PopupManager.RESULT Result, object? Context)> ShowPopupWithContext(GameObject? template, List<object?>? args)
     {
         if (Live is not { } ui)
@@ -78,12 +81,14 @@ public partial class SimpleUIController : SingletonComponent<SimpleUIController>
         return (result, context as T);
     }
 
+    /// <summary>Opens a popup from a template or an asset name and answers its result once it has closed; FAIL without a controller in the scene.</summary>
     public static async Task<PopupManager.RESULT> ShowPopup(GameObject? template, List<object?>? args) =>
         (await ShowPopupWithContext(template, args)).Result;
 
     public static async Task<PopupManager.RESULT> ShowPopup(string popupAssetName, List<object?>? args) =>
         (await ShowPopupWithContext(popupAssetName, args)).Result;
 
+    /// <summary>Closes every open popup.</summary>
     public static void CloseAllPopups()
     {
         if (Popup is { } layer)
@@ -102,6 +107,7 @@ public partial class SimpleUIController : SingletonComponent<SimpleUIController>
     public static Task<PopupManager.RESULT> ShowAlertOverlap(string title, string msg, params object?[]? msgParameters) =>
         Overlapping(ShowAlert, title, msg, msgParameters);
 
+    /// <summary>A confirm that leaves the popups below visible while it is open.</summary>
     public static Task<PopupManager.RESULT> ShowConfirmOverlap(string title, string msg, params object?[]? msgParameters) =>
         Overlapping(ShowConfirm, title, msg, msgParameters);
 
@@ -112,12 +118,14 @@ public partial class SimpleUIController : SingletonComponent<SimpleUIController>
     public static Task<PopupManager.RESULT> ShowAlertWithImage(string title, string msg, string imageName) =>
         ShowWithImage(DefAlertWithImage, title, msg, AssetLoader.LoadAsset<Sprite>(imageName, true));
 
+    /// <summary>The stock confirm with an image; title and message go to the template as they stand.</summary>
     public static Task<PopupManager.RESULT> ShowConfirmWithImage(string title, string msg, Sprite? image) =>
         ShowWithImage(DefConfirmWithImage, title, msg, image);
 
     public static Task<PopupManager.RESULT> ShowConfirmWithImage(string title, string msg, string imageName) =>
         ShowWithImage(DefConfirmWithImage, title, msg, AssetLoader.LoadAsset<Sprite>(imageName, true));
 
+    /// <summary>Shows the indicator of the asset name over everything.</summary>
     public static async Task ShowIndicator(string indicatorAssetName)
     {
         if (Live?._indicatorLayer is { IsAlive: true } layer)
@@ -134,12 +142,14 @@ public partial class SimpleUIController : SingletonComponent<SimpleUIController>
             layer.ShowIndicator(template);
     }
 
+    /// <summary>Closes the indicator.</summary>
     public static void CloseIndicator()
     {
         if (Live?._indicatorLayer is { IsAlive: true } layer)
             layer.CloseIndicator();
     }
 
+    /// <summary>Sets the indicator's progress, 0 to 100.</summary>
     public static void SetIndicatorProgress(float percent) => Live?._indicatorLayer?.SetIndicatorProgress(percent);
 
     private static async Task<PopupManager.RESULT> ShowStock(GameObject? template, string title, string msg, bool withThird, object?[]? msgParameters)

@@ -40,10 +40,13 @@ public class ToastItem : PoolableObj
         Transform.LocalScale = Vector3.Zero;
     }
 
+    /// <summary>The toast's slot in the stack, 0 the newest.</summary>
     public int Idx { get; set; }
 
+    /// <summary>True once the toast has started to leave.</summary>
     public bool IsHiding => isHide;
 
+    /// <summary>The toast's context object (a ToastContext), which its binders show.</summary>
     public object? Ctx
     {
         get => _context?.Context;
@@ -76,6 +79,7 @@ public class ToastItem : PoolableObj
         base.Delete();
     }
 
+    /// <summary>Places a new toast at the start position and sets how many may show and how long it stays.</summary>
     public virtual void Init(int maxToastCount, float itemDelay, Vector2 pos)
     {
         Idx = 0;
@@ -86,6 +90,7 @@ public class ToastItem : PoolableObj
         Play(sndShow);
     }
 
+    /// <summary>Shows the text (a text id or a text, formatted with the parameters) in the colour.</summary>
     public void SetText(string txt, Color color, params object?[]? parameters)
     {
         ColorChanger.Color = color;
@@ -93,6 +98,7 @@ public class ToastItem : PoolableObj
             ctx.Text = SimpleTextPack.GetFmtText(txt, parameters);
     }
 
+    /// <summary>Shows the picture beside the text; none hides it.</summary>
     public void SetImage(Sprite? sprite)
     {
         if (Ctx is ToastContext ctx)

@@ -32,6 +32,7 @@ public static partial class ZEKUtil
     /// once. Unlike the platform's own listing it includes the private methods of base classes, so a handler a base
     /// class keeps to itself is found for every derived class; an override stands for the declarations it overrides.
     /// </summary>
+    /// <param name="type">The class to list, with its base classes.</param>
     /// <param name="visibility"><see cref="BindingFlags.Public"/>, <see cref="BindingFlags.NonPublic"/> or both.</param>
     public static List<MethodInfo> GetInstanceMethods(Type type, BindingFlags visibility)
     {
@@ -53,6 +54,7 @@ public static partial class ZEKUtil
     }
 
     /// <summary>The instance fields of <paramref name="type"/> and of every class it derives from (private ones of base classes included), most derived first.</summary>
+    /// <param name="type">The class to list, with its base classes.</param>
     /// <param name="visibility"><see cref="BindingFlags.Public"/>, <see cref="BindingFlags.NonPublic"/> or both.</param>
     public static List<FieldInfo> GetInstanceFields(Type type, BindingFlags visibility)
     {

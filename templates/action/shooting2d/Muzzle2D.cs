@@ -35,10 +35,13 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     private PhaseRegistration _registration = new(UpdatePhases.Fixed);
     // Delayed releases, counted down in the fixed step; cleared when the muzzle switches off.
     private readonly List<PendingShot> _pending = [];
+    // The reasons for firing nothing this muzzle has logged, one bit each, so each is said once.
+    private SilentShot _said;
 
     /// <summary>Raised after each completed shot with its projectile.</summary>
     public event Action<Projectile2D>? OnFired;
 
+    /// <summary>The side group its shots fly in.</summary>
     public int SideGroupID
     {
         get => _sideGroupID;
@@ -59,28 +62,39 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         set => fireDelay = Math.Clamp(value, 0f, MaxFireDelay);
     }
 
+    /// <summary>The muzzle-flash template shown at each shot, or none.</summary>
     public MuzzleFlash2D? FlashPrefab => muzzleFlashPrefab;
 
+    /// <summary>Whether a shot plays no feedback preset.</summary>
     public bool NoFireFeedback => fireFeedback == null;
 
+    /// <summary>Rate of its shots' hit points (life).</summary>
     public float ProjectileLifeRate { get; set; }
 
+    /// <summary>Rate of the seconds its shots last.</summary>
     public float ProjectileDurationRate { get; set; }
 
+    /// <summary>Rate of the distance its shots fly.</summary>
     public float ProjectileMaxDistanceRate { get; set; }
 
+    /// <summary>Rate of its shots' speed.</summary>
     public float ProjectileSpeedRate { get; set; } = 1f;
 
+    /// <summary>Rate of its shots' power.</summary>
     public float ProjectilePowerRate { get; set; } = 1f;
 
+    /// <summary>Whether its shots fly mirrored.</summary>
     public bool ProjectileFlipX { get; set; }
 
+    /// <summary>Whether its shots pass through objects of its tag.</summary>
     public bool IgnoreSameTag { get; set; }
 
+    /// <summary>The tags its shots hit; empty hits any.</summary>
     public List<string> CollisionTags { get; set; } = [];
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>An object handed to every shot.</summary>
     public object? ExtraData
     {
         get => extraData;
@@ -127,17 +141,20 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         if (!Application.IsPlaying)
             return;
         if (projectilePrefab != null)
-        {
             projectileName = projectilePrefab.GameObject.Name.ToLowerInvariant();
-            if (!GameObjectPool.IsExistPrefab(projectileName))
-                GameObjectPool.AddGameObject(projectileName, projectilePrefab.GameObject, mustDestroy: true);
-        }
         if (muzzleFlashPrefab != null)
-        {
             flashName = muzzleFlashPrefab.GameObject.Name.ToLowerInvariant();
-            if (!GameObjectPool.IsExistPrefab(flashName))
-                GameObjectPool.AddGameObject(flashName, muzzleFlashPrefab.GameObject, mustDestroy: true, FlashInstanceCount);
+        if (projectilePrefab == null && muzzleFlashPrefab == null)
+            return;
+        if (GameObjectPool.Instance is null)
+        {
+            SceneServices.Missing(nameof(GameObjectPool), this, "fires nothing, nor does any other muzzle", LogLevel.Error);
+            return;
         }
+        if (projectilePrefab != null && !GameObjectPool.IsExistPrefab(projectileName))
+            GameObjectPool.AddGameObject(projectileName, projectilePrefab.GameObject, mustDestroy: true);
+        if (muzzleFlashPrefab != null && !GameObjectPool.IsExistPrefab(flashName))
+            GameObjectPool.AddGameObject(flashName, muzzleFlashPrefab.GameObject, mustDestroy: true, FlashInstanceCount);
     }
 
     protected virtual void Start()
@@ -189,17 +206,30 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         return z - angle;
     }
 
-    /// <summary>One shot; false when nothing was fired (inactive, no template in the pool, no layer for the side group).</summary>
+    /// <summary>
+    /// One shot; false when nothing was fired (inactive, no template in the pool, no layer for the side group). Each
+    /// reason a shot goes nowhere is logged once: no projectile named, no pool in the scene, no such template, a
+    /// template without a <see cref="Projectile2D"/>, no layer for the side group.
+    /// </summary>
     public virtual bool Fire()
     {
         if (!GameObject.ActiveInHierarchy)
             return false;
         var a = GetProjectileAngle();
-        if (!Application.IsPlaying || projectileName.Length == 0 || !GameObjectPool.IsExistPrefab(projectileName))
+        if (!Application.IsPlaying)
             return false;
+        if (projectileName.Length == 0)
+            return FiresNothing(SilentShot.NoName, "it names no projectile (projectileName is empty)");
+        if (GameObjectPool.Instance is null)
+        {
+            SceneServices.Missing(nameof(GameObjectPool), this, "fires nothing, nor does any other muzzle", LogLevel.Error);
+            return false;
+        }
+        if (!GameObjectPool.IsExistPrefab(projectileName))
+            return FiresNothing(SilentShot.NoTemplate, "the GameObjectPool has no template \"" + projectileName + "\"");
         var p = GameObjectPool.New<Projectile2D>(projectileName);
         if (p == null)
-            return false;
+            return FiresNothing(SilentShot.NotProjectile, "the template \"" + projectileName + "\" has no Projectile2D component");
         p.FlipX = ProjectileFlipX;
         p.Angle = ProjectileFlipX ? -a : a;
         p.Speed = speed * ProjectileSpeedRate;
@@ -226,7 +256,9 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         if (!Projectile2DLayer.AddProjectile(p, _sideGroupID))
         {
             p.Transform.Destroy();
-            return false;
+            return FiresNothing(SilentShot.NoLayer, Projectile2DLayer.Instance is null
+                ? "there is no Projectile2DLayer in the scene"
+                : "the Projectile2DLayer has no layer for side group " + _sideGroupID);
         }
         if (fireDelay > 0f)
         {
@@ -257,6 +289,17 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         projectile.RaiseFireEvent();
         ShootingFx.FeedbackOrSound(fireFeedback, fireSound, Transform);
         OnFired?.Invoke(projectile);
+    }
+
+    // Says once per reason why this muzzle's shots go nowhere; answers false for the caller to return.
+    private bool FiresNothing(SilentShot reason, string why)
+    {
+        if ((_said & reason) == 0)
+        {
+            _said |= reason;
+            Log.Error("Muzzle2D on \"" + GameObject.GetPath() + "\" fires nothing: " + why + ".", this);
+        }
+        return false;
     }
 
     private void AlignFlash()
@@ -321,4 +364,13 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     }
 
     private record struct PendingShot(Projectile2D Projectile, float Left);
+
+    [Flags]
+    private enum SilentShot : byte
+    {
+        NoName = 1,
+        NoTemplate = 2,
+        NotProjectile = 4,
+        NoLayer = 8,
+    }
 }

@@ -35,17 +35,20 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     /// <summary>Consulted by <see cref="Damage"/>; with several handlers the last one's answer decides.</summary>
     public event OnDamageHandler? OnDamaged;
 
+    /// <summary>The side group whose shots hit it.</summary>
     public int SideGroupID { get; set; }
 
     public float TimeScale { get; set; } = 1f;
 
     public bool IsActive => _registration.IsActive;
 
+    /// <summary>Whether a hit plays no feedback preset.</summary>
     public bool NoHitFeedback => hitFeedback == null;
 
     /// <summary>True while hits are refused after an accepted one.</summary>
     public bool IsLocked => isLock;
 
+    /// <summary>Sets the hit-mark template shown where it is hit.</summary>
     public Hitmark2D? HitmarkPrefab
     {
         set => hitmarkPrefab = value;

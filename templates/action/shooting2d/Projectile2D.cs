@@ -62,18 +62,23 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>Raised when the muzzle completes the shot.</summary>
     public event Action? OnFired;
 
+    /// <summary>Whether hits wear the shot's life down until it ends.</summary>
     public virtual bool UseLife => true;
 
+    /// <summary>Whether the shot ends after its maximum distance.</summary>
     public virtual bool UseMaxDistance => true;
 
+    /// <summary>Whether the shot ends after its duration.</summary>
     public virtual bool UseDuration => true;
 
+    /// <summary>Whether the shot flies at its target.</summary>
     public virtual bool UseTarget => false;
 
     public bool IsActive => _registration.IsActive;
 
     public int SideGroupID { get; set; }
 
+    /// <summary>Rate of the shot's power.</summary>
     public float PowerRate { get; set; } = 1f;
 
     public bool IgnoreSameTag { get; set; }
@@ -81,12 +86,16 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>Tags it may hit; empty means any. The muzzle hands its own list over, not a copy.</summary>
     public List<string> CollisionTags { get; set; } = [];
 
+    /// <summary>Whether the shot flies mirrored.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>The muzzle that fired it.</summary>
     public Muzzle2D? Muzzle { get; set; }
 
+    /// <summary>Its start offset from the muzzle.</summary>
     public Vector2 OffsetInMuzzle { get; set; }
 
+    /// <summary>The weapon that fired it.</summary>
     public Weapon2D? ParentWeapon { get; set; }
 
     public float TimeScale { get; set; } = 1f;
@@ -99,6 +108,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
 
     public bool HitmarkAtProjectile => hitmarkAtProjectile;
 
+    /// <summary>Its authored scale.</summary>
     public Vector2 DefaultScale => defScale;
 
     /// <summary>The scale applied every frame; recomputed each frame while <see cref="updateScale"/> is on.</summary>
@@ -113,42 +123,49 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         }
     }
 
+    /// <summary>Rate of its scale (0 or more).</summary>
     public virtual float ScaleRate
     {
         get => scaleRate;
         set => scaleRate = MathF.Max(value, 0f);
     }
 
+    /// <summary>Whether it turns to its flight angle.</summary>
     public bool UseRotation
     {
         get => useRotation;
         set => useRotation = value;
     }
 
+    /// <summary>Rate of its life.</summary>
     public virtual float LifeRate
     {
         get => lifeRate;
         set => lifeRate = value;
     }
 
+    /// <summary>Rate of its maximum distance.</summary>
     public virtual float MaxDistanceRate
     {
         get => maxDistanceRate;
         set => maxDistanceRate = value;
     }
 
+    /// <summary>Rate of its duration.</summary>
     public virtual float DurationRate
     {
         get => durationRate;
         set => durationRate = value;
     }
 
+    /// <summary>Its speed in units a second.</summary>
     public float Speed
     {
         get => speed;
         set => speed = MathF.Max(value, 0f);
     }
 
+    /// <summary>Its acceleration in units a second squared.</summary>
     public float Accel
     {
         get => accel;
@@ -173,6 +190,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         set => _velocity = new Vector3(value.x, value.y, 0f);
     }
 
+    /// <summary>The object its weapon handed on.</summary>
     public object? ExtraData
     {
         get => extraData;
@@ -211,6 +229,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         }
     }
 
+    /// <summary>Its physics body, or none.</summary>
     public Body2D? RigidBody => _rigidBody.Get(this).OrNull();
 
     protected override void OnCreate()
@@ -373,8 +392,10 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
             c.Enabled = true;
     }
 
+    /// <summary>Applies the scale rate to the authored scale.</summary>
     public virtual void UpdateScale() => currentScale = new Vector2(defScale.x * ScaleRate, defScale.y * ScaleRate);
 
+    /// <summary>Applies the scale, mirrored when FlipX.</summary>
     public virtual void UpdateFlip()
     {
         if (!Application.IsPlaying)
@@ -389,6 +410,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         _velocity = new Vector3(speed * MathF.Cos(rad), speed * MathF.Sin(rad), 0f);
     }
 
+    /// <summary>Turns it to its flight angle, with UseRotation.</summary>
     public void UpdateRotation()
     {
         if (!useRotation)
@@ -436,6 +458,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
             ReturnToPool();
     }
 
+    /// <summary>Stops its flying sound.</summary>
     public void StopMovingSound()
     {
         if (movingSoundID != -1)
@@ -443,8 +466,10 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         movingSoundID = -1;
     }
 
+    /// <summary>The frame time at its time scale.</summary>
     public float GetDeltaTime() => Time.DeltaTime * TimeScale;
 
+    /// <summary>Raises OnFired (the muzzle does this when the shot leaves).</summary>
     public void RaiseFireEvent() => OnFired?.Invoke();
 
     /// <summary>Hands it back to its pool (destroyed when it has none); a second call in the same flight does nothing.</summary>

@@ -21,6 +21,7 @@ public class Projectile2DLayer : SingletonComponent<Projectile2DLayer>
     private GameObject[]? _layers;
     private GameObject? _editorLayer;
 
+    /// <summary>The camera whose view shots leave to end (the main camera when none).</summary>
     public Camera? Camera
     {
         get => _camera;

@@ -54,8 +54,10 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
 
     public bool IsActive => _registration.IsActive;
 
+    /// <summary>The main weapons made from weaponPrefabs; one of them is selected and fires.</summary>
     public IReadOnlyList<Weapon2D> MainWeapons => instancedMainWeapons;
 
+    /// <summary>The sub weapons made from subWeaponPrefabs; all of them fire.</summary>
     public IReadOnlyList<Weapon2D> SubWeapons => instancedSubWeapons;
 
     /// <summary>The stat of the stat controller; none without one.</summary>
@@ -76,6 +78,7 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         }
     }
 
+    /// <summary>The child the weapons hang under ("WeaponsRoot", made when missing).</summary>
     public Transform WeaponRootTRS
     {
         get
@@ -94,38 +97,45 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         }
     }
 
+    /// <summary>The shooter's named-message endpoint, or none.</summary>
     public MessageController? Message => _msg != null ? _msg : _msg = GetComponent<MessageController>();
 
+    /// <summary>Whether the shooter's own tag is imposed on its object and shots.</summary>
     public bool UseShooterTag
     {
         get => useShooterTag;
         set => useShooterTag = value;
     }
 
+    /// <summary>The side group its shots fly in (a Projectile2DLayer layer).</summary>
     public int SideGroupID
     {
         get => _sideGroupID;
         set => _sideGroupID = value;
     }
 
+    /// <summary>Whether its shots pass through objects of the shooter's tag.</summary>
     public bool IgnoreSameTag
     {
         get => ignoreSameTag;
         set => ignoreSameTag = value;
     }
 
+    /// <summary>The tags its shots hit; empty hits any.</summary>
     public List<string> CollisionTags
     {
         get => collisionTags;
         set => collisionTags = value ?? [];
     }
 
+    /// <summary>Whether the shooter fires by itself at each weapon's interval.</summary>
     public bool AutoFire
     {
         get => autoFire;
         set => autoFire = value;
     }
 
+    /// <summary>Whether weapons with conditionalAutoFire stay quiet.</summary>
     public bool IsConditionalAutoFireWeaponsLocked
     {
         get => _isConditionalAutoFireLocked;
@@ -173,18 +183,21 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         set => Stat?.SetParameterD(EnergyParamName, value, 5);
     }
 
+    /// <summary>The stat's power rate of every shot (1 without a stat).</summary>
     public double ProjectilePowerRate
     {
         get => ReadRate(PROJECTILEPOWERRATE);
         set => Stat?.SetParameterD(PROJECTILEPOWERRATE, value, 5, "", true);
     }
 
+    /// <summary>The stat's speed rate of every shot (1 without a stat).</summary>
     public double ProjectileSpeedRate
     {
         get => ReadRate(PROJECTILESPEEDRATE);
         set => Stat?.SetParameterD(PROJECTILESPEEDRATE, value, 5, "", true);
     }
 
+    /// <summary>The stat's interval rate of every weapon (1 without a stat).</summary>
     public double ProjectileIntervalRate
     {
         get => ReadRate(PROJECTILEINTERVALRATE);
@@ -351,8 +364,10 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         return weapon.Fire(force);
     }
 
+    /// <summary>Fires the main weapon of the id; answers the number of shots.</summary>
     public int FireMainWeapon(string weaponID, bool force) => FireWeapon(Find(instancedMainWeapons, weaponID), force);
 
+    /// <summary>Fires the sub weapon of the id; answers the number of shots.</summary>
     public int FireSubWeapon(string weaponID, bool force) => FireWeapon(Find(instancedSubWeapons, weaponID), force);
 
     /// <summary>Activates exactly the selected main weapon.</summary>
@@ -366,10 +381,13 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         }
     }
 
+    /// <summary>Selects the previous unlocked main weapon, wrapping round.</summary>
     public void SelectPrevMainWeapon() => SelectedMainWeaponIndex = selectedMainWeaponIndex - 1;
 
+    /// <summary>Selects the next unlocked main weapon, wrapping round.</summary>
     public void SelectNextMainWeapon() => SelectedMainWeaponIndex = selectedMainWeaponIndex + 1;
 
+    /// <summary>Whether the weapon of the id may fire (always, without a stat).</summary>
     public bool IsWeaponUnlocked(string weaponID)
     {
         if (string.IsNullOrEmpty(weaponID))
@@ -381,10 +399,13 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         return stat.GetFlag(WEAPON.Append(weaponID ?? ""));
     }
 
+    /// <summary>Keeps the weapon of the id from firing.</summary>
     public void LockWeapon(string weaponID) => SetWeaponLock(weaponID, unlocked: false);
 
+    /// <summary>Lets the weapon of the id fire.</summary>
     public void UnlockWeapon(string weaponID) => SetWeaponLock(weaponID, unlocked: true);
 
+    /// <summary>Unlocks the first main weapon, with unlockDefaultWeapon.</summary>
     public void UnlockDefaultMainWeapon()
     {
         if (unlockDefaultWeapon && instancedMainWeapons.Count > 0 && instancedMainWeapons[0] != null)
@@ -409,8 +430,10 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
             current.SetFlag(WEAPON.Append(id), true);
     }
 
+    /// <summary>Sets an extra power rate for one weapon's shots.</summary>
     public void SetWeaponPowerExtraRate(string weaponID, double value) => Stat?.SetParameterD(PROJECTILEPOWERRATE.Append(weaponID), value, 5);
 
+    /// <summary>Sets an extra speed rate for one weapon's shots.</summary>
     public void SetWeaponSpeedExtraRate(string weaponID, double value) => Stat?.SetParameterD(PROJECTILESPEEDRATE.Append(weaponID), value, 5);
 
     /// <summary>Sets how many muzzles of the weapon fire (at least 1, at most all of them).</summary>
@@ -422,12 +445,16 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         w.ActivatedMuzzleCount = Math.Min(Math.Max(muzzleCount, 1), w.Muzzles.Count);
     }
 
+    /// <summary>Moves the shooter left by its speed in this frame.</summary>
     public void MoveLeft() => velocity += new Vector2(-speed, 0f);
 
+    /// <summary>Moves the shooter right by its speed in this frame.</summary>
     public void MoveRight() => velocity += new Vector2(speed, 0f);
 
+    /// <summary>Moves the shooter up by its speed in this frame.</summary>
     public void MoveUp() => velocity += new Vector2(0f, speed);
 
+    /// <summary>Moves the shooter down by its speed in this frame.</summary>
     public void MoveDown() => velocity += new Vector2(0f, -speed);
 
     /// <summary>Keeps the object's tag and the shooter's in step: imposed on the object, or taken from it.</summary>

@@ -57,6 +57,7 @@ public class Weapon2D : GaleBehaviour, ITimeScale
         set => weaponID = value ?? "";
     }
 
+    /// <summary>The side group its shots fly in.</summary>
     public int SideGroupID
     {
         get => _sideGroupID;
@@ -75,55 +76,68 @@ public class Weapon2D : GaleBehaviour, ITimeScale
         set => energyConsumption = value;
     }
 
+    /// <summary>Whether the shooter's conditional lock keeps this weapon quiet.</summary>
     public bool ConditionalAutoFire
     {
         get => conditionalAutoFire;
         set => conditionalAutoFire = value;
     }
 
+    /// <summary>Rate of its shots' hit points (life).</summary>
     public float ProjectileLifeRate
     {
         get => projectileLifeRate;
         set => projectileLifeRate = value;
     }
 
+    /// <summary>Rate of the distance its shots fly.</summary>
     public float ProjectileMaxDistanceRate
     {
         get => projectileMaxDistanceRate;
         set => projectileMaxDistanceRate = value;
     }
 
+    /// <summary>Rate of the seconds its shots last.</summary>
     public float ProjectileDurationRate
     {
         get => projectileDurationRate;
         set => projectileDurationRate = value;
     }
 
+    /// <summary>An object handed to every shot.</summary>
     public object? ExtraData
     {
         get => extraData;
         set => extraData = value;
     }
 
+    /// <summary>Whether its shots pass through objects of the shooter's tag.</summary>
     public bool IgnoreSameTag { get; set; }
 
     /// <summary>Handed to each muzzle as the same list object.</summary>
     public List<string> CollisionTags { get; set; } = [];
 
+    /// <summary>Rate of the seconds between two shots.</summary>
     public float ProjectileIntervalRate { get; set; } = 1f;
 
+    /// <summary>Rate of its shots' power.</summary>
     public float ProjectilePowerRate { get; set; } = 1f;
 
+    /// <summary>Rate of its shots' speed.</summary>
     public float ProjectileSpeedRate { get; set; } = 1f;
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Whether the weapon has finished its ready time and may fire.</summary>
     public bool IsReady => isReady;
 
+    /// <summary>Whether its muzzles stand side by side.</summary>
     public bool IsParallel => arrayType == ARRAYTYPE.PARALLEL;
 
+    /// <summary>Whether its muzzles fan out in an arc.</summary>
     public bool IsArc => arrayType == ARRAYTYPE.ARC;
 
+    /// <summary>True outside play (the muzzle layout is being previewed).</summary>
     public bool IsPlaying => !Application.IsPlaying;
 
     /// <summary>The muzzles of the direct children, inactive ones included; fetched again while none is cached.</summary>
@@ -163,6 +177,7 @@ public class Weapon2D : GaleBehaviour, ITimeScale
         }
     }
 
+    /// <summary>Mirrors every muzzle's shots.</summary>
     public bool ProjectileFlipX
     {
         set
@@ -197,6 +212,7 @@ public class Weapon2D : GaleBehaviour, ITimeScale
         isReady = false;
     }
 
+    /// <summary>Ends the ready time: the weapon may fire.</summary>
     public void Ready() => isReady = true;
 
     /// <summary>Fires every muzzle unless still pacing (forced shots skip the pacing); answers how many fired.</summary>

@@ -184,4 +184,31 @@ public class PlatformTests : HostTest
         Assert.Contains("bad", received[2].FullText);
         Assert.Throws<InvalidOperationException>(Host.Log.AssertNoErrors);
     }
+
+    [Fact]
+    public void DebugLinesReachTheLogFileButNotTheConsole()
+    {
+        string file = Path.Combine(NewDataFolder(), "run.log");
+        var console = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            using (var sink = new FileLogSink(file))
+            {
+                foreach (var entry in new[] { new LogEntry(LogLevel.Debug, "made a table", null, null, 0), new LogEntry(LogLevel.Info, "started", null, null, 0) })
+                {
+                    sink.Write(entry);
+                    ConsoleLogSink.Instance.Write(entry);
+                }
+            }
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        Assert.Equal(["[Debug] made a table", "[Info] started"], File.ReadAllLines(file));
+        Assert.Equal("[Info] started" + Environment.NewLine, console.ToString());
+    }
 }

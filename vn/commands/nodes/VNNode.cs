@@ -37,24 +37,28 @@ public partial class VNNode : GaleObject
 
     private bool highlight;
 
+    /// <summary>The node's place in the graph editor.</summary>
     public Vector2 Position
     {
         get => position;
         set => position = value;
     }
 
+    /// <summary>The node's size in the graph editor.</summary>
     public Vector2 Size
     {
         get => size;
         set => size = value;
     }
 
+    /// <summary>Whether the graph editor highlights the node.</summary>
     public bool Highlight
     {
         get => highlight;
         set => highlight = value;
     }
 
+    /// <summary>Whether the graph editor keeps the node from being moved.</summary>
     public bool IsLock { get; set; }
 
     /// <summary>The node's complete function text; empty for a kind that writes nothing.</summary>
@@ -67,10 +71,12 @@ public partial class VNNode : GaleObject
     /// <summary>Registers the assets the node's statements need in the cut's resource pack.</summary>
     public virtual Task RegisterResources() => Task.CompletedTask;
 
+    /// <summary>Called when the cut is loaded, before it runs.</summary>
     public virtual void OnLoad()
     {
     }
 
+    /// <summary>Called when the cut is unloaded.</summary>
     public virtual void OnUnload()
     {
     }

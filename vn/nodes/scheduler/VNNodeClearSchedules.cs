@@ -1,5 +1,6 @@
 namespace ZEK.Lumora;
 
+/// <summary>A node that removes every schedule of the story scheduler.</summary>
 [VNNodeCategory("Scheduler/Clear Schedules", true)]
 public class VNNodeClearSchedules : VNNodeSchedulerStatement
 {

@@ -1,5 +1,6 @@
 namespace ZEK.Lumora;
 
+/// <summary>A node that starts the story scheduler.</summary>
 [VNNodeCategory("Scheduler/Start", true)]
 public class VNNodeStartScheduler : VNNodeSchedulerStatement
 {

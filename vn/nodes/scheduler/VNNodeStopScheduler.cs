@@ -1,5 +1,6 @@
 namespace ZEK.Lumora;
 
+/// <summary>A node that stops the story scheduler.</summary>
 [VNNodeCategory("Scheduler/Stop", true)]
 public class VNNodeStopScheduler : VNNodeSchedulerStatement
 {

@@ -1,5 +1,6 @@
 namespace ZEK.Lumora;
 
+/// <summary>A node that plays a UI object's show animations.</summary>
 [VNNodeCategory("UI Animation/Show UI", true)]
 public class VNNodeUIShow : VNNodeUIShowHide
 {

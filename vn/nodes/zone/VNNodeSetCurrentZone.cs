@@ -1,5 +1,6 @@
 namespace ZEK.Lumora;
 
+/// <summary>A node that moves the story to a zone and runs that zone's node.</summary>
 [VNNodeCategory("Map/Set Current Zone", false)]
 public class VNNodeSetCurrentZone : VNNodeZoneMove
 {

@@ -19,6 +19,7 @@ public sealed class VNGOScriptTrigger : GaleBehaviour
     public float stayedDt;
 
     private readonly VNScript _script = new();
+    private readonly VNScriptErrors _errors = new();
     private VNGOTriggerArea _area;
 
     public float StayTime
@@ -43,6 +44,7 @@ public sealed class VNGOScriptTrigger : GaleBehaviour
     {
         base.OnUpdate();
         _script.Update(Time.DeltaTime);
+        _errors.LogNew(_script);
         _area.ForceTrigger();
     }
 
@@ -84,6 +86,11 @@ public sealed class VNGOScriptTrigger : GaleBehaviour
         var nl = Environment.NewLine;
         var pid = "\"" + VNDef.MAINSCRIPTPID + "\"";
         var program = VNDef.INDENT + "syncFromAll " + pid + nl + text + nl + VNDef.INDENT + "syncToAll " + pid + nl;
-        _script.Run(program, "", null, null);
+        _script.Run(program, "", ok =>
+        {
+            if (!ok)
+                _errors.Stopped(_script);
+        }, null);
+        _errors.Started(_script, "trigger script \"" + script!.Name + "\"");
     }
 }

@@ -23,6 +23,9 @@ public class UISignalReceiver : UIBaseBinder
 
     private UIContextRoot? _registeredRoot;
 
+    // Receivers answer signals; the binding name only forms their handler names.
+    protected override bool BindsProperty => false;
+
     protected override void Create()
     {
         base.Create();

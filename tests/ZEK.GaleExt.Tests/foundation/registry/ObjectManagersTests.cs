@@ -35,7 +35,7 @@ public class ObjectManagersTests : FrameworkTest
     }
 
     [Fact]
-    public void TheSameTypesUnderTwoKindsAreTwoTablesEachLoggedOnce()
+    public void TheSameTypesUnderTwoKindsAreTwoTablesEachLoggedOnceForTheDeveloper()
     {
         AddInternal(OBJMGRTYPE.LAYERROOT, "a", "one");
         AddInternal(OBJMGRTYPE.NOTI, "a", "two");
@@ -45,6 +45,8 @@ public class ObjectManagersTests : FrameworkTest
         Assert.Equal("two", GetInternal<string, string>(OBJMGRTYPE.NOTI, "a"));
         Assert.Equal(["a", "b"], GetKeysInternal<string, string>(OBJMGRTYPE.NOTI)!);
         Assert.Equal(2, Host.Log.Count("System.String _ System.String Manager Created."));
+        // Nothing a player or a game author acts on: the line is kept at the debug level, out of the console.
+        Assert.All(Host.Log.Entries.Where(e => e.Message.EndsWith("Manager Created.", StringComparison.Ordinal)), e => Assert.Equal(Gale.LogLevel.Debug, e.Level));
     }
 
     [Fact]

@@ -65,4 +65,17 @@ public sealed class VNGOScriptTriggerTests : LumoraTest
         Host.StepSeconds(1.5);
         Assert.Equal("Enter5 Exit5", TriggerScene.Counts());
     }
+
+    [Fact]
+    public void AFaultInTheTriggersScriptIsLoggedUnderItsName()
+    {
+        _trigger.scriptOnTriggerEnter = new TextAsset("    EnterCount = EnterCount + 5;\n    delai 1;") { Name = "door" };
+
+        _scene.MoveTo(0f);
+        Host.Step();
+
+        // Its text follows the line that copies the story's globals in.
+        Assert.Equal(["Story script error in trigger script \"door\", the top level, line 3, pos 5: unknown command \"delai\": no command, reserved word or function has that name."],
+            Host.Log.Errors.Select(e => e.Message));
+    }
 }

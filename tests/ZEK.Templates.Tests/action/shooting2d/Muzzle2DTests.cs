@@ -9,6 +9,36 @@ public class Muzzle2DTests : ShootingTest
 
     public Muzzle2DTests() => _shot = ProjectileTemplate<Projectile2D>("shot");
 
+    public static TheoryData<string, string> SilentShots() => new()
+    {
+        { "no name", "it names no projectile (projectileName is empty)" },
+        { "no template", "the GameObjectPool has no template \"nothing\"" },
+        { "no layer", "the Projectile2DLayer has no layer for side group 8" },
+        { "no layer object", "there is no Projectile2DLayer in the scene" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SilentShots))]
+    public void EachReasonAShotGoesNowhereIsSaidOnce(string slip, string why)
+    {
+        var muzzle = MakeMuzzle(0f, m =>
+        {
+            if (slip is "no name" or "no template")
+                m.projectilePrefab = null;
+            m.projectileName = slip == "no template" ? "nothing" : m.projectileName;
+            if (slip == "no layer")
+                m.SideGroupID = Shooting2DDef.MAXSIDEGROUPCOUNT;
+        });
+        if (slip == "no layer object")
+            GaleObject.Destroy(Layer.GameObject);
+        Host.Step();
+
+        for (var i = 0; i < 3; i++)
+            Assert.False(muzzle.Fire());
+
+        Assert.Equal(["Muzzle2D on \"muzzle\" fires nothing: " + why + "."], Host.Log.Errors.Select(e => e.Message));
+    }
+
     private static MuzzleFlash2D FlashTemplate() => Gale.Templates.Get(RegisterFlash())!.GetComponent<MuzzleFlash2D>()!;
 
     private static string RegisterFlash()

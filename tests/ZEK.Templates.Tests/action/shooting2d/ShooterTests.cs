@@ -160,4 +160,21 @@ public class ShooterTests : ShootingTest
         Assert.Same(Layer.Layers![3].Transform, shot.Transform.Parent);
         Assert.Equal(ShotLayer, shot.GameObject.Layer);
     }
+
+    [Fact]
+    public void FiringWithNoPoolInTheSceneSaysOnceWhyNothingFired()
+    {
+        GaleObject.Destroy(GameObjectPool.Instance!.GameObject);
+        Host.Step();
+        var shooter = MakeShooter([Gun("twin", 2)]);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(0, shooter.Fire(force: true));
+            Host.Step();
+        }
+
+        var line = Assert.Single(Host.Log.Errors);
+        Assert.Equal("No GameObjectPool in the scene \"Untitled\": Muzzle2D on \"shooter/WeaponsRoot/twin/muzzle0\" fires nothing, nor does any other muzzle.", line.Message);
+    }
 }

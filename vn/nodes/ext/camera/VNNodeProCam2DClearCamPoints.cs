@@ -6,6 +6,7 @@ using ZEK.Script;
 
 namespace ZEK.LumoraExt;
 
+/// <summary>A node that removes every camera point of the 2D camera rig over a duration.</summary>
 [VNNodeCategory("ProCamera2D/Clear CamPoints", true)]
 public class VNNodeProCam2DClearCamPoints : VNNodeProCam2DBase
 {

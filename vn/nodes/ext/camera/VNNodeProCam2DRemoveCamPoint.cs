@@ -4,6 +4,7 @@ using ZEK.Script;
 
 namespace ZEK.LumoraExt;
 
+/// <summary>A node that removes an actor from the 2D camera rig's targets.</summary>
 [VNNodeCategory("ProCamera2D/Remove CamPoint", true)]
 public class VNNodeProCam2DRemoveCamPoint : VNNodeProCam2DActorBase
 {

@@ -5,6 +5,7 @@ using ZEK.Script;
 
 namespace ZEK.LumoraExt;
 
+/// <summary>A node that unlocks a play-services achievement.</summary>
 [VNNodeCategory("PlayCenter/Unlock Achievement", true)]
 public class VNNodePlayCenterUnlockAchievement : VNNodeExtStatement
 {

@@ -3,6 +3,7 @@ using ZEK.Lumora;
 
 namespace ZEK.LumoraExt;
 
+/// <summary>A node that pauses the playing timeline.</summary>
 [VNNodeCategory("Timeline/Pause Timeline", true)]
 public class VNNodePauseTimeline : VNNodeTimelineBase
 {

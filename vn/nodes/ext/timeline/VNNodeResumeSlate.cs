@@ -2,6 +2,7 @@ using System.Text;
 
 namespace ZEK.LumoraExt;
 
+/// <summary>A node that resumes the slate, waiting for its end when asked (a waiting slate node waits: there is no slate player).</summary>
 public class VNNodeResumeSlate : VNNodeTimelineBase
 {
     public bool waiting = true;

@@ -2,6 +2,7 @@ using System.Text;
 
 namespace ZEK.LumoraExt;
 
+/// <summary>A node that stops the slate (it does nothing: there is no slate player).</summary>
 public class VNNodeStopSlate : VNNodeTimelineBase
 {
     public VNNodeStopSlate()

@@ -1,0 +1,60 @@
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// The developer guide's own scene: the code the guide shows is the sample's file, and the scene runs as the guide
+/// says, its Buy button spending gold and showing a toast.
+/// </summary>
+[Trait("Category", "Window")]
+public class FirstSceneTests
+{
+    private const string Begin = "<!-- first-scene:begin -->\n```csharp\n";
+    private const string End = "```\n<!-- first-scene:end -->";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void TheGuideShowsTheSamplesCodeAsItIs()
+    {
+        string guide = File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "docs", "first-day.md"));
+        int begin = guide.IndexOf(Begin, StringComparison.Ordinal);
+        int end = guide.IndexOf(End, StringComparison.Ordinal);
+        Assert.True(begin >= 0 && end > begin, "The guide has no first-scene markers.");
+
+        string shown = guide[(begin + Begin.Length)..end];
+        Assert.Equal(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "game", "samples", "FirstScene.cs")), shown);
+        Assert.Contains("Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());", File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "game", "Program.cs")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheGuidesSceneRunsAndItsBuyButtonSpendsGoldWithAToast()
+    {
+        var (x, y) = Captures.Centre(FirstScene.ButtonArea);
+        string click = GameProcess.CapturePath("first-scene-click.json");
+        File.WriteAllText(click, $$"""
+            {"events": [{"frame": 10, "mouse": [{{x}}, {{y}}]}, {"frame": 11, "button": 0}, {"frame": 12, "button": 0, "down": false}]}
+            """);
+
+        var idle = Run("first-scene-idle.png");
+        var bought = Run("first-scene-bought.png", "--input", click);
+
+        // The toast strip shows over the toast area only after the click.
+        var toast = ((int)(FirstScene.ToastArea.x + FirstScene.ToastArea.width / 2), (int)(FirstScene.ToastArea.y + FirstScene.ToastArea.height) - 60);
+        Captures.Expect(idle, toast.Item1, toast.Item2, FirstScene.Background);
+        Assert.True(Bright(bought, FirstScene.ToastArea) > 2000, "No toast after the click.");
+        // "Gold: 100" becomes "Gold: 90": the label loses a digit's worth of lit pixels.
+        Assert.True(Bright(idle, FirstScene.GoldArea) > Bright(bought, FirstScene.GoldArea) + 50, "The gold label did not change.");
+        Captures.Expect(bought, x, (int)FirstScene.ButtonArea.y + 5, FirstScene.ButtonColor, tolerance: 6);
+    }
+
+    private static Gale.PngImage Run(string name, params string[] extra)
+    {
+        string shot = GameProcess.CapturePath(name);
+        var (code, output) = GameProcess.Run(Timeout, ["--scene", FirstScene.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, "--fail-on-error", .. extra]);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        return Captures.Decode(shot);
+    }
+
+    private static int Bright(Gale.PngImage image, Gale.Rect area) =>
+        Captures.Count(image, (int)area.x, (int)area.y, (int)(area.x + area.width), (int)(area.y + area.height), Captures.IsBright);
+}

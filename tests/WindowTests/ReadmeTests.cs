@@ -1,0 +1,115 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Gale;
+using Gale.Desktop;
+
+namespace WindowTests;
+
+/// <summary>
+/// The README's names and examples as a newcomer runs them: every scene it names starts and leaves the screenshot of
+/// its 91st frame, a name it does not give fails with the list of names, and its input example lets go of what it presses.
+/// </summary>
+[Trait("Category", "Window")]
+public partial class ReadmeTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>The scenes the README's "## Playing" section names, in its order.</summary>
+    public static TheoryData<string> SceneNames() => new(NamedScenes());
+
+    private static List<string> NamedScenes() => [.. SceneName().Matches(Section("## Playing")).Select(m => m.Groups[1].Value)];
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void EveryNamedSceneRunsAndWritesItsScreenshotAtFrame91(string scene)
+    {
+        string shot = GameProcess.CapturePath("readme-" + scene.Replace('/', '-') + ".png");
+
+        var (code, output) = GameProcess.Run(Timeout, "--scene", scene, "--frames", "91", "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, "--fail-on-error");
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = Captures.Decode(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void TheReadmeNamesScenesAndOnlyScenesThatExist()
+    {
+        var (code, output) = GameProcess.Run(Timeout, "--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0");
+
+        Assert.True(code == GaleDesktopApp.BadOptions, $"exit {code}: {output}");
+        Assert.Contains("Scene not found: samples/no-such-scene", output, StringComparison.Ordinal);
+        var listed = Regex.Match(output, "The scenes are: (.*)").Groups[1].Value.Trim().Split(", ");
+        var named = NamedScenes();
+        Assert.True(named.Count > 30, $"The README names only {named.Count} scenes.");
+        Assert.Empty(named.Except(listed));
+    }
+
+    [Fact]
+    public void ThePlayScriptHandsOnTheGamesExitCode()
+    {
+        // ./play as the README gives it: it builds (nothing to do after ./test's build) and runs the game.
+        var (code, output) = GameProcess.RunScript(TimeSpan.FromMinutes(3), "./play", "--scene", "samples/no-such-scene", "--frames", "5");
+
+        Assert.True(code == GaleDesktopApp.BadOptions, $"exit {code}: {output}");
+        Assert.Contains("The scenes are: ", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRunSayingWhy()
+    {
+        // A file stands where the picture's folder should be, so the picture cannot be written.
+        string blocker = GameProcess.CapturePath("readme-blocker");
+        File.WriteAllText(blocker, "");
+        string shot = Path.Combine(blocker, "shot.png");
+
+        var (code, output) = GameProcess.Run(Timeout, "--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot);
+
+        Assert.True(code == GaleDesktopApp.PictureNotWritten, $"exit {code}: {output}");
+        Assert.Contains($"Screenshot {shot} was not written", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheInputExampleParsesAndLetsGoOfEverythingItPresses()
+    {
+        string json = InputExample().Match(Section("## Commands")).Groups[1].Value;
+        var script = InputScript.Parse(json, out string? error);
+        Assert.True(script is not null, error);
+        var state = new InputState();
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            state.BeginFrame();
+            script.Apply(state, frame, frame / 60.0, screenHeight: 720);
+            state.EndSampling();
+        }
+
+        Assert.True(script.Finished);
+        Assert.DoesNotContain(Enum.GetValues<KeyCode>(), state.Held);
+        // Fingers are played through the touch module, which this state has not: each one pressed must be let go.
+        using var doc = JsonDocument.Parse(json);
+        var fingers = new Dictionary<int, bool>();
+        foreach (var e in doc.RootElement.GetProperty("events").EnumerateArray())
+        {
+            if (e.TryGetProperty("touch", out var finger))
+                fingers[finger.GetInt32()] = !e.TryGetProperty("down", out var down) || down.GetBoolean();
+        }
+        Assert.NotEmpty(fingers);
+        Assert.DoesNotContain(true, fingers.Values);
+    }
+
+    // The README's text from the heading to the next one.
+    private static string Section(string heading)
+    {
+        string text = File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "README.md"));
+        int start = text.IndexOf("\n" + heading + "\n", StringComparison.Ordinal);
+        Assert.True(start >= 0, $"The README has no section {heading}.");
+        int end = text.IndexOf("\n## ", start + heading.Length + 2, StringComparison.Ordinal);
+        return end < 0 ? text[start..] : text[start..end];
+    }
+
+    [GeneratedRegex(@"`(?:\./play --scene )?((?:samples/[a-z0-9-]+)|demo)`")]
+    private static partial Regex SceneName();
+
+    [GeneratedRegex(@"--input FILE` \(timed key, mouse, touch and pad events as JSON: `(\{.*?\}\]\})`")]
+    private static partial Regex InputExample();
+}
