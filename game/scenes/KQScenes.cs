@@ -46,6 +46,8 @@ public static class KQScenes
     /// <summary>Runs the framework's start-up (initializer included) and opens the title.</summary>
     public static void Start()
     {
+        // The update loop and the pool come first: the platform services the start-up makes register with them.
+        EnsureServices();
         ZEKAppStarter.Boot();
         Scenes.Load(SCENE_Title.SCENENAME);
     }
