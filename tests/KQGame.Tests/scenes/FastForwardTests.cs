@@ -12,7 +12,8 @@ using Xunit.Abstractions;
 /// </summary>
 public sealed class FastForwardTests
 {
-    private const string OutputVariable = "KQ_FASTFORWARD_OUT";
+    /// <summary>The argument with which the test assembly, run as a program, plays one seeded stage for a parent test.</summary>
+    public const string CHILDVERB = "fastforward";
 
     private readonly ITestOutputHelper _output;
 
@@ -49,16 +50,10 @@ public sealed class FastForwardTests
         Assert.Equal(first, fresh.Outcome());
     }
 
-    // Plays a run only when a parent test asks for it, writing the outcome where it says.
-    [Fact]
-    public void RecordsOneRunForAFreshProcess()
-    {
-        if (Environment.GetEnvironmentVariable(OutputVariable) is not { Length: > 0 } file)
-            return;
-        File.WriteAllText(file, Play(7).ToString());
-    }
+    /// <summary>Plays one seeded stage and writes its outcome to the file: the child process's whole work.</summary>
+    internal static void RecordRun(int seed, string file) => File.WriteAllText(file, Play(seed).ToString());
 
-    // This test assembly run again in a child process, playing one seeded stage there.
+    // This test assembly run again as a program in a child process, playing one seeded stage there.
     private sealed class FreshProcess : IDisposable
     {
         private readonly Process _process;
@@ -79,9 +74,8 @@ public sealed class FastForwardTests
             string file = Path.Combine(Path.GetTempPath(), $"kq-fastforward-{Environment.ProcessId}-{seed}.txt");
             File.Delete(file);
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "test", typeof(FastForwardTests).Assembly.Location, "--filter", "FullyQualifiedName~" + nameof(RecordsOneRunForAFreshProcess) })
+            foreach (var a in new[] { typeof(FastForwardTests).Assembly.Location, CHILDVERB, seed.ToString(System.Globalization.CultureInfo.InvariantCulture), file })
                 info.ArgumentList.Add(a);
-            info.Environment[OutputVariable] = file;
             return new FreshProcess(Process.Start(info)!, file);
         }
 
