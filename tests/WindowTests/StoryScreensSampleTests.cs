@@ -70,7 +70,13 @@ public class StoryScreensSampleTests
         Expect(image, jx, jy - 20, StoryMessengerSample.JonColor);
         Expect(image, lx, ly - 20, StoryMessengerSample.ScreenColor);
         Expect(image, StoryMessengerSample.BoxPoint(2, false).X, StoryMessengerSample.BoxPoint(2, false).Y - 20, StoryMessengerSample.MinaColor);
+        // Only the user's box is mirrored: "On my way." starts at the box's left and leaves its right end empty.
+        int left = jx - StoryMessengerSample.BoxWidth / 2, right = jx + StoryMessengerSample.BoxWidth / 2;
+        Assert.True(Count(image, left + 5, jy - 20, left + 60, jy + 10, Ink) > 40, "The user's line does not start at the box's left.");
+        Assert.Equal(0, Count(image, right - 60, jy - 20, right - 5, jy + 10, Ink));
     }
+
+    private static bool Ink(byte r, byte g, byte b) => r < 80 && g < 80 && b < 100;
 
     /// <summary>A capture of the scene run on a fresh data folder, removed afterwards.</summary>
     internal static Gale.PngImage Capture(string scene, string name, int frames, string? input)
