@@ -96,7 +96,7 @@ internal static class StorySample
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
             Templates.Register(BoxTemplate, BuildBox);
             Templates.Register(ItemTemplate, BuildItem);
-            Templates.Register(ConfirmTemplate, BuildConfirm);
+            Templates.Register(ConfirmTemplate, StoryScreens.BuildDialog);
         }
         var canvas = StoryCanvas();
         var director = new GameObject("Story").AddComponent<Director>();
@@ -183,15 +183,6 @@ internal static class StorySample
         var box = go.AddComponent<VNDialogBox>();
         box.headerPrefix = "";
         box.headerPostfix = ":";
-    }
-
-    // The story-talk confirm with its buttons answering on a click.
-    internal static void BuildConfirm(GameObject go)
-    {
-        StoryTalkSample.BuildConfirm(go);
-        var dialog = go.GetComponent<VNPopupDialog>()!;
-        go.Transform.Find("BTNOK")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, "BTNOKClicked");
-        go.Transform.Find("BTNCancel")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, "BTNCancelClicked");
     }
 
     private static void BuildItem(GameObject go)
