@@ -20,13 +20,22 @@ internal static class StoryScreens
     /// <summary>The stock dialog's board, its title and message rows and its two buttons.</summary>
     public static readonly Rect DialogBoard = new(340, 200, 600, 320);
 
-    public static readonly Rect DialogTitle = new(360, 220, 560, 44);
+    public static Rect DialogTitle => TitleOf(DialogBoard);
 
-    public static readonly Rect DialogMessage = new(370, 276, 540, 120);
+    public static Rect DialogMessage => MessageOf(DialogBoard);
 
-    public static readonly Rect DialogOk = new(700, 420, 180, 60);
+    public static Rect DialogOk => OkOf(DialogBoard);
 
-    public static readonly Rect DialogCancel = new(400, 420, 180, 60);
+    public static Rect DialogCancel => CancelOf(DialogBoard);
+
+    /// <summary>The parts of a stock dialog on a board: the title along its top, the message under it, the buttons at its foot.</summary>
+    public static Rect TitleOf(Rect board) => new(board.x + 20, board.y + 20, board.width - 40, 44);
+
+    public static Rect MessageOf(Rect board) => new(board.x + 30, board.y + 76, board.width - 60, board.height - 186);
+
+    public static Rect OkOf(Rect board) => new(board.XMax - 240, board.YMax - 100, 180, 60);
+
+    public static Rect CancelOf(Rect board) => new(board.x + 60, board.YMax - 100, 180, 60);
 
     public static readonly Color DialogBoardColor = new Color32(60, 110, 70, 255);
     public static readonly Color DialogButtonColor = new Color32(205, 205, 215, 255);
@@ -59,20 +68,23 @@ internal static class StoryScreens
     /// button with their labels, each answering a click or a touch by its binder; the keys and the pad reach it
     /// through the popup's own functions. Cancel hides for a one-button popup.
     /// </summary>
-    public static void BuildDialog(GameObject go)
+    public static void BuildDialog(GameObject go) => BuildDialog(go, DialogBoard);
+
+    /// <summary>The stock story dialog on a board of that place and size.</summary>
+    public static void BuildDialog(GameObject go, Rect board)
     {
         var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
         rect.Stretch();
         go.AddComponent<UIContextRoot>();
-        Box(rect, "board", DialogBoard, DialogBoardColor);
-        var title = Label(rect, "Title", DialogTitle, 32, nameof(VNPopupDialog.PopupDialogContent.Title));
+        Box(rect, "board", board, DialogBoardColor);
+        var title = Label(rect, "Title", TitleOf(board), 32, nameof(VNPopupDialog.PopupDialogContent.Title));
         title.Alignment = BoxAlignment.MiddleCenter;
         title.RaycastTarget = false;
-        var message = Label(rect, "Content", DialogMessage, 26, nameof(VNPopupDialog.PopupDialogContent.Content));
+        var message = Label(rect, "Content", MessageOf(board), 26, nameof(VNPopupDialog.PopupDialogContent.Content));
         message.Alignment = BoxAlignment.UpperCenter;
         message.RaycastTarget = false;
-        DialogButton(rect, "BTNOK", DialogOk, OkKey);
-        DialogButton(rect, "BTNCancel", DialogCancel, CancelKey);
+        DialogButton(rect, "BTNOK", OkOf(board), OkKey);
+        DialogButton(rect, "BTNCancel", CancelOf(board), CancelKey);
         go.AddComponent<VNPopupDialog>();
     }
 
@@ -83,7 +95,25 @@ internal static class StoryScreens
         rt.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { NormalColor = DialogButtonColor, SelectedColor = DialogHighlightColor };
         rt.GameObject.AddComponent<CascadeColorChanger>().Color = DialogButtonColor;
         rt.GameObject.AddComponent<UIButtonBinder>();
-        var label = Label(rt, "Label", new Rect(0, 0, area.width, area.height), 26);
+        ButtonLabel(rt, area.Size, labelKey);
+    }
+
+    /// <summary>
+    /// A light button with a dark keyed label whose binder calls the popup's action of its name plus "Clicked".
+    /// </summary>
+    public static Button TextButton(RectTransform parent, string name, Rect area, string labelKey)
+    {
+        var image = Box(parent, name, area, DialogButtonColor);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        image.GameObject.AddComponent<UIButtonBinder>();
+        ButtonLabel((RectTransform)image.Transform, area.Size, labelKey);
+        return button;
+    }
+
+    private static void ButtonLabel(RectTransform button, Vector2 size, string labelKey)
+    {
+        var label = Label(button, "Label", new Rect(0, 0, size.x, size.y), 26);
         label.Color = DialogInkColor;
         label.Alignment = BoxAlignment.MiddleCenter;
         label.RaycastTarget = false;
