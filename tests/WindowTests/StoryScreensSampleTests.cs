@@ -41,21 +41,34 @@ public class StoryScreensSampleTests
         Expect(image, (int)StorySettingsSample.BoardArea.x + 20, (int)StorySettingsSample.BoardArea.y + 20, StorySettingsSample.Background);
     }
 
-    [Fact]
-    public void TheBacklogListsItsEntriesInOrderAndTheDownArrowScrolls()
-    {
-        var still = Capture(StoryBacklogSample.Name, "story-backlog", 50, null);
-        for (var i = 0; i < 4; i++)
-        {
-            var (x, y) = StoryBacklogSample.BarPoint(i);
-            Expect(still, x, y, StoryBacklogSample.RowColors[i]);
-        }
+    // How far the list stands above its end (in pixels) after the input: 0 at its newest line, the whole range at its top.
+    private const int Range = StoryBacklogSample.EntryCount * (StoryBacklogSample.RowHeight + StoryBacklogSample.RowSpacing) - StoryBacklogSample.RowSpacing - 400;
 
-        var scrolled = Capture(StoryBacklogSample.Name, "story-backlog-down", 70, """
-            {"events": [{"frame": 40, "key": "down"}, {"frame": 49, "key": "down", "down": false}]}
-            """);
-        var (sx, sy) = StoryBacklogSample.BarPoint(2);
-        Expect(scrolled, sx, sy - (StoryBacklogSample.RowHeight + StoryBacklogSample.RowSpacing), StoryBacklogSample.RowColors[2]);
+    [Theory]
+    [InlineData("opens-at-newest", "", 0)]
+    [InlineData("wheel", """{"frame": 40, "mouse": [640, 360]}, {"frame": 42, "scroll": [0, 2]}""", 2 * (int)StoryBacklogSample.WheelStep)]
+    [InlineData("drag-to-top", """{"frame": 30, "mouse": [640, 300]}, {"frame": 31, "button": 0}, {"frame": 33, "mouse": [640, 400]}, {"frame": 35, "mouse": [640, 560]}, {"frame": 37, "mouse": [640, 700]}, {"frame": 38, "button": 0, "down": false}""", Range)]
+    [InlineData("drag-past-end-springs-back", """{"frame": 30, "mouse": [640, 500]}, {"frame": 31, "button": 0}, {"frame": 33, "mouse": [640, 400]}, {"frame": 35, "mouse": [640, 250]}, {"frame": 37, "mouse": [640, 100]}, {"frame": 38, "button": 0, "down": false}""", 0)]
+    [InlineData("up-key", """{"frame": 30, "key": "up"}, {"frame": 45, "key": "up", "down": false}""", 150)]
+    [InlineData("up-key-stops-at-top", """{"frame": 10, "key": "up"}, {"frame": 55, "key": "up", "down": false}""", Range)]
+    [InlineData("dpad-up", """{"frame": 30, "pad": 0, "padButton": "DpadUp"}, {"frame": 45, "pad": 0, "padButton": "DpadUp", "down": false}""", 150)]
+    [InlineData("dpad-down-stops-at-end", """{"frame": 30, "pad": 0, "padButton": "DpadDown"}, {"frame": 45, "pad": 0, "padButton": "DpadDown", "down": false}""", 0)]
+    public void TheBacklogOpensAtItsNewestLineAndScrollsWithinItsEnds(string name, string input, int above)
+    {
+        var image = Capture(StoryBacklogSample.Name, "story-backlog-" + name, 60, "{\"events\": [" + input + "]}");
+
+        var view = StoryBacklogSample.ViewArea;
+        var shown = 0;
+        for (var i = 0; i < StoryBacklogSample.EntryCount; i++)
+        {
+            var (x, y) = StoryBacklogSample.BarPointAtEnd(i);
+            y += above;
+            if (y < view.y + 30 || y > view.YMax - 30)
+                continue;
+            Expect(image, x, y, StoryBacklogSample.RowColors[i % StoryBacklogSample.RowColors.Length]);
+            shown++;
+        }
+        Assert.True(shown >= 4, "Fewer than four rows in view.");
     }
 
     [Fact]
