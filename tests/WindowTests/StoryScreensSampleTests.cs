@@ -17,17 +17,64 @@ public class StoryScreensSampleTests
     [Fact]
     public void APointerDragMovesTheMusicHandle()
     {
-        var start = StorySettingsSample.HandleAt(0.25f);
+        var start = StorySettingsSample.HandleAt(0, 0.25f);
+        var (ex, _) = StorySettingsSample.HandleAt(0, 0.75f);
         var image = Capture(StorySettingsSample.Name, "story-settings-drag", 60, $$"""
             {"events": [{"frame": 40, "mouse": [{{start.X}}, {{start.Y}}]}, {"frame": 41, "button": 0},
-              {"frame": 44, "mouse": [600, {{start.Y}}]}, {"frame": 47, "mouse": [700, {{start.Y}}]}, {"frame": 50, "mouse": [760, {{start.Y}}]},
+              {"frame": 44, "mouse": [{{start.X + 50}}, {{start.Y}}]}, {"frame": 47, "mouse": [{{ex - 40}}, {{start.Y}}]}, {"frame": 50, "mouse": [{{ex}}, {{start.Y}}]},
               {"frame": 52, "button": 0, "down": false}]}
             """);
 
-        var (hx, hy) = StorySettingsSample.HandleAt(0.75f);
+        var (hx, hy) = StorySettingsSample.HandleAt(0, 0.75f);
         Expect(image, hx, hy, StorySettingsSample.HandleColor, 8);
         Expect(image, start.X, start.Y, StorySettingsSample.TrackColor);
     }
+
+    [Fact]
+    public void EverySettingHasItsLabelControlAndValue()
+    {
+        var image = Capture(StorySettingsSample.Name, "story-settings-open", 60, null);
+
+        for (var i = 0; i < StorySettingsSample.Rows.Length; i++)
+            Assert.True(BrightIn(image, StorySettingsSample.LabelArea(i)) > 80, $"Row {i} has no label.");
+        foreach (var slider in new[] { 0, 1, 3, 4 })
+        {
+            Assert.True(BrightIn(image, StorySettingsSample.ValueArea(slider)) > 40, $"Slider row {slider} shows no value.");
+            Expect(image, (int)StorySettingsSample.ControlArea(slider).XMax - 60, (int)StorySettingsSample.ControlArea(slider).y + 15, StorySettingsSample.TrackColor, 8);
+        }
+        Expect(image, Centre(StorySettingsSample.ToggleArea(2)).X, Centre(StorySettingsSample.ToggleArea(2)).Y, StorySettingsSample.TrackColor);
+        foreach (var language in new[] { 5, 6 })
+            Assert.True(BrightIn(image, StorySettingsSample.LanguageArea(language)) > 80, $"Row {language} names no language.");
+        // The cursor starts beside the first row.
+        Expect(image, Centre(StorySettingsSample.CursorArea(0)).X, Centre(StorySettingsSample.CursorArea(0)).Y, StorySettingsSample.HandleColor);
+    }
+
+    [Fact]
+    public void TheArrowsAndTheDpadMoveTheCursorAndChangeTheRows()
+    {
+        var image = Capture(StorySettingsSample.Name, "story-settings-keys", 60, """
+            {"events": [{"frame": 30, "key": "down"}, {"frame": 31, "key": "down", "down": false},
+              {"frame": 33, "key": "down"}, {"frame": 34, "key": "down", "down": false},
+              {"frame": 36, "key": "right"}, {"frame": 37, "key": "right", "down": false},
+              {"frame": 40, "pad": 0, "padButton": "DpadDown"}, {"frame": 41, "pad": 0, "padButton": "DpadDown", "down": false},
+              {"frame": 44, "pad": 0, "padButton": "DpadDown"}, {"frame": 45, "pad": 0, "padButton": "DpadDown", "down": false},
+              {"frame": 48, "pad": 0, "padButton": "DpadRight"}, {"frame": 49, "pad": 0, "padButton": "DpadRight", "down": false},
+              {"frame": 52, "key": "down"}, {"frame": 53, "key": "down", "down": false},
+              {"frame": 55, "key": "right"}, {"frame": 56, "key": "right", "down": false}]}
+            """);
+
+        Expect(image, Centre(StorySettingsSample.CursorArea(5)).X, Centre(StorySettingsSample.CursorArea(5)).Y, StorySettingsSample.HandleColor);
+        Expect(image, Centre(StorySettingsSample.CursorArea(0)).X, Centre(StorySettingsSample.CursorArea(0)).Y, StorySettingsSample.PanelBehind);
+        Expect(image, Centre(StorySettingsSample.ToggleArea(2)).X, Centre(StorySettingsSample.ToggleArea(2)).Y, StorySettingsSample.CheckColor);
+        // Typing speed 1 went up a tenth of its range.
+        var share = (1f + (StorySettingsSample.MaxTyping - StorySettingsSample.MinTyping) / 10f - StorySettingsSample.MinTyping) / (StorySettingsSample.MaxTyping - StorySettingsSample.MinTyping);
+        var (hx, hy) = StorySettingsSample.HandleAt(4, share);
+        Expect(image, hx, hy, StorySettingsSample.HandleColor, 8);
+        // The text language stepped on from the voice language's English.
+        Assert.NotEqual(BrightIn(image, StorySettingsSample.LanguageArea(6)), BrightIn(image, StorySettingsSample.LanguageArea(5)));
+    }
+
+    private static int BrightIn(Gale.PngImage image, Gale.Rect area) => Count(image, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright);
 
     [Fact]
     public void OKClosesTheSettings()
