@@ -5,8 +5,9 @@ namespace ZEK.Lumora;
 
 /// <summary>
 /// The story's input linker: besides the base's input, default keys for the story's gamepad functions. Enter and
-/// Space confirm (the story's popups answer with their highlighted button), the pad's d-pad runs the d-pad functions,
-/// and while the select and cancel buttons are unnamed the pad's south and east buttons act as Z and X.
+/// Space confirm (the story's popups answer with their highlighted button), the pad's d-pad runs the d-pad functions
+/// (a d-pad button named as one of the linker's arrow keys runs the arrow's functions only), and while the select and
+/// cancel buttons are unnamed the pad's south and east buttons act as Z and X.
 /// </summary>
 public class VNInputManager : GaleInputLinker
 {
@@ -47,6 +48,8 @@ public class VNInputManager : GaleInputLinker
         for (var i = 0; i < s_dpad.Length; i++)
         {
             var (key, press, release, held) = s_dpad[i];
+            if (IsArrowKey(key))
+                continue;
             if (Input.Pressed(key))
                 Run(press);
             if (Input.Released(key))
@@ -64,6 +67,9 @@ public class VNInputManager : GaleInputLinker
         if (Input.Pressed(KeyCode.JoystickButton7))
             Run(VNCustomUIObject.PadFunctionName(VNCustomUIObject.GAMEPADBUTTON.SYSTEM));
     }
+
+    private bool IsArrowKey(KeyCode key) =>
+        KeyNames.Parse(up) == key || KeyNames.Parse(down) == key || KeyNames.Parse(left) == key || KeyNames.Parse(right) == key;
 
     private static void Run(string name) => FuncStack.Run(name, 0f, -1);
 }

@@ -60,6 +60,18 @@ public sealed class VNInputManagerTests : LumoraTest
             heard);
     }
 
+    [Fact]
+    public void ADpadButtonNamedAsAnArrowKeyRunsTheArrowsFunctionsOnly()
+    {
+        var (linker, heard) = Listening(GamePadDef.PRESS_LEFTARROW1, GamePadDef.PRESS_DPADLEFTARROW);
+        linker.left = "joystick button 12";
+
+        Host.Input.Gamepad(0).Tap(GamepadButton.DpadLeft);
+        Host.Step(2);
+
+        Assert.Equal([GamePadDef.PRESS_LEFTARROW1], heard);
+    }
+
     // The pad's south and east buttons stand in for Z and X only while no select or cancel button reads them.
     [Theory]
     [InlineData("", "", new[] { "confirm", "select", "cancel" })]
