@@ -156,6 +156,23 @@ public sealed class VNCanvasDialogsTests : LumoraTest
     }
 
     [Fact]
+    public void TheTalksEndHidesTheBoxAfterALineStillLoadingItsVoice()
+    {
+        var a = CanvasScene.Actor("Ann");
+        Box(null);
+        var slow = new TaskCompletionSource<AudioClip?>();
+        var line = _scene.Canvas.MsgToDialogWith(Line(a, "Last."), slow.Task);
+        EventBus.Post(ArgsPool.New<VNTalkEndArgs>());
+        Host.Step(2);
+
+        slow.SetResult(null);
+        Host.Run(line);
+        Host.Step(3);
+
+        Assert.False(_scene.Canvas.DialogBoxes[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void CreatingAnExistingPanelMovesItToTheFront()
     {
         var a = CanvasScene.Actor("Ann");
