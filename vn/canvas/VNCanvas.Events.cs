@@ -46,6 +46,7 @@ public partial class VNCanvas
         EventBus.AddHandler<VNGameRootColorToArgs>(OnGameRootColor, this);
         EventBus.AddHandler<VNQuakeArgs>(e => QuakeGameScreenRoot(e.sec, e.strength), this);
         EventBus.AddHandler<VNTalkEndArgs>(_ => OnTalkEnd(), this);
+        EventBus.AddHandler<ClearTextCacheArgs>(_ => RetitleShownLine(), this);
         EventBus.AddHandler<VNTalkMessageArgs>(OnTalkMessage, this);
         EventBus.AddHandler<VNTalkActionArgs>(OnTalkAction, this);
         EventBus.AddHandler<VNActorFadeInArgs>(e => RunActor(e.actor, p => p.colorChanger?.DOFade(1f, e.sec), null), this);

@@ -25,6 +25,27 @@ public sealed class VNTypeWriterEffectorTests : LumoraTest
     }
 
     [Fact]
+    public void ARetitledLineShowsWholeWhenItWasWholeAndIsTypedAgainWhileTyping()
+    {
+        var box = TalkFixtures.Box();
+        var writer = box.TypeWriter!;
+        var text = TalkFixtures.Message(box);
+        Host.Step();
+        writer.AnimateText("abcdefgh", false, CHARSEC);
+        Host.Step(9);
+
+        writer.Retitle("ABCDEFGHIJ");
+        Assert.Equal("", text.Text);
+        Host.Step(40);
+        Assert.Equal("ABCDEFGHIJ", text.Text);
+
+        writer.Retitle("xyz");
+        Assert.Equal(("xyz", 3), (text.Text, writer.CharOffset));
+        Host.Step(5);
+        Assert.Equal("xyz", text.Text);
+    }
+
+    [Fact]
     public void ASlowFirstFrameDoesNotSetThePaceOfTheWholeLine()
     {
         var box = TalkFixtures.Box();
