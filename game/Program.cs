@@ -48,6 +48,7 @@ internal static class Program
         Scenes.Register(StoryWorldSample.Name, static _ => StoryWorldSample.Build());
         Scenes.Register(StoryGallerySample.Name, static _ => StoryGallerySample.Build());
         Scenes.Register(StoryMapLayerSample.Name, static _ => StoryMapLayerSample.Build());
+        Scenes.Register(StoryDemoSample.Name, static _ => StoryDemoSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();

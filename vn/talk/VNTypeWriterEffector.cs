@@ -98,7 +98,8 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     public void Retitle(string txt)
     {
         txt ??= "";
-        var whole = _charOffset >= targetString.Length;
+        // A line a tap finished shows whole while its offset stays where the tap came.
+        var whole = _charOffset >= targetString.Length || (_text && !IsTyping && _text!.Text == targetString);
         targetString = txt;
         FindTags(txt);
         _openTags.Clear();

@@ -43,6 +43,15 @@ public sealed class VNTypeWriterEffectorTests : LumoraTest
         Assert.Equal(("xyz", 3), (text.Text, writer.CharOffset));
         Host.Step(5);
         Assert.Equal("xyz", text.Text);
+
+        // A line a tap finished is whole too, also once a closing popup starts the typing again.
+        writer.AnimateText("abcdef", false, CHARSEC);
+        Host.Step(5);
+        EventBus.Post(ArgsPool.New<VNCompleteTalkMessageArgs>());
+        writer.Retitle("uvwxyz!");
+        EventBus.Post(ArgsPool.New<VNClosedPopupArgs>());
+        Host.Step(3);
+        Assert.Equal("uvwxyz!", text.Text);
     }
 
     [Fact]
