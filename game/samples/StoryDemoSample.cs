@@ -209,25 +209,8 @@ internal static class StoryDemoSample
         text.GameObject.AddComponent<SimpleText>().key = label;
     }
 
-    private static void BuildItem(GameObject go)
-    {
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeOffset = new Vector2(ItemArea(0).width, ItemArea(0).height);
-        go.AddComponent<Image>();
-        go.AddComponent<UIContextRoot>();
-        var item = go.AddComponent<VNMenuItem>();
-        item.showAndHideDuration = 0.15f;
-        (item.normal, item.hover) = (ItemColor, HoverColor);
-        var changer = go.GetComponent<CascadeColorChanger>()!;
-        changer.objectColor = ItemColor;
-        changer.MultipliedAlpha = 0f;
-        var label = UiSample.Place(rect, "Text", new Rect(20, 20, ItemArea(0).width - 40, ItemArea(0).height - 40)).GameObject;
-        var text = label.AddComponent<UiText>();
-        text.FontSize = 30;
-        text.Alignment = BoxAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-        label.AddComponent<UITextBinder>().bindingPropertyName = "Text";
-    }
+    private static void BuildItem(GameObject go) =>
+        StorySample.MenuItem(go, new Vector2(ItemArea(0).width, ItemArea(0).height), 30, ItemColor, HoverColor);
 
     private static void BuildBacklog(GameObject go)
     {

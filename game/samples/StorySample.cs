@@ -185,22 +185,28 @@ internal static class StorySample
         box.headerPostfix = ":";
     }
 
-    private static void BuildItem(GameObject go)
+    private static void BuildItem(GameObject go) => MenuItem(go, new Vector2(400, 100), 36, ItemColor, null);
+
+    /// <summary>A choice item of that size in its colours (the item's own hover colour without one), its text centred.</summary>
+    internal static void MenuItem(GameObject go, Vector2 size, int fontSize, Color normal, Color? hover)
     {
         var rect = go.AddComponent<RectTransform>();
-        rect.SizeOffset = new Vector2(400, 100);
+        rect.SizeOffset = size;
         go.AddComponent<Image>();
         go.AddComponent<UIContextRoot>();
         var item = go.AddComponent<VNMenuItem>();
         item.showAndHideDuration = 0.1f;
-        item.normal = ItemColor;
+        item.normal = normal;
+        if (hover is { } h)
+            item.hover = h;
         var changer = go.GetComponent<CascadeColorChanger>()!;
-        changer.objectColor = ItemColor;
+        changer.objectColor = normal;
         changer.MultipliedAlpha = 0f;
-        var label = UiSample.Place(rect, "Text", new Rect(20, 25, 360, 50)).GameObject;
+        var label = UiSample.Place(rect, "Text", new Rect(20, 20, size.x - 40, size.y - 40)).GameObject;
         var text = label.AddComponent<UiText>();
-        text.FontSize = 36;
+        text.FontSize = fontSize;
         text.Alignment = BoxAlignment.MiddleCenter;
+        text.RaycastTarget = false;
         label.AddComponent<UITextBinder>().bindingPropertyName = "Text";
     }
 

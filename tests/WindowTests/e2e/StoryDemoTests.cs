@@ -9,8 +9,9 @@ namespace WindowTests;
 /// (<c>e2e/story-demo-save.json</c>) reads five lines, chooses the canyon, opens and scrolls the backlog, turns auto
 /// on and off, skips to the next choice, chooses, saves to slot 1 and raises the typing speed; the second
 /// (<c>e2e/story-demo-load.json</c>) loads slot 1 from the slot screen and plays on to the end. A third switches the
-/// text language in the settings. Each moment is checked on its capture: every label shows, and no box stands over
-/// another's text. Points are window pixels from the top-left.
+/// text language in the settings; a fourth plays the whole story on the keys by the other road. Each moment is
+/// checked on its capture: every label shows, and no box stands over another's text. Points are window pixels from
+/// the top-left.
 /// </summary>
 [Trait("Category", "Window")]
 public class StoryDemoTests
@@ -65,6 +66,15 @@ public class StoryDemoTests
         foreach (var (x, y) in new[] { StoryDemoSample.AnnPoint, StoryDemoSample.BenPoint })
             Assert.False(Near(restored[x, y], Canyon, 60), $"No actor at ({x}, {y}) after the load.");
         CheckQuestion(loading[StoryDemoSample.DIALOG + "#2"]);
+    }
+
+    [Fact]
+    public void TheStoryPlaysThroughOnTheKeysByTheRiverWithoutAnError()
+    {
+        var (_, output) = Play("through", GameScreens.EmptyDataFolder("story-demo-through"), [], StoryDemoSample.END);
+
+        AssertInOrder(output, "line l05", "line r06", "line r08", "line l09", "line l16", "line l17", "line l18", "line l19", "line l26", "the story ended");
+        Assert.DoesNotContain("line c06", output);
     }
 
     [Fact]
