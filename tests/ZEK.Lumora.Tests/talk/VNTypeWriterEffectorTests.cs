@@ -34,6 +34,9 @@ public sealed class VNTypeWriterEffectorTests : LumoraTest
         writer.AnimateText("abcdefgh", false, CHARSEC);
         Host.Step(9);
 
+        var typed = text.Text;
+        writer.Retitle("abcdefgh");
+        Assert.Equal(typed, text.Text);
         writer.Retitle("ABCDEFGHIJ");
         Assert.Equal("", text.Text);
         Host.Step(40);
