@@ -49,6 +49,7 @@ internal static class Program
         Scenes.Register(StoryGallerySample.Name, static _ => StoryGallerySample.Build());
         Scenes.Register(StoryMapLayerSample.Name, static _ => StoryMapLayerSample.Build());
         Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());
+        Scenes.Register(StoryDemoSample.Name, static _ => StoryDemoSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();

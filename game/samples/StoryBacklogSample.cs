@@ -7,9 +7,9 @@ namespace KQGame;
 
 /// <summary>
 /// A sample of the story's backlog popup over recorded lines of two sections: one row per entry, oldest first, a
-/// continued line joined to the entry before it; each row's bar takes the colour of its place in the list, and the
-/// down arrow scrolls the list. Run it with <c>./play --scene samples/story-backlog</c>. Points are window pixels
-/// from the top-left at 1280×720.
+/// continued line joined to the entry before it; each row's bar takes the colour of its place in the list. The list
+/// opens at its newest line; a drag, the wheel, the arrows and the d-pad scroll it, and it springs back to its ends.
+/// Run it with <c>./play --scene samples/story-backlog</c>. Points are window pixels from the top-left at 1280×720.
 /// </summary>
 internal static class StoryBacklogSample
 {
@@ -24,8 +24,24 @@ internal static class StoryBacklogSample
     public const int RowHeight = 80;
     public const int RowSpacing = 10;
 
-    /// <summary>A point on the bar of row i before any scrolling.</summary>
+    /// <summary>The entries the sample's lines make (a continued line joins the one before it).</summary>
+    public const int EntryCount = 7;
+
+    public static readonly Rect CloseArea = new(1050, 60, 140, 56);
+
+    /// <summary>How far one wheel notch scrolls the list.</summary>
+    public const float WheelStep = 45f;
+
+    /// <summary>A point on the bar of row i with the list at its top.</summary>
     public static (int X, int Y) BarPoint(int i) => ((int)ViewArea.x + 15, (int)ViewArea.y + i * (RowHeight + RowSpacing) + RowHeight / 2);
+
+    /// <summary>A point on the bar of row i with the list at its end: the newest row's foot on the view's foot.</summary>
+    public static (int X, int Y) BarPointAtEnd(int i)
+    {
+        var content = EntryCount * (RowHeight + RowSpacing) - RowSpacing;
+        var (x, y) = BarPoint(i);
+        return (x, y - (content - (int)ViewArea.height));
+    }
 
     private const string PopupTemplate = "samples/story-backlog/popup";
     private const string RowTemplate = "samples/story-backlog/row";
@@ -65,8 +81,21 @@ internal static class StoryBacklogSample
     private static void BuildPopup(GameObject go)
     {
         var rect = StoryScreens.PopupRoot(go, StoryScreens.PanelColor);
-        UiSample.VerticalList(rect, "ListMsgs", ViewArea, RowSpacing, ScrollMovement.Unrestricted, Templates.Get(RowTemplate));
-        go.AddComponent<VNBackLogPopup>();
+        BacklogList(rect, ViewArea, RowSpacing, Templates.Get(RowTemplate));
+        StoryScreens.TextButton(rect, "BTNClose", CloseArea, "Close");
+        go.AddComponent<VNBackLogPopup>().moveToLastOnInitialize = true;
+    }
+
+    /// <summary>
+    /// The backlog's list: an elastic view that springs back to its ends, its whole area taking drags and the wheel.
+    /// </summary>
+    internal static RectTransform BacklogList(RectTransform parent, Rect area, float spacing, GameObject? rowTemplate)
+    {
+        var view = UiSample.VerticalList(parent, "ListMsgs", area, spacing, ScrollMovement.Elastic, rowTemplate);
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
+        // A wheel notch moves the list by half a row.
+        view.GameObject.GetComponent<ScrollView>()!.ScrollSensitivity = WheelStep;
+        return view;
     }
 
     private static void BuildRow(GameObject go)

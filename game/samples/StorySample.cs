@@ -96,7 +96,7 @@ internal static class StorySample
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
             Templates.Register(BoxTemplate, BuildBox);
             Templates.Register(ItemTemplate, BuildItem);
-            Templates.Register(ConfirmTemplate, BuildConfirm);
+            Templates.Register(ConfirmTemplate, StoryScreens.BuildDialog);
         }
         var canvas = StoryCanvas();
         var director = new GameObject("Story").AddComponent<Director>();
@@ -185,31 +185,28 @@ internal static class StorySample
         box.headerPostfix = ":";
     }
 
-    // The story-talk confirm with its buttons answering on a click.
-    internal static void BuildConfirm(GameObject go)
-    {
-        StoryTalkSample.BuildConfirm(go);
-        var dialog = go.GetComponent<VNPopupDialog>()!;
-        go.Transform.Find("BTNOK")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, "BTNOKClicked");
-        go.Transform.Find("BTNCancel")!.GetComponent<Button>()!.OnClick.AddPersistentListener(dialog, "BTNCancelClicked");
-    }
+    private static void BuildItem(GameObject go) => MenuItem(go, new Vector2(400, 100), 36, ItemColor, null);
 
-    private static void BuildItem(GameObject go)
+    /// <summary>A choice item of that size in its colours (the item's own hover colour without one), its text centred.</summary>
+    internal static void MenuItem(GameObject go, Vector2 size, int fontSize, Color normal, Color? hover)
     {
         var rect = go.AddComponent<RectTransform>();
-        rect.SizeOffset = new Vector2(400, 100);
+        rect.SizeOffset = size;
         go.AddComponent<Image>();
         go.AddComponent<UIContextRoot>();
         var item = go.AddComponent<VNMenuItem>();
         item.showAndHideDuration = 0.1f;
-        item.normal = ItemColor;
+        item.normal = normal;
+        if (hover is { } h)
+            item.hover = h;
         var changer = go.GetComponent<CascadeColorChanger>()!;
-        changer.objectColor = ItemColor;
+        changer.objectColor = normal;
         changer.MultipliedAlpha = 0f;
-        var label = UiSample.Place(rect, "Text", new Rect(20, 25, 360, 50)).GameObject;
+        var label = UiSample.Place(rect, "Text", new Rect(20, 20, size.x - 40, size.y - 40)).GameObject;
         var text = label.AddComponent<UiText>();
-        text.FontSize = 36;
+        text.FontSize = fontSize;
         text.Alignment = BoxAlignment.MiddleCenter;
+        text.RaycastTarget = false;
         label.AddComponent<UITextBinder>().bindingPropertyName = "Text";
     }
 

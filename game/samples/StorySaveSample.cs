@@ -8,8 +8,9 @@ namespace KQGame;
 
 /// <summary>
 /// A sample of the story's save popup over a running story: five slot rows, slots 2 and 4 holding saves whose
-/// thumbnails are flat colours, the others the empty mark; the arrows move the yellow marker, Z asks the confirm
-/// popup and its OK saves into the marked slot, whose row then shows the new thumbnail. Run it with
+/// thumbnails are flat colours and whose rows show their play time, section and date, the others the empty mark; the
+/// arrows move the yellow marker and Z, a click or a touch on a row saves into it (the confirm popup asks, over the
+/// slot screen, only before a save is overwritten), whose row then shows the new thumbnail. Run it with
 /// <c>./play --scene samples/story-save</c>. The sample writes its two fixture slots only where the data folder
 /// has no save in them, so a player's saves are never replaced. Points are window pixels from the top-left at
 /// 1280×720.
@@ -24,17 +25,23 @@ internal static class StorySaveSample
     public static readonly Color Slot2Color = new Color32(200, 60, 60, 255);
     public static readonly Color Slot4Color = new Color32(60, 90, 200, 255);
 
-    public const int RowWidth = 180;
+    public const int RowWidth = 200;
     public const int RowHeight = 260;
-    public const int RowSpacing = 40;
+    public const int RowSpacing = 25;
     public const int RowsTop = 230;
-    public const int RowsLeft = 110;
+    public const int RowsLeft = 90;
+
+    /// <summary>The slot screen's close button.</summary>
+    public static readonly Rect CloseArea = new(1050, 120, 140, 56);
 
     private const string PopupTemplate = "samples/story-save/popup";
     private const string RowTemplate = "samples/story-save/row";
 
     /// <summary>The thumbnail of row i (from 0).</summary>
-    public static Rect ThumbArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing) + 10, RowsTop + 10, 160, 120);
+    public static Rect ThumbArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing) + 10, RowsTop + 10, RowWidth - 20, 120);
+
+    /// <summary>The date line of row i.</summary>
+    public static Rect DateArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing) + 10, RowsTop + 196, RowWidth - 20, 24);
 
     /// <summary>The selection marker along the bottom of row i.</summary>
     public static Rect MarkerArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing), RowsTop + RowHeight - 20, RowWidth, 20);
@@ -44,8 +51,8 @@ internal static class StorySaveSample
         var canvas = StoryScreens.Scene(Background);
         if (!Templates.Contains(PopupTemplate))
         {
-            Templates.Register(RowTemplate, BuildRow);
-            Templates.Register(PopupTemplate, BuildPopup);
+            Templates.Register(RowTemplate, static go => BuildRow(go, "Save", "Save To Slot {0}"));
+            Templates.Register(PopupTemplate, static go => BuildSlotScreen(go, SaveGamePopup.MODE.SAVE, "Save", Templates.Get(RowTemplate)));
         }
         WriteFixtureSlot(2, Slot2Color);
         WriteFixtureSlot(4, Slot4Color);
@@ -69,10 +76,14 @@ internal static class StorySaveSample
             File.WriteAllText(info, "{\"SectionName\":\"Chapter " + slot + "\",\"SaveTimeStamp\":638000000000000000,\"PlayTime\":" + (slot * 1000 + 61) + ",\"ExtraInfo\":\"\"}");
     }
 
-    private static void BuildPopup(GameObject go)
+    /// <summary>
+    /// A slot screen of the mode: its title, the slot rows side by side and a close button; rows from the row template.
+    /// </summary>
+    internal static void BuildSlotScreen(GameObject go, SaveGamePopup.MODE mode, string titleKey, GameObject? rowTemplate)
     {
         var rect = StoryScreens.PopupRoot(go, StoryScreens.PanelColor);
-        StoryScreens.Label(rect, "Title", new Rect(110, 120, 600, 60), 40).Text = "Save";
+        var title = StoryScreens.Label(rect, "Title", new Rect(RowsLeft, 120, 600, 60), 40);
+        title.GameObject.AddComponent<SimpleText>().key = titleKey;
         var slots = UiSample.Place(rect, "Slots", new Rect(RowsLeft, RowsTop, 5 * RowWidth + 4 * RowSpacing, RowHeight));
         // The rows sit in a fixed content: choosing a row never scrolls them away.
         var content = UiSample.Child(slots, "Content");
@@ -81,11 +92,16 @@ internal static class StorySaveSample
         var scroll = slots.GameObject.AddComponent<ScrollView>();
         (scroll.Viewport, scroll.Content, scroll.Horizontal, scroll.Vertical) = (slots, content, false, false);
         scroll.MovementType = ScrollMovement.Clamped;
-        slots.GameObject.AddComponent<UIListViewBinder>().itemPrefab = Templates.Get(RowTemplate);
-        go.AddComponent<SaveGamePopup>();
+        slots.GameObject.AddComponent<UIListViewBinder>().itemPrefab = rowTemplate;
+        StoryScreens.TextButton(rect, "BTNClose", CloseArea, "Close");
+        go.AddComponent<SaveGamePopup>().mode = mode;
     }
 
-    private static void BuildRow(GameObject go)
+    /// <summary>
+    /// A slot row: the whole row is its button; the thumbnail, texts and marks above it let the pointer through. The
+    /// confirmation keys are the row's question before it acts.
+    /// </summary>
+    internal static void BuildRow(GameObject go, string confirmTitle, string confirmContent)
     {
         var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
@@ -94,23 +110,29 @@ internal static class StorySaveSample
         go.AddComponent<UIItemRoot>();
         // The item root takes its command components when it is made.
         var slot = go.AddComponent<GameSaveSlot>();
+        (slot.confirmTitle, slot.confirmContent) = (confirmTitle, confirmContent);
         var button = StoryScreens.Box(rect, "BTNLoadSave", new Rect(0, 0, RowWidth, RowHeight - 20), RowColor);
         button.GameObject.AddComponent<Button>().TargetGraphic = button;
         button.GameObject.AddComponent<UIButtonBinder>();
         var data = UiSample.Place(rect, "SaveData", new Rect(0, 0, RowWidth, RowHeight - 20));
-        var thumb = UiSample.Place(data, "Image", new Rect(10, 10, 160, 120));
-        thumb.GameObject.AddComponent<Image>();
+        var thumb = UiSample.Place(data, "Image", new Rect(10, 10, RowWidth - 20, 120));
+        thumb.GameObject.AddComponent<Image>().RaycastTarget = false;
         thumb.GameObject.AddComponent<UIImageBinder>();
-        StoryScreens.Label(data, "PlayTime", new Rect(10, 140, 160, 30), 22, nameof(SaveGamePopup.SlotContext.PlayTime));
-        StoryScreens.Label(data, "Label", new Rect(10, 175, 160, 30), 20, nameof(SaveGamePopup.SlotContext.Label));
+        Passive(StoryScreens.Label(data, "PlayTime", new Rect(10, 138, RowWidth - 20, 28), 22, nameof(SaveGamePopup.SlotContext.PlayTime)));
+        Passive(StoryScreens.Label(data, "Label", new Rect(10, 168, RowWidth - 20, 26), 20, nameof(SaveGamePopup.SlotContext.Label)));
+        Passive(StoryScreens.Label(data, "Date", new Rect(10, 196, RowWidth - 20, 24), 16, nameof(SaveGamePopup.SlotContext.Date)));
         var none = UiSample.Place(rect, "NoSaveDataMsg", new Rect(0, 0, RowWidth, RowHeight - 20));
-        StoryScreens.Box(none, "Mark", new Rect(10, 10, 160, 120), EmptyColor);
+        StoryScreens.Box(none, "Mark", new Rect(10, 10, RowWidth - 20, 120), EmptyColor).RaycastTarget = false;
         var selected = UiSample.Place(rect, "Selected", new Rect(0, RowHeight - 20, RowWidth, 20));
         selected.GameObject.AddComponent<UIObjBinder>();
-        StoryScreens.Box(selected, "Marker", new Rect(0, 0, RowWidth, 20), StoryScreens.MarkerColor).GameObject.SetActive(false);
+        var marker = StoryScreens.Box(selected, "Marker", new Rect(0, 0, RowWidth, 20), StoryScreens.MarkerColor);
+        marker.RaycastTarget = false;
+        marker.GameObject.SetActive(false);
         slot.SaveData = data;
         slot.noSaveDataMsg = none;
     }
+
+    private static void Passive(UiText text) => text.RaycastTarget = false;
 
     // Runs a story standing at a save point, then opens the popup in save mode.
     private sealed class Director : GaleBehaviour

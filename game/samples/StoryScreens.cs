@@ -6,9 +6,9 @@ using ZEK.Lumora;
 namespace KQGame;
 
 /// <summary>
-/// What the story-screen samples share: a camera, the update loop, the event system, the story's input keys (arrows
-/// and Z), the story settings with the sample confirm popup, and a story canvas at 1280×720 whose popups the
-/// samples open.
+/// What the story-screen samples share: a camera, the update loop, the event system, the story's input keys (arrows,
+/// Z, Enter and Space), the story settings with the stock dialog as their confirm popup, and a story canvas at
+/// 1280×720 whose popups the samples open.
 /// </summary>
 internal static class StoryScreens
 {
@@ -16,6 +16,36 @@ internal static class StoryScreens
 
     public static readonly Color PanelColor = new Color32(36, 40, 60, 255);
     public static readonly Color MarkerColor = new Color32(240, 200, 40, 255);
+
+    /// <summary>The stock dialog's board, its title and message rows and its two buttons.</summary>
+    public static readonly Rect DialogBoard = new(340, 200, 600, 320);
+
+    public static Rect DialogTitle => TitleOf(DialogBoard);
+
+    public static Rect DialogMessage => MessageOf(DialogBoard);
+
+    public static Rect DialogOk => OkOf(DialogBoard);
+
+    public static Rect DialogCancel => CancelOf(DialogBoard);
+
+    /// <summary>The parts of a stock dialog on a board: the title along its top, the message under it, the buttons at its foot.</summary>
+    public static Rect TitleOf(Rect board) => new(board.x + 20, board.y + 20, board.width - 40, 44);
+
+    public static Rect MessageOf(Rect board) => new(board.x + 30, board.y + 76, board.width - 60, board.height - 186);
+
+    public static Rect OkOf(Rect board) => new(board.XMax - 240, board.YMax - 100, 180, 60);
+
+    public static Rect CancelOf(Rect board) => new(board.x + 60, board.YMax - 100, 180, 60);
+
+    public static readonly Color DialogBoardColor = new Color32(60, 110, 70, 255);
+    public static readonly Color DialogButtonColor = new Color32(205, 205, 215, 255);
+    public static readonly Color DialogHighlightColor = new Color32(240, 200, 40, 255);
+    public static readonly Color DialogInkColor = new Color32(25, 25, 35, 255);
+
+    /// <summary>Text keys of the stock dialog's button labels (a text pack may translate them).</summary>
+    public const string OkKey = "OK";
+
+    public const string CancelKey = "Cancel";
 
     public static VNCanvas Scene(Color background)
     {
@@ -26,11 +56,68 @@ internal static class StoryScreens
         // Z alone is the select key: a click must not also press it.
         input.button1 = "";
         if (!Templates.Contains(ConfirmTemplate))
-            Templates.Register(ConfirmTemplate, StorySample.BuildConfirm);
+            Templates.Register(ConfirmTemplate, BuildDialog);
         if (VNInitSettings.Instance is { } settings)
             settings.confirm ??= Templates.Get(ConfirmTemplate);
 
         return StorySample.StoryCanvas();
+    }
+
+    /// <summary>
+    /// The stock story dialog (<see cref="VNPopupDialog"/>): a board with its title and message, an OK and a Cancel
+    /// button with their labels, each answering a click or a touch by its binder; the keys and the pad reach it
+    /// through the popup's own functions. Cancel hides for a one-button popup.
+    /// </summary>
+    public static void BuildDialog(GameObject go) => BuildDialog(go, DialogBoard);
+
+    /// <summary>The stock story dialog on a board of that place and size.</summary>
+    public static void BuildDialog(GameObject go, Rect board)
+    {
+        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rect.Stretch();
+        go.AddComponent<UIContextRoot>();
+        Box(rect, "board", board, DialogBoardColor);
+        var title = Label(rect, "Title", TitleOf(board), 32, nameof(VNPopupDialog.PopupDialogContent.Title));
+        title.Alignment = BoxAlignment.MiddleCenter;
+        title.RaycastTarget = false;
+        var message = Label(rect, "Content", MessageOf(board), 26, nameof(VNPopupDialog.PopupDialogContent.Content));
+        message.Alignment = BoxAlignment.UpperCenter;
+        message.RaycastTarget = false;
+        DialogButton(rect, "BTNOK", OkOf(board), OkKey);
+        DialogButton(rect, "BTNCancel", CancelOf(board), CancelKey);
+        go.AddComponent<VNPopupDialog>();
+    }
+
+    private static void DialogButton(RectTransform parent, string name, Rect area, string labelKey)
+    {
+        var rt = UiSample.Place(parent, name, area);
+        rt.GameObject.AddComponent<Image>();
+        rt.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { NormalColor = DialogButtonColor, SelectedColor = DialogHighlightColor };
+        rt.GameObject.AddComponent<CascadeColorChanger>().Color = DialogButtonColor;
+        rt.GameObject.AddComponent<UIButtonBinder>();
+        ButtonLabel(rt, area.Size, labelKey);
+    }
+
+    /// <summary>
+    /// A light button with a dark keyed label whose binder calls the popup's action of its name plus "Clicked".
+    /// </summary>
+    public static Button TextButton(RectTransform parent, string name, Rect area, string labelKey)
+    {
+        var image = Box(parent, name, area, DialogButtonColor);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        image.GameObject.AddComponent<UIButtonBinder>();
+        ButtonLabel((RectTransform)image.Transform, area.Size, labelKey);
+        return button;
+    }
+
+    private static void ButtonLabel(RectTransform button, Vector2 size, string labelKey)
+    {
+        var label = Label(button, "Label", new Rect(0, 0, size.x, size.y), 26);
+        label.Color = DialogInkColor;
+        label.Alignment = BoxAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent<SimpleText>().key = labelKey;
     }
 
     /// <summary>A full-screen popup root with a context root and a backing panel.</summary>

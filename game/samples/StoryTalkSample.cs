@@ -7,8 +7,8 @@ namespace KQGame;
 
 /// <summary>
 /// A sample of the story's talk widgets: two actor portraits, a dialog box that fades in and whose typewriter types two lines, the
-/// touch panel that finishes or advances a line on a click, and a confirm popup after the second line whose
-/// highlight the left arrow moves. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
+/// touch panel that finishes or advances a line on a click, and the stock confirm popup after the second line, which
+/// a click, Enter, Space, Escape or the pad answers and whose highlight the arrows move. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
 /// from the top-left at 1280×720.
 /// </summary>
 internal static class StoryTalkSample
@@ -21,9 +21,6 @@ internal static class StoryTalkSample
     /// <summary>The portrait of an actor who does not speak, at half brightness.</summary>
     public static readonly Color DimmedColor = new Color32(100, 100, 100, 255);
     public static readonly Color BoxColor = new Color32(30, 34, 70, 255);
-    public static readonly Color ButtonColor = new Color32(70, 70, 80, 255);
-    public static readonly Color HighlightColor = new Color32(240, 200, 40, 255);
-    public static readonly Color BoardColor = new Color32(60, 110, 70, 255);
 
     /// <summary>The portraits: 240 × 360 each, left and right of the centre.</summary>
     public static readonly Rect LeftPortrait = new(230, 80, 240, 360);
@@ -34,12 +31,6 @@ internal static class StoryTalkSample
     public static readonly Rect BoxArea = new(40, 480, 1200, 200);
 
     public static readonly Rect MessageArea = new(70, 560, 1140, 60);
-
-    public static readonly Rect BoardArea = new(340, 200, 600, 320);
-
-    public static readonly Rect OkArea = new(700, 420, 180, 60);
-
-    public static readonly Rect CancelArea = new(400, 420, 180, 60);
 
     /// <summary>How long the dialog box takes to fade in.</summary>
     public const float FadeSeconds = 0.15f;
@@ -58,9 +49,10 @@ internal static class StoryTalkSample
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("Story").AddComponent<VNScriptController>();
-        new GameObject("Input").AddComponent<VNInputManager>().left = "left";
+        var input = new GameObject("Input").AddComponent<VNInputManager>();
+        (input.left, input.right) = ("left", "right");
         if (!Templates.Contains(ConfirmTemplate))
-            Templates.Register(ConfirmTemplate, BuildConfirm);
+            Templates.Register(ConfirmTemplate, StoryScreens.BuildDialog);
 
         var canvas = UiSample.ScaledCanvas();
         canvas.GameObject.AddComponent<UiHitTester>();
@@ -124,25 +116,6 @@ internal static class StoryTalkSample
         box.showAndHideDuration = FadeSeconds;
         rt.GameObject.AddComponent<VNDialogBox_AniFade>();
         return box;
-    }
-
-    internal static void BuildConfirm(GameObject go)
-    {
-        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rect.Stretch();
-        go.AddComponent<UIContextRoot>();
-        UiSample.Place(rect, "board", BoardArea).GameObject.AddComponent<Image>().Color = BoardColor;
-        Button(rect, "BTNOK", OkArea);
-        Button(rect, "BTNCancel", CancelArea);
-        go.AddComponent<VNPopupDialog>();
-    }
-
-    private static void Button(RectTransform parent, string name, Rect area)
-    {
-        var rt = UiSample.Place(parent, name, area);
-        rt.GameObject.AddComponent<Image>();
-        rt.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { NormalColor = ButtonColor, SelectedColor = HighlightColor };
-        rt.GameObject.AddComponent<CascadeColorChanger>().Color = ButtonColor;
     }
 
     // Plays the two lines: a tap while a line types finishes it, a tap on a whole line moves on, and after the

@@ -6,8 +6,9 @@ namespace WindowTests;
 
 /// <summary>
 /// Runs the story-talk sample in a real window: the typewriter's first characters, a click that finishes the line,
-/// the speaker lit and the other actor dimmed, and the confirm popup's highlight moved by the left arrow. Points are
-/// window pixels from the top-left.
+/// the speaker lit and the other actor dimmed, the confirm popup's texts and its highlight moved by the left arrow,
+/// and the confirm answered by a click, a touch, Enter, Space, Escape and the pad. Points are window pixels from the
+/// top-left.
 /// </summary>
 [Trait("Category", "Window")]
 public class StoryTalkSampleTests
@@ -50,27 +51,54 @@ public class StoryTalkSampleTests
         Expect(image, rx, ry, StoryTalkSample.DimmedColor, 6);
     }
 
-    [Fact]
-    public void TheLeftArrowHighlightsCancelInTheConfirm()
-    {
-        var image = Capture("story-talk-confirm", 100, """
-            {"events": [
-              {"frame": 24, "mouse": [640, 300]}, {"frame": 25, "button": 0}, {"frame": 27, "button": 0, "down": false},
-              {"frame": 35, "button": 0}, {"frame": 37, "button": 0, "down": false},
-              {"frame": 45, "button": 0}, {"frame": 47, "button": 0, "down": false},
-              {"frame": 55, "button": 0}, {"frame": 57, "button": 0, "down": false},
-              {"frame": 80, "key": "left"}
-            ]}
-            """);
+    // The four taps that finish and advance both lines; the confirm is up from frame 60 on.
+    private const string ToTheConfirm = """
+          {"frame": 24, "mouse": [640, 300]}, {"frame": 25, "button": 0}, {"frame": 27, "button": 0, "down": false},
+          {"frame": 35, "button": 0}, {"frame": 37, "button": 0, "down": false},
+          {"frame": 45, "button": 0}, {"frame": 47, "button": 0, "down": false},
+          {"frame": 55, "button": 0}, {"frame": 57, "button": 0, "down": false},
+        """;
 
-        var (cx, cy) = Centre(StoryTalkSample.CancelArea);
-        var (ox, oy) = Centre(StoryTalkSample.OkArea);
-        Expect(image, cx, cy, StoryTalkSample.HighlightColor);
-        Expect(image, ox, oy, StoryTalkSample.ButtonColor);
-        Expect(image, (int)StoryTalkSample.BoardArea.x + 200, (int)StoryTalkSample.BoardArea.y + 20, StoryTalkSample.BoardColor);
+    [Fact]
+    public void TheConfirmShowsItsTextsAndTheLeftArrowHighlightsCancel()
+    {
+        var image = Capture("story-talk-confirm", 100, "{\"events\": [" + ToTheConfirm + """{"frame": 80, "key": "left"}]}""");
+
+        Expect(image, ButtonPoint(StoryScreens.DialogCancel).X, ButtonPoint(StoryScreens.DialogCancel).Y, StoryScreens.DialogHighlightColor);
+        Expect(image, ButtonPoint(StoryScreens.DialogOk).X, ButtonPoint(StoryScreens.DialogOk).Y, StoryScreens.DialogButtonColor);
+        Expect(image, (int)StoryScreens.DialogBoard.x + 20, (int)StoryScreens.DialogBoard.y + 20, StoryScreens.DialogBoardColor);
+        StoryPopupSampleTests.CheckDialogTexts(image);
     }
 
+    [Theory]
+    [InlineData("click-ok", """{"frame": 80, "mouse": [790, 450]}, {"frame": 81, "button": 0}, {"frame": 83, "button": 0, "down": false}""", "OK")]
+    [InlineData("touch-cancel", """{"frame": 80, "touch": 0, "at": [490, 450]}, {"frame": 83, "touch": 0, "at": [490, 450], "down": false}""", "CANCEL")]
+    [InlineData("enter", """{"frame": 80, "key": "return"}, {"frame": 82, "key": "return", "down": false}""", "OK")]
+    [InlineData("space", """{"frame": 80, "key": "space"}, {"frame": 82, "key": "space", "down": false}""", "OK")]
+    [InlineData("left-space", """{"frame": 78, "key": "left"}, {"frame": 79, "key": "left", "down": false}, {"frame": 80, "key": "space"}, {"frame": 82, "key": "space", "down": false}""", "CANCEL")]
+    [InlineData("escape", """{"frame": 80, "key": "escape"}, {"frame": 82, "key": "escape", "down": false}""", "CANCEL")]
+    [InlineData("pad-south", """{"frame": 80, "pad": 0, "padButton": "South"}, {"frame": 83, "pad": 0, "padButton": "South", "down": false}""", "OK")]
+    [InlineData("pad-left-south", """{"frame": 76, "pad": 0, "padButton": "DpadLeft"}, {"frame": 78, "pad": 0, "padButton": "DpadLeft", "down": false}, {"frame": 80, "pad": 0, "padButton": "South"}, {"frame": 83, "pad": 0, "padButton": "South", "down": false}""", "CANCEL")]
+    [InlineData("pad-east", """{"frame": 80, "pad": 0, "padButton": "East"}, {"frame": 83, "pad": 0, "padButton": "East", "down": false}""", "CANCEL")]
+    public void TheConfirmAnswersThePointerTouchKeysAndPad(string name, string answer, string result)
+    {
+        var output = Run("story-talk-" + name, 110, "{\"events\": [" + ToTheConfirm + answer + "]}");
+
+        Assert.Contains("Confirm closed: " + result, output);
+    }
+
+    /// <summary>A point on a button clear of its centred label.</summary>
+    internal static (int X, int Y) ButtonPoint(Rect area) => ((int)area.x + 12, (int)area.y + 10);
+
     private static PngImage Capture(string name, int frames, string? input)
+    {
+        var (_, shot) = Play(name, frames, input);
+        return Decode(shot);
+    }
+
+    private static string Run(string name, int frames, string input) => Play(name, frames, input).Output;
+
+    private static (string Output, string Shot) Play(string name, int frames, string? input)
     {
         string shot = GameProcess.CapturePath(name + ".png");
         var args = new List<string> { "--scene", StoryTalkSample.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error" };
@@ -82,6 +110,6 @@ public class StoryTalkSampleTests
         }
         var (code, output) = GameProcess.Run(Timeout, [.. args]);
         Assert.True(code == 0, $"exit {code}: {output}");
-        return Decode(shot);
+        return (output, shot);
     }
 }

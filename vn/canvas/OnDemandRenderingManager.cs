@@ -15,6 +15,8 @@ public sealed class OnDemandRenderingManager : SingletonComponent<OnDemandRender
 
     private float _accumDt;
     private Vector2 _lastPointer;
+    // Switched off before its creation hooks ran (made while a scene is built): they must not switch it on again.
+    private bool _switchedOff;
 
     /// <summary>Idle seconds before the rate drops; set only while the manager is enabled.</summary>
     public static float Delay
@@ -44,8 +46,10 @@ public sealed class OnDemandRenderingManager : SingletonComponent<OnDemandRender
         get => Init() is { Enabled: true };
         set
         {
-            if (Init() is { } m)
-                m.Enabled = value;
+            if (Init() is not { } m)
+                return;
+            m._switchedOff = !value;
+            m.Enabled = value;
         }
     }
 
@@ -53,6 +57,8 @@ public sealed class OnDemandRenderingManager : SingletonComponent<OnDemandRender
     {
         KeepAcrossSceneLoads(GameObject);
         base.OnCreate();
+        if (_switchedOff)
+            Enabled = false;
     }
 
     protected override void OnEnabled()

@@ -15,6 +15,11 @@ public partial class VNCanvas
     private Tween _stopSaying;
     // Lines apply in posting order, whatever order their voices finish loading in.
     private Task _lineChain = Task.CompletedTask;
+    // The line on screen as the story wrote it (its pieces, when continued), so a language switch can show it again.
+    private VNDialogBox? _shownBox;
+    private VNActor? _shownActor;
+    private string _shownRawName = "";
+    private readonly List<string> _shownRawTexts = [];
 
     public IReadOnlyList<VNDialogBox> DialogBoxes => dialogBoxes;
 
@@ -32,7 +37,7 @@ public partial class VNCanvas
     /// <summary>Shows one line whose voice comes from <paramref name="voice"/>, after every line posted before it.</summary>
     internal Task MsgToDialogWith(VNTalkMessageArgs args, Task<AudioClip?> voice)
     {
-        var line = new Line(args.actor, args.name, args.txt, args.rawTxt, args.conti, args.sayingAnimation);
+        var line = new Line(args.actor, args.name, args.txt, args.rawName, args.rawTxt, args.conti, args.sayingAnimation);
         var task = ApplyLine(line, voice, _lineChain);
         _lineChain = task;
         return task;
@@ -115,6 +120,8 @@ public partial class VNCanvas
     /// <summary>Destroys the dialog boxes and actor panels of the cut.</summary>
     public void ClearDialogsAndActors()
     {
+        _shownBox = null;
+        _shownRawTexts.Clear();
         if (dialogLayer is { } dl)
         {
             dl.Transform.DestroyChildren(false, false);
@@ -203,7 +210,10 @@ public partial class VNCanvas
             {
                 _prevDialogActor = actor;
                 box.ShowText(actor, line.Name, line.Txt, audioSec);
+                (_shownBox, _shownActor, _shownRawName) = (box, actor, line.RawName);
+                _shownRawTexts.Clear();
             }
+            _shownRawTexts.Add(line.RawTxt);
         }
         if (actor is not null)
         {
@@ -220,6 +230,20 @@ public partial class VNCanvas
         }
         ReleasePrevMsgSnd();
         prevMsgAudioClipName = line.RawTxt;
+    }
+
+    /// <summary>
+    /// Shows the line on screen again in the text packs' current language (after a language switch), the
+    /// placeholders taking the variables' values as they are now.
+    /// </summary>
+    public void RetitleShownLine()
+    {
+        if (_shownBox is not { IsAlive: true } box || VNScriptController.Script is not { } script)
+            return;
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < _shownRawTexts.Count; i++)
+            text.Append(script.GetBindedString(_shownRawTexts[i]));
+        box.Retitle(_shownActor, script.GetBindedString(_shownRawName), text.ToString());
     }
 
     private VNDialogBox? BoxOf(string uid)
@@ -244,5 +268,5 @@ public partial class VNCanvas
         return null;
     }
 
-    private readonly record struct Line(VNActor? Actor, string Name, string Txt, string RawTxt, bool Conti, bool SayingAnimation);
+    private readonly record struct Line(VNActor? Actor, string Name, string Txt, string RawName, string RawTxt, bool Conti, bool SayingAnimation);
 }

@@ -46,6 +46,7 @@ public partial class VNCanvas
         EventBus.AddHandler<VNGameRootColorToArgs>(OnGameRootColor, this);
         EventBus.AddHandler<VNQuakeArgs>(e => QuakeGameScreenRoot(e.sec, e.strength), this);
         EventBus.AddHandler<VNTalkEndArgs>(_ => OnTalkEnd(), this);
+        EventBus.AddHandler<ClearTextCacheArgs>(_ => RetitleShownLine(), this);
         EventBus.AddHandler<VNTalkMessageArgs>(OnTalkMessage, this);
         EventBus.AddHandler<VNTalkActionArgs>(OnTalkAction, this);
         EventBus.AddHandler<VNActorFadeInArgs>(e => RunActor(e.actor, p => p.colorChanger?.DOFade(1f, e.sec), null), this);
@@ -92,8 +93,22 @@ public partial class VNCanvas
         EventBus.Post(next);
     }
 
-    private void OnTalkEnd()
+    // Lines apply in posting order once their voices load; the talk's end takes its place after them, or a line still
+    // loading (a skipped talk posts its lines and its end in one frame) would show its box again after the end.
+    private void OnTalkEnd() => _lineChain = EndTalkAfter(_lineChain);
+
+    private async Task EndTalkAfter(Task previous)
     {
+        try
+        {
+            await previous;
+        }
+        catch (Exception)
+        {
+            // A line that failed does not keep the talk from ending.
+        }
+        if (!IsAlive)
+            return;
         foreach (var box in dialogBoxes)
             box.Hide();
         foreach (var panel in actorPanels)

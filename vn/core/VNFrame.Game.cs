@@ -82,13 +82,20 @@ public sealed partial class VNFrame
         return f._commons.dialogHashIDs.Contains(f.currentDialogID);
     }
 
+    /// <summary>
+    /// Skips the rest of the current dialog when allowed: the lines go by at once up to its end. A line still typing
+    /// is finished and left as well, so one skip never stops at the line it was pressed on.
+    /// </summary>
     public static void SkipDialog()
     {
         if (!IsEnableSkipDialog())
             return;
+        var typing = VNScriptController.NextMessageLock;
         VNScriptController.ResetDelay();
         VNScriptController.NextMessage(0);
         if (VNScriptController.Script is { } script)
             script.SkipDialog = true;
+        if (typing && !VNScriptController.NextMessageLock)
+            VNScriptController.NextMessage(0);
     }
 }

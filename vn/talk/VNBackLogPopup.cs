@@ -6,7 +6,8 @@ namespace ZEK.Lumora;
 
 /// <summary>
 /// The backlog: one entry per talk line already played, read from one named section or the last <see cref="count"/>
-/// sections; a continued line joins the entry before it, across sections too.
+/// sections; a continued line joins the entry before it, across sections too. The up and down keys and the d-pad
+/// scroll the list, never past its ends.
 /// </summary>
 public class VNBackLogPopup : BasePopup
 {
@@ -111,6 +112,8 @@ public class VNBackLogPopup : BasePopup
         base.InitButtons();
         AddButtonHandler(GamePadDef.UPARROW1, ScrollUp);
         AddButtonHandler(GamePadDef.DOWNARROW1, ScrollDown);
+        AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(GamePadDef.UPARROW1), ScrollUp);
+        AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(GamePadDef.DOWNARROW1), ScrollDown);
     }
 
     private void ScrollUp() => MoveContent(-10f);
@@ -121,8 +124,14 @@ public class VNBackLogPopup : BasePopup
     {
         if (_srect?.Content is not { } content)
             return;
+        // A key takes the list from a glide or a spring-back: it moves by its step alone.
+        _srect.StopMovement();
         var p = content.LocalPosition;
         content.LocalPosition = new Vector3(p.x, p.y + dy, p.z);
+        // A held key stops at the list's end instead of pushing the rows out of the view.
+        var at = _srect.VNormalizedPosition;
+        if (at < 0f || at > 1f)
+            _srect.VNormalizedPosition = Math.Clamp(at, 0f, 1f);
     }
 
     // An authored format the writer cannot read leaves the number as it was stored.

@@ -134,6 +134,21 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
         EventBus.Post(_completedArgs);
     }
 
+    /// <summary>
+    /// Shows the line again in another language: the speaker's name and the line, whole when it was whole; nothing
+    /// else of the box changes.
+    /// </summary>
+    public void Retitle(VNActor? character, string name, string msg)
+    {
+        msg = Prepare(msg);
+        if (character != null && header)
+            header!.Text = character.ShowName ? headerPrefix + name + headerPostfix : "";
+        if (typeWriterEffector)
+            typeWriterEffector!.Retitle(msg);
+        else if (message)
+            message!.Text = msg;
+    }
+
     public void Show()
     {
         GameObject.SetActive(true);

@@ -3,19 +3,39 @@ using ZEK.GaleExt;
 
 namespace ZEK.Lumora;
 
-/// <summary>The story's input linker: besides the base's input, default keys for the story's gamepad functions.</summary>
+/// <summary>
+/// The story's input linker: besides the base's input, default keys for the story's gamepad functions. Enter and
+/// Space confirm (the story's popups answer with their highlighted button), the pad's d-pad runs the d-pad functions
+/// (a d-pad button named as one of the linker's arrow keys runs the arrow's functions only), and while the select and
+/// cancel buttons are unnamed the pad's south and east buttons act as Z and X.
+/// </summary>
 public class VNInputManager : GaleInputLinker
 {
     public bool forceDefaultBinding = true;
+
+    // The d-pad's numbered buttons (10 up, 11 down, 12 left, 13 right) and the functions each runs.
+    private static readonly (KeyCode Key, string Press, string Release, string Held)[] s_dpad =
+    [
+        (KeyCode.JoystickButton10, GamePadDef.PRESS_DPADUPARROW, GamePadDef.RELEASE_DPADUPARROW, GamePadDef.DPADUPARROW),
+        (KeyCode.JoystickButton11, GamePadDef.PRESS_DPADDOWNARROW, GamePadDef.RELEASE_DPADDOWNARROW, GamePadDef.DPADDOWNARROW),
+        (KeyCode.JoystickButton12, GamePadDef.PRESS_DPADLEFTARROW, GamePadDef.RELEASE_DPADLEFTARROW, GamePadDef.DPADLEFTARROW),
+        (KeyCode.JoystickButton13, GamePadDef.PRESS_DPADRIGHTARROW, GamePadDef.RELEASE_DPADRIGHTARROW, GamePadDef.DPADRIGHTARROW),
+    ];
 
     public override void InputUpdate()
     {
         base.InputUpdate();
         if (!forceDefaultBinding)
             return;
-        if (Input.Pressed(KeyCode.Z))
+        // The pad's south button stands in for Z only where no select button reads it; its confirm comes first, so a
+        // popup that the select opens does not take the same press as its answer.
+        var padSelect = string.IsNullOrEmpty(button1) && Input.Pressed(KeyCode.JoystickButton0);
+        var padCancel = string.IsNullOrEmpty(button2) && Input.Pressed(KeyCode.JoystickButton1);
+        if (Input.Pressed(KeyCode.Return) || Input.Pressed(KeyCode.KeypadEnter) || Input.Pressed(KeyCode.Space) || padSelect)
+            Run(GamePadDef.PRESS_CONFIRM);
+        if (Input.Pressed(KeyCode.Z) || padSelect)
             Run(GamePadDef.PRESS_SELECT);
-        if (Input.Pressed(KeyCode.X))
+        if (Input.Pressed(KeyCode.X) || padCancel)
             Run(GamePadDef.PRESS_CANCEL);
         if (Input.Pressed(KeyCode.LeftAlt))
             Run(GamePadDef.PRESS_SKIP);
@@ -25,6 +45,18 @@ public class VNInputManager : GaleInputLinker
             Run(GamePadDef.RELEASE_CANCEL);
         if (Input.Held(KeyCode.LeftControl))
             Run(GamePadDef.FAST);
+        for (var i = 0; i < s_dpad.Length; i++)
+        {
+            var (key, press, release, held) = s_dpad[i];
+            if (IsArrowKey(key))
+                continue;
+            if (Input.Pressed(key))
+                Run(press);
+            if (Input.Released(key))
+                Run(release);
+            if (Input.Held(key))
+                Run(held);
+        }
         // The custom UI objects' sub and system keys (their linker buttons 3 to 5 are unnamed by default).
         if (Input.Pressed(KeyCode.C) || Input.Pressed(KeyCode.JoystickButton2))
             Run(VNCustomUIObject.PadFunctionName(VNCustomUIObject.GAMEPADBUTTON.SUB1));
@@ -35,6 +67,9 @@ public class VNInputManager : GaleInputLinker
         if (Input.Pressed(KeyCode.JoystickButton7))
             Run(VNCustomUIObject.PadFunctionName(VNCustomUIObject.GAMEPADBUTTON.SYSTEM));
     }
+
+    private bool IsArrowKey(KeyCode key) =>
+        KeyNames.Parse(up) == key || KeyNames.Parse(down) == key || KeyNames.Parse(left) == key || KeyNames.Parse(right) == key;
 
     private static void Run(string name) => FuncStack.Run(name, 0f, -1);
 }

@@ -4,8 +4,9 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 /// <summary>
-/// The component of the messenger's balloon template: shows one <see cref="TalkBalloonMsg"/>, mirrored for the
-/// user, and measures its height over its rectangles. Pooled; announces itself once laid out.
+/// The component of the messenger's balloon template: shows one <see cref="TalkBalloonMsg"/>, its box mirrored to the
+/// other side for the user with its texts still reading the right way, and measures its height over its rectangles.
+/// Pooled; announces itself once laid out.
 /// </summary>
 [RequiresComponent(typeof(CascadeColorChanger))]
 [RequiresComponent(typeof(UIItemRoot))]
@@ -19,12 +20,15 @@ public class VNMessageTalkBalloon : GaleBehaviour, IPoolable
     private LayoutElement? _layout;
     private UIItemRoot? _itemRoot;
     private readonly List<RectTransform> _rects = [];
+    // The texts under "Root": mirrored with it, they are mirrored back in place so they stay readable.
+    private readonly List<RectTransform> _texts = [];
 
     protected override void OnCreate()
     {
         base.OnCreate();
         CollectRects(Transform);
         _root = Transform.Find("Root");
+        CollectTexts();
         _messageBox = Find("MessageBox")?.GetComponent<CascadeColorChanger>();
         _color = GetComponent<CascadeColorChanger>();
         _layout = GetComponent<LayoutElement>();
@@ -122,7 +126,12 @@ public class VNMessageTalkBalloon : GaleBehaviour, IPoolable
         if (Context is not { } ctx)
             return;
         if (_root != null)
-            _root.LocalScale = new Vector3(ctx.IsUserPosition ? -1f : 1f, 1f, 0f);
+        {
+            var side = ctx.IsUserPosition ? -1f : 1f;
+            _root.LocalScale = new Vector3(side, 1f, 0f);
+            for (var i = 0; i < _texts.Count; i++)
+                FaceForward(_texts[i], side);
+        }
         if (!string.IsNullOrEmpty(ctx.ActorName) && _messageBox != null)
             _messageBox.Color = ctx.Color;
         var h = Height;
@@ -139,6 +148,40 @@ public class VNMessageTalkBalloon : GaleBehaviour, IPoolable
                 return _rects[i];
         }
         return null;
+    }
+
+    // A text flips about its own centre, not its pivot: its scale takes the mirror's sign and its pivot moves by the
+    // rectangle's width times (1 - 2 pivot), so the flipped text covers the same rectangle. Run on a change of sign only.
+    private static void FaceForward(RectTransform text, float side)
+    {
+        var scale = text.LocalScale;
+        if (MathF.Sign(scale.x) == MathF.Sign(side) || scale.x == 0f)
+            return;
+        var shift = text.Rect.width * MathF.Abs(scale.x) * (1f - 2f * text.Pivot.x);
+        var at = text.AnchoredPosition;
+        text.AnchoredPosition = new Vector2(side < 0f ? at.x + shift : at.x - shift, at.y);
+        text.LocalScale = new Vector3(-scale.x, scale.y, scale.z);
+    }
+
+    private void CollectTexts()
+    {
+        if (_root == null)
+            return;
+        for (var i = 0; i < _rects.Count; i++)
+        {
+            if (_rects[i].GetComponent<UiText>() != null && IsBelow(_rects[i], _root))
+                _texts.Add(_rects[i]);
+        }
+    }
+
+    private static bool IsBelow(Transform node, Transform root)
+    {
+        for (var t = node.Parent; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, root))
+                return true;
+        }
+        return false;
     }
 
     // Transforms are not among the components a search finds, so the rectangles are walked.

@@ -91,6 +91,37 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         StartTyping();
     }
 
+    /// <summary>
+    /// The line again in another language (the text packs switched): a whole line shows whole at once, a line still
+    /// being typed is typed again from its start; the same text changes nothing. Nothing is posted; the typing lock stays
+    /// as it is.
+    /// </summary>
+    public void Retitle(string txt)
+    {
+        txt ??= "";
+        // The same text (a cache clear without a new language) leaves the typing as it is.
+        if (txt == targetString)
+            return;
+        // A line a tap finished shows whole while its offset stays where the tap came.
+        var whole = _charOffset >= targetString.Length || (_text && !IsTyping && _text!.Text == targetString);
+        targetString = txt;
+        FindTags(txt);
+        _openTags.Clear();
+        _cur.Clear();
+        if (whole)
+        {
+            _cur.Append(txt);
+            _charOffset = txt.Length;
+            _nextTag = tags.Count;
+        }
+        else
+        {
+            _charOffset = 0;
+        }
+        if (_text)
+            _text!.Text = _cur.ToString();
+    }
+
     /// <summary>Collects the line's tags in text order; a "&lt;" without a closing "&gt;" is text and ends the scan.</summary>
     public void FindTags(string txt)
     {

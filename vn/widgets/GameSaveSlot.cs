@@ -5,7 +5,8 @@ namespace ZEK.GaleExt;
 
 /// <summary>
 /// One row of the save popup and the command component of its item root: its button saves into or loads the row's
-/// slot, after a confirmation, or hands the slot to a story node.
+/// slot, or hands the slot to a story node. A save asks first only when it would overwrite a save, a load always; the
+/// question opens over the slot screen, which stays in view behind it.
 /// </summary>
 public class GameSaveSlot : GaleBehaviour, IUICommands
 {
@@ -110,9 +111,10 @@ public class GameSaveSlot : GaleBehaviour, IUICommands
         if (mode == SaveGamePopup.MODE.LOAD && string.IsNullOrEmpty(ctx.PlayTime))
             return;
         EventBus.Post(new VNGameSlotSaveRequiredArgs { Ctx = ctx });
-        if (useConfirmPopup)
+        // An empty slot loses nothing to a save, so only an overwrite or a load is asked about.
+        if (useConfirmPopup && (mode == SaveGamePopup.MODE.LOAD || !string.IsNullOrEmpty(ctx.PlayTime)))
         {
-            var result = await VNCanvas.ShowConfirm(confirmTitle, confirmContent, ctx.No);
+            var result = await VNCanvas.ShowConfirmOverlap(confirmTitle, confirmContent, ctx.No);
             // A confirmation nobody could answer must not act on the slot.
             if (result == PopupManager.RESULT.FAIL)
                 Log.Error("Save slot " + ctx.No + ": the confirmation could not be shown.", this);

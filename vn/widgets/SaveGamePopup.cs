@@ -107,6 +107,9 @@ public class SaveGamePopup : BasePopup
         base.InitButtons();
         AddButtonHandler(GamePadDef.PRESS_LEFTARROW1, SelectPrevious);
         AddButtonHandler(GamePadDef.PRESS_RIGHTARROW1, SelectNext);
+        // The pad's d-pad moves the selection as the arrows do.
+        AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(GamePadDef.PRESS_LEFTARROW1), SelectPrevious);
+        AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(GamePadDef.PRESS_RIGHTARROW1), SelectNext);
         AddButtonHandler(GamePadDef.PRESS_SELECT, ChooseSelected);
     }
 

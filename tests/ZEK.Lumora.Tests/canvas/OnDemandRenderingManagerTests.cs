@@ -30,6 +30,24 @@ public sealed class OnDemandRenderingManagerTests : LumoraTest
     }
 
     [Fact]
+    public void AManagerSwitchedOffWhileASceneIsBuiltStaysOff()
+    {
+        GaleObject.Destroy(OnDemandRenderingManager.Init()!.GameObject);
+        Host.Step();
+        Scenes.Register("off", static _ =>
+        {
+            OnDemandRenderingManager.Init();
+            OnDemandRenderingManager.Enable = false;
+        });
+        Scenes.Load("off");
+        Host.Step();
+        Host.StepSeconds(1.5);
+
+        Assert.False(OnDemandRenderingManager.Enable);
+        Assert.Equal(30, RenderedIn(30));
+    }
+
+    [Fact]
     public void AfterASecondIdleOneFrameIn15IsDrawn()
     {
         Host.StepSeconds(1.1);

@@ -156,6 +156,63 @@ public sealed class VNCanvasDialogsTests : LumoraTest
     }
 
     [Fact]
+    public void TheTalksEndHidesTheBoxAfterALineStillLoadingItsVoice()
+    {
+        var a = CanvasScene.Actor("Ann");
+        Box(null);
+        var slow = new TaskCompletionSource<AudioClip?>();
+        var line = _scene.Canvas.MsgToDialogWith(Line(a, "Last."), slow.Task);
+        EventBus.Post(ArgsPool.New<VNTalkEndArgs>());
+        Host.Step(2);
+
+        slow.SetResult(null);
+        Host.Run(line);
+        Host.Step(3);
+
+        Assert.False(_scene.Canvas.DialogBoxes[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALanguageSwitchShowsTheLineOnScreenAgainInTheNewLanguage()
+    {
+        TextPack.AddGlobalTextsFromJson("""
+            {"EN":[{"ID":"t_who","Value":"Ann"},{"ID":"t_a","Value":"Hello. "},{"ID":"t_b","Value":"Gold {gold}."}],
+             "FR":[{"ID":"t_who","Value":"Anne"},{"ID":"t_a","Value":"Bonjour. "},{"ID":"t_b","Value":"Or {gold}."}]}
+            """, true);
+        TextPack.SystemLocale = ZEKExtDef.LOCALE.EN;
+        new GameObject("story").AddComponent<VNScriptController>();
+        Host.Step();
+        VNScriptController.RunCode("global gold;\ngold = 5;\nuntil false;", null, null);
+        Host.Step(2);
+        var a = CanvasScene.Actor("Ann");
+        Box(null);
+        Host.Run(_scene.Canvas.MsgToDialog(Raw(a, "t_a", conti: false)));
+        Host.Run(_scene.Canvas.MsgToDialog(Raw(a, "t_b", conti: true)));
+        Host.StepSeconds(2);
+        var box = _scene.Canvas.DialogBoxes[0];
+        Assert.Equal("Hello. Gold 5.", Plain(box.Text));
+
+        TextPack.SystemLocale = ZEKExtDef.LOCALE.FR;
+        SimpleTextPack.ClearCache();
+        EventBus.Post(new ClearTextCacheArgs());
+
+        Assert.Equal("Bonjour. Or 5.", Plain(box.Text));
+        Assert.Equal("Bonjour. Or 5.", Plain(box.Transform.Find("Message")!.GetComponent<UiText>()!.Text));
+        Assert.Contains("Anne", box.Transform.Find("Header")!.GetComponent<UiText>()!.Text);
+        TextPack.SystemLocale = ZEKExtDef.LOCALE.EN;
+    }
+
+    private static string Plain(string text) => text.Replace('\u00A0', ' ');
+
+    // A line as the story posts it: the text keys with their resolved texts.
+    private static VNTalkMessageArgs Raw(VNActor actor, string key, bool conti)
+    {
+        var e = Line(actor, VNScriptController.Script!.GetBindedString(key));
+        (e.rawName, e.name, e.rawTxt, e.conti) = ("t_who", SimpleTextPack.GetText("t_who")!, key, conti);
+        return e;
+    }
+
+    [Fact]
     public void CreatingAnExistingPanelMovesItToTheFront()
     {
         var a = CanvasScene.Actor("Ann");

@@ -37,6 +37,24 @@ public sealed class VNScriptControllerTests : LumoraTest
         Assert.Equal(["complete", "stop", "next"], _heard);
     }
 
+    // The typewriter answers a completion by releasing the lock, as the stand-in here does.
+    [Theory]
+    [InlineData(true, new[] { "complete", "stop", "next" })]
+    [InlineData(false, new[] { "next" })]
+    public void ASkipMovesOnFromALineWhetherItStillTypesOrNot(bool typing, string[] heard)
+    {
+        Host.Content.Add(VNInitSettings.ASSETNAME, new VNInitSettings { enableSkipAllDialog = true });
+        Controller();
+        var typist = new object();
+        EventBus.AddHandler<VNCompleteTalkMessageArgs>(_ => Lock(false), typist);
+        Lock(typing);
+
+        VNFrame.SkipDialog();
+
+        Assert.Equal(heard, _heard);
+        Assert.True(VNScriptController.Script!.SkipDialog);
+    }
+
     [Fact]
     public void ADelayedAdvanceIgnoresTapsAndPostsOnceWhenDue()
     {

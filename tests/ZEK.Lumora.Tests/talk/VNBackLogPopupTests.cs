@@ -127,4 +127,29 @@ public sealed class VNBackLogPopupTests : LumoraTest
         FuncStack.Run(GamePadDef.UPARROW1, 0f, -1);
         Assert.Equal(y - 10f, content.LocalPosition.y, 3);
     }
+
+    [Fact]
+    public void TheKeysAndTheDpadScrollAListTallerThanItsViewButNeverPastItsEnds()
+    {
+        var popup = Open();
+        var scroll = popup.GetComponentInChildren<ScrollView>()!;
+        scroll.MovementType = ScrollMovement.Elastic;
+        ((RectTransform)scroll.Transform).SizeOffset = new Vector2(100f, 100f);
+        var content = scroll.Content!;
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        content.SizeOffset = new Vector2(100f, 300f);
+        Host.Step(20);
+        var top = content.LocalPosition.y;
+
+        FuncStack.Run(GamePadDef.DPADDOWNARROW, 0f, -1);
+        Assert.Equal(top + 10f, content.LocalPosition.y, 3);
+        for (var i = 0; i < 40; i++)
+            FuncStack.Run(GamePadDef.DOWNARROW1, 0f, -1);
+        Assert.Equal(top + 200f, content.LocalPosition.y, 3);
+        FuncStack.Run(GamePadDef.DPADUPARROW, 0f, -1);
+        Assert.Equal(top + 190f, content.LocalPosition.y, 3);
+        for (var i = 0; i < 40; i++)
+            FuncStack.Run(GamePadDef.UPARROW1, 0f, -1);
+        Assert.Equal(top, content.LocalPosition.y, 3);
+    }
 }

@@ -36,4 +36,75 @@ public sealed class VNInputManagerTests : LumoraTest
         Host.Step();
         Assert.Equal(8, heard.Count);
     }
+
+    [Fact]
+    public void EnterAndSpaceConfirmAndTheDpadRunsItsFunctions()
+    {
+        var (linker, heard) = Listening(GamePadDef.PRESS_CONFIRM, GamePadDef.PRESS_DPADUPARROW, GamePadDef.DPADUPARROW, GamePadDef.RELEASE_DPADUPARROW,
+            GamePadDef.PRESS_DPADLEFTARROW);
+        linker.button1 = "";
+
+        Host.Input.Tap(KeyCode.Return);
+        Host.Step(2);
+        Host.Input.Tap(KeyCode.Space);
+        Host.Step(2);
+        Host.Input.Gamepad(0).Press(GamepadButton.DpadUp);
+        Host.Step(2);
+        Host.Input.Gamepad(0).Release(GamepadButton.DpadUp);
+        Host.Input.Gamepad(0).Tap(GamepadButton.DpadLeft);
+        Host.Step(2);
+
+        Assert.Equal(
+            [GamePadDef.PRESS_CONFIRM, GamePadDef.PRESS_CONFIRM, GamePadDef.PRESS_DPADUPARROW, GamePadDef.DPADUPARROW, GamePadDef.DPADUPARROW,
+                GamePadDef.RELEASE_DPADUPARROW, GamePadDef.PRESS_DPADLEFTARROW],
+            heard);
+    }
+
+    [Fact]
+    public void ADpadButtonNamedAsAnArrowKeyRunsTheArrowsFunctionsOnly()
+    {
+        var (linker, heard) = Listening(GamePadDef.PRESS_LEFTARROW1, GamePadDef.PRESS_DPADLEFTARROW);
+        linker.left = "joystick button 12";
+
+        Host.Input.Gamepad(0).Tap(GamepadButton.DpadLeft);
+        Host.Step(2);
+
+        Assert.Equal([GamePadDef.PRESS_LEFTARROW1], heard);
+    }
+
+    // The pad's south and east buttons stand in for Z and X only while no select or cancel button reads them.
+    [Theory]
+    [InlineData("", "", new[] { "confirm", "select", "cancel" })]
+    [InlineData("Fire1", "Fire2", new[] { "select", "confirm", "cancel" })]
+    public void ThePadsSouthAndEastAnswerOnceWhetherOrNotTheButtonsAreNamed(string button1, string button2, string[] expected)
+    {
+        var (linker, heard) = Listening(GamePadDef.PRESS_CONFIRM, GamePadDef.PRESS_SELECT, GamePadDef.PRESS_CANCEL);
+        (linker.button1, linker.button2) = (button1, button2);
+
+        Host.Input.Gamepad(0).Tap(GamepadButton.South);
+        Host.Step(2);
+        Host.Input.Gamepad(0).Tap(GamepadButton.East);
+        Host.Step(2);
+
+        Assert.Equal(expected.Select(Name), heard);
+    }
+
+    private static string Name(string shortName) => shortName switch
+    {
+        "confirm" => GamePadDef.PRESS_CONFIRM,
+        "select" => GamePadDef.PRESS_SELECT,
+        _ => GamePadDef.PRESS_CANCEL,
+    };
+
+    private (VNInputManager Linker, List<string> Heard) Listening(params string[] names)
+    {
+        var linker = new GameObject("input").AddComponent<VNInputManager>();
+        var ui = new GameObject("ui").AddComponent<GamepadSupportedUI>();
+        var heard = new List<string>();
+        foreach (var name in names)
+            ui.AddButtonHandler(name, () => heard.Add(name));
+        ui.LinkGamepad(0);
+        Host.Step();
+        return (linker, heard);
+    }
 }

@@ -73,7 +73,23 @@ public sealed class VNMessengerTests : LumoraTest
         var box = TalkFixtures.Child(root, "MessageBox");
         ((RectTransform)box.Transform).SizeOffset = new Vector2(260f, 60f);
         box.AddComponent<CascadeColorChanger>();
+        var label = TalkFixtures.Child(box, "Message");
+        var rect = (RectTransform)label.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        (rect.SizeOffset, rect.AnchoredPosition) = (new Vector2(200f, 30f), new Vector2(10f, -15f));
+        label.AddComponent<UiText>();
         go.AddComponent<VNMessageTalkBalloon>();
+    }
+
+    // The world corners' x range of a rectangle.
+    private static (float Min, float Max) XRange(Transform t)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        float min = corners[0].x, max = corners[0].x;
+        for (var i = 1; i < 4; i++)
+            (min, max) = (MathF.Min(min, corners[i].x), MathF.Max(max, corners[i].x));
+        return (min, max);
     }
 
     private VNMessengerMockup Open(VNMessengerMockup template, bool newInstance = false, string title = "", string user = "", string narration = "")
@@ -162,6 +178,13 @@ public sealed class VNMessengerTests : LumoraTest
         var other = balloons.Find(b => b.Context == lines[0])!;
         Assert.Equal(-1f, user.Transform.Find("Root")!.LocalScale.x);
         Assert.Equal(1f, other.Transform.Find("Root")!.LocalScale.x);
+        // The box is mirrored, its text is not: it reads the right way from the mirrored place of its rectangle.
+        var text = user.Transform.Find("Root/MessageBox/Message")!;
+        Assert.Equal(1f, text.LocalScale.x * text.Parent!.Parent!.LocalScale.x);
+        var (textMin, textMax) = XRange(text);
+        var (_, boxMax) = XRange(text.Parent);
+        Assert.Equal(boxMax - 210f, textMin, 2);
+        Assert.Equal(boxMax - 10f, textMax, 2);
         // The list has scrolled to its end: the newest balloon is measured, the first lies outside the band.
         var shown = Array.FindAll(lines, l => l.IsActive);
         Assert.NotEmpty(shown);

@@ -8,6 +8,7 @@ public sealed class VNSettingPopupTests : LumoraTest
 {
     private const string SETTINGS = "test/settings_popup";
     private const string CONSENT = "test/consent_popup";
+    private const string CONTROLS = "test/settings_controls";
 
     private readonly StoryCanvas _canvas;
 
@@ -25,7 +26,31 @@ public sealed class VNSettingPopupTests : LumoraTest
             go.AddComponent<UIContextRoot>();
             go.AddComponent<StoryCanvas.RecordingDialog>();
         });
+        // Four stops for the arrows: a typing-speed slider, the vibration toggle, a language selector and OK.
+        Templates.Register(CONTROLS, go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<UIContextRoot>();
+            var slider = Stop(go, "TypingSpeed", 0).AddComponent<Slider>();
+            (slider.MinValue, slider.MaxValue) = (0f, 5f);
+            slider.GameObject.AddComponent<UISliderBinder>();
+            Stop(go, "EnableVibration", 1).AddComponent<Toggle>().GameObject.AddComponent<UIToggleBinder>();
+            var selector = Stop(go, "TextLocaleInt", 2);
+            TalkFixtures.Child(selector, "Left").AddComponent<Button>();
+            selector.AddComponent<Selector>();
+            selector.AddComponent<UISelectorBinder>().itemsPropertyName = nameof(VNSettingInfo.Locales);
+            Stop(go, "BTNOK", 3).AddComponent<Button>().GameObject.AddComponent<UIButtonBinder>();
+            go.AddComponent<VNSettingPopup>();
+        });
+        new GameObject("updater").AddComponent<CustomUpdateManager>();
         _canvas = new StoryCanvas(Host);
+    }
+
+    private static GameObject Stop(GameObject parent, string name, int order)
+    {
+        var stop = TalkFixtures.Child(parent, name);
+        stop.AddComponent<UISelectionOrderForGamepad>().order = order;
+        return stop;
     }
 
     public override void Dispose()
@@ -34,9 +59,9 @@ public sealed class VNSettingPopupTests : LumoraTest
         base.Dispose();
     }
 
-    private (Task<PopupManager.RESULT> Closed, VNSettingPopup Popup) Open()
+    private (Task<PopupManager.RESULT> Closed, VNSettingPopup Popup) Open(string template = SETTINGS)
     {
-        var closed = VNCanvas.ShowPopup(Templates.Get(SETTINGS));
+        var closed = VNCanvas.ShowPopup(Templates.Get(template));
         VNSettingPopup? popup = null;
         Host.RunUntil(() => (popup = _canvas.PopupLayer.GetComponentInChildren<VNSettingPopup>()) is { Context: not null }, 120);
         return (closed, popup!);
@@ -95,6 +120,44 @@ public sealed class VNSettingPopupTests : LumoraTest
         Assert.Equal("HWAGIN", SimpleTextPack.GetText("t_ok"));
         Assert.False(closed.IsCompleted);
         Assert.False(Prefs.HasKey(VNSettingInfo.PREFKEY));
+    }
+
+    [Fact]
+    public void TheArrowsAndTheDpadMoveOverTheControlsAndChangeThemAndConfirmPressesOK()
+    {
+        VNFrame.Setting.EnableLocale([(ZEKExtDef.LOCALE.EN, "English"), (ZEKExtDef.LOCALE.FR, "Francais")]);
+        VNFrame.Setting.TextLocale = ZEKExtDef.LOCALE.EN;
+        (VNFrame.Setting.TypingSpeed, VNFrame.Setting.EnableVibration) = (1f, false);
+        var (closed, popup) = Open(CONTROLS);
+        Host.Step(5);
+
+        Press(GamePadDef.PRESS_RIGHTARROW1);
+        Press(GamePadDef.PRESS_DPADRIGHTARROW);
+        Assert.Equal(2f, VNFrame.Setting.TypingSpeed, 3);
+        Press(GamePadDef.PRESS_DOWNARROW1);
+        Press(GamePadDef.PRESS_LEFTARROW1);
+        Assert.True(VNFrame.Setting.EnableVibration);
+        Press(GamePadDef.PRESS_CONFIRM);
+        Assert.False(VNFrame.Setting.EnableVibration);
+        Press(GamePadDef.PRESS_DPADDOWNARROW);
+        Press(GamePadDef.PRESS_RIGHTARROW1);
+        Assert.Equal(ZEKExtDef.LOCALE.FR, VNFrame.Setting.TextLocale);
+        // Confirm on the selector does not press its own arrow button.
+        Press(GamePadDef.PRESS_CONFIRM);
+        Assert.Equal(ZEKExtDef.LOCALE.FR, VNFrame.Setting.TextLocale);
+        Assert.False(closed.IsCompleted);
+        Press(GamePadDef.PRESS_DOWNARROW1);
+        Press(GamePadDef.PRESS_CONFIRM);
+
+        Assert.Equal(PopupManager.RESULT.OK, Host.Run(closed, 120));
+        Assert.Equal(2f, GaleJson.FromJson<VNSettingInfo>(Prefs.GetString(VNSettingInfo.PREFKEY))!.TypingSpeed, 3);
+        Assert.Same(popup.GetType(), typeof(VNSettingPopup));
+    }
+
+    private void Press(string key)
+    {
+        FuncStack.Run(key, 0f, -1);
+        Host.Step(3);
     }
 
     [Theory]

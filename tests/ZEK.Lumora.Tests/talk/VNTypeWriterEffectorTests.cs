@@ -25,6 +25,39 @@ public sealed class VNTypeWriterEffectorTests : LumoraTest
     }
 
     [Fact]
+    public void ARetitledLineShowsWholeWhenItWasWholeAndIsTypedAgainWhileTyping()
+    {
+        var box = TalkFixtures.Box();
+        var writer = box.TypeWriter!;
+        var text = TalkFixtures.Message(box);
+        Host.Step();
+        writer.AnimateText("abcdefgh", false, CHARSEC);
+        Host.Step(9);
+
+        var typed = text.Text;
+        writer.Retitle("abcdefgh");
+        Assert.Equal(typed, text.Text);
+        writer.Retitle("ABCDEFGHIJ");
+        Assert.Equal("", text.Text);
+        Host.Step(40);
+        Assert.Equal("ABCDEFGHIJ", text.Text);
+
+        writer.Retitle("xyz");
+        Assert.Equal(("xyz", 3), (text.Text, writer.CharOffset));
+        Host.Step(5);
+        Assert.Equal("xyz", text.Text);
+
+        // A line a tap finished is whole too, also once a closing popup starts the typing again.
+        writer.AnimateText("abcdef", false, CHARSEC);
+        Host.Step(5);
+        EventBus.Post(ArgsPool.New<VNCompleteTalkMessageArgs>());
+        writer.Retitle("uvwxyz!");
+        EventBus.Post(ArgsPool.New<VNClosedPopupArgs>());
+        Host.Step(3);
+        Assert.Equal("uvwxyz!", text.Text);
+    }
+
+    [Fact]
     public void ASlowFirstFrameDoesNotSetThePaceOfTheWholeLine()
     {
         var box = TalkFixtures.Box();

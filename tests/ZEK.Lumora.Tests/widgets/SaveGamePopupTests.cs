@@ -133,7 +133,7 @@ public sealed class SaveGamePopupTests : LumoraTest
     }
 
     [Fact]
-    public void TheArrowsWrapRoundTheRows()
+    public void TheArrowsAndTheDpadWrapRoundTheRows()
     {
         var popup = Open(SaveGamePopup.MODE.SAVE);
 
@@ -142,7 +142,9 @@ public sealed class SaveGamePopupTests : LumoraTest
         Assert.True(popup.Ctx!.Slots[4].Selected);
         Press(GamePadDef.PRESS_RIGHTARROW1);
         Assert.Equal(0, popup.selectedSlotIdx);
-        Press(GamePadDef.PRESS_RIGHTARROW1);
+        Press(GamePadDef.PRESS_DPADRIGHTARROW);
+        Press(GamePadDef.PRESS_DPADRIGHTARROW);
+        Press(GamePadDef.PRESS_DPADLEFTARROW);
         Assert.Equal([false, true, false, false, false], popup.Ctx.Slots.ConvertAll(s => s.Selected));
         Host.Step(5);
         Assert.True(Row(popup, 1).Transform.Find("Selected")!.Find("Marker")!.GameObject.ActiveSelf);
@@ -183,15 +185,15 @@ public sealed class SaveGamePopupTests : LumoraTest
     }
 
     [Fact]
-    public void ConfirmingTheSelectedRowWithThePadSavesAndTheRowShowsItInPlace()
+    public void TheSelectPressSavesTheSelectedEmptyRowWithoutAskingAndTheRowShowsItInPlace()
     {
         var popup = Open(SaveGamePopup.MODE.SAVE);
         var row = popup.Ctx!.Slots[1];
         Press(GamePadDef.PRESS_RIGHTARROW1);
 
         Press(GamePadDef.PRESS_SELECT);
-        Answer(PopupManager.RESULT.OK);
         Host.RunUntil(() => row.PlayTime.Length > 0, 300);
+        Assert.Empty(_canvas.Open());
 
         Assert.True(File.Exists(PathOf(2, ".sav")));
         Assert.True(File.Exists(PathOf(2, ".png")));
@@ -201,15 +203,38 @@ public sealed class SaveGamePopupTests : LumoraTest
     }
 
     [Fact]
+    public void AnOverwriteAsksOverTheSlotScreenAndOKSavesTheNewState()
+    {
+        Save(2);
+        var before = File.ReadAllBytes(PathOf(2, ".sav"));
+        var popup = Open(SaveGamePopup.MODE.SAVE);
+        VNFrame.SetNumber("chosen", 7);
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+
+        var task = Row(popup, 1).BTNLoadSaveClicked();
+        _canvas.WaitOpen(1);
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Contains("Save To Slot 2", _canvas.Open()[0].Args);
+        Answer(PopupManager.RESULT.OK);
+        Host.Run(task);
+
+        Assert.NotEqual(before, File.ReadAllBytes(PathOf(2, ".sav")));
+    }
+
+    [Fact]
     public void AConfirmationThatCannotBeShownLogsAndWritesNothing()
     {
+        Save(1);
+        var before = File.ReadAllBytes(PathOf(1, ".sav"));
         VNCanvas.Presenter = new FailingPresenter();
         var popup = Open(SaveGamePopup.MODE.SAVE);
+        VNFrame.SetNumber("chosen", 7);
+        Host.Run(VNFrame.MakeMainFramePreMeta());
 
         Host.Run(Row(popup, 0).BTNLoadSaveClicked());
         Host.Step(5);
 
-        Assert.False(File.Exists(PathOf(1, ".sav")));
+        Assert.Equal(before, File.ReadAllBytes(PathOf(1, ".sav")));
         Assert.Contains(Host.Log.Errors, e => e.Message.Contains("confirmation", StringComparison.Ordinal));
     }
 

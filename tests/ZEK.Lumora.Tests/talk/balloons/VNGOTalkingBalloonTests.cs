@@ -13,7 +13,7 @@ public sealed class VNGOTalkingBalloonTests : LumoraTest
         new GameObject("pool").AddComponent<GameObjectPool>();
         var template = new GameObject("Balloon");
         template.SetActive(false);
-        template.AddComponent(typeof(RectTransform));
+        ((RectTransform)template.AddComponent(typeof(RectTransform))).SizeOffset = new Vector2(100f, 40f);
         template.AddComponent<VNGOTalkingBalloon>();
         TalkFixtures.Child(template, "Text").AddComponent<UiText>();
         var go = new GameObject("balloons");
@@ -99,4 +99,43 @@ public sealed class VNGOTalkingBalloonTests : LumoraTest
         Host.StepSeconds(0.3);
         Assert.Equal("abcd", BalloonOf(a)!.Text!.Text);
     }
+
+    [Fact]
+    public void BalloonsThatWouldOverlapStackAndALoneOneStaysOverItsActor()
+    {
+        VNGOActorAttachment a = Speaker("a"), b = Speaker("b"), c = Speaker("c"), far = Speaker("far");
+        far.Transform.Position = new Vector3(400f, 0f, 0f);
+        b.Transform.Position = new Vector3(30f, 5f, 0f);
+        Host.Step();
+        a.Say("a", 5f);
+        Host.Step(2);
+        var alone = BalloonOf(a)!.Transform.AnchoredPositionOf();
+        b.Say("b", 5f);
+        c.Say("c", 5f);
+        far.Say("far", 5f);
+        Host.Step(2);
+
+        var balloons = new[] { a, b, c }.Select(s => (RectTransform)BalloonOf(s)!.Transform).ToArray();
+        for (var i = 0; i < balloons.Length; i++)
+        {
+            for (var j = i + 1; j < balloons.Length; j++)
+                Assert.False(Overlap(balloons[i], balloons[j]), $"Balloons {i} and {j} overlap.");
+        }
+        // The lowest balloon of the heap stays over its actor, and the far one is not moved.
+        Assert.Equal(alone, ((RectTransform)BalloonOf(a)!.Transform).AnchoredPosition);
+        Assert.Equal(alone.x + 400f, ((RectTransform)BalloonOf(far)!.Transform).AnchoredPosition.x, 1);
+        Assert.Equal(alone.y, ((RectTransform)BalloonOf(far)!.Transform).AnchoredPosition.y, 1);
+    }
+
+    private static bool Overlap(RectTransform p, RectTransform q)
+    {
+        Rect rp = p.Rect, rq = q.Rect;
+        Vector2 ap = p.AnchoredPosition, aq = q.AnchoredPosition;
+        return ap.x + rp.x < aq.x + rq.XMax && aq.x + rq.x < ap.x + rp.XMax && ap.y + rp.y < aq.y + rq.YMax && aq.y + rq.y < ap.y + rp.YMax;
+    }
+}
+
+internal static class BalloonTestExtensions
+{
+    public static Vector2 AnchoredPositionOf(this Transform t) => ((RectTransform)t).AnchoredPosition;
 }
