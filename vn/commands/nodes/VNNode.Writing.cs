@@ -8,6 +8,44 @@ public partial class VNNode
 {
     protected const string INDENT2 = INDENT + INDENT;
 
+    /// <summary>How a statement function ends after its statements.</summary>
+    protected enum StatementClose
+    {
+        /// <summary>The continuation of output 0 when there is one, then the footer.</summary>
+        Short,
+
+        /// <summary>The continuation of output 0 and a blank line, the footer and a blank line.</summary>
+        Spaced,
+
+        /// <summary>The footer alone: the statements wrote every continuation.</summary>
+        Footer,
+    }
+
+    /// <summary>
+    /// The one writer of the statement kinds: the header, what <paramref name="append"/> writes, the wait line when
+    /// there is one, and the closing form.
+    /// </summary>
+    protected string StatementFunction(Action<StringBuilder> append, string? waitLine, StatementClose close)
+    {
+        var sb = new StringBuilder(FuncHeader);
+        append(sb);
+        if (waitLine != null)
+            Line(sb, waitLine);
+        switch (close)
+        {
+            case StatementClose.Spaced:
+                SpacedClose(sb);
+                break;
+            case StatementClose.Footer:
+                sb.Append(FuncFooter);
+                break;
+            default:
+                ShortClose(sb);
+                break;
+        }
+        return sb.ToString();
+    }
+
     /// <summary>A bool as the platform writes it: "True" or "False".</summary>
     protected static string BoolText(bool flag) => flag ? "True" : "False";
 
