@@ -1,7 +1,6 @@
 using System.Reflection;
 using Gale;
 using ZEK.GaleExt;
-using ZEK.LumoraExt;
 using ZEK.Script;
 
 namespace ZEK.Lumora;
@@ -31,15 +30,18 @@ public partial class VNScript
         VNSDef.CMDFUNC_POSTMESSAGE => ProcessCommand_postMsg,
         VNSDef.CMDFUNC_INVOKESHARPFUNC => a => InvokeSharpFunc(a).Forget(),
         VNSDef.CMDFUNC_INVOKEVN => ProcessCommand_invokeVN,
-        "playTimeline" => static a => VNLinkPlayableDirector.Play(ObjAt(a, 0) as TimelineAsset, BoolAt(a, 1, false), (ObjAt(a, 2) as VNTimelineBindingActors)?.Actors),
-        "stopTimeline" => static _ => VNLinkPlayableDirector.Stop(),
-        "pauseTimeline" => static _ => VNLinkPlayableDirector.Pause(),
-        "resumeTimeline" => static a => VNLinkPlayableDirector.Resume(BoolAt(a, 0, false)),
+        "playTimeline" => static a => TimelinePlayer?.Play(ObjAt(a, 0) as TimelineAsset, BoolAt(a, 1, false), (ObjAt(a, 2) as VNTimelineBindingActors)?.Actors),
+        "stopTimeline" => static _ => TimelinePlayer?.Stop(),
+        "pauseTimeline" => static _ => TimelinePlayer?.Pause(),
+        "resumeTimeline" => static a => TimelinePlayer?.Resume(BoolAt(a, 0, false)),
         VNSDef.CMDFUNC_LOADSPRITE => a => LoadObject<Sprite>(a),
         VNSDef.CMDFUNC_LOADAUDIO => a => LoadObject<AudioClip>(a),
         VNSDef.CMDFUNC_LOADACTOR => a => LoadObject<VNActor>(a),
         _ => null,
     };
+
+    /// <summary>What the timeline commands drive: the extension's timeline bridge, which sets itself here as the assembly loads.</summary>
+    internal static IVNTimelinePlayer? TimelinePlayer { get; set; }
 
     private static string StringOrEmpty(List<Variable> a, int i) => IsType(a, i, Variable.VARTYPE.STRING) ? a[i].String : "";
 

@@ -12,15 +12,6 @@ public partial class VNNode
     /// <summary>Four blanks and the continuation of output 0, written even when there is none.</summary>
     protected void AppendBareNext(StringBuilder sb) => sb.Append(INDENT).Append(GetNextNodeCode(0));
 
-    /// <summary>The function of one statement line, then the continuation of output 0 when there is one.</summary>
-    protected string StatementFunction(string statement)
-    {
-        var sb = new StringBuilder(FuncHeader);
-        Line(sb, statement);
-        ShortClose(sb);
-        return sb.ToString();
-    }
-
     /// <summary>The prefix followed by the asset's name; the prefix alone without an asset.</summary>
     protected static string Named(string prefix, Gale.GaleObject? asset) => asset != null ? prefix + asset.Name : prefix;
 }

@@ -1,6 +1,5 @@
 using System.Text;
 using Gale;
-using ZEK.LumoraExt;
 
 namespace ZEK.Lumora;
 
@@ -106,7 +105,7 @@ public class VNNodeDialog : VNNode
     public static void ResumeTimeline(StringBuilder sb)
     {
         sb.Append(INDENT).Append("endTalk").Append(NL);
-        VNNodeResumeTimeline.GenerateCode(sb, true);
+        ResumeTimelineLines(sb, true);
         sb.Append(INDENT).Append("startTalk").Append(NL);
     }
 

@@ -7,38 +7,23 @@ namespace ZEK.Lumora;
 /// A game-screen layer that plays one flipbook on a single image panel and swaps it with a fade or a fade out and
 /// in. Every routine answers once its tweens have started; later transitions do not cancel earlier ones.
 /// </summary>
-public partial class VNFlipbookLayer : VNBaseLayer
+public partial class VNFlipbookLayer : VNPanelLayer
 {
     public const string STR_BACKGROUNDIMAGE = "BgEffImg";
 
-    private CascadeColorChanger? _colorChanger;
     private Image img = null!;
     private SpriteAnimator animatorPanels = null!;
-    private VNLayerPanel _panel = null!;
-
-    /// <summary>How the layer shows or hides; the value names travel as text in compiled scripts.</summary>
-    public enum TRANSITION
-    {
-        NONE = 0,
-        FADEOUTIN = 1,
-        FADE = 2,
-        END = 3,
-    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        this.InitComponents(true, true, true, true, true, true);
-        _colorChanger = GameObject.GetComponent<CascadeColorChanger>() ?? GameObject.AddComponent<CascadeColorChanger>();
-        Transform.DestroyChildren(true, false);
         var go = new GameObject(STR_BACKGROUNDIMAGE);
         img = go.AddComponent<Image>();
         img.RaycastTarget = false;
         img.Type = ImageType.Filled;
         animatorPanels = go.AddComponent<SpriteAnimator>();
         var changer = go.AddComponent<CascadeColorChanger>();
-        _panel = new VNLayerPanel(changer);
-        _panel.SetAlpha(0f);
+        MakePanel(changer);
         go.Transform.SetParent(Transform, false);
     }
 
@@ -49,7 +34,7 @@ public partial class VNFlipbookLayer : VNBaseLayer
     public SpriteAnimator Animator => animatorPanels;
 
     /// <summary>The panel's colour changer; its multiplied alpha is the panel's visibility.</summary>
-    public CascadeColorChanger PanelColor => _panel.Changer;
+    public CascadeColorChanger PanelColor => LayerPanel.Changer;
 
     public Material? Material
     {
@@ -63,31 +48,18 @@ public partial class VNFlipbookLayer : VNBaseLayer
         _ => Task.CompletedTask,
     };
 
-    public Task Hide(float sec, TRANSITION transition) => transition switch
-    {
-        TRANSITION.FADE => FadeOut(sec),
-        _ => Task.CompletedTask,
-    };
-
     /// <summary>Always fades in from 0, even over a visible flipbook.</summary>
     public Task FadeIn(FlipBook? flipbook, float sec)
     {
-        _panel.SetAlpha(0f);
+        LayerPanel.SetAlpha(0f);
         Load(flipbook);
-        _panel.Fade(1f, sec);
-        return Task.CompletedTask;
-    }
-
-    /// <summary>Fades out; the flipbook stays loaded (and named in a save).</summary>
-    public Task FadeOut(float sec)
-    {
-        _panel.Fade(0f, sec);
+        LayerPanel.Fade(1f, sec);
         return Task.CompletedTask;
     }
 
     public Task FadeOutIn(FlipBook? flipbook, float sec)
     {
-        _panel.FadeOutIn(sec, () => Load(flipbook));
+        LayerPanel.FadeOutIn(sec, () => Load(flipbook));
         return Task.CompletedTask;
     }
 
@@ -96,23 +68,20 @@ public partial class VNFlipbookLayer : VNBaseLayer
     {
         get
         {
-            var meta = new MetaInfo { layerName = GameObject.Name, transform = Transform.ToMeta() };
-            VNLayerPanel.Read(_colorChanger, out meta.color, out meta.additiveColor, out meta.multipliedColor);
+            var meta = new MetaInfo();
+            ReadLayer(out meta.layerName, out meta.transform, out meta.color, out meta.additiveColor, out meta.multipliedColor);
             var panel = meta.flipBookPanels;
             panel.flipBookName = animatorPanels.FlipBook?.Name ?? "";
-            panel.transform = img.Transform.ToMeta();
-            VNLayerPanel.Read(_panel.Changer, out panel.color, out panel.additiveColor, out panel.multipliedColor);
+            ReadPanel(img.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
             return meta;
         }
         set
         {
-            Transform.FromMeta(value.transform);
-            VNLayerPanel.Write(_colorChanger, value.color, value.additiveColor, value.multipliedColor);
+            WriteLayer(value.transform, value.color, value.additiveColor, value.multipliedColor);
             var panel = value.flipBookPanels ?? new MetaInfo.FlipBookPanel();
             if (VNCutRunner.Cut is { } cut)
                 Load(cut.Res.GetObject<FlipBook>(panel.flipBookName));
-            VNLayerPanel.Write(_panel.Changer, panel.color, panel.additiveColor, panel.multipliedColor);
-            img.Transform.FromMeta(panel.transform);
+            WritePanel(img.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
         }
     }
 

@@ -8,39 +8,24 @@ namespace ZEK.Lumora;
 /// panel, fading it in and out. The panel is enabled exactly while the player has a clip. A restored movie starts
 /// again from its beginning (the position is not saved).
 /// </summary>
-public partial class VNMovieLayer : VNBaseLayer
+public partial class VNMovieLayer : VNPanelLayer
 {
     public const string STR_BACKGROUNDIMAGE1 = "MoviePlayer";
     public const string STR_BACKGROUNDIMAGE2 = "MoviePanel";
 
-    private CascadeColorChanger? _colorChanger;
     private VideoPlayer _videoPlayer = null!;
     private RawImage _rawImage = null!;
     private RenderTexture _targetTexture = null!;
-    private VNLayerPanel _panel = null!;
-
-    /// <summary>How the layer shows or hides; the value names travel as text in compiled scripts.</summary>
-    public enum TRANSITION
-    {
-        NONE = 0,
-        FADEOUTIN = 1,
-        FADE = 2,
-        END = 3,
-    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        this.InitComponents(true, true, true, true, true, true);
-        _colorChanger = GameObject.GetComponent<CascadeColorChanger>() ?? GameObject.AddComponent<CascadeColorChanger>();
-        Transform.DestroyChildren(true, false);
         var player = new GameObject(STR_BACKGROUNDIMAGE1);
         _videoPlayer = player.AddComponent<VideoPlayer>();
         var panel = new GameObject(STR_BACKGROUNDIMAGE2);
         _rawImage = panel.AddComponent<RawImage>();
         _rawImage.RaycastTarget = false;
-        _panel = new VNLayerPanel(panel.AddComponent<CascadeColorChanger>());
-        _panel.SetAlpha(0f);
+        MakePanel(panel.AddComponent<CascadeColorChanger>());
         player.Transform.SetParent(Transform, false);
         panel.Transform.SetParent(Transform, false);
         // The video keeps its own size on the texture; the texture keeps the screen size of this moment.
@@ -68,7 +53,7 @@ public partial class VNMovieLayer : VNBaseLayer
     public RawImage Panel => _rawImage;
 
     /// <summary>The panel's colour changer; its multiplied alpha is the panel's visibility.</summary>
-    public CascadeColorChanger PanelColor => _panel.Changer;
+    public CascadeColorChanger PanelColor => LayerPanel.Changer;
 
     public RenderTexture TargetTexture => _targetTexture;
 
@@ -76,12 +61,6 @@ public partial class VNMovieLayer : VNBaseLayer
     {
         TRANSITION.FADEOUTIN => FadeOutIn(clip, loop, sec),
         TRANSITION.FADE => FadeIn(clip, loop, sec),
-        _ => Task.CompletedTask,
-    };
-
-    public Task Hide(float sec, TRANSITION transition) => transition switch
-    {
-        TRANSITION.FADE => FadeOut(sec),
         _ => Task.CompletedTask,
     };
 
@@ -102,23 +81,23 @@ public partial class VNMovieLayer : VNBaseLayer
 
     public Task FadeIn(VideoClip? clip, bool loop, float sec)
     {
-        _panel.SetAlpha(0f);
+        LayerPanel.SetAlpha(0f);
         PlayAnimation(clip, loop);
-        _panel.Fade(1f, sec);
+        LayerPanel.Fade(1f, sec);
         return Task.CompletedTask;
     }
 
     /// <summary>Fades out and stops the player only once the fade is over, so a save meanwhile still names the clip.</summary>
-    public Task FadeOut(float sec)
+    public override Task FadeOut(float sec)
     {
-        _panel.Fade(0f, sec).OnComplete(StopAnimation);
+        LayerPanel.Fade(0f, sec).OnComplete(StopAnimation);
         return Task.CompletedTask;
     }
 
     /// <summary>The old clip plays on through the first half.</summary>
     public Task FadeOutIn(VideoClip? clip, bool loop, float sec)
     {
-        _panel.FadeOutIn(sec, () => PlayAnimation(clip, loop));
+        LayerPanel.FadeOutIn(sec, () => PlayAnimation(clip, loop));
         return Task.CompletedTask;
     }
 
@@ -127,27 +106,24 @@ public partial class VNMovieLayer : VNBaseLayer
     {
         get
         {
-            var meta = new MetaInfo { layerName = GameObject.Name, transform = Transform.ToMeta() };
-            VNLayerPanel.Read(_colorChanger, out meta.color, out meta.additiveColor, out meta.multipliedColor);
+            var meta = new MetaInfo();
+            ReadLayer(out meta.layerName, out meta.transform, out meta.color, out meta.additiveColor, out meta.multipliedColor);
             var panel = meta.videoPanels;
             panel.clipName = _videoPlayer.Clip?.Name ?? "";
             panel.loop = _videoPlayer.IsLooping;
-            panel.transform = _rawImage.Transform.ToMeta();
-            VNLayerPanel.Read(_panel.Changer, out panel.color, out panel.additiveColor, out panel.multipliedColor);
+            ReadPanel(_rawImage.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
             return meta;
         }
         set
         {
-            Transform.FromMeta(value.transform);
-            VNLayerPanel.Write(_colorChanger, value.color, value.additiveColor, value.multipliedColor);
+            WriteLayer(value.transform, value.color, value.additiveColor, value.multipliedColor);
             var panel = value.videoPanels ?? new MetaInfo.VideoPanel();
             if (VNCutRunner.Cut is { } cut && cut.Res.GetObject<VideoClip>(panel.clipName) is { } clip)
             {
                 _videoPlayer.Stop();
                 PlayAnimation(clip, panel.loop);
             }
-            VNLayerPanel.Write(_panel.Changer, panel.color, panel.additiveColor, panel.multipliedColor);
-            _rawImage.Transform.FromMeta(panel.transform);
+            WritePanel(_rawImage.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
         }
     }
 

@@ -8,33 +8,19 @@ namespace ZEK.Lumora;
 /// root "PrefabRoot", whose multiplied alpha is the instance's visibility. Showing or hiding removes the shown
 /// instance at once; only the root's alpha fades.
 /// </summary>
-public partial class VNPrefabLayer : VNBaseLayer
+public partial class VNPrefabLayer : VNPanelLayer
 {
     public const string STR_BACKGROUNDIMAGE = "PrefabRoot";
 
-    private CascadeColorChanger? _colorChanger;
     private GameObject prefabRoot = null!;
-    private VNLayerPanel _panel = null!;
-
-    /// <summary>How the layer shows or hides; the value names travel as text in compiled scripts.</summary>
-    public enum TRANSITION
-    {
-        NONE = 0,
-        FADEOUTIN = 1,
-        FADE = 2,
-        END = 3,
-    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        this.InitComponents(true, true, true, true, true, true);
-        _colorChanger = GameObject.GetComponent<CascadeColorChanger>() ?? GameObject.AddComponent<CascadeColorChanger>();
-        Transform.DestroyChildren(true, false);
         prefabRoot = new GameObject(STR_BACKGROUNDIMAGE);
-        _panel = new VNLayerPanel(prefabRoot.AddComponent<CascadeColorChanger>());
+        var changer = prefabRoot.AddComponent<CascadeColorChanger>();
         prefabRoot.AddComponent<RectTransform>().StretchCoords();
-        _panel.SetAlpha(0f);
+        MakePanel(changer);
         prefabRoot.Transform.SetParent(Transform, false);
     }
 
@@ -42,7 +28,7 @@ public partial class VNPrefabLayer : VNBaseLayer
     public GameObject PrefabRoot => prefabRoot;
 
     /// <summary>The root's colour changer; its multiplied alpha is the shown instance's visibility.</summary>
-    public CascadeColorChanger RootColor => _panel.Changer;
+    public CascadeColorChanger RootColor => LayerPanel.Changer;
 
     /// <summary>The shown instance, or none.</summary>
     public GameObject? Shown => prefabRoot.Transform.ChildCount > 0 ? prefabRoot.Transform.GetChild(0).GameObject : null;
@@ -62,7 +48,7 @@ public partial class VNPrefabLayer : VNBaseLayer
     }
 
     /// <summary>Removes the shown instance at once whatever the transition; with <c>FADE</c> the root's alpha fades too.</summary>
-    public Task Hide(float sec, TRANSITION transition)
+    public override Task Hide(float sec, TRANSITION transition)
     {
         if (transition == TRANSITION.FADE)
             FadeOut(sec);
@@ -80,22 +66,16 @@ public partial class VNPrefabLayer : VNBaseLayer
 
     public Task FadeIn(GameObject instancedObj, float sec)
     {
-        _panel.SetAlpha(0f);
+        LayerPanel.SetAlpha(0f);
         AddObject(instancedObj);
-        _panel.Fade(1f, sec);
-        return Task.CompletedTask;
-    }
-
-    public Task FadeOut(float sec)
-    {
-        _panel.Fade(0f, sec);
+        LayerPanel.Fade(1f, sec);
         return Task.CompletedTask;
     }
 
     /// <summary>The instance joins the layer only at the midpoint.</summary>
     public Task FadeOutIn(GameObject instancedObj, float sec)
     {
-        _panel.FadeOutIn(sec, () => AddObject(instancedObj));
+        LayerPanel.FadeOutIn(sec, () => AddObject(instancedObj));
         return Task.CompletedTask;
     }
 
@@ -104,18 +84,16 @@ public partial class VNPrefabLayer : VNBaseLayer
     {
         get
         {
-            var meta = new MetaInfo { layerName = GameObject.Name, transform = Transform.ToMeta() };
-            VNLayerPanel.Read(_colorChanger, out meta.color, out meta.additiveColor, out meta.multipliedColor);
+            var meta = new MetaInfo();
+            ReadLayer(out meta.layerName, out meta.transform, out meta.color, out meta.additiveColor, out meta.multipliedColor);
             var panel = meta.prefabPanels;
             panel.prefabName = Shown?.Name ?? "";
-            panel.transform = prefabRoot.Transform.ToMeta();
-            VNLayerPanel.Read(_panel.Changer, out panel.color, out panel.additiveColor, out panel.multipliedColor);
+            ReadPanel(prefabRoot.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
             return meta;
         }
         set
         {
-            Transform.FromMeta(value.transform);
-            VNLayerPanel.Write(_colorChanger, value.color, value.additiveColor, value.multipliedColor);
+            WriteLayer(value.transform, value.color, value.additiveColor, value.multipliedColor);
             var panel = value.prefabPanels ?? new MetaInfo.PrefabPanel();
             if (VNCutRunner.Cut is { } cut && cut.Res.GetObject<GameObject>(panel.prefabName) is { } prefab)
             {
@@ -123,8 +101,7 @@ public partial class VNPrefabLayer : VNBaseLayer
                 ClearRoot();
                 AddObject(MakeInstance(prefab));
             }
-            VNLayerPanel.Write(_panel.Changer, panel.color, panel.additiveColor, panel.multipliedColor);
-            prefabRoot.Transform.FromMeta(panel.transform);
+            WritePanel(prefabRoot.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
         }
     }
 

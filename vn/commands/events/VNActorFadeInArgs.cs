@@ -12,4 +12,13 @@ public class VNActorFadeInArgs : MessageReceiver.Args
         actor = null;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNActorFadeInArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNActorFadeInArgs>();
+        e.actor = a.Obj(0) as VNActor;
+        e.sec = a.Number(1);
+        return e;
+    }
 }

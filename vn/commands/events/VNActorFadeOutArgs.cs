@@ -12,4 +12,13 @@ public class VNActorFadeOutArgs : MessageReceiver.Args
         actor = null;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNActorFadeOutArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNActorFadeOutArgs>();
+        e.actor = a.Obj(0) as VNActor;
+        e.sec = a.Number(1);
+        return e;
+    }
 }

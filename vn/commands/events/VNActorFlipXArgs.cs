@@ -12,4 +12,13 @@ public class VNActorFlipXArgs : MessageReceiver.Args
         actor = null;
         flipX = false;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNActorFlipXArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNActorFlipXArgs>();
+        e.actor = a.Obj(0) as VNActor;
+        e.flipX = a.Bool(1);
+        return e;
+    }
 }

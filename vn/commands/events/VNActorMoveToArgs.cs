@@ -18,4 +18,16 @@ public class VNActorMoveToArgs : MessageReceiver.Args
         targetPos = Vector2.Zero;
         easing = Ease.Linear;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNActorMoveToArgs Read(VNScript.CommandArgs a)
+    {
+        var ease = a.EaseName(4);
+        var e = ArgsPool.New<VNActorMoveToArgs>();
+        e.actor = a.Obj(0) as VNActor;
+        e.sec = a.Number(1);
+        e.targetPos = a.Vector(2);
+        e.easing = ease;
+        return e;
+    }
 }

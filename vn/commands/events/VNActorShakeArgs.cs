@@ -14,4 +14,14 @@ public class VNActorShakeArgs : MessageReceiver.Args
         sec = 0f;
         shake = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNActorShakeArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNActorShakeArgs>();
+        e.actor = a.Obj(0) as VNActor;
+        e.sec = a.Number(1);
+        e.shake = a.Number(2);
+        return e;
+    }
 }

@@ -12,4 +12,13 @@ public class VNActorStateArgs : MessageReceiver.Args
         actor = null;
         state = "";
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNActorStateArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNActorStateArgs>();
+        e.actor = a.Obj(0) as VNActor;
+        e.state = a.Text(1);
+        return e;
+    }
 }

@@ -15,4 +15,14 @@ public class VNCamPanArgs : MessageReceiver.Args
         pos = Vector2.Zero;
         duration = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNCamPanArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNCamPanArgs>();
+        e.pos = a.Vector(0);
+        e.ease = a.EaseCode(2);
+        e.duration = a.Number(3);
+        return e;
+    }
 }

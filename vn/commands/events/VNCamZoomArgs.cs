@@ -15,4 +15,14 @@ public class VNCamZoomArgs : MessageReceiver.Args
         zoom = 1f;
         duration = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNCamZoomArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNCamZoomArgs>();
+        e.zoom = a.Number(0);
+        e.ease = a.EaseCode(1);
+        e.duration = a.Number(2);
+        return e;
+    }
 }

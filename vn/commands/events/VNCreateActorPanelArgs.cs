@@ -14,4 +14,13 @@ public class VNCreateActorPanelArgs : MessageReceiver.Args
         actorPanelPrefab = null;
         actor = null;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNCreateActorPanelArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNCreateActorPanelArgs>();
+        e.actorPanelPrefab = a.Obj(0) as GameObject;
+        e.actor = a.Obj(1) as VNActor;
+        return e;
+    }
 }

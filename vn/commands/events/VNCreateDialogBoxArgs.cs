@@ -14,4 +14,13 @@ public class VNCreateDialogBoxArgs : MessageReceiver.Args
         dialogBoxPrefab = null;
         actor = null;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNCreateDialogBoxArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNCreateDialogBoxArgs>();
+        e.dialogBoxPrefab = a.Obj(0) as GameObject;
+        e.actor = a.Obj(1) as VNActor;
+        return e;
+    }
 }

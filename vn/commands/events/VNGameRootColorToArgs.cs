@@ -7,4 +7,13 @@ public class VNGameRootColorToArgs : MessageReceiver.Args
 {
     public Color color;
     public float sec;
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNGameRootColorToArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNGameRootColorToArgs>();
+        e.color = a.Color(0);
+        e.sec = a.Number(4);
+        return e;
+    }
 }

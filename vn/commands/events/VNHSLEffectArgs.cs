@@ -9,4 +9,19 @@ public class VNHSLEffectArgs : MessageReceiver.Args
     public float brightness;
     public float duration;
     public bool independent;
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNHSLEffectArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNHSLEffectArgs>();
+        e.layerName = a.Text(0);
+        if (a.Count >= 4)
+        {
+            e.hue = a.Number(1);
+            e.saturation = a.Number(2);
+            e.brightness = a.Number(3);
+        }
+        e.duration = a.Number(4);
+        return e;
+    }
 }

@@ -14,4 +14,14 @@ public class VNHideFlipbookLayerArgs : MessageReceiver.Args
         transition = VNFlipbookLayer.TRANSITION.FADE;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNHideFlipbookLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNHideFlipbookLayerArgs>();
+        e.layerName = a.Text(0);
+        e.transition = a.Transition<VNFlipbookLayer.TRANSITION>(1);
+        e.sec = a.Number(2);
+        return e;
+    }
 }

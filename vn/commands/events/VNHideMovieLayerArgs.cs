@@ -14,4 +14,14 @@ public class VNHideMovieLayerArgs : MessageReceiver.Args
         transition = VNMovieLayer.TRANSITION.FADE;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNHideMovieLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNHideMovieLayerArgs>();
+        e.layerName = a.Text(0);
+        e.transition = a.Transition<VNMovieLayer.TRANSITION>(1);
+        e.sec = a.Number(2);
+        return e;
+    }
 }

@@ -14,4 +14,14 @@ public class VNHidePrefabLayerArgs : MessageReceiver.Args
         transition = VNPrefabLayer.TRANSITION.FADE;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNHidePrefabLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNHidePrefabLayerArgs>();
+        e.layerName = a.Text(0);
+        e.transition = a.Transition<VNPrefabLayer.TRANSITION>(1);
+        e.sec = a.Number(2);
+        return e;
+    }
 }

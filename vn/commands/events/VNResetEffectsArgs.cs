@@ -4,4 +4,12 @@ namespace ZEK.Lumora;
 public class VNResetEffectsArgs : MessageReceiver.Args
 {
     public string layerName = "";
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNResetEffectsArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNResetEffectsArgs>();
+        e.layerName = a.Text(0);
+        return e;
+    }
 }

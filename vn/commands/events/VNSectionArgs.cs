@@ -10,4 +10,12 @@ public class VNSectionArgs : MessageReceiver.Args
         base.New();
         sectionName = "";
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNSectionArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNSectionArgs>();
+        e.sectionName = a.Text(0);
+        return e;
+    }
 }

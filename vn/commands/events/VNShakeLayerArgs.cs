@@ -10,4 +10,16 @@ public class VNShakeLayerArgs : MessageReceiver.Args
     public int vibrato;
     public Ease ease;
     public float duration;
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNShakeLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNShakeLayerArgs>();
+        e.layerName = a.Text(0);
+        e.strength = a.Number(1);
+        e.vibrato = (int)a.Number(2);
+        e.ease = a.EaseCode(3);
+        e.duration = a.Number(4);
+        return e;
+    }
 }

@@ -18,4 +18,15 @@ public class VNShowFlipbookLayerArgs : MessageReceiver.Args
         transition = VNFlipbookLayer.TRANSITION.FADE;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNShowFlipbookLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNShowFlipbookLayerArgs>();
+        e.layerName = a.Text(0);
+        e.flipbook = a.Asset<FlipBook>(1);
+        e.transition = a.Transition<VNFlipbookLayer.TRANSITION>(2);
+        e.sec = a.Number(3);
+        return e;
+    }
 }

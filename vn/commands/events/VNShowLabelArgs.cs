@@ -16,4 +16,14 @@ public class VNShowLabelArgs : MessageReceiver.Args
         text = "";
         duration = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNShowLabelArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNShowLabelArgs>();
+        e.labelPrefab = a.Obj(0) as GameObject;
+        e.text = a.Text(1);
+        e.duration = a.Number(2);
+        return e;
+    }
 }

@@ -19,4 +19,16 @@ public class VNShowMovieLayerArgs : MessageReceiver.Args
         transition = VNMovieLayer.TRANSITION.FADE;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNShowMovieLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNShowMovieLayerArgs>();
+        e.layerName = a.Text(0);
+        e.clip = a.Asset<VideoClip>(1);
+        e.loop = a.Bool(2);
+        e.transition = a.Transition<VNMovieLayer.TRANSITION>(3);
+        e.sec = a.Number(4);
+        return e;
+    }
 }

@@ -18,4 +18,15 @@ public class VNShowPrefabLayerArgs : MessageReceiver.Args
         transition = VNPrefabLayer.TRANSITION.FADE;
         sec = 0f;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNShowPrefabLayerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNShowPrefabLayerArgs>();
+        e.layerName = a.Text(0);
+        e.prefab = a.Asset<GameObject>(1);
+        e.transition = a.Transition<VNPrefabLayer.TRANSITION>(2);
+        e.sec = a.Number(3);
+        return e;
+    }
 }

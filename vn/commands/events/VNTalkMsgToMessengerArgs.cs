@@ -10,4 +10,12 @@ public class VNTalkMsgToMessengerArgs : MessageReceiver.Args
         base.New();
         enable = false;
     }
+
+    /// <summary>The record of its command's arguments, taken from the pool.</summary>
+    internal static VNTalkMsgToMessengerArgs Read(VNScript.CommandArgs a)
+    {
+        var e = ArgsPool.New<VNTalkMsgToMessengerArgs>();
+        e.enable = a.Bool(0);
+        return e;
+    }
 }

@@ -8,6 +8,65 @@ public partial class VNNode
 {
     protected const string INDENT2 = INDENT + INDENT;
 
+    /// <summary>The story flag a timeline raises when it stops, on which a waiting story goes on.</summary>
+    internal const string PLAYABLEENDEDFLAG = "__defaultPlayableEndedVar__";
+
+    /// <summary>Delay skipping off around a move a tap must not cut short, and on again after it.</summary>
+    protected const string SKIPOFF = "enableSkipDelay  False";
+    protected const string SKIPON = "enableSkipDelay  True";
+
+    /// <summary>How a statement function ends after its statements.</summary>
+    protected enum StatementClose
+    {
+        /// <summary>The continuation of output 0 when there is one, then the footer.</summary>
+        Short,
+
+        /// <summary>The continuation of output 0 and a blank line, the footer and a blank line.</summary>
+        Spaced,
+
+        /// <summary>The footer alone: the statements wrote every continuation.</summary>
+        Footer,
+    }
+
+    /// <summary>
+    /// The one writer of the statement kinds: the header, what <paramref name="append"/> writes, the wait line when
+    /// there is one, and the closing form.
+    /// </summary>
+    protected string StatementFunction(Action<StringBuilder> append, string? waitLine, StatementClose close)
+    {
+        var sb = new StringBuilder(FuncHeader);
+        append(sb);
+        if (waitLine != null)
+            Line(sb, waitLine);
+        switch (close)
+        {
+            case StatementClose.Spaced:
+                SpacedClose(sb);
+                break;
+            case StatementClose.Footer:
+                sb.Append(FuncFooter);
+                break;
+            default:
+                ShortClose(sb);
+                break;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Resumes the story's paused timeline with delay skipping off; with <paramref name="waiting"/> the story waits
+    /// until the timeline reports its end. The timeline kind and the dialog's resume action share these lines.
+    /// </summary>
+    protected static void ResumeTimelineLines(StringBuilder sb, bool waiting)
+    {
+        sb.Append(INDENT).Append(SKIPOFF).Append(NL);
+        sb.Append(INDENT).Append(' ').Append(PLAYABLEENDEDFLAG).Append("=false;").Append(NL);
+        sb.Append(INDENT).Append("resumeTimeline(").Append(waiting ? "True" : "False").Append(");").Append(NL);
+        if (waiting)
+            sb.Append(INDENT).Append("until ").Append(PLAYABLEENDEDFLAG).Append(';').Append(NL);
+        sb.Append(INDENT).Append(SKIPON).Append(NL);
+    }
+
     /// <summary>A bool as the platform writes it: "True" or "False".</summary>
     protected static string BoolText(bool flag) => flag ? "True" : "False";
 

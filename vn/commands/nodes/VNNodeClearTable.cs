@@ -12,5 +12,5 @@ public class VNNodeClearTable : VNNodeSimpleStatement
 
     protected override string Statement => tableName.Length > 0 ? tableName + "=[];" : "";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

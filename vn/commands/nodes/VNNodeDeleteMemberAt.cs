@@ -13,5 +13,5 @@ public class VNNodeDeleteMemberAt : VNNodeSimpleStatement
 
     protected override string Statement => tableName.Length > 0 ? tableName + "[\"" + index.ToString(CultureInfo.InvariantCulture) + "\"]=null" : "";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

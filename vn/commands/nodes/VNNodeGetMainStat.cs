@@ -12,5 +12,5 @@ public class VNNodeGetMainStat : VNNodeSimpleStatement
 
     protected override string Statement => variableName + "=getMainStat(" + Quoted(nameof(variableName), variableName) + ");";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

@@ -12,5 +12,5 @@ public class VNNodeGetMember : VNNodeSimpleStatement
 
     protected override string Statement => tableName.Length > 0 ? variableName + "=" + tableName + "[" + MemberKey(memberName, memberName, nameof(memberName)) + "];" : "";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

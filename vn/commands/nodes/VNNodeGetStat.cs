@@ -6,5 +6,5 @@ public class VNNodeGetStat : VNNodeStat
 {
     protected override string Statement => variableName + "=getStat(" + OwnerAndKey + ");";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

@@ -14,22 +14,19 @@ public class VNNodeIsCommonFlagUnlocked : VNNodeCommonFlag
 
     protected override string Statement => "isCommonFlagUnlocked" + FlagArgument;
 
-    public override string CompiledCode
+    // Both outputs are written in the branches, so the function ends with the footer alone.
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
+        Line(sb, TempVarName + "=" + Statement);
+        sb.Append(NL);
+        foreach (var (value, output) in s_branches)
         {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TempVarName + "=" + Statement);
+            Line(sb, "if " + value + "==" + TempVarName + " then");
+            sb.Append(INDENT2).Append(GetNextNodeCode(output)).Append(NL);
+            Line(sb, "endIf");
             sb.Append(NL);
-            foreach (var (value, output) in s_branches)
-            {
-                Line(sb, "if " + value + "==" + TempVarName + " then");
-                sb.Append(INDENT2).Append(GetNextNodeCode(output)).Append(NL);
-                Line(sb, "endIf");
-                sb.Append(NL);
-            }
-            sb.Append(FuncFooter);
-            return sb.ToString();
         }
     }
 }

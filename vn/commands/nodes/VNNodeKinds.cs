@@ -6,12 +6,12 @@ namespace ZEK.Lumora;
 /// </summary>
 public static partial class VNNodeKinds
 {
-    private static readonly Dictionary<string, Func<VNNode>> s_kinds = WithCodeKinds(WithScreenUIKinds(WithSaveGameKinds(WithExtKinds(WithFeatureKinds(WithTalkKinds(WithLogicKinds(new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<VNNode>> s_kinds = WithCodeKinds(WithScreenUIKinds(WithSaveGameKinds(WithFeatureKinds(WithTalkKinds(WithLogicKinds(new(StringComparer.Ordinal)
     {
         [nameof(VNNodeStart)] = static () => new VNNodeStart(),
         [nameof(VNNodeEnd)] = static () => new VNNodeEnd(),
         [nameof(VNNodeQuickSave)] = static () => new VNNodeQuickSave(),
-    })))))));
+    }))))));
 
     /// <summary>Adds or replaces a kind under its class name.</summary>
     public static void Register<T>()

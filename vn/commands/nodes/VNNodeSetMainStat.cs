@@ -12,5 +12,5 @@ public class VNNodeSetMainStat : VNNodeSimpleStatement
 
     protected override string Statement => "setMainStat(" + Quoted(nameof(variableName), variableName) + "," + variableName + ");";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

@@ -13,5 +13,5 @@ public class VNNodeSetMember : VNNodeSimpleStatement
 
     protected override string Statement => tableName.Length > 0 ? tableName + "[" + MemberKey(useVarName ? variableName : memberName, memberName, useVarName ? nameof(variableName) : nameof(memberName)) + "]=" + variableName + ";" : "";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

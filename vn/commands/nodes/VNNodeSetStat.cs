@@ -6,5 +6,5 @@ public class VNNodeSetStat : VNNodeStat
 {
     protected override string Statement => "setStat(" + OwnerAndKey + "," + variableName + ");";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

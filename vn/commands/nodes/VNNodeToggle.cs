@@ -10,5 +10,5 @@ public class VNNodeToggle : VNNodeSimpleStatement
 
     protected override string Statement => variableName.Length > 0 ? variableName + "=!" + variableName + ";" : "";
 
-    protected override bool SpacedClosing => true;
+    protected override StatementClose Close => StatementClose.Spaced;
 }

@@ -1,8 +1,6 @@
-using ZEK.LumoraExt;
-
 namespace ZEK.Lumora;
 
-// The key, preference and permission kinds, and the post-effect and particle kinds.
+// The key, preference and permission kinds.
 public static partial class VNNodeKinds
 {
     private static Dictionary<string, Func<VNNode>> WithCodeKinds(Dictionary<string, Func<VNNode>> kinds)
@@ -12,11 +10,6 @@ public static partial class VNNodeKinds
         Add<VNNodeGetPlayerPrefs>(kinds);
         Add<VNNodeSetPlayerPrefs>(kinds);
         Add<VNNodeRequestAndroidPermissions>(kinds);
-        Add<VNNodeBeautifyBloom>(kinds);
-        Add<VNNodeBeautifyBlur>(kinds);
-        Add<VNNodePlayEffekSeer>(kinds);
-        Add<VNNodePauseEffekSeer>(kinds);
-        Add<VNNodeStopEffekSeer>(kinds);
         return kinds;
     }
 }

@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 /// A crafting step on one item that runs on without waiting: the named item, or the one selected in the item view
 /// when <see cref="useItemStat"/> is on or no item is set.
 /// </summary>
-public abstract class VNNodeItemStaging : VNNode
+public abstract class VNNodeItemStaging : VNNodeStatement
 {
     public bool useItemStat;
     public VNItem? srcItem;
@@ -13,5 +13,5 @@ public abstract class VNNodeItemStaging : VNNode
 
     protected abstract string Command { get; }
 
-    public override string CompiledCode => StatementFunction(Command + "(" + Quoted(nameof(srcItem), useItemStat ? "" : srcItem?.uid) + ")");
+    protected override string Statement => Command + "(" + Quoted(nameof(srcItem), useItemStat ? "" : srcItem?.uid) + ")";
 }

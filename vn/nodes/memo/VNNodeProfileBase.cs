@@ -1,11 +1,14 @@
 namespace ZEK.Lumora;
 
 /// <summary>Base of the profile kinds: the actor is bound under "__tempActor__" and its asset name, blanks kept.</summary>
-public abstract class VNNodeProfileBase : VNNode
+public abstract class VNNodeProfileBase : VNNodeStatement
 {
     public VNActor? actor;
 
-    protected VNNodeProfileBase(float height) => size = new(240f, height);
+    protected VNNodeProfileBase(float height)
+        : base(240f, height)
+    {
+    }
 
     public string ActorName => Named("__tempActor__", actor);
 
@@ -14,8 +17,4 @@ public abstract class VNNodeProfileBase : VNNode
         base.PreprocessInRuntime();
         MakeScriptObject(ActorName, actor, VNSDef.TYPE_OBJECT);
     }
-
-    public override string CompiledCode => StatementFunction(Statement);
-
-    protected abstract string Statement { get; }
 }

@@ -2,7 +2,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Adds relation points from actor A towards actor B (0 is still written and announced).</summary>
 [VNNodeCategory("LoveHate/AddLovePoint", false)]
-public class VNNodeAddLovePoint : VNNode
+public class VNNodeAddLovePoint : VNNodeStatement
 {
     public VNActor? actorA;
     public VNActor? actorB;
@@ -20,5 +20,5 @@ public class VNNodeAddLovePoint : VNNode
         VNNodeFeel.BindPair(this, actorA, actorB);
     }
 
-    public override string CompiledCode => StatementFunction("addLovePoint(" + TEMPOWNERACTOR + "," + TEMPTARGETACTOR + "," + Num(point) + ");");
+    protected override string Statement => "addLovePoint(" + TEMPOWNERACTOR + "," + TEMPTARGETACTOR + "," + Num(point) + ");";
 }

@@ -2,7 +2,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Adds a schedule entry that calls the named node when game time reaches the schedule's time (plus extra hours).</summary>
 [VNNodeCategory("Scheduler/Add Schedule", true)]
-public class VNNodeAddSchedule : VNNode
+public class VNNodeAddSchedule : VNNodeStatement
 {
     public VNSchedule? schedule;
     public bool addOffset;
@@ -19,5 +19,5 @@ public class VNNodeAddSchedule : VNNode
         MakeScriptObject(SCHEDULEVARNAME, schedule, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode => StatementFunction("addSchedule(" + SCHEDULEVARNAME + "," + (addOffset ? offsetHourVarName : "0") + "," + Quoted(nameof(callingNode), callingNode) + ")");
+    protected override string Statement => "addSchedule(" + SCHEDULEVARNAME + "," + (addOffset ? offsetHourVarName : "0") + "," + Quoted(nameof(callingNode), callingNode) + ")";
 }

@@ -2,7 +2,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Lists the open neighbours of the current zone as a table of menu items, registering the map's zones first.</summary>
 [VNNodeCategory("Map/To Table", false)]
-public class VNNodeMapToTable : VNNode
+public class VNNodeMapToTable : VNNodeStatement
 {
     public BlockGraph? graph;
 
@@ -20,5 +20,5 @@ public class VNNodeMapToTable : VNNode
         MakeScriptObject(GRAPHNAME, graph, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode => StatementFunction(toTableVar + "=mapToTable(" + GRAPHNAME + ");");
+    protected override string Statement => toTableVar + "=mapToTable(" + GRAPHNAME + ");";
 }

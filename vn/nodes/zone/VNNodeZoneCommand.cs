@@ -1,7 +1,7 @@
 namespace ZEK.Lumora;
 
 /// <summary>Opens or closes one zone, adding it to the frame's zone list when it is not there yet.</summary>
-public abstract class VNNodeZoneCommand : VNNode
+public abstract class VNNodeZoneCommand : VNNodeStatement
 {
     public BlockGraph? graph;
     public string zone = "";
@@ -10,5 +10,5 @@ public abstract class VNNodeZoneCommand : VNNode
 
     protected abstract string Command { get; }
 
-    public override string CompiledCode => StatementFunction(Command + "(" + Quoted(nameof(zone), zone) + ");");
+    protected override string Statement => Command + "(" + Quoted(nameof(zone), zone) + ");";
 }

@@ -9,9 +9,6 @@ namespace ZEK.LumoraExt;
 /// </summary>
 public abstract class VNNodeProCam2DBase : VNExtNode
 {
-    protected const string SKIPOFF = "enableSkipDelay  False";
-    protected const string SKIPON = "enableSkipDelay  True";
-
     protected VNNodeProCam2DBase(float width, float height) => size = new(width, height);
 
     protected abstract void AppendLines(StringBuilder sb);

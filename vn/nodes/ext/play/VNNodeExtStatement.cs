@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace ZEK.LumoraExt;
 
 /// <summary>Base of the service kinds of one statement, followed by the continuation when there is one.</summary>
@@ -7,5 +9,8 @@ public abstract class VNNodeExtStatement : VNExtNode
 
     protected abstract string Statement { get; }
 
-    public override string CompiledCode => StatementFunction(Statement);
+    // Stays on the service base, so it writes through the statement kinds' own writer.
+    public sealed override string CompiledCode => StatementFunction(AppendStatement, null, StatementClose.Short);
+
+    private void AppendStatement(StringBuilder sb) => Line(sb, Statement);
 }

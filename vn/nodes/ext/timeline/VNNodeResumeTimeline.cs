@@ -20,15 +20,7 @@ public class VNNodeResumeTimeline : VNNodeTimelineBase
     /// Resumes the timeline with delay skipping off, so a tap cannot cut the wait short; with
     /// <paramref name="waiting"/> the story waits until the timeline reports its end.
     /// </summary>
-    public static void GenerateCode(StringBuilder ret, bool waiting)
-    {
-        ret.Append(INDENT).Append(SKIPOFF).Append(NL);
-        ret.Append(INDENT).Append(' ').Append(PLAYABLEENDEDVAR).Append("=false;").Append(NL);
-        ret.Append(INDENT).Append("resumeTimeline(").Append(waiting ? "True" : "False").Append(");").Append(NL);
-        if (waiting)
-            ret.Append(INDENT).Append("until ").Append(PLAYABLEENDEDVAR).Append(';').Append(NL);
-        ret.Append(INDENT).Append(SKIPON).Append(NL);
-    }
+    public static void GenerateCode(StringBuilder ret, bool waiting) => ResumeTimelineLines(ret, waiting);
 
     protected override void AppendLines(StringBuilder sb) => GenerateCode(sb, waiting);
 }

@@ -8,9 +8,6 @@ namespace ZEK.LumoraExt;
 /// </summary>
 public abstract class VNNodeTimelineBase : VNExtNode
 {
-    protected const string SKIPOFF = "enableSkipDelay  False";
-    protected const string SKIPON = "enableSkipDelay  True";
-
     protected VNNodeTimelineBase(float height) => size = new(230f, height);
 
     protected abstract void AppendLines(StringBuilder sb);
