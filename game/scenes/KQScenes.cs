@@ -56,12 +56,12 @@ public static class KQScenes
     {
         Common(TITLEBACKGROUND);
         var canvas = Canvas("TitleCanvas", 0);
-        var root = UiSample.Child(canvas, SCENE_Title.SCENENAME);
+        var root = KQUiParts.Child(canvas, SCENE_Title.SCENENAME);
         root.Stretch();
         root.GameObject.AddComponent<UIContextRoot>();
         var title = root.GameObject.AddComponent<SCENE_Title>();
-        UiSample.UseDefaultFont();
-        root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(UiSample.Place(root, "UserLevel", USERLEVELAREA), "", 30);
+        KQUiParts.UseDefaultFont();
+        root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(StandInUi.Place(root, "UserLevel", USERLEVELAREA), "", 30);
         Logo(root);
         var start = StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
         // Disabled until the title's story waits for it: grey and faint, so it does not look live.

@@ -19,6 +19,25 @@ internal static class KQUiParts
         return rt;
     }
 
+    /// <summary>The text font of the game and the samples, with the CJK fallback.</summary>
+    public static void UseDefaultFont()
+    {
+        if (Assets.Load<Font>("fonts/DejaVuSans") is not { } font)
+            return;
+        if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk && !font.Fallbacks.Contains(cjk))
+            font.Fallbacks.Add(cjk);
+        UiText.DefaultFont = font;
+    }
+
+    /// <summary>A plain child rect, its layout left to the caller.</summary>
+    public static RectTransform Child(RectTransform parent, string name)
+    {
+        var go = new GameObject(name);
+        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
+        rt.SetParent(parent, keepWorld: false);
+        return rt;
+    }
+
     /// <summary>A child whose centre sits at an offset from the parent's anchor point (0.5, 0.5 by default).</summary>
     public static RectTransform Centred(RectTransform parent, string name, Vector2 offset, Vector2 size, Vector2? anchor = null)
     {

@@ -22,8 +22,8 @@ public class FirstSceneTests
         Assert.True(begin >= 0 && end > begin, "The guide has no first-scene markers.");
 
         string shown = guide[(begin + Begin.Length)..end];
-        Assert.Equal(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "game", "samples", "FirstScene.cs")), shown);
-        Assert.Contains("Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());", File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "game", "Program.cs")), StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "samples", "FirstScene.cs")), shown);
+        Assert.Contains("Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());", File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "host", "Program.cs")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public static string RepoRoot { get; } = FindRoot();
 
-    public static string GameDll => Path.Combine(RepoRoot, "artifacts", "bin", "KQGame", "debug", "KQGame.dll");
+    public static string GameDll => Path.Combine(RepoRoot, "artifacts", "bin", "KQGame.Desktop", "debug", "KQGame.Desktop.dll");
 
     /// <summary>Runs the game with <paramref name="args"/> and answers its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);

@@ -101,14 +101,7 @@ internal static class UiSample
 
     // A rect at window pixels from the top-left of a full-screen parent.
     /// <summary>The samples' text font, with the CJK fallback.</summary>
-    internal static void UseDefaultFont()
-    {
-        if (Assets.Load<Font>("fonts/DejaVuSans") is not { } font)
-            return;
-        if (Assets.Load<Font>("fonts/DroidSansFallback") is { } cjk && !font.Fallbacks.Contains(cjk))
-            font.Fallbacks.Add(cjk);
-        UiText.DefaultFont = font;
-    }
+    internal static void UseDefaultFont() => KQUiParts.UseDefaultFont();
 
     /// <summary>A canvas that scales a 1280 × 720 layout to the window's height.</summary>
     internal static Canvas ScaledCanvas()
@@ -131,13 +124,7 @@ internal static class UiSample
         return rt;
     }
 
-    internal static RectTransform Child(RectTransform parent, string name)
-    {
-        var go = new GameObject(name);
-        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rt.SetParent(parent, keepWorld: false);
-        return rt;
-    }
+    internal static RectTransform Child(RectTransform parent, string name) => KQUiParts.Child(parent, name);
 
     // A 48-texel square: a 12-texel frame around a flat centre, sliced at the frame.
     private static Sprite FrameSprite()
