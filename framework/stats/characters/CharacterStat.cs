@@ -8,6 +8,10 @@ namespace ZEK.GaleExt;
 /// points; a link to the party it belongs to; and equipment kept in an inventory.
 /// </summary>
 /// <remarks>Setting the reference UID gives a character level 1, experience 0 and full HP, AP and SP.</remarks>
+// The build writes each block's members from its line (tools/stat-blocks).
+[StatBlock("HP", Param = StatBlockParam.Hidden, Recoverable = true)]
+[StatBlock("AP", Param = StatBlockParam.Hidden, Recoverable = true)]
+[StatBlock("SP", Param = StatBlockParam.Hidden, Recoverable = true)]
 public partial class CharacterStat : LevelBasedStat, IHasParentStat, IHasEquippedItems, IParamHP, IParam, IParamAP, IParamSP, IHasPrefab
 {
     /// <summary>The party (or other stat) this character is a member of.</summary>
