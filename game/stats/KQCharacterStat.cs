@@ -6,8 +6,8 @@ using ZEK.GaleExt;
 /// effects it carries. A soldier stands at the profile's level, a creature at its row's default level. The game's
 /// characters have no AP and no SP.
 /// </summary>
-[StatBlock("ATK", Param = StatBlockParam.Public)]
-[StatBlock("DEF", Param = StatBlockParam.Public)]
+[StatBlock("ATK", Param = StatBlockParam.Public, LinkKey = false)]
+[StatBlock("DEF", Param = StatBlockParam.Public, LinkKey = false)]
 public partial class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
 {
     public const string KEY_ACTIVATED = "activated";

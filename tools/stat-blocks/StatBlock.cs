@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 
 namespace ZEK.StatBlocks;
 
-/// <summary>A declared block; the numbers of its options are those of the framework's enums.</summary>
+/// <summary>A declared block; its options and their defaults are those of the framework's attribute, their numbers those of its enums.</summary>
 internal sealed class StatBlock
 {
     public const int ValueSettable = 0;
@@ -28,6 +28,10 @@ internal sealed class StatBlock
 
     public bool Recoverable { get; private set; }
 
+    public bool Consumable { get; private set; }
+
+    public bool LinkKey { get; private set; } = true;
+
     public static StatBlock From(string name, ImmutableArray<KeyValuePair<string, TypedConstant>> options)
     {
         var block = new StatBlock(name);
@@ -43,6 +47,12 @@ internal sealed class StatBlock
                     break;
                 case "Recoverable" when option.Value.Value is bool recoverable:
                     block.Recoverable = recoverable;
+                    break;
+                case "Consumable" when option.Value.Value is bool consumable:
+                    block.Consumable = consumable;
+                    break;
+                case "LinkKey" when option.Value.Value is bool linkKey:
+                    block.LinkKey = linkKey;
                     break;
             }
         }

@@ -30,6 +30,7 @@ internal static class StatBlockWriter
                 s.AppendLine();
             WriteBlock(s, blocks[i]);
         }
+        WriteLinks(s, blocks);
         s.AppendLine("}");
         return s.ToString();
     }
@@ -42,6 +43,14 @@ internal static class StatBlockWriter
             s.AppendLine("    [global::ZEK.GaleExt.UIIgnore]");
         var access = block.Param == StatBlock.ParamProtected ? "protected" : "public";
         s.AppendLine($"    {access} virtual {Parameter}? {p} => GetUpgradableParameter({Keys}.{n});");
+        if (block.LinkKey)
+        {
+            s.AppendLine();
+            s.AppendLine($"    /// <summary>Formula key of {n}; subclasses set it before the reference UID.</summary>");
+            if (block.Param == StatBlock.ParamHidden)
+                s.AppendLine("    [global::ZEK.GaleExt.UIIgnore]");
+            s.AppendLine($"    public string {n}LinkKey {{ get; protected set; }} = {Keys}.{n};");
+        }
         s.AppendLine();
         switch (block.Value)
         {
@@ -75,5 +84,28 @@ internal static class StatBlockWriter
         s.AppendLine($"    public virtual {Task} Recovery{n}(long value, float duration = 0, {Ease} ease = {Ease}.Linear) => {p}?.Recovery(value, duration, ease) ?? {Task}.CompletedTask;");
         s.AppendLine($"    public virtual {Task} Recovery{n}Full(float duration = 0, {Ease} ease = {Ease}.Linear) => {p}?.RecoveryFull(duration, ease) ?? {Task}.CompletedTask;");
         s.AppendLine($"    public virtual {Task}<double> Recovery{n}Rate(float rate, float duration = 0, {Ease} ease = {Ease}.Linear) => {p}?.RecoveryRate(rate, duration, ease) ?? {Task}.FromResult(0d);");
+    }
+
+    // One private method per class: a subclass's own links never hide its base's.
+    private static void WriteLinks(StringBuilder s, List<StatBlock> blocks)
+    {
+        var any = false;
+        foreach (var block in blocks)
+        {
+            if (!block.LinkKey)
+                continue;
+            if (!any)
+            {
+                s.AppendLine();
+                s.AppendLine("    /// <summary>Binds each block's parameter to the formulas of its link key.</summary>");
+                s.AppendLine("    private void LinkStatBlocks()");
+                s.AppendLine("    {");
+                any = true;
+            }
+            var consumable = block.Consumable ? ", true" : "";
+            s.AppendLine($"        LinkUpgradableParameterFomula({block.Name}LinkKey, {Keys}.{block.Name}{consumable});");
+        }
+        if (any)
+            s.AppendLine("    }");
     }
 }

@@ -5,7 +5,9 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// Declares a stat block on a partial stat class: the build writes the block's members from this line, named after
 /// <see cref="Name"/> as the UI binds them (for "ATK": ATKParam, ATK, MaxATK, ATKLevel, MaxATKLevel,
-/// IsAvailableUpgradeATK, UpgradeATK), every one virtual, over the upgradable parameter of key ParamDef.KEYS.ATK.
+/// IsAvailableUpgradeATK, UpgradeATK), every one virtual, over the upgradable parameter of key ParamDef.KEYS.ATK;
+/// and, unless <see cref="LinkKey"/> is false, the formula key ATKLinkKey and a private LinkStatBlocks() that binds
+/// each such parameter to its key, in the order the blocks are declared, for the class's SetupHandlers to call.
 /// </summary>
 /// <remarks>Only the generator reads it; it is not kept in the compiled assembly.</remarks>
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
@@ -20,6 +22,12 @@ public sealed class StatBlockAttribute(string name) : Attribute
 
     /// <summary>How the block's upgradable parameter is exposed.</summary>
     public StatBlockParam Param { get; set; }
+
+    /// <summary>Writes the formula key NameLinkKey (ParamDef.KEYS.Name until a subclass sets it) and links it; false where the class keeps a key of its own.</summary>
+    public bool LinkKey { get; set; } = true;
+
+    /// <summary>Links the parameter as one that is spent and refilled.</summary>
+    public bool Consumable { get; set; }
 
     /// <summary>Adds IsFull and the recoveries (Recovery, RecoveryFull, RecoveryRate) of a value that is spent and refilled.</summary>
     public bool Recoverable { get; set; }

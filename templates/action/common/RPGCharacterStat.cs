@@ -6,7 +6,7 @@ namespace ZEK.Templates.Common;
 /// The role-playing character template's stat: a consumable mana pool, six attributes and a class name, each
 /// parameter bound to the formulas of its link key. Start-up registers it under "_@defrpgcharacter_".
 /// </summary>
-[StatBlock("MP", Value = StatBlockValue.Whole)]
+[StatBlock("MP", Value = StatBlockValue.Whole, Consumable = true)]
 [StatBlock("STR", Value = StatBlockValue.Maximum)]
 [StatBlock("INT", Value = StatBlockValue.Maximum)]
 [StatBlock("DEX", Value = StatBlockValue.Maximum)]
@@ -15,20 +15,6 @@ namespace ZEK.Templates.Common;
 [StatBlock("CHA", Value = StatBlockValue.Maximum)]
 public partial class RPGCharacterStat : CharacterStat, IParamMP, IParamSTR, IParamINT, IParamDEX, IParamWIS, IParamCON, IParamCHA
 {
-    public string MPLinkKey { get; protected set; } = ParamDef.KEYS.MP;
-
-    public string STRLinkKey { get; protected set; } = ParamDef.KEYS.STR;
-
-    public string INTLinkKey { get; protected set; } = ParamDef.KEYS.INT;
-
-    public string DEXLinkKey { get; protected set; } = ParamDef.KEYS.DEX;
-
-    public string WISLinkKey { get; protected set; } = ParamDef.KEYS.WIS;
-
-    public string CONLinkKey { get; protected set; } = ParamDef.KEYS.CON;
-
-    public string CHALinkKey { get; protected set; } = ParamDef.KEYS.CHA;
-
     /// <summary>The character's class name, kept in the record's board.</summary>
     public virtual string Class
     {
@@ -60,12 +46,6 @@ public partial class RPGCharacterStat : CharacterStat, IParamMP, IParamSTR, IPar
     protected override void SetupHandlers()
     {
         base.SetupHandlers();
-        LinkUpgradableParameterFomula(MPLinkKey, ParamDef.KEYS.MP, true);
-        LinkUpgradableParameterFomula(STRLinkKey, ParamDef.KEYS.STR);
-        LinkUpgradableParameterFomula(INTLinkKey, ParamDef.KEYS.INT);
-        LinkUpgradableParameterFomula(DEXLinkKey, ParamDef.KEYS.DEX);
-        LinkUpgradableParameterFomula(WISLinkKey, ParamDef.KEYS.WIS);
-        LinkUpgradableParameterFomula(CONLinkKey, ParamDef.KEYS.CON);
-        LinkUpgradableParameterFomula(CHALinkKey, ParamDef.KEYS.CHA);
+        LinkStatBlocks();
     }
 }

@@ -18,32 +18,9 @@ namespace ZEK.Templates.Common;
 public partial class SimpleCharacterStat : CharacterStat, IParamATK, IParamDEF, IParamHIT, IParamDODGE, IParamCRITICALCHANCE,
     IParamCRITICALDAMAGE, IParamBLOCK, IParamSPEED
 {
-    public string ATKLinkKey { get; protected set; } = ParamDef.KEYS.ATK;
-
-    public string DEFLinkKey { get; protected set; } = ParamDef.KEYS.DEF;
-
-    public string HITLinkKey { get; protected set; } = ParamDef.KEYS.HIT;
-
-    public string DODGELinkKey { get; protected set; } = ParamDef.KEYS.DODGE;
-
-    public string CRITICALCHANCELinkKey { get; protected set; } = ParamDef.KEYS.CRITICALCHANCE;
-
-    public string CRITICALDAMAGELinkKey { get; protected set; } = ParamDef.KEYS.CRITICALDAMAGE;
-
-    public string BLOCKLinkKey { get; protected set; } = ParamDef.KEYS.BLOCK;
-
-    public string SPEEDLinkKey { get; protected set; } = ParamDef.KEYS.SPEED;
-
     protected override void SetupHandlers()
     {
         base.SetupHandlers();
-        LinkUpgradableParameterFomula(ATKLinkKey, ParamDef.KEYS.ATK);
-        LinkUpgradableParameterFomula(DEFLinkKey, ParamDef.KEYS.DEF);
-        LinkUpgradableParameterFomula(HITLinkKey, ParamDef.KEYS.HIT);
-        LinkUpgradableParameterFomula(DODGELinkKey, ParamDef.KEYS.DODGE);
-        LinkUpgradableParameterFomula(CRITICALCHANCELinkKey, ParamDef.KEYS.CRITICALCHANCE);
-        LinkUpgradableParameterFomula(CRITICALDAMAGELinkKey, ParamDef.KEYS.CRITICALDAMAGE);
-        LinkUpgradableParameterFomula(BLOCKLinkKey, ParamDef.KEYS.BLOCK);
-        LinkUpgradableParameterFomula(SPEEDLinkKey, ParamDef.KEYS.SPEED);
+        LinkStatBlocks();
     }
 }

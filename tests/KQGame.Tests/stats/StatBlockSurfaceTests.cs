@@ -22,6 +22,7 @@ public class StatBlockSurfaceTests : GameTest
     private static readonly string[] Pool =
     [
         "[UIIgnore] public virtual UpgradableParameter {0}Param {{ get; }}",
+        "[UIIgnore] public String {0}LinkKey {{ get; protected set; }}",
         "public virtual Double {0} {{ get; set; }}",
         "public virtual Double Max{0} {{ get; }}",
         "public virtual Boolean IsFull{0} {{ get; }}",
@@ -33,6 +34,7 @@ public class StatBlockSurfaceTests : GameTest
     private static readonly string[] Mana =
     [
         "protected virtual UpgradableParameter {0}Param {{ get; }}",
+        "public String {0}LinkKey {{ get; protected set; }}",
         "public virtual Int64 {0} {{ get; set; }}",
         "public virtual Int64 Max{0} {{ get; }}",
     ];
@@ -40,6 +42,7 @@ public class StatBlockSurfaceTests : GameTest
     private static readonly string[] Reading =
     [
         "protected virtual UpgradableParameter {0}Param {{ get; }}",
+        "public String {0}LinkKey {{ get; protected set; }}",
         "public virtual Double {0} {{ get; }}",
         "public virtual Double Max{0} {{ get; }}",
     ];
@@ -47,6 +50,7 @@ public class StatBlockSurfaceTests : GameTest
     private static readonly string[] Writing =
     [
         "protected virtual UpgradableParameter {0}Param {{ get; }}",
+        "public String {0}LinkKey {{ get; protected set; }}",
         "public virtual Double {0} {{ get; set; }}",
         "public virtual Double Max{0} {{ get; }}",
     ];
@@ -54,6 +58,7 @@ public class StatBlockSurfaceTests : GameTest
     private static readonly string[] Open =
     [
         "public virtual UpgradableParameter {0}Param {{ get; }}",
+        "public String {0}LinkKey {{ get; }}",
         "public virtual Double {0} {{ get; set; }}",
         "public virtual Double Max{0} {{ get; }}",
     ];
@@ -149,12 +154,13 @@ public class StatBlockSurfaceTests : GameTest
         return "missing " + member;
     }
 
-    // A member that implements an interface without `virtual` is virtual and final: not overridable.
+    // A member that implements an interface without `virtual` is virtual and final: not overridable either.
     private static string Shape(MethodInfo m)
     {
         var access = m.IsPublic ? "public" : m.IsFamily ? "protected" : m.IsAssembly ? "internal" : "private";
-        var kind = !m.IsVirtual || m.IsFinal ? "sealed" : m.GetBaseDefinition() == m ? "virtual" : "override";
-        return access + " " + kind;
+        if (!m.IsVirtual || m.IsFinal)
+            return access;
+        return access + (m.GetBaseDefinition() == m ? " virtual" : " override");
     }
 
     private static string TypeName(Type t) =>
