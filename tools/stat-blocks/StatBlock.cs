@@ -15,47 +15,37 @@ internal sealed class StatBlock
     public const int ParamPublic = 1;
     public const int ParamHidden = 2;
 
-    private StatBlock(string name)
+    private StatBlock(string name, ImmutableArray<KeyValuePair<string, TypedConstant>> options)
     {
         Name = name;
+        Value = Option(options, nameof(Value), ValueSettable);
+        Param = Option(options, nameof(Param), ParamProtected);
+        Recoverable = Option(options, nameof(Recoverable), false);
+        Consumable = Option(options, nameof(Consumable), false);
+        LinkKey = Option(options, nameof(LinkKey), true);
     }
 
     public string Name { get; }
 
-    public int Value { get; private set; }
+    public int Value { get; }
 
-    public int Param { get; private set; }
+    public int Param { get; }
 
-    public bool Recoverable { get; private set; }
+    public bool Recoverable { get; }
 
-    public bool Consumable { get; private set; }
+    public bool Consumable { get; }
 
-    public bool LinkKey { get; private set; } = true;
+    public bool LinkKey { get; }
 
-    public static StatBlock From(string name, ImmutableArray<KeyValuePair<string, TypedConstant>> options)
+    public static StatBlock From(string name, ImmutableArray<KeyValuePair<string, TypedConstant>> options) => new(name, options);
+
+    private static T Option<T>(ImmutableArray<KeyValuePair<string, TypedConstant>> options, string name, T fallback)
     {
-        var block = new StatBlock(name);
         foreach (var option in options)
         {
-            switch (option.Key)
-            {
-                case "Value" when option.Value.Value is int value:
-                    block.Value = value;
-                    break;
-                case "Param" when option.Value.Value is int param:
-                    block.Param = param;
-                    break;
-                case "Recoverable" when option.Value.Value is bool recoverable:
-                    block.Recoverable = recoverable;
-                    break;
-                case "Consumable" when option.Value.Value is bool consumable:
-                    block.Consumable = consumable;
-                    break;
-                case "LinkKey" when option.Value.Value is bool linkKey:
-                    block.LinkKey = linkKey;
-                    break;
-            }
+            if (option.Key == name && option.Value.Value is T value)
+                return value;
         }
-        return block;
+        return fallback;
     }
 }
