@@ -8,7 +8,7 @@ using ZEK.Templates.Shooting2D;
 /// consent to hits coming through its hit receiver, the knock-back, the death with its dissolve and the "Dead"
 /// message. Pooled; runs in the fixed and update phases of the central loop.
 /// </summary>
-public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
+public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
 {
     public const string HPNAME = "HP";
     public const string SHADOWNAME = "Shadow";
@@ -199,43 +199,6 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         return null;
     }
 
-    /// <summary>The damage of one hit: a whole number from 1 to 9999; a whole quotient comes out just below itself and loses 1.</summary>
-    public static int DamageOf(double power, double def)
-    {
-        var q = power / (def * (double)DAMAGEFACTOR);
-        if (!double.IsFinite(q))
-            return 1;
-        return (int)Math.Clamp(Math.Truncate(q), 1d, 9999d);
-    }
-
-    /// <summary>The knock-back distance of a damage at a level, from 0.02 to 0.1.</summary>
-    public static float KnockBackOf(int damage, long level)
-    {
-        var k = damage * 0.01f / (level * 0.1f);
-        return float.IsNaN(k) ? 0.02f : Math.Clamp(k, 0.02f, 0.1f);
-    }
-
-    /// <summary>The push of a hit direction: its horizontal part normalised, zero when it has none.</summary>
-    public static Vector2 PushOf(Vector3 direction)
-    {
-        var push = new Vector2(direction.x, 0f);
-        return push.Magnitude <= 1e-5f ? Vector2.Zero : push.Normalized;
-    }
-
-    /// <summary>
-    /// The aiming angle in degrees towards a target, signed by the facing and clamped to ±<paramref name="limit"/>.
-    /// Coinciding points aim at 0 instead of the division's NaN.
-    /// </summary>
-    public static float AimAngle(Vector2 own, Vector2 target, float facingSign, float limit)
-    {
-        var dx = own.x - target.x;
-        var dy = own.y - target.y;
-        if (dx == 0f && dy == 0f)
-            return 0f;
-        var a = facingSign * MathF.Atan(dy / dx) * (180f / MathF.PI);
-        return Math.Clamp(a, -limit, limit);
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -347,156 +310,6 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     {
     }
 
-    /// <summary>The consent to one hit; an accepted hit applies the damage, the blink, the knock-back, the shake, the number and the sound.</summary>
-    public virtual bool Damage(double power, IAttackable? source, Vector3 direction)
-    {
-        if (!IsPlaying() || IsDyingOrDead || Stat is not { } stat || !stat.IsActivated || stat.HP <= 0)
-            return false;
-        if (!ConsentTo(source))
-            return false;
-        if (!IsDyingOrDead)
-        {
-            if (direction.x > 0f)
-                Direction = DIRECTION.LEFT;
-            else if (direction.x < 0f)
-                Direction = DIRECTION.RIGHT;
-        }
-        _lastBullet = source;
-        _state = STATE.DAMAGED;
-        BlinkTint();
-        var d = DamageOf(power, stat.DEF);
-        stat.HP -= d;
-        if (stat.HP <= 0)
-        {
-            Dead();
-            return true;
-        }
-        KnockBack(KnockBackOf(d, stat.Level), PushOf(direction));
-        MirelUtil.Shake(SHAKEDAMAGE);
-        ShowDamageNumber(d);
-        if (sndDamageID >= 0)
-            AudioManager.StopSound(sndDamageID);
-        sndDamageID = Transform.PlaySound(sndDamageName);
-        AfterDamage();
-        return true;
-    }
-
-    /// <summary>Starts the death: the dissolve, the death mark and, once dissolved, the pool and the "Dead" message.</summary>
-    public virtual void Dead()
-    {
-        if (IsDyingOrDead)
-            return;
-        State = STATE.DYING;
-        SetHitEnabled(false);
-        CharacterAnimation?.Enabled = false;
-        SetShown(_hpObj, false);
-        if (_shooter is not null)
-        {
-            _shooter.AutoFire = false;
-            var weapons = _shooter.MainWeapons;
-            for (var i = 0; i < weapons.Count; i++)
-                weapons[i].GameObject.SetActive(false);
-        }
-        var dissolve = Dissolve;
-        if (dissolve is not null)
-        {
-            dissolve.EmitPoint = dissolveEmitPoint;
-            dissolve.Apply();
-            dissolve.AlphaCut = 0f;
-        }
-        var at = Transform.Position;
-        SpawnHitmark(HitmarkKey, new Vector3(at.x, at.y + 0.1f, 0f));
-        OnBeforeDead();
-        _deathPos = (Vector2)at;
-        _dissolveTween?.Kill();
-        if (dissolve is null)
-        {
-            EndDeath();
-            return;
-        }
-        _dissolveTween = Tweens.To(dissolve, s_alphaCut, s_setAlphaCut, 1f, DISSOLVESECONDS).OnComplete(_onDissolveEnded ??= EndDeath);
-    }
-
-    /// <summary>Shows a short effect over the character by its template key, as the run state asks.</summary>
-    public virtual void ShowEffect(string effectKey)
-    {
-        switch (effectKey)
-        {
-            case ASSETIDPACK.EFFECTANDPANELS_HPUP: ShowRecovery(); break;
-            case ASSETIDPACK.EFFECTANDPANELS_LEVELUP: ShowLevelUp(); break;
-            case ASSETIDPACK.EFFECTANDPANELS_SHOOTINGUP: ShowShootingUp(); break;
-            case ASSETIDPACK.EFFECTANDPANELS_SPEEDUP: ShowSpeedUp(); break;
-            case ASSETIDPACK.EFFECTANDPANELS_SLASHUP: ShowSlashUp(); break;
-            case ASSETIDPACK.EFFECTANDPANELS_DEFESNSEUP: ShowDefenseUp(); break;
-            default: SpawnChild(effectKey, Vector3.Zero); break;
-        }
-    }
-
-    public void ShowRecovery()
-    {
-        SpawnChild(ASSETIDPACK.EFFECTANDPANELS_HPUPEFFECT, new Vector3(0f, -0.01f, 0f));
-        SpawnChild(ASSETIDPACK.EFFECTANDPANELS_HPUP, Vector3.Zero);
-    }
-
-    public void RecoveryAll()
-    {
-        if (Stat is { } stat)
-            stat.HP = stat.MaxHP;
-        ToastCanvas.AddMsg(IDPACK.TXT_RECOVERYPERCENTAGE, Color.White, 100);
-    }
-
-    public void ShowLevelUp()
-    {
-        SpawnChild(ASSETIDPACK.EFFECTANDPANELS_LEVELUPEFFECT, new Vector3(0f, -0.01f, 0f));
-        SpawnChild(ASSETIDPACK.EFFECTANDPANELS_LEVELUP, Vector3.Zero);
-        ToastCanvas.AddMsg(IDPACK.TXT_LEVELUP, s_yellow, Stat?.Value?.Name, Stat?.Level ?? 0);
-    }
-
-    public void ShowShootingUp()
-    {
-        if (Stat?.Value?.Weapontype == CharacterValue.WEAPONTYPE.GUN)
-            SpawnChild(ASSETIDPACK.EFFECTANDPANELS_SHOOTINGUP, Vector3.Zero);
-    }
-
-    public void ShowSpeedUp() => SpawnChild(ASSETIDPACK.EFFECTANDPANELS_SPEEDUP, Vector3.Zero);
-
-    public void ShowSlashUp()
-    {
-        if (Stat?.Value?.Weapontype is CharacterValue.WEAPONTYPE.SLASH or CharacterValue.WEAPONTYPE.GUNSLASH)
-            SpawnChild(ASSETIDPACK.EFFECTANDPANELS_SLASHUP, Vector3.Zero);
-    }
-
-    public void ShowDefenseUp() => SpawnChild(ASSETIDPACK.EFFECTANDPANELS_DEFESNSEUP, Vector3.Zero);
-
-    /// <summary>Listener of the shooter's fired event; nothing to do yet.</summary>
-    public void OnFired(int count)
-    {
-    }
-
-    /// <summary>The nearest activated candidate that <see cref="Accepts"/>, preferring the seeker's natural enemy; none when nobody qualifies.</summary>
-    public Character? FindTarget(Character[] candidates)
-    {
-        var natural = Stat?.Value?.Natrualenemy ?? "";
-        return Nearest(candidates, natural);
-    }
-
-    /// <summary>Whether a live candidate of the other side may be this character's target.</summary>
-    protected virtual bool Accepts(Character candidate, Vector2 own, Vector2 other) => false;
-
-    protected virtual bool ConsentTo(IAttackable? source) => true;
-
-    protected virtual void AfterDamage()
-    {
-    }
-
-    protected virtual void OnBeforeDead()
-    {
-    }
-
-    protected virtual void OnAfterDead()
-    {
-    }
-
     protected virtual void Move(float dt)
     {
     }
@@ -505,20 +318,10 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     {
     }
 
-    protected virtual string DamagePanelKey => ASSETIDPACK.UIS_DAMAGEPANELPLAYER;
-
-    protected virtual string HitmarkKey => ASSETIDPACK.HITMARKS_DEADEXPLOSIONHITMARK;
-
     protected bool IsPlaying() => GameFrame.Current.PlayingData.IsPlaying;
 
     /// <summary>The bounding rectangle's clamp of a point; the point itself without an area.</summary>
     protected Vector2 ClampToArea(Vector2 p) => Area is { } area ? area.Rect.Clamp(p) : p;
-
-    protected void SetHitEnabled(bool enabled)
-    {
-        if (Hit is { } hit)
-            hit.Enabled = enabled;
-    }
 
     protected GameObject? SpawnChild(string key, Vector3 localPosition)
     {
@@ -528,18 +331,6 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         obj.Transform.LocalPosition = localPosition;
         return obj;
     }
-
-    protected void KnockBack(float k, Vector2 push)
-    {
-        damageTween?.Kill();
-        var end = BodyPosition + push * k;
-        end = KnockBackEnd(end);
-        damageTween = Tweens.To(this, s_bodyPosition, s_setBodyPosition, end, KNOCKBACKSECONDS)
-            .WithEase(Ease.OutQuart)
-            .OnComplete(_onKnockBackEnded ??= OnKnockBackEnded);
-    }
-
-    protected virtual Vector2 KnockBackEnd(Vector2 end) => end;
 
     protected static void SetShown(Transform? t, bool shown)
     {
@@ -551,133 +342,5 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
 
     private Transform? Child(string name) => Transform.Find(name);
 
-    // One pass for both answers: the nearest natural enemy, else the nearest of any kind. Ties go to the earlier
-    // candidate in both, as two separate scans would give them.
-    private Character? Nearest(Character[] candidates, string natural)
-    {
-        var own = BodyPosition;
-        Character? best = null;
-        Character? bestNatural = null;
-        var bestSqr = float.MaxValue;
-        var bestNaturalSqr = float.MaxValue;
-        // Cheap geometry first: most candidates fail the row or range test or are farther than both bests so far,
-        // and never reach the stat's board look-ups.
-        for (var i = 0; i < candidates.Length; i++)
-        {
-            var c = candidates[i];
-            var other = (Vector2)c.Transform.Position;
-            var dx = other.x - own.x;
-            var dy = other.y - own.y;
-            var sqr = dx * dx + dy * dy;
-            if ((sqr >= bestSqr && sqr >= bestNaturalSqr) || !Accepts(c, own, other) || !c.GameObject.ActiveInHierarchy)
-                continue;
-            if (c.Stat is not { IsActivated: true } stat)
-                continue;
-            if (!(sqr >= bestSqr))
-            {
-                bestSqr = sqr;
-                best = c;
-            }
-            if (!(sqr >= bestNaturalSqr) && stat.Value?.Ctype == natural)
-            {
-                bestNaturalSqr = sqr;
-                bestNatural = c;
-            }
-        }
-        return bestNatural ?? best;
-    }
-
-    private void UpdateShooter(KQCharacterStat stat, float s, float a)
-    {
-        var shooter = _shooter!;
-        if (!IsPlaying())
-        {
-            shooter.AutoFire = false;
-            return;
-        }
-        shooter.ProjectilePowerRate = stat.ATK;
-        if (shooter.SelectedMainWeapon is not { } weapon)
-            return;
-        weapon.Transform.LocalEulerAngles = new Vector3(0f, 0f, s * (a + 90f) + 90f);
-        if (_state is STATE.DAMAGED or STATE.DYING or STATE.DEAD || !stat.IsActivated)
-            shooter.AutoFire = false;
-        else
-            shooter.AutoFire = stat.Value?.Weapontype != CharacterValue.WEAPONTYPE.SLASH && _target is not null;
-    }
-
-    private void BlinkTint()
-    {
-        if (Tint is not { } tint)
-            return;
-        tint.Apply();
-        Tweens.Kill(tint);
-        tint.Tint = Color.White;
-        tint.DOBlink(new Color(1f, 0f, 0f, 1f), 0.1f, 3).OnComplete(_onTintEnded ??= OnTintEnded);
-    }
-
-    private void OnTintEnded() => Tint?.Tint = s_tintOff;
-
-    private void ShowDamageNumber(int d)
-    {
-        var key = DamagePanelKey;
-        if (!GameObjectPool.IsExistPrefab(key) || GameObjectPool.New<DamagePanel>(key) is not { } panel)
-            return;
-        if (LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI) is { } root)
-            root.Transform.AddChild(panel.Transform, false);
-        var p = BodyPosition;
-        panel.Transform.Position = new Vector3(p.x, p.y + 0.2f, 0f);
-        panel.Value = d;
-    }
-
-    /// <summary>A pooled hit mark at a world position; nothing when the pool has no such mark.</summary>
-    internal static void SpawnHitmark(string key, Vector3 at)
-    {
-        if (!GameObjectPool.IsExistPrefab(key) || GameObjectPool.New<Hitmark2D>(key) is not { } mark)
-            return;
-        Hitmark2dLayer.AddHitMark(mark);
-        mark.Transform.Position = at;
-    }
-
-    private void OnKnockBackEnded()
-    {
-        damageTween = null;
-        _lastBullet = null;
-        SetHitEnabled(true);
-        if (IsDyingOrDead)
-            return;
-        Tint?.Tint = s_tintOff;
-        _defMaterial?.Apply();
-        if (Stat is { HP: <= 0 })
-            Dead();
-        else
-            State = STATE.IDLE;
-    }
-
-    private void EndDeath()
-    {
-        _dissolveTween = null;
-        State = STATE.DEAD;
-        CharacterAnimation?.ColorChanger?.MultipliedAlpha = 0f;
-        OnAfterDead();
-        Transform.Destroy();
-        Tweens.DelayedCall(0.01f, _postDead ??= PostDead);
-    }
-
-    private void PostDead()
-    {
-        var args = ArgsPool.New<DeadArgs>();
-        args.character = this;
-        args.deadPos = _deathPos;
-        MessageManager.PostMessage(Messages.Dead, args, GameObject);
-        ArgsPool.Delete(args);
-    }
-
     private void OnClipShow(bool visible) => inScreen = visible;
-
-    [MsgBinding(Messages.DisableDamage)]
-    private void DisableDamage(MessageReceiver.Args? args, object? sender)
-    {
-        _shooter?.Enabled = false;
-        SetHitEnabled(false);
-    }
 }

@@ -6,7 +6,9 @@ using ZEK.GaleExt;
 /// effects it carries. A soldier stands at the profile's level, a creature at its row's default level. The game's
 /// characters have no AP and no SP.
 /// </summary>
-public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
+[StatBlock("ATK", Param = StatBlockParam.Public, LinkKey = false)]
+[StatBlock("DEF", Param = StatBlockParam.Public, LinkKey = false)]
+public partial class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
 {
     public const string KEY_ACTIVATED = "activated";
 
@@ -50,24 +52,6 @@ public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
         get => Side != CharacterValue.SIDE.PLAYER ? Value!.DefaultLv : MaxLevel;
         set => base.Level = value;
     }
-
-    public virtual UpgradableParameter? ATKParam => GetUpgradableParameter(ParamDef.KEYS.ATK);
-
-    public virtual double ATK { get => ValueOf(ATKParam); set => ATKParam?.Value = value; }
-    public virtual double MaxATK => ATKParam?.MaxValue ?? 0;
-    public virtual long ATKLevel { get => ATKParam?.Level ?? 0; set => ATKParam?.Level = value; }
-    public virtual long MaxATKLevel => ATKParam?.MaxLevel ?? 0;
-    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeATK => CheckOf(ATKParam);
-    public virtual int UpgradeATK() => ATKParam?.Upgrade(true) ?? 0;
-
-    public virtual UpgradableParameter? DEFParam => GetUpgradableParameter(ParamDef.KEYS.DEF);
-
-    public virtual double DEF { get => ValueOf(DEFParam); set => DEFParam?.Value = value; }
-    public virtual double MaxDEF => DEFParam?.MaxValue ?? 0;
-    public virtual long DEFLevel { get => DEFParam?.Level ?? 0; set => DEFParam?.Level = value; }
-    public virtual long MaxDEFLevel => DEFParam?.MaxLevel ?? 0;
-    public virtual ParamDef.LEVELUPRESULT IsAvailableUpgradeDEF => CheckOf(DEFParam);
-    public virtual int UpgradeDEF() => DEFParam?.Upgrade(true) ?? 0;
 
     public override double AP { get => throw NoAPSP(); set => throw NoAPSP(); }
     public override double MaxAP => throw NoAPSP();
@@ -120,10 +104,6 @@ public class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
         RemoveUpgradableParameter(ParamDef.KEYS.AP);
         RemoveUpgradableParameter(ParamDef.KEYS.SP);
     }
-
-    private static double ValueOf(UpgradableParameter? parameter) => parameter?.Value ?? 0;
-
-    private static ParamDef.LEVELUPRESULT CheckOf(UpgradableParameter? parameter) => parameter?.IsAvailableUpgrade ?? ParamDef.LEVELUPRESULT.FAIL;
 
     private static NotImplementedException NoAPSP() => new("The game's characters have no AP and no SP.");
 }

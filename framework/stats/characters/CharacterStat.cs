@@ -8,23 +8,15 @@ namespace ZEK.GaleExt;
 /// points; a link to the party it belongs to; and equipment kept in an inventory.
 /// </summary>
 /// <remarks>Setting the reference UID gives a character level 1, experience 0 and full HP, AP and SP.</remarks>
+// The build writes each block's members from its line (tools/stat-blocks).
+[StatBlock("HP", Param = StatBlockParam.Hidden, Consumable = true, Recoverable = true)]
+[StatBlock("AP", Param = StatBlockParam.Hidden, Consumable = true, Recoverable = true)]
+[StatBlock("SP", Param = StatBlockParam.Hidden, Consumable = true, Recoverable = true)]
 public partial class CharacterStat : LevelBasedStat, IHasParentStat, IHasEquippedItems, IParamHP, IParam, IParamAP, IParamSP, IHasPrefab
 {
     /// <summary>The party (or other stat) this character is a member of.</summary>
     [UIIgnore]
     public virtual BaseStat? ParentStat { get; set; }
-
-    /// <summary>Formula key of HP; subclasses set it before the reference UID.</summary>
-    [UIIgnore]
-    public string HPLinkKey { get; protected set; } = ParamDef.KEYS.HP;
-
-    /// <summary>Formula key of AP; subclasses set it before the reference UID.</summary>
-    [UIIgnore]
-    public string APLinkKey { get; protected set; } = ParamDef.KEYS.AP;
-
-    /// <summary>Formula key of SP; subclasses set it before the reference UID.</summary>
-    [UIIgnore]
-    public string SPLinkKey { get; protected set; } = ParamDef.KEYS.SP;
 
     /// <summary>The board; a character never swaps it.</summary>
     /// <exception cref="InvalidOperationException">On set.</exception>
@@ -57,9 +49,7 @@ public partial class CharacterStat : LevelBasedStat, IHasParentStat, IHasEquippe
     protected override void SetupHandlers()
     {
         base.SetupHandlers();
-        LinkUpgradableParameterFomula(HPLinkKey, ParamDef.KEYS.HP, true);
-        LinkUpgradableParameterFomula(APLinkKey, ParamDef.KEYS.AP, true);
-        LinkUpgradableParameterFomula(SPLinkKey, ParamDef.KEYS.SP, true);
+        LinkStatBlocks();
     }
 
     protected override void InitDefaultValues()

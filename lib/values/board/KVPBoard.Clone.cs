@@ -28,70 +28,35 @@ public partial class KVPBoard
     /// </summary>
     public void RaiseAllOnChanged()
     {
-        if (OnBoolChanged is { } onBool)
+        RaiseEach(_bool, OnBoolChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+        RaiseEach(_long, OnLongChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+        RaiseEach(_double, OnDoubleChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+        RaiseEach(_string, OnStringChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+        RaiseEach(_times, OnTimeChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+        RaiseEach(_refLongs, OnRefreshableLongChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+        // A protected number is read once for both arguments.
+        RaiseEach(_selong, OnLongChanged, static (h, key, cell) =>
         {
-            foreach (var (key, cell) in _bool)
-            {
-                onBool(key, cell.Value, cell.Value);
-            }
-        }
-        if (OnLongChanged is { } onLong)
+            var value = cell.Value.Value;
+            h(key, value, value);
+        });
+        RaiseEach(_sedouble, OnDoubleChanged, static (h, key, cell) =>
         {
-            foreach (var (key, cell) in _long)
-            {
-                onLong(key, cell.Value, cell.Value);
-            }
-        }
-        if (OnDoubleChanged is { } onDouble)
+            var value = cell.Value.Value;
+            h(key, value, value);
+        });
+        RaiseEach(_vector, OnVectorChanged, static (h, key, cell) => h(key, cell.Value, cell.Value));
+    }
+
+    // The handlers are read once per store, so one that unsubscribes while raised still hears the rest of it.
+    private static void RaiseEach<TCell, THandler>(Dictionary<string, TCell> store, THandler? handler, Action<THandler, string, TCell> raise)
+        where THandler : Delegate
+    {
+        if (handler is null)
+            return;
+        foreach (var (key, cell) in store)
         {
-            foreach (var (key, cell) in _double)
-            {
-                onDouble(key, cell.Value, cell.Value);
-            }
-        }
-        if (OnStringChanged is { } onString)
-        {
-            foreach (var (key, cell) in _string)
-            {
-                onString(key, cell.Value, cell.Value);
-            }
-        }
-        if (OnTimeChanged is { } onTime)
-        {
-            foreach (var (key, cell) in _times)
-            {
-                onTime(key, cell.Value, cell.Value);
-            }
-        }
-        if (OnRefreshableLongChanged is { } onRefreshable)
-        {
-            foreach (var (key, cell) in _refLongs)
-            {
-                onRefreshable(key, cell.Value, cell.Value);
-            }
-        }
-        if (OnLongChanged is { } onSeLong)
-        {
-            foreach (var (key, cell) in _selong)
-            {
-                var value = cell.Value.Value;
-                onSeLong(key, value, value);
-            }
-        }
-        if (OnDoubleChanged is { } onSeDouble)
-        {
-            foreach (var (key, cell) in _sedouble)
-            {
-                var value = cell.Value.Value;
-                onSeDouble(key, value, value);
-            }
-        }
-        if (OnVectorChanged is { } onVector)
-        {
-            foreach (var (key, cell) in _vector)
-            {
-                onVector(key, cell.Value, cell.Value);
-            }
+            raise(handler, key, cell);
         }
     }
 
