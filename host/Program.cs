@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Gale;
 using Gale.Desktop;
 
@@ -6,15 +5,7 @@ namespace KQGame;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        // The game's module initializer registers its story node kind and, through it, the story engine's cut loader:
-        // both must be in before the runtime takes its snapshot of the asset loaders.
-        RuntimeHelpers.RunModuleConstructor(typeof(KQScenes).Module.ModuleHandle);
-        return Run(args);
-    }
-
-    private static int Run(string[] args) => GaleDesktopApp.Run(args, "ZEK Survival", static (_, options) =>
+    private static int Main(string[] args) => GaleDesktopApp.Run(args, "ZEK Survival", static (_, options) =>
     {
         Scenes.Register(DemoScene.Name, static _ => DemoScene.Build());
         Scenes.Register(UiSample.Name, static _ => UiSample.Build());

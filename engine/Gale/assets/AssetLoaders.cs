@@ -9,6 +9,10 @@ public static class AssetLoaders
 {
     private static readonly Lock Gate = new();
     private static readonly List<LoaderEntry> Defaults = [];
+    private static int _version;
+
+    /// <summary>Changes with every registration, so a running registry sees the loaders added after it started.</summary>
+    internal static int Version => Volatile.Read(ref _version);
 
     /// <summary>
     /// Adds a loader of <paramref name="assetType"/> for files ending in "." + <paramref name="extension"/>
@@ -21,6 +25,7 @@ public static class AssetLoaders
         {
             Defaults.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);
             Defaults.Add(entry);
+            _version++;
         }
     }
 

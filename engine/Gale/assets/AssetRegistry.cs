@@ -11,7 +11,9 @@ internal sealed partial class AssetRegistry
     public const string BundlesFolder = "bundles";
 
     private readonly GaleRuntime _runtime;
-    private readonly List<LoaderEntry> _loaders;
+    private List<LoaderEntry> _loaders = [];
+    private readonly List<LoaderEntry> _ownLoaders = [];
+    private int _defaultsVersion = -1;
     private readonly Dictionary<(string Key, Type Type), object> _cache = [];
     private readonly Dictionary<object, string> _keys = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, List<object>> _objects = new(StringComparer.OrdinalIgnoreCase);
@@ -28,8 +30,7 @@ internal sealed partial class AssetRegistry
         Root = root;
         BundleRoot = Path.Combine(root, BundlesFolder);
         Templates = new TemplateRegistry(runtime);
-        _loaders = AssetLoaders.Snapshot();
-        AddBuiltInLoaders();
+        RefreshLoaders();
     }
 
     public string Root { get; }
@@ -41,6 +42,37 @@ internal sealed partial class AssetRegistry
     public void RegisterLoader(string extension, Type assetType, AssetFileLoader loader)
     {
         var entry = LoaderEntry.Create(extension, assetType, loader);
+        _ownLoaders.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);
+        _ownLoaders.Add(entry);
+        AddLoader(entry);
+    }
+
+    /// <summary>
+    /// The loaders in force: the defaults, re-read when a module registered one after this registry started (a library
+    /// loaded late), the built-in ones, and this runtime's own, which win.
+    /// </summary>
+    private List<LoaderEntry> Loaders
+    {
+        get
+        {
+            if (_defaultsVersion != AssetLoaders.Version)
+                RefreshLoaders();
+            return _loaders;
+        }
+    }
+
+    private void RefreshLoaders()
+    {
+        _defaultsVersion = AssetLoaders.Version;
+        _loaders = AssetLoaders.Snapshot();
+        AddBuiltInLoaders();
+        foreach (LoaderEntry own in _ownLoaders)
+            AddLoader(own);
+        _index = null;
+    }
+
+    private void AddLoader(LoaderEntry entry)
+    {
         _loaders.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);
         _loaders.Add(entry);
         if (entry.Extension.Contains('.'))
@@ -225,9 +257,10 @@ internal sealed partial class AssetRegistry
         string? subKey = hash >= 0 ? key[(hash + 1)..] : null;
         foreach (AssetSource source in SourcesOf(baseKey, bundleIndex))
         {
-            for (int i = _loaders.Count - 1; i >= 0; i--)
+            List<LoaderEntry> loaders = Loaders;
+            for (int i = loaders.Count - 1; i >= 0; i--)
             {
-                LoaderEntry loader = _loaders[i];
+                LoaderEntry loader = loaders[i];
                 if (loader.Extension != source.Extension || !loader.Serves(type))
                     continue;
                 object? asset = Invoke(loader, source, type, subKey);
@@ -304,7 +337,7 @@ internal sealed partial class AssetRegistry
     internal List<string> CompoundExtensions()
     {
         var list = new List<string>();
-        foreach (var l in _loaders)
+        foreach (var l in Loaders)
         {
             if (l.Extension.Contains('.') && !list.Contains(l.Extension))
                 list.Add(l.Extension);

@@ -92,6 +92,19 @@ public class AssetTests : HostTest
         Assert.Equal(["1", "2"], GaleRuntime.Current!.Assets.LoadMany("things/sheet#*", typeof(Thing))!.Select(t => ((Thing)t).Name));
     }
 
+    private sealed class LateThing : GaleObject;
+
+    [Fact]
+    public void ADefaultLoaderRegisteredAfterTheRuntimeStartedServesIt()
+    {
+        Host.Content.AddFile("things/late", "latething", "late"u8.ToArray());
+        Assert.Null(Assets.Load<LateThing>("things/late"));
+
+        // A library loaded once the game runs registers its loaders then.
+        AssetLoaders.RegisterDefault("latething", typeof(LateThing), static (in AssetLoadContext c) => new LateThing { Name = c.ReadText() });
+        Assert.Equal("late", Assets.Load<LateThing>("things/late")!.Name);
+    }
+
     [Fact]
     public void UnloadingABundleFreesItsAssets()
     {
