@@ -1,0 +1,198 @@
+namespace Gale;
+
+/// <summary>Decodes frame <paramref name="index"/> into <paramref name="into"/>; called on the decoding thread.</summary>
+internal delegate bool FrameDecode(int index, Span<Color32> into);
+
+/// <summary>
+/// Decodes a clip's frames ahead of playback on a worker thread, in play order, into a few pixel buffers that it
+/// reuses. The main thread takes the frame it needs; frames it has passed are given back undrawn. A restart (seek)
+/// or stop drops what was decoded for the old position, and a decode still running for it is thrown away when it
+/// ends. Frames are counted in play order ("positions"): a looping clip's frame i of its n-th round is n·count + i.
+/// </summary>
+internal sealed class VideoFrameQueue : IDisposable
+{
+    /// <summary>Frames decoded ahead of the one shown (about 0.17 s at 30 fps).</summary>
+    public const int LookAhead = 5;
+
+    // Monitor, for its wait and pulse.
+    private readonly object _gate = new();
+    private readonly FrameDecode _decode;
+    private readonly int _count;
+    private readonly Stack<Color32[]> _free = new(LookAhead);
+    private readonly Queue<Decoded> _ready = new(LookAhead);
+    private readonly Thread _worker;
+    private int _generation;
+    private long _next = -1;
+    private long _last = -1;
+    private bool _loop;
+    private bool _busy;
+    private bool _disposed;
+
+    public VideoFrameQueue(int frameCount, int width, int height, FrameDecode decode)
+    {
+        _count = Math.Max(1, frameCount);
+        _decode = decode;
+        for (int i = 0; i < LookAhead; i++)
+            _free.Push(new Color32[Math.Max(1, width * height)]);
+        _worker = new Thread(Work) { IsBackground = true, Name = "Gale video decoding" };
+        _worker.Start();
+    }
+
+    /// <summary>What <see cref="TryTake"/> hands over: the pixels (give them back with <see cref="Release"/>) or a failed decode.</summary>
+    public readonly record struct Frame(int Index, Color32[] Pixels, bool Decoded, int Skipped);
+
+    private readonly record struct Decoded(long Position, Color32[] Pixels, bool Ok);
+
+    /// <summary>Frames decoded since the queue was made (for tests of cancellation).</summary>
+    public int DecodeCount { get; private set; }
+
+    /// <summary>Drops everything decoded and decodes from frame <paramref name="index"/> on.</summary>
+    public void Restart(int index, bool loop)
+    {
+        lock (_gate)
+        {
+            DropReady();
+            _loop = loop;
+            _next = Math.Clamp(index, 0, _count - 1);
+            _last = _next - 1;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Drops everything decoded and decodes nothing more until the next <see cref="Restart"/>.</summary>
+    public void Stop()
+    {
+        lock (_gate)
+        {
+            DropReady();
+            _next = -1;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Takes frame <paramref name="index"/>, the next one with that index in play order, giving back the frames
+    /// before it; false when it is not decoded yet (after waiting up to <paramref name="wait"/>).
+    /// </summary>
+    public bool TryTake(int index, TimeSpan wait, out Frame frame)
+    {
+        frame = default;
+        long deadline = wait > TimeSpan.Zero ? Environment.TickCount64 + (long)wait.TotalMilliseconds : 0;
+        lock (_gate)
+        {
+            long target = PositionOf(index);
+            if (target <= _last)
+                return false;
+            // A worker behind the clock skips the frames already passed.
+            if (_next >= 0 && _next < target)
+                _next = target;
+            while (true)
+            {
+                int skipped = 0;
+                while (_ready.TryPeek(out var head) && head.Position < target)
+                {
+                    _free.Push(_ready.Dequeue().Pixels);
+                    skipped++;
+                }
+                if (skipped > 0)
+                    Monitor.PulseAll(_gate);
+                if (_ready.TryPeek(out var ready) && ready.Position == target)
+                {
+                    _ready.Dequeue();
+                    frame = new Frame(index, ready.Pixels, ready.Ok, (int)(target - _last - 1));
+                    _last = target;
+                    return true;
+                }
+                long left = deadline - Environment.TickCount64;
+                if (_disposed || left <= 0 || _next < 0 && !_busy && _ready.Count == 0)
+                    return false;
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
+            }
+        }
+    }
+
+    /// <summary>Gives a taken frame's pixels back for decoding into.</summary>
+    public void Release(Color32[] pixels)
+    {
+        lock (_gate)
+        {
+            _free.Push(pixels);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+            DropReady();
+            _next = -1;
+            Monitor.PulseAll(_gate);
+        }
+        // A decode under way ends within a frame's decoding time; its result is dropped.
+        if (Thread.CurrentThread != _worker)
+            _worker.Join(TimeSpan.FromSeconds(2));
+    }
+
+    // The position of frame index that follows the last one taken.
+    private long PositionOf(int index)
+    {
+        if (!_loop)
+            return index;
+        long lastIndex = ((_last % _count) + _count) % _count;
+        long ahead = ((index - lastIndex) % _count + _count) % _count;
+        return _last + (ahead == 0 ? _count : ahead);
+    }
+
+    private void DropReady()
+    {
+        _generation++;
+        while (_ready.TryDequeue(out var d))
+            _free.Push(d.Pixels);
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            long position;
+            int generation;
+            Color32[] pixels;
+            lock (_gate)
+            {
+                while (!_disposed && (_next < 0 || _free.Count == 0))
+                    Monitor.Wait(_gate);
+                if (_disposed)
+                    return;
+                position = _next;
+                generation = _generation;
+                pixels = _free.Pop();
+                _busy = true;
+                _next = _loop || position + 1 < _count ? position + 1 : -1;
+            }
+            bool ok;
+            try
+            {
+                ok = _decode((int)(position % _count), pixels);
+            }
+            catch (Exception)
+            {
+                // A broken file is the player's to report; the worker goes on.
+                ok = false;
+            }
+            lock (_gate)
+            {
+                DecodeCount++;
+                _busy = false;
+                if (generation == _generation && !_disposed)
+                    _ready.Enqueue(new Decoded(position, pixels, ok));
+                else
+                    _free.Push(pixels);
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+}
