@@ -103,8 +103,17 @@ public sealed class VideoClip : GaleObject
     {
         if ((uint)index >= (uint)_sources.Length || _decoder is null)
             return false;
-        int length = _sources[index].ReadInto(ref file);
-        return length > 0 && _decoder.DecodeFrame(file.AsSpan(0, length), Width, Height, into);
+        try
+        {
+            int length = _sources[index].ReadInto(ref file);
+            return length > 0 && _decoder.DecodeFrame(file.AsSpan(0, length), Width, Height, into);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException
+                                      or IndexOutOfRangeException or ArgumentException or OverflowException)
+        {
+            // A file gone or a decoder tripping on broken bytes: the frame is unreadable, the caller says so.
+            return false;
+        }
     }
 
     /// <summary>The frame shown at <paramref name="seconds"/> from the start, clamped to the clip.</summary>

@@ -8,7 +8,8 @@ namespace Gale;
 /// for: the previous one stays and a frame passed over counts as dropped. Where frames do not follow the wall clock
 /// (headless, or a forced frame length) the player waits for each, so those runs show the same frames every time.
 /// A frame that cannot be read is a log line, and the previous frame stays (black before any).
-/// When a run of playback ends (the clip's end, a stop, another clip) it logs the frames shown and dropped.
+/// When a run of playback ends (the clip's end, a stop, another clip) it logs the frames shown and dropped, and how
+/// many were not decoded by their time (dropped frames beyond those were passed over by slow frames of the game).
 /// </summary>
 public sealed class VideoPlayer : GaleBehaviour
 {
@@ -25,7 +26,8 @@ public sealed class VideoPlayer : GaleBehaviour
     private bool _restart = true;
     private bool _queueLoops;
     private bool _starting;
-    private int _runShown, _runDropped, _runUnreadable;
+    private int _runShown, _runDropped, _runUnreadable, _runLate;
+    private int _lateIndex = -1;
 
     /// <summary>The clip played; a change stops playback.</summary>
     public VideoClip? Clip
@@ -145,8 +147,6 @@ public sealed class VideoPlayer : GaleBehaviour
         if (_clip is null)
             return;
         Prepare();
-        if (!IsPlaying)
-            ResetRun();
         IsPlaying = true;
         _starting = _clip.IsStreamed && !WaitsForFrames;
         Present(_clip.FrameAt(_time));
@@ -205,6 +205,12 @@ public sealed class VideoPlayer : GaleBehaviour
             _starting = false;
             Write(frame);
         }
+        else if (!_starting && _lateIndex != index)
+        {
+            // Due but not decoded yet: the decoder, not the frame loop, fell behind.
+            _lateIndex = index;
+            _runLate++;
+        }
     }
 
     private void StartDecoding(int index)
@@ -260,13 +266,13 @@ public sealed class VideoPlayer : GaleBehaviour
             Graphics.Blit(_frame, target);
     }
 
-    private void ResetRun() => _runShown = _runDropped = _runUnreadable = 0;
+    private void ResetRun() => _runShown = _runDropped = _runUnreadable = _runLate = 0;
 
     // One line per run of a file clip, so a window run can tell whether it kept up.
     private void EndRun()
     {
         if (_clip is { IsStreamed: true } && _runShown + _runUnreadable > 0)
-            Log.Info($"Video clip {_clip.Name} played: {_runShown} frames shown, {_runDropped} dropped, {_runUnreadable} unreadable");
+            Log.Info($"Video clip {_clip.Name} played: {_runShown} frames shown, {_runDropped} dropped, {_runUnreadable} unreadable, {_runLate} decoded late");
         ResetRun();
     }
 }
