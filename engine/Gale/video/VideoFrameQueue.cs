@@ -1,13 +1,16 @@
 namespace Gale;
 
-/// <summary>Decodes frame <paramref name="index"/> into <paramref name="into"/>; called on the decoding thread.</summary>
-internal delegate bool FrameDecode(int index, Span<Color32> into);
+/// <summary>
+/// Decodes frame <paramref name="index"/> into <paramref name="into"/>, reading its file into <paramref name="file"/>
+/// (the calling worker's own buffer); called on a decoding thread.
+/// </summary>
+internal delegate bool FrameDecode(int index, Span<Color32> into, ref byte[] file);
 
 /// <summary>
-/// Decodes a clip's frames ahead of playback on a worker thread, in play order, into a few pixel buffers that it
+/// Decodes a clip's frames ahead of playback on worker threads, taken in play order, into a few pixel buffers that it
 /// reuses. The main thread takes the frame it needs; frames it has passed are given back undrawn. A restart (seek)
 /// or stop drops what was decoded for the old position, and a decode still running for it is thrown away when it
-/// ends. Frames are counted in play order ("positions"): a looping clip's frame i of its n-th round is n·count + i.
+/// ends. Two workers by default: a loaded machine can stretch one decode past a frame's time. Frames are counted in play order ("positions"): a looping clip's frame i of its n-th round is n·count + i.
 /// </summary>
 internal sealed class VideoFrameQueue : IDisposable
 {
@@ -19,23 +22,27 @@ internal sealed class VideoFrameQueue : IDisposable
     private readonly FrameDecode _decode;
     private readonly int _count;
     private readonly Stack<Color32[]> _free = new(LookAhead);
-    private readonly Queue<Decoded> _ready = new(LookAhead);
-    private readonly Thread _worker;
+    private readonly List<Decoded> _ready = new(LookAhead);
+    private readonly Thread[] _workers;
     private int _generation;
     private long _next = -1;
     private long _last = -1;
     private bool _loop;
-    private bool _busy;
+    private int _busy;
     private bool _disposed;
 
-    public VideoFrameQueue(int frameCount, int width, int height, FrameDecode decode)
+    public VideoFrameQueue(int frameCount, int width, int height, FrameDecode decode, int workers = 2)
     {
         _count = Math.Max(1, frameCount);
         _decode = decode;
         for (int i = 0; i < LookAhead; i++)
             _free.Push(new Color32[Math.Max(1, width * height)]);
-        _worker = new Thread(Work) { IsBackground = true, Name = "Gale video decoding" };
-        _worker.Start();
+        _workers = new Thread[Math.Clamp(workers, 1, LookAhead)];
+        for (int i = 0; i < _workers.Length; i++)
+        {
+            _workers[i] = new Thread(Work) { IsBackground = true, Name = "Gale video decoding" };
+            _workers[i].Start();
+        }
     }
 
     /// <summary>What <see cref="TryTake"/> hands over: the pixels (give them back with <see cref="Release"/>) or a failed decode.</summary>
@@ -88,23 +95,31 @@ internal sealed class VideoFrameQueue : IDisposable
                 _next = target;
             while (true)
             {
-                int skipped = 0;
-                while (_ready.TryPeek(out var head) && head.Position < target)
+                // Workers finish in any order: the ready list is searched by position.
+                int found = -1;
+                for (int i = _ready.Count - 1; i >= 0; i--)
                 {
-                    _free.Push(_ready.Dequeue().Pixels);
-                    skipped++;
+                    if (_ready[i].Position < target)
+                    {
+                        _free.Push(_ready[i].Pixels);
+                        _ready.RemoveAt(i);
+                        // A match found above i moves down with the removal.
+                        found = found >= 0 ? found - 1 : found;
+                        Monitor.PulseAll(_gate);
+                    }
+                    else if (_ready[i].Position == target)
+                        found = i;
                 }
-                if (skipped > 0)
-                    Monitor.PulseAll(_gate);
-                if (_ready.TryPeek(out var ready) && ready.Position == target)
+                if (found >= 0)
                 {
-                    _ready.Dequeue();
+                    var ready = _ready[found];
+                    _ready.RemoveAt(found);
                     frame = new Frame(index, ready.Pixels, ready.Ok, (int)(target - _last - 1));
                     _last = target;
                     return true;
                 }
                 long left = deadline - Environment.TickCount64;
-                if (_disposed || left <= 0 || _next < 0 && !_busy && _ready.Count == 0)
+                if (_disposed || left <= 0 || _next < 0 && _busy == 0 && _ready.Count == 0)
                     return false;
                 Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
             }
@@ -133,8 +148,11 @@ internal sealed class VideoFrameQueue : IDisposable
             Monitor.PulseAll(_gate);
         }
         // A decode under way ends within a frame's decoding time; its result is dropped.
-        if (Thread.CurrentThread != _worker)
-            _worker.Join(TimeSpan.FromSeconds(2));
+        foreach (var worker in _workers)
+        {
+            if (Thread.CurrentThread != worker)
+                worker.Join(TimeSpan.FromSeconds(2));
+        }
     }
 
     // The position of frame index that follows the last one taken.
@@ -150,12 +168,14 @@ internal sealed class VideoFrameQueue : IDisposable
     private void DropReady()
     {
         _generation++;
-        while (_ready.TryDequeue(out var d))
+        foreach (var d in _ready)
             _free.Push(d.Pixels);
+        _ready.Clear();
     }
 
     private void Work()
     {
+        byte[] file = [];
         while (true)
         {
             long position;
@@ -170,13 +190,13 @@ internal sealed class VideoFrameQueue : IDisposable
                 position = _next;
                 generation = _generation;
                 pixels = _free.Pop();
-                _busy = true;
+                _busy++;
                 _next = _loop || position + 1 < _count ? position + 1 : -1;
             }
             bool ok;
             try
             {
-                ok = _decode((int)(position % _count), pixels);
+                ok = _decode((int)(position % _count), pixels, ref file);
             }
             catch (Exception)
             {
@@ -186,9 +206,9 @@ internal sealed class VideoFrameQueue : IDisposable
             lock (_gate)
             {
                 DecodeCount++;
-                _busy = false;
+                _busy--;
                 if (generation == _generation && !_disposed)
-                    _ready.Enqueue(new Decoded(position, pixels, ok));
+                    _ready.Add(new Decoded(position, pixels, ok));
                 else
                     _free.Push(pixels);
                 Monitor.PulseAll(_gate);

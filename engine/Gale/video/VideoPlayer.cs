@@ -3,7 +3,7 @@ namespace Gale;
 /// <summary>
 /// Plays a <see cref="VideoClip"/> into <see cref="TargetTexture"/> on the game clock. The shown frame is copied into
 /// one texture the player owns and blitted into the target, so only that texture ever reaches the GPU, however long
-/// the clip. Frames on disk are decoded ahead on a worker thread (a few frames, into reused buffers); the main
+/// the clip. Frames on disk are decoded ahead on worker threads (a few frames, into reused buffers); the main
 /// thread only copies a decoded frame into the texture. In real time a frame not decoded by its time is not waited
 /// for: the previous one stays and a frame passed over counts as dropped. Where frames do not follow the wall clock
 /// (headless, or a forced frame length) the player waits for each, so those runs show the same frames every time.
@@ -19,7 +19,6 @@ public sealed class VideoPlayer : GaleBehaviour
     private VideoClip? _clip;
     private Texture2D? _frame;
     private VideoFrameQueue? _queue;
-    private byte[] _file = [];
     private double _time;
     private int _shown = -1;
     private int _reached = -1;
@@ -219,8 +218,7 @@ public sealed class VideoPlayer : GaleBehaviour
         if (_queue is null)
         {
             int width = Math.Max(1, clip.Width), height = Math.Max(1, clip.Height);
-            // The worker's own file buffer: frames are read without a new array each.
-            _queue = new VideoFrameQueue(clip.FrameCount, width, height, (i, into) => clip.DecodeFrame(i, into, ref _file));
+            _queue = new VideoFrameQueue(clip.FrameCount, width, height, clip.DecodeFrame);
         }
         _queueLoops = IsLooping;
         _queue.Restart(index, IsLooping);

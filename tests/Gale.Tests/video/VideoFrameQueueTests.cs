@@ -13,7 +13,7 @@ public sealed class VideoFrameQueueTests
         public int HoldAt = -1;
         public Func<int, bool> Fails = _ => false;
 
-        public bool Decode(int index, Span<Color32> into)
+        public bool Decode(int index, Span<Color32> into, ref byte[] file)
         {
             if (index == HoldAt)
             {
@@ -44,12 +44,14 @@ public sealed class VideoFrameQueueTests
     }
 
     [Theory]
-    [InlineData(false, new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
-    [InlineData(true, new[] { 5, 6, 7, 0, 1, 2, 3, 4, 5, 6, 7, 0 })]
-    public void FramesArriveInPlayOrderAndALoopWrapsAround(bool loop, int[] order)
+    [InlineData(false, 1, new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    [InlineData(true, 1, new[] { 5, 6, 7, 0, 1, 2, 3, 4, 5, 6, 7, 0 })]
+    [InlineData(false, 2, new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    [InlineData(true, 3, new[] { 5, 6, 7, 0, 1, 2, 3, 4, 5, 6, 7, 0 })]
+    public void FramesArriveInPlayOrderAndALoopWrapsAround(bool loop, int workers, int[] order)
     {
         var marker = new Marker();
-        using var queue = new VideoFrameQueue(8, 2, 2, marker.Decode);
+        using var queue = new VideoFrameQueue(8, 2, 2, marker.Decode, workers);
         queue.Restart(order[0], loop);
         foreach (int i in order)
         {
@@ -58,7 +60,9 @@ public sealed class VideoFrameQueueTests
             Assert.Equal(0, frame.Skipped);
         }
         int[] decoded = marker.Order();
-        Assert.Equal(order, decoded.Take(order.Length));
+        // One worker decodes in play order; several start in it but may log a moment apart.
+        if (workers == 1)
+            Assert.Equal(order, decoded.Take(order.Length));
         // Never more than the look-ahead past the last frame taken.
         Assert.True(decoded.Length <= order.Length + VideoFrameQueue.LookAhead, string.Join(",", decoded));
         if (!loop)
@@ -82,7 +86,7 @@ public sealed class VideoFrameQueueTests
     public void ARestartDropsPendingFramesAndTheDecodeUnderWayForTheOldPosition()
     {
         var marker = new Marker { HoldAt = 1 };
-        using var queue = new VideoFrameQueue(100, 2, 2, marker.Decode);
+        using var queue = new VideoFrameQueue(100, 2, 2, marker.Decode, workers: 1);
         queue.Restart(0, false);
         Assert.Equal(0, Take(queue, 0, out _));
         // The seek lands while the worker is inside the decode of frame 1.
@@ -107,7 +111,8 @@ public sealed class VideoFrameQueueTests
         queue.Stop();
         int count = queue.DecodeCount;
         Thread.Sleep(100);
-        Assert.InRange(queue.DecodeCount - count, 0, 1);
+        // At most the decodes under way, one a worker, end after the stop.
+        Assert.InRange(queue.DecodeCount - count, 0, 2);
         Assert.False(queue.TryTake(1, TimeSpan.FromMilliseconds(200), out _));
         queue.Restart(10, false);
         Assert.Equal(10, Take(queue, 10, out _));
