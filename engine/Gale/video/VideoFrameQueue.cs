@@ -79,12 +79,12 @@ internal sealed class VideoFrameQueue : IDisposable
 
     /// <summary>
     /// Takes frame <paramref name="index"/>, the next one with that index in play order, giving back the frames
-    /// before it; false when it is not decoded yet (after waiting up to <paramref name="wait"/>).
+    /// before it; false when it is not decoded yet. It waits while the workers make progress, giving up when
+    /// <paramref name="wait"/> passes without a decode ending (no clock read: a quiet spell is what ends the wait).
     /// </summary>
     public bool TryTake(int index, TimeSpan wait, out Frame frame)
     {
         frame = default;
-        long deadline = wait > TimeSpan.Zero ? Environment.TickCount64 + (long)wait.TotalMilliseconds : 0;
         lock (_gate)
         {
             long target = PositionOf(index);
@@ -118,10 +118,10 @@ internal sealed class VideoFrameQueue : IDisposable
                     _last = target;
                     return true;
                 }
-                long left = deadline - Environment.TickCount64;
-                if (_disposed || left <= 0 || _next < 0 && _busy == 0 && _ready.Count == 0)
+                if (_disposed || wait <= TimeSpan.Zero || _next < 0 && _busy == 0 && _ready.Count == 0)
                     return false;
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
+                if (!Monitor.Wait(_gate, wait))
+                    return false;
             }
         }
     }

@@ -13,7 +13,7 @@ namespace Gale;
 /// </summary>
 public sealed class VideoPlayer : GaleBehaviour
 {
-    // How long a run that waits for frames waits for one before it goes on without it.
+    // How long a run that waits for frames waits with no decode ending before it goes on without the frame.
     private static readonly TimeSpan FrameWait = TimeSpan.FromSeconds(5);
 
     private VideoClip? _clip;
