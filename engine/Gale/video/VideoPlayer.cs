@@ -71,10 +71,7 @@ public sealed class VideoPlayer : GaleBehaviour
     /// <summary>The player's own copy of the shown frame (what the target receives).</summary>
     public Texture2D? FrameTexture => _frame;
 
-    /// <summary>Frames written since playback last started.</summary>
-    internal int FramesShown => _runShown;
-
-    /// <summary>Frames whose time passed before they were decoded, since playback last started.</summary>
+    /// <summary>Frames of a file clip passed over unshown in the current run of playback.</summary>
     internal int FramesDropped => _runDropped;
 
     /// <summary>Raised once the clip's first frame is ready.</summary>
