@@ -7,8 +7,8 @@ namespace Benchmarks.vn;
 /// <summary>
 /// A movie layer's frame upload at 1280 × 720: the video player writing a new frame of an image-sequence clip into
 /// the texture the GPU receives, against a plain copy of the same pixels between two textures. Headless, so the
-/// GPU's own upload of that texture is not part of either. Beside them, reading one 1280 × 720 PNG frame of a
-/// sequence, which a clip does once per frame on its first play.
+/// GPU's own upload of that texture is not part of either. Beside them, the engine's own reader loading one
+/// 1280 × 720 PNG frame (clips decode theirs off the main thread: see VideoFrameDecodeBenchmarks).
 /// </summary>
 [MemoryDiagnoser]
 public class MovieFrameBenchmarks

@@ -19,7 +19,7 @@ internal sealed class DesktopBackend : IGaleBackend
     public IInputSource Input { get; }
     public IAudioDevice Audio { get; }
     public IFontMetrics Fonts { get; } = new TrueTypeFontMetrics();
-    public IVideoDecoder Video { get; } = new NoVideo();
+    public IVideoDecoder Video { get; } = new RaylibFrameDecoder();
     public IFrameClock Clock { get; }
 
     IRenderer IGaleBackend.Renderer => Renderer;
@@ -91,10 +91,5 @@ internal sealed class DesktopBackend : IGaleBackend
     private sealed class ClockService(TimeProvider provider) : IFrameClock
     {
         public TimeProvider TimeProvider { get; } = provider;
-    }
-
-    private sealed class NoVideo : IVideoDecoder
-    {
-        public bool IsAvailable => false;
     }
 }

@@ -206,14 +206,17 @@ internal sealed partial class AssetRegistry
     }
 
     /// <summary>The bytes of a key's file of the given extension, read past the cache; null when there is none.</summary>
-    internal byte[]? ReadFile(string key, string extension)
+    internal byte[]? ReadFile(string key, string extension) => FileOf(key, extension)?.ReadBytes();
+
+    /// <summary>A key's file of the given extension (readable from any thread), or null.</summary>
+    internal AssetSource? FileOf(string key, string extension)
     {
         if (!AssetKey.Check(key))
             return null;
         foreach (var s in SourcesOf(key, null))
         {
             if (s.Extension == extension)
-                return s.ReadBytes();
+                return s;
         }
         return null;
     }

@@ -49,4 +49,50 @@ internal sealed class AssetSource
         }
         return System.IO.File.ReadAllBytes(FilePath!);
     }
+
+    /// <summary>
+    /// Reads the file into <paramref name="buffer"/>, growing it when too small, and answers its length: a reader of
+    /// many files (a video's frames) keeps one buffer instead of a new array per file.
+    /// </summary>
+    public int ReadInto(ref byte[] buffer)
+    {
+        if (_bytes is not null)
+        {
+            Grow(ref buffer, _bytes.Length);
+            _bytes.CopyTo(buffer, 0);
+            return _bytes.Length;
+        }
+        if (_zip is not null)
+        {
+            lock (_zip)
+            {
+                ZipArchiveEntry? e = _zip.GetEntry(_entry!);
+                if (e is null)
+                    return 0;
+                int zipped = checked((int)e.Length);
+                Grow(ref buffer, zipped);
+                using Stream s = e.Open();
+                s.ReadExactly(buffer, 0, zipped);
+                return zipped;
+            }
+        }
+        using var handle = System.IO.File.OpenHandle(FilePath!);
+        int length = checked((int)RandomAccess.GetLength(handle));
+        Grow(ref buffer, length);
+        int read = 0;
+        while (read < length)
+        {
+            int n = RandomAccess.Read(handle, buffer.AsSpan(read, length - read), read);
+            if (n <= 0)
+                break;
+            read += n;
+        }
+        return read;
+    }
+
+    private static void Grow(ref byte[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            buffer = new byte[length + length / 4];
+    }
 }

@@ -40,6 +40,9 @@ public sealed class NullBackend : IGaleBackend
     private sealed class NullVideoDecoder : IVideoDecoder
     {
         public bool IsAvailable => false;
+
+        public bool DecodeFrame(ReadOnlySpan<byte> file, int width, int height, Span<Color32> into) =>
+            StbFrameDecoder.Decode(file, width, height, into);
     }
 
     private sealed class NullFrameClock(TimeProvider provider) : IFrameClock

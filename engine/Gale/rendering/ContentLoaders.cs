@@ -58,12 +58,12 @@ internal static class ContentLoaders
     // "movies/intro.video.json" plays the PNG frames directly in "movies/intro/".
     private static object? LoadVideo(in AssetLoadContext c)
     {
-        var frames = new List<string>();
+        var frames = new List<AssetSource>();
         int depth = c.Key.Length + 1;
         foreach (string k in c.Registry.KeysIn(c.Key))
         {
-            if (k.IndexOf('/', depth) < 0)
-                frames.Add(k);
+            if (k.IndexOf('/', depth) < 0 && c.Registry.FileOf(k, "png") is { } frame)
+                frames.Add(frame);
         }
         return VideoClip.FromSidecar(c.Key, c.Name, c.ReadText(), frames);
     }

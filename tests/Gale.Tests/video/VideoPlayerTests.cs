@@ -98,18 +98,59 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFrameIsWrittenBlack()
+    public void AnUnreadableFrameIsLoggedAndThePreviousOneStays()
     {
         Directory.CreateDirectory(Path.Combine(_root, "movies", "gap"));
         File.WriteAllBytes(Path.Combine(_root, "movies", "gap", "0000.png"), Frame(5).ToPng());
         File.WriteAllText(Path.Combine(_root, "movies", "gap", "0001.png"), "not a png");
+        File.WriteAllBytes(Path.Combine(_root, "movies", "gap", "0002.png"), Frame(7).ToPng());
         File.WriteAllText(Path.Combine(_root, "movies", "gap.video.json"), """{"fps": 10}""");
         _host.Dispose();
         _host = new HeadlessHost(new HostOptions { Width = 8, Height = 8, SoftRaster = true, AssetRoot = _root });
         var (player, target) = Player(Assets.Load<VideoClip>("movies/gap")!);
         player.Play();
         _host.StepSeconds(0.15);
-        Assert.Equal(1, player.Frame);
-        Assert.Equal(new Color32(0, 0, 0, 255), target.ReadPixels()!.GetPixel32(4, 4));
+        Assert.Equal(0, player.Frame);
+        Assert.Equal(100, RedIn(target));
+        Assert.True(_host.Log.Contains("Video frame could not be read: movies/gap/0001", LogLevel.Warning));
+        _host.StepSeconds(0.1);
+        Assert.Equal(2, player.Frame);
+        Assert.Equal(140, RedIn(target));
+    }
+
+    [Fact]
+    public void APlayedClipShowsEveryFrameInOrderAndLogsWhatItShowed()
+    {
+        var (player, target) = Player(Assets.Load<VideoClip>("movies/steps")!);
+        var seen = new List<int>();
+        player.Play();
+        for (int i = 0; i < 80 && player.IsPlaying; i++)
+        {
+            if (seen.Count == 0 || seen[^1] != player.Frame)
+                seen.Add(player.Frame);
+            Assert.Equal(20 * player.Frame, RedIn(target));
+            _host.Step();
+        }
+        Assert.Equal(Enumerable.Range(0, 12), seen.Take(12));
+        Assert.Equal(0, player.FramesDropped);
+        player.Stop();
+        Assert.True(_host.Log.Contains("Video clip steps played: ", LogLevel.Info));
+        Assert.True(_host.Log.Contains(" 0 dropped, 0 unreadable", LogLevel.Info));
+    }
+
+    [Fact]
+    public void ASeekWhilePlayingShowsTheFrameOfTheNewTime()
+    {
+        var (player, target) = Player(Assets.Load<VideoClip>("movies/steps")!);
+        player.IsLooping = true;
+        player.Play();
+        _host.StepSeconds(0.2);
+        player.Time = 0.95;
+        _host.Step();
+        Assert.Equal(9, player.Frame);
+        Assert.Equal(180, RedIn(target));
+        // On through the loop's end to its start.
+        _host.StepSeconds(0.3);
+        Assert.Equal(0, player.Frame);
     }
 }
