@@ -17,11 +17,8 @@ public class AdvertsSampleTests
     [Fact]
     public void TheRewardedAdvertCoversTheScreen()
     {
-        string shot = GameProcess.CapturePath("adverts-open.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", AdvertsSample.Name, "--frames", "30", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = GameRun.Scene(AdvertsSample.Name, 30).Screenshot("adverts-open.png").FailOnError().Run(Timeout).Image;
 
-        var image = Decode(shot);
         Expect(image, 640, 360, LocalAdOverlay.OverlayColor);
         var (mx, my) = Centre(AdvertsSample.MarkerArea);
         Expect(image, mx, my, LocalAdOverlay.OverlayColor);
@@ -32,17 +29,14 @@ public class AdvertsSampleTests
     [Fact]
     public void ClosingTheAdvertEarlyShowsTheSceneAndTheCancelledMarker()
     {
-        string shot = GameProcess.CapturePath("adverts-closed.png");
         string script = GameProcess.CapturePath("adverts-close.json");
         var (cx, cy) = Centre(LocalAdOverlay.CloseArea);
         File.WriteAllText(script, $$"""
             {"events": [{"frame": 36, "mouse": [{{cx}}, {{cy}}]}, {"frame": 40, "button": 0}, {"frame": 44, "button": 0, "down": false}]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", AdvertsSample.Name, "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
+        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot("adverts-closed.png").With("--input", script).FailOnError().Run(Timeout).Image;
 
-        var image = Decode(shot);
         Expect(image, 640, 360, AdvertsSample.Background);
         Expect(image, cx, cy, AdvertsSample.Background);
         var (mx, my) = Centre(AdvertsSample.MarkerArea);

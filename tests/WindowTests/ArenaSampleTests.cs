@@ -18,10 +18,7 @@ public class ArenaSampleTests
     [Fact]
     public void SoldiersStandInTheirAreaAndCreaturesToTheRight()
     {
-        string shot = GameProcess.CapturePath("arena.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", ArenaSample.Name, "--frames", "300", "--fixed-dt", "0.0166667", "--screenshot", shot);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(ArenaSample.Name, 300).Screenshot("arena.png").Run(Timeout).Image;
         float pixelsPerUnit = image.Height / (2f * ArenaSample.OrthographicSize);
         int edge = (int)(image.Width / 2f + ArenaSample.PLAYERSRIGHT * pixelsPerUnit);
 
@@ -36,19 +33,16 @@ public class ArenaSampleTests
     [Fact]
     public void ACreaturesDamageNumberShowsInItsDigitColourAndTheInfoPanelSitsAtItsAnchor()
     {
-        string shot = GameProcess.CapturePath("arena-end.png");
-        string damage = GameProcess.CapturePath("arena-damage.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", ArenaSample.Name, "--frames", "300", "--fixed-dt", "0.0166667", "--seed", "5",
-            "--screenshot", shot, "--capture", $"{ArenaSample.DAMAGEMARK}={damage}");
-        Assert.True(code == 0, $"exit {code}: {output}");
+        var run = GameRun.Scene(ArenaSample.Name, 300).With("--seed", "5").Screenshot("arena-end.png")
+            .Capture(ArenaSample.DAMAGEMARK, "arena-damage.png").Run(Timeout);
 
         // The enemy digit sheet's ink, below the info panel.
         var digit = SheetColour("digits_enemy");
-        var atDamage = Captures.Decode(damage);
+        var atDamage = run.At(ArenaSample.DAMAGEMARK);
         Assert.True(Find(atDamage, 0, atDamage.Width, digit, 100), $"no damage digit {digit}");
 
         // The panel's border at both ends of its middle line, measured from its top-middle anchor.
-        var image = Captures.Decode(shot);
+        var image = run.Image;
         var centre = new Vector2(image.Width / 2f + KQHudTemplates.InfoPanelOffset.x, -KQHudTemplates.InfoPanelOffset.y);
         float half = KQHudTemplates.InfoPanelSize.x / 2f;
         var border = new Color32(90, 200, 255, 255);

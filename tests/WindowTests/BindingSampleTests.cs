@@ -15,10 +15,7 @@ public class BindingSampleTests
     [Fact]
     public void TheSelectedRowComesToTheTopOfTheList()
     {
-        string shot = GameProcess.CapturePath("binding.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", BindingSample.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(BindingSample.Name, 60).Screenshot("binding.png").FailOnError().Run(Timeout).Image;
 
         var area = BindingSample.ListArea;
         int x = (int)(area.x + area.width / 2), top = (int)area.y, row = BindingSample.RowHeight;

@@ -15,10 +15,7 @@ public class CompoSampleTests
     [Fact]
     public void TheShowScriptSlidesFadesAndCounts()
     {
-        string shot = GameProcess.CapturePath("compo.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", CompoSample.Name, "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(CompoSample.Name, 90).Screenshot("compo.png").FailOnError().Run(Timeout).Image;
 
         var end = CompoSample.EndArea;
         Expect(image, (int)(end.x + end.width - 30), (int)(end.y + 30), CompoSample.PanelColor);

@@ -18,16 +18,13 @@ public class ControlsSampleTests
     [Fact]
     public void AHeldClickOnTheScreenPressesTheButton()
     {
-        string shot = GameProcess.CapturePath("controls-click.png");
         var (cx, cy) = Centre(ControlsSample.ButtonArea);
-        var (code, output) = GameProcess.RunWhile(Timeout, pid =>
+        var image = GameRun.Scene(ControlsSample.Name, 420).Screenshot("controls-click.png").FailOnError().Run(Timeout, whileRunning: pid =>
         {
             string window = Xdotool($"search --sync --onlyvisible --pid {pid}").Split('\n')[0].Trim();
             Xdotool($"mousemove --window {window} {cx} {cy} mousedown 1 sleep 0.6 mouseup 1");
-        }, "--scene", ControlsSample.Name, "--frames", "420", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
+        }).Image;
 
-        var image = Decode(shot);
         // Clicked: green, under the tint of a selected button; the toggle was not touched.
         Expect(image, cx - 120, cy, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
         var (tx, ty) = Centre(ControlsSample.ToggleArea);
@@ -37,7 +34,6 @@ public class ControlsSampleTests
     [Fact]
     public void AnInputScriptClicksTheToggleAndTheButton()
     {
-        string shot = GameProcess.CapturePath("controls-script.png");
         string script = GameProcess.CapturePath("controls-click.json");
         var (tx, ty) = Centre(ControlsSample.ToggleArea);
         var (bx, by) = Centre(ControlsSample.ButtonArea);
@@ -48,10 +44,7 @@ public class ControlsSampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", ControlsSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-
-        var image = Decode(shot);
+        var image = GameRun.Scene(ControlsSample.Name, 40).Screenshot("controls-script.png").With("--input", script).FailOnError().Run(Timeout).Image;
         Expect(image, tx, ty, ControlsSample.CheckColor);
         Expect(image, bx - 120, by, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
     }

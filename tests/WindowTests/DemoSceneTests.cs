@@ -13,10 +13,7 @@ public class DemoSceneTests
 
     private static PngImage Capture(string name, int frames, params string[] extra)
     {
-        string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, ["--scene", "demo", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--screenshot", shot, .. extra]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        var image = GameRun.Scene("demo", frames).Screenshot(name).With(extra).Run(Timeout).Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         return image;
     }

@@ -17,10 +17,7 @@ public class EffectsSampleTests
     [Fact]
     public void TheFadedFlipbookShowsHalfTheColourOfTheHeadlessFrame()
     {
-        string shot = GameProcess.CapturePath("effects-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", EffectsSample.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        var image = GameRun.Scene(EffectsSample.Name, Frames).Screenshot("effects-sample.png").FailOnError().Run(Timeout).Image;
 
         var frame = EffectsSample.FrameColors[HeadlessFrame()];
         var centre = image[image.Width / 2, image.Height / 2];

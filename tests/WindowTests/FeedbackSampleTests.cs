@@ -15,11 +15,7 @@ public class FeedbackSampleTests
 
     private static PngImage Capture(string name, int frames)
     {
-        string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, "--scene", FeedbackSample.Name, "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
-        return image;
+        return GameRun.Scene(FeedbackSample.Name, frames).Screenshot(name).FailOnError().Run(Timeout).Image;
     }
 
     [Fact]

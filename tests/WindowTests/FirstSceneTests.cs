@@ -49,10 +49,7 @@ public class FirstSceneTests
 
     private static Gale.PngImage Run(string name, params string[] extra)
     {
-        string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, ["--scene", FirstScene.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, "--fail-on-error", .. extra]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Captures.Decode(shot);
+        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnError().With(extra).Run(Timeout).Image;
     }
 
     private static int Bright(Gale.PngImage image, Gale.Rect area) =>

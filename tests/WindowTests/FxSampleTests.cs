@@ -17,10 +17,7 @@ public class FxSampleTests
     [Fact]
     public void TheMovedNodeShowsItsTintAtTheEndPointAndTheStartIsBackground()
     {
-        string shot = GameProcess.CapturePath("fx.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", FxSample.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(FxSample.Name, Frames).Screenshot("fx.png").FailOnError().Run(Timeout).Image;
 
         var (end, start) = ScreenPoints(image.Width, image.Height);
         Captures.Expect(image, end.X, end.Y, FxSample.Tint);

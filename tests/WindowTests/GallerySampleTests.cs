@@ -17,10 +17,7 @@ public class GallerySampleTests
     [Fact]
     public void ChosenSpritesShowTheirCentreColourInTheirCells()
     {
-        string shot = GameProcess.CapturePath("gallery.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", GallerySample.Name, "--frames", "10", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(GallerySample.Name, 10).Screenshot("gallery.png").FailOnError().Run(Timeout).Image;
 
         string[] chosen = ["sprites/characters/soldier1/idle_0", "sprites/characters/creature5/idle_0", "sprites/ui/button", "sprites/ui/card", "fillhorizontal"];
         using var host = new HeadlessHost(new HostOptions { Width = image.Width, Height = image.Height, AssetRoot = AssetRoot });

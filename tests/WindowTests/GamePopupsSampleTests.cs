@@ -16,10 +16,7 @@ public class GamePopupsSampleTests
     [Fact]
     public void EachPopupShowsItsFrameInItsColour()
     {
-        string shot = GameProcess.CapturePath("game-popups.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", GamePopupsSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(GamePopupsSample.Name, 40).Screenshot("game-popups.png").FailOnError().Run(Timeout).Image;
 
         foreach (var (offset, size, tint) in new[]
         {

@@ -31,7 +31,8 @@ internal static class GameProcess
         return Wait(info, timeout, null);
     }
 
-    private static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, Action<int>? whileRunning, string[] args)
+    /// <summary>Runs the game with changed environment variables and, while it runs, <paramref name="whileRunning"/>.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, Action<int>? whileRunning, string[] args)
     {
         Assert.True(File.Exists(GameDll), $"The game is not built: {GameDll}");
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need a display; run them through ./test.");

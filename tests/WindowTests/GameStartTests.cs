@@ -14,11 +14,8 @@ public class GameStartTests
 
     private static (PngImage Image, string Output) Run(string name, int frames, params string[] extra)
     {
-        string shot = GameProcess.CapturePath(name);
-        var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder(name) };
-        var (code, output) = GameProcess.Run(Timeout, data, ["--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, .. extra]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return (Captures.Decode(shot), output);
+        var run = GameRun.Game(frames).With("--fps", "0").Screenshot(name).With(extra).Data(GameScreens.EmptyDataFolder(name)).Run(Timeout);
+        return (run.Image, run.Output);
     }
 
     [Fact]

@@ -15,7 +15,6 @@ public class GamepadSampleTests
     [Fact]
     public void RightTwiceAndDownOncePutTheCursorOnCellSix()
     {
-        string shot = GameProcess.CapturePath("gamepad.png");
         string script = GameProcess.CapturePath("gamepad.json");
         File.WriteAllText(script, """
             {"events": [
@@ -25,9 +24,7 @@ public class GamepadSampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", GamepadSample.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(GamepadSample.Name, 60).Screenshot("gamepad.png").With("--input", script).FailOnError().Run(Timeout).Image;
 
         var (x6, y6) = GamepadSample.CellCentre(6);
         Expect(image, x6, y6, GamepadSample.CursorColor);

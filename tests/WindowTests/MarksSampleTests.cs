@@ -23,8 +23,6 @@ public class MarksSampleTests
     [Fact]
     public void CapturesShowTheirMarksFrameAndInputAfterAMarkCountsFromIt()
     {
-        string ready = GameProcess.CapturePath("marks-ready.png");
-        string pressed = GameProcess.CapturePath("marks-pressed.png");
         string input = Script("marks-input.json", $$"""
             {"events": [
               {"after": "{{MarksSample.Ready}}", "frame": {{PressAfter}}, "key": "space"},
@@ -32,14 +30,13 @@ public class MarksSampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", MarksSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--fps", "0",
-            "--seed", "3", "--input", input, "--capture", $"{MarksSample.Ready}={ready}", "--capture", $"{MarksSample.Pressed}={pressed}", "--fail-on-error");
+        var run = GameRun.Scene(MarksSample.Name, 40).With("--fps", "0", "--seed", "3", "--input", input)
+            .Capture(MarksSample.Ready, "marks-ready.png").Capture(MarksSample.Pressed, "marks-pressed.png").FailOnError().Run(Timeout);
 
-        Assert.True(code == 0, $"exit {code}: {output}");
         int readyFrame = MarksSample.ReadyFrame;
-        foreach (var (file, frame, after) in new[] { (ready, readyFrame, 0), (pressed, readyFrame + PressAfter, PressAfter) })
+        foreach (var (mark, frame, after) in new[] { (MarksSample.Ready, readyFrame, 0), (MarksSample.Pressed, readyFrame + PressAfter, PressAfter) })
         {
-            var image = Captures.Decode(file);
+            var image = run.At(mark);
             foreach (var (x, y) in new[] { (5, 5), (image.Width / 2, image.Height / 2) })
                 Captures.Expect(image, x, y, MarksSample.Background(frame, after), tolerance: 3);
         }

@@ -58,13 +58,10 @@ public class Match3SampleTests
 
     private static PngImage Capture(string name, int frames, string? input)
     {
-        string shot = GameProcess.CapturePath(name);
-        string[] args = ["--scene", Match3Sample.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error"];
+        var run = GameRun.Scene(Match3Sample.Name, frames).Screenshot(name).FailOnError();
         if (input is not null)
-            args = [.. args, "--input", input];
-        var (code, output) = GameProcess.Run(Timeout, args);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Captures.Decode(shot);
+            run.With("--input", input);
+        return run.Run(Timeout).Image;
     }
 
     private static void AssertEveryCellShowsAKind(PngImage image)

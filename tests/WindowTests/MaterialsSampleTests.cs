@@ -15,10 +15,7 @@ public class MaterialsSampleTests
     [Fact]
     public void EffectsAndTheCompositeShowWhereTheSpritesAre()
     {
-        string shot = GameProcess.CapturePath("materials.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", MaterialsSample.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(MaterialsSample.Name, 60).Screenshot("materials.png").FailOnError().Run(Timeout).Image;
 
         Captures.Expect(image, 5, 5, MaterialsSample.Background);
         Captures.Expect(image, MaterialsSample.DissolvedLeft.X, MaterialsSample.DissolvedLeft.Y, MaterialsSample.Background);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KQGame;
 
 namespace WindowTests;
@@ -11,10 +10,7 @@ public class OverlaysSampleTests
 
     private static Gale.PngImage Capture(string name, int frames)
     {
-        string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, "--scene", OverlaysSample.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Captures.Decode(shot);
+        return GameRun.Scene(OverlaysSample.Name, frames).Screenshot(name).FailOnError().Run(Timeout).Image;
     }
 
     [Fact]

@@ -15,10 +15,7 @@ public class PopupsSampleTests
     [Fact]
     public void TheAlertShowsOverThePopup()
     {
-        string shot = GameProcess.CapturePath("popups-alert.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", PopupsSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(PopupsSample.Name, 40).Screenshot("popups-alert.png").FailOnError().Run(Timeout).Image;
 
         var (x, y) = PopupsSample.Centre;
         Expect(image, x, y, PopupsSample.AlertColor);
@@ -29,7 +26,6 @@ public class PopupsSampleTests
     [Fact]
     public void ClickingOkEndsTheAlertAndShowsThePopup()
     {
-        string shot = GameProcess.CapturePath("popups-ok.png");
         string script = GameProcess.CapturePath("popups-ok.json");
         var (bx, by) = Centre(PopupsSample.OkArea);
         File.WriteAllText(script, $$"""
@@ -38,9 +34,7 @@ public class PopupsSampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", PopupsSample.Name, "--frames", "120", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(PopupsSample.Name, 120).Screenshot("popups-ok.png").With("--input", script).FailOnError().Run(Timeout).Image;
 
         var (x, y) = PopupsSample.Centre;
         Expect(image, x, y, PopupsSample.PopupColor);

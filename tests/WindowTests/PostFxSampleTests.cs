@@ -15,10 +15,7 @@ public class PostFxSampleTests
     [Fact]
     public void BloomLiftsTheDarkAroundTheSquareAndBlurSoftensTheEdge()
     {
-        string shot = GameProcess.CapturePath("postfx-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", PostFxSample.Name, "--frames", "5", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(PostFxSample.Name, 5).Screenshot("postfx-sample.png").FailOnError().Run(Timeout).Image;
 
         // Far from anything bright or any edge, both halves keep their colours.
         Captures.Expect(image, 20, 20, PostFxSample.Field, 3);

@@ -23,21 +23,15 @@ public partial class ReadmeTests
     [MemberData(nameof(SceneNames))]
     public void EveryNamedSceneRunsAndWritesItsScreenshotAtFrame91(string scene)
     {
-        string shot = GameProcess.CapturePath("readme-" + scene.Replace('/', '-') + ".png");
-
-        var (code, output) = GameProcess.Run(Timeout, "--scene", scene, "--frames", "91", "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, "--fail-on-error");
-
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(scene, 91).Screenshot("readme-" + scene.Replace('/', '-') + ".png").With("--fps", "0").FailOnError().Run(Timeout).Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
     [Fact]
     public void TheReadmeNamesScenesAndOnlyScenesThatExist()
     {
-        var (code, output) = GameProcess.Run(Timeout, "--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0");
+        string output = GameRun.Args("--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0").Run(Timeout, GaleDesktopApp.BadOptions).Output;
 
-        Assert.True(code == GaleDesktopApp.BadOptions, $"exit {code}: {output}");
         Assert.Contains("Scene not found: samples/no-such-scene", output, StringComparison.Ordinal);
         var listed = Regex.Match(output, "The scenes are: (.*)").Groups[1].Value.Trim().Split(", ");
         var named = NamedScenes();
@@ -63,9 +57,8 @@ public partial class ReadmeTests
         File.WriteAllText(blocker, "");
         string shot = Path.Combine(blocker, "shot.png");
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot);
+        string output = GameRun.Args("--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot).Run(Timeout, GaleDesktopApp.PictureNotWritten).Output;
 
-        Assert.True(code == GaleDesktopApp.PictureNotWritten, $"exit {code}: {output}");
         Assert.Contains($"Screenshot {shot} was not written", output, StringComparison.Ordinal);
     }
 

@@ -15,10 +15,7 @@ public class RevivalFlashSampleTests
     [Fact]
     public void AfterTheFadeTheWholeScreenIsWhite()
     {
-        string shot = GameProcess.CapturePath("revivalflash-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", RevivalFlashSample.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(RevivalFlashSample.Name, Frames).Screenshot("revivalflash-sample.png").FailOnError().Run(Timeout).Image;
 
         foreach (var (x, y) in new[] { (image.Width / 2, image.Height / 2), (20, 20), (image.Width - 20, image.Height - 20) })
             Captures.Expect(image, x, y, Color.White);

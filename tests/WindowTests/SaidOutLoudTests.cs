@@ -19,11 +19,9 @@ public class SaidOutLoudTests
     public void AMisspeltCommandInTheTitleStoryFailsTheRunNamingItsNode()
     {
         string assets = BrokenAssets("said-story", node: "TitleIdle", text => text.Replace("pause(", "pauze(", StringComparison.Ordinal));
-        var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder("said-story") };
+        string output = GameRun.Game(30).With("--assets", assets, "--fps", "0").FailOnError().Data(GameScreens.EmptyDataFolder("said-story"))
+            .Run(Timeout, exitCode: 1).Output;
 
-        var (code, output) = GameProcess.Run(Timeout, data, "--assets", assets, "--frames", "30", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error");
-
-        Assert.True(code == 1, $"exit {code}: {output}");
         Assert.Single(Lines(output, "Story script error"));
         Assert.Matches("^\\[Error\\] Story script error in cut \"title\", node \"TitleIdle\" \\(its line 1\\), line \\d+, pos \\d+: unknown command \"pauze\"", Lines(output, "Story script error")[0]);
     }

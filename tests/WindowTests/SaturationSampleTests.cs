@@ -11,10 +11,7 @@ public class SaturationSampleTests
     [Fact]
     public void AtMinusOneHundredTheRedSquareIsGrey()
     {
-        string shot = GameProcess.CapturePath("saturation-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", SaturationSample.Name, "--frames", "5", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(SaturationSample.Name, 5).Screenshot("saturation-sample.png").FailOnError().Run(Timeout).Image;
 
         var square = image[image.Width / 2, image.Height / 2];
         var back = image[10, 10];

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gale;
 using KQGame;
 
@@ -19,10 +18,7 @@ public class ShootingSampleTests
     [Fact]
     public void ShotsFlyAlongEachLineAndEveryReceiverShowsItsHitMark()
     {
-        string shot = GameProcess.CapturePath("shooting-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", ShootingSample.Name, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(ShootingSample.Name, Frames).Screenshot("shooting-sample.png").FailOnError().Run(Timeout).Image;
 
         for (var i = 0; i < ShootingSample.MuzzleAngles.Length; i++)
         {

@@ -15,10 +15,7 @@ public class SkillTreeSampleTests
     [Fact]
     public void ThePopupOpensOnTheRoot()
     {
-        string shot = GameProcess.CapturePath("skilltree-open.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", SkillTreeSample.Name, "--frames", "40", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(SkillTreeSample.Name, 40).Screenshot("skilltree-open.png").FailOnError().Run(Timeout).Image;
 
         var (x, y) = SkillTreeSample.Centre;
         Expect(image, x, y, SkillTreeSample.RootColor);
@@ -32,7 +29,6 @@ public class SkillTreeSampleTests
     [Fact]
     public void TheRightArrowAndReturnFocusAndAcquireTheChild()
     {
-        string shot = GameProcess.CapturePath("skilltree-acquire.png");
         string script = GameProcess.CapturePath("skilltree-keys.json");
         File.WriteAllText(script, """
             {"events": [
@@ -41,9 +37,7 @@ public class SkillTreeSampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", SkillTreeSample.Name, "--frames", "90", "--fixed-dt", "0.0166667", "--input", script, "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(SkillTreeSample.Name, 90).Screenshot("skilltree-acquire.png").With("--input", script).FailOnError().Run(Timeout).Image;
 
         var (x, y) = SkillTreeSample.Centre;
         Expect(image, x, y, SkillTreeSample.ChildColor);

@@ -36,17 +36,11 @@ public class StageItemsSampleTests
 
     private static Dictionary<string, PngImage> Play()
     {
-        var args = new List<string> { "--scene", StageItemsSample.Name, "--frames", "400", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error", "--exit-after", StageItemsSample.RESULTMARK };
-        var files = new Dictionary<string, string>();
+        var run = GameRun.Scene(StageItemsSample.Name, 400).With("--fps", "0").FailOnError().With("--exit-after", StageItemsSample.RESULTMARK);
         foreach (string moment in Moments)
-        {
-            files[moment] = GameProcess.CapturePath($"stage-items-{moment.Replace('#', '-')}.png");
-            args.Add("--capture");
-            args.Add($"{moment}={files[moment]}");
-        }
-        var (code, output) = GameProcess.Run(Timeout, [.. args]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return files.ToDictionary(static f => f.Key, static f => Captures.Decode(f.Value));
+            run.Capture(moment, $"stage-items-{moment.Replace('#', '-')}.png");
+        var result = run.Run(Timeout);
+        return Moments.ToDictionary(static m => m, result.At);
     }
 
     private static PngImage Shot(string moment) => s_shots.Value[moment];

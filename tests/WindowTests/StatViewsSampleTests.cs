@@ -1,4 +1,3 @@
-using Gale;
 using KQGame;
 
 namespace WindowTests;
@@ -12,10 +11,7 @@ public class StatViewsSampleTests
     [Fact]
     public void TheGaugeShowsAQuarterAndTheMapItsSelectedRoom()
     {
-        string shot = GameProcess.CapturePath("statviews-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StatViewsSample.Name, "--frames", "10", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(StatViewsSample.Name, 10).Screenshot("statviews-sample.png").FailOnError().Run(Timeout).Image;
         float ppu = image.Height / (2 * StatViewsSample.OrthographicSize);
         int X(float world) => (int)(image.Width / 2f + world * ppu);
         int Y(float world) => (int)(image.Height / 2f - world * ppu);

@@ -14,10 +14,7 @@ public class StoryLayersSampleTests
 
     private static Gale.PngImage Capture()
     {
-        string shot = GameProcess.CapturePath("story-layers-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StoryLayersSample.Name, "--frames", "63", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Captures.Decode(shot);
+        return GameRun.Scene(StoryLayersSample.Name, 63).Screenshot("story-layers-sample.png").FailOnError().Run(Timeout).Image;
     }
 
     // The largest step between horizontal neighbours over a run of pixels.

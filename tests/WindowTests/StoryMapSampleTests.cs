@@ -13,10 +13,7 @@ public class StoryMapSampleTests
     [Fact]
     public void RoomsShowTheirStateLabelsAndLinks()
     {
-        string shot = GameProcess.CapturePath("storymap-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StoryMapSample.Name, "--frames", "10", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Scene(StoryMapSample.Name, 10).Screenshot("storymap-sample.png").FailOnError().Run(Timeout).Image;
 
         // Just inside each room's top-left corner, clear of its label.
         void Room(float mapX, float mapY, Color color)

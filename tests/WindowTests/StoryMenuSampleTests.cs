@@ -48,12 +48,6 @@ public class StoryMenuSampleTests
 
     private static Gale.PngImage Capture(string name, int frames, string input)
     {
-        string shot = GameProcess.CapturePath(name + ".png");
-        string script = GameProcess.CapturePath(name + ".json");
-        File.WriteAllText(script, input);
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StoryMenuSample.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Decode(shot);
+        return GameRun.Scene(StoryMenuSample.Name, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(Timeout).Image;
     }
 }

@@ -16,10 +16,7 @@ public class StoryPopupSampleTests
     [Fact]
     public void TheConfirmShowsItsTextsOverTheStoryWithTheDialogBoxHidden()
     {
-        string shot = GameProcess.CapturePath("story-popup.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StorySample.PopupName, "--frames", "320", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(StorySample.PopupName, 320).Screenshot("story-popup.png").FailOnError().Run(Timeout).Image;
 
         Expect(image, (int)StoryScreens.DialogBoard.x + 20, (int)StoryScreens.DialogBoard.YMax - 20, StoryScreens.DialogBoardColor);
         CheckDialogTexts(image);
@@ -31,7 +28,6 @@ public class StoryPopupSampleTests
     [Fact]
     public void ClickingOkShowsTheOkBranch()
     {
-        string shot = GameProcess.CapturePath("story-popup-ok.png");
         string script = GameProcess.CapturePath("story-popup-ok.json");
         var (bx, by) = Centre(StoryScreens.DialogOk);
         File.WriteAllText(script, $$"""
@@ -40,9 +36,7 @@ public class StoryPopupSampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StorySample.PopupName, "--frames", "440", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(StorySample.PopupName, 440).Screenshot("story-popup-ok.png").With("--input", script).FailOnError().Run(Timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Forest);

@@ -1,5 +1,4 @@
 using Gale;
-using System.Globalization;
 
 namespace WindowTests;
 
@@ -10,16 +9,6 @@ internal static class StorySampleCaptures
 
     public static PngImage Capture(string scene, string name, int frames, string? input = null)
     {
-        string shot = GameProcess.CapturePath(name + ".png");
-        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error" };
-        if (input != null)
-        {
-            string script = GameProcess.CapturePath(name + ".json");
-            File.WriteAllText(script, input);
-            args.AddRange(["--input", script]);
-        }
-        var (code, output) = GameProcess.Run(Timeout, [.. args]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Captures.Decode(shot);
+        return GameRun.Scene(scene, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(Timeout).Image;
     }
 }

@@ -15,10 +15,7 @@ public class StorySampleTests
     [Fact]
     public void TheFirstLineShowsOverTheBackgroundAndTheActors()
     {
-        string shot = GameProcess.CapturePath("story-line.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StorySample.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(StorySample.Name, 60).Screenshot("story-line.png").FailOnError().Run(Timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Dawn);
@@ -31,7 +28,6 @@ public class StorySampleTests
     [Fact]
     public void ClickingTheSecondItemShowsItsBranch()
     {
-        string shot = GameProcess.CapturePath("story-menu.png");
         string script = GameProcess.CapturePath("story-menu.json");
         var (bx, by) = Centre(StorySample.ItemAreas[1]);
         File.WriteAllText(script, $$"""
@@ -40,9 +36,7 @@ public class StorySampleTests
             ]}
             """);
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StorySample.Name, "--frames", "400", "--fixed-dt", "0.0166667", "--screenshot", shot, "--input", script, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(StorySample.Name, 400).Screenshot("story-menu.png").With("--input", script).FailOnError().Run(Timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Sea);

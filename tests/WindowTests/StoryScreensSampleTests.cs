@@ -141,20 +141,11 @@ public class StoryScreensSampleTests
     /// <summary>A capture of the scene run on a fresh data folder, removed afterwards.</summary>
     internal static Gale.PngImage Capture(string scene, string name, int frames, string? input)
     {
-        string shot = GameProcess.CapturePath(name + ".png");
         var data = Path.Combine(Path.GetTempPath(), "kq-story-screens-" + Guid.NewGuid().ToString("N"));
-        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error" };
-        if (input != null)
-        {
-            string script = GameProcess.CapturePath(name + ".json");
-            File.WriteAllText(script, input);
-            args.AddRange(["--input", script]);
-        }
+        var run = GameRun.Scene(scene, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Data(data);
         try
         {
-            var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["GALE_DATA_DIR"] = data }, [.. args]);
-            Assert.True(code == 0, $"exit {code}: {output}");
-            return Decode(shot);
+            return run.Run(Timeout).Image;
         }
         finally
         {

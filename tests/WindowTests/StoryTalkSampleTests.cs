@@ -90,26 +90,12 @@ public class StoryTalkSampleTests
     /// <summary>A point on a button clear of its centred label.</summary>
     internal static (int X, int Y) ButtonPoint(Rect area) => ((int)area.x + 12, (int)area.y + 10);
 
-    private static PngImage Capture(string name, int frames, string? input)
-    {
-        var (_, shot) = Play(name, frames, input);
-        return Decode(shot);
-    }
+    private static PngImage Capture(string name, int frames, string? input) => Play(name, frames, input).Image;
 
     private static string Run(string name, int frames, string input) => Play(name, frames, input).Output;
 
-    private static (string Output, string Shot) Play(string name, int frames, string? input)
+    private static GameRun.Result Play(string name, int frames, string? input)
     {
-        string shot = GameProcess.CapturePath(name + ".png");
-        var args = new List<string> { "--scene", StoryTalkSample.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error" };
-        if (input != null)
-        {
-            string script = GameProcess.CapturePath(name + ".json");
-            File.WriteAllText(script, input);
-            args.AddRange(["--input", script]);
-        }
-        var (code, output) = GameProcess.Run(Timeout, [.. args]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return (output, shot);
+        return GameRun.Scene(StoryTalkSample.Name, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(Timeout);
     }
 }

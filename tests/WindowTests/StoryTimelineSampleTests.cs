@@ -14,11 +14,7 @@ public class StoryTimelineSampleTests
 
     private static Gale.PngImage Capture(string name, int frames)
     {
-        string shot = GameProcess.CapturePath(name);
-        var (code, output) = GameProcess.Run(Timeout, "--scene", StoryTimelineSample.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--fixed-dt", "0.0166667", "--fps", "0", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return Decode(shot);
+        return GameRun.Scene(StoryTimelineSample.Name, frames).With("--fps", "0").Screenshot(name).FailOnError().Run(Timeout).Image;
     }
 
     [Fact]

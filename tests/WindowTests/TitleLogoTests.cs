@@ -1,4 +1,3 @@
-using Gale;
 using KQGame;
 
 namespace WindowTests;
@@ -20,12 +19,8 @@ public class TitleLogoTests
     [Fact]
     public void TheTitleShowsTheLogoAboveTheLevelAndClearOfTheButtons()
     {
-        string shot = GameProcess.CapturePath("title-logo.png");
-        var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder("title-logo") };
-        var (code, output) = GameProcess.Run(Timeout, data, "--frames", "600", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error",
-            "--capture", $"{KQMarks.TITLE}={shot}", "--exit-after", KQMarks.TITLE);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Captures.Decode(shot);
+        var image = GameRun.Game(600).With("--fps", "0").FailOnError().Capture(KQMarks.TITLE, "title-logo.png").With("--exit-after", KQMarks.TITLE)
+            .Data(GameScreens.EmptyDataFolder("title-logo")).Run(Timeout).At(KQMarks.TITLE);
 
         var logo = KQScenes.LOGOAREA;
         foreach (var button in new[] { KQScenes.STARTBUTTONAREA, KQScenes.RANKINGBUTTONAREA, KQScenes.USERLEVELAREA })

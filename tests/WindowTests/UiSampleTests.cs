@@ -18,10 +18,7 @@ public class UiSampleTests
     [Fact]
     public void TheSampleScreenShowsItsWidgetsWhereTheHeadlessLayoutPutsThem()
     {
-        string shot = GameProcess.CapturePath("ui-sample.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", UiSample.Name, "--frames", "10", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var image), "The capture is no PNG.");
+        var image = GameRun.Scene(UiSample.Name, 10).Screenshot("ui-sample.png").FailOnError().Run(Timeout).Image;
 
         // The sliced frame keeps its 12-pixel border around the stretched centre.
         Expect(image, 46, 190, UiSample.FrameColor);

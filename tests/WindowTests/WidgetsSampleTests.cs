@@ -16,10 +16,7 @@ public class WidgetsSampleTests
     [Fact]
     public void BarWriterAndSelectorShowTheirValues()
     {
-        string shot = GameProcess.CapturePath("widgets.png");
-        var (code, output) = GameProcess.Run(Timeout, "--scene", WidgetsSample.Name, "--frames", "30", "--fixed-dt", "0.0166667", "--screenshot", shot, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var image = Decode(shot);
+        var image = GameRun.Scene(WidgetsSample.Name, 30).Screenshot("widgets.png").FailOnError().Run(Timeout).Image;
 
         var (cx, cy) = Centre(WidgetsSample.BarArea);
         // Angles clockwise from 12 o'clock, at 60 pixels from the centre: 30 % of the sweep is 108°.

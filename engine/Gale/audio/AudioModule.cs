@@ -8,8 +8,6 @@ namespace Gale;
 public sealed class AudioModule : GaleModule
 {
     private const int HistoryLimit = 256;
-    private static GaleRuntime? _cachedRuntime;
-    private static AudioModule? _cached;
 
     private readonly Action _update;
     private readonly List<AudioVoice> _voices = [];
@@ -28,19 +26,7 @@ public sealed class AudioModule : GaleModule
     /// <summary>The device when it can play clips, else null.</summary>
     internal IAudioPlayback? Device => Runtime.Backend.Audio is IAudioPlayback p && p.IsAvailable ? p : null;
 
-    internal static AudioModule Current
-    {
-        get
-        {
-            var runtime = GaleRuntime.Require();
-            if (!ReferenceEquals(runtime, _cachedRuntime) || _cached is null)
-            {
-                _cached = runtime.Module<AudioModule>();
-                _cachedRuntime = runtime;
-            }
-            return _cached;
-        }
-    }
+    internal static AudioModule Current => ModuleCache<AudioModule>.Require();
 
     protected override void OnInstall(GaleRuntime runtime)
     {
@@ -53,11 +39,7 @@ public sealed class AudioModule : GaleModule
         AudioListener.Reset();
         for (int i = _voices.Count - 1; i >= 0; i--)
             StopAt(i);
-        if (ReferenceEquals(_cached, this))
-        {
-            _cached = null;
-            _cachedRuntime = null;
-        }
+        ModuleCache<AudioModule>.Forget(this);
     }
 
     /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> (null: a plain 2D voice).</summary>

@@ -2,25 +2,8 @@ namespace Gale;
 
 public static partial class Input
 {
-    private static GaleRuntime? _mappingRuntime;
-    private static InputMappingModule? _mapping;
-
     /// <summary>This runtime's mapping of the devices (named axes, touches, actions); installed on first use.</summary>
-    public static InputMappingModule? Mapping
-    {
-        get
-        {
-            var runtime = GaleRuntime.Current;
-            if (runtime is null)
-                return null;
-            if (!ReferenceEquals(runtime, _mappingRuntime) || _mapping is null)
-            {
-                _mapping = runtime.Module<InputMappingModule>();
-                _mappingRuntime = runtime;
-            }
-            return _mapping;
-        }
-    }
+    public static InputMappingModule? Mapping => ModuleCache<InputMappingModule>.Current;
 
     /// <summary>Whether the key named <paramref name="name"/> ("left", "z", "escape", "left alt"; see <see cref="KeyNames"/>) is held.</summary>
     public static bool Held(string name) => State.Held(Key(name));

@@ -6,26 +6,10 @@ namespace Gale;
 /// </summary>
 public static partial class Input
 {
-    private static GaleRuntime? _runtime;
-    private static InputState? _state;
     private static readonly InputState Detached = new();
 
     /// <summary>The running runtime's state (a blank one when no runtime runs).</summary>
-    public static InputState State
-    {
-        get
-        {
-            var runtime = GaleRuntime.Current;
-            if (runtime is null)
-                return Detached;
-            if (!ReferenceEquals(runtime, _runtime) || _state is null)
-            {
-                _state = runtime.Module<InputModule>().State;
-                _runtime = runtime;
-            }
-            return _state;
-        }
-    }
+    public static InputState State => ModuleCache<InputModule>.Current?.State ?? Detached;
 
     /// <summary>Whether the key (or mouse button code) is down this frame.</summary>
     public static bool Held(KeyCode key) => State.Held(key);

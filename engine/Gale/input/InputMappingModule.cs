@@ -54,6 +54,7 @@ public sealed class InputMappingModule : GaleModule
         _rebind = null;
         Touches.Clear();
         Axes.ClearForcing();
+        ModuleCache<InputMappingModule>.Forget(this);
     }
 
     /// <summary>Reads the project's input axes again (needed only after changing an axis in place).</summary>

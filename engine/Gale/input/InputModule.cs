@@ -18,7 +18,11 @@ public sealed class InputModule : GaleModule
 
     protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.InputPoll, _poll, order: -1000);
 
-    protected override void OnShutdown() => State.Clear();
+    protected override void OnShutdown()
+    {
+        State.Clear();
+        ModuleCache<InputModule>.Forget(this);
+    }
 
     private void Poll()
     {

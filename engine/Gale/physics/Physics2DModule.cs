@@ -31,8 +31,6 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         public readonly bool Overlaps(in SweepBox o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
     }
 
-    private static GaleRuntime? s_cachedRuntime;
-    private static Physics2DModule? s_cached;
     private static int s_bodyVersion;
 
     private readonly Action _step;
@@ -67,27 +65,9 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     /// <summary>Bumped whenever a body appears or goes, so colliders look up their body again.</summary>
     internal static int BodyVersion => s_bodyVersion;
 
-    internal static Physics2DModule Current
-    {
-        get
-        {
-            var runtime = GaleRuntime.Require();
-            if (!ReferenceEquals(runtime, s_cachedRuntime) || s_cached is null)
-            {
-                s_cached = runtime.Module<Physics2DModule>();
-                s_cachedRuntime = runtime;
-            }
-            return s_cached;
-        }
-    }
+    internal static Physics2DModule Current => ModuleCache<Physics2DModule>.Require();
 
-    internal static Physics2DModule? Find()
-    {
-        var runtime = GaleRuntime.Current;
-        if (runtime is null)
-            return null;
-        return ReferenceEquals(runtime, s_cachedRuntime) && s_cached is not null ? s_cached : runtime.FindModule<Physics2DModule>();
-    }
+    internal static Physics2DModule? Find() => ModuleCache<Physics2DModule>.Find();
 
     protected override void OnInstall(GaleRuntime runtime)
     {
@@ -106,11 +86,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
-        if (ReferenceEquals(s_cached, this))
-        {
-            s_cached = null;
-            s_cachedRuntime = null;
-        }
+        ModuleCache<Physics2DModule>.Forget(this);
     }
 
     internal void Add(Collider2D c)

@@ -7,8 +7,6 @@ namespace Gale;
 /// </summary>
 public sealed class RenderingModule : GaleModule
 {
-    private static GaleRuntime? _cachedRuntime;
-    private static RenderingModule? _cached;
 
     private readonly Action _render;
     private readonly Action _frameEnd;
@@ -54,19 +52,7 @@ public sealed class RenderingModule : GaleModule
     public int ScreenHeight => Runtime.Backend.Window.Height;
 
     /// <summary>The module of the running runtime.</summary>
-    internal static RenderingModule Current
-    {
-        get
-        {
-            var runtime = GaleRuntime.Require();
-            if (!ReferenceEquals(runtime, _cachedRuntime) || _cached is null)
-            {
-                _cached = runtime.Module<RenderingModule>();
-                _cachedRuntime = runtime;
-            }
-            return _cached;
-        }
-    }
+    internal static RenderingModule Current => ModuleCache<RenderingModule>.Require();
 
     protected override void OnInstall(GaleRuntime runtime)
     {
@@ -84,11 +70,7 @@ public sealed class RenderingModule : GaleModule
         Overlays.Clear();
         LastFrame.Clear();
         PacingInterval = 0;
-        if (ReferenceEquals(_cached, this))
-        {
-            _cached = null;
-            _cachedRuntime = null;
-        }
+        ModuleCache<RenderingModule>.Forget(this);
     }
 
     /// <summary>

@@ -9,8 +9,6 @@ public sealed class UiModule : GaleModule
 {
     private const int MaxLayoutRounds = 8;
 
-    private static GaleRuntime? _cachedRuntime;
-    private static UiModule? _cached;
 
     private readonly Action _layoutStep;
     private readonly Action<DrawList> _drawOverlay;
@@ -40,19 +38,7 @@ public sealed class UiModule : GaleModule
     /// <summary>Layout roots rebuilt so far (diagnostics: stays put while nothing changes).</summary>
     public int LayoutRebuilds { get; private set; }
 
-    internal static UiModule Current
-    {
-        get
-        {
-            var runtime = GaleRuntime.Require();
-            if (!ReferenceEquals(runtime, _cachedRuntime) || _cached is null)
-            {
-                _cached = runtime.Module<UiModule>();
-                _cachedRuntime = runtime;
-            }
-            return _cached;
-        }
-    }
+    internal static UiModule Current => ModuleCache<UiModule>.Require();
 
     protected override void OnInstall(GaleRuntime runtime)
     {
@@ -66,11 +52,7 @@ public sealed class UiModule : GaleModule
         _overlayUnits.Clear();
         _resized.Clear();
         _layoutRoots.Clear();
-        if (ReferenceEquals(_cached, this))
-        {
-            _cached = null;
-            _cachedRuntime = null;
-        }
+        ModuleCache<UiModule>.Forget(this);
     }
 
     /// <summary>The frame's layout step: root canvases, dirty layouts, size-change callbacks.</summary>

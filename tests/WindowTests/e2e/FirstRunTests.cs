@@ -37,20 +37,12 @@ public partial class FirstRunTests
     internal static (Dictionary<string, PngImage> Shots, string Output, string Data) Play(string name, string exitAfter, int frames, TimeSpan timeout, params string[] moments)
     {
         string data = GameScreens.EmptyDataFolder(name);
-        var args = new List<string> { "--seed", Seed, "--fixed-dt", FixedDt, "--fps", "0", "--input", Script, "--fail-on-error", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--exit-after", exitAfter };
-        var files = new Dictionary<string, string>();
+        var run = GameRun.Args("--seed", Seed, "--fixed-dt", FixedDt, "--fps", "0", "--input", Script, "--fail-on-error", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--exit-after", exitAfter)
+            .Data(data);
         foreach (var moment in moments)
-        {
-            files[moment] = GameProcess.CapturePath($"{name}-{moment}.png");
-            args.Add("--capture");
-            args.Add($"{moment}={files[moment]}");
-        }
-        var (code, output) = GameProcess.Run(timeout, new Dictionary<string, string?> { ["GALE_DATA_DIR"] = data }, [.. args]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var shots = new Dictionary<string, PngImage>();
-        foreach (var (moment, file) in files)
-            shots[moment] = Captures.Decode(file);
-        return (shots, output, data);
+            run.Capture(moment, $"{name}-{moment}.png");
+        var result = run.Run(timeout);
+        return (moments.ToDictionary(static m => m, result.At), result.Output, data);
     }
 
     [Fact]

@@ -31,9 +31,8 @@ public class GameScreensTests
     [Fact]
     public void TheTitleTheBackKeyTheLoadingTheBannerTheComboTheSpeedAndTheSettingsShowWhatTheyAre()
     {
-        var (shots, output, code) = Play();
+        var (shots, output) = Play();
 
-        Assert.True(code == 0, $"exit {code}: {output}");
         // The last OK quit the game long before its frames ran out.
         Assert.Contains("Quit from the title.", output);
 
@@ -91,26 +90,15 @@ public class GameScreensTests
         return (count, sum);
     }
 
-    private static (Dictionary<string, PngImage> Shots, string Output, int Code) Play()
+    private static (Dictionary<string, PngImage> Shots, string Output) Play()
     {
         string data = GameScreens.EmptyDataFolder("screens");
         string script = Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "screens.json");
-        var args = new List<string> { "--seed", "7", "--fixed-dt", "0.0333333", "--fps", "0", "--input", script, "--frames", "3000" };
-        var files = new Dictionary<string, string>();
+        var run = GameRun.Args("--seed", "7", "--fixed-dt", "0.0333333", "--fps", "0", "--input", script, "--frames", "3000").Data(data);
         foreach (var moment in Moments)
-        {
-            files[moment] = GameProcess.CapturePath("screens-" + moment.Replace('#', '-') + ".png");
-            args.Add("--capture");
-            args.Add($"{moment}={files[moment]}");
-        }
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(150), new Dictionary<string, string?> { ["GALE_DATA_DIR"] = data }, [.. args]);
-        var shots = new Dictionary<string, PngImage>();
-        foreach (var (moment, file) in files)
-        {
-            Assert.True(File.Exists(file), $"No capture of {moment}: {output}");
-            shots[moment] = Captures.Decode(file);
-        }
-        return (shots, output, code);
+            run.Capture(moment, "screens-" + moment.Replace('#', '-') + ".png");
+        var result = run.Run(TimeSpan.FromSeconds(150));
+        return (Moments.ToDictionary(static m => m, result.At), result.Output);
     }
 
     private static Color ShadeOver(Color under)

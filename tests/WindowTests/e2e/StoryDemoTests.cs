@@ -231,26 +231,11 @@ public class StoryDemoTests
     private static (Dictionary<string, PngImage> Shots, string Output) Play(string name, string data, string[] moments, string exitAfter)
     {
         string input = Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "story-demo-" + name + ".json");
-        var args = new List<string>
-        {
-            "--scene", StoryDemoSample.Name, "--seed", "7", "--fixed-dt", "0.0166667", "--fps", "0", "--input", input, "--frames", "6000",
-            "--fail-on-error", "--exit-after", exitAfter,
-        };
-        var files = new Dictionary<string, string>();
+        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0", "--input", input)
+            .FailOnError().With("--exit-after", exitAfter).Data(data);
         foreach (var moment in moments)
-        {
-            files[moment] = GameProcess.CapturePath("story-demo-" + name + "-" + moment.Replace('#', '-') + ".png");
-            args.Add("--capture");
-            args.Add($"{moment}={files[moment]}");
-        }
-        var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["GALE_DATA_DIR"] = data }, [.. args]);
-        Assert.True(code == 0, $"exit {code}: {output}");
-        var shots = new Dictionary<string, PngImage>();
-        foreach (var (moment, file) in files)
-        {
-            Assert.True(File.Exists(file), $"No capture of {moment}: {output}");
-            shots[moment] = Decode(file);
-        }
-        return (shots, output);
+            run.Capture(moment, "story-demo-" + name + "-" + moment.Replace('#', '-') + ".png");
+        var result = run.Run(Timeout);
+        return (moments.ToDictionary(static m => m, result.At), result.Output);
     }
 }

@@ -83,9 +83,16 @@ public sealed class VNCodeNodeTextTests : LumoraTest
     }
 
     [Theory]
-    [InlineData(nameof(VNNodeGetKey))]
-    [InlineData(nameof(VNNodeRequestAndroidPermissions))]
-    [InlineData(nameof(VNNodeBeautifyBloom))]
-    [InlineData(nameof(VNNodeStopEffekSeer))]
-    public void TheKindsAreMadeFromTheirNames(string kind) => Assert.Equal(kind, VNNodeKinds.Create(kind)!.GetType().Name);
+    [InlineData(nameof(VNNodeGetKey), "func N()\n    \nendFunc\n\n")]
+    [InlineData(nameof(VNNodeRequestAndroidPermissions), "func N()\n    __tempvar_perresult__=requestPermissions(__tempperarr__,False)\n    if __tempvar_perresult__==true then\n        \n    endIf\n    if __tempvar_perresult__==false then\n        \n    endIf\nendFunc\n")]
+    [InlineData(nameof(VNNodeBeautifyBloom), "func N()\n    beautifyBloom(1,0,\"Linear\");\n\nendFunc\n")]
+    [InlineData(nameof(VNNodeStopEffekSeer), "")]
+    public void TheKindsAreMadeFromTheirNames(string kind, string compiled)
+    {
+        var node = VNNodeKinds.Create(kind)!;
+
+        Assert.Equal(kind, node.GetType().Name);
+        // A working node of that kind, not just its type: with its defaults it writes the kind's own text.
+        Assert.Equal(compiled, new NodeGraph().Entry(node, "N").CompiledCode);
+    }
 }
