@@ -12,18 +12,16 @@ namespace WindowTests;
 public class VideoSampleTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-    private static readonly Lazy<(Gale.PngImage Shot, string Output)> Played = new(Play);
+    private static readonly Lazy<GameRun.Result> Played = new(Play);
 
-    private static (Gale.PngImage, string) Play()
+    private static GameRun.Result Play()
     {
         // The frames are made here, not shipped; a second run reuses them.
         string root = Path.Combine(GameProcess.RepoRoot, "artifacts", "run", "video-sample");
         VideoSample.WriteSequence(root);
-        string shot = GameProcess.CapturePath("video-sample-end.png");
-        var (code, output) = GameProcess.Run(Timeout, "--assets", root, "--scene", VideoSample.Name, "--fixed-dt", "0.0166667", "--fps", "0",
-            "--capture", $"{VideoSample.EndMark}={shot}", "--exit-after", VideoSample.EndMark, "--fail-on-error");
-        Assert.True(code == 0, $"exit {code}: {output}");
-        return (Captures.Decode(shot), output);
+        return GameRun.Args("--assets", root, "--scene", VideoSample.Name, "--fixed-dt", GameRun.FixedDt, "--fps", "0",
+                "--exit-after", VideoSample.EndMark)
+            .FailOnError().Capture(VideoSample.EndMark, "video-sample-end.png").Run(Timeout);
     }
 
     [Fact]
@@ -37,7 +35,7 @@ public class VideoSampleTests
     [Fact]
     public void TheLastFrameStaysOnScreenAtTheEnd()
     {
-        var image = Played.Value.Shot;
+        var image = Played.Value.At(VideoSample.EndMark);
         const int last = VideoSample.FrameCount - 1;
         (int X, int Y)[] points = [(160, 45), (700, 45), (40, 300), (1000, 600), (1279, 719)];
         foreach (var (x, y) in points)
