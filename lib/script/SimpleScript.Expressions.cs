@@ -574,6 +574,11 @@ public partial class SimpleScript
     // Converts the tokens at the pointer into postfix order. Functions called inside run now, left to right.
     private void ConvertToPostfix(ExprWork w)
     {
+        if (TryReplayPlan(w))
+        {
+            return;
+        }
+
         var lastOperand = false;
         var ok = true;
         while (ok)
@@ -701,49 +706,53 @@ public partial class SimpleScript
     // Evaluates the postfix list; the working values it holds are consumed.
     private Variable? Evaluate(ExprWork w)
     {
-        var stack = w.operands;
-        var broken = false;
         var output = w.output;
+        if (w.operands.Length < output.Count)
+        {
+            w.operands = new PostfixItem[Math.Max(output.Count, w.operands.Length * 2)];
+        }
+
+        var stack = w.operands;
+        var count = 0;
+        var broken = false;
         for (var i = 0; i < output.Count; i++)
         {
             var item = output[i];
             if (!item.isOp)
             {
-                stack.Add(item);
+                stack[count++] = item;
                 continue;
             }
 
-            if (broken || stack.Count == 0)
+            if (broken || count == 0)
             {
                 broken = true;
                 continue;
             }
 
-            var right = stack[^1];
-            stack.RemoveAt(stack.Count - 1);
+            var right = stack[--count];
             var left = default(PostfixItem);
-            if (item.op != Expression.OPERATOR.NOT && stack.Count > 0)
+            if (item.op != Expression.OPERATOR.NOT && count > 0)
             {
-                left = stack[^1];
-                stack.RemoveAt(stack.Count - 1);
+                left = stack[--count];
             }
 
             var result = TakeCell();
             Compute(item.op, left.value, right.value, result);
             Release(left);
             Release(right);
-            stack.Add(new PostfixItem(result));
+            stack[count++] = new PostfixItem(result);
         }
 
         output.Clear();
-        if (broken || stack.Count == 0)
+        if (broken || count == 0)
         {
-            foreach (var v in stack)
+            for (var i = 0; i < count; i++)
             {
-                Release(v);
+                Release(stack[i]);
             }
 
-            stack.Clear();
+            Array.Clear(stack, 0, count);
             if (broken)
             {
                 MakeError(SDef.SSERR_SYNTAXERROR, 1);
@@ -752,13 +761,14 @@ public partial class SimpleScript
             return null;
         }
 
-        var top = stack[^1];
-        for (var i = 0; i < stack.Count - 1; i++)
+        var top = stack[count - 1];
+        for (var i = 0; i < count - 1; i++)
         {
             Release(stack[i]);
         }
 
-        stack.Clear();
+        // The stack keeps no values alive once they are given back.
+        Array.Clear(stack, 0, count);
         return top.borrowed ? CopyCell(top.value!) : top.value;
     }
 
@@ -1117,7 +1127,7 @@ public partial class SimpleScript
     {
         public readonly List<PostfixItem> output = new(8);
         public readonly List<SimpleToken> ops = new(8);
-        public readonly List<PostfixItem> operands = new(8);
+        public PostfixItem[] operands = new PostfixItem[8];
         public int open;
 
         // Places named alone are answered themselves (the arguments of host functions that only read).
