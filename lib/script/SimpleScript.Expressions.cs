@@ -143,7 +143,16 @@ public partial class SimpleScript
             return null;
         }
 
-        var start = FindPlaceStart(Pointer);
+        var frame = GetCurrentCallInfo();
+        var at = frame.pointer.pointer;
+        if (IsLoneName(at))
+        {
+            // A name with no member before or after it: its place is the variable itself.
+            frame.pointer.pointer = at + 1;
+            return FindOrMakeLocal(_tokens[at].tokenString, errorCheck);
+        }
+
+        var start = FindPlaceStart(at);
         if (start < 0)
         {
             return null;
@@ -156,23 +165,39 @@ public partial class SimpleScript
             return null;
         }
 
-        var v = GetVariable(name);
-        if (v is null)
-        {
-            if (errorCheck)
-            {
-                MakeError(SDef.SSERR_VARDONTDECLARE, 1);
-                return null;
-            }
+        var v = FindOrMakeLocal(name, errorCheck);
+        return v is null ? null : ReadLValueMember(v, errorCheck);
+    }
 
-            v = AddLocalVariable(name, null, false);
-            if (v is null)
-            {
-                return null;
-            }
+    // The variable of that name; an unknown name becomes a new local (with errorCheck: error 4 and none).
+    private Variable? FindOrMakeLocal(string name, bool errorCheck)
+    {
+        var v = GetVariable(name);
+        if (v is not null)
+        {
+            return v;
         }
 
-        return ReadLValueMember(v, errorCheck);
+        if (errorCheck)
+        {
+            MakeError(SDef.SSERR_VARDONTDECLARE, 1);
+            return null;
+        }
+
+        return AddLocalVariable(name, null, false);
+    }
+
+    // A plain name token that neither follows a period nor has a member or an index after it.
+    private bool IsLoneName(int p)
+    {
+        var tokens = _tokens;
+        if ((uint)p >= (uint)tokens.Count || tokens[p] is not { type: SimpleToken.TOKENTYPE.UNKNOWN } t || t.tokenString.Length == 0
+            || (p > 0 && tokens[p - 1].type == SimpleToken.TOKENTYPE.PERIOD))
+        {
+            return false;
+        }
+
+        return p + 1 >= tokens.Count || tokens[p + 1].type is not (SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN);
     }
 
     /// <summary>Follows ".name" and "[index]" accesses after a value; members missing are created as NULL.</summary>
@@ -703,7 +728,8 @@ public partial class SimpleScript
         }
     }
 
-    // Evaluates the postfix list; the working values it holds are consumed.
+    // Evaluates the postfix list; the working values it holds are consumed. Slots above the stack top may still
+    // name given-back cells: those are the interpreter's own and never read again before they are overwritten.
     private Variable? Evaluate(ExprWork w)
     {
         var output = w.output;
@@ -752,7 +778,6 @@ public partial class SimpleScript
                 Release(stack[i]);
             }
 
-            Array.Clear(stack, 0, count);
             if (broken)
             {
                 MakeError(SDef.SSERR_SYNTAXERROR, 1);
@@ -767,8 +792,6 @@ public partial class SimpleScript
             Release(stack[i]);
         }
 
-        // The stack keeps no values alive once they are given back.
-        Array.Clear(stack, 0, count);
         return top.borrowed ? CopyCell(top.value!) : top.value;
     }
 

@@ -63,7 +63,7 @@ public partial class SimpleScript
     // The name operand of ReadOperand, for a name with neither member nor index after it.
     private PostfixItem ReadPlannedName(string name, bool borrowPlaces)
     {
-        var place = GetVariable(name) ?? AddLocalVariable(name, null, false);
+        var place = FindOrMakeLocal(name, false);
         if (place is null)
         {
             return new PostfixItem(TakeCell());
@@ -198,20 +198,9 @@ public partial class SimpleScript
         return new PlanSlot(_resolveVersion, first, _planStepCount - first, q);
     }
 
-    // A name read as a value on its own: no call; for a variable (not null, true or false) also not a member and
-    // not followed by a member or an index.
-    private bool IsPlainName(int q, bool variable)
-    {
-        var next = q + 1 < _tokens.Count ? _tokens[q + 1].type : SimpleToken.TOKENTYPE.ENDLINE;
-        if (next == SimpleToken.TOKENTYPE.PARENTHESES_OPEN)
-        {
-            return false;
-        }
-
-        return !variable || (_tokens[q].tokenString.Length > 0
-            && (q == 0 || _tokens[q - 1].type != SimpleToken.TOKENTYPE.PERIOD)
-            && next is not (SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN));
-    }
+    // A name read as a value on its own: no call, and for a variable (not null, true or false) a lone name.
+    private bool IsPlainName(int q, bool variable) =>
+        (q + 1 >= _tokens.Count || _tokens[q + 1].type != SimpleToken.TOKENTYPE.PARENTHESES_OPEN) && (!variable || IsLoneName(q));
 
     // An open parenthesis left on the operator stack at the end becomes NONE, as in ConvertToPostfix.
     private const int OpenMark = -1;
