@@ -407,29 +407,18 @@ public sealed class SimpleLexer
 
     private void AddOpenErrors(List<SimpleToken> tokens)
     {
-        if (_open.text)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_CLOSE_STRING));
-        }
+        AddErrorIf(tokens, _open.text, SimpleToken.ERRNO.NOT_CLOSE_STRING);
+        AddErrorIf(tokens, _open.parentheses > 0, SimpleToken.ERRNO.NOT_MATCHED_PARENTHESES);
+        AddErrorIf(tokens, _open.braces > 0, SimpleToken.ERRNO.NOT_MATCHED_BRACES);
+        AddErrorIf(tokens, _open.brackets > 0, SimpleToken.ERRNO.NOT_MATCHED_BRACKETS);
+        AddErrorIf(tokens, _open.blockComment, SimpleToken.ERRNO.NOT_CLOSE_COMMENT);
+    }
 
-        if (_open.parentheses > 0)
+    private void AddErrorIf(List<SimpleToken> tokens, bool open, SimpleToken.ERRNO errno)
+    {
+        if (open)
         {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_MATCHED_PARENTHESES));
-        }
-
-        if (_open.braces > 0)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_MATCHED_BRACES));
-        }
-
-        if (_open.brackets > 0)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_MATCHED_BRACKETS));
-        }
-
-        if (_open.blockComment)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_CLOSE_COMMENT));
+            tokens.Add(EndError(errno));
         }
     }
 

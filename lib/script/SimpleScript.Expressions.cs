@@ -801,19 +801,23 @@ public partial class SimpleScript
     {
         if (t.literal == SimpleToken.Literal.None)
         {
-            var place = ReadLValue(false);
-            if (place is null)
-            {
-                return new PostfixItem(TakeCell());
-            }
-
-            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
-                || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
-                ? new PostfixItem(place, true)
-                : new PostfixItem(CopyCell(place));
+            return PlaceOperand(ReadLValue(false), borrowPlaces);
         }
 
         return new PostfixItem(ReadRValueCell(false)!);
+    }
+
+    private static PostfixItem PlaceOperand(Variable? place, bool borrowPlaces)
+    {
+        if (place is null)
+        {
+            return new PostfixItem(TakeCell());
+        }
+
+        return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
+            || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
+            ? new PostfixItem(place, true)
+            : new PostfixItem(CopyCell(place));
     }
 
     // Replaces every value read in place by a copy, in every expression being read, before code runs that could

@@ -47,7 +47,7 @@ public partial class SimpleScript
             {
                 // As the place read of a name: the pointer past it, an unknown name made a local of this frame.
                 frame.pointer.pointer = step + 1;
-                output.Add(ReadPlannedName(t.tokenString, w.borrowPlaces));
+                output.Add(PlaceOperand(FindOrMakeLocal(t.tokenString, false), w.borrowPlaces));
             }
             else
             {
@@ -58,21 +58,6 @@ public partial class SimpleScript
 
         frame.pointer.pointer = slot.end;
         return true;
-    }
-
-    // The name operand of ReadOperand, for a name with neither member nor index after it.
-    private PostfixItem ReadPlannedName(string name, bool borrowPlaces)
-    {
-        var place = FindOrMakeLocal(name, false);
-        if (place is null)
-        {
-            return new PostfixItem(TakeCell());
-        }
-
-        return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
-            || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
-            ? new PostfixItem(place, true)
-            : new PostfixItem(CopyCell(place));
     }
 
     private PlanSlot PlanAt(int start)
