@@ -17,6 +17,7 @@ public sealed class SimpleLexer
     private bool _ignoreCaseLetter = true;
     private int _lineOffset = 1;
     private int _curOffset = 1;
+    private OpenState _open;
 
     /// <summary>Process-wide switch of the token cache; off until the application's start-up switches it on.</summary>
     public static bool UseCache { get; set; }
@@ -151,235 +152,274 @@ public sealed class SimpleLexer
     {
         var tokens = new List<SimpleToken>(s.Length / 3 + 4);
         _tokenString.Clear();
-        bool inString = false, inBlock = false, inLine = false;
-        int parentheses = 0, braces = 0, brackets = 0;
-        var n = s.Length;
-        var newLine = Environment.NewLine;
-
-        for (var i = 0; i < n; i++)
+        _open = default;
+        for (var i = 0; i < s.Length; i++)
         {
-            var c = s[i];
             _curOffset++;
-            var next = i + 1 < n ? s[i + 1] : '\0';
-
-            if (c == '/' && next == '*')
-            {
-                Flush(tokens);
-                inBlock = true;
-                i++;
-                continue;
-            }
-
-            if (c == '/' && next == '/')
-            {
-                Flush(tokens);
-                inLine = true;
-                i++;
-                continue;
-            }
-
-            if (c == '*' && next == '/')
-            {
-                if (inBlock)
-                {
-                    _tokenString.Clear();
-                    _curOffset++;
-                    inBlock = false;
-                }
-                else
-                {
-                    tokens.Add(new SimpleToken(_tokenString.ToString(), SimpleToken.TOKENTYPE.ERR, SimpleToken.ERRNO.NOT_OPENED_COMMENT, _lineOffset, _curOffset));
-                }
-
-                i++;
-                continue;
-            }
-
-            if (c == '\n' || (newLine.Length == 1 && c == newLine[0]))
-            {
-                Flush(tokens);
-                tokens.Add(new SimpleToken(c.ToString(), SimpleToken.TOKENTYPE.ENDLINE, SimpleToken.ERRNO.NONEERRNO, _lineOffset, _curOffset - 1));
-                _lineOffset++;
-                _curOffset = 0;
-                inLine = false;
-                continue;
-            }
-
-            if (inBlock || inLine)
-            {
-                continue;
-            }
-
-            if (c == '"')
-            {
-                if (inString)
-                {
-                    tokens.Add(MakeToken(SimpleToken.TOKENTYPE.STRINGVALUE));
-                }
-                else
-                {
-                    Flush(tokens);
-                }
-
-                inString = !inString;
-                continue;
-            }
-
-            if (inString)
-            {
-                _tokenString.Append(c);
-                continue;
-            }
-
-            switch (c)
-            {
-                case '\t':
-                    Flush(tokens);
-                    _curOffset++;
-                    break;
-                case '\r':
-                case ' ':
-                    Flush(tokens);
-                    break;
-                case '!':
-                    i = OneOrPair(tokens, s, i, "!", '=', "!=", SimpleToken.TOKENTYPE.OPERATOR, SimpleToken.TOKENTYPE.OPERATOR);
-                    break;
-                case '#':
-                    i = Preprocessor(tokens, s, i);
-                    break;
-                case '%':
-                case '*':
-                case '+':
-                case '/':
-                case '?':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.OPERATOR);
-                    break;
-                case '&':
-                    i = OneOrPair(tokens, s, i, "&", '&', "&&", SimpleToken.TOKENTYPE.OPERATOR, SimpleToken.TOKENTYPE.OPERATOR);
-                    break;
-                case '(':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.PARENTHESES_OPEN);
-                    parentheses++;
-                    break;
-                case ')':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.PARENTHESES_CLOSE);
-                    parentheses--;
-                    break;
-                case ',':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.COMMA);
-                    break;
-                case '-':
-                    Minus(tokens, s, i);
-                    break;
-                case '.':
-                    if (_tokenString.Length > 0 && IsNumber(_tokenString.ToString()))
-                    {
-                        _tokenString.Append('.');
-                    }
-                    else
-                    {
-                        Single(tokens, c, SimpleToken.TOKENTYPE.PERIOD);
-                    }
-
-                    break;
-                case ':':
-                    if (next == ':')
-                    {
-                        Flush(tokens);
-                        i++;
-                        _curOffset++;
-                        tokens.Add(new SimpleToken(":", SimpleToken.TOKENTYPE.NAMESPACE, SimpleToken.ERRNO.NONEERRNO, _lineOffset, _curOffset - 1));
-                    }
-                    else
-                    {
-                        Single(tokens, c, SimpleToken.TOKENTYPE.COLON);
-                    }
-
-                    break;
-                case ';':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.ENDCMD);
-                    break;
-                case '<':
-                    i = OneOrPair(tokens, s, i, "<", '=', "<=", SimpleToken.TOKENTYPE.OPERATOR, SimpleToken.TOKENTYPE.OPERATOR);
-                    break;
-                case '=':
-                    i = OneOrPair(tokens, s, i, "=", '=', "==", SimpleToken.TOKENTYPE.ASSIGN, SimpleToken.TOKENTYPE.OPERATOR);
-                    break;
-                case '>':
-                    i = OneOrPair(tokens, s, i, ">", '=', ">=", SimpleToken.TOKENTYPE.OPERATOR, SimpleToken.TOKENTYPE.OPERATOR);
-                    break;
-                case '@':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.AT);
-                    break;
-                case '[':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.BRACKET_OPEN);
-                    brackets++;
-                    break;
-                case ']':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.BRACKET_CLOSE);
-                    brackets--;
-                    break;
-                case '\\':
-                    if (i + 1 < n)
-                    {
-                        _tokenString.Append(s[i + 1]);
-                        _curOffset++;
-                        i++;
-                    }
-
-                    break;
-                case '{':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.BRACE_OPEN);
-                    braces++;
-                    break;
-                case '}':
-                    Single(tokens, c, SimpleToken.TOKENTYPE.BRACE_CLOSE);
-                    braces--;
-                    break;
-                case '|':
-                    if (next == '|')
-                    {
-                        i = OneOrPair(tokens, s, i, "|", '|', "||", SimpleToken.TOKENTYPE.OPERATOR, SimpleToken.TOKENTYPE.OPERATOR);
-                    }
-                    else
-                    {
-                        i = OneOrPair(tokens, s, i, "|", '>', "|>", SimpleToken.TOKENTYPE.OPERATOR, SimpleToken.TOKENTYPE.STREAMFILTER);
-                    }
-
-                    break;
-                default:
-                    _tokenString.Append(c);
-                    break;
-            }
+            i = ReadAt(tokens, s, i);
         }
 
         Flush(tokens);
-        if (inString)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_CLOSE_STRING));
-        }
-
-        if (parentheses > 0)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_MATCHED_PARENTHESES));
-        }
-
-        if (braces > 0)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_MATCHED_BRACES));
-        }
-
-        if (brackets > 0)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_MATCHED_BRACKETS));
-        }
-
-        if (inBlock)
-        {
-            tokens.Add(EndError(SimpleToken.ERRNO.NOT_CLOSE_COMMENT));
-        }
-
+        AddOpenErrors(tokens);
         return tokens;
+    }
+
+    // Reads the character at i (and any it pairs with); answers the index of the last character consumed.
+    // Comment markers come first, so they are found even inside strings.
+    private int ReadAt(List<SimpleToken> tokens, string s, int i)
+    {
+        var c = s[i];
+        var next = i + 1 < s.Length ? s[i + 1] : '\0';
+        if (ReadCommentMarker(tokens, c, next))
+        {
+            return i + 1;
+        }
+
+        if (c == '\n' || (Environment.NewLine.Length == 1 && c == Environment.NewLine[0]))
+        {
+            EndLine(tokens, c);
+            return i;
+        }
+
+        if (_open.blockComment || _open.lineComment)
+        {
+            return i;
+        }
+
+        if (c == '"')
+        {
+            Quote(tokens);
+            return i;
+        }
+
+        if (_open.text)
+        {
+            _tokenString.Append(c);
+            return i;
+        }
+
+        return ReadSymbol(tokens, s, i, c, next);
+    }
+
+    // "/*", "//" and "*/": true when the pair was consumed.
+    private bool ReadCommentMarker(List<SimpleToken> tokens, char c, char next)
+    {
+        if (c == '/' && (next == '*' || next == '/'))
+        {
+            Flush(tokens);
+            if (next == '*')
+            {
+                _open.blockComment = true;
+            }
+            else
+            {
+                _open.lineComment = true;
+            }
+
+            return true;
+        }
+
+        if (c != '*' || next != '/')
+        {
+            return false;
+        }
+
+        if (_open.blockComment)
+        {
+            _tokenString.Clear();
+            _curOffset++;
+            _open.blockComment = false;
+        }
+        else
+        {
+            tokens.Add(new SimpleToken(_tokenString.ToString(), SimpleToken.TOKENTYPE.ERR, SimpleToken.ERRNO.NOT_OPENED_COMMENT, _lineOffset, _curOffset));
+        }
+
+        return true;
+    }
+
+    // A line end ends a word and a line comment, but not a block comment or a string.
+    private void EndLine(List<SimpleToken> tokens, char c)
+    {
+        Flush(tokens);
+        tokens.Add(new SimpleToken(c.ToString(), SimpleToken.TOKENTYPE.ENDLINE, SimpleToken.ERRNO.NONEERRNO, _lineOffset, _curOffset - 1));
+        _lineOffset++;
+        _curOffset = 0;
+        _open.lineComment = false;
+    }
+
+    private void Quote(List<SimpleToken> tokens)
+    {
+        if (_open.text)
+        {
+            tokens.Add(MakeToken(SimpleToken.TOKENTYPE.STRINGVALUE));
+        }
+        else
+        {
+            Flush(tokens);
+        }
+
+        _open.text = !_open.text;
+    }
+
+    // Outside strings and comments: blanks, operators, brackets and punctuation end the word being read; any
+    // other character joins it.
+    private int ReadSymbol(List<SimpleToken> tokens, string s, int i, char c, char next)
+    {
+        switch (c)
+        {
+            case '\t':
+                Flush(tokens);
+                _curOffset++;
+                return i;
+            case '\r':
+            case ' ':
+                Flush(tokens);
+                return i;
+            case '#':
+                return Preprocessor(tokens, s, i);
+            case '-':
+                Minus(tokens, s, i);
+                return i;
+            case '.':
+                Period(tokens);
+                return i;
+            case ':':
+                return Colon(tokens, i, next);
+            case '\\':
+                return Escape(s, i);
+            case '(' or ')' or '[' or ']' or '{' or '}':
+                Bracket(tokens, c);
+                return i;
+            case ',':
+                Single(tokens, c, SimpleToken.TOKENTYPE.COMMA);
+                return i;
+            case ';':
+                Single(tokens, c, SimpleToken.TOKENTYPE.ENDCMD);
+                return i;
+            case '@':
+                Single(tokens, c, SimpleToken.TOKENTYPE.AT);
+                return i;
+            case '!' or '%' or '*' or '+' or '/' or '?' or '&' or '<' or '=' or '>' or '|':
+                return Operator(tokens, s, i, c, next);
+            default:
+                _tokenString.Append(c);
+                return i;
+        }
+    }
+
+    private int Operator(List<SimpleToken> tokens, string s, int i, char c, char next)
+    {
+        const SimpleToken.TOKENTYPE op = SimpleToken.TOKENTYPE.OPERATOR;
+        switch (c)
+        {
+            case '!':
+                return OneOrPair(tokens, s, i, "!", '=', "!=", op, op);
+            case '&':
+                return OneOrPair(tokens, s, i, "&", '&', "&&", op, op);
+            case '<':
+                return OneOrPair(tokens, s, i, "<", '=', "<=", op, op);
+            case '=':
+                return OneOrPair(tokens, s, i, "=", '=', "==", SimpleToken.TOKENTYPE.ASSIGN, op);
+            case '>':
+                return OneOrPair(tokens, s, i, ">", '=', ">=", op, op);
+            case '|' when next == '|':
+                return OneOrPair(tokens, s, i, "|", '|', "||", op, op);
+            case '|':
+                return OneOrPair(tokens, s, i, "|", '>', "|>", op, SimpleToken.TOKENTYPE.STREAMFILTER);
+            default:
+                Single(tokens, c, op);
+                return i;
+        }
+    }
+
+    // Brackets of each kind are counted, so one left open at the end of the text is reported.
+    private void Bracket(List<SimpleToken> tokens, char c)
+    {
+        switch (c)
+        {
+            case '(':
+                Single(tokens, c, SimpleToken.TOKENTYPE.PARENTHESES_OPEN);
+                _open.parentheses++;
+                break;
+            case ')':
+                Single(tokens, c, SimpleToken.TOKENTYPE.PARENTHESES_CLOSE);
+                _open.parentheses--;
+                break;
+            case '[':
+                Single(tokens, c, SimpleToken.TOKENTYPE.BRACKET_OPEN);
+                _open.brackets++;
+                break;
+            case ']':
+                Single(tokens, c, SimpleToken.TOKENTYPE.BRACKET_CLOSE);
+                _open.brackets--;
+                break;
+            case '{':
+                Single(tokens, c, SimpleToken.TOKENTYPE.BRACE_OPEN);
+                _open.braces++;
+                break;
+            default:
+                Single(tokens, c, SimpleToken.TOKENTYPE.BRACE_CLOSE);
+                _open.braces--;
+                break;
+        }
+    }
+
+    // A period after digits is the decimal point of a number; elsewhere it reaches a member.
+    private void Period(List<SimpleToken> tokens)
+    {
+        if (_tokenString.Length > 0 && IsNumber(_tokenString.ToString()))
+        {
+            _tokenString.Append('.');
+        }
+        else
+        {
+            Single(tokens, '.', SimpleToken.TOKENTYPE.PERIOD);
+        }
+    }
+
+    private int Colon(List<SimpleToken> tokens, int i, char next)
+    {
+        if (next != ':')
+        {
+            Single(tokens, ':', SimpleToken.TOKENTYPE.COLON);
+            return i;
+        }
+
+        Flush(tokens);
+        _curOffset++;
+        tokens.Add(new SimpleToken(":", SimpleToken.TOKENTYPE.NAMESPACE, SimpleToken.ERRNO.NONEERRNO, _lineOffset, _curOffset - 1));
+        return i + 1;
+    }
+
+    // A backslash makes the next character part of the word, whatever it is.
+    private int Escape(string s, int i)
+    {
+        if (i + 1 >= s.Length)
+        {
+            return i;
+        }
+
+        _tokenString.Append(s[i + 1]);
+        _curOffset++;
+        return i + 1;
+    }
+
+    private void AddOpenErrors(List<SimpleToken> tokens)
+    {
+        AddErrorIf(tokens, _open.text, SimpleToken.ERRNO.NOT_CLOSE_STRING);
+        AddErrorIf(tokens, _open.parentheses > 0, SimpleToken.ERRNO.NOT_MATCHED_PARENTHESES);
+        AddErrorIf(tokens, _open.braces > 0, SimpleToken.ERRNO.NOT_MATCHED_BRACES);
+        AddErrorIf(tokens, _open.brackets > 0, SimpleToken.ERRNO.NOT_MATCHED_BRACKETS);
+        AddErrorIf(tokens, _open.blockComment, SimpleToken.ERRNO.NOT_CLOSE_COMMENT);
+    }
+
+    private void AddErrorIf(List<SimpleToken> tokens, bool open, SimpleToken.ERRNO errno)
+    {
+        if (open)
+        {
+            tokens.Add(EndError(errno));
+        }
     }
 
     // Blank tokens are never appended: an empty flush would only be removed again at the end of the pass.
@@ -506,6 +546,17 @@ public sealed class SimpleLexer
         '?' => "?",
         _ => c.ToString(),
     };
+
+    // What the text read so far leaves open: a string, a comment, brackets of each kind.
+    private struct OpenState
+    {
+        public bool text;
+        public bool blockComment;
+        public bool lineComment;
+        public int parentheses;
+        public int braces;
+        public int brackets;
+    }
 
     private sealed record CacheEntry(string Source, bool IgnoreCase, List<SimpleToken> Tokens);
 }

@@ -246,16 +246,10 @@ public partial class SimpleScript
                 }
             }
 
-            bool ok;
+            // No finally: an exception out of the statement reaches Update, whose stop clears the flag.
             _isUpdating = true;
-            try
-            {
-                ok = ProcessCode();
-            }
-            finally
-            {
-                _isUpdating = false;
-            }
+            var ok = ProcessCode();
+            _isUpdating = false;
 
             if (!ok || _stoppedByFault)
             {
@@ -281,12 +275,20 @@ public partial class SimpleScript
             return false;
         }
 
-        // Each try claims only tokens of its own kind, so the kind picks the tries to make.
-        var claimed = CurrentToken?.type switch
+        // Each try claims only tokens of its own kind, so the kind picks the tries to make. A name resolves once
+        // for both of its tries: the host call claims it, or else the script call does.
+        var p = GetCurrentCallInfo().pointer.pointer;
+        var t = TokenAt(p);
+        var claimed = t?.type switch
         {
             SimpleToken.TOKENTYPE.RESERVED => TryReserved(),
             SimpleToken.TOKENTYPE.ASSIGN => TryAssign(),
-            SimpleToken.TOKENTYPE.UNKNOWN => TryHostCall() || (!_breakLoop && TryCustomCall()),
+            SimpleToken.TOKENTYPE.UNKNOWN => Resolve(p, t) switch
+            {
+                ModuleFuncInfo host => CallHostStatement(host),
+                CustomFuncInfo custom => !_breakLoop && CallCustomStatement(custom),
+                _ => false,
+            },
             _ => false,
         };
         if (!claimed && !_breakLoop)

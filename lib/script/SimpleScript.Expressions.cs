@@ -143,7 +143,16 @@ public partial class SimpleScript
             return null;
         }
 
-        var start = FindPlaceStart(Pointer);
+        var frame = GetCurrentCallInfo();
+        var at = frame.pointer.pointer;
+        if (IsLoneName(at))
+        {
+            // A name with no member before or after it: its place is the variable itself.
+            frame.pointer.pointer = at + 1;
+            return FindOrMakeLocal(_tokens[at].tokenString, errorCheck);
+        }
+
+        var start = FindPlaceStart(at);
         if (start < 0)
         {
             return null;
@@ -156,23 +165,39 @@ public partial class SimpleScript
             return null;
         }
 
-        var v = GetVariable(name);
-        if (v is null)
-        {
-            if (errorCheck)
-            {
-                MakeError(SDef.SSERR_VARDONTDECLARE, 1);
-                return null;
-            }
+        var v = FindOrMakeLocal(name, errorCheck);
+        return v is null ? null : ReadLValueMember(v, errorCheck);
+    }
 
-            v = AddLocalVariable(name, null, false);
-            if (v is null)
-            {
-                return null;
-            }
+    // The variable of that name; an unknown name becomes a new local (with errorCheck: error 4 and none).
+    private Variable? FindOrMakeLocal(string name, bool errorCheck)
+    {
+        var v = GetVariable(name);
+        if (v is not null)
+        {
+            return v;
         }
 
-        return ReadLValueMember(v, errorCheck);
+        if (errorCheck)
+        {
+            MakeError(SDef.SSERR_VARDONTDECLARE, 1);
+            return null;
+        }
+
+        return AddLocalVariable(name, null, false);
+    }
+
+    // A plain name token that neither follows a period nor has a member or an index after it.
+    private bool IsLoneName(int p)
+    {
+        var tokens = _tokens;
+        if ((uint)p >= (uint)tokens.Count || tokens[p] is not { type: SimpleToken.TOKENTYPE.UNKNOWN } t || t.tokenString.Length == 0
+            || (p > 0 && tokens[p - 1].type == SimpleToken.TOKENTYPE.PERIOD))
+        {
+            return false;
+        }
+
+        return p + 1 >= tokens.Count || tokens[p + 1].type is not (SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN);
     }
 
     /// <summary>Follows ".name" and "[index]" accesses after a value; members missing are created as NULL.</summary>
@@ -574,6 +599,11 @@ public partial class SimpleScript
     // Converts the tokens at the pointer into postfix order. Functions called inside run now, left to right.
     private void ConvertToPostfix(ExprWork w)
     {
+        if (TryReplayPlan(w))
+        {
+            return;
+        }
+
         var lastOperand = false;
         var ok = true;
         while (ok)
@@ -698,52 +728,56 @@ public partial class SimpleScript
         }
     }
 
-    // Evaluates the postfix list; the working values it holds are consumed.
+    // Evaluates the postfix list; the working values it holds are consumed. Slots above the stack top may still
+    // name given-back cells: those are the interpreter's own and never read again before they are overwritten.
     private Variable? Evaluate(ExprWork w)
     {
-        var stack = w.operands;
-        var broken = false;
         var output = w.output;
+        if (w.operands.Length < output.Count)
+        {
+            w.operands = new PostfixItem[Math.Max(output.Count, w.operands.Length * 2)];
+        }
+
+        var stack = w.operands;
+        var count = 0;
+        var broken = false;
         for (var i = 0; i < output.Count; i++)
         {
             var item = output[i];
             if (!item.isOp)
             {
-                stack.Add(item);
+                stack[count++] = item;
                 continue;
             }
 
-            if (broken || stack.Count == 0)
+            if (broken || count == 0)
             {
                 broken = true;
                 continue;
             }
 
-            var right = stack[^1];
-            stack.RemoveAt(stack.Count - 1);
+            var right = stack[--count];
             var left = default(PostfixItem);
-            if (item.op != Expression.OPERATOR.NOT && stack.Count > 0)
+            if (item.op != Expression.OPERATOR.NOT && count > 0)
             {
-                left = stack[^1];
-                stack.RemoveAt(stack.Count - 1);
+                left = stack[--count];
             }
 
             var result = TakeCell();
             Compute(item.op, left.value, right.value, result);
             Release(left);
             Release(right);
-            stack.Add(new PostfixItem(result));
+            stack[count++] = new PostfixItem(result);
         }
 
         output.Clear();
-        if (broken || stack.Count == 0)
+        if (broken || count == 0)
         {
-            foreach (var v in stack)
+            for (var i = 0; i < count; i++)
             {
-                Release(v);
+                Release(stack[i]);
             }
 
-            stack.Clear();
             if (broken)
             {
                 MakeError(SDef.SSERR_SYNTAXERROR, 1);
@@ -752,13 +786,12 @@ public partial class SimpleScript
             return null;
         }
 
-        var top = stack[^1];
-        for (var i = 0; i < stack.Count - 1; i++)
+        var top = stack[count - 1];
+        for (var i = 0; i < count - 1; i++)
         {
             Release(stack[i]);
         }
 
-        stack.Clear();
         return top.borrowed ? CopyCell(top.value!) : top.value;
     }
 
@@ -768,19 +801,23 @@ public partial class SimpleScript
     {
         if (t.literal == SimpleToken.Literal.None)
         {
-            var place = ReadLValue(false);
-            if (place is null)
-            {
-                return new PostfixItem(TakeCell());
-            }
-
-            return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
-                || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
-                ? new PostfixItem(place, true)
-                : new PostfixItem(CopyCell(place));
+            return PlaceOperand(ReadLValue(false), borrowPlaces);
         }
 
         return new PostfixItem(ReadRValueCell(false)!);
+    }
+
+    private static PostfixItem PlaceOperand(Variable? place, bool borrowPlaces)
+    {
+        if (place is null)
+        {
+            return new PostfixItem(TakeCell());
+        }
+
+        return place.Type is Variable.VARTYPE.NUMBER or Variable.VARTYPE.NULLTYPE or Variable.VARTYPE.STRING
+            || (borrowPlaces && place.Type != Variable.VARTYPE.NONE)
+            ? new PostfixItem(place, true)
+            : new PostfixItem(CopyCell(place));
     }
 
     // Replaces every value read in place by a copy, in every expression being read, before code runs that could
@@ -1117,7 +1154,7 @@ public partial class SimpleScript
     {
         public readonly List<PostfixItem> output = new(8);
         public readonly List<SimpleToken> ops = new(8);
-        public readonly List<PostfixItem> operands = new(8);
+        public PostfixItem[] operands = new PostfixItem[8];
         public int open;
 
         // Places named alone are answered themselves (the arguments of host functions that only read).

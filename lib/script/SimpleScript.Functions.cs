@@ -491,11 +491,21 @@ public partial class SimpleScript
     {
         var p = Pointer;
         var t = TokenAt(p);
-        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || Resolve(p, t) is not ModuleFuncInfo info)
-        {
-            return false;
-        }
+        return t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN && Resolve(p, t) is ModuleFuncInfo info
+            && CallHostStatement(info);
+    }
 
+    private bool TryCustomCall()
+    {
+        var p = Pointer;
+        var t = TokenAt(p);
+        return t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN && Resolve(p, t) is CustomFuncInfo info
+            && CallCustomStatement(info);
+    }
+
+    // A host function called as a statement (the pointer on its name); its return values are given back.
+    private bool CallHostStatement(ModuleFuncInfo info)
+    {
         IncPointer(1);
         var depth = _variableStack.Count;
         CallHost(info);
@@ -503,15 +513,9 @@ public partial class SimpleScript
         return true;
     }
 
-    private bool TryCustomCall()
+    // A script function called as a statement (the pointer on its name); its body starts with the next statement.
+    private bool CallCustomStatement(CustomFuncInfo info)
     {
-        var p = Pointer;
-        var t = TokenAt(p);
-        if (t is null || t.type != SimpleToken.TOKENTYPE.UNKNOWN || Resolve(p, t) is not CustomFuncInfo info)
-        {
-            return false;
-        }
-
         IncPointer(1);
         var args = RentArgList();
         if (!ReadArguments(info.parameterCount, args))

@@ -142,6 +142,7 @@ public partial class SimpleScript
                     var removed = Math.Min(2, _tokens.Count - at);
                     _tokens.RemoveRange(at, removed);
                     _tokens.InsertRange(at, tokens);
+                    _resolveVersion++;
                     end += tokens.Count - removed;
                     Pointer = at + tokens.Count;
                     continue;

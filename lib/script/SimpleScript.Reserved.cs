@@ -287,12 +287,18 @@ public partial class SimpleScript
             return;
         }
 
+        // A number reads back exactly as written, so the stepped value needs no second read.
+        double at;
         if (reentry)
         {
-            place.Number += step;
+            at = place.Number + step;
+            place.Number = at;
+        }
+        else
+        {
+            at = place.Number;
         }
 
-        var at = place.Number;
         if ((step < 0 && at < end) || (step > 0 && at > end))
         {
             Break();

@@ -102,7 +102,17 @@ public sealed partial class Variable
     };
 
     /// <summary>The text form of a number: up to 15 significant digits, no fraction part for whole numbers.</summary>
-    public static string NumberText(double n) => n.ToString("G15", CultureInfo.CurrentCulture);
+    public static string NumberText(double n)
+    {
+        // A whole number from 0 up reads the same in every culture: its digits, as the integer formatter writes
+        // them (and small ones are kept made). Negative zero is "-0" and takes the general path.
+        if (n >= 0 && n < int.MaxValue && !double.IsNegative(n) && (int)n == n)
+        {
+            return IndexName((int)n);
+        }
+
+        return n.ToString("G15", CultureInfo.CurrentCulture);
+    }
 
     /// <summary>Truncation toward zero; beyond the range the nearest limit; NaN 0; both infinities the minimum.</summary>
     public static int ToInt32(double d)

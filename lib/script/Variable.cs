@@ -196,7 +196,10 @@ public sealed partial class Variable : IPoolable
         _bool = false;
         _scriptObject = default;
         _indexPointer = default;
-        ClearMembers();
+        if (_table is { Count: > 0 })
+        {
+            ClearMembers();
+        }
     }
 
     // A cleared value becomes NULL without touching the payloads again.

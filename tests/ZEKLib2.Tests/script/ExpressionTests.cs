@@ -127,4 +127,38 @@ public sealed class ExpressionTests : ScriptTest
         Assert.Equal(11, Num(s, "z"));
         Assert.Equal(21, Num(s, "x"));
     }
+
+    // Expressions are converted once per token position; a new program at the same positions must not meet the
+    // old program's conversion.
+    [Fact]
+    public void AnExpressionAtATokenPositionFollowsTheProgramThatHoldsIt()
+    {
+        var s = new TestScript();
+        s.Run("x = (1 + 2) * 3");
+        s.Update(0);
+        Assert.Equal(9, Num(s, "x"));
+
+        s.Run("x = 1 + 2 * 3");
+        s.Update(0);
+        Assert.Equal(7, Num(s, "x"));
+
+        s.RunSnippet("x = 8 - 4 - 2", true);
+        s.Update(0);
+        Assert.Equal(6, Num(s, "x")); // 8 - (4 - 2)
+
+        s.Run("x = 3\nfor i = 1, 3\n x = x * (x - 1)\nendFor");
+        s.Update(0);
+        Assert.Equal(870, Num(s, "x"));
+        Assert.Empty(s.GetErrors());
+    }
+
+    [Fact]
+    public void AFunctionNameReadAsAValueIsRecordedWhereItWasRead()
+    {
+        var s = RunCode("x = 1 + type\ny = 2");
+        var record = Assert.Single(s.GetErrors());
+        Assert.Equal((SDef.SSERR_VARNAMEISALREADYEXIST, 1, 12), (record.code, record.line, record.pos));
+        Assert.Equal("null", Text(s, "x"));
+        Assert.Equal(2, Num(s, "y"));
+    }
 }

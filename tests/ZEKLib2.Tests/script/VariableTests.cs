@@ -23,6 +23,37 @@ public sealed class VariableTests : ScriptTest
         t.Type != Variable.VARTYPE.TABLE ? t.ToString()
         : string.Join(",", t.MemberNames.Select(n => n + "=" + t[n]));
 
+    // Whole numbers take a shortcut past the general formatter; every culture must still read the same text.
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("7")]
+    [InlineData("255")]
+    [InlineData("256")]
+    [InlineData("2147483646")]
+    [InlineData("2147483647")]
+    [InlineData("-3")]
+    [InlineData("1.5")]
+    [InlineData("1e15")]
+    public void NumberTextIsTheGeneralFormOfTheNumberInEveryCulture(string text)
+    {
+        var n = double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        var kept = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            foreach (var name in new[] { "", "de-DE", "ar-SA", "fa-IR" })
+            {
+                var culture = System.Globalization.CultureInfo.GetCultureInfo(name);
+                System.Globalization.CultureInfo.CurrentCulture = culture;
+                Assert.Equal(n.ToString("G15", culture), Variable.NumberText(n));
+            }
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = kept;
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Item")]
