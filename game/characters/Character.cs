@@ -474,7 +474,7 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     }
 
     /// <summary>The nearest activated candidate that <see cref="Accepts"/>, preferring the seeker's natural enemy; none when nobody qualifies.</summary>
-    public Character? FindTarget(Character[] candidates)
+    public Character? FindTarget(ReadOnlySpan<Character> candidates)
     {
         var natural = Stat?.Value?.Natrualenemy ?? "";
         return Nearest(candidates, natural);
@@ -553,7 +553,7 @@ public class Character : GaleBehaviour, IPoolable, ICustomUpdatable
 
     // One pass for both answers: the nearest natural enemy, else the nearest of any kind. Ties go to the earlier
     // candidate in both, as two separate scans would give them.
-    private Character? Nearest(Character[] candidates, string natural)
+    private Character? Nearest(ReadOnlySpan<Character> candidates, string natural)
     {
         var own = BodyPosition;
         Character? best = null;

@@ -65,7 +65,7 @@ public class EnemyCharacter : Character, IAttackable
         base.CustomUpdate();
         if (Stat is { } stat)
         {
-            Target = FindTarget(PlayerCharacterManager.Objects);
+            Target = FindTarget(PlayerCharacterManager.Current);
             stat.IsActivated = true;
         }
     }
