@@ -91,13 +91,24 @@ internal sealed class Wave500Scene
     }
 
     /// <summary>
-    /// Runs frames until every drum of the field has burst (each burst fells the whole wave, so every pooled copy, tween
-    /// and list has met its largest load), at most <paramref name="maxFrames"/>: what the measured frames call warmed up.
+    /// Runs frames until every drum of the field has burst (each burst fells the whole wave, so every pool, tween list
+    /// and pair list meets its largest load) and then until a second of frames allocates nothing (each pooled copy
+    /// makes its own callbacks and material once, on its first use), at most <paramref name="maxFrames"/> in all:
+    /// what the measured frames call warmed up.
     /// </summary>
     public void WarmUp(Action frame, int maxFrames = 20_000)
     {
-        for (var i = 0; i < maxFrames && GaleObject.FindFirst<Drum>() is not null; i++)
+        var frames = 0;
+        for (; frames < maxFrames && GaleObject.FindFirst<Drum>() is not null; frames++)
             frame();
+        while (frames < maxFrames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++, frames++)
+                frame();
+            if (GC.GetAllocatedBytesForCurrentThread() == before)
+                return;
+        }
     }
 
     /// <summary>Everyone back to full health, and the fallen back on the field, so the next frame fights the same wave.</summary>
