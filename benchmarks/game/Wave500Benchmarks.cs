@@ -28,9 +28,11 @@ public class Wave500Benchmarks
         _wave = Wave500Scene.Build(new Random(7));
         _rendering = _host.Runtime.Module<RenderingModule>();
         _rendering.Paused = true;
-        // Two seconds of fighting: targets found, every weapon firing, shots on their way.
+        // Two seconds of fighting: targets found, every weapon firing, shots on their way; then on until the drums
+        // have burst, so the allocations measured are those of a frame, not of pools still filling.
         for (var i = 0; i < 120; i++)
             UpdateFrame();
+        _wave.WarmUp(UpdateFrame);
         DrawListBuild();
         var n = _wave.All.Count;
         _points = new Vector2[n];

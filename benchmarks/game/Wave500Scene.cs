@@ -56,6 +56,8 @@ internal sealed class Wave500Scene
         cameraObject.AddComponent<Camera>().OrthographicSize = KQScenes.OrthographicSize;
         KQScenes.PoolTemplates();
         KQHudTemplates.Pool();
+        // The stage start's pool sizes for this squad and wave, so the frames measured lend without growing a pool.
+        StagePools.Fill(Soldiers, Creatures);
         KQScenes.StageRoots();
         // The first stage's field, as a run has it: its spawn point takes back the creatures that walk off the left
         // edge, so the wave keeps its spread instead of piling up against the field's edge.
@@ -86,6 +88,27 @@ internal sealed class Wave500Scene
         for (var i = 0; i < scene._values.Count; i++)
             scene._all.Add(scene.Place(i));
         return scene;
+    }
+
+    /// <summary>
+    /// Runs frames until every drum of the field has burst (each burst fells the whole wave, so every pool, tween list
+    /// and pair list meets its largest load) and then until a second of frames allocates nothing (each pooled copy
+    /// makes its own callbacks and material once, on its first use), at most <paramref name="maxFrames"/> in all:
+    /// what the measured frames call warmed up.
+    /// </summary>
+    public void WarmUp(Action frame, int maxFrames = 20_000)
+    {
+        var frames = 0;
+        for (; frames < maxFrames && GaleObject.FindFirst<Drum>() is not null; frames++)
+            frame();
+        while (frames < maxFrames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++, frames++)
+                frame();
+            if (GC.GetAllocatedBytesForCurrentThread() == before)
+                return;
+        }
     }
 
     /// <summary>Everyone back to full health, and the fallen back on the field, so the next frame fights the same wave.</summary>

@@ -8,7 +8,7 @@ namespace Benchmarks.game;
 /// The big wave of <see cref="Wave500Benchmarks"/> in a real window: one whole frame, update and drawing on the
 /// desktop backend, beside a plain loop over the same characters (the health top-up and refill each frame carries) as
 /// the baseline. Run it with <c>tools/bench-window --filter '*Wave500*'</c> and compare the mean with the 16.7 ms frame
-/// budget. Its warm-up is short, so the pools still grow during the run and show in its allocations.
+/// budget. It warms up until the field's drums have burst, so its allocations are a frame's own.
 /// </summary>
 [MemoryDiagnoser]
 public class Wave500WindowBenchmarks
@@ -24,6 +24,7 @@ public class Wave500WindowBenchmarks
         _wave = Wave500Scene.Build(new Random(7));
         for (var i = 0; i < 120; i++)
             DrawnFrame();
+        _wave.WarmUp(DrawnFrame);
     }
 
     [GlobalCleanup]

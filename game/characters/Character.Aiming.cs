@@ -18,7 +18,7 @@ public partial class Character
     }
 
     /// <summary>The nearest activated candidate that <see cref="Accepts"/>, preferring the seeker's natural enemy; none when nobody qualifies.</summary>
-    public Character? FindTarget(Character[] candidates)
+    public Character? FindTarget(ReadOnlySpan<Character> candidates)
     {
         var natural = Stat?.Value?.Natrualenemy ?? "";
         return Nearest(candidates, natural);
@@ -29,7 +29,7 @@ public partial class Character
 
     // One pass for both answers: the nearest natural enemy, else the nearest of any kind. Ties go to the earlier
     // candidate in both, as two separate scans would give them.
-    private Character? Nearest(Character[] candidates, string natural)
+    private Character? Nearest(ReadOnlySpan<Character> candidates, string natural)
     {
         var own = BodyPosition;
         Character? best = null;

@@ -51,8 +51,11 @@ public abstract class CharacterManager<TSelf> : SingletonComponent<TSelf>
 
     public static int Count => Live() is { } m ? m.Objs.Count : 0;
 
-    /// <summary>The registered characters; the array is cached by the registry until it changes, so reading it each frame allocates nothing.</summary>
+    /// <summary>The registered characters, an array the registry makes anew after each change; per-frame code reads <see cref="Current"/>.</summary>
     public static Character[] Objects => Live() is { } m ? m.Objs.Values : s_empty;
+
+    /// <summary>The registered characters in a buffer the registry refills after a change: what per-frame searches read.</summary>
+    public static ReadOnlySpan<Character> Current => Live() is { } m ? m.Objs.ValueSpan : s_empty;
 
     private static TSelf? Live() => IsInstancedNow ? Instance : null;
 }

@@ -11,6 +11,7 @@ public class EnemyCharacter : Character, IAttackable
     public string IgnoreCollidingTag = "";
 
     private static readonly Color s_red = new(1f, 0f, 0f, 1f);
+    private static readonly object?[] s_killedParameters = new object?[1];
 
     public EnemyCharacter()
     {
@@ -65,7 +66,7 @@ public class EnemyCharacter : Character, IAttackable
         base.CustomUpdate();
         if (Stat is { } stat)
         {
-            Target = FindTarget(PlayerCharacterManager.Objects);
+            Target = FindTarget(PlayerCharacterManager.Current);
             stat.IsActivated = true;
         }
     }
@@ -122,8 +123,13 @@ public class EnemyCharacter : Character, IAttackable
     /// <summary>The run experience a creature gives on death: its next level's need / 500, at least 1.</summary>
     public static int ExpOnDeath(long reqExpToNextLevel) => (int)Math.Max(1, reqExpToNextLevel / 500);
 
-    protected override void OnAfterDead() =>
-        ToastCanvas.AddMsg(SimpleTextPack.GetFmtTextCached(IDPACK.TXT_CREATUREKILLED, Stat?.Value?.Name), Yellow);
+    protected override void OnAfterDead()
+    {
+        // One parameter array for every death: the text cache answers from it without keeping it.
+        s_killedParameters[0] = Stat?.Value?.Name;
+        ToastCanvas.AddMsg(SimpleTextPack.GetFmtTextCached(IDPACK.TXT_CREATUREKILLED, s_killedParameters), Yellow);
+        s_killedParameters[0] = null;
+    }
 
     protected override void OnTriggerStaying2D(Collider2D other)
     {

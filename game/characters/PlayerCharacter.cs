@@ -47,7 +47,7 @@ public class PlayerCharacter : Character
     {
         base.CustomUpdate();
         if (Stat is not null)
-            Target = FindTarget(EnemyCharacterManager.Objects);
+            Target = FindTarget(EnemyCharacterManager.Current);
     }
 
     public override bool Damage(double power, ZEK.GaleExt.IAttackable? source, Vector3 direction)

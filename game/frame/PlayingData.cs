@@ -298,8 +298,22 @@ public class PlayingData : IStagePlayingData
         if (!_isPlaying)
             return;
         PlayingScore += point / 10 + 1;
-        ToastCanvas.AddMsg(IDPACK.TXT_ADDUSEREXPPOINT, Color.White, point);
+        ToastCanvas.AddMsg(ExpPointText(point), Color.White);
         AddUserExpInternal(point);
+    }
+
+    // One parameter array and one box per point value: every kill toasts, and the text cache then answers without garbage.
+    private static readonly object?[] s_expParameters = new object?[1];
+    private static readonly Dictionary<int, object> s_boxedPoints = [];
+
+    private static string ExpPointText(int point)
+    {
+        if (!s_boxedPoints.TryGetValue(point, out var boxed))
+            s_boxedPoints.Add(point, boxed = point);
+        s_expParameters[0] = boxed;
+        var text = SimpleTextPack.GetFmtTextCached(IDPACK.TXT_ADDUSEREXPPOINT, s_expParameters);
+        s_expParameters[0] = null;
+        return text;
     }
 
     /// <summary>

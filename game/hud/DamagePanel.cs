@@ -8,8 +8,10 @@ public class DamagePanel : GaleBehaviour, IPoolable
     public Transform? root;
     public SpriteRenderer? dash;
 
+    /// <summary>Seconds a number stays before it goes back to its pool.</summary>
+    public const float SHOWSECONDS = 0.3f;
+
     private NumberWriter? _number;
-    private Action? _release;
 
     public long PoolNo { get; set; }
 
@@ -34,12 +36,12 @@ public class DamagePanel : GaleBehaviour, IPoolable
         var t = root ?? Transform;
         t.LocalPosition = new Vector3(0f, h, 0f);
         t.TweenLocalMoveY(h + 0.1f, 0.15f);
-        this.Invoke(_release ??= Release, 0.3f);
+        // The pool's own timed return: a routine per number would be garbage in every frame of a big wave.
+        if (!GameObjectPool.DeleteAfter(GameObject, SHOWSECONDS))
+            Destroy(GameObject, SHOWSECONDS);
     }
 
     public void Delete()
     {
     }
-
-    private void Release() => Transform.Destroy();
 }

@@ -20,16 +20,6 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     public const int MAXPLACEMENTDRAWS = 32;
     public static readonly Color SPAWNTEXTCOLOR = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    private static readonly (string Key, int Count)[] PooledAtStart =
-    [
-        (ASSETIDPACK.HITMARKS_CHARACTERHITMARK, 30),
-        (ASSETIDPACK.HITMARKS_WALLANDOBJHITMARK, 30),
-        (ASSETIDPACK.UIS_DAMAGEPANELENEMY, 30),
-        (ASSETIDPACK.UIS_DAMAGEPANELPLAYER, 10),
-        (ASSETIDPACK.EFFECTANDPANELS_EXPUP, 100),
-        (ASSETIDPACK.UIS_KQTOASTITEM, 20),
-    ];
-
     private GameFrame _gf = null!;
     private VNActor? _playerVNActor;
     private KeyFuncPack? _keyFuncs;
@@ -59,14 +49,7 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         _keyFuncs = new KeyFuncPack(true, 0);
         _keyFuncs.AddFunc(GamePadDef.ESCAPE, static () => ConfirmSuspend().Forget());
         _keyFuncs.AddFunc(GamePadDef.PRESS_FAST, static () => MirelUtil.ShowSetting().Forget());
-        for (int i = 0; i < PooledAtStart.Length; i++)
-        {
-            var (key, count) = PooledAtStart[i];
-            if (GameObjectPool.IsExistPrefab(key))
-                GameObjectPool.SetInstanceAtOnce(key, count);
-            else
-                Log.Error("no prefab:" + key, GameObject);
-        }
+        StagePools.Fill(_gf.User.MaxSurvivorCount, StagePools.MostCreatures, GameObject);
         AudioManager.SetDistance(1f, 3f);
         if (Scenes.GetByName(SCENENAME) is { } scene)
             Scenes.SetActive(scene);

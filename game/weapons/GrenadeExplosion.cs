@@ -18,7 +18,7 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
     public SpriteAnimator? effect;
     public CascadeColorChanger? lights;
 
-    private Action? _release;
+    private Action? _lightsOut;
 
     public long PoolNo { get; set; }
 
@@ -57,15 +57,19 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
         if (lights is not null)
         {
             lights.Transform.LocalScale = Vector3.Zero;
-            lights.Transform.TweenScale(0.1f, 0.1f).OnComplete(() =>
-            {
-                MirelUtil.ChromaticSplit(KQDef.CHROMATICDEFAULT, 0.5f);
-                lights.DOFade(0f, 0.3f);
-            });
+            lights.Transform.TweenScale(0.1f, 0.1f).OnComplete(_lightsOut ??= LightsOut);
         }
         effect?.Restart();
         HitAll(PowerAt(GameFrame.Current.User.Level));
-        this.Invoke(_release ??= Release, 1f);
+        // The pool's timed return: no routine per burst.
+        if (!GameObjectPool.DeleteAfter(GameObject, 1f))
+            Destroy(GameObject, 1f);
+    }
+
+    private void LightsOut()
+    {
+        MirelUtil.ChromaticSplit(KQDef.CHROMATICDEFAULT, 0.5f);
+        lights?.DOFade(0f, 0.3f);
     }
 
     /// <summary>Hurts every creature directly under "Enemies" with no push; answers how many took the hit.</summary>
@@ -86,6 +90,4 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
         }
         return taken;
     }
-
-    private void Release() => Transform.Destroy();
 }

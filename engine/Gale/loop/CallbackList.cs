@@ -95,13 +95,13 @@ internal sealed class CallbackList
             }
             _pending.Clear();
             pending = _merge.AsSpan(0, pendingCount);
-            pending.Sort(default(OrderComparer));
+            pending.Sort(Order);
         }
         _removed = 0;
 
         if (_resort)
         {
-            _items.AsSpan(0, _count).Sort(default(OrderComparer));
+            _items.AsSpan(0, _count).Sort(Order);
             _resort = false;
         }
 
@@ -130,6 +130,9 @@ internal sealed class CallbackList
             size *= 2;
         Array.Resize(ref array, size);
     }
+
+    // Sorting with a comparer struct boxes it and wraps it in a new delegate on every sort; one cached delegate does not.
+    internal static readonly Comparison<Component> Order = OrderComparer.CompareKeys;
 
     internal readonly struct OrderComparer : IComparer<Component>
     {

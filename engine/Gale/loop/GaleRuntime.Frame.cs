@@ -167,7 +167,7 @@ public sealed partial class GaleRuntime
         if (_pendingStart.Count == 0)
             return;
         (_pendingStart, _startWork) = (_startWork, _pendingStart);
-        CollectionsMarshal.AsSpan(_startWork).Sort(default(CallbackList.OrderComparer));
+        CollectionsMarshal.AsSpan(_startWork).Sort(CallbackList.Order);
         for (int i = 0; i < _startWork.Count; i++)
         {
             Component c = _startWork[i];

@@ -31,6 +31,9 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         public readonly bool Overlaps(in SweepBox o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
     }
 
+    /// <summary>Pairs reserved per registered collider: the pair lists and the pair pool grow with the colliders, not in play.</summary>
+    internal const int PairsPerCollider = 8;
+
     private static int s_bodyVersion;
 
     private readonly Action _step;
@@ -222,7 +225,10 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
                 c._inSorted = false;
         }
         if (_sorted.Length < _colliders.Count)
+        {
             Array.Resize(ref _sorted, Math.Max(_colliders.Count, _sorted.Length * 2));
+            ReservePairs(_sorted.Length * PairsPerCollider / 2);
+        }
         int added = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -243,6 +249,18 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
                 _sorted[i]._shape = _sorted[i].WorldShape();
             Array.Sort(_sorted, 0, count, LeftEdgeOrder.Instance);
         }
+    }
+
+    // Sizes the pair table, the pair list, the event list and the pair pool for that many pairs at once, when the
+    // colliders grow (a stage filling its pools), so the steps of a crowded frame only reuse them.
+    private void ReservePairs(int pairs)
+    {
+        _pairs.EnsureCapacity(pairs);
+        _pairList.EnsureCapacity(pairs);
+        // A step records at most an enter or stay per pair and an exit per ended one.
+        _events.EnsureCapacity(pairs * 2);
+        for (int i = _pairList.Count + _pairPool.Count; i < pairs; i++)
+            _pairPool.Push(new Physics2DPair());
     }
 
     /// <summary>

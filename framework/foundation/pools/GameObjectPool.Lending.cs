@@ -54,6 +54,30 @@ public sealed partial class GameObjectPool
         return true;
     }
 
+    /// <summary>
+    /// Takes a handed-out object back after <paramref name="seconds"/> of game time, as <see cref="Delete"/> would then
+    /// (at once for 0 or less). A return before then, or a new hand-out of the copy, drops the timed return. The pool
+    /// keeps a list of due times, so this allocates nothing once the list has its size. False when there is no pool or
+    /// the pool does not know the object, so a caller destroys it instead.
+    /// </summary>
+    public static bool DeleteAfter(GameObject? obj, float seconds, bool resetTRS = false)
+    {
+        var pool = Instance;
+        if (pool is null || obj is null)
+            return false;
+        if (!pool._instanceObjectCache.TryGetValue(obj, out var info))
+        {
+            // Asked from the copy's own hand-out hooks, before the pool has filed it as out.
+            if (pool._lending is not { MainCompo: Component lent } lending || !ReferenceEquals(lent.GameObject, obj))
+                return false;
+            info = lending;
+        }
+        else if (seconds <= 0f)
+            return Delete(obj, resetTRS);
+        pool._timedReturns.Add(new TimedReturn(info, info.Lends, Time.ScaledTimeAsDouble + Math.Max(seconds, 0f), resetTRS));
+        return true;
+    }
+
     /// <summary>Takes back every handed-out object.</summary>
     public static void DeleteAllInScene() => Instance?.ReturnAll();
 
@@ -107,6 +131,9 @@ public sealed partial class GameObjectPool
         }
 
         var go = ((Component)info.MainCompo).GameObject;
+        info.Lends++;
+        var outer = _lending;
+        _lending = info;
         go.Transform.SetParent(null);
         go.SetActive(true);
         go.Name = keyName;
@@ -121,6 +148,7 @@ public sealed partial class GameObjectPool
             else
                 Call(sub, static s => s.New());
         }
+        _lending = outer;
         if (deadSub)
             info.SubCompos = Array.FindAll(info.SubCompos, static s => !s.IsMissing());
         info.MainCompo.PoolNo = ++_instancedNo;
@@ -152,6 +180,26 @@ public sealed partial class GameObjectPool
             go.Transform.LocalPosition = Vector3.Zero;
             go.Transform.LocalRotation = Quaternion.Identity;
             go.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    // Runs the timed returns that are due; one whose copy went back or out again since it was asked for is dropped.
+    private void ReturnDue()
+    {
+        var now = Time.ScaledTimeAsDouble;
+        for (var i = _timedReturns.Count - 1; i >= 0; i--)
+        {
+            var due = _timedReturns[i];
+            if (due.At > now)
+                continue;
+            // Swap in the last: it was looked at already, and a return made by a hook below lands after it.
+            _timedReturns[i] = _timedReturns[^1];
+            _timedReturns.RemoveAt(_timedReturns.Count - 1);
+            if (due.Info.MainCompo is Component { IsAlive: true } main && due.Info.Lends == due.Lends
+                && due.Info.Node?.List == due.Info.OwnerList.ActivatedObjs)
+            {
+                Delete(main.GameObject, due.ResetTRS);
+            }
         }
     }
 

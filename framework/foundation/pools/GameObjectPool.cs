@@ -20,6 +20,7 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
 
     private const int MaxFillCount = 65536;
     private const int AsyncCopiesPerFrame = 16;
+    private const int TimedReturnCapacity = 256;
 
     /// <summary>Idle copies a template is filled up to when its registration gives no count.</summary>
     public int instanceCount = DEFAULT_GAMEOBJECT_COUNT;
@@ -29,7 +30,9 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
     private readonly Dictionary<string, int> _instanceCountOnce = [];
     private readonly Dictionary<GameObject, InstancedObjInfo> _instanceObjectCache = [];
     private readonly List<IPoolableSub> _subBuffer = [];
+    private readonly List<TimedReturn> _timedReturns = new(TimedReturnCapacity);
     private NoDestroyedGameObjectPool? _subPool;
+    private InstancedObjInfo? _lending;
     private long _instancedNo;
     private bool _isAppQuit;
 
@@ -51,6 +54,13 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
     }
 
     protected override void OnAppQuitting() => _isAppQuit = true;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (_timedReturns.Count > 0)
+            ReturnDue();
+    }
 
     /// <summary>
     /// Registers a template under a key (a registered key keeps its first template and flag) and fills its idle copies

@@ -13,6 +13,8 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     private readonly string _valuesListID;
     private TKey[]? _keys;
     private TValue[]? _values;
+    private readonly List<TValue> _valueBuffer = [];
+    private bool _valueBufferStale = true;
 
     /// <summary>A table named <paramref name="prefix"/> + key class + "_" + value class.</summary>
     public ObjMgr(string prefix)
@@ -33,6 +35,25 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
 
     /// <summary>The values, in table order: the same array until the next change, so never write into it.</summary>
     public TValue[] Values => _values ??= [.. objects.Values];
+
+    /// <summary>
+    /// The values as <see cref="Values"/> has them, in a buffer the table reuses: refilled after a change instead of
+    /// made anew, so a table that changes every frame is read each frame without garbage. Valid until the next change.
+    /// </summary>
+    public ReadOnlySpan<TValue> ValueSpan
+    {
+        get
+        {
+            if (_valueBufferStale)
+            {
+                _valueBuffer.Clear();
+                foreach (var value in objects.Values)
+                    _valueBuffer.Add(value);
+                _valueBufferStale = false;
+            }
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_valueBuffer);
+        }
+    }
 
     /// <summary>Adds the entry; an existing key answers false unless <paramref name="force"/> replaces its value.</summary>
     public bool Add(TKey key, TValue obj, bool force = false)
@@ -159,5 +180,6 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     {
         _keys = null;
         _values = null;
+        _valueBufferStale = true;
     }
 }

@@ -97,6 +97,9 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
 
     private static string Format(string? key, string format, object?[] parameters)
     {
+        // Nothing to fill in and nothing to unescape: the text itself, not a copy made for every toast.
+        if (parameters.Length == 0 && format.AsSpan().IndexOfAny('{', '}') < 0)
+            return format;
         for (var i = 0; i < parameters.Length; i++)
             parameters[i] = GetText(Convert.ToString(parameters[i], CultureInfo.InvariantCulture));
         try

@@ -21,6 +21,12 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     public float minTermSec = 0.1f;
     public int instanceCount = 32;
 
+    /// <summary>
+    /// Lines that may wait at most; a newer one pushes out the oldest waiting. A burst that fells a whole wave queues
+    /// more lines than minutes of showing would clear, and the queue and its entries would grow with every burst.
+    /// </summary>
+    public int maxQueued = 100;
+
     private string keyName = string.Empty;
     private RectTransform? _rootMask;
     private RectTransform? _itemsStartPos;
@@ -138,6 +144,13 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     {
         if (Current is not { } canvas)
             return;
+        if (canvas.ctxs.Count >= Math.Max(canvas.maxQueued, 1))
+        {
+            var oldest = canvas.ctxs[0];
+            canvas.ctxs.RemoveAt(0);
+            oldest.Clear();
+            PoolManager<ItemCtx>.Delete(oldest);
+        }
         var ctx = PoolManager<ItemCtx>.New();
         ctx.msg = msg;
         ctx.textColor = textColor;

@@ -22,13 +22,12 @@ public class ToastItem : PoolableObj
     private CascadeColorChanger? _colorChanger;
     protected bool isHide;
     private Vector2 _startYOffset;
-    private Routine? hideCo;
+    private Tween _hideTimer;
     private int _maxToastCount = 5;
     private float _delay = 3f;
 
     // Cached so the timers and the fade allocate nothing per toast.
     private Action? _hide;
-    private Action? _setHide;
     private Action? _backToPool;
 
     protected override void OnCreate()
@@ -70,7 +69,7 @@ public class ToastItem : PoolableObj
         Rect.AnchoredPosition = Vector2.Zero;
         ColorChanger.MultipliedAlpha = SHOWALPHA;
         Transform.TweenScale(Vector3.One, UPSECONDS).WithEase(Ease.InOutBounce).Unscaled();
-        this.Invoke(_setHide ??= SetHide, 0f);
+        SetHide();
     }
 
     public override void Delete()
@@ -122,7 +121,11 @@ public class ToastItem : PoolableObj
     {
         StopHideTimer();
         var r = Math.Clamp(_maxToastCount <= 0 ? 1f : (float)Idx / _maxToastCount, 0f, 1f);
-        hideCo = this.Invoke(_hide ??= Hide, _delay * (1f - r));
+        var seconds = _delay * (1f - r);
+        if (seconds <= 0f)
+            Hide();
+        else
+            _hideTimer = Tweens.DelayedCall(seconds, _hide ??= Hide);
     }
 
     /// <summary>Floats up and fades (in game time), then goes back to its pool; once per life.</summary>
@@ -145,11 +148,8 @@ public class ToastItem : PoolableObj
 
     private void StopHideTimer()
     {
-        if (hideCo != null)
-        {
-            this.CancelInvoke(hideCo);
-            hideCo = null;
-        }
+        _hideTimer.Kill();
+        _hideTimer = default;
     }
 
     private static void Play(AudioClip? clip)

@@ -41,22 +41,7 @@ public sealed class EventBus : WSingleton<EventBus>
             list = new HandlerList();
             handlers.Add(typeof(T), list);
         }
-        var old = list.Items;
-        var kept = 0;
-        for (var i = 0; i < old.Length; i++)
-        {
-            if (!ReferenceEquals(old[i].classInstance, classInstance))
-                kept++;
-        }
-        var items = new HandlerInfo[kept + 1];
-        var n = 0;
-        for (var i = 0; i < old.Length; i++)
-        {
-            if (!ReferenceEquals(old[i].classInstance, classInstance))
-                items[n++] = old[i];
-        }
-        items[n] = new HandlerInfo(action, classInstance);
-        list.Items = items;
+        list.Add(new HandlerInfo(action, classInstance));
     }
 
     /// <summary>Removes the first handler of <typeparamref name="T"/> that is this very delegate object.</summary>
@@ -98,7 +83,7 @@ public sealed class EventBus : WSingleton<EventBus>
             EngineLog.Observe(bus.PostWhenUnlockedAsync(e, dispatch, cToken));
             return;
         }
-        bus.Deliver(list.Items, e, dispatch);
+        bus.Deliver(list, e, dispatch);
     }
 
     /// <summary>The pump, once per frame in the late phase: runs the calls queued so far, in order.</summary>
@@ -166,32 +151,42 @@ public sealed class EventBus : WSingleton<EventBus>
     {
         await WaitToUnlock<T>(cToken);
         if (_handlers.TryGetValue(typeof(T), out var list))
-            Deliver(list.Items, e, dispatch);
+            Deliver(list, e, dispatch);
     }
 
-    private void Deliver<T>(HandlerInfo[] items, T e, bool dispatch) where T : MessageReceiver.Args
+    private void Deliver<T>(HandlerList list, T e, bool dispatch) where T : MessageReceiver.Args
     {
-        // items is an immutable snapshot: registrations made by handlers change only later posts.
+        // The array is a snapshot while read: registrations made by handlers go to a fresh copy and change only later posts.
+        var items = list.Items;
+        var count = list.Count;
         if (dispatch)
         {
-            for (var i = 0; i < items.Length; i++)
+            for (var i = 0; i < count; i++)
                 _reservedActions.Add(new ReservedCall(items[i].handler, e, Invoker<T>.Call));
             return;
         }
-        for (var i = 0; i < items.Length; i++)
+        list.Readers++;
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                ((Action<T>)items[i].handler)(e);
+                try
+                {
+                    ((Action<T>)items[i].handler)(e);
+                }
+                catch (Exception ex)
+                {
+                    if (IsSafe)
+                        continue;
+                    // As with a detached task: the poster never sees it, the rest of this post is dropped.
+                    EngineLog.LogException(ex);
+                    return;
+                }
             }
-            catch (Exception ex)
-            {
-                if (IsSafe)
-                    continue;
-                // As with a detached task: the poster never sees it, the rest of this post is dropped.
-                EngineLog.LogException(ex);
-                return;
-            }
+        }
+        finally
+        {
+            list.Readers--;
         }
     }
 
@@ -208,26 +203,53 @@ public sealed class EventBus : WSingleton<EventBus>
         }
     }
 
-    // Copy on write: a post reads the current array as its snapshot without copying.
+    // Edited in place, so registering and removing allocate nothing once the array is big enough; while a post reads
+    // the array, an edit copies it first, so the post keeps its snapshot.
     private sealed class HandlerList
     {
         public static readonly Func<HandlerInfo, object, bool> IsOwnedBy = static (info, owner) => ReferenceEquals(info.classInstance, owner);
 
         public HandlerInfo[] Items = [];
+        public int Count;
+        public int Readers;
+
+        /// <summary>Appends the handler, dropping the owner's earlier one.</summary>
+        public void Add(HandlerInfo info)
+        {
+            for (var i = Count - 1; i >= 0; i--)
+            {
+                if (ReferenceEquals(Items[i].classInstance, info.classInstance))
+                    RemoveAt(i);
+            }
+            if (Readers > 0 || Count == Items.Length)
+                Detach(Math.Max(4, Count == Items.Length ? Items.Length * 2 : Items.Length));
+            Items[Count++] = info;
+        }
 
         public void RemoveFirst(Func<HandlerInfo, object, bool> match, object target)
         {
-            var old = Items;
-            for (var i = 0; i < old.Length; i++)
+            for (var i = 0; i < Count; i++)
             {
-                if (!match(old[i], target))
+                if (!match(Items[i], target))
                     continue;
-                var items = new HandlerInfo[old.Length - 1];
-                Array.Copy(old, 0, items, 0, i);
-                Array.Copy(old, i + 1, items, i, old.Length - i - 1);
-                Items = items;
+                RemoveAt(i);
                 return;
             }
+        }
+
+        private void RemoveAt(int i)
+        {
+            if (Readers > 0)
+                Detach(Items.Length);
+            Array.Copy(Items, i + 1, Items, i, Count - i - 1);
+            Items[--Count] = default;
+        }
+
+        private void Detach(int capacity)
+        {
+            var items = new HandlerInfo[capacity];
+            Array.Copy(Items, items, Count);
+            Items = items;
         }
     }
 

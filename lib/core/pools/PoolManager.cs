@@ -134,6 +134,8 @@ public class PoolManager<N> : WSingleton<PoolManager<N>> where N : class, IPoola
         for (var i = oldLength; i < count; i++)
             objects[i] = new PoolableObject<N>(Allocate()) { Index = i };
         _objects = objects;
+        // The lent table holds as many as there are slots, so lending never resizes it.
+        _allocatedObjects.EnsureCapacity(count);
     }
 
     /// <summary>One slot of the pool.</summary>

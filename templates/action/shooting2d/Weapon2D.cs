@@ -35,8 +35,8 @@ public class Weapon2D : GaleBehaviour, ITimeScale
 
     private readonly List<Muzzle2D> _muzzles = [];
     private object? extraData;
-    private Action? _ready;
-    private Routine? _readyRoutine;
+    // Game seconds left until ready after an enable; counted down in the update, no routine per enable.
+    private float _readyIn;
 
     /// <summary>How the authoring tools lay muzzles out; the running weapon does not read it.</summary>
     public enum ARRAYTYPE
@@ -194,20 +194,23 @@ public class Weapon2D : GaleBehaviour, ITimeScale
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _readyRoutine = this.Invoke(_ready ??= Ready, readySec);
+        _readyIn = readySec;
+        if (readySec <= 0f)
+            Ready();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
         fireDt -= Time.DeltaTime * TimeScale;
+        if (_readyIn > 0f && (_readyIn -= Time.DeltaTime) <= 0f)
+            Ready();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        this.CancelInvoke(_readyRoutine);
-        _readyRoutine = null;
+        _readyIn = 0f;
         fireDt = 0f;
         isReady = false;
     }

@@ -22,8 +22,7 @@ public sealed class StageStartTests : ContentTest
         base.Dispose();
     }
 
-    [Fact]
-    public void AStageStartsWithNoErrorLogged()
+    private void StartStage()
     {
         // A saved profile: the title skips its first-run opening.
         _ = Frame.User;
@@ -32,6 +31,12 @@ public sealed class StageStartTests : ContentTest
         Host.Step(30);
         GaleObject.FindFirst<SCENE_Title>()!.BTNStartGameClicked();
         Host.Step(180);
+    }
+
+    [Fact]
+    public void AStageStartsWithNoErrorLogged()
+    {
+        StartStage();
 
         Assert.NotNull(SCENE_Stage.Instance);
         var errors = Logs.Entries.Where(static e => e.Level >= LogLevel.Error).Select(static e => e.Message).ToList();
@@ -45,5 +50,17 @@ public sealed class StageStartTests : ContentTest
             return shown.Count > 0;
         }, 600);
         Assert.NotEmpty(shown);
+    }
+
+    [Fact]
+    public void TheStagePoolsADamageNumberForEveryCreatureOfItsLargestWave()
+    {
+        StartStage();
+        var made = GaleObject.FindAll<DamagePanel>(includeInactive: true).Count;
+
+        // A few may be out already in the first fight; the rest of the largest wave's numbers come without a new copy.
+        for (var i = 0; i < StagePools.MostCreatures - 16; i++)
+            Assert.NotNull(GameObjectPool.New<DamagePanel>(ASSETIDPACK.UIS_DAMAGEPANELENEMY));
+        Assert.Equal(made, GaleObject.FindAll<DamagePanel>(includeInactive: true).Count);
     }
 }

@@ -215,6 +215,47 @@ public class GameObjectPoolTests : FrameworkTest
         Assert.Equal(1L, again.GetComponent<Pooled>()!.PoolNo);
     }
 
+    private sealed class ShownForAMoment : PoolableObj
+    {
+        public override void New() => GameObjectPool.DeleteAfter(GameObject, 0.3f);
+    }
+
+    [Fact]
+    public void ATimedReturnTakesBackTheHandOutItWasAskedForAtItsTime()
+    {
+        GameObjectPool.AddGameObject("fx", Template("fx-template"), mustDestroy: true, 2);
+        var a = GameObjectPool.New("fx")!;
+        Assert.True(GameObjectPool.DeleteAfter(a, 0.3f));
+        Host.Step(0.2);
+        Assert.True(GameObjectPool.IsActivatedObject(a));
+        Host.Step(0.2);
+        Assert.False(GameObjectPool.IsActivatedObject(a));
+        Assert.Equal(["new", "delete"], s_hooks);
+
+        // Back and out again before its time: the old timed return must not take the new hand-out.
+        var b = GameObjectPool.New("fx")!;
+        Assert.True(GameObjectPool.DeleteAfter(b, 0.3f));
+        GameObjectPool.Delete(b);
+        Assert.Same(b, GameObjectPool.New("fx"));
+        Host.Step(0.4);
+        Assert.True(GameObjectPool.IsActivatedObject(b));
+
+        Assert.False(GameObjectPool.DeleteAfter(new GameObject("stranger"), 0.1f));
+        Assert.False(GameObjectPool.DeleteAfter(null, 0.1f));
+    }
+
+    [Fact]
+    public void ATimedReturnAskedByTheCopysOwnHandOutHookRuns()
+    {
+        Templates.Register("moment-template", static go => go.AddComponent<ShownForAMoment>());
+        GameObjectPool.AddGameObject("moment", Templates.Get("moment-template"), mustDestroy: true, 1);
+        var shown = GameObjectPool.New("moment")!;
+        Host.Step(0.2);
+        Assert.True(GameObjectPool.IsActivatedObject(shown));
+        Host.Step(0.2);
+        Assert.False(GameObjectPool.IsActivatedObject(shown));
+    }
+
     [Fact]
     public void AnAsynchronousFillMakesItsCopiesOverTheNextFrames()
     {

@@ -180,6 +180,17 @@ public class ToastCanvasTests : BindingTest
 
         Assert.Equal(0, PoolManager<ToastCanvas.ItemCtx>.GetCount(activated: true));
     }
+
+    [Fact]
+    public void ABurstPastTheQueueBoundKeepsTheNewestLinesAndTheirEntriesOnly()
+    {
+        _canvas.maxQueued = 3;
+        for (var i = 1; i <= 5; i++)
+            ToastCanvas.AddMsg($"m{i}");
+
+        Assert.Equal(["m3", "m4", "m5"], _canvas.Queued.Select(static q => q.Text));
+        Assert.Equal(3, PoolManager<ToastCanvas.ItemCtx>.GetCount(activated: true));
+    }
 }
 
 /// <summary>A canvas added in code, with no item set, and the project's default item template.</summary>
