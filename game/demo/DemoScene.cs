@@ -26,8 +26,8 @@ internal static class DemoScene
             settings.AddSortingLayer("Foreground");
         settings.SetLayerName(OffscreenLayer, "Offscreen");
 
-        var square = Sprite.Create(Assets.Load<Texture2D>("sprites/square")!);
-        var disc = Sprite.Create(Assets.Load<Texture2D>("sprites/disc")!);
+        var square = Assets.Load<Sprite>("sprites/square")!;
+        var disc = Assets.Load<Sprite>("sprites/disc")!;
         var arrow = Sprite.Create(Assets.Load<Texture2D>("sprites/arrow")!);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
