@@ -18,24 +18,29 @@ internal sealed partial class AssetRegistry
             _packedOf = index;
             _packed = new(StringComparer.OrdinalIgnoreCase);
             foreach (string key in index.Keys)
-            {
-                foreach (var source in index.Find(key)!)
-                {
-                    if (source.Extension != AtlasExtension)
-                        continue;
-                    if (SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes())) is not { } atlas)
-                    {
-                        Log.Warning($"Sprite atlas could not be read: {key}.{AtlasExtension}");
-                        continue;
-                    }
-                    foreach (string packed in atlas.Keys)
-                    {
-                        atlas.TryGet(packed, out var region);
-                        _packed[packed] = (atlas, region);
-                    }
-                }
-            }
+                AddAtlases(index.Find(key)!);
+            foreach (var sources in _memory.Values)
+                AddAtlases(sources);
             return _packed;
+        }
+    }
+
+    private void AddAtlases(List<AssetSource> sources)
+    {
+        foreach (var source in sources)
+        {
+            if (source.Extension != AtlasExtension)
+                continue;
+            if (SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes())) is not { } atlas)
+            {
+                Log.Warning($"Sprite atlas could not be read: {source.Key}.{AtlasExtension}");
+                continue;
+            }
+            foreach (string packed in atlas.Keys)
+            {
+                atlas.TryGet(packed, out var region);
+                _packed![packed] = (atlas, region);
+            }
         }
     }
 

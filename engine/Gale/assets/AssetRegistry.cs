@@ -148,6 +148,8 @@ internal sealed partial class AssetRegistry
         list.RemoveAll(s => s.Extension == ext);
         list.Add(AssetSource.Memory(key, ext, bytes));
         InvalidateKey(key);
+        if (ext == AtlasExtension)
+            _packed = null;
     }
 
     public void AddObject(string key, object asset)
