@@ -29,15 +29,7 @@ internal static class BigWaveSample
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
         KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        var hud = UiSample.ScaledCanvas();
-        hud.GameObject.AddComponent<UiHitTester>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        Templates.Instantiate(ASSETIDPACK.UIS_STAGEINFOPANEL, hud.Transform);
-
-        _ = GameFrame.Current.User;
-        _ = GameFrame.Current.PlayingData;
-        MessageManager.PostMessage(Messages.StartLevel);
-        MessageManager.PostMessage(Messages.IsPlaying);
+        ArenaSample.InfoPanelAndPlaying();
 
         var wave = new GameObject("Wave").AddComponent<Wave>();
         wave.players = players;
