@@ -27,6 +27,7 @@ internal static class Program
         Scenes.Register(SkillTreeSample.Name, static _ => SkillTreeSample.Build());
         Scenes.Register(GallerySample.Name, static _ => GallerySample.Build());
         Scenes.Register(ArenaSample.Name, static _ => ArenaSample.Build());
+        Scenes.Register(BigWaveSample.Name, static _ => BigWaveSample.Build());
         Scenes.Register(StageItemsSample.Name, static _ => StageItemsSample.Build());
         Scenes.Register(SaturationSample.Name, static _ => SaturationSample.Build());
         Scenes.Register(PostFxSample.Name, static _ => PostFxSample.Build());

@@ -34,15 +34,7 @@ internal static class ArenaSample
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Rect(-6f, -3f, PLAYERSRIGHT + 6f, 6f));
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Rect(-6f, -3f, 12f, 6f));
         var inGameUi = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        var hud = UiSample.ScaledCanvas();
-        hud.GameObject.AddComponent<UiHitTester>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        Templates.Instantiate(ASSETIDPACK.UIS_STAGEINFOPANEL, hud.Transform);
-
-        _ = GameFrame.Current.User;
-        _ = GameFrame.Current.PlayingData;
-        MessageManager.PostMessage(Messages.StartLevel);
-        MessageManager.PostMessage(Messages.IsPlaying);
+        InfoPanelAndPlaying();
 
         // Components made while a scene loads start only once it has loaded; the fighters are placed after that,
         // when their registries and shooters are up.
@@ -68,6 +60,20 @@ internal static class ArenaSample
         KQScenes.ProjectileLayer();
         var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
         Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The stage's info panel on a scaled canvas that takes the pointer, and a run that has started and is playing.</summary>
+    internal static void InfoPanelAndPlaying()
+    {
+        var hud = UiSample.ScaledCanvas();
+        hud.GameObject.AddComponent<UiHitTester>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        Templates.Instantiate(ASSETIDPACK.UIS_STAGEINFOPANEL, hud.Transform);
+
+        _ = GameFrame.Current.User;
+        _ = GameFrame.Current.PlayingData;
+        MessageManager.PostMessage(Messages.StartLevel);
+        MessageManager.PostMessage(Messages.IsPlaying);
     }
 
     private sealed class Starter : GaleBehaviour

@@ -89,8 +89,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether the window is minimised.</summary>
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
-    /// <summary>Quad draw calls of the last rendered frame.</summary>
+    /// <summary>Draw calls of the last rendered frame (quad draws and glyph runs).</summary>
     public int LastBatches => _renderer.LastBatches;
+
+    /// <summary>The run's frame times, draws a frame and batch breaks by reason as one line, or null before any frame was drawn.</summary>
+    public string? RenderSummary => _renderer.Stats.Summary();
 
     internal RaylibRenderer Renderer => _renderer;
     internal RaylibAudio Audio => _audio;
@@ -191,6 +194,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public void EndFrame(bool present)
     {
+        double work = Raylib.GetTime() - _lastFrameEnd;
         if (present || _begun)
         {
             BeginFrame();
@@ -211,6 +215,8 @@ public sealed class DesktopHost : IDisposable
         }
         double now = Raylib.GetTime();
         _frameTime = _lastFrameEnd < 0 ? 0 : now - _lastFrameEnd;
+        if (present && _lastFrameEnd >= 0)
+            _renderer.Stats.EndFrame(work, _frameTime);
         _lastFrameEnd = now;
     }
 

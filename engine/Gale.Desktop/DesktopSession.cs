@@ -97,6 +97,8 @@ public sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        if (Host.RenderSummary is { } summary)
+            Log.Info(summary);
         Runtime.Dispose();
         Host.Dispose();
     }

@@ -83,7 +83,14 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Draws made since the last <see cref="ResetDraws"/>.</summary>
     public int Draws { get; private set; }
 
-    public void ResetDraws() => Draws = 0;
+    /// <summary>Draws since the last <see cref="ResetDraws"/> that a full batch forced.</summary>
+    public int FullDraws { get; private set; }
+
+    public void ResetDraws()
+    {
+        Draws = 0;
+        FullDraws = 0;
+    }
 
     /// <summary>Targets a surface <paramref name="width"/> × <paramref name="height"/> pixels, origin bottom-left.</summary>
     public void SetTarget(int width, int height)
@@ -129,10 +136,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     public void Add(in DrawCommand c, uint texture, Color32 tint)
     {
         if (texture != _texture || _count == Capacity)
-        {
-            Flush();
-            _texture = texture;
-        }
+            Begin(texture);
         int v = _count * 4;
         float* p = _positions + v * 3;
         float* t = _texCoords + v * 2;
@@ -177,10 +181,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             if (texture != _texture || _count == Capacity)
-            {
-                Flush();
-                _texture = texture;
-            }
+                Begin(texture);
             int v = _count * 4;
             float* p = _positions + v * 3;
             float* t = _texCoords + v * 2;
@@ -198,6 +199,14 @@ internal sealed unsafe class QuadBatch : IDisposable
             }
             _count++;
         }
+    }
+
+    private void Begin(uint texture)
+    {
+        if (_count == Capacity && texture == _texture)
+            FullDraws++;
+        Flush();
+        _texture = texture;
     }
 
     /// <summary>Uploads and draws the waiting quads (raylib's own batch first, to keep the order).</summary>

@@ -7,7 +7,7 @@ namespace Gale.Desktop;
 /// Draws a <see cref="DrawList"/>: consecutive quads with the same texture, shading (material and block, equal in
 /// content), blend and clip become one draw of the engine's <see cref="QuadBatch"/>; glyph runs go through raylib's
 /// batch. Quads are placed in the engine's y-up target pixels, so render textures and uploaded images need no flipping
-/// when sampled.
+/// when sampled. What ends a run is counted by reason in <see cref="Stats"/>.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -36,7 +36,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
-    /// <summary>Draw calls of quads in the last <see cref="Render"/>.</summary>
+    /// <summary>Draws and batch breaks over the run.</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Draw calls in the last <see cref="Render"/>: quad draws and glyph runs.</summary>
     public int LastBatches { get; private set; }
 
     /// <summary>Draws every pass of <paramref name="list"/>. Call between BeginDrawing and EndDrawing.</summary>
@@ -69,8 +72,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (toTexture)
                 Raylib.EndTextureMode();
         }
-        LastBatches = _quads.Draws;
+        LastBatches = _quads.Draws + _glyphDraws;
+        for (int i = 0; i < _quads.FullDraws; i++)
+            Stats.Break(BatchBreak.Full);
+        Stats.EndRender(LastBatches);
+        _glyphDraws = 0;
     }
+
+    private int _glyphDraws;
 
     // Render targets are made before any pass draws: making one switches framebuffers, which would break a pass.
     private void PrepareTargets(DrawList list)
@@ -113,7 +122,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             // A material reading what lies below needs a fresh copy of the target before each draw.
             bool below = cmd.Material is { Shader.SamplesBelow: true };
             if (i == 0 || below || !DrawList.SameBatch(cmds[i - 1], cmd))
+            {
+                if (i > 0)
+                    Stats.Break(BreakOf(cmds[i - 1], cmd, below));
                 SetState(cmd, clips, below);
+            }
             if (cmd.Kind == DrawKind.Quad)
             {
                 DrawQuad(cmd);
@@ -126,6 +139,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 // Glyphs go through raylib's batch: what the quad batch holds must go first.
                 _quads.Flush();
+                if (i == 0 || cmds[i - 1].Kind != DrawKind.Text)
+                    _glyphDraws++;
                 _fonts.Draw(run, cmd, _targetHeight);
             }
         }
@@ -133,6 +148,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         EndState();
         Rlgl.DisableScissorTest();
+    }
+
+    // The first thing that keeps two consecutive commands apart.
+    private static BatchBreak BreakOf(in DrawCommand a, in DrawCommand b, bool below)
+    {
+        if (below)
+            return BatchBreak.SamplesBelow;
+        if (a.Kind == DrawKind.Text || b.Kind == DrawKind.Text)
+            return BatchBreak.Text;
+        if (!ReferenceEquals(a.Texture ?? a.Material?.MainTexture, b.Texture ?? b.Material?.MainTexture))
+            return BatchBreak.Texture;
+        if (!DrawList.SameShading(a.Material, a.Properties, b.Material, b.Properties))
+            return BatchBreak.Shader;
+        return a.Blend != b.Blend ? BatchBreak.Blend : BatchBreak.Clip;
     }
 
     // Changes only what differs from the current state, drawing what waits under the old state first.

@@ -98,7 +98,16 @@ public partial class Character
         tint.DOBlink(new Color(1f, 0f, 0f, 1f), 0.1f, 3).OnComplete(_onTintEnded ??= OnTintEnded);
     }
 
-    private void OnTintEnded() => Tint?.Tint = s_tintOff;
+    // Switched off, the tint looks as the plain material does: back on it, the character batches with the rest of the
+    // wave again instead of keeping a material of its own.
+    private void OnTintEnded()
+    {
+        if (Tint is not { } tint)
+            return;
+        tint.Tint = s_tintOff;
+        if (tint.Enabled)
+            _defMaterial?.Apply();
+    }
 
     private void ShowDamageNumber(int d)
     {

@@ -107,7 +107,7 @@ public static class KQCharacterTemplates
         if (sprite is null)
             return;
         var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(Assets.Load<Texture2D>(sprite)!);
+        renderer.Sprite = Assets.Load<Sprite>(sprite);
         renderer.Color = color;
         renderer.SortingOrder = order;
     }

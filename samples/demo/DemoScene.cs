@@ -26,8 +26,8 @@ internal static class DemoScene
             settings.AddSortingLayer("Foreground");
         settings.SetLayerName(OffscreenLayer, "Offscreen");
 
-        var square = Sprite.Create(Assets.Load<Texture2D>("sprites/square")!);
-        var disc = Sprite.Create(Assets.Load<Texture2D>("sprites/disc")!);
+        var square = Assets.Load<Sprite>("sprites/square")!;
+        var disc = Assets.Load<Sprite>("sprites/disc")!;
         var arrow = Sprite.Create(Assets.Load<Texture2D>("sprites/arrow")!);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -67,6 +67,8 @@ internal static class DemoScene
             var material = new Material(dissolve);
             material.SetTexture("_NoiseTex", noise);
             material.SetFloat("_AlphaCut", 0.5f);
+            // The square is packed into an atlas page: the noise is read over its own rect.
+            material.SetVector("_MainTexUV", ZEK.GaleExt.SpriteEffect.TexUV(square));
             Square("Dissolving", square, At(1150, 300), Color.White, "Default", 0).Material = material;
         }
         // Additive blending: where a red and a green disc overlap the background turns yellow.

@@ -13,7 +13,6 @@ public class ArenaSampleTests
 {
     private const int Tolerance = 12;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private static readonly string Sprites = Path.Combine(GameProcess.RepoRoot, "game", "assets", "sprites", "characters");
 
     [Fact]
     public void SoldiersStandInTheirAreaAndCreaturesToTheRight()
@@ -55,7 +54,7 @@ public class ArenaSampleTests
     // The most common opaque colour of digit 8, which covers most of its sheet's ink.
     private static (byte R, byte G, byte B) SheetColour(string sheet)
     {
-        Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(GameProcess.RepoRoot, "game", "assets", "sprites", "ui", sheet, "8.png")), out var png));
+        var png = PackedArt.Picture($"sprites/ui/{sheet}/8");
         var counts = new Dictionary<(byte, byte, byte), int>();
         for (int y = 0; y < png.Height; y++)
         {
@@ -73,15 +72,15 @@ public class ArenaSampleTests
         Math.Abs(p.R - c.r) <= Tolerance && Math.Abs(p.G - c.g) <= Tolerance && Math.Abs(p.B - c.b) <= Tolerance;
 
     // The colour at the horizontal middle of the idle frame, at a height given as a share of the frame.
-    private static (byte R, byte G, byte B) SpriteColour(string id, float down)
+    internal static (byte R, byte G, byte B) SpriteColour(string id, float down)
     {
-        Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(Sprites, id, "idle_0.png")), out var png));
+        var png = PackedArt.Picture($"sprites/characters/{id}/idle_0");
         var p = png[png.Width / 2, (int)(png.Height * down)];
         Assert.Equal(255, p.A);
         return (p.R, p.G, p.B);
     }
 
-    private static bool Find(PngImage image, int fromX, int toX, (byte R, byte G, byte B) c, int fromY = 0)
+    internal static bool Find(PngImage image, int fromX, int toX, (byte R, byte G, byte B) c, int fromY = 0)
     {
         for (int y = fromY; y < image.Height; y++)
         {

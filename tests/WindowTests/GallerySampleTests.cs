@@ -30,7 +30,7 @@ public class GallerySampleTests
         {
             int index = keys.IndexOf(key);
             Assert.True(index >= 0, key + " is not in the gallery");
-            Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(AssetRoot, key + ".png")), out var png));
+            var png = PackedArt.Picture(key);
             var p = png[png.Width / 2, png.Height / 2];
             var (x, y) = Pixel(camera, image.Height, GallerySample.CellCentre(index));
             Captures.Expect(image, x, y, new Color32(p.R, p.G, p.B, 255), 28);

@@ -51,8 +51,7 @@ public class StageItemsSampleTests
     public void EveryCardShowsTheIconDrawnForItsItem()
     {
         var image = Shot(StageItemsSample.PLUSONEMARK);
-        string items = Path.Combine(Assets, "sprites", "items");
-        var icons = Directory.GetFiles(items, "*.png").ToDictionary(static f => Path.GetFileNameWithoutExtension(f), static f => Sprite(Path.GetRelativePath(Assets, f)[..^4]));
+        var icons = PackedArt.KeysIn("sprites/items").ToDictionary(static k => k[(k.LastIndexOf('/') + 1)..], static k => Sprite(k));
         using var datas = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, "datas.json.json")));
         var cards = datas.RootElement.GetProperty("roulette").EnumerateArray().ToList();
         var size = KQHudTemplates.CardPictureSize;
@@ -174,11 +173,7 @@ public class StageItemsSampleTests
     // A point of the result popup by its offset from the frame's centre (y up).
     private static (int X, int Y) Screen(Vector2 offset) => ((int)(640 + offset.x), (int)(360 - offset.y));
 
-    private static PngImage Sprite(string key)
-    {
-        Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(Assets, key + ".png")), out var png), key);
-        return png;
-    }
+    private static PngImage Sprite(string key) => PackedArt.Picture(key);
 
     private static Func<byte, byte, byte, bool> Near(Color32 c, int tolerance) =>
         (r, g, b) => Math.Abs(r - c.r) <= tolerance && Math.Abs(g - c.g) <= tolerance && Math.Abs(b - c.b) <= tolerance;

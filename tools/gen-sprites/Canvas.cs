@@ -12,6 +12,16 @@ internal sealed class Canvas
         _rgba = new byte[width * height * 4];
     }
 
+    /// <summary>A canvas holding a PNG's pixels.</summary>
+    public static Canvas FromPng(byte[] png)
+    {
+        if (!Gale.Png.TryDecode(png, out var image))
+            throw new InvalidDataException("Not a PNG this codec reads.");
+        var c = new Canvas(image.Width, image.Height);
+        image.Rgba.CopyTo(c._rgba, 0);
+        return c;
+    }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -50,7 +50,19 @@ internal static class SpriteGenerator
         StageBackgrounds(w);
         Ui(w);
         HudButtons.Generate(w);
+        DrawnArt(w);
+        w.PackSprites();
         return w.Written;
+    }
+
+    /// <summary>Hand-drawn pictures under "art/" beside the generator, packed with the rest under "sprites/".</summary>
+    public static readonly string[] Drawn = ["disc", "square"];
+
+    // The characters' shadow and health bar draw between their frames, so they share the frames' atlas.
+    private static void DrawnArt(AssetWriter w)
+    {
+        foreach (string name in Drawn)
+            w.Png("sprites/" + name, Canvas.FromPng(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "art", name + ".png"))));
     }
 
     /// <summary>Soldier suit colour of soldier n (1-based).</summary>
@@ -70,7 +82,7 @@ internal static class SpriteGenerator
         }
     }
 
-    // idle 2 frames, walk 4, hit 2; each its own PNG and a flip book per animation.
+    // idle 2 frames, walk 4, hit 2; each its own atlas region and a flip book per animation.
     private static void Animated(AssetWriter w, string id, int size, Action<Canvas, string, int> draw)
     {
         foreach (var (anim, count, fps, loop) in new[] { ("idle", 2, 3, true), ("walk", 4, 8, true), ("hit", 2, 12, false) })

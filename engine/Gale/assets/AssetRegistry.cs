@@ -117,12 +117,17 @@ internal sealed partial class AssetRegistry
             if (k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
                 keys.Add(k.ToLowerInvariant());
         }
+        foreach (string k in Packed.Keys)
+        {
+            if (k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
+                keys.Add(k.ToLowerInvariant());
+        }
         return keys;
     }
 
     public bool Contains(string key) =>
         AssetKey.IsValid(key) && (Index.Find(BaseKey(key)) is not null || _memory.ContainsKey(BaseKey(key)) ||
-                                  _objects.ContainsKey(key) || Templates.Contains(key));
+                                  _objects.ContainsKey(key) || Templates.Contains(key) || IsPacked(BaseKey(key)));
 
     public AssetRequest LoadAsync(string key, Type type)
     {
@@ -175,6 +180,8 @@ internal sealed partial class AssetRegistry
         list.RemoveAll(s => s.Extension == ext);
         list.Add(AssetSource.Memory(key, ext, bytes));
         InvalidateKey(key);
+        if (ext == AtlasExtension)
+            _packed = null;
     }
 
     public void AddObject(string key, object asset)
@@ -291,7 +298,7 @@ internal sealed partial class AssetRegistry
                 return asset;
             }
         }
-        return null;
+        return bundleIndex is null && !many && subKey is null ? LoadPacked(key, type) : null;
     }
 
     private object? Invoke(LoaderEntry loader, AssetSource source, Type type, string? subKey)
@@ -345,9 +352,11 @@ internal sealed partial class AssetRegistry
             if (l.Extension.Contains('.') && !list.Contains(l.Extension))
                 list.Add(l.Extension);
         }
-        // Sidecars are never assets of their own, whether or not a loader reads them.
+        // Sidecars are never assets of their own, whether or not a loader reads them; atlases are read by the registry.
         if (!list.Contains("sprite.json"))
             list.Add("sprite.json");
+        if (!list.Contains(AtlasExtension))
+            list.Add(AtlasExtension);
         return list;
     }
 

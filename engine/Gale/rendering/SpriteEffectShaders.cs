@@ -53,9 +53,11 @@ internal static class SpriteEffectShaders
         """;
 
     // Texels whose noise is below the cut vanish; two bands above the cut glow in the outline colours. With the emit
-    // point, texels near it (in sprite uv) dissolve first.
+    // point, texels near it (in sprite uv) dissolve first. Both read the sprite's own rect (_MainTexUV), so a sprite
+    // packed into an atlas page burns as it would alone.
     private const string Dissolve = Head + """
         uniform sampler2D _NoiseTex;
+        uniform vec4 _MainTexUV = vec4(0.0, 0.0, 1.0, 1.0);
         uniform float _AlphaCut = 0.0;
         uniform vec4 _OutlineColor = vec4(1.0, 1.0, 1.0, 1.0);
         uniform float _OutlineThickness = 1.3;
@@ -71,11 +73,12 @@ internal static class SpriteEffectShaders
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            float n = texture(_NoiseTex, fragTexCoord).r;
+            vec2 local = (fragTexCoord - _MainTexUV.xy) / max(_MainTexUV.zw, vec2(0.00001));
+            float n = texture(_NoiseTex, local).r;
             float cut = _AlphaCut;
             if (_UseEmitPoint != 0)
             {
-                vec2 d = (fragTexCoord - _EmitPoint.xy) * vec2(_EmitX, _EmitY);
+                vec2 d = (local - _EmitPoint.xy) * vec2(_EmitX, _EmitY);
                 float near = 1.0 - clamp(length(d) / max(_MaxDistance, 0.00001), 0.0, 1.0);
                 cut = clamp(_AlphaCut * (1.0 + near * _EmitRange), 0.0, 1.0);
             }

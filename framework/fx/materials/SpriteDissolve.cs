@@ -10,6 +10,7 @@ public class SpriteDissolve : SpriteEffect
 {
     [Serialize] private Texture? noiseTex;
     [Serialize] private float _alphaCut;
+    private Sprite? _prevSprite;
     [Serialize] private Color outlineColor = Color.White;
     [Serialize] private float outlineThickness = 1.3f;
     [Serialize] private Color outlineColor2 = Color.White;
@@ -119,6 +120,9 @@ public class SpriteDissolve : SpriteEffect
 
     protected override bool IsWriteDue()
     {
+        // A flip book moves the sprite over its atlas page: the noise follows the sprite's own rect.
+        if (Watch(ref _prevSprite, CurrentSprite))
+            requireUpdate = true;
         if (requireUpdate)
         {
             emitRange = Math.Clamp(emitRange, 0f, 5f);
@@ -131,6 +135,7 @@ public class SpriteDissolve : SpriteEffect
     protected override void Write(PropertyBlock block)
     {
         WriteTexture(block, "_NoiseTex", noiseTex);
+        WriteUV(block, "_MainTexUV", CurrentSprite);
         WriteFloat(block, "_AlphaCut", _alphaCut);
         WriteColor(block, "_OutlineColor", outlineColor);
         WriteFloat(block, "_OutlineThickness", outlineThickness);

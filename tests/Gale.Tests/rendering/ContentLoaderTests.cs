@@ -37,6 +37,50 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void PackedSpritesLoadAsRegionsOfTheirPageBesideSingleFiles()
+    {
+        _host.Content.AddFile("atlases/art_0", "png", Png(64, 32));
+        _host.Content.AddFile("art/single", "png", Png(8, 8));
+        _host.Content.AddFile("atlases/art", "atlas.json", System.Text.Encoding.UTF8.GetBytes("""
+            {"ppu": 16, "pages": ["atlases/art_0"], "regions": {
+              "art/a": [0, 1, 1, 30, 20], "art/b": [0, 33, 1, 16, 16],
+              "art/nopage": [3, 0, 0, 4, 4], "art/empty": [0, 0, 0, 0, 4], "../out": [0, 0, 0, 4, 4]
+            }}
+            """));
+
+        var a = Assets.Load<Sprite>("art/a")!;
+        var b = Assets.Load<Sprite>("art/b")!;
+
+        Assert.Same(Assets.Load<Texture2D>("atlases/art_0"), a.Texture);
+        Assert.Same(a.Texture, b.Texture);
+        Assert.Same(a, Assets.Load<Sprite>("art/a"));
+        Assert.Equal(new Rect(1, 1, 30, 20), a.Rect);
+        Assert.Equal(new Vector2(15, 10), a.Pivot);
+        Assert.Equal((30f / 16, 20f / 16), (a.Size.x, a.Size.y));
+        Assert.Equal("a", a.Name);
+        Assert.Equal("art/b", Assets.KeyOf(b));
+        b.GetUv(out float u0, out float v0, out float u1, out float v1);
+        Assert.Equal((33f / 64, 1f / 32, 49f / 64, 17f / 32), (u0, v0, u1, v1));
+        // Only sprites: a packed key has no texture of its own.
+        Assert.Null(Assets.Load<Texture2D>("art/a"));
+        Assert.True(Assets.Contains("art/a"));
+        Assert.False(Assets.Contains("art/nopage"));
+        Assert.Equal(["art/a", "art/b", "art/single"], Assets.LoadAll<Sprite>("art").Select(s => Assets.KeyOf(s)));
+        Assert.Equal(8, Assets.Load<Sprite>("art/single")!.Texture.Width);
+    }
+
+    [Fact]
+    public void AnUnreadableAtlasOrAMissingPageAnswersNullWithAWarning()
+    {
+        _host.Content.AddFile("atlases/broken", "atlas.json", [(byte)'{']);
+        _host.Content.AddFile("atlases/lost", "atlas.json", System.Text.Encoding.UTF8.GetBytes("""{"pages": ["atlases/none"], "regions": {"art/c": [0, 0, 0, 4, 4]}}"""));
+
+        Assert.Null(Assets.Load<Sprite>("art/c"));
+        Assert.Contains(_host.Log.Entries, e => e.Message == "Sprite atlas could not be read: atlases/broken.atlas.json");
+        Assert.Contains(_host.Log.Entries, e => e.Message == "Sprite atlas page could not be read: atlases/none (for art/c)");
+    }
+
+    [Fact]
     public void ShadersFontsAndClipsLoadByKey()
     {
         _host.Content.AddFile("shaders/Test/Glow", "fs", System.Text.Encoding.UTF8.GetBytes("uniform float _Glow = 2.0;"));

@@ -41,6 +41,7 @@ public sealed class SpriteGeneratorTests : IDisposable
     public void EveryCharacterHasItsThreeAnimationsAndEveryFlipBookNamesWrittenFrames()
     {
         var files = SpriteGenerator.Generate(_first).ToHashSet();
+        var packed = SpriteAtlas.Parse(File.ReadAllText(Path.Combine(_first, "atlases", "sprites.atlas.json")))!;
         var ids = Enumerable.Range(1, SpriteGenerator.SOLDIERCOUNT).Select(n => "soldier" + n)
             .Concat(Enumerable.Range(1, SpriteGenerator.CREATURECOUNT).Select(n => "creature" + n));
         foreach (string id in ids)
@@ -52,7 +53,7 @@ public sealed class SpriteGeneratorTests : IDisposable
         {
             string text = File.ReadAllText(Path.Combine(_first, book));
             foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(text, "\"(sprites/[^\"]+)\""))
-                Assert.Contains(m.Groups[1].Value + ".png", files);
+                Assert.True(files.Contains(m.Groups[1].Value + ".png") || packed.TryGet(m.Groups[1].Value, out _), m.Groups[1].Value + " is neither written nor packed");
         }
     }
 

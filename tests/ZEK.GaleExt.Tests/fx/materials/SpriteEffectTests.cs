@@ -51,6 +51,7 @@ public class SpriteEffectTests : FrameworkTest
         { typeof(SpriteImpact), true },
         { typeof(SpriteInvisibility), true },
         { typeof(SpriteEmitMask), true },
+        { typeof(SpriteDissolve), true },
         { typeof(SpriteEmitLine), false },
     };
 
@@ -81,9 +82,12 @@ public class SpriteEffectTests : FrameworkTest
     {
         var invisibility = Applied<SpriteInvisibility>();
         var line = Applied<SpriteEmitLine>();
+        var dissolve = Applied<SpriteDissolve>();
 
         Assert.True(Block(invisibility).TryGetVector("_MainTexUV", out var uv));
         Assert.Equal(new Vector4(0.25f, 0, 0.25f, 0.5f), uv);
+        Assert.True(Block(dissolve).TryGetVector("_MainTexUV", out var burnt));
+        Assert.Equal(uv, burnt);
         Assert.False(Block(invisibility).TryGetVector("_NoiseTexUV", out _));
         Assert.True(Block(line).TryGetVector("_SpriteUVCenter", out var centre));
         Assert.Equal(new Vector4(0.375f, 0.25f, 0, 0), centre);

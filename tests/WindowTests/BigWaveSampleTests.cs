@@ -1,0 +1,41 @@
+using Gale;
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// Captures the big wave in a real window after 240 fixed steps: soldiers' suits inside the players' area, each of the
+/// three creature kinds' body colour right of it, the info panel's border at its anchor, all drawn from the packed
+/// art; the run ends with the renderer's summary line.
+/// </summary>
+[Trait("Category", "Window")]
+public class BigWaveSampleTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+
+    [Fact]
+    public void TheSquadHoldsItsAreaAgainstEveryCreatureKindUnderTheInfoPanel()
+    {
+        var run = GameRun.Scene(BigWaveSample.Name, 240).With("--seed", "3").Screenshot("bigwave.png").Run(Timeout);
+        Assert.Contains("Renderer: 240 frames", run.Output);
+        Assert.Contains("draws a frame", run.Output);
+        var image = run.Image;
+        float pixelsPerUnit = image.Height / (2f * ArenaSample.OrthographicSize);
+        int PixelX(float worldX) => (int)(image.Width / 2f + worldX * pixelsPerUnit);
+        int edge = PixelX(KQScenes.PLAYERSAREA.XMax);
+
+        var suit = ArenaSampleTests.SpriteColour("soldier1", 0.5f);
+        Assert.True(ArenaSampleTests.Find(image, 0, edge, suit), $"no soldier suit {suit} left of x={edge}");
+        foreach (string kind in BigWaveSample.CreatureKinds)
+        {
+            var body = ArenaSampleTests.SpriteColour(kind, 0.69f);
+            Assert.True(ArenaSampleTests.Find(image, PixelX(BigWaveSample.CreatureArea.x), image.Width, body), $"no {kind} colour {body} on the field");
+        }
+
+        var centre = new Vector2(image.Width / 2f + KQHudTemplates.InfoPanelOffset.x, -KQHudTemplates.InfoPanelOffset.y);
+        float half = KQHudTemplates.InfoPanelSize.x / 2f;
+        var border = new Color32(90, 200, 255, 255);
+        Captures.Expect(image, (int)(centre.x - half + 8), (int)centre.y, border, 12);
+        Captures.Expect(image, (int)(centre.x + half - 8), (int)centre.y, border, 12);
+    }
+}
