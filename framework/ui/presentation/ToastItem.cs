@@ -125,7 +125,7 @@ public class ToastItem : PoolableObj
         if (seconds <= 0f)
             Hide();
         else
-            _hideTimer = Tweens.DelayedCall(seconds, _hide ??= Hide);
+            _hideTimer = Tweens.DelayedCall(seconds, _hide ??= Hide).WithTarget(this); // a destroyed toast's timer stops
     }
 
     /// <summary>Floats up and fades (in game time), then goes back to its pool; once per life.</summary>

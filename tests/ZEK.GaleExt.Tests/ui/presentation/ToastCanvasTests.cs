@@ -64,6 +64,15 @@ public class ToastCanvasTests : BindingTest
     private double Now => Host.Clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
 
     [Fact]
+    public void AToastDestroyedBeforeItsHideTimeLeavesNoTimerBehind()
+    {
+        var item = ShowOne("bye");
+        GaleObject.Destroy(item.GameObject);
+        Host.StepSeconds(5);
+        Assert.False(Host.Log.Contains("destroyed object", LogLevel.Error));
+    }
+
+    [Fact]
     public void TenToastsInOneFrameAppearOnePerFrameAtMostAndPaced()
     {
         for (var i = 0; i < 10; i++)
