@@ -20,7 +20,7 @@ public sealed partial class FarmingManager
         [Serialize] private long count;
         public string timerJson = "";
 
-        private SeLong _count;
+        private SeLong _liveCount;
         private KVPBoard board = new();
         private ITimer? _timer;
         private readonly Action<string, long>? onCompleted;
@@ -33,7 +33,7 @@ public sealed partial class FarmingManager
         {
             uid = ZEKUtil.GenerateUIDStr(16);
             this.itemRefUID = itemRefUID;
-            _count = count;
+            _liveCount = count;
             this.onCompleted = onCompleted;
             board.SetBool(KEY_TIMERREALTIME, realTime);
             board.SetDouble(KEY_TIMERSEC, timeSec, false);
@@ -46,7 +46,7 @@ public sealed partial class FarmingManager
 
         public string ItemRefUID => itemRefUID;
 
-        public long Count => _count;
+        public long Count => _liveCount;
 
         public bool IsTimeOver => _timer?.IsCompleted ?? false;
 
@@ -56,14 +56,14 @@ public sealed partial class FarmingManager
 
         internal void BeforeWrite()
         {
-            count = _count;
+            count = _liveCount;
             timerJson = board.ToJsonStr();
         }
 
         // The stored form names neither the timer's kind nor its interval: both come from the board.
         internal void AfterRead()
         {
-            _count = count;
+            _liveCount = count;
             board = new KVPBoard();
             if (!string.IsNullOrEmpty(timerJson) && !board.FromJsonStr(timerJson))
                 board = new KVPBoard();
@@ -81,6 +81,6 @@ public sealed partial class FarmingManager
             _timer.Run();
         }
 
-        private void Timeover() => onCompleted?.Invoke(itemRefUID, _count);
+        private void Timeover() => onCompleted?.Invoke(itemRefUID, _liveCount);
     }
 }
