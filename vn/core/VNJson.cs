@@ -61,7 +61,7 @@ internal static class VNJson
                 if (fresh != null && f.GetValue(fresh) is { } def)
                 {
                     f.SetValue(read, def);
-                    Gale.Log.Warning("A member of a story file was empty and reads as its default. - " + where + " : " + f.Name);
+                    Gale.Log.Warning("A member of a story file was empty and reads as its default. - " + where + " : " + SerializedFields.KeyOf(f));
                 }
                 continue;
             }
@@ -70,16 +70,16 @@ internal static class VNJson
             if (value is IList list)
             {
                 if (!f.FieldType.IsArray && RemoveEmpty(list))
-                    Gale.Log.Warning("A list of a story file dropped its empty entries. - " + where + " : " + f.Name);
+                    Gale.Log.Warning("A list of a story file dropped its empty entries. - " + where + " : " + SerializedFields.KeyOf(f));
                 foreach (var item in list)
                 {
                     if (IsRecord(item))
-                        KeepDefaults(item!, NewOf(item!.GetType()), where + " : " + f.Name, depth + 1);
+                        KeepDefaults(item!, NewOf(item!.GetType()), where + " : " + SerializedFields.KeyOf(f), depth + 1);
                 }
                 continue;
             }
             if (IsRecord(value))
-                KeepDefaults(value, fresh != null && f.GetValue(fresh) is { } nested && nested.GetType() == value.GetType() ? nested : NewOf(value.GetType()), where + " : " + f.Name, depth + 1);
+                KeepDefaults(value, fresh != null && f.GetValue(fresh) is { } nested && nested.GetType() == value.GetType() ? nested : NewOf(value.GetType()), where + " : " + SerializedFields.KeyOf(f), depth + 1);
         }
     }
 

@@ -147,10 +147,11 @@ public static partial class GaleJson
     private static void ReadFields(JsonElement e, object target, int depth)
     {
         FieldInfo[] fields = SerializedFields.Of(target.GetType());
+        string[] keys = SerializedFields.KeysOf(target.GetType());
         for (int i = 0; i < fields.Length; i++)
         {
             FieldInfo f = fields[i];
-            if (!e.TryGetProperty(f.Name, out JsonElement member) || ShapeOf(f.FieldType).Kind == Kind.Unsupported)
+            if (!e.TryGetProperty(keys[i], out JsonElement member) || ShapeOf(f.FieldType).Kind == Kind.Unsupported)
                 continue;
             object? current = f.GetValue(target);
             object? value = ReadValue(member, f.FieldType, current, depth + 1, out bool ok, topLevel: false);

@@ -90,12 +90,13 @@ public static partial class GaleJson
                     Warn?.Invoke($"{actual.Name} is not a registered data type; it is written without \"$type\".");
             }
             FieldInfo[] fields = SerializedFields.Of(actual);
+            string[] keys = SerializedFields.KeysOf(actual);
             for (int i = 0; i < fields.Length; i++)
             {
                 FieldInfo f = fields[i];
                 if (ShapeOf(f.FieldType).Kind == Kind.Unsupported)
                     continue;
-                w.WritePropertyName(f.Name);
+                w.WritePropertyName(keys[i]);
                 WriteValue(w, f.GetValue(value), f.FieldType, depth + 1, topLevel: false);
             }
         }

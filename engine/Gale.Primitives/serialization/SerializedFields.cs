@@ -12,9 +12,23 @@ public static class SerializedFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainCache = new();
+    private static readonly ConcurrentDictionary<Type, string[]> KeyCache = new();
 
     /// <summary>The serialised fields of a type, cached.</summary>
     public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    /// <summary>The JSON names of <see cref="Of"/>'s fields, index for index, cached.</summary>
+    public static string[] KeysOf(Type type) => KeyCache.GetOrAdd(type, static t =>
+    {
+        FieldInfo[] fields = Of(t);
+        var keys = new string[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+            keys[i] = KeyOf(fields[i]);
+        return keys;
+    });
+
+    /// <summary>The name a field is read and written under in JSON: its stored name, or its own.</summary>
+    public static string KeyOf(FieldInfo field) => field.GetCustomAttribute<SerializeAttribute>(false)?.StoredName ?? field.Name;
 
     /// <summary>True for values copied by plain assignment: primitives, enums, strings and structs holding only such.</summary>
     public static bool IsPlain(Type type) => PlainCache.GetOrAdd(type, static t =>

@@ -46,6 +46,25 @@ public class GaleJsonTests
             json);
     }
 
+    private sealed class Renamed
+    {
+        [Serialize("speed")] private float _speed = 1f;
+
+        public float Speed
+        {
+            get => _speed;
+            set => _speed = value;
+        }
+    }
+
+    [Fact]
+    public void AFieldWithAStoredNameReadsAndWritesUnderIt()
+    {
+        Renamed read = GaleJson.FromJson<Renamed>("""{"speed":4,"_speed":9}""")!;
+        Assert.Equal(4f, read.Speed);
+        Assert.Equal("""{"speed":4}""", GaleJson.ToJson(read));
+    }
+
     [Fact]
     public void ReadsEnumsByNumberOrNameAndRoundTrips()
     {
