@@ -17,7 +17,7 @@ public class KVPBoardJsonBenchmark
 {
     private const int KEYS = 1000;
 
-    private static readonly JsonSerializerOptions StjOptions = new()
+    private static readonly JsonSerializerOptions _stjOptions = new()
     {
         WriteIndented = true,
         IndentSize = 2,
@@ -90,13 +90,13 @@ public class KVPBoardJsonBenchmark
             _groups.la[key] = plain;
         }
         _boardText = _board.ToJsonStr();
-        _groupsText = JsonSerializer.Serialize(_groups, StjOptions);
+        _groupsText = JsonSerializer.Serialize(_groups, _stjOptions);
         _loaded = KVPBoard.CreateFromJson(_boardText)!;
     }
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("Write")]
-    public string StjWriteDictionaries() => JsonSerializer.Serialize(_groups, StjOptions);
+    public string StjWriteDictionaries() => JsonSerializer.Serialize(_groups, _stjOptions);
 
     [Benchmark]
     [BenchmarkCategory("Write")]
@@ -104,7 +104,7 @@ public class KVPBoardJsonBenchmark
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("Read")]
-    public Groups? StjReadDictionaries() => JsonSerializer.Deserialize<Groups>(_groupsText, StjOptions);
+    public Groups? StjReadDictionaries() => JsonSerializer.Deserialize<Groups>(_groupsText, _stjOptions);
 
     /// <summary>Loading into a board that already holds the keys, as a save is loaded again.</summary>
     [Benchmark]

@@ -82,7 +82,7 @@ internal static class ArenaSample
         public Transform? enemies;
         public Transform? inGameUi;
 
-        private static FlipBook? s_enemyDigits;
+        private static FlipBook? _enemyDigits;
         private GameObject? _watched;
         private int _seen;
 
@@ -91,7 +91,7 @@ internal static class ArenaSample
             base.OnStart();
             // The pool is up only once the scene has loaded; the damage numbers come from it.
             KQHudTemplates.Pool();
-            s_enemyDigits = Assets.Load<FlipBook>(KQHudTemplates.DamagePanels[0].Digits);
+            _enemyDigits = Assets.Load<FlipBook>(KQHudTemplates.DamagePanels[0].Digits);
             for (int i = 0; i < SoldierAt.Length; i++)
                 Spawn("soldier" + (i + 1), players!, SoldierAt[i], 5);
             for (int i = 0; i < CreatureAt.Length; i++)
@@ -115,7 +115,7 @@ internal static class ArenaSample
             for (int i = 0; i < inGameUi.ChildCount; i++)
             {
                 var child = inGameUi.GetChild(i).GameObject;
-                if (child.ActiveInHierarchy && child.GetComponentInChildren<NumberWriter>() is { } writer && writer.numberSprites == s_enemyDigits)
+                if (child.ActiveInHierarchy && child.GetComponentInChildren<NumberWriter>() is { } writer && writer.numberSprites == _enemyDigits)
                     _watched = child;
             }
         }

@@ -17,7 +17,7 @@ public class CompositeAnimationBenchmarks
     // Shows per measured call: the cleanup between calls drains the shows' final waits, so calls batch shows.
     private const int Shows = 50;
 
-    private static readonly string Script = "reset\n"
+    private static readonly string _script = "reset\n"
         + string.Concat(Enumerable.Range(0, Parts).Select(k => $"ui \"part{k}\"\nposX(0, -200)\n"))
         + "time 0\n"
         + string.Concat(Enumerable.Range(0, Parts).Select(k => $"ui \"part{k}\"\npos(0.5, {k * 10}, 0, \"OutCubic\")\nfade(0.5, 1)\nscale(0.3, 1, 1)\n"));
@@ -47,7 +47,7 @@ public class CompositeAnimationBenchmarks
         _host.Step();
         _fresh = new UICompositeAnimationParser(root, null);
         _replayed = new UICompositeAnimationParser(root, null);
-        _replayed.ResetScript(Script, "bench");
+        _replayed.ResetScript(_script, "bench");
         _ = _replayed.RunCompositeAnimation(false);
         var resolved = _replayed.ResolvedTargetCount;
         _ = _replayed.RunCompositeAnimation(false);
@@ -96,7 +96,7 @@ public class CompositeAnimationBenchmarks
     {
         for (var s = 0; s < Shows; s++)
         {
-            _fresh!.ResetScript(Script, "bench");
+            _fresh!.ResetScript(_script, "bench");
             _ = _fresh.RunCompositeAnimation(false);
             Tweens.KillAll();
         }

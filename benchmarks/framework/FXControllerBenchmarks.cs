@@ -19,7 +19,7 @@ public class FXControllerBenchmarks
     private const double FrameDelta = 1.0 / 60.0;
 
     // Every node moves, turns and scales over a very long time, so each step has real work to do.
-    private static readonly string Code = string.Concat(Enumerable.Range(0, Nodes).Select(k =>
+    private static readonly string _code = string.Concat(Enumerable.Range(0, Nodes).Select(k =>
         $"pMove(\"n{k}\", 100000, 50, 20, 0)\npRotateZ(\"n{k}\", 100000, 300)\npScale(\"n{k}\", 100000, 3)\n"))
         + "func update(t)\n  phase = t * 2\nendFunc";
 
@@ -48,7 +48,7 @@ public class FXControllerBenchmarks
             var fx = root.AddComponent<FXController>();
             fx.playOnStart = false;
             fx.maxDuration = 1e9f;
-            fx.scriptFile = new TextAsset(Code);
+            fx.scriptFile = new TextAsset(_code);
             root.SetActive(true);
             _effects.Add(fx);
         }

@@ -14,9 +14,9 @@ public class SimpleTextPackBenchmarks
 
     private readonly Dictionary<string, string> _plain = new(StringComparer.Ordinal);
     private readonly string[] _keys = new string[Keys];
-    private static readonly object s_boxed = 42;
+    private static readonly object _boxed = 42;
 
-    private readonly object?[] _parameters = [s_boxed];
+    private readonly object?[] _parameters = [_boxed];
 
     [GlobalSetup]
     public void Setup()
@@ -61,7 +61,7 @@ public class SimpleTextPackBenchmarks
         for (var i = 0; i < Keys; i++)
         {
             // The lookup replaces the parameter by its text; each call starts from the number again.
-            _parameters[0] = s_boxed;
+            _parameters[0] = _boxed;
             total += SimpleTextPack.GetFmtTextCached(_keys[i], _parameters).Length;
         }
         return total;

@@ -16,7 +16,7 @@ public class CharacterAttackBenchmarks
     private const int Count = 500;
     private const int EffectsEach = 3;
 
-    private static readonly string[] s_effects = ["SEGUNUP1", "SEGUNUP2", "SEGUNUP1"];
+    private static readonly string[] _effects = ["SEGUNUP1", "SEGUNUP2", "SEGUNUP1"];
 
     private readonly KQCharacterStat[] _stats = new KQCharacterStat[Count];
     private readonly float[] _levels = new float[Count];
@@ -47,8 +47,8 @@ public class CharacterAttackBenchmarks
             var stat = new KQCharacterStat("soldier1", 1);
             for (var e = 0; e < EffectsEach; e++)
             {
-                stat.Effects!.Add(s_effects[e]);
-                _bonuses[i * EffectsEach + e] = ParamGroupManager<StatEffectValue>.Get(s_effects[e])!.GunAtk;
+                stat.Effects!.Add(_effects[e]);
+                _bonuses[i * EffectsEach + e] = ParamGroupManager<StatEffectValue>.Get(_effects[e])!.GunAtk;
                 _counts[i * EffectsEach + e] = 1;
             }
             _stats[i] = stat;

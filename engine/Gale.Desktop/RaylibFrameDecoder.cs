@@ -9,7 +9,7 @@ namespace Gale.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibFrameDecoder : IVideoDecoder
 {
-    private static readonly byte[] PngType = ".png\0"u8.ToArray();
+    private static readonly byte[] _pngType = ".png\0"u8.ToArray();
 
     public bool IsAvailable => false;
 
@@ -18,7 +18,7 @@ internal sealed unsafe class RaylibFrameDecoder : IVideoDecoder
         if (file.IsEmpty || into.Length < width * height)
             return false;
         RlImage image;
-        fixed (byte* type = PngType)
+        fixed (byte* type = _pngType)
         fixed (byte* bytes = file)
             image = Raylib.LoadImageFromMemory((sbyte*)type, bytes, file.Length);
         try

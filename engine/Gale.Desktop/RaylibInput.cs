@@ -11,9 +11,9 @@ namespace Gale.Desktop;
 internal static class RaylibInput
 {
     // (raylib key, engine key) for every key the engine names.
-    private static readonly (KeyboardKey Rl, KeyCode Key)[] Keys = BuildKeys();
+    private static readonly (KeyboardKey Rl, KeyCode Key)[] _keys = BuildKeys();
 
-    private static readonly (RlButton Rl, Gale.GamepadButton Button)[] PadButtons =
+    private static readonly (RlButton Rl, Gale.GamepadButton Button)[] _padButtons =
     [
         (RlButton.RightFaceDown, Gale.GamepadButton.South),
         (RlButton.RightFaceRight, Gale.GamepadButton.East),
@@ -37,8 +37,8 @@ internal static class RaylibInput
     /// <summary>Writes this frame's device state into <paramref name="state"/> (after its BeginFrame).</summary>
     public static void Sample(InputState state, int screenHeight)
     {
-        for (int i = 0; i < Keys.Length; i++)
-            state.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Rl));
+        for (int i = 0; i < _keys.Length; i++)
+            state.SetKey(_keys[i].Key, Raylib.IsKeyDown(_keys[i].Rl));
         state.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
         state.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         state.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -64,8 +64,8 @@ internal static class RaylibInput
         }
         if (!state.Gamepad(p).Connected)
             state.SetGamepad(p, true, Raylib.GetGamepadName_(p));
-        for (int i = 0; i < PadButtons.Length; i++)
-            state.SetGamepadButton(p, PadButtons[i].Button, Raylib.IsGamepadButtonDown(p, PadButtons[i].Rl));
+        for (int i = 0; i < _padButtons.Length; i++)
+            state.SetGamepadButton(p, _padButtons[i].Button, Raylib.IsGamepadButtonDown(p, _padButtons[i].Rl));
         // raylib's sticks point y down; the engine's point up.
         state.SetGamepadAxis(p, Gale.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(p, RlAxis.LeftX));
         state.SetGamepadAxis(p, Gale.GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(p, RlAxis.LeftY));

@@ -21,7 +21,7 @@ internal enum BatchBreak
 internal sealed class RenderStats
 {
     private const int Reasons = (int)BatchBreak.Full + 1;
-    private static readonly string[] Names = ["texture", "shader", "blend", "clip", "text", "samples below", "full batch"];
+    private static readonly string[] _names = ["texture", "shader", "blend", "clip", "text", "samples below", "full batch"];
 
     private readonly long[] _breaks = new long[Reasons];
     private long _frames, _draws, _intervals;
@@ -58,7 +58,7 @@ internal sealed class RenderStats
         sb.Append(System.FormattableString.Invariant($"Renderer: {_frames} frames; frame time {mean * 1000:0.0} ms mean ({(mean > 0 ? 1 / mean : 0):0.0} fps), {_maxInterval * 1000:0.0} ms worst, {_work / _frames * 1000:0.0} ms of work before the present; "));
         sb.Append(System.FormattableString.Invariant($"{(double)_draws / _frames:0.0} draws a frame ({_maxDraws} at most); batch breaks a frame:"));
         for (int i = 0; i < Reasons; i++)
-            sb.Append(System.FormattableString.Invariant($" {Names[i]} {(double)_breaks[i] / _frames:0.0}{(i < Reasons - 1 ? "," : "")}"));
+            sb.Append(System.FormattableString.Invariant($" {_names[i]} {(double)_breaks[i] / _frames:0.0}{(i < Reasons - 1 ? "," : "")}"));
         return sb.ToString();
     }
 }

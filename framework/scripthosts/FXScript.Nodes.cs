@@ -5,17 +5,17 @@ namespace ZEK.GaleExt;
 
 public partial class FXScript
 {
-    private static readonly EasingFunc s_none = EasingType.None;
-    private static readonly EasingFunc s_linear = EasingType.Linear;
-    private static readonly EasingFunc s_inSine = EasingType.EaseInSine;
-    private static readonly EasingFunc s_outSine = EasingType.EaseOutSine;
-    private static readonly EasingFunc s_inOutSine = EasingType.EaseInOutSine;
-    private static readonly EasingFunc s_inQuart = EasingType.EaseInQuart;
-    private static readonly EasingFunc s_outQuart = EasingType.EaseOutQuart;
-    private static readonly EasingFunc s_inOutQuart = EasingType.EaseInOutQuart;
-    private static readonly EasingFunc s_inQuint = EasingType.EaseInQuint;
-    private static readonly EasingFunc s_outQuint = EasingType.EaseOutQuint;
-    private static readonly EasingFunc s_inOutQuint = EasingType.EaseInOutQuint;
+    private static readonly EasingFunc _none = EasingType.None;
+    private static readonly EasingFunc _linear = EasingType.Linear;
+    private static readonly EasingFunc _inSine = EasingType.EaseInSine;
+    private static readonly EasingFunc _outSine = EasingType.EaseOutSine;
+    private static readonly EasingFunc _inOutSine = EasingType.EaseInOutSine;
+    private static readonly EasingFunc _inQuart = EasingType.EaseInQuart;
+    private static readonly EasingFunc _outQuart = EasingType.EaseOutQuart;
+    private static readonly EasingFunc _inOutQuart = EasingType.EaseInOutQuart;
+    private static readonly EasingFunc _inQuint = EasingType.EaseInQuint;
+    private static readonly EasingFunc _outQuint = EasingType.EaseOutQuint;
+    private static readonly EasingFunc _inOutQuint = EasingType.EaseInOutQuint;
 
     /// <summary>Which value of a node a command animates.</summary>
     private enum Prop
@@ -31,17 +31,17 @@ public partial class FXScript
     /// <summary>The node curve of a tween ease: the sine, quart and quint eases keep their shape, Unset holds then jumps, the rest is linear.</summary>
     public static EasingFunc ToCurve(Ease ease) => ease switch
     {
-        Ease.Unset => s_none,
-        Ease.InSine => s_inSine,
-        Ease.OutSine => s_outSine,
-        Ease.InOutSine => s_inOutSine,
-        Ease.InQuart => s_inQuart,
-        Ease.OutQuart => s_outQuart,
-        Ease.InOutQuart => s_inOutQuart,
-        Ease.InQuint => s_inQuint,
-        Ease.OutQuint => s_outQuint,
-        Ease.InOutQuint => s_inOutQuint,
-        _ => s_linear,
+        Ease.Unset => _none,
+        Ease.InSine => _inSine,
+        Ease.OutSine => _outSine,
+        Ease.InOutSine => _inOutSine,
+        Ease.InQuart => _inQuart,
+        Ease.OutQuart => _outQuart,
+        Ease.InOutQuart => _inOutQuart,
+        Ease.InQuint => _inQuint,
+        Ease.OutQuint => _outQuint,
+        Ease.InOutQuint => _inOutQuint,
+        _ => _linear,
     };
 
     private void RegisterNodeAnimations()

@@ -11,7 +11,7 @@ namespace ZEK.GaleExt;
 public partial class FXScript : SimpleScriptGale
 {
     // The host commands an effect switches off, with their argument counts.
-    private static readonly (string Name, int Max)[] s_switchedOff =
+    private static readonly (string Name, int Max)[] _switchedOff =
     [
         (SExtDef.CMDFUNC_LOADSCENE, 2), (SExtDef.CMDFUNC_UNLOADSCENE, 2), (SExtDef.CMDFUNC_LOADASSETBUNDLE, 2),
         (SExtDef.CMDFUNC_SETASSETBUNDLE, 1), (SExtDef.CMDFUNC_AUTONODES, 1), (SExtDef.CMDFUNC_SETKEY, 3),
@@ -58,7 +58,7 @@ public partial class FXScript : SimpleScriptGale
     public override void RegisterFuncs()
     {
         base.RegisterFuncs();
-        foreach (var (name, max) in s_switchedOff)
+        foreach (var (name, max) in _switchedOff)
             AddHostFunc(name, _ => throw NotSupported(name), max);
         RegisterEffectCommands();
         RegisterNodeAnimations();

@@ -8,7 +8,7 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class FXSubNode : GaleBehaviour
 {
-    private readonly TTRS ttrs = new();
+    private readonly TTRS _ttrs = new();
     private LazyComponent<CascadeColorChanger> _colorChanger;
     private LazyComponent<ParticleSystem> _particle;
     private LazyComponent<SpriteAnimator> _sprAnimator;
@@ -20,7 +20,7 @@ public class FXSubNode : GaleBehaviour
 
     public SpriteAnimator? SprAnimator => _sprAnimator.Get(this);
 
-    public TTRS TRS => ttrs;
+    public TTRS TRS => _ttrs;
 
     public bool IsPaused => _isPausingForEditor;
 
@@ -29,51 +29,51 @@ public class FXSubNode : GaleBehaviour
     {
         Stop();
         var t = Transform;
-        ttrs.isSaved = true;
-        ttrs.IsActive = GameObject.ActiveSelf;
-        ttrs.pos.Src = t.LocalPosition;
-        ttrs.rot.Src = PositiveAngles(t.LocalEulerAngles);
-        ttrs.scale.Src = t.LocalScale;
+        _ttrs.isSaved = true;
+        _ttrs.IsActive = GameObject.ActiveSelf;
+        _ttrs.pos.Src = t.LocalPosition;
+        _ttrs.rot.Src = PositiveAngles(t.LocalEulerAngles);
+        _ttrs.scale.Src = t.LocalScale;
         if (ColorChanger is { } changer)
         {
             var c = changer.MultipliedColor;
-            ttrs.color.Src = new Vector3(c.r, c.g, c.b);
-            ttrs.alpha.Src = new Vector3(c.a, c.a, c.a);
+            _ttrs.color.Src = new Vector3(c.r, c.g, c.b);
+            _ttrs.alpha.Src = new Vector3(c.a, c.a, c.a);
         }
     }
 
     /// <summary>Puts the snapshot back (the effect's root keeps its active state) and resets every value to it.</summary>
     public void Restore()
     {
-        if (!ttrs.isSaved)
+        if (!_ttrs.isSaved)
             return;
         if (GetComponent<FXController>() is null)
-            GameObject.SetActive(ttrs.IsActive);
+            GameObject.SetActive(_ttrs.IsActive);
         var t = Transform;
-        t.LocalPosition = ttrs.pos.src;
-        t.LocalEulerAngles = ttrs.rot.src;
-        t.LocalScale = ttrs.scale.src;
+        t.LocalPosition = _ttrs.pos.src;
+        t.LocalEulerAngles = _ttrs.rot.src;
+        t.LocalScale = _ttrs.scale.src;
         if (ColorChanger is { } changer)
         {
-            var c = ttrs.color.src;
-            changer.MultipliedColor = new Color(c.x, c.y, c.z, ttrs.alpha.src.x);
+            var c = _ttrs.color.src;
+            changer.MultipliedColor = new Color(c.x, c.y, c.z, _ttrs.alpha.src.x);
         }
 
-        ttrs.pos.Reset();
-        ttrs.rot.Reset();
-        ttrs.scale.Reset();
-        ttrs.color.Reset();
-        ttrs.alpha.Reset();
+        _ttrs.pos.Reset();
+        _ttrs.rot.Reset();
+        _ttrs.scale.Reset();
+        _ttrs.color.Reset();
+        _ttrs.alpha.Reset();
     }
 
     /// <summary>Advances the five values by <paramref name="dt"/> seconds of effect time and applies them.</summary>
     public virtual void UpdateNode(float dt)
     {
-        ttrs.pos.Update(dt);
-        ttrs.rot.Update(dt);
-        ttrs.scale.Update(dt);
-        ttrs.color.Update(dt);
-        ttrs.alpha.Update(dt);
+        _ttrs.pos.Update(dt);
+        _ttrs.rot.Update(dt);
+        _ttrs.scale.Update(dt);
+        _ttrs.color.Update(dt);
+        _ttrs.alpha.Update(dt);
         AffectTRS();
     }
 
@@ -81,13 +81,13 @@ public class FXSubNode : GaleBehaviour
     public void AffectTRS()
     {
         var t = Transform;
-        t.LocalPosition = ttrs.pos.Current;
-        t.LocalEulerAngles = ttrs.rot.Current;
-        t.LocalScale = ttrs.scale.Current;
+        t.LocalPosition = _ttrs.pos.Current;
+        t.LocalEulerAngles = _ttrs.rot.Current;
+        t.LocalScale = _ttrs.scale.Current;
         if (ColorChanger is { } changer)
         {
-            var c = ttrs.color.Current;
-            changer.MultipliedColor = new Color(c.x, c.y, c.z, ttrs.alpha.x.CurrentValue);
+            var c = _ttrs.color.Current;
+            changer.MultipliedColor = new Color(c.x, c.y, c.z, _ttrs.alpha.x.CurrentValue);
         }
     }
 

@@ -17,12 +17,12 @@ public class SimpleScriptController : GaleBehaviour, ICustomUpdatable
     public List<LinkedObject> sceneObjects = [];
 
     private readonly SimpleScriptGale _script = new(false);
-    private string loadedText = "";
+    private string _loadedText = "";
 
     public SimpleScriptGale Script => _script;
 
     /// <summary>The script text of the last load.</summary>
-    public string LoadedScript => loadedText;
+    public string LoadedScript => _loadedText;
 
     public bool IsActive => true;
 
@@ -71,7 +71,7 @@ public class SimpleScriptController : GaleBehaviour, ICustomUpdatable
             return false;
         foreach (var link in sceneObjects)
             _script.AddGlobalVariable(link.name, false, SimpleScriptGale.FromGameObject(link.gameObject));
-        loadedText = _script.Load(fileName, processorID, static _ => { });
+        _loadedText = _script.Load(fileName, processorID, static _ => { });
         return !_script.IsScriptMissing;
     }
 

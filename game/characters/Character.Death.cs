@@ -39,7 +39,7 @@ public partial class Character
             EndDeath();
             return;
         }
-        _dissolveTween = Tweens.To(dissolve, s_alphaCut, s_setAlphaCut, 1f, DISSOLVESECONDS).OnComplete(_onDissolveEnded ??= EndDeath);
+        _dissolveTween = Tweens.To(dissolve, _alphaCut, _setAlphaCut, 1f, DISSOLVESECONDS).OnComplete(_onDissolveEnded ??= EndDeath);
     }
 
     protected virtual void OnBeforeDead()

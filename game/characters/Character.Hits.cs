@@ -81,7 +81,7 @@ public partial class Character
         damageTween?.Kill();
         var end = BodyPosition + push * k;
         end = KnockBackEnd(end);
-        damageTween = Tweens.To(this, s_bodyPosition, s_setBodyPosition, end, KNOCKBACKSECONDS)
+        damageTween = Tweens.To(this, _bodyPosition, _setBodyPosition, end, KNOCKBACKSECONDS)
             .WithEase(Ease.OutQuart)
             .OnComplete(_onKnockBackEnded ??= OnKnockBackEnded);
     }
@@ -104,7 +104,7 @@ public partial class Character
     {
         if (Tint is not { } tint)
             return;
-        tint.Tint = s_tintOff;
+        tint.Tint = _tintOff;
         if (tint.Enabled)
             _defMaterial?.Apply();
     }
@@ -128,7 +128,7 @@ public partial class Character
         SetHitEnabled(true);
         if (IsDyingOrDead)
             return;
-        Tint?.Tint = s_tintOff;
+        Tint?.Tint = _tintOff;
         _defMaterial?.Apply();
         if (Stat is { HP: <= 0 })
             Dead();

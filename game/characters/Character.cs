@@ -24,13 +24,13 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     public const float KNOCKBACKSECONDS = 0.2f;
     public const float DISSOLVESECONDS = 0.5f;
 
-    private static readonly List<Character> s_onField = [];
-    private static readonly Color s_tintOff = new(0f, 0f, 0f, 1f);
-    private static readonly Color s_yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
-    private static readonly Func<Character, Vector2> s_bodyPosition = static c => c.BodyPosition;
-    private static readonly Action<Character, Vector2> s_setBodyPosition = static (c, p) => c.BodyPosition = p;
-    private static readonly Func<SpriteDissolve, float> s_alphaCut = static d => d.AlphaCut;
-    private static readonly Action<SpriteDissolve, float> s_setAlphaCut = static (d, v) => d.AlphaCut = v;
+    private static readonly List<Character> _onField = [];
+    private static readonly Color _tintOff = new(0f, 0f, 0f, 1f);
+    private static readonly Color _yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+    private static readonly Func<Character, Vector2> _bodyPosition = static c => c.BodyPosition;
+    private static readonly Action<Character, Vector2> _setBodyPosition = static (c, p) => c.BodyPosition = p;
+    private static readonly Func<SpriteDissolve, float> _alphaCut = static d => d.AlphaCut;
+    private static readonly Action<SpriteDissolve, float> _setAlphaCut = static (d, v) => d.AlphaCut = v;
 
     public Vector2 dissolveEmitPoint = new(-0.14f, 0.05f);
     public string sndDamageName = "snd_hitdamage_player";
@@ -84,7 +84,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     }
 
     /// <summary>The characters on the field (enabled), in the order they arrived.</summary>
-    public static IReadOnlyList<Character> OnField => s_onField;
+    public static IReadOnlyList<Character> OnField => _onField;
 
     public long PoolNo { get; set; }
 
@@ -184,17 +184,17 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         }
     }
 
-    protected static Color Yellow => s_yellow;
+    protected static Color Yellow => _yellow;
 
     /// <summary>The character on the field whose stat this is, or none.</summary>
     public static Character? Find(KQCharacterStat? stat)
     {
         if (stat is null)
             return null;
-        for (var i = 0; i < s_onField.Count; i++)
+        for (var i = 0; i < _onField.Count; i++)
         {
-            if (ReferenceEquals(s_onField[i].Stat, stat))
-                return s_onField[i];
+            if (ReferenceEquals(_onField[i].Stat, stat))
+                return _onField[i];
         }
         return null;
     }
@@ -224,7 +224,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        s_onField.Add(this);
+        _onField.Add(this);
         PlayerCharacterManager.Init();
         EnemyCharacterManager.Init();
         CustomUpdateManager.AddFixed(this);
@@ -233,7 +233,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
 
     protected override void OnDisabled()
     {
-        s_onField.Remove(this);
+        _onField.Remove(this);
         CustomUpdateManager.RemoveFixed(this);
         CustomUpdateManager.Remove(this);
         base.OnDisabled();
@@ -244,7 +244,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
         _area = null;
         if (Dissolve is { } dissolve)
             dissolve.AlphaCut = 0f;
-        Tint?.Tint = s_tintOff;
+        Tint?.Tint = _tintOff;
         _defMaterial?.Apply();
         CharacterAnimation?.ColorChanger?.MultipliedAlpha = 1f;
         SetShown(_hpObj, true);

@@ -8,7 +8,7 @@ using ZEK.GaleExt;
 public abstract class CharacterManager<TSelf> : SingletonComponent<TSelf>
     where TSelf : CharacterManager<TSelf>
 {
-    private static readonly Character[] s_empty = [];
+    private static readonly Character[] _empty = [];
 
     private ObjMgr<GameObject, Character>? _objs;
 
@@ -52,10 +52,10 @@ public abstract class CharacterManager<TSelf> : SingletonComponent<TSelf>
     public static int Count => Live() is { } m ? m.Objs.Count : 0;
 
     /// <summary>The registered characters, an array the registry makes anew after each change; per-frame code reads <see cref="Current"/>.</summary>
-    public static Character[] Objects => Live() is { } m ? m.Objs.Values : s_empty;
+    public static Character[] Objects => Live() is { } m ? m.Objs.Values : _empty;
 
     /// <summary>The registered characters in a buffer the registry refills after a change: what per-frame searches read.</summary>
-    public static ReadOnlySpan<Character> Current => Live() is { } m ? m.Objs.ValueSpan : s_empty;
+    public static ReadOnlySpan<Character> Current => Live() is { } m ? m.Objs.ValueSpan : _empty;
 
     private static TSelf? Live() => IsInstancedNow ? Instance : null;
 }

@@ -10,8 +10,8 @@ public class EnemyCharacter : Character, IAttackable
 {
     public string IgnoreCollidingTag = "";
 
-    private static readonly Color s_red = new(1f, 0f, 0f, 1f);
-    private static readonly object?[] s_killedParameters = new object?[1];
+    private static readonly Color _red = new(1f, 0f, 0f, 1f);
+    private static readonly object?[] _killedParameters = new object?[1];
 
     public EnemyCharacter()
     {
@@ -126,9 +126,9 @@ public class EnemyCharacter : Character, IAttackable
     protected override void OnAfterDead()
     {
         // One parameter array for every death: the text cache answers from it without keeping it.
-        s_killedParameters[0] = Stat?.Value?.Name;
-        ToastCanvas.AddMsg(SimpleTextPack.GetFmtTextCached(IDPACK.TXT_CREATUREKILLED, s_killedParameters), Yellow);
-        s_killedParameters[0] = null;
+        _killedParameters[0] = Stat?.Value?.Name;
+        ToastCanvas.AddMsg(SimpleTextPack.GetFmtTextCached(IDPACK.TXT_CREATUREKILLED, _killedParameters), Yellow);
+        _killedParameters[0] = null;
     }
 
     protected override void OnTriggerStaying2D(Collider2D other)

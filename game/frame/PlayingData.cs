@@ -303,16 +303,16 @@ public class PlayingData : IStagePlayingData
     }
 
     // One parameter array and one box per point value: every kill toasts, and the text cache then answers without garbage.
-    private static readonly object?[] s_expParameters = new object?[1];
-    private static readonly Dictionary<int, object> s_boxedPoints = [];
+    private static readonly object?[] _expParameters = new object?[1];
+    private static readonly Dictionary<int, object> _boxedPoints = [];
 
     private static string ExpPointText(int point)
     {
-        if (!s_boxedPoints.TryGetValue(point, out var boxed))
-            s_boxedPoints.Add(point, boxed = point);
-        s_expParameters[0] = boxed;
-        var text = SimpleTextPack.GetFmtTextCached(IDPACK.TXT_ADDUSEREXPPOINT, s_expParameters);
-        s_expParameters[0] = null;
+        if (!_boxedPoints.TryGetValue(point, out var boxed))
+            _boxedPoints.Add(point, boxed = point);
+        _expParameters[0] = boxed;
+        var text = SimpleTextPack.GetFmtTextCached(IDPACK.TXT_ADDUSEREXPPOINT, _expParameters);
+        _expParameters[0] = null;
         return text;
     }
 

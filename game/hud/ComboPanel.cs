@@ -11,7 +11,7 @@ public class ComboPanel : GaleBehaviour, IPoolable
     private UIContextRoot? _ctx;
     private readonly List<IAnimationOnShowAndHide> _animations = [];
     private bool _collected;
-    private bool inited;
+    private bool _inited;
 
     public long PoolNo { get; set; }
 
@@ -35,7 +35,7 @@ public class ComboPanel : GaleBehaviour, IPoolable
     }
 
     /// <summary>Whether a show has finished since the panel was handed out.</summary>
-    public bool IsShown => inited;
+    public bool IsShown => _inited;
 
     protected override void OnCreate()
     {
@@ -46,7 +46,7 @@ public class ComboPanel : GaleBehaviour, IPoolable
 
     public void New()
     {
-        inited = false;
+        _inited = false;
         Collect();
         for (int i = 0; i < _animations.Count; i++)
             _animations[i].Reset(true);
@@ -70,12 +70,12 @@ public class ComboPanel : GaleBehaviour, IPoolable
             await this.Delay(longest);
         // A show cut short by the panel going back to its pool must not mark a later hand-out as shown.
         if (PoolNo == lent)
-            inited = true;
+            _inited = true;
     }
 
     public async Task Hide()
     {
-        if (!inited)
+        if (!_inited)
             return;
         float longest = 0;
         for (int i = 0; i < _animations.Count; i++)

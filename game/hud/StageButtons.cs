@@ -8,7 +8,7 @@ public class StageButtons : GaleBehaviour, IUICommands
     public const string ITEMPLUSONE = "itemplusone";
     public const string GRENADETHROW = "grenadethrow";
 
-    private static readonly Color s_dimmed = new(0f, 0f, 0f, 0.3f);
+    private static readonly Color _dimmed = new(0f, 0f, 0f, 0.3f);
 
     [Child] public GameObject? BTNGrenade;
     [Child] public GameObject? BTNHPBox;
@@ -33,7 +33,7 @@ public class StageButtons : GaleBehaviour, IUICommands
     }
 
     /// <summary>The colour of a count: dimmed below 1.</summary>
-    public static Color CountColor(int count) => count < 1 ? s_dimmed : Color.White;
+    public static Color CountColor(int count) => count < 1 ? _dimmed : Color.White;
 
     // Binder actions: non-public, as the binders look up no others.
     internal void BTNGrenadeClicked() => UseGrenade();

@@ -7,7 +7,7 @@ public class StageCenterUI : GaleBehaviour
 {
     public const string WAVETEXT = "wavetext";
 
-    private static readonly Color s_yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+    private static readonly Color _yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     protected override void OnCreate()
     {
@@ -31,8 +31,8 @@ public class StageCenterUI : GaleBehaviour
     private void NextWave(MessageReceiver.Args? args, object? sender) => ShowWaveText();
 
     [MsgBinding(Messages.BestWaveUpdated)]
-    private void BestWaveUpdated(MessageReceiver.Args? args, object? sender) => ToastCanvas.AddMsg(IDPACK.TXT_BESTWAVE, s_yellow);
+    private void BestWaveUpdated(MessageReceiver.Args? args, object? sender) => ToastCanvas.AddMsg(IDPACK.TXT_BESTWAVE, _yellow);
 
     [MsgBinding(Messages.BestKilledUpdated)]
-    private void BestKilledUpdated(MessageReceiver.Args? args, object? sender) => ToastCanvas.AddMsg(IDPACK.TXT_BESTRECORD, s_yellow);
+    private void BestKilledUpdated(MessageReceiver.Args? args, object? sender) => ToastCanvas.AddMsg(IDPACK.TXT_BESTRECORD, _yellow);
 }

@@ -15,7 +15,7 @@ public class UnderButtons : GaleBehaviour, IUICommands
 
     public Probability characterProb = new(ZEKClock.Seed);
 
-    private static readonly Color s_red = new(1f, 0f, 0f, 1f);
+    private static readonly Color _red = new(1f, 0f, 0f, 1f);
 
     private UIContextRoot? _root;
     private Ctx? _ctx;
@@ -93,7 +93,7 @@ public class UnderButtons : GaleBehaviour, IUICommands
         if (card.Value.Type == RouletteValue.TYPE.ITEM)
             Run.AddItem(card.CustomRefUID);
         else if (!Run.AddSurvivor(card.CustomRefUID, GameFrame.Current.User.Level))
-            ToastCanvas.AddMsg(IDPACK.TXT_INCMAXSOLDIERCOUNT, s_red);
+            ToastCanvas.AddMsg(IDPACK.TXT_INCMAXSOLDIERCOUNT, _red);
         _ctx?.Card.Remove(card);
         _ctx?.RestartTimer();
     }

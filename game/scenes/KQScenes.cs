@@ -270,31 +270,31 @@ public static class KQScenes
         GaleObject.KeepAcrossSceneLoads(story);
         GaleObject.KeepAcrossSceneLoads(KQStoryTalk.Create().GameObject);
         GaleObject.KeepAcrossSceneLoads(StoryCanvas().GameObject);
-        s_loadingCanvas = Canvas("Loading", LOADINGCANVASORDER);
-        GaleObject.KeepAcrossSceneLoads(s_loadingCanvas.GameObject);
+        _loadingCanvas = Canvas("Loading", LOADINGCANVASORDER);
+        GaleObject.KeepAcrossSceneLoads(_loadingCanvas.GameObject);
     }
 
     /// <summary>The loading indicator's canvas: above everything, the story's popups included.</summary>
     public const int LOADINGCANVASORDER = 60;
 
-    private static RectTransform? s_loadingCanvas;
-    private static GameObject? s_loading;
+    private static RectTransform? _loadingCanvas;
+    private static GameObject? _loading;
 
     // The loading indicator covers the screen from the story's start of a scene load until the scene is in.
     private static void ShowLoading(string scene)
     {
-        if (s_loading is { IsAlive: true } || s_loadingCanvas is not { IsAlive: true } canvas)
+        if (_loading is { IsAlive: true } || _loadingCanvas is not { IsAlive: true } canvas)
             return;
-        s_loading = Part(ASSETIDPACK.POPUPS_KQLOADING, canvas);
-        if (s_loading is not null)
+        _loading = Part(ASSETIDPACK.POPUPS_KQLOADING, canvas);
+        if (_loading is not null)
             KQMarks.Raise(KQMarks.LOADING);
     }
 
     private static void HideLoading(string scene)
     {
-        if (s_loading is { IsAlive: true } shown)
+        if (_loading is { IsAlive: true } shown)
             GaleObject.Destroy(shown);
-        s_loading = null;
+        _loading = null;
     }
 
     /// <summary>The story canvas's sorting order: above the scenes' canvases and the story's caption.</summary>

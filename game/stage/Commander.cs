@@ -8,11 +8,11 @@ public class Commander : GaleBehaviour
     public CharacterValue.SIDE side;
     public WTimer timer = new();
 
-    private readonly List<Character> targets = [];
+    private readonly List<Character> _targets = [];
 
     public CharacterValue.SIDE Side => side;
 
-    public IReadOnlyList<Character> Targets => targets;
+    public IReadOnlyList<Character> Targets => _targets;
 
     protected override void OnCreate()
     {

@@ -9,17 +9,17 @@ public static class KQFomulas
     private const string KEY_SPEED = "speed";
 
     // Req(L) for L = 0.. up to the first level held at the 64-bit maximum; every level past it is held there too.
-    private static readonly long[] s_levelToExp = BuildLevelToExp();
+    private static readonly long[] _levelToExp = BuildLevelToExp();
 
-    private static readonly StatFomulas.ReqExpFunc s_levelToExpFunc = LevelToExp;
-    private static readonly StatFomulas.MaxValueFunc s_maxValueFunc = CharacterMaxValue;
+    private static readonly StatFomulas.ReqExpFunc _levelToExpFunc = LevelToExp;
+    private static readonly StatFomulas.MaxValueFunc _maxValueFunc = CharacterMaxValue;
 
     /// <summary>Registers the experience curve for "KQUser" and "KQCharacter" and the characters' maximum values for "KQCharacter".</summary>
     public static void Init()
     {
-        StatFomulas.RegisterReqParamExps(KEY_USER, s_levelToExpFunc);
-        StatFomulas.RegisterReqParamExps(KEY_CHARACTER, s_levelToExpFunc);
-        StatFomulas.RegisterMaxValue(KEY_CHARACTER, s_maxValueFunc);
+        StatFomulas.RegisterReqParamExps(KEY_USER, _levelToExpFunc);
+        StatFomulas.RegisterReqParamExps(KEY_CHARACTER, _levelToExpFunc);
+        StatFomulas.RegisterMaxValue(KEY_CHARACTER, _maxValueFunc);
     }
 
     /// <summary>The total experience needed to reach <paramref name="level"/>; the largest 64-bit value from level 382 on.</summary>
@@ -27,7 +27,7 @@ public static class KQFomulas
     {
         if (level <= 0)
             return 0;
-        return level < s_levelToExp.Length ? s_levelToExp[level] : long.MaxValue;
+        return level < _levelToExp.Length ? _levelToExp[level] : long.MaxValue;
     }
 
     /// <summary>

@@ -53,9 +53,9 @@ public static class KQHudTemplates
         STAGECENTERUI, ASSETIDPACK.UIS_WAVETEXT, TIMEPANEL, DAMAGEREDCANVAS, ASSETIDPACK.UIS_ITEMPLUSONE, ASSETIDPACK.UIS_ENEMYPOINT,
     ];
 
-    private static readonly Vector2 s_top = new(0.5f, 1f);
-    private static readonly Vector2 s_bottom = new(0.5f, 0f);
-    private static readonly Vector2 s_bottomRight = new(1f, 0f);
+    private static readonly Vector2 _top = new(0.5f, 1f);
+    private static readonly Vector2 _bottom = new(0.5f, 0f);
+    private static readonly Vector2 _bottomRight = new(1f, 0f);
 
     public static readonly (string Key, string Digits)[] DamagePanels =
     [
@@ -140,8 +140,8 @@ public static class KQHudTemplates
     private static void StageButtonsPart(GameObject go)
     {
         var root = KQUiParts.Root(go);
-        var grenade = KQUiParts.BoundButton(root, nameof(StageButtons.BTNGrenade), ASSETIDPACK.UITEXTURE_MAG_BTN_GNERADE, new Vector2(-190, 70), new Vector2(88, 88), "", s_bottomRight);
-        var hpBox = KQUiParts.BoundButton(root, nameof(StageButtons.BTNHPBox), ASSETIDPACK.UITEXTURE_MAG_BTN_RECOVERY, new Vector2(-80, 70), new Vector2(88, 88), "", s_bottomRight);
+        var grenade = KQUiParts.BoundButton(root, nameof(StageButtons.BTNGrenade), ASSETIDPACK.UITEXTURE_MAG_BTN_GNERADE, new Vector2(-190, 70), new Vector2(88, 88), "", _bottomRight);
+        var hpBox = KQUiParts.BoundButton(root, nameof(StageButtons.BTNHPBox), ASSETIDPACK.UITEXTURE_MAG_BTN_RECOVERY, new Vector2(-80, 70), new Vector2(88, 88), "", _bottomRight);
         Count(grenade, "GrenadeCount");
         Count(hpBox, "HPBoxCount");
         go.AddComponent<StageButtons>();
@@ -158,7 +158,7 @@ public static class KQHudTemplates
     private static void UnderButtonsPart(GameObject go)
     {
         var root = KQUiParts.Root(go);
-        var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, s_bottom).RectTransform;
+        var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, _bottom).RectTransform;
         row.GameObject.AddComponent<RouletteRow>();
         KQUiParts.List<HorizontalLayout>(row, CARDS, new Vector2(0, 4), CardsSize, CARDSPACING, BoxAlignment.MiddleCenter, ASSETIDPACK.UIS_CARD, false);
         var gauge = KQUiParts.Picture(row, "Progress", "panel", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f));
@@ -190,10 +190,10 @@ public static class KQHudTemplates
     /// </summary>
     public static void ToastPlaces(RectTransform canvas, int slots)
     {
-        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, ToastColumn.Size, s_top);
+        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, ToastColumn.Size, _top);
         mask.AnchoredPosition = new Vector2(ToastColumn.Center.x - REFERENCEWIDTH / 2f, -ToastColumn.Center.y);
         mask.GameObject.AddComponent<RectClip>();
-        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, ToastColumn.height / slots / 2f), Vector2.Zero, s_bottom);
+        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, ToastColumn.height / slots / 2f), Vector2.Zero, _bottom);
         start.GameObject.AddComponent<ToastStartPos>();
     }
 

@@ -31,7 +31,7 @@ public static class KQPopupTemplates
     public const string SHARESPRITE = "btn_share";
     public const string SHARECAPTION = "Share";
 
-    private static readonly Color s_ink = new(0.2f, 0.12f, 0.05f, 1f);
+    private static readonly Color _ink = new(0.2f, 0.12f, 0.05f, 1f);
 
     /// <summary>Every popup key a template is registered for.</summary>
     public static readonly string[] Keys =
@@ -76,10 +76,10 @@ public static class KQPopupTemplates
     {
         var frame = Frame(KQUiParts.Root(go), AlertSize + (image ? new Vector2(0, 120) : Vector2.Zero), AlertTint).RectTransform;
         float top = image ? 150 : 90;
-        KQUiParts.BoundText(frame, "Title", new Vector2(0, top), new Vector2(400, 40), 30, s_ink);
+        KQUiParts.BoundText(frame, "Title", new Vector2(0, top), new Vector2(400, 40), 30, _ink);
         if (image)
             KQUiParts.Centred(frame, "Image", new Vector2(0, 40), new Vector2(96, 96)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
-        KQUiParts.BoundText(frame, "Content", new Vector2(0, image ? -40 : 10), new Vector2(400, 90), 22, s_ink);
+        KQUiParts.BoundText(frame, "Content", new Vector2(0, image ? -40 : 10), new Vector2(400, 90), 22, _ink);
         KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(cancel ? 90 : 0, -top + 10), new Vector2(150, 48), "OK");
         if (cancel)
             KQUiParts.BoundButton(frame, "BTNCancel", "button_pressed", new Vector2(-90, -top + 10), new Vector2(150, 48), "Cancel");
@@ -90,12 +90,12 @@ public static class KQPopupTemplates
     private static void Reward(GameObject go)
     {
         var frame = Frame(KQUiParts.Root(go), RewardSize, RewardTint).RectTransform;
-        KQUiParts.BoundText(frame, "Title", new Vector2(0, 140), new Vector2(500, 40), 30, s_ink);
-        KQUiParts.BoundText(frame, "Content", new Vector2(0, 60), new Vector2(500, 90), 22, s_ink);
+        KQUiParts.BoundText(frame, "Title", new Vector2(0, 140), new Vector2(500, 40), 30, _ink);
+        KQUiParts.BoundText(frame, "Content", new Vector2(0, 60), new Vector2(500, 90), 22, _ink);
         KQUiParts.Picture(frame, "GrenadeIcon", ASSETIDPACK.UITEXTURE_MAG_BTN_GNERADE, new Vector2(-120, -30), new Vector2(56, 56), Color.White);
-        KQUiParts.BoundText(frame, "GrenadeCount", new Vector2(-60, -30), new Vector2(60, 40), 28, s_ink);
+        KQUiParts.BoundText(frame, "GrenadeCount", new Vector2(-60, -30), new Vector2(60, 40), 28, _ink);
         KQUiParts.Picture(frame, "HPBoxIcon", ASSETIDPACK.UITEXTURE_MAG_BTN_RECOVERY, new Vector2(60, -30), new Vector2(56, 56), Color.White);
-        KQUiParts.BoundText(frame, "HPBoxCount", new Vector2(120, -30), new Vector2(60, 40), 28, s_ink);
+        KQUiParts.BoundText(frame, "HPBoxCount", new Vector2(120, -30), new Vector2(60, 40), 28, _ink);
         KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(110, -130), new Vector2(170, 52), "Revive");
         KQUiParts.BoundButton(frame, "BTNCancel", "button_pressed", new Vector2(-110, -130), new Vector2(170, 52), "No");
         go.AddComponent<KQRewardPopup>();
@@ -106,8 +106,8 @@ public static class KQPopupTemplates
     {
         var frame = Frame(KQUiParts.Root(go), NewCharacterSize, NewCharacterTint).RectTransform;
         KQUiParts.Centred(frame, "Image", new Vector2(0, 70), new Vector2(128, 128)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
-        KQUiParts.BoundText(frame, "Name", new Vector2(0, 170), new Vector2(460, 44), 32, s_ink);
-        KQUiParts.BoundText(frame, "Desc", new Vector2(0, -60), new Vector2(460, 80), 22, s_ink);
+        KQUiParts.BoundText(frame, "Name", new Vector2(0, 170), new Vector2(460, 44), 32, _ink);
+        KQUiParts.BoundText(frame, "Desc", new Vector2(0, -60), new Vector2(460, 80), 22, _ink);
         KQUiParts.BoundButton(frame, "BTNClose", "button", new Vector2(0, -165), new Vector2(170, 52), "OK");
         go.AddComponent<NewOpenedCharacter>();
     }
@@ -116,7 +116,7 @@ public static class KQPopupTemplates
     private static void Result(GameObject go)
     {
         var frame = Frame(KQUiParts.Root(go), RewardSize, ResultTint).RectTransform;
-        KQUiParts.BoundText(frame, nameof(RescueUnlimit.RescueUnlimitCtx.Killed), ResultKilledOffset, new Vector2(500, 80), 48, s_ink);
+        KQUiParts.BoundText(frame, nameof(RescueUnlimit.RescueUnlimitCtx.Killed), ResultKilledOffset, new Vector2(500, 80), 48, _ink);
         KQUiParts.BoundButton(frame, "BTNLeaderboard", ASSETIDPACK.UITEXTURE_MAG_BTN_ICON_LEADERBOARD, ResultLeaderboardOffset, ResultIconSize, "");
         Caption(frame, ResultLeaderboardOffset + ResultCaptionOffset, 140, 20, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING));
         // The share button is the popup's own child with no handler in the popup: the template shares the screen.
@@ -207,8 +207,8 @@ public static class KQPopupTemplates
         var root = KQUiParts.Root(go);
         BackPanel(root);
         var frame = Frame(root, RankingSize, RankingTint).RectTransform;
-        KQUiParts.BoundText(frame, "Title", new Vector2(0, 225), new Vector2(500, 40), 30, s_ink);
-        KQUiParts.BoundText(frame, "MyRank", new Vector2(0, 185), new Vector2(500, 30), 22, s_ink);
+        KQUiParts.BoundText(frame, "Title", new Vector2(0, 225), new Vector2(500, 40), 30, _ink);
+        KQUiParts.BoundText(frame, "MyRank", new Vector2(0, 185), new Vector2(500, 30), 22, _ink);
         KQUiParts.List<VerticalLayout>(frame, RANKS, new Vector2(0, -10), new Vector2(RankRowSize.x, 340), 4f, BoxAlignment.UpperCenter, ASSETIDPACK.POPUPS_KQRANKINGITEM, true);
         KQUiParts.BoundButton(frame, "BTNOk", "button", new Vector2(0, -220), new Vector2(170, 52), "OK");
         go.AddComponent<RankingPopupTemplate>();
@@ -223,9 +223,9 @@ public static class KQPopupTemplates
         var strip = go.AddComponent<Image>();
         strip.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "panel");
         strip.RaycastTarget = false;
-        KQUiParts.BoundText(rt, "No", new Vector2(-210, 0), new Vector2(60, 36), 22, s_ink);
-        KQUiParts.BoundText(rt, "Nickname", new Vector2(-20, 0), new Vector2(300, 36), 22, s_ink);
-        KQUiParts.BoundText(rt, "Points", new Vector2(190, 0), new Vector2(110, 36), 22, s_ink);
+        KQUiParts.BoundText(rt, "No", new Vector2(-210, 0), new Vector2(60, 36), 22, _ink);
+        KQUiParts.BoundText(rt, "Nickname", new Vector2(-20, 0), new Vector2(300, 36), 22, _ink);
+        KQUiParts.BoundText(rt, "Points", new Vector2(190, 0), new Vector2(110, 36), 22, _ink);
         go.AddComponent<RankingItemTemplate>();
     }
 
@@ -255,7 +255,7 @@ public static class KQPopupTemplates
         var caption = KQUiParts.Centred(frame, "Caption", offset, new Vector2(width, 40)).GameObject.AddComponent<UiText>();
         caption.Alignment = BoxAlignment.MiddleCenter;
         caption.FontSize = size;
-        caption.Color = s_ink;
+        caption.Color = _ink;
         caption.RaycastTarget = false;
         caption.Text = text;
         return caption;

@@ -11,12 +11,12 @@ public class Opening2 : GaleBehaviour
     public Image[] lights = [];
 
     private MessageController? _msg;
-    private Sequence? seq;
+    private Sequence? _seq;
     private Color _defColor = new(0.3f, 0.3f, 0.3f, 1f);
-    private RTBlitter.RTCameraSource? camblitter;
+    private RTBlitter.RTCameraSource? _camblitter;
 
     /// <summary>The background colour pulsed, or none without a blitter.</summary>
-    public Color? Background => camblitter?.backgroundColor;
+    public Color? Background => _camblitter?.backgroundColor;
 
     protected override void OnCreate()
     {
@@ -31,25 +31,25 @@ public class Opening2 : GaleBehaviour
         if (CameraRig2D.Instance is not { } rig)
             return;
         MirelUtil.SizeRigBlitters(new Vector2Int(Screen.Width, Screen.Height));
-        for (int i = 0; i < rig.Transform.ChildCount && camblitter is null; i++)
+        for (int i = 0; i < rig.Transform.ChildCount && _camblitter is null; i++)
         {
             if (rig.Transform.GetChild(i).GetComponent<RTBlitter>() is { } blitter)
-                camblitter = blitter.GetCamera(1);
+                _camblitter = blitter.GetCamera(1);
         }
-        if (camblitter is not { } source)
+        if (_camblitter is not { } source)
             return;
         source.backgroundColor = _defColor;
         var s = Tweens.Sequence();
         s.Append(Tweens.To(source, static c => c.backgroundColor, static (c, v) => c.backgroundColor = v, ALARM, HALFPULSE));
         s.Append(Tweens.To(source, static c => c.backgroundColor, static (c, v) => c.backgroundColor = v, _defColor, HALFPULSE));
         s.WithLoops(-1);
-        seq = s;
+        _seq = s;
     }
 
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        if (camblitter is not { } source)
+        if (_camblitter is not { } source)
             return;
         for (int i = 0; i < lights.Length; i++)
             lights[i].Color = source.backgroundColor;
@@ -57,15 +57,15 @@ public class Opening2 : GaleBehaviour
 
     protected override void OnDestroyed()
     {
-        seq?.Kill();
+        _seq?.Kill();
         base.OnDestroyed();
     }
 
     /// <summary>Stops the pulse and puts the background back.</summary>
     public void LightOff()
     {
-        seq?.Kill();
-        seq = null;
-        camblitter?.backgroundColor = _defColor;
+        _seq?.Kill();
+        _seq = null;
+        _camblitter?.backgroundColor = _defColor;
     }
 }

@@ -6,17 +6,17 @@ public class OpeningText : GaleBehaviour
 {
     public const float FADESEC = 1f;
 
-    private CascadeColorChanger? colorChanger;
+    private CascadeColorChanger? _colorChanger;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        colorChanger = GetComponent<CascadeColorChanger>();
+        _colorChanger = GetComponent<CascadeColorChanger>();
         // The fade tweens the multiplied alpha, so that is the one that hides the caption.
-        colorChanger?.MultipliedAlpha = 0f;
+        _colorChanger?.MultipliedAlpha = 0f;
     }
 
-    public void ShowText() => colorChanger?.DOFade(1f, FADESEC);
+    public void ShowText() => _colorChanger?.DOFade(1f, FADESEC);
 
-    public void HideText() => colorChanger?.DOFade(0f, FADESEC);
+    public void HideText() => _colorChanger?.DOFade(0f, FADESEC);
 }

@@ -20,8 +20,8 @@ public static class MirelUtil
     public const string BGMPREFIX = "bgm";
     public const string BOMB = "bomb";
 
-    private static readonly Func<PostEffectStack, float> s_saturation = static s => s.Saturation;
-    private static readonly Action<PostEffectStack, float> s_setSaturation = static (s, v) => s.Saturation = v;
+    private static readonly Func<PostEffectStack, float> _saturation = static s => s.Saturation;
+    private static readonly Action<PostEffectStack, float> _setSaturation = static (s, v) => s.Saturation = v;
 
     /// <summary>Queues one idle line ("TST_IDLE1" to "TST_IDLE12") of the player's actor 10 to 30 seconds from now.</summary>
     public static void BatchNormalTalk(Random? random = null)
@@ -67,7 +67,7 @@ public static class MirelUtil
     {
         if (PostEffectStack.Find() is not { } stack)
             return Task.CompletedTask;
-        return Tweens.To(stack, s_saturation, s_setSaturation, flag ? SATURATED : GREY, sec).AsTask();
+        return Tweens.To(stack, _saturation, _setSaturation, flag ? SATURATED : GREY, sec).AsTask();
     }
 
     /// <summary>The decoded text of a text asset (automatic locale).</summary>

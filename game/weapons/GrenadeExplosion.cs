@@ -13,7 +13,7 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
     /// <summary>The mark of the blast on each creature the burst hurts.</summary>
     public const string BLASTMARK = KQTemplates.GRENADEBLAST;
 
-    private static readonly List<string> s_noTags = [];
+    private static readonly List<string> _noTags = [];
 
     public SpriteAnimator? effect;
     public CascadeColorChanger? lights;
@@ -25,7 +25,7 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
     public bool IgnoreSameTag { get; set; }
 
     // No tag filter: a burst may mark anything.
-    public List<string> CollisionTags => s_noTags;
+    public List<string> CollisionTags => _noTags;
 
     public int CurrentLife => 99999999;
 

@@ -6,10 +6,10 @@ public class HomingMuzzleExt : GaleBehaviour
 {
     public Muzzle2D? muzzle;
 
-    private Character? character;
+    private Character? _character;
 
     /// <summary>The character among the parents, found on first use.</summary>
-    public Character? Character => character is { IsAlive: true } ? character : character = GetComponentInParent<Character>();
+    public Character? Character => _character is { IsAlive: true } ? _character : _character = GetComponentInParent<Character>();
 
     protected override void OnCreate()
     {

@@ -8,8 +8,8 @@ public partial class MessageReceiver
     [Serializable]
     public class VarListArgs : Args
     {
-        private readonly List<Variable> values = [];
+        private readonly List<Variable> _values = [];
 
-        public List<Variable> Values => values;
+        public List<Variable> Values => _values;
     }
 }

@@ -15,7 +15,7 @@ public partial class SimpleScript
 
     // The interpreter whose frame step runs on this thread; values charge it for the work and memory deep inside them.
     [ThreadStatic]
-    private static SimpleScript? t_running;
+    private static SimpleScript? _running;
 
     private MemoryAccount _memory = new() { limit = DefaultMemoryLimit };
 
@@ -59,12 +59,12 @@ public partial class SimpleScript
     public long MemoryHeld => _memory.held;
 
     // The account of the running frame step on this thread; none outside every frame step.
-    internal static MemoryAccount? RunningAccount => t_running?._memory;
+    internal static MemoryAccount? RunningAccount => _running?._memory;
 
     /// <summary>Charges the running frame step; a spent budget ends it with error 210.</summary>
     internal static void ChargeWork(long units)
     {
-        var s = t_running;
+        var s = _running;
         if (s is null)
         {
             return;
@@ -91,12 +91,12 @@ public partial class SimpleScript
     // Makes this interpreter the running one on this thread for one frame step; answers the one it replaces.
     private SimpleScript? EnterStep()
     {
-        var outer = t_running;
-        t_running = this;
+        var outer = _running;
+        _running = this;
         return outer;
     }
 
-    private static void LeaveStep(SimpleScript? outer) => t_running = outer;
+    private static void LeaveStep(SimpleScript? outer) => _running = outer;
 
     // Once everything is given back the script holds nothing. Values a failing statement left half-built (a limit
     // stops it mid-way) still name the old account, so they cannot make the new one wrong.

@@ -42,10 +42,10 @@ public sealed partial class Variable : IPoolable
 
     // Members one deep copy of a table may still make, nested tables counted; reset by the outermost copy.
     [ThreadStatic]
-    private static int t_copyLeft;
+    private static int _copyLeft;
 
     [ThreadStatic]
-    private static int t_copyDepth;
+    private static int _copyDepth;
 
     private VARTYPE _type;
     private double _num;
@@ -366,18 +366,18 @@ public sealed partial class Variable : IPoolable
         }
 
         // A table holding copies of itself doubles with every assignment; the count over the whole copy stops it.
-        if (t_copyDepth == 0)
+        if (_copyDepth == 0)
         {
-            t_copyLeft = SimpleScript.MaxTableMembers;
+            _copyLeft = SimpleScript.MaxTableMembers;
         }
 
-        t_copyLeft -= _table.Count;
-        if (t_copyLeft < 0)
+        _copyLeft -= _table.Count;
+        if (_copyLeft < 0)
         {
             throw TableTooLarge();
         }
 
-        t_copyDepth++;
+        _copyDepth++;
         try
         {
             for (var i = 0; i < _table.Count; i++)
@@ -388,7 +388,7 @@ public sealed partial class Variable : IPoolable
         }
         finally
         {
-            t_copyDepth--;
+            _copyDepth--;
         }
     }
 

@@ -12,12 +12,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class AdvertsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheRewardedAdvertCoversTheScreen()
     {
-        var image = GameRun.Scene(AdvertsSample.Name, 30).Screenshot("adverts-open.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(AdvertsSample.Name, 30).Screenshot("adverts-open.png").FailOnError().Run(_timeout).Image;
 
         Expect(image, 640, 360, LocalAdOverlay.OverlayColor);
         var (mx, my) = Centre(AdvertsSample.MarkerArea);
@@ -35,7 +35,7 @@ public class AdvertsSampleTests
             {"events": [{"frame": 36, "mouse": [{{cx}}, {{cy}}]}, {"frame": 40, "button": 0}, {"frame": 44, "button": 0, "down": false}]}
             """);
 
-        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot("adverts-closed.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot("adverts-closed.png").With("--input", script).FailOnError().Run(_timeout).Image;
 
         Expect(image, 640, 360, AdvertsSample.Background);
         Expect(image, cx, cy, AdvertsSample.Background);

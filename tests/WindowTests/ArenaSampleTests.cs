@@ -12,12 +12,12 @@ namespace WindowTests;
 public class ArenaSampleTests
 {
     private const int Tolerance = 12;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
     [Fact]
     public void SoldiersStandInTheirAreaAndCreaturesToTheRight()
     {
-        var image = GameRun.Scene(ArenaSample.Name, 300).Screenshot("arena.png").Run(Timeout).Image;
+        var image = GameRun.Scene(ArenaSample.Name, 300).Screenshot("arena.png").Run(_timeout).Image;
         float pixelsPerUnit = image.Height / (2f * ArenaSample.OrthographicSize);
         int edge = (int)(image.Width / 2f + ArenaSample.PLAYERSRIGHT * pixelsPerUnit);
 
@@ -33,7 +33,7 @@ public class ArenaSampleTests
     public void ACreaturesDamageNumberShowsInItsDigitColourAndTheInfoPanelSitsAtItsAnchor()
     {
         var run = GameRun.Scene(ArenaSample.Name, 300).With("--seed", "5").Screenshot("arena-end.png")
-            .Capture(ArenaSample.DAMAGEMARK, "arena-damage.png").Run(Timeout);
+            .Capture(ArenaSample.DAMAGEMARK, "arena-damage.png").Run(_timeout);
 
         // The enemy digit sheet's ink, below the info panel.
         var digit = SheetColour("digits_enemy");

@@ -11,12 +11,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class BigWaveSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(180);
 
     [Fact]
     public void TheSquadHoldsItsAreaAgainstEveryCreatureKindUnderTheInfoPanel()
     {
-        var run = GameRun.Scene(BigWaveSample.Name, 240).With("--seed", "3").Screenshot("bigwave.png").Run(Timeout);
+        var run = GameRun.Scene(BigWaveSample.Name, 240).With("--seed", "3").Screenshot("bigwave.png").Run(_timeout);
         Assert.Contains("Renderer: 240 frames", run.Output);
         Assert.Contains("draws a frame", run.Output);
         var image = run.Image;

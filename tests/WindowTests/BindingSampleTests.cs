@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class BindingSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheSelectedRowComesToTheTopOfTheList()
     {
-        var image = GameRun.Scene(BindingSample.Name, 60).Screenshot("binding.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(BindingSample.Name, 60).Screenshot("binding.png").FailOnError().Run(_timeout).Image;
 
         var area = BindingSample.ListArea;
         int x = (int)(area.x + area.width / 2), top = (int)area.y, row = BindingSample.RowHeight;

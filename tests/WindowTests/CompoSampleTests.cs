@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class CompoSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheShowScriptSlidesFadesAndCounts()
     {
-        var image = GameRun.Scene(CompoSample.Name, 90).Screenshot("compo.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(CompoSample.Name, 90).Screenshot("compo.png").FailOnError().Run(_timeout).Image;
 
         var end = CompoSample.EndArea;
         Expect(image, (int)(end.x + end.width - 30), (int)(end.y + 30), CompoSample.PanelColor);

@@ -13,13 +13,13 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class ControlsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void AHeldClickOnTheScreenPressesTheButton()
     {
         var (cx, cy) = Centre(ControlsSample.ButtonArea);
-        var image = GameRun.Scene(ControlsSample.Name, 420).Screenshot("controls-click.png").FailOnError().Run(Timeout, whileRunning: pid =>
+        var image = GameRun.Scene(ControlsSample.Name, 420).Screenshot("controls-click.png").FailOnError().Run(_timeout, whileRunning: pid =>
         {
             string window = Xdotool($"search --sync --onlyvisible --pid {pid}").Split('\n')[0].Trim();
             Xdotool($"mousemove --window {window} {cx} {cy} mousedown 1 sleep 0.6 mouseup 1");
@@ -44,7 +44,7 @@ public class ControlsSampleTests
             ]}
             """);
 
-        var image = GameRun.Scene(ControlsSample.Name, 40).Screenshot("controls-script.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(ControlsSample.Name, 40).Screenshot("controls-script.png").With("--input", script).FailOnError().Run(_timeout).Image;
         Expect(image, tx, ty, ControlsSample.CheckColor);
         Expect(image, bx - 120, by, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
     }

@@ -9,11 +9,11 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class DemoSceneTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     private static PngImage Capture(string name, int frames, params string[] extra)
     {
-        var image = GameRun.Scene("demo", frames).Screenshot(name).With(extra).Run(Timeout).Image;
+        var image = GameRun.Scene("demo", frames).Screenshot(name).With(extra).Run(_timeout).Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         return image;
     }
@@ -103,8 +103,8 @@ public class DemoSceneTests
         string assets = SaidOutLoudTests.BrokenAssets("demo-errors", "TitleIdle", text => text.Replace("pause(", "pauze(", StringComparison.Ordinal));
         var data = new Dictionary<string, string?> { ["GALE_DATA_DIR"] = GameScreens.EmptyDataFolder("demo-errors") };
 
-        var (plain, _) = GameProcess.Run(Timeout, data, "--assets", assets, "--frames", "10", "--fps", "0");
-        var (code, output) = GameProcess.Run(Timeout, data, "--assets", assets, "--frames", "10", "--fps", "0", "--fail-on-error");
+        var (plain, _) = GameProcess.Run(_timeout, data, "--assets", assets, "--frames", "10", "--fps", "0");
+        var (code, output) = GameProcess.Run(_timeout, data, "--assets", assets, "--frames", "10", "--fps", "0", "--fail-on-error");
 
         Assert.Equal((0, 1), (plain, code));
         Assert.Contains("unknown command \"pauze\"", output);
@@ -114,14 +114,14 @@ public class DemoSceneTests
     public void TheLogIsWrittenToTheFileAskedForOrTheRunIsRefused()
     {
         string file = GameProcess.CapturePath("run.log");
-        var (code, output) = GameProcess.Run(Timeout, "--frames", "3", "--scene", "nope", "--log", file);
+        var (code, output) = GameProcess.Run(_timeout, "--frames", "3", "--scene", "nope", "--log", file);
         Assert.True(code == Gale.Desktop.GaleDesktopApp.BadOptions, $"exit {code}: {output}");
         Assert.Contains("[Error] Scene not found: nope", File.ReadAllText(file));
         Assert.Contains("[Error] --scene nope: no scene of that name. The scenes are: demo, ", File.ReadAllText(file));
 
         // A file cannot be a folder: the log has nowhere to go, and the run says so instead of logging nowhere.
         string unwritable = Path.Combine(file, "run.log");
-        (code, output) = GameProcess.Run(Timeout, "--scene", "demo", "--frames", "3", "--log", unwritable);
+        (code, output) = GameProcess.Run(_timeout, "--scene", "demo", "--frames", "3", "--log", unwritable);
         Assert.Equal(2, code);
         Assert.Contains($"Cannot write the log file {unwritable}.", output);
     }
@@ -129,7 +129,7 @@ public class DemoSceneTests
     [Fact]
     public void WithoutADisplayTheGameSaysHowToGetOne()
     {
-        var (code, output) = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", "demo", "--frames", "1");
+        var (code, output) = GameProcess.Run(_timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", "demo", "--frames", "1");
 
         Assert.NotEqual(0, code);
         Assert.Contains("./play", output);

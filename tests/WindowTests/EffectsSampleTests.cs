@@ -12,12 +12,12 @@ namespace WindowTests;
 public class EffectsSampleTests
 {
     private const int Frames = 30;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheFadedFlipbookShowsHalfTheColourOfTheHeadlessFrame()
     {
-        var image = GameRun.Scene(EffectsSample.Name, Frames).Screenshot("effects-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(EffectsSample.Name, Frames).Screenshot("effects-sample.png").FailOnError().Run(_timeout).Image;
 
         var frame = EffectsSample.FrameColors[HeadlessFrame()];
         var centre = image[image.Width / 2, image.Height / 2];

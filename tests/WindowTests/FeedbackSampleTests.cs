@@ -11,11 +11,11 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class FeedbackSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     private static PngImage Capture(string name, int frames)
     {
-        return GameRun.Scene(FeedbackSample.Name, frames).Screenshot(name).FailOnError().Run(Timeout).Image;
+        return GameRun.Scene(FeedbackSample.Name, frames).Screenshot(name).FailOnError().Run(_timeout).Image;
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class FirstSceneTests
 {
     private const string Begin = "<!-- first-scene:begin -->\n```csharp\n";
     private const string End = "```\n<!-- first-scene:end -->";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheGuideShowsTheSamplesCodeAsItIs()
@@ -49,7 +49,7 @@ public class FirstSceneTests
 
     private static Gale.PngImage Run(string name, params string[] extra)
     {
-        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnError().With(extra).Run(Timeout).Image;
+        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnError().With(extra).Run(_timeout).Image;
     }
 
     private static int Bright(Gale.PngImage image, Gale.Rect area) =>

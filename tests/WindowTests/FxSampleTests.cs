@@ -12,12 +12,12 @@ namespace WindowTests;
 public class FxSampleTests
 {
     private const int Frames = 90;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheMovedNodeShowsItsTintAtTheEndPointAndTheStartIsBackground()
     {
-        var image = GameRun.Scene(FxSample.Name, Frames).Screenshot("fx.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(FxSample.Name, Frames).Screenshot("fx.png").FailOnError().Run(_timeout).Image;
 
         var (end, start) = ScreenPoints(image.Width, image.Height);
         Captures.Expect(image, end.X, end.Y, FxSample.Tint);

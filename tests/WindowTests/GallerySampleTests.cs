@@ -11,16 +11,16 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class GallerySampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    private static readonly string AssetRoot = Path.Combine(GameProcess.RepoRoot, "game", "assets");
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
+    private static readonly string _assetRoot = Path.Combine(GameProcess.RepoRoot, "game", "assets");
 
     [Fact]
     public void ChosenSpritesShowTheirCentreColourInTheirCells()
     {
-        var image = GameRun.Scene(GallerySample.Name, 10).Screenshot("gallery.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(GallerySample.Name, 10).Screenshot("gallery.png").FailOnError().Run(_timeout).Image;
 
         string[] chosen = ["sprites/characters/soldier1/idle_0", "sprites/characters/creature5/idle_0", "sprites/ui/button", "sprites/ui/card", "fillhorizontal"];
-        using var host = new HeadlessHost(new HostOptions { Width = image.Width, Height = image.Height, AssetRoot = AssetRoot });
+        using var host = new HeadlessHost(new HostOptions { Width = image.Width, Height = image.Height, AssetRoot = _assetRoot });
         GallerySample.Build();
         host.Step();
         var camera = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;

@@ -11,12 +11,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class GamePopupsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void EachPopupShowsItsFrameInItsColour()
     {
-        var image = GameRun.Scene(GamePopupsSample.Name, 40).Screenshot("game-popups.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(GamePopupsSample.Name, 40).Screenshot("game-popups.png").FailOnError().Run(_timeout).Image;
 
         foreach (var (offset, size, tint) in new[]
         {

@@ -10,11 +10,11 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class GameStartTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
     private static (PngImage Image, string Output) Run(string name, int frames, params string[] extra)
     {
-        var run = GameRun.Game(frames).With("--fps", "0").Screenshot(name).With(extra).Data(GameScreens.EmptyDataFolder(name)).Run(Timeout);
+        var run = GameRun.Game(frames).With("--fps", "0").Screenshot(name).With(extra).Data(GameScreens.EmptyDataFolder(name)).Run(_timeout);
         return (run.Image, run.Output);
     }
 

@@ -10,7 +10,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class GamepadSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void RightTwiceAndDownOncePutTheCursorOnCellSix()
@@ -24,7 +24,7 @@ public class GamepadSampleTests
             ]}
             """);
 
-        var image = GameRun.Scene(GamepadSample.Name, 60).Screenshot("gamepad.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(GamepadSample.Name, 60).Screenshot("gamepad.png").With("--input", script).FailOnError().Run(_timeout).Image;
 
         var (x6, y6) = GamepadSample.CellCentre(6);
         Expect(image, x6, y6, GamepadSample.CursorColor);

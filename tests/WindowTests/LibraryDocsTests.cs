@@ -16,7 +16,7 @@ public class LibraryDocsTests
 {
     // Types whose public operations (methods, properties, events), each, need a summary of their own; overrides take
     // the base's. Their authored fields are settings, described where the guide shows them.
-    private static readonly Type[] FirstCalled =
+    private static readonly Type[] _firstCalled =
     [
         typeof(UIBaseBinder), typeof(UIContextRoot), typeof(UIButtonBinder), typeof(UITextBinder), typeof(UIToggleBinder),
         typeof(UISliderBinder), typeof(UIInputFieldBinder), typeof(UIListViewBinder), typeof(UIImageBinder),
@@ -47,7 +47,7 @@ public class LibraryDocsTests
         }
 
         var missing = new List<string>();
-        foreach (var type in FirstCalled)
+        foreach (var type in _firstCalled)
         {
             Check(type.FullName!, documented, missing);
             foreach (var name in OwnPublicMembers(type))

@@ -11,7 +11,7 @@ namespace WindowTests;
 public class MarksSampleTests
 {
     private const int PressAfter = 5;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     private static string Script(string name, string json)
     {
@@ -31,7 +31,7 @@ public class MarksSampleTests
             """);
 
         var run = GameRun.Scene(MarksSample.Name, 40).With("--fps", "0", "--seed", "3", "--input", input)
-            .Capture(MarksSample.Ready, "marks-ready.png").Capture(MarksSample.Pressed, "marks-pressed.png").FailOnError().Run(Timeout);
+            .Capture(MarksSample.Ready, "marks-ready.png").Capture(MarksSample.Pressed, "marks-pressed.png").FailOnError().Run(_timeout);
 
         int readyFrame = MarksSample.ReadyFrame;
         foreach (var (mark, frame, after) in new[] { (MarksSample.Ready, readyFrame, 0), (MarksSample.Pressed, readyFrame + PressAfter, PressAfter) })
@@ -47,7 +47,7 @@ public class MarksSampleTests
     {
         string never = GameProcess.CapturePath("marks-never.png");
 
-        var (code, output) = GameProcess.Run(Timeout, "--scene", MarksSample.Name, "--frames", "3", "--fixed-dt", "0.0166667", "--fps", "0",
+        var (code, output) = GameProcess.Run(_timeout, "--scene", MarksSample.Name, "--frames", "3", "--fixed-dt", "0.0166667", "--fps", "0",
             "--capture", $"{MarksSample.Pressed}={never}");
 
         Assert.Equal(Gale.Desktop.GaleDesktopApp.PictureNotWritten, code);

@@ -11,7 +11,7 @@ namespace WindowTests;
 public class Match3SampleTests
 {
     private const int Tolerance = 4;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void EveryCellShowsOneOfTheKinds()
@@ -61,7 +61,7 @@ public class Match3SampleTests
         var run = GameRun.Scene(Match3Sample.Name, frames).Screenshot(name).FailOnError();
         if (input is not null)
             run.With("--input", input);
-        return run.Run(Timeout).Image;
+        return run.Run(_timeout).Image;
     }
 
     private static void AssertEveryCellShowsAKind(PngImage image)

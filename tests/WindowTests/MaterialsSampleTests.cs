@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class MaterialsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void EffectsAndTheCompositeShowWhereTheSpritesAre()
     {
-        var image = GameRun.Scene(MaterialsSample.Name, 60).Screenshot("materials.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(MaterialsSample.Name, 60).Screenshot("materials.png").FailOnError().Run(_timeout).Image;
 
         Captures.Expect(image, 5, 5, MaterialsSample.Background);
         Captures.Expect(image, MaterialsSample.DissolvedLeft.X, MaterialsSample.DissolvedLeft.Y, MaterialsSample.Background);

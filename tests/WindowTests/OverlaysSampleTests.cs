@@ -6,11 +6,11 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class OverlaysSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     private static Gale.PngImage Capture(string name, int frames)
     {
-        return GameRun.Scene(OverlaysSample.Name, frames).Screenshot(name).FailOnError().Run(Timeout).Image;
+        return GameRun.Scene(OverlaysSample.Name, frames).Screenshot(name).FailOnError().Run(_timeout).Image;
     }
 
     [Fact]

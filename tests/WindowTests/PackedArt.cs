@@ -10,14 +10,14 @@ internal static class PackedArt
 {
     public static readonly string AssetRoot = Path.Combine(GameProcess.RepoRoot, "game", "assets");
 
-    private static readonly Lazy<SpriteAtlas> Atlas = new(() =>
+    private static readonly Lazy<SpriteAtlas> _atlas = new(() =>
         SpriteAtlas.Parse(File.ReadAllText(Path.Combine(AssetRoot, "atlases", "sprites.atlas.json"))) ?? throw new InvalidDataException("atlases/sprites.atlas.json"));
 
-    private static readonly Dictionary<string, PngImage> Pages = [];
+    private static readonly Dictionary<string, PngImage> _pages = [];
 
     /// <summary>Keys of the packed sprites in a folder ("sprites/items"), not below it.</summary>
     public static IEnumerable<string> KeysIn(string folder) =>
-        Atlas.Value.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal) && k.IndexOf('/', folder.Length + 1) < 0).Order(StringComparer.Ordinal);
+        _atlas.Value.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal) && k.IndexOf('/', folder.Length + 1) < 0).Order(StringComparer.Ordinal);
 
     public static PngImage Picture(string key)
     {
@@ -27,8 +27,8 @@ internal static class PackedArt
             Assert.True(Png.TryDecode(File.ReadAllBytes(single), out var png), key);
             return png;
         }
-        Assert.True(Atlas.Value.TryGet(key, out var region), key + " is neither a file nor packed");
-        var page = Page(Atlas.Value.Pages[region.Page]);
+        Assert.True(_atlas.Value.TryGet(key, out var region), key + " is neither a file nor packed");
+        var page = Page(_atlas.Value.Pages[region.Page]);
         var r = region.Rect;
         // Rects count from the page's bottom row; images from the top.
         int top = page.Height - r.Y - r.Height;
@@ -40,12 +40,12 @@ internal static class PackedArt
 
     private static PngImage Page(string key)
     {
-        lock (Pages)
+        lock (_pages)
         {
-            if (!Pages.TryGetValue(key, out var page))
+            if (!_pages.TryGetValue(key, out var page))
             {
                 Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(AssetRoot, key + ".png")), out page), key);
-                Pages[key] = page;
+                _pages[key] = page;
             }
             return page;
         }

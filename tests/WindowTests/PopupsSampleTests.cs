@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class PopupsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheAlertShowsOverThePopup()
     {
-        var image = GameRun.Scene(PopupsSample.Name, 40).Screenshot("popups-alert.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(PopupsSample.Name, 40).Screenshot("popups-alert.png").FailOnError().Run(_timeout).Image;
 
         var (x, y) = PopupsSample.Centre;
         Expect(image, x, y, PopupsSample.AlertColor);
@@ -34,7 +34,7 @@ public class PopupsSampleTests
             ]}
             """);
 
-        var image = GameRun.Scene(PopupsSample.Name, 120).Screenshot("popups-ok.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(PopupsSample.Name, 120).Screenshot("popups-ok.png").With("--input", script).FailOnError().Run(_timeout).Image;
 
         var (x, y) = PopupsSample.Centre;
         Expect(image, x, y, PopupsSample.PopupColor);

@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class PostFxSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void BloomLiftsTheDarkAroundTheSquareAndBlurSoftensTheEdge()
     {
-        var image = GameRun.Scene(PostFxSample.Name, 5).Screenshot("postfx-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(PostFxSample.Name, 5).Screenshot("postfx-sample.png").FailOnError().Run(_timeout).Image;
 
         // Far from anything bright or any edge, both halves keep their colours.
         Captures.Expect(image, 20, 20, PostFxSample.Field, 3);

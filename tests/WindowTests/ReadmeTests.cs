@@ -12,7 +12,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public partial class ReadmeTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     /// <summary>The scenes the README's "## Playing" section names, in its order.</summary>
     public static TheoryData<string> SceneNames() => new(NamedScenes());
@@ -23,14 +23,14 @@ public partial class ReadmeTests
     [MemberData(nameof(SceneNames))]
     public void EveryNamedSceneRunsAndWritesItsScreenshotAtFrame91(string scene)
     {
-        var image = GameRun.Scene(scene, 91).Screenshot("readme-" + scene.Replace('/', '-') + ".png").With("--fps", "0").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(scene, 91).Screenshot("readme-" + scene.Replace('/', '-') + ".png").With("--fps", "0").FailOnError().Run(_timeout).Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
     [Fact]
     public void TheReadmeNamesScenesAndOnlyScenesThatExist()
     {
-        string output = GameRun.Args("--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0").Run(Timeout, GaleDesktopApp.BadOptions).Output;
+        string output = GameRun.Args("--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0").Run(_timeout, GaleDesktopApp.BadOptions).Output;
 
         Assert.Contains("Scene not found: samples/no-such-scene", output, StringComparison.Ordinal);
         var listed = Regex.Match(output, "The scenes are: (.*)").Groups[1].Value.Trim().Split(", ");
@@ -57,7 +57,7 @@ public partial class ReadmeTests
         File.WriteAllText(blocker, "");
         string shot = Path.Combine(blocker, "shot.png");
 
-        string output = GameRun.Args("--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot).Run(Timeout, GaleDesktopApp.PictureNotWritten).Output;
+        string output = GameRun.Args("--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot).Run(_timeout, GaleDesktopApp.PictureNotWritten).Output;
 
         Assert.Contains($"Screenshot {shot} was not written", output, StringComparison.Ordinal);
     }

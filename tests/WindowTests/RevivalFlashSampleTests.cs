@@ -10,12 +10,12 @@ namespace WindowTests;
 public class RevivalFlashSampleTests
 {
     private const int Frames = 40;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void AfterTheFadeTheWholeScreenIsWhite()
     {
-        var image = GameRun.Scene(RevivalFlashSample.Name, Frames).Screenshot("revivalflash-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(RevivalFlashSample.Name, Frames).Screenshot("revivalflash-sample.png").FailOnError().Run(_timeout).Image;
 
         foreach (var (x, y) in new[] { (image.Width / 2, image.Height / 2), (20, 20), (image.Width - 20, image.Height - 20) })
             Captures.Expect(image, x, y, Color.White);

@@ -13,14 +13,14 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class SaidOutLoudTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void AMisspeltCommandInTheTitleStoryFailsTheRunNamingItsNode()
     {
         string assets = BrokenAssets("said-story", node: "TitleIdle", text => text.Replace("pause(", "pauze(", StringComparison.Ordinal));
         string output = GameRun.Game(30).With("--assets", assets, "--fps", "0").FailOnError().Data(GameScreens.EmptyDataFolder("said-story"))
-            .Run(Timeout, exitCode: 1).Output;
+            .Run(_timeout, exitCode: 1).Output;
 
         Assert.Single(Lines(output, "Story script error"));
         Assert.Matches("^\\[Error\\] Story script error in cut \"title\", node \"TitleIdle\" \\(its line 1\\), line \\d+, pos \\d+: unknown command \"pauze\"", Lines(output, "Story script error")[0]);

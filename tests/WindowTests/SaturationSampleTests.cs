@@ -6,12 +6,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class SaturationSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void AtMinusOneHundredTheRedSquareIsGrey()
     {
-        var image = GameRun.Scene(SaturationSample.Name, 5).Screenshot("saturation-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(SaturationSample.Name, 5).Screenshot("saturation-sample.png").FailOnError().Run(_timeout).Image;
 
         var square = image[image.Width / 2, image.Height / 2];
         var back = image[10, 10];

@@ -13,12 +13,12 @@ public class ShootingSampleTests
     private const int Frames = 90;
     private const int Width = 1280;
     private const int Height = 720;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void ShotsFlyAlongEachLineAndEveryReceiverShowsItsHitMark()
     {
-        var image = GameRun.Scene(ShootingSample.Name, Frames).Screenshot("shooting-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(ShootingSample.Name, Frames).Screenshot("shooting-sample.png").FailOnError().Run(_timeout).Image;
 
         for (var i = 0; i < ShootingSample.MuzzleAngles.Length; i++)
         {

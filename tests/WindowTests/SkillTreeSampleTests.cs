@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class SkillTreeSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void ThePopupOpensOnTheRoot()
     {
-        var image = GameRun.Scene(SkillTreeSample.Name, 40).Screenshot("skilltree-open.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(SkillTreeSample.Name, 40).Screenshot("skilltree-open.png").FailOnError().Run(_timeout).Image;
 
         var (x, y) = SkillTreeSample.Centre;
         Expect(image, x, y, SkillTreeSample.RootColor);
@@ -37,7 +37,7 @@ public class SkillTreeSampleTests
             ]}
             """);
 
-        var image = GameRun.Scene(SkillTreeSample.Name, 90).Screenshot("skilltree-acquire.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(SkillTreeSample.Name, 90).Screenshot("skilltree-acquire.png").With("--input", script).FailOnError().Run(_timeout).Image;
 
         var (x, y) = SkillTreeSample.Centre;
         Expect(image, x, y, SkillTreeSample.ChildColor);

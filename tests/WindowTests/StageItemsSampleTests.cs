@@ -14,36 +14,36 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StageItemsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private static readonly string Assets = Path.Combine(GameProcess.RepoRoot, "game", "assets");
-    private static readonly string[] Moments =
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
+    private static readonly string _assets = Path.Combine(GameProcess.RepoRoot, "game", "assets");
+    private static readonly string[] _moments =
     [
         StageItemsSample.PLUSONEMARK, StageItemsSample.PANELSMARK, StageItemsSample.PANELS2MARK, StageItemsSample.PLUSONEGONEMARK,
         StageItemsSample.ARCMARK, StageItemsSample.BLASTMARK, StageItemsSample.RESULTMARK,
     ];
 
-    private static readonly Lazy<Dictionary<string, PngImage>> s_shots = new(Play);
+    private static readonly Lazy<Dictionary<string, PngImage>> _shots = new(Play);
 
     // The HUD's buttons at the bottom right: centres of the grenade and the heart-box buttons.
-    private static readonly (int X, int Y) GrenadeButton = (1280 - 190, 720 - 70);
-    private static readonly (int X, int Y) HeartButton = (1280 - 80, 720 - 70);
+    private static readonly (int X, int Y) _grenadeButton = (1280 - 190, 720 - 70);
+    private static readonly (int X, int Y) _heartButton = (1280 - 80, 720 - 70);
 
     // The generated art's colours: the "+1", the heart, the grenade's body on its button and the thrown grenade's band.
-    private static readonly Color32 PlusOneGold = new(255, 210, 60, 255);
-    private static readonly Color32 HeartRed = new(225, 30, 60, 255);
-    private static readonly Color32 GrenadeBody = new(60, 85, 50, 255);
-    private static readonly Color32 GrenadeBand = new(225, 50, 40, 255);
+    private static readonly Color32 _plusOneGold = new(255, 210, 60, 255);
+    private static readonly Color32 _heartRed = new(225, 30, 60, 255);
+    private static readonly Color32 _grenadeBody = new(60, 85, 50, 255);
+    private static readonly Color32 _grenadeBand = new(225, 50, 40, 255);
 
     private static Dictionary<string, PngImage> Play()
     {
         var run = GameRun.Scene(StageItemsSample.Name, 400).With("--fps", "0").FailOnError().With("--exit-after", StageItemsSample.RESULTMARK);
-        foreach (string moment in Moments)
+        foreach (string moment in _moments)
             run.Capture(moment, $"stage-items-{moment.Replace('#', '-')}.png");
-        var result = run.Run(Timeout);
-        return Moments.ToDictionary(static m => m, result.At);
+        var result = run.Run(_timeout);
+        return _moments.ToDictionary(static m => m, result.At);
     }
 
-    private static PngImage Shot(string moment) => s_shots.Value[moment];
+    private static PngImage Shot(string moment) => _shots.Value[moment];
 
     // Each item card's picture is matched against every item icon: the closest is the one drawn for the card's own
     // item, so no card shows another item's icon (an energy pack that heals fully reading "30").
@@ -52,7 +52,7 @@ public class StageItemsSampleTests
     {
         var image = Shot(StageItemsSample.PLUSONEMARK);
         var icons = PackedArt.KeysIn("sprites/items").ToDictionary(static k => k[(k.LastIndexOf('/') + 1)..], static k => Sprite(k));
-        using var datas = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, "datas.json.json")));
+        using var datas = JsonDocument.Parse(File.ReadAllText(Path.Combine(_assets, "datas.json.json")));
         var cards = datas.RootElement.GetProperty("roulette").EnumerateArray().ToList();
         var size = KQHudTemplates.CardPictureSize;
         for (int i = 0; i < cards.Count; i++)
@@ -89,13 +89,13 @@ public class StageItemsSampleTests
     {
         var rising = Shot(StageItemsSample.PLUSONEMARK);
         var gone = Shot(StageItemsSample.PLUSONEGONEMARK);
-        foreach (var (x, y) in new[] { GrenadeButton, HeartButton })
+        foreach (var (x, y) in new[] { _grenadeButton, _heartButton })
         {
-            Assert.True(Captures.Count(rising, x - 40, y - 80, x + 40, y + 10, Near(PlusOneGold, 30)) > 40, $"No \"+1\" over the button at ({x}, {y}).");
-            Assert.True(Captures.Count(gone, x - 60, y - 110, x + 60, y + 50, Near(PlusOneGold, 30)) == 0, $"The \"+1\" stays over the button at ({x}, {y}).");
+            Assert.True(Captures.Count(rising, x - 40, y - 80, x + 40, y + 10, Near(_plusOneGold, 30)) > 40, $"No \"+1\" over the button at ({x}, {y}).");
+            Assert.True(Captures.Count(gone, x - 60, y - 110, x + 60, y + 50, Near(_plusOneGold, 30)) == 0, $"The \"+1\" stays over the button at ({x}, {y}).");
         }
-        Assert.True(Captures.Count(gone, HeartButton.X - 44, HeartButton.Y - 44, HeartButton.X + 44, HeartButton.Y + 44, Near(HeartRed, 30)) > 600, "The heart-box button shows no heart.");
-        Assert.True(Captures.Count(gone, GrenadeButton.X - 44, GrenadeButton.Y - 44, GrenadeButton.X + 44, GrenadeButton.Y + 44, Near(GrenadeBody, 16)) > 600, "The grenade button shows no grenade.");
+        Assert.True(Captures.Count(gone, _heartButton.X - 44, _heartButton.Y - 44, _heartButton.X + 44, _heartButton.Y + 44, Near(_heartRed, 30)) > 600, "The heart-box button shows no heart.");
+        Assert.True(Captures.Count(gone, _grenadeButton.X - 44, _grenadeButton.Y - 44, _grenadeButton.X + 44, _grenadeButton.Y + 44, Near(_grenadeBody, 16)) > 600, "The grenade button shows no grenade.");
     }
 
     // Each panel's words as its sprite has them, matched against the capture the right way round and mirrored.
@@ -135,9 +135,9 @@ public class StageItemsSampleTests
         // A third of a second in, at the top of its flight: about a unit above the players' corner it was thrown from.
         var arc = Shot(StageItemsSample.ARCMARK);
         var (gx, gy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 0.5f, KQScenes.PLAYERSAREA.y + 1f);
-        Assert.True(Captures.Count(arc, gx - 40, gy - 40, gx + 40, gy + 40, Near(GrenadeBand, 30)) > 10, $"No grenade high in the air near ({gx}, {gy}).");
+        Assert.True(Captures.Count(arc, gx - 40, gy - 40, gx + 40, gy + 40, Near(_grenadeBand, 30)) > 10, $"No grenade high in the air near ({gx}, {gy}).");
         var (fx, fy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 0.5f, KQScenes.PLAYERSAREA.y);
-        Assert.Equal(0, Captures.Count(arc, fx - 40, fy - 30, fx + 40, fy + 20, Near(GrenadeBand, 30)));
+        Assert.Equal(0, Captures.Count(arc, fx - 40, fy - 30, fx + 40, fy + 20, Near(_grenadeBand, 30)));
 
         // The creatures' half of the field, below the cards: the blast's orange shows there only once it has burst.
         static bool Blast(byte r, byte g, byte b) => r > 200 && g > 80 && g < 190 && b < 110 && r - g > 60;

@@ -6,12 +6,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StatViewsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheGaugeShowsAQuarterAndTheMapItsSelectedRoom()
     {
-        var image = GameRun.Scene(StatViewsSample.Name, 10).Screenshot("statviews-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(StatViewsSample.Name, 10).Screenshot("statviews-sample.png").FailOnError().Run(_timeout).Image;
         float ppu = image.Height / (2 * StatViewsSample.OrthographicSize);
         int X(float world) => (int)(image.Width / 2f + world * ppu);
         int Y(float world) => (int)(image.Height / 2f - world * ppu);

@@ -9,12 +9,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryLayersSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    private static readonly Lazy<Gale.PngImage> Shot = new(Capture);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
+    private static readonly Lazy<Gale.PngImage> _shot = new(Capture);
 
     private static Gale.PngImage Capture()
     {
-        return GameRun.Scene(StoryLayersSample.Name, 63).Screenshot("story-layers-sample.png").FailOnError().Run(Timeout).Image;
+        return GameRun.Scene(StoryLayersSample.Name, 63).Screenshot("story-layers-sample.png").FailOnError().Run(_timeout).Image;
     }
 
     // The largest step between horizontal neighbours over a run of pixels.
@@ -29,7 +29,7 @@ public class StoryLayersSampleTests
     [Fact]
     public void TheBlurLayerSmoothsTheBoardBelowIt()
     {
-        var image = Shot.Value;
+        var image = _shot.Value;
         Assert.Equal(255, LargestStep(image, StoryLayersSample.BoardPlain));
         Assert.InRange(LargestStep(image, StoryLayersSample.BoardBlurred), 0, 40);
         // Still the board's mean, not the grey of the screen behind it.
@@ -39,7 +39,7 @@ public class StoryLayersSampleTests
     [Fact]
     public void TheHSLLayerTurnsTheRedPatchGreen()
     {
-        var image = Shot.Value;
+        var image = _shot.Value;
         Captures.Expect(image, StoryLayersSample.PatchPlain.X, StoryLayersSample.PatchPlain.Y, StoryLayersSample.Red);
         var turned = image[StoryLayersSample.PatchTurned.X, StoryLayersSample.PatchTurned.Y];
         Assert.True(turned.G > 180 && turned.R < 60 && turned.B < 60, $"({turned.R}, {turned.G}, {turned.B}) is not green.");
@@ -48,7 +48,7 @@ public class StoryLayersSampleTests
     [Fact]
     public void TheMovieAndTheFlipbookShowTheFramesOfTheirTime()
     {
-        var image = Shot.Value;
+        var image = _shot.Value;
         // 1.05 s: frame 10 of the 10 fps clip, frame 2 of the 2 fps book.
         Captures.Expect(image, StoryLayersSample.MovieAt.X, StoryLayersSample.MovieAt.Y, StoryLayersSample.MovieFrame(10));
         Captures.Expect(image, StoryLayersSample.FlipbookAt.X, StoryLayersSample.FlipbookAt.Y, StoryLayersSample.FlipbookColors[2]);
@@ -57,7 +57,7 @@ public class StoryLayersSampleTests
     [Fact]
     public void TheTemplateInstanceShowsOverTheBackground()
     {
-        var image = Shot.Value;
+        var image = _shot.Value;
         Captures.Expect(image, StoryLayersSample.CardAt.X, StoryLayersSample.CardAt.Y, StoryLayersSample.Card);
         Captures.Expect(image, StoryLayersSample.BackgroundAt.X, StoryLayersSample.BackgroundAt.Y, StoryLayersSample.Background);
     }

@@ -8,12 +8,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryMapSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void RoomsShowTheirStateLabelsAndLinks()
     {
-        var image = GameRun.Scene(StoryMapSample.Name, 10).Screenshot("storymap-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(StoryMapSample.Name, 10).Screenshot("storymap-sample.png").FailOnError().Run(_timeout).Image;
 
         // Just inside each room's top-left corner, clear of its label.
         void Room(float mapX, float mapY, Color color)

@@ -11,7 +11,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryMenuSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void ThePointerOverTheFirstItemShowsTheHoverColour()
@@ -48,6 +48,6 @@ public class StoryMenuSampleTests
 
     private static Gale.PngImage Capture(string name, int frames, string input)
     {
-        return GameRun.Scene(StoryMenuSample.Name, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(Timeout).Image;
+        return GameRun.Scene(StoryMenuSample.Name, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(_timeout).Image;
     }
 }

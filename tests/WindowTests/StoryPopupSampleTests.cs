@@ -11,12 +11,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryPopupSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheConfirmShowsItsTextsOverTheStoryWithTheDialogBoxHidden()
     {
-        var image = GameRun.Scene(StorySample.PopupName, 320).Screenshot("story-popup.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(StorySample.PopupName, 320).Screenshot("story-popup.png").FailOnError().Run(_timeout).Image;
 
         Expect(image, (int)StoryScreens.DialogBoard.x + 20, (int)StoryScreens.DialogBoard.YMax - 20, StoryScreens.DialogBoardColor);
         CheckDialogTexts(image);
@@ -36,7 +36,7 @@ public class StoryPopupSampleTests
             ]}
             """);
 
-        var image = GameRun.Scene(StorySample.PopupName, 440).Screenshot("story-popup-ok.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(StorySample.PopupName, 440).Screenshot("story-popup-ok.png").With("--input", script).FailOnError().Run(_timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Forest);

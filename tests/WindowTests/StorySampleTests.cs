@@ -10,12 +10,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StorySampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheFirstLineShowsOverTheBackgroundAndTheActors()
     {
-        var image = GameRun.Scene(StorySample.Name, 60).Screenshot("story-line.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(StorySample.Name, 60).Screenshot("story-line.png").FailOnError().Run(_timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Dawn);
@@ -36,7 +36,7 @@ public class StorySampleTests
             ]}
             """);
 
-        var image = GameRun.Scene(StorySample.Name, 400).Screenshot("story-menu.png").With("--input", script).FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(StorySample.Name, 400).Screenshot("story-menu.png").With("--input", script).FailOnError().Run(_timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Sea);

@@ -12,7 +12,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryScreensSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void APointerDragMovesTheMusicHandle()
@@ -145,7 +145,7 @@ public class StoryScreensSampleTests
         var run = GameRun.Scene(scene, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Data(data);
         try
         {
-            return run.Run(Timeout).Image;
+            return run.Run(_timeout).Image;
         }
         finally
         {

@@ -13,7 +13,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryTalkSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheBoxIsHalfFadedInAtFirst()
@@ -96,6 +96,6 @@ public class StoryTalkSampleTests
 
     private static GameRun.Result Play(string name, int frames, string? input)
     {
-        return GameRun.Scene(StoryTalkSample.Name, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(Timeout);
+        return GameRun.Scene(StoryTalkSample.Name, frames).Screenshot(name + ".png").Input(name + ".json", input).FailOnError().Run(_timeout);
     }
 }

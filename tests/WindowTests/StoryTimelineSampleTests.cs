@@ -10,11 +10,11 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryTimelineSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     private static Gale.PngImage Capture(string name, int frames)
     {
-        return GameRun.Scene(StoryTimelineSample.Name, frames).With("--fps", "0").Screenshot(name).FailOnError().Run(Timeout).Image;
+        return GameRun.Scene(StoryTimelineSample.Name, frames).With("--fps", "0").Screenshot(name).FailOnError().Run(_timeout).Image;
     }
 
     [Fact]

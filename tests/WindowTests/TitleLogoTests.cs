@@ -9,7 +9,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class TitleLogoTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
     // The logo's banner red and the warm fill of the game's name.
     private static bool Banner(byte r, byte g, byte b) => Math.Abs(r - 160) <= 20 && Math.Abs(g - 35) <= 20 && Math.Abs(b - 40) <= 20;
@@ -20,7 +20,7 @@ public class TitleLogoTests
     public void TheTitleShowsTheLogoAboveTheLevelAndClearOfTheButtons()
     {
         var image = GameRun.Game(600).With("--fps", "0").FailOnError().Capture(KQMarks.TITLE, "title-logo.png").With("--exit-after", KQMarks.TITLE)
-            .Data(GameScreens.EmptyDataFolder("title-logo")).Run(Timeout).At(KQMarks.TITLE);
+            .Data(GameScreens.EmptyDataFolder("title-logo")).Run(_timeout).At(KQMarks.TITLE);
 
         var logo = KQScenes.LOGOAREA;
         foreach (var button in new[] { KQScenes.STARTBUTTONAREA, KQScenes.RANKINGBUTTONAREA, KQScenes.USERLEVELAREA })

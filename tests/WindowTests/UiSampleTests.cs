@@ -13,12 +13,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class UiSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void TheSampleScreenShowsItsWidgetsWhereTheHeadlessLayoutPutsThem()
     {
-        var image = GameRun.Scene(UiSample.Name, 10).Screenshot("ui-sample.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(UiSample.Name, 10).Screenshot("ui-sample.png").FailOnError().Run(_timeout).Image;
 
         // The sliced frame keeps its 12-pixel border around the stretched centre.
         Expect(image, 46, 190, UiSample.FrameColor);

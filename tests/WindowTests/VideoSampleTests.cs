@@ -11,8 +11,8 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class VideoSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-    private static readonly Lazy<GameRun.Result> Played = new(Play);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(180);
+    private static readonly Lazy<GameRun.Result> _played = new(Play);
 
     private static GameRun.Result Play()
     {
@@ -21,21 +21,21 @@ public class VideoSampleTests
         VideoSample.WriteSequence(root);
         return GameRun.Args("--assets", root, "--scene", VideoSample.Name, "--fixed-dt", GameRun.FixedDt, "--fps", "0",
                 "--exit-after", VideoSample.EndMark)
-            .FailOnError().Capture(VideoSample.EndMark, "video-sample-end.png").Run(Timeout);
+            .FailOnError().Capture(VideoSample.EndMark, "video-sample-end.png").Run(_timeout);
     }
 
     [Fact]
     public void EveryFrameIsShownAtTheClipsRate()
     {
-        var line = System.Text.RegularExpressions.Regex.Match(Played.Value.Output, "Video clip sample played: [^\\n]*");
-        Assert.True(line.Success, Played.Value.Output);
+        var line = System.Text.RegularExpressions.Regex.Match(_played.Value.Output, "Video clip sample played: [^\\n]*");
+        Assert.True(line.Success, _played.Value.Output);
         Assert.StartsWith($"Video clip sample played: {VideoSample.FrameCount} frames shown, 0 dropped, 0 unreadable,", line.Value);
     }
 
     [Fact]
     public void TheLastFrameStaysOnScreenAtTheEnd()
     {
-        var image = Played.Value.At(VideoSample.EndMark);
+        var image = _played.Value.At(VideoSample.EndMark);
         const int last = VideoSample.FrameCount - 1;
         (int X, int Y)[] points = [(160, 45), (700, 45), (40, 300), (1000, 600), (1279, 719)];
         foreach (var (x, y) in points)

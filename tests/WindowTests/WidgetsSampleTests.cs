@@ -11,12 +11,12 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class WidgetsSampleTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void BarWriterAndSelectorShowTheirValues()
     {
-        var image = GameRun.Scene(WidgetsSample.Name, 30).Screenshot("widgets.png").FailOnError().Run(Timeout).Image;
+        var image = GameRun.Scene(WidgetsSample.Name, 30).Screenshot("widgets.png").FailOnError().Run(_timeout).Image;
 
         var (cx, cy) = Centre(WidgetsSample.BarArea);
         // Angles clockwise from 12 o'clock, at 60 pixels from the centre: 30 % of the sweep is 108°.

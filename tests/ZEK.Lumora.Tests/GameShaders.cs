@@ -7,7 +7,7 @@ internal static class GameShaders
 {
     public static readonly string[] LayerShaders = ["UI/LayerMosaic", "UI/LayerBlur", "UI/LayerHSL", "UI/LayerZoomBlur"];
 
-    private static readonly Lazy<string[]> Sources = new(static () =>
+    private static readonly Lazy<string[]> _sources = new(static () =>
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "ZEK.slnx")))
@@ -19,6 +19,6 @@ internal static class GameShaders
     public static void Register()
     {
         for (var i = 0; i < LayerShaders.Length; i++)
-            Shader.Register(Shader.FromSource(LayerShaders[i], Sources.Value[i]));
+            Shader.Register(Shader.FromSource(LayerShaders[i], _sources.Value[i]));
     }
 }

@@ -6,7 +6,7 @@ internal static class Glyphs
     public const int WIDTH = 5;
     public const int HEIGHT = 7;
 
-    private static readonly Dictionary<char, string[]> Shapes = new()
+    private static readonly Dictionary<char, string[]> _shapes = new()
     {
         ['0'] = ["01110", "10001", "10011", "10101", "11001", "10001", "01110"],
         ['1'] = ["00100", "01100", "00100", "00100", "00100", "00100", "01110"],
@@ -49,7 +49,7 @@ internal static class Glyphs
     /// <summary>Draws a glyph with its top-left at (x, y), each font pixel a scale-by-scale block; a space or an unknown character draws nothing.</summary>
     public static void Draw(Canvas canvas, char ch, int x, int y, int scale, Rgba color)
     {
-        if (!Shapes.TryGetValue(ch, out var rows))
+        if (!_shapes.TryGetValue(ch, out var rows))
             return;
         for (int r = 0; r < rows.Length; r++)
         {
@@ -62,7 +62,7 @@ internal static class Glyphs
     }
 
     /// <summary>Whether the font draws the character (a space counts: it advances without ink).</summary>
-    public static bool Knows(char ch) => ch == ' ' || Shapes.ContainsKey(ch);
+    public static bool Knows(char ch) => ch == ' ' || _shapes.ContainsKey(ch);
 
     /// <summary>The width of a line of text: one column of space between glyphs.</summary>
     public static int Width(string text, int scale) => text.Length == 0 ? 0 : text.Length * (WIDTH + 1) * scale - scale;

@@ -12,17 +12,17 @@ internal static class Icons
     public const string GAMENAME = "SURVIVAL";
     public const string MAKERNAME = "ZEK";
 
-    private static readonly Rgba s_expTile = new(130, 80, 210);
-    private static readonly Rgba s_healTile = new(50, 160, 80);
-    private static readonly Rgba s_defenceTile = new(70, 110, 175);
-    private static readonly Rgba s_attackTile = new(200, 75, 55);
-    private static readonly Rgba s_speedTile = new(40, 160, 170);
-    private static readonly Rgba s_heartTile = new(235, 120, 150);
-    private static readonly Rgba s_grenadeTile = new(100, 135, 70);
-    private static readonly Rgba s_boxTile = new(150, 105, 60);
-    private static readonly Rgba s_heart = new(225, 30, 60);
-    private static readonly Rgba s_steel = new(60, 62, 72);
-    private static readonly Rgba s_gold = new(255, 210, 60);
+    private static readonly Rgba _expTile = new(130, 80, 210);
+    private static readonly Rgba _healTile = new(50, 160, 80);
+    private static readonly Rgba _defenceTile = new(70, 110, 175);
+    private static readonly Rgba _attackTile = new(200, 75, 55);
+    private static readonly Rgba _speedTile = new(40, 160, 170);
+    private static readonly Rgba _heartTile = new(235, 120, 150);
+    private static readonly Rgba _grenadeTile = new(100, 135, 70);
+    private static readonly Rgba _boxTile = new(150, 105, 60);
+    private static readonly Rgba _heart = new(225, 30, 60);
+    private static readonly Rgba _steel = new(60, 62, 72);
+    private static readonly Rgba _gold = new(255, 210, 60);
 
     /// <summary>The words of the panels over a soldier, and their colour, by panel name.</summary>
     public static readonly Dictionary<string, (string Text, Rgba Color)> PanelLabels = new()
@@ -33,7 +33,7 @@ internal static class Icons
         ["speedup"] = ("SPEED UP", new Rgba(90, 230, 220)),
         ["hpup"] = ("HP UP", new Rgba(110, 240, 120)),
         ["expup"] = ("EXP UP", new Rgba(205, 150, 255)),
-        ["levelup"] = ("LEVEL UP", s_gold),
+        ["levelup"] = ("LEVEL UP", _gold),
     };
 
     /// <summary>
@@ -64,18 +64,18 @@ internal static class Icons
         string label = ItemLabel(name);
         var (tile, mark) = name switch
         {
-            _ when name.StartsWith("exp", StringComparison.Ordinal) => (s_expTile, Mark.Exp),
-            _ when name.StartsWith("recovery", StringComparison.Ordinal) || name == "energypack" => (s_healTile, Mark.Cross),
-            "hpbox" => (s_heartTile, Mark.Heart),
-            "grenade" => (s_grenadeTile, Mark.Grenade),
-            "helmet" => (s_defenceTile, Mark.Helmet),
-            "suit" => (s_defenceTile, Mark.Vest),
-            "shoes" => (s_speedTile, Mark.Boot),
-            "blade" or "slashup" => (s_attackTile, Mark.Blade),
-            "glove" => (s_attackTile, Mark.Fist),
-            "gun2" => (s_attackTile, Mark.HeavyGun),
-            "itembox" => (s_boxTile, Mark.Box),
-            _ => (s_attackTile, Mark.Gun),
+            _ when name.StartsWith("exp", StringComparison.Ordinal) => (_expTile, Mark.Exp),
+            _ when name.StartsWith("recovery", StringComparison.Ordinal) || name == "energypack" => (_healTile, Mark.Cross),
+            "hpbox" => (_heartTile, Mark.Heart),
+            "grenade" => (_grenadeTile, Mark.Grenade),
+            "helmet" => (_defenceTile, Mark.Helmet),
+            "suit" => (_defenceTile, Mark.Vest),
+            "shoes" => (_speedTile, Mark.Boot),
+            "blade" or "slashup" => (_attackTile, Mark.Blade),
+            "glove" => (_attackTile, Mark.Fist),
+            "gun2" => (_attackTile, Mark.HeavyGun),
+            "itembox" => (_boxTile, Mark.Box),
+            _ => (_attackTile, Mark.Gun),
         };
         Tile(c, tile);
         // The mark sits above the label; without a label it takes the whole tile.
@@ -105,7 +105,7 @@ internal static class Icons
     public static Canvas PlusOne()
     {
         var c = new Canvas(48, 32);
-        Glyphs.TextOutlined(c, "+1", 24, 16, 3, s_gold, Rgba.Ink);
+        Glyphs.TextOutlined(c, "+1", 24, 16, 3, _gold, Rgba.Ink);
         return c;
     }
 
@@ -116,17 +116,17 @@ internal static class Icons
         switch (name)
         {
             case "btn_gnerade":
-                Tile(c, s_grenadeTile);
+                Tile(c, _grenadeTile);
                 DrawMark(c, Mark.Grenade, 32, 33, 1.4f);
                 break;
             case "btn_recovery":
-                Tile(c, s_heartTile);
+                Tile(c, _heartTile);
                 DrawMark(c, Mark.Heart, 32, 33, 1.5f);
                 break;
             case "btn_icon_leaderboard":
                 Tile(c, new Rgba(60, 100, 190));
                 // A podium: first in the middle, second left, third right.
-                c.FillRect(25, 20, 14, 32, s_gold);
+                c.FillRect(25, 20, 14, 32, _gold);
                 c.FillRect(10, 30, 14, 22, new Rgba(200, 205, 215));
                 c.FillRect(40, 36, 14, 16, new Rgba(205, 130, 70));
                 Glyphs.Draw(c, '1', 30, 24, 1, Rgba.Ink);
@@ -211,14 +211,14 @@ internal static class Icons
         switch (mark)
         {
             case Mark.Exp:
-                UpArrow(c, cx, cy, 14 * k, s_gold);
+                UpArrow(c, cx, cy, 14 * k, _gold);
                 break;
             case Mark.Cross:
                 c.FillRect((int)(cx - 5 * k), (int)(cy - 15 * k), (int)(10 * k), (int)(30 * k), Rgba.White);
                 c.FillRect((int)(cx - 15 * k), (int)(cy - 5 * k), (int)(30 * k), (int)(10 * k), Rgba.White);
                 break;
             case Mark.Heart:
-                Heart(c, cx, cy, 15 * k, s_heart);
+                Heart(c, cx, cy, 15 * k, _heart);
                 c.FillCircle(cx - 7 * k, cy - 6 * k, 3 * k, Rgba.White.WithAlpha(200));
                 break;
             case Mark.Grenade:
@@ -247,7 +247,7 @@ internal static class Icons
                 for (int y = (int)(cy - 13 * k); y < (int)(cy - 5 * k); y++)
                 {
                     float half = (cy - 5 * k - y) * 0.6f;
-                    c.FillRect((int)MathF.Round(cx - half), y, (int)MathF.Round(half * 2), 1, s_defenceTile);
+                    c.FillRect((int)MathF.Round(cx - half), y, (int)MathF.Round(half * 2), 1, _defenceTile);
                 }
                 c.FillRect((int)(cx - 1 * k), (int)(cy - 5 * k), (int)(2 * k), (int)(16 * k), new Rgba(200, 200, 210));
                 c.FillRect((int)(cx - 11 * k), (int)(cy + 3 * k), (int)(22 * k), (int)(2 * k), new Rgba(200, 200, 210));
@@ -260,7 +260,7 @@ internal static class Icons
                 break;
             case Mark.Blade:
                 c.Line(cx - 12 * k, cy + 12 * k, cx + 13 * k, cy - 13 * k, 5 * k, new Rgba(230, 235, 245));
-                c.Line(cx - 14 * k, cy + 4 * k, cx - 4 * k, cy + 14 * k, 3 * k, s_gold);
+                c.Line(cx - 14 * k, cy + 4 * k, cx - 4 * k, cy + 14 * k, 3 * k, _gold);
                 c.Line(cx - 16 * k, cy + 16 * k, cx - 11 * k, cy + 11 * k, 4 * k, new Rgba(110, 70, 40));
                 break;
             case Mark.Fist:
@@ -284,13 +284,13 @@ internal static class Icons
     private static void Gun(Canvas c, float cx, float cy, float k, bool heavy)
     {
         float len = heavy ? 30 : 24;
-        c.FillRect((int)(cx - len / 2 * k), (int)(cy - 6 * k), (int)(len * k), (int)(8 * k), s_steel);
-        c.FillRect((int)(cx + len / 2 * k), (int)(cy - 4 * k), (int)(6 * k), (int)(4 * k), s_steel);
-        c.FillRect((int)(cx - len / 2 * k + 2 * k), (int)(cy + 1 * k), (int)(7 * k), (int)(12 * k), s_steel);
+        c.FillRect((int)(cx - len / 2 * k), (int)(cy - 6 * k), (int)(len * k), (int)(8 * k), _steel);
+        c.FillRect((int)(cx + len / 2 * k), (int)(cy - 4 * k), (int)(6 * k), (int)(4 * k), _steel);
+        c.FillRect((int)(cx - len / 2 * k + 2 * k), (int)(cy + 1 * k), (int)(7 * k), (int)(12 * k), _steel);
         if (heavy)
         {
             // A second barrel and a drum: the heavy rifle.
-            c.FillRect((int)(cx - 8 * k), (int)(cy - 11 * k), (int)(len * 0.8f * k), (int)(4 * k), s_steel);
+            c.FillRect((int)(cx - 8 * k), (int)(cy - 11 * k), (int)(len * 0.8f * k), (int)(4 * k), _steel);
             c.FillCircle(cx + 4 * k, cy + 6 * k, 5 * k, new Rgba(90, 90, 100));
         }
         c.FillRect((int)(cx - len / 2 * k), (int)(cy - 5 * k), (int)(len * k), (int)(1.5f * k), new Rgba(130, 130, 145));

@@ -7,8 +7,8 @@ namespace ZEK.Lumora;
 // Talk actions: inline actions of a dialog line, dispatched by name to the speaking actor's panel.
 public partial class VNCanvas
 {
-    private static readonly char[] actColorRemoveChars = ['(', ')'];
-    private static readonly (string Name, VNActionFunc Func)[] s_actions =
+    private static readonly char[] _actColorRemoveChars = ['(', ')'];
+    private static readonly (string Name, VNActionFunc Func)[] _actions =
     [
         (VNDef.ACT_STATE, static (p, a, _) => p.ChangeState(a)),
         (VNDef.ACT_SOUND, static (p, a, _) => p.PlaySound(a, 1f).Forget()),
@@ -42,7 +42,7 @@ public partial class VNCanvas
     /// <summary>A talk action: the speaking actor's panel, the action's parameter and its seconds.</summary>
     public delegate void VNActionFunc(VNActorPanel panel, string parameter, float sec);
 
-    private readonly Dictionary<string, VNActionFunc> actionFuncs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VNActionFunc> _actionFuncs = new(StringComparer.Ordinal);
     private Ease _movingEasing = Ease.Linear;
     private Ease _scalingEasing = Ease.Linear;
 
@@ -50,19 +50,19 @@ public partial class VNCanvas
     public static void AddAction(string action, VNActionFunc func)
     {
         if (Instance is { } c)
-            c.actionFuncs[action] = func;
+            c._actionFuncs[action] = func;
     }
 
     /// <summary>Whether a talk action of that name is registered.</summary>
-    public static bool HasAction(string action) => Instance?.actionFuncs.ContainsKey(action) ?? false;
+    public static bool HasAction(string action) => Instance?._actionFuncs.ContainsKey(action) ?? false;
 
     private void RegisterActions()
     {
         var settings = VNInitSettings.Instance;
         _movingEasing = settings?.movingEasing ?? Ease.Linear;
         _scalingEasing = settings?.scalingEasing ?? Ease.Linear;
-        foreach (var (name, func) in s_actions)
-            actionFuncs[name] = func;
+        foreach (var (name, func) in _actions)
+            _actionFuncs[name] = func;
     }
 
     /// <summary>An ease by name or number; anything else, and the unset ease, is linear.</summary>
@@ -76,10 +76,10 @@ public partial class VNCanvas
 
     private void MoveAction(VNActorPanel panel, string parameter, float sec, bool by)
     {
-        if (positions is null)
+        if (_positions is null)
             return;
         var parts = Parts(parameter);
-        var position = parts.Length > 0 ? positions.GetPostion(parts[0]) : Vector2.Zero;
+        var position = parts.Length > 0 ? _positions.GetPostion(parts[0]) : Vector2.Zero;
         var ease = parts.Length > 1 ? ParseEase(parts[1]) : _movingEasing;
         var target = ConvertPos(position);
         if (by)
@@ -98,7 +98,7 @@ public partial class VNCanvas
 
     private static void ColorAction(VNActorPanel panel, string parameter, float sec)
     {
-        var parts = Parts((parameter ?? "").Trim(actColorRemoveChars));
+        var parts = Parts((parameter ?? "").Trim(_actColorRemoveChars));
         if (parts.Length <= 3)
         {
             panel.ColorTo(Color.White, sec, Ease.Linear);
@@ -172,9 +172,9 @@ public partial class VNCanvas
     {
         if (string.IsNullOrEmpty(layerName))
         {
-            for (var i = 0; i < layers.Count; i++)
+            for (var i = 0; i < _layers.Count; i++)
             {
-                if (layers[i] is T first)
+                if (_layers[i] is T first)
                     return first;
             }
             return null;

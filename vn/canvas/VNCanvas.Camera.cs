@@ -49,9 +49,9 @@ public partial class VNCanvas
         var px = _vnCamTRS.localPosition.x;
         var py = _vnCamTRS.localPosition.y;
         var scale = new Vector3(s, s, 0f);
-        for (var i = 0; i < layers.Count; i++)
-            Place(layers[i], s, px, py, scale);
-        if (actorsLayer is { } actors)
+        for (var i = 0; i < _layers.Count; i++)
+            Place(_layers[i], s, px, py, scale);
+        if (_actorsLayer is { } actors)
             Place(actors, s, px, py, scale);
     }
 

@@ -8,10 +8,10 @@ public partial class VNCanvas
 {
     private const float SAMEPOSITIONDISTANCE = 1.0f;
 
-    private readonly List<VNDialogBox> dialogBoxes = [];
-    private readonly List<VNActorPanel> actorPanels = [];
+    private readonly List<VNDialogBox> _dialogBoxes = [];
+    private readonly List<VNActorPanel> _actorPanels = [];
     private VNActor? _prevDialogActor;
-    private string? prevMsgAudioClipName;
+    private string? _prevMsgAudioClipName;
     private Tween _stopSaying;
     // Lines apply in posting order, whatever order their voices finish loading in.
     private Task _lineChain = Task.CompletedTask;
@@ -21,9 +21,9 @@ public partial class VNCanvas
     private string _shownRawName = "";
     private readonly List<string> _shownRawTexts = [];
 
-    public IReadOnlyList<VNDialogBox> DialogBoxes => dialogBoxes;
+    public IReadOnlyList<VNDialogBox> DialogBoxes => _dialogBoxes;
 
-    public IReadOnlyList<VNActorPanel> ActorPanels => actorPanels;
+    public IReadOnlyList<VNActorPanel> ActorPanels => _actorPanels;
 
     /// <summary>Shows one line in its box, with its voice, and brings the speaker's panel forward.</summary>
     public Task MsgToDialog(VNTalkMessageArgs args)
@@ -46,7 +46,7 @@ public partial class VNCanvas
     /// <summary>Runs a talk action on the panel of the message's actor; nothing without a panel or such an action.</summary>
     public void ActionToActorPanel(VNTalkActionArgs args)
     {
-        if (PanelOf(args.actor) is { } panel && actionFuncs.TryGetValue(args.action, out var func))
+        if (PanelOf(args.actor) is { } panel && _actionFuncs.TryGetValue(args.action, out var func))
             func(panel, args.param, args.sec);
     }
 
@@ -56,7 +56,7 @@ public partial class VNCanvas
         if (actor is null)
             return;
         VNActorPanel? own = null;
-        foreach (var p in actorPanels)
+        foreach (var p in _actorPanels)
         {
             if (p.actor is { } a && a.UID == actor.UID)
             {
@@ -64,10 +64,10 @@ public partial class VNCanvas
                 break;
             }
         }
-        own ??= CreateActorPanel(defaultActorPanelPrefab, actor);
-        for (var i = 0; i < actorPanels.Count; i++)
+        own ??= CreateActorPanel(_defaultActorPanelPrefab, actor);
+        for (var i = 0; i < _actorPanels.Count; i++)
         {
-            var panel = actorPanels[i];
+            var panel = _actorPanels[i];
             if (ReferenceEquals(panel, own))
             {
                 panel.Show(0f);
@@ -88,15 +88,15 @@ public partial class VNCanvas
             existing.Transform.MoveToLast();
             return existing;
         }
-        if (actor is null || actorsLayer is null || AssetLoader.Instantiate(prefab) is not { } go)
+        if (actor is null || _actorsLayer is null || AssetLoader.Instantiate(prefab) is not { } go)
             return null;
         go.Name = actor.Name;
         var panel = go.GetComponent<VNActorPanel>() ?? go.AddComponent<VNActorPanel>();
         panel.SetActor(actor);
         var pos = ConvertPos(new Vector2(0f, -0.5f));
-        go.Transform.SetParent(actorsLayer.Transform, false);
+        go.Transform.SetParent(_actorsLayer.Transform, false);
         go.Transform.LocalPosition = new Vector3(pos.x, pos.y, 0f);
-        actorPanels.Add(panel);
+        _actorPanels.Add(panel);
         go.SetActive(false);
         return panel;
     }
@@ -107,7 +107,7 @@ public partial class VNCanvas
         if (!autoHideActorOnSamePosition)
             return;
         var p = panel.Transform.Position;
-        foreach (var other in actorPanels)
+        foreach (var other in _actorPanels)
         {
             if (ReferenceEquals(other, panel))
                 continue;
@@ -122,23 +122,23 @@ public partial class VNCanvas
     {
         _shownBox = null;
         _shownRawTexts.Clear();
-        if (dialogLayer is { } dl)
+        if (_dialogLayer is { } dl)
         {
             dl.Transform.DestroyChildren(false, false);
-            dialogBoxes.Clear();
+            _dialogBoxes.Clear();
         }
-        if (actorsLayer is { } al)
+        if (_actorsLayer is { } al)
         {
             al.Transform.DestroyChildren(false, false);
-            actorPanels.Clear();
+            _actorPanels.Clear();
         }
     }
 
     /// <summary>Releases the previous line's voice.</summary>
     public void ReleasePrevMsgSnd()
     {
-        if (!string.IsNullOrEmpty(prevMsgAudioClipName))
-            AssetLoader.ReleaseAsset<AudioClip>(prevMsgAudioClipName);
+        if (!string.IsNullOrEmpty(_prevMsgAudioClipName))
+            AssetLoader.ReleaseAsset<AudioClip>(_prevMsgAudioClipName);
     }
 
     /// <summary>
@@ -147,7 +147,7 @@ public partial class VNCanvas
     /// </summary>
     public VNDialogBox? CreateDialogBox(GameObject? prefab, VNActor? actor)
     {
-        if (prefab is null || dialogLayer is null)
+        if (prefab is null || _dialogLayer is null)
             return null;
         var uid = actor is { DialogBoxPrefab: not null } ? actor.UID : "";
         if (BoxOf(uid) is not null)
@@ -157,9 +157,9 @@ public partial class VNCanvas
         go.Name = "Dialog_" + uid;
         var box = go.GetComponent<VNDialogBox>() ?? go.AddComponent<VNDialogBox>();
         box.characterUID = uid;
-        go.Transform.SetParent(dialogLayer.Transform, false);
+        go.Transform.SetParent(_dialogLayer.Transform, false);
         go.SetActive(false);
-        dialogBoxes.Add(box);
+        _dialogBoxes.Add(box);
         return box;
     }
 
@@ -194,7 +194,7 @@ public partial class VNCanvas
         // A line without actor goes to the common box and changes no panel.
         var actor = line.Actor;
         var chosen = actor is { DialogBoxPrefab: not null } ? BoxOf(actor.UID) : BoxOf("");
-        foreach (var box in dialogBoxes)
+        foreach (var box in _dialogBoxes)
         {
             if (!ReferenceEquals(box, chosen))
             {
@@ -229,7 +229,7 @@ public partial class VNCanvas
             }, static other => other.Deactive());
         }
         ReleasePrevMsgSnd();
-        prevMsgAudioClipName = line.RawTxt;
+        _prevMsgAudioClipName = line.RawTxt;
     }
 
     /// <summary>
@@ -248,7 +248,7 @@ public partial class VNCanvas
 
     private VNDialogBox? BoxOf(string uid)
     {
-        foreach (var box in dialogBoxes)
+        foreach (var box in _dialogBoxes)
         {
             if (box.characterUID == uid)
                 return box;
@@ -260,7 +260,7 @@ public partial class VNCanvas
     {
         if (actor is null)
             return null;
-        foreach (var p in actorPanels)
+        foreach (var p in _actorPanels)
         {
             if (ReferenceEquals(p.actor, actor))
                 return p;

@@ -6,9 +6,9 @@ namespace ZEK.Lumora;
 // Story events: one handler per message type, registered while the canvas is enabled.
 public partial class VNCanvas
 {
-    private GameObject? defaultActorPanelPrefab;
-    private VNPositions? positions;
-    private bool talkMsgToMessenger;
+    private GameObject? _defaultActorPanelPrefab;
+    private VNPositions? _positions;
+    private bool _talkMsgToMessenger;
 
     protected override void OnEnabled()
     {
@@ -29,7 +29,7 @@ public partial class VNCanvas
         EventBus.AddHandler<VNCreateDialogBoxArgs>(e => CreateDialogBox(e.dialogBoxPrefab, e.actor), this);
         EventBus.AddHandler<VNCreateMenuLayerArgs>(e => { if (Application.IsPlaying) CreateMenuLayer(e).Forget(); }, this);
         EventBus.AddHandler<VNCancelMenuArgs>(_ => OnMenuSelected(-1), this);
-        EventBus.AddHandler<VNDestroyMenuLayerArgs>(_ => { if (Application.IsPlaying && menuLayer is { } m) m.EnableButtons = false; }, this);
+        EventBus.AddHandler<VNDestroyMenuLayerArgs>(_ => { if (Application.IsPlaying && _menuLayer is { } m) m.EnableButtons = false; }, this);
         EventBus.AddHandler<VNShowSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName)?.Show(e.sprite, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
         EventBus.AddHandler<VNHideSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName)?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
         EventBus.AddHandler<VNMoveLayerArgs>(static e => Instance?.MoveLayer(e), this);
@@ -58,8 +58,8 @@ public partial class VNCanvas
         EventBus.AddHandler<VNActorStateArgs>(e => RunActor(e.actor, p => p.ChangeState(e.state), null), this);
         EventBus.AddHandler<VNActorFlipXArgs>(e => RunActor(e.actor, p => p.flipX = e.flipX, null), this);
         EventBus.AddHandler<VNPlaySoundArgs>(e => RunActor(e.actor, p => p.PlaySound(e.audioClip, e.volume), null), this);
-        EventBus.AddHandler<VNStopAllSoundsArgs>(_ => { foreach (var p in actorPanels) p.StopSound(); }, this);
-        EventBus.AddHandler<VNTalkMsgToMessengerArgs>(e => talkMsgToMessenger = e.enable, this);
+        EventBus.AddHandler<VNStopAllSoundsArgs>(_ => { foreach (var p in _actorPanels) p.StopSound(); }, this);
+        EventBus.AddHandler<VNTalkMsgToMessengerArgs>(e => _talkMsgToMessenger = e.enable, this);
     }
 
     protected override void OnDisabled()
@@ -79,8 +79,8 @@ public partial class VNCanvas
     private void OnStartCut(VNStartCutArgs e)
     {
         ClearDialogsAndActors();
-        defaultActorPanelPrefab = e.defaultActorPanelPrefab;
-        positions = e.positions;
+        _defaultActorPanelPrefab = e.defaultActorPanelPrefab;
+        _positions = e.positions;
     }
 
     private void OnMakeCanvasPreMeta(VNMakeCanvasPreMetaArgs e)
@@ -109,9 +109,9 @@ public partial class VNCanvas
         }
         if (!IsAlive)
             return;
-        foreach (var box in dialogBoxes)
+        foreach (var box in _dialogBoxes)
             box.Hide();
-        foreach (var panel in actorPanels)
+        foreach (var panel in _actorPanels)
         {
             panel.StopSaying();
             if (autoHideActorOnTalkEnd)
@@ -121,9 +121,9 @@ public partial class VNCanvas
 
     private void OnTalkMessage(VNTalkMessageArgs e)
     {
-        foreach (var panel in actorPanels)
+        foreach (var panel in _actorPanels)
             panel.StopSaying();
-        if (talkMsgToMessenger)
+        if (_talkMsgToMessenger)
             MsgToMessenger(e);
         else
             MsgToDialog(e).Forget();
@@ -131,7 +131,7 @@ public partial class VNCanvas
 
     private void OnTalkAction(VNTalkActionArgs e)
     {
-        foreach (var panel in actorPanels)
+        foreach (var panel in _actorPanels)
             panel.StopSaying();
         if (!MessengerAction(e))
             ActionToActorPanel(e);
@@ -139,7 +139,7 @@ public partial class VNCanvas
 
     private void OnGameRootColor(VNGameRootColorToArgs e)
     {
-        if (gameScreenRoot?.GetComponent<CascadeColorChanger>() is { } changer)
+        if (_gameScreenRoot?.GetComponent<CascadeColorChanger>() is { } changer)
             changer.DOColor(e.color, e.sec);
     }
 
@@ -178,7 +178,7 @@ public partial class VNCanvas
     private async Task ChangeLayerColor(VNChangeLayerColorArgs e)
     {
         VNBaseLayer? layer = TransformLayer(e.layerName);
-        if (layer is null && FindLayer(e.layerName) is null && actorsLayer is { } actors && actors.GameObject.Name == e.layerName)
+        if (layer is null && FindLayer(e.layerName) is null && _actorsLayer is { } actors && actors.GameObject.Name == e.layerName)
             layer = actors;
         if (layer?.GameObject.GetComponent<CascadeColorChanger>() is not { } changer)
             return;

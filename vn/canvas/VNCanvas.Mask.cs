@@ -9,7 +9,7 @@ public partial class VNCanvas
     /// <summary>Opens the mask with its hole on the object plus the offset, seen through the camera.</summary>
     public static void ShowCircluarMask(bool block, GameObject? obj, Vector2 offset, float radius, float duration, Ease ease, Gale.Camera? camera)
     {
-        if (Instance?.circularMask is not { } mask)
+        if (Instance?._circularMask is not { } mask)
             return;
         mask.Block = block;
         mask.GameObject.SetActive(true);
@@ -20,7 +20,7 @@ public partial class VNCanvas
     /// <summary>Opens the mask with its hole at a position given as a fraction of the screen.</summary>
     public static void ShowCircluarMask(bool block, Vector2 maskPos, float radius, float duration, Ease ease)
     {
-        if (Instance?.circularMask is not { } mask)
+        if (Instance?._circularMask is not { } mask)
             return;
         mask.Block = block;
         mask.GameObject.SetActive(true);
@@ -31,7 +31,7 @@ public partial class VNCanvas
     /// <summary>Colours the mask; at once (and without showing it) for no duration, else tweened with the mask shown.</summary>
     public static void SetCircularMaskColor(Color screenColor, Color maskColor, float duration, Ease ease)
     {
-        if (Instance?.circularMask is not { } mask)
+        if (Instance?._circularMask is not { } mask)
             return;
         if (duration <= 0f)
         {
@@ -53,7 +53,7 @@ public partial class VNCanvas
     /// </summary>
     public static void HideCircluarMask(float duration, bool scale, bool fade, Ease ease)
     {
-        if (Instance?.circularMask is not { } mask)
+        if (Instance?._circularMask is not { } mask)
             return;
         if (duration <= 0f || (!scale && !fade))
         {

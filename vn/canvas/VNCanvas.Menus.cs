@@ -14,7 +14,7 @@ public partial class VNCanvas
     /// <summary>Builds the menu's items in a column centred on the menu root and shows them one after another.</summary>
     public Task CreateMenuLayer(VNCreateMenuLayerArgs args)
     {
-        if (menuLayer is not { } layer || menuRoot is not { } root)
+        if (_menuLayer is not { } layer || _menuRoot is not { } root)
             return Task.CompletedTask;
         layer.Cancellable = args.cancellable && args.gamepadMode;
         var items = args.menuItems ?? [];
@@ -45,10 +45,10 @@ public partial class VNCanvas
                 if (!menuItem)
                     return;
                 menuItem.Show();
-                menuLayer?.UpdateItemStates();
+                _menuLayer?.UpdateItemStates();
             }, args.itemDelayOnShow * k);
         }
-        this.Invoke(() => { if (menuLayer) menuLayer!.UpdateItemStates(); }, 0f);
+        this.Invoke(() => { if (_menuLayer) _menuLayer!.UpdateItemStates(); }, 0f);
         return Task.CompletedTask;
     }
 
@@ -68,12 +68,12 @@ public partial class VNCanvas
     /// <summary>Opens the messenger; answers the seconds its hide and show take, 0 without a canvas.</summary>
     public static async Task<float> ShowMessenger(VNMessengerMockup? mockupPrefab, bool newInstance, string title, string userActorName, string narrationActorName)
     {
-        if (Instance?.messengerLayer is not { } layer)
+        if (Instance?._messengerLayer is not { } layer)
             return 0f;
         return await layer.ShowMessenger(mockupPrefab, newInstance, title, userActorName, narrationActorName);
     }
 
-    public static void HideMessenger() => Instance?.messengerLayer?.HideMessenger().Forget();
+    public static void HideMessenger() => Instance?._messengerLayer?.HideMessenger().Forget();
 
     /// <summary>Adds a spoken line to the messenger.</summary>
     public void MsgToMessenger(VNTalkMessageArgs args)
@@ -88,16 +88,16 @@ public partial class VNCanvas
             Face = actor is { SpriteStates.Count: > 0 } ? actor.SpriteStates[0].sprite : null,
             Message = args.txt,
         };
-        messengerLayer?.AddMessage(actor, msg);
+        _messengerLayer?.AddMessage(actor, msg);
     }
 
     private async Task CloseMenu(int index)
     {
-        if (menuLayer is { } layer)
+        if (_menuLayer is { } layer)
             layer.EnableButtons = false;
         var items = _menuItems;
         items.Clear();
-        menuRoot?.GetComponentsInChildren(items);
+        _menuRoot?.GetComponentsInChildren(items);
         var s = 0;
         for (var i = 0; i < items.Count; i++)
         {
@@ -110,7 +110,7 @@ public partial class VNCanvas
         await this.Delay(MENUCLOSEDELAY);
         if (!IsAlive)
             return;
-        menuLayer?.UpdateItemStates();
+        _menuLayer?.UpdateItemStates();
         var d = 0f;
         var count = items.Count;
         if (index >= 0)
@@ -133,7 +133,7 @@ public partial class VNCanvas
         }
         else
         {
-            menuLayer?.UpdateItemStates();
+            _menuLayer?.UpdateItemStates();
             Task<VNMenuItem>? last = null;
             for (var i = 0; i < count; i++)
                 last = HideMenuItem(items, i);
@@ -144,14 +144,14 @@ public partial class VNCanvas
         if (!IsAlive)
             return;
         VNScriptController.SelectMenu(index);
-        menuRoot?.Transform.DestroyChildren(false, false);
+        _menuRoot?.Transform.DestroyChildren(false, false);
         items.Clear();
     }
 
     // The messenger actions run whether or not the actor has a panel; answers whether the action was one of them.
     private bool MessengerAction(VNTalkActionArgs e)
     {
-        var layer = messengerLayer;
+        var layer = _messengerLayer;
         switch (e.action)
         {
             case VNDef.ACT_MESSENGER_NOTICE:

@@ -11,30 +11,30 @@ public partial class VNCanvas
     public static IVNPopupPresenter? Presenter { get; set; }
 
     /// <summary>The canvas's engine UI canvas; none without a canvas.</summary>
-    public static Canvas? Canvas => Instance?.canvas;
+    public static Canvas? Canvas => Instance?._canvas;
 
-    public static GameObject? AlertPopup => Instance is { } c ? c.alertPopup ??= VNInitSettings.Instance?.alert : null;
+    public static GameObject? AlertPopup => Instance is { } c ? c._alertPopup ??= VNInitSettings.Instance?.alert : null;
 
-    public static GameObject? AlertWithImagePopup => Instance is { } c ? c.alertWithImagePopup ??= VNInitSettings.Instance?.alertWithImage : null;
+    public static GameObject? AlertWithImagePopup => Instance is { } c ? c._alertWithImagePopup ??= VNInitSettings.Instance?.alertWithImage : null;
 
-    public static GameObject? ConfimmPopup => Instance is { } c ? c.confimmPopup ??= VNInitSettings.Instance?.confirm : null;
+    public static GameObject? ConfimmPopup => Instance is { } c ? c._confimmPopup ??= VNInitSettings.Instance?.confirm : null;
 
-    public static GameObject? ConfirmWithImagePopup => Instance is { } c ? c.confirmWithImagePopup ??= VNInitSettings.Instance?.confirmWithImage : null;
+    public static GameObject? ConfirmWithImagePopup => Instance is { } c ? c._confirmWithImagePopup ??= VNInitSettings.Instance?.confirmWithImage : null;
 
-    public static GameObject? InputPromptPopup => Instance is { } c ? c.inputPromptPopup ??= VNInitSettings.Instance?.inputPrompt : null;
+    public static GameObject? InputPromptPopup => Instance is { } c ? c._inputPromptPopup ??= VNInitSettings.Instance?.inputPrompt : null;
 
-    public static GameObject? Indicator => Instance is { } c ? c.indicator ??= VNInitSettings.Instance?.indicator : null;
+    public static GameObject? Indicator => Instance is { } c ? c._indicator ??= VNInitSettings.Instance?.indicator : null;
 
     /// <summary>The number of popups on the stack; 0 without a canvas or popup layer.</summary>
-    public static int PopupCount => Instance?.popupLayer is { } layer ? layer.Count : 0;
+    public static int PopupCount => Instance?._popupLayer is { } layer ? layer.Count : 0;
 
     /// <summary>A new popup opens over the current one instead of hiding it.</summary>
     public static bool EnablePopupOverlapping
     {
-        get => Instance?.popupLayer is { } layer && layer.EnableOverlappping;
+        get => Instance?._popupLayer is { } layer && layer.EnableOverlappping;
         set
         {
-            if (Instance?.popupLayer is { } layer)
+            if (Instance?._popupLayer is { } layer)
                 layer.EnableOverlappping = value;
         }
     }
@@ -42,10 +42,10 @@ public partial class VNCanvas
     /// <summary>The previous popup stays hidden when the top one closes.</summary>
     public static bool IgnorePrevPopup
     {
-        get => Instance?.popupLayer is { } layer && layer.IgnorePrevPopup;
+        get => Instance?._popupLayer is { } layer && layer.IgnorePrevPopup;
         set
         {
-            if (Instance?.popupLayer is { } layer)
+            if (Instance?._popupLayer is { } layer)
                 layer.IgnorePrevPopup = value;
         }
     }
@@ -59,10 +59,10 @@ public partial class VNCanvas
         if (Instance is not { } c)
             return (PopupManager.RESULT.FAIL, null);
         CloseIndicator();
-        if (HideDialogBoxWhenPopup && c.dialogLayer is { IsAlive: true } hidden)
+        if (HideDialogBoxWhenPopup && c._dialogLayer is { IsAlive: true } hidden)
             hidden.GameObject.SetActive(false);
         EventBus.Post(ArgsPool.New<VNShowPopupArgs>());
-        if (c.popupLayer is not { IsAlive: true } layer)
+        if (c._popupLayer is not { IsAlive: true } layer)
         {
             Log.Error("Popup layer isn't initialized.");
             return (PopupManager.RESULT.FAIL, null);
@@ -72,7 +72,7 @@ public partial class VNCanvas
             return (PopupManager.RESULT.FAIL, null);
         if (OpenPopupCount(layer) <= 1)
         {
-            if (c.dialogLayer is { IsAlive: true } shown)
+            if (c._dialogLayer is { IsAlive: true } shown)
                 shown.GameObject.SetActive(true);
             EventBus.Post(ArgsPool.New<VNClosedPopupArgs>());
         }
@@ -117,15 +117,15 @@ public partial class VNCanvas
 
     /// <summary>The first popup of the type on the popup stack; none without one.</summary>
     public static T? GetPopup<T>()
-        where T : class => Instance?.popupLayer is { } layer ? layer.GetPopup<T>() : null;
+        where T : class => Instance?._popupLayer is { } layer ? layer.GetPopup<T>() : null;
 
     /// <summary>Shows the top popup of the stack again; false when there is none.</summary>
-    public static bool RestoreTopPopup() => Instance?.popupLayer is { } layer && layer.RestoreTopPopup();
+    public static bool RestoreTopPopup() => Instance?._popupLayer is { } layer && layer.RestoreTopPopup();
 
     /// <summary>Asks the stack to close every popup with its hide animation; does not wait.</summary>
     public static void CloseAllPopups()
     {
-        if (Instance?.popupLayer is { } layer)
+        if (Instance?._popupLayer is { } layer)
             layer.CloseAllPopups(false).Forget(layer);
     }
 
@@ -202,9 +202,9 @@ public partial class VNCanvas
     /// <summary>Shows an indicator instance (the stock one for none); nothing without a template or indicator layer.</summary>
     public static void ShowIndicator(GameObject? indicatorPrefab)
     {
-        if (Instance is not { } c || c.indicatorLayer is not { } layer)
+        if (Instance is not { } c || c._indicatorLayer is not { } layer)
             return;
-        var template = indicatorPrefab ?? c.indicator;
+        var template = indicatorPrefab ?? c._indicator;
         if (template == null)
             return;
         EventBus.Post(ArgsPool.New<VNShowIndicatorArgs>());
@@ -214,7 +214,7 @@ public partial class VNCanvas
     /// <summary>Shows the indicator template loaded by key; completes when it is shown.</summary>
     public static async Task ShowIndicator(string indicatorAssetName)
     {
-        if (Instance?.indicatorLayer is not { } layer)
+        if (Instance?._indicatorLayer is not { } layer)
             return;
         EventBus.Post(ArgsPool.New<VNShowIndicatorArgs>());
         await layer.ShowIndicator(indicatorAssetName);
@@ -222,19 +222,19 @@ public partial class VNCanvas
 
     public static void CloseIndicator()
     {
-        if (Instance?.indicatorLayer is not { } layer)
+        if (Instance?._indicatorLayer is not { } layer)
             return;
         layer.CloseIndicator();
         EventBus.Post(ArgsPool.New<VNCloseIndicatorArgs>());
     }
 
-    public static void SetIndicatorProgress(float percent) => Instance?.indicatorLayer?.SetIndicatorProgress(percent);
+    public static void SetIndicatorProgress(float percent) => Instance?._indicatorLayer?.SetIndicatorProgress(percent);
 
     /// <summary>Shows the canvas's story-map layer; nothing without one.</summary>
-    public static void ShowStoryMap() => Instance?.storyMapLayer?.Show();
+    public static void ShowStoryMap() => Instance?._storyMapLayer?.Show();
 
     /// <summary>Closes the canvas's story-map layer; nothing without one.</summary>
-    public static void HideStoryMap() => Instance?.storyMapLayer?.Close();
+    public static void HideStoryMap() => Instance?._storyMapLayer?.Close();
 
     private static int OpenPopupCount(VNPopupLayer layer)
     {

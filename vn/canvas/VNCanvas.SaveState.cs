@@ -10,7 +10,7 @@ public partial class VNCanvas : IVNSaveStatePart
 {
     private const float PANELTRANSFORMDELAY = 0.01f;
 
-    private MetaInfo meta = new();
+    private MetaInfo _meta = new();
     private readonly List<VNSpriteLayer> _savedSprites = [];
     private readonly List<VNActorsLayer> _savedActors = [];
 
@@ -22,14 +22,14 @@ public partial class VNCanvas : IVNSaveStatePart
             if (Instance is not { } c)
                 return null;
             c.SaveState();
-            return c.meta;
+            return c._meta;
         }
     }
 
     JsonObject? IVNSaveStatePart.ToSaveState()
     {
         SaveState();
-        return JsonNode.Parse(GaleJson.ToJson(meta)) as JsonObject;
+        return JsonNode.Parse(GaleJson.ToJson(_meta)) as JsonObject;
     }
 
     partial void EnableSaveState()
@@ -50,17 +50,17 @@ public partial class VNCanvas : IVNSaveStatePart
     // Captures hide the story UI; the game screen stays in the picture.
     private void SetUIEnabled(bool on)
     {
-        if (canvas is { IsAlive: true } c)
+        if (_canvas is { IsAlive: true } c)
             c.Enabled = on;
     }
 
     partial void SaveState()
     {
         var m = new MetaInfo { vnCamEnabled = _vnCamEnabled, vnCam = _vnCamTRS };
-        meta = m;
+        _meta = m;
         if (_currentLayers is { } set)
             m.vnlayers = set.Name;
-        if (gameScreenRoot is not { IsAlive: true } root)
+        if (_gameScreenRoot is not { IsAlive: true } root)
             return;
         if (root.GetComponent<CascadeColorChanger>() is { } changer)
             m._rootColor = changer.Color.ToMeta();
@@ -76,11 +76,11 @@ public partial class VNCanvas : IVNSaveStatePart
             }
         }
         _savedActors.Clear();
-        if (fadePanel is { IsAlive: true } fade)
+        if (_fadePanel is { IsAlive: true } fade)
             m.fadeLayer = fade.Meta;
-        if (labelLayer is { IsAlive: true } label)
+        if (_labelLayer is { IsAlive: true } label)
             m.labelLayer = label.Meta;
-        if (messengerLayer is { IsAlive: true } messenger)
+        if (_messengerLayer is { IsAlive: true } messenger)
             m.messengerLayer = messenger.Meta;
     }
 
@@ -113,7 +113,7 @@ public partial class VNCanvas : IVNSaveStatePart
             return;
         if (cut.Res.GetVNLayers(saved.vnlayers) is { } set)
             EventBus.Post(new VNCreateLayersArgs { layers = set });
-        if (gameScreenRoot?.GetComponent<CascadeColorChanger>() is { } rootColor)
+        if (_gameScreenRoot?.GetComponent<CascadeColorChanger>() is { } rootColor)
             rootColor.Color = saved._rootColor.ToColor();
         LoadLayers<VNSpriteLayer, VNSpriteLayer.MetaInfo>(saved._spriteLayers, static r => r.layerName, static (l, r) => l.Meta = r);
         LoadMediaLayers(saved);
@@ -126,11 +126,11 @@ public partial class VNCanvas : IVNSaveStatePart
             if (record != null)
                 RestorePanel(cut, record);
         }
-        if (fadePanel is { IsAlive: true } fade && saved.fadeLayer != null)
+        if (_fadePanel is { IsAlive: true } fade && saved.fadeLayer != null)
             fade.Meta = saved.fadeLayer;
-        if (labelLayer is { IsAlive: true } label && saved.labelLayer != null)
+        if (_labelLayer is { IsAlive: true } label && saved.labelLayer != null)
             label.Meta = saved.labelLayer;
-        if (messengerLayer is { IsAlive: true } messenger && saved.messengerLayer != null)
+        if (_messengerLayer is { IsAlive: true } messenger && saved.messengerLayer != null)
             messenger.Meta = saved.messengerLayer;
         _vnCamEnabled = saved.vnCamEnabled;
         _vnCamTRS = saved.vnCam;
@@ -141,7 +141,7 @@ public partial class VNCanvas : IVNSaveStatePart
     {
         if (cut.Res.GetObject<VNActor>(record.actorName) is not { } actor)
             return;
-        if (CreateActorPanel(actor.actorPanelPrefab ?? defaultActorPanelPrefab, actor) is not { } panel)
+        if (CreateActorPanel(actor.actorPanelPrefab ?? _defaultActorPanelPrefab, actor) is not { } panel)
             return;
         panel.GameObject.SetActive(record.active);
         PlacePanelLater(panel, record.tranform).Forget();
@@ -168,7 +168,7 @@ public partial class VNCanvas : IVNSaveStatePart
 
     private GameObject? ScreenChild(string name)
     {
-        if (string.IsNullOrEmpty(name) || gameScreenRoot is not { IsAlive: true } root)
+        if (string.IsNullOrEmpty(name) || _gameScreenRoot is not { IsAlive: true } root)
             return null;
         return root.Transform.Find(name)?.GameObject;
     }

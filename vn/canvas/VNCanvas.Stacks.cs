@@ -29,40 +29,40 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     public CanvasMode gameRenderMode = CanvasMode.Overlay;
     public Camera? gameScreenCamera;
 
-    private Canvas? canvas;
+    private Canvas? _canvas;
     private CanvasScaler? _scaler;
     private CanvasScaler? _subScaler;
     private Canvas? _vnSubCanvas;
-    private bool useReferenceResolution;
-    private readonly List<VNBaseLayer> layers = [];
+    private bool _useReferenceResolution;
+    private readonly List<VNBaseLayer> _layers = [];
     private VNLayers? _currentLayers;
-    private GameObject? gameScreenPosCorrector;
-    private GameObject? gameScreenRoot;
-    private GameObject? uiScreenRoot;
-    private VNActorsLayer? actorsLayer;
-    private VNMessengerLayer? messengerLayer;
-    private VNDialogLayer? dialogLayer;
-    private VNTouchPanel? touchPanel;
-    private VNMenuLayer? menuLayer;
-    private GameObject? menuRoot;
-    private VNStoryMapLayer? storyMapLayer;
-    private VNPopupLayer? popupLayer;
-    private CircularMask? circularMask;
-    private IndicatorLayer? indicatorLayer;
-    private VNFadePanel? fadePanel;
-    private VNLabelLayer? labelLayer;
-    private VNLetterboxLayer? letterboxLayer;
-    private GameObject? alertPopup;
-    private GameObject? alertWithImagePopup;
-    private GameObject? confimmPopup;
-    private GameObject? confirmWithImagePopup;
-    private GameObject? inputPromptPopup;
-    private GameObject? indicator;
-    private VNStoryMapSetting? storyMapSetting;
+    private GameObject? _gameScreenPosCorrector;
+    private GameObject? _gameScreenRoot;
+    private GameObject? _uiScreenRoot;
+    private VNActorsLayer? _actorsLayer;
+    private VNMessengerLayer? _messengerLayer;
+    private VNDialogLayer? _dialogLayer;
+    private VNTouchPanel? _touchPanel;
+    private VNMenuLayer? _menuLayer;
+    private GameObject? _menuRoot;
+    private VNStoryMapLayer? _storyMapLayer;
+    private VNPopupLayer? _popupLayer;
+    private CircularMask? _circularMask;
+    private IndicatorLayer? _indicatorLayer;
+    private VNFadePanel? _fadePanel;
+    private VNLabelLayer? _labelLayer;
+    private VNLetterboxLayer? _letterboxLayer;
+    private GameObject? _alertPopup;
+    private GameObject? _alertWithImagePopup;
+    private GameObject? _confimmPopup;
+    private GameObject? _confirmWithImagePopup;
+    private GameObject? _inputPromptPopup;
+    private GameObject? _indicator;
+    private VNStoryMapSetting? _storyMapSetting;
 
     // The cropped layout is cached for the screen size it was computed for, so a resized window gets a fresh crop.
-    private Rect? activatedRect;
-    private Rect? screenRect;
+    private Rect? _activatedRect;
+    private Rect? _screenRect;
     private Vector2Int _areaScreen;
 
     /// <summary>Whether dialog boxes hide while a popup is up.</summary>
@@ -74,8 +74,8 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         if (AlreadyInstanced)
             return;
         _vnCamTRS.localScale = new TransformMeta.Vector(1f, 1f);
-        canvas = GameObject.GetComponent<Canvas>();
-        if (canvas is null)
+        _canvas = GameObject.GetComponent<Canvas>();
+        if (_canvas is null)
         {
             Log.Error("No Canvas.", this);
             return;
@@ -93,7 +93,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     protected override void OnDestroyed()
     {
         ReleasePrevMsgSnd();
-        if (ReferenceEquals(TouchPanelObject, touchPanel?.GameObject))
+        if (ReferenceEquals(TouchPanelObject, _touchPanel?.GameObject))
             TouchPanelObject = null;
         base.OnDestroyed();
     }
@@ -102,36 +102,36 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     public static VNBaseLayer? GetLayer(string layerName) => Instance?.FindLayer(layerName);
 
     /// <summary>The object "ScreenRoot" that holds the game-screen layers.</summary>
-    public static GameObject? GameScreenRoot => Instance?.gameScreenRoot;
+    public static GameObject? GameScreenRoot => Instance?._gameScreenRoot;
 
-    public static VNTouchPanel? TouchPanel => Instance?.touchPanel;
+    public static VNTouchPanel? TouchPanel => Instance?._touchPanel;
 
     /// <summary>The game-screen layers in layer-set order (actors layer and plain object layers excluded).</summary>
-    public IReadOnlyList<VNBaseLayer> Layers => layers;
+    public IReadOnlyList<VNBaseLayer> Layers => _layers;
 
-    public VNActorsLayer? ActorsLayer => actorsLayer;
+    public VNActorsLayer? ActorsLayer => _actorsLayer;
 
-    public VNMenuLayer? MenuLayer => menuLayer;
+    public VNMenuLayer? MenuLayer => _menuLayer;
 
-    public GameObject? MenuRoot => menuRoot;
+    public GameObject? MenuRoot => _menuRoot;
 
-    public VNMessengerLayer? MessengerLayer => messengerLayer;
+    public VNMessengerLayer? MessengerLayer => _messengerLayer;
 
-    public VNDialogLayer? DialogLayer => dialogLayer;
+    public VNDialogLayer? DialogLayer => _dialogLayer;
 
-    public VNFadePanel? FadePanel => fadePanel;
+    public VNFadePanel? FadePanel => _fadePanel;
 
-    public VNLetterboxLayer? LetterboxLayer => letterboxLayer;
+    public VNLetterboxLayer? LetterboxLayer => _letterboxLayer;
 
     /// <summary>The circular screen mask, inactive until a mask is shown.</summary>
-    public CircularMask? ScreenMask => circularMask;
+    public CircularMask? ScreenMask => _circularMask;
 
     /// <summary>A story ratio position in canvas units: times the activated area's size, or the scaler's reference.</summary>
     public static Vector2 ConvertPos(Vector2 ratioPos)
     {
         if (Instance is not { } c)
             return Vector2.Zero;
-        var size = c.useReferenceResolution
+        var size = c._useReferenceResolution
             ? c.ActivatedAreaOf().Activated.Size
             : c._scaler?.ReferenceResolution ?? Vector2.Zero;
         return new Vector2(ratioPos.x * size.x, ratioPos.y * size.y);
@@ -174,46 +174,46 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         Log.Debug("layers created.");
         DestroyLayers();
         // A different set replaces the game screen too, so no stale layers or actors layer linger.
-        if (gameScreenPosCorrector is { } oldGame)
+        if (_gameScreenPosCorrector is { } oldGame)
             Destroy(oldGame);
-        actorsLayer = null;
+        _actorsLayer = null;
         _currentLayers = vnLayer;
         var settings = VNInitSettings.Instance;
 
-        gameScreenPosCorrector = NewStretched(POSCORRECTORNAME, _vnSubCanvas?.Transform ?? Transform);
-        gameScreenRoot = NewStretched(SCREENROOTNAME, null);
-        gameScreenRoot.AddComponent<CascadeColorChanger>().IsCascade = false;
+        _gameScreenPosCorrector = NewStretched(POSCORRECTORNAME, _vnSubCanvas?.Transform ?? Transform);
+        _gameScreenRoot = NewStretched(SCREENROOTNAME, null);
+        _gameScreenRoot.AddComponent<CascadeColorChanger>().IsCascade = false;
         foreach (var entry in vnLayer.layers)
         {
             var go = new GameObject(entry.name);
             go.AddComponent<RectTransform>();
             AddLayerComponent(go, entry);
-            go.Transform.SetParent(gameScreenRoot.Transform, false);
+            go.Transform.SetParent(_gameScreenRoot.Transform, false);
             StretchCoords(go);
         }
-        gameScreenRoot.Transform.SetParent(gameScreenPosCorrector.Transform, false);
-        StretchCoords(gameScreenRoot);
+        _gameScreenRoot.Transform.SetParent(_gameScreenPosCorrector.Transform, false);
+        StretchCoords(_gameScreenRoot);
         var scale = settings?.defGameScale ?? 1f;
-        gameScreenRoot.Transform.LocalScale = new Vector3(scale, scale, 0f);
+        _gameScreenRoot.Transform.LocalScale = new Vector3(scale, scale, 0f);
 
-        uiScreenRoot = NewStretched(UIROOTNAME, Transform);
+        _uiScreenRoot = NewStretched(UIROOTNAME, Transform);
         var (activated, full) = ActivatedAreaOf();
         var min = new Vector2(activated.x / full.width, activated.y / full.height);
         var max = new Vector2((activated.x + activated.width) / full.width, (activated.y + activated.height) / full.height);
         if (full.width <= 0f || full.height <= 0f)
             (min, max) = (Vector2.Zero, Vector2.One);
-        var uiRect = (RectTransform)uiScreenRoot.Transform;
+        var uiRect = (RectTransform)_uiScreenRoot.Transform;
         uiRect.AnchorMin = min;
         uiRect.AnchorMax = max;
-        gameScreenPosCorrector.Transform.LocalPosition = new Vector3(
+        _gameScreenPosCorrector.Transform.LocalPosition = new Vector3(
             activated.x - (full.width - activated.width) * 0.5f, activated.y - (full.height - activated.height) * 0.5f, 0f);
 
-        BuildUILayers(uiScreenRoot.Transform, settings);
+        BuildUILayers(_uiScreenRoot.Transform, settings);
 
         var letterbox = NewStretched("LetterboxLayer", Transform);
-        letterboxLayer = letterbox.AddComponent<VNLetterboxLayer>();
-        letterboxLayer.SetContentArea(min.x, min.y, max.x, max.y);
-        letterboxLayer.Image = settings?.letterboxImage;
+        _letterboxLayer = letterbox.AddComponent<VNLetterboxLayer>();
+        _letterboxLayer.SetContentArea(min.x, min.y, max.x, max.y);
+        _letterboxLayer.Image = settings?.letterboxImage;
 
         SaveState();
     }
@@ -223,14 +223,14 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     {
         ClearDialogsAndActors();
         Transform.DestroyChildren(false, false);
-        layers.Clear();
+        _layers.Clear();
     }
 
     /// <summary>Rumbles the device and shakes "ScreenRoot".</summary>
     public void QuakeGameScreenRoot(float sec, float strength)
     {
         FeedbackManager.Rumble(0, strength, sec, 0f, 0f, null);
-        gameScreenRoot?.Transform.TweenShakePosition(sec, strength, 50, 90f, false, true);
+        _gameScreenRoot?.Transform.TweenShakePosition(sec, strength, 50, 90f, false, true);
     }
 
     private void BuildCanvases()
@@ -238,13 +238,13 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         var settings = VNInitSettings.Instance;
         if (settings is not null)
         {
-            alertPopup = settings.alert;
-            alertWithImagePopup = settings.alertWithImage;
-            confimmPopup = settings.confirm;
-            confirmWithImagePopup = settings.confirmWithImage;
-            inputPromptPopup = settings.inputPrompt;
-            indicator = settings.indicator;
-            storyMapSetting = settings._storyMapSetting;
+            _alertPopup = settings.alert;
+            _alertWithImagePopup = settings.alertWithImage;
+            _confimmPopup = settings.confirm;
+            _confirmWithImagePopup = settings.confirmWithImage;
+            _inputPromptPopup = settings.inputPrompt;
+            _indicator = settings.indicator;
+            _storyMapSetting = settings._storyMapSetting;
         }
         var root = new GameObject(ROOTNAME);
         GameObject.Name = UINAME;
@@ -254,7 +254,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         _vnSubCanvas = game.AddComponent<Canvas>();
         _vnSubCanvas.Mode = gameRenderMode;
         _vnSubCanvas.Camera = gameScreenCamera;
-        _vnSubCanvas.SortingOrder = canvas!.SortingOrder - 1;
+        _vnSubCanvas.SortingOrder = _canvas!.SortingOrder - 1;
         _subScaler = game.AddComponent<CanvasScaler>();
         game.AddComponent<CascadeColorChanger>();
         game.AddComponent<UiHitTester>();
@@ -266,8 +266,8 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         if (kept)
             KeepAcrossSceneLoads(root);
 
-        useReferenceResolution = settings?.useRefernceResolution ?? false;
-        if (useReferenceResolution)
+        _useReferenceResolution = settings?.useRefernceResolution ?? false;
+        if (_useReferenceResolution)
         {
             _scaler.Mode = CanvasScaleMode.ScaleWithScreen;
             _scaler.MatchMode = ScreenMatchMode.MatchWidthOrHeight;
@@ -298,7 +298,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         switch (entry.type)
         {
             case VNLayers.LAYERTYPE.ACTOR:
-                layer = actorsLayer = go.AddComponent<VNActorsLayer>();
+                layer = _actorsLayer = go.AddComponent<VNActorsLayer>();
                 inList = false;
                 break;
             case VNLayers.LAYERTYPE.FLIPBOOK:
@@ -314,7 +314,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
                 layer = go.AddComponent<VNPrefabLayer>();
                 break;
             case VNLayers.LAYERTYPE.SCREENEFFECT:
-                layers.Add(go.AddComponent<VNScreenEffectLayer>());
+                _layers.Add(go.AddComponent<VNScreenEffectLayer>());
                 return;
             case VNLayers.LAYERTYPE.GAMEOBJECT:
                 return;
@@ -326,59 +326,59 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
                 break;
         }
         if (inList)
-            layers.Add(layer);
+            _layers.Add(layer);
         layer.CamSpeedX = entry.camSpeedX;
         layer.CamSpeedY = entry.camSpeedY;
     }
 
     private void BuildUILayers(Transform uiRoot, VNInitSettings? settings)
     {
-        var order = canvas?.SortingOrder ?? 0;
+        var order = _canvas?.SortingOrder ?? 0;
         var touch = NewChild("TouchPanel", uiRoot);
-        touchPanel = touch.AddComponent<VNTouchPanel>();
+        _touchPanel = touch.AddComponent<VNTouchPanel>();
         TouchPanelObject = touch;
-        LinkGamepad(touchPanel, order);
+        LinkGamepad(_touchPanel, order);
 
-        messengerLayer = NewStretched("MessengerLayer", uiRoot).AddComponent<VNMessengerLayer>();
+        _messengerLayer = NewStretched("MessengerLayer", uiRoot).AddComponent<VNMessengerLayer>();
         if (includeCircleScreenMask)
         {
             var mask = NewStretched("CircleScreenMask", uiRoot);
             mask.Transform.LocalPosition = Vector3.Zero;
             mask.SetActive(false);
-            circularMask = mask.AddComponent<CircularMask>();
+            _circularMask = mask.AddComponent<CircularMask>();
         }
-        dialogLayer = NewStretched("DialogLayer", uiRoot).AddComponent<VNDialogLayer>();
+        _dialogLayer = NewStretched("DialogLayer", uiRoot).AddComponent<VNDialogLayer>();
         var label = NewStretched("LabelLayer", uiRoot);
-        labelLayer = label.AddComponent<VNLabelLayer>();
+        _labelLayer = label.AddComponent<VNLabelLayer>();
         label.AddComponent<CascadeColorChanger>();
 
         var menu = NewChild("MenuLayer", uiRoot);
-        menuLayer = menu.AddComponent<VNMenuLayer>();
-        LinkGamepad(menuLayer, order);
-        menuLayer.EnableButtons = false;
-        menuRoot = NewStretched("MenuRoot", menu.Transform);
+        _menuLayer = menu.AddComponent<VNMenuLayer>();
+        LinkGamepad(_menuLayer, order);
+        _menuLayer.EnableButtons = false;
+        _menuRoot = NewStretched("MenuRoot", menu.Transform);
 
         var storyMap = NewStretched("StoryMapLayer", uiRoot);
-        storyMapLayer = storyMap.AddComponent<VNStoryMapLayer>();
-        LinkGamepad(storyMapLayer, order);
+        _storyMapLayer = storyMap.AddComponent<VNStoryMapLayer>();
+        LinkGamepad(_storyMapLayer, order);
         MakeStoryMapViewer(storyMap.Transform);
 
         if (includePopupManager)
-            popupLayer = NewStretched("PopupLayer", uiRoot).AddComponent<VNPopupLayer>();
+            _popupLayer = NewStretched("PopupLayer", uiRoot).AddComponent<VNPopupLayer>();
         if (includeFadePanel)
         {
-            fadePanel = NewChild("FadeLayer", uiRoot).AddComponent<VNFadePanel>();
+            _fadePanel = NewChild("FadeLayer", uiRoot).AddComponent<VNFadePanel>();
             if (useStartColor)
-                fadePanel.AnimateColor(startColor, 0f, false);
+                _fadePanel.AnimateColor(startColor, 0f, false);
         }
         if (includeIndicatorLayer)
-            indicatorLayer = NewStretched("IndicatorLayer", uiRoot).AddComponent<IndicatorLayer>();
+            _indicatorLayer = NewStretched("IndicatorLayer", uiRoot).AddComponent<IndicatorLayer>();
     }
 
     // The map's view comes from the story-map setting's template, drawing that setting's graph.
     private void MakeStoryMapViewer(Transform layer)
     {
-        if (storyMapSetting is not { StoryMapViewerPrefab: { } template } setting)
+        if (_storyMapSetting is not { StoryMapViewerPrefab: { } template } setting)
             return;
         var go = GaleObject.Instantiate(template, layer);
         if (go.GetComponent<VNStoryMapViewer>() is { } viewer)
@@ -411,10 +411,10 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
 
     private VNBaseLayer? FindLayer(string layerName)
     {
-        for (var i = 0; i < layers.Count; i++)
+        for (var i = 0; i < _layers.Count; i++)
         {
-            if (layers[i].GameObject.Name == layerName)
-                return layers[i];
+            if (_layers[i].GameObject.Name == layerName)
+                return _layers[i];
         }
         return null;
     }
@@ -423,15 +423,15 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     {
         var w = Screen.Width;
         var h = Screen.Height;
-        if (activatedRect is { } cachedA && screenRect is { } cachedF && _areaScreen.x == w && _areaScreen.y == h)
+        if (_activatedRect is { } cachedA && _screenRect is { } cachedF && _areaScreen.x == w && _areaScreen.y == h)
             return (cachedA, cachedF);
-        activatedRect = null;
-        screenRect = null;
+        _activatedRect = null;
+        _screenRect = null;
         var area = ComputeActivatedArea(VNInitSettings.Instance, w, h, out var cropped);
         if (cropped)
         {
-            activatedRect = area.Activated;
-            screenRect = area.Full;
+            _activatedRect = area.Activated;
+            _screenRect = area.Full;
             _areaScreen = new Vector2Int(w, h);
         }
         return area;

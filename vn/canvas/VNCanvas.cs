@@ -4,12 +4,12 @@ namespace ZEK.Lumora;
 
 public partial class VNCanvas
 {
-    private static GameObject? s_touchPanelObject;
+    private static GameObject? _touchPanelObject;
 
     /// <summary>The scene object of the story's touch panel; none until the scene's canvas sets it, or once it is gone.</summary>
     public static GameObject? TouchPanelObject
     {
-        get => s_touchPanelObject is { IsAlive: true } panel ? panel : null;
-        set => s_touchPanelObject = value;
+        get => _touchPanelObject is { IsAlive: true } panel ? panel : null;
+        set => _touchPanelObject = value;
     }
 }

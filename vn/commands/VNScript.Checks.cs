@@ -8,7 +8,7 @@ namespace ZEK.Lumora;
 public partial class VNScript
 {
     // Words the lexer hands over as names that are values, not calls.
-    private static readonly HashSet<string> ValueWords = new(StringComparer.OrdinalIgnoreCase) { "true", "false", "none", "null" };
+    private static readonly HashSet<string> _valueWords = new(StringComparer.OrdinalIgnoreCase) { "true", "false", "none", "null" };
 
     /// <summary>The interpreter's own words for the last run it stopped on an error ("Script [pid] stopped ..."), or none.</summary>
     internal string? LastStopReason { get; set; }
@@ -43,7 +43,7 @@ public partial class VNScript
             var custom = _customFuncs.TryGetValue(t.tokenString, out var func);
             if (!known && !custom && !_reserveds.ContainsKey(t.tokenString))
             {
-                if (call || (StartsStatement(tokens, i, first) && EndsAsCommand(next) && !ValueWords.Contains(t.tokenString)))
+                if (call || (StartsStatement(tokens, i, first) && EndsAsCommand(next) && !_valueWords.Contains(t.tokenString)))
                     found.Add(new Finding(i, t.line, t.cursor, "unknown command \"" + t.tokenString + "\": no command, reserved word or function has that name"));
                 continue;
             }

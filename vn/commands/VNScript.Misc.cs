@@ -7,7 +7,7 @@ namespace ZEK.Lumora;
 public partial class VNScript
 {
     // The event system the story switched off, so switching on finds it again although it is no longer current.
-    private static EventSystem? s_eventSystemOff;
+    private static EventSystem? _eventSystemOff;
 
     private HOSTFUNC? MiscHandlerOf(string name) => name switch
     {
@@ -23,13 +23,13 @@ public partial class VNScript
     {
         if (!on)
         {
-            s_eventSystemOff = EventSystem.Current;
-            if (s_eventSystemOff != null)
-                s_eventSystemOff.Enabled = false;
+            _eventSystemOff = EventSystem.Current;
+            if (_eventSystemOff != null)
+                _eventSystemOff.Enabled = false;
             return;
         }
-        var system = s_eventSystemOff is { IsAlive: true } off ? off : GaleObject.FindFirst<EventSystem>();
-        s_eventSystemOff = null;
+        var system = _eventSystemOff is { IsAlive: true } off ? off : GaleObject.FindFirst<EventSystem>();
+        _eventSystemOff = null;
         if (system != null)
             system.Enabled = true;
     }

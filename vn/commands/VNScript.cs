@@ -11,14 +11,14 @@ namespace ZEK.Lumora;
 /// </summary>
 public partial class VNScript : SimpleScriptGale, IMainSimpleScript
 {
-    private Stack<string> nextNodes = new();
-    private readonly string prevTalkingRawObjName;
+    private Stack<string> _nextNodes = new();
+    private readonly string _prevTalkingRawObjName;
     private bool _initialized;
 
     public VNScript()
         : base(false)
     {
-        prevTalkingRawObjName = "";
+        _prevTalkingRawObjName = "";
         EnableSkipDelay = true;
     }
 
@@ -31,8 +31,8 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
     /// <summary>Where the story continues after a sub-cut node.</summary>
     internal Stack<string> NextNodes
     {
-        get => nextNodes;
-        set => nextNodes = value ?? new Stack<string>();
+        get => _nextNodes;
+        set => _nextNodes = value ?? new Stack<string>();
     }
 
     public override void Init()
@@ -128,7 +128,7 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
     {
         if (IsExistFunc(nodeName))
         {
-            nextNodes.Push(nextNode);
+            _nextNodes.Push(nextNode);
             InvokeFunc(nodeName, 0f, null);
             return;
         }
@@ -205,9 +205,9 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
 
     private void ProcessReserved_invokeNextNode()
     {
-        if (nextNodes.Count == 0)
+        if (_nextNodes.Count == 0)
             return;
-        var next = nextNodes.Pop();
+        var next = _nextNodes.Pop();
         if (next.Length > 0)
             InvokeFunc(next, 0f, null);
     }
@@ -233,7 +233,7 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
             e.rawName = rawName;
             e.rawTxt = rawTxt;
             e.actor = extra[0].Type == Variable.VARTYPE.SCRIPTOBJECT ? extra[0].Obj.obj as VNActor : null;
-            e.conti = rawName != prevTalkingRawObjName && extra[1].Type == Variable.VARTYPE.BOOL && extra[1].Bool;
+            e.conti = rawName != _prevTalkingRawObjName && extra[1].Type == Variable.VARTYPE.BOOL && extra[1].Bool;
             e.sayingAnimation = extra[2].Type == Variable.VARTYPE.BOOL && extra[2].Bool;
             e.uid = extra[3].ToString();
             EventBus.Post(e);

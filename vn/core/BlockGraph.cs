@@ -15,11 +15,11 @@ public sealed class BlockGraph : DataAsset
     [Serialize] public Vector2 editorOffset;
     [Serialize] private List<BlockNode> _blockNodes = [];
     [Serialize] private List<BlockLinkLine> _linkLines = [];
-    [Serialize] private bool multiLinks;
+    [Serialize("multiLinks")] private bool _multiLinks;
     [Serialize] public bool drawOpenAndClose;
     [Serialize] public OBJECTTYPE objectType;
     [Serialize] public string objectTypeName = "";
-    [Serialize] private string rootNodeName = "";
+    [Serialize("rootNodeName")] private string _rootNodeName = "";
 #pragma warning restore IDE0044, CS0649
     private IReadOnlyList<BlockNode> _blocks = [];
     private bool _built;
@@ -38,9 +38,9 @@ public sealed class BlockGraph : DataAsset
         Custom = 6,
     }
 
-    public string RootNodeName { get => rootNodeName; set => rootNodeName = value ?? ""; }
+    public string RootNodeName { get => _rootNodeName; set => _rootNodeName = value ?? ""; }
 
-    public bool MultiLinks { get => multiLinks; set => multiLinks = value; }
+    public bool MultiLinks { get => _multiLinks; set => _multiLinks = value; }
 
     public IReadOnlyList<BlockNode> Blocks => _blocks;
 

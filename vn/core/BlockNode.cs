@@ -4,8 +4,8 @@ using Gale;
 namespace ZEK.Lumora;
 
 /// <summary>
-/// One room of a <see cref="BlockGraph"/>: <see cref="gateXCount"/> gates on its bottom and top sides (B0.., T0..,
-/// left to right) and <see cref="gateYCount"/> on its left and right sides (L0.., R0.., top row first).
+/// One room of a <see cref="BlockGraph"/>: <see cref="_gateXCount"/> gates on its bottom and top sides (B0.., T0..,
+/// left to right) and <see cref="_gateYCount"/> on its left and right sides (L0.., R0.., top row first).
 /// </summary>
 public sealed class BlockNode : DataAsset
 {
@@ -13,17 +13,17 @@ public sealed class BlockNode : DataAsset
     public const int GATESIZE = 20;
 
 #pragma warning disable IDE0044, CS0649
-    [Serialize] private Rect rect = new(0f, 0f, BLOCKSIZE, BLOCKSIZE);
-    [Serialize] private Color color = Color.White;
-    [Serialize] private string nodeID = "";
-    [Serialize] private double numberValue;
-    [Serialize] private string stringValue = "";
-    [Serialize] private string comment = "";
-    [Serialize] private Vector2Int blockPos;
-    [Serialize] private int gateXCount = 1;
-    [Serialize] private int gateYCount = 1;
-    [Serialize] private List<Gate> gates = [];
-    [Serialize] private string scriptClassName = "";
+    [Serialize("rect")] private Rect _rect = new(0f, 0f, BLOCKSIZE, BLOCKSIZE);
+    [Serialize("color")] private Color _color = Color.White;
+    [Serialize("nodeID")] private string _nodeID = "";
+    [Serialize("numberValue")] private double _numberValue;
+    [Serialize("stringValue")] private string _stringValue = "";
+    [Serialize("comment")] private string _comment = "";
+    [Serialize("blockPos")] private Vector2Int _blockPos;
+    [Serialize("gateXCount")] private int _gateXCount = 1;
+    [Serialize("gateYCount")] private int _gateYCount = 1;
+    [Serialize("gates")] private List<Gate> _gates = [];
+    [Serialize("scriptClassName")] private string _scriptClassName = "";
 #pragma warning restore IDE0044, CS0649
     private readonly int _handleID = ZEKUtil.GenerateUIDInt();
     private IBlockNodeScript? _script;
@@ -38,18 +38,18 @@ public sealed class BlockNode : DataAsset
     /// </summary>
     public BlockNode(string nodeID, int gateXCount = 1, int gateYCount = 1)
     {
-        this.nodeID = nodeID;
-        this.gateXCount = Math.Max(1, gateXCount);
-        this.gateYCount = Math.Max(1, gateYCount);
-        rect = new Rect(0f, 0f, BLOCKSIZE * this.gateXCount, BLOCKSIZE * this.gateYCount);
-        for (int i = 0; i < this.gateYCount; i++)
-            gates.Add(new Gate(this, POSITION.L, i));
-        for (int i = 0; i < this.gateYCount; i++)
-            gates.Add(new Gate(this, POSITION.R, i));
-        for (int i = 0; i < this.gateXCount; i++)
-            gates.Add(new Gate(this, POSITION.T, i));
-        for (int i = 0; i < this.gateXCount; i++)
-            gates.Add(new Gate(this, POSITION.B, i));
+        _nodeID = nodeID;
+        _gateXCount = Math.Max(1, gateXCount);
+        _gateYCount = Math.Max(1, gateYCount);
+        _rect = new Rect(0f, 0f, BLOCKSIZE * _gateXCount, BLOCKSIZE * _gateYCount);
+        for (int i = 0; i < _gateYCount; i++)
+            _gates.Add(new Gate(this, POSITION.L, i));
+        for (int i = 0; i < _gateYCount; i++)
+            _gates.Add(new Gate(this, POSITION.R, i));
+        for (int i = 0; i < _gateXCount; i++)
+            _gates.Add(new Gate(this, POSITION.T, i));
+        for (int i = 0; i < _gateXCount; i++)
+            _gates.Add(new Gate(this, POSITION.B, i));
     }
 
     public enum POSITION
@@ -60,28 +60,28 @@ public sealed class BlockNode : DataAsset
         B = 3,
     }
 
-    public string NodeID => nodeID;
+    public string NodeID => _nodeID;
 
     /// <summary>The room on the map, y growing downwards.</summary>
-    public Rect Rect { get => rect; init => rect = value; }
+    public Rect Rect { get => _rect; init => _rect = value; }
 
-    public Vector2 Position => new(rect.x, rect.y);
+    public Vector2 Position => new(_rect.x, _rect.y);
 
-    public Color Color { get => color; set => color = value; }
+    public Color Color { get => _color; set => _color = value; }
 
     /// <summary>The room's label: the story map shows it.</summary>
-    public string Comment { get => comment; set => comment = value ?? ""; }
+    public string Comment { get => _comment; set => _comment = value ?? ""; }
 
     /// <summary>The grid position the editor keeps.</summary>
-    public Vector2Int BlockPos { get => blockPos; set => blockPos = value; }
+    public Vector2Int BlockPos { get => _blockPos; set => _blockPos = value; }
 
     /// <summary>Authored only: the gates are made with the room, so a change at run time moves nothing.</summary>
-    public int GateXCount { get => gateXCount; set { } }
+    public int GateXCount { get => _gateXCount; set { } }
 
     /// <summary>Authored only, as <see cref="GateXCount"/>.</summary>
-    public int GateYCount { get => gateYCount; set { } }
+    public int GateYCount { get => _gateYCount; set { } }
 
-    public IReadOnlyList<Gate> Gates => gates;
+    public IReadOnlyList<Gate> Gates => _gates;
 
     public BlockGraph? Graph => _graph;
 
@@ -89,9 +89,9 @@ public sealed class BlockNode : DataAsset
     public int HandleID => _handleID;
 
     /// <summary>A number the room carries for its users; the zone commands match it against a choice's index.</summary>
-    public double NumberValue { get => numberValue; set => numberValue = value; }
+    public double NumberValue { get => _numberValue; set => _numberValue = value; }
 
-    public string StringValue { get => stringValue; set => stringValue = value ?? ""; }
+    public string StringValue { get => _stringValue; set => _stringValue = value ?? ""; }
 
     /// <summary>What the room carries for its users: a story cut, a zone record, an image.</summary>
     public object? ObjectValue { get; set; }
@@ -99,10 +99,10 @@ public sealed class BlockNode : DataAsset
     /// <summary>The full type name of the room's behaviour; a new name drops the behaviour made for the old one.</summary>
     public string ScriptClassName
     {
-        get => scriptClassName;
+        get => _scriptClassName;
         set
         {
-            scriptClassName = value ?? "";
+            _scriptClassName = value ?? "";
             _script = null;
         }
     }
@@ -112,18 +112,18 @@ public sealed class BlockNode : DataAsset
     {
         get
         {
-            if (_script is null && scriptClassName.Length > 0)
-                _script = MakeScript(scriptClassName);
+            if (_script is null && _scriptClassName.Length > 0)
+                _script = MakeScript(_scriptClassName);
             return _script;
         }
     }
 
     public Gate? GetGate(string gateID)
     {
-        for (int i = 0; i < gates.Count; i++)
+        for (int i = 0; i < _gates.Count; i++)
         {
-            if (gates[i].GateID == gateID)
-                return gates[i];
+            if (_gates[i].GateID == gateID)
+                return _gates[i];
         }
         return null;
     }
@@ -152,23 +152,23 @@ public sealed class BlockNode : DataAsset
     /// <summary>The room's gates that have at least one link, in gate order.</summary>
     public IEnumerable<Gate> GetLinkedGates()
     {
-        for (int i = 0; i < gates.Count; i++)
+        for (int i = 0; i < _gates.Count; i++)
         {
-            if (gates[i].LinkedGates.Count > 0)
-                yield return gates[i];
+            if (_gates[i].LinkedGates.Count > 0)
+                yield return _gates[i];
         }
     }
 
     public void ClearGateLinks()
     {
-        for (int i = 0; i < gates.Count; i++)
-            gates[i].ClearGate();
+        for (int i = 0; i < _gates.Count; i++)
+            _gates[i].ClearGate();
     }
 
     public void RefreshGates()
     {
-        for (int i = 0; i < gates.Count; i++)
-            gates[i].Owner = this;
+        for (int i = 0; i < _gates.Count; i++)
+            _gates[i].Owner = this;
     }
 
     public void SetOwner(BlockGraph graph) => _graph = graph;
@@ -249,7 +249,7 @@ public sealed class BlockNode : DataAsset
             {
                 if (Owner is not { } owner)
                     return Vector2.Zero;
-                var r = owner.rect;
+                var r = owner._rect;
                 var along = BLOCKSIZE * _index + (BLOCKSIZE / 2 - GATESIZE / 2);
                 return _pos switch
                 {

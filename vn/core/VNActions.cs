@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 public class VNActions : DataAsset
 {
     // The vocabulary a reset asset starts with: name, has a parameter, has a duration.
-    private static readonly (string Name, bool HasParam, bool HasTime)[] s_defaults =
+    private static readonly (string Name, bool HasParam, bool HasTime)[] _defaults =
     [
         ("delay", false, true),
         ("close_dialogbox", false, false),
@@ -87,7 +87,7 @@ public class VNActions : DataAsset
 
     public void AddDefaultActions()
     {
-        foreach (var (name, hasParam, hasTime) in s_defaults)
+        foreach (var (name, hasParam, hasTime) in _defaults)
             AddAction(name, hasParam, hasTime);
     }
 

@@ -21,30 +21,30 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     public VNEmbeddedAssetBundles? embeddedAssetBundles;
 
     // Kept for the process, so a completion set by one scene's run survives into later scenes until replaced.
-    private static Action<string>? s_onCompleted;
+    private static Action<string>? _onCompleted;
     // A cut set while no runner exists (commands that read the cut's durations without a scene).
-    private static VNCut? s_detachedCut;
+    private static VNCut? _detachedCut;
 
-    private readonly List<VNCut> subCuts = [];
+    private readonly List<VNCut> _subCuts = [];
     // Nodes by function name in any letter case: the cut's first, then each sub cut's in appending order.
     private readonly Dictionary<string, VNNode> _nodesByFunc = new(StringComparer.OrdinalIgnoreCase);
     private readonly VNNodeEntryHook _entryHook;
     private string _currentFuncName = "";
     private VNNode? _currentNode;
-    private AsyncCanceller? canceller;
+    private AsyncCanceller? _canceller;
 
     public VNCutRunner() => _entryHook = new VNNodeEntryHook(Script_OnCustomFuncCalled);
 
     /// <summary>The running cut, or none.</summary>
     public static VNCut? Cut
     {
-        get => Instance is { } r ? r.cut : s_detachedCut;
+        get => Instance is { } r ? r.cut : _detachedCut;
         internal set
         {
             if (Instance is { } r)
                 r.cut = value;
             else
-                s_detachedCut = value;
+                _detachedCut = value;
         }
     }
 
@@ -64,9 +64,9 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         {
             if (Instance is not { } r)
                 return [];
-            var names = new string[r.subCuts.Count];
+            var names = new string[r._subCuts.Count];
             for (int i = 0; i < names.Length; i++)
-                names[i] = r.subCuts[i].Name;
+                names[i] = r._subCuts[i].Name;
             return names;
         }
     }
@@ -74,8 +74,8 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     /// <summary>Called with the cut's name when a run of a read cut ends as a success.</summary>
     public static Action<string>? OnCompleted
     {
-        get => s_onCompleted;
-        set => s_onCompleted = value;
+        get => _onCompleted;
+        set => _onCompleted = value;
     }
 
     protected override void OnCreate()
@@ -83,7 +83,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         base.OnCreate();
         if (AlreadyInstanced)
             return;
-        canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
+        _canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
     }
 
     protected override void OnEnabled()
@@ -120,7 +120,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         _entryHook.Release();
         if (!cut)
             return;
-        foreach (var sub in subCuts)
+        foreach (var sub in _subCuts)
             ClearHighlights(sub);
         ClearHighlights(cut!);
     }
@@ -146,7 +146,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         await r.ReadAssetBundles();
         if (newCut)
             r.cut = newCut;
-        s_onCompleted = onCompleted;
+        _onCompleted = onCompleted;
         await r.Read();
     }
 
@@ -170,9 +170,9 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
             return;
         if (!subCut!.isSubCut)
             throw new InvalidOperationException("no subcut: " + subCut.Name);
-        if (r.subCuts.Contains(subCut))
+        if (r._subCuts.Contains(subCut))
             return;
-        r.subCuts.Add(subCut);
+        r._subCuts.Add(subCut);
         subCut.ReadTextPack();
         subCut.SetSubCut(r.cut ? r.cut!.AssetGroup : null);
         subCut.ResetCode();
@@ -196,9 +196,9 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     {
         if (Instance is not { } r)
             return;
-        foreach (var sub in r.subCuts)
+        foreach (var sub in r._subCuts)
             sub.OnUnload();
-        r.subCuts.Clear();
+        r._subCuts.Clear();
         r.RebuildNodeMap();
     }
 
@@ -222,7 +222,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
             return null;
         if (r.cut && FirstMatch(r.cut!, condition) is T own)
             return own;
-        foreach (var sub in r.subCuts)
+        foreach (var sub in r._subCuts)
         {
             if (FirstMatch(sub, condition) is T found)
                 return found;
@@ -397,7 +397,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     {
         if (_currentNode != null)
             _currentNode.Highlight = false;
-        s_onCompleted?.Invoke(cutName);
+        _onCompleted?.Invoke(cutName);
     }
 
     private void OnLoadCut(VNLoadCutArgs e)
@@ -427,7 +427,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         _nodesByFunc.Clear();
         if (cut)
             AddNodes(cut!);
-        foreach (var sub in subCuts)
+        foreach (var sub in _subCuts)
             AddNodes(sub);
     }
 

@@ -18,7 +18,7 @@ public class VNCutSubRunner : GaleBehaviour
     private VNScriptSubController? _script;
     private string _currentFuncName = "";
     private VNNode? _currentNode;
-    private AsyncCanceller? canceller;
+    private AsyncCanceller? _canceller;
     private string _prevFn = "";
     private readonly VNNodeEntryHook _entryHook;
     private readonly Action<string> _onProgramCompleted;
@@ -41,7 +41,7 @@ public class VNCutSubRunner : GaleBehaviour
     {
         base.OnCreate();
         _script = GetComponent<VNScriptSubController>() ?? GameObject.AddComponent<VNScriptSubController>();
-        canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
+        _canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
     }
 
     protected override void OnStart()

@@ -14,7 +14,7 @@ public class VNDialog : DataAsset
     private const string INDENT = "    ";
 
     // Actions that need no actor: the dialog node writes its own statements for some of them, the others act on layers.
-    private static readonly HashSet<string> s_actorlessActions = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> _actorlessActions = new(StringComparer.Ordinal)
     {
         VNDef.ACT_AUTOTOUCH, VNDef.ACT_CLOSEDIALOGBOX, VNDef.ACT_DELAY, VNDef.ACT_WAITUNTIL, VNDef.ACT_SHOWLAYER,
         VNDef.ACT_HIDELAYER, VNDef.ACT_LAYERBLUR, VNDef.ACT_LAYERMOSAIC, VNDef.ACT_LAYERRESET, VNDef.ACT_RESUMETIMELINE,
@@ -166,7 +166,7 @@ public class VNDialog : DataAsset
             {
                 if (actor is null)
                 {
-                    if (s_actorlessActions.Contains(action))
+                    if (_actorlessActions.Contains(action))
                         return "";
                     throw new VNCompileException("Dialog Error - Missing actor or Null actor. " + NL + sb);
                 }

@@ -10,7 +10,7 @@ public sealed partial class VNFrame
 {
     private readonly List<BackLogsInSection> _backLogsInSections = [];
     private ReadOnlyCollection<BackLogsInSection>? _readonlyBackLogsInSections;
-    private BackLogsMeta? backLogsMeta;
+    private BackLogsMeta? _backLogsMeta;
 
     public static BackLogsInSection[] GetBackLogs(string sectionName)
     {
@@ -74,7 +74,7 @@ public sealed partial class VNFrame
     // A line replayed after a load or a jump is recorded once per section name. A line without an actor is kept.
     private void OnTalkMessage(VNTalkMessageArgs e)
     {
-        if (!enableBacklog || _backLogsInSections.Count == 0 || e.actor is { enableBacklog: false })
+        if (!_enableBacklog || _backLogsInSections.Count == 0 || e.actor is { enableBacklog: false })
             return;
         var open = _backLogsInSections[^1];
         for (int i = _backLogsInSections.Count - 1; i >= 0; i--)
@@ -95,7 +95,7 @@ public sealed partial class VNFrame
     private void AdoptBacklog(BackLogsMeta? meta)
     {
         _backLogsInSections.Clear();
-        backLogsMeta = meta;
+        _backLogsMeta = meta;
         if (meta != null)
             _backLogsInSections.AddRange(meta.BackLogs);
     }

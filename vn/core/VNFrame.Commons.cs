@@ -64,19 +64,19 @@ public sealed partial class VNFrame
     /// <summary>Coins and tickets, kept as protected numbers.</summary>
     public sealed class CommonCacheAndTickets
     {
-        private SeLong cache;
-        private SeLong tickets;
+        private SeLong _cache;
+        private SeLong _tickets;
 
         public long Cache
         {
-            get => cache;
-            set => cache = value;
+            get => _cache;
+            set => _cache = value;
         }
 
         public long Tickets
         {
-            get => tickets;
-            set => tickets = value;
+            get => _tickets;
+            set => _tickets = value;
         }
     }
 

@@ -25,14 +25,14 @@ public sealed partial class VNFrame
     public static void ResetGame(bool resetScript)
     {
         var f = Instance;
-        f.loadedFrameMeta = null;
+        f._loadedFrameMeta = null;
         VNScriptController.Board.Clear();
-        f.callStackFuncNames.Clear();
+        f._callStackFuncNames.Clear();
         f._memoGroup = VNInitSettings.Instance?.memoGroup;
         f.ResetStoryState();
         f.ResetManualScheduler();
         f.ResetItemInitCount();
-        f.sectionName = "";
+        f._sectionName = "";
         if (resetScript)
             VNScriptController.ResetScript();
     }
@@ -40,7 +40,7 @@ public sealed partial class VNFrame
     /// <summary>Adds the start counts of the item pack to the inventory.</summary>
     public void ResetItemInitCount()
     {
-        if (itemPack)
+        if (_itemPack)
             AddItemInitCounts();
     }
 
@@ -62,16 +62,16 @@ public sealed partial class VNFrame
             return;
         var f = Instance;
         var read = f._commons.dialogHashIDs;
-        if (f.currentDialogID.Length > 0 && !read.Contains(f.currentDialogID))
+        if (f._currentDialogID.Length > 0 && !read.Contains(f._currentDialogID))
         {
-            read.Add(f.currentDialogID);
+            read.Add(f._currentDialogID);
             SaveCommonDatas();
         }
-        f.currentDialogID = dialog!.Name;
+        f._currentDialogID = dialog!.Name;
     }
 
     /// <summary>The id of the dialog now playing.</summary>
-    public static string CurrentDialogID => Instance.currentDialogID;
+    public static string CurrentDialogID => Instance._currentDialogID;
 
     /// <summary>Whether the current dialog may be skipped: every dialog when the settings say so, else read ones.</summary>
     public static bool IsEnableSkipDialog()
@@ -79,7 +79,7 @@ public sealed partial class VNFrame
         if (VNInitSettings.Instance?.enableSkipAllDialog == true)
             return true;
         var f = Instance;
-        return f._commons.dialogHashIDs.Contains(f.currentDialogID);
+        return f._commons.dialogHashIDs.Contains(f._currentDialogID);
     }
 
     /// <summary>

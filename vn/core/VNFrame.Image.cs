@@ -9,7 +9,7 @@ namespace ZEK.Lumora;
 // The save image: built when the story enters a node that allows saving, written by saves, put back by loads.
 public sealed partial class VNFrame
 {
-    private static readonly TimeSpan s_refreshTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan _refreshTimeout = TimeSpan.FromSeconds(5);
 
     // Read by a saving pool thread: set while clear of assembly, so a waiting save wakes as soon as it ends.
     private readonly ManualResetEventSlim _preMetaReady = new(true);
@@ -31,7 +31,7 @@ public sealed partial class VNFrame
     }
 
     /// <summary>How long <see cref="RefreshPreMetaAll"/> waits for an image when nothing builds one.</summary>
-    internal static TimeSpan RefreshTimeout { get; set; } = s_refreshTimeout;
+    internal static TimeSpan RefreshTimeout { get; set; } = _refreshTimeout;
 
     internal static bool IsPreInfoGenerating => !Instance._preMetaReady.IsSet;
 
@@ -106,7 +106,7 @@ public sealed partial class VNFrame
             var m = new MetaInfo();
             foreach (var scene in Scenes.LoadedScenes)
                 m.sceneNames.Add(scene.Name);
-            m.enableAutoSave = f.enableAutoSave;
+            m.enableAutoSave = f._enableAutoSave;
             m.enableTouch = EnableTouch;
             m.cutAssetName = VNCutRunner.Cut is { } cut ? cut.Name : "";
             m.subCutNames = [.. VNCutRunner.SubCutNames];
@@ -118,7 +118,7 @@ public sealed partial class VNFrame
                 m.nextNodes = script.NextNodes;
             }
             m.boardStr = VNCutRunner.KeysToJson();
-            m.callStackFuncNames.AddRange(f.callStackFuncNames);
+            m.callStackFuncNames.AddRange(f._callStackFuncNames);
             m.inventoryMeta = await f._inventory.ToJsonStr();
             m.relationshipMeta = f._lovehate.ToJson();
             m.manualSchedulerMeta = f._manualScheduler.ToJsonStr();
@@ -127,11 +127,11 @@ public sealed partial class VNFrame
             m.openedProfiles = f._openedProfiles;
             m.readedTutorialIDs = f._readedTutorialIDs;
             m.triggers = f._triggers;
-            m.enableBackLogs = f.enableBacklog;
-            m.sectionName = f.sectionName;
-            f.backLogsMeta ??= new BackLogsMeta();
-            f.backLogsMeta.BackLogs.Clear();
-            f.backLogsMeta.BackLogs.AddRange(f._backLogsInSections);
+            m.enableBackLogs = f._enableBacklog;
+            m.sectionName = f._sectionName;
+            f._backLogsMeta ??= new BackLogsMeta();
+            f._backLogsMeta.BackLogs.Clear();
+            f._backLogsMeta.BackLogs.AddRange(f._backLogsInSections);
             m.unlockedImageNames.AddRange(f._commons.unlockedImageNames);
             m.commonFlags.AddRange(f._commons.unlockedFlags);
             m.canvasMeta = CanvasState?.ToSaveState();
@@ -143,7 +143,7 @@ public sealed partial class VNFrame
             m.tooltipsMeta = TooltipManager.ShowingInfoToJson();
             if (f._extensionObject is { } ext)
                 m.extensionMeta = await ext.ToJsonStr();
-            f.preMeta = m;
+            f._preMeta = m;
         }
         finally
         {
@@ -173,8 +173,8 @@ public sealed partial class VNFrame
         var f = Instance;
         ResetGame(true);
         var m = image.Meta;
-        f.loadedFrameMeta = m;
-        f.enableAutoSave = m.enableAutoSave;
+        f._loadedFrameMeta = m;
+        f._enableAutoSave = m.enableAutoSave;
         f.AdoptInventory(image.Inventory ?? new VNInventory());
         f._lovehate = image.Relations ?? new Relationship();
         f._manualScheduler = image.Scheduler ?? NewScheduler();
@@ -182,8 +182,8 @@ public sealed partial class VNFrame
         VNActorStatManager.Adopt(image.ActorStats);
         if (image.MainStat != null)
             VNMainStatAccessor.Stat = image.MainStat;
-        f.enableBacklog = m.enableBackLogs;
-        f.sectionName = m.sectionName;
+        f._enableBacklog = m.enableBackLogs;
+        f._sectionName = m.sectionName;
         f._openedProfiles = m.openedProfiles;
         f._writedMemos.Clear();
         f._writedMemos.AddRange(m.writedMemos);
@@ -213,18 +213,18 @@ public sealed partial class VNFrame
     public static async Task<bool> LoadSceneState()
     {
         var f = Instance;
-        if (f.loadedFrameMeta is not { } m || m.sceneNames.Count == 0)
+        if (f._loadedFrameMeta is not { } m || m.sceneNames.Count == 0)
             throw new InvalidOperationException("The save image names no scene to load.");
         WSceneLoader.AutoActivation = true;
         var extra = m.sceneNames.Count > 1 ? m.sceneNames.GetRange(1, m.sceneNames.Count - 1).ToArray() : [];
         var loaded = await WSceneLoader.Load(m.sceneNames[0], extra);
-        f.isRunningSubCall = false;
-        f.callStackFuncNames.Clear();
-        f.callStackFuncNames.AddRange(m.callStackFuncNames);
+        f._isRunningSubCall = false;
+        f._callStackFuncNames.Clear();
+        f._callStackFuncNames.AddRange(m.callStackFuncNames);
         return loaded;
     }
 
-    private void ClearLoadedMeta() => loadedFrameMeta = null;
+    private void ClearLoadedMeta() => _loadedFrameMeta = null;
 
     private static void Adopt(List<string> live, List<string>? saved)
     {

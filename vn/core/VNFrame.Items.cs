@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 // The story inventory and its crafting; the items' data lives in parameter groups named by the items' UIDs.
 public sealed partial class VNFrame
 {
-    private static readonly List<VNItemStat> TEMPITEMLIST = [];
+    private static readonly List<VNItemStat> _tempitemlist = [];
 
     private VNInventory _inventory = new();
     private CraftingSystem<VNItemStat>? _craftingSystem;
@@ -56,9 +56,9 @@ public sealed partial class VNFrame
     // A group the parameter sheets already define keeps its values.
     partial void InitItemInfo()
     {
-        if (itemPack == null)
+        if (_itemPack == null)
             return;
-        foreach (var entry in itemPack.items)
+        foreach (var entry in _itemPack.items)
         {
             if (entry?.item is not { } item || ParamCenter.IsExistParamGroup(item.uid))
                 continue;
@@ -73,7 +73,7 @@ public sealed partial class VNFrame
 
     partial void AddItemInitCounts()
     {
-        foreach (var entry in itemPack!.items)
+        foreach (var entry in _itemPack!.items)
         {
             if (entry?.item is { } item && entry.initCount > 0)
                 _inventory.AddItem(item.uid, entry.initCount, 1);
@@ -87,7 +87,7 @@ public sealed partial class VNFrame
         _openedProfiles = [];
         _zones = new ZoneInfo();
         _backLogsInSections.Clear();
-        backLogsMeta = null;
+        _backLogsMeta = null;
     }
 
     // The crafting system works on the inventory it was made over, so a new inventory gets its own.
@@ -180,9 +180,9 @@ public sealed partial class VNFrame
 
     private VNItem? PackItem(string refUID)
     {
-        if (itemPack == null)
+        if (_itemPack == null)
             return null;
-        foreach (var entry in itemPack.items)
+        foreach (var entry in _itemPack.items)
         {
             if (entry?.item is { } item && item.uid == refUID)
                 return item;
@@ -215,8 +215,8 @@ public sealed partial class VNFrame
         {
             if (Instance._craftingSystem is { } crafting)
                 return crafting.CraftingReadyItems;
-            TEMPITEMLIST.Clear();
-            return TEMPITEMLIST;
+            _tempitemlist.Clear();
+            return _tempitemlist;
         }
     }
 }

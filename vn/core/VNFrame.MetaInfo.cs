@@ -9,7 +9,7 @@ public sealed partial class VNFrame
     /// <summary>The save image of a game in progress: everything needed to put a running story back where it was.</summary>
     public sealed partial class MetaInfo
     {
-        private static readonly JsonSerializerOptions s_variableOptions = new() { IncludeFields = true };
+        private static readonly JsonSerializerOptions _variableOptions = new() { IncludeFields = true };
 
         public List<string> hiddenCustomUIGroups = [];
         public bool enableAutoSave;
@@ -107,7 +107,7 @@ public sealed partial class VNFrame
         {
             var variables = new JsonObject();
             foreach (var v in variablesMeta)
-                variables[v.key] = JsonSerializer.SerializeToNode(v.value, s_variableOptions);
+                variables[v.key] = JsonSerializer.SerializeToNode(v.value, _variableOptions);
             var profiles = new JsonArray();
             foreach (var p in openedProfiles)
                 profiles.Add(p.ToJson());
@@ -225,7 +225,7 @@ public sealed partial class VNFrame
                 return;
             foreach (var (name, value) in VNJson.Object(node))
             {
-                var meta = value.Deserialize<VariableMeta>(s_variableOptions) ?? throw new InvalidCastException("A saved variable is empty: " + name);
+                var meta = value.Deserialize<VariableMeta>(_variableOptions) ?? throw new InvalidCastException("A saved variable is empty: " + name);
                 meta.members ??= [];
                 var check = meta.ToVariable();
                 SimpleScript.DestroyVariable(check);

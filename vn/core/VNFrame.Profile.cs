@@ -18,7 +18,7 @@ public sealed partial class VNFrame
         public string category = "";
         public string refUID = "";
         public string extString = "";
-        private string descStr = "";
+        private string _descStr = "";
 
         public Profile(string uid) => this.uid = uid ?? "";
 
@@ -47,19 +47,19 @@ public sealed partial class VNFrame
         {
             get
             {
-                if (descStr.Length > 0)
-                    return descStr;
+                if (_descStr.Length > 0)
+                    return _descStr;
                 var sb = new StringBuilder();
                 foreach (var (_, id) in _descs)
                     sb.Append(SimpleTextPack.GetText(id)).Append(Environment.NewLine);
-                return descStr = sb.ToString();
+                return _descStr = sb.ToString();
             }
         }
 
         /// <summary>Sets a description, keeping the place of an earlier text of the key.</summary>
         public void AppendDesc(string key, string desc)
         {
-            descStr = "";
+            _descStr = "";
             var at = _descs.FindIndex(d => d.Key == key);
             if (at >= 0)
                 _descs[at] = new(key, desc ?? "");
@@ -69,7 +69,7 @@ public sealed partial class VNFrame
 
         public void RemoveDesc(string key)
         {
-            descStr = "";
+            _descStr = "";
             _descs.RemoveAll(d => d.Key == key);
         }
 

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 // How the story's actors feel about each other: a relationship table seeded from the settings.
 public sealed partial class VNFrame
 {
-    private static readonly Relationship.RelationInfo[] TEMPRELINFOS = [];
+    private static readonly Relationship.RelationInfo[] _temprelinfos = [];
 
     private Relationship _lovehate = new();
     private List<VNLoveHateValue.EmotionRangeInfo>? _emotions;
@@ -47,7 +47,7 @@ public sealed partial class VNFrame
     {
         var f = Instance;
         if (f.FindEmotion(emotion) is not { } range)
-            return TEMPRELINFOS;
+            return _temprelinfos;
         return both
             ? f._lovehate.GetUIDsBothInRange(actorA.UID, range.min, range.max)
             : f._lovehate.GetUIDsInRange(actorA.UID, range.min, range.max);

@@ -11,7 +11,7 @@ public sealed partial class VNFrame
     private const float CALLNODEPOLLSEC = 0.02f;
 
     /// <summary>True while the frame holds a pause of the story script.</summary>
-    public static bool IsPausing => Instance.pauseID != INVALIDPAUSINGID;
+    public static bool IsPausing => Instance._pauseID != INVALIDPAUSINGID;
 
     /// <summary>
     /// Whether the story may be saved now: allowed by the story, not paused and no node called by the game running.
@@ -22,17 +22,17 @@ public sealed partial class VNFrame
         get
         {
             var f = Instance;
-            return f.enableSaveNow && f.pauseID == INVALIDPAUSINGID && !f.isRunningSubCall;
+            return f._enableSaveNow && f._pauseID == INVALIDPAUSINGID && !f._isRunningSubCall;
         }
         set
         {
-            Instance.enableSaveNow = value;
+            Instance._enableSaveNow = value;
             EventBus.Post(ArgsPool.New<VNEnableSaveNowFlagChangedArgs>());
         }
     }
 
     /// <summary>The stored save-now flag, whatever the pause and node-call state.</summary>
-    internal static bool EnableSaveNowFlag => Instance.enableSaveNow;
+    internal static bool EnableSaveNowFlag => Instance._enableSaveNow;
 
     /// <summary>Whether the story's touch panel is up; false (and setting does nothing) without one.</summary>
     public static bool IsModal
@@ -55,9 +55,9 @@ public sealed partial class VNFrame
             return;
         var f = Instance;
         IsModal = false;
-        f.pauseID = script.Pause();
+        f._pauseID = script.Pause();
         if (!endSubCall)
-            f.callStackFuncNames.Add(string.IsNullOrEmpty(resumeNodeName) ? VNCutRunner.CurrentFuncName : resumeNodeName);
+            f._callStackFuncNames.Add(string.IsNullOrEmpty(resumeNodeName) ? VNCutRunner.CurrentFuncName : resumeNodeName);
         var e = ArgsPool.New<VNPauseArgs>();
         e.pausing = script.PauseHandleCount();
         EventBus.Post(e);
@@ -73,7 +73,7 @@ public sealed partial class VNFrame
             return;
         var f = Instance;
         IsModal = true;
-        var stack = f.callStackFuncNames;
+        var stack = f._callStackFuncNames;
         if (useCallStack && stack.Count > 0)
         {
             script.InvokeFunc(new InvokedFuncInfo { funcName = stack[^1], sec = 0f });
@@ -81,10 +81,10 @@ public sealed partial class VNFrame
         }
         else
         {
-            f.isRunningSubCall = false;
+            f._isRunningSubCall = false;
         }
-        script.Resume(f.pauseID);
-        f.pauseID = INVALIDPAUSINGID;
+        script.Resume(f._pauseID);
+        f._pauseID = INVALIDPAUSINGID;
         var e = ArgsPool.New<VNResumeArgs>();
         e.pausing = script.PauseHandleCount();
         EventBus.Post(e);
@@ -97,14 +97,14 @@ public sealed partial class VNFrame
     public static bool CallNode(string nodeName)
     {
         var f = Instance;
-        if (f.pauseID == INVALIDPAUSINGID)
+        if (f._pauseID == INVALIDPAUSINGID)
         {
             Log.Warning("CallNode error " + nodeName + " - Script is not paused.");
             return false;
         }
         Resume(false);
-        f.cancelCallNodeWaiting = false;
-        f.isRunningSubCall = true;
+        f._cancelCallNodeWaiting = false;
+        f._isRunningSubCall = true;
         if (VNScriptController.CallFuncFromHost(nodeName))
             return true;
         Pause(false, "");
@@ -124,9 +124,9 @@ public sealed partial class VNFrame
             if (!CallNode(nodeName))
                 return false;
             var f = Instance;
-            while (VNScriptController.Script is { IsRunning: true } && f.pauseID == INVALIDPAUSINGID && !f.cancelCallNodeWaiting)
+            while (VNScriptController.Script is { IsRunning: true } && f._pauseID == INVALIDPAUSINGID && !f._cancelCallNodeWaiting)
                 await ZEKExtUtil.DelayRT(CALLNODEPOLLSEC);
-            f.cancelCallNodeWaiting = false;
+            f._cancelCallNodeWaiting = false;
             return true;
         }
         catch (OperationCanceledException)

@@ -12,9 +12,9 @@ public sealed partial class VNFrame
 {
     private const string QUICKKEY = "10000";
 
-    private static readonly TimeSpan s_imageWaitTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _imageWaitTimeout = TimeSpan.FromSeconds(10);
 
-    private static SemaphoreSlim s_slotGate = new(1, 1);
+    private static SemaphoreSlim _slotGate = new(1, 1);
 
     private readonly Dictionary<string, Sprite?> _slotImgCaches = new(StringComparer.Ordinal);
 
@@ -33,7 +33,7 @@ public sealed partial class VNFrame
     {
         if (!IsAcceptedKey(key))
             return false;
-        await s_slotGate.WaitAsync();
+        await _slotGate.WaitAsync();
         try
         {
             return await SaveSlot(key, force);
@@ -45,7 +45,7 @@ public sealed partial class VNFrame
         }
         finally
         {
-            s_slotGate.Release();
+            _slotGate.Release();
         }
     }
 
@@ -69,14 +69,14 @@ public sealed partial class VNFrame
             OnSavedDataLoaded?.Invoke(false);
             return "";
         }
-        await s_slotGate.WaitAsync();
+        await _slotGate.WaitAsync();
         try
         {
             return await LoadSlot(key, loadSceneState);
         }
         finally
         {
-            s_slotGate.Release();
+            _slotGate.Release();
         }
     }
 
@@ -135,7 +135,7 @@ public sealed partial class VNFrame
     /// <summary>The current image as indented JSON; "" (logged) without one or when it does not serialise.</summary>
     public static string SaveToString()
     {
-        if (Instance.preMeta is not { } m)
+        if (Instance._preMeta is not { } m)
         {
             Log.Error("No save image has been built yet.");
             return "";
@@ -198,11 +198,11 @@ public sealed partial class VNFrame
         var files = new List<(string name, byte[] bytes)>
         {
             (prefix + ".sav", Scramble(text)),
-            (prefix + VNDef.SAVEFILEINFO_EXTENSION, PlainText(new SaveFileInfo(f.sectionName, PlayTimeChecker.TotalPlayTime).ToJsonText())),
+            (prefix + VNDef.SAVEFILEINFO_EXTENSION, PlainText(new SaveFileInfo(f._sectionName, PlayTimeChecker.TotalPlayTime).ToJsonText())),
         };
         if (EnableDebugSaveData)
             files.Add((prefix + ".txt", PlainText(text)));
-        files.Add((VNDef.BACKLOGSFILE + key + ".log", PlainText(ZEKJson.ToText((f.backLogsMeta ?? new BackLogsMeta()).ToJson()))));
+        files.Add((VNDef.BACKLOGSFILE + key + ".log", PlainText(ZEKJson.ToText((f._backLogsMeta ?? new BackLogsMeta()).ToJson()))));
         if (key != QUICKKEY && await Capture(0f, false) is { } tex)
             files.Add((prefix + ".png", tex.ToPng()));
         if (!WriteAllOrNone(files))
@@ -221,7 +221,7 @@ public sealed partial class VNFrame
     private static async Task<bool> WaitForImage()
     {
         var ready = Instance._preMetaReady;
-        return ready.IsSet || await Task.Run(() => ready.Wait(s_imageWaitTimeout));
+        return ready.IsSet || await Task.Run(() => ready.Wait(_imageWaitTimeout));
     }
 
     // The slot's files replace the old ones together: on the first failed write those already replaced get their old
@@ -271,7 +271,7 @@ public sealed partial class VNFrame
                 Log.Warning("Save-info loading error.");
             var completed = false;
             if (loadSceneState)
-                EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, s_loadWaiter);
+                EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, _loadWaiter);
             try
             {
                 await AdoptImage(image, loadSceneState);
@@ -280,13 +280,13 @@ public sealed partial class VNFrame
             }
             finally
             {
-                EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(s_loadWaiter);
+                EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(_loadWaiter);
             }
             f.AdoptBacklog(backlog);
             if (info != null)
                 f.CreatePlayTimeChecker(info.PlayTime);
             OnSavedDataLoaded?.Invoke(true);
-            f.preMeta = f.loadedFrameMeta;
+            f._preMeta = f._loadedFrameMeta;
             f.ClearLoadedMeta();
             return text;
         }
@@ -299,7 +299,7 @@ public sealed partial class VNFrame
         }
     }
 
-    private static readonly object s_loadWaiter = new();
+    private static readonly object _loadWaiter = new();
 
     // The reloaded scene's cut runner reads the loaded image; it is kept until the runner says it is done.
     private static async Task WaitForLoadCompletion(Func<bool> completed, string key)
@@ -378,7 +378,7 @@ public sealed partial class VNFrame
     private static void SetCanvasEnabled(bool on) => SetCanvasEnabledHandler?.Invoke(on);
 
     /// <summary>Drops the slot lock (tests and a full restart).</summary>
-    private static void ResetSlotGate() => s_slotGate = new SemaphoreSlim(1, 1);
+    private static void ResetSlotGate() => _slotGate = new SemaphoreSlim(1, 1);
 
     /// <summary>What a slot's info file holds.</summary>
     public sealed class SaveFileInfo

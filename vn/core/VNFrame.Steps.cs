@@ -53,14 +53,14 @@ public sealed partial class VNFrame
                 OnDemandRenderingManager.Enable = false;
             }
             vns.InitializeClass();
-            itemPack = vns.itemPack;
+            _itemPack = vns.itemPack;
             vns.textPacks?.Load();
             TextPack.DefaultLocale = vns.defaultLocale;
             vns.statAssets?.Load();
             InitCrafting(vns);
             InitItemInfo();
             InitLoveHate(vns);
-            schedulerSecondsRate = vns.schedulerSecondRate;
+            _schedulerSecondsRate = vns.schedulerSecondRate;
             _memoGroup = vns.memoGroup;
             ZEK.Script.SimpleScript.UseSecuredNumber = vns.useSecuredNumberInVN;
             _setting = LoadSettingClass(vns.settingClassName);

@@ -14,25 +14,25 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     /// <summary>A pause id meaning the frame holds no pause.</summary>
     public const long INVALIDPAUSINGID = -1;
 
-    private static readonly Dictionary<string, object?> s_pendingObjects = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object?> _pendingObjects = new(StringComparer.Ordinal);
 
     private VNSettingInfo _setting = new();
     private CommonSaveDatas _commons = new();
-    private MetaInfo? preMeta;
-    private MetaInfo? loadedFrameMeta;
-    private bool enableBacklog = true;
-    private string sectionName = "";
-    private long pauseID = INVALIDPAUSINGID;
-    private bool cancelCallNodeWaiting;
-    private bool isRunningSubCall;
-    private bool isAutoDialog;
-    private bool enableAutoSave;
-    private readonly List<string> callStackFuncNames = [];
-    private string currentDialogID = "";
-    private bool enableSaveNow;
-    private string nextSceneName = "";
-    private int schedulerSecondsRate = 1;
-    private VNItemPack? itemPack;
+    private MetaInfo? _preMeta;
+    private MetaInfo? _loadedFrameMeta;
+    private bool _enableBacklog = true;
+    private string _sectionName = "";
+    private long _pauseID = INVALIDPAUSINGID;
+    private bool _cancelCallNodeWaiting;
+    private bool _isRunningSubCall;
+    private bool _isAutoDialog;
+    private bool _enableAutoSave;
+    private readonly List<string> _callStackFuncNames = [];
+    private string _currentDialogID = "";
+    private bool _enableSaveNow;
+    private string _nextSceneName = "";
+    private int _schedulerSecondsRate = 1;
+    private VNItemPack? _itemPack;
     private VNNoteMemoGroup? _memoGroup;
     private readonly List<string> _writedMemos = [];
     private readonly VNInitSettings? _vns;
@@ -71,47 +71,47 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     /// <summary>The save image being restored, or none.</summary>
     public static MetaInfo? LoadedMeta
     {
-        get => Instance.loadedFrameMeta;
-        set => Instance.loadedFrameMeta = value;
+        get => Instance._loadedFrameMeta;
+        set => Instance._loadedFrameMeta = value;
     }
 
     /// <summary>The current save image, or none.</summary>
     public static MetaInfo? PreMeta
     {
-        get => Instance.preMeta;
-        internal set => Instance.preMeta = value;
+        get => Instance._preMeta;
+        internal set => Instance._preMeta = value;
     }
 
     public static bool EnableAutoSave
     {
-        get => Instance.enableAutoSave;
-        set => Instance.enableAutoSave = value;
+        get => Instance._enableAutoSave;
+        set => Instance._enableAutoSave = value;
     }
 
     public static bool IsAutoMessage
     {
-        get => Instance.isAutoDialog;
-        set => Instance.isAutoDialog = value;
+        get => Instance._isAutoDialog;
+        set => Instance._isAutoDialog = value;
     }
 
     /// <summary>The scene the loading scene's loader opens next.</summary>
     public static string NextSceneName
     {
-        get => Instance.nextSceneName;
-        set => Instance.nextSceneName = value ?? "";
+        get => Instance._nextSceneName;
+        set => Instance._nextSceneName = value ?? "";
     }
 
     public static bool EnableBacklogs
     {
-        get => Instance.enableBacklog;
-        set => Instance.enableBacklog = value;
+        get => Instance._enableBacklog;
+        set => Instance._enableBacklog = value;
     }
 
     /// <summary>Game seconds per second of play for the automatic scheduler.</summary>
-    public static int SchedulerSecondsRate => Instance.schedulerSecondsRate;
+    public static int SchedulerSecondsRate => Instance._schedulerSecondsRate;
 
     /// <summary>The name of the current backlog section.</summary>
-    public static string SectionName => Instance.sectionName;
+    public static string SectionName => Instance._sectionName;
 
     /// <summary>The data every save slot shares.</summary>
     internal static CommonSaveDatas Commons => Instance._commons;
@@ -126,7 +126,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     public static IReadOnlyList<string> ReadedTutorialIDs => Instance._readedTutorialIDs;
 
     /// <summary>The node functions a resume returns to, the latest last.</summary>
-    public static IReadOnlyList<string> CallStackFuncNames => Instance.callStackFuncNames;
+    public static IReadOnlyList<string> CallStackFuncNames => Instance._callStackFuncNames;
 
     public static (string Name, float Progress) LoadingSceneProgress => (WSceneLoader.CurrentLoadingSceneName, WSceneLoader.Progresss);
 
@@ -139,10 +139,10 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         if (VNScriptController.Script is { IsRunning: true } script)
         {
             script.SetObject(name, obj);
-            s_pendingObjects.Remove(name);
+            _pendingObjects.Remove(name);
             return;
         }
-        s_pendingObjects[name] = obj;
+        _pendingObjects[name] = obj;
         VNScriptController.Script?.SetObject(name, obj);
     }
 
@@ -153,7 +153,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         // A running script's variable wins; an object set while none ran waits for the next run.
         if (VNScriptController.Script is { IsRunning: true } script && script.GetVariable(name) is { } v)
             return v.Type == Variable.VARTYPE.SCRIPTOBJECT ? v.Obj.obj as T : null;
-        return s_pendingObjects.TryGetValue(name, out var pending) ? pending as T : null;
+        return _pendingObjects.TryGetValue(name, out var pending) ? pending as T : null;
     }
 
     public static object? GetObject(string name) => GetObject<object>(name);
@@ -173,15 +173,15 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     /// <summary>Hands the objects set while no script ran to a script about to run; they become its variables.</summary>
     internal static void FlushPendingObjects(VNScript script)
     {
-        foreach (var (name, obj) in s_pendingObjects)
+        foreach (var (name, obj) in _pendingObjects)
             script.SetObject(name, obj);
-        s_pendingObjects.Clear();
+        _pendingObjects.Clear();
     }
 
     /// <summary>Drops the frame and the objects waiting for a script (tests and a full restart).</summary>
     internal static void ResetForTests()
     {
-        s_pendingObjects.Clear();
+        _pendingObjects.Clear();
         Reset();
         UseGameSave = true;
         EnableDebugSaveData = true;
@@ -205,12 +205,12 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
 
     private void OnStartCut(VNStartCutArgs e)
     {
-        cancelCallNodeWaiting = true;
-        callStackFuncNames.Clear();
-        isRunningSubCall = false;
-        if (!enableBacklog)
+        _cancelCallNodeWaiting = true;
+        _callStackFuncNames.Clear();
+        _isRunningSubCall = false;
+        if (!_enableBacklog)
             return;
-        if (loadedFrameMeta is { } loaded)
+        if (_loadedFrameMeta is { } loaded)
         {
             foreach (var group in loaded.hiddenCustomUIGroups)
             {
@@ -219,21 +219,21 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
                 EventBus.Post(hide);
             }
         }
-        if (sectionName.Length == 0 && e.cut)
+        if (_sectionName.Length == 0 && e.cut)
             AddSection(e.cut!.CutName);
     }
 
-    private void OnShowUIObject(VNShowUIObjectArgs e) => preMeta?.hiddenCustomUIGroups.Remove(e.groupUID);
+    private void OnShowUIObject(VNShowUIObjectArgs e) => _preMeta?.hiddenCustomUIGroups.Remove(e.groupUID);
 
     private void OnHideUIObject(VNHideUIObjectArgs e)
     {
-        if (preMeta is { } meta && !meta.hiddenCustomUIGroups.Contains(e.groupUID))
+        if (_preMeta is { } meta && !meta.hiddenCustomUIGroups.Contains(e.groupUID))
             meta.hiddenCustomUIGroups.Add(e.groupUID);
     }
 
     private void AddSection(string name)
     {
-        sectionName = name;
+        _sectionName = name;
         AddBacklogSection(name);
     }
 }

@@ -8,45 +8,45 @@ public class VNItemStat : ItemStat
 {
     public const string TYPEKEY = "@vnitem";
 
-    private string name = "";
-    private string desc = "";
-    private string imageName = "";
-    private Sprite? image;
-    private string prefab = "";
-    private bool equipable;
-    private string itemCategory = "";
-    private string[] availableCharacterSubGroupIDs = [];
-    private bool consumable;
-    private bool hasSubCount;
-    private SeLong price;
-    private SeFloat weight;
-    private SeLong maxCountInSlot = SeLong.MaxValue;
+    private string _name = "";
+    private string _desc = "";
+    private string _imageName = "";
+    private Sprite? _image;
+    private string _prefab = "";
+    private bool _equipable;
+    private string _itemCategory = "";
+    private string[] _availableCharacterSubGroupIDs = [];
+    private bool _consumable;
+    private bool _hasSubCount;
+    private SeLong _price;
+    private SeFloat _weight;
+    private SeLong _maxCountInSlot = SeLong.MaxValue;
 
-    public override string Name => name;
+    public override string Name => _name;
 
-    public override string Desc => desc;
+    public override string Desc => _desc;
 
-    public override string ImageName => imageName;
+    public override string ImageName => _imageName;
 
-    public override Sprite? Image => image;
+    public override Sprite? Image => _image;
 
-    public override string Prefab => prefab;
+    public override string Prefab => _prefab;
 
-    public override bool Equipable => equipable;
+    public override bool Equipable => _equipable;
 
-    public override string Category => itemCategory;
+    public override string Category => _itemCategory;
 
-    public override bool Consumable => consumable;
+    public override bool Consumable => _consumable;
 
-    public override bool HasSubCount => hasSubCount;
+    public override bool HasSubCount => _hasSubCount;
 
-    public override long MaxCountOfType => maxCountInSlot;
+    public override long MaxCountOfType => _maxCountInSlot;
 
-    public override string[] AvailableCharacterSubGroupIDs => availableCharacterSubGroupIDs;
+    public override string[] AvailableCharacterSubGroupIDs => _availableCharacterSubGroupIDs;
 
-    public override long Price => price;
+    public override long Price => _price;
 
-    public override double Weight => weight;
+    public override double Weight => _weight;
 
     // A stackable item cannot be equipped; no "maxItemCountOfType" means no limit.
     protected override void SetupHandlers()
@@ -54,19 +54,19 @@ public class VNItemStat : ItemStat
         base.SetupHandlers();
         if (ParamCenter.GetParamGroup(RefUID) is not { } g)
             return;
-        name = g.GetStr("name");
-        desc = g.GetStr("desc");
-        imageName = g.GetStr("image");
-        image = g.GetObj("image") as Sprite;
-        prefab = g.GetStr("prefab");
-        itemCategory = g.GetStr("category");
-        consumable = g.GetBool("consumable");
-        hasSubCount = g.GetBool("hasSubCount");
-        equipable = g.GetBool("equipable") && !hasSubCount;
-        availableCharacterSubGroupIDs = g.GetStrArray("avalgrpIDs");
-        price = g.GetL("price");
-        weight = (float)g.GetD("weight");
+        _name = g.GetStr("name");
+        _desc = g.GetStr("desc");
+        _imageName = g.GetStr("image");
+        _image = g.GetObj("image") as Sprite;
+        _prefab = g.GetStr("prefab");
+        _itemCategory = g.GetStr("category");
+        _consumable = g.GetBool("consumable");
+        _hasSubCount = g.GetBool("hasSubCount");
+        _equipable = g.GetBool("equipable") && !_hasSubCount;
+        _availableCharacterSubGroupIDs = g.GetStrArray("avalgrpIDs");
+        _price = g.GetL("price");
+        _weight = (float)g.GetD("weight");
         var max = g.GetL("maxItemCountOfType");
-        maxCountInSlot = max > 0 ? max : SeLong.MaxValue;
+        _maxCountInSlot = max > 0 ? max : SeLong.MaxValue;
     }
 }

@@ -34,7 +34,7 @@ public class VNMenu : DataAsset
     /// <summary>One choice; its text form is its name.</summary>
     public sealed class MenuItem
     {
-        private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true };
+        private static readonly JsonSerializerOptions _options = new() { IncludeFields = true };
 
         public string itemName = "";
         public int index;
@@ -52,14 +52,14 @@ public class VNMenu : DataAsset
                 index = index,
                 image = image ? image!.Name : "",
                 Object = Object ? Object!.Name : "",
-            }, s_options);
+            }, _options);
             return Task.FromResult(json);
         }
 
         /// <summary>Reads the saved form; images and objects are found among the running cut's resources by name.</summary>
         public Task FromJson(string json)
         {
-            var saved = JsonSerializer.Deserialize<Saved>(json, s_options) ?? new Saved();
+            var saved = JsonSerializer.Deserialize<Saved>(json, _options) ?? new Saved();
             itemName = saved.itemName ?? "";
             index = saved.index;
             image = null;

@@ -24,9 +24,9 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     private readonly VNCompleteTalkMessageArgs _completeTalkMsgArgs = new();
     private readonly VNStopSayingArgs _stopSayingArgs = new();
     private readonly Action _postNextTalk;
-    private bool nextMessageLock;
+    private bool _nextMessageLock;
     private VNScript _script = new();
-    private Routine? autoTouchCoroutine;
+    private Routine? _autoTouchCoroutine;
     private readonly VNScriptErrors _errors = new();
 
     public VNScriptController() => _postNextTalk = PostDelayedNextTalk;
@@ -43,7 +43,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     }
 
     /// <summary>True while a talk line is still being typed.</summary>
-    public static bool NextMessageLock => Instance?.nextMessageLock ?? false;
+    public static bool NextMessageLock => Instance?._nextMessageLock ?? false;
 
     protected override void OnEnabled()
     {
@@ -103,14 +103,14 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     /// </summary>
     public static void NextMessage(float sec)
     {
-        if (Instance is not { } c || c.autoTouchCoroutine != null)
+        if (Instance is not { } c || c._autoTouchCoroutine != null)
             return;
         if (sec > 0f)
         {
-            c.autoTouchCoroutine = c.Invoke(c._postNextTalk, sec);
+            c._autoTouchCoroutine = c.Invoke(c._postNextTalk, sec);
             return;
         }
-        if (c.nextMessageLock)
+        if (c._nextMessageLock)
         {
             EventBus.Post(c._completeTalkMsgArgs);
             EventBus.Post(c._stopSayingArgs);
@@ -223,10 +223,10 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     private void PostDelayedNextTalk()
     {
         EventBus.Post(_nextTalkMsgArgs);
-        autoTouchCoroutine = null;
+        _autoTouchCoroutine = null;
     }
 
     private void OnNextTalk(VNNextTalkMessageArgs e) => _script.NextTalkingMessage();
 
-    private void OnLockTalk(VNLockTalkMessageArgs e) => nextMessageLock = e.lockFlag;
+    private void OnLockTalk(VNLockTalkMessageArgs e) => _nextMessageLock = e.lockFlag;
 }

@@ -6,16 +6,16 @@ namespace ZEK.Lumora;
 /// </summary>
 public static class VNSettingClasses
 {
-    private static readonly Dictionary<string, Func<VNSettingInfo?>> s_loaders = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<VNSettingInfo?>> _loaders = new(StringComparer.Ordinal)
     {
         [nameof(VNSettingInfo)] = static () => VNSettingInfo.Load<VNSettingInfo>(),
     };
 
     /// <summary>Registers the class under its own name; a name registered again is replaced.</summary>
     public static void Register<T>()
-        where T : VNSettingInfo, new() => s_loaders[typeof(T).Name] = static () => VNSettingInfo.Load<T>();
+        where T : VNSettingInfo, new() => _loaders[typeof(T).Name] = static () => VNSettingInfo.Load<T>();
 
     /// <summary>The loader registered under the name; none for an empty or unknown name.</summary>
     public static Func<VNSettingInfo?>? Find(string? name) =>
-        !string.IsNullOrEmpty(name) && s_loaders.TryGetValue(name, out var load) ? load : null;
+        !string.IsNullOrEmpty(name) && _loaders.TryGetValue(name, out var load) ? load : null;
 }

@@ -10,7 +10,7 @@ namespace ZEK.Lumora;
 public class ScreenLabel : GaleBehaviour
 {
     private UIContextRoot? _context;
-    private readonly List<IAnimationOnShowAndHide> animations = [];
+    private readonly List<IAnimationOnShowAndHide> _animations = [];
     private int _showing;
 
     protected override void OnCreate()
@@ -20,13 +20,13 @@ public class ScreenLabel : GaleBehaviour
         if (_context != null)
             _context.Context = new LabelCtx();
         if (GetComponent<IAnimationOnShowAndHide>() is { } own)
-            animations.Add(own);
+            _animations.Add(own);
         var below = new List<IAnimationOnShowAndHide>();
         GetComponentsInChildren(below);
         foreach (var a in below)
         {
-            if (!animations.Contains(a))
-                animations.Add(a);
+            if (!_animations.Contains(a))
+                _animations.Add(a);
         }
     }
 
@@ -51,7 +51,7 @@ public class ScreenLabel : GaleBehaviour
     {
         _showing++;
         var hideSec = 0f;
-        foreach (var a in animations)
+        foreach (var a in _animations)
             hideSec = MathF.Max(hideSec, a.Hide());
         await this.Delay(hideSec);
         if (IsAlive)
@@ -64,7 +64,7 @@ public class ScreenLabel : GaleBehaviour
         if (Context is LabelCtx ctx)
             ctx.Text = TextPack.MakeStringNewLinesAndEmpties(SimpleTextPack.GetFmtText(text));
         var showSec = 0f;
-        foreach (var a in animations)
+        foreach (var a in _animations)
         {
             if (!a.StartOnLoad)
                 showSec = MathF.Max(showSec, a.Show());
@@ -76,7 +76,7 @@ public class ScreenLabel : GaleBehaviour
         // A newer text or a hide took the label over meanwhile.
         if (mine != _showing || !IsAlive)
             return;
-        foreach (var a in animations)
+        foreach (var a in _animations)
         {
             if (!a.StartOnLoad)
                 a.Hide();

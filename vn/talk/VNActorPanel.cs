@@ -35,9 +35,9 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
 
     private float _volume = 1f;
     private string _state = "";
-    private Sprite? nullSpr;
-    private Texture2D? tempTex;
-    private GameObject? child;
+    private Sprite? _nullSpr;
+    private Texture2D? _tempTex;
+    private GameObject? _child;
     private Vector2 _childOffset;
     private float _childScale = 1f;
     private Color _childColor = Color.White;
@@ -78,23 +78,23 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     protected override void OnDestroyed()
     {
         Tweens.Kill(this);
-        Destroy(nullSpr);
-        Destroy(tempTex);
+        Destroy(_nullSpr);
+        Destroy(_tempTex);
         base.OnDestroyed();
     }
 
     /// <summary>Carries the portrait values onto "ActorObject"; once per frame while the panel is active.</summary>
     internal void FrameStep()
     {
-        if (actor == null || child is not { IsAlive: true })
+        if (actor == null || _child is not { IsAlive: true })
             return;
         if (actor.mode != VNActor.MODE.NONE && image)
             image!.Enabled = colorChanger && colorChanger!.MultipliedAlpha > 0f;
-        child.Transform.LocalPosition = new Vector3(_childOffset.x, _childOffset.y + offsetY / defaultScale, 0f);
+        _child.Transform.LocalPosition = new Vector3(_childOffset.x, _childOffset.y + offsetY / defaultScale, 0f);
         if (_audio && _audio!.IsPlaying)
             _audio.Volume = _volume * VNFrame.Setting.SoundVolume;
         var s = actor.Scale * _childScale;
-        child.Transform.LocalScale = new Vector3(flipX ? -s : s, s, 0f);
+        _child.Transform.LocalScale = new Vector3(flipX ? -s : s, s, 0f);
         if (childCascadeColor)
             childCascadeColor!.Color = _childColor;
         if (actor.mode == VNActor.MODE.FLIPBOOK)
@@ -108,7 +108,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     public CascadeColorChanger? ColorChanger => colorChanger;
 
     /// <summary>The portrait object of the current actor.</summary>
-    public GameObject? ActorObject => child;
+    public GameObject? ActorObject => _child;
 
     public string State => _state;
 
@@ -148,14 +148,14 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
     public void SetActor(VNActor? actor)
     {
         Initialize();
-        if (child)
-            Destroy(child);
+        if (_child)
+            Destroy(_child);
         image = null;
         sprAnimator = null;
         childCascadeColor = null;
         this.actor = actor;
-        child = new GameObject(ACTOROBJECTNAME);
-        var rt = (RectTransform)child.AddComponent(typeof(RectTransform));
+        _child = new GameObject(ACTOROBJECTNAME);
+        var rt = (RectTransform)_child.AddComponent(typeof(RectTransform));
         rt.SetParent(_root ? _root : Transform, false);
         rt.Pivot = new Vector2(0.5f, 0f);
         rt.LocalPosition = Vector3.Zero;
@@ -163,13 +163,13 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
             return;
         if (actor.mode != VNActor.MODE.NONE)
         {
-            image = child.AddComponent<Image>();
+            image = _child.AddComponent<Image>();
             image.RaycastTarget = false;
             image.Material = actor.ActorPanelMaterial;
             if (actor.mode == VNActor.MODE.FLIPBOOK)
-                sprAnimator = child.AddComponent<SpriteAnimator>();
+                sprAnimator = _child.AddComponent<SpriteAnimator>();
         }
-        childCascadeColor = child.AddComponent<CascadeColorChanger>();
+        childCascadeColor = _child.AddComponent<CascadeColorChanger>();
         childCascadeColor.MultipliedAlpha = 0f;
         childCascadeColor.UpdateDisplayColor();
         rt.LocalPosition = new Vector3(0f, offsetY / defaultScale, 0f);
@@ -376,14 +376,14 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
             colorChanger!.MultipliedAlpha = 0f;
             colorChanger.UpdateDisplayColor();
         }
-        tempTex = new Texture2D(1, 1);
-        nullSpr = Sprite.Create(tempTex, new Rect(0f, 0f, 1f, 1f), Vector2.Zero);
+        _tempTex = new Texture2D(1, 1);
+        _nullSpr = Sprite.Create(_tempTex, new Rect(0f, 0f, 1f, 1f), Vector2.Zero);
     }
 
     // Right of the centre is mirrored, left of it is not; at the centre the flag stays.
     private void FlipXAuto()
     {
-        if (child == null || actor is not { AutoFlipXOnShow: true })
+        if (_child == null || actor is not { AutoFlipXOnShow: true })
             return;
         var x = Transform.LocalPosition.x;
         if (x > 0f)
@@ -417,7 +417,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
         {
             if (sprites[i].stateName != state)
                 continue;
-            image!.Sprite = sprites[i].sprite ?? nullSpr;
+            image!.Sprite = sprites[i].sprite ?? _nullSpr;
             image.SetNativeSize();
             return true;
         }

@@ -24,12 +24,12 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     [Caching(true)] protected CascadeColorChanger? _colorChanger;
     [Child("ProfileImage")] protected Image? profileImage;
 
-    private Color defaultHeaderColor = Color.White;
+    private Color _defaultHeaderColor = Color.White;
     private readonly List<IAnimationOnShowAndHide> _uiAnis = [];
-    private bool isShowing;
-    private Routine? coAutoMessage;
-    private float audioSec;
-    private bool isTypingCompletedForAuto;
+    private bool _isShowing;
+    private Routine? _coAutoMessage;
+    private float _audioSec;
+    private bool _isTypingCompletedForAuto;
     private readonly VNTalkTypingCompletedArgs _completedArgs = new();
     private readonly Action _nextMessage = static () => VNScriptController.NextMessage(0f);
 
@@ -46,7 +46,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
             _audioSource!.Loop = false;
             _audioSource.PlayOnCreate = false;
         }
-        defaultHeaderColor = headerColorChanger ? headerColorChanger!.Color : Color.White;
+        _defaultHeaderColor = headerColorChanger ? headerColorChanger!.Color : Color.White;
         if (panel)
             panel!.RaycastTarget = false;
         GetComponentsInChildren(_uiAnis, includeInactive: true);
@@ -61,15 +61,15 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (isTypingCompletedForAuto && audioSec <= 0f)
+        if (_isTypingCompletedForAuto && _audioSec <= 0f)
         {
             CancelAutoMessage();
             if (VNFrame.IsAutoMessage)
-                coAutoMessage = this.Invoke(_nextMessage, VNFrame.Setting.AutoNextDialogSec);
-            isTypingCompletedForAuto = false;
-            audioSec = 0f;
+                _coAutoMessage = this.Invoke(_nextMessage, VNFrame.Setting.AutoNextDialogSec);
+            _isTypingCompletedForAuto = false;
+            _audioSec = 0f;
         }
-        audioSec -= Time.DeltaTime;
+        _audioSec -= Time.DeltaTime;
     }
 
     protected override void OnDisabled()
@@ -78,7 +78,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
         base.OnDisabled();
     }
 
-    public bool IsShowing => isShowing;
+    public bool IsShowing => _isShowing;
 
     /// <summary>The box's typewriter; none shows lines at once.</summary>
     public VNTypeWriterEffector? TypeWriter => typeWriterEffector;
@@ -89,17 +89,17 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     public CascadeColorChanger? ColorChanger => _colorChanger;
 
     /// <summary>The line is whole and the automatic advance is still to be decided.</summary>
-    public bool IsTypingCompletedForAuto => isTypingCompletedForAuto;
+    public bool IsTypingCompletedForAuto => _isTypingCompletedForAuto;
 
     /// <summary>An automatic advance is scheduled.</summary>
-    public bool HasPendingAutoMessage => coAutoMessage is { IsRunning: true };
+    public bool HasPendingAutoMessage => _coAutoMessage is { IsRunning: true };
 
     /// <summary>Shows a new line of <paramref name="character"/> under <paramref name="name"/>; <paramref name="audioSec"/> is its voice length.</summary>
     public void ShowText(VNActor? character, string name, string msg, float audioSec)
     {
         CancelAutoMessage();
-        this.audioSec = audioSec;
-        isTypingCompletedForAuto = false;
+        _audioSec = audioSec;
+        _isTypingCompletedForAuto = false;
         msg = Prepare(msg);
         if (character != null)
             ApplySpeaker(character, name);
@@ -113,15 +113,15 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
             message!.Text = msg;
         CheckHeader();
         EventBus.Post(_completedArgs);
-        isTypingCompletedForAuto = true;
+        _isTypingCompletedForAuto = true;
     }
 
     /// <summary>Continues the current line with <paramref name="msg"/>.</summary>
     public void AddText(string msg, float audioSec)
     {
         CancelAutoMessage();
-        this.audioSec = audioSec;
-        isTypingCompletedForAuto = false;
+        _audioSec = audioSec;
+        _isTypingCompletedForAuto = false;
         msg = Prepare(msg);
         if (typeWriterEffector)
         {
@@ -152,7 +152,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     public void Show()
     {
         GameObject.SetActive(true);
-        isShowing = true;
+        _isShowing = true;
         CancelAutoMessage();
         if (OnShow != null)
         {
@@ -170,7 +170,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
 
     public void Hide()
     {
-        isShowing = false;
+        _isShowing = false;
         if (OnHide != null)
         {
             for (var i = 0; i < _uiAnis.Count; i++)
@@ -186,8 +186,8 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     /// <summary>The line is shown whole; a tap that finished it drops the voice wait.</summary>
     public void Complete()
     {
-        isTypingCompletedForAuto = true;
-        audioSec = 0f;
+        _isTypingCompletedForAuto = true;
+        _audioSec = 0f;
     }
 
     private string Prepare(string? msg) => noBreakSpace ? ZEKExtUtil.UseNoBreakSpace(msg) : msg ?? "";
@@ -202,7 +202,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
             profileImage!.Enabled = sprite != null;
         }
         if (headerColorChanger)
-            headerColorChanger!.Color = character.UseHeaderColor ? character.HeaderColor : defaultHeaderColor;
+            headerColorChanger!.Color = character.UseHeaderColor ? character.HeaderColor : _defaultHeaderColor;
         if (header)
             header!.Text = character.ShowName ? headerPrefix + name + headerPostfix : "";
         else
@@ -217,17 +217,17 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
 
     private void CancelAutoMessage()
     {
-        if (coAutoMessage == null)
+        if (_coAutoMessage == null)
             return;
-        this.CancelInvoke(coAutoMessage);
-        coAutoMessage = null;
+        this.CancelInvoke(_coAutoMessage);
+        _coAutoMessage = null;
     }
 
     private void DeactivateUnlessShown()
     {
-        if (!isShowing && IsAlive)
+        if (!_isShowing && IsAlive)
             GameObject.SetActive(false);
     }
 
-    private void OnTypingCompleted(VNTalkTypingCompletedArgs e) => isTypingCompletedForAuto = true;
+    private void OnTypingCompleted(VNTalkTypingCompletedArgs e) => _isTypingCompletedForAuto = true;
 }

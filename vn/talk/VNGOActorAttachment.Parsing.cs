@@ -54,7 +54,7 @@ public partial class VNGOActorAttachment
         };
     }
 
-    private static string[] Split(string? param) => (param ?? "").Split(s_separator, StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Split(string? param) => (param ?? "").Split(_separator, StringSplitOptions.RemoveEmptyEntries);
 
     private static float Number(string[] parts, int at, float missing)
     {

@@ -19,7 +19,7 @@ public partial class VNGOActorAttachment : GaleBehaviour
     public string vnVariableName = "";
     public bool unlinkOnDisabled;
 
-    private static readonly char[] s_separator = [','];
+    private static readonly char[] _separator = [','];
 
     private CascadeColorChanger? _colorChanger;
     private CascadeSortingLayer? _sortingLayer;

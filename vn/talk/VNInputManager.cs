@@ -14,7 +14,7 @@ public class VNInputManager : GaleInputLinker
     public bool forceDefaultBinding = true;
 
     // The d-pad's numbered buttons (10 up, 11 down, 12 left, 13 right) and the functions each runs.
-    private static readonly (KeyCode Key, string Press, string Release, string Held)[] s_dpad =
+    private static readonly (KeyCode Key, string Press, string Release, string Held)[] _dpad =
     [
         (KeyCode.JoystickButton10, GamePadDef.PRESS_DPADUPARROW, GamePadDef.RELEASE_DPADUPARROW, GamePadDef.DPADUPARROW),
         (KeyCode.JoystickButton11, GamePadDef.PRESS_DPADDOWNARROW, GamePadDef.RELEASE_DPADDOWNARROW, GamePadDef.DPADDOWNARROW),
@@ -45,9 +45,9 @@ public class VNInputManager : GaleInputLinker
             Run(GamePadDef.RELEASE_CANCEL);
         if (Input.Held(KeyCode.LeftControl))
             Run(GamePadDef.FAST);
-        for (var i = 0; i < s_dpad.Length; i++)
+        for (var i = 0; i < _dpad.Length; i++)
         {
-            var (key, press, release, held) = s_dpad[i];
+            var (key, press, release, held) = _dpad[i];
             if (IsArrowKey(key))
                 continue;
             if (Input.Pressed(key))

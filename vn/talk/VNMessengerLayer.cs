@@ -14,10 +14,10 @@ public partial class VNMessengerLayer : GaleBehaviour
 
     private Image? _image;
     private GameObject? _lastTemplate;
-    private VNMessengerMockup? messengerMockup;
+    private VNMessengerMockup? _messengerMockup;
     private AudioSource? _audio;
     private MetaInfo? _meta;
-    private bool isHiding;
+    private bool _isHiding;
 
     protected override void OnCreate()
     {
@@ -33,7 +33,7 @@ public partial class VNMessengerLayer : GaleBehaviour
         _audio = GameObject.GetOrAddComponent<AudioSource>();
     }
 
-    public VNMessengerMockup? Mockup => messengerMockup is { IsAlive: true } m ? m : null;
+    public VNMessengerMockup? Mockup => _messengerMockup is { IsAlive: true } m ? m : null;
 
     public string UserActorName => Mockup?.UserActorName ?? "";
 
@@ -46,7 +46,7 @@ public partial class VNMessengerLayer : GaleBehaviour
     /// </summary>
     public async Task<float> ShowMessenger(VNMessengerMockup? template, bool newInstance, string title, string userActorName, string narrationActorName)
     {
-        while (isHiding && IsAlive)
+        while (_isHiding && IsAlive)
             await this.Delay(HIDEPOLLSEC, true);
         var duration = 0f;
         var templateObject = template != null ? template.GameObject : null;
@@ -54,7 +54,7 @@ public partial class VNMessengerLayer : GaleBehaviour
         {
             var previous = Mockup;
             var made = GaleObject.Instantiate(templateObject);
-            messengerMockup = made.GetComponent<VNMessengerMockup>();
+            _messengerMockup = made.GetComponent<VNMessengerMockup>();
             if (previous != null)
             {
                 await previous.Hide(() => previous.Transform.Destroy());
@@ -87,7 +87,7 @@ public partial class VNMessengerLayer : GaleBehaviour
     {
         if (Mockup is not { } current)
             return;
-        isHiding = true;
+        _isHiding = true;
         try
         {
             await current.Hide();
@@ -96,7 +96,7 @@ public partial class VNMessengerLayer : GaleBehaviour
         }
         finally
         {
-            isHiding = false;
+            _isHiding = false;
         }
     }
 

@@ -14,9 +14,9 @@ public class VNPopupDialog : BasePopup
     [Child] protected CascadeColorChanger? btnClose;
     [Child("BTNOK")] protected Button? btnOk;
 #pragma warning disable IDE0044, CS0649 // filled by the component initialisation
-    [Child("BTNOK")] private CascadeColorChanger? btnOkColorChanger;
+    [Child("BTNOK")] private CascadeColorChanger? _btnOkColorChanger;
     [Child("BTNCancel")] protected Button? btnCancel;
-    [Child("BTNCancel")] private CascadeColorChanger? btnCancelColorChanger;
+    [Child("BTNCancel")] private CascadeColorChanger? _btnCancelColorChanger;
 #pragma warning restore IDE0044, CS0649
     protected VNPopupLayer.STYLE style = VNPopupLayer.STYLE.OK;
     protected string param = "";
@@ -96,10 +96,10 @@ public class VNPopupDialog : BasePopup
             return;
         var colors = cancel.Colors;
         var okHighlighted = Result == PopupManager.RESULT.OK;
-        if (btnCancelColorChanger)
-            btnCancelColorChanger!.Color = okHighlighted ? colors.NormalColor : colors.SelectedColor;
-        if (btnOkColorChanger)
-            btnOkColorChanger!.Color = okHighlighted ? colors.SelectedColor : colors.NormalColor;
+        if (_btnCancelColorChanger)
+            _btnCancelColorChanger!.Color = okHighlighted ? colors.NormalColor : colors.SelectedColor;
+        if (_btnOkColorChanger)
+            _btnOkColorChanger!.Color = okHighlighted ? colors.SelectedColor : colors.NormalColor;
     }
 
     protected void RaiseStartShowAni(float sec) => OnStartShowAni?.Invoke(sec);

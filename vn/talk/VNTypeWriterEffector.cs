@@ -13,7 +13,7 @@ namespace ZEK.Lumora;
 [OnePerObject]
 public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
 {
-    private static readonly char[] s_tagSeparators = ['/', '<', '>', '='];
+    private static readonly char[] _tagSeparators = ['/', '<', '>', '='];
 
     public Action<char, float>? OnTyping;
     public Action<string>? OnTypingCompleted;
@@ -26,10 +26,10 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
 
     private float _defaultCharacterSec;
     private float _curCharacterSec;
-    private string targetString = "";
+    private string _targetString = "";
     private readonly StringBuilder _cur = new(256);
     private int _charOffset;
-    private readonly List<TagInfo> tags = [];
+    private readonly List<TagInfo> _tags = [];
     private readonly List<TagInfo> _openTags = [];
     private int _nextTag;
     private float _acc;
@@ -52,7 +52,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         base.OnDestroyed();
     }
 
-    public string TargetString => targetString;
+    public string TargetString => _targetString;
 
     /// <summary>The part typed so far, without the closing tags the widget shows.</summary>
     public string CurString => _cur.ToString();
@@ -72,8 +72,8 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         txt ??= "";
         if (conti)
         {
-            _cur.Clear().Append(targetString);
-            _charOffset = targetString.Length;
+            _cur.Clear().Append(_targetString);
+            _charOffset = _targetString.Length;
         }
         else
         {
@@ -82,7 +82,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
             _cur.Clear();
             _charOffset = 0;
         }
-        targetString = txt;
+        _targetString = txt;
         _defaultCharacterSec = characterSec;
         FindTags(txt);
         StopAllRoutines();
@@ -100,11 +100,11 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     {
         txt ??= "";
         // The same text (a cache clear without a new language) leaves the typing as it is.
-        if (txt == targetString)
+        if (txt == _targetString)
             return;
         // A line a tap finished shows whole while its offset stays where the tap came.
-        var whole = _charOffset >= targetString.Length || (_text && !IsTyping && _text!.Text == targetString);
-        targetString = txt;
+        var whole = _charOffset >= _targetString.Length || (_text && !IsTyping && _text!.Text == _targetString);
+        _targetString = txt;
         FindTags(txt);
         _openTags.Clear();
         _cur.Clear();
@@ -112,7 +112,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         {
             _cur.Append(txt);
             _charOffset = txt.Length;
-            _nextTag = tags.Count;
+            _nextTag = _tags.Count;
         }
         else
         {
@@ -125,7 +125,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     /// <summary>Collects the line's tags in text order; a "&lt;" without a closing "&gt;" is text and ends the scan.</summary>
     public void FindTags(string txt)
     {
-        tags.Clear();
+        _tags.Clear();
         _nextTag = 0;
         if (string.IsNullOrEmpty(txt))
             return;
@@ -139,7 +139,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
             if (close < 0)
                 return;
             var str = txt.Substring(open, close - open + 1);
-            tags.Add(new TagInfo
+            _tags.Add(new TagInfo
             {
                 tag = TagName(str),
                 str = str,
@@ -151,7 +151,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     }
 
     /// <summary>The tags not yet typed, in text order.</summary>
-    public int PendingTagCount => tags.Count - _nextTag;
+    public int PendingTagCount => _tags.Count - _nextTag;
 
     /// <summary>
     /// One typing step over <paramref name="dt"/> seconds: types what the time allows and shows it. Answers false
@@ -159,7 +159,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     /// </summary>
     public bool Step(float dt)
     {
-        var length = targetString.Length;
+        var length = _targetString.Length;
         if (_charOffset >= length)
             return false;
         _acc += dt;
@@ -167,9 +167,9 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         while (_curCharacterSec / _speed <= _acc)
         {
             SkipConsumedTags();
-            if (_nextTag < tags.Count && tags[_nextTag].pos == _charOffset)
+            if (_nextTag < _tags.Count && _tags[_nextTag].pos == _charOffset)
             {
-                var tag = tags[_nextTag++];
+                var tag = _tags[_nextTag++];
                 _cur.Append(tag.str);
                 _charOffset += tag.str.Length;
                 if (tag.closeTag)
@@ -179,7 +179,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
             }
             else
             {
-                TypeCharacter(targetString[_charOffset], length);
+                TypeCharacter(_targetString[_charOffset], length);
             }
             typed = true;
             if (_charOffset >= length)
@@ -232,7 +232,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
             }
             var partner = FindPendingTag(_openTags[i].tag);
             if (partner >= 0)
-                _cur.Append(tags[partner].str);
+                _cur.Append(_tags[partner].str);
         }
         if (_text)
             _text!.Text = _cur.ToString();
@@ -241,9 +241,9 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
 
     private int FindPendingTag(string name)
     {
-        for (var i = _nextTag; i < tags.Count; i++)
+        for (var i = _nextTag; i < _tags.Count; i++)
         {
-            if (tags[i].pos >= _charOffset && string.Equals(tags[i].tag, name, StringComparison.Ordinal))
+            if (_tags[i].pos >= _charOffset && string.Equals(_tags[i].tag, name, StringComparison.Ordinal))
                 return i;
         }
         return -1;
@@ -261,7 +261,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     // A continuation starts behind the earlier part: its tags were typed already.
     private void SkipConsumedTags()
     {
-        while (_nextTag < tags.Count && tags[_nextTag].pos < _charOffset)
+        while (_nextTag < _tags.Count && _tags[_nextTag].pos < _charOffset)
             _nextTag++;
     }
 
@@ -291,7 +291,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     {
         PostLock(false);
         EventBus.Post(_completedArgs);
-        OnTypingCompleted?.Invoke(targetString);
+        OnTypingCompleted?.Invoke(_targetString);
         EventBus.Post(ArgsPool.New<VNStopSayingArgs>());
     }
 
@@ -305,7 +305,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         StopAllRoutines();
         _typing = null;
         if (_text)
-            _text!.Text = targetString;
+            _text!.Text = _targetString;
     }
 
     private void OnClosedPopup(VNClosedPopupArgs e)
@@ -324,7 +324,7 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
     // The first non-empty piece between the separators; "<>" and "</>" have none and give an empty name.
     private static string TagName(string str)
     {
-        foreach (var piece in str.Split(s_tagSeparators, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var piece in str.Split(_tagSeparators, StringSplitOptions.RemoveEmptyEntries))
             return piece;
         return "";
     }

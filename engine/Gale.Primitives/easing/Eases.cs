@@ -13,7 +13,7 @@ public static class Eases
 
     private const float TwoPi = MathF.PI * 2f;
 
-    private static readonly string[] Names = Enum.GetNames<Ease>();
+    private static readonly string[] _names = Enum.GetNames<Ease>();
 
     /// <summary>
     /// The eased progress of <paramref name="t"/>. <paramref name="amplitude"/> is the overshoot of the back eases,
@@ -89,14 +89,14 @@ public static class Eases
             return false;
         if (char.IsAsciiDigit(text[0]))
         {
-            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Names.Length)
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= _names.Length)
                 return false;
             ease = (Ease)n;
             return true;
         }
-        for (int i = 0; i < Names.Length; i++)
+        for (int i = 0; i < _names.Length; i++)
         {
-            if (text.Equals(Names[i], comparison))
+            if (text.Equals(_names[i], comparison))
             {
                 ease = (Ease)i;
                 return true;

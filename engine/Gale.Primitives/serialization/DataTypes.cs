@@ -10,9 +10,9 @@ namespace Gale;
 /// </summary>
 public static class DataTypes
 {
-    private static readonly ConcurrentDictionary<string, Type> ByName = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<Type, string> NameOf = new();
-    private static readonly ConcurrentDictionary<Assembly, bool> Scanned = new();
+    private static readonly ConcurrentDictionary<string, Type> _byName = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<Type, string> _nameOf = new();
+    private static readonly ConcurrentDictionary<Assembly, bool> _scanned = new();
 
     /// <summary>Adds one marked class; throws when it lacks the attribute or its name is taken by another class.</summary>
     public static void Register(Type type)
@@ -21,17 +21,17 @@ public static class DataTypes
         var attribute = type.GetCustomAttribute<DataTypeAttribute>(false)
             ?? throw new ArgumentException($"{type.Name} is not marked [DataType].", nameof(type));
         string name = attribute.Name ?? type.Name;
-        Type existing = ByName.GetOrAdd(name, type);
+        Type existing = _byName.GetOrAdd(name, type);
         if (existing != type)
             throw new ArgumentException($"The data type name \"{name}\" is used by {existing.FullName} and {type.FullName}.", nameof(type));
-        NameOf[type] = name;
+        _nameOf[type] = name;
     }
 
     /// <summary>Adds every marked class of an assembly.</summary>
     public static void Register(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        if (!Scanned.TryAdd(assembly, true))
+        if (!_scanned.TryAdd(assembly, true))
             return;
         Type[] types;
         try
@@ -53,13 +53,13 @@ public static class DataTypes
     public static string? GetName(Type type)
     {
         Register(type.Assembly);
-        return NameOf.TryGetValue(type, out var name) ? name : null;
+        return _nameOf.TryGetValue(type, out var name) ? name : null;
     }
 
     /// <summary>The registered class of a name that is assignable to <paramref name="baseType"/>, or null.</summary>
     public static Type? Resolve(string name, Type baseType)
     {
         Register(baseType.Assembly);
-        return ByName.TryGetValue(name, out var t) && baseType.IsAssignableFrom(t) ? t : null;
+        return _byName.TryGetValue(name, out var t) && baseType.IsAssignableFrom(t) ? t : null;
     }
 }

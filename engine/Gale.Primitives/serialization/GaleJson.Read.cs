@@ -10,7 +10,7 @@ public static partial class GaleJson
     private static object? ReadValue(JsonElement e, Type declared, object? existing, int depth, out bool ok, bool topLevel = true)
     {
         ok = true;
-        Shape shape = topLevel ? Shapes.GetOrAdd(declared, Classify) : ShapeOf(declared);
+        Shape shape = topLevel ? _shapes.GetOrAdd(declared, Classify) : ShapeOf(declared);
         if (e.ValueKind == JsonValueKind.Null)
             return shape.Type.IsValueType && Nullable.GetUnderlyingType(declared) is null ? existing ?? Activator.CreateInstance(shape.Type) : null;
         switch (shape.Kind)

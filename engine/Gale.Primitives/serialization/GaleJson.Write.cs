@@ -13,7 +13,7 @@ public static partial class GaleJson
             w.WriteNullValue();
             return;
         }
-        Shape shape = topLevel ? Shapes.GetOrAdd(value.GetType(), Classify) : ShapeOf(declared);
+        Shape shape = topLevel ? _shapes.GetOrAdd(value.GetType(), Classify) : ShapeOf(declared);
         switch (shape.Kind)
         {
             case Kind.Bool:

@@ -20,7 +20,7 @@ public static partial class GaleJson
     private const int MaxDepth = 32;
     private const string TypeMember = "$type";
 
-    private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
+    private static readonly ConcurrentDictionary<Type, Shape> _shapes = new();
 
     /// <summary>Resolves asset references; installed by the running engine.</summary>
     public static IJsonReferenceResolver? ReferenceResolver { get; set; }
@@ -50,7 +50,7 @@ public static partial class GaleJson
             return null;
         try
         {
-            using var doc = JsonDocument.Parse(json, DocumentOptions);
+            using var doc = JsonDocument.Parse(json, _documentOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object && ShapeOf(type).Kind == Kind.Object)
                 return null;
             return ReadValue(doc.RootElement, type, null, 0, out bool ok) is var value && ok ? value : null;
@@ -73,7 +73,7 @@ public static partial class GaleJson
             return false;
         try
         {
-            using var doc = JsonDocument.Parse(json, DocumentOptions);
+            using var doc = JsonDocument.Parse(json, _documentOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
             if (target.GetType().IsValueType)
@@ -88,7 +88,7 @@ public static partial class GaleJson
         }
     }
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    private static readonly JsonDocumentOptions _documentOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
@@ -125,7 +125,7 @@ public static partial class GaleJson
     {
         if (ReferenceResolver is { } r && !type.IsValueType && type != typeof(string) && r.IsReference(type))
             return new Shape(Kind.Reference, type, null);
-        return Shapes.GetOrAdd(type, Classify);
+        return _shapes.GetOrAdd(type, Classify);
     }
 
     private static Shape Classify(Type type)

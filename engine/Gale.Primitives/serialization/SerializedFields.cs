@@ -10,15 +10,15 @@ namespace Gale;
 /// </summary>
 public static class SerializedFields
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
-    private static readonly ConcurrentDictionary<Type, bool> PlainCache = new();
-    private static readonly ConcurrentDictionary<Type, string[]> KeyCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _cache = new();
+    private static readonly ConcurrentDictionary<Type, bool> _plainCache = new();
+    private static readonly ConcurrentDictionary<Type, string[]> _keyCache = new();
 
     /// <summary>The serialised fields of a type, cached.</summary>
-    public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Build);
+    public static FieldInfo[] Of(Type type) => _cache.GetOrAdd(type, Build);
 
     /// <summary>The JSON names of <see cref="Of"/>'s fields, index for index, cached.</summary>
-    public static string[] KeysOf(Type type) => KeyCache.GetOrAdd(type, static t =>
+    public static string[] KeysOf(Type type) => _keyCache.GetOrAdd(type, static t =>
     {
         FieldInfo[] fields = Of(t);
         var keys = new string[fields.Length];
@@ -31,7 +31,7 @@ public static class SerializedFields
     public static string KeyOf(FieldInfo field) => field.GetCustomAttribute<SerializeAttribute>(false)?.StoredName ?? field.Name;
 
     /// <summary>True for values copied by plain assignment: primitives, enums, strings and structs holding only such.</summary>
-    public static bool IsPlain(Type type) => PlainCache.GetOrAdd(type, static t =>
+    public static bool IsPlain(Type type) => _plainCache.GetOrAdd(type, static t =>
     {
         if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal))
             return true;

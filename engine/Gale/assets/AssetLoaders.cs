@@ -7,8 +7,8 @@ namespace Gale;
 /// </summary>
 public static class AssetLoaders
 {
-    private static readonly Lock Gate = new();
-    private static readonly List<LoaderEntry> Defaults = [];
+    private static readonly Lock _gate = new();
+    private static readonly List<LoaderEntry> _defaults = [];
     private static int _version;
 
     /// <summary>Changes with every registration, so a running registry sees the loaders added after it started.</summary>
@@ -21,18 +21,18 @@ public static class AssetLoaders
     public static void RegisterDefault(string extension, Type assetType, AssetFileLoader loader)
     {
         var entry = LoaderEntry.Create(extension, assetType, loader);
-        lock (Gate)
+        lock (_gate)
         {
-            Defaults.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);
-            Defaults.Add(entry);
+            _defaults.RemoveAll(e => e.Extension == entry.Extension && e.AssetType == entry.AssetType);
+            _defaults.Add(entry);
             _version++;
         }
     }
 
     internal static List<LoaderEntry> Snapshot()
     {
-        lock (Gate)
-            return [.. Defaults];
+        lock (_gate)
+            return [.. _defaults];
     }
 }
 

@@ -11,8 +11,8 @@ public static class Png
     // Deflate packs at most 1032 bytes of data into one byte of its stream (a run of 258-byte matches).
     private const long MaxDeflateRatio = 1032;
 
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = BuildCrcTable();
+    private static readonly byte[] _signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly uint[] _crcTable = BuildCrcTable();
 
     /// <summary>Decodes a PNG; answers false on anything it cannot read (a truncated or unsupported file).</summary>
     public static bool TryDecode(ReadOnlySpan<byte> file, out PngImage image)
@@ -48,7 +48,7 @@ public static class Png
         }
 
         using var png = new MemoryStream();
-        png.Write(Signature);
+        png.Write(_signature);
         Span<byte> ihdr = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
         BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], height);
@@ -63,7 +63,7 @@ public static class Png
     private static bool Decode(ReadOnlySpan<byte> file, out PngImage image)
     {
         image = default;
-        if (file.Length < 8 || !file[..8].SequenceEqual(Signature))
+        if (file.Length < 8 || !file[..8].SequenceEqual(_signature))
             return false;
 
         int width = 0, height = 0, bitDepth = 0, colorType = 0, interlace = 0;
@@ -183,7 +183,7 @@ public static class Png
     private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
         foreach (byte b in data)
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = _crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
 

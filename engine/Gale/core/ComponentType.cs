@@ -6,7 +6,7 @@ namespace Gale;
 /// <summary>Per-class facts about a component type, computed once: its execution order and which hooks it overrides.</summary>
 internal sealed class ComponentType
 {
-    private static readonly ConcurrentDictionary<Type, ComponentType> Cache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentType> _cache = new();
     private static int _orderVersion;
 
     private int _order;
@@ -44,7 +44,7 @@ internal sealed class ComponentType
 
     public bool Has(Hook hook) => (Hooks & hook) != 0;
 
-    public static ComponentType Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentType(t));
+    public static ComponentType Of(Type type) => _cache.GetOrAdd(type, static t => new ComponentType(t));
 
     public static void InvalidateOrders() => Interlocked.Increment(ref _orderVersion);
 
@@ -63,7 +63,7 @@ internal sealed class ComponentType
     private static Hook FindHooks(Type type)
     {
         Hook hooks = Hook.None;
-        foreach (var (name, hook, parameters) in HookNames)
+        foreach (var (name, hook, parameters) in _hookNames)
         {
             MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
             if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
@@ -72,9 +72,9 @@ internal sealed class ComponentType
         return hooks;
     }
 
-    private static readonly Type[] BoolParameter = [typeof(bool)];
+    private static readonly Type[] _boolParameter = [typeof(bool)];
 
-    private static readonly (string Name, Hook Hook, Type[] Parameters)[] HookNames =
+    private static readonly (string Name, Hook Hook, Type[] Parameters)[] _hookNames =
     [
         ("OnCreate", Hook.Create, Type.EmptyTypes), ("OnEnabled", Hook.Enabled, Type.EmptyTypes),
         ("OnStart", Hook.Start, Type.EmptyTypes), ("OnFixedUpdate", Hook.FixedUpdate, Type.EmptyTypes),
@@ -82,8 +82,8 @@ internal sealed class ComponentType
         ("OnEndOfFrame", Hook.EndOfFrame, Type.EmptyTypes), ("OnDisabled", Hook.Disabled, Type.EmptyTypes),
         ("OnDestroyed", Hook.Destroyed, Type.EmptyTypes), ("OnBeforeParentChange", Hook.BeforeParentChange, Type.EmptyTypes),
         ("OnParentChanged", Hook.ParentChanged, Type.EmptyTypes), ("OnChildrenChanged", Hook.ChildrenChanged, Type.EmptyTypes),
-        ("OnAppQuitting", Hook.AppQuitting, Type.EmptyTypes), ("OnAppPaused", Hook.AppPaused, BoolParameter),
-        ("OnAppFocus", Hook.AppFocus, BoolParameter),
+        ("OnAppQuitting", Hook.AppQuitting, Type.EmptyTypes), ("OnAppPaused", Hook.AppPaused, _boolParameter),
+        ("OnAppFocus", Hook.AppFocus, _boolParameter),
     ];
 
     [Flags]

@@ -3,14 +3,14 @@ namespace Gale;
 /// <summary>Execution orders set in code, which take precedence over <see cref="ExecutionOrderAttribute"/>.</summary>
 public static class ExecutionOrders
 {
-    private static readonly Dictionary<Type, int> Overrides = [];
+    private static readonly Dictionary<Type, int> _overrides = [];
 
     /// <summary>Sets the order of a component class (and of subclasses that declare none of their own).</summary>
     public static void Set(Type type, int order)
     {
         ArgumentNullException.ThrowIfNull(type);
-        lock (Overrides)
-            Overrides[type] = order;
+        lock (_overrides)
+            _overrides[type] = order;
         ComponentType.InvalidateOrders();
         GaleRuntime.Current?.OnExecutionOrdersChanged();
     }
@@ -20,14 +20,14 @@ public static class ExecutionOrders
 
     internal static bool TryGetOverride(Type type, out int order)
     {
-        lock (Overrides)
-            return Overrides.TryGetValue(type, out order);
+        lock (_overrides)
+            return _overrides.TryGetValue(type, out order);
     }
 
     internal static void Reset()
     {
-        lock (Overrides)
-            Overrides.Clear();
+        lock (_overrides)
+            _overrides.Clear();
         ComponentType.InvalidateOrders();
     }
 }

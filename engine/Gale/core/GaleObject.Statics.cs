@@ -2,16 +2,16 @@ namespace Gale;
 
 public abstract partial class GaleObject
 {
-    private static int s_findVersion;
+    private static int _findVersion;
 
     /// <summary>
     /// Moves whenever a component is attached or an object or scene becomes searchable. A search that includes inactive
     /// objects and found nothing finds nothing again while it stands, so a caller may keep that answer instead of
     /// searching the scenes again.
     /// </summary>
-    public static int FindVersion => Volatile.Read(ref s_findVersion);
+    public static int FindVersion => Volatile.Read(ref _findVersion);
 
-    internal static void BumpFindVersion() => Interlocked.Increment(ref s_findVersion);
+    internal static void BumpFindVersion() => Interlocked.Increment(ref _findVersion);
 
     /// <summary>
     /// Destroys an object at the frame's destroy pass (after <c>OnLateUpdate</c>), or after <paramref name="delay"/>

@@ -14,7 +14,7 @@ namespace Gale;
 internal static class ObjectCloner
 {
     private const int MaxDepth = 10;
-    private static readonly object Skip = new();
+    private static readonly object _skip = new();
 
     public static GameObject Clone(GameObject original)
     {
@@ -82,7 +82,7 @@ internal static class ObjectCloner
         {
             FieldInfo f = fields[i];
             object? value = CloneValue(f.GetValue(from), map, 0);
-            if (!ReferenceEquals(value, Skip))
+            if (!ReferenceEquals(value, _skip))
                 f.SetValue(to, value);
         }
     }
@@ -108,19 +108,19 @@ internal static class ObjectCloner
         if (SerializedFields.IsPlain(type))
             return value;
         if (depth >= MaxDepth)
-            return Skip;
+            return _skip;
         if (value is Array array)
         {
             if (array.Rank != 1)
-                return Skip;
+                return _skip;
             Type element = type.GetElementType()!;
             var copy = Array.CreateInstance(element, array.Length);
             for (int i = 0; i < array.Length; i++)
             {
                 object? v = CloneValue(array.GetValue(i), map, depth + 1);
                 // An element that is not data makes the whole array not data, as it would be in a plain field.
-                if (ReferenceEquals(v, Skip))
-                    return Skip;
+                if (ReferenceEquals(v, _skip))
+                    return _skip;
                 copy.SetValue(v, i);
             }
             return copy;
@@ -132,8 +132,8 @@ internal static class ObjectCloner
             for (int i = 0; i < source.Count; i++)
             {
                 object? v = CloneValue(source[i], map, depth + 1);
-                if (ReferenceEquals(v, Skip))
-                    return Skip;
+                if (ReferenceEquals(v, _skip))
+                    return _skip;
                 copy.Add(v);
             }
             return copy;
@@ -144,7 +144,7 @@ internal static class ObjectCloner
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
                 object? v = CloneValue(f.GetValue(value), map, depth + 1);
-                f.SetValue(box, ReferenceEquals(v, Skip) ? f.GetValue(value) : v);
+                f.SetValue(box, ReferenceEquals(v, _skip) ? f.GetValue(value) : v);
             }
             return box;
         }
@@ -157,13 +157,13 @@ internal static class ObjectCloner
             for (int i = 0; i < fields.Length; i++)
             {
                 object? v = CloneValue(fields[i].GetValue(value), map, depth + 1);
-                if (!ReferenceEquals(v, Skip))
+                if (!ReferenceEquals(v, _skip))
                     fields[i].SetValue(copy, v);
             }
             return copy;
         }
         // Not serialised data (dictionaries, services, arbitrary classes): the copy keeps its own, and so does an
         // array or list holding it.
-        return Skip;
+        return _skip;
     }
 }

@@ -6,10 +6,10 @@ namespace Gale;
 /// </summary>
 public static partial class Input
 {
-    private static readonly InputState Detached = new();
+    private static readonly InputState _detached = new();
 
     /// <summary>The running runtime's state (a blank one when no runtime runs).</summary>
-    public static InputState State => ModuleCache<InputModule>.Current?.State ?? Detached;
+    public static InputState State => ModuleCache<InputModule>.Current?.State ?? _detached;
 
     /// <summary>Whether the key (or mouse button code) is down this frame.</summary>
     public static bool Held(KeyCode key) => State.Held(key);

@@ -107,7 +107,7 @@ public sealed class InputActionMap
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, JsonOptions);
+            using var doc = JsonDocument.Parse(json, _jsonOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("actions", out var actions) || actions.ValueKind != JsonValueKind.Array)
             {
@@ -171,7 +171,7 @@ public sealed class InputActionMap
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, JsonOptions);
+            using var doc = JsonDocument.Parse(json, _jsonOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error("Input bindings JSON is not an object.");
@@ -195,7 +195,7 @@ public sealed class InputActionMap
         }
     }
 
-    private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions _jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private static void WriteBindings(Utf8JsonWriter w, InputAction action)
     {

@@ -123,7 +123,7 @@ internal readonly struct InputControl
         string pad = Pad >= 0 ? $"pad{Pad}" : "pad";
         return Kind switch
         {
-            ControlKind.Key when Key >= KeyCode.Mouse0 && Key <= KeyCode.Mouse4 => "mouse/" + MouseButtons[Key - KeyCode.Mouse0],
+            ControlKind.Key when Key >= KeyCode.Mouse0 && Key <= KeyCode.Mouse4 => "mouse/" + _mouseButtons[Key - KeyCode.Mouse0],
             ControlKind.Key => "key/" + Camel(Key.ToString()),
             ControlKind.MousePosition => "mouse/position",
             ControlKind.MouseDelta => "mouse/delta",
@@ -134,7 +134,7 @@ internal readonly struct InputControl
             ControlKind.PadDpad => $"{pad}/dpad",
             ControlKind.PadStick => $"{pad}/{StickName}",
             ControlKind.PadStickAxis => $"{pad}/{StickName}/{((Index & 15) == 0 ? "x" : "y")}",
-            ControlKind.PadStickDirection => $"{pad}/{StickName}/{Directions[Index & 15]}",
+            ControlKind.PadStickDirection => $"{pad}/{StickName}/{_directions[Index & 15]}",
             ControlKind.Action => "action/" + ActionName,
             _ => "",
         };
@@ -150,8 +150,8 @@ internal readonly struct InputControl
 
     private string StickName => (Index >> 4) == 0 ? "leftStick" : "rightStick";
 
-    private static readonly string[] MouseButtons = ["left", "right", "middle", "back", "forward"];
-    private static readonly string[] Directions = ["up", "down", "left", "right"];
+    private static readonly string[] _mouseButtons = ["left", "right", "middle", "back", "forward"];
+    private static readonly string[] _directions = ["up", "down", "left", "right"];
 
     public static bool TryParse(string? path, out InputControl control)
     {
@@ -190,7 +190,7 @@ internal readonly struct InputControl
     private static bool TryParseMouse(string rest, out InputControl control)
     {
         control = default;
-        int button = Array.IndexOf(MouseButtons, rest);
+        int button = Array.IndexOf(_mouseButtons, rest);
         if (button >= 0)
         {
             control = new InputControl(ControlKind.Key, KeyCode.Mouse0 + button);
@@ -231,7 +231,7 @@ internal readonly struct InputControl
                 control = new InputControl(ControlKind.PadStickAxis, pad: pad, index: (stick << 4) | axis);
                 return true;
             }
-            int dir = Array.IndexOf(Directions, parts[1]);
+            int dir = Array.IndexOf(_directions, parts[1]);
             if (dir < 0)
                 return false;
             control = new InputControl(ControlKind.PadStickDirection, pad: pad, index: (stick << 4) | dir);

@@ -7,8 +7,8 @@ namespace Gale;
 /// </summary>
 public sealed class InputMappingModule : GaleModule
 {
-    private static readonly KeyCode[] BindableKeys = BuildBindableKeys();
-    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
+    private static readonly KeyCode[] _bindableKeys = BuildBindableKeys();
+    private static readonly GamepadButton[] _padButtons = Enum.GetValues<GamepadButton>();
 
     private readonly Action _update;
     private readonly HashSet<string> _unknownKeys = new(StringComparer.Ordinal);
@@ -218,11 +218,11 @@ public sealed class InputMappingModule : GaleModule
         bool twoAxis = rebind.Action.Type == InputActionType.Vector2;
         if (options.IncludeKeyboard)
         {
-            for (int i = 0; i < BindableKeys.Length; i++)
+            for (int i = 0; i < _bindableKeys.Length; i++)
             {
-                if (s.Pressed(BindableKeys[i]))
+                if (s.Pressed(_bindableKeys[i]))
                 {
-                    control = InputControl.ForKey(BindableKeys[i]);
+                    control = InputControl.ForKey(_bindableKeys[i]);
                     device = "Keyboard";
                     return true;
                 }
@@ -263,12 +263,12 @@ public sealed class InputMappingModule : GaleModule
             }
             if (found || !pad.Connected)
                 continue;
-            for (int b = 0; b < PadButtons.Length; b++)
+            for (int b = 0; b < _padButtons.Length; b++)
             {
-                if (!pad.Pressed(PadButtons[b]))
+                if (!pad.Pressed(_padButtons[b]))
                     continue;
-                bool dpad = PadButtons[b] is GamepadButton.DpadUp or GamepadButton.DpadDown or GamepadButton.DpadLeft or GamepadButton.DpadRight;
-                control = twoAxis && dpad ? InputBinding.Parse("pad/dpad")!.Control : InputControl.ForPadButton(PadButtons[b]);
+                bool dpad = _padButtons[b] is GamepadButton.DpadUp or GamepadButton.DpadDown or GamepadButton.DpadLeft or GamepadButton.DpadRight;
+                control = twoAxis && dpad ? InputBinding.Parse("pad/dpad")!.Control : InputControl.ForPadButton(_padButtons[b]);
                 device = PadName(pad);
                 found = true;
                 break;

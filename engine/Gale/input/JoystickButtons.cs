@@ -10,7 +10,7 @@ public static class JoystickButtons
     /// <summary>Numbered buttons there are.</summary>
     public const int Count = 16;
 
-    private static readonly GamepadButton[] ByNumber =
+    private static readonly GamepadButton[] _byNumber =
     [
         GamepadButton.South, GamepadButton.East, GamepadButton.West, GamepadButton.North,
         GamepadButton.LeftShoulder, GamepadButton.RightShoulder, GamepadButton.Select, GamepadButton.Start,
@@ -19,7 +19,7 @@ public static class JoystickButtons
     ];
 
     /// <summary>The pad button behind joystick button <paramref name="number"/> (0..15).</summary>
-    public static GamepadButton ToGamepad(int number) => ByNumber[Math.Clamp(number, 0, Count - 1)];
+    public static GamepadButton ToGamepad(int number) => _byNumber[Math.Clamp(number, 0, Count - 1)];
 
     /// <summary>Whether <paramref name="key"/> is a numbered joystick button; its number in <paramref name="number"/>.</summary>
     public static bool IsJoystickButton(KeyCode key, out int number)
@@ -35,7 +35,7 @@ public static class JoystickButtons
         {
             bool down = false;
             for (int p = 0; p < InputState.MaxGamepads && !down; p++)
-                down = state.Gamepad(p).Held(ByNumber[n]);
+                down = state.Gamepad(p).Held(_byNumber[n]);
             state.SetKey(KeyCode.JoystickButton0 + n, down);
         }
     }

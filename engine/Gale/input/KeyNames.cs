@@ -7,7 +7,7 @@ namespace Gale;
 /// </summary>
 public static class KeyNames
 {
-    private static readonly Dictionary<string, KeyCode> ByName = Build();
+    private static readonly Dictionary<string, KeyCode> _byName = Build();
 
     /// <summary>Reads a key name; false (and <see cref="KeyCode.None"/>) for a name no key has.</summary>
     public static bool TryParse(string? name, out KeyCode key)
@@ -15,7 +15,7 @@ public static class KeyNames
         key = KeyCode.None;
         if (string.IsNullOrEmpty(name))
             return false;
-        return ByName.TryGetValue(name, out key) || ByName.TryGetValue(name.Trim(), out key);
+        return _byName.TryGetValue(name, out key) || _byName.TryGetValue(name.Trim(), out key);
     }
 
     /// <summary>The key of <paramref name="name"/>, or <see cref="KeyCode.None"/>.</summary>

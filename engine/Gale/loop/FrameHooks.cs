@@ -7,15 +7,15 @@ namespace Gale;
 /// </summary>
 public sealed class FrameHooks
 {
-    private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+    private static readonly int _phaseCount = Enum.GetValues<FramePhase>().Length;
 
     private readonly Entry[][] _phases;
     private long _nextId;
 
     internal FrameHooks()
     {
-        _phases = new Entry[PhaseCount][];
-        for (int i = 0; i < PhaseCount; i++)
+        _phases = new Entry[_phaseCount][];
+        for (int i = 0; i < _phaseCount; i++)
             _phases[i] = [];
     }
 

@@ -488,7 +488,7 @@ public sealed partial class GaleRuntime
         var span = CollectionsMarshal.AsSpan(batch);
         if (span.Length > SmallBatch)
         {
-            span.Sort(s_batchOrder);
+            span.Sort(_batchOrder);
             return;
         }
         var comparer = default(BatchComparer);
@@ -507,7 +507,7 @@ public sealed partial class GaleRuntime
 
     private const int SmallBatch = 32;
 
-    private static readonly Comparison<BatchEntry> s_batchOrder = static (x, y) => default(BatchComparer).Compare(x, y);
+    private static readonly Comparison<BatchEntry> _batchOrder = static (x, y) => default(BatchComparer).Compare(x, y);
 
     private readonly record struct BatchEntry(Component Component, int Order, int Sequence);
 

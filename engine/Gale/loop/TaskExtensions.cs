@@ -3,7 +3,7 @@ namespace Gale;
 /// <summary>Fire-and-forget tasks whose failures reach the engine log instead of vanishing.</summary>
 public static class TaskExtensions
 {
-    private static readonly Action<Task, object?> LogFault = static (t, context) =>
+    private static readonly Action<Task, object?> _logFault = static (t, context) =>
     {
         if (t.Exception is { } ex)
             Log.Exception(ex.InnerExceptions.Count == 1 ? ex.InnerExceptions[0] : ex, context);
@@ -16,10 +16,10 @@ public static class TaskExtensions
         if (task.IsCompleted)
         {
             if (task.IsFaulted)
-                LogFault(task, context);
+                _logFault(task, context);
             return;
         }
-        task.ContinueWith(LogFault, context, CancellationToken.None,
+        task.ContinueWith(_logFault, context, CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 

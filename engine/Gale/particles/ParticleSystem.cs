@@ -8,7 +8,7 @@ namespace Gale;
 [RequiresComponent(typeof(ParticleRenderer))]
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly List<ParticleSystem> s_tree = [];
+    private static readonly List<ParticleSystem> _tree = [];
 
     private Particle[] _particles = [];
     private int _count;
@@ -89,11 +89,11 @@ public sealed class ParticleSystem : Behaviour
     {
         if (IsAliveSelf || !withChildren)
             return IsAliveSelf;
-        GetComponentsInChildren(s_tree);
+        GetComponentsInChildren(_tree);
         bool alive = false;
-        for (int i = 0; i < s_tree.Count && !alive; i++)
-            alive = s_tree[i].IsAliveSelf;
-        s_tree.Clear();
+        for (int i = 0; i < _tree.Count && !alive; i++)
+            alive = _tree[i].IsAliveSelf;
+        _tree.Clear();
         return alive;
     }
 
@@ -109,12 +109,12 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         // ApplySelf never queries the tree, so the shared list is safe to walk.
-        GetComponentsInChildren(s_tree);
-        if (s_tree.Count == 0)
+        GetComponentsInChildren(_tree);
+        if (_tree.Count == 0)
             ApplySelf(op, mode); // an inactive object finds nothing below it
-        for (int i = 0; i < s_tree.Count; i++)
-            s_tree[i].ApplySelf(op, mode);
-        s_tree.Clear();
+        for (int i = 0; i < _tree.Count; i++)
+            _tree[i].ApplySelf(op, mode);
+        _tree.Clear();
     }
 
     private void ApplySelf(Op op, StopMode mode)

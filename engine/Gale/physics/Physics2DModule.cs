@@ -34,7 +34,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     /// <summary>Pairs reserved per registered collider: the pair lists and the pair pool grow with the colliders, not in play.</summary>
     internal const int PairsPerCollider = 8;
 
-    private static int s_bodyVersion;
+    private static int _bodyVersion;
 
     private readonly Action _step;
     private readonly List<Collider2D> _colliders = [];
@@ -66,7 +66,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     public bool QueriesIncludeTriggers { get; set; } = true;
 
     /// <summary>Bumped whenever a body appears or goes, so colliders look up their body again.</summary>
-    internal static int BodyVersion => s_bodyVersion;
+    internal static int BodyVersion => _bodyVersion;
 
     internal static Physics2DModule Current => ModuleCache<Physics2DModule>.Require();
 
@@ -79,7 +79,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
             _masks[i] = settings.GetCollisionMask(i);
         runtime.Hooks.Add(FramePhase.Physics, _step);
         runtime.Module<PointerEventsModule>().ColliderQuery = this;
-        s_bodyVersion++;
+        _bodyVersion++;
     }
 
     protected override void OnShutdown()
@@ -126,13 +126,13 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     internal void Add(Body2D b)
     {
         _bodies.Add(b);
-        s_bodyVersion++;
+        _bodyVersion++;
     }
 
     internal void Remove(Body2D b)
     {
         _bodies.Remove(b);
-        s_bodyVersion++;
+        _bodyVersion++;
     }
 
     private void StepFrame() => Step(Runtime.TimeState.FixedDeltaTime);

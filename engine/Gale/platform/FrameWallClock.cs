@@ -7,10 +7,10 @@ namespace Gale;
 /// </summary>
 public sealed class FrameWallClock(DateTimeOffset start) : SteppedTimeProvider(start)
 {
-    private static readonly DateTimeOffset SeedEpoch = new(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset _seedEpoch = new(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
     /// <summary>The clock a seeded run starts from: one fixed moment per seed, apart by milliseconds.</summary>
-    public static FrameWallClock ForSeed(int seed) => new(SeedEpoch.AddMilliseconds(seed));
+    public static FrameWallClock ForSeed(int seed) => new(_seedEpoch.AddMilliseconds(seed));
 
     /// <summary>Moves the clock on by <paramref name="seconds"/> (a frame's time; negatives are ignored).</summary>
     public void Advance(double seconds)

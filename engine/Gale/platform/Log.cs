@@ -7,7 +7,7 @@ namespace Gale;
 public static class Log
 {
     private static ILogSink[] _sinks = [];
-    private static readonly Lock SinkLock = new();
+    private static readonly Lock _sinkLock = new();
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged;
@@ -37,13 +37,13 @@ public static class Log
     public static void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
-        lock (SinkLock)
+        lock (_sinkLock)
             _sinks = [.. _sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (SinkLock)
+        lock (_sinkLock)
             _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
     }
 

@@ -3,13 +3,13 @@ namespace Gale;
 /// <summary>Runtime permissions of the device. Desktop grants everything; tests can set answers with <see cref="SetFake"/>.</summary>
 public static class Permissions
 {
-    private static readonly Dictionary<string, bool> Fakes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, bool> _fakes = new(StringComparer.Ordinal);
 
     /// <summary>True when the permission is granted.</summary>
     public static bool Has(string permission)
     {
-        lock (Fakes)
-            return !Fakes.TryGetValue(permission, out bool granted) || granted;
+        lock (_fakes)
+            return !_fakes.TryGetValue(permission, out bool granted) || granted;
     }
 
     /// <summary>Asks for a permission; completes with whether it is granted.</summary>
@@ -23,14 +23,14 @@ public static class Permissions
     /// <summary>Sets the answer for a permission (tests).</summary>
     public static void SetFake(string permission, bool granted)
     {
-        lock (Fakes)
-            Fakes[permission] = granted;
+        lock (_fakes)
+            _fakes[permission] = granted;
     }
 
     internal static void Reset()
     {
-        lock (Fakes)
-            Fakes.Clear();
+        lock (_fakes)
+            _fakes.Clear();
         OpenSettingsCount = 0;
     }
 }

@@ -92,7 +92,7 @@ internal static class ContentLoaders
         {
             try
             {
-                sheet = JsonSerializer.Deserialize<SheetFile>(sidecar, JsonOptions);
+                sheet = JsonSerializer.Deserialize<SheetFile>(sidecar, _jsonOptions);
             }
             catch (JsonException)
             {
@@ -139,7 +139,7 @@ internal static class ContentLoaders
 
     private static Vector2 Vec2(float[]? v, Vector2 fallback) => v is { Length: 2 } ? new Vector2(v[0], v[1]) : fallback;
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonSerializerOptions _jsonOptions = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     private sealed class SheetFile
     {

@@ -9,11 +9,11 @@ public sealed class RenderPipeline
 {
     // A cached delegate: sorting through an IComparer would make a new delegate per sort.
     // A group's renderers share its key and id, so they stay together and then sort by their own key and id.
-    private static readonly Comparison<Entry> ByKey = static (a, b) =>
+    private static readonly Comparison<Entry> _byKey = static (a, b) =>
         a.Key != b.Key ? a.Key.CompareTo(b.Key) :
         a.Id != b.Id ? a.Id.CompareTo(b.Id) :
         a.SubKey != b.SubKey ? a.SubKey.CompareTo(b.SubKey) : a.SubId.CompareTo(b.SubId);
-    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
+    private static readonly Comparison<Camera> _byDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _changed = [];
@@ -135,7 +135,7 @@ public sealed class RenderPipeline
                 BuildPass(list, cam, renderers, target);
         }
         _pendingRenders.Clear();
-        _cameras.Sort(ByDepth);
+        _cameras.Sort(_byDepth);
         for (int c = 0; c < _cameras.Count; c++)
             BuildPass(list, _cameras[c], renderers, _cameras[c].TargetTexture);
         NotifyVisibility(renderers);
@@ -300,7 +300,7 @@ public sealed class RenderPipeline
         // Renderers register in creation order, so ties on the key usually arrive sorted already.
         var entries = _entries.AsSpan(0, n);
         if (!IsSorted(entries))
-            entries.Sort(ByKey);
+            entries.Sort(_byKey);
         for (int i = 0; i < n; i++)
         {
             var r = _entries[i].Renderer;
@@ -323,7 +323,7 @@ public sealed class RenderPipeline
     {
         for (int i = 1; i < entries.Length; i++)
         {
-            if (ByKey(entries[i - 1], entries[i]) > 0)
+            if (_byKey(entries[i - 1], entries[i]) > 0)
                 return false;
         }
         return true;

@@ -6,7 +6,7 @@ namespace Gale;
 public sealed class RenderTexture : Texture
 {
     private const int MaxPooled = 16;
-    private static readonly List<RenderTexture> s_free = [];
+    private static readonly List<RenderTexture> _free = [];
     private bool _rented;
 
     private int _antiAliasing = 1;
@@ -91,15 +91,15 @@ public sealed class RenderTexture : Texture
     /// <summary>A pooled texture of the given size, depth and format (one sample per pixel); hand it back with <see cref="Return"/>.</summary>
     public static RenderTexture Rent(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
-        lock (s_free)
+        lock (_free)
         {
-            for (int i = s_free.Count - 1; i >= 0; i--)
+            for (int i = _free.Count - 1; i >= 0; i--)
             {
-                var t = s_free[i];
+                var t = _free[i];
                 if (t.Width == width && t.Height == height && t.Depth == depth && t.Format == format)
                 {
-                    s_free[i] = s_free[^1];
-                    s_free.RemoveAt(s_free.Count - 1);
+                    _free[i] = _free[^1];
+                    _free.RemoveAt(_free.Count - 1);
                     t._rented = true;
                     t.AntiAliasing = 1;
                     return t;
@@ -116,15 +116,15 @@ public sealed class RenderTexture : Texture
             return;
         texture._rented = false;
         RenderTexture? dropped = null;
-        lock (s_free)
+        lock (_free)
         {
             // Sizes left behind by a resized window would otherwise stay forever.
-            if (s_free.Count >= MaxPooled)
+            if (_free.Count >= MaxPooled)
             {
-                dropped = s_free[0];
-                s_free.RemoveAt(0);
+                dropped = _free[0];
+                _free.RemoveAt(0);
             }
-            s_free.Add(texture);
+            _free.Add(texture);
         }
         dropped?.ReleaseGpu();
     }
@@ -134,8 +134,8 @@ public sealed class RenderTexture : Texture
     {
         get
         {
-            lock (s_free)
-                return s_free.Count;
+            lock (_free)
+                return _free.Count;
         }
     }
 }

@@ -2,9 +2,9 @@ namespace Gale;
 
 public sealed partial class Shader
 {
-    private static readonly Dictionary<string, Shader> Registered = new(StringComparer.Ordinal);
-    private static readonly Shader SpritesDefault = BuiltIn("Sprites/Default");
-    private static readonly Shader UiDefault = BuiltIn("UI/Default");
+    private static readonly Dictionary<string, Shader> _registered = new(StringComparer.Ordinal);
+    private static readonly Shader _spritesDefault = BuiltIn("Sprites/Default");
+    private static readonly Shader _uiDefault = BuiltIn("UI/Default");
 
     /// <summary>
     /// The shader of <paramref name="name"/>: one registered in code, a built-in ("Sprites/Default", "UI/Default"),
@@ -13,15 +13,15 @@ public sealed partial class Shader
     /// </summary>
     public static Shader? Find(string name)
     {
-        lock (Registered)
+        lock (_registered)
         {
-            if (Registered.TryGetValue(name, out var s))
+            if (_registered.TryGetValue(name, out var s))
                 return s;
         }
         return name switch
         {
-            "Sprites/Default" => SpritesDefault,
-            "UI/Default" => UiDefault,
+            "Sprites/Default" => _spritesDefault,
+            "UI/Default" => _uiDefault,
             _ when PostEffectShaders.Find(name) is { } effect => effect,
             // An authored shader of the same name wins over the engine's own sprite effect.
             _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) && Assets.Contains("shaders/" + name) => Assets.Load<Shader>("shaders/" + name),
@@ -38,14 +38,14 @@ public sealed partial class Shader
         // Rendering forgets registrations when it installs; install it first so this one is kept.
         if (GaleRuntime.Current is not null)
             _ = RenderingModule.Current;
-        lock (Registered)
-            Registered[shader.Name] = shader;
+        lock (_registered)
+            _registered[shader.Name] = shader;
     }
 
     /// <summary>Forgets every registered shader (a new runtime starts from its own asset root).</summary>
     internal static void ClearRegistered()
     {
-        lock (Registered)
-            Registered.Clear();
+        lock (_registered)
+            _registered.Clear();
     }
 }

@@ -14,17 +14,17 @@ internal static class SourceShaders
 
         """;
 
-    private static readonly Dictionary<string, Shader> s_made = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Shader> _made = new(StringComparer.Ordinal);
 
     /// <summary>The shader of <paramref name="name"/> read from <paramref name="source"/>; null without a source.</summary>
     public static Shader? Get(string name, string? source)
     {
         if (source is null)
             return null;
-        lock (s_made)
+        lock (_made)
         {
-            if (!s_made.TryGetValue(name, out var shader))
-                s_made[name] = shader = Shader.FromSource(name, source);
+            if (!_made.TryGetValue(name, out var shader))
+                _made[name] = shader = Shader.FromSource(name, source);
             return shader;
         }
     }

@@ -35,7 +35,7 @@ public sealed class SpriteAtlas
         AtlasFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<AtlasFile>(json, JsonOptions);
+            file = JsonSerializer.Deserialize<AtlasFile>(json, _jsonOptions);
         }
         catch (JsonException)
         {
@@ -52,7 +52,7 @@ public sealed class SpriteAtlas
         return new SpriteAtlas(pages, file.Ppu is > 0 ? file.Ppu.Value : 100f, map);
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonSerializerOptions _jsonOptions = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     private sealed class AtlasFile
     {

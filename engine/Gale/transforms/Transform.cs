@@ -8,7 +8,7 @@ namespace Gale;
 /// </summary>
 public partial class Transform : Component
 {
-    private static long s_changeStamp;
+    private static long _changeStamp;
 
     internal Transform? _parent;
     internal readonly List<Transform> _children = [];
@@ -65,7 +65,7 @@ public partial class Transform : Component
         {
             _changed = value;
             if (!value)
-                _clearedAt = ++s_changeStamp;
+                _clearedAt = ++_changeStamp;
         }
     }
 
@@ -312,7 +312,7 @@ public partial class Transform : Component
     internal void MarkDirty()
     {
         _changed = true;
-        _changedAt = ++s_changeStamp;
+        _changedAt = ++_changeStamp;
         if (_worldDirty)
             return;
         _worldDirty = true;

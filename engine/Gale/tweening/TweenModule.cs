@@ -6,13 +6,13 @@ namespace Gale;
 /// </summary>
 internal sealed class TweenModule : GaleModule
 {
-    private static TweenModule? s_active;
+    private static TweenModule? _active;
 
     internal TweenManager Manager { get; } = new();
 
     /// <summary>The manager of the running engine, made with its module on first use.</summary>
     internal static TweenManager? RuntimeManager =>
-        s_active?.Manager ?? GaleRuntime.Current?.Module<TweenModule>().Manager;
+        _active?.Manager ?? GaleRuntime.Current?.Module<TweenModule>().Manager;
 
     protected override void OnInstall(GaleRuntime runtime)
     {
@@ -21,14 +21,14 @@ internal sealed class TweenModule : GaleModule
         runtime.Hooks.Add(FramePhase.FixedUpdate, StepFixed);
         runtime.Hooks.Add(FramePhase.Update, StepNormal);
         runtime.Hooks.Add(FramePhase.LateUpdate, StepLate);
-        s_active = this;
+        _active = this;
     }
 
     protected override void OnShutdown()
     {
         Manager.Clear();
-        if (s_active == this)
-            s_active = null;
+        if (_active == this)
+            _active = null;
     }
 
     private void StepFixed()

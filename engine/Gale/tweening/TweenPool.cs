@@ -3,7 +3,7 @@ namespace Gale;
 /// <summary>Finished tweens by concrete type, reused by the next tween of that type.</summary>
 internal sealed class TweenPool
 {
-    private static int s_types;
+    private static int _types;
 
     private Stack<TweenCore>?[] _stacks = new Stack<TweenCore>?[16];
 
@@ -32,6 +32,6 @@ internal sealed class TweenPool
 
     private static class Slot<T>
     {
-        internal static readonly int Index = Interlocked.Increment(ref s_types) - 1;
+        internal static readonly int Index = Interlocked.Increment(ref _types) - 1;
     }
 }

@@ -10,7 +10,7 @@ namespace Gale;
 /// </summary>
 internal sealed class RichTextBuffer
 {
-    private static readonly (string Name, Color32 Color)[] Names =
+    private static readonly (string Name, Color32 Color)[] _names =
     [
         ("aqua", new(0, 255, 255, 255)), ("black", new(0, 0, 0, 255)), ("blue", new(0, 0, 255, 255)),
         ("brown", new(165, 42, 42, 255)), ("cyan", new(0, 255, 255, 255)), ("darkblue", new(0, 0, 160, 255)),
@@ -154,11 +154,11 @@ internal sealed class RichTextBuffer
             color = new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
             return true;
         }
-        for (int i = 0; i < Names.Length; i++)
+        for (int i = 0; i < _names.Length; i++)
         {
-            if (value.Equals(Names[i].Name, StringComparison.OrdinalIgnoreCase))
+            if (value.Equals(_names[i].Name, StringComparison.OrdinalIgnoreCase))
             {
-                color = Names[i].Color;
+                color = _names[i].Color;
                 return true;
             }
         }

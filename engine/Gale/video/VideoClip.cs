@@ -132,7 +132,7 @@ public sealed class VideoClip : GaleObject
         VideoFile? file;
         try
         {
-            file = System.Text.Json.JsonSerializer.Deserialize<VideoFile>(json, s_json);
+            file = System.Text.Json.JsonSerializer.Deserialize<VideoFile>(json, _json);
         }
         catch (System.Text.Json.JsonException)
         {
@@ -169,7 +169,7 @@ public sealed class VideoClip : GaleObject
         return false;
     }
 
-    private static readonly System.Text.Json.JsonSerializerOptions s_json = new()
+    private static readonly System.Text.Json.JsonSerializerOptions _json = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,

@@ -14,7 +14,7 @@ namespace Gale;
 public sealed class VideoPlayer : GaleBehaviour
 {
     // How long a run that waits for frames waits with no decode ending before it goes on without the frame.
-    private static readonly TimeSpan FrameWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan _frameWait = TimeSpan.FromSeconds(5);
 
     private VideoClip? _clip;
     private Texture2D? _frame;
@@ -171,7 +171,7 @@ public sealed class VideoPlayer : GaleBehaviour
         if (_clip.IsStreamed)
         {
             StartDecoding(index);
-            if (_queue!.TryTake(index, FrameWait, out var frame))
+            if (_queue!.TryTake(index, _frameWait, out var frame))
                 Write(frame);
             return;
         }
@@ -196,7 +196,7 @@ public sealed class VideoPlayer : GaleBehaviour
             StartDecoding(index);
         else if (index == _reached)
             return;
-        if (_queue!.TryTake(index, WaitsForFrames ? FrameWait : TimeSpan.Zero, out var frame))
+        if (_queue!.TryTake(index, WaitsForFrames ? _frameWait : TimeSpan.Zero, out var frame))
         {
             _starting = false;
             Write(frame);

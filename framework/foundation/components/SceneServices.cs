@@ -10,7 +10,7 @@ namespace ZEK.GaleExt;
 /// </summary>
 public static class SceneServices
 {
-    private static readonly HashSet<(string Service, int Scene)> Said = [];
+    private static readonly HashSet<(string Service, int Scene)> _said = [];
     private static GaleRuntime? _runtime;
 
     /// <summary>Logs "No {service} in the scene: {who} {consequence}." once for the active scene.</summary>
@@ -19,10 +19,10 @@ public static class SceneServices
         var runtime = GaleRuntime.Current;
         if (!ReferenceEquals(runtime, _runtime))
         {
-            Said.Clear();
+            _said.Clear();
             _runtime = runtime;
         }
-        if (!Said.Add((service, Scenes.Active?.Handle ?? 0)))
+        if (!_said.Add((service, Scenes.Active?.Handle ?? 0)))
             return;
         var message = "No " + service + " in the scene \"" + (Scenes.Active?.Name ?? "") + "\": " + Describe(user) + " " + consequence + ".";
         switch (level)

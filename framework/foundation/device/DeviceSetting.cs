@@ -13,11 +13,11 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
     /// <summary>The highest frame rate the game asks the engine for.</summary>
     public const int MAXFPS = 60;
 
-    private int fps = 30;
-    private GRAPHICSPROFILE graphicProfile = GRAPHICSPROFILE.LOW;
-    private int width;
-    private int height;
-    private bool isFullScreen;
+    private int _fps = 30;
+    private GRAPHICSPROFILE _graphicProfile = GRAPHICSPROFILE.LOW;
+    private int _width;
+    private int _height;
+    private bool _isFullScreen;
 
     private DeviceSetting()
     {
@@ -34,40 +34,40 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
     /// <summary>The applied frame rate. Setting keeps at most <see cref="MAXFPS"/> and sets the engine's target frame rate.</summary>
     public static int FPS
     {
-        get => Instance.fps;
+        get => Instance._fps;
         set
         {
             var device = Instance;
-            device.fps = Math.Min(value, MAXFPS);
-            Application.TargetFrameRate = device.fps;
+            device._fps = Math.Min(value, MAXFPS);
+            Application.TargetFrameRate = device._fps;
         }
     }
 
     /// <summary>The recorded graphics profile; a change is posted as <see cref="SetQualityArgs"/>, nothing else is applied.</summary>
     public static GRAPHICSPROFILE GraphicProfile
     {
-        get => Instance.graphicProfile;
+        get => Instance._graphicProfile;
         set
         {
             var device = Instance;
-            if (device.graphicProfile == value)
+            if (device._graphicProfile == value)
                 return;
-            device.graphicProfile = value;
+            device._graphicProfile = value;
             EventBus.Post(ArgsPool.New<SetQualityArgs>());
         }
     }
 
     /// <summary>The recorded game width, or the screen's when none is recorded.</summary>
-    public static int GameScreenWidth => Instance.width > 0 ? Instance.width : Screen.Width;
+    public static int GameScreenWidth => Instance._width > 0 ? Instance._width : Screen.Width;
 
     /// <summary>The recorded game height, or the screen's when none is recorded.</summary>
-    public static int GameScreenHeight => Instance.height > 0 ? Instance.height : Screen.Height;
+    public static int GameScreenHeight => Instance._height > 0 ? Instance._height : Screen.Height;
 
     /// <summary>Game screen width over height.</summary>
     public static float ScreenRatio => (float)GameScreenWidth / GameScreenHeight;
 
     /// <summary>Whether the applied resolution is full screen.</summary>
-    public static bool IsFullScreen => Instance.isFullScreen;
+    public static bool IsFullScreen => Instance._isFullScreen;
 
     /// <summary>Called when play starts: forgets the record, so every run starts from the defaults.</summary>
     public static void EnterPlayMode() => Reset();
@@ -76,7 +76,7 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
     public static (int width, int height) SetResolutionFixed(int w, int h, bool fullScreen)
     {
         var device = Instance;
-        if (device.width != w || device.height != h || device.isFullScreen != fullScreen)
+        if (device._width != w || device._height != h || device._isFullScreen != fullScreen)
             device.Apply(w, h, fullScreen);
         return (w, h);
     }
@@ -88,7 +88,7 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
     public static (int width, int height) SetResolution(int w, int h, bool matchHeight, bool fullScreen)
     {
         var device = Instance;
-        if (device.width == w && device.height == h && device.isFullScreen == fullScreen)
+        if (device._width == w && device._height == h && device._isFullScreen == fullScreen)
             return (w, h);
         var (newWidth, newHeight) = DeriveResolution(w, h, matchHeight, Screen.Width, Screen.Height);
         device.Apply(newWidth, newHeight, fullScreen);
@@ -103,7 +103,7 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
 
     private void Apply(int w, int h, bool fullScreen)
     {
-        isFullScreen = fullScreen;
+        _isFullScreen = fullScreen;
         if (w < 1 || h < 1)
         {
             // The engine refuses an empty window; the request is recorded as asked but not applied.
@@ -113,8 +113,8 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
         {
             Screen.SetResolution(w, h, fullScreen);
         }
-        width = w;
-        height = h;
+        _width = w;
+        _height = h;
         EventBus.Post(ArgsPool.New<SetResolutionArgs>());
     }
 }

@@ -17,15 +17,15 @@ public sealed class MessageConverter : WSingleton<MessageConverter>
     private const string KeyArgs = "args";
     private const string ArgsSuffix = "Args";
 
-    private static readonly JsonSerializerOptions s_options = new()
+    private static readonly JsonSerializerOptions _options = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
     // Argument classes by their simple name, gathered once from the loaded assemblies.
-    private static Dictionary<string, Type>? s_argsClasses;
-    private static int s_scannedAssemblies;
+    private static Dictionary<string, Type>? _argsClasses;
+    private static int _scannedAssemblies;
 
     private readonly Dictionary<string, Type?> _msgTypes = [];
 
@@ -92,7 +92,7 @@ public sealed class MessageConverter : WSingleton<MessageConverter>
             var json = new JsonObject
             {
                 [KeyMsg] = sel.msg,
-                [KeyArgs] = sel.args is null ? null : JsonSerializer.SerializeToNode(sel.args, sel.args.GetType(), s_options),
+                [KeyArgs] = sel.args is null ? null : JsonSerializer.SerializeToNode(sel.args, sel.args.GetType(), _options),
             };
             return json.ToJsonString();
         }
@@ -136,7 +136,7 @@ public sealed class MessageConverter : WSingleton<MessageConverter>
             return (msg, null);
         try
         {
-            if (argsNode is JsonObject && argsNode.Deserialize(type, s_options) is MessageReceiver.Args args)
+            if (argsNode is JsonObject && argsNode.Deserialize(type, _options) is MessageReceiver.Args args)
                 return (msg, args);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
@@ -154,11 +154,11 @@ public sealed class MessageConverter : WSingleton<MessageConverter>
 
     private static Type? FindArgsClass(string className)
     {
-        if (s_argsClasses is not null && s_argsClasses.TryGetValue(className, out var known))
+        if (_argsClasses is not null && _argsClasses.TryGetValue(className, out var known))
             return known;
         // Scanned again only when assemblies were loaded since: a game assembly may come after the first lookup.
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (s_argsClasses is null || assemblies.Length != s_scannedAssemblies)
+        if (_argsClasses is null || assemblies.Length != _scannedAssemblies)
         {
             var found = new Dictionary<string, Type>(StringComparer.Ordinal);
             foreach (var assembly in assemblies)
@@ -178,10 +178,10 @@ public sealed class MessageConverter : WSingleton<MessageConverter>
                         found.TryAdd(t.Name, t);
                 }
             }
-            s_argsClasses = found;
-            s_scannedAssemblies = assemblies.Length;
+            _argsClasses = found;
+            _scannedAssemblies = assemblies.Length;
         }
-        return s_argsClasses.GetValueOrDefault(className);
+        return _argsClasses.GetValueOrDefault(className);
     }
 
     private static string Clip(string? text) => text is null ? "" : text.Length <= 64 ? text : text[..64] + "...";

@@ -8,8 +8,8 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     where TKey : notnull
     where TValue : class
 {
-    private readonly Dictionary<TKey, TValue> objects = [];
-    private readonly string mgrID;
+    private readonly Dictionary<TKey, TValue> _objects = [];
+    private readonly string _mgrID;
     private readonly string _valuesListID;
     private TKey[]? _keys;
     private TValue[]? _values;
@@ -19,22 +19,22 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     /// <summary>A table named <paramref name="prefix"/> + key class + "_" + value class.</summary>
     public ObjMgr(string prefix)
     {
-        mgrID = prefix + typeof(TKey).Name + "_" + typeof(TValue).Name;
-        _valuesListID = mgrID + "GetValues";
+        _mgrID = prefix + typeof(TKey).Name + "_" + typeof(TValue).Name;
+        _valuesListID = _mgrID + "GetValues";
     }
 
     /// <summary>Raised with (<see cref="OBJECTMGRUPDATESTATE.ADD"/> or <see cref="OBJECTMGRUPDATESTATE.REMOVE"/>, key), or (<see cref="OBJECTMGRUPDATESTATE.CLEAR"/>, default).</summary>
     public event Action<OBJECTMGRUPDATESTATE, TKey?>? OnUpdated;
 
-    public string MgrID => mgrID;
+    public string MgrID => _mgrID;
 
-    public int Count => objects.Count;
+    public int Count => _objects.Count;
 
     /// <summary>The keys, in table order: the same array until the next change, so never write into it.</summary>
-    public TKey[] Keys => _keys ??= [.. objects.Keys];
+    public TKey[] Keys => _keys ??= [.. _objects.Keys];
 
     /// <summary>The values, in table order: the same array until the next change, so never write into it.</summary>
-    public TValue[] Values => _values ??= [.. objects.Values];
+    public TValue[] Values => _values ??= [.. _objects.Values];
 
     /// <summary>
     /// The values as <see cref="Values"/> has them, in a buffer the table reuses: refilled after a change instead of
@@ -47,7 +47,7 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
             if (_valueBufferStale)
             {
                 _valueBuffer.Clear();
-                foreach (var value in objects.Values)
+                foreach (var value in _objects.Values)
                     _valueBuffer.Add(value);
                 _valueBufferStale = false;
             }
@@ -59,13 +59,13 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     public bool Add(TKey key, TValue obj, bool force = false)
     {
         DropCache();
-        if (objects.ContainsKey(key))
+        if (_objects.ContainsKey(key))
         {
             if (!force)
                 return false;
-            objects.Remove(key);
+            _objects.Remove(key);
         }
-        objects.Add(key, obj);
+        _objects.Add(key, obj);
         OnUpdated?.Invoke(OBJECTMGRUPDATESTATE.ADD, key);
         return true;
     }
@@ -74,7 +74,7 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     public bool Remove(TKey key)
     {
         DropCache();
-        if (objects.Remove(key))
+        if (_objects.Remove(key))
             OnUpdated?.Invoke(OBJECTMGRUPDATESTATE.REMOVE, key);
         return true;
     }
@@ -86,9 +86,9 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     public bool RemoveSafe(TKey key, TValue value)
     {
         DropCache();
-        if (!objects.TryGetValue(key, out var current) || !ReferenceEquals(current, value))
+        if (!_objects.TryGetValue(key, out var current) || !ReferenceEquals(current, value))
             return true;
-        objects.Remove(key);
+        _objects.Remove(key);
         OnUpdated?.Invoke(OBJECTMGRUPDATESTATE.REMOVE, key);
         return true;
     }
@@ -97,25 +97,25 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     public bool RemoveObject(TValue value)
     {
         DropCache();
-        foreach (var (key, current) in objects)
+        foreach (var (key, current) in _objects)
         {
             if (!ReferenceEquals(current, value))
                 continue;
-            objects.Remove(key);
+            _objects.Remove(key);
             OnUpdated?.Invoke(OBJECTMGRUPDATESTATE.REMOVE, key);
             return true;
         }
         return false;
     }
 
-    public TValue? Get(TKey? key) => key is not null && objects.TryGetValue(key, out var value) ? value : null;
+    public TValue? Get(TKey? key) => key is not null && _objects.TryGetValue(key, out var value) ? value : null;
 
     /// <summary>The value of the first entry, in table order, that the query accepts; none for no query.</summary>
     public TValue? Get(Func<TKey, TValue, bool>? query)
     {
         if (query is null)
             return null;
-        foreach (var (key, value) in objects)
+        foreach (var (key, value) in _objects)
         {
             if (query(key, value))
                 return value;
@@ -130,7 +130,7 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     public List<TValue> GetValues(Func<TKey, TValue, bool>? query = null)
     {
         var list = ListPoolWithID<TValue>.New(_valuesListID, true);
-        foreach (var (key, value) in objects)
+        foreach (var (key, value) in _objects)
         {
             if (query is null || query(key, value))
                 list.Add(value);
@@ -144,8 +144,8 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     /// </summary>
     public bool SelectOne(TKey key)
     {
-        var comparer = objects.Comparer;
-        foreach (var (k, value) in objects)
+        var comparer = _objects.Comparer;
+        foreach (var (k, value) in _objects)
         {
             if (value is not ISelectable selectable)
                 continue;
@@ -161,7 +161,7 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
 
     public void ClearObjects()
     {
-        objects.Clear();
+        _objects.Clear();
         OnUpdated?.Invoke(OBJECTMGRUPDATESTATE.CLEAR, default);
         DropCache();
     }
@@ -170,9 +170,9 @@ public sealed class ObjMgr<TKey, TValue> : ObjectManagers.IObjTable
     void ObjectManagers.IObjTable.MoveInto(ObjectManagers.IObjTable target)
     {
         var live = (ObjMgr<TKey, TValue>)target;
-        foreach (var (key, value) in objects)
+        foreach (var (key, value) in _objects)
             live.Add(key, value);
-        objects.Clear();
+        _objects.Clear();
         DropCache();
     }
 

@@ -11,7 +11,7 @@ public sealed class WSceneLoader : WSingleton<WSceneLoader>
     private const float PROGRESSFACTOR = 1.1f;
     private const float TOTALPROGRESSFACTOR = 1.12f;
     private const float LOADEDPROGRESS = 0.9f;
-    private static readonly TimeSpan s_checkInterval = TimeSpan.FromMilliseconds(5);
+    private static readonly TimeSpan _checkInterval = TimeSpan.FromMilliseconds(5);
 
     // The token of the loader's short waits; it is never cancelled.
     private static readonly CancellationTokenSource _cts = new();
@@ -100,7 +100,7 @@ public sealed class WSceneLoader : WSingleton<WSceneLoader>
         while (op.Progress < LOADEDPROGRESS && !op.IsDone)
         {
             Log.Info($"{sceneName} : {op.Progress}");
-            await Task.Delay(s_checkInterval, Application.TimeProvider, _cts.Token);
+            await Task.Delay(_checkInterval, Application.TimeProvider, _cts.Token);
         }
         return op.Error is null;
     }

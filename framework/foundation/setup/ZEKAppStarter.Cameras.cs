@@ -6,8 +6,8 @@ public static partial class ZEKAppStarter
 {
     private const string NOPPU = "Pixels per unit must be above 0.";
 
-    private static readonly List<GameObject> s_roots = [];
-    private static readonly List<Camera> s_cameras = [];
+    private static readonly List<GameObject> _roots = [];
+    private static readonly List<Camera> _cameras = [];
 
     /// <summary>Letterboxes every camera of the scene (inactive ones included) to the crop rule the setup asset chooses for this screen.</summary>
     public static void CropCams(Scene scene, LoadMode mode)
@@ -19,9 +19,9 @@ public static partial class ZEKAppStarter
         ChooseCrop(ratio, setup.CropScreens, out var target, out var align);
         var viewport = CropViewport(ratio, target, align);
         CollectCameras(scene);
-        for (var i = 0; i < s_cameras.Count; i++)
-            s_cameras[i].Rect = viewport;
-        s_cameras.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
+            _cameras[i].Rect = viewport;
+        _cameras.Clear();
     }
 
     /// <summary>
@@ -40,13 +40,13 @@ public static partial class ZEKAppStarter
         }
         var size = DeviceSetting.GameScreenHeight / setup.PPU * 0.5f;
         CollectCameras(scene);
-        for (var i = 0; i < s_cameras.Count; i++)
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            var camera = s_cameras[i];
+            var camera = _cameras[i];
             if (camera.Orthographic && camera.GetComponent<ExcludeCamSizeOnAppStart>() is null)
                 camera.OrthographicSize = size;
         }
-        s_cameras.Clear();
+        _cameras.Clear();
     }
 
     /// <summary>
@@ -115,11 +115,11 @@ public static partial class ZEKAppStarter
 
     private static void CollectCameras(Scene scene)
     {
-        s_cameras.Clear();
-        s_roots.Clear();
-        scene.GetRootGameObjects(s_roots);
-        for (var i = 0; i < s_roots.Count; i++)
-            s_roots[i].GetComponentsInChildren(s_cameras, includeInactive: true);
-        s_roots.Clear();
+        _cameras.Clear();
+        _roots.Clear();
+        scene.GetRootGameObjects(_roots);
+        for (var i = 0; i < _roots.Count; i++)
+            _roots[i].GetComponentsInChildren(_cameras, includeInactive: true);
+        _roots.Clear();
     }
 }

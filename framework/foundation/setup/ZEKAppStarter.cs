@@ -17,15 +17,15 @@ public static partial class ZEKAppStarter
     private const string NOSHADER = "No Shader in projects.";
     private const string NOINITIALIZER = "Initializer class is not usable. - ";
 
-    private static readonly Action<Scene, LoadMode> s_firstSceneLoaded = FirstSceneLoaded;
-    private static readonly Action<Scene, LoadMode> s_cropCams = CropCams;
-    private static readonly Action<Scene, LoadMode> s_resizeCams = ResizeCams;
-    private static readonly Action<Scene, LoadMode> s_bootObjects = BootObjects;
+    private static readonly Action<Scene, LoadMode> _firstSceneLoaded = FirstSceneLoaded;
+    private static readonly Action<Scene, LoadMode> _cropCams = CropCams;
+    private static readonly Action<Scene, LoadMode> _resizeCams = ResizeCams;
+    private static readonly Action<Scene, LoadMode> _bootObjects = BootObjects;
 
-    private static IZEKInitializer? init;
+    private static IZEKInitializer? _init;
 
     /// <summary>The game's initializer made from the setup asset, or null.</summary>
-    public static IZEKInitializer? Initializer => init;
+    public static IZEKInitializer? Initializer => _init;
 
     /// <summary>
     /// Wires start-up to the running engine: <see cref="Setup"/> now, and once the first scene's objects exist (after
@@ -37,8 +37,8 @@ public static partial class ZEKAppStarter
         Setup();
         if (!Application.IsPlaying)
             return;
-        Scenes.SceneLoaded -= s_bootObjects;
-        Scenes.SceneLoaded += s_bootObjects;
+        Scenes.SceneLoaded -= _bootObjects;
+        Scenes.SceneLoaded += _bootObjects;
     }
 
     /// <summary>Brings the framework's shared state into working order from the setup asset; see the class remarks.</summary>
@@ -71,10 +71,10 @@ public static partial class ZEKAppStarter
             Application.RunInBackground = setup.RunInBackground;
         }
 
-        init = setup.InitializeClass();
-        if (init is null && !string.IsNullOrEmpty(setup.initializerClassName))
+        _init = setup.InitializeClass();
+        if (_init is null && !string.IsNullOrEmpty(setup.initializerClassName))
             Log.Error(NOINITIALIZER + setup.initializerClassName);
-        init?.InitPre();
+        _init?.InitPre();
 
         RegisterStatTypes(setup.StatTypes);
         if (setup.Values is { } values)
@@ -93,7 +93,7 @@ public static partial class ZEKAppStarter
         SimpleUIController.DefIndicator = setup.Indicator;
 
         Inject(setup.InjectionMap);
-        init?.InitPost();
+        _init?.InitPost();
         if (!isPlaying)
             return;
 
@@ -101,8 +101,8 @@ public static partial class ZEKAppStarter
             LogConsole.Create();
         // After InitPost on purpose: the asset's switches win over whatever the game set.
         ApplyLogSwitches(setup);
-        Scenes.SceneLoaded -= s_firstSceneLoaded;
-        Scenes.SceneLoaded += s_firstSceneLoaded;
+        Scenes.SceneLoaded -= _firstSceneLoaded;
+        Scenes.SceneLoaded += _firstSceneLoaded;
     }
 
     /// <summary>Applies the screen, camera, frame-rate, timing and power settings and makes the managers the setup asset asks for.</summary>
@@ -124,9 +124,9 @@ public static partial class ZEKAppStarter
                 DeviceSetting.SetResolution(setup.Width, setup.Height, setup.MatchHeight, setup.IsFullscreen);
         }
 
-        Scenes.SceneLoaded -= s_cropCams;
-        Scenes.SceneLoaded -= s_resizeCams;
-        var camHandler = setup.IsCrop ? s_cropCams : s_resizeCams;
+        Scenes.SceneLoaded -= _cropCams;
+        Scenes.SceneLoaded -= _resizeCams;
+        var camHandler = setup.IsCrop ? _cropCams : _resizeCams;
         Scenes.SceneLoaded += camHandler;
         var loaded = Scenes.LoadedScenes;
         for (var i = 0; i < loaded.Count; i++)
@@ -156,8 +156,8 @@ public static partial class ZEKAppStarter
     /// <summary>The scene-loaded handler armed by <see cref="Setup"/>: calls the initializer's first-scene step once, then detaches.</summary>
     public static void FirstSceneLoaded(Scene scene, LoadMode mode)
     {
-        Scenes.SceneLoaded -= s_firstSceneLoaded;
-        init?.InitObjectsOnFirstSceneLoaded();
+        Scenes.SceneLoaded -= _firstSceneLoaded;
+        _init?.InitObjectsOnFirstSceneLoaded();
     }
 
     /// <summary>The frame rate, vertical sync and fixed step of the setup asset.</summary>
@@ -176,7 +176,7 @@ public static partial class ZEKAppStarter
 
     private static void BootObjects(Scene scene, LoadMode mode)
     {
-        Scenes.SceneLoaded -= s_bootObjects;
+        Scenes.SceneLoaded -= _bootObjects;
         DeviceSetting.EnterPlayMode();
         InitializeObjects();
     }

@@ -10,13 +10,13 @@ namespace ZEK.GaleExt;
 public static class ZEKTypes
 {
     // The project's assemblies that may hold named classes but need not be loaded yet when start-up runs.
-    private static readonly string[] s_knownAssemblies = ["ZEKLib2", "ZEKNetCommon", "ZEK.GaleExt", "ZEK.Lumora", "ZEK.Templates"];
-    private static readonly string s_baseLibrary = typeof(SimpleInjector).Assembly.GetName().Name!;
-    private static readonly Lock s_lock = new();
+    private static readonly string[] _knownAssemblies = ["ZEKLib2", "ZEKNetCommon", "ZEK.GaleExt", "ZEK.Lumora", "ZEK.Templates"];
+    private static readonly string _baseLibrary = typeof(SimpleInjector).Assembly.GetName().Name!;
+    private static readonly Lock _lock = new();
 
-    private static Assembly[] s_own = [];
-    private static int s_seenCount = -1;
-    private static bool s_knownLoaded;
+    private static Assembly[] _own = [];
+    private static int _seenCount = -1;
+    private static bool _knownLoaded;
 
     /// <summary>
     /// The class of exactly that full name (namespace and nested names with '+') in a project assembly, or null for an
@@ -55,26 +55,26 @@ public static class ZEKTypes
 
     private static Assembly[] OwnAssemblies()
     {
-        lock (s_lock)
+        lock (_lock)
         {
-            if (!s_knownLoaded)
+            if (!_knownLoaded)
             {
-                s_knownLoaded = true;
+                _knownLoaded = true;
                 LoadKnownAssemblies();
             }
             var loaded = AppDomain.CurrentDomain.GetAssemblies();
-            if (loaded.Length != s_seenCount)
+            if (loaded.Length != _seenCount)
             {
-                s_seenCount = loaded.Length;
-                s_own = Collect(loaded);
+                _seenCount = loaded.Length;
+                _own = Collect(loaded);
             }
-            return s_own;
+            return _own;
         }
     }
 
     private static void LoadKnownAssemblies()
     {
-        foreach (var name in s_knownAssemblies)
+        foreach (var name in _knownAssemblies)
         {
             try
             {
@@ -97,10 +97,10 @@ public static class ZEKTypes
         {
             if (assembly.IsDynamic)
                 continue;
-            if (assembly.GetName().Name == s_baseLibrary)
+            if (assembly.GetName().Name == _baseLibrary)
             {
                 own.Add(assembly);
-                names.Add(s_baseLibrary);
+                names.Add(_baseLibrary);
             }
             else
             {

@@ -5,14 +5,14 @@ namespace ZEK.GaleExt;
 
 public static partial class GaleBehaviourExtension
 {
-    private static readonly MethodInfo s_bindMessage = typeof(GaleBehaviourExtension).GetMethod(nameof(BindMessage), BindingFlags.Static | BindingFlags.NonPublic)!;
-    private static readonly MethodInfo s_bindEffectView = typeof(GaleBehaviourExtension).GetMethod(nameof(BindEffectView), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo _bindMessage = typeof(GaleBehaviourExtension).GetMethod(nameof(BindMessage), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo _bindEffectView = typeof(GaleBehaviourExtension).GetMethod(nameof(BindEffectView), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     // Components between StartInit and EndInit. Main thread only.
     private static readonly HashSet<Component> _initialized = new(ReferenceEqualityComparer.Instance);
 
     // What initialisation does for each class, found once by reflection.
-    private static readonly Dictionary<Type, InitPlan> s_plans = [];
+    private static readonly Dictionary<Type, InitPlan> _plans = [];
 
     /// <summary>Marks kept for callers; no operation takes them (<see cref="InitComponents"/> takes separate switches).</summary>
     [Flags]
@@ -99,7 +99,7 @@ public static partial class GaleBehaviourExtension
 
     private static InitPlan PlanOf(Type type)
     {
-        if (s_plans.TryGetValue(type, out var plan))
+        if (_plans.TryGetValue(type, out var plan))
             return plan;
         plan = new InitPlan();
         // Through the whole class chain: a base class's private marks count for every class derived from it.
@@ -123,7 +123,7 @@ public static partial class GaleBehaviourExtension
             if (method.GetCustomAttribute<StatEffectFuncAttribute>() is { } effectMark && method.GetParameters().Length > 0)
                 plan.EffectViews.Add((method, effectMark.EffectType, effectMark.State));
         }
-        s_plans.Add(type, plan);
+        _plans.Add(type, plan);
         return plan;
     }
 
@@ -168,7 +168,7 @@ public static partial class GaleBehaviourExtension
         try
         {
             foreach (var (method, message) in plan.Messages)
-                bindings.Add((message, (MessageReceiver.MessageFunc)Bind(s_bindMessage, method, c)));
+                bindings.Add((message, (MessageReceiver.MessageFunc)Bind(_bindMessage, method, c)));
         }
         finally
         {
@@ -196,14 +196,14 @@ public static partial class GaleBehaviourExtension
     private static void BindEffectViews(GaleBehaviour c, InitPlan plan, StatEffectController effects)
     {
         foreach (var (method, effectType, state) in plan.EffectViews)
-            effects.AddFunc(effectType, state, (Action<StatEffect>)Bind(s_bindEffectView, method, c));
+            effects.AddFunc(effectType, state, (Action<StatEffect>)Bind(_bindEffectView, method, c));
     }
 
     // Builds the handler through a typed adapter, so every later call is a direct delegate call.
     private static Delegate Bind(MethodInfo adapter, MethodInfo method, object target)
     {
         var parameters = method.GetParameters();
-        var expected = adapter == s_bindMessage ? 2 : 1;
+        var expected = adapter == _bindMessage ? 2 : 1;
         if (parameters.Length != expected || method.ReturnType != typeof(void) || method.ContainsGenericParameters)
             throw FuncTypeError(method);
         var types = new Type[expected];
@@ -216,7 +216,7 @@ public static partial class GaleBehaviourExtension
 
     private static bool FitsHandler(MethodInfo adapter, Type[] types)
     {
-        if (adapter == s_bindMessage)
+        if (adapter == _bindMessage)
             return IsArgsLike(types[0]) && !types[1].IsValueType && !types[1].IsByRef;
         return typeof(StatEffect).IsAssignableFrom(types[0]) || types[0] == typeof(object);
     }

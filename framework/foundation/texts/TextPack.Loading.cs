@@ -8,7 +8,7 @@ namespace ZEK.GaleExt;
 public partial class TextPack
 {
     // Text lists are data: no document types, no outside entities.
-    private static readonly XmlReaderSettings s_xmlSettings = new()
+    private static readonly XmlReaderSettings _xmlSettings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
@@ -107,7 +107,7 @@ public partial class TextPack
         var document = new XmlDocument { XmlResolver = null };
         try
         {
-            using var reader = XmlReader.Create(new StringReader(xmlStr ?? ""), s_xmlSettings);
+            using var reader = XmlReader.Create(new StringReader(xmlStr ?? ""), _xmlSettings);
             document.Load(reader);
         }
         catch (XmlException)

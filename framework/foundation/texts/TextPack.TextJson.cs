@@ -18,7 +18,7 @@ public partial class TextPack
     /// <summary>A JSON text pack: one entry list per locale, named by the locale ("EN" .. "HU"); a missing list is empty.</summary>
     public sealed class TextJson
     {
-        private static readonly JsonDocumentOptions s_options = new()
+        private static readonly JsonDocumentOptions _options = new()
         {
             AllowTrailingCommas = true,
             CommentHandling = JsonCommentHandling.Skip,
@@ -61,7 +61,7 @@ public partial class TextPack
         {
             if (string.IsNullOrWhiteSpace(json))
                 throw new JsonException("The text is empty.");
-            var root = JsonNode.Parse(json, documentOptions: s_options) as JsonObject
+            var root = JsonNode.Parse(json, documentOptions: _options) as JsonObject
                 ?? throw new JsonException("The text is not a JSON object.");
             var pack = new TextJson();
             for (var i = 0; i < PackLocales.Length; i++)

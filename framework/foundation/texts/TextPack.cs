@@ -21,9 +21,9 @@ public partial class TextPack : WSingleton<TextPack>
         LOCALE.EN, LOCALE.KO, LOCALE.JA, LOCALE.CH, LOCALE.FR, LOCALE.GE, LOCALE.IT, LOCALE.SP, LOCALE.RU, LOCALE.HU,
     ];
 
-    private static readonly string[] s_newLineForms = ["\r\n", "\\n"];
-    private static readonly string[] s_breakTags = ["<br>", "<br/>", "<BR>", "<BR/>"];
-    private static readonly string[] s_spaceTags = ["<sp>", "<sp/>", "<SP>", "<SP/>"];
+    private static readonly string[] _newLineForms = ["\r\n", "\\n"];
+    private static readonly string[] _breakTags = ["<br>", "<br/>", "<BR>", "<BR/>"];
+    private static readonly string[] _spaceTags = ["<sp>", "<sp/>", "<SP>", "<SP/>"];
 
     /// <summary>Whether break tags also become newlines.</summary>
     public bool useBRTag = true;
@@ -182,12 +182,12 @@ public partial class TextPack : WSingleton<TextPack>
         if (string.IsNullOrEmpty(src))
             return "";
         // Normalise to "\n" first, so a "\r\n" already turned into the newline is not widened again.
-        var text = ReplaceAll(src, s_newLineForms, "\n");
+        var text = ReplaceAll(src, _newLineForms, "\n");
         if (Instance.useBRTag)
-            text = ReplaceAll(text, s_breakTags, "\n");
+            text = ReplaceAll(text, _breakTags, "\n");
         if (Environment.NewLine != "\n")
             text = text.Replace("\n", Environment.NewLine, StringComparison.Ordinal);
-        return ReplaceAll(text, s_spaceTags, " ");
+        return ReplaceAll(text, _spaceTags, " ");
     }
 
     private static string ReplaceAll(string text, string[] patterns, string target)

@@ -4,7 +4,7 @@ namespace ZEK.GaleExt;
 
 public sealed partial class CustomUpdateManager
 {
-    private static readonly Action<PendingDispatch> s_dispatchOnMainThread = static p => Dispatch(p.Func, p.DelaySec, p.Uid);
+    private static readonly Action<PendingDispatch> _dispatchOnMainThread = static p => Dispatch(p.Func, p.DelaySec, p.Uid);
 
     // Dispatch appends to the incoming lists under the lock; the update phase takes them over and runs them
     // without holding it, so a worker that dispatches never waits for main-thread work to finish.
@@ -37,7 +37,7 @@ public sealed partial class CustomUpdateManager
                 return;
             if (!MainThread.IsCurrent)
             {
-                MainThread.Post(s_dispatchOnMainThread, new PendingDispatch(func, delaySec, uid));
+                MainThread.Post(_dispatchOnMainThread, new PendingDispatch(func, delaySec, uid));
                 return;
             }
             m = Instance;

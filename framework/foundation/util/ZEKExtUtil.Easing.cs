@@ -9,7 +9,7 @@ namespace ZEK.GaleExt;
 /// </summary>
 public static partial class ZEKExtUtil
 {
-    private static readonly Dictionary<string, Ease> s_easingNames = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Ease> _easingNames = new(StringComparer.Ordinal)
     {
         ["In"] = Ease.InSine,
         ["Out"] = Ease.OutSine,
@@ -48,5 +48,5 @@ public static partial class ZEKExtUtil
 
     /// <summary>The ease of an exact, case-sensitive easing name ("In", "SineOut", "BackInOut"...); linear for any other.</summary>
     public static Ease GetEasingFromName(string? easingName) =>
-        easingName is not null && s_easingNames.TryGetValue(easingName, out var ease) ? ease : Ease.Linear;
+        easingName is not null && _easingNames.TryGetValue(easingName, out var ease) ? ease : Ease.Linear;
 }

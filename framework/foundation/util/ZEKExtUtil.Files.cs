@@ -5,7 +5,7 @@ namespace ZEK.GaleExt;
 
 public static partial class ZEKExtUtil
 {
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The application's writable data folder.</summary>
     public static string DataPath => Application.DataFolder;
@@ -40,7 +40,7 @@ public static partial class ZEKExtUtil
     /// reader never sees half a file and a failed write leaves the old one; false on any fault.
     /// </summary>
     public static bool SaveTextToWritableArea(string fileName, string? text) =>
-        SaveBinaryToWritableArea(fileName, s_utf8.GetBytes((text ?? "") + "\n"));
+        SaveBinaryToWritableArea(fileName, _utf8.GetBytes((text ?? "") + "\n"));
 
     /// <summary>Writes the bytes atomically, replacing the file; false on any fault.</summary>
     public static bool SaveBinaryToWritableArea(string fileName, byte[]? data)

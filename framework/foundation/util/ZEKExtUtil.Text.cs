@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 public static partial class ZEKExtUtil
 {
     private const char NOBREAKSPACE = '\u00A0';
-    private static readonly char[] s_specialChars = [' ', '/', '\\', '@', '+', '&', '|', '-', '.', '(', ')', '?'];
+    private static readonly char[] _specialChars = [' ', '/', '\\', '@', '+', '&', '|', '-', '.', '(', ')', '?'];
 
     /// <summary>
     /// An opaque colour from the first three parts of the text split at <paramref name="sep"/> (red, green, blue as
@@ -38,7 +38,7 @@ public static partial class ZEKExtUtil
         var builder = new StringBuilder(txt.Length);
         foreach (var c in txt)
         {
-            if (Array.IndexOf(s_specialChars, c) >= 0)
+            if (Array.IndexOf(_specialChars, c) >= 0)
                 builder.Append(fix);
             else
                 builder.Append(c);

@@ -18,7 +18,7 @@ public class CascadeTime : CascadeBase<CascadeTime>
     private readonly List<Tween> _tweenersCache = [];
     private bool _componentsFetched;
     private int _tweensFrame = -1;
-    private float prevTimeScale = 1f;
+    private float _prevTimeScale = 1f;
     private Action<GlobalCascadeTimeChangedArgs>? _onChanged;
 
     /// <summary>The parent's scale (or the key's, or the engine's) times the local scale.</summary>
@@ -126,9 +126,9 @@ public class CascadeTime : CascadeBase<CascadeTime>
     private void Push()
     {
         var s = TimeScale;
-        if (GMath.Approximately(s, prevTimeScale))
+        if (GMath.Approximately(s, _prevTimeScale))
             return;
-        prevTimeScale = s;
+        _prevTimeScale = s;
         if (!_componentsFetched)
         {
             _componentsFetched = true;

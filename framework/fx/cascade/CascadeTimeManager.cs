@@ -10,8 +10,8 @@ public sealed class CascadeTimeManager : SingletonComponent<CascadeTimeManager>
 {
     public const string TIMEKEYSASSET = "WTimekeys";
 
-    private static CascadeTimeKeys? s_timeKeys;
-    private static bool s_timeKeysLoaded;
+    private static CascadeTimeKeys? _timeKeys;
+    private static bool _timeKeysLoaded;
 
     private readonly Dictionary<string, float> _preCalcTimeScale = new(StringComparer.Ordinal);
     private readonly GlobalCascadeTimeChangedArgs _changedArgs = new();
@@ -21,12 +21,12 @@ public sealed class CascadeTimeManager : SingletonComponent<CascadeTimeManager>
     {
         get
         {
-            if (!s_timeKeysLoaded || (s_timeKeys is not null && !s_timeKeys.IsAlive))
+            if (!_timeKeysLoaded || (_timeKeys is not null && !_timeKeys.IsAlive))
             {
-                s_timeKeysLoaded = true;
-                s_timeKeys = ResourceCache.Load<CascadeTimeKeys>(TIMEKEYSASSET);
+                _timeKeysLoaded = true;
+                _timeKeys = ResourceCache.Load<CascadeTimeKeys>(TIMEKEYSASSET);
             }
-            return s_timeKeys;
+            return _timeKeys;
         }
     }
 
@@ -36,8 +36,8 @@ public sealed class CascadeTimeManager : SingletonComponent<CascadeTimeManager>
         if (AlreadyInstanced)
             return;
         // A new manager reads the asset afresh.
-        s_timeKeys = null;
-        s_timeKeysLoaded = false;
+        _timeKeys = null;
+        _timeKeysLoaded = false;
     }
 
     protected override void OnFixedUpdate()

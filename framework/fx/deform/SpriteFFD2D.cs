@@ -16,7 +16,7 @@ public class SpriteFFD2D : GaleBehaviour, ICustomUpdatable, IDisplayColor
     [Serialize] private Material? _matarial;
     public bool materialInstanced;
     public Sprite? sprite;
-    private Sprite? prevSprite;
+    private Sprite? _prevSprite;
     public Color spriteColor = Color.White;
     private Color _prevSpriteColor = Color.White;
     public bool isPolygonSprite;
@@ -133,11 +133,11 @@ public class SpriteFFD2D : GaleBehaviour, ICustomUpdatable, IDisplayColor
     {
         if (mesh is null)
             return;
-        if (!ReferenceEquals(sprite, prevSprite))
+        if (!ReferenceEquals(sprite, _prevSprite))
         {
             SetUVs();
             mesh.SetUV(uvs);
-            prevSprite = sprite;
+            _prevSprite = sprite;
             if (sprite?.Texture is Texture2D tex)
                 SetTexture(tex);
         }

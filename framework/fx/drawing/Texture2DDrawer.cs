@@ -9,42 +9,42 @@ public class Texture2DDrawer
 {
     private readonly Texture2D _tex;
     private readonly Color[] _colors;
-    private readonly int width;
-    private readonly int height;
-    private Color color = Color.White;
+    private readonly int _width;
+    private readonly int _height;
+    private Color _color = Color.White;
 
     public Texture2DDrawer(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
         _tex = texture;
-        width = texture.Width;
-        height = texture.Height;
-        _colors = new Color[width * height];
+        _width = texture.Width;
+        _height = texture.Height;
+        _colors = new Color[_width * _height];
     }
 
     public Color Color
     {
-        get => color;
-        set => color = value;
+        get => _color;
+        set => _color = value;
     }
 
-    public int Width => width;
+    public int Width => _width;
 
-    public int Height => height;
+    public int Height => _height;
 
     /// <summary>The buffer's pixel (x, y), row by row from the bottom; transparent outside.</summary>
-    public Color GetPixel(int x, int y) => Inside(x, y) ? _colors[x + y * width] : default;
+    public Color GetPixel(int x, int y) => Inside(x, y) ? _colors[x + y * _width] : default;
 
     public Texture2DDrawer SetColor(Color value)
     {
-        color = value;
+        _color = value;
         return this;
     }
 
     public Texture2DDrawer DrawPixel(int x, int y)
     {
         if (Inside(x, y))
-            _colors[x + y * width] = color;
+            _colors[x + y * _width] = _color;
         return this;
     }
 
@@ -115,9 +115,9 @@ public class Texture2DDrawer
     public Texture2DDrawer DrawRect(int startX, int startY, int sizeX, int sizeY)
     {
         int x0 = Math.Max(0, startX), y0 = Math.Max(0, startY);
-        int x1 = Math.Min(width, startX + sizeX), y1 = Math.Min(height, startY + sizeY);
+        int x1 = Math.Min(_width, startX + sizeX), y1 = Math.Min(_height, startY + sizeY);
         for (int y = y0; y < y1; y++)
-            _colors.AsSpan(y * width + x0, Math.Max(0, x1 - x0)).Fill(color);
+            _colors.AsSpan(y * _width + x0, Math.Max(0, x1 - x0)).Fill(_color);
         return this;
     }
 
@@ -149,15 +149,15 @@ public class Texture2DDrawer
         for (int j = 0; j < srcHeight; j++)
         {
             int sy = srcY + j, ty = y + j;
-            if ((uint)sy >= (uint)tex.Height || (uint)ty >= (uint)height)
+            if ((uint)sy >= (uint)tex.Height || (uint)ty >= (uint)_height)
                 continue;
             for (int i = 0; i < srcWidth; i++)
             {
                 int sx = srcX + i, tx = x + i;
-                if ((uint)sx >= (uint)tex.Width || (uint)tx >= (uint)width)
+                if ((uint)sx >= (uint)tex.Width || (uint)tx >= (uint)_width)
                     continue;
                 Color c = source[sx + sy * tex.Width];
-                _colors[tx + ty * width] = new Color(c.r * color.r, c.g * color.g, c.b * color.b, c.a * color.a);
+                _colors[tx + ty * _width] = new Color(c.r * _color.r, c.g * _color.g, c.b * _color.b, c.a * _color.a);
             }
         }
         return this;
@@ -175,7 +175,7 @@ public class Texture2DDrawer
     }
 
     /// <summary>Fills the whole buffer with the current colour.</summary>
-    public Texture2DDrawer Clear() => DrawRect(0, 0, width, height);
+    public Texture2DDrawer Clear() => DrawRect(0, 0, _width, _height);
 
     /// <summary>Fills the whole buffer with <paramref name="fill"/>; the current colour stays.</summary>
     public Texture2DDrawer Clear(Color fill)
@@ -206,18 +206,18 @@ public class Texture2DDrawer
         return 360f - z;
     }
 
-    private bool Inside(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height;
+    private bool Inside(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height;
 
     // The scan window reaches trunc(centre + radius) and the buffer's last column and row, so a disc is symmetric.
     // Rows run on the caller's thread: per-column worker loops measured slower than a plain scan at every size.
     private Texture2DDrawer Scan(int centerX, int centerY, float radius, float from, float to, bool arc)
     {
-        int i0 = Math.Max(0, (int)(centerX - radius)), i1 = Math.Min((int)(centerX + radius), width - 1);
-        int j0 = Math.Max(0, (int)(centerY - radius)), j1 = Math.Min((int)(centerY + radius), height - 1);
+        int i0 = Math.Max(0, (int)(centerX - radius)), i1 = Math.Min((int)(centerX + radius), _width - 1);
+        int j0 = Math.Max(0, (int)(centerY - radius)), j1 = Math.Min((int)(centerY + radius), _height - 1);
         float r2 = radius * radius;
         for (int j = j0; j <= j1; j++)
         {
-            int row = j * width;
+            int row = j * _width;
             int dy = centerY - j;
             for (int i = i0; i <= i1; i++)
             {
@@ -230,7 +230,7 @@ public class Texture2DDrawer
                     if (a < from || a > to)
                         continue;
                 }
-                _colors[row + i] = color;
+                _colors[row + i] = _color;
             }
         }
         return this;

@@ -15,7 +15,7 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     private const float PlainVibration = 1e10f;
     private const float PulseSeconds = 0.05f;
 
-    private static bool s_enableRumble = true;
+    private static bool _enableRumble = true;
 
     [Serialize] private bool _useProCam2DZoomToFit = true;
 
@@ -37,8 +37,8 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     /// <summary>Rumble and phone vibration on (the player's setting, for the process).</summary>
     public static bool EnableRumble
     {
-        get => s_enableRumble;
-        set => s_enableRumble = value;
+        get => _enableRumble;
+        set => _enableRumble = value;
     }
 
     /// <summary>The camera shaken without a camera rig: the one stored, else the main camera.</summary>
@@ -276,7 +276,7 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     /// <summary>A rumble of one motor, unless a stronger one runs there; started at the next late update.</summary>
     public static void Rumble(int motorIdx, float strength, float duration, float inDuration = 0f, float outDuration = 0f, AnimationCurve? curve = null)
     {
-        if (Instance is not { } m || !s_enableRumble)
+        if (Instance is not { } m || !_enableRumble)
             return;
         if (m._rumbles.TryGetValue(motorIdx, out var running))
         {
@@ -310,7 +310,7 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     {
         if (durationSec == PlainVibration)
             Device.Vibrate();
-        if (!s_enableRumble)
+        if (!_enableRumble)
             return;
         int level = strength == MathF.Floor(strength) ? (int)strength : 0;
         if (level is >= 1 and <= 3)

@@ -11,7 +11,7 @@ public sealed class LayerRootSectorDivider : GaleBehaviour
     /// <summary>The column stride of a sector index (index = column × BLOCKK + row).</summary>
     public const long BLOCKK = 268435455;
 
-    private static readonly Vector2Int[] s_range =
+    private static readonly Vector2Int[] _range =
     [
         new(0, 0), new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1),
     ];
@@ -86,8 +86,8 @@ public sealed class LayerRootSectorDivider : GaleBehaviour
         foreach (var (index, sector) in _sectors)
         {
             var near = false;
-            for (var i = 0; i < s_range.Length && !near; i++)
-                near = index == GetIndex(new Vector2Int(s.x + s_range[i].x, s.y + s_range[i].y));
+            for (var i = 0; i < _range.Length && !near; i++)
+                near = index == GetIndex(new Vector2Int(s.x + _range[i].x, s.y + _range[i].y));
             sector.Active = near;
         }
     }
@@ -100,9 +100,9 @@ public sealed class LayerRootSectorDivider : GaleBehaviour
         if (target is null)
             return _returnList;
         var s = SectorOf(target);
-        for (var i = 0; i < s_range.Length; i++)
+        for (var i = 0; i < _range.Length; i++)
         {
-            if (_sectors.TryGetValue(GetIndex(new Vector2Int(s.x + s_range[i].x, s.y + s_range[i].y)), out var sector))
+            if (_sectors.TryGetValue(GetIndex(new Vector2Int(s.x + _range[i].x, s.y + _range[i].y)), out var sector))
                 _returnList.AddRange(sector.Objects);
         }
         return _returnList;

@@ -7,13 +7,13 @@ namespace ZEK.GaleExt;
 public sealed class TransformKey : GaleBehaviour
 {
     private const string KeysPoolId = "TransformKey";
-    private static readonly List<TransformKey> s_found = [];
+    private static readonly List<TransformKey> _found = [];
 
     public bool onlyMarker;
     public string key = "";
     public bool isChild;
     public Color gizmoColor = new(0.5f, 0.5f, 0.5f, 1f);
-    private TransformKeyArea? area;
+    private TransformKeyArea? _area;
 
     /// <summary>The authored key, else the object's name.</summary>
     public string Key => !string.IsNullOrEmpty(key) ? key : GameObject.Name;
@@ -32,9 +32,9 @@ public sealed class TransformKey : GaleBehaviour
     {
         get
         {
-            if (area is null || !Application.IsPlaying)
-                area = GetComponent<TransformKeyArea>();
-            return area;
+            if (_area is null || !Application.IsPlaying)
+                _area = GetComponent<TransformKeyArea>();
+            return _area;
         }
     }
 
@@ -70,20 +70,20 @@ public sealed class TransformKey : GaleBehaviour
             return [];
         try
         {
-            GetComponentsInChildren(s_found, includeInactive: true);
+            GetComponentsInChildren(_found, includeInactive: true);
             var count = 0;
-            for (var i = 0; i < s_found.Count; i++)
+            for (var i = 0; i < _found.Count; i++)
             {
-                if (s_found[i].Key == key)
-                    s_found[count++] = s_found[i];
+                if (_found[i].Key == key)
+                    _found[count++] = _found[i];
             }
             var result = new TransformKey[count];
-            s_found.CopyTo(0, result, 0, count);
+            _found.CopyTo(0, result, 0, count);
             return result;
         }
         finally
         {
-            s_found.Clear();
+            _found.Clear();
         }
     }
 

@@ -14,8 +14,8 @@ public class RimTracer : GaleBehaviour
     public string uid = "";
     public Material? rimMaterial;
     [Serialize] private Camera? _camera;
-    [Serialize] private int rimRange = 1;
-    [Serialize] private float intensity = 0.1f;
+    [Serialize("rimRange")] private int _rimRange = 1;
+    [Serialize("intensity")] private float _intensity = 0.1f;
     public Color color = Color.White;
     public Transform? targetX;
     public Transform? targetY;
@@ -37,14 +37,14 @@ public class RimTracer : GaleBehaviour
 
     public float Intensity
     {
-        get => intensity;
-        set => intensity = Math.Clamp(value, 0f, 10f);
+        get => _intensity;
+        set => _intensity = Math.Clamp(value, 0f, 10f);
     }
 
     public int RimRange
     {
-        get => rimRange;
-        set => rimRange = Math.Clamp(value, 0, 16);
+        get => _rimRange;
+        set => _rimRange = Math.Clamp(value, 0, 16);
     }
 
     public Transform? TargetX
@@ -76,8 +76,8 @@ public class RimTracer : GaleBehaviour
         if (rimMaterial is not { } m || Camera is not { } cam)
             return;
         m.SetColor("_RimColor", color);
-        m.SetFloat("_Intensity", intensity);
-        m.SetInt("_RimRange", rimRange);
+        m.SetFloat("_Intensity", _intensity);
+        m.SetInt("_RimRange", _rimRange);
         var point = new Vector3(targetX is not null ? targetX.Position.x : 0f, targetY is not null ? targetY.Position.y : 0f, 0f);
         var vp = cam.WorldToViewport(point);
         float x = vp.x, y = vp.y;

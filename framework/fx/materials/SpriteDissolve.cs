@@ -8,30 +8,30 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class SpriteDissolve : SpriteEffect
 {
-    [Serialize] private Texture? noiseTex;
+    [Serialize("noiseTex")] private Texture? _noiseTex;
     [Serialize] private float _alphaCut;
     private Sprite? _prevSprite;
-    [Serialize] private Color outlineColor = Color.White;
-    [Serialize] private float outlineThickness = 1.3f;
-    [Serialize] private Color outlineColor2 = Color.White;
-    [Serialize] private float outlineThickness2 = 1.5f;
-    [Serialize] private bool useEmitPoint = true;
-    [Serialize] private float maxDistance = 1f;
-    [Serialize] private Vector2 emitPoint;
-    [Serialize] private float emitRange = 1f;
-    [Serialize] private float emitX = 1f;
-    [Serialize] private float emitY = 1f;
+    [Serialize("outlineColor")] private Color _outlineColor = Color.White;
+    [Serialize("outlineThickness")] private float _outlineThickness = 1.3f;
+    [Serialize("outlineColor2")] private Color _outlineColor2 = Color.White;
+    [Serialize("outlineThickness2")] private float _outlineThickness2 = 1.5f;
+    [Serialize("useEmitPoint")] private bool _useEmitPoint = true;
+    [Serialize("maxDistance")] private float _maxDistance = 1f;
+    [Serialize("emitPoint")] private Vector2 _emitPoint;
+    [Serialize("emitRange")] private float _emitRange = 1f;
+    [Serialize("emitX")] private float _emitX = 1f;
+    [Serialize("emitY")] private float _emitY = 1f;
 
     public SpriteDissolve() => _shaderName = "Sprites/Dissolve";
 
     public Texture? NoiseTex
     {
-        get => noiseTex;
+        get => _noiseTex;
         set
         {
-            if (!ReferenceEquals(noiseTex, value))
+            if (!ReferenceEquals(_noiseTex, value))
             {
-                noiseTex = value;
+                _noiseTex = value;
                 requireUpdate = true;
             }
         }
@@ -45,50 +45,50 @@ public class SpriteDissolve : SpriteEffect
 
     public Color OutlineColor
     {
-        get => outlineColor;
-        set => SetValue(ref outlineColor, value);
+        get => _outlineColor;
+        set => SetValue(ref _outlineColor, value);
     }
 
     public float OutlineThickness
     {
-        get => outlineThickness;
-        set => SetValue(ref outlineThickness, value);
+        get => _outlineThickness;
+        set => SetValue(ref _outlineThickness, value);
     }
 
     public Color OutlineColor2
     {
-        get => outlineColor2;
-        set => SetValue(ref outlineColor2, value);
+        get => _outlineColor2;
+        set => SetValue(ref _outlineColor2, value);
     }
 
     public float OutlineThickness2
     {
-        get => outlineThickness2;
-        set => SetValue(ref outlineThickness2, value);
+        get => _outlineThickness2;
+        set => SetValue(ref _outlineThickness2, value);
     }
 
     /// <summary>Only stored: the value reaches the shader with the next write another change causes.</summary>
     public bool UseEmitPoint
     {
-        get => useEmitPoint;
-        set => useEmitPoint = value;
+        get => _useEmitPoint;
+        set => _useEmitPoint = value;
     }
 
     public float MaxDistance
     {
-        get => maxDistance;
-        set => SetValue(ref maxDistance, value);
+        get => _maxDistance;
+        set => SetValue(ref _maxDistance, value);
     }
 
     public Vector2 EmitPoint
     {
-        get => emitPoint;
+        get => _emitPoint;
         set
         {
-            float dx = emitPoint.x - value.x, dy = emitPoint.y - value.y;
+            float dx = _emitPoint.x - value.x, dy = _emitPoint.y - value.y;
             if (dx * dx + dy * dy >= ColorEpsilon)
             {
-                emitPoint = value;
+                _emitPoint = value;
                 requireUpdate = true;
             }
         }
@@ -96,20 +96,20 @@ public class SpriteDissolve : SpriteEffect
 
     public float EmitRange
     {
-        get => emitRange;
-        set => SetValue(ref emitRange, value);
+        get => _emitRange;
+        set => SetValue(ref _emitRange, value);
     }
 
     public float EmitX
     {
-        get => emitX;
-        set => SetValue(ref emitX, value);
+        get => _emitX;
+        set => SetValue(ref _emitX, value);
     }
 
     public float EmitY
     {
-        get => emitY;
-        set => SetValue(ref emitY, value);
+        get => _emitY;
+        set => SetValue(ref _emitY, value);
     }
 
     public Tween DOAnimateAlphaCut(float endValue, float duration) => Tweens.To(() => AlphaCut, v => AlphaCut = v, endValue, duration);
@@ -125,27 +125,27 @@ public class SpriteDissolve : SpriteEffect
             requireUpdate = true;
         if (requireUpdate)
         {
-            emitRange = Math.Clamp(emitRange, 0f, 5f);
-            emitX = Math.Clamp(emitX, 0f, 1f);
-            emitY = Math.Clamp(emitY, 0f, 1f);
+            _emitRange = Math.Clamp(_emitRange, 0f, 5f);
+            _emitX = Math.Clamp(_emitX, 0f, 1f);
+            _emitY = Math.Clamp(_emitY, 0f, 1f);
         }
         return requireUpdate;
     }
 
     protected override void Write(PropertyBlock block)
     {
-        WriteTexture(block, "_NoiseTex", noiseTex);
+        WriteTexture(block, "_NoiseTex", _noiseTex);
         WriteUV(block, "_MainTexUV", CurrentSprite);
         WriteFloat(block, "_AlphaCut", _alphaCut);
-        WriteColor(block, "_OutlineColor", outlineColor);
-        WriteFloat(block, "_OutlineThickness", outlineThickness);
-        WriteColor(block, "_OutlineColor2", outlineColor2);
-        WriteFloat(block, "_OutlineThickness2", outlineThickness2);
-        WriteInt(block, "_UseEmitPoint", useEmitPoint ? 1 : 0);
-        WriteFloat(block, "_MaxDistance", maxDistance);
-        WriteVector(block, "_EmitPoint", new Vector4(emitPoint.x, emitPoint.y, 0f, 0f));
-        WriteFloat(block, "_EmitRange", emitRange);
-        WriteFloat(block, "_EmitX", emitX);
-        WriteFloat(block, "_EmitY", emitY);
+        WriteColor(block, "_OutlineColor", _outlineColor);
+        WriteFloat(block, "_OutlineThickness", _outlineThickness);
+        WriteColor(block, "_OutlineColor2", _outlineColor2);
+        WriteFloat(block, "_OutlineThickness2", _outlineThickness2);
+        WriteInt(block, "_UseEmitPoint", _useEmitPoint ? 1 : 0);
+        WriteFloat(block, "_MaxDistance", _maxDistance);
+        WriteVector(block, "_EmitPoint", new Vector4(_emitPoint.x, _emitPoint.y, 0f, 0f));
+        WriteFloat(block, "_EmitRange", _emitRange);
+        WriteFloat(block, "_EmitX", _emitX);
+        WriteFloat(block, "_EmitY", _emitY);
     }
 }

@@ -16,39 +16,39 @@ public class SpriteHSL : SpriteEffect
     }
 
     public bool cascade;
-    [Serialize] private float hue;
-    [Serialize] private float saturation = 0.5f;
-    [Serialize] private float brightness = 0.5f;
-    [Serialize] private BLENDMODE blendMode = BLENDMODE.DEFAULT;
+    [Serialize("hue")] private float _hue;
+    [Serialize("saturation")] private float _saturation = 0.5f;
+    [Serialize("brightness")] private float _brightness = 0.5f;
+    [Serialize("blendMode")] private BLENDMODE _blendMode = BLENDMODE.DEFAULT;
     private SpriteHSL? _parent;
 
     public SpriteHSL() => _shaderName = "Sprites/HSL";
 
     public float Hue
     {
-        get => hue;
-        set => SetClamped(ref hue, value, 360f);
+        get => _hue;
+        set => SetClamped(ref _hue, value, 360f);
     }
 
     public float Saturation
     {
-        get => saturation;
-        set => SetClamped(ref saturation, value, 1f);
+        get => _saturation;
+        set => SetClamped(ref _saturation, value, 1f);
     }
 
     public float Brightness
     {
-        get => brightness;
-        set => SetClamped(ref brightness, value, 1f);
+        get => _brightness;
+        set => SetClamped(ref _brightness, value, 1f);
     }
 
     public BLENDMODE BlendMode
     {
         set
         {
-            if (blendMode != value)
+            if (_blendMode != value)
             {
-                blendMode = value;
+                _blendMode = value;
                 requireUpdate = true;
             }
         }
@@ -88,24 +88,24 @@ public class SpriteHSL : SpriteEffect
     {
         if (cascade && _parent is { IsAlive: true } p)
         {
-            if (hue != p.hue)
-                Hue = p.hue;
-            if (saturation != p.saturation)
-                Saturation = p.saturation;
-            if (brightness != p.brightness)
-                Brightness = p.brightness;
+            if (_hue != p._hue)
+                Hue = p._hue;
+            if (_saturation != p._saturation)
+                Saturation = p._saturation;
+            if (_brightness != p._brightness)
+                Brightness = p._brightness;
         }
         return requireUpdate;
     }
 
     protected override void Write(PropertyBlock block)
     {
-        var (src, dst) = GetBlendMode(blendMode);
+        var (src, dst) = GetBlendMode(_blendMode);
         WriteFloat(block, "_BlendSrc", src);
         WriteFloat(block, "_BlendDst", dst);
-        WriteFloat(block, "_Hue", hue);
-        WriteFloat(block, "_Saturation", saturation);
-        WriteFloat(block, "_Brightness", brightness);
+        WriteFloat(block, "_Hue", _hue);
+        WriteFloat(block, "_Saturation", _saturation);
+        WriteFloat(block, "_Brightness", _brightness);
     }
 
     // The raw value decides whether anything changed; the stored one is clamped.

@@ -5,15 +5,15 @@ namespace ZEK.GaleExt;
 /// <summary>A hit flash: the sprite moves towards white by <see cref="Strength"/>.</summary>
 public class SpriteImpact : SpriteEffect
 {
-    [Serialize] private float strength = 0.5f;
+    [Serialize("strength")] private float _strength = 0.5f;
     private Sprite? _prevMainTex;
 
     public SpriteImpact() => _shaderName = "Sprites/Effects/Impact";
 
     public float Strength
     {
-        get => strength;
-        set => SetValue(ref strength, value);
+        get => _strength;
+        set => SetValue(ref _strength, value);
     }
 
     public Tween DOAnimateStrength(float endValue, float duration) => Tweens.To(() => Strength, v => Strength = v, endValue, duration);
@@ -24,5 +24,5 @@ public class SpriteImpact : SpriteEffect
         return requireUpdate || changed;
     }
 
-    protected override void Write(PropertyBlock block) => WriteFloat(block, "_Strength", strength);
+    protected override void Write(PropertyBlock block) => WriteFloat(block, "_Strength", _strength);
 }

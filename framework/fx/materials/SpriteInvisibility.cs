@@ -6,8 +6,8 @@ namespace ZEK.GaleExt;
 public class SpriteInvisibility : SpriteEffect
 {
     public Sprite? noiseTex;
-    [Serialize] private float strength = 0.5f;
-    [Serialize] private float opacity;
+    [Serialize("strength")] private float _strength = 0.5f;
+    [Serialize("opacity")] private float _opacity;
     private Sprite? _prevMainTex;
     private Sprite? _prevNoiseTex;
 
@@ -15,14 +15,14 @@ public class SpriteInvisibility : SpriteEffect
 
     public float Strength
     {
-        get => strength;
-        set => SetValue(ref strength, value);
+        get => _strength;
+        set => SetValue(ref _strength, value);
     }
 
     public float Opacity
     {
-        get => opacity;
-        set => SetValue(ref opacity, value);
+        get => _opacity;
+        set => SetValue(ref _opacity, value);
     }
 
     public Tween DOAnimateStrength(float endValue, float duration) => Tweens.To(() => Strength, v => Strength = v, endValue, duration);
@@ -38,8 +38,8 @@ public class SpriteInvisibility : SpriteEffect
 
     protected override void Write(PropertyBlock block)
     {
-        WriteFloat(block, "_Strength", strength);
-        WriteFloat(block, "_Opacity", opacity);
+        WriteFloat(block, "_Strength", _strength);
+        WriteFloat(block, "_Opacity", _opacity);
         WriteUV(block, "_MainTexUV", CurrentSprite);
         WriteTexture(block, "_NoiseTex", noiseTex?.Texture);
         WriteUV(block, "_NoiseTexUV", noiseTex);

@@ -9,8 +9,8 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class SpriteTint : SpriteEffect, ITimeScale
 {
-    [Serialize] private Color tint = new(0f, 0f, 0f, 0f);
-    private Color prevBlinkColor;
+    [Serialize("tint")] private Color _tint = new(0f, 0f, 0f, 0f);
+    private Color _prevBlinkColor;
     private Routine? _blinkRoutine;
     // Made once per effect: every hit blinks, and fresh closures per tween would be garbage each time.
     private Func<Color>? _getTint;
@@ -20,8 +20,8 @@ public class SpriteTint : SpriteEffect, ITimeScale
 
     public Color Tint
     {
-        get => tint;
-        set => SetValue(ref tint, value);
+        get => _tint;
+        set => SetValue(ref _tint, value);
     }
 
     public virtual float TimeScale { get; set; } = 1f;
@@ -38,7 +38,7 @@ public class SpriteTint : SpriteEffect, ITimeScale
     /// </summary>
     public Sequence DOBlink(Color color, float durationPerBlink, int loopCount = -1)
     {
-        var start = tint;
+        var start = _tint;
         float half = durationPerBlink * 0.5f;
         return Tweens.Sequence()
             .Append(DOAnimateTint(color, half).WithEase(Ease.Linear))
@@ -56,7 +56,7 @@ public class SpriteTint : SpriteEffect, ITimeScale
     public void BlinkFast(Color fromColor, Color toColor, float durationPerBlink, int loopCount = -1, Action? onCompleted = null)
     {
         StopBlinkFast();
-        prevBlinkColor = tint;
+        _prevBlinkColor = _tint;
         _blinkRoutine = StartRoutine(Blink(fromColor, toColor, durationPerBlink, loopCount, onCompleted));
     }
 
@@ -67,7 +67,7 @@ public class SpriteTint : SpriteEffect, ITimeScale
         {
             StopRoutine(_blinkRoutine);
             _blinkRoutine = null;
-            Tint = prevBlinkColor;
+            Tint = _prevBlinkColor;
         }
     }
 
@@ -82,7 +82,7 @@ public class SpriteTint : SpriteEffect, ITimeScale
         }
     }
 
-    protected override void Write(PropertyBlock block) => WriteColor(block, "_Black", tint);
+    protected override void Write(PropertyBlock block) => WriteColor(block, "_Black", _tint);
 
     private IEnumerator Blink(Color from, Color to, float duration, int loopCount, Action? onCompleted)
     {

@@ -9,7 +9,7 @@ namespace ZEK.GaleExt;
 /// </summary>
 public sealed class CaptureManager : SingletonComponent<CaptureManager>
 {
-    private static readonly Comparison<(Camera Camera, RenderTexture? Target)> ByDepth = static (a, b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
+    private static readonly Comparison<(Camera Camera, RenderTexture? Target)> _byDepth = static (a, b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
 
     public RenderTexture? targetTexture;
     public List<Camera> cameras = [];
@@ -50,7 +50,7 @@ public sealed class CaptureManager : SingletonComponent<CaptureManager>
         for (int i = 0; i < cameras.Count; i++)
             pairs.Add((cameras[i], cameras[i].TargetTexture));
         if (isSorting)
-            pairs.Sort(ByDepth);
+            pairs.Sort(_byDepth);
         cameras.Clear();
         for (int i = 0; i < pairs.Count; i++)
         {

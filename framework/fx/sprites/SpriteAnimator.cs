@@ -16,11 +16,11 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     [Serialize] private bool _playOnSpawn = true;
     public bool destroyOnAnimationEnd;
 
-    private int index;
-    private float time;
+    private int _index;
+    private float _time;
     private bool _isPlaying;
     private bool _reverse;
-    private bool forceOnce;
+    private bool _forceOnce;
     private bool _visible = true;
     private UpdateRegistration _registration = new();
     private SpriteRenderer? _sprite;
@@ -48,20 +48,20 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
             _flipBook = value;
             var wasPlaying = _isPlaying;
             _isPlaying = false;
-            index = 0;
-            time = 0f;
+            _index = 0;
+            _time = 0f;
             if (wasPlaying)
                 Play(false, true);
         }
     }
 
     /// <summary>The sprite of the current frame, or none without a book.</summary>
-    public Sprite? Frame => _flipBook is { } book && (uint)index < (uint)book.frames.Count ? book.frames[index] : null;
+    public Sprite? Frame => _flipBook is { } book && (uint)_index < (uint)book.frames.Count ? book.frames[_index] : null;
 
-    public int Index => index;
+    public int Index => _index;
 
     /// <summary>Seconds gathered toward the next frame step.</summary>
-    internal float GatheredTime => time;
+    internal float GatheredTime => _time;
 
     public bool IsPlaying => _isPlaying;
 
@@ -95,8 +95,8 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     {
         base.OnEnabled();
         _isPlaying = false;
-        index = 0;
-        time = 0f;
+        _index = 0;
+        _time = 0f;
         ShowFrame();
         _registration.Add(this, quickActivation);
     }
@@ -148,7 +148,7 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     public void Play(bool forceOnce = false, bool resume = true)
     {
         if (!resume && _flipBook is not null)
-            index = 0;
+            _index = 0;
         PlayInternal(forceOnce, false);
     }
 
@@ -156,14 +156,14 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     public void Reverse(bool forceOnce = false, bool resume = true)
     {
         if (!resume && _flipBook is not null)
-            index = _flipBook.frames.Count - 1;
+            _index = _flipBook.frames.Count - 1;
         PlayInternal(forceOnce, true);
     }
 
     public void PlayInternal(bool forceOnce, bool reverse)
     {
         _reverse = reverse;
-        this.forceOnce = forceOnce;
+        _forceOnce = forceOnce;
         _isPlaying = true;
         ShowFrame();
     }
@@ -171,8 +171,8 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     public void PreviewInUI(bool forceOnce = false, bool resume = false)
     {
         _isPlaying = false;
-        index = 0;
-        time = 0f;
+        _index = 0;
+        _time = 0f;
         Play(forceOnce, resume);
     }
 
@@ -185,8 +185,8 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
         try
         {
             _isPlaying = false;
-            index = 0;
-            time = 0f;
+            _index = 0;
+            _time = 0f;
             Play(forceOnce: true, resume: true);
             await this.WaitUntil(() => done, null);
         }
@@ -203,15 +203,15 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     public void Stop()
     {
         _isPlaying = false;
-        index = 0;
-        time = 0f;
+        _index = 0;
+        _time = 0f;
     }
 
     public void Restart()
     {
         _isPlaying = false;
-        index = 0;
-        time = 0f;
+        _index = 0;
+        _time = 0f;
         ShowFrame();
         Play(false, true);
     }
@@ -226,8 +226,8 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
     public virtual void Delete()
     {
         _isPlaying = false;
-        index = 0;
-        time = 0f;
+        _index = 0;
+        _time = 0f;
     }
 
     private void UpdateAni(bool force)
@@ -236,27 +236,27 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
             return;
         // A negative rate counts as 0: the period is infinite and the frame holds.
         var period = book.fps > 0 ? 1f / book.fps : float.PositiveInfinity;
-        while (time > period)
+        while (_time > period)
         {
-            time -= period;
+            _time -= period;
             var count = book.frames.Count;
-            var loops = book.isLoop && !forceOnce;
+            var loops = book.isLoop && !_forceOnce;
             if (!_reverse)
             {
-                if (++index >= count)
+                if (++_index >= count)
                 {
-                    index = loops ? 0 : count - 1;
+                    _index = loops ? 0 : count - 1;
                     Completed(book);
                 }
             }
-            else if (--index < 0)
+            else if (--_index < 0)
             {
-                index = loops ? count - 1 : 0;
+                _index = loops ? count - 1 : 0;
                 Completed(book);
             }
             ShowFrame();
         }
-        time += Independent ? Time.UnscaledDeltaTime : Time.DeltaTime * TimeScale;
+        _time += Independent ? Time.UnscaledDeltaTime : Time.DeltaTime * TimeScale;
     }
 
     private void Completed(FlipBook book)
@@ -267,9 +267,9 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
 
     private void ShowFrame()
     {
-        if (_flipBook is not { } book || (uint)index >= (uint)book.frames.Count)
+        if (_flipBook is not { } book || (uint)_index >= (uint)book.frames.Count)
             return;
-        var frame = book.frames[index];
+        var frame = book.frames[_index];
         if (_sprite is not null)
             _sprite.Sprite = frame;
         if (_image is not null)
@@ -282,11 +282,11 @@ public class SpriteAnimator : GaleBehaviour, ICustomUpdatable, IPoolableSub, ITi
         }
         if (!Application.IsPlaying)
             return;
-        OnFrame?.Invoke(book, index);
+        OnFrame?.Invoke(book, _index);
         var events = book.events;
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i].frameNum == index)
+            if (events[i].frameNum == _index)
                 OnEvent?.Invoke(book, events[i]);
         }
     }

@@ -10,7 +10,7 @@ namespace ZEK.GaleExt;
 public class SightOfView2D : GaleBehaviour
 {
     private const float ZeroLength = 1e-5f;
-    private static readonly Comparison<(float Distance, Transform Target)> Nearest = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(float Distance, Transform Target)> _nearest = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     public int _targetLayer;
     public int _obstacleLayer;
@@ -108,7 +108,7 @@ public class SightOfView2D : GaleBehaviour
         _sorting.Clear();
         for (int i = 0; i < _targets.Count; i++)
             _sorting.Add(((_targets[i].Position - p).SqrMagnitude, _targets[i]));
-        _sorting.Sort(Nearest);
+        _sorting.Sort(_nearest);
         for (int i = 0; i < _sorting.Count; i++)
             _targets[i] = _sorting[ascending ? i : _sorting.Count - 1 - i].Target;
         _sorting.Clear();

@@ -8,34 +8,34 @@ public class TeamMember : GaleBehaviour
 {
     public delegate void OnCommandHandler(string command, KVPBoard blackboard);
 
-    [Serialize] private string teamID = "";
+    [Serialize("teamID")] private string _teamID = "";
 
     public event OnCommandHandler? OnCommand;
 
     /// <summary>Changing the id leaves the old team and joins the new one.</summary>
     public string TeamID
     {
-        get => teamID;
+        get => _teamID;
         set
         {
-            if (string.Equals(teamID, value, StringComparison.Ordinal))
+            if (string.Equals(_teamID, value, StringComparison.Ordinal))
                 return;
-            TeamCommander.Find(teamID)?.RemoveMember(this);
-            teamID = value ?? "";
-            TeamCommander.Find(teamID)?.AddMember(this);
+            TeamCommander.Find(_teamID)?.RemoveMember(this);
+            _teamID = value ?? "";
+            TeamCommander.Find(_teamID)?.AddMember(this);
         }
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        TeamCommander.Find(teamID)?.AddMember(this);
+        TeamCommander.Find(_teamID)?.AddMember(this);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        TeamCommander.Find(teamID)?.RemoveMember(this);
+        TeamCommander.Find(_teamID)?.RemoveMember(this);
     }
 
     public void Command(string command, KVPBoard blackBoard) => OnCommand?.Invoke(command, blackBoard);

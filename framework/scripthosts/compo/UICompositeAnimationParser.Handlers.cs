@@ -35,13 +35,13 @@ public partial class UICompositeAnimationParser
     // Applies one property; d starts as its duration and ends as its length for the stamp's end time.
     private delegate void Handler(in Step s, ref float d);
 
-    private static readonly Handler?[] Handlers = BuildHandlers();
+    private static readonly Handler?[] _handlers = BuildHandlers();
 
     // Applies one property; answers its length for the stamp's end time.
     private float Apply(Property p, CascadeColorChanger ccc, RectTransform rt, bool preview)
     {
         var d = p.duration;
-        if ((uint)p.type < (uint)Handlers.Length && Handlers[(int)p.type] is { } handler)
+        if ((uint)p.type < (uint)_handlers.Length && _handlers[(int)p.type] is { } handler)
             handler(new Step(this, p, ccc, rt, preview), ref d);
         return d;
     }

@@ -22,17 +22,17 @@ public class AdAdmob : AdPlugin
     /// <summary>Real seconds a wait for the SDK lasts at most.</summary>
     public const float WAITLIMITSECONDS = 10f;
 
-    private readonly IMobileAds sdk;
-    private string interADID = "";
-    private IMobileAd? interAd;
-    private string rewardedInterADID = "";
-    private IMobileAd? rewardedInterAd;
-    private readonly Dictionary<string, IMobileAd> rewardAds = [];
-    private IMobileBanner? bannerAd;
-    private readonly MobileBannerSize bannerSize = MobileBannerSize.SmartBanner;
-    private readonly MobileBannerPosition bannerPosition = MobileBannerPosition.Top;
-    private bool init;
-    private readonly bool testMode;
+    private readonly IMobileAds _sdk;
+    private string _interADID = "";
+    private IMobileAd? _interAd;
+    private string _rewardedInterADID = "";
+    private IMobileAd? _rewardedInterAd;
+    private readonly Dictionary<string, IMobileAd> _rewardAds = [];
+    private IMobileBanner? _bannerAd;
+    private readonly MobileBannerSize _bannerSize = MobileBannerSize.SmartBanner;
+    private readonly MobileBannerPosition _bannerPosition = MobileBannerPosition.Top;
+    private bool _init;
+    private readonly bool _testMode;
 
     public AdAdmob(bool testMode)
         : this(testMode, new LocalMobileAds())
@@ -41,17 +41,17 @@ public class AdAdmob : AdPlugin
 
     public AdAdmob(bool testMode, IMobileAds sdk)
     {
-        this.testMode = testMode;
-        this.sdk = sdk;
+        _testMode = testMode;
+        _sdk = sdk;
     }
 
     public override async Task<bool> Init()
     {
-        if (init)
+        if (_init)
             return true;
         var result = false;
         var answered = false;
-        sdk.Initialize(states =>
+        _sdk.Initialize(states =>
         {
             for (var i = 0; i < states.Count; i++)
             {
@@ -67,7 +67,7 @@ public class AdAdmob : AdPlugin
                 }
             }
             answered = true;
-            init = true;
+            _init = true;
             Log.Debug("Admob Plugin Initialized.");
         });
         if (!await WaitUntil(() => answered))
@@ -82,7 +82,7 @@ public class AdAdmob : AdPlugin
     {
         if (string.IsNullOrEmpty(interAdID))
             return Task.FromResult(false);
-        interADID = interAdID;
+        _interADID = interAdID;
         return ReloadAd(AdManager.ADTYPE.INTERAD, "");
     }
 
@@ -91,13 +91,13 @@ public class AdAdmob : AdPlugin
 
     public override Task<bool> InitRewardedInterAD(string rewardedInterAdID)
     {
-        rewardedInterADID = rewardedInterAdID ?? "";
-        return ReloadAd(AdManager.ADTYPE.REWARDEDINTERAD, rewardedInterADID);
+        _rewardedInterADID = rewardedInterAdID ?? "";
+        return ReloadAd(AdManager.ADTYPE.REWARDEDINTERAD, _rewardedInterADID);
     }
 
     public override async Task<bool> ReloadAd(AdManager.ADTYPE type, string adID)
     {
-        if (!init)
+        if (!_init)
         {
             Log.Error("Admob: ad not initialized.");
             return false;
@@ -105,32 +105,32 @@ public class AdAdmob : AdPlugin
         switch (type)
         {
             case AdManager.ADTYPE.BANNERAD:
-                bannerAd?.LoadAd(sdk.NewRequest());
+                _bannerAd?.LoadAd(_sdk.NewRequest());
                 return false;
             case AdManager.ADTYPE.INTERAD:
             {
-                interAd?.Destroy();
-                interAd = null;
-                var id = RealId(type, interADID);
+                _interAd?.Destroy();
+                _interAd = null;
+                var id = RealId(type, _interADID);
                 Log.Debug("Ad Real Inter ID:" + id);
                 var (ad, _) = await LoadAsync(type, id, "Interstitial ad loaded with response : ");
-                interAd = ad;
+                _interAd = ad;
                 return ad is not null;
             }
             case AdManager.ADTYPE.REWARDEDINTERAD:
             {
-                rewardedInterAd?.Destroy();
-                rewardedInterAd = null;
-                var id = RealId(type, rewardedInterADID);
+                _rewardedInterAd?.Destroy();
+                _rewardedInterAd = null;
+                var id = RealId(type, _rewardedInterADID);
                 Log.Debug("Ad Real RewardInter ID:" + id);
                 var (ad, _) = await LoadAsync(type, id, "Rewarded Inter ad loaded with response : ");
-                rewardedInterAd = ad;
+                _rewardedInterAd = ad;
                 return ad is not null;
             }
             case AdManager.ADTYPE.REWARDAD:
             {
                 adID ??= "";
-                if (rewardAds.Remove(adID, out var old))
+                if (_rewardAds.Remove(adID, out var old))
                     old.Destroy();
                 var id = RealId(type, adID);
                 Log.Debug("Ad Real Reward ID:" + id);
@@ -141,9 +141,9 @@ public class AdAdmob : AdPlugin
                     return false;
                 }
                 // Stored under the configured id, also in test mode, so lookups by that id work unchanged.
-                if (rewardAds.Remove(adID, out var overlapped))
+                if (_rewardAds.Remove(adID, out var overlapped))
                     overlapped.Destroy();
-                rewardAds[adID] = ad;
+                _rewardAds[adID] = ad;
                 return true;
             }
             default:
@@ -153,27 +153,27 @@ public class AdAdmob : AdPlugin
 
     public override void ShowBanner(string adID)
     {
-        bannerAd?.Hide();
-        bannerAd = sdk.CreateBanner(testMode ? TESTGPGSBANNERID : adID ?? "", bannerSize, bannerPosition);
-        bannerAd.Show();
+        _bannerAd?.Hide();
+        _bannerAd = _sdk.CreateBanner(_testMode ? TESTGPGSBANNERID : adID ?? "", _bannerSize, _bannerPosition);
+        _bannerAd.Show();
         ReloadAd(AdManager.ADTYPE.BANNERAD, "").Forget();
     }
 
-    public override void HideBanner() => bannerAd?.Hide();
+    public override void HideBanner() => _bannerAd?.Hide();
 
     public override void ShowInterAd(AdManager.OnInterHandler? callback)
     {
         var answer = new Once(callback is null ? null : r => callback(r));
-        if (interAd is not { } ad)
+        if (_interAd is not { } ad)
         {
             Log.Info("Admob: no interstitial loaded.");
             answer.Give(AdManager.RESULT.FAIL);
-            InitInterAD(interADID).Forget();
+            InitInterAD(_interADID).Forget();
             return;
         }
         if (!ad.CanShowAd())
         {
-            Log.Info("Admob: No Ads " + interADID);
+            Log.Info("Admob: No Ads " + _interADID);
             answer.Give(AdManager.RESULT.NOADS);
             return;
         }
@@ -195,22 +195,22 @@ public class AdAdmob : AdPlugin
     public override void ShowRewardedInterAd(AdManager.OnRewardHandler? callback)
     {
         var answer = new Once(callback is null ? null : r => callback(r));
-        if (rewardedInterAd is not { } ad)
+        if (_rewardedInterAd is not { } ad)
         {
             Log.Info("Admob: no rewarded interstitial loaded.");
             answer.Give(AdManager.RESULT.FAIL);
-            InitRewardedInterAD(rewardedInterADID).Forget();
+            InitRewardedInterAD(_rewardedInterADID).Forget();
             return;
         }
         Log.Info("Rewarded Inter ad Show");
-        ShowRewarded(ad, answer, () => ReloadAd(AdManager.ADTYPE.REWARDEDINTERAD, rewardedInterADID).Forget());
+        ShowRewarded(ad, answer, () => ReloadAd(AdManager.ADTYPE.REWARDEDINTERAD, _rewardedInterADID).Forget());
     }
 
     public override void ShowRewardAd(string adID, AdManager.OnRewardHandler? callback)
     {
         var answer = new Once(callback is null ? null : r => callback(r));
         adID ??= "";
-        if (!rewardAds.TryGetValue(adID, out var ad))
+        if (!_rewardAds.TryGetValue(adID, out var ad))
         {
             Log.Info("Admob: no rewarded advert loaded for " + adID);
             answer.Give(AdManager.RESULT.FAIL);
@@ -228,7 +228,7 @@ public class AdAdmob : AdPlugin
         ShowRewarded(ad, answer, () => ReloadAd(AdManager.ADTYPE.REWARDAD, adID).Forget());
     }
 
-    public override bool CanShowReward(string adID) => adID is not null && rewardAds.TryGetValue(adID, out var ad) && ad.CanShowAd();
+    public override bool CanShowReward(string adID) => adID is not null && _rewardAds.TryGetValue(adID, out var ad) && ad.CanShowAd();
 
     /// <summary>Polls the condition every 0.02 s of real time; false after the limit or when the advert manager's object ends.</summary>
     public static async Task<bool> WaitUntil(Func<bool> condition)
@@ -272,7 +272,7 @@ public class AdAdmob : AdPlugin
         IMobileAd? loaded = null;
         MobileAdLoadError? error = null;
         var answered = false;
-        sdk.Load(type, id, sdk.NewRequest(), (ad, e) =>
+        _sdk.Load(type, id, _sdk.NewRequest(), (ad, e) =>
         {
             loaded = e is null ? ad : null;
             error = e;
@@ -290,7 +290,7 @@ public class AdAdmob : AdPlugin
         return (loaded, error);
     }
 
-    private string RealId(AdManager.ADTYPE type, string id) => !testMode ? id : type switch
+    private string RealId(AdManager.ADTYPE type, string id) => !_testMode ? id : type switch
     {
         AdManager.ADTYPE.BANNERAD => TESTGPGSBANNERID,
         AdManager.ADTYPE.INTERAD => TESTGPGSINTERID,

@@ -12,7 +12,7 @@ public sealed partial class AdManager
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        if (s_ignoreInterAd)
+        if (_ignoreInterAd)
         {
             Log.Info("Inter Ad Ignored.");
             callback?.Invoke(RESULT.SUCCESS);
@@ -38,7 +38,7 @@ public sealed partial class AdManager
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        if (!force && s_ignoreRewardedInterAd)
+        if (!force && _ignoreRewardedInterAd)
         {
             Log.Info("Rewarded-Inter-Ad Ignored.");
             callback?.Invoke(RESULT.SUCCESS);
@@ -68,7 +68,7 @@ public sealed partial class AdManager
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        if (!force && s_ignoreRewardAd)
+        if (!force && _ignoreRewardAd)
         {
             Log.Info("Reward Ad Ignored.");
             callback?.Invoke(RESULT.SUCCESS);
@@ -93,7 +93,7 @@ public sealed partial class AdManager
         }
         Log.Info("Show Reward-Ad - " + adName);
         var id = manager.IdOf(ADTYPE.REWARDAD, adName);
-        if (manager.plugin is not { } plugin || !plugin.CanShowReward(id))
+        if (manager._plugin is not { } plugin || !plugin.CanShowReward(id))
         {
             Log.Warning("Can't Show Reward-Ad - " + id);
             callback?.Invoke(RESULT.NOADS);
@@ -112,17 +112,17 @@ public sealed partial class AdManager
     public static Task<RESULT> ShowRewardAdAsync(string adName, bool force) =>
         AwaitAnswer(answer => ShowRewardAd(adName, answer.Take, force), true);
 
-    private static readonly Action<RESULT> s_drop = static _ => { };
+    private static readonly Action<RESULT> _drop = static _ => { };
 
     // Hands a show to the adapter; a manager without one answers FAIL so the caller is never left waiting.
     private static void Hand(AdManager manager, Action<RESULT>? callback, Action<AdPlugin, Action<RESULT>> show)
     {
-        if (manager.plugin is not { } plugin)
+        if (manager._plugin is not { } plugin)
         {
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        show(plugin, callback ?? s_drop);
+        show(plugin, callback ?? _drop);
     }
 
     private static async Task<RESULT> AwaitAnswer(Action<Answer> show, bool log)

@@ -45,27 +45,27 @@ public sealed partial class AdManager : PlatformService<AdManager>
     public DateTime rewardedInterAdTimeStamp = DateTime.MinValue;
     public float rewardedInterAdInterval = 5f;
 
-    private readonly Dictionary<string, RewardAdTimeInfo> rewardAds = [];
-    private AdPlugin? plugin;
-    private AdConfig? config;
+    private readonly Dictionary<string, RewardAdTimeInfo> _rewardAds = [];
+    private AdPlugin? _plugin;
+    private AdConfig? _config;
 
-    private static bool s_ignoreBannerAd;
-    private static bool s_ignoreInterAd;
-    private static bool s_ignoreRewardedInterAd;
-    private static bool s_ignoreRewardAd;
+    private static bool _ignoreBannerAd;
+    private static bool _ignoreInterAd;
+    private static bool _ignoreRewardedInterAd;
+    private static bool _ignoreRewardAd;
 
     protected override void OnDestroyed()
     {
-        plugin?.OnDestroy();
+        _plugin?.OnDestroy();
         base.OnDestroyed();
     }
 
     /// <summary>The token of the manager's canceller: ended when the manager's object is switched off or destroyed.</summary>
     internal static CancellationToken Token => Instance?.CancelToken ?? CancellationToken.None;
 
-    public static bool IsInitialized => Instance is { plugin: not null };
+    public static bool IsInitialized => Instance is { _plugin: not null };
 
-    public static AdConfig? Config => Instance?.config;
+    public static AdConfig? Config => Instance?._config;
 
     // ---- Set-up ----
 
@@ -89,15 +89,15 @@ public sealed partial class AdManager : PlatformService<AdManager>
         }
         if (config is null)
             Log.Error("AdManager config is null.");
-        manager.config = config;
-        if (manager.plugin is not null)
+        manager._config = config;
+        if (manager._plugin is not null)
         {
             Log.Warning("AdManager is already initialized.");
             return false;
         }
         if (plugin is null)
             Log.Error("AdManager plugin is null.");
-        manager.plugin = plugin;
+        manager._plugin = plugin;
         if (PrivacyManager.HasStoredAdsRefusal && PrivacyManager.IsGDPRRegion)
         {
             Log.Info("Adverts are off: the player refused them.");
@@ -116,7 +116,7 @@ public sealed partial class AdManager : PlatformService<AdManager>
         if (string.IsNullOrEmpty(interAdName))
             Log.Info("Empty adID.");
         manager.interAdInterval = interAdIntervalMinutes;
-        return manager.plugin?.InitInterAD(manager.IdOf(ADTYPE.INTERAD, interAdName)) ?? Task.FromResult(false);
+        return manager._plugin?.InitInterAD(manager.IdOf(ADTYPE.INTERAD, interAdName)) ?? Task.FromResult(false);
     }
 
     public static Task<bool> InitRewardedInterAD(string rewardedInterAdName, int interAdIntervalMinutes)
@@ -126,7 +126,7 @@ public sealed partial class AdManager : PlatformService<AdManager>
         if (string.IsNullOrEmpty(rewardedInterAdName))
             Log.Info("Empty adID.");
         manager.rewardedInterAdInterval = interAdIntervalMinutes;
-        return manager.plugin?.InitRewardedInterAD(manager.IdOf(ADTYPE.REWARDEDINTERAD, rewardedInterAdName)) ?? Task.FromResult(false);
+        return manager._plugin?.InitRewardedInterAD(manager.IdOf(ADTYPE.REWARDEDINTERAD, rewardedInterAdName)) ?? Task.FromResult(false);
     }
 
     public static Task<bool> InitRewardAD(string rewardAdName, int rewardAdIntervalMinutes)
@@ -136,10 +136,10 @@ public sealed partial class AdManager : PlatformService<AdManager>
         if (string.IsNullOrEmpty(rewardAdName))
             Log.Info("Empty adName.");
         rewardAdName ??= "";
-        if (!manager.rewardAds.TryGetValue(rewardAdName, out var info))
-            manager.rewardAds.Add(rewardAdName, info = new RewardAdTimeInfo());
+        if (!manager._rewardAds.TryGetValue(rewardAdName, out var info))
+            manager._rewardAds.Add(rewardAdName, info = new RewardAdTimeInfo());
         info.rewardAdInterval = rewardAdIntervalMinutes;
-        return manager.plugin?.InitRewardAD(manager.IdOf(ADTYPE.REWARDAD, rewardAdName)) ?? Task.FromResult(false);
+        return manager._plugin?.InitRewardAD(manager.IdOf(ADTYPE.REWARDAD, rewardAdName)) ?? Task.FromResult(false);
     }
 
     public static void SetInterAdInterval(int minutes)
@@ -164,40 +164,40 @@ public sealed partial class AdManager : PlatformService<AdManager>
 
     public static bool IgnoreBannerAd
     {
-        get => s_ignoreBannerAd;
+        get => _ignoreBannerAd;
         set
         {
-            s_ignoreBannerAd = value;
+            _ignoreBannerAd = value;
             if (value)
-                Instance?.plugin?.HideBanner();
+                Instance?._plugin?.HideBanner();
         }
     }
 
     public static bool IgnoreInterAd
     {
-        get => s_ignoreInterAd;
-        set => s_ignoreInterAd = value;
+        get => _ignoreInterAd;
+        set => _ignoreInterAd = value;
     }
 
     public static bool IgnoreRewardedInterAd
     {
-        get => s_ignoreRewardedInterAd;
-        set => s_ignoreRewardedInterAd = value;
+        get => _ignoreRewardedInterAd;
+        set => _ignoreRewardedInterAd = value;
     }
 
     public static bool IgnoreRewardAd
     {
-        get => s_ignoreRewardAd;
-        set => s_ignoreRewardAd = value;
+        get => _ignoreRewardAd;
+        set => _ignoreRewardAd = value;
     }
 
     public static bool IgnoreAllAd
     {
         set
         {
-            s_ignoreInterAd = value;
-            s_ignoreRewardAd = value;
-            s_ignoreRewardedInterAd = value;
+            _ignoreInterAd = value;
+            _ignoreRewardAd = value;
+            _ignoreRewardedInterAd = value;
             IgnoreBannerAd = value;
         }
     }
@@ -206,12 +206,12 @@ public sealed partial class AdManager : PlatformService<AdManager>
 
     public static void ShowBanner(string adName)
     {
-        if (Instance is not { } manager || s_ignoreBannerAd)
+        if (Instance is not { } manager || _ignoreBannerAd)
             return;
-        manager.plugin?.ShowBanner(manager.IdOf(ADTYPE.BANNERAD, adName));
+        manager._plugin?.ShowBanner(manager.IdOf(ADTYPE.BANNERAD, adName));
     }
 
-    public static void HideBanner() => Instance?.plugin?.HideBanner();
+    public static void HideBanner() => Instance?._plugin?.HideBanner();
 
     // ---- Queries ----
 
@@ -226,7 +226,7 @@ public sealed partial class AdManager : PlatformService<AdManager>
     public static bool IsRewardTimeCompleted(string rewardAdName) => GetRewardRemainingTime(rewardAdName) <= 0f;
 
     public static bool CanShowReward(string rewardAdName) =>
-        Instance is { } m && m.plugin is not null && m.plugin.CanShowReward(m.IdOf(ADTYPE.REWARDAD, rewardAdName));
+        Instance is { } m && m._plugin is not null && m._plugin.CanShowReward(m.IdOf(ADTYPE.REWARDAD, rewardAdName));
 
     public static bool IsAvailableShowingReward(string rewardAdName) =>
         GetRewardRemainingTime(rewardAdName) <= 0f && CanShowReward(rewardAdName);
@@ -275,7 +275,7 @@ public sealed partial class AdManager : PlatformService<AdManager>
             return;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ReloadAD:{0}-{1}", type, adName));
         var id = type == ADTYPE.REWARDAD ? manager.IdOf(ADTYPE.REWARDAD, adName) : "";
-        manager.plugin?.ReloadAd(type, id).Forget();
+        manager._plugin?.ReloadAd(type, id).Forget();
     }
 
     // ---- Helpers ----
@@ -283,9 +283,9 @@ public sealed partial class AdManager : PlatformService<AdManager>
     /// <summary>The device's local time, from the engine's clock.</summary>
     internal static DateTime Now() => Application.TimeProvider.GetLocalNow().DateTime;
 
-    private string IdOf(ADTYPE type, string name) => config?.GetID(type, name) ?? "";
+    private string IdOf(ADTYPE type, string name) => _config?.GetID(type, name) ?? "";
 
-    private RewardAdTimeInfo? RewardInfo(string name) => name is not null && rewardAds.TryGetValue(name, out var info) ? info : null;
+    private RewardAdTimeInfo? RewardInfo(string name) => name is not null && _rewardAds.TryGetValue(name, out var info) ? info : null;
 
     private float Remaining(DateTime last, float intervalMinutes)
     {
@@ -308,9 +308,9 @@ public sealed partial class AdManager : PlatformService<AdManager>
     /// <summary>Clears the process-wide switches (tests).</summary>
     internal static void ResetSwitches()
     {
-        s_ignoreBannerAd = false;
-        s_ignoreInterAd = false;
-        s_ignoreRewardedInterAd = false;
-        s_ignoreRewardAd = false;
+        _ignoreBannerAd = false;
+        _ignoreInterAd = false;
+        _ignoreRewardedInterAd = false;
+        _ignoreRewardAd = false;
     }
 }

@@ -8,12 +8,12 @@ namespace ZEK.GaleExt;
 /// </summary>
 public sealed class AnalyticsManager : PlatformService<AnalyticsManager>
 {
-    private AnalyticsPlugin? plugin;
-    private bool enable = true;
+    private AnalyticsPlugin? _plugin;
+    private bool _enable = true;
 
     protected override void OnDestroyed()
     {
-        plugin?.OnDestroy();
+        _plugin?.OnDestroy();
         base.OnDestroyed();
     }
 
@@ -25,21 +25,21 @@ public sealed class AnalyticsManager : PlatformService<AnalyticsManager>
         var manager = Create(always: true);
         if (manager is null)
             return;
-        manager.enable = PrivacyManager.IsPesonalizeAnalytics;
-        if (manager.plugin is null)
+        manager._enable = PrivacyManager.IsPesonalizeAnalytics;
+        if (manager._plugin is null)
         {
-            manager.plugin = plugin;
+            manager._plugin = plugin;
             plugin?.Init();
         }
     }
 
     public static bool Enable
     {
-        get => Instance?.enable ?? false;
+        get => Instance?._enable ?? false;
         set
         {
             if (Instance is { } manager)
-                manager.enable = value;
+                manager._enable = value;
         }
     }
 
@@ -56,9 +56,9 @@ public sealed class AnalyticsManager : PlatformService<AnalyticsManager>
     /// <summary>The event "name" without parameters.</summary>
     public static void Log(string name) => Live()?.Log(name, []);
 
-    private static AnalyticsPlugin? Live() => Instance is { enable: true } manager ? manager.plugin : null;
+    private static AnalyticsPlugin? Live() => Instance is { _enable: true } manager ? manager._plugin : null;
 
     protected override bool FollowsConsent => true;
 
-    protected override void OnConsent(PrivacyConsentSettingArgs args) => enable = args.setting.analytics;
+    protected override void OnConsent(PrivacyConsentSettingArgs args) => _enable = args.setting.analytics;
 }

@@ -9,8 +9,8 @@ namespace ZEK.GaleExt;
 public static class MobileVibrator
 {
     private static IAndroidRuntime? _owner;
-    private static AndroidObject? currentActivity;
-    private static AndroidObject? vibrator;
+    private static AndroidObject? _currentActivity;
+    private static AndroidObject? _vibrator;
 
     /// <summary>Requests made without Android, in order: the vibrator's ("vibrate", its arguments) and the engine's ("handheld").</summary>
     public static List<string> Calls { get; } = [];
@@ -72,11 +72,11 @@ public static class MobileVibrator
             return null;
         if (!ReferenceEquals(_owner, runtime))
         {
-            currentActivity = runtime.CurrentActivity;
-            vibrator = currentActivity?.Call<AndroidObject>("getSystemService", "vibrator")
+            _currentActivity = runtime.CurrentActivity;
+            _vibrator = _currentActivity?.Call<AndroidObject>("getSystemService", "vibrator")
                 ?? throw new InvalidOperationException("No vibrator service.");
             _owner = runtime;
         }
-        return vibrator;
+        return _vibrator;
     }
 }

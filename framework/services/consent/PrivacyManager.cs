@@ -15,7 +15,7 @@ public sealed class PrivacyManager : SingletonComponent<PrivacyManager>
     public const string KEY_PRIVACYCONSENTANALYTICS = "wprivacyconsentanalytics";
     public const string KEY_PRIVACYCONSENTNOTIFICATIONS = "wprivacyconsentnotifications";
 
-    private static readonly PrivacyPlugin s_fallback = new();
+    private static readonly PrivacyPlugin _fallback = new();
 
     private PrivacyPlugin? _plugin;
 
@@ -61,7 +61,7 @@ public sealed class PrivacyManager : SingletonComponent<PrivacyManager>
         get
         {
             if (Instance is not { } manager)
-                return s_fallback.IsGDPRRegion;
+                return _fallback.IsGDPRRegion;
             if (manager._plugin is null)
                 return false;
             return Test || manager._plugin.IsGDPRRegion;

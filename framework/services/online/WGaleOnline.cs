@@ -5,7 +5,7 @@ namespace ZEK.GaleExt;
 /// <summary>Starts the engine's online services (<see cref="OnlineServices"/>) once per process, in a named environment.</summary>
 public sealed class WGaleOnline : PlatformService<WGaleOnline>
 {
-    private bool initialized;
+    private bool _initialized;
     private bool? _signSuccess;
 
     /// <summary>Reserved for a play-services adapter; nothing sets it.</summary>
@@ -29,11 +29,11 @@ public sealed class WGaleOnline : PlatformService<WGaleOnline>
     /// <summary>Initialises the services once; a failure propagates and leaves the instance uninitialised.</summary>
     public async Task InitGaleOnline(string environment)
     {
-        if (initialized)
+        if (_initialized)
             return;
         await OnlineServices.InitializeAsync(environment);
         Log.Debug("GaleOnline is initialized. - State : " + OnlineServices.State);
-        initialized = true;
+        _initialized = true;
     }
 
     public void Instance_SignedIn() => _signSuccess = true;

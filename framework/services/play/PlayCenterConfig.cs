@@ -24,7 +24,7 @@ public sealed class PlayCenterConfig : DataAsset
     /// <summary>One leaderboard or achievement: the game's name and the service's id per <see cref="ZEKExtDef.PLATFORM"/>.</summary>
     public sealed class IDSet
     {
-        private static readonly int s_platformCount = Enum.GetValues<ZEKExtDef.PLATFORM>().Length;
+        private static readonly int _platformCount = Enum.GetValues<ZEKExtDef.PLATFORM>().Length;
 
         public string name = "";
         public List<string> _ids = [];
@@ -37,10 +37,10 @@ public sealed class PlayCenterConfig : DataAsset
         public void Refresh()
         {
             _ids ??= [];
-            while (_ids.Count < s_platformCount)
+            while (_ids.Count < _platformCount)
                 _ids.Add("");
-            if (_ids.Count > s_platformCount)
-                _ids.RemoveRange(s_platformCount, _ids.Count - s_platformCount);
+            if (_ids.Count > _platformCount)
+                _ids.RemoveRange(_platformCount, _ids.Count - _platformCount);
         }
 
         /// <summary>The id on a platform; "" when it has none.</summary>

@@ -7,12 +7,12 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class PlayCenterGPGS : PlayCenterPlugin
 {
-    private readonly IPlayGamesService service;
-    private bool isEnableCloudSave;
-    private string saveName = "";
-    private byte[]? saveData;
-    private readonly bool showLog;
-    private readonly bool serverSide;
+    private readonly IPlayGamesService _service;
+    private bool _isEnableCloudSave;
+    private string _saveName = "";
+    private byte[]? _saveData;
+    private readonly bool _showLog;
+    private readonly bool _serverSide;
     private string _token = "";
 
     public PlayCenterGPGS(bool serverSide, bool showLog)
@@ -22,9 +22,9 @@ public class PlayCenterGPGS : PlayCenterPlugin
 
     public PlayCenterGPGS(bool serverSide, bool showLog, IPlayGamesService service)
     {
-        this.serverSide = serverSide;
-        this.showLog = showLog;
-        this.service = service;
+        _serverSide = serverSide;
+        _showLog = showLog;
+        _service = service;
         UsingPlatform = ZEKExtDef.PLATFORM.GPGS;
     }
 
@@ -32,31 +32,31 @@ public class PlayCenterGPGS : PlayCenterPlugin
     public bool MockupLoginSuccess { get; set; } = true;
 
     /// <summary>The name of the last cloud request.</summary>
-    public string LastSaveName => saveName;
+    public string LastSaveName => _saveName;
 
     /// <summary>The data of the last save request.</summary>
-    public byte[]? LastSaveData => saveData;
+    public byte[]? LastSaveData => _saveData;
 
     public override async Task<bool> Init()
     {
         await base.Init();
-        isEnableCloudSave = PlayCenter.Config?.UseCloudSave ?? false;
-        service.Activate(showLog);
+        _isEnableCloudSave = PlayCenter.Config?.UseCloudSave ?? false;
+        _service.Activate(_showLog);
         return true;
     }
 
-    public override string ID => IsSignedIn ? service.UserId : "";
+    public override string ID => IsSignedIn ? _service.UserId : "";
 
-    public override string DisplayName => IsSignedIn ? service.UserName : "";
+    public override string DisplayName => IsSignedIn ? _service.UserName : "";
 
-    public override string PhotoUrl => IsSignedIn ? service.ImageUrl : "";
+    public override string PhotoUrl => IsSignedIn ? _service.ImageUrl : "";
 
     // The service gives no address; the display name is no address either.
     public override string Email => "";
 
     public override string TOKEN => IsSignedIn ? _token : "";
 
-    public override bool IsSignedIn => service.IsAuthenticated;
+    public override bool IsSignedIn => _service.IsAuthenticated;
 
     public override void Signin(SIGNINCALLBACK? callback)
     {
@@ -65,19 +65,19 @@ public class PlayCenterGPGS : PlayCenterPlugin
             callback?.Invoke(PLAYCONNECTIONSTATUS.CONNECTED);
             return;
         }
-        service.Authenticate(success =>
+        _service.Authenticate(success =>
         {
             if (!success)
             {
                 callback?.Invoke(PLAYCONNECTIONSTATUS.CONNECTIONERROR);
                 return;
             }
-            if (!serverSide)
+            if (!_serverSide)
             {
                 callback?.Invoke(PLAYCONNECTIONSTATUS.CONNECTED);
                 return;
             }
-            service.RequestServerSideAccess(false, code =>
+            _service.RequestServerSideAccess(false, code =>
             {
                 _token = code ?? "";
                 callback?.Invoke(PLAYCONNECTIONSTATUS.CONNECTED);
@@ -88,69 +88,69 @@ public class PlayCenterGPGS : PlayCenterPlugin
     /// <summary>Signs the player out, then calls back.</summary>
     public override void Signout(Action? callback)
     {
-        if (service.IsAuthenticated)
-            service.SignOut();
+        if (_service.IsAuthenticated)
+            _service.SignOut();
         _token = "";
         callback?.Invoke();
     }
 
-    public override void ShowAchievements() => service.ShowAchievementsUI();
+    public override void ShowAchievements() => _service.ShowAchievementsUI();
 
-    public override void UnlockAchievement(string? achievementName) => service.UnlockAchievement(achievementName ?? "", null);
+    public override void UnlockAchievement(string? achievementName) => _service.UnlockAchievement(achievementName ?? "", null);
 
-    public override void ShowLeaderboard(string? rankingName) => service.ShowLeaderboardUI(string.IsNullOrEmpty(rankingName) ? null : rankingName);
+    public override void ShowLeaderboard(string? rankingName) => _service.ShowLeaderboardUI(string.IsNullOrEmpty(rankingName) ? null : rankingName);
 
-    public override void SubmitScore(string? rankingName, int score) => service.ReportScore(score, rankingName ?? "", null);
+    public override void SubmitScore(string? rankingName, int score) => _service.ReportScore(score, rankingName ?? "", null);
 
     public override void SaveGameToCloud(string saveName, byte[]? data, SAVEGAMECALLBACK? callback)
     {
-        if (!isEnableCloudSave || string.IsNullOrEmpty(saveName) || data is null)
+        if (!_isEnableCloudSave || string.IsNullOrEmpty(saveName) || data is null)
         {
-            callback?.Invoke(false, !isEnableCloudSave ? "cloud save off." : data is null ? "no data." : "no save name.");
+            callback?.Invoke(false, !_isEnableCloudSave ? "cloud save off." : data is null ? "no data." : "no save name.");
             return;
         }
-        this.saveName = saveName;
-        saveData = data;
-        if (!service.IsAuthenticated)
+        _saveName = saveName;
+        _saveData = data;
+        if (!_service.IsAuthenticated)
         {
             callback?.Invoke(false, PlayCenter.CLOUDERROR_LOGINERROR);
             return;
         }
         // The request's own name, data and callback travel with it: overlapping saves commit their own data.
-        service.OpenSavedGame(saveName, (status, game) =>
+        _service.OpenSavedGame(saveName, (status, game) =>
         {
             if (status != SavedGameStatus.Success || game is null)
             {
                 callback?.Invoke(false, status.ToString());
                 return;
             }
-            service.CommitSavedGame(game, data, commit => callback?.Invoke(commit == SavedGameStatus.Success, commit.ToString()));
+            _service.CommitSavedGame(game, data, commit => callback?.Invoke(commit == SavedGameStatus.Success, commit.ToString()));
         });
     }
 
     public override void LoadGameFromCloud(string saveName, LOADGAMECALLBACK? callback)
     {
-        if (!isEnableCloudSave || string.IsNullOrEmpty(saveName))
+        if (!_isEnableCloudSave || string.IsNullOrEmpty(saveName))
         {
-            callback?.Invoke(false, null, !isEnableCloudSave ? "cloud save off." : "no save name.");
+            callback?.Invoke(false, null, !_isEnableCloudSave ? "cloud save off." : "no save name.");
             return;
         }
-        this.saveName = saveName;
-        if (!service.IsAuthenticated)
+        _saveName = saveName;
+        if (!_service.IsAuthenticated)
         {
             callback?.Invoke(false, null, PlayCenter.CLOUDERROR_LOGINERROR);
             return;
         }
-        service.OpenSavedGame(saveName, (status, game) =>
+        _service.OpenSavedGame(saveName, (status, game) =>
         {
             if (game is null)
             {
                 callback?.Invoke(false, null, status.ToString());
                 return;
             }
-            service.ReadSavedGame(game, (read, bytes) => callback?.Invoke(read == SavedGameStatus.Success, bytes, read.ToString()));
+            _service.ReadSavedGame(game, (read, bytes) => callback?.Invoke(read == SavedGameStatus.Success, bytes, read.ToString()));
         });
     }
 
-    public override bool IsEnableCloudSave => isEnableCloudSave;
+    public override bool IsEnableCloudSave => _isEnableCloudSave;
 }

@@ -10,9 +10,9 @@ public sealed class CraftingItemInfo
     private readonly string _craftingItemRefUID;
     private readonly int _sortingOrder;
     private readonly long _level;
-    private readonly bool hasSubCount;
-    private readonly List<SrcInfo> srcItems = [];
-    private readonly AssetInfo? assetInfo;
+    private readonly bool _hasSubCount;
+    private readonly List<SrcInfo> _srcItems = [];
+    private readonly AssetInfo? _assetInfo;
 
     /// <summary>An empty <paramref name="uid"/> gets a generated one ("CRF" and a unique id).</summary>
     public CraftingItemInfo(string? uid, string craftingItemRefUID, int sortingOrder, long level, bool hasSubCount, AssetInfo? assetInfo)
@@ -21,30 +21,30 @@ public sealed class CraftingItemInfo
         _craftingItemRefUID = craftingItemRefUID ?? "";
         _sortingOrder = sortingOrder;
         _level = level;
-        this.hasSubCount = hasSubCount;
-        this.assetInfo = assetInfo;
+        _hasSubCount = hasSubCount;
+        _assetInfo = assetInfo;
     }
 
     public string UID => _uid;
 
     public string CraftingItemRefUID => _craftingItemRefUID;
 
-    public IReadOnlyList<SrcInfo> SrcItems => srcItems;
+    public IReadOnlyList<SrcInfo> SrcItems => _srcItems;
 
-    public AssetInfo? Assets => assetInfo;
+    public AssetInfo? Assets => _assetInfo;
 
     public int SortingOrder => _sortingOrder;
 
-    public bool HasSubCount => hasSubCount;
+    public bool HasSubCount => _hasSubCount;
 
-    public long Level => hasSubCount ? 1 : _level;
+    public long Level => _hasSubCount ? 1 : _level;
 
     /// <summary>Appends a source; a count below 1 or an empty reference id adds nothing.</summary>
     public void AddSrcItemType(string? srcRefUID, long level, int count)
     {
         if (count < 1 || string.IsNullOrEmpty(srcRefUID))
             return;
-        srcItems.Add(new SrcInfo { refUID = srcRefUID, level = level, count = count });
+        _srcItems.Add(new SrcInfo { refUID = srcRefUID, level = level, count = count });
     }
 
     /// <summary>One source of a recipe (or one part of a disassembly).</summary>

@@ -10,9 +10,9 @@ namespace ZEK.GaleExt;
 /// </summary>
 public sealed partial class StatFomulas : WSingleton<StatFomulas>
 {
-    private static readonly MaxValueFunc s_defaultMaxValue = DefaultMaxValueFomula;
-    private static readonly MaxLevelFunc s_defaultMaxLevel = DefaultMaxLevelFomula;
-    private static readonly UpgradeConditionFunc s_defaultUpgradeCondition = DefaultUpgradeConditionFomula;
+    private static readonly MaxValueFunc _defaultMaxValue = DefaultMaxValueFomula;
+    private static readonly MaxLevelFunc _defaultMaxLevel = DefaultMaxLevelFomula;
+    private static readonly UpgradeConditionFunc _defaultUpgradeCondition = DefaultUpgradeConditionFomula;
 
     private readonly Dictionary<string, CompareStatFunc?> _compareStats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DamageFunc?> _damages = new(StringComparer.Ordinal);
@@ -188,14 +188,14 @@ public sealed partial class StatFomulas : WSingleton<StatFomulas>
         Find(Instance._simpleStatDs, key) is { } f ? f(stat, valueKey, value) : 0;
 
     /// <summary>Whether a maximum-value formula other than <see cref="DefaultMaxValueFomula"/> is registered.</summary>
-    public static bool IsExistMaxValue(string? key) => Find(Instance._maxValues, key) is { } f && !f.Equals(s_defaultMaxValue);
+    public static bool IsExistMaxValue(string? key) => Find(Instance._maxValues, key) is { } f && !f.Equals(_defaultMaxValue);
 
     /// <summary>Whether a maximum-level formula other than <see cref="DefaultMaxLevelFomula"/> is registered.</summary>
-    public static bool IsExistMaxLevel(string? key) => Find(Instance._maxLevels, key) is { } f && !f.Equals(s_defaultMaxLevel);
+    public static bool IsExistMaxLevel(string? key) => Find(Instance._maxLevels, key) is { } f && !f.Equals(_defaultMaxLevel);
 
     /// <summary>Whether an upgrade condition other than <see cref="DefaultUpgradeConditionFomula"/> is registered.</summary>
     public static bool IsExistUpgradeCondition(string? key) =>
-        Find(Instance._upgradeConditions, key) is { } f && !f.Equals(s_defaultUpgradeCondition);
+        Find(Instance._upgradeConditions, key) is { } f && !f.Equals(_defaultUpgradeCondition);
 
     /// <summary>Whether anything, an empty entry included, is registered under the key.</summary>
     public static bool IsExistReqParamExps(string? key) => key is not null && Instance._reqParamExps.ContainsKey(key);

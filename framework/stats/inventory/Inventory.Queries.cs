@@ -11,7 +11,7 @@ public abstract partial class Inventory<T>
     private const string EQUIPPEDID = "e_";
     private const string MATCHESID = "matches";
 
-    private static readonly Comparison<BaseStat> s_byNameThenLevel = CompareByNameThenLevel;
+    private static readonly Comparison<BaseStat> _byNameThenLevel = CompareByNameThenLevel;
 
     /// <summary>Every item, in order.</summary>
     public List<T> Items
@@ -127,7 +127,7 @@ public abstract partial class Inventory<T>
     public List<ItemStat> GetEquippedItems(CharacterStat owner, string category) => CollectWorn(owner, category);
 
     /// <summary>Sorts the items by name (invariant culture), then by level.</summary>
-    public void SortItems() => ItemList.Sort(s_byNameThenLevel);
+    public void SortItems() => ItemList.Sort(_byNameThenLevel);
 
     public void SortItems(Comparison<T> comparison)
     {

@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 public abstract partial class Inventory<T>
 {
     // Lowest level first, for removals by reference id.
-    private static readonly Comparison<T> s_byLevel = static (a, b) => a.Level.CompareTo(b.Level);
+    private static readonly Comparison<T> _byLevel = static (a, b) => a.Level.CompareTo(b.Level);
 
     public ParamDef.INVENTORYRESULT ConsumeItemWithUID(string uid, long count) => RemoveWithUID(uid, count, true);
 
@@ -130,7 +130,7 @@ public abstract partial class Inventory<T>
             return ParamDef.INVENTORYRESULT.NOTENOUGH_ALREADYEQUIPPED;
         if (consume && !matches[0].Consumable)
             return ParamDef.INVENTORYRESULT.NOCONSUMABLE;
-        matches.Sort(s_byLevel);
+        matches.Sort(_byLevel);
         var left = count;
         for (var i = 0; i < matches.Count && left > 0; i++)
         {

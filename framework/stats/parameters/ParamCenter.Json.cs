@@ -14,10 +14,10 @@ public sealed partial class ParamCenter
     private const string MAXKEY = "max";
     private const string NOTANARRAY = "The table is not an array.";
 
-    private static readonly Func<JsonObject, string, string?> s_readValueRow = ReadValueRow;
-    private static readonly Func<JsonObject, string, string?> s_readRangeRow = ReadRangeRow;
+    private static readonly Func<JsonObject, string, string?> _readValueRow = ReadValueRow;
+    private static readonly Func<JsonObject, string, string?> _readRangeRow = ReadRangeRow;
 
-    private static readonly JsonDocumentOptions s_tableOptions = new()
+    private static readonly JsonDocumentOptions _tableOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
@@ -49,7 +49,7 @@ public sealed partial class ParamCenter
         var ok = true;
         for (var i = 0; i < rows.Count; i++)
         {
-            if (rows[i] is JsonObject row && !TryReadRow(row, "Value : ", s_readValueRow))
+            if (rows[i] is JsonObject row && !TryReadRow(row, "Value : ", _readValueRow))
                 ok = false;
         }
         return ok;
@@ -79,7 +79,7 @@ public sealed partial class ParamCenter
         var ok = true;
         for (var i = 0; i < rows.Count; i++)
         {
-            if (rows[i] is JsonObject row && !TryReadRow(row, "Range : ", s_readRangeRow))
+            if (rows[i] is JsonObject row && !TryReadRow(row, "Range : ", _readRangeRow))
                 ok = false;
         }
         return ok;
@@ -271,7 +271,7 @@ public sealed partial class ParamCenter
     {
         if (string.IsNullOrWhiteSpace(json))
             throw new JsonException("The text is empty.");
-        return JsonNode.Parse(json, documentOptions: s_tableOptions) as JsonObject
+        return JsonNode.Parse(json, documentOptions: _tableOptions) as JsonObject
             ?? throw new JsonException("The text is not a JSON object.");
     }
 

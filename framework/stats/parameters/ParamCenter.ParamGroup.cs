@@ -7,7 +7,7 @@ public sealed partial class ParamCenter
     /// <summary>One row of a data table: named typed cells, in the order they were first set.</summary>
     public sealed class ParamGroup
     {
-        private static readonly char[] s_arraySeparators = [';', ',', '|'];
+        private static readonly char[] _arraySeparators = [';', ',', '|'];
 
         public readonly Dictionary<string, Parameter> parameters = new(StringComparer.Ordinal);
         public readonly string TEMPUID = ZEKUtil.GenerateUIDStr(16);
@@ -54,7 +54,7 @@ public sealed partial class ParamCenter
         public string GetStr(string? parameter) => Find(parameter)?.String ?? "";
 
         /// <summary>The text split at every ';', ',' and '|', empty pieces kept.</summary>
-        public string[] GetStrArray(string? parameter) => GetStr(parameter).Split(s_arraySeparators);
+        public string[] GetStrArray(string? parameter) => GetStr(parameter).Split(_arraySeparators);
 
         public bool GetBool(string? parameter) => Find(parameter)?.Bool ?? false;
 

@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 public partial class BaseStat
 {
     // Every stat of a class has the same table, so it is built once per class and shared read-only.
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, PropertyInfo>> s_propertyTables = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, PropertyInfo>> _propertyTables = new();
 
     private Dictionary<string, PropertyInfo>? _propertyInfoDics;
 
@@ -15,7 +15,7 @@ public partial class BaseStat
     /// Builds the table once: every instance property of the stat's class, public or not, by name, except those
     /// marked <see cref="UIIgnoreAttribute"/>. Where a subclass hides a property, its own one is listed.
     /// </summary>
-    public virtual void GeneratePropertyInfos() => _propertyInfoDics ??= s_propertyTables.GetOrAdd(GetType(), BuildPropertyTable);
+    public virtual void GeneratePropertyInfos() => _propertyInfoDics ??= _propertyTables.GetOrAdd(GetType(), BuildPropertyTable);
 
     public virtual IReadOnlyDictionary<string, PropertyInfo> GetPropertyInfos()
     {

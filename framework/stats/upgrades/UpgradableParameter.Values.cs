@@ -153,6 +153,6 @@ public partial class UpgradableParameter
             return Task.CompletedTask;
         }
         target = Math.Min(target, MaxValue);
-        return Tweens.To(this, s_getValue, s_setValue, target, duration).WithEase(ease).AsTask();
+        return Tweens.To(this, _getValue, _setValue, target, duration).WithEase(ease).AsTask();
     }
 }

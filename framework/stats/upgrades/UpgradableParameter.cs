@@ -16,8 +16,8 @@ public partial class UpgradableParameter : ICloneable, IHasParentStat
     /// <summary>The list answered when no required-assets handler is set.</summary>
     public static readonly List<AssetCount> TEMPASSETCOUNT = [];
 
-    private static readonly Func<UpgradableParameter, double> s_getValue = static p => p.Value;
-    private static readonly Action<UpgradableParameter, double> s_setValue = static (p, v) => p.Value = v;
+    private static readonly Func<UpgradableParameter, double> _getValue = static p => p.Value;
+    private static readonly Action<UpgradableParameter, double> _setValue = static (p, v) => p.Value = v;
 
     /// <summary>Called once per level gained by <see cref="Upgrade"/> with (previous level, new level).</summary>
     public Action<long, long>? OnLevelUp;

@@ -17,13 +17,13 @@ public sealed partial class FarmingManager
         public string uid = "";
         public string itemRefUID = "";
         // The written form of the count: a plain 64-bit integer.
-        [Serialize] private long count;
+        [Serialize("count")] private long _count;
         public string timerJson = "";
 
         private SeLong _liveCount;
-        private KVPBoard board = new();
+        private KVPBoard _board = new();
         private ITimer? _timer;
-        private readonly Action<string, long>? onCompleted;
+        private readonly Action<string, long>? _onCompleted;
 
         public FarmingItem()
         {
@@ -34,11 +34,11 @@ public sealed partial class FarmingManager
             uid = ZEKUtil.GenerateUIDStr(16);
             this.itemRefUID = itemRefUID;
             _liveCount = count;
-            this.onCompleted = onCompleted;
-            board.SetBool(KEY_TIMERREALTIME, realTime);
-            board.SetDouble(KEY_TIMERSEC, timeSec, false);
+            _onCompleted = onCompleted;
+            _board.SetBool(KEY_TIMERREALTIME, realTime);
+            _board.SetDouble(KEY_TIMERSEC, timeSec, false);
             _timer = realTime ? new WTimerRT() : new WTimer();
-            _timer.Link(board, KEY_TIMER);
+            _timer.Link(_board, KEY_TIMER);
             StartTimer(timeSec);
         }
 
@@ -56,22 +56,22 @@ public sealed partial class FarmingManager
 
         internal void BeforeWrite()
         {
-            count = _liveCount;
-            timerJson = board.ToJsonStr();
+            _count = _liveCount;
+            timerJson = _board.ToJsonStr();
         }
 
         // The stored form names neither the timer's kind nor its interval: both come from the board.
         internal void AfterRead()
         {
-            _liveCount = count;
-            board = new KVPBoard();
-            if (!string.IsNullOrEmpty(timerJson) && !board.FromJsonStr(timerJson))
-                board = new KVPBoard();
-            var realTime = board.GetBool(KEY_TIMERREALTIME);
+            _liveCount = _count;
+            _board = new KVPBoard();
+            if (!string.IsNullOrEmpty(timerJson) && !_board.FromJsonStr(timerJson))
+                _board = new KVPBoard();
+            var realTime = _board.GetBool(KEY_TIMERREALTIME);
             _timer = realTime ? new WTimerRT() : new WTimer();
-            StartTimer((float)board.GetDouble(KEY_TIMERSEC));
+            StartTimer((float)_board.GetDouble(KEY_TIMERSEC));
             // Linking after the interval is set keeps the stored elapsed or target time.
-            _timer.Link(board, KEY_TIMER);
+            _timer.Link(_board, KEY_TIMER);
         }
 
         private void StartTimer(float timeSec)
@@ -81,6 +81,6 @@ public sealed partial class FarmingManager
             _timer.Run();
         }
 
-        private void Timeover() => onCompleted?.Invoke(itemRefUID, _liveCount);
+        private void Timeover() => _onCompleted?.Invoke(itemRefUID, _liveCount);
     }
 }

@@ -132,10 +132,10 @@ public sealed partial class FarmingManager : WSingleton<FarmingManager>
     public sealed class FarmingData
     {
         public List<FarmingItem> innerItems = [];
-        private IReadOnlyList<FarmingItem>? items;
+        private IReadOnlyList<FarmingItem>? _items;
 
         public List<FarmingItem> InnerItems => innerItems;
 
-        public IReadOnlyList<FarmingItem> Items => items ??= innerItems.AsReadOnly();
+        public IReadOnlyList<FarmingItem> Items => _items ??= innerItems.AsReadOnly();
     }
 }

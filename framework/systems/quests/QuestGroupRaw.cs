@@ -8,10 +8,10 @@ namespace ZEK.GaleExt;
 /// </summary>
 public sealed class QuestGroupRaw
 {
-    private static readonly string[] s_reqNames = Numbered("reqName");
-    private static readonly string[] s_reqCounts = Numbered("reqCount");
-    private static readonly string[] s_rewardNames = Numbered("rewardName");
-    private static readonly string[] s_rewardCounts = Numbered("rewardCount");
+    private static readonly string[] _reqNames = Numbered("reqName");
+    private static readonly string[] _reqCounts = Numbered("reqCount");
+    private static readonly string[] _rewardNames = Numbered("rewardName");
+    private static readonly string[] _rewardCounts = Numbered("rewardCount");
 
     public string groupID = "";
     public List<QuestRaw> questRaws = [];
@@ -77,12 +77,12 @@ public sealed class QuestGroupRaw
             raw.image = AssetLoader.LoadAsset<Gale.Sprite>(image);
         for (var i = 0; i < 10; i++)
         {
-            var name = Text(row, s_reqNames[i]);
+            var name = Text(row, _reqNames[i]);
             if (name.Length > 0)
-                raw.requirements.Add(new Quest.Requirement(name, Int(row, s_reqCounts[i]), ""));
-            var reward = Text(row, s_rewardNames[i]);
+                raw.requirements.Add(new Quest.Requirement(name, Int(row, _reqCounts[i]), ""));
+            var reward = Text(row, _rewardNames[i]);
             if (reward.Length > 0)
-                raw.rewards.Add(new Quest.Reward(reward, Int(row, s_rewardCounts[i])));
+                raw.rewards.Add(new Quest.Reward(reward, Int(row, _rewardCounts[i])));
         }
         var fail = Text(row, "failName");
         if (fail.Length > 0)

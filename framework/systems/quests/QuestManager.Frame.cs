@@ -45,9 +45,9 @@ public sealed partial class QuestManager
     private void UpdateQuestInfos()
     {
         var data = Record;
-        for (var i = 0; i < questsCache.Count; i++)
+        for (var i = 0; i < _questsCache.Count; i++)
         {
-            var info = questsCache[i];
+            var info = _questsCache[i];
             var reqs = info.ReqInfos;
             for (var r = 0; r < reqs.Length; r++)
             {
@@ -56,9 +56,9 @@ public sealed partial class QuestManager
                     reqs[r].YourValue = value;
             }
         }
-        for (var i = 0; i < questsCache.Count; i++)
+        for (var i = 0; i < _questsCache.Count; i++)
         {
-            var row = questsCache[i].FailInfo;
+            var row = _questsCache[i].FailInfo;
             if (row.Requirement is not { } fail)
                 continue;
             if (IsStatParameter(fail.varName))
@@ -74,8 +74,8 @@ public sealed partial class QuestManager
                 row.YourValue = held.Value;
         }
         var reference = player ? player!.Position : Vector3.Zero;
-        for (var i = 0; i < questsCache.Count; i++)
-            UpdateDistance(questsCache[i], reference);
+        for (var i = 0; i < _questsCache.Count; i++)
+            UpdateDistance(_questsCache[i], reference);
     }
 
     private void UpdateDistance(QuestInfo info, Vector3 reference)

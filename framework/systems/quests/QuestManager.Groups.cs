@@ -2,8 +2,8 @@ namespace ZEK.GaleExt;
 
 public sealed partial class QuestManager
 {
-    private static readonly Comparison<QuestInfo> s_oldestFirst = static (a, b) => a.TimeStampTick.CompareTo(b.TimeStampTick);
-    private static readonly Comparison<QuestInfo> s_newestFirst = static (a, b) => b.TimeStampTick.CompareTo(a.TimeStampTick);
+    private static readonly Comparison<QuestInfo> _oldestFirst = static (a, b) => a.TimeStampTick.CompareTo(b.TimeStampTick);
+    private static readonly Comparison<QuestInfo> _newestFirst = static (a, b) => b.TimeStampTick.CompareTo(a.TimeStampTick);
 
     /// <summary>Adds a group (once) and rebuilds the info list.</summary>
     public static void AddGroup(QuestGroup group)
@@ -108,7 +108,7 @@ public sealed partial class QuestManager
             if (_infoByID.TryGetValue(data.onceCompletedQuestIDs.GetAt(i).Key, out var info))
                 info.IsOnceCompleted = true;
         }
-        questsCache.Sort(reverse ? s_newestFirst : s_oldestFirst);
+        _questsCache.Sort(reverse ? _newestFirst : _oldestFirst);
     }
 
     private QuestInfo? AddQuestInfoToCache(string questID, long ticks, bool completed, bool failed, bool rewarded)
@@ -120,9 +120,9 @@ public sealed partial class QuestManager
             info = new QuestInfo(quest);
             _infoByID.Add(questID, info);
             if (reverse)
-                questsCache.Insert(0, info);
+                _questsCache.Insert(0, info);
             else
-                questsCache.Add(info);
+                _questsCache.Add(info);
         }
         info.TimeStampTick = ticks;
         info.IsCompleted = completed;
@@ -133,17 +133,17 @@ public sealed partial class QuestManager
 
     private void RemoveInfos(string questID)
     {
-        for (var i = questsCache.Count - 1; i >= 0; i--)
+        for (var i = _questsCache.Count - 1; i >= 0; i--)
         {
-            if (questsCache[i].QuestID == questID)
-                questsCache.RemoveAt(i);
+            if (_questsCache[i].QuestID == questID)
+                _questsCache.RemoveAt(i);
         }
         _infoByID.Remove(questID);
     }
 
     private void ClearInfos()
     {
-        questsCache.Clear();
+        _questsCache.Clear();
         _infoByID.Clear();
     }
 }

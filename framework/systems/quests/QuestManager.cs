@@ -25,7 +25,7 @@ public sealed partial class QuestManager : SingletonComponent<QuestManager>
     public Transform? player;
     public float meterPerPixel = 0.01f;
 
-    private readonly List<QuestInfo> questsCache = [];
+    private readonly List<QuestInfo> _questsCache = [];
     private BaseStat? _linkedStat;
 
     // Lookups kept beside the lists, so the per-frame checks find quests and infos without walking them.
@@ -84,7 +84,7 @@ public sealed partial class QuestManager : SingletonComponent<QuestManager>
     }
 
     /// <summary>The live, sorted info list; a refresh refills this same list.</summary>
-    public static List<QuestInfo>? QuestInfos => Instance?.questsCache;
+    public static List<QuestInfo>? QuestInfos => Instance?._questsCache;
 
     public static int TotalQuestCount
     {
@@ -99,7 +99,7 @@ public sealed partial class QuestManager : SingletonComponent<QuestManager>
         }
     }
 
-    public static int ActivatedQuestCount => Instance?.questsCache.Count ?? 0;
+    public static int ActivatedQuestCount => Instance?._questsCache.Count ?? 0;
 
     public static int ProgressiveQuestCount => Instance?.CountInfos(static i => !i.IsCompleted) ?? 0;
 
@@ -260,9 +260,9 @@ public sealed partial class QuestManager : SingletonComponent<QuestManager>
     private int CountInfos(Func<QuestInfo, bool> test)
     {
         var n = 0;
-        for (var i = 0; i < questsCache.Count; i++)
+        for (var i = 0; i < _questsCache.Count; i++)
         {
-            if (test(questsCache[i]))
+            if (test(_questsCache[i]))
                 n++;
         }
         return n;

@@ -4,11 +4,11 @@ namespace ZEK.GaleExt;
 internal static class ShowAnimations
 {
     [ThreadStatic]
-    private static List<IAnimationOnShowAndHide>? t_found;
+    private static List<IAnimationOnShowAndHide>? _found;
 
     public static Task PlayAsync(Gale.GaleBehaviour owner)
     {
-        var found = t_found ??= [];
+        var found = _found ??= [];
         found.Clear();
         owner.GetComponents(found);
         var longest = 0f;

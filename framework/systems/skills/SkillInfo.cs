@@ -11,7 +11,7 @@ public sealed class SkillInfo : DataAsset, IHasPropertyInfos
 {
     public const int MAXCONNCOUNT = 5;
 
-    private static readonly Dictionary<string, PropertyInfo> s_properties = BuildProperties();
+    private static readonly Dictionary<string, PropertyInfo> _properties = BuildProperties();
 
     public string skillID = "";
     public string skillName = "";
@@ -33,7 +33,7 @@ public sealed class SkillInfo : DataAsset, IHasPropertyInfos
     public bool showDeleteButton = true;
     public Rect rect;
 
-    private ISkillNodeScript? instancedNodeScript;
+    private ISkillNodeScript? _instancedNodeScript;
 
     public int UID => InstanceId;
 
@@ -77,9 +77,9 @@ public sealed class SkillInfo : DataAsset, IHasPropertyInfos
     {
         get
         {
-            if (instancedNodeScript is null && !string.IsNullOrEmpty(nodeScriptType))
-                instancedNodeScript = ScriptClassRegistry<ISkillNodeScript>.Create(nodeScriptType);
-            return instancedNodeScript;
+            if (_instancedNodeScript is null && !string.IsNullOrEmpty(nodeScriptType))
+                _instancedNodeScript = ScriptClassRegistry<ISkillNodeScript>.Create(nodeScriptType);
+            return _instancedNodeScript;
         }
     }
 
@@ -125,9 +125,9 @@ public sealed class SkillInfo : DataAsset, IHasPropertyInfos
 
     public void GeneratePropertyInfos() { }
 
-    public IReadOnlyDictionary<string, PropertyInfo> GetPropertyInfos() => s_properties;
+    public IReadOnlyDictionary<string, PropertyInfo> GetPropertyInfos() => _properties;
 
-    public PropertyInfo? GetPropertyInfo(string name) => s_properties.GetValueOrDefault(name);
+    public PropertyInfo? GetPropertyInfo(string name) => _properties.GetValueOrDefault(name);
 
     private static bool IsEmpty(SkillInfo?[]? slots)
     {

@@ -26,7 +26,7 @@ public partial class SkillTreeGraphPopup : BasePopup
     private SkillTreeNode[] _skills = [];
     private SkillLinkLine[] _lines = [];
     private SkillTreeController? _controller;
-    private RectTransform? maskPanel;
+    private RectTransform? _maskPanel;
     private SkillTreeGraphScrollPanel? _scrollPanel;
     private Transform? _skillsRootObj;
     private Transform? _linkLineRootObj;
@@ -57,7 +57,7 @@ public partial class SkillTreeGraphPopup : BasePopup
         set => base.SelectedUIElement = value;
     }
 
-    public RectTransform? MaskPanel => maskPanel ??= Transform.Find(MASKPANEL) as RectTransform;
+    public RectTransform? MaskPanel => _maskPanel ??= Transform.Find(MASKPANEL) as RectTransform;
 
     public Transform? SkillsRootObj => _skillsRootObj ??= ContentRoot(SKILLNODEROOT, MoveSkillNodesToRoot);
 

@@ -19,8 +19,8 @@ public class SkillTreeNode : UIContextRoot
     private SkillTreeController? _owner;
     private UISelectionOrderForGamepad? _forGamePad;
     private List<Req>? _reqCaches;
-    private bool isFocused;
-    private bool prevFocused;
+    private bool _isFocused;
+    private bool _prevFocused;
     private Action<ChangeSkillNodeFocusArgs>? _onFocusMessage;
 
     public event Action<SkillTreeNode>? OnAcquired;
@@ -80,11 +80,11 @@ public class SkillTreeNode : UIContextRoot
     /// <summary>A gain of focus plays the focus sound and the flipbook; any other assignment counts as losing it.</summary>
     public bool IsFocused
     {
-        get => isFocused;
+        get => _isFocused;
         set
         {
-            isFocused = value;
-            if (value && !prevFocused)
+            _isFocused = value;
+            if (value && !_prevFocused)
             {
                 OnFocused?.Invoke(this);
                 PlaySound(sndFocus);
@@ -97,7 +97,7 @@ public class SkillTreeNode : UIContextRoot
                 if (playFlipbookOnSelected)
                     StopFlipbook();
             }
-            prevFocused = isFocused;
+            _prevFocused = _isFocused;
         }
     }
 

@@ -25,18 +25,18 @@ public abstract class BaseUpgradableParameterPanel : UIWidgetBase
     public string priceFormat = string.Empty;
     public Image? priceImage;
 
-    private static readonly double NothingDrawn = SeLong.MinValue;
+    private static readonly double _nothingDrawn = SeLong.MinValue;
     private static readonly Dictionary<string, UpgradableParameterDisplayInfos.Info> _globalParamInfos = new(StringComparer.Ordinal);
 
     private UpgradableParameter? _value;
-    private string prevDisplayNameRaw = string.Empty;
-    private string prevDescRaw = string.Empty;
-    private double prevValue = NothingDrawn;
-    private double prevMaxValue = -1;
-    private long prevLevel = -1;
-    private long prevPrice = -1;
-    private string? prevPriceImage;
-    private bool interactable;
+    private string _prevDisplayNameRaw = string.Empty;
+    private string _prevDescRaw = string.Empty;
+    private double _prevValue = _nothingDrawn;
+    private double _prevMaxValue = -1;
+    private long _prevLevel = -1;
+    private long _prevPrice = -1;
+    private string? _prevPriceImage;
+    private bool _interactable;
     private UpgradableParameterDisplayInfos.Info? _info;
 
     public event Func<long, long>? LevelConverter;
@@ -66,17 +66,17 @@ public abstract class BaseUpgradableParameterPanel : UIWidgetBase
         set
         {
             _value = value;
-            prevValue = NothingDrawn;
-            prevMaxValue = -1;
-            prevLevel = -1;
-            prevPrice = -1;
+            _prevValue = _nothingDrawn;
+            _prevMaxValue = -1;
+            _prevLevel = -1;
+            _prevPrice = -1;
         }
     }
 
     public virtual bool Interactable
     {
-        get => interactable;
-        set => interactable = value;
+        get => _interactable;
+        set => _interactable = value;
     }
 
     public virtual long Price => _value?.FirstAsset.CountOrValue ?? 0;
@@ -113,44 +113,44 @@ public abstract class BaseUpgradableParameterPanel : UIWidgetBase
         {
             if (paramImage is not null && info.image is not null && paramImage.Sprite != info.image)
                 paramImage.Sprite = info.image;
-            if (!string.Equals(info.displayName, prevDisplayNameRaw, StringComparison.Ordinal))
+            if (!string.Equals(info.displayName, _prevDisplayNameRaw, StringComparison.Ordinal))
             {
-                prevDisplayNameRaw = info.displayName;
+                _prevDisplayNameRaw = info.displayName;
                 if (nameText is not null)
                     nameText.Text = SimpleTextPack.GetText(info.displayName);
             }
-            if (!string.Equals(info.desc, prevDescRaw, StringComparison.Ordinal))
+            if (!string.Equals(info.desc, _prevDescRaw, StringComparison.Ordinal))
             {
-                prevDescRaw = info.desc;
+                _prevDescRaw = info.desc;
                 if (descText is not null)
                     descText.Text = SimpleTextPack.GetText(info.desc);
             }
-            if (priceText is not null && Price is var price && price != prevPrice)
+            if (priceText is not null && Price is var price && price != _prevPrice)
             {
-                prevPrice = price;
+                _prevPrice = price;
                 priceText.Text = WholeText(PriceConverter?.Invoke(price) ?? price, priceFormat);
             }
-            if (priceImage is not null && PriceImage is var key && !string.Equals(key, prevPriceImage, StringComparison.Ordinal))
+            if (priceImage is not null && PriceImage is var key && !string.Equals(key, _prevPriceImage, StringComparison.Ordinal))
             {
-                prevPriceImage = key;
+                _prevPriceImage = key;
                 priceImage.Sprite = AssetLoader.LoadAsset<Sprite>(key, false, ZEKExtDef.LOCALE.AUTO);
             }
         }
-        if (levelText is not null && parameter.Level is var level && level != prevLevel)
+        if (levelText is not null && parameter.Level is var level && level != _prevLevel)
         {
-            prevLevel = level;
+            _prevLevel = level;
             levelText.Text = WholeText(LevelConverter?.Invoke(level) ?? level, levelFormat);
         }
         var value = parameter.Value;
-        if (valueText is not null && value != prevValue)
+        if (valueText is not null && value != _prevValue)
         {
-            prevValue = value;
+            _prevValue = value;
             valueText.Text = FloatText(value, ValueConverter, valueFormat);
         }
         var maxValue = parameter.MaxValue;
-        if (maxValueText is not null && maxValue != prevMaxValue)
+        if (maxValueText is not null && maxValue != _prevMaxValue)
         {
-            prevMaxValue = maxValue;
+            _prevMaxValue = maxValue;
             maxValueText.Text = FloatText(maxValue, MaxValueConverter, maxValueFormat);
         }
         if (valueProgress is not null)

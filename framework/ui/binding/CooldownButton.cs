@@ -19,14 +19,14 @@ public sealed class CooldownButton : UIWidgetBase
     public UiText? _remainingTimeText;
     public UiText? _extraText;
 
-    private CooldownUsedEvent m_OnUsed = new();
+    private CooldownUsedEvent _onUsed = new();
     private ProgressBar? _progressBar;
     private CascadeColorChanger? _progressBarCCC;
     private Button? _button;
-    private int prevCount = -1;
-    private float prevValue = -1f;
+    private int _prevCount = -1;
+    private float _prevValue = -1f;
     private Cooldown? _cooldownValue;
-    private bool interactable = true;
+    private bool _interactable = true;
     private Action? _onClick;
 
     protected override void OnCreate()
@@ -40,8 +40,8 @@ public sealed class CooldownButton : UIWidgetBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        prevCount = -1;
-        prevValue = -1f;
+        _prevCount = -1;
+        _prevValue = -1f;
         SetParts(true);
     }
 
@@ -73,10 +73,10 @@ public sealed class CooldownButton : UIWidgetBase
 
     public bool Interactable
     {
-        get => interactable;
+        get => _interactable;
         set
         {
-            interactable = value;
+            _interactable = value;
             if (_button is not null)
                 _button.Interactable = value;
         }
@@ -86,8 +86,8 @@ public sealed class CooldownButton : UIWidgetBase
 
     public CooldownUsedEvent onUsed
     {
-        get => m_OnUsed;
-        set => m_OnUsed = value;
+        get => _onUsed;
+        set => _onUsed = value;
     }
 
     public override void CustomUpdate()
@@ -95,18 +95,18 @@ public sealed class CooldownButton : UIWidgetBase
         if (_cooldownValue is not { } cooldown)
             return;
         var progress = (float)cooldown.Progress;
-        if (progress != prevValue && _progressBar is not null)
+        if (progress != _prevValue && _progressBar is not null)
             _progressBar.Progress = progress;
         if (_progressBarCCC is not null)
         {
-            var tint = interactable ? progressColor : progressDisableColor;
+            var tint = _interactable ? progressColor : progressDisableColor;
             if (_progressBarCCC.MultipliedColor != tint)
                 _progressBarCCC.MultipliedColor = tint;
         }
         if (_extraText is not null && !string.Equals(_extraText.Text, cooldown.ExtraText, StringComparison.Ordinal))
             _extraText.Text = cooldown.ExtraText;
         var value = cooldown.Value;
-        if (value != prevCount && _countText is not null)
+        if (value != _prevCount && _countText is not null)
             _countText.Text = string.IsNullOrEmpty(_countFormat)
                 ? value.ToString(CultureInfo.InvariantCulture)
                 : string.Format(CultureInfo.InvariantCulture, _countFormat, value);
@@ -116,8 +116,8 @@ public sealed class CooldownButton : UIWidgetBase
             if (!string.Equals(_remainingTimeText.Text, remaining, StringComparison.Ordinal))
                 _remainingTimeText.Text = remaining;
         }
-        prevValue = progress;
-        prevCount = (int)value;
+        _prevValue = progress;
+        _prevCount = (int)value;
     }
 
     /// <summary>What a click does: spends one unit, or none when the owner spends manually.</summary>
@@ -130,7 +130,7 @@ public sealed class CooldownButton : UIWidgetBase
 
     private void ClickInternal(int count)
     {
-        if (!Enabled || count < 0 || !interactable)
+        if (!Enabled || count < 0 || !_interactable)
             return;
         if (_cooldownValue is not { } cooldown)
         {
@@ -140,12 +140,12 @@ public sealed class CooldownButton : UIWidgetBase
         var v = cooldown.Value;
         if (v < count || v < 0)
         {
-            m_OnUsed.Invoke(-1, false);
+            _onUsed.Invoke(-1, false);
             return;
         }
         if (count > 0)
             cooldown.Use(count);
-        m_OnUsed.Invoke(count, true);
+        _onUsed.Invoke(count, true);
     }
 
     private void SetParts(bool on)

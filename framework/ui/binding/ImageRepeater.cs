@@ -26,7 +26,7 @@ public sealed class ImageRepeater : UIWidgetBase
     public float startX;
     public bool isPrevAni;
 
-    private static readonly string[] ImgNames = BuildNames();
+    private static readonly string[] _imgNames = BuildNames();
 
 
     public delegate void OnChangedHandler(int delta);
@@ -136,7 +136,7 @@ public sealed class ImageRepeater : UIWidgetBase
             if (child.GameObject.GetComponent<SpriteAnimator>() is not { } animator)
                 continue;
             animator.FlipBook = flipbook;
-            child.GameObject.Name = ImgNames[Math.Min(i, MAXCOUNT)];
+            child.GameObject.Name = _imgNames[Math.Min(i, MAXCOUNT)];
             Align(child, i);
         }
         prevFlipbook = flipbook;
@@ -155,7 +155,7 @@ public sealed class ImageRepeater : UIWidgetBase
                 child.GameObject.SetActive(on);
             if (child.GameObject.GetComponent<Image>() is { } image && image.Sprite != sprite)
                 image.Sprite = sprite;
-            child.GameObject.Name = ImgNames[Math.Min(i, MAXCOUNT)];
+            child.GameObject.Name = _imgNames[Math.Min(i, MAXCOUNT)];
             Align(child, i);
         }
         prevSprite = sprite;

@@ -29,9 +29,9 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
     public bool useCascadeSortingLayer = true;
     public bool isEventRaisingOnlyChangedDigits = true;
 
-    private static readonly string[] PadNames = BuildPadNames();
-    private static readonly string[] DigitKeys = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
-    private static readonly long[] Powers = BuildPowers();
+    private static readonly string[] _padNames = BuildPadNames();
+    private static readonly string[] _digitKeys = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly long[] _powers = BuildPowers();
 
     private long _prevValue;
     private float _totalWidth;
@@ -42,7 +42,7 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
     // Where each place was last put, so an unchanged digit touches neither its transform nor its rect.
     private readonly float[] _placedX = new float[MAXDIGIT];
     private readonly Sprite?[] _placedSprite = new Sprite?[MAXDIGIT];
-    private readonly Dictionary<string, Sprite> imgCaches = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _imgCaches = new(StringComparer.Ordinal);
     private string? _cachedPrefix;
     private readonly string?[] _prefixedKeys = new string?[10];
     private bool _isUsingCanvas = true;
@@ -224,11 +224,11 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
 
     public Sprite? LoadSprite(string fn)
     {
-        if (imgCaches.TryGetValue(fn, out var cached))
+        if (_imgCaches.TryGetValue(fn, out var cached))
             return cached;
         var sprite = AssetLoader.LoadAsset<Sprite>(fn, false, ZEKExtDef.LOCALE.AUTO);
         if (sprite is not null)
-            imgCaches[fn] = sprite;
+            _imgCaches[fn] = sprite;
         return sprite;
     }
 
@@ -248,7 +248,7 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
         var root = _root.Transform;
         for (var i = 0; i < MAXDIGIT; i++)
         {
-            var pad = FindChild(root, PadNames[i]) ?? CreatePad(root, PadNames[i]);
+            var pad = FindChild(root, _padNames[i]) ?? CreatePad(root, _padNames[i]);
             if (_isUsingCanvas)
             {
                 var image = pad.GetComponent<Image>();
@@ -282,7 +282,7 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
 
         var playing = Application.IsPlaying;
         var v = _value == long.MinValue ? long.MaxValue : Math.Abs(_value);
-        var limit = Powers[n] - 1;
+        var limit = _powers[n] - 1;
         if (v > limit)
             v = limit;
         var x = 0f;
@@ -291,14 +291,14 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
         var r = v;
         for (var p = n - 1; p >= 0; p--)
         {
-            var d = r / Powers[p];
+            var d = r / _powers[p];
             if (d != 0 || p == 0)
                 significant = true;
             if (significant || isZeroPadding)
                 DrawPlace(p, d, playing, ref x, ref advance);
             else
                 HidePlace(p, d, playing, x);
-            r -= d * Powers[p];
+            r -= d * _powers[p];
         }
 
         _totalWidth = x;
@@ -395,7 +395,7 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
             Array.Clear(_prefixedKeys);
             _cachedPrefix = prefixFromResources;
         }
-        return _prefixedKeys[digit] ??= prefixFromResources + DigitKeys[digit];
+        return _prefixedKeys[digit] ??= prefixFromResources + _digitKeys[digit];
     }
 
     private static void Paint(Behaviour slot, Color c)

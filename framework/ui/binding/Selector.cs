@@ -26,8 +26,8 @@ public class Selector : UIWidgetBase
     public List<string> items = [];
 
     private IList? _collection;
-    private SelectorChangedEvent m_OnChanged = new();
-    private bool interactable = true;
+    private SelectorChangedEvent _onChanged = new();
+    private bool _interactable = true;
     private string _shownText = string.Empty;
     private bool _pictureFound;
     private Action? _leftPressing;
@@ -83,7 +83,7 @@ public class Selector : UIWidgetBase
         }
         set
         {
-            if (!Enabled || !interactable)
+            if (!Enabled || !_interactable)
                 return;
             var last = MaxIndex;
             if (value < 0)
@@ -94,7 +94,7 @@ public class Selector : UIWidgetBase
                 return;
             selectedIndex = value;
             prevSelectedIndex = value;
-            m_OnChanged.Invoke(value);
+            _onChanged.Invoke(value);
             ShowItem();
         }
     }
@@ -166,18 +166,18 @@ public class Selector : UIWidgetBase
 
     public SelectorChangedEvent onChanged
     {
-        get => m_OnChanged;
-        set => m_OnChanged = value;
+        get => _onChanged;
+        set => _onChanged = value;
     }
 
     public bool IsFocused { get; set; }
 
     public bool Interactable
     {
-        get => interactable;
+        get => _interactable;
         set
         {
-            interactable = value;
+            _interactable = value;
             if (leftButton is not null)
                 leftButton.Interactable = value;
             if (rightButton is not null)

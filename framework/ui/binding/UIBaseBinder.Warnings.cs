@@ -9,7 +9,7 @@ namespace ZEK.GaleExt;
 public partial class UIBaseBinder
 {
     private const int MAXLISTEDNAMES = 12;
-    private static readonly string[] NoHandlerSuffixes = [];
+    private static readonly string[] _noHandlerSuffixes = [];
 
     private HashSet<string>? _warned;
     private object? _checkedContext;
@@ -18,7 +18,7 @@ public partial class UIBaseBinder
     /// The suffixes of the actions the player's acts on this binder call ("Clicked", "Toggled" and the like). A binder
     /// whose command components have none of them says so once, at the first act that finds no handler.
     /// </summary>
-    protected virtual string[] HandlerSuffixes => NoHandlerSuffixes;
+    protected virtual string[] HandlerSuffixes => _noHandlerSuffixes;
 
     /// <summary>Whether code already hears this binder's acts (its events, a mirrored property), so no handler is needed.</summary>
     protected virtual bool HasOtherListeners => false;

@@ -32,9 +32,9 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     public UiText? _text;
 
     private Button? _btn;
-    private string? prevTxt = UIBaseDef.DEFAULTTXT;
+    private string? _prevTxt = UIBaseDef.DEFAULTTXT;
     private string? _shownPictureKey;
-    private bool isPressed;
+    private bool _isPressed;
     private bool _dragging;
     private float _curPressingInterval = 0.3f;
     private float _pressingIntervalDt;
@@ -57,7 +57,7 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     /// <summary>Raised when the button is clicked.</summary>
     public event Action? OnClicked;
 
-    private static readonly string[] ActSuffixes = [UIBaseDef.CLICKED, UIBaseDef.PRESSED, UIBaseDef.RELEASED, UIBaseDef.PRESSING, UIBaseDef.CHARGING];
+    private static readonly string[] _actSuffixes = [UIBaseDef.CLICKED, UIBaseDef.PRESSED, UIBaseDef.RELEASED, UIBaseDef.PRESSING, UIBaseDef.CHARGING];
 
     protected override void Create()
     {
@@ -109,7 +109,7 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     /// <summary>Whether the bound property shows as the label, or as the picture it names when there is no label.</summary>
     public bool ShowTextOrImage => showTextOrImage;
 
-    protected override string[] HandlerSuffixes => ActSuffixes;
+    protected override string[] HandlerSuffixes => _actSuffixes;
 
     protected override bool HasOtherListeners =>
         OnPressed is not null || OnReleased is not null || OnCharging is not null || OnClicked is not null || isSelectedListItemOnClick;
@@ -141,16 +141,16 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
         string display;
         if (text is null)
         {
-            prevTxt = null;
+            _prevTxt = null;
             display = string.Empty;
         }
-        else if (string.Equals(text, prevTxt, StringComparison.Ordinal))
+        else if (string.Equals(text, _prevTxt, StringComparison.Ordinal))
         {
             return true;
         }
         else
         {
-            prevTxt = text;
+            _prevTxt = text;
             display = GetDisplayText(text, formatString, useTextPack);
         }
         if (_text is not null)
@@ -165,7 +165,7 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
         if (AlphaRefuses())
             return;
         var dt = Time.DeltaTime;
-        if (isPressed)
+        if (_isPressed)
         {
             _chargingDt += dt;
             _pressingIntervalDt += dt;
@@ -273,9 +273,9 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
 
     private async Task PressAsync()
     {
-        if (_btn is null || !_btn.IsInteractable() || !Enabled || !interactable || isPressed || _dragging || AlphaRefuses())
+        if (_btn is null || !_btn.IsInteractable() || !Enabled || !interactable || _isPressed || _dragging || AlphaRefuses())
             return;
-        isPressed = true;
+        _isPressed = true;
         // Each press starts the repeat afresh.
         _curPressingInterval = maxPressingInterval;
         _pressingIntervalDt = 0f;
@@ -289,9 +289,9 @@ public partial class UIButtonBinder : UIBaseBinder, IPointerDown, IPointerUp, ID
     // Any release of a pressed button is taken, during a drag too, so it never stays pressed and repeating.
     private async Task ReleaseAsync()
     {
-        if (!isPressed)
+        if (!_isPressed)
             return;
-        isPressed = false;
+        _isPressed = false;
         if (chargingMode)
             _chargingCompleted = false;
         UpdateInteracted();

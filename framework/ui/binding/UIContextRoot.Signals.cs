@@ -20,7 +20,7 @@ public partial class UIContextRoot
 
     // The forward depth of the delivery in progress: a signal sent from inside a delivery is one step deeper, so two
     // chains that point at each other stop even when each hop waits a frame.
-    private static int s_deliveryDepth;
+    private static int _deliveryDepth;
 
     /// <summary>Replaces the root's veto over every send; none removes it.</summary>
     public void SetSignalFilter(Func<string, SignalArg, object?, bool>? filter) => _signalFilter = filter;
@@ -62,13 +62,13 @@ public partial class UIContextRoot
             return;
         if (_signalFilter is { } filter && !filter(signal, arg, sender))
             return;
-        var depth = s_deliveryDepth + 1;
+        var depth = _deliveryDepth + 1;
         if (!CountSend(signal, depth))
             return;
         // A copy, so a receiver that registers or leaves during the delivery changes nothing of it.
         var immediate = _receivers.ToArray();
-        var outer = s_deliveryDepth;
-        s_deliveryDepth = depth;
+        var outer = _deliveryDepth;
+        _deliveryDepth = depth;
         try
         {
             for (var i = 0; i < immediate.Length; i++)
@@ -79,7 +79,7 @@ public partial class UIContextRoot
         }
         finally
         {
-            s_deliveryDepth = outer;
+            _deliveryDepth = outer;
         }
         WTask.InvokeInNextFrame(() => DeliverLater(signal, arg, sender, depth));
     }
@@ -116,8 +116,8 @@ public partial class UIContextRoot
         if (!IsAlive)
             return;
         var receivers = _receivers.ToArray();
-        var outer = s_deliveryDepth;
-        s_deliveryDepth = depth;
+        var outer = _deliveryDepth;
+        _deliveryDepth = depth;
         try
         {
             for (var i = 0; i < receivers.Length; i++)
@@ -128,7 +128,7 @@ public partial class UIContextRoot
         }
         finally
         {
-            s_deliveryDepth = outer;
+            _deliveryDepth = outer;
         }
     }
 }

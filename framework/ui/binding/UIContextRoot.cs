@@ -21,9 +21,9 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
     public bool independentAnimation = true;
     public bool ignroreCommands;
 
-    private static readonly List<IUICommands> EMPTYCOMMANDS = [];
+    private static readonly List<IUICommands> _emptycommands = [];
     // Every context type's bindable properties, most derived first, asked once per type.
-    private static readonly Dictionary<Type, PropertyInfo[]> TypeProperties = [];
+    private static readonly Dictionary<Type, PropertyInfo[]> _typeProperties = [];
     private static List<UIBaseBinder>? _binderScratch;
 
     private object? _context;
@@ -189,7 +189,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         get
         {
             if (ignroreCommands)
-                return EMPTYCOMMANDS;
+                return _emptycommands;
             if (_commands is null)
             {
                 _commands = [];
@@ -517,10 +517,10 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
 
     private static PropertyInfo[] PropertiesOf(Type type)
     {
-        if (!TypeProperties.TryGetValue(type, out var properties))
+        if (!_typeProperties.TryGetValue(type, out var properties))
         {
             properties = type.GetProperties(InstanceMembers);
-            TypeProperties.Add(type, properties);
+            _typeProperties.Add(type, properties);
         }
         return properties;
     }

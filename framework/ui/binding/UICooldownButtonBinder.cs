@@ -11,11 +11,11 @@ public class UICooldownButtonBinder : UIBaseBinder, IPointerDown, IPointerUp
 {
     public bool isPressed;
 
-    private static readonly string[] ActSuffixes = [UIBaseDef.CLICKED, UIBaseDef.PRESSED, UIBaseDef.RELEASED];
+    private static readonly string[] _actSuffixes = [UIBaseDef.CLICKED, UIBaseDef.PRESSED, UIBaseDef.RELEASED];
 
     private CooldownButton? _button;
 
-    protected override string[] HandlerSuffixes => ActSuffixes;
+    protected override string[] HandlerSuffixes => _actSuffixes;
 
     protected override void Create()
     {

@@ -13,7 +13,7 @@ public class UIFlipbookBinder : UIBaseBinder
     public bool autoReleaseTexture;
     public string prevFileName = string.Empty;
 
-    private readonly HashSet<Texture> prevTextures = [];
+    private readonly HashSet<Texture> _prevTextures = [];
     private SpriteAnimator? _animator;
     private Image? _image;
     private Action<FlipBook?>? _onLoaded;
@@ -87,24 +87,24 @@ public class UIFlipbookBinder : UIBaseBinder
     {
         if (!autoReleaseTexture || _animator?.FlipBook is not { } current || prevFileName.Length == 0)
             return;
-        prevTextures.Clear();
+        _prevTextures.Clear();
         foreach (var frame in current.frames)
         {
             if (frame is not null)
-                prevTextures.Add(frame.Texture);
+                _prevTextures.Add(frame.Texture);
         }
         if (newFlipbook is not null)
         {
             foreach (var frame in newFlipbook.frames)
             {
                 if (frame is not null)
-                    prevTextures.Remove(frame.Texture);
+                    _prevTextures.Remove(frame.Texture);
             }
         }
         AssetLoader.ReleaseAsset<FlipBook>(GetPath(prevFileName));
-        foreach (var texture in prevTextures)
+        foreach (var texture in _prevTextures)
             GaleObject.Destroy(texture);
-        prevTextures.Clear();
+        _prevTextures.Clear();
     }
 
     private void OnLoaded(FlipBook? book) => SetFrame(book);

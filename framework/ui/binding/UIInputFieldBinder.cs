@@ -12,7 +12,7 @@ public class UIInputFieldBinder : UIBaseBinder
     private InputField? _field;
     private Action<string>? _onChanged;
     private Action<string>? _onEdited;
-    private string prevTxt = UIBaseDef.DEFAULTTXT;
+    private string _prevTxt = UIBaseDef.DEFAULTTXT;
 
     /// <summary>The input field on the binder's object.</summary>
     public InputField? InputField => _field;
@@ -51,9 +51,9 @@ public class UIInputFieldBinder : UIBaseBinder
             : root.GetPropertyToStringValue(BindingName);
         if (text is null)
             return false;
-        if (!string.Equals(text, prevTxt, StringComparison.Ordinal))
+        if (!string.Equals(text, _prevTxt, StringComparison.Ordinal))
             _field.Text = text;
-        prevTxt = text;
+        _prevTxt = text;
         return text.Length > 0;
     }
 
@@ -61,12 +61,12 @@ public class UIInputFieldBinder : UIBaseBinder
     {
         if (!TryWrite(text))
             return;
-        if (!string.Equals(text, prevTxt, StringComparison.Ordinal))
+        if (!string.Equals(text, _prevTxt, StringComparison.Ordinal))
         {
             UpdateInteracted();
             _ = CallAction(UIBaseDef.CHANGED, text);
         }
-        prevTxt = text;
+        _prevTxt = text;
     }
 
     private void OnEndEdit(string text)
@@ -74,7 +74,7 @@ public class UIInputFieldBinder : UIBaseBinder
         if (!TryWrite(text))
             return;
         _ = CallAction(UIBaseDef.EDITED, text);
-        prevTxt = text;
+        _prevTxt = text;
     }
 
     /// <summary>Writes the text into the property by the field's content type; false when it does not parse or fit.</summary>

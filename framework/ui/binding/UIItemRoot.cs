@@ -18,13 +18,13 @@ public class UIItemRoot : UIContextRoot
 
     private GameObject? _rootChild;
     private UIListViewBinder? _listViewBinder;
-    private TransformMeta tfm;
+    private TransformMeta _tfm;
     private ActiveItemHandler? _baseHandler;
 
     protected override void Create()
     {
         base.Create();
-        tfm = Transform.ToMeta();
+        _tfm = Transform.ToMeta();
         OnActiveItem += _baseHandler = ShowRootChild;
     }
 
@@ -44,7 +44,7 @@ public class UIItemRoot : UIContextRoot
     {
         base.New();
         Context = null;
-        Transform.FromMeta(tfm);
+        Transform.FromMeta(_tfm);
     }
 
     public int ItemIndexNo

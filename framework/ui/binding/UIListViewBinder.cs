@@ -33,7 +33,7 @@ public partial class UIListViewBinder : UIBaseBinder
     private LayoutGroup? _layout;
     private List<UIItemRoot>? _children;
     private readonly List<UIItemRoot> _itemScratch = [];
-    private bool isPausing;
+    private bool _isPausing;
     private int _selectedIndex = -1;
     private int _acceptedIndex = -1;
     private bool _horizontalScroll = true;
@@ -129,17 +129,17 @@ public partial class UIListViewBinder : UIBaseBinder
     }
 
     /// <summary>Stops the list from redrawing its items until Resume.</summary>
-    public void Pause() => isPausing = true;
+    public void Pause() => _isPausing = true;
 
     /// <summary>Lets the list redraw its items again.</summary>
-    public void Resume() => isPausing = false;
+    public void Resume() => _isPausing = false;
 
     /// <summary>Forgets the selection; nothing else changes and no event is raised.</summary>
     public void DeselectAll() => _selectedIndex = -1;
 
     public override bool UpdateContents()
     {
-        if (isPausing)
+        if (_isPausing)
             return false;
         if (_scrollView is not null)
         {

@@ -9,9 +9,9 @@ public class UITextBinder : UIBaseBinder
     public string formatString = string.Empty;
 
     private UiText? _text;
-    private string prevTxt = UIBaseDef.DEFAULTTXT;
-    private double prevNum = double.NegativeInfinity;
-    private DateTime prevDt = DateTime.MinValue;
+    private string _prevTxt = UIBaseDef.DEFAULTTXT;
+    private double _prevNum = double.NegativeInfinity;
+    private DateTime _prevDt = DateTime.MinValue;
 
     /// <summary>Raised with the new display text whenever it is computed anew.</summary>
     public event Action<string>? OnChanged;
@@ -41,30 +41,30 @@ public class UITextBinder : UIBaseBinder
             case UIContextRoot.PROPERTYTYPE.FLOAT:
             case UIContextRoot.PROPERTYTYPE.DOUBLE:
                 var number = root.GetPropertyDecimalValue(name);
-                if (number == prevNum)
+                if (number == _prevNum)
                     return true;
-                prevNum = number;
+                _prevNum = number;
                 display = GetDisplayText(number);
                 break;
             case UIContextRoot.PROPERTYTYPE.DATETIME:
                 var date = root.GetPropertyDateTimeValue(name);
-                if (date == prevDt)
+                if (date == _prevDt)
                     return true;
-                prevDt = date;
+                _prevDt = date;
                 display = GetDisplayText(date);
                 break;
             case UIContextRoot.PROPERTYTYPE.NONE:
-                prevTxt = UIBaseDef.DEFAULTTXT;
-                prevNum = double.NegativeInfinity;
-                prevDt = DateTime.MinValue;
+                _prevTxt = UIBaseDef.DEFAULTTXT;
+                _prevNum = double.NegativeInfinity;
+                _prevDt = DateTime.MinValue;
                 if (_text.Text.Length != 0)
                     _text.Text = string.Empty;
                 return false;
             default:
                 var text = root.GetPropertyToStringValue(name) ?? string.Empty;
-                if (string.Equals(text, prevTxt, StringComparison.Ordinal))
+                if (string.Equals(text, _prevTxt, StringComparison.Ordinal))
                     return true;
-                prevTxt = text;
+                _prevTxt = text;
                 display = GetDisplayText(text);
                 break;
         }

@@ -7,8 +7,8 @@ public class UIToggleBinder : UIBaseBinder
 {
     private Toggle? _toggle;
     private Action<bool>? _onChanged;
-    private bool prevToggle;
-    private bool isFirst = true;
+    private bool _prevToggle;
+    private bool _isFirst = true;
 
     /// <summary>The toggle on the binder's object.</summary>
     public Toggle? Toggle => _toggle;
@@ -20,14 +20,14 @@ public class UIToggleBinder : UIBaseBinder
         if (_toggle is null)
             return;
         _toggle.OnValueChanged.AddListener(_onChanged ??= OnValueChanged);
-        prevToggle = _toggle.IsOn;
+        _prevToggle = _toggle.IsOn;
     }
 
     protected override void Enable()
     {
         base.Enable();
         if (_toggle is not null)
-            prevToggle = _toggle.IsOn;
+            _prevToggle = _toggle.IsOn;
     }
 
     protected override void Disable()
@@ -49,9 +49,9 @@ public class UIToggleBinder : UIBaseBinder
             return false;
         UIWidgetFlags.Apply(_toggle, IsInteractable(), IsEnable());
         var value = root.GetPropertyBoolValue(BindingName);
-        if (value != prevToggle)
+        if (value != _prevToggle)
             _toggle.IsOn = value;
-        prevToggle = value;
+        _prevToggle = value;
         return true;
     }
 
@@ -59,15 +59,15 @@ public class UIToggleBinder : UIBaseBinder
     {
         if (_toggle is null || !_toggle.Interactable || !_toggle.Enabled || !Enabled || !interactable)
             return;
-        if (value == prevToggle && !isFirst)
+        if (value == _prevToggle && !_isFirst)
             return;
-        isFirst = false;
+        _isFirst = false;
         ContextRoot?.SetPropertyBoolValue(BindingName, value);
-        if (value != prevToggle)
+        if (value != _prevToggle)
         {
             UpdateInteracted();
             _ = CallAction(UIBaseDef.TOGGLED, value);
         }
-        prevToggle = value;
+        _prevToggle = value;
     }
 }

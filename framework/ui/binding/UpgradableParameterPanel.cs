@@ -8,7 +8,7 @@ public sealed class UpgradableParameterPanel : BaseUpgradableParameterPanel
     public Button? btnUpgrade;
     public GameObject? objectOnMaxLevel;
 
-    private UpgradableParameterOnUpgraded m_OnUpgraded = new();
+    private UpgradableParameterOnUpgraded _onUpgraded = new();
     private CascadeColorChanger? _btnUpgradeCCC;
     private UIButtonBinder? _buttonBinder;
     private Action? _onUpgrade;
@@ -24,8 +24,8 @@ public sealed class UpgradableParameterPanel : BaseUpgradableParameterPanel
 
     public UpgradableParameterOnUpgraded onUpgraded
     {
-        get => m_OnUpgraded;
-        set => m_OnUpgraded = value;
+        get => _onUpgraded;
+        set => _onUpgraded = value;
     }
 
     public CascadeColorChanger? BTNUpgradeColor => _btnUpgradeCCC ??= btnUpgrade?.GameObject.GetComponent<CascadeColorChanger>();
@@ -64,7 +64,7 @@ public sealed class UpgradableParameterPanel : BaseUpgradableParameterPanel
         var result = parameter.IsAvailableUpgrade;
         if (result == ParamDef.LEVELUPRESULT.SUCCESS)
             parameter.Upgrade(true);
-        m_OnUpgraded.Invoke(result);
+        _onUpgraded.Invoke(result);
     }
 
     protected override void EnableComponents(bool flag)

@@ -13,8 +13,8 @@ public sealed class UpgradableParameterPanel2 : BaseUpgradableParameterPanel
     public Button? btnMinus;
     public Button? btnPlus;
 
-    private UpgradableParameterOnIncreased m_OnIncreased = new();
-    private UpgradableParameterOnDecreased m_OnDecreased = new();
+    private UpgradableParameterOnIncreased _onIncreased = new();
+    private UpgradableParameterOnDecreased _onDecreased = new();
     private CascadeColorChanger? _btnPlusCCC;
     private CascadeColorChanger? _btnMinusCCC;
     private Action? _onInc;
@@ -29,14 +29,14 @@ public sealed class UpgradableParameterPanel2 : BaseUpgradableParameterPanel
 
     public UpgradableParameterOnIncreased onIncreased
     {
-        get => m_OnIncreased;
-        set => m_OnIncreased = value;
+        get => _onIncreased;
+        set => _onIncreased = value;
     }
 
     public UpgradableParameterOnDecreased onDecreased
     {
-        get => m_OnDecreased;
-        set => m_OnDecreased = value;
+        get => _onDecreased;
+        set => _onDecreased = value;
     }
 
     public CascadeColorChanger? BTNPlusCCC => _btnPlusCCC ??= btnPlus?.GameObject.GetComponent<CascadeColorChanger>();
@@ -80,14 +80,14 @@ public sealed class UpgradableParameterPanel2 : BaseUpgradableParameterPanel
     {
         if (!Enabled || !Interactable || Value is not { } parameter)
             return;
-        m_OnIncreased.Invoke(parameter.IncLevelInRange(maxCount, 1));
+        _onIncreased.Invoke(parameter.IncLevelInRange(maxCount, 1));
     }
 
     public void DecLevel()
     {
         if (!Enabled || !Interactable || Value is not { } parameter)
             return;
-        m_OnDecreased.Invoke(parameter.DecLevelInRange(1));
+        _onDecreased.Invoke(parameter.DecLevelInRange(1));
     }
 
     protected override void EnableComponents(bool flag)

@@ -52,7 +52,7 @@ public static class GamePadDef
     }
 
     // Every code that has press and release names; the key map holds both states of each.
-    private static readonly BUTTONCODE[] NamedCodes =
+    private static readonly BUTTONCODE[] _namedCodes =
     [
         BUTTONCODE.DPadLeft,
         BUTTONCODE.DPadRight,
@@ -256,8 +256,8 @@ public static class GamePadDef
 
     private static Dictionary<string, (BUTTONCODE, STATE)> BuildKeyMap()
     {
-        var map = new Dictionary<string, (BUTTONCODE, STATE)>(NamedCodes.Length * 2);
-        foreach (var code in NamedCodes)
+        var map = new Dictionary<string, (BUTTONCODE, STATE)>(_namedCodes.Length * 2);
+        foreach (var code in _namedCodes)
         {
             map[Name(code, STATE.Press)] = (code, STATE.Press);
             map[Name(code, STATE.Release)] = (code, STATE.Release);

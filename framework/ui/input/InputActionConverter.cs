@@ -12,7 +12,7 @@ namespace ZEK.GaleExt;
 /// </summary>
 public sealed class InputActionConverter
 {
-    private static readonly string[] LinkedNames = BuildLinkedNames();
+    private static readonly string[] _linkedNames = BuildLinkedNames();
 
     private readonly LinkedList<ButtonState> _history = new();
     private readonly Stack<LinkedListNode<ButtonState>> _spareNodes = new();
@@ -217,9 +217,9 @@ public sealed class InputActionConverter
     /// <summary>Makes the pack's group feed the history with the stick, button and shoulder press and release names.</summary>
     public void LinkDefaultKeysToKeyFuncs(KeyFuncPack pack)
     {
-        for (var i = 0; i < LinkedNames.Length; i++)
+        for (var i = 0; i < _linkedNames.Length; i++)
         {
-            var name = LinkedNames[i];
+            var name = _linkedNames[i];
             pack.AddFuncChain(name, () => PushButtonState(name), true);
         }
     }

@@ -11,7 +11,7 @@ public class UIListItemForGamepad : GaleBehaviour, ICustomUpdatable
 {
     public bool quickActivation;
 
-    private UIItemRoot? itemRoot;
+    private UIItemRoot? _itemRoot;
     private bool _isActive;
     private CustomUpdateManager? _currentUpdateManager;
     private BasePopup? _boundPopup;
@@ -20,8 +20,8 @@ public class UIListItemForGamepad : GaleBehaviour, ICustomUpdatable
     protected override void OnCreate()
     {
         base.OnCreate();
-        itemRoot = GetComponent<UIItemRoot>();
-        if (itemRoot is null)
+        _itemRoot = GetComponent<UIItemRoot>();
+        if (_itemRoot is null)
             Log.Error("No UIItemRoot.", GameObject);
     }
 
@@ -54,10 +54,10 @@ public class UIListItemForGamepad : GaleBehaviour, ICustomUpdatable
     {
         base.OnParentChanged();
         Unbind();
-        if (itemRoot is null)
+        if (_itemRoot is null)
             return;
-        itemRoot.FindParentContextRoot();
-        if (itemRoot.ParentContextRoot is not { } parent || parent.GetComponent<BasePopup>() is not { } popup)
+        _itemRoot.FindParentContextRoot();
+        if (_itemRoot.ParentContextRoot is not { } parent || parent.GetComponent<BasePopup>() is not { } popup)
             return;
         _handler ??= Accept;
         _boundPopup = popup;
@@ -80,11 +80,11 @@ public class UIListItemForGamepad : GaleBehaviour, ICustomUpdatable
 
     public bool Active => _isActive;
 
-    public object? Context => itemRoot?.Context;
+    public object? Context => _itemRoot?.Context;
 
     private void Accept()
     {
-        if (IsAlive && itemRoot is { IsSelected: true } item)
+        if (IsAlive && _itemRoot is { IsSelected: true } item)
             item.ListViewBinder?.AcceptItem(item.ItemIndexNo).Forget(this);
     }
 

@@ -9,29 +9,29 @@ public class UISelectionCursorForGamepad : GaleBehaviour
     public Ease ease = Ease.InOutSine;
     public Vector2 offset;
 
-    private GamepadSupportedUI? gamesupportUI;
+    private GamepadSupportedUI? _gamesupportUI;
     private UIContextRoot? _context;
-    private Tween tween;
-    private UISelectionOrderForGamepad? order;
+    private Tween _tween;
+    private UISelectionOrderForGamepad? _order;
 
     protected override void OnStart()
     {
         base.OnStart();
-        gamesupportUI = GetComponentInParent<GamepadSupportedUI>(true);
-        _context = gamesupportUI?.GetComponentInParent<UIContextRoot>(true);
+        _gamesupportUI = GetComponentInParent<GamepadSupportedUI>(true);
+        _context = _gamesupportUI?.GetComponentInParent<UIContextRoot>(true);
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var marker = gamesupportUI?.SelectedUIElement;
-        if (marker is not null && marker == order && (marker.Transform.Position - Transform.Position).SqrMagnitude < 1e-10f)
+        var marker = _gamesupportUI?.SelectedUIElement;
+        if (marker is not null && marker == _order && (marker.Transform.Position - Transform.Position).SqrMagnitude < 1e-10f)
             return;
-        order = marker;
+        _order = marker;
         if (marker is null)
             return;
-        if (tween.IsActive)
-            tween.Kill();
+        if (_tween.IsActive)
+            _tween.Kill();
         var at = marker.Transform.Position;
         var target = new Vector3(at.x + offset.x + marker.Offset.x, at.y + offset.y + marker.Offset.y, at.z);
         if (duration <= 0f)
@@ -39,9 +39,9 @@ public class UISelectionCursorForGamepad : GaleBehaviour
             Transform.Position = target;
             return;
         }
-        tween = Transform.TweenMove(target, duration).WithEase(ease).Unscaled(_context?.IndependentAnimation ?? false)
+        _tween = Transform.TweenMove(target, duration).WithEase(ease).Unscaled(_context?.IndependentAnimation ?? false)
             .OnComplete(ClearTween);
     }
 
-    private void ClearTween() => tween = default;
+    private void ClearTween() => _tween = default;
 }

@@ -6,7 +6,7 @@ namespace ZEK.GaleExt;
 public sealed class IndicatorLayer : GaleBehaviour
 {
     private Image? _image;
-    private IProgressive? progressiveChild;
+    private IProgressive? _progressiveChild;
 
     protected override void OnCreate()
     {
@@ -43,7 +43,7 @@ public sealed class IndicatorLayer : GaleBehaviour
         if (instance is null)
             return;
         instance.Transform.SetParent(Transform, false);
-        progressiveChild = instance.GetComponent<IProgressive>();
+        _progressiveChild = instance.GetComponent<IProgressive>();
         instance.SetActive(true);
     }
 
@@ -60,14 +60,14 @@ public sealed class IndicatorLayer : GaleBehaviour
     {
         if (!IsUp)
             return;
-        progressiveChild = null;
+        _progressiveChild = null;
         Transform.DestroyChildren();
         Catcher.RaycastTarget = false;
     }
 
     public void SetIndicatorProgress(float percent)
     {
-        if (progressiveChild != null)
-            progressiveChild.Percent = percent;
+        if (_progressiveChild != null)
+            _progressiveChild.Percent = percent;
     }
 }

@@ -27,11 +27,11 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     /// </summary>
     public int maxQueued = 100;
 
-    private string keyName = string.Empty;
+    private string _keyName = string.Empty;
     private RectTransform? _rootMask;
     private RectTransform? _itemsStartPos;
     private DateTimeOffset _lastTime = Application.TimeProvider.GetUtcNow();
-    private readonly List<ItemCtx> ctxs = [];
+    private readonly List<ItemCtx> _ctxs = [];
     private readonly List<ToastItem> _items = [];
 
     protected override void OnCreate()
@@ -52,21 +52,21 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
         _ = ItemsStartPosition;
         if (toastItem is null)
             return;
-        keyName = toastItem.GameObject.Name.ToLowerInvariant();
+        _keyName = toastItem.GameObject.Name.ToLowerInvariant();
         GameObjectPool.Create(false);
-        GameObjectPool.AddGameObject(keyName, toastItem.GameObject, false, instanceCount);
+        GameObjectPool.AddGameObject(_keyName, toastItem.GameObject, false, instanceCount);
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (ctxs.Count == 0 || toastItem is null)
+        if (_ctxs.Count == 0 || toastItem is null)
             return;
         var now = Application.TimeProvider.GetUtcNow();
         if ((now - _lastTime).TotalSeconds < minTermSec)
             return;
-        var ctx = ctxs[0];
-        ctxs.RemoveAt(0);
+        var ctx = _ctxs[0];
+        _ctxs.RemoveAt(0);
         SetMsgItem(ctx.msg, ctx.textColor, ctx.image, ctx.parameters);
         // The entry has served once the toast shows; keeping it lent would grow the pool with every toast.
         ctx.Clear();
@@ -76,9 +76,9 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
 
     protected override void OnDestroyed()
     {
-        for (var i = 0; i < ctxs.Count; i++)
-            PoolManager<ItemCtx>.Delete(ctxs[i]);
-        ctxs.Clear();
+        for (var i = 0; i < _ctxs.Count; i++)
+            PoolManager<ItemCtx>.Delete(_ctxs[i]);
+        _ctxs.Clear();
         base.OnDestroyed();
     }
 
@@ -90,8 +90,8 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     {
         get
         {
-            var lines = new List<(string, Color)>(ctxs.Count);
-            foreach (var ctx in ctxs)
+            var lines = new List<(string, Color)>(_ctxs.Count);
+            foreach (var ctx in _ctxs)
                 lines.Add((SimpleTextPack.GetFmtText(ctx.msg, ctx.parameters), ctx.textColor));
             return lines;
         }
@@ -144,10 +144,10 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     {
         if (Current is not { } canvas)
             return;
-        if (canvas.ctxs.Count >= Math.Max(canvas.maxQueued, 1))
+        if (canvas._ctxs.Count >= Math.Max(canvas.maxQueued, 1))
         {
-            var oldest = canvas.ctxs[0];
-            canvas.ctxs.RemoveAt(0);
+            var oldest = canvas._ctxs[0];
+            canvas._ctxs.RemoveAt(0);
             oldest.Clear();
             PoolManager<ItemCtx>.Delete(oldest);
         }
@@ -156,7 +156,7 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
         ctx.textColor = textColor;
         ctx.image = image;
         ctx.parameters = parameters;
-        canvas.ctxs.Add(ctx);
+        canvas._ctxs.Add(ctx);
     }
 
     /// <summary>Empties the queue; the toasts shown go back to their pool at once, or fade away.</summary>
@@ -164,9 +164,9 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
     {
         if (Current is not { } canvas)
             return;
-        for (var i = 0; i < canvas.ctxs.Count; i++)
-            PoolManager<ItemCtx>.Delete(canvas.ctxs[i]);
-        canvas.ctxs.Clear();
+        for (var i = 0; i < canvas._ctxs.Count; i++)
+            PoolManager<ItemCtx>.Delete(canvas._ctxs[i]);
+        canvas._ctxs.Clear();
         var items = canvas.ActiveItems();
         for (var i = 0; i < items.Count; i++)
         {
@@ -194,7 +194,7 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
             item.Up();
         }
         items.Clear();
-        if (GameObjectPool.New<ToastItem>(keyName) is not { } toast)
+        if (GameObjectPool.New<ToastItem>(_keyName) is not { } toast)
             return;
         toast.SetText(msg, textColor, parameters);
         toast.SetImage(image);

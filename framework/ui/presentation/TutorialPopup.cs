@@ -8,7 +8,7 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class TutorialPopup : BasePopup
 {
-    private DateTimeOffset? openedTime;
+    private DateTimeOffset? _openedTime;
 
     /// <summary>One tutorial page.</summary>
     public sealed class Page
@@ -46,14 +46,14 @@ public class TutorialPopup : BasePopup
     public sealed class Contents
     {
         private readonly List<Page> _pages = [];
-        private int selectedPage;
-        private readonly float minSec;
-        private readonly bool loop;
+        private int _selectedPage;
+        private readonly float _minSec;
+        private readonly bool _loop;
 
         public Contents(bool loop, float minSec)
         {
-            this.loop = loop;
-            this.minSec = minSec;
+            _loop = loop;
+            _minSec = minSec;
         }
 
         public void AddPage(string title, string desc, bool readed) => _pages.Add(new Page(title, desc) { Readed = readed });
@@ -67,25 +67,25 @@ public class TutorialPopup : BasePopup
         /// <summary>Wraps with <see cref="Loop"/>, else clamps; the page shown is marked read.</summary>
         public int SelectedPage
         {
-            get => selectedPage;
+            get => _selectedPage;
             set
             {
                 var count = _pages.Count;
                 if (value < 0)
-                    value = loop ? count - 1 : 0;
+                    value = _loop ? count - 1 : 0;
                 if (value > count - 1)
-                    value = loop ? 0 : count - 1;
-                selectedPage = Math.Max(value, 0);
+                    value = _loop ? 0 : count - 1;
+                _selectedPage = Math.Max(value, 0);
                 if (count > 0)
-                    _pages[selectedPage].Readed = true;
+                    _pages[_selectedPage].Readed = true;
             }
         }
 
-        public string Title => _pages.Count == 0 ? string.Empty : _pages[selectedPage].title ?? string.Empty;
+        public string Title => _pages.Count == 0 ? string.Empty : _pages[_selectedPage].title ?? string.Empty;
 
-        public string Desc => _pages.Count == 0 ? string.Empty : _pages[selectedPage].desc ?? string.Empty;
+        public string Desc => _pages.Count == 0 ? string.Empty : _pages[_selectedPage].desc ?? string.Empty;
 
-        public FlipBook? Image => _pages.Count == 0 ? null : _pages[selectedPage].image;
+        public FlipBook? Image => _pages.Count == 0 ? null : _pages[_selectedPage].image;
 
         public bool Readed
         {
@@ -100,9 +100,9 @@ public class TutorialPopup : BasePopup
             }
         }
 
-        public bool Loop => loop;
+        public bool Loop => _loop;
 
-        public float MinSec => minSec;
+        public float MinSec => _minSec;
     }
 
     public static List<object?> ConvertToParams(Contents contents) => [contents];
@@ -123,13 +123,13 @@ public class TutorialPopup : BasePopup
 
     public override Task Show()
     {
-        openedTime = Application.TimeProvider.GetLocalNow();
+        _openedTime = Application.TimeProvider.GetLocalNow();
         return base.Show();
     }
 
     public override Task Hide()
     {
-        openedTime = null;
+        _openedTime = null;
         return base.Hide();
     }
 
@@ -154,7 +154,7 @@ public class TutorialPopup : BasePopup
 
     private bool CanClosing()
     {
-        if (openedTime is not { } opened || Context is not Contents contents)
+        if (_openedTime is not { } opened || Context is not Contents contents)
             return false;
         return contents.Readed && (Application.TimeProvider.GetLocalNow() - opened).TotalSeconds > contents.MinSec;
     }

@@ -13,7 +13,7 @@ public class DayStamp
     [JsonInclude]
     [JsonPropertyName("years")]
     [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
-    private readonly List<Year> years = [];
+    private readonly List<Year> _years = [];
 
     /// <summary>Stamps the day; answers false when it was stamped already.</summary>
     public bool Stamp(int year, int month, int day)
@@ -34,7 +34,7 @@ public class DayStamp
 
     private Year GetYearInfo(int year)
     {
-        foreach (var info in years)
+        foreach (var info in _years)
         {
             if (info.year == year)
             {
@@ -42,7 +42,7 @@ public class DayStamp
             }
         }
         var added = new Year(year);
-        years.Add(added);
+        _years.Add(added);
         return added;
     }
 

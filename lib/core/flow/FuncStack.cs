@@ -13,7 +13,7 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
     public static Action<string, float, long, string>? PrintDebugInfo;
 
     // Process-wide, so stamps taken before a reset still order the groups added after it.
-    private static long s_serial;
+    private static long _serial;
 
     private readonly HashSet<string> _disableFlags = [];
     private readonly List<GroupInfo> _funcStacks = [];
@@ -48,7 +48,7 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
         var stack = Instance;
         var entries = stack._funcStacks;
         RemoveFuncGroup(group);
-        var info = new GroupInfo { isModal = modal, SortingOrder = sortingOrder, group = group, serial = Interlocked.Increment(ref s_serial) };
+        var info = new GroupInfo { isModal = modal, SortingOrder = sortingOrder, group = group, serial = Interlocked.Increment(ref _serial) };
         var at = entries.Count;
         if (stack.UseSorting)
         {
@@ -65,7 +65,7 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
     }
 
     /// <summary>A stamp of the stack now: every group added later is newer than it.</summary>
-    public static long Stamp => Interlocked.Read(ref s_serial);
+    public static long Stamp => Interlocked.Read(ref _serial);
 
     /// <summary>
     /// Drops the stack as <see cref="WSingleton{T}.Reset"/> does, but keeps the groups added after the stamp in their

@@ -6,7 +6,7 @@ namespace ZEK;
 /// </summary>
 public static class EngineLog
 {
-    private static readonly Action<Task> s_report = ReportTask;
+    private static readonly Action<Task> _report = ReportTask;
 
     /// <summary>Receives info, warning and error lines; null sends them to <see cref="WLogManager"/>.</summary>
     public static Action<WLogManager.LOGTYPE, string>? Sink { get; set; }
@@ -38,7 +38,7 @@ public static class EngineLog
         if (task.IsCompleted)
             ReportTask(task);
         else
-            task.ContinueWith(s_report, CancellationToken.None, TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            task.ContinueWith(_report, CancellationToken.None, TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static void ReportTask(Task task)

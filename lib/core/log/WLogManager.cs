@@ -16,7 +16,7 @@ public sealed class WLogManager : WSingleton<WLogManager>
     /// <summary>Entries kept by default; remote input must not grow the log without limit.</summary>
     public const int DEFAULT_MAXENTRIES = 10000;
 
-    private static int s_maxEntries = DEFAULT_MAXENTRIES;
+    private static int _maxEntries = DEFAULT_MAXENTRIES;
 
     // a ring: adding past the bound drops the oldest entry in constant time
     private readonly Queue<Info> _logs = new();
@@ -37,11 +37,11 @@ public sealed class WLogManager : WSingleton<WLogManager>
     /// <summary>How many entries the log keeps, at least 1; lowering it drops the oldest entries at once.</summary>
     public static int MaxEntries
     {
-        get => Volatile.Read(ref s_maxEntries);
+        get => Volatile.Read(ref _maxEntries);
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
-            Volatile.Write(ref s_maxEntries, value);
+            Volatile.Write(ref _maxEntries, value);
             var logs = Instance._logs;
             lock (logs)
                 Trim(logs, value);

@@ -6,7 +6,7 @@ namespace ZEK;
 public partial class MessageReceiver
 {
     // Every payload of the process, of whatever class, gets the next number.
-    private static long UIDCOUNTER;
+    private static long _uidcounter;
 
     /// <summary>
     /// Base of every event and message payload. Payloads come from <see cref="ArgsPool"/>; a class resets its
@@ -15,15 +15,15 @@ public partial class MessageReceiver
     [Serializable]
     public class Args : IPoolable
     {
-        private readonly long uid;
+        private readonly long _uid;
 
         public Args()
         {
-            uid = ++UIDCOUNTER;
+            _uid = ++_uidcounter;
         }
 
         [JsonIgnore]
-        public long UID => uid;
+        public long UID => _uid;
 
         [JsonIgnore]
         public long PoolNo { get; set; }
@@ -75,8 +75,8 @@ public partial class MessageReceiver
     /// <summary>A list of values; a reused object keeps the elements of its last use until the poster clears it.</summary>
     public class ValuesArgs : Args
     {
-        private readonly List<object?> values = [];
+        private readonly List<object?> _values = [];
 
-        public List<object?> Values => values;
+        public List<object?> Values => _values;
     }
 }

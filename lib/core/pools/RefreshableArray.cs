@@ -3,10 +3,10 @@ namespace ZEK;
 /// <summary>An array snapshot rebuilt from a function on <see cref="Refresh"/>.</summary>
 public class RefreshableArray<T>
 {
-    private static readonly T[] TEMPITEMS = [];
+    private static readonly T[] _tempitems = [];
 
     private readonly Func<List<T>?> _refreshFunc;
-    private T[] _items = TEMPITEMS;
+    private T[] _items = _tempitems;
 
     /// <exception cref="Exception">"refresh func is null." when no function is given.</exception>
     public RefreshableArray(Func<List<T>?> refreshFunc)

@@ -3,24 +3,24 @@ namespace ZEK;
 /// <summary>An item with a weight.</summary>
 public class PRate<T> : IRate
 {
-    private T item;
-    private float rate;
+    private T _item;
+    private float _rate;
 
     public PRate(T item, float ratio)
     {
-        this.item = item;
-        rate = ratio;
+        _item = item;
+        _rate = ratio;
     }
 
     public T Item
     {
-        get => item;
-        set => item = value;
+        get => _item;
+        set => _item = value;
     }
 
     public virtual float Rate
     {
-        get => rate;
-        set => rate = value;
+        get => _rate;
+        set => _rate = value;
     }
 }

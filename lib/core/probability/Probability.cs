@@ -6,9 +6,9 @@ namespace ZEK;
 /// </summary>
 public class Probability
 {
-    private readonly Random selectionRandom;
-    private readonly Random shuffleRandom;
-    private readonly Random chance;
+    private readonly Random _selectionRandom;
+    private readonly Random _shuffleRandom;
+    private readonly Random _chance;
     private readonly List<IRate> _tempConverter = [];
 
     /// <summary>A seed of 0 is replaced by the clock's seed.</summary>
@@ -16,19 +16,19 @@ public class Probability
     {
         if (seed == 0)
             seed = ZEKClock.Seed;
-        selectionRandom = new Random(seed);
-        shuffleRandom = new Random(seed);
-        chance = new Random(seed);
+        _selectionRandom = new Random(seed);
+        _shuffleRandom = new Random(seed);
+        _chance = new Random(seed);
     }
 
     /// <summary>True with probability <paramref name="rate"/>: never at 0 or less, always at 1 or more.</summary>
-    public bool Chance(float rate) => chance.NextDouble() < rate;
+    public bool Chance(float rate) => _chance.NextDouble() < rate;
 
     /// <summary>A value of the enumeration, each name equally likely (a value with two names counts twice).</summary>
     public T Select<T>() where T : struct, Enum
     {
         var values = EnumValues<T>.PerName;
-        return values[ZEKUtil.Rand(0, values.Length, selectionRandom)];
+        return values[ZEKUtil.Rand(0, values.Length, _selectionRandom)];
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ public class Probability
         var total = 0f;
         for (var i = 0; i < items.Count; i++)
             total += items[i].Rate;
-        var r = ZEKUtil.Randf(0, total, selectionRandom);
+        var r = ZEKUtil.Randf(0, total, _selectionRandom);
         var sum = 0f;
         for (var i = 0; i < items.Count; i++)
         {
@@ -83,7 +83,7 @@ public class Probability
         var seen = new HashSet<int>();
         while (result.Count < count)
         {
-            var v = ZEKUtil.Rand(start, end + 1, shuffleRandom);
+            var v = ZEKUtil.Rand(start, end + 1, _shuffleRandom);
             if (seen.Add(v))
                 result.Add(v);
         }
@@ -97,8 +97,8 @@ public class Probability
         var n = result.Count;
         for (var k = 0; k < n; k++)
         {
-            var i = ZEKUtil.Rand(0, n, shuffleRandom);
-            var j = ZEKUtil.Rand(0, n, shuffleRandom);
+            var i = ZEKUtil.Rand(0, n, _shuffleRandom);
+            var j = ZEKUtil.Rand(0, n, _shuffleRandom);
             (result[i], result[j]) = (result[j], result[i]);
         }
         return result;
@@ -111,7 +111,7 @@ public class Probability
         var result = new List<T>(EnumValues<T>.DistinctCount);
         while (result.Count < EnumValues<T>.DistinctCount)
         {
-            var value = values[ZEKUtil.Rand(0, values.Length, shuffleRandom)];
+            var value = values[ZEKUtil.Rand(0, values.Length, _shuffleRandom)];
             if (!result.Contains(value))
                 result.Add(value);
         }

@@ -5,13 +5,13 @@ namespace ZEK;
 
 public partial class WScheduler<T>
 {
-    private static readonly Action<Utf8JsonWriter, WScheduler<T>> s_write = static (w, s) => s.Write(w);
+    private static readonly Action<Utf8JsonWriter, WScheduler<T>> _write = static (w, s) => s.Write(w);
 
     /// <summary>
     /// The scheduler as JSON in the save files' form: its mode, pause state, start time (ISO 8601, UTC), current
     /// seconds, schedules (each with its record in the record class's own JSON form), once-only flag and rate.
     /// </summary>
-    public virtual string ToJsonStr() => ZEKJson.ToText(this, s_write);
+    public virtual string ToJsonStr() => ZEKJson.ToText(this, _write);
 
     /// <summary>
     /// A scheduler read from <see cref="ToJsonStr"/>'s form (members by name; missing ones keep their defaults),

@@ -14,7 +14,7 @@ public partial class WScheduler<T> : IScheduler where T : class, IScheduleModel
     public const float MINUTESTOHOURS = 60;
     public const float HOURTODAYS = 24;
 
-    private static TimeSpan s_timeOffset;
+    private static TimeSpan _timeOffset;
 
     private readonly string _tempUID = "wsdl_" + ZEKUtil.GenerateUIDStr(8);
     private bool _rtType = true;
@@ -43,8 +43,8 @@ public partial class WScheduler<T> : IScheduler where T : class, IScheduleModel
     /// <summary>A correction subtracted from the UTC clock in real-time mode, shared by every scheduler of T.</summary>
     public static TimeSpan TimeOffset
     {
-        get => s_timeOffset;
-        set => s_timeOffset = value;
+        get => _timeOffset;
+        set => _timeOffset = value;
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ public partial class WScheduler<T> : IScheduler where T : class, IScheduleModel
         _currentSeconds += (float)time.TotalSeconds / _timeConvertingRate;
     }
 
-    private static DateTime GetCorrectedUTCNow() => ZEKClock.Provider.GetUtcNow().UtcDateTime - s_timeOffset;
+    private static DateTime GetCorrectedUTCNow() => ZEKClock.Provider.GetUtcNow().UtcDateTime - _timeOffset;
 
     private sealed class Schedule
     {

@@ -6,14 +6,14 @@ namespace ZEK;
 public static partial class ZEKUtil
 {
     // Header, an empty final deflate block, CRC-32 0 and length 0.
-    private static readonly byte[] s_emptyGzip = [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+    private static readonly byte[] _emptyGzip = [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
 
     /// <summary>One gzip stream of <paramref name="data"/>.</summary>
     public static byte[] Compress(byte[] data)
     {
         using var output = new MemoryStream();
         if (data.Length == 0)
-            return [.. s_emptyGzip]; // the platform writes nothing at all for empty data
+            return [.. _emptyGzip]; // the platform writes nothing at all for empty data
         using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true))
             gzip.Write(data);
         return output.ToArray();

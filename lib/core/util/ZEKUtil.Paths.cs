@@ -4,7 +4,7 @@ namespace ZEK;
 
 public static partial class ZEKUtil
 {
-    private static readonly char[] s_separators = ['/', '\\'];
+    private static readonly char[] _separators = ['/', '\\'];
 
     /// <summary>The piece behind the last separator ("/" or "\"); the name itself when it has none.</summary>
     public static string? GetSafeFileName(string? fileName)
@@ -79,7 +79,7 @@ public static partial class ZEKUtil
     {
         if (folderPath is "/" or "\\")
             return folderPath;
-        var pieces = folderPath.Split(s_separators);
+        var pieces = folderPath.Split(_separators);
         var sb = new StringBuilder();
         for (var i = 0; i < pieces.Length - 1; i++)
             sb.Append(pieces[i]).Append('/');

@@ -5,8 +5,8 @@ namespace ZEK;
 
 public static partial class ZEKUtil
 {
-    private static readonly char[] formatStringRemoveChars = ['{', '}'];
-    private static readonly char[] s_wordSeparators = ['_', ' ', ':', ','];
+    private static readonly char[] _formatStringRemoveChars = ['{', '}'];
+    private static readonly char[] _wordSeparators = ['_', ' ', ':', ','];
 
     /// <summary>True exactly for "null" and "NULL".</summary>
     public static bool IsNull(string? str) => str is "null" or "NULL";
@@ -79,7 +79,7 @@ public static partial class ZEKUtil
         var result = str;
         foreach (var token in FormatTokens(str))
         {
-            var body = token.Trim(formatStringRemoveChars);
+            var body = token.Trim(_formatStringRemoveChars);
             var colon = body.IndexOf(':', StringComparison.Ordinal);
             var index = int.Parse(colon < 0 ? body : body[..colon], NumberStyles.Integer, CultureInfo.InvariantCulture);
             if (index >= values.Count)
@@ -203,7 +203,7 @@ public static partial class ZEKUtil
     /// </summary>
     public static string SearchApproximationText(string srcText, IEnumerable<string> sampleTexts, float approximationRate = 0.5f)
     {
-        var words = srcText.Split(s_wordSeparators);
+        var words = srcText.Split(_wordSeparators);
         var best = srcText;
         var bestHits = 0;
         foreach (var sample in sampleTexts)

@@ -17,8 +17,8 @@ public static partial class ZEKUtil
     /// <summary>When set, the engine's script loaders pass a script's raw bytes through it.</summary>
     public static ZEKDef.DecodeBuffer? SimpleScriptDecodingFunc;
 
-    private static Random r = new(ZEKClock.Seed);
-    private static int runtimeCounter;
+    private static Random _r = new(ZEKClock.Seed);
+    private static int _runtimeCounter;
 
     /// <summary>
     /// Makes the library's randomness repeat from <paramref name="seed"/>: the shared generator and the collections'
@@ -30,7 +30,7 @@ public static partial class ZEKUtil
         ArgumentNullException.ThrowIfNull(clock);
         // The pickers first: their one-time static set-up reads the clock seed, and once the seeded clock is in it
         // would take draws from the fresh spread only in the first seeding of a process.
-        r = new Random(seed);
+        _r = new Random(seed);
         ListExtension.Reseed(seed);
         ArrayExtension.Reseed(seed);
         ZEKClock.UseSeeded(clock, seed);
@@ -40,7 +40,7 @@ public static partial class ZEKUtil
     public static int Rand(int min, int max, Random? random = null)
     {
         var span = (long)max - min;
-        var rnd = random ?? r;
+        var rnd = random ?? _r;
         // A span past the 32-bit range draws in 64 bits; narrower ones keep the 32-bit draw, so seeded sequences replay.
         return span <= int.MaxValue ? min + rnd.Next(0, (int)span) : (int)(min + rnd.NextInt64(0, span));
     }
@@ -62,7 +62,7 @@ public static partial class ZEKUtil
 
     /// <summary>A multiple of 0.001 in [minf, maxf).</summary>
     public static float Randf(float minf, float maxf, Random? random = null) =>
-        RandLong(ToCorrected(minf), ToCorrected(maxf), random ?? r) / RAND_CORRECT;
+        RandLong(ToCorrected(minf), ToCorrected(maxf), random ?? _r) / RAND_CORRECT;
 
     /// <summary>
     /// A multiple of 0.001 from <paramref name="min"/> up to but not including <paramref name="max"/>, for any
@@ -76,7 +76,7 @@ public static partial class ZEKUtil
             return double.IsNaN(min) ? (double.IsNaN(max) ? 0 : max) : min;
         if (!(max > min))
             return min;
-        var rnd = random ?? r;
+        var rnd = random ?? _r;
         min = Math.Max(min, double.MinValue);
         max = Math.Min(max, double.MaxValue);
         var first = Math.Ceiling(Thousandths(min));
@@ -169,7 +169,7 @@ public static partial class ZEKUtil
     }
 
     /// <summary>1, 2, 3, ... for the run.</summary>
-    public static int GetRuntimeCounter() => ++runtimeCounter;
+    public static int GetRuntimeCounter() => ++_runtimeCounter;
 
     // Single-precision product cut toward zero, in 64 bits: 3,000,000 is 3,000,000,000 thousandths, past the 32-bit range.
     private static long ToCorrected(float value)

@@ -10,7 +10,7 @@ namespace NettraSocketLib;
 /// </summary>
 public abstract partial class ZEKClient
 {
-    private static readonly Action<Task, object?> s_sendFailed = static (task, state) =>
+    private static readonly Action<Task, object?> _sendFailed = static (task, state) =>
         ((ZEKClient)state!).LogDropped($"Send failed: {task.Exception!.GetBaseException().Message}");
 
     protected readonly List<NetEventDispatcher> dispatchers = [];
@@ -146,7 +146,7 @@ public abstract partial class ZEKClient
     {
         Task<bool> send = Send(packet);
         if (!send.IsCompletedSuccessfully)
-            send.ContinueWith(s_sendFailed, this, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            send.ContinueWith(_sendFailed, this, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Logs a line about input from this connection that was dropped, at a limited rate per connection.</summary>

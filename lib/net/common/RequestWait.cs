@@ -8,7 +8,7 @@ internal static class RequestWait
     /// <summary>How long a request waits for the server when the caller gives no limit.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan _poll = TimeSpan.FromMilliseconds(20);
 
     /// <summary>
     /// Looks every 20 ms until <paramref name="pending"/> is answered; a closed connection or the passing of the
@@ -25,7 +25,7 @@ internal static class RequestWait
             if (!client.IsConnected || clock.GetElapsedTime(start) >= limit)
                 pending.Complete(failure);
             else
-                await Task.Delay(s_poll, clock, token);
+                await Task.Delay(_poll, clock, token);
         }
         return pending.Answer;
     }

@@ -3,11 +3,11 @@ namespace NettraSocketLib;
 /// <summary>Switchable forwarder of network log entries to a sink the host supplies.</summary>
 public sealed class LogManager
 {
-    private static ILogDB? s_sink;
+    private static ILogDB? _sink;
 
     public static bool Enable { get; set; }
 
-    public static void Connect(ILogDB? logDB) => s_sink = logDB;
+    public static void Connect(ILogDB? logDB) => _sink = logDB;
 
     /// <summary>Forwards one entry when enabled; never fails towards its caller.</summary>
     public static void Add(string typeStr, string id, string valStr, ZEKClient? client)
@@ -17,7 +17,7 @@ public sealed class LogManager
         try
         {
             string ip = client?.RemoteIPv4Address ?? "";
-            s_sink?.AddLog(new LogMsg
+            _sink?.AddLog(new LogMsg
             {
                 TypeString = typeStr,
                 ID = id,

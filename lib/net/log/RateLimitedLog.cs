@@ -11,7 +11,7 @@ public sealed class RateLimitedLog
 {
     public const int LinesPerSecond = 10;
 
-    private static readonly TimeSpan s_window = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan _window = TimeSpan.FromSeconds(1);
 
     private readonly object _lock = new();
     private bool _started;
@@ -28,7 +28,7 @@ public sealed class RateLimitedLog
         {
             TimeProvider clock = PacketFactory.Clock;
             long now = clock.GetTimestamp();
-            if (!_started || clock.GetElapsedTime(_windowStart, now) >= s_window)
+            if (!_started || clock.GetElapsedTime(_windowStart, now) >= _window)
             {
                 summary = TakeSummary();
                 _started = true;

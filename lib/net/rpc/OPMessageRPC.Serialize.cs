@@ -11,7 +11,7 @@ public partial class OPMessageRPC
     // hostile packet must not exhaust the stack
     internal const int MaxDepth = 64;
 
-    private static readonly ConcurrentDictionary<Type, MemberInfo[]> s_members = new();
+    private static readonly ConcurrentDictionary<Type, MemberInfo[]> _members = new();
 
     public static void Serialize(object? obj, Packet packet) => Serialize(obj, packet, 0);
 
@@ -156,7 +156,7 @@ public partial class OPMessageRPC
             ?? throw new InvalidDataException($"{type} cannot be created for a remote call.");
     }
 
-    private static MemberInfo[] MembersOf(Type type) => s_members.GetOrAdd(type, static t =>
+    private static MemberInfo[] MembersOf(Type type) => _members.GetOrAdd(type, static t =>
     {
         var members = new List<MemberInfo>();
         FieldInfo[] fields = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static);

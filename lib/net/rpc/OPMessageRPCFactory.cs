@@ -5,7 +5,7 @@ namespace NettraSocketLib;
 /// <summary>Creates calls to send and decodes each received packet once for all its dispatchers.</summary>
 public static class OPMessageRPCFactory
 {
-    private static readonly ConcurrentDictionary<Packet, OPMessageRPC> s_cache = new();
+    private static readonly ConcurrentDictionary<Packet, OPMessageRPC> _cache = new();
 
     public static OPMessageRPC New(string funcName, params object?[]? parameters)
     {
@@ -24,17 +24,17 @@ public static class OPMessageRPCFactory
     /// <summary>The decoded call of a received packet; a malformed body fails with an error.</summary>
     public static OPMessageRPC New(Packet packet)
     {
-        if (s_cache.TryGetValue(packet, out OPMessageRPC? cached))
+        if (_cache.TryGetValue(packet, out OPMessageRPC? cached))
             return cached;
         var rpc = new OPMessageRPC();
         rpc.InitWithPacket(packet);
-        lock (s_cache)
+        lock (_cache)
         {
-            s_cache.TryRemove(packet, out _);
-            s_cache.TryAdd(packet, rpc);
+            _cache.TryRemove(packet, out _);
+            _cache.TryAdd(packet, rpc);
         }
         return rpc;
     }
 
-    public static void ClearCache() => s_cache.Clear();
+    public static void ClearCache() => _cache.Clear();
 }

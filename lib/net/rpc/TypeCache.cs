@@ -6,7 +6,7 @@ namespace NettraSocketLib;
 /// </summary>
 public sealed class TypeCache
 {
-    private static readonly TypeCache s_instance = new();
+    private static readonly TypeCache _instance = new();
 
     private readonly object _lock = new();
     private readonly Dictionary<string, Type> _known = [];
@@ -20,7 +20,7 @@ public sealed class TypeCache
             _known[type.FullName!] = type;
     }
 
-    public static IReadOnlyDictionary<string, Type> TypeCaches => s_instance._cache;
+    public static IReadOnlyDictionary<string, Type> TypeCaches => _instance._cache;
 
     /// <summary>The module name that object encoding writes for <paramref name="type"/>.</summary>
     public static string ModuleName(Type type) => type.Assembly.GetName().Name ?? "";
@@ -29,8 +29,8 @@ public sealed class TypeCache
     public static void Register(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        lock (s_instance._lock)
-            s_instance._known[type.FullName ?? type.Name] = type;
+        lock (_instance._lock)
+            _instance._known[type.FullName ?? type.Name] = type;
     }
 
     public static void Register<T>() => Register(typeof(T));
@@ -40,7 +40,7 @@ public sealed class TypeCache
         if (string.IsNullOrEmpty(className))
             return null;
         string key = assemblyName + "." + className;
-        TypeCache self = s_instance;
+        TypeCache self = _instance;
         lock (self._lock)
         {
             if (self._cache.TryGetValue(key, out Type? hit))

@@ -6,20 +6,20 @@ namespace NettraSocketLib.Security;
 /// <summary>Triple-DES (CBC, PKCS#7) over UTF-8 texts with Base64 cipher text; the key must be 16 or 24 bytes.</summary>
 public static class DES
 {
-    private static readonly byte[] s_iv = [0x4E, 0x65, 0x74, 0x74, 0x72, 0x61, 0x49, 0x56];
+    private static readonly byte[] _iv = [0x4E, 0x65, 0x74, 0x74, 0x72, 0x61, 0x49, 0x56];
 
     public static string Encrypt(string text, string key)
     {
         using TripleDES cipher = Create(key);
         byte[] plain = Encoding.UTF8.GetBytes(text);
-        return Convert.ToBase64String(cipher.EncryptCbc(plain, s_iv, PaddingMode.PKCS7));
+        return Convert.ToBase64String(cipher.EncryptCbc(plain, _iv, PaddingMode.PKCS7));
     }
 
     public static string Decrypt(string text, string key)
     {
         using TripleDES cipher = Create(key);
         byte[] sealedBytes = Convert.FromBase64String(text);
-        return Encoding.UTF8.GetString(cipher.DecryptCbc(sealedBytes, s_iv, PaddingMode.PKCS7));
+        return Encoding.UTF8.GetString(cipher.DecryptCbc(sealedBytes, _iv, PaddingMode.PKCS7));
     }
 
     private static TripleDES Create(string key)

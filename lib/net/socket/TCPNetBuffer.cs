@@ -20,8 +20,8 @@ public sealed class TCPNetBuffer : IDisposable
     // the packet buffer an idle connection holds; larger packets borrow a buffer of their own size
     private const int SmallPacketSize = 4096;
 
-    private static readonly Task<bool> s_sent = Task.FromResult(true);
-    private static readonly Task<bool> s_notSent = Task.FromResult(false);
+    private static readonly Task<bool> _sent = Task.FromResult(true);
+    private static readonly Task<bool> _notSent = Task.FromResult(false);
 
     private readonly Socket? _socket;
     private readonly Stream _stream;
@@ -119,10 +119,10 @@ public sealed class TCPNetBuffer : IDisposable
         if (!IsConnected)
         {
             RaiseClosed();
-            return s_notSent;
+            return _notSent;
         }
         (byte[] buffer, int size) = packet.Extract();
-        return Enqueue(buffer.AsSpan(0, size)) ? s_sent : s_notSent;
+        return Enqueue(buffer.AsSpan(0, size)) ? _sent : _notSent;
     }
 
     /// <summary>Ends pending reads and writes and arms a fresh token for the next ones.</summary>

@@ -316,7 +316,7 @@ public partial class KVPBoard
     {
         if (!doc.TryGetPropertyValue(name, out var group))
         {
-            return EmptyGroup;
+            return _emptyGroup;
         }
         return group as JsonObject ?? throw new InvalidCastException("The group is not an object.");
     }
@@ -410,7 +410,7 @@ public partial class KVPBoard
     // The stored form of a JSON entry: a copy of an object, or absent for null (an absent entry is written as null).
     private static JsonObject? ObjectOrNull(JsonNode? node) => node is null ? null : AsObject(node).DeepClone().AsObject();
 
-    private static readonly JsonObject EmptyGroup = [];
+    private static readonly JsonObject _emptyGroup = [];
 
     private static void PutGroup<TCell>(JsonObject ret, string name, Dictionary<string, TCell> store, Func<TCell, JsonNode?> encode)
     {

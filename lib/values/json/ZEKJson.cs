@@ -22,7 +22,7 @@ public static class ZEKJson
 
     private const string DATETIMEFORMAT = "yyyy'-'MM'-'dd'T'HH':'mm':'ss.FFFFFFFK";
 
-    private static readonly JsonWriterOptions IndentedOptions = new()
+    private static readonly JsonWriterOptions _indentedOptions = new()
     {
         Indented = true,
         IndentSize = 2,
@@ -32,7 +32,7 @@ public static class ZEKJson
         MaxDepth = MaxDepth,
     };
 
-    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = MaxDepth };
+    private static readonly JsonDocumentOptions _parseOptions = new() { MaxDepth = MaxDepth };
 
     [ThreadStatic] private static TextWriter? _cached;
 
@@ -72,7 +72,7 @@ public static class ZEKJson
     /// <summary>Parses text as one JSON object; anything else (bad syntax, another kind of value, trailing text) throws <see cref="JsonException"/>.</summary>
     public static JsonObject ParseObject(string text)
     {
-        var node = JsonNode.Parse(text, documentOptions: ParseOptions);
+        var node = JsonNode.Parse(text, documentOptions: _parseOptions);
         return node as JsonObject ?? throw new JsonException("The text is not a JSON object.");
     }
 
@@ -356,6 +356,6 @@ public static class ZEKJson
         public readonly ArrayBufferWriter<byte> Buffer = new(4096);
         public readonly Utf8JsonWriter Writer;
 
-        public TextWriter() => Writer = new Utf8JsonWriter(Buffer, IndentedOptions);
+        public TextWriter() => Writer = new Utf8JsonWriter(Buffer, _indentedOptions);
     }
 }

@@ -14,8 +14,8 @@ public sealed class Obfuscator
     private const long TIMEKEYMODULUS = 1_000_000;
     private const int MAXSTACKKEY = 256;
 
-    private static readonly Obfuscator Instance = new();
-    private static readonly DateTime TimeBase = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly Obfuscator _instance = new();
+    private static readonly DateTime _timeBase = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private readonly float _rNumber;
 
@@ -115,7 +115,7 @@ public sealed class Obfuscator
     public static string EncString(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        var mask = (byte)(int)(Instance._rNumber * KV);
+        var mask = (byte)(int)(_instance._rNumber * KV);
         var bytes = Encoding.UTF8.GetBytes(value);
         for (var i = 0; i < bytes.Length; i++)
         {
@@ -129,7 +129,7 @@ public sealed class Obfuscator
 
     /// <summary>The ticks from 1 January 2000 (universal time) to <paramref name="current"/>, and their time-window key.</summary>
     public static (long ticks, string key) GetTimeKey(DateTime current, int secRange = 10) =>
-        GetTimeKey(current.ToUniversalTime().Ticks - TimeBase.Ticks, secRange);
+        GetTimeKey(current.ToUniversalTime().Ticks - _timeBase.Ticks, secRange);
 
     /// <summary>The ticks unchanged and the key text of their window of <paramref name="secRange"/> seconds.</summary>
     public static (long ticks, string key) GetTimeKey(long ticks, int secRange = 10)
@@ -143,7 +143,7 @@ public sealed class Obfuscator
     }
 
     /// <summary>The time base (1 January 2000, universal time) plus <paramref name="tk"/> ticks.</summary>
-    public static DateTime GetTimeFromTK(long tk) => TimeBase.AddTicks(tk);
+    public static DateTime GetTimeFromTK(long tk) => _timeBase.AddTicks(tk);
 
     internal static void CheckKey(string key, int repeatCount)
     {

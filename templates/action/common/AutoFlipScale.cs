@@ -11,13 +11,13 @@ public class AutoFlipScale : GaleBehaviour, ICustomUpdatable
 {
     private bool _isActive = true;
     private CustomUpdateManager? _currentUpdateManager;
-    private Vector2 originScale;
+    private Vector2 _originScale;
 
     /// <summary>The unsigned local scale kept; the setter stores absolute values.</summary>
     public Vector2 Scale
     {
-        get => originScale;
-        set => originScale = new Vector2(MathF.Abs(value.x), MathF.Abs(value.y));
+        get => _originScale;
+        set => _originScale = new Vector2(MathF.Abs(value.x), MathF.Abs(value.y));
     }
 
     public virtual bool IsActive => _isActive;
@@ -68,6 +68,6 @@ public class AutoFlipScale : GaleBehaviour, ICustomUpdatable
         if (Transform.Parent is not { } parent)
             return;
         var ps = parent.WorldScale;
-        Transform.LocalScale = new Vector3(ps.x < 0 ? -originScale.x : originScale.x, ps.y < 0 ? -originScale.y : originScale.y, 0);
+        Transform.LocalScale = new Vector3(ps.x < 0 ? -_originScale.x : _originScale.x, ps.y < 0 ? -_originScale.y : _originScale.y, 0);
     }
 }

@@ -6,7 +6,7 @@ namespace ZEK.Templates.Common;
 /// <summary>Names the gate of the screen grid that its object stands at; inside the grid the last gate named stays.</summary>
 public class BlockGateIDGenerator : GaleBehaviour
 {
-    [Serialize] private string uid = "";
+    [Serialize("uid")] private string _uid = "";
     public Color color = new(0, 1, 0, 1);
 
     /// <summary>The gate id of the current position when it has one, else the last one found (or empty).</summary>
@@ -16,15 +16,15 @@ public class BlockGateIDGenerator : GaleBehaviour
         {
             var id = Current();
             if (id.Length > 0)
-                uid = id;
-            return uid;
+                _uid = id;
+            return _uid;
         }
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        uid = Current();
+        _uid = Current();
     }
 
     private string Current()

@@ -11,9 +11,9 @@ namespace ZEK.Templates.Common;
 /// </summary>
 public sealed class BlockGraphMiniMap
 {
-    private Texture2D? imgMiniMap;
-    private Texture2DDrawer? texDrawer;
-    private readonly List<Room> rooms = [];
+    private Texture2D? _imgMiniMap;
+    private Texture2DDrawer? _texDrawer;
+    private readonly List<Room> _rooms = [];
     private readonly BlockGraph? _graph;
     private readonly int _texWidth;
     private readonly int _texHeight;
@@ -44,32 +44,32 @@ public sealed class BlockGraphMiniMap
         get
         {
             UpdateTexture();
-            return imgMiniMap!;
+            return _imgMiniMap!;
         }
     }
 
     public int CellSize => _cellSize;
 
-    public int AllCount => rooms.Count;
+    public int AllCount => _rooms.Count;
 
     public int ActivatedCount
     {
         get
         {
             int n = 0;
-            for (int i = 0; i < rooms.Count; i++)
-                n += rooms[i].IsActivated ? 1 : 0;
+            for (int i = 0; i < _rooms.Count; i++)
+                n += _rooms[i].IsActivated ? 1 : 0;
             return n;
         }
     }
 
     /// <summary>The share of rooms drawn, in percent with two decimals.</summary>
-    public float Percentage => rooms.Count == 0 ? 0f : ActivatedCount * 10000 / rooms.Count / 100f;
+    public float Percentage => _rooms.Count == 0 ? 0f : ActivatedCount * 10000 / _rooms.Count / 100f;
 
     /// <summary>Lays the rooms out again from the root room; the texture keeps what was drawn on it.</summary>
     public void RefreshMiniMap()
     {
-        rooms.Clear();
+        _rooms.Clear();
         if (_graph is null)
         {
             Log.Error("Graph is null.");
@@ -121,10 +121,10 @@ public sealed class BlockGraphMiniMap
     public void Destroy()
     {
         UpdateTexture();
-        if (imgMiniMap is not null)
-            GaleObject.Destroy(imgMiniMap);
-        imgMiniMap = null;
-        texDrawer = null;
+        if (_imgMiniMap is not null)
+            GaleObject.Destroy(_imgMiniMap);
+        _imgMiniMap = null;
+        _texDrawer = null;
     }
 
     // The node id and gate id on the far side of a room's gate; two empty strings when it is not linked.
@@ -139,7 +139,7 @@ public sealed class BlockGraphMiniMap
     {
         if (Find(node.NodeID) is not null)
             return;
-        rooms.Add(new Room(new Vector2Int(x, y), node));
+        _rooms.Add(new Room(new Vector2Int(x, y), node));
         foreach (var g in node.GetLinkedGates())
         {
             var far = g.LinkedGates[0];
@@ -161,34 +161,34 @@ public sealed class BlockGraphMiniMap
     {
         if (string.IsNullOrEmpty(nodeID))
             return null;
-        for (int i = 0; i < rooms.Count; i++)
+        for (int i = 0; i < _rooms.Count; i++)
         {
-            if (rooms[i].Node.NodeID == nodeID)
-                return rooms[i];
+            if (_rooms[i].Node.NodeID == nodeID)
+                return _rooms[i];
         }
         return null;
     }
 
     private void UpdateTexture()
     {
-        if (imgMiniMap is null)
+        if (_imgMiniMap is null)
         {
-            imgMiniMap = new Texture2D(_texWidth, _texHeight) { FilterMode = FilterMode.Point };
-            texDrawer = new Texture2DDrawer(imgMiniMap).SetColor(new Color(0, 0, 0, 0));
-            texDrawer.Clear();
+            _imgMiniMap = new Texture2D(_texWidth, _texHeight) { FilterMode = FilterMode.Point };
+            _texDrawer = new Texture2DDrawer(_imgMiniMap).SetColor(new Color(0, 0, 0, 0));
+            _texDrawer.Clear();
             if (_background is not null)
-                texDrawer.DrawTexture(_background, 0, 0);
+                _texDrawer.DrawTexture(_background, 0, 0);
         }
-        for (int i = 0; i < rooms.Count; i++)
+        for (int i = 0; i < _rooms.Count; i++)
         {
-            var room = rooms[i];
+            var room = _rooms[i];
             if (!room.RequireUpdate)
                 continue;
             DrawRoom(room, room.Node.NodeID == _selectedNodeName ? _selectedColor : _cellColor);
             room.RequireUpdate = false;
             room.IsActivated = true;
         }
-        texDrawer!.Flush();
+        _texDrawer!.Flush();
     }
 
     private void DrawRoom(Room room, Color color)
@@ -197,7 +197,7 @@ public sealed class BlockGraphMiniMap
         int xCount = room.Node.GateXCount, yCount = room.Node.GateYCount;
         int x = c * room.Pos.x + _texWidth / 2 + _centerOffsetX;
         int y = c * room.Pos.y + _texHeight / 2 + _centerOffsetY;
-        var d = texDrawer!;
+        var d = _texDrawer!;
         d.SetColor(color).DrawRect(x, y, xCount * c, yCount * c);
         d.SetColor(_strokeColor);
         var id = room.Node.NodeID;

@@ -18,9 +18,9 @@ public class InfiniteLayer2D : GaleBehaviour
     public Vector2 childSize;
     [Serialize] private InfiniteLayer2DPrefabs? _prefabs;
     private Camera? _camera;
-    private Vector2 prevCamPos;
-    private readonly List<GameObject> prefabList = [];
-    private Vector2 size;
+    private Vector2 _prevCamPos;
+    private readonly List<GameObject> _prefabList = [];
+    private Vector2 _size;
 
     /// <summary>The sector set used outside child mode.</summary>
     public InfiniteLayer2DPrefabs? Prefabs { get => _prefabs; set => _prefabs = value; }
@@ -28,7 +28,7 @@ public class InfiniteLayer2D : GaleBehaviour
     protected override void OnStart()
     {
         base.OnStart();
-        prefabList.Clear();
+        _prefabList.Clear();
         GameObject? first = null;
         if (useChild)
         {
@@ -38,8 +38,8 @@ public class InfiniteLayer2D : GaleBehaviour
                 return;
             }
             first = Transform.GetChild(0).GameObject;
-            prefabList.Add(first);
-            size = childSize;
+            _prefabList.Add(first);
+            _size = childSize;
         }
         else
         {
@@ -49,33 +49,33 @@ public class InfiniteLayer2D : GaleBehaviour
             for (int i = 0; i < _prefabs.SectorPrefabs.Count; i++)
             {
                 if (_prefabs.SectorPrefabs[i] is { } p)
-                    prefabList.Add(p);
+                    _prefabList.Add(p);
             }
-            size = _prefabs.Size;
+            _size = _prefabs.Size;
         }
-        if (prefabList.Count == 0)
+        if (_prefabList.Count == 0)
             return;
         for (int i = 0; i < count.x; i++)
         {
             for (int j = 0; j < count.y; j++)
             {
-                var template = prefabList[ZEKUtil.Rand(0, prefabList.Count)];
+                var template = _prefabList[ZEKUtil.Rand(0, _prefabList.Count)];
                 var sector = first is not null && i == 0 && j == 0 ? first : Instantiate(template);
                 sector.Name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}x{1}", i, j);
                 sector.Transform.SetParent(Transform, false);
-                sector.Transform.LocalPosition = new Vector3(size.x * (i - count.x / 2), size.y * (j - count.y / 2), 0);
+                sector.Transform.LocalPosition = new Vector3(_size.x * (i - count.x / 2), _size.y * (j - count.y / 2), 0);
             }
         }
-        prevCamPos = CameraInLayerUnits();
+        _prevCamPos = CameraInLayerUnits();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (prefabList.Count == 0)
+        if (_prefabList.Count == 0)
             return;
         var p = CameraInLayerUnits();
-        float fx = size.x * (count.x / 2), fy = size.y * (count.y / 2);
+        float fx = _size.x * (count.x / 2), fy = _size.y * (count.y / 2);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
@@ -83,22 +83,22 @@ public class InfiniteLayer2D : GaleBehaviour
             float e = pos.x, d = pos.y;
             if (infiniteX)
             {
-                if (p.x > prevCamPos.x && e - p.x < -fx - margin)
-                    e += size.x * count.x;
-                else if (p.x < prevCamPos.x && e - p.x > fx + margin)
-                    e -= size.x * count.x;
+                if (p.x > _prevCamPos.x && e - p.x < -fx - margin)
+                    e += _size.x * count.x;
+                else if (p.x < _prevCamPos.x && e - p.x > fx + margin)
+                    e -= _size.x * count.x;
             }
             if (infiniteY)
             {
-                if (p.y > prevCamPos.y && d - p.y < -fy - margin)
-                    d += size.y * count.y;
-                else if (p.y < prevCamPos.y && d - p.y > fy + margin)
-                    d -= size.y * count.y;
+                if (p.y > _prevCamPos.y && d - p.y < -fy - margin)
+                    d += _size.y * count.y;
+                else if (p.y < _prevCamPos.y && d - p.y > fy + margin)
+                    d -= _size.y * count.y;
             }
             if (e != pos.x || d != pos.y)
                 child.LocalPosition = new Vector3(e, d, 0);
         }
-        prevCamPos = p;
+        _prevCamPos = p;
     }
 
     private Vector2 CameraInLayerUnits()
@@ -106,7 +106,7 @@ public class InfiniteLayer2D : GaleBehaviour
         var cam = _camera ??= ZEKExtUtil.GetCamera(GameObject.Layer);
         cam ??= Camera.Main;
         if (cam is null)
-            return prevCamPos;
+            return _prevCamPos;
         var c = cam.Transform.Position;
         var s = Transform.WorldScale;
         return new Vector2(s.x != 0 ? c.x / s.x : c.x, s.y != 0 ? c.y / s.y : c.y);

@@ -39,7 +39,7 @@ public class ObjectSpawnPoint : GaleBehaviour, ICustomUpdatable, ITimeScale
     private int _spawnedCount;
     private int _loopedCount;
     private readonly HashSet<string> _pooled = [];
-    private Probability probability = new(ZEKClock.Seed);
+    private Probability _probability = new(ZEKClock.Seed);
     private Random _placement = new(ZEKClock.Seed);
 
     public delegate void OnSpawnedHandler(GameObject spawned, string key);
@@ -78,7 +78,7 @@ public class ObjectSpawnPoint : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>Reseeds the entry choice and the placement draws, so a run can be repeated.</summary>
     public void Seed(int seed)
     {
-        probability = new Probability(seed);
+        _probability = new Probability(seed);
         _placement = new Random(seed);
     }
 
@@ -264,7 +264,7 @@ public class ObjectSpawnPoint : GaleBehaviour, ICustomUpdatable, ITimeScale
         {
             if (prefabNames.Count == 0)
                 return false;
-            var entry = probability.Select(prefabNames);
+            var entry = _probability.Select(prefabNames);
             key = entry.name;
             posRangeRate = entry.posRangeRate;
             obj = AssetLoader.Instantiate(key);
@@ -273,7 +273,7 @@ public class ObjectSpawnPoint : GaleBehaviour, ICustomUpdatable, ITimeScale
         {
             if (prefabs.Count == 0)
                 return false;
-            var entry = probability.Select(prefabs);
+            var entry = _probability.Select(prefabs);
             if (entry.prefab is not { } template)
                 return false;
             key = template.Name.ToLowerInvariant();

@@ -7,7 +7,7 @@ namespace ZEK.Templates.Shooting2D;
 public class Explosion : GaleBehaviour, IPoolableSub
 {
     [Serialize] private int _sideGroupID;
-    [Serialize] private Weapon2D? weapon;
+    [Serialize("weapon")] private Weapon2D? _weapon;
     public AudioClip? sound;
     public FeedbackPreset? feedback;
 
@@ -19,7 +19,7 @@ public class Explosion : GaleBehaviour, IPoolableSub
         set => _sideGroupID = value;
     }
 
-    public Weapon2D? Weapon => LiveRefs.Component(ref weapon, this);
+    public Weapon2D? Weapon => LiveRefs.Component(ref _weapon, this);
 
     public SpriteAnimator? Animator => LiveRefs.Component(ref _animator, this);
 

@@ -9,7 +9,7 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
     public float duration = 0.01f;
     public bool isLoop;
 
-    private readonly WTimer timer = new();
+    private readonly WTimer _timer = new();
     private PhaseRegistration _registration = new(UpdatePhases.Update);
     private Action? _timeover;
 
@@ -22,7 +22,7 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
     /// <summary>Whether <see cref="duration"/> is authored (false where a flip book decides it).</summary>
     public virtual bool ShowDuration => true;
 
-    internal WTimer Timer => timer;
+    internal WTimer Timer => _timer;
 
     protected override void OnEnabled()
     {
@@ -34,7 +34,7 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
     {
         base.OnDisabled();
         _registration.Disable(this, quickActivation: true);
-        timer.Stop();
+        _timer.Stop();
     }
 
     protected override void OnDestroyed()
@@ -55,7 +55,7 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
     {
     }
 
-    public virtual void CustomUpdate() => timer.Update(Time.DeltaTime * TimeScale);
+    public virtual void CustomUpdate() => _timer.Update(Time.DeltaTime * TimeScale);
 
     public virtual void CustomLateUpdate()
     {
@@ -67,6 +67,6 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
     protected virtual void Show()
     {
         _registration.Enable(this, quickActivation: true);
-        ShowTimer.Arm(timer, duration, isLoop, _timeover ??= DestroyObject);
+        ShowTimer.Arm(_timer, duration, isLoop, _timeover ??= DestroyObject);
     }
 }

@@ -12,14 +12,14 @@ public class KnockBack2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     public bool quickActivation;
     public bool actionOnHit = true;
     public MODE mode = MODE.ALWAYS;
-    [Serialize] private float powerRate = 1f;
+    [Serialize("powerRate")] private float _powerRate = 1f;
     public float maxPower = 1f;
-    [Serialize] private float friction = 0.5f;
+    [Serialize("friction")] private float _friction = 0.5f;
 
     private ObjectHit? _hit;
     private Body2D? _rigidbody2d;
-    private float knockpower;
-    private Vector3 knockDir;
+    private float _knockpower;
+    private Vector3 _knockDir;
     private ICollisionChecker? _collisionChecker;
     private PhaseRegistration _registration = new(UpdatePhases.Fixed | UpdatePhases.Update);
 
@@ -35,25 +35,25 @@ public class KnockBack2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>Raised when a knock-back ends.</summary>
     public event Action? OnCompleted;
 
-    public float KnockPower => knockpower;
+    public float KnockPower => _knockpower;
 
-    public Vector3 KnockDirection => knockDir;
+    public Vector3 KnockDirection => _knockDir;
 
     /// <summary>Knock power per damage point; negative values become 0.</summary>
     public float PowerRate
     {
-        set => powerRate = MathF.Max(value, 0f);
+        set => _powerRate = MathF.Max(value, 0f);
     }
 
     /// <summary>Knock power lost per second; negative values become 0.</summary>
     public float Friction
     {
-        set => friction = MathF.Max(value, 0f);
+        set => _friction = MathF.Max(value, 0f);
     }
 
     public float TimeScale { get; set; } = 1f;
 
-    public bool IsActive => knockpower > 0f && Enabled;
+    public bool IsActive => _knockpower > 0f && Enabled;
 
     protected override void OnCreate()
     {
@@ -68,14 +68,14 @@ public class KnockBack2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        knockpower = 0f;
+        _knockpower = 0f;
         _registration.Enable(this, quickActivation);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        knockpower = 0f;
+        _knockpower = 0f;
         _registration.Disable(this, quickActivation);
     }
 
@@ -87,19 +87,19 @@ public class KnockBack2D : GaleBehaviour, ICustomUpdatable, ITimeScale
 
     public void CustomFixedUpdate()
     {
-        if (knockpower <= 0f || !Enabled)
+        if (_knockpower <= 0f || !Enabled)
             return;
         var dt = Time.FixedDeltaTime * TimeScale;
-        knockpower -= dt * friction;
-        var step = knockDir * (dt * knockpower);
+        _knockpower -= dt * _friction;
+        var step = _knockDir * (dt * _knockpower);
         if (_collisionChecker is null || !_collisionChecker.PrecheckCollision(new Vector2(step.x, step.y), true, true, true).isCollided)
         {
             var moved = _rigidbody2d != null ? _rigidbody2d.Transform : Transform;
             moved.LocalPosition += step;
         }
-        if (knockpower <= 0f || step.Magnitude <= EndStepLength)
+        if (_knockpower <= 0f || step.Magnitude <= EndStepLength)
         {
-            knockpower = 0f;
+            _knockpower = 0f;
             if (Enabled)
                 OnCompleted?.Invoke();
         }
@@ -108,26 +108,26 @@ public class KnockBack2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>Starts, turns or ignores a knock-back as <see cref="mode"/> says; always true.</summary>
     public bool Action(float power, Vector3 direction)
     {
-        var p = powerRate * power;
+        var p = _powerRate * power;
         switch (mode)
         {
             case MODE.ALWAYS:
                 Start(p, direction);
                 break;
             case MODE.GREATER:
-                if (knockpower < power)
+                if (_knockpower < power)
                     Start(p, direction);
                 break;
             case MODE.APPEND:
-                knockDir = direction;
+                _knockDir = direction;
                 break;
             case MODE.ONCE:
-                if (knockpower <= 0f)
+                if (_knockpower <= 0f)
                     Start(p, direction);
                 break;
         }
-        if (knockpower > maxPower)
-            knockpower = maxPower;
+        if (_knockpower > maxPower)
+            _knockpower = maxPower;
         return true;
     }
 
@@ -141,7 +141,7 @@ public class KnockBack2D : GaleBehaviour, ICustomUpdatable, ITimeScale
 
     private void Start(float p, Vector3 direction)
     {
-        knockpower = p;
-        knockDir = direction;
+        _knockpower = p;
+        _knockDir = direction;
     }
 }

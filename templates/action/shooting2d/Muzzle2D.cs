@@ -17,19 +17,19 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     public Projectile2D? projectilePrefab;
     public MuzzleFlash2D? muzzleFlashPrefab;
     public float speed = 1f;
-    [Serialize] private float angle;
+    [Serialize("angle")] private float _angle;
     public Vector2 flashOffset;
     public Vector2 projectileOffset;
     public FeedbackPreset? fireFeedback;
     public AudioClip? fireSound;
     [Serialize] private GameObject? _target;
-    [Serialize] private float fireDelay;
+    [Serialize("fireDelay")] private float _fireDelay;
     public string projectileName = "";
     public string flashName = "";
 
     private MuzzleFlash2D? _flashCache;
     private int _flashShowing;
-    private object? extraData;
+    private object? _extraData;
     private Weapon2D? _weapon;
     private CascadeTime? _time;
     private PhaseRegistration _registration = new(UpdatePhases.Fixed);
@@ -51,15 +51,15 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>Degrees subtracted from the muzzle's rotation to give the shot angle.</summary>
     public float Angle
     {
-        get => angle;
-        set => angle = value;
+        get => _angle;
+        set => _angle = value;
     }
 
     /// <summary>Seconds between taking a projectile and releasing it, 0 to 3.</summary>
     public float FireDelay
     {
-        get => fireDelay;
-        set => fireDelay = Math.Clamp(value, 0f, MaxFireDelay);
+        get => _fireDelay;
+        set => _fireDelay = Math.Clamp(value, 0f, MaxFireDelay);
     }
 
     /// <summary>The muzzle-flash template shown at each shot, or none.</summary>
@@ -97,8 +97,8 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
     /// <summary>An object handed to every shot.</summary>
     public object? ExtraData
     {
-        get => extraData;
-        set => extraData = value;
+        get => _extraData;
+        set => _extraData = value;
     }
 
     public bool IsActive => true;
@@ -203,7 +203,7 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         var z = Transform.EulerAngles.z % 360f;
         if (z < 0f)
             z += 360f;
-        return z - angle;
+        return z - _angle;
     }
 
     /// <summary>
@@ -241,7 +241,7 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
         p.LifeRate = ProjectileLifeRate;
         p.DurationRate = ProjectileDurationRate;
         p.MaxDistanceRate = ProjectileMaxDistanceRate;
-        p.ExtraData = extraData;
+        p.ExtraData = _extraData;
         p.Target = Target;
         p.ParentWeapon = Weapon;
         p.Muzzle = this;
@@ -260,10 +260,10 @@ public class Muzzle2D : GaleBehaviour, ICustomUpdatable, ITimeScale
                 ? "there is no Projectile2DLayer in the scene"
                 : "the Projectile2DLayer has no layer for side group " + _sideGroupID);
         }
-        if (fireDelay > 0f)
+        if (_fireDelay > 0f)
         {
             p.GameObject.SetActive(false);
-            _pending.Add(new PendingShot(p, fireDelay));
+            _pending.Add(new PendingShot(p, _fireDelay));
         }
         else
         {

@@ -10,7 +10,7 @@ public class MuzzleFlash2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITim
     public float duration = 0.01f;
     public bool isLoop;
 
-    private readonly WTimer timer = new();
+    private readonly WTimer _timer = new();
     private PhaseRegistration _registration = new(UpdatePhases.Update);
     private Action? _timeover;
 
@@ -31,14 +31,14 @@ public class MuzzleFlash2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITim
         base.OnEnabled();
         Showing++;
         _registration.Enable(this, quickActivation: false);
-        ShowTimer.Arm(timer, duration, isLoop, _timeover ??= DestroyObject);
+        ShowTimer.Arm(_timer, duration, isLoop, _timeover ??= DestroyObject);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         _registration.Disable(this, quickActivation: false);
-        timer.Stop();
+        _timer.Stop();
     }
 
     public virtual void New()
@@ -53,7 +53,7 @@ public class MuzzleFlash2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITim
     {
     }
 
-    public virtual void CustomUpdate() => timer.Update(Time.DeltaTime * TimeScale);
+    public virtual void CustomUpdate() => _timer.Update(Time.DeltaTime * TimeScale);
 
     public virtual void CustomLateUpdate()
     {

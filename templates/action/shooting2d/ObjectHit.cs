@@ -14,7 +14,7 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     private const string UntaggedTag = "Untagged";
 
     public bool quickActivation;
-    [Serialize] private Hitmark2D? hitmarkPrefab;
+    [Serialize("hitmarkPrefab")] private Hitmark2D? _hitmarkPrefab;
     public Vector2 hitmarkOffset;
     public FeedbackPreset? hitFeedback;
     public AudioClip? hitSound;
@@ -23,9 +23,9 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     public bool sendComboEvent = true;
 
     private string _tagCache = UntaggedTag;
-    [Serialize] private string hitMarkName = "";
-    private readonly WTimer lockTimer = new();
-    private bool isLock;
+    [Serialize("hitMarkName")] private string _hitMarkName = "";
+    private readonly WTimer _lockTimer = new();
+    private bool _isLock;
     private PhaseRegistration _registration = new(UpdatePhases.Update);
     private Action? _unlock;
 
@@ -46,18 +46,18 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     public bool NoHitFeedback => hitFeedback == null;
 
     /// <summary>True while hits are refused after an accepted one.</summary>
-    public bool IsLocked => isLock;
+    public bool IsLocked => _isLock;
 
     /// <summary>Sets the hit-mark template shown where it is hit.</summary>
     public Hitmark2D? HitmarkPrefab
     {
-        set => hitmarkPrefab = value;
+        set => _hitmarkPrefab = value;
     }
 
     /// <summary>The pool key used for new hit marks.</summary>
     public string HitmarkName
     {
-        set => hitMarkName = value ?? "";
+        set => _hitMarkName = value ?? "";
     }
 
     /// <summary>The object's tag, cached; empty for an untagged object.</summary>
@@ -75,11 +75,11 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (hitmarkPrefab == null)
+        if (_hitmarkPrefab == null)
             return;
-        hitMarkName = hitmarkPrefab.GameObject.Name.ToLowerInvariant();
-        if (Application.IsPlaying && !GameObjectPool.IsExistPrefab(hitMarkName))
-            GameObjectPool.AddGameObject(hitMarkName, hitmarkPrefab.GameObject, mustDestroy: true);
+        _hitMarkName = _hitmarkPrefab.GameObject.Name.ToLowerInvariant();
+        if (Application.IsPlaying && !GameObjectPool.IsExistPrefab(_hitMarkName))
+            GameObjectPool.AddGameObject(_hitMarkName, _hitmarkPrefab.GameObject, mustDestroy: true);
     }
 
     protected override void OnEnabled()
@@ -117,12 +117,12 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
             _registration.Disable(this, quickActivation);
     }
 
-    public void CustomUpdate() => lockTimer.Update(Time.DeltaTime * TimeScale);
+    public void CustomUpdate() => _lockTimer.Update(Time.DeltaTime * TimeScale);
 
     /// <summary>Offers a hit; answers whether it was accepted.</summary>
     public bool Damage(double power, IAttackable? source, Vector3 direction)
     {
-        if (isLock || !IsActiveAndEnabled)
+        if (_isLock || !IsActiveAndEnabled)
             return false;
         direction = direction.Magnitude > MinDirectionLength ? direction.Normalized : Vector3.Zero;
         var handlers = OnDamaged;
@@ -133,10 +133,10 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
         GenerateHitmark(source);
         if (minInterval > 0f)
         {
-            isLock = true;
-            lockTimer.SetTimer(minInterval, 1);
-            lockTimer.OnTimeover = _unlock ??= Unlock;
-            lockTimer.Restart();
+            _isLock = true;
+            _lockTimer.SetTimer(minInterval, 1);
+            _lockTimer.OnTimeover = _unlock ??= Unlock;
+            _lockTimer.Restart();
         }
         return true;
     }
@@ -152,7 +152,7 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     /// <summary>The hit mark (unless the source may not mark this receiver) and the hit sound of one accepted hit.</summary>
     public void GenerateHitmark(IAttackable? source)
     {
-        if (hitmarkPrefab != null && source is Component { IsAlive: true } attacker)
+        if (_hitmarkPrefab != null && source is Component { IsAlive: true } attacker)
         {
             var sourceTag = NormalTag(attacker.GameObject.Tag);
             var ownTag = Tag;
@@ -170,9 +170,9 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
 
     private void PlaceMark(Vector3 at)
     {
-        if (hitMarkName.Length == 0 || !GameObjectPool.IsExistPrefab(hitMarkName))
+        if (_hitMarkName.Length == 0 || !GameObjectPool.IsExistPrefab(_hitMarkName))
             return;
-        var mark = GameObjectPool.New<Hitmark2D>(hitMarkName);
+        var mark = GameObjectPool.New<Hitmark2D>(_hitMarkName);
         if (mark == null)
             return;
         Hitmark2dLayer.AddHitMark(mark);
@@ -181,8 +181,8 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
 
     private void Unlock()
     {
-        isLock = false;
-        lockTimer.Stop();
+        _isLock = false;
+        _lockTimer.Stop();
     }
 
     private static string NormalTag(string tag) => string.Equals(tag, UntaggedTag, StringComparison.OrdinalIgnoreCase) ? "" : tag;

@@ -16,42 +16,42 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
 
     public Vector2 defScale = Vector2.One;
     public Vector2 currentScale = Vector2.One;
-    [Serialize] private float scaleRate = 1f;
+    [Serialize("scaleRate")] private float _scaleRate = 1f;
     public bool useIntersection;
     public bool syncMuzzleOffset;
     public bool updateScale = true;
-    [Serialize] private bool useRotation = true;
+    [Serialize("useRotation")] private bool _useRotation = true;
     public float angleOffset;
     public int life = 1;
-    [Serialize] private float lifeRate = 1f;
+    [Serialize("lifeRate")] private float _lifeRate = 1f;
     public float power = 1f;
     public bool hitmarkAtProjectile = true;
     public float maxDistance = 100f;
-    [Serialize] private float maxDistanceRate = 1f;
+    [Serialize("maxDistanceRate")] private float _maxDistanceRate = 1f;
     public float duration = 20f;
     public float durationOffsetRate;
-    [Serialize] private float durationRate = 1f;
+    [Serialize("durationRate")] private float _durationRate = 1f;
     public bool ignoreSameLayer = true;
     public int ignoreLayerMask;
     public bool onTrigger = true;
     public bool onCollision = true;
     public AudioClip? movingSound;
-    [Serialize] private float speed;
-    [Serialize] private float accel;
-    [Serialize] private float angle;
+    [Serialize("speed")] private float _speed;
+    [Serialize("accel")] private float _accel;
+    [Serialize("angle")] private float _angle;
 
     private GameObject? _target;
-    private object? extraData;
+    private object? _extraData;
     private Vector3 _velocity;
     private Collider2D? _collider;
     private bool _colliderLooked;
     private LazyComponent<Body2D> _rigidBody;
-    private Vector3 prevPos;
+    private Vector3 _prevPos;
     private int _currentLife = 1;
-    private long movingSoundID;
+    private long _movingSoundID;
     private float _timeDt;
-    private Vector2? startPos;
-    private Vector2 accumPos;
+    private Vector2? _startPos;
+    private Vector2 _accumPos;
     private PhaseRegistration _registration = new(UpdatePhases.Fixed | UpdatePhases.Update);
     private CascadeTime? _time;
     private readonly List<Collider2D> _intersectedColliders = [];
@@ -126,59 +126,59 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>Rate of its scale (0 or more).</summary>
     public virtual float ScaleRate
     {
-        get => scaleRate;
-        set => scaleRate = MathF.Max(value, 0f);
+        get => _scaleRate;
+        set => _scaleRate = MathF.Max(value, 0f);
     }
 
     /// <summary>Whether it turns to its flight angle.</summary>
     public bool UseRotation
     {
-        get => useRotation;
-        set => useRotation = value;
+        get => _useRotation;
+        set => _useRotation = value;
     }
 
     /// <summary>Rate of its life.</summary>
     public virtual float LifeRate
     {
-        get => lifeRate;
-        set => lifeRate = value;
+        get => _lifeRate;
+        set => _lifeRate = value;
     }
 
     /// <summary>Rate of its maximum distance.</summary>
     public virtual float MaxDistanceRate
     {
-        get => maxDistanceRate;
-        set => maxDistanceRate = value;
+        get => _maxDistanceRate;
+        set => _maxDistanceRate = value;
     }
 
     /// <summary>Rate of its duration.</summary>
     public virtual float DurationRate
     {
-        get => durationRate;
-        set => durationRate = value;
+        get => _durationRate;
+        set => _durationRate = value;
     }
 
     /// <summary>Its speed in units a second.</summary>
     public float Speed
     {
-        get => speed;
-        set => speed = MathF.Max(value, 0f);
+        get => _speed;
+        set => _speed = MathF.Max(value, 0f);
     }
 
     /// <summary>Its acceleration in units a second squared.</summary>
     public float Accel
     {
-        get => accel;
-        set => accel = MathF.Max(value, 0f);
+        get => _accel;
+        set => _accel = MathF.Max(value, 0f);
     }
 
     /// <summary>Flight angle in degrees; setting it also turns the object.</summary>
     public virtual float Angle
     {
-        get => angle;
+        get => _angle;
         set
         {
-            angle = value;
+            _angle = value;
             UpdateRotation();
         }
     }
@@ -193,8 +193,8 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>The object its weapon handed on.</summary>
     public object? ExtraData
     {
-        get => extraData;
-        set => extraData = value;
+        get => _extraData;
+        set => _extraData = value;
     }
 
     /// <summary>The target; one whose object is no longer active in the hierarchy is cleared first.</summary>
@@ -292,11 +292,11 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         _currentLife = life;
         _velocity = Vector3.Zero;
         Target = null;
-        startPos = null;
-        accumPos = Vector2.Zero;
+        _startPos = null;
+        _accumPos = Vector2.Zero;
         StopMovingSound();
         if (movingSound != null)
-            movingSoundID = ShootingFx.FollowSound(movingSound, Transform, loop: true);
+            _movingSoundID = ShootingFx.FollowSound(movingSound, Transform, loop: true);
     }
 
     /// <summary>Back in the pool: silent, untouchable, its clock cleared.</summary>
@@ -313,20 +313,20 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         if (syncMuzzleOffset && Muzzle != null)
         {
             var m = Muzzle.Transform.Position;
-            startPos = new Vector2(m.x + OffsetInMuzzle.x, m.y + OffsetInMuzzle.y);
+            _startPos = new Vector2(m.x + OffsetInMuzzle.x, m.y + OffsetInMuzzle.y);
         }
-        if (startPos is null)
+        if (_startPos is null)
         {
             var p = Transform.Position;
-            startPos = new Vector2(p.x, p.y);
+            _startPos = new Vector2(p.x, p.y);
         }
         var dt = Time.FixedDeltaTime * TimeScale;
-        speed += dt * accel;
+        _speed += dt * _accel;
         if (_velocity.SqrMagnitude >= MinSqrVelocity)
         {
             var vx = FlipX ? -_velocity.x : _velocity.x;
-            accumPos = new Vector2(accumPos.x + vx * dt, accumPos.y + _velocity.y * dt);
-            var next = new Vector2(startPos.Value.x + accumPos.x, startPos.Value.y + accumPos.y);
+            _accumPos = new Vector2(_accumPos.x + vx * dt, _accumPos.y + _velocity.y * dt);
+            var next = new Vector2(_startPos.Value.x + _accumPos.x, _startPos.Value.y + _accumPos.y);
             var body = RigidBody;
             if (Application.IsPlaying && body is not null)
                 body.MoveTo(next);
@@ -339,7 +339,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
 
     public virtual void CustomUpdate()
     {
-        prevPos = Transform.LocalPosition;
+        _prevPos = Transform.LocalPosition;
         if (updateScale)
             UpdateScale();
         UpdateFlip();
@@ -406,16 +406,16 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>Sets the velocity that the next physics step flies with.</summary>
     public virtual void UpdateMoving()
     {
-        var rad = angle * GMath.Deg2Rad;
-        _velocity = new Vector3(speed * MathF.Cos(rad), speed * MathF.Sin(rad), 0f);
+        var rad = _angle * GMath.Deg2Rad;
+        _velocity = new Vector3(_speed * MathF.Cos(rad), _speed * MathF.Sin(rad), 0f);
     }
 
     /// <summary>Turns it to its flight angle, with UseRotation.</summary>
     public void UpdateRotation()
     {
-        if (!useRotation)
+        if (!_useRotation)
             return;
-        var z = angle + angleOffset;
+        var z = _angle + angleOffset;
         Transform.Rotation = Quaternion.Euler(0f, 0f, FlipX ? -z : z);
     }
 
@@ -439,14 +439,14 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     {
         _timeDt += GetDeltaTime();
         var r = durationOffsetRate > 0f ? 1f - durationOffsetRate * GaleRandom.Value : 1f;
-        if (_timeDt > r * duration * durationRate)
+        if (_timeDt > r * duration * _durationRate)
             ReturnToPool();
     }
 
     /// <summary>Ends the flight once it is farther than its distance limit from its start point.</summary>
     public void LimitRadius()
     {
-        if (startPos is not { } start)
+        if (_startPos is not { } start)
             return;
         var p = Transform.Position;
         var s = Transform.WorldScale;
@@ -461,9 +461,9 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
     /// <summary>Stops its flying sound.</summary>
     public void StopMovingSound()
     {
-        if (movingSoundID != -1)
-            ShootingFx.StopSound(movingSoundID);
-        movingSoundID = -1;
+        if (_movingSoundID != -1)
+            ShootingFx.StopSound(_movingSoundID);
+        _movingSoundID = -1;
     }
 
     /// <summary>The frame time at its time scale.</summary>
@@ -487,7 +487,7 @@ public class Projectile2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, IAtta
         if (v.SqrMagnitude < MinSqrVelocity)
         {
             var p = Transform.Position;
-            v = new Vector2(p.x - prevPos.x, p.y - prevPos.y);
+            v = new Vector2(p.x - _prevPos.x, p.y - _prevPos.y);
             if (v.SqrMagnitude < MinSqrVelocity)
             {
                 var t = target.Transform.Position;

@@ -23,24 +23,24 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     public bool quickActivation;
     public List<Weapon2D> weaponPrefabs = [];
     public List<Weapon2D> subWeaponPrefabs = [];
-    [Serialize] private int selectedMainWeaponIndex;
+    [Serialize("selectedMainWeaponIndex")] private int _selectedMainWeaponIndex;
     public bool unlockDefaultWeapon = true;
     public Vector2 weaponRootOffset;
     [Serialize] private int _sideGroupID;
-    [Serialize] private bool useShooterTag;
+    [Serialize("useShooterTag")] private bool _useShooterTag;
     [Serialize] private string _tag = "";
-    [Serialize] private List<string> collisionTags = [];
-    [Serialize] private bool ignoreSameTag;
+    [Serialize("collisionTags")] private List<string> _collisionTags = [];
+    [Serialize("ignoreSameTag")] private bool _ignoreSameTag;
     public float speed = 1f;
-    [Serialize] private bool autoFire;
-    [Serialize] private string energyParamName = "";
+    [Serialize("autoFire")] private bool _autoFire;
+    [Serialize("energyParamName")] private string _energyParamName = "";
     public bool syncProjectileRateParams = true;
     [Serialize] private bool _isConditionalAutoFireLocked;
 
     private IStatController? _statController;
-    private Vector2 velocity;
-    private readonly List<Weapon2D> instancedMainWeapons = [];
-    private readonly List<Weapon2D> instancedSubWeapons = [];
+    private Vector2 _velocity;
+    private readonly List<Weapon2D> _instancedMainWeapons = [];
+    private readonly List<Weapon2D> _instancedSubWeapons = [];
     private MessageController? _msg;
     private Transform? _weaponRootTRS;
     private PhaseRegistration _registration = new(UpdatePhases.Fixed | UpdatePhases.Update | UpdatePhases.Late);
@@ -55,10 +55,10 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     public bool IsActive => _registration.IsActive;
 
     /// <summary>The main weapons made from weaponPrefabs; one of them is selected and fires.</summary>
-    public IReadOnlyList<Weapon2D> MainWeapons => instancedMainWeapons;
+    public IReadOnlyList<Weapon2D> MainWeapons => _instancedMainWeapons;
 
     /// <summary>The sub weapons made from subWeaponPrefabs; all of them fire.</summary>
-    public IReadOnlyList<Weapon2D> SubWeapons => instancedSubWeapons;
+    public IReadOnlyList<Weapon2D> SubWeapons => _instancedSubWeapons;
 
     /// <summary>The stat of the stat controller; none without one.</summary>
     public BaseStat? Stat => _statController.IsMissing() ? null : _statController!.BaseStat;
@@ -103,8 +103,8 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     /// <summary>Whether the shooter's own tag is imposed on its object and shots.</summary>
     public bool UseShooterTag
     {
-        get => useShooterTag;
-        set => useShooterTag = value;
+        get => _useShooterTag;
+        set => _useShooterTag = value;
     }
 
     /// <summary>The side group its shots fly in (a Projectile2DLayer layer).</summary>
@@ -117,22 +117,22 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     /// <summary>Whether its shots pass through objects of the shooter's tag.</summary>
     public bool IgnoreSameTag
     {
-        get => ignoreSameTag;
-        set => ignoreSameTag = value;
+        get => _ignoreSameTag;
+        set => _ignoreSameTag = value;
     }
 
     /// <summary>The tags its shots hit; empty hits any.</summary>
     public List<string> CollisionTags
     {
-        get => collisionTags;
-        set => collisionTags = value ?? [];
+        get => _collisionTags;
+        set => _collisionTags = value ?? [];
     }
 
     /// <summary>Whether the shooter fires by itself at each weapon's interval.</summary>
     public bool AutoFire
     {
-        get => autoFire;
-        set => autoFire = value;
+        get => _autoFire;
+        set => _autoFire = value;
     }
 
     /// <summary>Whether weapons with conditionalAutoFire stay quiet.</summary>
@@ -145,33 +145,33 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     /// <summary>The stat parameter holding the shot energy; "PjtEnergy" while empty.</summary>
     public string EnergyParamName
     {
-        get => string.IsNullOrEmpty(energyParamName) ? DEFPROJECTILEENERGY : energyParamName;
-        set => energyParamName = value ?? "";
+        get => string.IsNullOrEmpty(_energyParamName) ? DEFPROJECTILEENERGY : _energyParamName;
+        set => _energyParamName = value ?? "";
     }
 
     /// <summary>The selected main weapon; none while there are no live main weapons.</summary>
     public Weapon2D? SelectedMainWeapon =>
-        (uint)selectedMainWeaponIndex < (uint)instancedMainWeapons.Count ? instancedMainWeapons[selectedMainWeaponIndex] : null;
+        (uint)_selectedMainWeaponIndex < (uint)_instancedMainWeapons.Count ? _instancedMainWeapons[_selectedMainWeaponIndex] : null;
 
     /// <summary>Selects a main weapon, wrapping at the ends and skipping locked ones in the direction of the request.</summary>
     public int SelectedMainWeaponIndex
     {
-        get => selectedMainWeaponIndex;
+        get => _selectedMainWeaponIndex;
         set
         {
-            var n = instancedMainWeapons.Count;
+            var n = _instancedMainWeapons.Count;
             if (n == 0)
                 return;
-            var current = selectedMainWeaponIndex;
+            var current = _selectedMainWeaponIndex;
             var upward = value > current;
             var v = value < 0 ? n - 1 : value >= n ? 0 : value;
             for (var tried = 0; tried < n; tried++)
             {
-                if (v == current || IsWeaponUnlocked(instancedMainWeapons[v].WeaponID))
+                if (v == current || IsWeaponUnlocked(_instancedMainWeapons[v].WeaponID))
                     break;
                 v = upward ? (v + 1) % n : (v - 1 + n) % n;
             }
-            selectedMainWeaponIndex = v;
+            _selectedMainWeaponIndex = v;
             SelectMainWeapon();
         }
     }
@@ -209,10 +209,10 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     {
         set
         {
-            for (var i = 0; i < instancedMainWeapons.Count; i++)
-                instancedMainWeapons[i].ProjectileFlipX = value;
-            for (var i = 0; i < instancedSubWeapons.Count; i++)
-                instancedSubWeapons[i].ProjectileFlipX = value;
+            for (var i = 0; i < _instancedMainWeapons.Count; i++)
+                _instancedMainWeapons[i].ProjectileFlipX = value;
+            for (var i = 0; i < _instancedSubWeapons.Count; i++)
+                _instancedSubWeapons[i].ProjectileFlipX = value;
         }
     }
 
@@ -221,7 +221,7 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     {
         get
         {
-            if (useShooterTag && _tag.Length > 0)
+            if (_useShooterTag && _tag.Length > 0)
                 return _tag;
             if (_tag.Length == 0)
                 _tag = UntaggedTag;
@@ -266,8 +266,8 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
 
     public void CustomFixedUpdate()
     {
-        Transform.LocalPosition += new Vector3(velocity.x, velocity.y, 0f);
-        velocity = Vector2.Zero;
+        Transform.LocalPosition += new Vector3(_velocity.x, _velocity.y, 0f);
+        _velocity = Vector2.Zero;
     }
 
     public void CustomUpdate()
@@ -276,18 +276,18 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         WeaponRootTRS.LocalPosition = new Vector3(weaponRootOffset.x, weaponRootOffset.y, 0f);
         if (_tag.Length > 0)
         {
-            RetagWeapons(instancedMainWeapons);
-            RetagWeapons(instancedSubWeapons);
+            RetagWeapons(_instancedMainWeapons);
+            RetagWeapons(_instancedSubWeapons);
         }
-        if (autoFire)
+        if (_autoFire)
             Fire(false);
     }
 
     public void CustomLateUpdate()
     {
-        for (var i = 0; i < instancedSubWeapons.Count; i++)
+        for (var i = 0; i < _instancedSubWeapons.Count; i++)
         {
-            var w = instancedSubWeapons[i];
+            var w = _instancedSubWeapons[i];
             if (w == null)
                 continue;
             var unlocked = IsWeaponUnlocked(w.WeaponID);
@@ -307,9 +307,9 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     public virtual int Fire(bool force)
     {
         var total = 0;
-        for (var i = 0; i < instancedSubWeapons.Count; i++)
+        for (var i = 0; i < _instancedSubWeapons.Count; i++)
         {
-            var w = instancedSubWeapons[i];
+            var w = _instancedSubWeapons[i];
             if (w == null || (!force && w.conditionalAutoFire && _isConditionalAutoFireLocked))
                 continue;
             total += FireAndReport(w, force);
@@ -350,10 +350,10 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
             intervalRate = WeaponRate(stat, PROJECTILEINTERVALRATE, id);
         }
         var tag = Tag;
-        if (tag.Length > 0 && useShooterTag && weapon.GameObject.Tag != tag)
+        if (tag.Length > 0 && _useShooterTag && weapon.GameObject.Tag != tag)
             weapon.GameObject.Tag = tag;
-        weapon.IgnoreSameTag = ignoreSameTag;
-        weapon.CollisionTags = collisionTags;
+        weapon.IgnoreSameTag = _ignoreSameTag;
+        weapon.CollisionTags = _collisionTags;
         if (syncProjectileRateParams)
         {
             weapon.ProjectileSpeedRate = (float)(speedRate * ProjectileSpeedRate);
@@ -365,27 +365,27 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     }
 
     /// <summary>Fires the main weapon of the id; answers the number of shots.</summary>
-    public int FireMainWeapon(string weaponID, bool force) => FireWeapon(Find(instancedMainWeapons, weaponID), force);
+    public int FireMainWeapon(string weaponID, bool force) => FireWeapon(Find(_instancedMainWeapons, weaponID), force);
 
     /// <summary>Fires the sub weapon of the id; answers the number of shots.</summary>
-    public int FireSubWeapon(string weaponID, bool force) => FireWeapon(Find(instancedSubWeapons, weaponID), force);
+    public int FireSubWeapon(string weaponID, bool force) => FireWeapon(Find(_instancedSubWeapons, weaponID), force);
 
     /// <summary>Activates exactly the selected main weapon.</summary>
     public void SelectMainWeapon()
     {
-        for (var i = 0; i < instancedMainWeapons.Count; i++)
+        for (var i = 0; i < _instancedMainWeapons.Count; i++)
         {
-            var w = instancedMainWeapons[i];
+            var w = _instancedMainWeapons[i];
             if (w != null)
-                w.GameObject.SetActive(i == selectedMainWeaponIndex);
+                w.GameObject.SetActive(i == _selectedMainWeaponIndex);
         }
     }
 
     /// <summary>Selects the previous unlocked main weapon, wrapping round.</summary>
-    public void SelectPrevMainWeapon() => SelectedMainWeaponIndex = selectedMainWeaponIndex - 1;
+    public void SelectPrevMainWeapon() => SelectedMainWeaponIndex = _selectedMainWeaponIndex - 1;
 
     /// <summary>Selects the next unlocked main weapon, wrapping round.</summary>
-    public void SelectNextMainWeapon() => SelectedMainWeaponIndex = selectedMainWeaponIndex + 1;
+    public void SelectNextMainWeapon() => SelectedMainWeaponIndex = _selectedMainWeaponIndex + 1;
 
     /// <summary>Whether the weapon of the id may fire (always, without a stat).</summary>
     public bool IsWeaponUnlocked(string weaponID)
@@ -408,8 +408,8 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     /// <summary>Unlocks the first main weapon, with unlockDefaultWeapon.</summary>
     public void UnlockDefaultMainWeapon()
     {
-        if (unlockDefaultWeapon && instancedMainWeapons.Count > 0 && instancedMainWeapons[0] != null)
-            UnlockWeapon(instancedMainWeapons[0].WeaponID);
+        if (unlockDefaultWeapon && _instancedMainWeapons.Count > 0 && _instancedMainWeapons[0] != null)
+            UnlockWeapon(_instancedMainWeapons[0].WeaponID);
     }
 
     /// <summary>Applies the locks asked for while there was no stat to the new stat.</summary>
@@ -439,23 +439,23 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     /// <summary>Sets how many muzzles of the weapon fire (at least 1, at most all of them).</summary>
     public void SetActivatedMuzzleCount(string weaponID, int muzzleCount)
     {
-        var w = Find(instancedMainWeapons, weaponID) ?? Find(instancedSubWeapons, weaponID);
+        var w = Find(_instancedMainWeapons, weaponID) ?? Find(_instancedSubWeapons, weaponID);
         if (w == null)
             return;
         w.ActivatedMuzzleCount = Math.Min(Math.Max(muzzleCount, 1), w.Muzzles.Count);
     }
 
     /// <summary>Moves the shooter left by its speed in this frame.</summary>
-    public void MoveLeft() => velocity += new Vector2(-speed, 0f);
+    public void MoveLeft() => _velocity += new Vector2(-speed, 0f);
 
     /// <summary>Moves the shooter right by its speed in this frame.</summary>
-    public void MoveRight() => velocity += new Vector2(speed, 0f);
+    public void MoveRight() => _velocity += new Vector2(speed, 0f);
 
     /// <summary>Moves the shooter up by its speed in this frame.</summary>
-    public void MoveUp() => velocity += new Vector2(0f, speed);
+    public void MoveUp() => _velocity += new Vector2(0f, speed);
 
     /// <summary>Moves the shooter down by its speed in this frame.</summary>
-    public void MoveDown() => velocity += new Vector2(0f, -speed);
+    public void MoveDown() => _velocity += new Vector2(0f, -speed);
 
     /// <summary>Keeps the object's tag and the shooter's in step: imposed on the object, or taken from it.</summary>
     public void UpdateTag()
@@ -463,7 +463,7 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         var objectTag = GameObject.Tag;
         if (objectTag == _tag)
             return;
-        if (useShooterTag && _tag.Length > 0)
+        if (_useShooterTag && _tag.Length > 0)
             GameObject.Tag = _tag;
         else
             _tag = objectTag;
@@ -481,8 +481,8 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
     {
         var root = WeaponRootTRS;
         root.DestroyChildren();
-        DestroyWeapons(instancedMainWeapons);
-        DestroyWeapons(instancedSubWeapons);
+        DestroyWeapons(_instancedMainWeapons);
+        DestroyWeapons(_instancedSubWeapons);
         if (!Application.IsPlaying)
             return;
         if (_statController.IsMissing())
@@ -492,8 +492,8 @@ public class Shooter : GaleBehaviour, IPoolableSub, ICustomUpdatable
         }
         if (weaponPrefabs.Count == 0 && subWeaponPrefabs.Count == 0)
             Log.Warning(GameObject.Name + ": no weapons", this);
-        Instantiate(weaponPrefabs, instancedMainWeapons, root);
-        Instantiate(subWeaponPrefabs, instancedSubWeapons, root);
+        Instantiate(weaponPrefabs, _instancedMainWeapons, root);
+        Instantiate(subWeaponPrefabs, _instancedSubWeapons, root);
     }
 
     private static void Instantiate(List<Weapon2D> templates, List<Weapon2D> live, Transform root)

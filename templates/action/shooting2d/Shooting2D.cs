@@ -7,15 +7,15 @@ namespace ZEK.Templates.Shooting2D;
 /// <summary>Makes one shooter fire on the first button; the direction keys are bound and do nothing.</summary>
 public class Shooting2D : GaleBehaviour
 {
-    [Serialize] private Shooter? player;
+    [Serialize("player")] private Shooter? _player;
     [Serialize] private bool _enableInput = true;
 
     private KeyFuncPack? _keyFuncs;
 
     public Shooter? Player
     {
-        get => player;
-        set => player = value;
+        get => _player;
+        set => _player = value;
     }
 
     public bool EnableInput
@@ -46,8 +46,8 @@ public class Shooting2D : GaleBehaviour
 
     private void FirePressed()
     {
-        if (_enableInput && player != null)
-            player.Fire(false);
+        if (_enableInput && _player != null)
+            _player.Fire(false);
     }
 
     private static void Nothing()

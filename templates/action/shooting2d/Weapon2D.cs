@@ -11,11 +11,11 @@ public class Weapon2D : GaleBehaviour, ITimeScale
 {
     private const string GeneratedIDPrefix = "WP_";
 
-    [Serialize] private string weaponID = "";
+    [Serialize("weaponID")] private string _weaponID = "";
     [Serialize] private int _sideGroupID;
     public float interval = 0.1f;
     public float minInterval = 0.03f;
-    [Serialize] private float energyConsumption;
+    [Serialize("energyConsumption")] private float _energyConsumption;
     public AudioClip? fireSound;
     public bool conditionalAutoFire;
     public Muzzle2D? muzzlePrefab;
@@ -34,7 +34,7 @@ public class Weapon2D : GaleBehaviour, ITimeScale
     public bool isReady;
 
     private readonly List<Muzzle2D> _muzzles = [];
-    private object? extraData;
+    private object? _extraData;
     // Game seconds left until ready after an enable; counted down in the update, no routine per enable.
     private float _readyIn;
 
@@ -50,11 +50,11 @@ public class Weapon2D : GaleBehaviour, ITimeScale
     {
         get
         {
-            if (string.IsNullOrEmpty(weaponID))
-                weaponID = GeneratedIDPrefix + ZEKUtil.GenerateUIDStr(16);
-            return weaponID;
+            if (string.IsNullOrEmpty(_weaponID))
+                _weaponID = GeneratedIDPrefix + ZEKUtil.GenerateUIDStr(16);
+            return _weaponID;
         }
-        set => weaponID = value ?? "";
+        set => _weaponID = value ?? "";
     }
 
     /// <summary>The side group its shots fly in.</summary>
@@ -69,11 +69,11 @@ public class Weapon2D : GaleBehaviour, ITimeScale
     {
         get
         {
-            if (energyConsumption < 0f)
-                energyConsumption = 0f;
-            return energyConsumption;
+            if (_energyConsumption < 0f)
+                _energyConsumption = 0f;
+            return _energyConsumption;
         }
-        set => energyConsumption = value;
+        set => _energyConsumption = value;
     }
 
     /// <summary>Whether the shooter's conditional lock keeps this weapon quiet.</summary>
@@ -107,8 +107,8 @@ public class Weapon2D : GaleBehaviour, ITimeScale
     /// <summary>An object handed to every shot.</summary>
     public object? ExtraData
     {
-        get => extraData;
-        set => extraData = value;
+        get => _extraData;
+        set => _extraData = value;
     }
 
     /// <summary>Whether its shots pass through objects of the shooter's tag.</summary>
@@ -251,7 +251,7 @@ public class Weapon2D : GaleBehaviour, ITimeScale
             muzzle.ProjectileDurationRate = projectileDurationRate;
             muzzle.ProjectileMaxDistanceRate = projectileMaxDistanceRate;
             muzzle.SideGroupID = _sideGroupID;
-            muzzle.ExtraData = extraData;
+            muzzle.ExtraData = _extraData;
             if (!muzzle.Fire())
                 continue;
             fired++;

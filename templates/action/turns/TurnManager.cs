@@ -16,11 +16,11 @@ public class TurnManager : SingletonComponent<TurnManager>
     public List<string> userNames = [];
     public int currentTurnUserNameIdx;
     private readonly Dictionary<string, GroupTrigger> _gts = [];
-    private AsyncCanceller? canceller;
-    private bool turnCompleted = true;
+    private AsyncCanceller? _canceller;
+    private bool _turnCompleted = true;
 
     /// <summary>Whether no turn is in progress.</summary>
-    public static bool TurnCompleted => Live?.turnCompleted ?? true;
+    public static bool TurnCompleted => Live?._turnCompleted ?? true;
 
     /// <summary>The user whose turn it is: the index runs on past the list, so it wraps; empty without users.</summary>
     public static string CurrentTurnUserName
@@ -38,7 +38,7 @@ public class TurnManager : SingletonComponent<TurnManager>
     protected override void OnCreate()
     {
         base.OnCreate();
-        canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
+        _canceller = GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
     }
 
     protected override void OnUpdate()
@@ -107,7 +107,7 @@ public class TurnManager : SingletonComponent<TurnManager>
             return;
         try
         {
-            await m.WaitUntil(trigger.Check, null, m.canceller!.CancellationToken);
+            await m.WaitUntil(trigger.Check, null, m._canceller!.CancellationToken);
         }
         catch (OperationCanceledException)
         {
@@ -148,27 +148,27 @@ public class TurnManager : SingletonComponent<TurnManager>
     {
         if (Live is not { } m)
             return;
-        if (!m.turnCompleted)
+        if (!m._turnCompleted)
         {
             Log.Error("Turn is not completed.", m.GameObject);
             return;
         }
         if (await m.UpdateState(STARTTURN, userName))
-            m.turnCompleted = false;
+            m._turnCompleted = false;
     }
 
     public static async Task EndTurn(string userName)
     {
         if (Live is not { } m)
             return;
-        if (m.turnCompleted)
+        if (m._turnCompleted)
         {
             Log.Error("Turn is already completed.", m.GameObject);
             return;
         }
         if (await m.UpdateState(ENDTURN, userName))
         {
-            m.turnCompleted = true;
+            m._turnCompleted = true;
             m.currentTurnUserNameIdx++;
         }
     }

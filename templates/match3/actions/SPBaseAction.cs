@@ -14,11 +14,11 @@ public class SPBaseAction : GaleBehaviour
     public int extraScore;
 
     private MessageController? _msg;
-    private SpecialTile? tile;
+    private SpecialTile? _tile;
     private Func<Task>? _onAction;
     private Func<Task>? _addExtraScore;
 
-    public SpecialTile? Tile => tile ??= GameObject.GetComponent<SpecialTile>();
+    public SpecialTile? Tile => _tile ??= GameObject.GetComponent<SpecialTile>();
 
     public MessageController? Msg => _msg ??= GameObject.GetComponent<MessageController>();
 

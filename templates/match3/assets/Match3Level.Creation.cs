@@ -52,7 +52,7 @@ public partial class Match3Level
         var table = setting?.SpawnableTilePrefabs;
         for (var draw = 0; draw < MAXDRAWCOUNT; draw++)
         {
-            var template = _spawnableRates is { } rates && rates.ToList().Count > 0 ? probability.Select(rates) : null;
+            var template = _spawnableRates is { } rates && rates.ToList().Count > 0 ? _probability.Select(rates) : null;
             if (template is null || table is null)
                 continue;
             var slot = Array.IndexOf(table, template);

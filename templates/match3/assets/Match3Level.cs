@@ -33,7 +33,7 @@ public partial class Match3Level : DataAsset
     [NonSerialized]
     private PRateList<SpawnableTile>? _spawnableRates;
     [NonSerialized]
-    private readonly Probability probability = new(unchecked((int)Application.TimeProvider.GetLocalNow().Ticks));
+    private readonly Probability _probability = new(unchecked((int)Application.TimeProvider.GetLocalNow().Ticks));
     [NonSerialized]
     private Dictionary<SpecialTile.SPAWNCONDITION, List<SpecialTile>>? _specialTilePrefabList = [];
     [NonSerialized]
@@ -126,7 +126,7 @@ public partial class Match3Level : DataAsset
         {
             if (table[i] is not SpecialTile special || !IsIncluded(i))
                 continue;
-            foreach (var shape in SpecialShapes)
+            foreach (var shape in _specialShapes)
             {
                 if ((special.SpawnCondition & shape) == 0)
                     continue;
@@ -253,7 +253,7 @@ public partial class Match3Level : DataAsset
         EnsureTables();
     }
 
-    private static readonly SpecialTile.SPAWNCONDITION[] SpecialShapes =
+    private static readonly SpecialTile.SPAWNCONDITION[] _specialShapes =
     [
         SpecialTile.SPAWNCONDITION.ROW4,
         SpecialTile.SPAWNCONDITION.COLUMN4,

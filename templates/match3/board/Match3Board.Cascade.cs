@@ -99,7 +99,7 @@ public partial class Match3Board
             args.tileTypeIndex = type;
             _msg?.PostMessage(Match3Messages.TILEESCAPED, args);
             if (updateScore)
-                playingInfo.Score += points;
+                _playingInfo.Score += points;
         }
         await this.Delay(DROPSETTLESEC);
         if (escaped)
@@ -119,7 +119,7 @@ public partial class Match3Board
         EnableInputInternal = false;
         if (!await WaitResume() || _level is not { } level || _spawnedTileLayer is not { } layer)
             return;
-        if (manualTurnMode)
+        if (_manualTurnMode)
             _isNextTurnWaiting = true;
         var spawned = ArgsPool.New<Match3SpawnedArgs>();
         var t = layer.Transform;

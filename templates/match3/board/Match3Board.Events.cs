@@ -40,7 +40,7 @@ public partial class Match3Board
                 continue;
             if (!string.IsNullOrEmpty(tileName) && e.tileName != tileName)
                 continue;
-            isPausing = true;
+            _isPausing = true;
             e.isProcessed = true;
             try
             {
@@ -51,7 +51,7 @@ public partial class Match3Board
             }
             finally
             {
-                isPausing = false;
+                _isPausing = false;
             }
         }
     }

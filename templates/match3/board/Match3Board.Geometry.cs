@@ -95,12 +95,12 @@ public partial class Match3Board
         get
         {
             if (Instance is not { } board)
-                return tileMap;
+                return _tileMap;
             var size = Columns * Rows;
-            if (tileMap is null || tileMap.Length < size)
-                Array.Resize(ref tileMap, size);
+            if (_tileMap is null || _tileMap.Length < size)
+                Array.Resize(ref _tileMap, size);
             if (board._spawnedTileLayer is not { } layer)
-                return tileMap;
+                return _tileMap;
             var t = layer.Transform;
             for (var i = 0; i < t.ChildCount; i++)
             {
@@ -108,9 +108,9 @@ public partial class Match3Board
                     continue;
                 var cell = GetTileCoord(tile.Transform.LocalPosition);
                 if (cell.x >= 0 && cell.x < Columns && cell.y >= 0 && cell.y < Rows)
-                    tileMap[ToTileIndex(cell)] = tile.PrefabIndex;
+                    _tileMap[ToTileIndex(cell)] = tile.PrefabIndex;
             }
-            return tileMap;
+            return _tileMap;
         }
     }
 

@@ -20,7 +20,7 @@ public partial class Match3Board
     /// <summary>Lowers the collections of the kind, then runs the collection events of every collection.</summary>
     public async Task DecCollection(int typeIndex)
     {
-        var collections = playingInfo.Collections;
+        var collections = _playingInfo.Collections;
         for (var i = 0; i < collections.Count; i++)
         {
             var collection = collections[i];
@@ -35,7 +35,7 @@ public partial class Match3Board
     /// <summary>Counts an escape of the kind and runs its escape events.</summary>
     public async Task IncEscaped(int typeIndex)
     {
-        var escaped = playingInfo.Escaped;
+        var escaped = _playingInfo.Escaped;
         for (var i = 0; i < escaped.Count; i++)
         {
             var entry = escaped[i];
@@ -49,7 +49,7 @@ public partial class Match3Board
     /// <summary>Counts one more jail of a template among the collections, adding the collection on its first jail.</summary>
     public void AddJailTileToCollections(JailTile template)
     {
-        foreach (var collection in playingInfo.Collections)
+        foreach (var collection in _playingInfo.Collections)
         {
             if (ReferenceEquals(collection.Tile, template))
             {
@@ -57,7 +57,7 @@ public partial class Match3Board
                 return;
             }
         }
-        playingInfo.Collections.Add(new Match3PlayingInfo.Collection(template, 1));
+        _playingInfo.Collections.Add(new Match3PlayingInfo.Collection(template, 1));
     }
 
     private void RegisterEventBus()
@@ -75,7 +75,7 @@ public partial class Match3Board
 
     private async Task OnTileUnselected(Match3TileUnselectedArgs args)
     {
-        if (EnableInput && !isPausing && args.tile is { } tile)
+        if (EnableInput && !_isPausing && args.tile is { } tile)
             await ChangeTile(tile, args.dirVec);
     }
 
@@ -83,14 +83,14 @@ public partial class Match3Board
     private async Task OnNormalTileBroken(Match3NormalTileBrokenArgs args)
     {
         var typeIndex = args.typeIndex;
-        playingInfo.RemainingTileCount -= 1;
+        _playingInfo.RemainingTileCount -= 1;
         if ((uint)typeIndex < (uint)_destroyedSpawnableTileCount.Length && GetSpawnableTilePrefab(typeIndex) is { } template)
         {
             var points = template.score;
-            if (calcScoreValueHandler is { } formula)
+            if (_calcScoreValueHandler is { } formula)
                 points = formula(template.score, Math.Max(combo, 1), _level?.ScoreComboRate ?? 1f);
             if (updateScore)
-                playingInfo.Score += points;
+                _playingInfo.Score += points;
             _msg?.PostMessage(Match3Messages.NORMALTILEBROKEN, args);
             _destroyedSpawnableTileCount[typeIndex] += 1;
             await RunEvent(Match3Event.EventType.NormalTileBroken, _destroyedSpawnableTileCount[typeIndex], template.TileName);
@@ -99,7 +99,7 @@ public partial class Match3Board
                 total += _destroyedSpawnableTileCount[i];
             await RunEvent(Match3Event.EventType.TotalTileBroken, total, string.Empty);
         }
-        if (playingInfo.Mode == Match3Level.MODE.COLLECT)
+        if (_playingInfo.Mode == Match3Level.MODE.COLLECT)
             await DecCollection(typeIndex);
     }
 
@@ -108,8 +108,8 @@ public partial class Match3Board
         if (GetFixedTile(pos) is not { } tile)
             return;
         if (updateScore)
-            playingInfo.Score += tile.Score;
-        if (playingInfo.Mode != Match3Level.MODE.BREAKJAIL)
+            _playingInfo.Score += tile.Score;
+        if (_playingInfo.Mode != Match3Level.MODE.BREAKJAIL)
             return;
         await DecCollection(typeIndex);
         var args = ArgsPool.New<Match3JailTileBrokenArgs>();
@@ -132,6 +132,6 @@ public partial class Match3Board
     private void OnAddExtraScore(AddExtraScoreArgs args)
     {
         if (updateScore)
-            playingInfo.Score += args.score;
+            _playingInfo.Score += args.score;
     }
 }

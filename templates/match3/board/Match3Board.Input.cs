@@ -6,7 +6,7 @@ namespace ZEK.Templates.Match3;
 // Swaps by touch (a tile's release reports the swipe) and by gamepad (a cursor, swapping while select is held).
 public partial class Match3Board
 {
-    private bool isDownBtnSelect;
+    private bool _isDownBtnSelect;
 
     /// <summary>Binds the gamepad's arrows and select button; once per board.</summary>
     public void RegisterKeyFuncs()
@@ -18,8 +18,8 @@ public partial class Match3Board
         _keyFuncs.AddFunc(GamePadDef.PRESS_RIGHTARROW1, () => StepKey(Vector2Int.Right));
         _keyFuncs.AddFunc(GamePadDef.PRESS_UPARROW1, () => StepKey(Vector2Int.Up));
         _keyFuncs.AddFunc(GamePadDef.PRESS_DOWNARROW1, () => StepKey(Vector2Int.Down));
-        _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, () => isDownBtnSelect = true);
-        _keyFuncs.AddFunc(GamePadDef.RELEASE_SELECT, () => isDownBtnSelect = false);
+        _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, () => _isDownBtnSelect = true);
+        _keyFuncs.AddFunc(GamePadDef.RELEASE_SELECT, () => _isDownBtnSelect = false);
     }
 
     /// <summary>Moves the cursor one cell; nothing towards a cell that does not exist.</summary>
@@ -44,7 +44,7 @@ public partial class Match3Board
     /// </summary>
     public async Task ChangeTile(SpawnableTile curTile, Vector2Int direction)
     {
-        if (!EnableInput || isPausing)
+        if (!EnableInput || _isPausing)
             return;
         var p = CoordOf(curTile.Transform.LocalPosition);
         if (FixedTileAt(p) is not null)
@@ -98,8 +98,8 @@ public partial class Match3Board
 
     private void StepKey(Vector2Int direction)
     {
-        if (!EnableInput || isPausing)
+        if (!EnableInput || _isPausing)
             return;
-        (isDownBtnSelect ? ChangeTile(direction) : MoveCursor(direction)).Forget(this);
+        (_isDownBtnSelect ? ChangeTile(direction) : MoveCursor(direction)).Forget(this);
     }
 }

@@ -6,7 +6,7 @@ namespace ZEK.Templates.Match3;
 // Lines of equal tiles, their groups per starting tile, the special tile each group earns, and move prediction.
 public partial class Match3Board
 {
-    private static readonly Vector2Int[] PredictDirections = [Vector2Int.Left, Vector2Int.Right, Vector2Int.Up, Vector2Int.Down];
+    private static readonly Vector2Int[] _predictDirections = [Vector2Int.Left, Vector2Int.Right, Vector2Int.Up, Vector2Int.Down];
 
     // Reused by the searches; a search runs to its end without awaiting, so one buffer serves every search.
     private readonly List<SpawnableTile> _line = [];
@@ -95,10 +95,10 @@ public partial class Match3Board
         if (!IsExistBackgroundTile(x, y) || IsExistFixedTile(x, y) || GetTile(x, y) is not NormalTile tile)
             return (Vector2Int.Zero, Vector2Int.Zero);
         var cell = new Vector2Int(x, y);
-        for (var i = 0; i < PredictDirections.Length; i++)
+        for (var i = 0; i < _predictDirections.Length; i++)
         {
-            if (PredictLine(cell, tile.TypeIndex, PredictDirections[i]))
-                return (cell, PredictDirections[i]);
+            if (PredictLine(cell, tile.TypeIndex, _predictDirections[i]))
+                return (cell, _predictDirections[i]);
         }
         return (Vector2Int.Zero, Vector2Int.Zero);
     }

@@ -15,30 +15,30 @@ public partial class Match3Board
     private Action? _cleanUpSpecialsLater;
 
     /// <summary>Whether the built-in clear condition of the mode, combined with the clear handlers, holds; false before the first turn opened.</summary>
-    public static bool IsGameCleared => Instance is { _inputStarted: true } board && Combine(board.ClearedByMode(), board.gameClearedHandler);
+    public static bool IsGameCleared => Instance is { _inputStarted: true } board && Combine(board.ClearedByMode(), board._gameClearedHandler);
 
     /// <summary>Whether the time ran out or the turns are used up, combined with the game-over handlers; false before the first turn opened.</summary>
-    public static bool IsGameOver => Instance is { _inputStarted: true } board && Combine(board.OverByMode(), board.gameOverHandler);
+    public static bool IsGameOver => Instance is { _inputStarted: true } board && Combine(board.OverByMode(), board._gameOverHandler);
 
     /// <summary>Adds a clear condition: <see cref="FUNCOP.AND"/> narrows the built-in one, <see cref="FUNCOP.OR"/> widens it.</summary>
-    public static void AddGameClearedHandler(Func<bool> handler, FUNCOP op) => Instance?.gameClearedHandler.Add((op, handler));
+    public static void AddGameClearedHandler(Func<bool> handler, FUNCOP op) => Instance?._gameClearedHandler.Add((op, handler));
 
     /// <summary>Adds a game-over condition: <see cref="FUNCOP.AND"/> narrows the built-in one, <see cref="FUNCOP.OR"/> widens it.</summary>
-    public static void AddGameOverHandler(Func<bool> handler, FUNCOP op) => Instance?.gameOverHandler.Add((op, handler));
+    public static void AddGameOverHandler(Func<bool> handler, FUNCOP op) => Instance?._gameOverHandler.Add((op, handler));
 
     /// <summary>In manual mode turns open only on <see cref="NextTurn"/>, and never run out by count.</summary>
     public static void SetTurnMode(bool manual, bool decreaseTurn)
     {
         if (Instance is not { } board)
             return;
-        board.manualTurnMode = manual;
-        board.decreaseTurn = decreaseTurn;
+        board._manualTurnMode = manual;
+        board._decreaseTurn = decreaseTurn;
     }
 
     /// <summary>Lets a manual-mode turn that waits open.</summary>
     public static void NextTurn()
     {
-        if (Instance is { manualTurnMode: true } board)
+        if (Instance is { _manualTurnMode: true } board)
             board._isNextTurnWaiting = false;
     }
 
@@ -46,7 +46,7 @@ public partial class Match3Board
     public static void ResetToMaxTurn()
     {
         if (Instance is { } board)
-            board.playingInfo.Turn = board._level?.MaxTurn ?? 0;
+            board._playingInfo.Turn = board._level?.MaxTurn ?? 0;
     }
 
     /// <summary>Rearranges the movable tiles, then drops and searches again; a player's shuffle works only while input is open.</summary>
@@ -85,8 +85,8 @@ public partial class Match3Board
     {
         var started = _inputStarted;
         combo = 0;
-        if (started && decreaseTurn)
-            playingInfo.Turn -= 1;
+        if (started && _decreaseTurn)
+            _playingInfo.Turn -= 1;
         if (State == STATE.PLAYING)
         {
             _inputStarted = true;
@@ -99,7 +99,7 @@ public partial class Match3Board
         try
         {
             var args = ArgsPool.New<Match3TurnChangedArgs>();
-            args.turn = playingInfo.Turn;
+            args.turn = _playingInfo.Turn;
             _msg?.PostMessage(Match3Messages.TURNCHANGED, args);
         }
         catch (Exception)
@@ -113,27 +113,27 @@ public partial class Match3Board
     /// <summary>In manual mode announces the finished turn and waits for <see cref="NextTurn"/>; otherwise at once.</summary>
     public async Task WaitForNextTurn()
     {
-        if (!manualTurnMode)
+        if (!_manualTurnMode)
             return;
         _msg?.PostMessage(Match3Messages.WAITFORTURNCOMPLETE);
         await PollUntil(static b => !b._isNextTurnWaiting, ZEKExtDef.DEFAULT_THREADSLEEPTIME);
     }
 
     /// <summary>Waits while the board pauses; false when the board went away first.</summary>
-    public Task<bool> WaitResume() => PollUntil(static b => !b.isPausing, ZEKExtDef.DEFAULT_THREADSLEEPTIME);
+    public Task<bool> WaitResume() => PollUntil(static b => !b._isPausing, ZEKExtDef.DEFAULT_THREADSLEEPTIME);
 
     public async Task PostGameClearedMsg()
     {
         state = STATE.CLEAR;
         await RunEvent(Match3Event.EventType.GameClear, 0, string.Empty);
-        var args = new Match3GameClearedArgs { Score = playingInfo.Score };
+        var args = new Match3GameClearedArgs { Score = _playingInfo.Score };
         EventBus.Post(args);
         _msg?.PostMessage(Match3Messages.GAMECLEARED, args);
     }
 
     public async Task PostGameOverMsg()
     {
-        isPausing = true;
+        _isPausing = true;
         state = STATE.GAMEOVER;
         await RunEvent(Match3Event.EventType.GameOver, 0, string.Empty);
         var args = new Match3GameOverArgs();
@@ -152,8 +152,8 @@ public partial class Match3Board
             PostGameOverMsg().Forget(this);
             return;
         }
-        if (_inputStarted && !isPausing && !_isNextTurnWaiting)
-            playingInfo.TimeAttackRemainSec -= Time.DeltaTime;
+        if (_inputStarted && !_isPausing && !_isNextTurnWaiting)
+            _playingInfo.TimeAttackRemainSec -= Time.DeltaTime;
     }
 
     // The handler of a search's result: one pass of the cascade, or its end when nothing matched or is missing.
@@ -249,24 +249,24 @@ public partial class Match3Board
         DropTiles().Forget(this);
     }
 
-    private bool ClearedByMode() => playingInfo.Mode switch
+    private bool ClearedByMode() => _playingInfo.Mode switch
     {
         Match3Level.MODE.COLLECT or Match3Level.MODE.BREAKJAIL => AllCollected(),
-        Match3Level.MODE.COUNT => playingInfo.RemainingTileCount < 1,
-        Match3Level.MODE.SCORE => playingInfo.Score > playingInfo.TargetScore,
+        Match3Level.MODE.COUNT => _playingInfo.RemainingTileCount < 1,
+        Match3Level.MODE.SCORE => _playingInfo.Score > _playingInfo.TargetScore,
         _ => false,
     };
 
     private bool OverByMode()
     {
-        if (playingInfo.Mode == Match3Level.MODE.TIMEATTACK)
-            return playingInfo.TimeAttackRemainSec <= 0f;
-        return !manualTurnMode && playingInfo.Turn < 2;
+        if (_playingInfo.Mode == Match3Level.MODE.TIMEATTACK)
+            return _playingInfo.TimeAttackRemainSec <= 0f;
+        return !_manualTurnMode && _playingInfo.Turn < 2;
     }
 
     private bool AllCollected()
     {
-        foreach (var collection in playingInfo.Collections)
+        foreach (var collection in _playingInfo.Collections)
         {
             if (collection.CurrentCount >= 1)
                 return false;

@@ -26,25 +26,25 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     private GameObject? _cursorLayer;
     private MessageController? _msg;
     private readonly List<int> _inIdx = [];
-    private bool enableInput = true;
+    private bool _enableInput = true;
     private KeyFuncPack? _keyFuncs;
     internal int combo;
     private readonly int[] _destroyedSpawnableTileCount = new int[Match3Setting.SPAWNABLETILETYPECOUNT];
-    private readonly Match3PlayingInfo playingInfo = new();
+    private readonly Match3PlayingInfo _playingInfo = new();
     private readonly LinkedList<int> _reservedSpawningTileIndices = new();
     private readonly Dictionary<Vector2Int, FixedTile> _backgroundTilesPosCache = [];
     private readonly Dictionary<Vector2Int, SpawnableTile> _spawnableTilesPosCache = [];
     private readonly Probability _shuffle = new(unchecked((int)Application.TimeProvider.GetLocalNow().Ticks));
     internal STATE state = STATE.NONE;
     private readonly List<Match3Event> _events = [];
-    private bool isPausing;
-    private bool manualTurnMode;
-    private bool decreaseTurn = true;
+    private bool _isPausing;
+    private bool _manualTurnMode;
+    private bool _decreaseTurn = true;
     internal bool _inputStarted;
     private readonly List<string> _addedJailTileNames = [];
-    private Func<int, int, float, int> calcScoreValueHandler = DefaultScoreValue;
-    private readonly List<(FUNCOP op, Func<bool> func)> gameOverHandler = [];
-    private readonly List<(FUNCOP op, Func<bool> func)> gameClearedHandler = [];
+    private Func<int, int, float, int> _calcScoreValueHandler = DefaultScoreValue;
+    private readonly List<(FUNCOP op, Func<bool> func)> _gameOverHandler = [];
+    private readonly List<(FUNCOP op, Func<bool> func)> _gameClearedHandler = [];
     private AsyncCanceller? _canceller;
     private bool _cleanUpCompleted;
     private Action<Match3CleanUpCompletedArgs>? _onCleanUpCompleted;
@@ -54,7 +54,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     /// <summary>Extra spawn condition every drawn candidate must pass; none by default.</summary>
     public static Func<SpawnableTile, bool>? OnSpawningHandler;
 
-    private static int[]? tileMap;
+    private static int[]? _tileMap;
 
     public enum STATE
     {
@@ -81,20 +81,20 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     public static int Rows => Instance?._level?.Rows ?? 0;
 
     /// <summary>Turns played: the level's turn limit minus the turns left.</summary>
-    public static int Turn => Instance is { _level: { } level } board ? level.MaxTurn - board.playingInfo.Turn : 0;
+    public static int Turn => Instance is { _level: { } level } board ? level.MaxTurn - board._playingInfo.Turn : 0;
 
     public static int Combo => Instance?.combo ?? 0;
 
-    public static Match3PlayingInfo? Playing => Instance?.playingInfo;
+    public static Match3PlayingInfo? Playing => Instance?._playingInfo;
 
     /// <summary>True without a board, so nothing counts down with no game running.</summary>
     public static bool IsPausing
     {
-        get => Instance?.isPausing ?? true;
+        get => Instance?._isPausing ?? true;
         set
         {
             if (Instance is { } board)
-                board.isPausing = value;
+                board._isPausing = value;
         }
     }
 
@@ -106,7 +106,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     /// <summary>Open only on a playing board whose own and external switches are both on.</summary>
     public static bool EnableInput
     {
-        get => Instance is { } board && board.enableInput && board.state == STATE.PLAYING && enableInputExternals;
+        get => Instance is { } board && board._enableInput && board.state == STATE.PLAYING && enableInputExternals;
         set
         {
             enableInputExternals = value;
@@ -121,23 +121,23 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     /// <summary>Turns advance only when the owner says so.</summary>
     public bool ManualTurnMode
     {
-        get => manualTurnMode;
-        set => manualTurnMode = value;
+        get => _manualTurnMode;
+        set => _manualTurnMode = value;
     }
 
     /// <summary>Whether each new turn takes one from the turns left.</summary>
     public bool DecreaseTurn
     {
-        get => decreaseTurn;
-        set => decreaseTurn = value;
+        get => _decreaseTurn;
+        set => _decreaseTurn = value;
     }
 
     public bool EnableInputInternal
     {
-        get => enableInput && state == STATE.PLAYING;
+        get => _enableInput && state == STATE.PLAYING;
         set
         {
-            enableInput = value;
+            _enableInput = value;
             UpdateCursorVisible();
         }
     }
@@ -156,7 +156,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
         state = STATE.NONE;
         _msg = GameObject.GetComponent<MessageController>();
         _canceller = GameObject.GetComponent<AsyncCanceller>() ?? GameObject.AddComponent<AsyncCanceller>();
-        calcScoreValueHandler = DefaultScoreValue;
+        _calcScoreValueHandler = DefaultScoreValue;
     }
 
     protected override void OnStart()
@@ -218,7 +218,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
         board.combo = 0;
         board.state = STATE.PLAYING;
         await board.SpawnTiles();
-        board.playingInfo.StartGame();
+        board._playingInfo.StartGame();
     }
 
     /// <summary>Clears a won board: breaks the special tiles until none is left, then every tile, and completes after the completion record.</summary>
@@ -242,7 +242,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
         }
     }
 
-    public void SetCalcScoreValueHandler(Func<int, int, float, int> handler) => calcScoreValueHandler = handler;
+    public void SetCalcScoreValueHandler(Func<int, int, float, int> handler) => _calcScoreValueHandler = handler;
 
     public Task Load() => Task.CompletedTask;
 
@@ -287,19 +287,19 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
     private void SetLevelInfo()
     {
         var level = _level!;
-        playingInfo.Mode = level.Mode;
+        _playingInfo.Mode = level.Mode;
         ResetToMaxTurn();
-        playingInfo.TargetScore = level.TargetScore;
-        playingInfo.RemainingTileCount = level.RemainingTileCount;
+        _playingInfo.TargetScore = level.TargetScore;
+        _playingInfo.RemainingTileCount = level.RemainingTileCount;
         foreach (var escapable in level.GetEscapableTilePrefabs())
-            playingInfo.Escaped.Add(new Match3PlayingInfo.Collection(escapable));
+            _playingInfo.Escaped.Add(new Match3PlayingInfo.Collection(escapable));
         switch (level.Mode)
         {
             case Match3Level.MODE.COLLECT:
                 foreach (var goal in level.Collections)
                 {
                     if ((uint)goal.TileIndex < Match3Setting.SPAWNABLETILETYPECOUNT && level.GetSpawnableTilePrefab(goal.TileIndex) is { } tile)
-                        playingInfo.Collections.Add(new Match3PlayingInfo.Collection(tile, goal.Count));
+                        _playingInfo.Collections.Add(new Match3PlayingInfo.Collection(tile, goal.Count));
                 }
                 break;
             case Match3Level.MODE.BREAKJAIL:
@@ -311,8 +311,8 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
                 }
                 break;
             case Match3Level.MODE.TIMEATTACK:
-                playingInfo.Turn = 999999999;
-                playingInfo.TimeAttackDuration = level.TimeAttackDurationSec;
+                _playingInfo.Turn = 999999999;
+                _playingInfo.TimeAttackDuration = level.TimeAttackDurationSec;
                 break;
         }
     }
@@ -345,7 +345,7 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
                 if (GetTile(x, y) is not { } tile)
                     continue;
                 if (updateScore)
-                    playingInfo.Score += tile.Score;
+                    _playingInfo.Score += tile.Score;
                 await tile.Break(true);
                 tile.RemoveFromBoard();
             }

@@ -12,8 +12,8 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     public const string NOLINK = "{0}: node \"{1}\" has no link on connector {2}; the story goes on.";
 
     // Nodes by name, as their calls name them; the last one registered answers a call without a name.
-    private static readonly Dictionary<string, Dictionary<string, VNNodeMatch3Branch>> s_nodes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, VNNodeMatch3Branch> s_last = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Dictionary<string, VNNodeMatch3Branch>> _nodes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, VNNodeMatch3Branch> _last = new(StringComparer.Ordinal);
 
     public int offsetY = 35;
 
@@ -30,10 +30,10 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     {
         base.RegisterExtFuncs();
         var funcName = FuncName;
-        if (!s_nodes.TryGetValue(funcName, out var nodes))
-            s_nodes[funcName] = nodes = new Dictionary<string, VNNodeMatch3Branch>(StringComparer.Ordinal);
+        if (!_nodes.TryGetValue(funcName, out var nodes))
+            _nodes[funcName] = nodes = new Dictionary<string, VNNodeMatch3Branch>(StringComparer.Ordinal);
         nodes[Name] = this;
-        s_last[funcName] = this;
+        _last[funcName] = this;
         Match3StoryFrame.Script()?.AddHostFunc(funcName, parameters => Find(funcName, parameters)?.RunAsync().Forget(), 2);
     }
 
@@ -73,15 +73,15 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     /// <summary>Forgets every registered node (a new story session).</summary>
     internal static void ClearRegistry()
     {
-        s_nodes.Clear();
-        s_last.Clear();
+        _nodes.Clear();
+        _last.Clear();
     }
 
     private static VNNodeMatch3Branch? Find(string funcName, List<ZEK.Script.Variable> parameters)
     {
         var name = parameters.Count > 0 ? parameters[0].String : string.Empty;
-        if (!string.IsNullOrEmpty(name) && s_nodes.TryGetValue(funcName, out var nodes) && nodes.TryGetValue(name, out var node) && node)
+        if (!string.IsNullOrEmpty(name) && _nodes.TryGetValue(funcName, out var nodes) && nodes.TryGetValue(name, out var node) && node)
             return node;
-        return s_last.TryGetValue(funcName, out var last) && last ? last : null;
+        return _last.TryGetValue(funcName, out var last) && last ? last : null;
     }
 }

@@ -5,7 +5,7 @@ namespace ZEK.Templates.Match3;
 /// <summary>A fixed tile over a cell that damage records for a neighbouring cell wear down.</summary>
 public class JailTile : FixedTile
 {
-    private static readonly Vector2Int[] Neighbours = [Vector2Int.Left, Vector2Int.Right, Vector2Int.Up, Vector2Int.Down];
+    private static readonly Vector2Int[] _neighbours = [Vector2Int.Left, Vector2Int.Right, Vector2Int.Up, Vector2Int.Down];
 
     private Action<Match3DamageJailTileArgs>? _onDamage;
 
@@ -25,9 +25,9 @@ public class JailTile : FixedTile
     private void OnDamageJailTile(Match3DamageJailTileArgs args)
     {
         var own = TilePos;
-        for (var i = 0; i < Neighbours.Length; i++)
+        for (var i = 0; i < _neighbours.Length; i++)
         {
-            if (own != args.pos + Neighbours[i])
+            if (own != args.pos + _neighbours[i])
                 continue;
             Damage().Forget(this);
             return;

@@ -32,21 +32,21 @@ public class DrawListTests
         Assert.Equal(1, list.Passes[1].Count);
     }
 
-    private static readonly Shader Tinted = Shader.FromSource("T/Tint", "uniform float _Amount;\nuniform vec4 _Black;\nuniform sampler2D _Mask;");
-    private static readonly Shader Other = Shader.FromSource("T/Other", "uniform float _Amount;\nuniform vec4 _Black;\nuniform sampler2D _Mask;");
-    private static readonly Texture2D Tex = new(1, 1), OtherTex = new(1, 1);
+    private static readonly Shader _tinted = Shader.FromSource("T/Tint", "uniform float _Amount;\nuniform vec4 _Black;\nuniform sampler2D _Mask;");
+    private static readonly Shader _other = Shader.FromSource("T/Other", "uniform float _Amount;\nuniform vec4 _Black;\nuniform sampler2D _Mask;");
+    private static readonly Texture2D _tex = new(1, 1), _otherTex = new(1, 1);
 
     private static (DrawCommand A, DrawCommand B) Pair(string name)
     {
-        var m1 = new Material(Tinted);
-        var m2 = new Material(Tinted);
+        var m1 = new Material(_tinted);
+        var m2 = new Material(_tinted);
         var p1 = new PropertyBlock();
         var p2 = new PropertyBlock();
         m1.SetFloat("_Amount", 0.5f);
         m2.SetFloat("_Amount", 0.5f);
         p1.SetColor("_Black", Color.Red);
         p2.SetColor("_Black", Color.Red);
-        var a = new DrawCommand { Kind = DrawKind.Quad, Texture = Tex, Material = m1, Properties = p1, Clip = -1 };
+        var a = new DrawCommand { Kind = DrawKind.Quad, Texture = _tex, Material = m1, Properties = p1, Clip = -1 };
         var b = a with { Material = m2, Properties = p2 };
         switch (name)
         {
@@ -66,23 +66,23 @@ public class DrawListTests
                 m2.SetFloat("_Amount", 0.25f);
                 break;
             case "material texture differs":
-                m1.SetTexture("_Mask", Tex);
-                m2.SetTexture("_Mask", OtherTex);
+                m1.SetTexture("_Mask", _tex);
+                m2.SetTexture("_Mask", _otherTex);
                 break;
             case "block texture differs":
-                p1.SetTexture("_Mask", Tex);
-                p2.SetTexture("_Mask", OtherTex);
+                p1.SetTexture("_Mask", _tex);
+                p2.SetTexture("_Mask", _otherTex);
                 break;
             case "quad texture differs":
-                b.Texture = OtherTex;
+                b.Texture = _otherTex;
                 break;
             case "main texture differs":
                 a.Texture = b.Texture = null;
-                m1.MainTexture = Tex;
-                m2.MainTexture = OtherTex;
+                m1.MainTexture = _tex;
+                m2.MainTexture = _otherTex;
                 break;
             case "another shader, same values":
-                b.Material = new Material(Other);
+                b.Material = new Material(_other);
                 b.Material.SetFloat("_Amount", 0.5f);
                 break;
             case "changed after the key was taken":

@@ -5,7 +5,7 @@ namespace Gale.Tests.Rendering;
 /// <summary>Meshes, sprite polygons, render-texture settings, clears, keeping blits and rendering a camera on demand (64×32 software raster).</summary>
 public sealed class MeshAndTargetTests : IDisposable
 {
-    private static readonly Color32 Red = new(255, 0, 0, 255), Blue = new(0, 0, 255, 255), Grey = new(128, 128, 128, 255);
+    private static readonly Color32 _red = new(255, 0, 0, 255), _blue = new(0, 0, 255, 255), _grey = new(128, 128, 128, 255);
 
     private readonly HeadlessHost _host = new(new HostOptions { Width = 64, Height = 32, SoftRaster = true });
     private readonly Camera _camera;
@@ -37,13 +37,13 @@ public sealed class MeshAndTargetTests : IDisposable
         mesh.SetTriangles([0, 1, 2, 2, 1, 3, 9, 9, 9]);
         var renderer = new GameObject("mesh").AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Texture = Filled(Red);
+        renderer.Texture = Filled(_red);
 
         _host.Step(1);
 
         Assert.Equal(2, renderer.Shape.TriangleCount);
-        Assert.Equal(Red, _host.Render.Pixel(10, 16));
-        Assert.Equal(Grey, _host.Render.Pixel(54, 16));
+        Assert.Equal(_red, _host.Render.Pixel(10, 16));
+        Assert.Equal(_grey, _host.Render.Pixel(54, 16));
     }
 
     [Fact]
@@ -91,9 +91,9 @@ public sealed class MeshAndTargetTests : IDisposable
     public void KeepingBlitsJoinImagesAndClearsStartOver()
     {
         var target = new RenderTexture(64, 32);
-        var red = Filled(Red);
+        var red = Filled(_red);
         var half = new Texture2D(2, 1);
-        half.SetPixels32([Blue, new Color32(0, 0, 0, 0)]);
+        half.SetPixels32([_blue, new Color32(0, 0, 0, 0)]);
         half.FilterMode = FilterMode.Point;
 
         Graphics.Clear(target, true, false, new Color(0, 1, 0, 1));
@@ -101,8 +101,8 @@ public sealed class MeshAndTargetTests : IDisposable
         Graphics.BlitOver(half, target);
         _host.Step(1);
         var joined = target.ReadPixels()!;
-        Assert.Equal(Blue, joined.GetPixel32(5, 5));
-        Assert.Equal(Red, joined.GetPixel32(60, 5));
+        Assert.Equal(_blue, joined.GetPixel32(5, 5));
+        Assert.Equal(_red, joined.GetPixel32(60, 5));
 
         Graphics.Blit(half, target);
         _host.Step(1);
@@ -113,7 +113,7 @@ public sealed class MeshAndTargetTests : IDisposable
     public void ADisabledCameraRendersOnDemandIntoTheTargetItHadThen()
     {
         var square = new GameObject("square").AddComponent<SpriteRenderer>();
-        square.Sprite = Sprite.Create(Filled(Red), 2f);
+        square.Sprite = Sprite.Create(Filled(_red), 2f);
         var target = new RenderTexture(64, 32);
         var other = new RenderTexture(64, 32);
         var still = new GameObject("still").AddComponent<Camera>();
@@ -127,8 +127,8 @@ public sealed class MeshAndTargetTests : IDisposable
         still.TargetTexture = other;
         _host.Step(1);
 
-        Assert.Equal(Red, target.ReadPixels()!.GetPixel32(32, 16));
-        Assert.Equal(Blue, target.ReadPixels()!.GetPixel32(2, 2));
+        Assert.Equal(_red, target.ReadPixels()!.GetPixel32(32, 16));
+        Assert.Equal(_blue, target.ReadPixels()!.GetPixel32(2, 2));
         Assert.Equal(new Color32(0, 0, 0, 0), other.ReadPixels()!.GetPixel32(2, 2));
     }
 

@@ -2,7 +2,7 @@ namespace Gale.Tests.Rendering;
 
 public class TextRunTests
 {
-    private static readonly Color32 White = new(255, 255, 255, 255);
+    private static readonly Color32 _white = new(255, 255, 255, 255);
     private static Font Latin => FontTests.Latin;
 
     [Fact]
@@ -10,7 +10,7 @@ public class TextRunTests
     {
         var run = new TextRun();
 
-        run.Layout("Ab\nc", Latin, 20, White);
+        run.Layout("Ab\nc", Latin, 20, _white);
 
         var g = run.Glyphs;
         Assert.Equal(3, g.Length);
@@ -29,7 +29,7 @@ public class TextRunTests
         var run = new TextRun();
         float word = (Latin.Advance('h', 20) + Latin.Advance('e', 20)) * 2;
 
-        run.Layout("hehe hehe hehe", Latin, 20, White, wrapWidth: word * 1.5f);
+        run.Layout("hehe hehe hehe", Latin, 20, _white, wrapWidth: word * 1.5f);
 
         Assert.Equal(3, run.LineCount);
         Assert.Equal(12, run.Count);
@@ -46,7 +46,7 @@ public class TextRunTests
         var run = new TextRun();
         float one = MathF.Round(FontTests.Cjk.Advance('漢', 16), 3);
 
-        run.Layout("漢字漢字漢", font, 16, White, wrapWidth: one * 2.5f);
+        run.Layout("漢字漢字漢", font, 16, _white, wrapWidth: one * 2.5f);
 
         Assert.Equal(3, run.LineCount);
         Assert.Equal([0f, one, 0f, one, 0f], run.Glyphs.ToArray().Select(g => MathF.Round(g.X, 3)).ToArray());
@@ -61,7 +61,7 @@ public class TextRunTests
     {
         var run = new TextRun();
 
-        run.Layout("wide line \nab", Latin, 10, White, alignment);
+        run.Layout("wide line \nab", Latin, 10, _white, alignment);
 
         float w0 = run.LineWidth(0), w1 = run.LineWidth(1);
         Assert.Equal(w0 * factor, run.Glyphs[0].X, 3);

@@ -5,7 +5,7 @@ namespace Gale.Tests.Rendering;
 /// <summary>The trail renderer over a 64×32 software raster whose view is 4 × 2 units.</summary>
 public sealed class TrailRendererTests : IDisposable
 {
-    private static readonly Color32 Grey = new(128, 128, 128, 255);
+    private static readonly Color32 _grey = new(128, 128, 128, 255);
 
     private readonly HeadlessHost _host = new(new HostOptions { Width = 64, Height = 32, SoftRaster = true, FrameDelta = 0.1 });
 
@@ -50,8 +50,8 @@ public sealed class TrailRendererTests : IDisposable
         // The older end has faded a little over the grey background.
         AssertReddish(_host.Render.Pixel(16, 16));
         AssertReddish(_host.Render.Pixel(36, 16));
-        Assert.Equal(Grey, _host.Render.Pixel(60, 16));
-        Assert.Equal(Grey, _host.Render.Pixel(16, 2));
+        Assert.Equal(_grey, _host.Render.Pixel(60, 16));
+        Assert.Equal(_grey, _host.Render.Pixel(16, 2));
     }
 
     private static void AssertReddish(Color32 c)
@@ -85,7 +85,7 @@ public sealed class TrailRendererTests : IDisposable
         _host.Step(1);
 
         Assert.Equal(1, trail.PositionCount);
-        Assert.Equal(Grey, _host.Render.Pixel(16, 16));
+        Assert.Equal(_grey, _host.Render.Pixel(16, 16));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Gale.Tests.Rendering;
 
 public class TrueTypeFontMetricsTests
 {
-    private static readonly TrueTypeFontMetrics Metrics = new()
+    private static readonly TrueTypeFontMetrics _metrics = new()
     {
         Resolver = static name => name == "fonts/latin" ? FontTests.Latin : null,
     };
@@ -12,9 +12,9 @@ public class TrueTypeFontMetricsTests
     {
         float ab = FontTests.Latin.Advance('A', 20) + FontTests.Latin.Advance('b', 20);
 
-        Assert.Equal(ab, Metrics.MeasureWidth("Ab", "fonts/latin", 20), 3);
-        Assert.Equal(ab, Metrics.MeasureWidth("i\nAb", "fonts/latin", 20), 3);
-        Assert.Equal(FontTests.Latin.LineHeight(20), Metrics.LineHeight("fonts/latin", 20), 3);
+        Assert.Equal(ab, _metrics.MeasureWidth("Ab", "fonts/latin", 20), 3);
+        Assert.Equal(ab, _metrics.MeasureWidth("i\nAb", "fonts/latin", 20), 3);
+        Assert.Equal(FontTests.Latin.LineHeight(20), _metrics.LineHeight("fonts/latin", 20), 3);
     }
 
     [Theory]
@@ -22,8 +22,8 @@ public class TrueTypeFontMetricsTests
     [InlineData(null)]
     public void UnknownFontsFallBackToTheEstimate(string? font)
     {
-        Assert.Equal(3 * 20 * 0.5f, Metrics.MeasureWidth("abc", font, 20));
-        Assert.Equal(24f, Metrics.LineHeight(font, 20));
+        Assert.Equal(3 * 20 * 0.5f, _metrics.MeasureWidth("abc", font, 20));
+        Assert.Equal(24f, _metrics.LineHeight(font, 20));
     }
 
     [Fact]

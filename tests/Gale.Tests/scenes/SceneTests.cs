@@ -204,17 +204,17 @@ public class SceneTests : HostTest
     private sealed class LoadOnEnable : GaleBehaviour
     {
         public static int MostInOneFrame;
-        private static int s_frame = -1;
-        private static int s_count;
+        private static int _frame = -1;
+        private static int _count;
         public string Next = "";
 
         protected override void OnEnabled()
         {
-            s_count = s_frame == Time.FrameCount ? s_count + 1 : 1;
-            s_frame = Time.FrameCount;
-            MostInOneFrame = Math.Max(MostInOneFrame, s_count);
+            _count = _frame == Time.FrameCount ? _count + 1 : 1;
+            _frame = Time.FrameCount;
+            MostInOneFrame = Math.Max(MostInOneFrame, _count);
             // Without the one-per-frame rule the two scenes would swap forever inside one frame.
-            if (s_count < 8)
+            if (_count < 8)
                 Scenes.Load(Next);
         }
     }

@@ -4,9 +4,9 @@ namespace Gale.Tests.Testing;
 
 public sealed class SoftRasterTests
 {
-    private static readonly Color32 Clear = new(0, 0, 255, 255);
-    private static readonly Color32 Red = new(255, 0, 0, 255);
-    private static readonly Color32 Green = new(0, 255, 0, 255);
+    private static readonly Color32 _clear = new(0, 0, 255, 255);
+    private static readonly Color32 _red = new(255, 0, 0, 255);
+    private static readonly Color32 _green = new(0, 255, 0, 255);
 
     private static ref DrawCommand Quad(DrawList list, float x, float y, float w, float h, Texture? texture = null)
     {
@@ -27,7 +27,7 @@ public sealed class SoftRasterTests
     private static DrawList Screen(int w, int h)
     {
         var list = new DrawList { ScreenWidth = w, ScreenHeight = h };
-        list.BeginPass(null, null, new RectInt(0, 0, w, h), CameraClearFlags.SolidColor, Clear);
+        list.BeginPass(null, null, new RectInt(0, 0, w, h), CameraClearFlags.SolidColor, _clear);
         return list;
     }
 
@@ -35,7 +35,7 @@ public sealed class SoftRasterTests
     public void DrawsTexturedQuadsWithUvsTintAndClips()
     {
         var tex = new Texture2D(2, 1) { FilterMode = FilterMode.Point };
-        tex.SetPixels32([Red, Green]);
+        tex.SetPixels32([_red, _green]);
         var list = Screen(8, 4);
         Quad(list, 0, 0, 4, 2, tex);
         ref DrawCommand flipped = ref Quad(list, 4, 0, 4, 2, tex);
@@ -47,14 +47,14 @@ public sealed class SoftRasterTests
         var raster = new SoftRaster();
         raster.Render(list);
 
-        Assert.Equal(Red, raster.GetPixel(0, 0));
-        Assert.Equal(Green, raster.GetPixel(3, 1));
-        Assert.Equal(Green, raster.GetPixel(4, 0));
-        Assert.Equal(Red, raster.GetPixel(7, 1));
-        Assert.Equal(Clear, raster.GetPixel(1, 3));
+        Assert.Equal(_red, raster.GetPixel(0, 0));
+        Assert.Equal(_green, raster.GetPixel(3, 1));
+        Assert.Equal(_green, raster.GetPixel(4, 0));
+        Assert.Equal(_red, raster.GetPixel(7, 1));
+        Assert.Equal(_clear, raster.GetPixel(1, 3));
         Assert.Equal(new Color32(255, 255, 0, 255), raster.GetPixel(2, 3));
         Assert.Equal(new Color32(255, 255, 0, 255), raster.GetPixel(4, 3));
-        Assert.Equal(Clear, raster.GetPixel(5, 3));
+        Assert.Equal(_clear, raster.GetPixel(5, 3));
     }
 
     [Theory]
@@ -83,8 +83,8 @@ public sealed class SoftRasterTests
     {
         var rt = new RenderTexture(2, 2);
         var list = new DrawList { ScreenWidth = 4, ScreenHeight = 4 };
-        list.BeginPass(null, rt, new RectInt(0, 0, 2, 2), CameraClearFlags.SolidColor, Red);
-        list.BeginPass(null, null, new RectInt(0, 0, 4, 4), CameraClearFlags.SolidColor, Clear);
+        list.BeginPass(null, rt, new RectInt(0, 0, 2, 2), CameraClearFlags.SolidColor, _red);
+        list.BeginPass(null, null, new RectInt(0, 0, 4, 4), CameraClearFlags.SolidColor, _clear);
         // A 2×1 quad turned 90°: covers x 2..3, y 0..2.
         ref DrawCommand turned = ref Quad(list, 0, 0, 2, 1, rt);
         (turned.M11, turned.M12, turned.M21, turned.M22, turned.Tx) = (0f, 1f, -1f, 0f, 3f);
@@ -94,18 +94,18 @@ public sealed class SoftRasterTests
         ref DrawCommand tri = ref list.Add();
         tri.Kind = DrawKind.Mesh;
         tri.Mesh = mesh;
-        (tri.M11, tri.M22, tri.Color, tri.Clip) = (1f, 1f, Green, -1);
+        (tri.M11, tri.M22, tri.Color, tri.Clip) = (1f, 1f, _green, -1);
 
         var raster = new SoftRaster();
         raster.Render(list);
 
-        Assert.Equal(Red, raster.GetPixel(2, 0));
-        Assert.Equal(Red, raster.GetPixel(2, 1));
-        Assert.Equal(Clear, raster.GetPixel(3, 0));
-        Assert.Equal(Clear, raster.GetPixel(1, 0));
-        Assert.Equal(Green, raster.GetPixel(0, 2));
-        Assert.Equal(Clear, raster.GetPixel(1, 3));
-        Assert.Equal(Red, raster.ReadPixels(rt)!.GetPixel32(1, 1));
+        Assert.Equal(_red, raster.GetPixel(2, 0));
+        Assert.Equal(_red, raster.GetPixel(2, 1));
+        Assert.Equal(_clear, raster.GetPixel(3, 0));
+        Assert.Equal(_clear, raster.GetPixel(1, 0));
+        Assert.Equal(_green, raster.GetPixel(0, 2));
+        Assert.Equal(_clear, raster.GetPixel(1, 3));
+        Assert.Equal(_red, raster.ReadPixels(rt)!.GetPixel32(1, 1));
         Assert.Equal(default, raster.GetPixel(9, 9));
     }
 }

@@ -3,7 +3,7 @@ namespace Gale.Tests.Video;
 /// <summary>The decoding worker of file clips: order, look-ahead, restarts and stops, and frames that fail.</summary>
 public sealed class VideoFrameQueueTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _wait = TimeSpan.FromSeconds(10);
 
     // A decoder that marks each frame with its index (red channel) and keeps the order it decoded in.
     private sealed class Marker
@@ -37,7 +37,7 @@ public sealed class VideoFrameQueueTests
 
     private static int Take(VideoFrameQueue queue, int index, out VideoFrameQueue.Frame frame)
     {
-        Assert.True(queue.TryTake(index, Wait, out frame), $"frame {index} did not arrive");
+        Assert.True(queue.TryTake(index, _wait, out frame), $"frame {index} did not arrive");
         int red = frame.Pixels[0].r;
         queue.Release(frame.Pixels);
         return red;
@@ -90,7 +90,7 @@ public sealed class VideoFrameQueueTests
         queue.Restart(0, false);
         Assert.Equal(0, Take(queue, 0, out _));
         // The seek lands while the worker is inside the decode of frame 1.
-        Assert.True(marker.Entered.Wait(Wait));
+        Assert.True(marker.Entered.Wait(_wait));
         queue.Restart(50, false);
         marker.Open.Set();
         Assert.Equal(50, Take(queue, 50, out var frame));
@@ -130,7 +130,7 @@ public sealed class VideoFrameQueueTests
         queue.Restart(0, false);
         for (int i = 0; i < 6; i++)
         {
-            Assert.True(queue.TryTake(i, Wait, out var frame));
+            Assert.True(queue.TryTake(i, _wait, out var frame));
             Assert.Equal(i != 2, frame.Decoded);
             queue.Release(frame.Pixels);
         }

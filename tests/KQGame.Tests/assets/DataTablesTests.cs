@@ -12,7 +12,7 @@ public class DataTablesTests : ContentTest
     }
 
     // The keys each record class reads, and how it reads them.
-    private static readonly Dictionary<string, (string Key, Kind Kind, Type? Enum)[]> Fields = new()
+    private static readonly Dictionary<string, (string Key, Kind Kind, Type? Enum)[]> _fields = new()
     {
         ["characters"] =
         [
@@ -47,7 +47,7 @@ public class DataTablesTests : ContentTest
         foreach (var record in records)
         {
             string uid = record.GetProperty("uid").GetString()!;
-            foreach (var (key, kind, enumType) in Fields[group])
+            foreach (var (key, kind, enumType) in _fields[group])
             {
                 Assert.True(record.TryGetProperty(key, out var value), $"{uid} has no \"{key}\"");
                 var expected = kind == Kind.Number ? JsonValueKind.Number : JsonValueKind.String;

@@ -11,7 +11,7 @@ public class StatBlockSurfaceTests : GameTest
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly string[] Shared =
+    private static readonly string[] _shared =
     [
         "public virtual Int64 {0}Level {{ get; set; }}",
         "public virtual Int64 Max{0}Level {{ get; }}",
@@ -19,7 +19,7 @@ public class StatBlockSurfaceTests : GameTest
         "public virtual Int32 Upgrade{0}()",
     ];
 
-    private static readonly string[] Pool =
+    private static readonly string[] _pool =
     [
         "[UIIgnore] public virtual UpgradableParameter {0}Param {{ get; }}",
         "[UIIgnore] public String {0}LinkKey {{ get; protected set; }}",
@@ -31,7 +31,7 @@ public class StatBlockSurfaceTests : GameTest
         "public virtual Task<Double> Recovery{0}Rate(Single rate, Single duration = 0, Ease ease = Linear)",
     ];
 
-    private static readonly string[] Mana =
+    private static readonly string[] _mana =
     [
         "protected virtual UpgradableParameter {0}Param {{ get; }}",
         "public String {0}LinkKey {{ get; protected set; }}",
@@ -39,7 +39,7 @@ public class StatBlockSurfaceTests : GameTest
         "public virtual Int64 Max{0} {{ get; }}",
     ];
 
-    private static readonly string[] Reading =
+    private static readonly string[] _reading =
     [
         "protected virtual UpgradableParameter {0}Param {{ get; }}",
         "public String {0}LinkKey {{ get; protected set; }}",
@@ -47,7 +47,7 @@ public class StatBlockSurfaceTests : GameTest
         "public virtual Double Max{0} {{ get; }}",
     ];
 
-    private static readonly string[] Writing =
+    private static readonly string[] _writing =
     [
         "protected virtual UpgradableParameter {0}Param {{ get; }}",
         "public String {0}LinkKey {{ get; protected set; }}",
@@ -55,7 +55,7 @@ public class StatBlockSurfaceTests : GameTest
         "public virtual Double Max{0} {{ get; }}",
     ];
 
-    private static readonly string[] Open =
+    private static readonly string[] _open =
     [
         "public virtual UpgradableParameter {0}Param {{ get; }}",
         "public String {0}LinkKey {{ get; }}",
@@ -73,12 +73,12 @@ public class StatBlockSurfaceTests : GameTest
                 foreach (var name in names)
                     data.Add(type, shape, name);
             }
-            Add(typeof(CharacterStat), nameof(Pool), "HP", "AP", "SP");
-            Add(typeof(RPGCharacterStat), nameof(Mana), "MP");
-            Add(typeof(RPGCharacterStat), nameof(Reading), "STR", "INT", "DEX", "WIS", "CON", "CHA");
-            Add(typeof(SimpleCharacterStat), nameof(Reading), "ATK", "DEF", "HIT", "DODGE", "CRITICALCHANCE", "CRITICALDAMAGE", "BLOCK");
-            Add(typeof(SimpleCharacterStat), nameof(Writing), "SPEED");
-            Add(typeof(KQCharacterStat), nameof(Open), "ATK", "DEF");
+            Add(typeof(CharacterStat), nameof(_pool), "HP", "AP", "SP");
+            Add(typeof(RPGCharacterStat), nameof(_mana), "MP");
+            Add(typeof(RPGCharacterStat), nameof(_reading), "STR", "INT", "DEX", "WIS", "CON", "CHA");
+            Add(typeof(SimpleCharacterStat), nameof(_reading), "ATK", "DEF", "HIT", "DODGE", "CRITICALCHANCE", "CRITICALDAMAGE", "BLOCK");
+            Add(typeof(SimpleCharacterStat), nameof(_writing), "SPEED");
+            Add(typeof(KQCharacterStat), nameof(_open), "ATK", "DEF");
             return data;
         }
     }
@@ -122,13 +122,13 @@ public class StatBlockSurfaceTests : GameTest
     {
         var own = shape switch
         {
-            nameof(Pool) => Pool,
-            nameof(Mana) => Mana,
-            nameof(Reading) => Reading,
-            nameof(Writing) => Writing,
-            _ => Open,
+            nameof(_pool) => _pool,
+            nameof(_mana) => _mana,
+            nameof(_reading) => _reading,
+            nameof(_writing) => _writing,
+            _ => _open,
         };
-        return own.Concat(Shared).Distinct().Select(line => string.Format(line, name));
+        return own.Concat(_shared).Distinct().Select(line => string.Format(line, name));
     }
 
     // The member's name in a described line: the word that holds the block's name.

@@ -13,16 +13,16 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class GameScreensTests
 {
-    private static readonly string[] Moments =
+    private static readonly string[] _moments =
     [
         KQMarks.TITLE, KQMarks.STARTREADY, KQMarks.ALERT, KQMarks.LOADING, KQMarks.WAVE, KQMarks.COMBO, KQMarks.ALERT + "#2",
         KQMarks.SETTINGS, KQMarks.ALERT + "#3", KQMarks.STARTREADY + "#2", KQMarks.ALERT + "#4",
     ];
 
     // The confirm's frame, in reference pixels from the top-left, and its two buttons.
-    private static readonly Rect ConfirmFrame = new(410, 230, 460, 260);
-    private static readonly Rect CancelButton = new(475, 416, 150, 48);
-    private static readonly Rect OkButton = new(655, 416, 150, 48);
+    private static readonly Rect _confirmFrame = new(410, 230, 460, 260);
+    private static readonly Rect _cancelButton = new(475, 416, 150, 48);
+    private static readonly Rect _okButton = new(655, 416, 150, 48);
 
     private static bool Ink(byte r, byte g, byte b) => r < 90 && g < 80 && b < 70;
 
@@ -59,8 +59,8 @@ public class GameScreensTests
         Assert.True(Captures.Count(shots[KQMarks.COMBO], cx - 80, cy + 18, cx + 80, cy + 42, Yellow) > 60, "The combo count has no label.");
 
         // The speed button says its step: "x1" before the press, "x2" after it.
-        var before = InkIn(shots[KQMarks.ALERT + "#2"], SpeedCaption);
-        var after = InkIn(shots[KQMarks.SETTINGS], SpeedCaption, dimmed: true);
+        var before = InkIn(shots[KQMarks.ALERT + "#2"], _speedCaption);
+        var after = InkIn(shots[KQMarks.SETTINGS], _speedCaption, dimmed: true);
         Assert.True(before.Count > 30 && after.Count > 30, "The speed button says nothing.");
         Assert.NotEqual(before, after);
         // The settings button carries a picture, not a blank square.
@@ -69,7 +69,7 @@ public class GameScreensTests
         CheckSettings(shots[KQMarks.SETTINGS]);
     }
 
-    private static readonly Rect SpeedCaption = new(1026, 26, 48, 36);
+    private static readonly Rect _speedCaption = new(1026, 26, 48, 36);
 
     private static (int Count, long Sum) InkIn(PngImage image, Rect area, bool dimmed = false)
     {
@@ -95,10 +95,10 @@ public class GameScreensTests
         string data = GameScreens.EmptyDataFolder("screens");
         string script = Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "screens.json");
         var run = GameRun.Args("--seed", "7", "--fixed-dt", "0.0333333", "--fps", "0", "--input", script, "--frames", "3000").Data(data);
-        foreach (var moment in Moments)
+        foreach (var moment in _moments)
             run.Capture(moment, "screens-" + moment.Replace('#', '-') + ".png");
         var result = run.Run(TimeSpan.FromSeconds(150));
-        return (Moments.ToDictionary(static m => m, result.At), result.Output);
+        return (_moments.ToDictionary(static m => m, result.At), result.Output);
     }
 
     private static Color ShadeOver(Color under)
@@ -110,11 +110,11 @@ public class GameScreensTests
     // A confirm: its frame, a title and a question in ink, and two labelled buttons.
     private static void CheckConfirm(PngImage image, string moment)
     {
-        Assert.True(Captures.Count(image, (int)ConfirmFrame.x + 20, (int)ConfirmFrame.y + 20, (int)ConfirmFrame.XMax - 20, (int)ConfirmFrame.y + 160,
+        Assert.True(Captures.Count(image, (int)_confirmFrame.x + 20, (int)_confirmFrame.y + 20, (int)_confirmFrame.XMax - 20, (int)_confirmFrame.y + 160,
             static (r, g, b) => r > 225 && g > 220 && b > 205) > 30000, $"No confirm frame at {moment}.");
-        Assert.True(Captures.Count(image, (int)ConfirmFrame.x + 20, (int)ConfirmFrame.y + 20, (int)ConfirmFrame.XMax - 20, (int)ConfirmFrame.y + 60, Ink) > 100, $"The confirm at {moment} has no title.");
-        Assert.True(Captures.Count(image, (int)ConfirmFrame.x + 20, (int)ConfirmFrame.y + 100, (int)ConfirmFrame.XMax - 20, (int)ConfirmFrame.y + 140, Ink) > 150, $"The confirm at {moment} asks nothing.");
-        foreach (var button in new[] { CancelButton, OkButton })
+        Assert.True(Captures.Count(image, (int)_confirmFrame.x + 20, (int)_confirmFrame.y + 20, (int)_confirmFrame.XMax - 20, (int)_confirmFrame.y + 60, Ink) > 100, $"The confirm at {moment} has no title.");
+        Assert.True(Captures.Count(image, (int)_confirmFrame.x + 20, (int)_confirmFrame.y + 100, (int)_confirmFrame.XMax - 20, (int)_confirmFrame.y + 140, Ink) > 150, $"The confirm at {moment} asks nothing.");
+        foreach (var button in new[] { _cancelButton, _okButton })
         {
             Assert.True(Captures.Count(image, (int)button.x + 20, (int)button.y + 10, (int)button.XMax - 20, (int)button.YMax - 10, Ink) > 40,
                 $"A button of the confirm at {moment} says nothing ({button.x.ToString(CultureInfo.InvariantCulture)}).");

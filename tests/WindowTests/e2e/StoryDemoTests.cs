@@ -16,29 +16,29 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class StoryDemoTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(240);
 
-    private static readonly string[] SaveMoments =
+    private static readonly string[] _saveMoments =
     [
         StoryDemoSample.SHOWN + "#2", StoryDemoSample.CHOICE, StoryDemoSample.BACKLOG, StoryDemoSample.SCROLLED, StoryDemoSample.CHOICE + "#2",
         StoryDemoSample.SAVED, StoryDemoSample.SETTINGS,
     ];
 
-    private static readonly string[] LoadMoments =
+    private static readonly string[] _loadMoments =
     [
         StoryDemoSample.LOADSCREEN, StoryDemoSample.DIALOG, StoryDemoSample.LOADED, StoryDemoSample.DIALOG + "#2",
     ];
 
-    private static readonly string[] LanguageMoments = [StoryDemoSample.SHOWN, StoryDemoSample.SETTINGS, StoryDemoSample.RETITLED + "#2", StoryDemoSample.CLOSED];
+    private static readonly string[] _languageMoments = [StoryDemoSample.SHOWN, StoryDemoSample.SETTINGS, StoryDemoSample.RETITLED + "#2", StoryDemoSample.CLOSED];
 
     [Fact]
     public void AReaderSavesAndASecondRunLoadsTheStoryWhereItWasSaved()
     {
         string data = GameScreens.EmptyDataFolder("story-demo");
 
-        var (saving, saveOutput) = Play("save", data, SaveMoments, StoryDemoSample.CLOSED + "#3");
+        var (saving, saveOutput) = Play("save", data, _saveMoments, StoryDemoSample.CLOSED + "#3");
         CheckDialog(saving[StoryDemoSample.SHOWN + "#2"]);
-        Expect(saving[StoryDemoSample.SHOWN + "#2"], StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, Field, 60);
+        Expect(saving[StoryDemoSample.SHOWN + "#2"], StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, _field, 60);
         CheckChoice(saving[StoryDemoSample.CHOICE]);
         CheckBacklog(saving[StoryDemoSample.BACKLOG]);
         CheckBacklog(saving[StoryDemoSample.SCROLLED]);
@@ -48,11 +48,11 @@ public class StoryDemoTests
         AssertInOrder(saveOutput, "line l05", "line c06", "line c07", "line c08", "line l09", "line l16", "Capture mark \"" + StoryDemoSample.CHOICE + "\" #2", "line l17");
         Assert.DoesNotContain("line r06", saveOutput);
         CheckChoice(saving[StoryDemoSample.CHOICE + "#2"]);
-        Expect(saving[StoryDemoSample.CHOICE + "#2"], StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, Canyon, 60);
+        Expect(saving[StoryDemoSample.CHOICE + "#2"], StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, _canyon, 60);
         CheckSavedSlot(saving[StoryDemoSample.SAVED]);
         CheckSettings(saving[StoryDemoSample.SETTINGS]);
 
-        var (loading, loadOutput) = Play("load", data, LoadMoments, StoryDemoSample.END);
+        var (loading, loadOutput) = Play("load", data, _loadMoments, StoryDemoSample.END);
         // The typing speed the first run set held; the load put back the line, the variable and the music.
         Assert.Contains("Story demo: typing speed 1.98.", loadOutput);
         AssertInOrder(loadOutput, "line l01", "the load succeeded", "line l17", "restored at WatchTalk, trust 2, music bgm1", "line l18", "line l26", "the story ended");
@@ -62,9 +62,9 @@ public class StoryDemoTests
         Assert.True(Count(loading[StoryDemoSample.DIALOG], 90, 120, 300, 180, IsBright) > 200, "The slot screen's title is gone behind the question.");
         var restored = loading[StoryDemoSample.LOADED];
         CheckDialog(restored);
-        Expect(restored, StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, Canyon, 60);
+        Expect(restored, StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, _canyon, 60);
         foreach (var (x, y) in new[] { StoryDemoSample.AnnPoint, StoryDemoSample.BenPoint })
-            Assert.False(Near(restored[x, y], Canyon, 60), $"No actor at ({x}, {y}) after the load.");
+            Assert.False(Near(restored[x, y], _canyon, 60), $"No actor at ({x}, {y}) after the load.");
         CheckQuestion(loading[StoryDemoSample.DIALOG + "#2"]);
     }
 
@@ -82,13 +82,13 @@ public class StoryDemoTests
     {
         string data = GameScreens.EmptyDataFolder("story-demo-language");
 
-        var (shots, _) = Play("language", data, LanguageMoments, StoryDemoSample.CLOSED);
+        var (shots, _) = Play("language", data, _languageMoments, StoryDemoSample.CLOSED);
 
         var (english, french) = (shots[StoryDemoSample.SETTINGS], shots[StoryDemoSample.RETITLED + "#2"]);
         CheckSettings(french);
         // Every label of the settings changed with the language before the popup was closed ("Vibration" is the
         // same word in both).
-        Assert.NotEqual(InkShape(english, SettingsTitle), InkShape(french, SettingsTitle));
+        Assert.NotEqual(InkShape(english, _settingsTitle), InkShape(french, _settingsTitle));
         foreach (var row in new[] { 0, 1, 3, 4, 5, 6 })
             Assert.NotEqual(InkShape(english, StorySettingsSample.LabelArea(row)), InkShape(french, StorySettingsSample.LabelArea(row)));
         // Back in the story, the line on screen and the box's buttons speak French too ("Auto" is the same word).
@@ -99,10 +99,10 @@ public class StoryDemoTests
             Assert.NotEqual(InkShape(before, StoryDemoSample.ButtonArea(i), dark: true), InkShape(after, StoryDemoSample.ButtonArea(i), dark: true));
     }
 
-    private static readonly Rect SettingsTitle = new(280, 80, 500, 50);
+    private static readonly Rect _settingsTitle = new(280, 80, 500, 50);
 
-    private static readonly Color Field = new Color32(90, 150, 70, 255);
-    private static readonly Color Canyon = new Color32(185, 125, 85, 255);
+    private static readonly Color _field = new Color32(90, 150, 70, 255);
+    private static readonly Color _canyon = new Color32(185, 125, 85, 255);
 
     // The box: the speaker's name, the line, and a dark label on each of the six buttons, none over another.
     private static void CheckDialog(PngImage image)
@@ -235,7 +235,7 @@ public class StoryDemoTests
             .FailOnError().With("--exit-after", exitAfter).Data(data);
         foreach (var moment in moments)
             run.Capture(moment, "story-demo-" + name + "-" + moment.Replace('#', '-') + ".png");
-        var result = run.Run(Timeout);
+        var result = run.Run(_timeout);
         return (moments.ToDictionary(static m => m, result.At), result.Output);
     }
 }

@@ -8,7 +8,7 @@ namespace ZEK.GaleExt.Tests.Integration;
 /// </summary>
 public sealed class SteadyFrameTests : FrameworkTest
 {
-    private static readonly string[] Scores = ["0", "10", "20", "30", "40", "50", "60", "70"];
+    private static readonly string[] _scores = ["0", "10", "20", "30", "40", "50", "60", "70"];
 
     private sealed class Walker : GaleBehaviour, ICustomUpdatable
     {
@@ -37,7 +37,7 @@ public sealed class SteadyFrameTests : FrameworkTest
 
         public bool IsActive => IsActiveAndEnabled;
 
-        public void CustomLateUpdate() => Label!.Text = Scores[++_frame / 10 % Scores.Length];
+        public void CustomLateUpdate() => Label!.Text = _scores[++_frame / 10 % _scores.Length];
 
         protected override void OnEnabled() => CustomUpdateManager.AddLate(this);
 

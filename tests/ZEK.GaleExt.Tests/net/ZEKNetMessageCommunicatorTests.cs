@@ -8,7 +8,7 @@ namespace ZEK.GaleExt.Tests.Net;
 
 public sealed class ZEKNetMessageCommunicatorTests : FrameworkTest
 {
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
 
     private readonly FakeRelayServer _server = FakeRelayServer.Start();
     private readonly ZEKRelayClient _alice = new(new ZEKRelayClientDispatcher(), new ZEKRelayClientDispatcher());
@@ -134,7 +134,7 @@ public sealed class ZEKNetMessageCommunicatorTests : FrameworkTest
             }
             return room;
         });
-        Assert.True(joined.Wait(s_limit), "the clients did not join in time");
+        Assert.True(joined.Wait(_limit), "the clients did not join in time");
         return joined.Result;
     }
 
@@ -146,7 +146,7 @@ public sealed class ZEKNetMessageCommunicatorTests : FrameworkTest
 
     private void PumpUntil(Func<bool> condition)
     {
-        using var deadline = new CancellationTokenSource(s_limit);
+        using var deadline = new CancellationTokenSource(_limit);
         while (!condition())
         {
             Assert.False(deadline.IsCancellationRequested, "nothing was delivered in time");

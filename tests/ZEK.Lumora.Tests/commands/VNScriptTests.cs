@@ -6,7 +6,7 @@ namespace ZEK.Lumora.Tests.Commands;
 public sealed class VNScriptTests : LumoraTest
 {
     // The story commands in registration order with their argument maxima.
-    private static readonly (string Name, int Max)[] s_commands =
+    private static readonly (string Name, int Max)[] _commands =
     [
         ("loadCut", 3),
         ("destroyCut", 0),
@@ -191,8 +191,8 @@ public sealed class VNScriptTests : LumoraTest
     {
         var script = Started("");
 
-        Assert.Equal(s_commands, VNScript.Commands);
-        foreach (var (name, max) in s_commands)
+        Assert.Equal(_commands, VNScript.Commands);
+        foreach (var (name, max) in _commands)
             Assert.Equal(max, script.MaxArgsOf(name));
     }
 

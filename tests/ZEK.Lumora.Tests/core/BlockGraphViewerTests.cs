@@ -5,8 +5,8 @@ namespace ZEK.Lumora.Tests.Core;
 
 public sealed class BlockGraphViewerTests : LumoraTest
 {
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-    private static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+    private static readonly Color _grey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color _yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     // root -R0-> B -R0-> C in a row, one block apart; D hangs on root's R0 as a second link.
     private static BlockGraph Row(bool withD = false)
@@ -41,8 +41,8 @@ public sealed class BlockGraphViewerTests : LumoraTest
     }
 
     private static BlockGraphViewer View(BlockGraph? graph, bool showDeactivated = false, Sprite? nodeImg = null, Transform? parent = null) =>
-        BlockGraphViewer.Create(graph, showDeactivated, nodeImg, null, null, 5f, 16, Vector4.Zero, Color.White, Grey, Color.White,
-            Color.Black, Yellow, "???", parent);
+        BlockGraphViewer.Create(graph, showDeactivated, nodeImg, null, null, 5f, 16, Vector4.Zero, Color.White, _grey, Color.White,
+            Color.Black, _yellow, "???", parent);
 
     private static (string label, Color color) Drawn(BlockGraphViewer viewer, string id)
     {
@@ -79,12 +79,12 @@ public sealed class BlockGraphViewerTests : LumoraTest
         var viewer = View(Row(), showDeactivated: true);
 
         Assert.Equal(["root", "B", "C"], Children(viewer.NodesRoot!));
-        Assert.All(["root", "B", "C"], id => Assert.Equal(("???", Grey), Drawn(viewer, id)));
+        Assert.All(["root", "B", "C"], id => Assert.Equal(("???", _grey), Drawn(viewer, id)));
 
         viewer.UpdateRoom("B", true);
 
         Assert.Equal(("Bridge", Color.White), Drawn(viewer, "B"));
-        Assert.Equal(("???", Grey), Drawn(viewer, "C"));
+        Assert.Equal(("???", _grey), Drawn(viewer, "C"));
         Assert.True(viewer.FindRoom("B")!.IsActivated);
     }
 
@@ -109,7 +109,7 @@ public sealed class BlockGraphViewerTests : LumoraTest
         viewer.UpdateAllRooms();
 
         Assert.Equal(new Vector2(-32f, 32f), viewer.SelectRoom("B"));
-        Assert.Equal(("Bridge", Yellow), Drawn(viewer, "B"));
+        Assert.Equal(("Bridge", _yellow), Drawn(viewer, "B"));
         Assert.Equal(Vector2.Zero, viewer.SelectRoom("B"));
 
         Assert.Equal(Vector2.Zero, viewer.SelectRoom("nowhere"));
@@ -123,11 +123,11 @@ public sealed class BlockGraphViewerTests : LumoraTest
         var viewer = View(Row(), showDeactivated: true);
 
         viewer.SelectRoom("C");
-        Assert.Equal(("Cave", Yellow), Drawn(viewer, "C"));
+        Assert.Equal(("Cave", _yellow), Drawn(viewer, "C"));
 
         viewer.Flush();
-        Assert.Equal(("Cave", Yellow), Drawn(viewer, "C"));
-        Assert.Equal(("???", Grey), Drawn(viewer, "B"));
+        Assert.Equal(("Cave", _yellow), Drawn(viewer, "C"));
+        Assert.Equal(("???", _grey), Drawn(viewer, "B"));
     }
 
     [Theory]
@@ -245,7 +245,7 @@ public sealed class BlockGraphViewerTests : LumoraTest
 
         var viewer = setting.CreateViewer();
 
-        Assert.Equal(("locked", Grey), Drawn(viewer, "C"));
+        Assert.Equal(("locked", _grey), Drawn(viewer, "C"));
         Assert.Equal("Bridge", VNFrame.GetStoryNodeComment("B"));
         Assert.Equal("", VNFrame.GetStoryNodeComment("nowhere"));
     }
@@ -264,7 +264,7 @@ public sealed class BlockGraphViewerTests : LumoraTest
 
         VNFrame.ActiveStoryNodeUID("C");
 
-        Assert.Equal(("Cave", Yellow), Drawn(layer.Viewer, "C"));
+        Assert.Equal(("Cave", _yellow), Drawn(layer.Viewer, "C"));
         Assert.Equal(new Vector2(96f, 32f), layer.Pan);
         Assert.Equal(100f, layer.Viewer.Percentage);
     }

@@ -10,10 +10,10 @@ namespace ZEK.Lumora.Tests.Core;
 internal sealed class DamagedText(int seed)
 {
     // Values of every other kind; 1e400 and the named non-numbers stand for numbers no float can hold.
-    private static readonly string[] s_values =
+    private static readonly string[] _values =
         ["null", "[1]", "{}", "\"x\"", "1e400", "-1e400", "-1", "1e29", "\"NaN\"", "\"Infinity\"", "true", "[null]", "{\"a\":1}", "\"\"", "0", "\"../3\""];
 
-    private static readonly char[] s_chars = ['{', '}', '[', ']', '"', ',', ':', '0', '9', '-', 'e', '.', 'a', '\\', ' ', 'n'];
+    private static readonly char[] _chars = ['{', '}', '[', ']', '"', ',', ':', '0', '9', '-', 'e', '.', 'a', '\\', ' ', 'n'];
 
     private readonly Random _rng = new(seed);
 
@@ -26,7 +26,7 @@ internal sealed class DamagedText(int seed)
             case 1:
                 var chars = valid.ToCharArray();
                 for (int n = 1 + _rng.Next(3); n > 0; n--)
-                    chars[_rng.Next(chars.Length)] = s_chars[_rng.Next(s_chars.Length)];
+                    chars[_rng.Next(chars.Length)] = _chars[_rng.Next(_chars.Length)];
                 return new string(chars);
             case 2:
                 var at = _rng.Next(valid.Length);
@@ -77,7 +77,7 @@ internal sealed class DamagedText(int seed)
             o[(string)key] = swap;
         else
             ((JsonArray)parent)[(int)key] = swap;
-        return root.ToJsonString().Replace("\"" + swap + "\"", s_values[_rng.Next(s_values.Length)], StringComparison.Ordinal);
+        return root.ToJsonString().Replace("\"" + swap + "\"", _values[_rng.Next(_values.Length)], StringComparison.Ordinal);
     }
 
     // A key of the document written a second time, just before its first occurrence.
@@ -91,7 +91,7 @@ internal sealed class DamagedText(int seed)
         var text = root.ToJsonString();
         var key = "\"" + keys[_rng.Next(keys.Count)] + "\":";
         var at = text.IndexOf(key, StringComparison.Ordinal);
-        return at < 0 ? text : text.Insert(at, key + s_values[_rng.Next(s_values.Length)] + ",");
+        return at < 0 ? text : text.Insert(at, key + _values[_rng.Next(_values.Length)] + ",");
     }
 
     private static void Collect(JsonNode? node, List<(JsonNode, object)> places)

@@ -2,10 +2,10 @@ namespace ZEK.Lumora.Tests;
 
 public sealed class VNDialogTests : LumoraTest
 {
-    private static readonly VNActor Mira = new("Mira Vale") { actorName = "Mira" };
+    private static readonly VNActor _mira = new("Mira Vale") { actorName = "Mira" };
 
     private static VNDialog.Message Line(string text, bool useUid = false, string uid = "TXT_A_1", bool conti = false) =>
-        new() { character = Mira, text = text, useUIDForText = useUid, uid = uid, conti = conti };
+        new() { character = _mira, text = text, useUIDForText = useUid, uid = uid, conti = conti };
 
     public static TheoryData<VNDialog.Message, string> Statements => new()
     {
@@ -14,7 +14,7 @@ public sealed class VNDialogTests : LumoraTest
         { Line("@name + \"!\"", useUid: true), "    [\"Mira\",name + \"!\",0,false,_actor_MiraVale,False,True,'TXT_A_1']\n" },
         { Line("Hi", useUid: true, conti: true), "    [\"Mira\",\"TXT_A_1\",0,false,_actor_MiraVale,True,True,'TXT_A_1']\n" },
         {
-            new VNDialog.Message { character = Mira, isAction = true, action = "move", parameter = "left,OutQuad", secStr = "fast", wait = true },
+            new VNDialog.Message { character = _mira, isAction = true, action = "move", parameter = "left,OutQuad", secStr = "fast", wait = true },
             "    {\"Mira\",\"move\",_actor_MiraVale,\"left,OutQuad\",\"fast\",True}\n"
         },
         { new VNDialog.Message { isAction = true, action = "showlayer", parameter = "forest" }, "" },

@@ -14,13 +14,13 @@ public sealed class StatementKindsGoldenTests : LumoraTest
     private const string GOLDEN = "StatementKinds.golden.txt";
 
     // The bases of the statement kinds, and the kinds that write their one statement on their own.
-    private static readonly string[] Bases =
+    private static readonly string[] _bases =
     [
         nameof(VNNodeStatement), nameof(VNNodeStatements), nameof(VNNodeSimpleStatement), nameof(VNNodeExtStatement),
         nameof(VNNodeSchedulerStatement), nameof(VNNodeProfileBase), nameof(VNNodeZoneCommand), nameof(VNNodeItemStaging),
     ];
 
-    private static readonly Type[] Singles =
+    private static readonly Type[] _singles =
     [
         typeof(VNNodeAddLovePoint), typeof(VNNodeGetCurrentZone), typeof(VNNodeMapToTable), typeof(VNNodeAddSchedule),
         typeof(VNNodeRestoreItemsAllToInventory),
@@ -60,7 +60,7 @@ public sealed class StatementKindsGoldenTests : LumoraTest
         {
             if (type.IsAbstract || !typeof(VNNode).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) == null)
                 continue;
-            if (Array.IndexOf(Singles, type) >= 0 || HasBase(type))
+            if (Array.IndexOf(_singles, type) >= 0 || HasBase(type))
                 kinds.Add(type);
         }
         kinds.Sort((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
@@ -71,7 +71,7 @@ public sealed class StatementKindsGoldenTests : LumoraTest
     {
         for (var t = type.BaseType; t != null; t = t.BaseType)
         {
-            if (Array.IndexOf(Bases, t.Name) >= 0)
+            if (Array.IndexOf(_bases, t.Name) >= 0)
                 return true;
         }
         return false;

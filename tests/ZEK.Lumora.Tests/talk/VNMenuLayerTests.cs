@@ -7,8 +7,8 @@ namespace ZEK.Lumora.Tests.Talk;
 /// <summary>The menu driven as a player drives it: the pad through the story's input linker, the story keys and the pointer.</summary>
 public sealed class VNMenuLayerTests : LumoraTest
 {
-    private static readonly Color Normal = new(0.5f, 0.5f, 0.5f, 1f);
-    private static readonly Color Hovered = new(0f, 0f, 1f, 1f);
+    private static readonly Color _normal = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color _hovered = new(0f, 0f, 1f, 1f);
 
     private readonly CanvasScene _scene;
 
@@ -33,13 +33,13 @@ public sealed class VNMenuLayerTests : LumoraTest
         Open(3, gamepad: true);
 
         Assert.Equal(0, Layer.selecedIndex);
-        Assert.Equal([Hovered, Normal, Normal], Colours());
+        Assert.Equal([_hovered, _normal, _normal], Colours());
         Press(GamepadButton.DpadUp);
         Assert.Equal(0, Layer.selecedIndex);
         for (var i = 0; i < 3; i++)
             Press(GamepadButton.DpadDown);
         Assert.Equal(2, Layer.selecedIndex);
-        Assert.Equal([Normal, Normal, Hovered], Colours());
+        Assert.Equal([_normal, _normal, _hovered], Colours());
     }
 
     [Fact]
@@ -85,17 +85,17 @@ public sealed class VNMenuLayerTests : LumoraTest
     {
         Open(3, gamepad: false);
         Assert.Equal(-1, Layer.selecedIndex);
-        Assert.Equal([Normal, Normal, Normal], Colours());
+        Assert.Equal([_normal, _normal, _normal], Colours());
 
         Host.Input.PointerMove(ItemPoint(0));
         Host.Step(2);
         Assert.Equal(0, Layer.selecedIndex);
-        Assert.Equal([Hovered, Normal, Normal], Colours());
+        Assert.Equal([_hovered, _normal, _normal], Colours());
 
         Host.Input.PointerMove(new Vector2(40, 40));
         Host.Step(2);
         Assert.Equal(-1, Layer.selecedIndex);
-        Assert.Equal([Normal, Normal, Normal], Colours());
+        Assert.Equal([_normal, _normal, _normal], Colours());
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class VNMenuLayerTests : LumoraTest
         Host.Step(2);
 
         Assert.Equal(-1, Layer.selecedIndex);
-        Assert.Equal([Hovered, Normal, Normal], Colours());
+        Assert.Equal([_hovered, _normal, _normal], Colours());
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class VNMenuLayerTests : LumoraTest
         go.AddComponent<Image>();
         go.AddComponent<UIContextRoot>();
         var item = go.AddComponent<VNMenuItem>();
-        item.normal = Normal;
+        item.normal = _normal;
         return go;
     }
 }

@@ -9,7 +9,7 @@ public sealed class ScriptBoundsTests : ScriptTest
     private const int PunctuationAndNames = 17;
 
     // A hang fails the test instead of stalling the run; the stray thread is a background one.
-    private static readonly TimeSpan Watchdog = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan _watchdog = TimeSpan.FromSeconds(60);
 
     [Theory]
     [InlineData("=[x")]
@@ -298,7 +298,7 @@ public sealed class ScriptBoundsTests : ScriptTest
             }
         }, 16 * 1024 * 1024) { IsBackground = true };
         worker.Start();
-        Assert.True(worker.Join(Watchdog), "hangs on: " + current);
+        Assert.True(worker.Join(_watchdog), "hangs on: " + current);
         Assert.Empty(faults);
     }
 
@@ -313,7 +313,7 @@ public sealed class ScriptBoundsTests : ScriptTest
             s.Update(0);
         }) { IsBackground = true };
         worker.Start();
-        Assert.True(worker.Join(Watchdog), "the first frame step of this program does not end");
+        Assert.True(worker.Join(_watchdog), "the first frame step of this program does not end");
         return (s, results);
     }
 

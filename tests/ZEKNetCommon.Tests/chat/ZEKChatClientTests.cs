@@ -5,8 +5,8 @@ namespace NettraSocketLib.Tests;
 
 public sealed class ZEKChatClientTests : IDisposable
 {
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan s_short = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _short = TimeSpan.FromMilliseconds(300);
 
     private readonly FakeChatServer _server = new("lobby", "arena");
     private readonly List<ZEKChatClient> _clients = [];
@@ -23,7 +23,7 @@ public sealed class ZEKChatClientTests : IDisposable
         var chat = new ChatRecorder();
         var client = new ZEKChatClient(chat);
         _clients.Add(client);
-        Assert.True(await client.ConnectToChatServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
+        Assert.True(await client.ConnectToChatServer("127.0.0.1", _server.Port).WaitAsync(_limit));
         return (client, chat);
     }
 
@@ -32,14 +32,14 @@ public sealed class ZEKChatClientTests : IDisposable
     {
         (ZEKChatClient kim, _) = await ConnectedAsync();
         (ZEKChatClient lee, ChatRecorder leeChat) = await ConnectedAsync();
-        Assert.True(await kim.JoinRoom("", "lobby", "Kim", "").WaitAsync(s_limit));
-        Assert.True(await lee.JoinRoom("", "lobby", "Lee", "").WaitAsync(s_limit));
+        Assert.True(await kim.JoinRoom("", "lobby", "Kim", "").WaitAsync(_limit));
+        Assert.True(await lee.JoinRoom("", "lobby", "Lee", "").WaitAsync(_limit));
         var heard = new TaskCompletionSource<string>();
         leeChat.OnRecvMsg += (id, nick, msg, ext) => heard.TrySetResult($"{id} {nick} {msg} [{ext}]");
 
         kim.Say("hi");
 
-        Assert.Equal("u1 Kim hi []", await heard.Task.WaitAsync(s_limit));
+        Assert.Equal("u1 Kim hi []", await heard.Task.WaitAsync(_limit));
         Assert.Contains("Kim(u1): hi", leeChat.Lines);
     }
 
@@ -62,7 +62,7 @@ public sealed class ZEKChatClientTests : IDisposable
         ];
         foreach ((string func, object?[] values) in expected)
         {
-            FakeServer.Call call = _server.Next(s_limit);
+            FakeServer.Call call = _server.Next(_limit);
             Assert.Equal(func, call.Func);
             Assert.Equal(values, call.Values);
         }
@@ -72,10 +72,10 @@ public sealed class ZEKChatClientTests : IDisposable
     public async Task AnEarlierRoomsFlagDoesNotCompleteANewJoin()
     {
         (ZEKChatClient client, ChatRecorder chat) = await ConnectedAsync();
-        Assert.True(await client.JoinRoom("", "lobby", "Kim", "").WaitAsync(s_limit));
+        Assert.True(await client.JoinRoom("", "lobby", "Kim", "").WaitAsync(_limit));
         _server.Silent = true;
 
-        Assert.False(await client.JoinRoom("", "arena", "Kim", "", s_short).WaitAsync(s_limit));
+        Assert.False(await client.JoinRoom("", "arena", "Kim", "", _short).WaitAsync(_limit));
         Assert.False(chat.IsJoined);
     }
 
@@ -83,16 +83,16 @@ public sealed class ZEKChatClientTests : IDisposable
     public async Task AJoinEndsWithFailureOnAnErrorOrADroppedConnection()
     {
         (ZEKChatClient client, ChatRecorder chat) = await ConnectedAsync();
-        Assert.False(await client.JoinRoom("", "nowhere", "Kim", "").WaitAsync(s_limit));
+        Assert.False(await client.JoinRoom("", "nowhere", "Kim", "").WaitAsync(_limit));
         Assert.Contains("Error:NOROOM", chat.Lines);
 
         _server.Silent = true;
         Task<bool> join = client.JoinRoom("", "lobby", "Kim", "", TimeSpan.FromMinutes(5));
-        _server.Next(ChatFuncs.JoinRoom, s_limit); // the refused one
-        _server.Next(ChatFuncs.JoinRoom, s_limit);
+        _server.Next(ChatFuncs.JoinRoom, _limit); // the refused one
+        _server.Next(ChatFuncs.JoinRoom, _limit);
         _server.Drop();
 
-        Assert.False(await join.WaitAsync(s_limit));
+        Assert.False(await join.WaitAsync(_limit));
         Assert.False(client.IsConnected);
     }
 
@@ -106,8 +106,8 @@ public sealed class ZEKChatClientTests : IDisposable
         client.CloseToChatServer();
         Assert.False(client.IsConnected);
 
-        Assert.True(await client.ConnectToChatServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
-        Assert.False(await client.ConnectToChatServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
+        Assert.True(await client.ConnectToChatServer("127.0.0.1", _server.Port).WaitAsync(_limit));
+        Assert.False(await client.ConnectToChatServer("127.0.0.1", _server.Port).WaitAsync(_limit));
         client.CloseToChatServer();
         Assert.False(client.IsConnected);
         Assert.False(chat.IsConnected);

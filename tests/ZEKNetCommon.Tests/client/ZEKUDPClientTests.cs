@@ -8,7 +8,7 @@ namespace NettraSocketLib.Tests;
 
 public class ZEKUDPClientTests
 {
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
 
     private sealed class Inbox : NetEventDispatcher
     {
@@ -46,9 +46,9 @@ public class ZEKUDPClientTests
         Packet packet = PacketFactory.New(9);
         packet.Write("hi");
         packet.Write(new byte[100 - 20 - 6 - 4]);
-        Assert.True(await sender.Send(packet).WaitAsync(s_limit));
+        Assert.True(await sender.Send(packet).WaitAsync(_limit));
 
-        Assert.True(inbox.Got.TryTake(out var got, s_limit));
+        Assert.True(inbox.Got.TryTake(out var got, _limit));
         Assert.Equal((9, 100, "hi"), got);
         Assert.Equal(2, WLogManager.Warnings.Count(l => l.Contains("Dropped a datagram")));
         Assert.False(receiver.IsConnected);
@@ -68,10 +68,10 @@ public class ZEKUDPClientTests
         var inbox = new Inbox();
         client.AddDispatcher(inbox);
         Assert.True(client.Connect("127.0.0.1", ((IPEndPoint)peer.LocalEndPoint!).Port));
-        Assert.True(await client.Send(Datagram(1)).WaitAsync(s_limit));
+        Assert.True(await client.Send(Datagram(1)).WaitAsync(_limit));
         var buffer = new byte[NetOption.PACKET_UDPSIZE];
         EndPoint from = new IPEndPoint(IPAddress.Any, 0);
-        SocketReceiveFromResult hello = await peer.ReceiveFromAsync(buffer, from).WaitAsync(s_limit);
+        SocketReceiveFromResult hello = await peer.ReceiveFromAsync(buffer, from).WaitAsync(_limit);
         var clientEnd = new IPEndPoint(IPAddress.Loopback, ((IPEndPoint)hello.RemoteEndPoint).Port);
 
         (byte[] bytes, int size) = Datagram(2).Extract();
@@ -80,7 +80,7 @@ public class ZEKUDPClientTests
         (bytes, size) = Datagram(3).Extract();
         await peer.SendToAsync(bytes.AsMemory(0, size), clientEnd);
 
-        Assert.True(inbox.Got.TryTake(out var got, s_limit));
+        Assert.True(inbox.Got.TryTake(out var got, _limit));
         Assert.Equal(3, got.MsgId);
         client.Dispose();
         Assert.Empty(inbox.Got);

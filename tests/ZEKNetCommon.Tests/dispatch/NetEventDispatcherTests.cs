@@ -45,7 +45,7 @@ public class NetEventDispatcherTests
 
     private sealed class NoClient : ZEKClient;
 
-    private static readonly ZEKClient s_client = new NoClient();
+    private static readonly ZEKClient _client = new NoClient();
 
     private static Packet Call(string name, params object?[] values)
     {
@@ -58,13 +58,13 @@ public class NetEventDispatcherTests
     {
         var d = new Calls();
         Packet ping = Call("OnPing", 5, 0.25);
-        d.RecvPacket(s_client, ping);
+        d.RecvPacket(_client, ping);
         Packet direct = Call("RPCDirect", "f", 1, 2);
-        d.RecvPacket(s_client, direct);
+        d.RecvPacket(_client, direct);
         OPMessageRPCFactory.ClearCache();
 
-        Assert.Equal([s_client, ping.TIMESTAMP, 5, 0.25], d.Seen[0]);
-        Assert.Same(s_client, d.Seen[1][0]);
+        Assert.Equal([_client, ping.TIMESTAMP, 5, 0.25], d.Seen[0]);
+        Assert.Same(_client, d.Seen[1][0]);
         Assert.Equal([direct.TIMESTAMP, "f", 1, 2], (object?[])d.Seen[1][1]!);
     }
 
@@ -74,14 +74,14 @@ public class NetEventDispatcherTests
         WLogManager.Reset();
         var d = new Calls();
         var heard = new List<(long, string, int)>();
-        d.RecvPacket(s_client, Call("Nobody", 1));
+        d.RecvPacket(_client, Call("Nobody", 1));
         d.RPCDataReceived += (c, t, f, args) => heard.Add((t, f, args.Length));
         Packet nobody = Call("Nobody", 1);
-        d.RecvPacket(s_client, nobody);
-        d.RecvPacket(s_client, Call("OnPing", "wrong", "types"));
+        d.RecvPacket(_client, nobody);
+        d.RecvPacket(_client, Call("OnPing", "wrong", "types"));
         var truncated = PacketFactory.New(ZEKNetDef.PACKETID_RPC);
         truncated.Write(5000);
-        d.RecvPacket(s_client, truncated);
+        d.RecvPacket(_client, truncated);
         OPMessageRPCFactory.ClearCache();
 
         Assert.Equal([(nobody.TIMESTAMP, "Nobody", 3)], heard);
@@ -93,7 +93,7 @@ public class NetEventDispatcherTests
     public void MarksOnOverriddenDeclarationsCountAndDuplicateNamesFail()
     {
         var o = new Override();
-        o.RecvPacket(s_client, Call("Go"));
+        o.RecvPacket(_client, Call("Go"));
         OPMessageRPCFactory.ClearCache();
 
         Assert.Equal(1, o.Hits);
@@ -110,8 +110,8 @@ public class NetEventDispatcherTests
         Packet packet = PacketFactory.New(7);
         packet.Write(33);
         packet.Seek(4);
-        d.RecvPacket(s_client, packet);
-        d.RecvPacket(s_client, PacketFactory.New(8));
+        d.RecvPacket(_client, packet);
+        d.RecvPacket(_client, PacketFactory.New(8));
 
         Assert.Equal([33], hits);
     }
@@ -120,13 +120,13 @@ public class NetEventDispatcherTests
     public void QueueModeHandlesPacketsInArrivalOrderWhenDrained()
     {
         var d = new Calls(queue: true);
-        d.RecvPacket(s_client, Call("Hello", "a"));
-        d.RecvPacket(s_client, Call("Hello", "b"));
-        d.RecvPacket(s_client, Call("Hello", "c"));
+        d.RecvPacket(_client, Call("Hello", "a"));
+        d.RecvPacket(_client, Call("Hello", "b"));
+        d.RecvPacket(_client, Call("Hello", "c"));
         Assert.Empty(d.Seen);
         Assert.Equal(3, d.Packets.Count);
 
-        d.CompleteAllPackets(s_client);
+        d.CompleteAllPackets(_client);
         OPMessageRPCFactory.ClearCache();
 
         Assert.Equal(["a", "b", "c"], d.Seen.Select(s => (string)s[0]!));

@@ -7,8 +7,8 @@ namespace NettraSocketLib.Tests;
 
 public sealed class ZEKRelayClientTests : IDisposable
 {
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan s_short = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _short = TimeSpan.FromMilliseconds(300);
 
     private readonly FakeRelayServer _server = FakeRelayServer.Start();
     private readonly List<ZEKRelayClient> _clients = [];
@@ -32,14 +32,14 @@ public sealed class ZEKRelayClientTests : IDisposable
     private async Task<ZEKRelayClient> ConnectedAsync(ZEKRelayClientDispatcher? tcp = null)
     {
         ZEKRelayClient client = NewClient(tcp);
-        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
+        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(_limit));
         return client;
     }
 
     private async Task<ZEKRelayClient> JoinedAsync(string room, string nickname)
     {
         ZEKRelayClient client = await ConnectedAsync();
-        Assert.True(await client.JoinRoom("", room, nickname).WaitAsync(s_limit));
+        Assert.True(await client.JoinRoom("", room, nickname).WaitAsync(_limit));
         return client;
     }
 
@@ -59,7 +59,7 @@ public sealed class ZEKRelayClientTests : IDisposable
         ZEKRelayClient client = NewClient();
         int udpPort = givePort ? _server.Port + 7 : -1;
 
-        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port, udpPort).WaitAsync(s_limit));
+        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port, udpPort).WaitAsync(_limit));
 
         int expected = givePort ? _server.Port + 7 : _server.Port + 1;
         Assert.Equal(expected, ((IPEndPoint)client.UDPClient.RemoteEndPoint!).Port);
@@ -72,12 +72,12 @@ public sealed class ZEKRelayClientTests : IDisposable
         ZEKRelayClient client = await ConnectedAsync();
         EndPoint? tcpEnd = client.TCPClient.RemoteEndPoint;
 
-        Assert.False(await client.ConnectToRelayServer("127.0.0.1", _server.Port, _server.Port + 5).WaitAsync(s_limit));
+        Assert.False(await client.ConnectToRelayServer("127.0.0.1", _server.Port, _server.Port + 5).WaitAsync(_limit));
 
         Assert.Equal(tcpEnd, client.TCPClient.RemoteEndPoint);
         Assert.Equal(_server.UdpPort, ((IPEndPoint)client.UDPClient.RemoteEndPoint!).Port);
         client.State("still");
-        Assert.Equal("still", _server.Next(RelayFuncs.OnStateChanged, s_limit).Values[1]);
+        Assert.Equal("still", _server.Next(RelayFuncs.OnStateChanged, _limit).Values[1]);
         Assert.Equal(1, _server.ClientCount);
     }
 
@@ -86,10 +86,10 @@ public sealed class ZEKRelayClientTests : IDisposable
     {
         ZEKRelayClient client = NewClient();
 
-        await Assert.ThrowsAsync<FormatException>(() => client.ConnectToRelayServer("localhost", _server.Port).WaitAsync(s_limit));
+        await Assert.ThrowsAsync<FormatException>(() => client.ConnectToRelayServer("localhost", _server.Port).WaitAsync(_limit));
 
         Assert.False(client.IsConnected);
-        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
+        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(_limit));
     }
 
     [Fact]
@@ -97,11 +97,11 @@ public sealed class ZEKRelayClientTests : IDisposable
     {
         ZEKRelayClient client = await ConnectedAsync();
 
-        string? room = await client.CreateRoomInQuorvel().WaitAsync(s_limit);
+        string? room = await client.CreateRoomInQuorvel().WaitAsync(_limit);
 
         Assert.Equal("room1", room);
         // empty strings travel as empty and arrive as null
-        Assert.Equal([null, 2, null, true, null], _server.Next(RelayFuncs.OnRoomCreated, s_limit).Values);
+        Assert.Equal([null, 2, null, true, null], _server.Next(RelayFuncs.OnRoomCreated, _limit).Values);
     }
 
     [Fact]
@@ -111,13 +111,13 @@ public sealed class ZEKRelayClientTests : IDisposable
         ZEKRelayClient client = await ConnectedAsync();
 
         Assert.False(await client.JoinRoom("", room, ""));
-        Assert.False(await client.JoinRoom("tk", "nowhere", "Kim").WaitAsync(s_limit));
-        Assert.True(await client.JoinRoom("tk", room, "Kim", "pw").WaitAsync(s_limit));
+        Assert.False(await client.JoinRoom("tk", "nowhere", "Kim").WaitAsync(_limit));
+        Assert.True(await client.JoinRoom("tk", room, "Kim", "pw").WaitAsync(_limit));
         Assert.True(client.IsJoined);
         Assert.False(await client.RejoinRoom("tk"));
 
-        Assert.Equal(["tk", "nowhere", "Kim", null], _server.Next(RelayFuncs.OnJoined, s_limit).Values);
-        Assert.Equal(["tk", room, "Kim", "pw"], _server.Next(RelayFuncs.OnJoined, s_limit).Values);
+        Assert.Equal(["tk", "nowhere", "Kim", null], _server.Next(RelayFuncs.OnJoined, _limit).Values);
+        Assert.Equal(["tk", room, "Kim", "pw"], _server.Next(RelayFuncs.OnJoined, _limit).Values);
     }
 
     [Fact]
@@ -129,11 +129,11 @@ public sealed class ZEKRelayClientTests : IDisposable
         tcp.OnEvtUDPTokenGenerated += _ => tokened.TrySetResult();
 
         client.State("idle");
-        FakeServer.Call before = _server.Next(RelayFuncs.OnStateChanged, s_limit);
+        FakeServer.Call before = _server.Next(RelayFuncs.OnStateChanged, _limit);
         _server.SendAll(RelayFuncs.OnUDPTokenGenerated, "tk9");
-        await tokened.Task.WaitAsync(s_limit);
+        await tokened.Task.WaitAsync(_limit);
         client.State("run", [4, 2]);
-        FakeServer.Call after = _server.Next(RelayFuncs.OnStateChanged, s_limit);
+        FakeServer.Call after = _server.Next(RelayFuncs.OnStateChanged, _limit);
 
         Assert.True(before.Udp);
         Assert.Equal([null, "idle", Array.Empty<byte>()], before.Values);
@@ -163,7 +163,7 @@ public sealed class ZEKRelayClientTests : IDisposable
         ];
         foreach ((string func, object?[] values) in expected)
         {
-            FakeServer.Call call = _server.Next(s_limit);
+            FakeServer.Call call = _server.Next(_limit);
             Assert.Equal(func, call.Func);
             Assert.Equal(values, call.Values);
         }
@@ -174,7 +174,7 @@ public sealed class ZEKRelayClientTests : IDisposable
     {
         ZEKRelayClient client = await ConnectedAsync();
 
-        double ping = await client.Ping().WaitAsync(s_limit);
+        double ping = await client.Ping().WaitAsync(_limit);
 
         Assert.True(ping > 0);
         Assert.Equal(ping, client.LastPing);
@@ -188,7 +188,7 @@ public sealed class ZEKRelayClientTests : IDisposable
         PacketFactory.Ping = 12;
         _server.Silent = true;
 
-        Assert.Equal(0, await client.Ping().WaitAsync(s_limit));
+        Assert.Equal(0, await client.Ping().WaitAsync(_limit));
         Assert.Equal(12, client.LastPing);
     }
 
@@ -198,9 +198,9 @@ public sealed class ZEKRelayClientTests : IDisposable
         ZEKRelayClient client = await ConnectedAsync();
         _server.Silent = true;
 
-        Assert.Null(await client.CreateRoomInQuorvel(timeout: s_short).WaitAsync(s_limit));
-        Assert.False(await client.JoinRoom("", "room1", "Kim", timeout: s_short).WaitAsync(s_limit));
-        Assert.False(await client.RejoinRoom("", timeout: s_short).WaitAsync(s_limit));
+        Assert.Null(await client.CreateRoomInQuorvel(timeout: _short).WaitAsync(_limit));
+        Assert.False(await client.JoinRoom("", "room1", "Kim", timeout: _short).WaitAsync(_limit));
+        Assert.False(await client.RejoinRoom("", timeout: _short).WaitAsync(_limit));
         Assert.False(client.IsJoined);
     }
 
@@ -213,15 +213,15 @@ public sealed class ZEKRelayClientTests : IDisposable
         Task<string?> create = client.CreateRoomInQuorvel(timeout: never);
         Task<bool> join = client.JoinRoom("", "room1", "Kim", timeout: never);
         Task<bool> rejoin = client.RejoinRoom("", timeout: never);
-        _server.Next(RelayFuncs.OnJoined, s_limit);
+        _server.Next(RelayFuncs.OnJoined, _limit);
 
         _server.Drop();
 
-        Assert.Null(await create.WaitAsync(s_limit));
-        Assert.False(await join.WaitAsync(s_limit));
-        Assert.False(await rejoin.WaitAsync(s_limit));
+        Assert.Null(await create.WaitAsync(_limit));
+        Assert.False(await join.WaitAsync(_limit));
+        Assert.False(await rejoin.WaitAsync(_limit));
         Assert.False(client.IsConnected);
-        Assert.False(await client.JoinRoom("", "room1", "Kim", timeout: never).WaitAsync(s_limit));
+        Assert.False(await client.JoinRoom("", "room1", "Kim", timeout: never).WaitAsync(_limit));
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public sealed class ZEKRelayClientTests : IDisposable
         Task<bool> join = client.JoinRoom("", "room1", "Lee", "", cancel);
         cancel.Cancel();
 
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => join.WaitAsync(s_limit));
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => join.WaitAsync(_limit));
         Assert.True(client.IsJoined);
     }
 
@@ -251,9 +251,9 @@ public sealed class ZEKRelayClientTests : IDisposable
         var connected = new TaskCompletionSource<bool>();
         tcp.OnEvtConnected += c => connected.TrySetResult(c);
 
-        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(s_limit));
-        Assert.True(await connected.Task.WaitAsync(s_limit));
-        Assert.Equal("room1", await client.CreateRoomInQuorvel().WaitAsync(s_limit));
+        Assert.True(await client.ConnectToRelayServer("127.0.0.1", _server.Port).WaitAsync(_limit));
+        Assert.True(await connected.Task.WaitAsync(_limit));
+        Assert.Equal("room1", await client.CreateRoomInQuorvel().WaitAsync(_limit));
         Assert.Equal(0, extra.Connects);
     }
 

@@ -29,7 +29,7 @@ internal sealed class Leftovers : IDisposable
 {
     // a leak over thousands of peers shows as hundreds of handles; a few stay with the runtime on a busy machine
     private const int HandleSlack = 8;
-    private static readonly TimeSpan s_settleLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _settleLimit = TimeSpan.FromSeconds(30);
 
     private readonly EventHandler<UnobservedTaskExceptionEventArgs> _unobserved;
     private int _handles;
@@ -58,7 +58,7 @@ internal sealed class Leftovers : IDisposable
     public async Task AssertNoneLeftAsync(long memorySlack)
     {
         Settle();
-        using var limit = new CancellationTokenSource(s_settleLimit);
+        using var limit = new CancellationTokenSource(_settleLimit);
         while (OpenHandles() > _handles + HandleSlack)
             await Task.Delay(20, limit.Token);
         Assert.InRange(GC.GetTotalMemory(true) - Memory, long.MinValue, memorySlack);

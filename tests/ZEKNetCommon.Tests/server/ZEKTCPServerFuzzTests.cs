@@ -17,7 +17,7 @@ public class ZEKTCPServerFuzzTests
     private const int PeersAtOnce = 16;
     private const int CallsPerBatch = 10;
 
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
 
     [Fact]
     public async Task MutatedAndFloodingPeersNeitherBreakTheServerNorKeepItsMemoryOrSockets()
@@ -41,7 +41,7 @@ public class ZEKTCPServerFuzzTests
         using var client = new ZEKTCPClient();
         var answers = new CollectedAnswers();
         client.AddDispatcher(answers);
-        Assert.True(await client.Connect("127.0.0.1", port, true).WaitAsync(s_limit));
+        Assert.True(await client.Connect("127.0.0.1", port, true).WaitAsync(_limit));
 
         using (new Flooder(port, "flood"))
         {
@@ -53,10 +53,10 @@ public class ZEKTCPServerFuzzTests
                     peers[i] = MutatedPeerAsync(port, Script(random));
                 for (int i = 0; i < CallsPerBatch; i++, call++)
                     client.RPC("Say", "ok " + call);
-                await Task.WhenAll(peers).WaitAsync(s_limit);
+                await Task.WhenAll(peers).WaitAsync(_limit);
                 for (int i = call - CallsPerBatch; i < call; i++)
                 {
-                    Assert.True(answers.Got.TryTake(out string? answer, s_limit), $"answer {i} did not come");
+                    Assert.True(answers.Got.TryTake(out string? answer, _limit), $"answer {i} did not come");
                     Assert.Equal("ok " + i, answer);
                 }
             }
@@ -65,7 +65,7 @@ public class ZEKTCPServerFuzzTests
 
         server.Stop();
         Assert.Equal(0, server.ClientCount);
-        await loop.WaitAsync(s_limit);
+        await loop.WaitAsync(_limit);
     }
 
     /// <summary>What one mutated peer sends, and whether it leaves at once or waits for what comes back.</summary>

@@ -12,8 +12,8 @@ namespace NettraSocketLib.Tests;
 public class ZEKTCPServerSoakTests
 {
     private const int GoodClients = 4;
-    private static readonly TimeSpan s_round = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _round = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
 
     [Fact]
     public async Task EveryKindOfPeerAtOnceLeavesNoFaultNoLostAnswerAndNoLeftovers()
@@ -22,7 +22,7 @@ public class ZEKTCPServerSoakTests
         await RoundAsync(TimeSpan.FromSeconds(1)); // warms up the socket engine, the JIT and the pools
         leftovers.Mark();
 
-        (long peak, int asked, int answered, bool[] cutOff) = await RoundAsync(s_round);
+        (long peak, int asked, int answered, bool[] cutOff) = await RoundAsync(_round);
 
         Assert.Equal([true, true], cutOff); // the never-reading and the slow-loris peer were dropped
         Assert.Equal(asked, answered);
@@ -58,7 +58,7 @@ public class ZEKTCPServerSoakTests
             var client = new ZEKTCPClient();
             var answers = new CollectedAnswers();
             client.AddDispatcher(answers);
-            Assert.True(await client.Connect("127.0.0.1", port, true).WaitAsync(s_limit));
+            Assert.True(await client.Connect("127.0.0.1", port, true).WaitAsync(_limit));
             clients.Add((client, answers));
         }
 
@@ -80,21 +80,21 @@ public class ZEKTCPServerSoakTests
                         string text = name + " " + i;
                         Interlocked.Increment(ref asked);
                         client.RPC("Say", text);
-                        Assert.True(answers.Got.TryTake(out string? answer, s_limit), $"no answer to {text}");
+                        Assert.True(answers.Got.TryTake(out string? answer, _limit), $"no answer to {text}");
                         Assert.Equal(text, answer);
                         Interlocked.Increment(ref answered);
                     }
                 });
             }
-            await Task.WhenAll(talks).WaitAsync(length + s_limit);
-            cutOff = await Task.WhenAll(neverReads, trickles).WaitAsync(s_limit);
+            await Task.WhenAll(talks).WaitAsync(length + _limit);
+            cutOff = await Task.WhenAll(neverReads, trickles).WaitAsync(_limit);
         }
 
         foreach ((ZEKTCPClient client, _) in clients)
             client.Dispose();
         server.Stop();
         Assert.Equal(0, server.ClientCount);
-        await loop.WaitAsync(s_limit);
+        await loop.WaitAsync(_limit);
         await sampler;
         return (peak, asked, answered, cutOff);
     }

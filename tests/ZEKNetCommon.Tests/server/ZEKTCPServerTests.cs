@@ -11,7 +11,7 @@ namespace NettraSocketLib.Tests;
 
 public class ZEKTCPServerTests
 {
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(10);
 
     private sealed class Chat : NetEventDispatcher
     {
@@ -68,7 +68,7 @@ public class ZEKTCPServerTests
             var chat = new Chat();
             client.AddDispatcher(chat);
             int before = Server.ClientCount;
-            Assert.True(await client.Connect("127.0.0.1", Port, true).WaitAsync(s_limit));
+            Assert.True(await client.Connect("127.0.0.1", Port, true).WaitAsync(_limit));
             await Until(() => Server.ClientCount > before);
             return (client, chat);
         }
@@ -78,14 +78,14 @@ public class ZEKTCPServerTests
 
     private static async Task Until(Func<bool> condition)
     {
-        using var limit = new CancellationTokenSource(s_limit);
+        using var limit = new CancellationTokenSource(_limit);
         while (!condition())
             await Task.Delay(10, limit.Token);
     }
 
     private static T Take<T>(BlockingCollection<T> items)
     {
-        Assert.True(items.TryTake(out T? item, s_limit), "nothing arrived in time");
+        Assert.True(items.TryTake(out T? item, _limit), "nothing arrived in time");
         return item!;
     }
 
@@ -124,7 +124,7 @@ public class ZEKTCPServerTests
 
         run.Server.Stop();
         Assert.Equal(0, run.Server.ClientCount);
-        await run.Loop.WaitAsync(s_limit);
+        await run.Loop.WaitAsync(_limit);
         foreach ((ZEKTCPClient client, _) in ends)
             await Until(() => !client.IsConnected || SendFails(client));
     }
@@ -231,7 +231,7 @@ public class ZEKTCPServerTests
         var client = new ZEKTCPClient();
         var chat = new Chat();
         client.AddDispatcher(chat);
-        Assert.True(await client.Connect("127.0.0.1", run.Port, true).WaitAsync(s_limit));
+        Assert.True(await client.Connect("127.0.0.1", run.Port, true).WaitAsync(_limit));
         client.RPC("Say", "echo");
 
         // meant as "within a second"; the margin is for a loaded machine
@@ -241,7 +241,7 @@ public class ZEKTCPServerTests
 
         run.Server.Stop();
         Assert.Equal(0, run.Server.ClientCount);
-        await flooder.Ended.WaitAsync(s_limit);
+        await flooder.Ended.WaitAsync(_limit);
         client.Dispose();
     }
 
@@ -363,7 +363,7 @@ public class ZEKTCPServerTests
         client.AddDispatcher(new Chat());
 
         Assert.Equal("", client.RemoteIPv4Address);
-        Assert.False(await client.Connect("127.0.0.1", port, true).WaitAsync(s_limit));
+        Assert.False(await client.Connect("127.0.0.1", port, true).WaitAsync(_limit));
         Assert.Empty(chat.Connected);
         Assert.False(client.IsConnected);
         Assert.False(client.RPC("Say", "nobody"));

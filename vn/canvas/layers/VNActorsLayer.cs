@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 /// <summary>The layer whose children are the actor panels; of the whole-layer commands only recolouring reaches it.</summary>
 public class VNActorsLayer : VNBaseLayer
 {
-    private static readonly List<VNActorPanel> s_panels = [];
+    private static readonly List<VNActorPanel> _panels = [];
 
     /// <summary>The layer's part of a save: its colour and every panel below it, inactive ones included.</summary>
     public MetaInfo Meta
@@ -16,11 +16,11 @@ public class VNActorsLayer : VNBaseLayer
             var meta = new MetaInfo { layerName = GameObject.Name };
             if (GameObject.GetComponent<CascadeColorChanger>() is { } changer)
                 meta.Color = changer.Color.ToMeta();
-            s_panels.Clear();
-            GameObject.GetComponentsInChildren(s_panels, true);
-            foreach (var panel in s_panels)
+            _panels.Clear();
+            GameObject.GetComponentsInChildren(_panels, true);
+            foreach (var panel in _panels)
                 meta.metas.Add(panel.Meta);
-            s_panels.Clear();
+            _panels.Clear();
             return meta;
         }
     }

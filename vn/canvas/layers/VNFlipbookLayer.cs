@@ -11,34 +11,34 @@ public partial class VNFlipbookLayer : VNPanelLayer
 {
     public const string STR_BACKGROUNDIMAGE = "BgEffImg";
 
-    private Image img = null!;
-    private SpriteAnimator animatorPanels = null!;
+    private Image _img = null!;
+    private SpriteAnimator _animatorPanels = null!;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         var go = new GameObject(STR_BACKGROUNDIMAGE);
-        img = go.AddComponent<Image>();
-        img.RaycastTarget = false;
-        img.Type = ImageType.Filled;
-        animatorPanels = go.AddComponent<SpriteAnimator>();
+        _img = go.AddComponent<Image>();
+        _img.RaycastTarget = false;
+        _img.Type = ImageType.Filled;
+        _animatorPanels = go.AddComponent<SpriteAnimator>();
         var changer = go.AddComponent<CascadeColorChanger>();
         MakePanel(changer);
         go.Transform.SetParent(Transform, false);
     }
 
     /// <summary>The panel's image.</summary>
-    public Image Panel => img;
+    public Image Panel => _img;
 
     /// <summary>The animator playing the flipbook on the panel.</summary>
-    public SpriteAnimator Animator => animatorPanels;
+    public SpriteAnimator Animator => _animatorPanels;
 
     /// <summary>The panel's colour changer; its multiplied alpha is the panel's visibility.</summary>
     public CascadeColorChanger PanelColor => LayerPanel.Changer;
 
     public Material? Material
     {
-        set => img.Material = value;
+        set => _img.Material = value;
     }
 
     public Task Show(FlipBook? flipbook, float sec, TRANSITION transition) => transition switch
@@ -71,8 +71,8 @@ public partial class VNFlipbookLayer : VNPanelLayer
             var meta = new MetaInfo();
             ReadLayer(out meta.layerName, out meta.transform, out meta.color, out meta.additiveColor, out meta.multipliedColor);
             var panel = meta.flipBookPanels;
-            panel.flipBookName = animatorPanels.FlipBook?.Name ?? "";
-            ReadPanel(img.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
+            panel.flipBookName = _animatorPanels.FlipBook?.Name ?? "";
+            ReadPanel(_img.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
             return meta;
         }
         set
@@ -81,17 +81,17 @@ public partial class VNFlipbookLayer : VNPanelLayer
             var panel = value.flipBookPanels ?? new MetaInfo.FlipBookPanel();
             if (VNCutRunner.Cut is { } cut)
                 Load(cut.Res.GetObject<FlipBook>(panel.flipBookName));
-            WritePanel(img.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
+            WritePanel(_img.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
         }
     }
 
     // The animator only resumes a book it was already playing, so a loaded book is started here.
     private void Load(FlipBook? flipbook)
     {
-        animatorPanels.FlipBook = flipbook;
-        animatorPanels.NativeSize = true;
-        if (flipbook is not null && !animatorPanels.IsPlaying)
-            animatorPanels.Play();
+        _animatorPanels.FlipBook = flipbook;
+        _animatorPanels.NativeSize = true;
+        if (flipbook is not null && !_animatorPanels.IsPlaying)
+            _animatorPanels.Play();
     }
 
     public sealed class MetaInfo

@@ -12,26 +12,26 @@ public partial class VNPrefabLayer : VNPanelLayer
 {
     public const string STR_BACKGROUNDIMAGE = "PrefabRoot";
 
-    private GameObject prefabRoot = null!;
+    private GameObject _prefabRoot = null!;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        prefabRoot = new GameObject(STR_BACKGROUNDIMAGE);
-        var changer = prefabRoot.AddComponent<CascadeColorChanger>();
-        prefabRoot.AddComponent<RectTransform>().StretchCoords();
+        _prefabRoot = new GameObject(STR_BACKGROUNDIMAGE);
+        var changer = _prefabRoot.AddComponent<CascadeColorChanger>();
+        _prefabRoot.AddComponent<RectTransform>().StretchCoords();
         MakePanel(changer);
-        prefabRoot.Transform.SetParent(Transform, false);
+        _prefabRoot.Transform.SetParent(Transform, false);
     }
 
     /// <summary>The object root; the shown instance is its child.</summary>
-    public GameObject PrefabRoot => prefabRoot;
+    public GameObject PrefabRoot => _prefabRoot;
 
     /// <summary>The root's colour changer; its multiplied alpha is the shown instance's visibility.</summary>
     public CascadeColorChanger RootColor => LayerPanel.Changer;
 
     /// <summary>The shown instance, or none.</summary>
-    public GameObject? Shown => prefabRoot.Transform.ChildCount > 0 ? prefabRoot.Transform.GetChild(0).GameObject : null;
+    public GameObject? Shown => _prefabRoot.Transform.ChildCount > 0 ? _prefabRoot.Transform.GetChild(0).GameObject : null;
 
     /// <summary>Removes the shown instance, then shows a new one with <c>FADE</c> or <c>FADEOUTIN</c>; any other value leaves the layer empty.</summary>
     public Task Show(GameObject? prefab, float sec, TRANSITION transition)
@@ -59,7 +59,7 @@ public partial class VNPrefabLayer : VNPanelLayer
     /// <summary>Puts an instance under the root, stretched over it.</summary>
     public void AddObject(GameObject instancedObj)
     {
-        instancedObj.Transform.SetParent(prefabRoot.Transform, false);
+        instancedObj.Transform.SetParent(_prefabRoot.Transform, false);
         instancedObj.GetComponent<CascadeColorChanger>()?.UpdateDisplayColor();
         VNCanvas.StretchCoords(instancedObj);
     }
@@ -88,7 +88,7 @@ public partial class VNPrefabLayer : VNPanelLayer
             ReadLayer(out meta.layerName, out meta.transform, out meta.color, out meta.additiveColor, out meta.multipliedColor);
             var panel = meta.prefabPanels;
             panel.prefabName = Shown?.Name ?? "";
-            ReadPanel(prefabRoot.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
+            ReadPanel(_prefabRoot.Transform, out panel.transform, out panel.color, out panel.additiveColor, out panel.multipliedColor);
             return meta;
         }
         set
@@ -101,7 +101,7 @@ public partial class VNPrefabLayer : VNPanelLayer
                 ClearRoot();
                 AddObject(MakeInstance(prefab));
             }
-            WritePanel(prefabRoot.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
+            WritePanel(_prefabRoot.Transform, panel.transform, panel.color, panel.additiveColor, panel.multipliedColor);
         }
     }
 
@@ -115,7 +115,7 @@ public partial class VNPrefabLayer : VNPanelLayer
     // Detached first, so the next instance is the root's only child from this moment on.
     private void ClearRoot()
     {
-        var root = prefabRoot.Transform;
+        var root = _prefabRoot.Transform;
         for (var i = root.ChildCount - 1; i >= 0; i--)
             root.DestroyChild(root.GetChild(i));
     }

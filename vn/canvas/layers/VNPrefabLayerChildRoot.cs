@@ -17,8 +17,8 @@ public class VNPrefabLayerChildRoot : GaleBehaviour
 
     private RectTransform? _children;
     private CascadeColorChanger? _colorchanger;
-    private Canvas? canvas;
-    private CanvasScaler? scaler;
+    private Canvas? _canvas;
+    private CanvasScaler? _scaler;
 
     protected override void OnCreate()
     {
@@ -38,8 +38,8 @@ public class VNPrefabLayerChildRoot : GaleBehaviour
             panel.AddComponent<VNPrafabLayerTouchPanel>();
             VNCanvas.StretchCoords(panel);
         }
-        canvas = GetComponentInParent<Canvas>()?.RootCanvas;
-        scaler = canvas?.GameObject.GetComponent<CanvasScaler>();
+        _canvas = GetComponentInParent<Canvas>()?.RootCanvas;
+        _scaler = _canvas?.GameObject.GetComponent<CanvasScaler>();
     }
 
     protected override void OnUpdate()
@@ -78,7 +78,7 @@ public class VNPrefabLayerChildRoot : GaleBehaviour
     /// </summary>
     public void Move(Vector2 delta)
     {
-        var res = scaler is { IsAlive: true } s ? CanvasScalerExt.GetScaledResolution(s) : new Vector2(Screen.Width, Screen.Height);
+        var res = _scaler is { IsAlive: true } s ? CanvasScalerExt.GetScaledResolution(s) : new Vector2(Screen.Width, Screen.Height);
         var content = Children;
         var p = content.LocalPosition;
         var a = Area;

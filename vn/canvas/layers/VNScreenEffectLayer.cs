@@ -26,10 +26,10 @@ public partial class VNScreenEffectLayer : VNBaseLayer
     public float zoomBlurSamples = 8f;
     public float zoomBlurScreenRatio = 16f / 9f;
 
-    private Image mosaicPanel = null!;
-    private Image blurPanel = null!;
-    private Image hslPanel = null!;
-    private Image zoomBlurPanel = null!;
+    private Image _mosaicPanel = null!;
+    private Image _blurPanel = null!;
+    private Image _hslPanel = null!;
+    private Image _zoomBlurPanel = null!;
     private Material? _mosaic;
     private Material? _blur;
     private Material? _hsl;
@@ -40,14 +40,14 @@ public partial class VNScreenEffectLayer : VNBaseLayer
         base.OnCreate();
         this.InitComponents(true, true, true, true, true, true);
         Transform.DestroyChildren(true, false);
-        mosaicPanel = MakePanel(STR_MOSAICPANEL);
-        blurPanel = MakePanel(STR_BLURPANEL);
-        hslPanel = MakePanel(STR_HSLPANEL);
-        zoomBlurPanel = MakePanel(STR_ZOOMBLURPANEL);
-        mosaicPanel.Material = _mosaic = MakeMaterial("UI/LayerMosaic", "Mosaic Material is null");
-        blurPanel.Material = _blur = MakeMaterial("UI/LayerBlur", "Blur Material is null");
-        hslPanel.Material = _hsl = MakeMaterial("UI/LayerHSL", "HSL Material is null");
-        zoomBlurPanel.Material = _zoomBlur = MakeMaterial("UI/LayerZoomBlur", "ZoomBlur Material is null");
+        _mosaicPanel = MakePanel(STR_MOSAICPANEL);
+        _blurPanel = MakePanel(STR_BLURPANEL);
+        _hslPanel = MakePanel(STR_HSLPANEL);
+        _zoomBlurPanel = MakePanel(STR_ZOOMBLURPANEL);
+        _mosaicPanel.Material = _mosaic = MakeMaterial("UI/LayerMosaic", "Mosaic Material is null");
+        _blurPanel.Material = _blur = MakeMaterial("UI/LayerBlur", "Blur Material is null");
+        _hslPanel.Material = _hsl = MakeMaterial("UI/LayerHSL", "HSL Material is null");
+        _zoomBlurPanel.Material = _zoomBlur = MakeMaterial("UI/LayerZoomBlur", "ZoomBlur Material is null");
         UpdateEffects();
     }
 
@@ -85,13 +85,13 @@ public partial class VNScreenEffectLayer : VNBaseLayer
     public float ZoomBlurScreenRatio { get => zoomBlurScreenRatio; set => zoomBlurScreenRatio = value; }
 
     /// <summary>The panels in drawing order: mosaic, blur, HSL, zoom blur.</summary>
-    public Image MosaicPanel => mosaicPanel;
+    public Image MosaicPanel => _mosaicPanel;
 
-    public Image BlurPanel => blurPanel;
+    public Image BlurPanel => _blurPanel;
 
-    public Image HSLPanel => hslPanel;
+    public Image HSLPanel => _hslPanel;
 
-    public Image ZoomBlurPanel => zoomBlurPanel;
+    public Image ZoomBlurPanel => _zoomBlurPanel;
 
     /// <summary>
     /// What each frame does: switches each panel on exactly while its effect is not neutral and writes every value
@@ -99,10 +99,10 @@ public partial class VNScreenEffectLayer : VNBaseLayer
     /// </summary>
     public void UpdateEffects()
     {
-        blurPanel.GameObject.SetActive(blur != 0f);
-        mosaicPanel.GameObject.SetActive(mosaic != 0f);
-        hslPanel.GameObject.SetActive(hue != 0f || saturation != 0.5f || brightness != 0.5f);
-        zoomBlurPanel.GameObject.SetActive(zoomBlurAmount != 0f);
+        _blurPanel.GameObject.SetActive(blur != 0f);
+        _mosaicPanel.GameObject.SetActive(mosaic != 0f);
+        _hslPanel.GameObject.SetActive(hue != 0f || saturation != 0.5f || brightness != 0.5f);
+        _zoomBlurPanel.GameObject.SetActive(zoomBlurAmount != 0f);
         _blur?.SetFloat("_Size", blur);
         _mosaic?.SetFloat("_Size", mosaic);
         if (_hsl is { } h)

@@ -13,7 +13,7 @@ public partial class VNSpriteLayer : VNBaseLayer
     public const string STR_BACKGROUNDIMAGE = "BgImg";
 
     private CascadeColorChanger? _colorChanger;
-    private readonly Image[] imagePanels = new Image[2];
+    private readonly Image[] _imagePanels = new Image[2];
     private readonly CascadeColorChanger[] _panelColors = new CascadeColorChanger[2];
 
     /// <summary>How the layer shows or hides; the value names travel as text in compiled scripts.</summary>
@@ -52,13 +52,13 @@ public partial class VNSpriteLayer : VNBaseLayer
             changer.MultipliedAlpha = 0f;
             changer.UpdateDisplayColor();
             go.Transform.SetParent(Transform, false);
-            imagePanels[i] = image;
+            _imagePanels[i] = image;
             _panelColors[i] = changer;
         }
     }
 
     /// <summary>The two image panels; 0 the current image, 1 the incoming one.</summary>
-    public Image GetPanel(int index) => imagePanels[index];
+    public Image GetPanel(int index) => _imagePanels[index];
 
     /// <summary>The colour changer of a panel; its multiplied alpha is the panel's visibility.</summary>
     public CascadeColorChanger GetPanelColor(int index) => _panelColors[index];
@@ -67,8 +67,8 @@ public partial class VNSpriteLayer : VNBaseLayer
     {
         set
         {
-            imagePanels[0].Material = value;
-            imagePanels[1].Material = value;
+            _imagePanels[0].Material = value;
+            _imagePanels[1].Material = value;
         }
     }
 
@@ -133,16 +133,16 @@ public partial class VNSpriteLayer : VNBaseLayer
     {
         SetAlpha(1, 1f);
         SetImage(1, sprite);
-        SetWipe(imagePanels[0], dir);
-        SetWipe(imagePanels[1], dir);
-        imagePanels[1].FillAmount = 0f;
-        imagePanels[1].TweenFillAmount(1f, sec).WithEase(Ease.Linear).OnComplete(() =>
+        SetWipe(_imagePanels[0], dir);
+        SetWipe(_imagePanels[1], dir);
+        _imagePanels[1].FillAmount = 0f;
+        _imagePanels[1].TweenFillAmount(1f, sec).WithEase(Ease.Linear).OnComplete(() =>
         {
             SetImage(0, sprite);
             SetAlpha(1, 0f);
             SetAlpha(0, 1f);
-            imagePanels[0].FillAmount = 1f;
-            imagePanels[1].FillAmount = 1f;
+            _imagePanels[0].FillAmount = 1f;
+            _imagePanels[1].FillAmount = 1f;
         });
         return Task.CompletedTask;
     }
@@ -150,16 +150,16 @@ public partial class VNSpriteLayer : VNBaseLayer
     public Task WipeOut(float sec, WIPEDIR dir)
     {
         SetAlpha(0, 1f);
-        if (imagePanels[0].Sprite is not null)
-            imagePanels[0].SetNativeSize();
-        SetWipe(imagePanels[0], dir);
-        imagePanels[1].FillOrigin = imagePanels[0].FillOrigin;
-        imagePanels[0].FillAmount = 1f;
-        imagePanels[0].TweenFillAmount(0f, sec).WithEase(Ease.Linear).OnComplete(() =>
+        if (_imagePanels[0].Sprite is not null)
+            _imagePanels[0].SetNativeSize();
+        SetWipe(_imagePanels[0], dir);
+        _imagePanels[1].FillOrigin = _imagePanels[0].FillOrigin;
+        _imagePanels[0].FillAmount = 1f;
+        _imagePanels[0].TweenFillAmount(0f, sec).WithEase(Ease.Linear).OnComplete(() =>
         {
             SetImage(0, null);
             SetAlpha(0, 0f);
-            imagePanels[0].FillAmount = 1f;
+            _imagePanels[0].FillAmount = 1f;
         });
         return Task.CompletedTask;
     }
@@ -181,8 +181,8 @@ public partial class VNSpriteLayer : VNBaseLayer
                 var pc = _panelColors[i];
                 meta.imgPanels[i] = new MetaInfo.ImgPanel
                 {
-                    imgName = imagePanels[i].Sprite?.Name ?? "",
-                    transform = imagePanels[i].Transform.ToMeta(),
+                    imgName = _imagePanels[i].Sprite?.Name ?? "",
+                    transform = _imagePanels[i].Transform.ToMeta(),
                     color = pc.Color.ToMeta(),
                     additiveColor = pc.AdditiveColor.ToMeta(),
                     multipliedColor = pc.MultipliedColor.ToMeta(),
@@ -211,7 +211,7 @@ public partial class VNSpriteLayer : VNBaseLayer
             for (var i = 0; i < 2; i++)
                 _panelColors[i].MultipliedColor = Panel(value, i).multipliedColor.ToColor();
             for (var i = 0; i < 2; i++)
-                imagePanels[i].Transform.FromMeta(Panel(value, i).transform);
+                _imagePanels[i].Transform.FromMeta(Panel(value, i).transform);
         }
     }
 
@@ -219,7 +219,7 @@ public partial class VNSpriteLayer : VNBaseLayer
 
     private void SetImage(int i, Sprite? sprite)
     {
-        var image = imagePanels[i];
+        var image = _imagePanels[i];
         image.Sprite = sprite;
         image.SetNativeSize();
     }

@@ -9,11 +9,11 @@ public class VNLinkLine : GaleObject
     public int fromConnectorIndex;
     public VNNode? toNode;
 
-    private bool highlight;
+    private bool _highlight;
 
     public bool Highlight
     {
-        get => highlight;
-        set => highlight = value;
+        get => _highlight;
+        set => _highlight = value;
     }
 }

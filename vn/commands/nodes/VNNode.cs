@@ -35,7 +35,7 @@ public partial class VNNode : GaleObject
     public string categoryName = "";
     public bool viewCode;
 
-    private bool highlight;
+    private bool _highlight;
 
     /// <summary>The node's place in the graph editor.</summary>
     public Vector2 Position
@@ -54,8 +54,8 @@ public partial class VNNode : GaleObject
     /// <summary>Whether the graph editor highlights the node.</summary>
     public bool Highlight
     {
-        get => highlight;
-        set => highlight = value;
+        get => _highlight;
+        set => _highlight = value;
     }
 
     /// <summary>Whether the graph editor keeps the node from being moved.</summary>

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 [VNNodeCategory("Etc/Comment", false)]
 public class VNNodeComment : VNNode
 {
-    private static readonly string[] s_lineBreaks = ["\r\n", "\n", "\r"];
+    private static readonly string[] _lineBreaks = ["\r\n", "\n", "\r"];
 
     public string comment = "";
     public bool exportToLabel;
@@ -18,7 +18,7 @@ public class VNNodeComment : VNNode
         get
         {
             var sb = new StringBuilder(FuncHeader);
-            foreach (var piece in comment.Split(s_lineBreaks, StringSplitOptions.None))
+            foreach (var piece in comment.Split(_lineBreaks, StringSplitOptions.None))
                 Line(sb, "//" + piece);
             ShortClose(sb);
             return sb.ToString();

@@ -8,7 +8,7 @@ public class VNNodeIsCommonFlagUnlocked : VNNodeCommonFlag
 {
     public const string TempVarName = "_tempvarname_";
 
-    private static readonly (string Value, int Output)[] s_branches = [("True", 0), ("False", 1)];
+    private static readonly (string Value, int Output)[] _branches = [("True", 0), ("False", 1)];
 
     public VNNodeIsCommonFlagUnlocked() => size = new(250f, 200f);
 
@@ -21,7 +21,7 @@ public class VNNodeIsCommonFlagUnlocked : VNNodeCommonFlag
     {
         Line(sb, TempVarName + "=" + Statement);
         sb.Append(NL);
-        foreach (var (value, output) in s_branches)
+        foreach (var (value, output) in _branches)
         {
             Line(sb, "if " + value + "==" + TempVarName + " then");
             sb.Append(INDENT2).Append(GetNextNodeCode(output)).Append(NL);

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 /// </summary>
 public static partial class VNNodeKinds
 {
-    private static readonly Dictionary<string, Func<VNNode>> s_kinds = WithCodeKinds(WithScreenUIKinds(WithSaveGameKinds(WithFeatureKinds(WithTalkKinds(WithLogicKinds(new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<VNNode>> _kinds = WithCodeKinds(WithScreenUIKinds(WithSaveGameKinds(WithFeatureKinds(WithTalkKinds(WithLogicKinds(new(StringComparer.Ordinal)
     {
         [nameof(VNNodeStart)] = static () => new VNNodeStart(),
         [nameof(VNNodeEnd)] = static () => new VNNodeEnd(),
@@ -21,9 +21,9 @@ public static partial class VNNodeKinds
     {
         ArgumentException.ThrowIfNullOrEmpty(kind);
         ArgumentNullException.ThrowIfNull(create);
-        s_kinds[kind] = create;
+        _kinds[kind] = create;
     }
 
     /// <summary>A new node of the kind, or none for a kind nobody registered.</summary>
-    public static VNNode? Create(string kind) => s_kinds.TryGetValue(kind, out var create) ? create() : null;
+    public static VNNode? Create(string kind) => _kinds.TryGetValue(kind, out var create) ? create() : null;
 }

@@ -7,7 +7,7 @@ namespace ZEK.Lumora;
 [VNNodeCategory("Code/Script", true)]
 public class VNNodeScript : VNNode
 {
-    private static readonly string[] s_lineBreaks = ["\r\n", "\r", "\n"];
+    private static readonly string[] _lineBreaks = ["\r\n", "\r", "\n"];
 
     public string text = "";
     public TextAsset? simpleScript;
@@ -21,7 +21,7 @@ public class VNNodeScript : VNNode
             var sb = new StringBuilder(FuncHeader);
             if (text.Length > 0)
             {
-                foreach (var piece in text.Split(s_lineBreaks, StringSplitOptions.None))
+                foreach (var piece in text.Split(_lineBreaks, StringSplitOptions.None))
                     Line(sb, piece);
             }
             sb.Append(NL);

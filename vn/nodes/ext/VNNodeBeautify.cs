@@ -51,7 +51,7 @@ public abstract class VNNodeBeautify : VNExtNode
 [VNNodeCategory("Beautify/Bloom")]
 public class VNNodeBeautifyBloom : VNNodeBeautify
 {
-    private static readonly HOSTFUNC s_bloom = static a => Tween(a, static (s, v, d) => s.DOBloom(v, d));
+    private static readonly HOSTFUNC _bloom = static a => Tween(a, static (s, v, d) => s.DOBloom(v, d));
 
     public float bloom = 1f;
 
@@ -59,14 +59,14 @@ public class VNNodeBeautifyBloom : VNNodeBeautify
 
     protected override float Value => bloom;
 
-    public override void RegisterExtFuncs() => VNScriptController.Script?.AddHostFunc(FuncName, s_bloom, 3);
+    public override void RegisterExtFuncs() => VNScriptController.Script?.AddHostFunc(FuncName, _bloom, 3);
 }
 
 /// <summary>Tweens the blur of the scene's post effects from the story.</summary>
 [VNNodeCategory("Beautify/Blur")]
 public class VNNodeBeautifyBlur : VNNodeBeautify
 {
-    private static readonly HOSTFUNC s_blur = static a => Tween(a, static (s, v, d) => s.DOBlur(v, d));
+    private static readonly HOSTFUNC _blur = static a => Tween(a, static (s, v, d) => s.DOBlur(v, d));
 
     public float blur = 1f;
 
@@ -74,5 +74,5 @@ public class VNNodeBeautifyBlur : VNNodeBeautify
 
     protected override float Value => blur;
 
-    public override void RegisterExtFuncs() => VNScriptController.Script?.AddHostFunc(FuncName, s_blur, 3);
+    public override void RegisterExtFuncs() => VNScriptController.Script?.AddHostFunc(FuncName, _blur, 3);
 }

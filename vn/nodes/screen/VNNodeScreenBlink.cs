@@ -13,7 +13,7 @@ public class VNNodeScreenBlink : VNNode
     public int repeat = 5;
 
     // Not authored: the hold between the fades.
-    private const float colorSec = 0f;
+    private const float ColorSec = 0f;
 
     public VNNodeScreenBlink() => size = new(200f, 220f);
 
@@ -33,7 +33,7 @@ public class VNNodeScreenBlink : VNNode
             Line(sb, "for __ilooper__=0," + repeat.ToString(CultureInfo.InvariantCulture) + ",1");
             Line(sb, INDENT + "fadeColor(" + fade + ",r,g,b,na);");
             Line(sb, INDENT + "delayExt " + fade + ";");
-            Line(sb, INDENT + "delayExt " + Num(colorSec) + ";");
+            Line(sb, INDENT + "delayExt " + Num(ColorSec) + ";");
             Line(sb, INDENT + "fadeColor(" + fade + ",r,g,b,fa);");
             Line(sb, INDENT + "delayExt " + fade + ";");
             Line(sb, "endFor");

@@ -7,7 +7,7 @@ namespace ZEK.Lumora;
 [RequiresComponent(typeof(UIButtonBinder))]
 public class VNButtonToSkip : GaleBehaviour
 {
-    private static readonly Action s_skip = VNFrame.SkipDialog;
+    private static readonly Action _skip = VNFrame.SkipDialog;
 
     private UIButtonBinder? _button;
 
@@ -16,7 +16,7 @@ public class VNButtonToSkip : GaleBehaviour
         base.OnCreate();
         _button = GetComponent<UIButtonBinder>();
         if (_button is not null)
-            _button.OnClicked += s_skip;
+            _button.OnClicked += _skip;
     }
 
     protected override void OnUpdate()
@@ -29,7 +29,7 @@ public class VNButtonToSkip : GaleBehaviour
     protected override void OnDestroyed()
     {
         if (_button is not null)
-            _button.OnClicked -= s_skip;
+            _button.OnClicked -= _skip;
         base.OnDestroyed();
     }
 }

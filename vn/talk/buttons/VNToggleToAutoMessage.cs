@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 [RequiresComponent(typeof(Toggle))]
 public class VNToggleToAutoMessage : GaleBehaviour
 {
-    private static readonly Action<bool> s_set = static on => VNFrame.IsAutoMessage = on;
+    private static readonly Action<bool> _set = static on => VNFrame.IsAutoMessage = on;
 
     private Toggle? _toggle;
 
@@ -14,7 +14,7 @@ public class VNToggleToAutoMessage : GaleBehaviour
     {
         base.OnCreate();
         _toggle = GetComponent<Toggle>();
-        _toggle?.OnValueChanged.AddListener(s_set);
+        _toggle?.OnValueChanged.AddListener(_set);
     }
 
     protected override void OnUpdate()

@@ -11,7 +11,7 @@ namespace ZEK.Lumora;
 [RequiresComponent(typeof(UIContextRoot))]
 public class Gallery : BasePopup
 {
-    private static readonly char[] s_separators = ['|', ','];
+    private static readonly char[] _separators = ['|', ','];
 
     public TextAsset? imageNames;
     public string thumbnailPrefix = "_thumb";
@@ -66,7 +66,7 @@ public class Gallery : BasePopup
         if (imageNames is null)
             return;
         var text = imageNames.Text.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
-        foreach (var piece in text.Split(s_separators, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var piece in text.Split(_separators, StringSplitOptions.RemoveEmptyEntries))
             _imageNames.Add(piece);
     }
 

@@ -14,7 +14,7 @@ public sealed class VNGOSerializableManager : SingletonComponent<VNGOSerializabl
 {
     private const string NoManager = "VNGOSerializableManager is not found.";
 
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions _json = new() { IncludeFields = true };
 
     private readonly Dictionary<string, string> _created = new(StringComparer.Ordinal);
     private readonly HashSet<string> _destroyed = new(StringComparer.Ordinal);
@@ -200,14 +200,14 @@ public sealed class VNGOSerializableManager : SingletonComponent<VNGOSerializabl
         [JsonPropertyName("_actors")]
         public List<VNGOActorMeta> _actors = [];
 
-        public string ToJson() => JsonSerializer.Serialize(this, s_json);
+        public string ToJson() => JsonSerializer.Serialize(this, _json);
 
         /// <summary>The record of the text, or none for a text that is not one.</summary>
         public static VNGOSerialized? FromJson(string json)
         {
             try
             {
-                return JsonSerializer.Deserialize<VNGOSerialized>(json, s_json);
+                return JsonSerializer.Deserialize<VNGOSerialized>(json, _json);
             }
             catch (JsonException)
             {

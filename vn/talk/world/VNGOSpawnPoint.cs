@@ -9,7 +9,7 @@ namespace ZEK.Lumora;
 public partial class VNGOSpawnPoint : Behaviour
 {
     // Every spawn point of the scene, inactive ones included; dropped whenever one comes, goes or changes state.
-    private static List<VNGOSpawnPoint>? s_cache;
+    private static List<VNGOSpawnPoint>? _cache;
 
     public string vnLayerName = "";
 
@@ -18,32 +18,32 @@ public partial class VNGOSpawnPoint : Behaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        s_cache = null;
+        _cache = null;
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        s_cache = null;
+        _cache = null;
         GameObject.IsStatic = true;
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        s_cache = null;
+        _cache = null;
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        s_cache = null;
+        _cache = null;
     }
 
     /// <summary>The first spawn point of the scene, inactive ones included, with that layer name in any letter case.</summary>
     public static VNGOSpawnPoint? Find(string vnLayerName)
     {
-        var cache = s_cache ??= GaleObject.FindAll<VNGOSpawnPoint>(includeInactive: true);
+        var cache = _cache ??= GaleObject.FindAll<VNGOSpawnPoint>(includeInactive: true);
         for (var i = 0; i < cache.Count; i++)
         {
             var p = cache[i];

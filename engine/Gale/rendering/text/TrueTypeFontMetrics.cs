@@ -7,7 +7,7 @@ namespace Gale;
 /// </summary>
 public sealed class TrueTypeFontMetrics : IFontMetrics
 {
-    private static readonly NullFontMetrics Estimate = new();
+    private static readonly NullFontMetrics _estimate = new();
     private readonly Dictionary<string, Font?> _fonts = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The font used for a null or unknown name.</summary>
@@ -17,12 +17,12 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
     public Func<string, Font?> Resolver { get; set; } = static name => GaleRuntime.Current is null ? null : Assets.Load<Font>(name);
 
     public float LineHeight(string? font, float size) =>
-        Find(font) is { } f ? f.LineHeight(size) : Estimate.LineHeight(font, size);
+        Find(font) is { } f ? f.LineHeight(size) : _estimate.LineHeight(font, size);
 
     public float MeasureWidth(ReadOnlySpan<char> text, string? font, float size)
     {
         if (Find(font) is not { } f)
-            return Estimate.MeasureWidth(text, font, size);
+            return _estimate.MeasureWidth(text, font, size);
         float width = 0, line = 0;
         for (int i = 0; i < text.Length; i++)
         {

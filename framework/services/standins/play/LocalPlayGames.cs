@@ -140,7 +140,7 @@ public sealed class LocalPlayGames : IPlayGamesService
         {
             try
             {
-                _record = JsonSerializer.Deserialize<Record>(text, s_json) ?? new Record();
+                _record = JsonSerializer.Deserialize<Record>(text, _json) ?? new Record();
             }
             catch (JsonException e)
             {
@@ -152,9 +152,9 @@ public sealed class LocalPlayGames : IPlayGamesService
         return _record;
     }
 
-    private static bool Save(Record record) => DataFiles.WriteAllTextAtomic(RECORDFILE, JsonSerializer.Serialize(record, s_json));
+    private static bool Save(Record record) => DataFiles.WriteAllTextAtomic(RECORDFILE, JsonSerializer.Serialize(record, _json));
 
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions _json = new() { IncludeFields = true };
 
     private sealed class Record
     {

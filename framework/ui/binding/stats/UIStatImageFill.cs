@@ -5,19 +5,19 @@ namespace ZEK.GaleExt;
 /// <summary>Fills an image by the parameter over its maximum (0 for a maximum of 0 or less).</summary>
 public class UIStatImageFill : UIStatBaseCompo
 {
-    private Image? image;
+    private Image? _image;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        image = GetComponent<Image>();
+        _image = GetComponent<Image>();
     }
 
     public override void CustomUpdate()
     {
-        if (Stat is not { } stat || image is null)
+        if (Stat is not { } stat || _image is null)
             return;
-        image.Type = ImageType.Filled;
+        _image.Type = ImageType.Filled;
         if (!ReadValue(stat, out var value, out var max))
             return;
         var r = max > 0 ? value / max : 0;
@@ -27,10 +27,10 @@ public class UIStatImageFill : UIStatBaseCompo
 
     public void Fill(double v)
     {
-        if (image is null)
+        if (_image is null)
             return;
-        image.Type = ImageType.Filled;
-        image.FillAmount = (float)v;
+        _image.Type = ImageType.Filled;
+        _image.FillAmount = (float)v;
         valueCache = v;
     }
 }

@@ -4,7 +4,7 @@ namespace ZEK.GaleExt;
 public class UIStatNumberWriter : UIStatBaseCompo
 {
     private NumberWriter? _numberWriter;
-    private long prevValue = -99999999999;
+    private long _prevValue = -99999999999;
 
     protected override void OnCreate()
     {
@@ -21,9 +21,9 @@ public class UIStatNumberWriter : UIStatBaseCompo
         if (Stat is not { } stat || !ReadValue(stat, out var value, out _))
             return;
         var v = (long)value;
-        if (v == prevValue)
+        if (v == _prevValue)
             return;
-        prevValue = v;
+        _prevValue = v;
         if (_numberWriter is not null)
             _numberWriter.Value = v;
     }

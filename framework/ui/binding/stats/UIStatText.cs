@@ -8,7 +8,7 @@ public class UIStatText : UIStatBaseCompo
     public string formatString = string.Empty;
 
     private UiText? _text;
-    private long prevValue = -99999999999;
+    private long _prevValue = -99999999999;
 
     protected override void OnCreate()
     {
@@ -21,9 +21,9 @@ public class UIStatText : UIStatBaseCompo
     public override void CustomUpdate()
     {
         var v = Value;
-        if (v == prevValue)
+        if (v == _prevValue)
             return;
-        prevValue = v;
+        _prevValue = v;
         if (_text is not null)
             _text.Text = SimpleTextPack.GetFmtText(formatString, v);
     }

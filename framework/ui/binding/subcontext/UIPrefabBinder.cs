@@ -8,14 +8,14 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class UIPrefabBinder : UIBaseBinder
 {
-    private UISubContextBinder? instancedObject;
-    private string prevPrefabName = string.Empty;
+    private UISubContextBinder? _instancedObject;
+    private string _prevPrefabName = string.Empty;
 
-    public UISubContextBinder? Instanced => instancedObject;
+    public UISubContextBinder? Instanced => _instancedObject;
 
     public override bool UpdateContents()
     {
-        if (instancedObject is { IsAlive: true } nested)
+        if (_instancedObject is { IsAlive: true } nested)
             nested.Interactable = IsEnable();
         var name = PropertyType == UIContextRoot.PROPERTYTYPE.STRING
             ? ConvertInputData(this, ContextRoot?.GetPropertyStringValue(BindingName) ?? string.Empty) ?? string.Empty
@@ -24,12 +24,12 @@ public class UIPrefabBinder : UIBaseBinder
         {
             RemoveNested();
         }
-        else if (name != prevPrefabName)
+        else if (name != _prevPrefabName)
         {
             if (!IsPlainKey(name))
             {
                 Log.Error("UIPrefabBinder refused the asset key - " + name + ".", GameObject);
-                prevPrefabName = name;
+                _prevPrefabName = name;
                 return false;
             }
             var made = AssetLoader.Instantiate(name);
@@ -43,17 +43,17 @@ public class UIPrefabBinder : UIBaseBinder
             sub.Transform.SetParent(Transform, false);
             if (sub.Transform is RectTransform rect)
                 rect.AnchoredPosition = default;
-            instancedObject = sub;
+            _instancedObject = sub;
         }
-        prevPrefabName = name;
+        _prevPrefabName = name;
         return true;
     }
 
     public override void New()
     {
         base.New();
-        prevPrefabName = string.Empty;
-        instancedObject = null;
+        _prevPrefabName = string.Empty;
+        _instancedObject = null;
     }
 
     /// <summary>A key that stays inside the asset root: no rooted path, no "..", no URL.</summary>
@@ -71,8 +71,8 @@ public class UIPrefabBinder : UIBaseBinder
 
     private void RemoveNested()
     {
-        if (instancedObject is { IsAlive: true } nested)
+        if (_instancedObject is { IsAlive: true } nested)
             nested.Transform.Destroy();
-        instancedObject = null;
+        _instancedObject = null;
     }
 }

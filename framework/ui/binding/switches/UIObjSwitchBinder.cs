@@ -18,7 +18,7 @@ public class UIObjSwitchBinder : UISwitchBinder
     public List<GameObject?> objects = [];
     public string text = string.Empty;
 
-    private int? prevIdx;
+    private int? _prevIdx;
 
     protected override void Create()
     {
@@ -35,7 +35,7 @@ public class UIObjSwitchBinder : UISwitchBinder
 
     public void Init()
     {
-        prevIdx = -1;
+        _prevIdx = -1;
         if (!Application.IsPlaying)
             return;
         for (var i = 0; i < objects.Count; i++)
@@ -67,12 +67,12 @@ public class UIObjSwitchBinder : UISwitchBinder
             if (kind != UISwitchChoice.KIND.STRING)
                 other?.SetActive(false);
         }
-        prevIdx = idx;
+        _prevIdx = idx;
         CallAction(UIBaseDef.SWITCHED, chosen).Forget(this);
         return true;
     }
 
-    public bool IsReqUpdate(int idx) => GetObj(idx) is { } obj ? !obj.ActiveInHierarchy : idx != prevIdx;
+    public bool IsReqUpdate(int idx) => GetObj(idx) is { } obj ? !obj.ActiveInHierarchy : idx != _prevIdx;
 
     public GameObject? GetObj(int idx) => idx >= 0 && idx < objects.Count && objects[idx] is { IsAlive: true } obj ? obj : null;
 }

@@ -20,14 +20,14 @@ public class UIViewSwitchBinder : UISwitchBinder
     public TYPE type = TYPE.NUMBER;
     public List<UIViewRoot?> views = [];
 
-    private int? prevIdx;
+    private int? _prevIdx;
     private readonly Dictionary<int, List<IAnimationOnShowAndHide>> _animations = [];
     private readonly List<Routine> _pendingHides = [];
 
     public override void New()
     {
         base.New();
-        prevIdx = -1;
+        _prevIdx = -1;
     }
 
     protected override void FirstFrame()
@@ -75,11 +75,11 @@ public class UIViewSwitchBinder : UISwitchBinder
         if (!force && !IsReqUpdate(idx))
             return true;
         ShowAndHideViews(idx);
-        prevIdx = idx;
+        _prevIdx = idx;
         return true;
     }
 
-    public bool IsReqUpdate(int idx) => GetView(idx).View is { } view ? !view.GameObject.ActiveInHierarchy : idx != prevIdx;
+    public bool IsReqUpdate(int idx) => GetView(idx).View is { } view ? !view.GameObject.ActiveInHierarchy : idx != _prevIdx;
 
     public void ShowAndHideViews(int idx)
     {

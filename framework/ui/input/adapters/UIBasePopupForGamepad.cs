@@ -10,7 +10,7 @@ public class UIBasePopupForGamepad : UIBaseForGamepad<Selectable>
     public XDIRECTION xDirection = XDIRECTION.NONE;
     public YDIRECTION yDirection = YDIRECTION.DOWNINCREASE;
 
-    private BasePopup? basePopup;
+    private BasePopup? _basePopup;
     private float _dt;
 
     protected override void OnUpdate()
@@ -24,14 +24,14 @@ public class UIBasePopupForGamepad : UIBaseForGamepad<Selectable>
 
     protected override void Start()
     {
-        basePopup = GetComponent<BasePopup>();
-        BindPair(basePopup, GetButtonXDirection(xDirection, continous), () => Move(1), () => Move(-1), false);
-        BindPair(basePopup, GetButtonYDirection(yDirection, continous), () => Move(1), () => Move(-1), false);
+        _basePopup = GetComponent<BasePopup>();
+        BindPair(_basePopup, GetButtonXDirection(xDirection, continous), () => Move(1), () => Move(-1), false);
+        BindPair(_basePopup, GetButtonYDirection(yDirection, continous), () => Move(1), () => Move(-1), false);
     }
 
     private void Move(int by)
     {
-        if (basePopup is not { } popup || !RootInteractable(popup.GetComponent<UIContextRoot>()) || (continous && _dt > 0f))
+        if (_basePopup is not { } popup || !RootInteractable(popup.GetComponent<UIContextRoot>()) || (continous && _dt > 0f))
             return;
         _dt = minTerm;
         var count = popup.SelectionOrderCount;

@@ -10,24 +10,24 @@ public sealed class UIRectMask2DAnimation : UIAnimationOnShowAndHide
     public Ease easeHide = Ease.Linear;
 
     public Vector4 originPadding;
-    private RectClip? mask;
+    private RectClip? _mask;
 
     protected override void Init()
     {
-        mask = GameObject.GetComponent<RectClip>();
+        _mask = GameObject.GetComponent<RectClip>();
         if (GameObject.GetComponent<UIRectMask2DAnimation>() is { } first && first != this)
             originPadding = first.originPadding;
-        else if (mask != null)
-            originPadding = mask.Padding;
+        else if (_mask != null)
+            originPadding = _mask.Padding;
     }
 
-    protected override Tween? Showing(float seconds) => mask?.TweenPadding(originPadding, seconds).WithEase(easeShow);
+    protected override Tween? Showing(float seconds) => _mask?.TweenPadding(originPadding, seconds).WithEase(easeShow);
 
-    protected override Tween? Hiding(float seconds) => mask?.TweenPadding(startPadding, seconds).WithEase(easeHide);
+    protected override Tween? Hiding(float seconds) => _mask?.TweenPadding(startPadding, seconds).WithEase(easeHide);
 
     protected override void Resetting()
     {
-        if (mask != null)
-            mask.Padding = startPadding;
+        if (_mask != null)
+            _mask.Padding = startPadding;
     }
 }

@@ -13,7 +13,7 @@ public class UIBlinkAnimation : GaleBehaviour
     private CascadeColorChanger? _colorChanger;
     private UIContextRoot? _root;
     private Sequence _seq;
-    private bool isPausing;
+    private bool _isPausing;
 
     protected override void OnCreate()
     {
@@ -32,14 +32,14 @@ public class UIBlinkAnimation : GaleBehaviour
     {
         base.OnUpdate();
         var interactable = _root is null || _root.Interactable;
-        if (!interactable && !isPausing)
+        if (!interactable && !_isPausing)
         {
             Stop();
-            isPausing = true;
+            _isPausing = true;
         }
-        else if (interactable && isPausing)
+        else if (interactable && _isPausing)
         {
-            isPausing = false;
+            _isPausing = false;
             Run();
         }
     }

@@ -15,17 +15,17 @@ public class UIButtonPlaySound : GaleBehaviour, IPointerDown
     public bool vibrate = true;
     public float vibrateSec = 0.3f;
 
-    private Button? button;
-    private UIButtonBinder? binder;
-    private long pressingSoundID = -1;
+    private Button? _button;
+    private UIButtonBinder? _binder;
+    private long _pressingSoundID = -1;
     private bool _charging;
 
     protected override void OnStart()
     {
         base.OnStart();
-        button = GetComponent<Button>();
-        binder = GetComponent<UIButtonBinder>();
-        if (binder is { } b)
+        _button = GetComponent<Button>();
+        _binder = GetComponent<UIButtonBinder>();
+        if (_binder is { } b)
         {
             b.OnClicked += OnBinderClicked;
             b.OnCharging += _ => OnCharging();
@@ -33,7 +33,7 @@ public class UIButtonPlaySound : GaleBehaviour, IPointerDown
         }
         else
         {
-            button?.OnClick.AddListener(OnButtonClicked);
+            _button?.OnClick.AddListener(OnButtonClicked);
         }
     }
 
@@ -41,31 +41,31 @@ public class UIButtonPlaySound : GaleBehaviour, IPointerDown
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (binder is null || binder.IsInteractable())
-            pressingSoundID = AudioManager.PlaySound(pressSound, false, 1f, true, 1f);
+        if (_binder is null || _binder.IsInteractable())
+            _pressingSoundID = AudioManager.PlaySound(pressSound, false, 1f, true, 1f);
     }
 
     public void StopPressSound()
     {
-        if (pressingSoundID != -1)
-            AudioManager.StopSound(pressingSoundID);
-        pressingSoundID = -1;
+        if (_pressingSoundID != -1)
+            AudioManager.StopSound(_pressingSoundID);
+        _pressingSoundID = -1;
         _charging = false;
     }
 
     // The press sound gives way to the pressing loop once the button starts charging.
     private void OnCharging()
     {
-        if (_charging || pressingSoundID == -1 || pressingSound is null)
+        if (_charging || _pressingSoundID == -1 || pressingSound is null)
             return;
-        AudioManager.StopSound(pressingSoundID);
-        pressingSoundID = AudioManager.PlaySound(pressingSound, true, 1f, true, 1f);
-        _charging = pressingSoundID != -1;
+        AudioManager.StopSound(_pressingSoundID);
+        _pressingSoundID = AudioManager.PlaySound(pressingSound, true, 1f, true, 1f);
+        _charging = _pressingSoundID != -1;
     }
 
     private void OnBinderClicked()
     {
-        if (binder is null || !binder.IsInteractable())
+        if (_binder is null || !_binder.IsInteractable())
             return;
         StopPressSound();
         AudioManager.PlaySound(clickSound, false, 1f, true, 1f);

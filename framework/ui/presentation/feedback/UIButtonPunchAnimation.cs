@@ -11,15 +11,15 @@ public class UIButtonPunchAnimation : GaleBehaviour
 
     private Button? _button;
     private UIButtonBinder? _buttonBinder;
-    private Vector3 prevScale;
-    private Tween tween;
+    private Vector3 _prevScale;
+    private Tween _tween;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         _button = GetComponent<Button>();
         _buttonBinder = GetComponent<UIButtonBinder>();
-        prevScale = Transform.LocalScale;
+        _prevScale = Transform.LocalScale;
         if (_buttonBinder is { } binder)
         {
             binder.OnPressed += () =>
@@ -38,12 +38,12 @@ public class UIButtonPunchAnimation : GaleBehaviour
     {
         if (_buttonBinder is { interactable: false })
             return;
-        if (tween.IsActive)
-            tween.Kill(true);
+        if (_tween.IsActive)
+            _tween.Kill(true);
         if (_button is { Interactable: false })
             return;
         var target = targetObj ?? GameObject;
-        tween = target.Transform.TweenPunchScale(new Vector3(strength, strength, 0f), sec, 10, 1f)
+        _tween = target.Transform.TweenPunchScale(new Vector3(strength, strength, 0f), sec, 10, 1f)
             .Unscaled(_buttonBinder?.ContextRoot?.IndependentAnimation ?? false);
     }
 }

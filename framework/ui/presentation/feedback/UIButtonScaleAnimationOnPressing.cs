@@ -11,15 +11,15 @@ public class UIButtonScaleAnimationOnPressing : GaleBehaviour
 
     private Button? _button;
     private UIButtonBinder? _buttonBinder;
-    private Vector2 prevScale;
-    private Tween tween;
+    private Vector2 _prevScale;
+    private Tween _tween;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         _button = GetComponent<Button>();
         _buttonBinder = GetComponent<UIButtonBinder>();
-        prevScale = new Vector2(Transform.LocalScale.x, Transform.LocalScale.y);
+        _prevScale = new Vector2(Transform.LocalScale.x, Transform.LocalScale.y);
         if (_buttonBinder is not { } binder)
             return;
         binder.OnPressed += PressAnimation;
@@ -30,25 +30,25 @@ public class UIButtonScaleAnimationOnPressing : GaleBehaviour
     {
         if (!Ready())
             return;
-        prevScale = new Vector2(Transform.LocalScale.x, Transform.LocalScale.y);
+        _prevScale = new Vector2(Transform.LocalScale.x, Transform.LocalScale.y);
         Scale(new Vector3(scale, scale, 0f));
     }
 
     public void ReleaseAnimation()
     {
         if (Ready())
-            Scale(new Vector3(prevScale.x, prevScale.y, 0f));
+            Scale(new Vector3(_prevScale.x, _prevScale.y, 0f));
     }
 
     private bool Ready()
     {
         if (_buttonBinder is { interactable: false })
             return false;
-        if (tween.IsActive)
-            tween.Kill(true);
+        if (_tween.IsActive)
+            _tween.Kill(true);
         return _button is not { Interactable: false };
     }
 
     private void Scale(Vector3 to) =>
-        tween = (targetObj ?? GameObject).Transform.TweenScale(to, sec).Unscaled(_buttonBinder?.ContextRoot?.IndependentAnimation ?? false);
+        _tween = (targetObj ?? GameObject).Transform.TweenScale(to, sec).Unscaled(_buttonBinder?.ContextRoot?.IndependentAnimation ?? false);
 }

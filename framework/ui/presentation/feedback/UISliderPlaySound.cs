@@ -9,32 +9,32 @@ public class UISliderPlaySound : GaleBehaviour
     public bool vibrate = true;
     public float vibrateSec = 0.3f;
 
-    private Slider? slider;
-    private UISliderBinder? binder;
-    private long pid = -1;
-    private float prevValue;
+    private Slider? _slider;
+    private UISliderBinder? _binder;
+    private long _pid = -1;
+    private float _prevValue;
 
     protected override void OnStart()
     {
         base.OnStart();
-        binder = GetComponent<UISliderBinder>();
-        slider = GetComponent<Slider>();
-        if (slider is null)
+        _binder = GetComponent<UISliderBinder>();
+        _slider = GetComponent<Slider>();
+        if (_slider is null)
             return;
-        prevValue = slider.Value;
-        slider.OnValueChanged.AddListener(OnChanged);
+        _prevValue = _slider.Value;
+        _slider.OnValueChanged.AddListener(OnChanged);
     }
 
     public bool Vibrate => vibrate;
 
     private void OnChanged(float value)
     {
-        if (value == prevValue || clip is null || binder is { } b && !b.IsInteractable())
+        if (value == _prevValue || clip is null || _binder is { } b && !b.IsInteractable())
             return;
-        if (pid == -1 || !AudioManager.IsSoundPlaying(pid))
-            pid = AudioManager.PlaySound(clip, false, 1f, false, 1f);
+        if (_pid == -1 || !AudioManager.IsSoundPlaying(_pid))
+            _pid = AudioManager.PlaySound(clip, false, 1f, false, 1f);
         if (vibrate)
             FeedbackManager.Rumble(1f, vibrateSec);
-        prevValue = value;
+        _prevValue = value;
     }
 }

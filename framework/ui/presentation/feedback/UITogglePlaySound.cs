@@ -10,28 +10,28 @@ public class UITogglePlaySound : GaleBehaviour
     public bool vibrate = true;
     public float vibrateSec = 0.3f;
 
-    private Toggle? toggle;
-    private UIToggleBinder? binder;
-    private bool prevOn;
+    private Toggle? _toggle;
+    private UIToggleBinder? _binder;
+    private bool _prevOn;
 
     protected override void OnStart()
     {
         base.OnStart();
-        binder = GetComponent<UIToggleBinder>();
-        toggle = GetComponent<Toggle>();
-        if (toggle is null)
+        _binder = GetComponent<UIToggleBinder>();
+        _toggle = GetComponent<Toggle>();
+        if (_toggle is null)
             return;
-        prevOn = toggle.IsOn;
-        toggle.OnValueChanged.AddListener(OnChanged);
+        _prevOn = _toggle.IsOn;
+        _toggle.OnValueChanged.AddListener(OnChanged);
     }
 
     public bool Vibrate => vibrate;
 
     private void OnChanged(bool on)
     {
-        if (binder is { } b && !b.IsInteractable() || on == prevOn)
+        if (_binder is { } b && !b.IsInteractable() || on == _prevOn)
             return;
-        prevOn = on;
+        _prevOn = on;
         if (onlyOn && !on)
             return;
         AudioManager.PlaySound(clip, false, 1f, true, 1f);

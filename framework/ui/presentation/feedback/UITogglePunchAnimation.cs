@@ -9,7 +9,7 @@ public class UITogglePunchAnimation : GaleBehaviour
 
     private Toggle? _toggle;
     private UIBaseBinder? _binder;
-    private Vector3 prevScale;
+    private Vector3 _prevScale;
     private Action<bool>? _onChanged;
 
     protected override void OnCreate()
@@ -17,7 +17,7 @@ public class UITogglePunchAnimation : GaleBehaviour
         base.OnCreate();
         _toggle = GetComponent<Toggle>();
         _binder = GetComponent<UIBaseBinder>();
-        prevScale = Transform.LocalScale;
+        _prevScale = Transform.LocalScale;
     }
 
     protected override void OnEnabled()
@@ -38,7 +38,7 @@ public class UITogglePunchAnimation : GaleBehaviour
         var independent = _binder?.ContextRoot?.IndependentAnimation ?? false;
         _ = Tweens.Sequence()
             .Append(Transform.TweenScale(new Vector3(0.9f, 0.9f, 0.9f), sec * 0.1f).WithEase(Ease.OutBounce))
-            .Append(Transform.TweenScale(new Vector3(prevScale.x, prevScale.y, 0f), sec * 0.9f).WithEase(Ease.OutSine))
+            .Append(Transform.TweenScale(new Vector3(_prevScale.x, _prevScale.y, 0f), sec * 0.9f).WithEase(Ease.OutSine))
             .Unscaled(independent);
     }
 }

@@ -22,7 +22,7 @@ public class CircularMask : GaleBehaviour, IHitFilter, ICompositeCircleMask
 
     private Shader? _shader;
     private bool _shaderLooked;
-    private Material? instancedMaterial;
+    private Material? _instancedMaterial;
 
     /// <summary>Colour of the screen outside the hole; applied at once.</summary>
     public Color ScreenColor
@@ -92,9 +92,9 @@ public class CircularMask : GaleBehaviour, IHitFilter, ICompositeCircleMask
     {
         get
         {
-            if (instancedMaterial is null && Shader is { } shader)
-                instancedMaterial = new Material(shader) { Name = "CircularMask Material" };
-            return instancedMaterial;
+            if (_instancedMaterial is null && Shader is { } shader)
+                _instancedMaterial = new Material(shader) { Name = "CircularMask Material" };
+            return _instancedMaterial;
         }
     }
 
@@ -124,10 +124,10 @@ public class CircularMask : GaleBehaviour, IHitFilter, ICompositeCircleMask
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (instancedMaterial is not null)
+        if (_instancedMaterial is not null)
         {
-            Destroy(instancedMaterial);
-            instancedMaterial = null;
+            Destroy(_instancedMaterial);
+            _instancedMaterial = null;
         }
     }
 

@@ -6,10 +6,10 @@ namespace ZEK.GaleExt;
 [ExecutionOrder(ZEKExtDef.EXECUTIONORDER_MODALPANEL)]
 public sealed class ModalUIPanel : SingletonComponent<ModalUIPanel>
 {
-    private Image? image;
+    private Image? _image;
 
     /// <summary>The blocking image on the panel's object.</summary>
-    public Image? LockImage => image ??= GetComponent<Image>();
+    public Image? LockImage => _image ??= GetComponent<Image>();
 
     /// <summary>True enables the blocking image, false disables it; silent without a panel.</summary>
     public static bool Lock

@@ -12,11 +12,11 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
 {
     public Color startColor = new(1, 1, 1, 1);
 
-    private Canvas? canvas;
-    private Image? image;
+    private Canvas? _canvas;
+    private Image? _image;
 
     /// <summary>The full-screen image (clear while nothing fades).</summary>
-    public Image? FadeImage => image ??= GetComponentInChildren<Image>(true);
+    public Image? FadeImage => _image ??= GetComponentInChildren<Image>(true);
 
     protected override void OnCreate()
     {
@@ -24,15 +24,15 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
         if (AlreadyInstanced)
             return;
         KeepAcrossSceneLoads(GameObject);
-        canvas = GetComponentInChildren<Canvas>(true);
+        _canvas = GetComponentInChildren<Canvas>(true);
         if (FadeImage is null)
             BuildOverlay();
-        if (canvas is not null && canvas.SortingOrder == 0)
-            canvas.SortingOrder = ZEKExtDef.SORTINGORDER_SCREENFADER;
-        if (image is not null)
+        if (_canvas is not null && _canvas.SortingOrder == 0)
+            _canvas.SortingOrder = ZEKExtDef.SORTINGORDER_SCREENFADER;
+        if (_image is not null)
         {
-            image.Enabled = true;
-            image.Color = startColor;
+            _image.Enabled = true;
+            _image.Color = startColor;
         }
     }
 
@@ -50,11 +50,11 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
     {
         base.OnUpdate();
         // A clear fader neither draws nor blocks input.
-        if (image is not null)
+        if (_image is not null)
         {
-            bool show = image.Color.a > 0f;
-            if (image.Enabled != show)
-                image.Enabled = show;
+            bool show = _image.Color.a > 0f;
+            if (_image.Enabled != show)
+                _image.Enabled = show;
         }
     }
 
@@ -135,12 +135,12 @@ public sealed class ScreenFader : SingletonComponent<ScreenFader>
     {
         var canvasObject = new GameObject("FaderCanvas");
         canvasObject.Transform.SetParent(Transform, false);
-        canvas = canvasObject.AddComponent<Canvas>();
+        _canvas = canvasObject.AddComponent<Canvas>();
         var imageObject = new GameObject("Fader");
         var rt = (RectTransform)imageObject.AddComponent(typeof(RectTransform));
-        rt.SetParent(canvas.Transform, false);
+        rt.SetParent(_canvas.Transform, false);
         rt.Stretch();
-        image = imageObject.AddComponent<Image>();
+        _image = imageObject.AddComponent<Image>();
         // A made fader starts clear; an authored one shows its start colour.
         startColor = Color.Clear;
     }

@@ -20,7 +20,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
     public Image? image1;
     public Image? image2;
 
-    private Transform? root;
+    private Transform? _root;
     private bool _usingWhiteRect;
 
     public enum DOOR
@@ -49,7 +49,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
     public Image? Image2 => image2;
 
     /// <summary>The overlay's first child; showing the overlay activates it.</summary>
-    public Transform? Root => root;
+    public Transform? Root => _root;
 
     /// <summary>True while the plain rectangle stands in for a picture.</summary>
     public bool UsingWhiteRect => _usingWhiteRect;
@@ -67,11 +67,11 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
             BuildOverlay();
         if (canvas is not null && canvas.SortingOrder == 0)
             canvas.SortingOrder = ZEKExtDef.SORTINGORDER_SCREENIMGTRANSITION;
-        root = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        _root = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         if (_colorChanger is not null)
             _colorChanger.Alpha = 1f;
         SetImage(_image, new Color(1, 1, 1, 1), false);
-        root?.GameObject.SetActive(showOnStart);
+        _root?.GameObject.SetActive(showOnStart);
     }
 
     protected override void OnEnabled()
@@ -89,7 +89,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
         EventBus.AddHandler<SwipeUpOutArgs>(static e => SwipeOn(DIRECTION.UP, false, e), this);
         EventBus.AddHandler<SwipeDownInArgs>(static e => SwipeOn(DIRECTION.DOWN, true, e), this);
         EventBus.AddHandler<SwipeDownOutArgs>(static e => SwipeOn(DIRECTION.DOWN, false, e), this);
-        root?.GameObject.SetActive(showOnStart);
+        _root?.GameObject.SetActive(showOnStart);
     }
 
     protected override void OnDisabled()
@@ -110,7 +110,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
         var (w, h) = (t.Size.x, t.Size.y);
         i1.Transform.LocalPosition = Vector3.Zero;
         i2.Transform.LocalPosition = Vector3.Zero;
-        t.root?.GameObject.SetActive(true);
+        t._root?.GameObject.SetActive(true);
         var (end1, end2) = door == DOOR.HORIZONTAL
             ? (new Vector3(-w / 2f, 0f, 0f), new Vector3(w / 2f, 0f, 0f))
             : (new Vector3(0f, h / 2f, 0f), new Vector3(0f, -h / 2f, 0f));
@@ -135,7 +135,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
             i1.Transform.LocalPosition = new Vector3(0f, h / 2f, 0f);
             i2.Transform.LocalPosition = new Vector3(0f, -h / 2f, 0f);
         }
-        t.root?.GameObject.SetActive(true);
+        t._root?.GameObject.SetActive(true);
         Move(i1, Vector3.Zero, sec, ease);
         Move(i2, Vector3.Zero, sec, ease);
     }
@@ -163,7 +163,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
             _ => Vector3.Zero,
         };
         var (start, end) = inFrame ? (Vector3.Zero, side) : (side, Vector3.Zero);
-        t.root?.GameObject.SetActive(true);
+        t._root?.GameObject.SetActive(true);
         i1.Transform.LocalPosition = start;
         var tween = Move(i1, end, sec, ease);
         if (inFrame)
@@ -187,10 +187,10 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
             StretchOver(image1);
             StretchOver(image2);
         }
-        else if (root is not null && image is not null && image.Rect.height > 0f && Size.y > 0f)
+        else if (_root is not null && image is not null && image.Rect.height > 0f && Size.y > 0f)
         {
             float ratio = Size.x / Size.y / (image.Rect.width / image.Rect.height);
-            root.LocalScale = new Vector3(ratio, ratio, 1f);
+            _root.LocalScale = new Vector3(ratio, ratio, 1f);
         }
     }
 
@@ -203,7 +203,7 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
     private static Tween Move(Image image, Vector3 end, float sec, Ease ease) =>
         image.Transform.TweenLocalMove(end, sec).WithEase(ease).Unscaled().WithTarget(image);
 
-    private void Uncovered() => root?.GameObject.SetActive(false);
+    private void Uncovered() => _root?.GameObject.SetActive(false);
 
     private void KillMoves()
     {

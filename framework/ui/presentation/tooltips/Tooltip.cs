@@ -12,7 +12,7 @@ public class Tooltip : GaleBehaviour, IUICommands
     public string transformKeyName = "";
 
     private UIContextRoot? _context;
-    private readonly List<IAnimationOnShowAndHide> anis = [];
+    private readonly List<IAnimationOnShowAndHide> _anis = [];
 
     /// <summary>The context root's tooltip context, or none.</summary>
     public TooltipCtx? Ctx => _context?.Context as TooltipCtx;
@@ -24,7 +24,7 @@ public class Tooltip : GaleBehaviour, IUICommands
         _context = GetComponent<UIContextRoot>();
         if (_context is not null)
             _context.Context = new TooltipCtx();
-        GameObject.GetComponentsInChildren(anis, includeInactive: false);
+        GameObject.GetComponentsInChildren(_anis, includeInactive: false);
     }
 
     protected override void OnStart()
@@ -36,16 +36,16 @@ public class Tooltip : GaleBehaviour, IUICommands
     /// <summary>Starts every show animation.</summary>
     public void Show()
     {
-        for (int i = 0; i < anis.Count; i++)
-            anis[i].Show();
+        for (int i = 0; i < _anis.Count; i++)
+            _anis[i].Show();
     }
 
     /// <summary>Starts every hide animation and waits, in game time, for the longest.</summary>
     public Task Hide()
     {
         float longest = 0f;
-        for (int i = 0; i < anis.Count; i++)
-            longest = MathF.Max(longest, anis[i].Hide());
+        for (int i = 0; i < _anis.Count; i++)
+            longest = MathF.Max(longest, _anis[i].Hide());
         return this.Delay(longest);
     }
 

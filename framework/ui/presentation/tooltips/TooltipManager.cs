@@ -14,12 +14,12 @@ public sealed class TooltipManager : SingletonComponent<TooltipManager>
     /// <summary>Joins the parts of a shown key; no text the player sees holds it, so two contents never meet in one key.</summary>
     public const char KEYSEPARATOR = '\u001F';
 
-    private static readonly TooltipShowingInfo showingInfos = new();
+    private static readonly TooltipShowingInfo _showingInfos = new();
 
     private readonly ObjMgr<string, Tooltip> _objs = new("TooltipManager");
 
     /// <summary>The shown keys, in the order their tooltips were first closed.</summary>
-    public static IReadOnlyList<string> ShowingKeys => showingInfos.Keys;
+    public static IReadOnlyList<string> ShowingKeys => _showingInfos.Keys;
 
     /// <summary>Makes sure a manager exists.</summary>
     public static TooltipManager? Init() => Create(false);
@@ -45,13 +45,13 @@ public sealed class TooltipManager : SingletonComponent<TooltipManager>
         if (!m._objs.Remove(key))
             return false;
         var shown = GetShowingKey(key, tooltip);
-        if (!showingInfos.keys.Contains(shown))
-            showingInfos.keys.Add(shown);
+        if (!_showingInfos.keys.Contains(shown))
+            _showingInfos.keys.Add(shown);
         return true;
     }
 
     /// <summary>True when the tooltip's content has not been closed before.</summary>
-    public static bool IsFirstShowing(string key, Tooltip tooltip) => !showingInfos.keys.Contains(GetShowingKey(key, tooltip));
+    public static bool IsFirstShowing(string key, Tooltip tooltip) => !_showingInfos.keys.Contains(GetShowingKey(key, tooltip));
 
     /// <summary>Title, text, picture name and animation name of the tooltip, joined by <see cref="KEYSEPARATOR"/>; the spot's key is no part of it.</summary>
     public static string GetShowingKey(string key, Tooltip tooltip)
@@ -71,7 +71,7 @@ public sealed class TooltipManager : SingletonComponent<TooltipManager>
     public static string ShowingInfoToJson()
     {
         var keys = new JsonArray();
-        foreach (var k in showingInfos.keys)
+        foreach (var k in _showingInfos.keys)
             keys.Add(k);
         return new JsonObject { ["keys"] = keys }.ToJsonString();
     }
@@ -79,7 +79,7 @@ public sealed class TooltipManager : SingletonComponent<TooltipManager>
     /// <summary>Replaces the shown keys from JSON; an empty text, a missing "keys" or a malformed text gives an empty list.</summary>
     public static void ShowingInfoFromJson(string? text)
     {
-        showingInfos.keys.Clear();
+        _showingInfos.keys.Clear();
         if (string.IsNullOrEmpty(text))
             return;
         try
@@ -88,13 +88,13 @@ public sealed class TooltipManager : SingletonComponent<TooltipManager>
                 return;
             foreach (var node in keys)
             {
-                if (node is JsonValue v && v.TryGetValue(out string? s) && !showingInfos.keys.Contains(s))
-                    showingInfos.keys.Add(s);
+                if (node is JsonValue v && v.TryGetValue(out string? s) && !_showingInfos.keys.Contains(s))
+                    _showingInfos.keys.Add(s);
             }
         }
         catch (JsonException)
         {
-            showingInfos.keys.Clear();
+            _showingInfos.keys.Clear();
             Log.Warning("Tooltip shown keys unreadable; starting empty.");
         }
     }

@@ -30,7 +30,7 @@ public class StatToGauge : StatTo
     public Material? material;
     [Serialize] protected double valueCache = -1;
     public float testValue = 1f;
-    private PropertyBlock? mpb;
+    private PropertyBlock? _mpb;
     private Material? _mat;
 
     /// <summary>The fill shown in <see cref="StatTo.PARAMTYPE.DIRECT"/> mode.</summary>
@@ -67,22 +67,22 @@ public class StatToGauge : StatTo
             return;
         if (bar.Material is not { } mat)
             return;
-        mpb ??= new PropertyBlock();
-        bar.GetPropertyBlock(mpb);
+        _mpb ??= new PropertyBlock();
+        bar.GetPropertyBlock(_mpb);
         if (mat.HasProperty("_Amount"))
-            mpb.SetFloat("_Amount", (float)ratio);
+            _mpb.SetFloat("_Amount", (float)ratio);
         if (mat.HasProperty("_Invert"))
-            mpb.SetFloat("_Invert", invert ? 1f : 0f);
+            _mpb.SetFloat("_Invert", invert ? 1f : 0f);
         if (mat.HasProperty("_Rect"))
         {
             var r = sprite.Rect;
             float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-            mpb.SetVector("_Rect", new Vector4(r.x / tw, r.y / th, 1f / (r.width / tw), 1f / (r.height / th)));
+            _mpb.SetVector("_Rect", new Vector4(r.x / tw, r.y / th, 1f / (r.width / tw), 1f / (r.height / th)));
         }
         if (_mat is null && gradientTex is not null && mat.HasProperty("_GradientTex"))
-            mpb.SetTexture("_GradientTex", gradientTex);
+            _mpb.SetTexture("_GradientTex", gradientTex);
         valueCache = ratio;
-        bar.SetPropertyBlock(mpb);
+        bar.SetPropertyBlock(_mpb);
     }
 
     private void PrepareMaterial()

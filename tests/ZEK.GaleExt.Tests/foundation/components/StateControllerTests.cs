@@ -4,24 +4,24 @@ namespace ZEK.GaleExt.Tests.Foundation.Components;
 
 public class StateControllerTests : FrameworkTest
 {
-    private static readonly List<string> Journal = [];
+    private static readonly List<string> _journal = [];
 
     public StateControllerTests()
     {
-        Journal.Clear();
+        _journal.Clear();
     }
 
     private abstract class Phase : IState
     {
         private string Name => GetType().Name;
 
-        public void OnEnter(IStateController owner) => Journal.Add("enter " + Name);
+        public void OnEnter(IStateController owner) => _journal.Add("enter " + Name);
 
-        public void OnFixedUpdate(IStateController owner) => Journal.Add("fixed " + Name);
+        public void OnFixedUpdate(IStateController owner) => _journal.Add("fixed " + Name);
 
-        public void OnUpdate(IStateController owner) => Journal.Add("update " + Name);
+        public void OnUpdate(IStateController owner) => _journal.Add("update " + Name);
 
-        public void OnExit(IStateController owner) => Journal.Add("exit " + Name);
+        public void OnExit(IStateController owner) => _journal.Add("exit " + Name);
     }
 
     private sealed class A : Phase;
@@ -52,7 +52,7 @@ public class StateControllerTests : FrameworkTest
         Assert.True(machine.SetState<A>());
         Assert.False(machine.SetState<A>());
         Assert.True(machine.SetState<A>(true));
-        Assert.Equal(["enter A"], Journal);
+        Assert.Equal(["enter A"], _journal);
         Assert.True(machine.IsState<A>());
         Assert.Same(machine.GetState<A>(), machine.State);
 
@@ -76,7 +76,7 @@ public class StateControllerTests : FrameworkTest
         machine.SetState<B>();
         machine.ClearHistory();
         Assert.False(machine.RestoreState());
-        Assert.Equal(["enter A", "exit A", "enter B", "exit B", "enter C", "exit C", "enter A", "exit A", "enter B"], Journal);
+        Assert.Equal(["enter A", "exit A", "enter B", "exit B", "enter C", "exit C", "enter A", "exit A", "enter B"], _journal);
     }
 
     [Fact]
@@ -101,18 +101,18 @@ public class StateControllerTests : FrameworkTest
         var machine = Make<Machine>();
         machine.SetState<A>();
         Host.Step(0.02);
-        Journal.Clear();
+        _journal.Clear();
 
         Host.Step(0.02);
-        Assert.Equal(["fixed A", "update A"], Journal);
+        Assert.Equal(["fixed A", "update A"], _journal);
 
         machine.Enabled = false;
         Host.Step(0.02);
         Assert.False(machine.IsActive);
-        Assert.Equal(["fixed A", "update A"], Journal);
+        Assert.Equal(["fixed A", "update A"], _journal);
 
         GaleObject.DestroyNow(machine.GameObject);
-        Assert.Equal("exit A", Journal[^1]);
+        Assert.Equal("exit A", _journal[^1]);
     }
 
     [Fact]

@@ -4,13 +4,13 @@ namespace ZEK.GaleExt.Tests.Foundation.Pools;
 
 public class GameObjectPoolTests : FrameworkTest
 {
-    private static readonly List<string> s_hooks = [];
+    private static readonly List<string> _hooks = [];
 
     private class Pooled : PoolableObj
     {
-        public override void New() => s_hooks.Add("new");
+        public override void New() => _hooks.Add("new");
 
-        public override void Delete() => s_hooks.Add("delete");
+        public override void Delete() => _hooks.Add("delete");
     }
 
     // The main component is also one of its object's sub components: it must not be called twice.
@@ -18,16 +18,16 @@ public class GameObjectPoolTests : FrameworkTest
 
     private sealed class Part : GaleBehaviour, IPoolableSub
     {
-        public void New() => s_hooks.Add("part.new");
+        public void New() => _hooks.Add("part.new");
 
-        public void Delete() => s_hooks.Add("part.delete");
+        public void Delete() => _hooks.Add("part.delete");
     }
 
     private readonly GameObjectPool _pool;
 
     public GameObjectPoolTests()
     {
-        s_hooks.Clear();
+        _hooks.Clear();
         _pool = Make<GameObjectPool>("pool");
     }
 
@@ -162,7 +162,7 @@ public class GameObjectPoolTests : FrameworkTest
         lent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         GameObjectPool.Delete(lent, resetTRS: true);
 
-        Assert.Equal(["new", "part.new", "delete", "part.delete"], s_hooks);
+        Assert.Equal(["new", "part.new", "delete", "part.delete"], _hooks);
         Assert.Equal(Vector3.Zero, lent.Transform.LocalPosition);
         Assert.Equal(Vector3.One, lent.Transform.LocalScale);
     }
@@ -230,7 +230,7 @@ public class GameObjectPoolTests : FrameworkTest
         Assert.True(GameObjectPool.IsActivatedObject(a));
         Host.Step(0.2);
         Assert.False(GameObjectPool.IsActivatedObject(a));
-        Assert.Equal(["new", "delete"], s_hooks);
+        Assert.Equal(["new", "delete"], _hooks);
 
         // Back and out again before its time: the old timed return must not take the new hand-out.
         var b = GameObjectPool.New("fx")!;

@@ -4,11 +4,11 @@ namespace ZEK.GaleExt.Tests.Foundation.Tasks;
 
 public class ComponentInitTests : FrameworkTest
 {
-    private static readonly List<string> Journal = [];
+    private static readonly List<string> _journal = [];
 
     public ComponentInitTests()
     {
-        Journal.Clear();
+        _journal.Clear();
         MessageManager.Reset();
         ZEKClock.Provider = Host.Clock;
     }
@@ -23,67 +23,67 @@ public class ComponentInitTests : FrameworkTest
     private sealed class Stage : GaleBehaviour
     {
         [MsgBinding("")]
-        private void StartLevel(MessageReceiver.Args? args, object? sender) => Journal.Add("stage StartLevel");
+        private void StartLevel(MessageReceiver.Args? args, object? sender) => _journal.Add("stage StartLevel");
 
         [MsgBinding("NextWave")]
-        private void OnWave(MessageReceiver.LongArgs? args, GameObject? sender) => Journal.Add($"stage wave {args?.value} from {sender?.Name}");
+        private void OnWave(MessageReceiver.LongArgs? args, GameObject? sender) => _journal.Add($"stage wave {args?.value} from {sender?.Name}");
 
         [MsgBinding("Ignored")]
-        private void OneParameter(MessageReceiver.Args? args) => Journal.Add("never");
+        private void OneParameter(MessageReceiver.Args? args) => _journal.Add("never");
     }
 
     private sealed class Hud : GaleBehaviour
     {
         [MsgBinding("StartLevel")]
-        private void Show(MessageReceiver.Args? args, object? sender) => Journal.Add("hud StartLevel");
+        private void Show(MessageReceiver.Args? args, object? sender) => _journal.Add("hud StartLevel");
     }
 
     private sealed class Broken : GaleBehaviour
     {
         [MsgBinding("Early")]
-        private void Early(MessageReceiver.Args? args, object? sender) => Journal.Add("early");
+        private void Early(MessageReceiver.Args? args, object? sender) => _journal.Add("early");
 
         [MsgBinding("Late")]
-        private void Late(int count, string name) => Journal.Add("late");
+        private void Late(int count, string name) => _journal.Add("late");
     }
 
     private sealed class Panel : GaleBehaviour
     {
-        [Child]
-        private TextRenderer? label;
+        [Child("label")]
+        private TextRenderer? _label;
 
         [Child]
         private TextRenderer? _title;
 
         [Child("Icon")]
-        private SpriteRenderer? picture;
+        private SpriteRenderer? _picture;
 
         [Caching]
-        private AudioSource? kept;
+        private AudioSource? _kept;
 
         [Caching(true)]
-        private AudioListener? made;
+        private AudioListener? _made;
 
-        public TextRenderer? Label { get => label; set => label = value; }
+        public TextRenderer? Label { get => _label; set => _label = value; }
         public TextRenderer? Title { get => _title; set => _title = value; }
-        public SpriteRenderer? Picture { get => picture; set => picture = value; }
-        public AudioSource? Kept { get => kept; set => kept = value; }
-        public AudioListener? Made { get => made; set => made = value; }
+        public SpriteRenderer? Picture { get => _picture; set => _picture = value; }
+        public AudioSource? Kept { get => _kept; set => _kept = value; }
+        public AudioListener? Made { get => _made; set => _made = value; }
     }
 
     private sealed class Ticking : GaleBehaviour
     {
         [Interval(0.1f)]
-        private void Tick() => Journal.Add("tick");
+        private void Tick() => _journal.Add("tick");
     }
 
     private sealed class EffectIcons : GaleBehaviour, IStatEffectView
     {
         [StatEffectFunc(typeof(Glow), STATEFFECTEVT.INIT)]
-        private void OnGlow(StatEffect effect) => Journal.Add("view " + effect.RefUID);
+        private void OnGlow(StatEffect effect) => _journal.Add("view " + effect.RefUID);
 
         [StatEffectFunc(typeof(Glow), STATEFFECTEVT.EVENT)]
-        private void Skipped() => Journal.Add("never");
+        private void Skipped() => _journal.Add("never");
     }
 
     private sealed class Glow : StatEffect
@@ -108,24 +108,24 @@ public class ComponentInitTests : FrameworkTest
     private abstract class Fighter : GaleBehaviour
     {
         [Caching]
-        private AudioSource? voice;
+        private AudioSource? _voice;
 
-        public AudioSource? Voice { get => voice; set => voice = value; }
+        public AudioSource? Voice { get => _voice; set => _voice = value; }
 
         [MsgBinding("DisableDamage")]
-        private void DisableDamage(MessageReceiver.Args? args, object? sender) => Journal.Add("fighter DisableDamage");
+        private void DisableDamage(MessageReceiver.Args? args, object? sender) => _journal.Add("fighter DisableDamage");
 
         [MsgBinding("NextWave")]
-        protected virtual void OnWave(MessageReceiver.Args? args, object? sender) => Journal.Add("fighter wave");
+        protected virtual void OnWave(MessageReceiver.Args? args, object? sender) => _journal.Add("fighter wave");
 
         [Interval(0.1f)]
-        private void Tick() => Journal.Add("tick");
+        private void Tick() => _journal.Add("tick");
     }
 
     private class Soldier : Fighter
     {
         [MsgBinding("NextWave")]
-        protected override void OnWave(MessageReceiver.Args? args, object? sender) => Journal.Add("soldier wave");
+        protected override void OnWave(MessageReceiver.Args? args, object? sender) => _journal.Add("soldier wave");
     }
 
     private sealed class Sniper : Soldier;
@@ -144,7 +144,7 @@ public class ComponentInitTests : FrameworkTest
         MessageManager.PostMessage("Ignored");
         go.GetComponent<MessageController>()!.PostMessage("NextWave", new MessageReceiver.LongArgs { value = 2 });
 
-        Assert.Equal(["hud StartLevel", "stage StartLevel", "stage wave 2 from stage"], Journal);
+        Assert.Equal(["hud StartLevel", "stage StartLevel", "stage wave 2 from stage"], _journal);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class ComponentInitTests : FrameworkTest
         MessageManager.PostMessage("DisableDamage");
         MessageManager.PostMessage("NextWave");
 
-        Assert.Equal(["fighter DisableDamage", "soldier wave"], Journal);
+        Assert.Equal(["fighter DisableDamage", "soldier wave"], _journal);
         Assert.Same(voice, sniper.Voice);
         Assert.Equal(["Tick"], sniper.GetComponent<MultiTimer>()!.Keys);
     }
@@ -173,7 +173,7 @@ public class ComponentInitTests : FrameworkTest
 
         Assert.Equal("Late Func Type Error.", error.Message);
         MessageManager.PostMessage("Early");
-        Assert.Equal(["early"], Journal);
+        Assert.Equal(["early"], _journal);
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class ComponentInitTests : FrameworkTest
 
         Host.StepSeconds(0.35);
 
-        Assert.InRange(Journal.Count, 3, 4);
+        Assert.InRange(_journal.Count, 3, 4);
         Assert.Equal(["Tick"], ticking.GetComponent<MultiTimer>()!.Keys);
     }
 
@@ -248,7 +248,7 @@ public class ComponentInitTests : FrameworkTest
         holder.Stat!.Effects!.Add<Glow>();
         Host.Step(0.02);
 
-        Assert.Equal(["view glow"], Journal);
+        Assert.Equal(["view glow"], _journal);
     }
 
     [Fact]
@@ -257,7 +257,7 @@ public class ComponentInitTests : FrameworkTest
         var hud = Make<Hud>();
         Assert.Null(Host.Run(hud.WaitMessage("StartLevel")));
         hud.PostMessage("StartLevel");
-        Assert.Empty(Journal);
+        Assert.Empty(_journal);
 
         hud.StartInit();
         Assert.False(hud.IsInitialized());

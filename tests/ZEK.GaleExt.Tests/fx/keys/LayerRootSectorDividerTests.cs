@@ -4,13 +4,13 @@ namespace ZEK.GaleExt.Tests.Fx.Keys;
 
 public class LayerRootSectorDividerTests : FrameworkTest
 {
-    private static readonly Bounds Area = new(new Vector3(10, 5, 0), new Vector3(20, 10, 0));
+    private static readonly Bounds _area = new(new Vector3(10, 5, 0), new Vector3(20, 10, 0));
 
     [Fact]
     public void BuildLaysOutColumnsAndRowsFromTheExtents()
     {
         var divider = Make<LayerRootSectorDivider>("layer");
-        divider.Build(Area, 4, 4);
+        divider.Build(_area, 4, 4);
 
         Assert.Equal(18, divider.Sectors.Count);
         Assert.True(divider.Sectors.ContainsKey(5 * LayerRootSectorDivider.BLOCKK + 2));
@@ -31,7 +31,7 @@ public class LayerRootSectorDividerTests : FrameworkTest
     {
         var divider = Make<LayerRootSectorDivider>("layer");
         divider.interval = 0.02f;
-        divider.Build(Area, 4, 4);
+        divider.Build(_area, 4, 4);
         var near = Child(divider, 4, 4);
         var far = Child(divider, 20, 0);
         var target = new GameObject("target").Transform;

@@ -16,7 +16,7 @@ public class PrivacyManagerTests : ServicesTest
         }
     }
 
-    private static readonly PrivacyManager.PrivacyConsentSetting Refusal = new() { ads = false, analytics = false, notifications = true };
+    private static readonly PrivacyManager.PrivacyConsentSetting _refusal = new() { ads = false, analytics = false, notifications = true };
 
     [Theory]
     [InlineData("de", true)]
@@ -46,7 +46,7 @@ public class PrivacyManagerTests : ServicesTest
     {
         Host.SetRegion("DE");
         Await(AdManager.Init(new AdPlugin(), new AdConfig(), true));
-        PrivacyManager.Init(new ScriptedPopup(Refusal));
+        PrivacyManager.Init(new ScriptedPopup(_refusal));
 
         Await(PrivacyManager.ShowPopup());
         Assert.Equal(0, Prefs.GetInt(PrivacyManager.KEY_PRIVACYCONSENTADVERTISE, -1));
@@ -59,7 +59,7 @@ public class PrivacyManagerTests : ServicesTest
     public void TheRefusalStillHoldsAfterASceneLoadAndForAnalytics()
     {
         Host.SetRegion("DE");
-        PrivacyManager.Init(new ScriptedPopup(Refusal));
+        PrivacyManager.Init(new ScriptedPopup(_refusal));
         Await(PrivacyManager.ShowPopup());
 
         Scenes.Register("next", _ => { });
@@ -97,7 +97,7 @@ public class PrivacyManagerTests : ServicesTest
         Assert.True(answer.ads);
         Assert.Equal(1, Prefs.GetInt(PrivacyManager.KEY_PRIVACYCONSENTANALYTICS));
 
-        PrivacyManager.Init(new ScriptedPopup(Refusal));
+        PrivacyManager.Init(new ScriptedPopup(_refusal));
         Await(PrivacyManager.ShowPopup());
         Assert.Equal(2, popup.Shown);
     }

@@ -5,7 +5,7 @@ namespace ZEK.Lumora.Tests;
 
 public sealed class VNScreenEffectLayerTests : LumoraTest
 {
-    private static readonly string[] ShaderNames = GameShaders.LayerShaders;
+    private static readonly string[] _shaderNames = GameShaders.LayerShaders;
 
     private VNScreenEffectLayer NewLayer()
     {
@@ -28,7 +28,7 @@ public sealed class VNScreenEffectLayerTests : LumoraTest
         Image[] panels = [layer.MosaicPanel, layer.BlurPanel, layer.HSLPanel, layer.ZoomBlurPanel];
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(ShaderNames[i], panels[i].Material!.Shader.Name);
+            Assert.Equal(_shaderNames[i], panels[i].Material!.Shader.Name);
             Assert.True(panels[i].Material!.Shader.SamplesBelow);
             Assert.False(panels[i].RaycastTarget);
         }

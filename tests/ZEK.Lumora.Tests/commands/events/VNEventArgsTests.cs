@@ -5,7 +5,7 @@ namespace ZEK.Lumora.Tests.Commands.Events;
 
 public sealed class VNEventArgsTests : LumoraTest
 {
-    private static readonly MethodInfo s_new = typeof(ArgsPool).GetMethod(nameof(ArgsPool.New))!;
+    private static readonly MethodInfo _new = typeof(ArgsPool).GetMethod(nameof(ArgsPool.New))!;
 
     // Every field that the pool resets, with the value a freshly lent object carries.
     public static TheoryData<Type, string, object?> ResetFields => new()
@@ -224,7 +224,7 @@ public sealed class VNEventArgsTests : LumoraTest
         Assert.Equal(104, count);
     }
 
-    private static MessageReceiver.Args Lend(Type type) => (MessageReceiver.Args)s_new.MakeGenericMethod(type).Invoke(null, null)!;
+    private static MessageReceiver.Args Lend(Type type) => (MessageReceiver.Args)_new.MakeGenericMethod(type).Invoke(null, null)!;
 
     // Gives the field a value that differs from any default it could be reset to.
     private static void Dirty(object target, FieldInfo info)

@@ -5,14 +5,14 @@ namespace ZEK.Lumora.Tests.Nodes;
 
 public sealed class VNNodeAudioTests : LumoraTest
 {
-    private static readonly AudioClip Clip = AudioClip.Silent("boom", 0.1f);
+    private static readonly AudioClip _clip = AudioClip.Silent("boom", 0.1f);
 
     [Theory]
     [InlineData(false, "    sound(0.5,__audioclip__boom,0.8,False,False);")]
     [InlineData(true, "    sound(__actor__Mina Lee,__audioclip__boom,0.8,False,True);")]
     public void ASoundIsPannedOrPlayedThroughTheActor(bool useActor, string statement)
     {
-        var node = Add(Cut(), new VNNodeSound { audioClip = Clip, volume = 0.8f, useActor = useActor, actor = new VNActor("Mina Lee") }, "S");
+        var node = Add(Cut(), new VNNodeSound { audioClip = _clip, volume = 0.8f, useActor = useActor, actor = new VNActor("Mina Lee") }, "S");
 
         Assert.Equal("func S()\n" + statement + "\n\nendFunc\n", node.CompiledCode);
     }
@@ -23,7 +23,7 @@ public sealed class VNNodeAudioTests : LumoraTest
         var cut = Cut(noExit: false);
 
         Assert.Equal("func M()\n    playMusic(__audioclip__boom,1.5);\n\n    exit;\nendFunc\n",
-            Add(cut, new VNNodePlayMusic { audioClip = Clip, secVar = new SecVar(1.5f) { useDef = true, secName = "slow" } }, "M").CompiledCode);
+            Add(cut, new VNNodePlayMusic { audioClip = _clip, secVar = new SecVar(1.5f) { useDef = true, secName = "slow" } }, "M").CompiledCode);
         Assert.Equal("func A()\n\n\n    exit;\nendFunc\n", Add(cut, new VNNodePlayAmbience(), "A").CompiledCode);
     }
 

@@ -12,7 +12,7 @@ public sealed class VNExtServiceNodeTests : LumoraTest
 {
     private const string AD = "RETRY";
 
-    private static readonly Func<GameObject?, PrivacyPlugin> DefaultAdapter = VNNodePrivacyConsent.PopupAdapter;
+    private static readonly Func<GameObject?, PrivacyPlugin> _defaultAdapter = VNNodePrivacyConsent.PopupAdapter;
 
     private readonly HeldAdPlugin _ads = new();
     private readonly StoryScene _scene;
@@ -31,7 +31,7 @@ public sealed class VNExtServiceNodeTests : LumoraTest
     {
         AdManager.IgnoreAllAd = false;
         PrivacyManager.Test = false;
-        VNNodePrivacyConsent.PopupAdapter = DefaultAdapter;
+        VNNodePrivacyConsent.PopupAdapter = _defaultAdapter;
         SimpleScriptManager.Reset();
         base.Dispose();
     }

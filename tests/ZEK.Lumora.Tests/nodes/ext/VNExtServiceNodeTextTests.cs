@@ -5,7 +5,7 @@ namespace ZEK.Lumora.Tests.Nodes.Ext;
 
 public sealed class VNExtServiceNodeTextTests : LumoraTest
 {
-    private static readonly string[] RewardTail =
+    private static readonly string[] _rewardTail =
     [
         "    __isSuccess__=__rewardShowRewardRet__[\"success\"];", "",
         "    __noAds__=__rewardShowRewardRet__[\"noAds\"];", "",
@@ -58,6 +58,6 @@ public sealed class VNExtServiceNodeTextTests : LumoraTest
         string[] head = interstitial
             ? ["func N()", "    __rewardShowRewardRet__=[];", "", "    showRewardedInterAd();"]
             : ["func N()", "    __rewardShowRewardRet__=[];", "", "    showRewardAd(\"RETRY\");", "    n=__rewardShowRewardRet__[\"amount\"];"];
-        Assert.Equal(string.Join("\n", [.. head, .. RewardTail]), node.CompiledCode);
+        Assert.Equal(string.Join("\n", [.. head, .. _rewardTail]), node.CompiledCode);
     }
 }

@@ -5,7 +5,7 @@ namespace ZEK.Lumora.Tests.Nodes;
 
 public sealed class VNNodeGameObjectTests : LumoraTest
 {
-    private static readonly VNActor Mina = new("Mina Lee");
+    private static readonly VNActor _mina = new("Mina Lee");
 
     public static TheoryData<string, string> MoveCases => new()
     {
@@ -20,7 +20,7 @@ public sealed class VNNodeGameObjectTests : LumoraTest
     [MemberData(nameof(MoveCases))]
     public void MovesPickTheirCommandAndAxes(string setting, string statement)
     {
-        var node = new VNNodeGOMove { actor = Mina, pos = new Vector2(1f, 2f), secVar = new SecVar(0.5f), varX = "px" };
+        var node = new VNNodeGOMove { actor = _mina, pos = new Vector2(1f, 2f), secVar = new SecVar(0.5f), varX = "px" };
         switch (setting)
         {
             case "by": (node.by, node.useX, node.useY) = (true, false, false); break;
@@ -37,8 +37,8 @@ public sealed class VNNodeGameObjectTests : LumoraTest
     public void WithNoAxisOrTargetNothingIsWrittenAndTheNodeIsNamed()
     {
         var cut = Cut();
-        var move = Add(cut, new VNNodeGOMove { actor = Mina, useX = false, useY = false }, "Stuck");
-        var to = Add(cut, new VNNodeGOMoveToTarget { actor = Mina }, "Nowhere");
+        var move = Add(cut, new VNNodeGOMove { actor = _mina, useX = false, useY = false }, "Stuck");
+        var to = Add(cut, new VNNodeGOMoveToTarget { actor = _mina }, "Nowhere");
 
         Assert.Equal("func Stuck()\n\n\nendFunc\n", move.CompiledCode);
         Assert.Equal("func Nowhere()\n\n\nendFunc\n", to.CompiledCode);
@@ -60,16 +60,16 @@ public sealed class VNNodeGameObjectTests : LumoraTest
         var target = new VNActor("Jon");
 
         Assert.Equal("func C()\n    goColor(_actor_MinaLee,1,0.5,0,1,1,\"OutQuad\");\n\nendFunc\n",
-            Add(cut, new VNNodeGOColor { actor = Mina, color = new Color(1f, 0.5f, 0f, 1f), secVar = new SecVar(1f), ease = "OutQuad" }, "C").CompiledCode);
+            Add(cut, new VNNodeGOColor { actor = _mina, color = new Color(1f, 0.5f, 0f, 1f), secVar = new SecVar(1f), ease = "OutQuad" }, "C").CompiledCode);
         Assert.Equal("func R()\n    goRotateBy(_actor_MinaLee,ang,0,\"Linear\");\n\nendFunc\n",
-            Add(cut, new VNNodeGORotate { actor = Mina, by = true, useVarAngle = true, varAngle = "ang" }, "R").CompiledCode);
+            Add(cut, new VNNodeGORotate { actor = _mina, by = true, useVarAngle = true, varAngle = "ang" }, "R").CompiledCode);
         Assert.Equal("func S()\n    goScaleX(_actor_MinaLee,3,0,\"Linear\");\n\nendFunc\n",
-            Add(cut, new VNNodeGOScale { actor = Mina, useY = false, scale = new Vector2(3f, 4f) }, "S").CompiledCode);
+            Add(cut, new VNNodeGOScale { actor = _mina, useY = false, scale = new Vector2(3f, 4f) }, "S").CompiledCode);
         Assert.Equal("func T()\n    goMoveToTarget(_actor_MinaLee,\"door\",0,\"Linear\");\n\nendFunc\n",
-            Add(cut, new VNNodeGOMoveToTarget { actor = Mina, useTargetTransform = true, transformKey = "door", target = target }, "T").CompiledCode);
+            Add(cut, new VNNodeGOMoveToTarget { actor = _mina, useTargetTransform = true, transformKey = "door", target = target }, "T").CompiledCode);
         Assert.Equal("func U()\n    goMoveToTarget(_actor_MinaLee,_actor_Jon,0,\"Linear\");\n\nendFunc\n",
-            Add(cut, new VNNodeGOMoveToTarget { actor = Mina, target = target }, "U").CompiledCode);
-        Assert.Equal("func O()\n    goSortingOrder(_actor_MinaLee,7);\nendFunc\n", Add(cut, new VNNodeGOSortingOrder { actor = Mina, sortingOrder = 7 }, "O").CompiledCode);
+            Add(cut, new VNNodeGOMoveToTarget { actor = _mina, target = target }, "U").CompiledCode);
+        Assert.Equal("func O()\n    goSortingOrder(_actor_MinaLee,7);\nendFunc\n", Add(cut, new VNNodeGOSortingOrder { actor = _mina, sortingOrder = 7 }, "O").CompiledCode);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class VNNodeGameObjectTests : LumoraTest
     [InlineData(true, "obj", false, "    goActive(obj,false);")]
     [InlineData(true, "", false, "")]
     public void GoActiveWritesLowerCaseBools(bool useVar, string variable, bool enable, string statement) =>
-        Assert.Equal("func A()\n" + statement + "\nendFunc\n", Add(Cut(), new VNNodeGOActive { actor = Mina, useVar = useVar, variable = variable, enable = enable }, "A").CompiledCode);
+        Assert.Equal("func A()\n" + statement + "\nendFunc\n", Add(Cut(), new VNNodeGOActive { actor = _mina, useVar = useVar, variable = variable, enable = enable }, "A").CompiledCode);
 
     [Fact]
     public async Task SpawnWithAPrefabNameAndATemplateKeysByTheTemplateRegistersItAndSavesTheObject()
@@ -87,7 +87,7 @@ public sealed class VNNodeGameObjectTests : LumoraTest
         var node = Add(cut, new VNNodeSpawn
         {
             usePrefabName = true, prefabName = "crateKey", prefab = template, spawnPoint = "yard", objectName = "box", x = 1.5f, useVarY = true, varY = "py",
-            actor = Mina, saveTo = "made",
+            actor = _mina, saveTo = "made",
         }, "Spawn");
 
         Assert.Equal(Lines(
@@ -99,7 +99,7 @@ public sealed class VNNodeGameObjectTests : LumoraTest
             "",
             "endFunc"), node.CompiledCode);
         await node.RegisterResources();
-        Assert.Equal([template, Mina], cut.Res.Objects);
+        Assert.Equal([template, _mina], cut.Res.Objects);
     }
 
     [Fact]

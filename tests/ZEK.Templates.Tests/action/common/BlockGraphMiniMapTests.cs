@@ -8,9 +8,9 @@ namespace ZEK.Templates.Common.Tests;
 /// <summary>The mini map's layout, reveal and selection on small graphs, drawn into a 200 × 200 texture of 10-pixel cells.</summary>
 public sealed class BlockGraphMiniMapTests : IDisposable
 {
-    private static readonly Color Cell = new(0, 0, 1, 1);
-    private static readonly Color Stroke = new(1, 1, 1, 1);
-    private static readonly Color Selected = new(1, 0, 0, 1);
+    private static readonly Color _cell = new(0, 0, 1, 1);
+    private static readonly Color _stroke = new(1, 1, 1, 1);
+    private static readonly Color _selected = new(1, 0, 0, 1);
     private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
@@ -24,7 +24,7 @@ public sealed class BlockGraphMiniMapTests : IDisposable
         return graph;
     }
 
-    private static BlockGraphMiniMap Map(BlockGraph graph) => new(graph, 200, 200, 10, 2, 0, 0, null, Cell, Stroke, Selected);
+    private static BlockGraphMiniMap Map(BlockGraph graph) => new(graph, 200, 200, 10, 2, 0, 0, null, _cell, _stroke, _selected);
 
     [Theory]
     // A 2 × 1 root whose R0 meets L0 of a single room.
@@ -77,10 +77,10 @@ public sealed class BlockGraphMiniMapTests : IDisposable
         Assert.Equal((1, 4, 25f), (map.ActivatedCount, map.AllCount, map.Percentage));
         var tex = map.Texture;
         // Room a covers pixels 100..109 on both axes: its centre is the cell colour, its open right side has no wall.
-        Assert.Equal(Cell, (Color)tex.GetPixel(105, 105));
-        Assert.Equal(Stroke, (Color)tex.GetPixel(99, 105));
-        Assert.Equal(Stroke, (Color)tex.GetPixel(105, 99));
-        Assert.Equal(Cell, (Color)tex.GetPixel(109, 105));
+        Assert.Equal(_cell, (Color)tex.GetPixel(105, 105));
+        Assert.Equal(_stroke, (Color)tex.GetPixel(99, 105));
+        Assert.Equal(_stroke, (Color)tex.GetPixel(105, 99));
+        Assert.Equal(_cell, (Color)tex.GetPixel(109, 105));
         Assert.Equal(0f, ((Color)tex.GetPixel(115, 105)).a);
     }
 
@@ -91,12 +91,12 @@ public sealed class BlockGraphMiniMapTests : IDisposable
         map.UpdateAllRooms();
 
         map.SelectRoom("b");
-        Assert.Equal(Selected, (Color)map.Texture.GetPixel(115, 105));
+        Assert.Equal(_selected, (Color)map.Texture.GetPixel(115, 105));
         map.SelectRoom("b");
         map.SelectRoom("a");
 
-        Assert.Equal(Cell, (Color)map.Texture.GetPixel(115, 105));
-        Assert.Equal(Selected, (Color)map.Texture.GetPixel(105, 105));
+        Assert.Equal(_cell, (Color)map.Texture.GetPixel(115, 105));
+        Assert.Equal(_selected, (Color)map.Texture.GetPixel(105, 105));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace ZEK.Templates.Common.Tests;
 /// <summary>The template characters over formulas that grow each parameter's maximum with its level (up to 3).</summary>
 public sealed class TemplateCharacterStatTests : IDisposable
 {
-    private static readonly string[] Keys = ["hp", "ap", "sp", "atk", "def", "hit", "dodge", "criticalchance", "criticaldamage", "block", "speed", "mp", "str", "int", "dex", "wis", "con", "cha"];
+    private static readonly string[] _keys = ["hp", "ap", "sp", "atk", "def", "hit", "dodge", "criticalchance", "criticaldamage", "block", "speed", "mp", "str", "int", "dex", "wis", "con", "cha"];
     private readonly HeadlessHost _host = new();
 
     public TemplateCharacterStatTests()
@@ -15,9 +15,9 @@ public sealed class TemplateCharacterStatTests : IDisposable
         Reset();
         StoragableTypeManager.RegType<RPGCharacterStat>(DefStatTypes.RPGCHARACTER);
         StoragableTypeManager.RegType<SimpleCharacterStat>(DefStatTypes.SIMPLECHARACTER);
-        StatFomulas.RegisterMaxValue(static (s, key, level, items, effects) => 10 * level, Keys);
-        StatFomulas.RegisterMaxLevel(static (s, key) => 3, Keys);
-        StatFomulas.RegisterUpgradeCondition(StatFomulas.DefaultUpgradeConditionFomula, Keys);
+        StatFomulas.RegisterMaxValue(static (s, key, level, items, effects) => 10 * level, _keys);
+        StatFomulas.RegisterMaxLevel(static (s, key) => 3, _keys);
+        StatFomulas.RegisterUpgradeCondition(StatFomulas.DefaultUpgradeConditionFomula, _keys);
         ParamCenter.SetLevelRange(1, 20);
     }
 

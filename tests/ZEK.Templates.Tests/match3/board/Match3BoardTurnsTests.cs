@@ -6,7 +6,7 @@ namespace ZEK.Templates.Match3.Tests;
 public sealed class Match3BoardTurnsTests : Match3BoardTest
 {
     // No line anywhere and no move either on a 3 × 3 board of four kinds.
-    private static readonly string[] Still = ["rgb", "bfr", "grf"];
+    private static readonly string[] _still = ["rgb", "bfr", "grf"];
 
     private Match3Board PlayingBoard(Match3Level level)
     {
@@ -53,7 +53,7 @@ public sealed class Match3BoardTurnsTests : Match3BoardTest
     public void TheCascadeEndTestsClearBeforeGameOver(int score, int turnsLeft, Match3Board.STATE state)
     {
         var board = PlayingBoard(BoardLevel(3, 3, setup: l => l.targetScore = 10));
-        Lay(Still);
+        Lay(_still);
         Match3Board.Playing!.Score = score;
         Match3Board.Playing.Turn = turnsLeft;
         board.EnableInputInternal = false;
@@ -88,7 +88,7 @@ public sealed class Match3BoardTurnsTests : Match3BoardTest
         BoardSetting.autoShuffle = true;
         BoardSetting.shuffleDuration = 0.2f;
         var board = PlayingBoard(BoardLevel(3, 3));
-        Lay(Still);
+        Lay(_still);
         var dropped = -1.0;
         var listener = new GameObject("listener").AddComponent<MessageController>();
         listener.AddMessageFunc(Match3Messages.DROPPEDTILES, (_, _) => dropped = dropped < 0 ? Time.ScaledTimeAsDouble : dropped);

@@ -7,10 +7,10 @@ namespace ZEK.Templates.Match3.Tests;
 
 public sealed class VNNodeMatch3Tests : Match3BoardTest
 {
-    private static readonly Func<string, bool> OriginalCallNode = Match3StoryFrame.CallNode;
-    private static readonly Action<bool, string> OriginalPause = Match3StoryFrame.Pause;
-    private static readonly Action<bool> OriginalResume = Match3StoryFrame.Resume;
-    private static readonly Func<SimpleScript?> OriginalScript = Match3StoryFrame.Script;
+    private static readonly Func<string, bool> _originalCallNode = Match3StoryFrame.CallNode;
+    private static readonly Action<bool, string> _originalPause = Match3StoryFrame.Pause;
+    private static readonly Action<bool> _originalResume = Match3StoryFrame.Resume;
+    private static readonly Func<SimpleScript?> _originalScript = Match3StoryFrame.Script;
 
     private readonly SimpleScript _script = new();
     private readonly List<string> _story = [];
@@ -31,10 +31,10 @@ public sealed class VNNodeMatch3Tests : Match3BoardTest
 
     public override void Dispose()
     {
-        Match3StoryFrame.CallNode = OriginalCallNode;
-        Match3StoryFrame.Pause = OriginalPause;
-        Match3StoryFrame.Resume = OriginalResume;
-        Match3StoryFrame.Script = OriginalScript;
+        Match3StoryFrame.CallNode = _originalCallNode;
+        Match3StoryFrame.Pause = _originalPause;
+        Match3StoryFrame.Resume = _originalResume;
+        Match3StoryFrame.Script = _originalScript;
         VNNodeMatch3Branch.ClearRegistry();
         VNNodeMatch3Init.InstancedGame = null;
         base.Dispose();

@@ -12,7 +12,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("Ads/Remaining Reward AD Time", true)]
 public class VNNodeAdsRemainingRewardTime : VNExtNode
 {
-    private static readonly HOSTFUNC s_remaining = static a => ExtCallArgs.Return(AdManager.GetRewardRemainingTime(ExtCallArgs.Text(a, 0)));
+    private static readonly HOSTFUNC _remaining = static a => ExtCallArgs.Return(AdManager.GetRewardRemainingTime(ExtCallArgs.Text(a, 0)));
 
     public string rewardAdID = "";
 
@@ -24,7 +24,7 @@ public class VNNodeAdsRemainingRewardTime : VNExtNode
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_REMAININGREWARDADTIME, s_remaining, 1);
+        AddHostFunc(VNSExtDef.CMDFUNC_REMAININGREWARDADTIME, _remaining, 1);
     }
 
     public override string CompiledCode

@@ -9,14 +9,14 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("Ads/Show Inter AD", true)]
 public class VNNodeAdsShowInterAd : VNExtNode
 {
-    private static readonly HOSTFUNC s_show = static _ => AdManager.ShowInterAd(null);
+    private static readonly HOSTFUNC _show = static _ => AdManager.ShowInterAd(null);
 
     public VNNodeAdsShowInterAd() => size = new(220f, 150f);
 
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SHOWINTERAD, s_show, 1);
+        AddHostFunc(VNSExtDef.CMDFUNC_SHOWINTERAD, _show, 1);
     }
 
     public override string CompiledCode

@@ -8,7 +8,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("Ads/Show Reward AD", true)]
 public class VNNodeAdsShowRewardAd : VNNodeAdsRewardBase
 {
-    private static readonly HOSTFUNC s_show = static a =>
+    private static readonly HOSTFUNC _show = static a =>
     {
         var name = ExtCallArgs.Text(a, 0);
         ShowAndWait(answer => AdManager.ShowRewardAd(name, answer, false));
@@ -26,6 +26,6 @@ public class VNNodeAdsShowRewardAd : VNNodeAdsRewardBase
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SHOWREWARDAD, s_show, 2);
+        AddHostFunc(VNSExtDef.CMDFUNC_SHOWREWARDAD, _show, 2);
     }
 }

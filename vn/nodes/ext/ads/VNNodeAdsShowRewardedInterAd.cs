@@ -8,7 +8,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("Ads/Show Rewarded Inter AD", true)]
 public class VNNodeAdsShowRewardedInterAd : VNNodeAdsRewardBase
 {
-    private static readonly HOSTFUNC s_show = static _ => ShowAndWait(static answer => AdManager.ShowRewardedInterAd(answer, false));
+    private static readonly HOSTFUNC _show = static _ => ShowAndWait(static answer => AdManager.ShowRewardedInterAd(answer, false));
 
     public VNNodeAdsShowRewardedInterAd()
         : base(200f)
@@ -20,6 +20,6 @@ public class VNNodeAdsShowRewardedInterAd : VNNodeAdsRewardBase
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SHOWREWARDEDINTERAD, s_show, 2);
+        AddHostFunc(VNSExtDef.CMDFUNC_SHOWREWARDEDINTERAD, _show, 2);
     }
 }

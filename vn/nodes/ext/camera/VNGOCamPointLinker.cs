@@ -13,14 +13,14 @@ public class VNGOCamPointLinker : Component
 {
     public MainCamPoint? mainCamPoint;
 
-    private VNGOActorAttachment? gameObjectAttachment;
+    private VNGOActorAttachment? _gameObjectAttachment;
 
     public MainCamPoint? MainCamPoint => mainCamPoint;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        gameObjectAttachment = GetComponent<VNGOActorAttachment>();
+        _gameObjectAttachment = GetComponent<VNGOActorAttachment>();
     }
 
     protected override void OnEnabled()
@@ -39,7 +39,7 @@ public class VNGOCamPointLinker : Component
 
     // Two missing actors count as the same one, so a message without an actor reaches linkers without one.
     private MainCamPoint? PointFor(VNActor? actor) =>
-        gameObjectAttachment != null && ReferenceEquals(gameObjectAttachment.actor, actor) ? mainCamPoint : null;
+        _gameObjectAttachment != null && ReferenceEquals(_gameObjectAttachment.actor, actor) ? mainCamPoint : null;
 
     private void OnAdd(VNAddCamTargetArgs e)
     {

@@ -9,7 +9,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("ProCamera2D/Cam Mode", true)]
 public class VNNodeProCam2DCamMode : VNNodeProCam2DBase
 {
-    private static readonly HOSTFUNC s_mode = static a =>
+    private static readonly HOSTFUNC _mode = static a =>
         CamPointManager.ChangeCamMode((CamPointManager.CAMMODE)ExtCallArgs.Whole(a, 0, 0), ExtCallArgs.Number(a, 1, 0f));
 
     public CamPointManager.CAMMODE camMode = CamPointManager.CAMMODE.NONE;
@@ -24,7 +24,7 @@ public class VNNodeProCam2DCamMode : VNNodeProCam2DBase
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCAMMODE, s_mode, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCAMMODE, _mode, 3);
     }
 
     protected override void AppendLines(StringBuilder sb)

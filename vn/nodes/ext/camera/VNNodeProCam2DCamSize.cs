@@ -10,7 +10,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("ProCamera2D/Camera Size", true)]
 public class VNNodeProCam2DCamSize : VNNodeProCam2DBase
 {
-    private static readonly HOSTFUNC s_size = static a =>
+    private static readonly HOSTFUNC _size = static a =>
     {
         if (CameraRig2D.Instance is not { } rig)
             return;
@@ -32,7 +32,7 @@ public class VNNodeProCam2DCamSize : VNNodeProCam2DBase
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCAMSIZE, s_size, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCAMSIZE, _size, 3);
     }
 
     protected override void AppendLines(StringBuilder sb)

@@ -10,7 +10,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("ProCamera2D/Clear CamPoints", true)]
 public class VNNodeProCam2DClearCamPoints : VNNodeProCam2DBase
 {
-    private static readonly HOSTFUNC s_clear = static a =>
+    private static readonly HOSTFUNC _clear = static a =>
     {
         if (CameraRig2D.Instance != null)
             CamPointManager.ClearCamPoints(ExtCallArgs.Number(a, 0, 0f));
@@ -26,7 +26,7 @@ public class VNNodeProCam2DClearCamPoints : VNNodeProCam2DBase
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCLEARTARGETS, s_clear, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DCLEARTARGETS, _clear, 3);
     }
 
     protected override void AppendLines(StringBuilder sb)

@@ -10,7 +10,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("ProCamera2D/Zoom", true)]
 public class VNNodeProCam2DZoom : VNNodeProCam2DBase
 {
-    private static readonly HOSTFUNC s_zoom = static a =>
+    private static readonly HOSTFUNC _zoom = static a =>
     {
         if (CamPointManager.ControlCamPoint is { } point)
             point.DOZoom(ExtCallArgs.Number(a, 0, 1f), ExtCallArgs.Number(a, 1, 0f)).WithEase((Ease)ExtCallArgs.Whole(a, 2, (int)Ease.Linear));
@@ -29,7 +29,7 @@ public class VNNodeProCam2DZoom : VNNodeProCam2DBase
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DZOOM, s_zoom, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_PROCAM2DZOOM, _zoom, 3);
     }
 
     protected override void AppendLines(StringBuilder sb)

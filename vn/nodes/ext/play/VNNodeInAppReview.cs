@@ -10,7 +10,7 @@ namespace ZEK.LumoraExt;
 /// </summary>
 public class VNNodeInAppReview : VNNodeExtStatement
 {
-    private static readonly HOSTFUNC s_review = static a =>
+    private static readonly HOSTFUNC _review = static a =>
     {
         if (Lumora.VNScriptController.Script is not { } script)
             return;
@@ -35,6 +35,6 @@ public class VNNodeInAppReview : VNNodeExtStatement
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_INAPPREVIEW, s_review, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_INAPPREVIEW, _review, 3);
     }
 }

@@ -9,7 +9,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("PlayCenter/Show Leaderboard", true)]
 public class VNNodePlayCenterShowLeaderboard : VNNodeExtStatement
 {
-    private static readonly HOSTFUNC s_show = static a => PlayCenter.ShowLeaderboard(ExtCallArgs.Text(a, 0)).Forget();
+    private static readonly HOSTFUNC _show = static a => PlayCenter.ShowLeaderboard(ExtCallArgs.Text(a, 0)).Forget();
 
     public string leaderboardID = "";
 
@@ -23,6 +23,6 @@ public class VNNodePlayCenterShowLeaderboard : VNNodeExtStatement
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SHOWLEADERBOARD, s_show, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_SHOWLEADERBOARD, _show, 3);
     }
 }

@@ -8,7 +8,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("PlayCenter/Signin", true)]
 public class VNNodePlayCenterSignin : VNNodeExtStatement
 {
-    private static readonly HOSTFUNC s_signIn = static _ => PlayCenter.Signin(null);
+    private static readonly HOSTFUNC _signIn = static _ => PlayCenter.Signin(null);
 
     public VNNodePlayCenterSignin()
         : base(180f, 150f)
@@ -20,6 +20,6 @@ public class VNNodePlayCenterSignin : VNNodeExtStatement
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SIGNIN, s_signIn, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_SIGNIN, _signIn, 3);
     }
 }

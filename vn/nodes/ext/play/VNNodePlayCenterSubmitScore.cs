@@ -9,7 +9,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("PlayCenter/Submit Score", true)]
 public class VNNodePlayCenterSubmitScore : VNNodeExtStatement
 {
-    private static readonly HOSTFUNC s_submit = static a => PlayCenter.SubmitScore(ExtCallArgs.Text(a, 0), ExtCallArgs.Whole(a, 1, 0)).Forget();
+    private static readonly HOSTFUNC _submit = static a => PlayCenter.SubmitScore(ExtCallArgs.Text(a, 0), ExtCallArgs.Whole(a, 1, 0)).Forget();
 
     public string leaderboardID = "";
     public bool useVariable;
@@ -29,6 +29,6 @@ public class VNNodePlayCenterSubmitScore : VNNodeExtStatement
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SUBMITSCORE, s_submit, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_SUBMITSCORE, _submit, 3);
     }
 }

@@ -9,7 +9,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("PlayCenter/Unlock Achievement", true)]
 public class VNNodePlayCenterUnlockAchievement : VNNodeExtStatement
 {
-    private static readonly HOSTFUNC s_unlock = static a => PlayCenter.UnlockAchievement(ExtCallArgs.Text(a, 0)).Forget();
+    private static readonly HOSTFUNC _unlock = static a => PlayCenter.UnlockAchievement(ExtCallArgs.Text(a, 0)).Forget();
 
     public string achievementID = "";
 
@@ -23,6 +23,6 @@ public class VNNodePlayCenterUnlockAchievement : VNNodeExtStatement
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_UNLOCKACHIVEMENT, s_unlock, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_UNLOCKACHIVEMENT, _unlock, 3);
     }
 }

@@ -12,7 +12,7 @@ namespace ZEK.LumoraExt;
 [VNNodeCategory("Privacy/Consent", true)]
 public class VNNodePrivacyConsent : VNNodeExtStatement
 {
-    private static readonly HOSTFUNC s_consent = static _ =>
+    private static readonly HOSTFUNC _consent = static _ =>
     {
         if (VNScriptController.Script is not { } script)
             return;
@@ -48,7 +48,7 @@ public class VNNodePrivacyConsent : VNNodeExtStatement
     public override void RegisterExtFuncs()
     {
         base.RegisterExtFuncs();
-        AddHostFunc(VNSExtDef.CMDFUNC_SHOWPRIVACYCONSENT, s_consent, 3);
+        AddHostFunc(VNSExtDef.CMDFUNC_SHOWPRIVACYCONSENT, _consent, 3);
     }
 
     private static async Task AskAsync(SimpleScript script, long handle)

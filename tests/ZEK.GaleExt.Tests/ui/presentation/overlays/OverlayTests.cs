@@ -5,7 +5,7 @@ namespace ZEK.GaleExt.Tests.Ui.Presentation.Overlays;
 
 public class OverlayTests : BindingTest
 {
-    private static readonly Color Red = new(1, 0, 0, 1);
+    private static readonly Color _red = new(1, 0, 0, 1);
 
     public OverlayTests()
     {
@@ -45,7 +45,7 @@ public class OverlayTests : BindingTest
             Host.StepSeconds(1.05);
             Assert.Equal(1f, image.Color.a, 3);
 
-            ScreenFader.FadeColor(1f, Red);
+            ScreenFader.FadeColor(1f, _red);
             Host.StepSeconds(1.05);
             Assert.Equal(0f, image.Color.r, 3);
         }
@@ -62,7 +62,7 @@ public class OverlayTests : BindingTest
         int flashes = 0;
         bool up = false;
 
-        var blink = ScreenFader.Blink(0.2f, 3, Red);
+        var blink = ScreenFader.Blink(0.2f, 3, _red);
         for (int i = 0; i < 120 && !blink.IsCompleted; i++)
         {
             Host.Step(1.0 / 60.0);
@@ -89,7 +89,7 @@ public class OverlayTests : BindingTest
         float last = 0f;
         bool rising = false;
 
-        var blink = ScreenFader.Blink(0.2f, 3, Red);
+        var blink = ScreenFader.Blink(0.2f, 3, _red);
         for (int i = 0; i < 300 && !blink.IsCompleted; i++)
         {
             Host.Step(frame);
