@@ -50,12 +50,17 @@ internal static class VideoSample
         return Png.Encode(Width, Height, rgba);
     }
 
-    /// <summary>Writes the clip's sidecar and frames under the asset root <paramref name="root"/> (kept when there already).</summary>
+    /// <summary>
+    /// Writes the clip's sidecar and frames under the asset root <paramref name="root"/>; frames already there are kept
+    /// while their last one is the one this generator makes, so a changed generator writes them anew.
+    /// </summary>
     public static void WriteSequence(string root)
     {
         string folder = Path.Combine(root, "movies", "sample");
         string sidecar = Path.Combine(root, "movies", "sample.video.json");
-        if (File.Exists(sidecar) && Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length == FrameCount)
+        string last = Path.Combine(folder, $"{FrameCount - 1:0000}.png");
+        if (File.Exists(sidecar) && Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length == FrameCount
+            && File.ReadAllBytes(last).AsSpan().SequenceEqual(FramePng(FrameCount - 1)))
             return;
         Directory.CreateDirectory(folder);
         Parallel.For(0, FrameCount, i => File.WriteAllBytes(Path.Combine(folder, $"{i:0000}.png"), FramePng(i)));

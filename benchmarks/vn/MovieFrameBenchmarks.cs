@@ -7,8 +7,8 @@ namespace Benchmarks.vn;
 /// <summary>
 /// A movie layer's frame upload at 1280 × 720: the video player writing a new frame of an image-sequence clip into
 /// the texture the GPU receives, against a plain copy of the same pixels between two textures. Headless, so the
-/// GPU's own upload of that texture is not part of either. Beside them, the engine's own reader loading one
-/// 1280 × 720 PNG frame (clips decode theirs off the main thread: see VideoFrameDecodeBenchmarks).
+/// GPU's own upload of that texture is not part of either. Decoding a frame is VideoFrameDecodeBenchmarks' (clips
+/// decode theirs off the main thread).
 /// </summary>
 [MemoryDiagnoser]
 public class MovieFrameBenchmarks
@@ -17,7 +17,6 @@ public class MovieFrameBenchmarks
 
     private readonly Texture2D[] _frames = new Texture2D[2];
     private Texture2D? _plainTarget;
-    private byte[] _png = [];
     private VideoPlayer? _player;
     private HeadlessHost? _host;
     private int _next;
@@ -32,11 +31,6 @@ public class MovieFrameBenchmarks
             _frames[i].Pixels.Fill(new Color32((byte)(100 * i), 50, 0, 255));
         }
         _plainTarget = new Texture2D(Width, Height);
-        var gradient = new Texture2D(Width, Height);
-        var pixels = gradient.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i] = new Color32((byte)(i % Width), (byte)(i / Width), (byte)(i * 7), 255);
-        _png = gradient.ToPng();
         _player = new GameObject("Video").AddComponent<VideoPlayer>();
         _player.Clip = new VideoClip("bench", 30f, _frames);
         _host.Step();
@@ -59,7 +53,4 @@ public class MovieFrameBenchmarks
         _next ^= 1;
         _player!.ShowFrame(_next);
     }
-
-    [Benchmark]
-    public bool ReadPngFrame() => _plainTarget!.LoadPng(_png);
 }

@@ -55,14 +55,14 @@ internal static class SpriteGenerator
         return w.Written;
     }
 
-    /// <summary>Hand-drawn pictures under "art/" beside the generator, packed with the rest under "sprites/".</summary>
-    public static readonly string[] Drawn = ["disc", "square"];
-
-    // The characters' shadow and health bar draw between their frames, so they share the frames' atlas.
+    // The hand-drawn pictures under "art/" beside the generator, packed with the rest under "sprites/": the characters'
+    // shadow and health bar draw between their frames, so they share the frames' atlas.
     private static void DrawnArt(AssetWriter w)
     {
-        foreach (string name in Drawn)
-            w.Png("sprites/" + name, Canvas.FromPng(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "art", name + ".png"))));
+        string[] files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "art"), "*.png");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
+            w.Png("sprites/" + Path.GetFileNameWithoutExtension(file), Canvas.FromPng(File.ReadAllBytes(file)));
     }
 
     /// <summary>Soldier suit colour of soldier n (1-based).</summary>

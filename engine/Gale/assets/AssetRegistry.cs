@@ -63,12 +63,17 @@ internal sealed partial class AssetRegistry
 
     private void RefreshLoaders()
     {
+        // The file index depends only on the compound extensions, so a loader added late that brings none keeps it
+        // (no new scan of the asset folder).
         _defaultsVersion = AssetLoaders.Version;
+        AssetIndex? index = _index;
+        List<string>? before = index is null ? null : CompoundExtensionsOf(_loaders);
         _loaders = AssetLoaders.Snapshot();
         AddBuiltInLoaders();
         foreach (LoaderEntry own in _ownLoaders)
             AddLoader(own);
-        _index = null;
+        List<string> after = CompoundExtensionsOf(_loaders);
+        _index = before is not null && before.Count == after.Count && before.TrueForAll(after.Contains) ? index : null;
     }
 
     private void AddLoader(LoaderEntry entry)
@@ -344,10 +349,12 @@ internal sealed partial class AssetRegistry
         return hash >= 0 ? key[..hash] : key;
     }
 
-    internal List<string> CompoundExtensions()
+    internal List<string> CompoundExtensions() => CompoundExtensionsOf(Loaders);
+
+    private static List<string> CompoundExtensionsOf(List<LoaderEntry> loaders)
     {
         var list = new List<string>();
-        foreach (var l in Loaders)
+        foreach (var l in loaders)
         {
             if (l.Extension.Contains('.') && !list.Contains(l.Extension))
                 list.Add(l.Extension);

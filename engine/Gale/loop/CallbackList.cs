@@ -112,7 +112,7 @@ internal sealed class CallbackList
         int a = _count - 1, b = pendingCount - 1, dst = _count + pendingCount - 1;
         while (b >= 0)
         {
-            if (a >= 0 && OrderComparer.CompareKeys(_items[a], pending[b]) > 0)
+            if (a >= 0 && CompareOrder(_items[a], pending[b]) > 0)
                 _items[dst--] = _items[a--];
             else
                 _items[dst--] = pending[b--];
@@ -131,17 +131,12 @@ internal sealed class CallbackList
         Array.Resize(ref array, size);
     }
 
-    // Sorting with a comparer struct boxes it and wraps it in a new delegate on every sort; one cached delegate does not.
-    internal static readonly Comparison<Component> Order = OrderComparer.CompareKeys;
+    // One cached delegate: sorting with a comparer struct would box it and wrap it in a new delegate on every sort.
+    internal static readonly Comparison<Component> Order = CompareOrder;
 
-    internal readonly struct OrderComparer : IComparer<Component>
+    private static int CompareOrder(Component x, Component y)
     {
-        public int Compare(Component? x, Component? y) => CompareKeys(x!, y!);
-
-        public static int CompareKeys(Component x, Component y)
-        {
-            int c = x._type.Order.CompareTo(y._type.Order);
-            return c != 0 ? c : x.InstanceId.CompareTo(y.InstanceId);
-        }
+        int c = x._type.Order.CompareTo(y._type.Order);
+        return c != 0 ? c : x.InstanceId.CompareTo(y.InstanceId);
     }
 }

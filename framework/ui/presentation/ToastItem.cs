@@ -28,6 +28,7 @@ public class ToastItem : PoolableObj
 
     // Cached so the timers and the fade allocate nothing per toast.
     private Action? _hide;
+    private Action? _setHide;
     private Action? _backToPool;
 
     protected override void OnCreate()
@@ -69,7 +70,8 @@ public class ToastItem : PoolableObj
         Rect.AnchoredPosition = Vector2.Zero;
         ColorChanger.MultipliedAlpha = SHOWALPHA;
         Transform.TweenScale(Vector3.One, UPSECONDS).WithEase(Ease.InOutBounce).Unscaled();
-        SetHide();
+        // At the next pass, once Init has set the delay the canvas asks for.
+        _hideTimer = Tweens.DelayedCall(0f, _setHide ??= SetHide).WithTarget(this);
     }
 
     public override void Delete()

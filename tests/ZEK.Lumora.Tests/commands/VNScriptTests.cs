@@ -216,6 +216,20 @@ public sealed class VNScriptTests : LumoraTest
         Assert.Empty(script.UnbuiltCommands());
     }
 
+    [Theory]
+    [InlineData("showFlipbookLayer(\"l\", none, \"nope\", 1);", typeof(VNShowFlipbookLayerArgs))]
+    [InlineData("hideFlipbookLayer(\"l\", \"nope\", 1);", typeof(VNHideFlipbookLayerArgs))]
+    [InlineData("showMovieLayer(\"l\", none, false, \"nope\", 1);", typeof(VNShowMovieLayerArgs))]
+    [InlineData("hidePrefabLayer(\"l\", \"nope\", 1);", typeof(VNHidePrefabLayerArgs))]
+    public void AnUnknownTransitionLendsNoRecordFromThePool(string text, Type record)
+    {
+        var script = Started(text);
+        script.Update(0);
+
+        Assert.NotEmpty(script.GetErrors());
+        Assert.Empty(ArgsPool.GetArgsInfo(record)?.Activated ?? []);
+    }
+
     [Fact]
     public void TheStoryMusicCommandsReplaceTheHostsAndPostTheirEvents()
     {

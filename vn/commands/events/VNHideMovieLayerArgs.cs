@@ -18,9 +18,11 @@ public class VNHideMovieLayerArgs : MessageReceiver.Args
     /// <summary>The record of its command's arguments, taken from the pool.</summary>
     internal static VNHideMovieLayerArgs Read(VNScript.CommandArgs a)
     {
+        // An unknown transition throws: read it before a record is lent from the pool.
+        var transition = a.Transition<VNMovieLayer.TRANSITION>(1);
         var e = ArgsPool.New<VNHideMovieLayerArgs>();
         e.layerName = a.Text(0);
-        e.transition = a.Transition<VNMovieLayer.TRANSITION>(1);
+        e.transition = transition;
         e.sec = a.Number(2);
         return e;
     }

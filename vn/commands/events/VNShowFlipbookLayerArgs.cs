@@ -22,10 +22,12 @@ public class VNShowFlipbookLayerArgs : MessageReceiver.Args
     /// <summary>The record of its command's arguments, taken from the pool.</summary>
     internal static VNShowFlipbookLayerArgs Read(VNScript.CommandArgs a)
     {
+        // An unknown transition throws: read it before a record is lent from the pool.
+        var transition = a.Transition<VNFlipbookLayer.TRANSITION>(2);
         var e = ArgsPool.New<VNShowFlipbookLayerArgs>();
         e.layerName = a.Text(0);
         e.flipbook = a.Asset<FlipBook>(1);
-        e.transition = a.Transition<VNFlipbookLayer.TRANSITION>(2);
+        e.transition = transition;
         e.sec = a.Number(3);
         return e;
     }

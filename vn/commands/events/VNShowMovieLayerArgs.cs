@@ -23,11 +23,13 @@ public class VNShowMovieLayerArgs : MessageReceiver.Args
     /// <summary>The record of its command's arguments, taken from the pool.</summary>
     internal static VNShowMovieLayerArgs Read(VNScript.CommandArgs a)
     {
+        // An unknown transition throws: read it before a record is lent from the pool.
+        var transition = a.Transition<VNMovieLayer.TRANSITION>(3);
         var e = ArgsPool.New<VNShowMovieLayerArgs>();
         e.layerName = a.Text(0);
         e.clip = a.Asset<VideoClip>(1);
         e.loop = a.Bool(2);
-        e.transition = a.Transition<VNMovieLayer.TRANSITION>(3);
+        e.transition = transition;
         e.sec = a.Number(4);
         return e;
     }

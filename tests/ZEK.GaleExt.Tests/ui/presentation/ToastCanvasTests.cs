@@ -64,6 +64,15 @@ public class ToastCanvasTests : BindingTest
     private double Now => Host.Clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
 
     [Fact]
+    public void AToastStaysForTheDelayItsCanvasAsks()
+    {
+        _canvas.itemDelay = 1f;
+        var item = ShowOne("short");
+        Host.StepSeconds(1.2);
+        Assert.True(item.IsHiding);
+    }
+
+    [Fact]
     public void AToastDestroyedBeforeItsHideTimeLeavesNoTimerBehind()
     {
         var item = ShowOne("bye");
