@@ -29,13 +29,12 @@ public class AdvertsSampleTests
     [Fact]
     public void ClosingTheAdvertEarlyShowsTheSceneAndTheCancelledMarker()
     {
-        string script = GameProcess.CapturePath("adverts-close.json");
         var (cx, cy) = Centre(LocalAdOverlay.CloseArea);
-        File.WriteAllText(script, $$"""
+        string events = $$"""
             {"events": [{"frame": 36, "mouse": [{{cx}}, {{cy}}]}, {"frame": 40, "button": 0}, {"frame": 44, "button": 0, "down": false}]}
-            """);
+            """;
 
-        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot("adverts-closed.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot("adverts-closed.png").Input("adverts-close.json", events).FailOnError().Run(_timeout).Image;
 
         Expect(image, 640, 360, AdvertsSample.Background);
         Expect(image, cx, cy, AdvertsSample.Background);

@@ -21,11 +21,11 @@ public class ArenaSampleTests
         float pixelsPerUnit = image.Height / (2f * ArenaSample.OrthographicSize);
         int edge = (int)(image.Width / 2f + ArenaSample.PLAYERSRIGHT * pixelsPerUnit);
 
-        var suit = SpriteColour("soldier1", 0.5f);
-        Assert.True(Find(image, 0, edge, suit), $"no soldier suit {suit} left of x={edge}");
+        var suit = BattleCaptures.SpriteColour("soldier1", 0.5f);
+        Assert.True(BattleCaptures.Find(image, 0, edge, suit), $"no soldier suit {suit} left of x={edge}");
         bool creature = false;
         for (int n = 1; n <= ArenaSample.CreatureAt.Length && !creature; n++)
-            creature = Find(image, edge, image.Width, SpriteColour("creature" + n, 0.69f));
+            creature = BattleCaptures.Find(image, edge, image.Width, BattleCaptures.SpriteColour("creature" + n, 0.69f));
         Assert.True(creature, $"no creature colour right of x={edge}");
     }
 
@@ -38,17 +38,14 @@ public class ArenaSampleTests
         // The enemy digit sheet's ink, below the info panel.
         var digit = SheetColour("digits_enemy");
         var atDamage = run.At(ArenaSample.DAMAGEMARK);
-        Assert.True(Find(atDamage, 0, atDamage.Width, digit, 100), $"no damage digit {digit}");
+        Assert.True(BattleCaptures.Find(atDamage, 0, atDamage.Width, digit, 100), $"no damage digit {digit}");
 
         // The panel's border at both ends of its middle line, measured from its top-middle anchor.
         var image = run.Image;
-        var centre = new Vector2(image.Width / 2f + KQHudTemplates.InfoPanelOffset.x, -KQHudTemplates.InfoPanelOffset.y);
-        float half = KQHudTemplates.InfoPanelSize.x / 2f;
-        var border = new Color32(90, 200, 255, 255);
-        Captures.Expect(image, (int)(centre.x - half + 8), (int)centre.y, border, Tolerance);
-        Captures.Expect(image, (int)(centre.x + half - 8), (int)centre.y, border, Tolerance);
+        BattleCaptures.ExpectInfoPanelBorder(image, Tolerance);
         // Nothing of it above its top edge.
-        Assert.False(Near(image[(int)centre.x, (int)(centre.y - KQHudTemplates.InfoPanelSize.y / 2f - 4)], border));
+        var centre = BattleCaptures.InfoPanelCentre(image);
+        Assert.False(Near(image[(int)centre.x, (int)(centre.y - KQHudTemplates.InfoPanelSize.y / 2f - 4)], BattleCaptures.InfoPanelBorder));
     }
 
     // The most common opaque colour of digit 8, which covers most of its sheet's ink.
@@ -70,27 +67,4 @@ public class ArenaSampleTests
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color32 c) =>
         Math.Abs(p.R - c.r) <= Tolerance && Math.Abs(p.G - c.g) <= Tolerance && Math.Abs(p.B - c.b) <= Tolerance;
-
-    // The colour at the horizontal middle of the idle frame, at a height given as a share of the frame.
-    internal static (byte R, byte G, byte B) SpriteColour(string id, float down)
-    {
-        var png = PackedArt.Picture($"sprites/characters/{id}/idle_0");
-        var p = png[png.Width / 2, (int)(png.Height * down)];
-        Assert.Equal(255, p.A);
-        return (p.R, p.G, p.B);
-    }
-
-    internal static bool Find(PngImage image, int fromX, int toX, (byte R, byte G, byte B) c, int fromY = 0)
-    {
-        for (int y = fromY; y < image.Height; y++)
-        {
-            for (int x = Math.Max(0, fromX); x < Math.Min(image.Width, toX); x++)
-            {
-                var p = image[x, y];
-                if (Math.Abs(p.R - c.R) <= Tolerance && Math.Abs(p.G - c.G) <= Tolerance && Math.Abs(p.B - c.B) <= Tolerance)
-                    return true;
-            }
-        }
-        return false;
-    }
 }

@@ -24,18 +24,14 @@ public class BigWaveSampleTests
         int PixelX(float worldX) => (int)(image.Width / 2f + worldX * pixelsPerUnit);
         int edge = PixelX(KQScenes.PLAYERSAREA.XMax);
 
-        var suit = ArenaSampleTests.SpriteColour("soldier1", 0.5f);
-        Assert.True(ArenaSampleTests.Find(image, 0, edge, suit), $"no soldier suit {suit} left of x={edge}");
+        var suit = BattleCaptures.SpriteColour("soldier1", 0.5f);
+        Assert.True(BattleCaptures.Find(image, 0, edge, suit), $"no soldier suit {suit} left of x={edge}");
         foreach (string kind in BigWaveSample.CreatureKinds)
         {
-            var body = ArenaSampleTests.SpriteColour(kind, 0.69f);
-            Assert.True(ArenaSampleTests.Find(image, PixelX(BigWaveSample.CreatureArea.x), image.Width, body), $"no {kind} colour {body} on the field");
+            var body = BattleCaptures.SpriteColour(kind, 0.69f);
+            Assert.True(BattleCaptures.Find(image, PixelX(BigWaveSample.CreatureArea.x), image.Width, body), $"no {kind} colour {body} on the field");
         }
 
-        var centre = new Vector2(image.Width / 2f + KQHudTemplates.InfoPanelOffset.x, -KQHudTemplates.InfoPanelOffset.y);
-        float half = KQHudTemplates.InfoPanelSize.x / 2f;
-        var border = new Color32(90, 200, 255, 255);
-        Captures.Expect(image, (int)(centre.x - half + 8), (int)centre.y, border, 12);
-        Captures.Expect(image, (int)(centre.x + half - 8), (int)centre.y, border, 12);
+        BattleCaptures.ExpectInfoPanelBorder(image, 12);
     }
 }

@@ -34,17 +34,16 @@ public class ControlsSampleTests
     [Fact]
     public void AnInputScriptClicksTheToggleAndTheButton()
     {
-        string script = GameProcess.CapturePath("controls-click.json");
         var (tx, ty) = Centre(ControlsSample.ToggleArea);
         var (bx, by) = Centre(ControlsSample.ButtonArea);
-        File.WriteAllText(script, $$"""
+        string events = $$"""
             {"events": [
               {"frame": 3, "mouse": [{{tx}}, {{ty}}]}, {"frame": 5, "button": 0}, {"frame": 10, "button": 0, "down": false},
               {"frame": 12, "mouse": [{{bx}}, {{by}}]}, {"frame": 14, "button": 0}, {"frame": 20, "button": 0, "down": false}
             ]}
-            """);
+            """;
 
-        var image = GameRun.Scene(ControlsSample.Name, 40).Screenshot("controls-script.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(ControlsSample.Name, 40).Screenshot("controls-script.png").Input("controls-click.json", events).FailOnError().Run(_timeout).Image;
         Expect(image, tx, ty, ControlsSample.CheckColor);
         Expect(image, bx - 120, by, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
     }

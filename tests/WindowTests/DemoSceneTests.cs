@@ -11,9 +11,11 @@ public class DemoSceneTests
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
-    private static PngImage Capture(string name, int frames, params string[] extra)
+    private static PngImage Capture(string name, int frames, params string[] extra) => Capture(GameRun.Scene("demo", frames).Screenshot(name).With(extra));
+
+    private static PngImage Capture(GameRun run)
     {
-        var image = GameRun.Scene("demo", frames).Screenshot(name).With(extra).Run(_timeout).Image;
+        var image = run.Run(_timeout).Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         return image;
     }
@@ -88,10 +90,7 @@ public class DemoSceneTests
     [Fact]
     public void ScriptedInputReachesTheGame()
     {
-        string script = GameProcess.CapturePath("space.json");
-        File.WriteAllText(script, """{"events": [{"frame": 3, "key": "space"}]}""");
-
-        var image = Capture("input.png", 10, "--input", script);
+        var image = Capture(GameRun.Scene("demo", 10).Screenshot("input.png").Input("space.json", """{"events": [{"frame": 3, "key": "space"}]}"""));
 
         AssertColor(image, 5, 715, (60, 20, 30));
     }

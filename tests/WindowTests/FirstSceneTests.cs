@@ -30,13 +30,12 @@ public class FirstSceneTests
     public void TheGuidesSceneRunsAndItsBuyButtonSpendsGoldWithAToast()
     {
         var (x, y) = Captures.Centre(FirstScene.ButtonArea);
-        string click = GameProcess.CapturePath("first-scene-click.json");
-        File.WriteAllText(click, $$"""
+        string click = $$"""
             {"events": [{"frame": 10, "mouse": [{{x}}, {{y}}]}, {"frame": 11, "button": 0}, {"frame": 12, "button": 0, "down": false}]}
-            """);
+            """;
 
         var idle = Run("first-scene-idle.png");
-        var bought = Run("first-scene-bought.png", "--input", click);
+        var bought = Run("first-scene-bought.png", click);
 
         // The toast strip shows over the toast area only after the click.
         var toast = ((int)(FirstScene.ToastArea.x + FirstScene.ToastArea.width / 2), (int)(FirstScene.ToastArea.y + FirstScene.ToastArea.height) - 60);
@@ -47,9 +46,9 @@ public class FirstSceneTests
         Captures.Expect(bought, x, (int)FirstScene.ButtonArea.y + 5, FirstScene.ButtonColor, tolerance: 6);
     }
 
-    private static Gale.PngImage Run(string name, params string[] extra)
+    private static Gale.PngImage Run(string name, string? click = null)
     {
-        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnError().With(extra).Run(_timeout).Image;
+        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnError().Input("first-scene-click.json", click).Run(_timeout).Image;
     }
 
     private static int Bright(Gale.PngImage image, Gale.Rect area) =>

@@ -16,10 +16,6 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, Dictionary<string, string?>? environment, params string[] args) =>
         Run(timeout, environment, null, args);
 
-    /// <summary>Runs the game and, while it runs, <paramref name="whileRunning"/> (given the game's process id).</summary>
-    public static (int ExitCode, string Output) RunWhile(TimeSpan timeout, Action<int> whileRunning, params string[] args) =>
-        Run(timeout, null, whileRunning, args);
-
     /// <summary>Runs one of the repository's scripts (<c>./play</c>) through bash and answers its exit code and output.</summary>
     public static (int ExitCode, string Output) RunScript(TimeSpan timeout, string script, params string[] args)
     {

@@ -12,9 +12,9 @@ public class GameStartTests
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
-    private static (PngImage Image, string Output) Run(string name, int frames, params string[] extra)
+    private static (PngImage Image, string Output) Run(string name, GameRun game)
     {
-        var run = GameRun.Game(frames).With("--fps", "0").Screenshot(name).With(extra).Data(GameScreens.EmptyDataFolder(name)).Run(_timeout);
+        var run = game.With("--fps", "0").Screenshot(name).Data(GameScreens.EmptyDataFolder(name)).Run(_timeout);
         return (run.Image, run.Output);
     }
 
@@ -22,7 +22,7 @@ public class GameStartTests
     public void TheTitleShowsItsStartButtonAtItsAnchor()
     {
         // A first run: the opening plays, so start shows disabled at its place.
-        var (image, output) = Run("title.png", 120);
+        var (image, output) = Run("title.png", GameRun.Game(120));
 
         // Corners of the button, clear of its caption.
         var area = KQScenes.STARTBUTTONAREA;
@@ -40,12 +40,11 @@ public class GameStartTests
         // A first run: the opening's question answered, then start 60 frames later.
         var (cx, cy) = Captures.Centre(KQScenes.STARTBUTTONAREA);
         var (ax, ay) = Captures.Centre(KQStoryTalk.CHOICEAREAS[1]);
-        string script = GameProcess.CapturePath("start.json");
-        File.WriteAllText(script, $$"""
+        string events = $$"""
             {"events": [{{GameScreens.Click(ax, ay, 10, KQMarks.STORYCHOICE)}}, {{GameScreens.Click(640, 360, 30, KQMarks.STORYCHOICE)}}, {{GameScreens.Click(cx, cy, 56, KQMarks.STORYCHOICE)}}]}
-            """);
+            """;
 
-        var (image, output) = Run("stage.png", 1800, "--input", script, "--seed", "3");
+        var (image, output) = Run("stage.png", GameRun.Game(1800).Input("start.json", events).With("--seed", "3"));
 
         Assert.Contains("Capture mark \"stage\"", output);
         Assert.Contains("Spawn Player", output);

@@ -15,16 +15,15 @@ public class GamepadSampleTests
     [Fact]
     public void RightTwiceAndDownOncePutTheCursorOnCellSix()
     {
-        string script = GameProcess.CapturePath("gamepad.json");
-        File.WriteAllText(script, """
+        string events = """
             {"events": [
               {"frame": 20, "pad": 0, "padButton": "DpadRight"}, {"frame": 23, "pad": 0, "padButton": "DpadRight", "down": false},
               {"frame": 28, "pad": 0, "padButton": "DpadRight"}, {"frame": 31, "pad": 0, "padButton": "DpadRight", "down": false},
               {"frame": 36, "pad": 0, "padButton": "DpadDown"}, {"frame": 39, "pad": 0, "padButton": "DpadDown", "down": false}
             ]}
-            """);
+            """;
 
-        var image = GameRun.Scene(GamepadSample.Name, 60).Screenshot("gamepad.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(GamepadSample.Name, 60).Screenshot("gamepad.png").Input("gamepad.json", events).FailOnError().Run(_timeout).Image;
 
         var (x6, y6) = GamepadSample.CellCentre(6);
         Expect(image, x6, y6, GamepadSample.CursorColor);

@@ -13,24 +13,17 @@ public class MarksSampleTests
     private const int PressAfter = 5;
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
-    private static string Script(string name, string json)
-    {
-        string file = GameProcess.CapturePath(name);
-        File.WriteAllText(file, json);
-        return file;
-    }
-
     [Fact]
     public void CapturesShowTheirMarksFrameAndInputAfterAMarkCountsFromIt()
     {
-        string input = Script("marks-input.json", $$"""
+        string events = $$"""
             {"events": [
               {"after": "{{MarksSample.Ready}}", "frame": {{PressAfter}}, "key": "space"},
               {"after": "{{MarksSample.Ready}}", "frame": {{PressAfter + 2}}, "key": "space", "down": false}
             ]}
-            """);
+            """;
 
-        var run = GameRun.Scene(MarksSample.Name, 40).With("--fps", "0", "--seed", "3", "--input", input)
+        var run = GameRun.Scene(MarksSample.Name, 40).With("--fps", "0", "--seed", "3").Input("marks-input.json", events)
             .Capture(MarksSample.Ready, "marks-ready.png").Capture(MarksSample.Pressed, "marks-pressed.png").FailOnError().Run(_timeout);
 
         int readyFrame = MarksSample.ReadyFrame;

@@ -27,18 +27,17 @@ public class Match3SampleTests
     [Fact]
     public void ASwipeThatMakesALineScores()
     {
-        string script = GameProcess.CapturePath("match3-swipe.json");
         var (fx, fy) = Match3Sample.CellCentre(Match3Sample.PlantedMove.x, Match3Sample.PlantedMove.y, 1280, 720);
         var (tx, ty) = Match3Sample.CellCentre(Match3Sample.PlantedMove.x - 1, Match3Sample.PlantedMove.y, 1280, 720);
-        File.WriteAllText(script, $$"""
+        string swipe = $$"""
             {"events": [
               {"frame": 90, "mouse": [{{fx}}, {{fy}}]}, {"frame": 91, "button": 0},
               {"frame": 93, "mouse": [{{(fx + tx) / 2}}, {{fy}}]}, {"frame": 95, "mouse": [{{tx}}, {{ty}}]},
               {"frame": 97, "button": 0, "down": false}
             ]}
-            """);
+            """;
 
-        var swiped = Capture("match3-swiped.png", 300, script);
+        var swiped = Capture("match3-swiped.png", 300, swipe);
         var still = Capture("match3-still.png", 300, null);
 
         AssertEveryCellShowsAKind(swiped);
@@ -56,13 +55,8 @@ public class Match3SampleTests
         Assert.True(differing > 20, $"The score text looks the same with and without the swipe ({differing} pixels differ).");
     }
 
-    private static PngImage Capture(string name, int frames, string? input)
-    {
-        var run = GameRun.Scene(Match3Sample.Name, frames).Screenshot(name).FailOnError();
-        if (input is not null)
-            run.With("--input", input);
-        return run.Run(_timeout).Image;
-    }
+    private static PngImage Capture(string name, int frames, string? events) =>
+        GameRun.Scene(Match3Sample.Name, frames).Screenshot(name).FailOnError().Input("match3-swipe.json", events).Run(_timeout).Image;
 
     private static void AssertEveryCellShowsAKind(PngImage image)
     {

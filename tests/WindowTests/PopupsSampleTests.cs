@@ -26,15 +26,14 @@ public class PopupsSampleTests
     [Fact]
     public void ClickingOkEndsTheAlertAndShowsThePopup()
     {
-        string script = GameProcess.CapturePath("popups-ok.json");
         var (bx, by) = Centre(PopupsSample.OkArea);
-        File.WriteAllText(script, $$"""
+        string events = $$"""
             {"events": [
               {"frame": 30, "mouse": [{{bx}}, {{by}}]}, {"frame": 32, "button": 0}, {"frame": 38, "button": 0, "down": false}
             ]}
-            """);
+            """;
 
-        var image = GameRun.Scene(PopupsSample.Name, 120).Screenshot("popups-ok.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(PopupsSample.Name, 120).Screenshot("popups-ok.png").Input("popups-ok.json", events).FailOnError().Run(_timeout).Image;
 
         var (x, y) = PopupsSample.Centre;
         Expect(image, x, y, PopupsSample.PopupColor);

@@ -29,15 +29,14 @@ public class SkillTreeSampleTests
     [Fact]
     public void TheRightArrowAndReturnFocusAndAcquireTheChild()
     {
-        string script = GameProcess.CapturePath("skilltree-keys.json");
-        File.WriteAllText(script, """
+        string events = """
             {"events": [
               {"frame": 20, "key": "RightArrow", "down": true}, {"frame": 22, "key": "RightArrow", "down": false},
               {"frame": 60, "key": "Return", "down": true}, {"frame": 62, "key": "Return", "down": false}
             ]}
-            """);
+            """;
 
-        var image = GameRun.Scene(SkillTreeSample.Name, 90).Screenshot("skilltree-acquire.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(SkillTreeSample.Name, 90).Screenshot("skilltree-acquire.png").Input("skilltree-keys.json", events).FailOnError().Run(_timeout).Image;
 
         var (x, y) = SkillTreeSample.Centre;
         Expect(image, x, y, SkillTreeSample.ChildColor);

@@ -28,15 +28,14 @@ public class StoryPopupSampleTests
     [Fact]
     public void ClickingOkShowsTheOkBranch()
     {
-        string script = GameProcess.CapturePath("story-popup-ok.json");
         var (bx, by) = Centre(StoryScreens.DialogOk);
-        File.WriteAllText(script, $$"""
+        string events = $$"""
             {"events": [
               {"frame": 320, "mouse": [{{bx}}, {{by}}]}, {"frame": 322, "button": 0}, {"frame": 328, "button": 0, "down": false}
             ]}
-            """);
+            """;
 
-        var image = GameRun.Scene(StorySample.PopupName, 440).Screenshot("story-popup-ok.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(StorySample.PopupName, 440).Screenshot("story-popup-ok.png").Input("story-popup-ok.json", events).FailOnError().Run(_timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Forest);

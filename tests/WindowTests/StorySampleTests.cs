@@ -28,15 +28,14 @@ public class StorySampleTests
     [Fact]
     public void ClickingTheSecondItemShowsItsBranch()
     {
-        string script = GameProcess.CapturePath("story-menu.json");
         var (bx, by) = Centre(StorySample.ItemAreas[1]);
-        File.WriteAllText(script, $$"""
+        string events = $$"""
             {"events": [
               {"frame": 280, "mouse": [{{bx}}, {{by}}]}, {"frame": 282, "button": 0}, {"frame": 288, "button": 0, "down": false}
             ]}
-            """);
+            """;
 
-        var image = GameRun.Scene(StorySample.Name, 400).Screenshot("story-menu.png").With("--input", script).FailOnError().Run(_timeout).Image;
+        var image = GameRun.Scene(StorySample.Name, 400).Screenshot("story-menu.png").Input("story-menu.json", events).FailOnError().Run(_timeout).Image;
 
         var (sx, sy) = StorySample.Sky;
         Expect(image, sx, sy, StorySample.Sea);
