@@ -30,13 +30,7 @@ internal static class KQUiParts
     }
 
     /// <summary>A plain child rect, its layout left to the caller.</summary>
-    public static RectTransform Child(RectTransform parent, string name)
-    {
-        var go = new GameObject(name);
-        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rt.SetParent(parent, keepWorld: false);
-        return rt;
-    }
+    public static RectTransform Child(RectTransform parent, string name) => StandInUi.Child(parent, name);
 
     /// <summary>A child whose centre sits at an offset from the parent's anchor point (0.5, 0.5 by default).</summary>
     public static RectTransform Centred(RectTransform parent, string name, Vector2 offset, Vector2 size, Vector2? anchor = null)

@@ -84,7 +84,8 @@ public static class StandInUi
         return rt;
     }
 
-    private static RectTransform Child(RectTransform parent, string name)
+    /// <summary>A plain child rect, its layout left to the caller.</summary>
+    public static RectTransform Child(RectTransform parent, string name)
     {
         var rt = (RectTransform)new GameObject(name).AddComponent(typeof(RectTransform));
         rt.SetParent(parent, keepWorld: false);
