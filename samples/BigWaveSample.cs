@@ -49,7 +49,6 @@ internal static class BigWaveSample
             base.OnStart();
             // The pool is up only once the scene has loaded; the damage numbers come from it.
             KQHudTemplates.Pool();
-            StagePools.Fill(Soldiers, Creatures, GameObject);
             for (int i = 0; i < Soldiers + Creatures; i++)
             {
                 if (Place(i) is { } c)
