@@ -6,8 +6,9 @@ namespace ZEK.Lumora;
 /// <summary>
 /// The story's settings popup: its binders edit the live settings record of the story frame, and every way of
 /// closing it (OK, the back panel, a close button, cancel, Escape) writes the record to "LumoraSettingKey", so what
-/// the reader set and sees holds at the next start. A text-locale change switches every text on screen at once. Up and down (keys or d-pad) move the selection over the popup's selection markers, left
-/// and right change the selected slider, toggle or selector, and confirm flips a toggle or presses a button.
+/// the reader set and sees holds at the next start. A text-locale change switches every text on screen at once. Up
+/// and down (keys or d-pad) move the selection over the popup's selection markers, left and right change the
+/// selected slider, toggle or selector, and confirm flips a toggle or presses a button.
 /// </summary>
 public class VNSettingPopup : BasePopup
 {
