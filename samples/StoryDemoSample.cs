@@ -9,8 +9,9 @@ namespace KQGame;
 /// The story engine's showcase: the cut "cuts/story-demo", authored as a story writer writes one (its dialogs,
 /// actors, menus and variables under "story-demo/", its texts in English and French in "txt_story-demo"), played by
 /// the engine's own components over the generated art: two backgrounds, two actors with a calm and a hurt face, about
-/// thirty lines with two choices and one branch that rejoins, music and a sound, a question in a popup, and the
-/// dialog box's buttons for the backlog, auto-advance, skip, save, load and the settings. Run it with
+/// thirty lines with two choices and one branch that rejoins, music and a sound, a question in a popup, a closing line
+/// and a choice that plays the story again from its start, and the dialog box's buttons for the backlog,
+/// auto-advance, skip, save, load and the settings. Enter, Space and Z read on and choose. Run it with
 /// <c>./play --scene samples/story-demo</c>. The scene raises capture marks at its moments (see the constants).
 /// Points are window pixels from the top-left at 1280×720.
 /// </summary>
@@ -37,7 +38,11 @@ internal static class StoryDemoSample
     public const string CLOSED = "demo-closed";
     public const string SAVED = "demo-saved";
     public const string LOADED = "demo-loaded";
-    public const string END = "demo-end";
+
+    /// <summary>The closing line's id; its mark <see cref="END"/> is raised as the story ends, before the way back to its start.</summary>
+    public const string ClosingLine = "end";
+
+    public const string END = LinePrefix + ClosingLine;
 
     public static readonly Color Background = new Color32(8, 8, 12, 255);
     public static readonly Color BoxColor = new Color32(18, 20, 38, 255);
@@ -60,8 +65,10 @@ internal static class StoryDemoSample
 
     public static Rect ButtonArea(int i) => new(504 + i * 128, 508, 120, 42);
 
-    /// <summary>The choice items: 400 × 90, centred, 130 apart.</summary>
-    public static Rect ItemArea(int i) => new(440, 250 + i * 130, 400, 90);
+    /// <summary>The choice items: 400 × 90, centred, 130 apart; the story's two-way choices, then any count.</summary>
+    public static Rect ItemArea(int i) => ItemArea(i, 2);
+
+    public static Rect ItemArea(int i, int count) => new(440, 315 + (i - (count - 1) / 2f) * 130, 400, 90);
 
     /// <summary>The popups' question board at the foot of the screen, where the hidden dialog box stands.</summary>
     public static readonly Rect DialogBoard = new(290, 470, 700, 230);
@@ -79,6 +86,11 @@ internal static class StoryDemoSample
     public static (int X, int Y) AnnPoint => (256, 356);
 
     public static (int X, int Y) BenPoint => (1024, 356);
+
+    /// <summary>A point of each actor's face, light skin in the art.</summary>
+    public static (int X, int Y) AnnSkin => (255, 310);
+
+    public static (int X, int Y) BenSkin => (1030, 310);
 
     private const string BoxTemplate = "samples/story-demo/box";
     private const string PanelTemplate = "samples/story-demo/panel";
@@ -258,7 +270,6 @@ internal static class StoryDemoSample
             EventBus.AddHandler<PopupAfterHideArgs>(_ => Later(CLOSED, 2), this);
             EventBus.AddHandler<VNGameSavedArgs>(_ => Later(SAVED, SETTLEFRAMES), this);
             EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => Loaded(), this);
-            EventBus.AddHandler<VNCutEnded>(_ => Ended(), this);
             EventBus.AddHandler<ClearTextCacheArgs>(_ => Later(RETITLED, 10), this);
             VNFrame.OnSavedDataLoaded += Reported;
         }
@@ -303,6 +314,8 @@ internal static class StoryDemoSample
         private void OnLine(VNTalkMessageArgs e)
         {
             Log.Info("Story demo: line " + e.uid + ".");
+            if (e.uid == ClosingLine)
+                Log.Info("Story demo: the story ended.");
             Later(LinePrefix + e.uid, 2);
         }
 
@@ -328,6 +341,14 @@ internal static class StoryDemoSample
 
         private void Report(string moment)
         {
+            if (moment == SAVED && GaleObject.FindFirst<SaveGamePopup>() is { Ctx: { } slots })
+            {
+                foreach (var slot in slots.Slots)
+                {
+                    if (slot.PlayTime.Length > 0)
+                        Log.Info("Story demo: slot " + slot.No.ToString(System.Globalization.CultureInfo.InvariantCulture) + " saved " + slot.Date + ".");
+                }
+            }
             if (moment != LOADED)
                 return;
             Log.Info("Story demo: restored at " + VNCutRunner.CurrentFuncName + ", trust " + VNScriptController.GetNumber("trust").ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -335,11 +356,5 @@ internal static class StoryDemoSample
         }
 
         private static void Reported(bool loaded) => Log.Info("Story demo: the load " + (loaded ? "succeeded." : "failed."));
-
-        private void Ended()
-        {
-            Log.Info("Story demo: the story ended.");
-            Later(END, 2);
-        }
     }
 }

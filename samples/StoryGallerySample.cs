@@ -35,6 +35,7 @@ internal static class StoryGallerySample
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Assets.Add("_thumbforest", Solid(ForestColor));
         Assets.Add("_thumbsea", Solid(SeaColor));

@@ -38,6 +38,7 @@ internal static class StoryMapLayerSample
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = new GameObject("Input").AddComponent<VNInputManager>();
         input.left = "left";

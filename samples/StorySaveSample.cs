@@ -7,8 +7,9 @@ using ZEK.Lumora;
 namespace KQGame;
 
 /// <summary>
-/// A sample of the story's save popup over a running story: five slot rows, slots 2 and 4 holding saves whose
-/// thumbnails are flat colours and whose rows show their play time, section and date, the others the empty mark; the
+/// A sample of the story's save popup over a running story: five slot rows, each headed by its slot number, slots 2
+/// and 4 holding saves whose thumbnails are flat colours and whose rows show their play time, section and date, the
+/// others the empty mark and a note that they are empty; the
 /// arrows move the yellow marker and Z, a click or a touch on a row saves into it (the confirm popup asks, over the
 /// slot screen, only before a save is overwritten), whose row then shows the new thumbnail. Run it with
 /// <c>./play --scene samples/story-save</c>. The sample writes its two fixture slots only where the data folder
@@ -37,11 +38,30 @@ internal static class StorySaveSample
     private const string PopupTemplate = "samples/story-save/popup";
     private const string RowTemplate = "samples/story-save/row";
 
-    /// <summary>The thumbnail of row i (from 0).</summary>
-    public static Rect ThumbArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing) + 10, RowsTop + 10, RowWidth - 20, 120);
+    /// <summary>The text keys of a card's number (its slot number in place of {0}) and of an empty card's note.</summary>
+    public const string SlotKey = "Slot {0}";
+
+    public const string EmptyKey = "Empty";
+
+    // A card from its top: the slot's number, the thumbnail (or the empty mark), the play time (or the empty note), the
+    // section and the date.
+    private static readonly Rect _number = new(10, 6, RowWidth - 20, 28);
+    private static readonly Rect _thumb = new(10, 38, RowWidth - 20, 100);
+    private static readonly Rect _playTime = new(10, 144, RowWidth - 20, 28);
+    private static readonly Rect _label = new(10, 172, RowWidth - 20, 26);
+    private static readonly Rect _date = new(10, 200, RowWidth - 20, 24);
+
+    /// <summary>The slot number of row i (from 0).</summary>
+    public static Rect NumberArea(int i) => OnRow(i, _number);
+
+    /// <summary>The thumbnail of row i.</summary>
+    public static Rect ThumbArea(int i) => OnRow(i, _thumb);
+
+    /// <summary>The play time of a saved row i, the empty note of an empty one.</summary>
+    public static Rect PlayTimeArea(int i) => OnRow(i, _playTime);
 
     /// <summary>The date line of row i.</summary>
-    public static Rect DateArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing) + 10, RowsTop + 196, RowWidth - 20, 24);
+    public static Rect DateArea(int i) => OnRow(i, _date);
 
     /// <summary>The selection marker along the bottom of row i.</summary>
     public static Rect MarkerArea(int i) => new(RowsLeft + i * (RowWidth + RowSpacing), RowsTop + RowHeight - 20, RowWidth, 20);
@@ -114,15 +134,21 @@ internal static class StorySaveSample
         var button = StoryScreens.Box(rect, "BTNLoadSave", new Rect(0, 0, RowWidth, RowHeight - 20), RowColor);
         button.GameObject.AddComponent<Button>().TargetGraphic = button;
         button.GameObject.AddComponent<UIButtonBinder>();
+        var number = StoryScreens.Label(rect, "No", _number, 22, nameof(SaveGamePopup.SlotContext.No));
+        number.GameObject.GetComponent<UITextBinder>()!.formatString = SlotKey;
+        Passive(number);
         var data = UiSample.Place(rect, "SaveData", new Rect(0, 0, RowWidth, RowHeight - 20));
-        var thumb = UiSample.Place(data, "Image", new Rect(10, 10, RowWidth - 20, 120));
+        var thumb = UiSample.Place(data, "Image", _thumb);
         thumb.GameObject.AddComponent<Image>().RaycastTarget = false;
         thumb.GameObject.AddComponent<UIImageBinder>();
-        Passive(StoryScreens.Label(data, "PlayTime", new Rect(10, 138, RowWidth - 20, 28), 22, nameof(SaveGamePopup.SlotContext.PlayTime)));
-        Passive(StoryScreens.Label(data, "Label", new Rect(10, 168, RowWidth - 20, 26), 20, nameof(SaveGamePopup.SlotContext.Label)));
-        Passive(StoryScreens.Label(data, "Date", new Rect(10, 196, RowWidth - 20, 24), 16, nameof(SaveGamePopup.SlotContext.Date)));
+        Passive(StoryScreens.Label(data, "PlayTime", _playTime, 22, nameof(SaveGamePopup.SlotContext.PlayTime)));
+        Passive(StoryScreens.Label(data, "Label", _label, 20, nameof(SaveGamePopup.SlotContext.Label)));
+        Passive(StoryScreens.Label(data, "Date", _date, 16, nameof(SaveGamePopup.SlotContext.Date)));
         var none = UiSample.Place(rect, "NoSaveDataMsg", new Rect(0, 0, RowWidth, RowHeight - 20));
-        StoryScreens.Box(none, "Mark", new Rect(10, 10, RowWidth - 20, 120), EmptyColor).RaycastTarget = false;
+        StoryScreens.Box(none, "Mark", _thumb, EmptyColor).RaycastTarget = false;
+        var note = StoryScreens.Label(none, "Note", _playTime, 22);
+        note.GameObject.AddComponent<SimpleText>().key = EmptyKey;
+        Passive(note);
         var selected = UiSample.Place(rect, "Selected", new Rect(0, RowHeight - 20, RowWidth, 20));
         selected.GameObject.AddComponent<UIObjBinder>();
         var marker = StoryScreens.Box(selected, "Marker", new Rect(0, 0, RowWidth, 20), StoryScreens.MarkerColor);
@@ -133,6 +159,8 @@ internal static class StorySaveSample
     }
 
     private static void Passive(UiText text) => text.RaycastTarget = false;
+
+    private static Rect OnRow(int i, Rect local) => new(RowsLeft + i * (RowWidth + RowSpacing) + local.x, RowsTop + local.y, local.width, local.height);
 
     // Runs a story standing at a save point, then opens the popup in save mode.
     private sealed class Director : GaleBehaviour

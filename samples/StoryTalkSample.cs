@@ -18,8 +18,8 @@ internal static class StoryTalkSample
     public static readonly Color Background = new Color32(16, 18, 26, 255);
     public static readonly Color PortraitColor = new Color32(200, 200, 200, 255);
 
-    /// <summary>The portrait of an actor who does not speak, at half brightness.</summary>
-    public static readonly Color DimmedColor = new Color32(100, 100, 100, 255);
+    /// <summary>The portrait of an actor who does not speak, at half the light (about 0.74 of each channel).</summary>
+    public static readonly Color DimmedColor = new Color32(147, 147, 147, 255);
     public static readonly Color BoxColor = new Color32(30, 34, 70, 255);
 
     /// <summary>The portraits: 240 × 360 each, left and right of the centre.</summary>

@@ -9,8 +9,10 @@ namespace KQGame;
 /// <summary>
 /// A sample of story timelines: a timeline's layer-transform track carries an orange band layer from the left of
 /// the screen to the right (two poses crossfading between 0.5 s and 1 s), while a talk clip on its story track
-/// speaks a line that the dialog box types. Run it with <c>./play --scene samples/story-timeline</c>. Points are
-/// window pixels from the top-left at 1280×720.
+/// speaks a line that the dialog box types. The line stays, whole once typed, until its clip ends at
+/// <see cref="TalkEnd"/>; the box then closes. Run it with <c>./play --scene samples/story-timeline</c>. The scene
+/// raises the capture mark <see cref="TYPED"/> once the line is typed whole. Points are window pixels from the
+/// top-left at 1280×720.
 /// </summary>
 internal static class StoryTimelineSample
 {
@@ -31,6 +33,13 @@ internal static class StoryTimelineSample
     public static (int X, int Y) EndPoint => ((int)(640 + PoseX * 1280), 300);
 
     public const string Line = "The scout runs to the east gate.";
+
+    public const string TYPED = "timeline-typed";
+
+    /// <summary>The talk clip: it starts at 0.1 s and lasts long enough to read the line once it is typed.</summary>
+    public const float TalkStart = 0.1f;
+
+    public const float TalkEnd = 4f;
 
     private const string PanelTemplate = "samples/story-timeline/panel";
     private const string BoxTemplate = "samples/story-timeline/box";
@@ -53,10 +62,11 @@ internal static class StoryTimelineSample
     {
         var band = new VNPlayableLayerTransformTrack { name = "Band", layerName = "Band" };
         band.clips.Add(new Clip { start = 0f, duration = 1f, asset = new VNPlayableLayerTransformAsset { position = new Vector2(-PoseX, 0.08f) } });
-        band.clips.Add(new Clip { start = 0.5f, duration = 1.5f, asset = new VNPlayableLayerTransformAsset { position = new Vector2(PoseX, 0.08f) } });
+        // The band holds its second pose to the timeline's end: a track with no clip puts its layer at scale 0.
+        band.clips.Add(new Clip { start = 0.5f, duration = TalkEnd - 0.5f, asset = new VNPlayableLayerTransformAsset { position = new Vector2(PoseX, 0.08f) } });
         var story = new VNPlayableLinkTrack { name = "Story" };
         var scout = new VNActor("Scout") { actorName = "Scout" };
-        story.clips.Add(new Clip { start = 0.1f, duration = 1.9f, asset = new VNPlayableTalkAsset { actor = scout, msg = Line } });
+        story.clips.Add(new Clip { start = TalkStart, duration = TalkEnd - TalkStart, asset = new VNPlayableTalkAsset { actor = scout, msg = Line } });
         return new TimelineAsset { Name = "Run to the gate", tracks = [band, story] };
     }
 
@@ -89,6 +99,13 @@ internal static class StoryTimelineSample
 
             VNScriptController.RunCode("until false;", null, null);
             VNLinkPlayableDirector.Play(Timeline(), false, null);
+            EventBus.AddHandler<VNTalkTypingCompletedArgs>(static _ => ScreenCapture.Mark(TYPED), this);
+        }
+
+        protected override void OnDestroyed()
+        {
+            EventBus.RemoveHandlers(this);
+            base.OnDestroyed();
         }
     }
 }

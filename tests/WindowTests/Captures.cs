@@ -40,4 +40,19 @@ internal static class Captures
         }
         return n;
     }
+
+    /// <summary>How many pixels of the area differ between two captures of one size.</summary>
+    public static int Differ(PngImage a, PngImage b, Rect area)
+    {
+        var n = 0;
+        for (var y = (int)area.y; y < (int)area.YMax; y++)
+        {
+            for (var x = (int)area.x; x < (int)area.XMax; x++)
+            {
+                if (a[x, y].R != b[x, y].R || a[x, y].G != b[x, y].G || a[x, y].B != b[x, y].B)
+                    n++;
+            }
+        }
+        return n;
+    }
 }

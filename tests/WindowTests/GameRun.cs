@@ -90,6 +90,10 @@ internal sealed class GameRun
         return new Result(output, _screenshot, _marks);
     }
 
+    /// <summary>The lines of a run's output (or log) that hold <paramref name="part"/>.</summary>
+    public static List<string> LinesWith(string output, string part) =>
+        [.. output.Split('\n').Where(l => l.Contains(part, StringComparison.Ordinal)).Select(static l => l.TrimEnd('\r'))];
+
     private static string[] Steps(int frames) => ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", FixedDt];
 
     /// <summary>What a run left: the game's output and its captures.</summary>

@@ -22,8 +22,8 @@ public class SaidOutLoudTests
         string output = GameRun.Game(30).With("--assets", assets, "--fps", "0").FailOnError().Data(GameScreens.EmptyDataFolder("said-story"))
             .Run(_timeout, exitCode: 1).Output;
 
-        Assert.Single(Lines(output, "Story script error"));
-        Assert.Matches("^\\[Error\\] Story script error in cut \"title\", node \"TitleIdle\" \\(its line 1\\), line \\d+, pos \\d+: unknown command \"pauze\"", Lines(output, "Story script error")[0]);
+        Assert.Single(GameRun.LinesWith(output, "Story script error"));
+        Assert.Matches("^\\[Error\\] Story script error in cut \"title\", node \"TitleIdle\" \\(its line 1\\), line \\d+, pos \\d+: unknown command \"pauze\"", GameRun.LinesWith(output, "Story script error")[0]);
     }
 
     [Fact]
@@ -102,7 +102,4 @@ public class SaidOutLoudTests
         File.WriteAllText(cutFile, cut.ToJsonString());
         return target;
     }
-
-    private static List<string> Lines(string output, string text) =>
-        [.. output.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal)).Select(l => l.TrimEnd('\r'))];
 }

@@ -20,6 +20,11 @@ public partial class VNCanvas
     private VNActor? _shownActor;
     private string _shownRawName = "";
     private readonly List<string> _shownRawTexts = [];
+    // The box of the last line of the talk that just ended, and the one a menu brought back: a choice that follows a
+    // talk keeps its question readable under the choices. A talk that closed its box itself leaves none.
+    private bool _talkShowedLine;
+    private VNDialogBox? _questionBox;
+    private VNDialogBox? _menuBox;
 
     public IReadOnlyList<VNDialogBox> DialogBoxes => _dialogBoxes;
 
@@ -121,6 +126,7 @@ public partial class VNCanvas
     public void ClearDialogsAndActors()
     {
         _shownBox = null;
+        (_questionBox, _menuBox, _talkShowedLine) = (null, null, false);
         _shownRawTexts.Clear();
         if (_dialogLayer is { } dl)
         {
@@ -214,6 +220,7 @@ public partial class VNCanvas
                 _shownRawTexts.Clear();
             }
             _shownRawTexts.Add(line.RawTxt);
+            _talkShowedLine = true;
         }
         if (actor is not null)
         {
@@ -244,6 +251,47 @@ public partial class VNCanvas
         for (var i = 0; i < _shownRawTexts.Count; i++)
             text.Append(script.GetBindedString(_shownRawTexts[i]));
         box.Retitle(_shownActor, script.GetBindedString(_shownRawName), text.ToString());
+    }
+
+    // A talk starts in posting order too, after the lines of the one before it.
+    private async Task StartTalkAfter(Task previous)
+    {
+        await Settled(previous);
+        (_talkShowedLine, _questionBox) = (false, null);
+    }
+
+    // Shows the ended talk's last line again under a menu, once that talk has ended; one menu takes it.
+    private async Task ShowQuestionAfter(Task previous)
+    {
+        await Settled(previous);
+        if (!IsAlive)
+            return;
+        var box = _questionBox;
+        (_questionBox, _talkShowedLine) = (null, false);
+        if (box is not { IsAlive: true })
+            return;
+        box.Show();
+        _menuBox = box;
+    }
+
+    // The menu closed: its question goes with it, unless a line has taken the box meanwhile.
+    private void HideQuestion()
+    {
+        if (_menuBox is { IsAlive: true } box && !_talkShowedLine)
+            box.Hide();
+        _menuBox = null;
+    }
+
+    private static async Task Settled(Task previous)
+    {
+        try
+        {
+            await previous;
+        }
+        catch (Exception)
+        {
+            // A line that failed does not hold back what follows it.
+        }
     }
 
     private VNDialogBox? BoxOf(string uid)

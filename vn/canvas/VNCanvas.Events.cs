@@ -45,6 +45,7 @@ public partial class VNCanvas
         EventBus.AddHandler<VNResetEffectsArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName)?.Reset(), this);
         EventBus.AddHandler<VNGameRootColorToArgs>(OnGameRootColor, this);
         EventBus.AddHandler<VNQuakeArgs>(e => QuakeGameScreenRoot(e.sec, e.strength), this);
+        EventBus.AddHandler<VNTalkStartArgs>(_ => _lineChain = StartTalkAfter(_lineChain), this);
         EventBus.AddHandler<VNTalkEndArgs>(_ => OnTalkEnd(), this);
         EventBus.AddHandler<ClearTextCacheArgs>(_ => RetitleShownLine(), this);
         EventBus.AddHandler<VNTalkMessageArgs>(OnTalkMessage, this);
@@ -99,18 +100,12 @@ public partial class VNCanvas
 
     private async Task EndTalkAfter(Task previous)
     {
-        try
-        {
-            await previous;
-        }
-        catch (Exception)
-        {
-            // A line that failed does not keep the talk from ending.
-        }
+        await Settled(previous);
         if (!IsAlive)
             return;
         foreach (var box in _dialogBoxes)
             box.Hide();
+        _questionBox = _talkShowedLine ? _shownBox : null;
         foreach (var panel in _actorPanels)
         {
             panel.StopSaying();

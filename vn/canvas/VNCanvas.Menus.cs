@@ -49,6 +49,7 @@ public partial class VNCanvas
             }, args.itemDelayOnShow * k);
         }
         this.Invoke(() => { if (_menuLayer) _menuLayer!.UpdateItemStates(); }, 0f);
+        _lineChain = ShowQuestionAfter(_lineChain);
         return Task.CompletedTask;
     }
 
@@ -143,6 +144,7 @@ public partial class VNCanvas
         await this.Delay(d);
         if (!IsAlive)
             return;
+        HideQuestion();
         VNScriptController.SelectMenu(index);
         _menuRoot?.Transform.DestroyChildren(false, false);
         items.Clear();

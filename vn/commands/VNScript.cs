@@ -278,14 +278,22 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
 
     /// <summary>
     /// Adds a local to the frame beneath the top one (the root while a node function entered from the queue runs);
-    /// a name in use records error 5 at level 0 and keeps the first binding.
+    /// a name in use records error 5 at level 0 and keeps the first binding. A name that already holds the same
+    /// object is no conflict, whatever label each kind gives it: node kinds name an object's variable after the
+    /// object, so every node that needs an actor or a template binds it again under its one name (each dialog node
+    /// its actors and their templates, after the actor nodes bound the actors as objects).
     /// </summary>
     internal bool AddBelowTop(string varName, Variable v)
     {
         var stack = GetCallStack();
         var frame = stack.Count >= 2 ? stack[^2] : GetCurrentCallInfo();
-        if (frame.localVariables.ContainsKey(varName) || GetGlobalVariables().ContainsKey(varName)
-            || IsExistFunc(varName) || _reserveds.ContainsKey(varName))
+        if (frame.localVariables.TryGetValue(varName, out var bound) || GetGlobalVariables().TryGetValue(varName, out bound))
+        {
+            if (!HoldsSameObject(bound, v))
+                MakeError(SDef.SSERR_VARNAMEISALREADYEXIST, 0);
+            return true;
+        }
+        if (IsExistFunc(varName) || _reserveds.ContainsKey(varName))
         {
             MakeError(SDef.SSERR_VARNAMEISALREADYEXIST, 0);
             return true;
@@ -293,4 +301,7 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
         frame.localVariables[varName] = v;
         return true;
     }
+
+    private static bool HoldsSameObject(Variable bound, Variable v) =>
+        bound.Type == Variable.VARTYPE.SCRIPTOBJECT && v.Type == Variable.VARTYPE.SCRIPTOBJECT && ReferenceEquals(bound.Obj.obj, v.Obj.obj);
 }

@@ -16,6 +16,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
 
     public VNActor? actor;
     public Action? OnClick;
+    // Shares of the light the portrait keeps, per channel: lit, and while another actor speaks.
     public Color activeColor = Color.White;
     public Color deactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
     public bool useDeactive = true;
@@ -397,8 +398,18 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
         if (!childCascadeColor)
             return;
         var alpha = colorChanger ? colorChanger!.MultipliedAlpha : 1f;
-        childCascadeColor!.DOMultipliedColor(color with { a = alpha }, TINTSEC);
+        childCascadeColor!.DOMultipliedColor(LightShare(color) with { a = alpha }, TINTSEC);
     }
+
+    /// <summary>
+    /// The screen multiplier that leaves <paramref name="share"/> of the light in each channel. Halving the stored
+    /// channel values leaves about a fifth of the light and turns light skin brown; halving the light dims the
+    /// portrait and keeps its hues (a grey of 0.5 multiplies each stored channel by about 0.74).
+    /// </summary>
+    public static Color LightShare(Color share) => new(Channel(share.r), Channel(share.g), Channel(share.b), share.a);
+
+    // The whole light stays exactly whole.
+    private static float Channel(float share) => share >= 1f ? 1f : GMath.LinearToGamma(share);
 
     private Tween MoveLocal(Vector3 target, float sec, Ease easing)
     {

@@ -4,10 +4,11 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 /// <summary>
-/// The story's input linker: besides the base's input, default keys for the story's gamepad functions. Enter and
-/// Space confirm (the story's popups answer with their highlighted button), the pad's d-pad runs the d-pad functions
-/// (a d-pad button named as one of the linker's arrow keys runs the arrow's functions only), and while the select and
-/// cancel buttons are unnamed the pad's south and east buttons act as Z and X.
+/// The story's input linker: besides the base's input, default keys for the story's gamepad functions. Enter, Space
+/// and keypad Enter confirm (the story's popups answer with their highlighted button) and, where nothing takes the
+/// confirm, select as Z does: they finish a typing line, read on and pick the highlighted choice. The pad's d-pad runs
+/// the d-pad functions (a d-pad button named as one of the linker's arrow keys runs the arrow's functions only), and
+/// while the select and cancel buttons are unnamed the pad's south and east buttons act as Enter and X.
 /// </summary>
 public class VNInputManager : GaleInputLinker
 {
@@ -27,14 +28,20 @@ public class VNInputManager : GaleInputLinker
         base.InputUpdate();
         if (!forceDefaultBinding)
             return;
-        // The pad's south button stands in for Z only where no select button reads it; its confirm comes first, so a
-        // popup that the select opens does not take the same press as its answer.
+        // The pad's south button stands in only where no select button reads it. A confirm press is offered to the
+        // confirm function first and goes on to select only when nothing took it, so one press acts once: an open
+        // popup answers it, and a popup that the select opens does not take the same press as its answer.
         var padSelect = string.IsNullOrEmpty(button1) && Input.Pressed(KeyCode.JoystickButton0);
         var padCancel = string.IsNullOrEmpty(button2) && Input.Pressed(KeyCode.JoystickButton1);
         if (Input.Pressed(KeyCode.Return) || Input.Pressed(KeyCode.KeypadEnter) || Input.Pressed(KeyCode.Space) || padSelect)
-            Run(GamePadDef.PRESS_CONFIRM);
-        if (Input.Pressed(KeyCode.Z) || padSelect)
+        {
+            if (!Run(GamePadDef.PRESS_CONFIRM))
+                Run(GamePadDef.PRESS_SELECT);
+        }
+        else if (Input.Pressed(KeyCode.Z))
+        {
             Run(GamePadDef.PRESS_SELECT);
+        }
         if (Input.Pressed(KeyCode.X) || padCancel)
             Run(GamePadDef.PRESS_CANCEL);
         if (Input.Pressed(KeyCode.LeftAlt))
@@ -71,5 +78,5 @@ public class VNInputManager : GaleInputLinker
     private bool IsArrowKey(KeyCode key) =>
         KeyNames.Parse(up) == key || KeyNames.Parse(down) == key || KeyNames.Parse(left) == key || KeyNames.Parse(right) == key;
 
-    private static void Run(string name) => FuncStack.Run(name, 0f, -1);
+    private static bool Run(string name) => FuncStack.Run(name, 0f, -1);
 }

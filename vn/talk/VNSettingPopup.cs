@@ -4,10 +4,11 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 /// <summary>
-/// The story's settings popup: its binders edit the live settings record of the story frame; OK and the back panel
-/// write it to "LumoraSettingKey", a cancel leaves the preference as it was. A text-locale change switches every
-/// text on screen at once. Up and down (keys or d-pad) move the selection over the popup's selection markers, left
-/// and right change the selected slider, toggle or selector, and confirm flips a toggle or presses a button.
+/// The story's settings popup: its binders edit the live settings record of the story frame, and every way of
+/// closing it (OK, the back panel, a close button, cancel, Escape) writes the record to "LumoraSettingKey", so what
+/// the reader set and sees holds at the next start. A text-locale change switches every text on screen at once. Up
+/// and down (keys or d-pad) move the selection over the popup's selection markers, left and right change the
+/// selected slider, toggle or selector, and confirm flips a toggle or presses a button.
 /// </summary>
 public class VNSettingPopup : BasePopup
 {
@@ -34,10 +35,20 @@ public class VNSettingPopup : BasePopup
     protected internal void BackPanelClicked() => ClosePopup();
 
     /// <summary>Saves the settings record into the player preferences and closes with OK.</summary>
-    public virtual void ClosePopup()
+    public virtual void ClosePopup() => Return(PopupManager.RESULT.OK);
+
+    /// <summary>Closes with the result; the settings as they stand are written first, whatever the result.</summary>
+    public override void Return(PopupManager.RESULT result)
     {
         VNFrame.Setting.Save();
-        Return(PopupManager.RESULT.OK);
+        base.Return(result);
+    }
+
+    /// <summary>Closes as cancelled (cancel, Escape); the changed settings stay on screen and so are written too.</summary>
+    public override void Escape()
+    {
+        VNFrame.Setting.Save();
+        base.Escape();
     }
 
     /// <summary>The changed action of the text-locale binder: the new locale for every cached text.</summary>

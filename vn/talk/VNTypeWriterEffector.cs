@@ -295,6 +295,8 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
         EventBus.Post(ArgsPool.New<VNStopSayingArgs>());
     }
 
+    // A tap finishes the line for good: the typing stands at its end, so a popup closing over it later shows it whole
+    // and does not type its rest again from where the tap came.
     private void OnCompleteTalk(VNCompleteTalkMessageArgs e)
     {
         if (!GameObject.ActiveInHierarchy)
@@ -304,6 +306,9 @@ public class VNTypeWriterEffector : GaleBehaviour, ITimeScale
             _dialogBox!.Complete();
         StopAllRoutines();
         _typing = null;
+        _cur.Clear().Append(_targetString);
+        _charOffset = _targetString.Length;
+        _nextTag = _tags.Count;
         if (_text)
             _text!.Text = _targetString;
     }

@@ -66,7 +66,7 @@ public class SaveGamePopup : BasePopup
                 continue;
             var row = ctx.Slots[i];
             row.Label = SimpleTextPack.GetText(info.SectionName);
-            row.Date = new DateTime(Math.Clamp(info.SaveTimeStamp, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks)).ToString("G", CultureInfo.CurrentCulture);
+            row.Date = FormatDate(info.SaveTimeStamp);
             row.PlayTime = FormatPlayTime(span);
             row.Image = thumbnail;
         }
@@ -87,6 +87,14 @@ public class SaveGamePopup : BasePopup
     }
 
     protected internal void BTNCloseClicked() => Return(PopupManager.RESULT.OK);
+
+    /// <summary>
+    /// A save time (date-time ticks) in the general date and time form of the texts' language. The narrow spaces some
+    /// cultures put before "PM" become plain ones, which every font has.
+    /// </summary>
+    public static string FormatDate(long ticks) =>
+        new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks))
+            .ToString("G", ZEKExtUtil.CultureOf(TextPack.SystemLocale)).Replace('\u202F', ' ');
 
     /// <summary>Whole seconds plus the milliseconds of a stored play time.</summary>
     public static TimeSpan PlaySpan(float playTime)

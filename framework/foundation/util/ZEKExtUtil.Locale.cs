@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -9,6 +10,38 @@ public static partial class ZEKExtUtil
     /// its own, and outside a running engine (tools and tests), where there is no device to ask.
     /// </summary>
     public static ZEKExtDef.LOCALE GetSystemLocale() => Application.IsPlaying ? ToLocale(Application.SystemLanguage) : ZEKExtDef.LOCALE.EN;
+
+    /// <summary>
+    /// The culture whose dates and numbers go with a text locale (French texts, French dates); the invariant culture
+    /// for a locale without one or where the platform lacks it.
+    /// </summary>
+    public static CultureInfo CultureOf(ZEKExtDef.LOCALE locale)
+    {
+        var name = locale switch
+        {
+            ZEKExtDef.LOCALE.EN => "en-US",
+            ZEKExtDef.LOCALE.KO => "ko-KR",
+            ZEKExtDef.LOCALE.JA => "ja-JP",
+            ZEKExtDef.LOCALE.CH => "zh-CN",
+            ZEKExtDef.LOCALE.FR => "fr-FR",
+            ZEKExtDef.LOCALE.GE => "de-DE",
+            ZEKExtDef.LOCALE.IT => "it-IT",
+            ZEKExtDef.LOCALE.SP => "es-ES",
+            ZEKExtDef.LOCALE.RU => "ru-RU",
+            ZEKExtDef.LOCALE.HU => "hu-HU",
+            _ => null,
+        };
+        if (name is null)
+            return CultureInfo.InvariantCulture;
+        try
+        {
+            return CultureInfo.GetCultureInfo(name);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     internal static ZEKExtDef.LOCALE ToLocale(SystemLanguage language) => language switch
     {

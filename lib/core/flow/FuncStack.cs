@@ -110,19 +110,23 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
     /// <summary>Replaces the filter that <see cref="Run"/> asks first; null removes it.</summary>
     public static void SetFilter(FuncFilterHandler? filter) => Instance._funcFilter = filter;
 
-    public static void Run(string key, float value, long objUID) => RunInternal(key, value, objUID, false);
+    /// <summary>Runs the key; answers whether a binding took it.</summary>
+    public static bool Run(string key, float value, long objUID) => RunInternal(key, value, objUID, false);
 
-    /// <summary>Runs the key without asking the filter.</summary>
-    public static void RunForce(string key, float value, long objUID) => RunInternal(key, value, objUID, true);
+    /// <summary>Runs the key without asking the filter; answers whether a binding took it.</summary>
+    public static bool RunForce(string key, float value, long objUID) => RunInternal(key, value, objUID, true);
 
-    /// <summary>Calls the binding of the topmost enabled group that handles the key; a modal group stops the walk.</summary>
-    public static void RunInternal(string key, float value, long objUID, bool force)
+    /// <summary>
+    /// Calls the binding of the topmost enabled group that handles the key; a modal group stops the walk. Answers
+    /// whether a binding was called, so a caller can offer the press to another key when none took it.
+    /// </summary>
+    public static bool RunInternal(string key, float value, long objUID, bool force)
     {
         var stack = Instance;
         if (!stack._isEnable || stack._disableFlags.Contains(key))
-            return;
+            return false;
         if (!force && stack._funcFilter != null && !stack._funcFilter(key, value, objUID))
-            return;
+            return false;
         var entries = stack._funcStacks;
         for (var i = entries.Count - 1; i >= 0; i--)
         {
@@ -133,11 +137,12 @@ public sealed partial class FuncStack : WSingleton<FuncStack>
             if (func != null && enable)
             {
                 func(value, objUID);
-                return;
+                return true;
             }
             if (entry.isModal)
-                return;
+                return false;
         }
+        return false;
     }
 
     /// <summary>One entry of the stack.</summary>

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Gale;
 using KQGame;
 using static WindowTests.Captures;
@@ -9,9 +10,10 @@ namespace WindowTests;
 /// (<c>e2e/story-demo-save.json</c>) reads five lines, chooses the canyon, opens and scrolls the backlog, turns auto
 /// on and off, skips to the next choice, chooses, saves to slot 1 and raises the typing speed; the second
 /// (<c>e2e/story-demo-load.json</c>) loads slot 1 from the slot screen and plays on to the end. A third switches the
-/// text language in the settings; a fourth plays the whole story on the keys by the other road. Each moment is
-/// checked on its capture: every label shows, and no box stands over another's text. Points are window pixels from
-/// the top-left.
+/// text language in the settings, leaves them by Escape and saves, and a fourth start finds the language it left; a
+/// fifth plays the whole story on Enter, Space and keypad Enter alone by the other road, to its closing line and back
+/// to its start. Each moment is checked on its capture: every label shows, and no box stands over another's text.
+/// Points are window pixels from the top-left.
 /// </summary>
 [Trait("Category", "Window")]
 public class StoryDemoTests
@@ -29,7 +31,16 @@ public class StoryDemoTests
         StoryDemoSample.LOADSCREEN, StoryDemoSample.DIALOG, StoryDemoSample.LOADED, StoryDemoSample.DIALOG + "#2",
     ];
 
-    private static readonly string[] _languageMoments = [StoryDemoSample.SHOWN, StoryDemoSample.SETTINGS, StoryDemoSample.RETITLED + "#2", StoryDemoSample.CLOSED];
+    private static readonly string[] _languageMoments =
+    [
+        StoryDemoSample.SHOWN, StoryDemoSample.SAVESCREEN, StoryDemoSample.SETTINGS, StoryDemoSample.RETITLED + "#2", StoryDemoSample.CLOSED + "#2",
+        StoryDemoSample.SAVED,
+    ];
+
+    private static readonly string[] _throughMoments =
+    [
+        StoryDemoSample.SHOWN, StoryDemoSample.SHOWN + "#2", StoryDemoSample.CHOICE, StoryDemoSample.CHOICE + "#3", StoryDemoSample.LinePrefix + "l01#2",
+    ];
 
     [Fact]
     public void AReaderSavesAndASecondRunLoadsTheStoryWhereItWasSaved()
@@ -40,6 +51,8 @@ public class StoryDemoTests
         CheckDialog(saving[StoryDemoSample.SHOWN + "#2"]);
         Expect(saving[StoryDemoSample.SHOWN + "#2"], StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, _field, 60);
         CheckChoice(saving[StoryDemoSample.CHOICE]);
+        // The question stays readable under the choices.
+        CheckDialog(saving[StoryDemoSample.CHOICE]);
         CheckBacklog(saving[StoryDemoSample.BACKLOG]);
         CheckBacklog(saving[StoryDemoSample.SCROLLED]);
         Assert.True(Differ(saving[StoryDemoSample.BACKLOG], saving[StoryDemoSample.SCROLLED], StoryDemoSample.BacklogView) > 2000, "The backlog did not scroll.");
@@ -68,21 +81,47 @@ public class StoryDemoTests
         CheckQuestion(loading[StoryDemoSample.DIALOG + "#2"]);
     }
 
+    // Each line is finished while it types and then read on, by Enter, Space and keypad Enter in turn; the choices,
+    // the question and the way back to the start are taken by them too.
     [Fact]
-    public void TheStoryPlaysThroughOnTheKeysByTheRiverWithoutAnError()
+    public void TheStoryPlaysThroughOnEnterAndSpaceAloneWithoutAWarningAndBackToItsStart()
     {
-        var (_, output) = Play("through", GameScreens.EmptyDataFolder("story-demo-through"), [], StoryDemoSample.END);
+        var (shots, output) = Play("through", GameScreens.EmptyDataFolder("story-demo-through"), _throughMoments, StoryDemoSample.LinePrefix + "l01#2");
 
-        AssertInOrder(output, "line l05", "line r06", "line r08", "line l09", "line l16", "line l17", "line l18", "line l19", "line l26", "the story ended");
+        Assert.Empty(GameRun.LinesWith(output, "[Warning]"));
+        Assert.Empty(GameRun.LinesWith(output, "[Error]"));
+        AssertInOrder(output, "line l01", "Capture mark \"demo-shown\" #1", "line l02", "line l05", "line r06", "line r08", "line l09", "line l16", "line l17",
+            "line l18", "line l19", "line l26", "line end", "the story ended", "Capture mark \"demo-choice\" #3", "line l01");
         Assert.DoesNotContain("line c06", output);
+        // Enter finished the first line a moment after it began, long before it would have typed out: it is whole.
+        Assert.InRange(MarkFrame(output, "demo-shown", 1) - MarkFrame(output, "demo-l01", 1), 0, 25);
+        var first = shots[StoryDemoSample.SHOWN];
+        CheckDialog(first);
+        Assert.True(Count(first, 380, 566, 440, 606, IsBright) > 20, "The end of the first line is missing.");
+        // The question stays readable under the choices.
+        CheckChoice(shots[StoryDemoSample.CHOICE]);
+        CheckDialog(shots[StoryDemoSample.CHOICE]);
+        CheckDimming(dimmed: first, lit: shots[StoryDemoSample.SHOWN + "#2"], StoryDemoSample.BenSkin);
+        CheckDimming(dimmed: shots[StoryDemoSample.SHOWN + "#2"], lit: first, StoryDemoSample.AnnSkin);
+
+        // The closing line stands under the one way on, which leads back to the first line on the first background.
+        var end = shots[StoryDemoSample.CHOICE + "#3"];
+        var message = StoryDemoSample.MessageArea;
+        Assert.True(Count(end, (int)message.x, (int)message.y, (int)message.XMax, (int)message.YMax, IsBright) > 150, "The closing line is not shown.");
+        var again = StoryDemoSample.ItemArea(0, 1);
+        Assert.True(Count(end, (int)again.x, (int)again.y, (int)again.XMax, (int)again.YMax, IsBright) > 200, "The way back to the start shows no text.");
+        var restart = shots[StoryDemoSample.LinePrefix + "l01#2"];
+        Expect(restart, StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, _field, 60);
+        var header = StoryDemoSample.HeaderArea;
+        Assert.True(Count(restart, (int)header.x, (int)header.y, (int)header.XMax, (int)header.YMax, Lit) > 60, "The first line names no speaker.");
     }
 
     [Fact]
-    public void ATextLanguageSwitchRetitlesEveryTextAtOnce()
+    public void ATextLanguageSwitchRetitlesEveryTextAtOnceAndHoldsAfterEscapeAtTheNextStart()
     {
         string data = GameScreens.EmptyDataFolder("story-demo-language");
 
-        var (shots, _) = Play("language", data, _languageMoments, StoryDemoSample.CLOSED);
+        var (shots, output) = Play("language", data, _languageMoments, StoryDemoSample.SAVED);
 
         var (english, french) = (shots[StoryDemoSample.SETTINGS], shots[StoryDemoSample.RETITLED + "#2"]);
         CheckSettings(french);
@@ -91,12 +130,30 @@ public class StoryDemoTests
         Assert.NotEqual(InkShape(english, _settingsTitle), InkShape(french, _settingsTitle));
         foreach (var row in new[] { 0, 1, 3, 4, 5, 6 })
             Assert.NotEqual(InkShape(english, StorySettingsSample.LabelArea(row)), InkShape(french, StorySettingsSample.LabelArea(row)));
-        // Back in the story, the line on screen and the box's buttons speak French too ("Auto" is the same word).
-        var (before, after) = (shots[StoryDemoSample.SHOWN], shots[StoryDemoSample.CLOSED]);
+        // Back in the story, left by Escape, the line on screen and the box's buttons speak French too ("Auto" is the
+        // same word).
+        var (before, after) = (shots[StoryDemoSample.SHOWN], shots[StoryDemoSample.CLOSED + "#2"]);
         CheckDialog(after);
         Assert.NotEqual(InkShape(before, StoryDemoSample.MessageArea), InkShape(after, StoryDemoSample.MessageArea));
         foreach (var i in new[] { 0, 2, 3, 4, 5 })
             Assert.NotEqual(InkShape(before, StoryDemoSample.ButtonArea(i), dark: true), InkShape(after, StoryDemoSample.ButtonArea(i), dark: true));
+        // The slot screen's numbers and empty notes, in English and then in French; the French save's date in the
+        // French form (day first, 24 hours).
+        var (englishSlots, frenchSlots) = (shots[StoryDemoSample.SAVESCREEN], shots[StoryDemoSample.SAVED]);
+        CheckSlotCards(englishSlots);
+        CheckSlotCards(frenchSlots);
+        for (var i = 1; i < 5; i++)
+        {
+            Assert.NotEqual(InkShape(englishSlots, StorySaveSample.NumberArea(i)), InkShape(frenchSlots, StorySaveSample.NumberArea(i)));
+            Assert.NotEqual(InkShape(englishSlots, StorySaveSample.PlayTimeArea(i)), InkShape(frenchSlots, StorySaveSample.PlayTimeArea(i)));
+        }
+        Assert.Matches(@"Story demo: slot 1 saved \d{2}/\d{2}/\d{4} \d{2}:\d{2}:\d{2}\.", GameRun.LinesWith(output, "Story demo: slot 1 saved").Single());
+
+        // The next start on the same data speaks French from its first line.
+        var (restart, _) = Play(null, data, [StoryDemoSample.SHOWN], StoryDemoSample.SHOWN);
+        var again = restart[StoryDemoSample.SHOWN];
+        CheckDialog(again);
+        Assert.Equal(InkShape(after, StoryDemoSample.MessageArea), InkShape(again, StoryDemoSample.MessageArea));
     }
 
     private static readonly Rect _settingsTitle = new(280, 80, 500, 50);
@@ -148,10 +205,38 @@ public class StoryDemoTests
     {
         var (tx, ty) = Centre(StorySaveSample.ThumbArea(0));
         Assert.False(Near(image[tx, ty], StorySaveSample.EmptyColor, 6), "Slot 1 shows no picture.");
-        Assert.True(Count(image, 100, 366, 280, 394, IsBright) > 80, "Slot 1 shows no play time.");
+        var playTime = StorySaveSample.PlayTimeArea(0);
+        Assert.True(Count(image, (int)playTime.x, (int)playTime.y, (int)playTime.XMax, (int)playTime.YMax, IsBright) > 80, "Slot 1 shows no play time.");
         var date = StorySaveSample.DateArea(0);
         Assert.True(Count(image, (int)date.x, (int)date.y, (int)date.XMax, (int)date.YMax, IsBright) > 150, "Slot 1 shows no date.");
         Expect(image, Centre(StorySaveSample.ThumbArea(1)).X, Centre(StorySaveSample.ThumbArea(1)).Y, StorySaveSample.EmptyColor);
+        CheckSlotCards(image);
+    }
+
+    // Every card shows its number; every empty one (slots 2 to 5 here) a note where a save's play time stands.
+    private static void CheckSlotCards(PngImage image)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var number = StorySaveSample.NumberArea(i);
+            Assert.True(Count(image, (int)number.x, (int)number.y, (int)number.XMax, (int)number.YMax, IsBright) > 40, $"Card {i + 1} shows no number.");
+        }
+        for (var i = 1; i < 5; i++)
+        {
+            var note = StorySaveSample.PlayTimeArea(i);
+            Assert.True(Count(image, (int)note.x, (int)note.y, (int)note.XMax, (int)note.YMax, IsBright) > 30, $"Empty card {i + 1} does not say so.");
+        }
+    }
+
+    // A portrait whose actor does not speak keeps its colours, darker: every channel of the point keeps the same share
+    // of its lit value, about 0.74 (half the light), not half the value, which turns light skin brown.
+    private static void CheckDimming(PngImage dimmed, PngImage lit, (int X, int Y) at)
+    {
+        var (d, l) = (dimmed[at.X, at.Y], lit[at.X, at.Y]);
+        var shares = new[] { d.R / (double)l.R, d.G / (double)l.G, d.B / (double)l.B };
+        foreach (var share in shares)
+            Assert.True(share is > 0.68 and < 0.8, $"The dimmed portrait at {at} is ({d.R}, {d.G}, {d.B}) where lit it is ({l.R}, {l.G}, {l.B}).");
+        Assert.True(shares.Max() - shares.Min() < 0.04, $"The dimmed portrait at {at} changed its hue: ({d.R}, {d.G}, {d.B}) from ({l.R}, {l.G}, {l.B}).");
     }
 
     // A question on the board at the foot of the screen: its title, its message and two labelled buttons.
@@ -203,20 +288,6 @@ public class StoryDemoTests
         return (count, sum);
     }
 
-    private static int Differ(PngImage a, PngImage b, Rect area)
-    {
-        var n = 0;
-        for (var y = (int)area.y; y < (int)area.YMax; y++)
-        {
-            for (var x = (int)area.x; x < (int)area.XMax; x++)
-            {
-                if (a[x, y].R != b[x, y].R || a[x, y].G != b[x, y].G || a[x, y].B != b[x, y].B)
-                    n++;
-            }
-        }
-        return n;
-    }
-
     private static void AssertInOrder(string output, params string[] parts)
     {
         var at = 0;
@@ -228,13 +299,22 @@ public class StoryDemoTests
         }
     }
 
-    private static (Dictionary<string, PngImage> Shots, string Output) Play(string name, string data, string[] moments, string exitAfter)
+    // The frame of a mark's raise, from its log line.
+    private static int MarkFrame(string output, string mark, int raise)
     {
-        string input = Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "story-demo-" + name + ".json");
-        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0", "--input", input)
-            .FailOnError().With("--exit-after", exitAfter).Data(data);
+        var found = Regex.Match(output, "Capture mark \"" + Regex.Escape(mark) + "\" #" + raise + " at frame (\\d+)");
+        Assert.True(found.Success, $"No raise {raise} of {mark}: {output}");
+        return int.Parse(found.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A run with the input script e2e/story-demo-NAME.json; without a name, a run that the reader leaves alone.
+    private static (Dictionary<string, PngImage> Shots, string Output) Play(string? name, string data, string[] moments, string exitAfter)
+    {
+        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0").FailOnError().With("--exit-after", exitAfter).Data(data);
+        if (name != null)
+            run.With("--input", Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "story-demo-" + name + ".json"));
         foreach (var moment in moments)
-            run.Capture(moment, "story-demo-" + name + "-" + moment.Replace('#', '-') + ".png");
+            run.Capture(moment, "story-demo-" + (name ?? "idle") + "-" + moment.Replace('#', '-') + ".png");
         var result = run.Run(_timeout);
         return (moments.ToDictionary(static m => m, result.At), result.Output);
     }

@@ -135,7 +135,7 @@ public sealed class VNCanvasDialogsTests : LumoraTest
         _scene.Talk(a, "Me.");
         _scene.Talk(CanvasScene.Actor("Ben"), "No.");
         Host.StepSeconds(0.5);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), pa.ActorObject!.GetComponent<CascadeColorChanger>()!.MultipliedColor with { a = 1f });
+        Assert.Equal(VNActorPanel.LightShare(pa.deactiveColor), pa.ActorObject!.GetComponent<CascadeColorChanger>()!.MultipliedColor with { a = 1f });
     }
 
     [Fact]

@@ -31,6 +31,42 @@ public sealed class VNCanvasMenusTests : LumoraTest
         return items;
     }
 
+    // A talk ends and a menu follows: the box comes back with the question while the choices show and goes with them.
+    // A talk whose box was closed (its last talk block showed no line) brings nothing back.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheLastLineStaysReadableUnderTheChoices(bool boxClosed, bool shown)
+    {
+        _scene.StartCut();
+        var box = ArgsPool.New<VNCreateDialogBoxArgs>();
+        box.dialogBoxPrefab = CanvasScene.BoxTemplate(typed: false);
+        EventBus.Post(box);
+        EventBus.Post(ArgsPool.New<VNTalkStartArgs>());
+        _scene.Talk(CanvasScene.Actor("Ann"), "Which?");
+        EventBus.Post(ArgsPool.New<VNTalkEndArgs>());
+        if (boxClosed)
+        {
+            EventBus.Post(ArgsPool.New<VNTalkStartArgs>());
+            EventBus.Post(ArgsPool.New<VNTalkEndArgs>());
+        }
+        Host.Step(2);
+        var dialog = _scene.Canvas.DialogBoxes[0];
+        Assert.False(dialog.GameObject.ActiveSelf);
+
+        Open(2);
+        Host.StepSeconds(0.5);
+        Assert.Equal(shown, dialog.GameObject.ActiveSelf);
+        Assert.Equal("Which?", dialog.Text);
+
+        var selected = ArgsPool.New<VNMenuSelectedArgs>();
+        selected.index = 1;
+        EventBus.Post(selected);
+        Host.StepSeconds(1);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        Assert.Equal(1, VNScriptController.GetNumber(VNDef.RESERVED_SWITCHVAR));
+    }
+
     [Fact]
     public void ItemsStandInAColumnAndShowOneAfterAnother()
     {

@@ -69,8 +69,10 @@ public sealed class VNActorPanelTests : LumoraTest
         Assert.False(panel.GetComponent<AudioSource>()!.IsPlaying);
     }
 
+    // A dimmed portrait keeps half the light (grey 0.5), the same share in every channel, so its hues hold: each
+    // stored channel is multiplied by about 0.74, not halved.
     [Fact]
-    public void ASpeakerLightsUpAndTheOthersDim()
+    public void ASpeakerLightsUpAndTheOthersKeepHalfTheLight()
     {
         var speaker = Panel(SpriteActor());
         var other = Panel(SpriteActor());
@@ -82,8 +84,23 @@ public sealed class VNActorPanelTests : LumoraTest
         Host.Step(20);
 
         Assert.Equal(1f, ChildChanger(speaker).MultipliedColor.r);
-        Assert.Equal(0.5f, ChildChanger(other).MultipliedColor.r, 1e-3f);
+        var dim = ChildChanger(other).MultipliedColor;
+        Assert.Equal(0.735f, dim.r, 1e-3f);
+        Assert.Equal((dim.r, dim.r), (dim.g, dim.b));
+        Assert.Equal(0.5f, dim.Linear.r, 1e-3f);
         Assert.Equal(speaker.Transform.Parent!.ChildCount - 1, speaker.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void TheColourDimmingComponentKeepsTheSameShareOfTheLight()
+    {
+        var panel = Panel(SpriteActor(), go => go.AddComponent<VNActorPanel_DeactivationAni_ColorTo>().duration = 0f);
+        panel.Show(0f);
+
+        panel.Deactive();
+        Assert.Equal(0.5f, panel.ChildColorValue.Linear.g, 1e-3f);
+        panel.Active();
+        Assert.Equal(Color.White, panel.ChildColorValue);
     }
 
     [Fact]

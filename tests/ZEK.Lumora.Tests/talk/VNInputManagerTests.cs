@@ -72,9 +72,9 @@ public sealed class VNInputManagerTests : LumoraTest
         Assert.Equal([GamePadDef.PRESS_LEFTARROW1], heard);
     }
 
-    // The pad's south and east buttons stand in for Z and X only while no select or cancel button reads them.
+    // The pad's south and east buttons stand in for Enter and X only while no select or cancel button reads them.
     [Theory]
-    [InlineData("", "", new[] { "confirm", "select", "cancel" })]
+    [InlineData("", "", new[] { "confirm", "cancel" })]
     [InlineData("Fire1", "Fire2", new[] { "select", "confirm", "cancel" })]
     public void ThePadsSouthAndEastAnswerOnceWhetherOrNotTheButtonsAreNamed(string button1, string button2, string[] expected)
     {
@@ -87,6 +87,43 @@ public sealed class VNInputManagerTests : LumoraTest
         Host.Step(2);
 
         Assert.Equal(expected.Select(Name), heard);
+    }
+
+    // Enter, Space, keypad Enter and the pad's south button read on where Z does; a popup that takes the confirm
+    // answers the press, and then nothing below it selects.
+    [Theory]
+    [InlineData("return", false, new[] { "select" })]
+    [InlineData("space", false, new[] { "select" })]
+    [InlineData("enter", false, new[] { "select" })]
+    [InlineData("pad", false, new[] { "select" })]
+    [InlineData("z", false, new[] { "select" })]
+    [InlineData("return", true, new[] { "popup confirm" })]
+    [InlineData("space", true, new[] { "popup confirm" })]
+    [InlineData("pad", true, new[] { "popup confirm" })]
+    [InlineData("z", true, new string[0])]
+    public void TheConfirmKeysSelectWhereNoPopupTakesTheConfirm(string key, bool popupOpen, string[] expected)
+    {
+        var linker = new GameObject("input").AddComponent<VNInputManager>();
+        linker.button1 = "";
+        var heard = new List<string>();
+        var story = new GameObject("story").AddComponent<GamepadSupportedUI>();
+        story.AddButtonHandler(GamePadDef.PRESS_SELECT, () => heard.Add("select"));
+        story.LinkGamepad(0);
+        if (popupOpen)
+        {
+            var popup = new GameObject("popup").AddComponent<GamepadSupportedUI>();
+            popup.AddButtonHandler(GamePadDef.PRESS_CONFIRM, () => heard.Add("popup confirm"));
+            popup.LinkGamepad(10);
+        }
+        Host.Step();
+
+        if (key == "pad")
+            Host.Input.Gamepad(0).Tap(GamepadButton.South);
+        else
+            Host.Input.Tap(KeyNames.Parse(key));
+        Host.Step(2);
+
+        Assert.Equal(expected, heard);
     }
 
     private static string Name(string shortName) => shortName switch

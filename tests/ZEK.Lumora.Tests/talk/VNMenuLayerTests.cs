@@ -55,6 +55,26 @@ public sealed class VNMenuLayerTests : LumoraTest
         Assert.Equal(2, VNScriptController.GetNumber(VNDef.RESERVED_SWITCHVAR));
     }
 
+    // Z and the confirm keys choose the highlighted item alike, each press once.
+    [Theory]
+    [InlineData(KeyCode.Z)]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.KeypadEnter)]
+    public void TheSelectAndConfirmKeysChooseTheHighlightedItem(KeyCode key)
+    {
+        Open(3, gamepad: true);
+        var chosen = new List<int>();
+        EventBus.AddHandler<VNMenuSelectedArgs>(e => chosen.Add(e.index), this);
+
+        Press(GamepadButton.DpadDown);
+        Host.Input.Tap(key);
+        Host.StepSeconds(1);
+
+        Assert.Equal([1], chosen);
+        Assert.Equal(1, VNScriptController.GetNumber(VNDef.RESERVED_SWITCHVAR));
+    }
+
     [Fact]
     public void TheCancelKeyLeavesAMenuThatMayBeCancelled()
     {

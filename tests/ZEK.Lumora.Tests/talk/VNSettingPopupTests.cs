@@ -67,16 +67,19 @@ public sealed class VNSettingPopupTests : LumoraTest
         return (closed, popup!);
     }
 
-    public static TheoryData<string, PopupManager.RESULT, bool> Closings() => new()
+    public static TheoryData<string, PopupManager.RESULT> Closings() => new()
     {
-        { "ok", PopupManager.RESULT.OK, true },
-        { "back panel", PopupManager.RESULT.OK, true },
-        { "back key", PopupManager.RESULT.CANCEL, false },
+        { "ok", PopupManager.RESULT.OK },
+        { "back panel", PopupManager.RESULT.OK },
+        { "back key", PopupManager.RESULT.CANCEL },
+        { "cancel", PopupManager.RESULT.CANCEL },
+        { "close button", PopupManager.RESULT.CANCEL },
     };
 
+    // What the reader set stays on screen whichever way the popup closes, so every way writes it.
     [Theory]
     [MemberData(nameof(Closings))]
-    public void OnlyOKAndTheBackPanelWriteThePreference(string way, PopupManager.RESULT result, bool written)
+    public void EveryWayOfClosingWritesThePreference(string way, PopupManager.RESULT result)
     {
         var (closed, popup) = Open();
         Assert.Same(VNFrame.Setting, popup.Context);
@@ -90,15 +93,20 @@ public sealed class VNSettingPopupTests : LumoraTest
             case "back panel":
                 popup.BackPanelClicked();
                 break;
+            case "cancel":
+                FuncStack.Run(GamePadDef.PRESS_CANCEL, 0f, -1);
+                break;
+            case "close button":
+                popup.Return(PopupManager.RESULT.CANCEL);
+                break;
             default:
                 FuncStack.Run(GamePadDef.ESCAPE, 0f, -1);
                 break;
         }
 
         Assert.Equal(result, Host.Run(closed, 120));
-        Assert.Equal(written, Prefs.HasKey(VNSettingInfo.PREFKEY));
-        if (written)
-            Assert.Equal(0.25f, GaleJson.FromJson<VNSettingInfo>(Prefs.GetString(VNSettingInfo.PREFKEY))!.MusicVolume);
+        Assert.True(Prefs.HasKey(VNSettingInfo.PREFKEY));
+        Assert.Equal(0.25f, GaleJson.FromJson<VNSettingInfo>(Prefs.GetString(VNSettingInfo.PREFKEY))!.MusicVolume);
         Assert.Equal(0.25f, VNFrame.Setting.MusicVolume);
     }
 

@@ -159,25 +159,26 @@ public sealed class VNTypeWriterEffectorTests : LumoraTest
         Assert.False(_log.Locked);
         Assert.False(completedByItself);
         Assert.DoesNotContain("completed", _log.Events);
-        Assert.Equal(2, writer.CharOffset);
+        Assert.Equal(6, writer.CharOffset);
     }
 
+    // A line a tap finished stays whole when a popup closes over it: the typing restarts only to end at once.
     [Fact]
-    public void AClosingPopupResumesTypingWhereATapStoppedIt()
+    public void AClosingPopupLeavesALineATapFinishedWhole()
     {
         var box = TalkFixtures.Box();
         var writer = box.TypeWriter!;
+        var text = TalkFixtures.Message(box);
         Host.Step();
         writer.AnimateText("abcdef", false, CHARSEC);
         Host.Step(5);
         EventBus.Post(ArgsPool.New<VNCompleteTalkMessageArgs>());
-        Assert.Equal(2, writer.CharOffset);
 
         EventBus.Post(ArgsPool.New<VNClosedPopupArgs>());
-        Assert.True(writer.IsTyping);
-        Host.RunUntil(() => !writer.IsTyping, 100);
+        Host.Step();
 
-        Assert.Equal("abcdef", writer.CurString);
+        Assert.Equal(("abcdef", "abcdef"), (text.Text, writer.CurString));
+        Assert.False(writer.IsTyping);
         Assert.Equal("stopSaying", _log.Events[^1]);
     }
 

@@ -107,6 +107,18 @@ public sealed class SaveGamePopupTests : LumoraTest
     public void PlayTimeReadsTotalHoursMinutesSeconds(float playTime, string expected) =>
         Assert.Equal(expected, SaveGamePopup.FormatPlayTime(SaveGamePopup.PlaySpan(playTime)));
 
+    // 28 December 2026, 14:05: the date takes the form of the texts' language, not the process's culture.
+    [Theory]
+    [InlineData(ZEKExtDef.LOCALE.EN, "12/28/2026 2:05:00 PM")]
+    [InlineData(ZEKExtDef.LOCALE.FR, "28/12/2026 14:05:00")]
+    [InlineData(ZEKExtDef.LOCALE.GE, "28.12.2026 14:05:00")]
+    public void TheSaveDateFollowsTheTextLocale(ZEKExtDef.LOCALE locale, string expected)
+    {
+        TextPack.SystemLocale = locale;
+
+        Assert.Equal(expected, SaveGamePopup.FormatDate(new DateTime(2026, 12, 28, 14, 5, 0).Ticks));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-3f)]

@@ -17,7 +17,7 @@ public sealed class VNNodeTests : LumoraTest
     }
 
     [Fact]
-    public void BindingANameTwiceKeepsTheFirstAndRecordsError5()
+    public void BindingANameToAnotherObjectKeepsTheFirstAndRecordsError5()
     {
         new GameObject("story").AddComponent<VNScriptController>();
         Host.Step();
@@ -27,6 +27,11 @@ public sealed class VNNodeTests : LumoraTest
         var first = new VNActor("First");
 
         Assert.True(node.MakeScriptObject("_tempActorVar__A", first, VNSDef.TYPE_ACTOR));
+        // The same object again under its name is what every later node that needs it does, whatever its label: no
+        // error.
+        Assert.True(node.MakeScriptObject("_tempActorVar__A", first, VNSDef.TYPE_ACTOR));
+        Assert.True(node.MakeScriptObject("_tempActorVar__A", first, VNSDef.TYPE_OBJECT));
+        Assert.Empty(VNScriptController.Script!.GetErrors());
         Assert.True(node.MakeScriptObject("_tempActorVar__A", new VNActor("Second"), VNSDef.TYPE_ACTOR));
         Assert.False(node.MakeScriptObject("_missing", null, VNSDef.TYPE_ACTOR));
 

@@ -75,7 +75,7 @@ public class FuncStackTests : LibTest
     }
 
     [Fact]
-    public void AModalGroupWithADisabledBindingStillBlocks()
+    public void AModalGroupWithADisabledBindingStillBlocksAndTheRunSaysNothingTookIt()
     {
         var a = Group("A", "fire");
         var b = Group("B", "fire");
@@ -83,12 +83,13 @@ public class FuncStackTests : LibTest
         FuncStack.AddFuncGroup(b, true, 10);
         b.Enable("fire", false);
 
-        FuncStack.Run("fire", 1, 0);
+        Assert.False(FuncStack.Run("fire", 1, 0));
         Assert.Empty(_ran);
 
         b.Enable("fire", true);
-        FuncStack.Run("fire", 1, 0);
+        Assert.True(FuncStack.Run("fire", 1, 0));
         Assert.Equal(["B:fire:1:0"], _ran);
+        Assert.False(FuncStack.Run("jump", 1, 0));
     }
 
     [Fact]
