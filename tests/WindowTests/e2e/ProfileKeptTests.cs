@@ -125,6 +125,24 @@ public partial class ProfileKeptTests
         CheckNoOpening(NextStart(data, "profile-notice-next-start").Run);
     }
 
+    // Where the profile file should be stands a folder, so the save at the opening's answer fails: the player reads so.
+    [Fact]
+    public void ASaveThatFailsIsToldToThePlayer()
+    {
+        string data = GameScreens.EmptyDataFolder("profile-save-fails");
+        Directory.CreateDirectory(Path.Combine(data, KQDef.SAVEFILENAME));
+        var run = Start(data, "--frames", "600", "--exit-after", KQMarks.ALERT)
+            .Input("profile-save-fails.json", "{\"events\": [\n" + _opening + "\n]}").Capture(KQMarks.ALERT, "profile-save-fails.png")
+            .Run(TimeSpan.FromMinutes(2));
+
+        Assert.Single(Regex.Matches(run.Output, "Profile save failed at the opening's answer"));
+        var notice = run.At(KQMarks.ALERT);
+        Assert.True(Captures.Count(notice, 430, 250, 850, 290, Ink) > 100, "The notice has no title.");
+        // The message takes three lines of the notice.
+        for (int y = 318; y <= 362; y += 22)
+            Assert.True(Captures.Count(notice, 430, y, 850, y + 18, Ink) > 150, $"The notice's line at {y} is empty.");
+    }
+
     // The title waits for its start button at once: no opening's lines, question or alarm light first.
     private static void CheckNoOpening(GameRun.Result next)
     {
