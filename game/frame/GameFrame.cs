@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Gale;
 using ZEK;
 using ZEK.GaleExt;
@@ -15,6 +16,8 @@ public class GameFrame
 
     private KQUserStat? _userData;
     private PlayingData? _playing;
+    private bool _unsaved;
+    private bool _failureTold;
 
     /// <summary>The profile; an empty one is made on first access when none was loaded.</summary>
     public KQUserStat User => _userData ??= new KQUserStat();
@@ -58,20 +61,24 @@ public class GameFrame
         VNFrame.SetObject(VNVARNAMES.GLOBALVARS_PLAYINGDATA, _playing);
     }
 
+    /// <summary>Whether the live profile holds progress its file does not: the last save failed.</summary>
+    public bool HasUnsavedProgress => _unsaved;
+
+    /// <summary>A profile was saved here before: the file, or its backup when the file was damaged.</summary>
+    public static bool HasSavedProfile => DataFiles.Exists(KQDef.SAVEFILENAME) || DataFiles.Exists(KQDef.SAVEFILENAME + BACKUPSUFFIX);
+
     /// <summary>
-    /// Loads the profile: the file, else its backup, else a fresh profile ("data loading error." logged). A file
-    /// that does not load is moved aside first. The current run is dropped.
+    /// Loads the profile: the file, else its backup, else a fresh profile. A file that does not load is named in the
+    /// log with what failed ("data loading error.") and moved aside first; with no file at all the game simply starts
+    /// fresh. A live profile whose last save failed is kept as it is: the file would take its progress back. The
+    /// current run is dropped.
     /// </summary>
     public async Task LoadGame()
     {
-        var name = KQDef.SAVEFILENAME;
-        var user = await TryLoad(name, keepAsideWhenBad: true) ?? await TryLoad(name + BACKUPSUFFIX, keepAsideWhenBad: false);
-        if (user is null)
-        {
-            Log.Info("data loading error.");
-            user = new KQUserStat();
-        }
-        _userData = user;
+        if (_userData is not null && _unsaved)
+            Log.Info("The profile holds progress its file does not; it is kept, not reloaded.");
+        else
+            _userData = await LoadProfile();
         DropPlay();
         _playing = null;
     }
@@ -81,7 +88,68 @@ public class GameFrame
     {
         if (_userData is null)
             return;
-        var text = await _userData.ToJsonStr();
+        try
+        {
+            await Write(_userData);
+            _unsaved = false;
+            _failureTold = false;
+        }
+        catch
+        {
+            _unsaved = true;
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Saves the profile at a moment of play (<paramref name="moment"/> names it in the log). A failure keeps the live
+    /// profile for the next save, which tries again, and is told to the player once until a save goes through.
+    /// Answers whether the profile is saved.
+    /// </summary>
+    public async Task<bool> SaveProgressAsync(string moment)
+    {
+        try
+        {
+            await SaveGame();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Profile save failed {moment}. ({e.Message})");
+            if (!_failureTold)
+            {
+                _failureTold = true;
+                await VNCanvas.ShowAlert(IDPACK.TXT_NOTICE, IDPACK.TXT_SAVEFAILED);
+            }
+            return false;
+        }
+    }
+
+    private static async Task<KQUserStat> LoadProfile()
+    {
+        var name = KQDef.SAVEFILENAME;
+        var backup = name + BACKUPSUFFIX;
+        // Before anything reads or writes them: a write a killed process left unfinished is not the profile.
+        DataFiles.RemoveUnfinishedWrites(name, backup);
+        if (!HasSavedProfile)
+        {
+            Log.Info("No profile saved yet: a new profile starts.");
+            return new KQUserStat();
+        }
+        if (await TryLoad(name, keepAsideWhenBad: true) is { } user)
+            return user;
+        if (await TryLoad(backup, keepAsideWhenBad: false) is { } restored)
+        {
+            Log.Warning($"The profile was restored from its backup {backup}.");
+            return restored;
+        }
+        Log.Warning("No profile file could be read: a new profile starts.");
+        return new KQUserStat();
+    }
+
+    private static async Task Write(KQUserStat user)
+    {
+        var text = await user.ToJsonStr();
         // a record the writer refuses comes back empty: keep the file that holds the last good profile
         if (string.IsNullOrEmpty(text))
             throw new IOException("The profile could not be written as text.");
@@ -93,24 +161,41 @@ public class GameFrame
             throw new IOException("The profile could not be written.");
     }
 
+    // A missing file is no profile, and no error; one that is there and does not load is named with what failed.
     private static async Task<KQUserStat?> TryLoad(string fileName, bool keepAsideWhenBad)
     {
         if (DataFiles.ReadAllBytes(fileName) is not { } bytes)
             return null;
         KQUserStat? user = null;
-        try
+        string failure;
+        if (bytes.Length == 0)
+        {
+            failure = "the file is empty";
+        }
+        else
         {
             var text = Obfuscator.DecStringFromKey(bytes, KQDef.SAVEKEY, KQDef.SAVEREPEAT);
-            Log.Info("data:" + text);
-            user = await StoragableData.CreateFromJsonStr<KQUserStat>(text);
+            Log.Debug("data:" + text);
+            try
+            {
+                user = await StoragableData.CreateFromJson<KQUserStat>(ZEKJson.ParseObject(text));
+                failure = "its JSON is not a profile";
+            }
+            catch (JsonException e)
+            {
+                failure = $"its text is not JSON ({e.Message})";
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failure = $"it could not be read as a profile ({e.Message})";
+            }
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Warning($"Profile could not be read: {fileName} ({e.Message})");
-        }
-        if (user is null && keepAsideWhenBad)
+        if (user is not null)
+            return user;
+        Log.Warning($"data loading error. {fileName}: {failure}.");
+        if (keepAsideWhenBad)
             KeepAside(fileName);
-        return user;
+        return null;
     }
 
     // The damaged file goes to the first free ".bad" name, so no later save or load overwrites it.

@@ -38,6 +38,11 @@ public class PlayingData : IStagePlayingData
     private bool _bestWaveUpdated;
     private int _wave = 1;
     private bool _bestKilledUpdated;
+    // What of the run the profile holds already, so a revived run books only what it gained since.
+    private int _bookedPoints;
+    private long _bookedEXP;
+    private int _bookedWaves;
+    private int? _pointsBeforeRun;
 
     public PlayingData(GameFrame gf)
     {
@@ -129,6 +134,12 @@ public class PlayingData : IStagePlayingData
     public DayStamp DayStamp => _dayStamp;
 
     public Vector2 LastDeadPos => lastDeadPos;
+
+    /// <summary>The profile's character points before this run booked any: the soldiers the run opened lie above them.</summary>
+    public int PointsBeforeRun => _pointsBeforeRun ?? _gf.User.CharacterPoint;
+
+    /// <summary>The run's experience that reaches the saved profile: a twentieth, cut to a whole number.</summary>
+    public long SavedEXPGained => (long)(PlayingEXP / 20);
 
     /// <summary>The squad in joining order, in one list lent for the id "Survivors": use it before asking again.</summary>
     public List<KQCharacterStat> Survivors
@@ -317,8 +328,33 @@ public class PlayingData : IStagePlayingData
     }
 
     /// <summary>
-    /// The game-over decision: stop, grey the screen, save the profile, then offer one revival for a rewarded advert
-    /// or post "GameOver". A failed save is logged and the decision goes on, so a run never hangs grey.
+    /// Books what the run gained and the profile does not hold yet: its character points, the saved share of its
+    /// experience and its waves. The experience moves into the saved part, so the live total stays. Answers whether
+    /// anything was booked; a second call with nothing gained since books nothing.
+    /// </summary>
+    public bool BookIntoProfile()
+    {
+        var user = _gf.User;
+        _pointsBeforeRun ??= user.CharacterPoint;
+        int points = CharacterPoint - _bookedPoints;
+        long exp = SavedEXPGained - _bookedEXP;
+        int waves = _wave - _bookedWaves;
+        if (points == 0 && exp == 0 && waves == 0)
+            return false;
+        user.CharacterPoint += points;
+        var total = user.EXP;
+        user.SavedEXP += exp;
+        user.EXP = total;
+        user.TotalWave += waves;
+        (_bookedPoints, _bookedEXP, _bookedWaves) = (CharacterPoint, SavedEXPGained, _wave);
+        return true;
+    }
+
+    /// <summary>
+    /// The game-over decision: stop, book the run and save the profile while the screen greys, then offer one revival
+    /// for a rewarded advert or post "GameOver". The run is on disk before anything waits for the player, so a game
+    /// closed at the offer or the result keeps it; a failed save is told and the decision goes on, so a run never
+    /// hangs grey.
     /// </summary>
     public async Task ConfirmGameOver()
     {
@@ -327,15 +363,10 @@ public class PlayingData : IStagePlayingData
         _isPlaying = false;
         KQDef.SpeedRate = 1f;
         MirelUtil.PauseCamera(true);
-        await MirelUtil.Saturate(false, 1f);
-        try
-        {
-            await _gf.SaveGame();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error("Profile save failed at game over. (" + e.Message + ")");
-        }
+        var grey = MirelUtil.Saturate(false, 1f);
+        BookIntoProfile();
+        await _gf.SaveProgressAsync("at game over");
+        await grey;
         var rewarded = false;
         if (!isContinued && AdManager.IsAvailableShowingReward(ADNAMES.REWARDRETRY) && Native.IsNetworkConnected)
         {

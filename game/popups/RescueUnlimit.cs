@@ -2,7 +2,7 @@ using Gale;
 using ZEK;
 using ZEK.GaleExt;
 
-/// <summary>The result popup of a run.</summary>
+/// <summary>The result popup of a run: its kills, wave and score, and the points and experience it added to the profile.</summary>
 public class RescueUnlimit : BasePopup
 {
     public const string LEADERBOARDKILL = "Kill";
@@ -25,14 +25,25 @@ public class RescueUnlimit : BasePopup
         PlayCenter.ShowLeaderboard(LEADERBOARDKILL).Forget();
     }
 
-    /// <summary>What the result's binders read.</summary>
+    /// <summary>What the result's binders read: the run's figures, each in words, and what of it the profile kept.</summary>
     public sealed class RescueUnlimitCtx
     {
         private readonly GameFrame _gf = SimpleInjector.Resolve<GameFrame>() ?? GameFrame.Current;
 
         public int Kill => _gf.PlayingData.Killed;
 
-        /// <summary>The kills in words ("TXT_KILLED"), which is what the popup shows.</summary>
+        /// <summary>The kills in words ("TXT_KILLED").</summary>
         public string Killed => SimpleTextPack.GetFmtText(IDPACK.TXT_KILLED, Kill);
+
+        /// <summary>The wave the run reached.</summary>
+        public string Wave => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTWAVE, _gf.PlayingData.Wave);
+
+        public string Score => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTSCORE, _gf.PlayingData.PlayingScore);
+
+        /// <summary>The character points the run added to the profile.</summary>
+        public string Points => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTPOINTS, _gf.PlayingData.CharacterPoint);
+
+        /// <summary>The experience the run added to the saved profile.</summary>
+        public string Experience => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTEXP, _gf.PlayingData.SavedEXPGained);
     }
 }

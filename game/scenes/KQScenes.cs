@@ -84,8 +84,8 @@ public static class KQScenes
         logo.RaycastTarget = false;
     }
 
-    /// <summary>A run with no profile saved yet: the title plays its opening.</summary>
-    public static bool IsFirstRun => !DataFiles.Exists(KQDef.SAVEFILENAME);
+    /// <summary>A start with no profile saved yet, not even one to restore from its backup: the title plays its opening.</summary>
+    public static bool IsFirstRun => !GameFrame.HasSavedProfile;
 
     // The opening's alarm: two strips along the top and bottom edges that pulse with the rig's background.
     private static void OpeningLight(RectTransform root)

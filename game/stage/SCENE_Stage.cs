@@ -6,8 +6,8 @@ using ZEK.Lumora;
 /// <summary>
 /// The root of the stage scene, where one run is played. The story posts the stage messages; the root builds and
 /// clears the stage's scenery, puts soldiers on the field, drives the run state each frame, keeps the camera rig's
-/// targets clean, starts the next wave once the field is clear, and at game over books the run into the profile,
-/// saves it and hands control back to the story.
+/// targets clean, starts the next wave once the field is clear, and at game over shows the result and the soldiers
+/// the run opened (the run booked and saved before either waits) and hands control back to the story.
 /// </summary>
 [RequiresComponent(typeof(MessageController))]
 [ExecutionOrder(-50000)]
@@ -221,43 +221,23 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         soldier.IsActivated = true;
     }
 
+    // The run is booked and saved before the result waits for the player; the game-over decision did both already,
+    // so this books only a "GameOver" that came without it and saves again only what is not on disk.
     private async Task FinishRun(bool rewarded)
     {
         SubmitLeaderboard().Forget();
+        var run = _gf.PlayingData;
+        if (run.BookIntoProfile() || _gf.HasUnsavedProgress)
+            await _gf.SaveProgressAsync("after the run");
         var result = VNCanvas.ShowPopup(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP);
         KQMarks.RaiseSettled(KQMarks.RESULT);
         await result;
-        var user = _gf.User;
-        var run = _gf.PlayingData;
-        var before = OpenCharacters(user.CharacterPoint);
-        user.CharacterPoint += run.CharacterPoint;
-        user.SavedEXP += (long)(run.PlayingEXP / 20);
-        user.TotalWave += run.Wave;
-        var opened = OpenCharacters(user.CharacterPoint);
-        for (int i = opened.Count - 1; i >= 0; i--)
-        {
-            for (int j = 0; j < before.Count; j++)
-            {
-                if (before[j].UID == opened[i].UID)
-                {
-                    opened.RemoveAt(i);
-                    break;
-                }
-            }
-        }
+        var opened = OpenedCharacters(run.PointsBeforeRun, _gf.User.CharacterPoint);
         for (int i = 0; i < opened.Count; i++)
         {
             var announced = VNCanvas.ShowPopup(ASSETIDPACK.UIS_NEWOPENEDCHARACTER, opened[i]);
             KQMarks.RaiseSettled(KQMarks.NEWSOLDIER);
             await announced;
-        }
-        try
-        {
-            await _gf.SaveGame();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error("Profile save failed after the run. (" + e.Message + ")", GameObject);
         }
         if (!rewarded)
         {
@@ -267,6 +247,25 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         }
         VNFrame.Pause(false, "");
         VNFrame.CallNode(LABELPACK.CUTSTAGE_GAMEOVER);
+    }
+
+    /// <summary>The character records open at <paramref name="after"/> points that were not open at <paramref name="before"/>, in data order.</summary>
+    public static List<CharacterValue> OpenedCharacters(int before, int after)
+    {
+        var was = OpenCharacters(before);
+        var opened = OpenCharacters(after);
+        for (int i = opened.Count - 1; i >= 0; i--)
+        {
+            for (int j = 0; j < was.Count; j++)
+            {
+                if (was[j].UID == opened[i].UID)
+                {
+                    opened.RemoveAt(i);
+                    break;
+                }
+            }
+        }
+        return opened;
     }
 
     // At most one per frame, so a burst of deaths clears over several frames.

@@ -116,6 +116,8 @@ public class KQStoryTalk : GaleBehaviour
             _choices[i]?.SetActive(false);
         VNScriptController.SetNumber(OPENINGANSWER, answer);
         GaleObject.FindFirst<Opening2>()?.LightOff();
+        // The answered opening is remembered: with a profile saved, the next start is no first run, run or not.
+        GameFrame.Current.SaveProgressAsync("at the opening's answer").Forget();
     }
 
     [MsgBinding(OPENINGCHOICE)]

@@ -21,8 +21,24 @@ public static class KQPopupTemplates
     public static readonly Vector2 RewardSize = new(560, 360);
     public static readonly Vector2 NewCharacterSize = new(520, 420);
 
-    /// <summary>The result popup's parts, offsets from its frame's centre (y up): the kills line, the two icon buttons with their names below them, OK.</summary>
-    public static readonly Vector2 ResultKilledOffset = new(0, 70);
+    /// <summary>
+    /// The result popup's parts, offsets from its frame's centre (y up): the kills line, the lines of the run's other
+    /// figures under it (<see cref="ResultLines"/>), the two icon buttons with their names below them, OK.
+    /// </summary>
+    public static readonly Vector2 ResultSize = new(560, 420);
+    public static readonly Vector2 ResultKilledOffset = new(0, 150);
+    public static readonly Vector2 ResultLineSize = new(500, 32);
+    public const int RESULTLINEFONT = 26;
+
+    /// <summary>The result's figure lines under the kills, top to bottom: the context property each shows and its offset.</summary>
+    public static readonly (string Property, Vector2 Offset)[] ResultLines =
+    [
+        (nameof(RescueUnlimit.RescueUnlimitCtx.Wave), new(0, 98)),
+        (nameof(RescueUnlimit.RescueUnlimitCtx.Score), new(0, 62)),
+        (nameof(RescueUnlimit.RescueUnlimitCtx.Points), new(0, 26)),
+        (nameof(RescueUnlimit.RescueUnlimitCtx.Experience), new(0, -10)),
+    ];
+
     public static readonly Vector2 ResultLeaderboardOffset = new(-170, -105);
     public static readonly Vector2 ResultShareOffset = new(170, -105);
     public static readonly Vector2 ResultIconSize = new(64, 64);
@@ -112,11 +128,14 @@ public static class KQPopupTemplates
         go.AddComponent<NewOpenedCharacter>();
     }
 
-    // The run's result: its kills in words, the leaderboard and the share buttons with their marks and names, and OK.
+    // The run's result: its kills in words and its other figures under them, the leaderboard and the share buttons
+    // with their marks and names, and OK.
     private static void Result(GameObject go)
     {
-        var frame = Frame(KQUiParts.Root(go), RewardSize, ResultTint).RectTransform;
-        KQUiParts.BoundText(frame, nameof(RescueUnlimit.RescueUnlimitCtx.Killed), ResultKilledOffset, new Vector2(500, 80), 48, _ink);
+        var frame = Frame(KQUiParts.Root(go), ResultSize, ResultTint).RectTransform;
+        KQUiParts.BoundText(frame, nameof(RescueUnlimit.RescueUnlimitCtx.Killed), ResultKilledOffset, new Vector2(500, 60), 44, _ink);
+        foreach (var (property, offset) in ResultLines)
+            KQUiParts.BoundText(frame, property, offset, ResultLineSize, RESULTLINEFONT, _ink);
         KQUiParts.BoundButton(frame, "BTNLeaderboard", ASSETIDPACK.UITEXTURE_MAG_BTN_ICON_LEADERBOARD, ResultLeaderboardOffset, ResultIconSize, "");
         Caption(frame, ResultLeaderboardOffset + ResultCaptionOffset, 140, 20, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING));
         // The share button is the popup's own child with no handler in the popup: the template shares the screen.

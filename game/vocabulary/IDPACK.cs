@@ -291,4 +291,9 @@ public static class IDPACK
     public const string TXT_ITEM_GRENADE = "TXT_ITEM_GRENADE";
     public const string TXT_ITEM_HPBOX = "TXT_ITEM_HPBOX";
     public const string TXT_SAYFLOOR = "TXT_SAYFLOOR";
+    public const string TXT_SAVEFAILED = "TXT_SAVEFAILED";
+    public const string TXT_RESULTWAVE = "TXT_RESULTWAVE";
+    public const string TXT_RESULTSCORE = "TXT_RESULTSCORE";
+    public const string TXT_RESULTPOINTS = "TXT_RESULTPOINTS";
+    public const string TXT_RESULTEXP = "TXT_RESULTEXP";
 }

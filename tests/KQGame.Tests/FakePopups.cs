@@ -11,6 +11,22 @@ public sealed class FakePopups : IVNPopupPresenter
 
     public TaskCompletionSource<PopupManager.RESULT>? Pending { get; set; }
 
+    private readonly Dictionary<string, TaskCompletionSource<PopupManager.RESULT>> _held = [];
+
+    /// <summary>Keeps the next popup of <paramref name="popupKey"/> open until <see cref="Release"/>.</summary>
+    public void Hold(string popupKey) => _held[popupKey] = new TaskCompletionSource<PopupManager.RESULT>();
+
+    /// <summary>Whether a held popup of <paramref name="popupKey"/> is open now.</summary>
+    public bool IsHeld(string popupKey) => _held.ContainsKey(popupKey) && Shown.Any(s => s.StartsWith("popup " + popupKey, StringComparison.Ordinal));
+
+    /// <summary>Closes the held popup of <paramref name="popupKey"/> with <paramref name="result"/>.</summary>
+    public void Release(string popupKey, PopupManager.RESULT result)
+    {
+        var held = _held[popupKey];
+        _held.Remove(popupKey);
+        held.SetResult(result);
+    }
+
     public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args)
     {
         Shown.Add("alert " + text);
@@ -26,6 +42,8 @@ public sealed class FakePopups : IVNPopupPresenter
     public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args)
     {
         Shown.Add("popup " + popupKey + (args.Length > 0 ? " " + string.Join(",", args) : ""));
+        if (_held.TryGetValue(popupKey, out var held))
+            return held.Task;
         return Pending?.Task ?? Task.FromResult(Answer);
     }
 }

@@ -57,6 +57,35 @@ public static class DataFiles
     public static bool WriteAllTextAtomic(string relative, string text) =>
         WriteAllBytesAtomic(relative, System.Text.Encoding.UTF8.GetBytes(text ?? ""));
 
+    /// <summary>
+    /// Removes the temporary files that writes of these files left when the process died before renaming them; the
+    /// owner of the files calls it as it starts, before it writes any.
+    /// </summary>
+    public static void RemoveUnfinishedWrites(params ReadOnlySpan<string> relatives)
+    {
+        foreach (string relative in relatives)
+        {
+            if (Resolve(relative) is { } path)
+                AtomicFile.RemoveLeftover(path);
+        }
+    }
+
+    /// <summary>The same for every file of a folder its owner writes alone (a missing folder has none).</summary>
+    public static void RemoveUnfinishedWritesIn(string folder)
+    {
+        if (Resolve(folder) is not { } path || !Directory.Exists(path))
+            return;
+        try
+        {
+            foreach (string temp in Directory.GetFiles(path, "*" + AtomicFile.TempSuffix))
+                AtomicFile.RemoveLeftover(temp[..^AtomicFile.TempSuffix.Length]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Unfinished writes could not be looked for in {folder} ({e.Message})");
+        }
+    }
+
     /// <summary>Deletes the file; answers whether one was there.</summary>
     public static bool Delete(string relative)
     {

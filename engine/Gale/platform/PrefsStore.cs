@@ -24,6 +24,7 @@ internal sealed class PrefsStore
         {
             _values.Clear();
             _dirty = false;
+            AtomicFile.RemoveLeftover(FilePath);
             if (!File.Exists(FilePath))
                 return;
             try

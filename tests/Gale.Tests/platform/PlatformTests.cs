@@ -55,7 +55,64 @@ public class PlatformTests : HostTest
         // A new run starts from the file on disk, not from memory.
         Restart(new Gale.Testing.HostOptions { DataPath = data });
         Assert.Equal(1, Prefs.GetInt("level"));
-        Assert.True(Host.Log.Entries.Count == 0);
+        Assert.DoesNotContain(Host.Log.Entries, static e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void AStartRemovesTheTemporaryFileAKilledWriteLeft()
+    {
+        string data = NewDataFolder();
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+        Prefs.SetInt("level", 1);
+        using (Gale.Testing.SimulatedCrash.BetweenTempWriteAndRename())
+            Prefs.Save();
+        string temp = Path.Combine(data, PrefsStore.FileName + AtomicFile.TempSuffix);
+        Assert.True(File.Exists(temp));
+
+        Restart(new Gale.Testing.HostOptions { DataPath = data });
+        Assert.False(File.Exists(temp));
+    }
+
+    // A write that fails cleans up after itself, whether the disk fills while the temporary file is written or the
+    // rename is refused; the previous file stays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWriteThatFailsLeavesNoTemporaryFile(bool renameRefused)
+    {
+        Assert.True(DataFiles.WriteAllTextAtomic("saves/slot.txt", "old"));
+        string path = DataFiles.Resolve("saves/slot.txt")!;
+        if (renameRefused)
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+            Assert.False(DataFiles.WriteAllTextAtomic("saves/slot.txt", "new"));
+        }
+        else
+        {
+            using (Gale.Testing.SimulatedDiskFull.During())
+                Assert.False(DataFiles.WriteAllTextAtomic("saves/slot.txt", "new"));
+            Assert.Equal("old", DataFiles.ReadAllText("saves/slot.txt"));
+        }
+
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*" + AtomicFile.TempSuffix));
+        Assert.True(Host.Log.Contains("Data file could not be written: saves/slot.txt", LogLevel.Error));
+    }
+
+    [Fact]
+    public void AnOwnerRemovesTheLeftoversOfItsFilesAndOfItsFolder()
+    {
+        string saves = Path.GetDirectoryName(DataFiles.Resolve("cloud/a.sav")!)!;
+        Directory.CreateDirectory(saves);
+        foreach (string name in new[] { "one.tmp", "cloud/a.sav.tmp", "cloud/b.sav.tmp", "other.tmp" })
+            File.WriteAllText(DataFiles.Resolve(name)!, "half");
+
+        DataFiles.RemoveUnfinishedWrites("one", "missing");
+        DataFiles.RemoveUnfinishedWritesIn("cloud/");
+
+        Assert.Empty(Directory.GetFiles(saves));
+        Assert.False(File.Exists(DataFiles.Resolve("one.tmp")));
+        Assert.True(File.Exists(DataFiles.Resolve("other.tmp")));
     }
 
     [Fact]

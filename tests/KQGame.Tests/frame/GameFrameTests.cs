@@ -37,12 +37,56 @@ public class GameFrameTests : GameTest
         Assert.Equal(5, Frame.User.Level);
     }
 
+    // A first start has nothing to load, which is no error.
     [Fact]
-    public void NoFileGivesAFreshProfile()
+    public void NoFileGivesAFreshProfileAndAFirstRunWithoutAnError()
     {
+        Assert.True(KQGame.KQScenes.IsFirstRun);
         var loaded = Reload();
         Assert.Equal((1L, 0), (loaded.Level, loaded.CharacterPoint));
-        Assert.True(Logs.Contains("data loading error."));
+        Assert.False(Logs.Contains("data loading error."));
+        Assert.Empty(Logs.Warnings);
+        Assert.True(Logs.Contains("No profile saved yet"));
+    }
+
+    private static readonly byte[] _scrambledText = Obfuscator.EncStringFromKey("{\"aaUID\": ", KQDef.SAVEKEY, KQDef.SAVEREPEAT);
+
+    // Each way the profile file can be damaged, with what the log says failed.
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "empty", "the file is empty" },
+        { "garbage", "its text is not JSON" },
+        { "truncated", "its text is not JSON" },
+        { "array", "its text is not JSON" },
+        { "no profile", "its JSON is not a profile" },
+        { "folder", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileWithAGoodBackupLoadsTheBackupAndIsNoFirstRun(string damage, string failure)
+    {
+        SavedProfile(30, 5);
+        SavedProfile(40, 6);
+        var path = ProfilePath();
+        File.Delete(path);
+        switch (damage)
+        {
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "garbage": File.WriteAllBytes(path, [1, 2, 3, 250]); break;
+            case "truncated": File.WriteAllBytes(path, _scrambledText); break;
+            case "array": File.WriteAllBytes(path, Obfuscator.EncStringFromKey("[1]", KQDef.SAVEKEY, KQDef.SAVEREPEAT)); break;
+            case "no profile": File.WriteAllBytes(path, Obfuscator.EncStringFromKey("{\"sl\": 7}", KQDef.SAVEKEY, KQDef.SAVEREPEAT)); break;
+            case "folder": Directory.CreateDirectory(path); break;
+        }
+
+        Assert.False(KQGame.KQScenes.IsFirstRun);
+        Assert.Equal(30, Reload().CharacterPoint);
+        // The damaged file is moved aside, and every later start still finds the backup.
+        Assert.False(KQGame.KQScenes.IsFirstRun);
+        Assert.True(Logs.Contains("The profile was restored from its backup svdfn.bak.", LogLevel.Warning));
+        if (failure.Length > 0)
+            Assert.True(Logs.Contains("data loading error. svdfn: " + failure, LogLevel.Warning), damage);
     }
 
     [Fact]
@@ -57,17 +101,15 @@ public class GameFrameTests : GameTest
     }
 
     [Fact]
-    public void ADamagedFileIsKeptAsBadAndTheBackupIsLoaded()
+    public void ADamagedFileIsKeptAsBad()
     {
         SavedProfile(30, 5);
         SavedProfile(40, 6);
         File.WriteAllBytes(ProfilePath(), [1, 2, 3, 250]);
 
-        var loaded = Reload();
-        Assert.Equal(30, loaded.CharacterPoint);
+        Reload();
         Assert.Equal([1, 2, 3, 250], File.ReadAllBytes(ProfilePath(GameFrame.DAMAGEDSUFFIX)));
         Assert.False(File.Exists(ProfilePath()));
-        Assert.False(Logs.Contains("data loading error."));
     }
 
     [Fact]
@@ -93,8 +135,71 @@ public class GameFrameTests : GameTest
         File.WriteAllText(ProfilePath(GameFrame.BACKUPSUFFIX), "{");
 
         Assert.Equal(0, Reload().CharacterPoint);
-        Assert.True(Logs.Contains("data loading error."));
+        Assert.True(Logs.Contains("data loading error. svdfn: its text is not JSON", LogLevel.Warning));
+        Assert.True(Logs.Contains("data loading error. svdfn.bak: its text is not JSON", LogLevel.Warning));
+        Assert.True(Logs.Contains("No profile file could be read: a new profile starts.", LogLevel.Warning));
         Assert.True(File.Exists(ProfilePath(GameFrame.DAMAGEDSUFFIX)));
+    }
+
+    // The loaded text is for the developer's log file, not the console.
+    [Fact]
+    public void TheLoadedTextIsADebugLine()
+    {
+        SavedProfile(30, 5);
+        Reload();
+        Assert.Contains(Logs.Entries, static e => e.Level == LogLevel.Debug && e.Message.StartsWith("data:", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs.Entries, static e => e.Level != LogLevel.Debug && e.Message.StartsWith("data:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailedSaveLeavesNoTemporaryFileAndAStartRemovesWhatAKilledOneLeft()
+    {
+        var user = SavedProfile(30, 5);
+        user.CharacterPoint = 40;
+        using (SimulatedDiskFull.During())
+            Assert.ThrowsAny<IOException>(() => Await(Frame.SaveGame()));
+        Assert.Empty(Directory.GetFiles(Host.DataPath, "*.tmp"));
+
+        // Killed before renaming the file's temporary file, then before renaming the backup's.
+        using (SimulatedCrash.AtWrite(2))
+            Assert.ThrowsAny<IOException>(() => Await(Frame.SaveGame()));
+        using (SimulatedCrash.AtWrite(1))
+            Assert.ThrowsAny<IOException>(() => Await(Frame.SaveGame()));
+        Assert.Equal(2, Directory.GetFiles(Host.DataPath, "*.tmp").Length);
+
+        Assert.Equal(30, Reload().CharacterPoint);
+        Assert.Empty(Directory.GetFiles(Host.DataPath, "*.tmp"));
+    }
+
+    [Fact]
+    public void AFailedSaveKeepsTheLiveProfileThroughTheTitlesLoadAndTellsThePlayerOnce()
+    {
+        var popups = new FakePopups();
+        VNCanvas.Presenter = popups;
+        var user = SavedProfile(30, 5);
+        user.CharacterPoint = 99;
+        using (SimulatedDiskFull.During())
+        {
+            Assert.False(Await(Frame.SaveProgressAsync("at game over")));
+            Assert.False(Await(Frame.SaveProgressAsync("after the run")));
+        }
+        Assert.True(Frame.HasUnsavedProgress);
+        Assert.True(Logs.Contains("Profile save failed at game over.", LogLevel.Error));
+        Assert.True(Logs.Contains("Profile save failed after the run.", LogLevel.Error));
+        Assert.Equal(["alert " + IDPACK.TXT_SAVEFAILED], popups.Shown);
+
+        // The title loads the profile on every visit: the file would take the progress back.
+        Await(Frame.LoadGame());
+        Assert.Same(user, Frame.User);
+        Assert.Equal(99, Frame.User.CharacterPoint);
+
+        // The next save tries again and goes through; a later failure is told again.
+        Assert.True(Await(Frame.SaveProgressAsync("after the run")));
+        Assert.False(Frame.HasUnsavedProgress);
+        Assert.Equal(99, Reload().CharacterPoint);
+        using (SimulatedDiskFull.During())
+            Assert.False(Await(Frame.SaveProgressAsync("at game over")));
+        Assert.Equal(2, popups.Shown.Count);
     }
 
     [Fact]

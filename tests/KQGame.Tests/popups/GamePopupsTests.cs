@@ -72,6 +72,22 @@ public class GamePopupsTests : GameTest
         Assert.Equal((2, 1), (context.GrenadeCount, context.HPBoxCount));
     }
 
+    // Every figure of the run in words, the gains as the profile booked them (a twentieth of the experience).
+    [Fact]
+    public void TheResultShowsEveryFigureOfTheRun()
+    {
+        foreach (var id in new[] { IDPACK.TXT_KILLED, IDPACK.TXT_RESULTWAVE, IDPACK.TXT_RESULTSCORE, IDPACK.TXT_RESULTPOINTS, IDPACK.TXT_RESULTEXP })
+            SimpleTextPack.SetText(id, id + " {0}");
+        var run = Frame.PlayingData;
+        (run.Killed, run.Wave, run.PlayingScore, run.CharacterPoint, run.PlayingEXP) = (1688, 25, 8358, 51, 1290f);
+        var (_, _, root) = Dialog<RescueUnlimit>();
+
+        var result = Assert.IsType<RescueUnlimit.RescueUnlimitCtx>(root.Context);
+        Assert.Equal(
+            ["TXT_KILLED 1688", "TXT_RESULTWAVE 25", "TXT_RESULTSCORE 8358", "TXT_RESULTPOINTS 51", "TXT_RESULTEXP 64"],
+            [result.Killed, result.Wave, result.Score, result.Points, result.Experience]);
+    }
+
     [Fact]
     public void TheNewCharacterPopupShowsItsRecordOrNothing()
     {

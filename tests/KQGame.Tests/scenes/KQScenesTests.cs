@@ -337,6 +337,9 @@ public sealed class KQScenesTests : ContentTest
 
         talk.Choose(2);
         Assert.False(talk.Choosing);
+        // Answered, the opening is remembered: the next start is no first run, whether a run ends or not.
+        Host.Step();
+        Assert.False(KQScenes.IsFirstRun);
         Host.RunUntil(() => talk.Line.Length > 0, 120);
         Assert.Equal(SimpleTextPack.GetText("STR_REPLY_FLEE"), talk.Line);
         Host.RunUntil(static () => VNFrame.IsPausing, 600);

@@ -292,6 +292,119 @@ public sealed class SCENE_StageTests : GameTest
         Assert.Contains(Logs.Entries, e => e.Message.Contains(LABELPACK.CUTSTAGE_GAMEOVER, StringComparison.Ordinal));
     }
 
+    // A run that plays, with one soldier of the squad on the field; no revival is offered without a network.
+    private (PlayingData Run, FakeCharacter Soldier) StartedRun(bool network = false)
+    {
+        Application.InternetReachability = network ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        Root();
+        var run = Frame.PlayingData;
+        Post(Messages.StartLevel);
+        var stat = new KQCharacterStat(IDPACK.SOLDIER1, 1);
+        Assert.True(run.AddSurvivor(stat));
+        return (run, OnField(stat));
+    }
+
+    private static FakeCharacter OnField(KQCharacterStat stat)
+    {
+        var character = new GameObject(stat.RefUID).AddComponent<FakeCharacter>();
+        character.Stat = stat;
+        return character;
+    }
+
+    private static void Die(Character character)
+    {
+        var args = ArgsPool.New<DeadArgs>();
+        args.character = character;
+        MessageManager.PostMessage(Messages.Dead, args);
+        ArgsPool.Delete(args);
+    }
+
+    private static void Gains(PlayingData run, int points, float exp, int wave) =>
+        (run.CharacterPoint, run.PlayingEXP, run.Wave) = (points, exp, wave);
+
+    // The profile as the next start of the game finds it.
+    private (int Points, long SavedExp, int Waves) OnDisk()
+    {
+        var frame = new GameFrame();
+        Await(frame.LoadGame());
+        return (frame.User.CharacterPoint, frame.User.SavedEXP, frame.User.TotalWave);
+    }
+
+    private (int Points, long SavedExp, int Waves) Live => (Frame.User.CharacterPoint, Frame.User.SavedEXP, Frame.User.TotalWave);
+
+    private IEnumerable<string> Opened => _popups.Shown.Where(static s => s.StartsWith("popup " + ASSETIDPACK.UIS_NEWOPENEDCHARACTER, StringComparison.Ordinal))
+        .Select(static s => s.Split("UID = ")[1].Split(',')[0]);
+
+    // A player who closes the game on the result screen keeps the run: it is booked and saved before the result waits.
+    [Fact]
+    public void TheRunIsOnDiskWhileTheResultWaitsAndIsBookedOnce()
+    {
+        Frame.User.CharacterPoint = 40;
+        var (run, soldier) = StartedRun();
+        Gains(run, 35, 60f, 4);
+        _popups.Hold(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP);
+
+        Die(soldier);
+        Host.Step(5);
+        Assert.Equal(["popup " + ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP], _popups.Shown);
+        Assert.Equal((75, 3L, 4), OnDisk());
+
+        _popups.Release(ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP, PopupManager.RESULT.OK);
+        Host.Step(5);
+        Assert.Equal(["p40", "p74"], Opened);
+        Assert.Equal((75, 3L, 4), Live);
+        Assert.Equal((75, 3L, 4), OnDisk());
+    }
+
+    // The revival offer waits for the player too: what the run gained so far is on disk by then, and after the
+    // revival the run books only what it gained since, the soldiers it opened counted from before the run.
+    [Fact]
+    public void ARevivedRunIsOnDiskAtTheOfferAndBooksWhatItGainedAfterOnce()
+    {
+        Assert.True(Await(AdManager.InitRewardAD(ADNAMES.REWARDRETRY, 2)));
+        Frame.User.CharacterPoint = 40;
+        var (run, soldier) = StartedRun(network: true);
+        Gains(run, 20, 50f, 3);
+        _popups.Hold(PlayingData.REWARDPOPUP);
+
+        Die(soldier);
+        Host.Step(5);
+        Assert.Equal((60, 2L, 3), OnDisk());
+        _popups.Release(PlayingData.REWARDPOPUP, PopupManager.RESULT.OK);
+        Host.StepSeconds(4);
+        Assert.True(run.IsPlaying);
+
+        Gains(run, run.CharacterPoint + 15, 130f, 6);
+        var points = 40 + run.CharacterPoint;
+        foreach (var stat in run.survivors.ToArray())
+            Die(OnField(stat));
+        Host.Step(10);
+
+        Assert.Equal((points, 6L, 6), Live);
+        Assert.Equal((points, 6L, 6), OnDisk());
+        Assert.Equal(["p40", "p74", "p75"], Opened);
+    }
+
+    [Fact]
+    public void ASaveThatFailsAtTheEndIsToldOnceAndTheTitleKeepsTheRun()
+    {
+        var (run, soldier) = StartedRun();
+        Gains(run, 35, 60f, 4);
+        using (SimulatedDiskFull.During())
+        {
+            Die(soldier);
+            Host.Step(5);
+        }
+
+        Assert.Equal(["alert " + IDPACK.TXT_SAVEFAILED, "popup " + ASSETIDPACK.POPUPS_RESULTUNLIMITPOPUP], _popups.Shown.Take(2));
+        Assert.Single(_popups.Shown, static s => s.StartsWith("alert", StringComparison.Ordinal));
+        Assert.True(Logs.Contains("Profile save failed at game over.", LogLevel.Error));
+        Assert.True(Logs.Contains("Profile save failed after the run.", LogLevel.Error));
+        Await(Frame.LoadGame());
+        Assert.Equal((35, 3L, 4), Live);
+        Assert.Equal((0, 0L, 0), OnDisk());
+    }
+
     /// <summary>A play centre that records the scores it is given.</summary>
     private sealed class Leaderboards : PlayCenterPlugin
     {

@@ -31,6 +31,7 @@ public class FirstRunRoadTests
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still covers the revived field.");
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 30) > 100000, "The revived field is not in colour.");
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
+        ProfileKeptTests.CheckResult(shots[KQMarks.RESULT]);
         FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
         FirstRunTests.CheckTitle(shots[FirstRunTests.LASTSTART], enabled: true);
 

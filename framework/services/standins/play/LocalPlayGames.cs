@@ -13,6 +13,7 @@ public sealed class LocalPlayGames : IPlayGamesService
 {
     public const string RECORDFILE = "playgames.json";
     public const string CLOUDFOLDER = "cloud/";
+    public const string CORRUPTSUFFIX = ".corrupt";
 
     private Record? _record;
 
@@ -136,6 +137,9 @@ public sealed class LocalPlayGames : IPlayGamesService
         if (_record is not null)
             return _record;
         _record = new Record();
+        // The first read is this store's start: what a killed process left half-written goes first.
+        DataFiles.RemoveUnfinishedWrites(RECORDFILE, RECORDFILE + CORRUPTSUFFIX);
+        DataFiles.RemoveUnfinishedWritesIn(CLOUDFOLDER);
         if (DataFiles.ReadAllText(RECORDFILE) is { Length: > 0 } text)
         {
             try
@@ -145,7 +149,7 @@ public sealed class LocalPlayGames : IPlayGamesService
             catch (JsonException e)
             {
                 // Kept aside, so the next write cannot lose what was there.
-                DataFiles.WriteAllTextAtomic(RECORDFILE + ".corrupt", text);
+                DataFiles.WriteAllTextAtomic(RECORDFILE + CORRUPTSUFFIX, text);
                 Log.Error("playgames.json is unreadable; kept as playgames.json.corrupt, starting empty. (" + e.Message + ")");
             }
         }

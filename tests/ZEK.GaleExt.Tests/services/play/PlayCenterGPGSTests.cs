@@ -113,6 +113,21 @@ public class PlayCenterGPGSTests : ServicesTest
     }
 
     [Fact]
+    public void TheFirstReadRemovesWhatKilledWritesOfItsFilesLeft()
+    {
+        DataFiles.WriteAllTextAtomic(LocalPlayGames.RECORDFILE, "{}");
+        DataFiles.WriteAllTextAtomic(LocalPlayGames.CloudFile("slot"), "saved");
+        string[] leftovers = [LocalPlayGames.RECORDFILE + ".tmp", LocalPlayGames.CloudFile("slot") + ".tmp"];
+        foreach (var name in leftovers)
+            File.WriteAllText(DataFiles.Resolve(name)!, "half");
+
+        Assert.Null(_service.BestScore("board"));
+
+        Assert.All(leftovers, static name => Assert.False(DataFiles.Exists(name), name));
+        Assert.Equal("{}", DataFiles.ReadAllText(LocalPlayGames.RECORDFILE));
+    }
+
+    [Fact]
     public void ABrokenRecordFileIsKeptAsideAndTheServiceStartsEmpty()
     {
         DataFiles.WriteAllTextAtomic(LocalPlayGames.RECORDFILE, "{broken");
