@@ -48,6 +48,9 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         _vns = VNInitSettings.Instance;
         LoadInitSettings(_vns);
         LoadObfuscatorSettings();
+        // Before any save is read or written: a write a killed process left unfinished is no save.
+        DataFiles.RemoveUnfinishedWritesOf(VNDef.SAVEFILE);
+        DataFiles.RemoveUnfinishedWritesOf(VNDef.BACKLOGSFILE);
         LoadCommonDatas();
         InitMsgEvents();
         ResetActorStats();

@@ -71,18 +71,31 @@ public static class DataFiles
     }
 
     /// <summary>The same for every file of a folder its owner writes alone (a missing folder has none).</summary>
-    public static void RemoveUnfinishedWritesIn(string folder)
+    public static void RemoveUnfinishedWritesIn(string folder) => RemoveTempFiles(Resolve(folder), "", folder);
+
+    /// <summary>The same for the files of the data folder whose names begin with a prefix only their owner uses.</summary>
+    public static void RemoveUnfinishedWritesOf(string prefix)
     {
-        if (Resolve(folder) is not { } path || !Directory.Exists(path))
+        if (string.IsNullOrEmpty(prefix) || prefix.IndexOfAny(['/', '\\', '*', '?']) >= 0)
+        {
+            Log.Error($"Refused data file prefix: \"{prefix}\"");
+            return;
+        }
+        RemoveTempFiles(Application.DataFolder, prefix, prefix + "*");
+    }
+
+    private static void RemoveTempFiles(string? path, string prefix, string what)
+    {
+        if (path is null || !Directory.Exists(path))
             return;
         try
         {
-            foreach (string temp in Directory.GetFiles(path, "*" + AtomicFile.TempSuffix))
+            foreach (string temp in Directory.GetFiles(path, prefix + "*" + AtomicFile.TempSuffix))
                 AtomicFile.RemoveLeftover(temp[..^AtomicFile.TempSuffix.Length]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Unfinished writes could not be looked for in {folder} ({e.Message})");
+            Log.Warning($"Unfinished writes could not be looked for in {what} ({e.Message})");
         }
     }
 

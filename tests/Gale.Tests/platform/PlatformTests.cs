@@ -104,15 +104,20 @@ public class PlatformTests : HostTest
     {
         string saves = Path.GetDirectoryName(DataFiles.Resolve("cloud/a.sav")!)!;
         Directory.CreateDirectory(saves);
-        foreach (string name in new[] { "one.tmp", "cloud/a.sav.tmp", "cloud/b.sav.tmp", "other.tmp" })
+        foreach (string name in new[] { "one.tmp", "cloud/a.sav.tmp", "cloud/b.sav.tmp", "other.tmp", "_slot1.sav.tmp", "_slot2.png.tmp", "x_slot3.tmp" })
             File.WriteAllText(DataFiles.Resolve(name)!, "half");
 
         DataFiles.RemoveUnfinishedWrites("one", "missing");
         DataFiles.RemoveUnfinishedWritesIn("cloud/");
+        DataFiles.RemoveUnfinishedWritesOf("_slot");
+        DataFiles.RemoveUnfinishedWritesOf("../");
 
         Assert.Empty(Directory.GetFiles(saves));
-        Assert.False(File.Exists(DataFiles.Resolve("one.tmp")));
+        foreach (string gone in new[] { "one.tmp", "_slot1.sav.tmp", "_slot2.png.tmp" })
+            Assert.False(File.Exists(DataFiles.Resolve(gone)), gone);
         Assert.True(File.Exists(DataFiles.Resolve("other.tmp")));
+        Assert.True(File.Exists(DataFiles.Resolve("x_slot3.tmp")));
+        Assert.True(Host.Log.Contains("Refused data file prefix: \"../\"", LogLevel.Error));
     }
 
     [Fact]

@@ -217,6 +217,22 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Contains(Host.Log.Errors, e => e.Message.Contains("_vnsave3"));
     }
 
+    // A killed save leaves its temporary files; the story frame removes its own as it starts, and nobody else's.
+    [Fact]
+    public void AStartRemovesTheTemporaryFilesOfKilledSaves()
+    {
+        string[] left = ["_vnsave3.sav.tmp", "_vnsave3.png.tmp", "_vnsaveCommon.tmp", "_backlogs3.log.tmp"];
+        foreach (var name in left.Append("svdfn.tmp"))
+            File.WriteAllText(PathOf(name), "half");
+
+        VNFrame.ResetForTests();
+        _ = VNFrame.Setting;
+
+        foreach (var name in left)
+            Assert.False(File.Exists(PathOf(name)), name);
+        Assert.True(File.Exists(PathOf("svdfn.tmp")));
+    }
+
     [Theory]
     [InlineData("cut in half")]
     [InlineData("changed bytes")]
