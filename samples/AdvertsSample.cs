@@ -5,8 +5,9 @@ namespace KQGame;
 
 /// <summary>
 /// A sample of the advert service over its local stand-in: the scene starts the advert manager, loads the revival
-/// placement and shows it at once; the marker takes the colour of the answer once the advert closes. Run it with
-/// <c>./play --scene samples/adverts</c>. Areas are window pixels from the top-left at 1280×720.
+/// placement and shows it at once; the marker takes the colour of the answer once the advert closes, by its close
+/// button or by the back key (Escape). Run it with <c>./play --scene samples/adverts</c>. Areas are window pixels from
+/// the top-left at 1280×720.
 /// </summary>
 internal static class AdvertsSample
 {
@@ -44,6 +45,8 @@ internal static class AdvertsSample
         scaler.Match = 1;
         var marker = StandInUi.Panel(canvas.RectTransform, "Marker", MarkerArea, WaitingColor);
         canvas.GameObject.AddComponent<Runner>().Marker = marker;
+        // The back key reaches the advert through the input linker, as in the game.
+        new GameObject("Input").AddComponent<GaleInputLinker>();
     }
 
     private static async Task ShowAsync(Image marker)

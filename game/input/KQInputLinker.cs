@@ -11,10 +11,5 @@ public sealed class KQInputLinker : GaleInputLinker
     /// <summary>The pad's back button (Select, View or Share by layout).</summary>
     public const KeyCode PADBACK = KeyCode.JoystickButton6;
 
-    public override void InputUpdate()
-    {
-        base.InputUpdate();
-        if (Input.Pressed(PADBACK))
-            FuncStack.Run(GamePadDef.ESCAPE, 0f, objectUID);
-    }
+    protected override bool BackPressed() => base.BackPressed() || Input.Pressed(PADBACK);
 }

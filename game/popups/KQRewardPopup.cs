@@ -1,9 +1,15 @@
+using Gale;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 
-/// <summary>The offer to revive a lost run for a rewarded advert: (title id, content text, grenade count, heart-box count).</summary>
+/// <summary>
+/// The offer to revive a lost run for a rewarded advert: (title id, content text, grenade count, heart-box count). Its
+/// "No" declines at once; the back key asks first, since declining ends the run.
+/// </summary>
 public class KQRewardPopup : VNPopupDialog
 {
+    private bool _asking;
+
     public override Task Open(List<object?> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -19,6 +25,37 @@ public class KQRewardPopup : VNPopupDialog
         if (ContextRoot is { } root)
             root.Context = context;
         return Task.CompletedTask;
+    }
+
+    /// <summary>Asks whether to end the run without the revival; only its OK declines the offer.</summary>
+    public override void Escape() => AskBeforeDecliningAsync().Forget(this);
+
+    // The offer steps back while the question shows, and comes back only when the player keeps it: an OK ends it
+    // where it stands, hidden, so it does not show again on its way out.
+    private async Task AskBeforeDecliningAsync()
+    {
+        if (_asking || IsClosing)
+            return;
+        _asking = true;
+        var restoring = VNCanvas.IgnorePrevPopup;
+        VNCanvas.IgnorePrevPopup = true;
+        try
+        {
+            var asked = VNCanvas.ShowConfirm(IDPACK.TXT_NOTICE, IDPACK.TXT_GIVEUPREVIVAL);
+            KQMarks.RaiseSettled(KQMarks.GIVEUPQUESTION);
+            var answer = await asked;
+            if (!IsAlive || IsClosing)
+                return;
+            if (answer == PopupManager.RESULT.OK)
+                Return(PopupManager.RESULT.CANCEL);
+            else
+                VNCanvas.RestoreTopPopup();
+        }
+        finally
+        {
+            VNCanvas.IgnorePrevPopup = restoring;
+            _asking = false;
+        }
     }
 
     /// <summary>What the offer's binders read.</summary>

@@ -47,7 +47,8 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         base.OnStart();
         FuncStack.Reset();
         _keyFuncs = new KeyFuncPack(true, 0);
-        _keyFuncs.AddFunc(GamePadDef.ESCAPE, static () => ConfirmSuspend().Forget());
+        // Only while the battle is played: on the game-over road its popups and adverts come next.
+        _keyFuncs.AddFunc(GamePadDef.ESCAPE, new KQBackKeyQuestion(IDPACK.TXT_SUSPENDBATTLE, ReturnToTitle, () => _gf.PlayingData.IsPlaying).Ask);
         _keyFuncs.AddFunc(GamePadDef.PRESS_FAST, static () => MirelUtil.ShowSetting().Forget());
         StagePools.Fill(_gf.User.MaxSurvivorCount, StagePools.MostCreatures, GameObject);
         AudioManager.SetDistance(1f, 3f);
@@ -193,12 +194,8 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     private void GameOver(MessageReceiver.Args? args, object? sender) =>
         FinishRun(args is GameOverArgs { Rewarded: true }).Forget();
 
-    // The back key: a confirm popup; only OK leaves for the title.
-    private static async Task ConfirmSuspend()
-    {
-        if (await VNCanvas.ShowConfirm(IDPACK.TXT_NOTICE, IDPACK.TXT_SUSPENDBATTLE) == PopupManager.RESULT.OK)
-            VNFrame.CallNode(LABELPACK.CUTSTAGE_RETURNTOTITLE);
-    }
+    // The back key's OK.
+    private static void ReturnToTitle() => VNFrame.CallNode(LABELPACK.CUTSTAGE_RETURNTOTITLE);
 
     private async Task PlaceSurvivor(KQCharacterStat soldier)
     {

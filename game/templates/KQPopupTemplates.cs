@@ -192,7 +192,7 @@ public static class KQPopupTemplates
     }
 
     // The spinning indicator: a turning picture "Image" in the middle of a dark screen that takes the taps meant for
-    // the scene going away, and a caption under it.
+    // the scene going away, and a caption under it. It keeps the back key from both scenes, and nothing closes it.
     private static void Loading(GameObject go)
     {
         var root = KQUiParts.Root(go);
@@ -201,6 +201,7 @@ public static class KQPopupTemplates
         KQUiParts.Picture(root, "Image", ASSETIDPACK.UITEXTURE_MAG_RADAR, Vector2.Zero, new Vector2(96, 96), Color.White).RaycastTarget = false;
         Caption(root, new Vector2(0, -80), 400, 26, "Loading").Color = Color.White;
         go.AddComponent<KQLoading>();
+        go.AddComponent<ModalOverlay>();
     }
 
     public static readonly Color LoadingShade = new(0.02f, 0.03f, 0.06f, 0.85f);

@@ -54,7 +54,7 @@ public class SCENE_Title : GaleBehaviour
         }
         MirelUtil.SizeRigBlitters(_gf.ScreenSize);
         _keyFuncs = new KeyFuncPack(true, 0);
-        _keyFuncs.AddFunc(GamePadDef.ESCAPE, static () => ConfirmExit().Forget());
+        _keyFuncs.AddFunc(GamePadDef.ESCAPE, new KQBackKeyQuestion(IDPACK.TXT_EXITGAME, Quit).Ask);
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
     }
 
@@ -102,10 +102,8 @@ public class SCENE_Title : GaleBehaviour
         AdManager.IgnoreAllAd = gf.User.RemoveAds;
     }
 
-    private static async Task ConfirmExit()
+    private static void Quit()
     {
-        if (await VNCanvas.ShowConfirm(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME) != PopupManager.RESULT.OK)
-            return;
         Log.Info("Quit from the title.");
         Application.Quit();
     }

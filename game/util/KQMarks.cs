@@ -14,6 +14,9 @@ public static class KQMarks
     public const string ROULETTE = "roulette";
     public const string REVIVEOFFER = "revive-offer";
 
+    /// <summary>The back key's question over the revival offer, whether to end the run without it.</summary>
+    public const string GIVEUPQUESTION = "give-up-question";
+
     /// <summary>An advert starts: the rewarded one of the revival, then the interstitial after a run without one.</summary>
     public const string ADVERT = "advert";
 

@@ -271,6 +271,7 @@ public static class IDPACK
     public const string TXT_EXITFAIL = "TXT_EXITFAIL";
     public const string TXT_REWARDRETRY1 = "TXT_REWARDRETRY1";
     public const string TXT_REWARDRETRY2 = "TXT_REWARDRETRY2";
+    public const string TXT_GIVEUPREVIVAL = "TXT_GIVEUPREVIVAL";
     public const string TXT_NOADS = "TXT_NOADS";
     public const string TXT_ADCANCELLED = "TXT_ADCANCELLED";
     public const string TXT_SUSPENDBATTLE = "TXT_SUSPENDBATTLE";

@@ -7,7 +7,8 @@ namespace WindowTests;
 
 /// <summary>
 /// Runs the advert sample in a real window: the rewarded advert's overlay covers the screen while it runs, and pressing
-/// its close button before the countdown ends leaves the scene with the marker in the colour of a cancelled advert.
+/// its close button, or the back key, before the countdown ends leaves the scene with the marker in the colour of a
+/// cancelled advert.
 /// </summary>
 [Trait("Category", "Window")]
 public class AdvertsSampleTests
@@ -26,15 +27,20 @@ public class AdvertsSampleTests
         Expect(image, cx - 30, cy - 30, LocalAdOverlay.CloseColor, tolerance: 12);
     }
 
-    [Fact]
-    public void ClosingTheAdvertEarlyShowsTheSceneAndTheCancelledMarker()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingTheAdvertEarlyShowsTheSceneAndTheCancelledMarker(bool backKey)
     {
         var (cx, cy) = Centre(LocalAdOverlay.CloseArea);
-        string events = $$"""
-            {"events": [{"frame": 36, "mouse": [{{cx}}, {{cy}}]}, {"frame": 40, "button": 0}, {"frame": 44, "button": 0, "down": false}]}
-            """;
+        string events = backKey
+            ? """{"events": [{"frame": 40, "key": "escape"}, {"frame": 42, "key": "escape", "down": false}]}"""
+            : $$"""
+                {"events": [{"frame": 36, "mouse": [{{cx}}, {{cy}}]}, {"frame": 40, "button": 0}, {"frame": 44, "button": 0, "down": false}]}
+                """;
 
-        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot("adverts-closed.png").Input("adverts-close.json", events).FailOnError().Run(_timeout).Image;
+        string way = backKey ? "back-key" : "button";
+        var image = GameRun.Scene(AdvertsSample.Name, 90).Screenshot($"adverts-closed-{way}.png").Input($"adverts-close-{way}.json", events).FailOnError().Run(_timeout).Image;
 
         Expect(image, 640, 360, AdvertsSample.Background);
         Expect(image, cx, cy, AdvertsSample.Background);

@@ -78,8 +78,9 @@ public class VNPopupDialog : BasePopup
         AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(GamePadDef.PRESS_LEFTARROW1), UpdateResult);
         AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(GamePadDef.PRESS_RIGHTARROW1), UpdateResult);
         AddButtonHandler(GamePadDef.PRESS_CONFIRM, ReturnResult);
-        AddButtonHandler(GamePadDef.PRESS_CANCEL, ReturnCancel);
-        AddButtonHandler(GamePadDef.ESCAPE, ReturnCancel);
+        // Through the popup's own escape (one handler with the base's), so a dialog that must ask first can override it.
+        AddButtonHandler(GamePadDef.PRESS_CANCEL, Escape);
+        AddButtonHandler(GamePadDef.ESCAPE, Escape);
     }
 
     /// <summary>Toggles the highlighted answer between OK and Cancel.</summary>
@@ -107,8 +108,6 @@ public class VNPopupDialog : BasePopup
     protected void RaiseStartHideAni(float sec) => OnStartHideAni?.Invoke(sec);
 
     private void ReturnResult() => Return(Result);
-
-    private void ReturnCancel() => Return(PopupManager.RESULT.CANCEL);
 
     private Button? FindButton(string name) => Transform.Find(name)?.GetComponent<Button>();
 

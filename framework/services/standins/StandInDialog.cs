@@ -4,13 +4,17 @@ namespace ZEK.GaleExt;
 
 /// <summary>
 /// A modal dialog of the local stand-ins: a title, a body text and a row of buttons over a dimmed screen. The chosen
-/// button's index goes to the answer once, and the dialog closes.
+/// button's index goes to the answer once, and the dialog closes. It is a <see cref="ModalOverlay"/>: the back key
+/// presses its last button, which every caller makes the way out (Cancel, Not now, Close).
 /// </summary>
 public sealed class StandInDialog : GaleBehaviour
 {
     public static readonly Color DimColor = new Color32(0, 0, 0, 160);
     public static readonly Color PanelColor = new Color32(44, 52, 74, 255);
     public static readonly Color ButtonColor = new Color32(70, 120, 200, 255);
+
+    /// <summary>The capture mark raised in the frame a dialog opens.</summary>
+    public const string MARK = "platform-dialog";
 
     /// <summary>The dialog's panel in the reference resolution, from the top-left.</summary>
     public static readonly Rect PanelArea = new(340, 160, 600, 400);
@@ -48,7 +52,11 @@ public sealed class StandInDialog : GaleBehaviour
             var index = i;
             StandInUi.Button(panel, buttons[i], new Rect(20 + (i * (width + 20)), 310, width, 70), ButtonColor, buttons[i], () => dialog.Choose(index));
         }
+        var overlay = canvas.GameObject.AddComponent<ModalOverlay>();
+        if (buttons.Length > 0)
+            overlay.Back = () => dialog.Choose(buttons.Length - 1);
         Current = dialog;
+        ScreenCapture.Mark(MARK);
         return dialog;
     }
 

@@ -5,7 +5,8 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// The scene's one reader of raw input: each frame it turns the named keys, axes, buttons and mouse buttons into
 /// runs of <see cref="GamePadDef"/> function names on <see cref="FuncStack"/>. An empty name switches its input off.
-/// Subclasses extend the frame by overriding <see cref="InputUpdate"/> and calling the base first.
+/// Subclasses extend the frame by overriding <see cref="InputUpdate"/> and calling the base first. While a
+/// <see cref="ModalOverlay"/> is up, the frame runs nothing and the back key goes to the front-most overlay alone.
 /// </summary>
 public class GaleInputLinker : SingletonComponent<GaleInputLinker>
 {
@@ -33,6 +34,13 @@ public class GaleInputLinker : SingletonComponent<GaleInputLinker>
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        // Nothing behind an overlay may answer a key: not the popup under an advert, nor the screen under a dialog.
+        if (ModalOverlay.Front is { } front)
+        {
+            if (BackPressed())
+                front.Back?.Invoke();
+            return;
+        }
         InputUpdate();
     }
 
@@ -80,13 +88,16 @@ public class GaleInputLinker : SingletonComponent<GaleInputLinker>
         Center(buttonCenter1, GamePadDef.PRESS_CENTER1);
         Center(buttonCenter2, GamePadDef.PRESS_CENTER2);
         Center(buttonCenter3, GamePadDef.PRESS_CENTER3);
-        if (Input.Pressed(KeyCode.Escape))
+        if (BackPressed())
             Run(GamePadDef.ESCAPE);
         if (Input.Pressed(KeyCode.Home))
             Run(GamePadDef.HOME);
         if (Input.Pressed(KeyCode.Menu))
             Run(GamePadDef.MENU);
     }
+
+    /// <summary>Whether the back key went down this frame: the Escape key; a subclass adds its pad's back button.</summary>
+    protected virtual bool BackPressed() => Input.Pressed(KeyCode.Escape);
 
     // Button 1 doubles as select and confirm; a mouse click selects but does not confirm.
     private void SelectButton()

@@ -68,6 +68,13 @@ public class Indicator : GaleBehaviour, IUICommands
             up._cancelAction = callback;
     }
 
+    /// <summary>The back key on a busy screen: the indicator up is cancelled when it was given a cancel action.</summary>
+    internal static void CancelCurrent()
+    {
+        if (Current is { _cancelAction: not null } up)
+            up.BTNCancelClicked();
+    }
+
     private void BTNCancelClicked()
     {
         _cancelAction?.Invoke();

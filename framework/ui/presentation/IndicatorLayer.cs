@@ -2,11 +2,16 @@ using Gale;
 
 namespace ZEK.GaleExt;
 
-/// <summary>A full-screen layer that holds at most one busy indicator and blocks pointer input while it is up.</summary>
+/// <summary>
+/// A full-screen layer that holds at most one busy indicator and blocks pointer input while it is up. An indicator up
+/// is a <see cref="ModalOverlay"/>: the back key presses its cancel button when it was given a cancel action, and
+/// otherwise does nothing, so nothing behind a busy screen answers it.
+/// </summary>
 public sealed class IndicatorLayer : GaleBehaviour
 {
     private Image? _image;
     private IProgressive? _progressiveChild;
+    private ModalOverlay? _overlay;
 
     protected override void OnCreate()
     {
@@ -17,6 +22,7 @@ public sealed class IndicatorLayer : GaleBehaviour
             rt.StretchCoords();
         image.Color = Color.Clear;
         image.RaycastTarget = false;
+        Overlay.Enabled = false;
     }
 
     protected override void OnUpdate()
@@ -32,11 +38,25 @@ public sealed class IndicatorLayer : GaleBehaviour
 
     private Image Catcher => _image is { IsAlive: true } kept ? kept : _image = GameObject.GetOrAddComponent<Image>();
 
+    private ModalOverlay Overlay
+    {
+        get
+        {
+            if (_overlay is not { IsAlive: true })
+            {
+                _overlay = GameObject.GetOrAddComponent<ModalOverlay>();
+                _overlay.Back = Indicator.CancelCurrent;
+            }
+            return _overlay;
+        }
+    }
+
     /// <summary>Replaces the current indicator by a copy of the template; a null template only blocks input.</summary>
     public void ShowIndicator(GameObject? template)
     {
         CloseIndicator();
         Catcher.RaycastTarget = true;
+        Overlay.Enabled = true;
         if (template is null)
             return;
         var instance = AssetLoader.Instantiate(template);
@@ -63,6 +83,7 @@ public sealed class IndicatorLayer : GaleBehaviour
         _progressiveChild = null;
         Transform.DestroyChildren();
         Catcher.RaycastTarget = false;
+        Overlay.Enabled = false;
     }
 
     public void SetIndicatorProgress(float percent)

@@ -13,6 +13,19 @@ public abstract class ContentTest : GameTest
             LoadTables(Text(ASSETIDPACK.RES_COMMON_JSON), Text(ASSETIDPACK.RES_DATAS_JSON));
     }
 
+    /// <summary>The back key as the player presses it: the keyboard's Escape, or the pad's back button; then two frames.</summary>
+    protected void PressBack(bool pad)
+    {
+        if (pad)
+        {
+            Host.Input.Gamepad(0).Connect();
+            Host.Input.Gamepad(0).Tap(Gale.GamepadButton.Select);
+        }
+        else
+            Host.Input.Tap(Gale.KeyCode.Escape);
+        Host.Step(2);
+    }
+
     protected static string Text(string key) => AssetLoader.LoadAsset<TextAsset>(key)?.GetDecodedString() ?? throw new FileNotFoundException(key);
 
     /// <summary>The string constants of a static class whose names start with the prefix.</summary>

@@ -146,7 +146,7 @@ public sealed class KQScenesTests : ContentTest
     public void TheBackKeyOnTheStageAsksToSuspendAndOkReturnsToTheTitle(bool pad)
     {
         OpenStage();
-        Back(pad);
+        PressBack(pad);
         var confirm = Asked();
         Assert.NotNull(confirm);
         Assert.Equal(SimpleTextPack.GetText(IDPACK.TXT_SUSPENDBATTLE), ContentOf(confirm!));
@@ -157,7 +157,7 @@ public sealed class KQScenesTests : ContentTest
         Assert.NotNull(SCENE_Stage.Instance);
         Assert.Equal(KQDef.GAMEBASESPEED, Time.TimeScale);
 
-        Back(pad);
+        PressBack(pad);
         confirm = Asked();
         Press(confirm!, "BTNOK");
         Host.Step(90);
@@ -169,7 +169,7 @@ public sealed class KQScenesTests : ContentTest
     public void TheBackKeyOnTheTitleAsksBeforeQuitting()
     {
         OpenTitle();
-        Back(false);
+        PressBack(false);
         var confirm = Asked();
         Assert.NotNull(confirm);
         Assert.Equal(SimpleTextPack.GetText(IDPACK.TXT_EXITGAME), ContentOf(confirm!));
@@ -178,7 +178,7 @@ public sealed class KQScenesTests : ContentTest
         Assert.False(Application.QuitRequested);
         Assert.True(VNFrame.IsPausing);
 
-        Back(true);
+        PressBack(true);
         Press(Asked()!, "BTNOK");
         Host.Step(10);
         Assert.True(Application.QuitRequested);
@@ -295,19 +295,6 @@ public sealed class KQScenesTests : ContentTest
         Host.Input.Tap(KeyCode.Escape);
         Await(shown);
         Assert.NotNull(stage);
-    }
-
-    // The keyboard's Escape, or the pad's back button.
-    private void Back(bool pad)
-    {
-        if (pad)
-        {
-            Host.Input.Gamepad(0).Connect();
-            Host.Input.Gamepad(0).Tap(GamepadButton.Select);
-        }
-        else
-            Host.Input.Tap(KeyCode.Escape);
-        Host.Step(2);
     }
 
     [Fact]

@@ -193,18 +193,25 @@ public sealed class SCENE_StageTests : GameTest
     }
 
     [Theory]
-    [InlineData(PopupManager.RESULT.OK, true)]
-    [InlineData(PopupManager.RESULT.CANCEL, false)]
-    [InlineData(PopupManager.RESULT.FAIL, false)]
-    public void OnlyAnOkToTheBackKeyLeavesForTheTitle(PopupManager.RESULT answer, bool left)
+    [InlineData(true, PopupManager.RESULT.OK, true)]
+    [InlineData(true, PopupManager.RESULT.CANCEL, false)]
+    [InlineData(true, PopupManager.RESULT.FAIL, false)]
+    [InlineData(false, PopupManager.RESULT.OK, false)]
+    public void OnlyAnOkToTheBackKeyLeavesForTheTitleAndOnlyABattleInPlayAsks(bool playing, PopupManager.RESULT answer, bool left)
     {
         Root();
         _popups.Answer = answer;
+        if (playing)
+            Post(Messages.IsPlaying);
 
         FuncStack.Run(GamePadDef.ESCAPE, 1f, 0);
         Host.Step(1);
+        // A second press once answered asks nothing more: an OK is already on its way to the title.
+        FuncStack.Run(GamePadDef.ESCAPE, 1f, 0);
+        Host.Step(1);
 
-        Assert.Contains("confirm " + IDPACK.TXT_SUSPENDBATTLE, _popups.Shown);
+        var asked = _popups.Shown.Count(static s => s == "confirm " + IDPACK.TXT_SUSPENDBATTLE);
+        Assert.Equal(!playing ? 0 : left ? 1 : 2, asked);
         Assert.Equal(left, Logs.Entries.Any(e => e.Message.Contains(LABELPACK.CUTSTAGE_RETURNTOTITLE, StringComparison.Ordinal)));
     }
 

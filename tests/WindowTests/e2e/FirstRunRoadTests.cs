@@ -11,7 +11,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class FirstRunRoadTests
 {
-    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: 12,674 frames
+    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: 13,477 frames
     // under seed 7, four to seven minutes on a loaded machine under the virtual screen. The run ends with 51 character
     // points, which open the first soldier past the starting one (50).
     [Fact]
@@ -24,6 +24,7 @@ public class FirstRunRoadTests
         FirstRunTests.CheckStage(shots[KQMarks.ROULETTE]);
         // The revival offer's frame in the middle of the screen.
         Assert.True(Captures.Count(shots[KQMarks.REVIVEOFFER], 380, 200, 900, 520, static (r, g, b) => r > 200 && g > 150 && b < 140 && r > b + 80) > 20000, "No revival offer.");
+        BackKeyTests.CheckGiveUpQuestion(shots[KQMarks.GIVEUPQUESTION]);
         Captures.Expect(shots[KQMarks.ADVERT], 100, 400, LocalAdOverlay.OverlayColor);
         Captures.Expect(shots[KQMarks.ADVERT], 1180, 600, LocalAdOverlay.OverlayColor);
         // Colour back on the field after the revival, with the advert closed, and grey at the end.
@@ -33,6 +34,7 @@ public class FirstRunRoadTests
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
         ProfileKeptTests.CheckResult(shots[KQMarks.RESULT]);
         FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
+        // The back key closed the interstitial, and no question came up over the title behind it.
         FirstRunTests.CheckTitle(shots[FirstRunTests.LASTSTART], enabled: true);
 
         // The grenade timer refills for the whole run: its second refill's "+1" in yellow over the grenade button.

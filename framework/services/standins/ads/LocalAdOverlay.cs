@@ -5,7 +5,8 @@ namespace ZEK.GaleExt;
 
 /// <summary>
 /// The full-screen advert of <see cref="LocalMobileAds"/>: a countdown in real time and a close button at the top right.
-/// A rewarded advert grants its reward when the countdown ends; closing it earlier grants none.
+/// A rewarded advert grants its reward when the countdown ends; closing it earlier grants none. It is a
+/// <see cref="ModalOverlay"/>: the back key closes it as its close button does.
 /// </summary>
 public sealed class LocalAdOverlay : GaleBehaviour
 {
@@ -69,6 +70,7 @@ public sealed class LocalAdOverlay : GaleBehaviour
         var title = StandInUi.Place(root, "Countdown", new Rect(0, 40, StandInUi.ReferenceSize.x, 80));
         overlay._label = StandInUi.Label(title, "", 40);
         StandInUi.Button(root, "Close", CloseArea, CloseColor, "X", overlay.Close);
+        canvas.GameObject.AddComponent<ModalOverlay>().Back = overlay.Close;
         overlay.UpdateLabel();
         Current = overlay;
         return overlay;

@@ -1,0 +1,342 @@
+using Gale;
+using KQGame;
+using ZEK;
+using ZEK.GaleExt;
+using ZEK.Lumora;
+
+/// <summary>
+/// The back key (Escape, or the pad's back button) on every screen of the game: the real title and stage over the
+/// stand-in platform services. Each table walks a road of screens; every step brings the game to a screen, names what
+/// is in front, presses the key and names what is in front once the press has had its effect. Whatever the press did,
+/// no dialog is ever left where the player cannot see it: every popup on the stack shows, none stands under an advert,
+/// a platform dialog or the loading cover, and none surfaces on the next screen.
+/// </summary>
+public sealed class BackKeyTests : ContentTest
+{
+    private const string Title = "title";
+    private const string Stage = "stage";
+    private const string Opening = "title: the opening";
+    private const string OpeningQuestion = "title: the opening's question";
+    private const string Loading = "loading";
+    private const string Advert = "advert";
+    private const string Offer = "revival offer";
+    private const string Result = "result";
+    private const string NewSoldier = "new soldier";
+    private const string Settings = "settings";
+    private const string QuitConfirm = "confirm: Quit the game?";
+    private const string LeaveConfirm = "confirm: Leave this battle and return to the title?";
+    private const string GiveUpConfirm = "confirm: End the run without reviving the squad?";
+    private const string ClosedEarly = "alert: The advert was closed early.";
+    private const string LevelUp = "alert: Commander level 1!";
+
+    private readonly LocalPlayGames _playGames = new();
+
+    public BackKeyTests()
+        : base(false)
+    {
+        SCENE_Title.ResetProcessStart();
+        KQScenes.Register();
+        ZEKUtil.SeedRandomness(7, Application.TimeProvider);
+        GaleRandom.InitState(7);
+        Application.InternetReachability = NetworkReachability.ViaLocalAreaNetwork;
+        // The texts as the player reads them, so the table names each question by what it asks.
+        TextPack.AddGlobalTextsFromJson(Text(ASSETIDPACK.RES_TXT_COMMON_JSON), true);
+    }
+
+    public override void Dispose()
+    {
+        LocalAdOverlay.Current?.Close();
+        StandInDialog.Current?.Choose(0);
+        if (VNFrame.IsPausing)
+            VNFrame.Resume(false);
+        VNFrame.ResetGame(false);
+        SCENE_Title.ResetProcessStart();
+        ZEKClock.Provider = TimeProvider.System;
+        base.Dispose();
+    }
+
+    /// <summary>One row: how the game reaches the screen, what is in front then, and after the back key.</summary>
+    private sealed record Step(string Screen, Action Reach, string Before, string After, bool Pad = false);
+
+    [Fact]
+    public void OnTheTitleAndTheStageItAsksClosesOrWaitsForWhatIsInFront()
+    {
+        OpenTitle(saved: true);
+        Walk(
+            new Step("the title", Stay, Title, QuitConfirm),
+            new Step("the quit confirm", Stay, QuitConfirm, Title, Pad: true),
+            new Step("the Ranking sign-in dialog", Ranking, "dialog: Play Games", Title),
+            new Step("the leaderboards after signing in", SignedInRanking, "dialog: Leaderboards", Title, Pad: true),
+            new Step("the loading cover from the start button on", Start, Loading, Stage, Pad: true),
+            new Step("the stage", Battle, Stage, LeaveConfirm),
+            new Step("the leave confirm", Stay, LeaveConfirm, Stage, Pad: true),
+            new Step("the settings", OpenSettings, Settings, Stage),
+            new Step("the level-up notice", LevelUpNotice, LevelUp, Stage),
+            new Step("the stage once its leave confirm said OK", LeaveForTheTitle, Stage, Loading),
+            new Step("the loading cover on the way to the title", Stay, Loading, Title, Pad: true));
+    }
+
+    [Fact]
+    public void AFirstRunsOpeningAsksBeforeQuittingAndGoesOnWhenTheQuestionIsCancelled()
+    {
+        OpenTitle(saved: false);
+        Walk(
+            new Step("the opening's lines", Stay, Opening, QuitConfirm),
+            new Step("the quit confirm over the opening", Stay, QuitConfirm, Opening),
+            new Step("the opening's question", UntilTheQuestion, OpeningQuestion, QuitConfirm, Pad: true),
+            new Step("the quit confirm over the question", Stay, QuitConfirm, OpeningQuestion));
+    }
+
+    [Fact]
+    public void ALostRunAsksBeforeTheRevivalIsThrownAwayAndClosesTheAdvertTheAlertAndTheResultPopups()
+    {
+        StartStage();
+        Walk(
+            new Step("the last soldiers falling", KillSquad, Stage, LeaveConfirm),
+            new Step("the leave confirm as they fall", Stay, LeaveConfirm, Offer),
+            new Step("the revival offer", Settle, Offer, GiveUpConfirm),
+            new Step("the give-up question", Stay, GiveUpConfirm, Offer, Pad: true),
+            new Step("the rewarded advert", AcceptTheOffer, Advert, ClosedEarly),
+            new Step("the closed-early alert", Stay, ClosedEarly, Result),
+            new Step("the result", Stay, Result, NewSoldier, Pad: true),
+            new Step("the new-soldier popup", Stay, NewSoldier, Stage),
+            new Step("the game-over talk", UntilTheTalk, Stage, Title));
+    }
+
+    [Fact]
+    public void ARevivalGivenUpEndsTheRunAndTheBackKeyClosesTheInterstitial()
+    {
+        StartStage();
+        Frame.PlayingData.CharacterPoint = 0;
+        Walk(
+            new Step("the field greying", Fall, Stage, Offer),
+            new Step("the revival offer", Settle, Offer, GiveUpConfirm),
+            new Step("the result after giving up", GiveUp, Result, Advert),
+            new Step("the interstitial", Stay, Advert, Title, Pad: true));
+    }
+
+    // Each step: reach the screen, check what is in front, press, then wait for what the press leads to; every frame
+    // of the wait is checked for a hidden dialog, so one that opened behind and was covered or closed again is caught.
+    private void Walk(params Step[] steps)
+    {
+        foreach (var step in steps)
+        {
+            step.Reach();
+            Assert.True(Front() == step.Before, $"{step.Screen}: {Front()} is in front, not {step.Before}.");
+            Assert.Null(Hidden());
+            PressBack(step.Pad);
+            Wait(() => Front() == step.After || Hidden() is not null, 60 * 20);
+            Assert.True(Hidden() is null, $"{step.Screen}: the back key left {Hidden()}.");
+            Assert.True(Front() == step.After, $"{step.Screen}: after the back key {Front()} is in front, not {step.After}.");
+        }
+        // Settled: nothing opens a moment later.
+        Host.StepSeconds(1);
+        Assert.Null(Hidden());
+        Assert.Equal(steps[^1].After, Front());
+    }
+
+    // Steps until the condition holds or the frames are spent; the caller says what it expected.
+    private void Wait(Func<bool> condition, int frames)
+    {
+        for (int i = 0; i < frames && !condition(); i++)
+            Host.Step();
+    }
+
+    // What the player sees in front: an overlay of the platform services or the loading cover, else the top popup of
+    // the story's stack, else the screen.
+    private string Front()
+    {
+        if (LocalAdOverlay.Current is not null)
+            return Advert;
+        if (StandInDialog.Current is { } dialog)
+            return "dialog: " + dialog.Title;
+        if (GaleObject.FindFirst<KQLoading>() is not null)
+            return Loading;
+        var popups = Popups();
+        if (popups.Count > 0)
+            return Describe(popups[^1]);
+        if (GaleObject.FindFirst<SCENE_Title>() is not null)
+        {
+            var talk = GaleObject.FindFirst<KQStoryTalk>();
+            return talk is { Choosing: true } ? OpeningQuestion : talk is { Line.Length: > 0 } ? Opening : Title;
+        }
+        return SCENE_Stage.Instance is not null ? Stage : "nothing";
+    }
+
+    // A dialog the player cannot see: a popup the stack hid under another, or one standing under an overlay. The one
+    // popup kept out of sight on purpose is the revival offer under the question whether to give it up.
+    private string? Hidden()
+    {
+        var popups = Popups(includeHidden: true);
+        for (int i = 0; i < popups.Count; i++)
+        {
+            var asksAboutIt = popups[i] is KQRewardPopup && i == popups.Count - 2 && Describe(popups[^1]) == GiveUpConfirm;
+            if (!popups[i].GameObject.ActiveInHierarchy && !asksAboutIt)
+                return Describe(popups[i]) + " hidden on the stack";
+        }
+        var overlay = LocalAdOverlay.Current is not null ? Advert : StandInDialog.Current is { } d ? "dialog " + d.Title : GaleObject.FindFirst<KQLoading>() is not null ? Loading : null;
+        if (overlay is not null && popups.Count > 0)
+            return Describe(popups[^1]) + " under the " + overlay;
+        if (GaleObject.FindAll<StandInDialog>().Count > 1)
+            return "a platform dialog under another";
+        return null;
+    }
+
+    private static List<BasePopup> Popups(bool includeHidden = false)
+    {
+        var popups = new List<BasePopup>();
+        if (GaleObject.FindFirst<VNPopupLayer>() is not { } layer)
+            return popups;
+        for (int i = 0; i < layer.Transform.ChildCount; i++)
+        {
+            var child = layer.Transform.GetChild(i).GameObject;
+            if (child.GetComponent<BasePopup>() is { } popup && (includeHidden || child.ActiveSelf))
+                popups.Add(popup);
+        }
+        return popups;
+    }
+
+    private static string Describe(BasePopup popup) => popup switch
+    {
+        KQRewardPopup => Offer,
+        RescueUnlimit => Result,
+        NewOpenedCharacter => NewSoldier,
+        KQSettingPopup => Settings,
+        KQConfirmPopup => "confirm: " + (popup.Context as VNPopupDialog.PopupDialogContent)?.Content,
+        KQAlertPopup => "alert: " + (popup.Context as VNPopupDialog.PopupDialogContent)?.Content,
+        _ => popup.GetType().Name,
+    };
+
+    private void OpenTitle(bool saved)
+    {
+        _ = Frame.User;
+        if (saved)
+            Await(Frame.SaveGame());
+        Scenes.Load(SCENE_Title.SCENENAME);
+        Host.Step(30);
+        // The platform services come up after the title's first frame, as they do when the game starts.
+        Await(PlatformStartup.StartAsync(new AdAdmob(false), KQInit.ADCONFIG, ADNAMES.INTERSTAGE, ADNAMES.REWARDRETRY, KQInit.ADINTERVALMINUTES,
+            new AnalyticsPlugin(), new PlayCenterGPGS(false, false, _playGames), KQInit.PLAYCENTERCONFIG));
+        Host.Step(5);
+    }
+
+    private void StartStage()
+    {
+        OpenTitle(saved: true);
+        Start();
+        Battle();
+        // Points for exactly one new soldier (the second opens at 50, the third at 150).
+        Frame.PlayingData.CharacterPoint = 60;
+    }
+
+    private static void Stay()
+    {
+    }
+
+    private void Settle() => Host.StepSeconds(KQMarks.SETTLESEC + 0.2f);
+
+    private void Ranking()
+    {
+        GaleObject.FindFirst<SCENE_Title>()!.BTNRankingClicked().Forget();
+        Host.Step(2);
+    }
+
+    private void SignedInRanking()
+    {
+        Ranking();
+        StandInDialog.Current!.Choose(0);
+        Host.Step(3);
+    }
+
+    private void Start() => GaleObject.FindFirst<SCENE_Title>()!.BTNStartGameClicked();
+
+    private void Battle()
+    {
+        Host.RunUntil(() => Frame.PlayingData.IsPlaying && Front() == Stage, 60 * 10);
+        Host.Step(30);
+    }
+
+    private void OpenSettings()
+    {
+        MirelUtil.ShowSetting().Forget();
+        Settle();
+    }
+
+    private void LevelUpNotice()
+    {
+        Frame.User.ShowLevelUp().Forget();
+        Settle();
+    }
+
+    // The leave confirm answered OK, a frame before the loading cover comes.
+    private void LeaveForTheTitle()
+    {
+        PressBack(false);
+        Host.RunUntil(() => Front() == LeaveConfirm && ConfirmReady(), 120);
+        Press("BTNOK");
+        Host.Step();
+    }
+
+    private void UntilTheQuestion()
+    {
+        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
+        for (int i = 0; i < 900 && !talk.Choosing; i++)
+        {
+            if (i % 20 == 19)
+                talk.Next();
+            Host.Step();
+        }
+        Settle();
+    }
+
+    private void UntilTheTalk() => Host.RunUntil(static () => GaleObject.FindFirst<KQStoryTalk>() is { Line.Length: > 0 }, 600);
+
+    private static void KillSquad()
+    {
+        foreach (var soldier in PlayerCharacterManager.Objects)
+        {
+            soldier.Stat!.HP = 0;
+            soldier.Dead();
+        }
+    }
+
+    // The squad gone: the battle stops and the field starts to grey.
+    private void Fall()
+    {
+        KillSquad();
+        Host.RunUntil(() => !Frame.PlayingData.IsPlaying, 600);
+        Host.Step(5);
+    }
+
+    private void AcceptTheOffer()
+    {
+        VNCanvas.GetPopup<KQRewardPopup>()!.Return(PopupManager.RESULT.OK);
+        Host.RunUntil(static () => LocalAdOverlay.Current is not null, 300);
+        Host.Step(5);
+    }
+
+    // The question's OK: the offer it stood for ends out of sight, and the result comes.
+    private void GiveUp()
+    {
+        Host.RunUntil(() => Front() == GiveUpConfirm && ConfirmReady(), 120);
+        Press("BTNOK");
+        for (int i = 0; i < 600 && Front() != Result; i++)
+        {
+            Assert.NotEqual(Offer, Front());
+            Host.Step();
+        }
+        Settle();
+    }
+
+    private static bool ConfirmReady() =>
+        Popups()[^1] is KQConfirmPopup popup && popup.Transform.Find(KQPopupTemplates.FRAMENAME)!.Find("BTNOK")!.GameObject.ActiveSelf;
+
+    // A click on the top popup's button of that name, where a player would click it.
+    private void Press(string button)
+    {
+        var popup = Popups()[^1];
+        var rect = UiMath.ScreenRect((RectTransform)popup.Transform.Find(KQPopupTemplates.FRAMENAME)!.Find(button)!, null);
+        Host.Input.Click(rect.Center);
+        Host.Step(2);
+    }
+}
