@@ -3,7 +3,10 @@ using ZEK.GaleExt;
 
 namespace ZEK.Lumora;
 
-/// <summary>On the story's back key, asks for confirmation and loads a scene.</summary>
+/// <summary>
+/// On the story's back key, asks for confirmation and loads a scene. One question at a time, and none once an OK
+/// has sent the reader on, so a question never opens behind another or over the next scene.
+/// </summary>
 [OnePerObject]
 public class VNExitGame : GaleBehaviour
 {
@@ -15,6 +18,8 @@ public class VNExitGame : GaleBehaviour
 
     private MessageController? _msg;
     private MessageReceiver.MessageFunc? _onBack;
+    private bool _asking;
+    private bool _leaving;
 
     protected override void OnCreate()
     {
@@ -37,8 +42,20 @@ public class VNExitGame : GaleBehaviour
     /// <summary>Asks, and on OK loads <see cref="sceneName"/>; any other answer stays.</summary>
     public async Task ExitAsync()
     {
-        if (await VNCanvas.ShowConfirm(popupTitle, popupMsg) == PopupManager.RESULT.OK)
+        if (_asking || _leaving)
+            return;
+        _asking = true;
+        try
+        {
+            if (await VNCanvas.ShowConfirm(popupTitle, popupMsg) != PopupManager.RESULT.OK)
+                return;
+            _leaving = true;
             _ = Scenes.Load(sceneName);
+        }
+        finally
+        {
+            _asking = false;
+        }
     }
 
     private void OnBackPressed(MessageReceiver.Args? args, object? sender) => ExitAsync().Forget(this);

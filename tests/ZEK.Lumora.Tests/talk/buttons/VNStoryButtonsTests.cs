@@ -87,6 +87,45 @@ public sealed class VNStoryButtonsTests : LumoraTest
         Assert.Equal(loads, loaded);
     }
 
+    [Fact]
+    public void ExitAsksOneQuestionAtATimeAndNoneAfterAnOk()
+    {
+        var loaded = 0;
+        Scenes.Register("title", _ => loaded++);
+        var presenter = new Waiting();
+        VNCanvas.Presenter = presenter;
+        var exit = new GameObject("exit").AddComponent<VNExitGame>();
+        exit.sceneName = "title";
+
+        var first = exit.ExitAsync();
+        var second = exit.ExitAsync();
+        Assert.True(second.IsCompleted);
+        Assert.Equal(1, presenter.Asked);
+        presenter.Answer.SetResult(PopupManager.RESULT.OK);
+        Host.Run(first);
+        Host.Run(exit.ExitAsync());
+        Host.Step(2);
+
+        Assert.Equal(1, presenter.Asked);
+        Assert.Equal(1, loaded);
+    }
+
+    private sealed class Waiting : IVNPopupPresenter
+    {
+        public readonly TaskCompletionSource<PopupManager.RESULT> Answer = new();
+        public int Asked;
+
+        public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args) => Answer.Task;
+
+        public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args) => Answer.Task;
+
+        public Task<PopupManager.RESULT> ShowConfirm(string title, string text, object?[] args)
+        {
+            Asked++;
+            return Answer.Task;
+        }
+    }
+
     private sealed class Answering(PopupManager.RESULT answer) : IVNPopupPresenter
     {
         public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args) => Task.FromResult(answer);
