@@ -190,10 +190,17 @@ public static class KQHudTemplates
     /// </summary>
     public static void ToastPlaces(RectTransform canvas, int slots)
     {
-        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, ToastColumn.Size, _top);
+        // Clipped above and below only: a line sliding in from the left is whole all the way, not cut at the
+        // column's side.
+        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, new Vector2(0f, ToastColumn.height), _top);
+        mask.AnchorMin = new Vector2(0f, 1f);
+        mask.AnchorMax = Vector2.One;
         mask.AnchoredPosition = new Vector2(ToastColumn.Center.x - REFERENCEWIDTH / 2f, -ToastColumn.Center.y);
         mask.GameObject.AddComponent<RectClip>();
-        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, ToastColumn.height / slots / 2f), Vector2.Zero, _bottom);
+        // The lines' slots, a slot's height apart (and the lift of a pushed one), centred in the column so that
+        // neither the newest line nor the top one reaches past its edges.
+        var pitch = ToastColumn.height / slots;
+        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, (pitch - ToastItem.SLOTLIFT) / 2f), Vector2.Zero, _bottom);
         start.GameObject.AddComponent<ToastStartPos>();
     }
 

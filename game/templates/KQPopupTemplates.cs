@@ -186,7 +186,8 @@ public static class KQPopupTemplates
 
     public static readonly Color LoadingShade = new(0.02f, 0.03f, 0.06f, 0.85f);
 
-    // A toast line: a dark strip with the icon and the text its context holds.
+    // A toast line: a dark strip with the icon and the text its context holds. The icon and the text carry colour
+    // changers of their own, so the line's colour and fades reach them as they reach the strip.
     private static void Toast(GameObject go)
     {
         var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
@@ -195,8 +196,12 @@ public static class KQPopupTemplates
         var strip = go.AddComponent<Image>();
         strip.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "toast");
         strip.RaycastTarget = false;
-        KQUiParts.Centred(rt, "Image", new Vector2(-236, 0), new Vector2(36, 36)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
-        KQUiParts.BoundText(rt, "Text", new Vector2(20, 0), new Vector2(460, 40), 22, Color.White);
+        go.AddComponent<CascadeColorChanger>();
+        var icon = KQUiParts.Centred(rt, "Image", new Vector2(-236, 0), new Vector2(36, 36)).GameObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        icon.GameObject.AddComponent<UIImageBinder>();
+        icon.GameObject.AddComponent<CascadeColorChanger>();
+        KQUiParts.BoundText(rt, "Text", new Vector2(20, 0), new Vector2(460, 40), 22, Color.White).GameObject.AddComponent<CascadeColorChanger>();
         go.AddComponent<KQToastItem>();
     }
 
