@@ -143,12 +143,14 @@ public static class KQPopupTemplates
         (nameof(VNSettingInfo.EnableVibration), IDPACK.TXT_VIBRATION),
     ];
 
-    public static readonly Vector2 SettingControlSize = new(260, 30);
+    /// <summary>A volume's track (its value shows beside it), and the vibration switch, whose left end lines up with the tracks'.</summary>
+    public static readonly Vector2 SettingControlSize = new(220, 30);
+    public static readonly Vector2 SettingSwitchSize = new(84, 40);
     public static readonly Color SettingFill = new(0.95f, 0.6f, 0.15f, 1f);
     public const float SETTINGROWSTEP = 64f;
 
     /// <summary>The centre of a setting row's control, from the frame's centre.</summary>
-    public static Vector2 SettingControlAt(int row) => new(70, 70 - row * SETTINGROWSTEP);
+    public static Vector2 SettingControlAt(int row) => new(50, 70 - row * SETTINGROWSTEP);
 
     // Settings: a touchable dark back panel that closes, the frame with its title, a labelled slider for the sound
     // and the music volume and a toggle for vibration, each editing the player's story settings, and OK.
@@ -164,9 +166,14 @@ public static class KQPopupTemplates
             var at = SettingControlAt(i);
             Caption(frame, new Vector2(-160, at.y), 160, 24, SimpleTextPack.GetText(label)).Alignment = BoxAlignment.MiddleLeft;
             if (property == nameof(VNSettingInfo.EnableVibration))
-                KQUiParts.BoundToggle(frame, property, new Vector2(at.x - SettingControlSize.x / 2f + 22, at.y), new Vector2(44, 44), SettingFill);
+            {
+                KQUiParts.BoundToggle(frame, property, new Vector2(at.x - (SettingControlSize.x - SettingSwitchSize.x) / 2f, at.y), SettingSwitchSize, SettingFill, _ink,
+                    SimpleTextPack.GetText(IDPACK.TXT_ON), SimpleTextPack.GetText(IDPACK.TXT_OFF));
+            }
             else
-                KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill);
+            {
+                KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill, _ink);
+            }
         }
         KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
         go.AddComponent<KQSettingPopup>();
