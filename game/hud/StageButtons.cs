@@ -44,7 +44,10 @@ public class StageButtons : GaleBehaviour, IUICommands
 
     internal bool BTNHPBoxInteractable() => DataCtx is { HPBoxCount: > 0 };
 
-    /// <summary>Throws a grenade from the players' side when one is left.</summary>
+    /// <summary>How far inside the screen's edges a grenade comes down, so that its whole burst shows.</summary>
+    public const float GRENADEMARGIN = 0.6f;
+
+    /// <summary>Throws a grenade from the players' side when one is left, at the creatures when there are any.</summary>
     public void UseGrenade()
     {
         if (DataCtx is not { GrenadeCount: > 0 } run)
@@ -56,7 +59,27 @@ public class StageButtons : GaleBehaviour, IUICommands
         if (LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS) is { } players)
             players.Transform.AddChild(obj, false);
         obj.Transform.LocalPosition = Vector3.Zero;
-        obj.GetComponent<GrenadeThrow>()?.Throw(Character.DIRECTION.RIGHT);
+        if (obj.GetComponent<GrenadeThrow>() is not { } grenade)
+            return;
+        if (GrenadeTarget() is { } target)
+            grenade.ThrowAt(target);
+        else
+            grenade.Throw(Character.DIRECTION.RIGHT);
+    }
+
+    /// <summary>
+    /// Where a grenade is thrown: the middle of the creatures its burst hurts, kept inside the screen so the burst is
+    /// seen; none while no creature is on the field.
+    /// </summary>
+    public static Vector3? GrenadeTarget()
+    {
+        if (!GrenadeExplosion.CreaturesCentre(out var centre))
+            return null;
+        var view = KQGame.KQScenes.ENEMIESAREA;
+        return new Vector3(
+            Math.Clamp(centre.x, view.x + GRENADEMARGIN, view.x + view.width - GRENADEMARGIN),
+            Math.Clamp(centre.y, view.y + GRENADEMARGIN, view.y + view.height - GRENADEMARGIN),
+            0f);
     }
 
     /// <summary>Heals the squad fully when a heart box is left.</summary>

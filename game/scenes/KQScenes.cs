@@ -122,7 +122,9 @@ public static class KQScenes
         red.GameObject.AddComponent<DamageRedCanvas>();
         VNGOTalkingBalloonBatcher.Init();
         _ = rig;
-        new GameObject("Running").AddComponent<Marker>().moment = KQMarks.STAGE;
+        var reveal = new GameObject("Running");
+        reveal.AddComponent<MessageController>();
+        reveal.AddComponent<StageReveal>();
         EnsureStory();
     }
 
@@ -280,7 +282,11 @@ public static class KQScenes
     private static RectTransform? _loadingCanvas;
     private static GameObject? _loading;
 
-    // The loading indicator covers the screen from the story's start of a scene load until the scene is in.
+    /// <summary>Whether the loading indicator covers the screen now.</summary>
+    public static bool IsLoadingShown => _loading is { IsAlive: true };
+
+    // The loading indicator covers the screen from the story's start of a scene load until the scene is in; over a
+    // stage, until the stage is built and its HUD shows it (StageReveal takes it down then).
     private static void ShowLoading(string scene)
     {
         if (_loading is { IsAlive: true } || _loadingCanvas is not { IsAlive: true } canvas)
@@ -291,6 +297,13 @@ public static class KQScenes
     }
 
     private static void HideLoading(string scene)
+    {
+        if (scene == SCENE_Stage.SCENENAME && GaleObject.FindFirst<StageReveal>() is { IsRevealed: false })
+            return;
+        TakeDownLoading();
+    }
+
+    private static void TakeDownLoading()
     {
         if (_loading is { IsAlive: true } shown)
             GaleObject.Destroy(shown);
@@ -386,6 +399,67 @@ public static class KQScenes
         {
             base.OnStart();
             PoolTemplates();
+        }
+    }
+
+    /// <summary>Frames and unscaled seconds after the level starts before the stage shows: the HUD's binders poll
+    /// every 1/30 s, and the wave banner's text, the cards and their pictures take a few polls to fill in.</summary>
+    public const int STAGEREVEALFRAMES = 3;
+    public const float STAGEREVEALSEC = 0.15f;
+
+    /// <summary>Unscaled seconds the stage waits for its level to start before it shows as it stands.</summary>
+    public const float STAGESTARTTIMEOUT = 3f;
+
+    // Shows the stage once it is built: the loading indicator stays over the black field, the empty row and the
+    // blank banner of the first frames until the level has started and the HUD has filled in, then goes, and the
+    // stage's capture mark is raised.
+    private sealed class StageReveal : GaleBehaviour
+    {
+        private int _frames = -1;
+        private float _seconds;
+        private float _waited;
+
+        public bool IsRevealed { get; private set; }
+
+        protected override void OnCreate()
+        {
+            base.OnCreate();
+            this.InitComponents();
+        }
+
+        protected override void OnUpdate()
+        {
+            base.OnUpdate();
+            if (IsRevealed)
+                return;
+            var dt = Time.UnscaledDeltaTime;
+            _waited += dt;
+            if (_frames >= 0)
+            {
+                _frames++;
+                _seconds += dt;
+            }
+            if (_frames >= STAGEREVEALFRAMES && _seconds >= STAGEREVEALSEC)
+                Reveal();
+            else if (_frames < 0 && _waited >= STAGESTARTTIMEOUT)
+            {
+                Log.Warning("The stage started no level in time; it shows as it stands.", GameObject);
+                Reveal();
+            }
+        }
+
+        [MsgBinding(Messages.StartLevel)]
+        private void StartLevel(MessageReceiver.Args? args, object? sender)
+        {
+            if (_frames < 0)
+                _frames = 0;
+        }
+
+        private void Reveal()
+        {
+            IsRevealed = true;
+            TakeDownLoading();
+            KQMarks.Raise(KQMarks.STAGE);
         }
     }
 

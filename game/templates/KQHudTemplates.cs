@@ -29,6 +29,12 @@ public static class KQHudTemplates
     public static readonly Vector2 InfoPanelOffset = new(0, -44);
     public static readonly Vector2 InfoPanelSize = new(1000, 72);
 
+    /// <summary>The level label's and the experience bar's centres on the info panel (from its middle) and the bar's size.</summary>
+    public static readonly Vector2 UserLevelOffset = new(-445, 0);
+    public static readonly Vector2 ExpBarOffset = new(-350, 0);
+    public static readonly Vector2 ExpBarSize = new(110, 12);
+    public static readonly Color ExpColor = new(0.3f, 0.9f, 1f, 1f);
+
     /// <summary>
     /// The toasts' column, in reference pixels from the top left: under the info panel, one toast line per slot of the
     /// toast canvas's stack, clipped so that lines pushed past it never reach the panel.
@@ -116,12 +122,9 @@ public static class KQHudTemplates
     {
         var root = KQUiParts.Root(go);
         var panel = KQUiParts.Picture(root, "Panel", "infopanel", InfoPanelOffset, InfoPanelSize, Color.White, InfoPanelAnchor).RectTransform;
-        KQUiParts.BoundText(panel, "UserLv", new Vector2(-420, 10), new Vector2(140, 30), 22, Color.White);
-        var exp = KQUiParts.Picture(panel, "ExpProgress", "panel", new Vector2(-420, -18), new Vector2(140, 10), new Color(0.3f, 0.9f, 1f, 1f));
-        exp.Sprite = null;
-        exp.Type = ImageType.Filled;
-        exp.FillMethod = FillMethod.Horizontal;
-        exp.GameObject.AddComponent<UIImageFillBinder>();
+        // The level on the labels' middle line like the others, its experience bar beside it.
+        KQUiParts.BoundText(panel, "UserLv", UserLevelOffset, new Vector2(70, 40), 22, Color.White);
+        KQUiParts.Gauge(panel, "ExpProgress", ExpBarOffset, ExpBarSize, ExpColor, KQUiParts.TrackColor);
         KQUiParts.BoundText(panel, "Wave", new Vector2(-120, 0), new Vector2(200, 40), 28, Color.White);
         KQUiParts.BoundText(panel, "Killed", new Vector2(100, 0), new Vector2(200, 40), 24, Color.White);
         KQUiParts.BoundText(panel, "SoldierCount", new Vector2(290, 0), new Vector2(160, 40), 22, Color.White);
@@ -161,11 +164,7 @@ public static class KQHudTemplates
         var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, _bottom).RectTransform;
         row.GameObject.AddComponent<RouletteRow>();
         KQUiParts.List<HorizontalLayout>(row, CARDS, new Vector2(0, 4), CardsSize, CARDSPACING, BoxAlignment.MiddleCenter, ASSETIDPACK.UIS_CARD, false);
-        var gauge = KQUiParts.Picture(row, "Progress", "panel", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f));
-        gauge.Sprite = null;
-        gauge.Type = ImageType.Filled;
-        gauge.FillMethod = FillMethod.Horizontal;
-        gauge.GameObject.AddComponent<UIImageFillBinder>();
+        KQUiParts.Gauge(row, "Progress", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f), null);
         go.AddComponent<UnderButtons>();
     }
 
@@ -190,10 +189,17 @@ public static class KQHudTemplates
     /// </summary>
     public static void ToastPlaces(RectTransform canvas, int slots)
     {
-        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, ToastColumn.Size, _top);
+        // Clipped above and below only: a line sliding in from the left is whole all the way, not cut at the
+        // column's side.
+        var mask = KQUiParts.Centred(canvas, ToastCanvas.ROOTMASKNAME, Vector2.Zero, new Vector2(0f, ToastColumn.height), _top);
+        mask.AnchorMin = new Vector2(0f, 1f);
+        mask.AnchorMax = Vector2.One;
         mask.AnchoredPosition = new Vector2(ToastColumn.Center.x - REFERENCEWIDTH / 2f, -ToastColumn.Center.y);
         mask.GameObject.AddComponent<RectClip>();
-        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, ToastColumn.height / slots / 2f), Vector2.Zero, _bottom);
+        // The lines' slots, a slot's height apart (and the lift of a pushed one), centred in the column so that
+        // neither the newest line nor the top one reaches past its edges.
+        var pitch = ToastColumn.height / slots;
+        var start = KQUiParts.Centred(mask, ToastCanvas.STARTPOSNAME, new Vector2(0, (pitch - ToastItem.SLOTLIFT) / 2f), Vector2.Zero, _bottom);
         start.GameObject.AddComponent<ToastStartPos>();
     }
 

@@ -162,12 +162,14 @@ public static class KQPopupTemplates
         (nameof(VNSettingInfo.EnableVibration), IDPACK.TXT_VIBRATION),
     ];
 
-    public static readonly Vector2 SettingControlSize = new(260, 30);
+    /// <summary>A volume's track (its value shows beside it), and the vibration switch, whose left end lines up with the tracks'.</summary>
+    public static readonly Vector2 SettingControlSize = new(220, 30);
+    public static readonly Vector2 SettingSwitchSize = new(84, 40);
     public static readonly Color SettingFill = new(0.95f, 0.6f, 0.15f, 1f);
     public const float SETTINGROWSTEP = 64f;
 
     /// <summary>The centre of a setting row's control, from the frame's centre.</summary>
-    public static Vector2 SettingControlAt(int row) => new(70, 70 - row * SETTINGROWSTEP);
+    public static Vector2 SettingControlAt(int row) => new(50, 70 - row * SETTINGROWSTEP);
 
     // Settings: a touchable dark back panel that closes, the frame with its title, a labelled slider for the sound
     // and the music volume and a toggle for vibration, each editing the player's story settings, and OK.
@@ -183,9 +185,14 @@ public static class KQPopupTemplates
             var at = SettingControlAt(i);
             Caption(frame, new Vector2(-160, at.y), 160, 24, SimpleTextPack.GetText(label)).Alignment = BoxAlignment.MiddleLeft;
             if (property == nameof(VNSettingInfo.EnableVibration))
-                KQUiParts.BoundToggle(frame, property, new Vector2(at.x - SettingControlSize.x / 2f + 22, at.y), new Vector2(44, 44), SettingFill);
+            {
+                KQUiParts.BoundToggle(frame, property, new Vector2(at.x - (SettingControlSize.x - SettingSwitchSize.x) / 2f, at.y), SettingSwitchSize, SettingFill, _ink,
+                    SimpleTextPack.GetText(IDPACK.TXT_ON), SimpleTextPack.GetText(IDPACK.TXT_OFF));
+            }
             else
-                KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill);
+            {
+                KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill, _ink);
+            }
         }
         KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
         go.AddComponent<KQSettingPopup>();
@@ -206,7 +213,8 @@ public static class KQPopupTemplates
 
     public static readonly Color LoadingShade = new(0.02f, 0.03f, 0.06f, 0.85f);
 
-    // A toast line: a dark strip with the icon and the text its context holds.
+    // A toast line: a dark strip with the icon and the text its context holds. The icon and the text carry colour
+    // changers of their own, so the line's colour and fades reach them as they reach the strip.
     private static void Toast(GameObject go)
     {
         var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
@@ -215,8 +223,12 @@ public static class KQPopupTemplates
         var strip = go.AddComponent<Image>();
         strip.Sprite = Assets.Load<Sprite>(KQUiParts.UISPRITES + "toast");
         strip.RaycastTarget = false;
-        KQUiParts.Centred(rt, "Image", new Vector2(-236, 0), new Vector2(36, 36)).GameObject.AddComponent<Image>().GameObject.AddComponent<UIImageBinder>();
-        KQUiParts.BoundText(rt, "Text", new Vector2(20, 0), new Vector2(460, 40), 22, Color.White);
+        go.AddComponent<CascadeColorChanger>();
+        var icon = KQUiParts.Centred(rt, "Image", new Vector2(-236, 0), new Vector2(36, 36)).GameObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        icon.GameObject.AddComponent<UIImageBinder>();
+        icon.GameObject.AddComponent<CascadeColorChanger>();
+        KQUiParts.BoundText(rt, "Text", new Vector2(20, 0), new Vector2(460, 40), 22, Color.White).GameObject.AddComponent<CascadeColorChanger>();
         go.AddComponent<KQToastItem>();
     }
 

@@ -11,7 +11,15 @@ using ZEK.Templates.Shooting2D;
 public static class KQStageTemplates
 {
     public const string WALL = "wall";
-    public const float BACKGROUNDSCALE = 4f;
+    /// <summary>
+    /// The ground picture's scale. Its 3.2 × 1.8 units at 5 cover the 12.8 × 7.2 view with 1.6 and 0.9 units to spare
+    /// on each side, more than any of the game's shakes moves the camera (<see cref="MAXSHAKE"/>), so no edge of the
+    /// ground ever shows; a whole number keeps its texels square.
+    /// </summary>
+    public const float BACKGROUNDSCALE = 5f;
+
+    /// <summary>The farthest the strongest of the game's camera shakes (the grenade's burst) moves the camera, in units.</summary>
+    public const float MAXSHAKE = 0.5f;
 
     /// <summary>Where the spawn point stands in the stage, and the band around it creatures appear in.</summary>
     public static readonly Vector3 SpawnPointAt = new(6f, 0f, 0f);

@@ -84,38 +84,143 @@ internal static class KQUiParts
         return button;
     }
 
-    /// <summary>A slider bound to the context's number property of its name: a dark track that fills from the left.</summary>
-    public static Slider BoundSlider(RectTransform parent, string name, Vector2 offset, Vector2 size, Color fill)
+    /// <summary>
+    /// A bar bound to the context's number property of its name (0 to 1): a plain rect that fills from the left, over a
+    /// track of its full length when one is given. The fill binder's own method, radial by default, is set to match.
+    /// </summary>
+    public static Image Gauge(RectTransform parent, string name, Vector2 offset, Vector2 size, Color fill, Color? track)
+    {
+        var holder = Centred(parent, name, offset, size);
+        if (track is { } back)
+        {
+            var ground = holder.GameObject.AddComponent<Image>();
+            ground.Color = back;
+            ground.RaycastTarget = false;
+        }
+        var bar = Child(holder, "Fill");
+        bar.Stretch();
+        var image = bar.GameObject.AddComponent<Image>();
+        image.Color = fill;
+        image.RaycastTarget = false;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        var binder = bar.GameObject.AddComponent<UIImageFillBinder>();
+        binder.fillMethod = FillMethod.Horizontal;
+        binder.bindingPropertyName = name;
+        return image;
+    }
+
+    /// <summary>
+    /// A slider bound to the context's number property of its name (0 to 1): a dark track that fills from the left, a
+    /// knob at the value, and the value as a percentage beside the track's right end.
+    /// </summary>
+    public static Slider BoundSlider(RectTransform parent, string name, Vector2 offset, Vector2 size, Color fill, Color ink)
     {
         var track = Picture(parent, name, "panel", offset, size, TrackColor);
         track.Sprite = null;
-        var bar = Centred(track.RectTransform, "Fill", Vector2.Zero, Vector2.Zero);
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = Vector2.One;
+        var bar = Child(track.RectTransform, "Fill");
+        bar.Stretch();
         var fillImage = bar.GameObject.AddComponent<Image>();
         fillImage.Color = fill;
         fillImage.RaycastTarget = false;
+        // The knob rides on an area a knob narrower than the track, so at either end it stays over the track.
+        var area = Child(track.RectTransform, "HandleArea");
+        area.Stretch();
+        area.SizeOffset = new Vector2(-KnobSize.x, 0f);
+        var handle = Child(area, "Handle");
+        handle.AnchorMin = Vector2.Zero;
+        handle.AnchorMax = new Vector2(0f, 1f);
+        handle.SizeOffset = new Vector2(KnobSize.x, KnobSize.y - size.y);
+        Knob(handle, ink);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = bar;
+        slider.HandleRect = handle;
         slider.TargetGraphic = track;
         track.GameObject.AddComponent<UISliderBinder>();
+        var value = BoundText(parent, name + VALUESUFFIX, offset + new Vector2(size.x / 2f + VALUEGAP + ValueSize.x / 2f, 0f), ValueSize, 22, ink);
+        value.Alignment = BoxAlignment.MiddleLeft;
+        var binder = value.GameObject.GetComponent<UITextBinder>()!;
+        binder.bindingPropertyName = name;
+        binder.formatString = PERCENTFORMAT;
+        binder.useTextPack = false;
         return slider;
     }
 
-    /// <summary>A toggle bound to the context's bool property of its name: a dark box with a mark while on.</summary>
-    public static Toggle BoundToggle(RectTransform parent, string name, Vector2 offset, Vector2 size, Color mark)
+    /// <summary>
+    /// A toggle bound to the context's bool property of its name, drawn as a switch that shows either state: off, a
+    /// dark track with its knob at the left and <paramref name="offText"/>; on, filled with <paramref name="fill"/>,
+    /// its knob at the right and <paramref name="onText"/>. The face follows the property.
+    /// </summary>
+    public static Toggle BoundToggle(RectTransform parent, string name, Vector2 offset, Vector2 size, Color fill, Color ink, string onText, string offText)
     {
         var box = Picture(parent, name, "panel", offset, size, TrackColor);
         box.Sprite = null;
-        var check = Centred(box.RectTransform, "Check", Vector2.Zero, size * 0.6f).GameObject.AddComponent<Image>();
-        check.Color = mark;
-        check.RaycastTarget = false;
+        var off = Face(box.RectTransform, "Off", size, null, false, offText, SwitchOffInk, ink);
+        var on = Face(box.RectTransform, "On", size, fill, true, onText, ink, ink);
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
-        toggle.Graphic = check;
+        toggle.Graphic = on.GetComponent<Image>();
         box.GameObject.AddComponent<UIToggleBinder>();
+        var faces = Child(box.RectTransform, "State").GameObject.AddComponent<UIObjSwitchBinder>();
+        faces.type = UIObjSwitchBinder.TYPE.BOOL;
+        faces.bindingPropertyName = name;
+        faces.objects.Add(off);
+        faces.objects.Add(on);
         return toggle;
     }
+
+    // One face of a switch: an optional fill over the whole box, the knob at one end and the word in the room left.
+    private static GameObject Face(RectTransform box, string name, Vector2 size, Color? fill, bool knobRight, string word, Color wordColor, Color ink)
+    {
+        var face = Child(box, name);
+        face.Stretch();
+        if (fill is { } colour)
+        {
+            var ground = face.GameObject.AddComponent<Image>();
+            ground.Color = colour;
+            ground.RaycastTarget = false;
+        }
+        float side = knobRight ? 1f : -1f, knob = size.y - 2f * KNOBINSET, room = size.x - size.y;
+        Knob(Centred(face, "Knob", new Vector2(side * (size.x - size.y) / 2f, 0f), new Vector2(knob, knob)), ink);
+        var label = Centred(face, "Text", new Vector2(-side * (size.x - room) / 2f, 0f), new Vector2(room, size.y)).GameObject.AddComponent<UiText>();
+        label.Alignment = BoxAlignment.MiddleCenter;
+        label.FontSize = 18;
+        label.Color = wordColor;
+        label.RaycastTarget = false;
+        label.Text = word;
+        return face.GameObject;
+    }
+
+    // A knob: a light face in an ink rim.
+    private static void Knob(RectTransform rt, Color ink)
+    {
+        var rim = rt.GameObject.AddComponent<Image>();
+        rim.Color = ink;
+        rim.RaycastTarget = false;
+        var face = Child(rt, "Face");
+        face.Stretch();
+        face.SizeOffset = new Vector2(-2f * KNOBRIM, -2f * KNOBRIM);
+        var light = face.GameObject.AddComponent<Image>();
+        light.Color = KnobColor;
+        light.RaycastTarget = false;
+    }
+
+    /// <summary>A slider's knob: wider than a line and taller than the track, so it reads as something to drag.</summary>
+    public static readonly Vector2 KnobSize = new(24, 40);
+    public static readonly Color KnobColor = new(0.98f, 0.95f, 0.86f, 1f);
+    public const float KNOBRIM = 3f;
+
+    /// <summary>The gap between a switch's knob and its box's edges.</summary>
+    public const float KNOBINSET = 5f;
+
+    /// <summary>The word of a switch that is off: light on its dark track.</summary>
+    public static readonly Color SwitchOffInk = new(0.85f, 0.85f, 0.88f, 1f);
+
+    /// <summary>A slider's value: as a percentage, in a box this far right of its track.</summary>
+    public const string PERCENTFORMAT = "{0:0%}";
+    public const string VALUESUFFIX = "Value";
+    public const float VALUEGAP = 8f;
+    public static readonly Vector2 ValueSize = new(70, 30);
 
     /// <summary>The dark ground of sliders and toggles.</summary>
     public static readonly Color TrackColor = new(0.22f, 0.2f, 0.26f, 1f);

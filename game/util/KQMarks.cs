@@ -40,6 +40,9 @@ public static class KQMarks
     /// <summary>The grenade timer adds a grenade (the run's first refill, then each one after it).</summary>
     public const string GRENADEREFILL = "grenade-refill";
 
+    /// <summary>A thrown grenade comes down and bursts.</summary>
+    public const string GRENADE = "grenade";
+
     /// <summary>The combo counter shows a count.</summary>
     public const string COMBO = "combo";
 

@@ -261,6 +261,8 @@ public static class IDPACK
     public const string TXT_SOUND = "TXT_SOUND";
     public const string TXT_MUSIC = "TXT_MUSIC";
     public const string TXT_VIBRATION = "TXT_VIBRATION";
+    public const string TXT_ON = "TXT_ON";
+    public const string TXT_OFF = "TXT_OFF";
     public const string TXT_OK = "TXT_OK";
     public const string TXT_CANCEL = "TXT_CANCEL";
     public const string TXT_YES = "TXT_YES";

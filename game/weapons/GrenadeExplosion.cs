@@ -72,6 +72,32 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
         lights?.DOFade(0f, 0.3f);
     }
 
+    /// <summary>
+    /// The middle of the creatures a burst hurts (those directly under "Enemies" that are not dying), where a thrown
+    /// grenade is aimed so that it bursts among them; false when there are none.
+    /// </summary>
+    public static bool CreaturesCentre(out Vector3 centre)
+    {
+        centre = Vector3.Zero;
+        if (LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_ENEMIES) is not { } root)
+            return false;
+        var t = root.Transform;
+        var n = 0;
+        var sum = Vector3.Zero;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).GetComponent<EnemyCharacter>() is { IsDyingOrDead: false } creature)
+            {
+                sum += creature.Transform.Position;
+                n++;
+            }
+        }
+        if (n == 0)
+            return false;
+        centre = sum / n;
+        return true;
+    }
+
     /// <summary>Hurts every creature directly under "Enemies" with no push; answers how many took the hit.</summary>
     public int HitAll(double power)
     {

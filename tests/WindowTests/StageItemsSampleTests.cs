@@ -132,12 +132,26 @@ public class StageItemsSampleTests
     [Fact]
     public void TheGrenadeFliesHighAboveItsPathAndBlastsEveryCreatureItHurts()
     {
-        // A third of a second in, at the top of its flight: about a unit above the players' corner it was thrown from.
+        // Thrown from the players' corner at the middle of the creatures (walking in as it flies): a third of a second
+        // in, at the top of its flight, it is on its way across the field and high above its start.
         var arc = Shot(StageItemsSample.ARCMARK);
-        var (gx, gy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 0.5f, KQScenes.PLAYERSAREA.y + 1f);
-        Assert.True(Captures.Count(arc, gx - 40, gy - 40, gx + 40, gy + 40, Near(_grenadeBand, 30)) > 10, $"No grenade high in the air near ({gx}, {gy}).");
-        var (fx, fy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 0.5f, KQScenes.PLAYERSAREA.y);
-        Assert.Equal(0, Captures.Count(arc, fx - 40, fy - 30, fx + 40, fy + 20, Near(_grenadeBand, 30)));
+        var (fx, fy) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x, KQScenes.PLAYERSAREA.y);
+        var (nearX, _) = GameScreens.ToPixel(KQScenes.PLAYERSAREA.x + 3f, 0f);
+        var (farX, _) = GameScreens.ToPixel(StageItemsSample.CreatureAt.Min(static c => c.x), 0f);
+        // Below the red drum of the field's top half.
+        long sx = 0, sy = 0, n = 0;
+        for (int y = 300; y < 600; y++)
+        {
+            for (int x = 0; x < 1280; x++)
+            {
+                var p = arc[x, y];
+                if (Near(_grenadeBand, 30)(p.R, p.G, p.B))
+                    (sx, sy, n) = (sx + x, sy + y, n + 1);
+            }
+        }
+        Assert.True(n > 10, "No grenade in the air.");
+        Assert.InRange(sx / n, nearX, farX);
+        Assert.True(sy / n < fy - 100, $"The grenade at ({sx / n}, {sy / n}) is not high above the players' corner ({fx}, {fy}).");
 
         // The creatures' half of the field, below the cards: the blast's orange shows there only once it has burst.
         static bool Blast(byte r, byte g, byte b) => r > 200 && g > 80 && g < 190 && b < 110 && r - g > 60;

@@ -411,7 +411,7 @@ internal static class SpriteGenerator
     {
         Panel(w, "sprites/ui/panel", 64, 64, new Rgba(30, 36, 56, 230), new Rgba(110, 140, 200));
         Panel(w, "sprites/ui/popupframe", 96, 96, new Rgba(240, 236, 225), new Rgba(150, 90, 40));
-        Panel(w, "sprites/ui/toast", 96, 32, new Rgba(20, 20, 24, 210), new Rgba(200, 200, 200));
+        Panel(w, "sprites/ui/toast", 96, 32, new Rgba(20, 20, 24), new Rgba(200, 200, 200));
         Panel(w, "sprites/ui/button", 64, 28, new Rgba(250, 180, 40), new Rgba(160, 100, 10));
         Panel(w, "sprites/ui/button_pressed", 64, 28, new Rgba(210, 140, 20), new Rgba(130, 80, 10));
         Panel(w, "sprites/ui/card", 48, 64, new Rgba(250, 250, 245), new Rgba(90, 130, 210));

@@ -202,6 +202,8 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
         start.AddChild(toast, false);
         toast.Transform.MoveToLast();
         var pos = start.Position;
+        // Shown once the toasts pushed up have left its slot, so it never covers the one below it.
+        toast.ShowAfter = n > 0 ? ToastItem.UPSECONDS : 0f;
         toast.Init(toastMaxCount, itemDelay, new Vector2(pos.x, pos.y));
     }
 

@@ -5,13 +5,17 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// One toast: its context shows <see cref="ToastContext.Text"/> and <see cref="ToastContext.Image"/> through the
 /// template's binders. It moves up a slot per newer toast, hides after its timer (shorter the higher it sits) and
-/// fades back into its pool.
+/// fades back into its pool. A new toast shows once the older ones have moved up out of its slot
+/// (<see cref="ShowAfter"/>), and one pushed past the stack leaves at once, so no two toasts ever cover each other.
 /// </summary>
 public class ToastItem : PoolableObj
 {
     public const float SHOWALPHA = 0.8f;
     public const float UPSECONDS = 0.1f;
     public const float HIDESECONDS = 0.5f;
+
+    /// <summary>How far a pushed toast's slot sits above its start beyond <see cref="hideOffset"/> per slot.</summary>
+    public const float SLOTLIFT = 5f;
 
     public int hideOffset = 50;
     public AudioClip? sndShow;
@@ -23,6 +27,7 @@ public class ToastItem : PoolableObj
     protected bool isHide;
     private Vector2 _startYOffset;
     private Tween _hideTimer;
+    private Tween _showTimer;
     private int _maxToastCount = 5;
     private float _delay = 3f;
 
@@ -30,6 +35,7 @@ public class ToastItem : PoolableObj
     private Action? _hide;
     private Action? _setHide;
     private Action? _backToPool;
+    private Action? _shown;
 
     protected override void OnCreate()
     {
@@ -45,6 +51,15 @@ public class ToastItem : PoolableObj
 
     /// <summary>True once the toast has started to leave.</summary>
     public bool IsHiding => isHide;
+
+    /// <summary>
+    /// Unscaled seconds a new toast waits before it shows: the time the older toasts take to move up out of its slot.
+    /// The canvas sets it before <see cref="Init"/>; 0 shows it at once.
+    /// </summary>
+    public float ShowAfter { get; set; }
+
+    /// <summary>The multiplied alpha the toast shows at.</summary>
+    protected virtual float ShowAlpha => SHOWALPHA;
 
     /// <summary>The toast's context object (a ToastContext), which its binders show.</summary>
     public object? Ctx
@@ -66,10 +81,9 @@ public class ToastItem : PoolableObj
         base.New();
         Idx = 0;
         isHide = false;
-        Transform.LocalScale = new Vector3(1f, 1f, 0f);
         Rect.AnchoredPosition = Vector2.Zero;
-        ColorChanger.MultipliedAlpha = SHOWALPHA;
-        Transform.TweenScale(Vector3.One, UPSECONDS).WithEase(Ease.InOutBounce).Unscaled();
+        ColorChanger.MultipliedAlpha = ShowAlpha;
+        Appear();
         // At the next pass, once Init has set the delay the canvas asks for.
         _hideTimer = Tweens.DelayedCall(0f, _setHide ??= SetHide).WithTarget(this);
     }
@@ -77,6 +91,14 @@ public class ToastItem : PoolableObj
     public override void Delete()
     {
         StopHideTimer();
+        _showTimer.Kill();
+        _showTimer = default;
+        ShowAfter = 0f;
+        // Its moves are unscaled and its fade runs on game time, so a toast can come back while one still runs;
+        // left alone, that motion would carry its next life off its slot, and a fade's end send it back early.
+        Tweens.Kill(Transform);
+        if (_colorChanger is { IsAlive: true } changer)
+            Tweens.Kill(changer);
         base.Delete();
     }
 
@@ -88,6 +110,13 @@ public class ToastItem : PoolableObj
         _delay = itemDelay;
         Transform.Position = new Vector3(pos.x, pos.y, 0f);
         _startYOffset = Rect.AnchoredPosition;
+        if (ShowAfter > 0f)
+        {
+            // Out of sight, its words and icon too, until the older toasts have left its slot.
+            Tweens.Kill(Transform);
+            Transform.LocalScale = Vector3.Zero;
+            _showTimer = Tweens.DelayedCall(ShowAfter, _shown ??= Shown, true).WithTarget(this);
+        }
         Play(sndShow);
     }
 
@@ -107,13 +136,20 @@ public class ToastItem : PoolableObj
     }
 
     /// <summary>The anchored y of the item's slot in the stack.</summary>
-    public float GetUpPosY() => _startYOffset.y + hideOffset * Idx + 5;
+    public float GetUpPosY() => _startYOffset.y + hideOffset * Idx + SLOTLIFT;
 
-    /// <summary>Moves to its slot and restarts its timer for the slot.</summary>
+    /// <summary>
+    /// Moves to its slot and restarts its timer for the slot. A toast still waiting shows first; one pushed past the
+    /// stack jumps there, out of the column at once, rather than crossing its edge.
+    /// </summary>
     public void Up()
     {
         Tweens.Complete(Transform);
-        Rect.TweenAnchorPosY(GetUpPosY(), UPSECONDS).Unscaled();
+        ShowNow();
+        if (Idx >= _maxToastCount)
+            Rect.AnchoredPosition = new Vector2(Rect.AnchoredPosition.x, GetUpPosY());
+        else
+            Rect.TweenAnchorPosY(GetUpPosY(), UPSECONDS).Unscaled();
         SetHide();
         Play(sndUp);
     }
@@ -140,6 +176,30 @@ public class ToastItem : PoolableObj
         Rect.TweenAnchorPosY(GetUpPosY(), HIDESECONDS).Unscaled();
         ColorChanger.DOFade(0f, HIDESECONDS).OnComplete(_backToPool ??= BackToPool);
         Play(sndHide);
+    }
+
+    // A newer toast cuts the wait short.
+    private void ShowNow()
+    {
+        if (!_showTimer.IsActive)
+            return;
+        _showTimer.Kill();
+        Shown();
+    }
+
+    // Into sight, unless it was told to leave while it waited.
+    private void Shown()
+    {
+        _showTimer = default;
+        if (!isHide)
+            Appear();
+    }
+
+    // Scale (1, 1, 0), then to (1, 1, 1): the toast's way of popping in.
+    private void Appear()
+    {
+        Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        Transform.TweenScale(Vector3.One, UPSECONDS).WithEase(Ease.InOutBounce).Unscaled();
     }
 
     private void BackToPool()

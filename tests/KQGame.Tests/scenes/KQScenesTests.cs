@@ -5,40 +5,8 @@ using ZEK.GaleExt;
 using ZEK.Lumora;
 
 /// <summary>The title and stage scenes built from the real content, and the story's way from the start button into a running stage.</summary>
-public sealed class KQScenesTests : ContentTest
+public sealed class KQScenesTests : StoryScenesTest
 {
-    public KQScenesTests()
-        : base(false)
-    {
-        SCENE_Title.ResetProcessStart();
-        KQScenes.Register();
-        // Seeded, so where the soldiers stand and what the spawner sends is the same in every run.
-        ZEK.ZEKUtil.SeedRandomness(7, Application.TimeProvider);
-        GaleRandom.InitState(7);
-    }
-
-    public override void Dispose()
-    {
-        // The story frame lives for the process: leave it neither paused nor with nodes to return to.
-        if (VNFrame.IsPausing)
-            VNFrame.Resume(false);
-        VNFrame.ResetGame(false);
-        SCENE_Title.ResetProcessStart();
-        ZEK.ZEKClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
-    // A saved profile: the title skips its opening and waits for start at once.
-    private SCENE_Title OpenTitle()
-    {
-        _ = Frame.User;
-        Await(Frame.SaveGame());
-        Scenes.Load(SCENE_Title.SCENENAME);
-        Host.Step(30);
-        Assert.True(VNFrame.IsPausing, "The title's story does not wait for the start button. " + string.Join("\n", Logs.Entries.Select(static e => e.Message)));
-        return GaleObject.FindFirst<SCENE_Title>()!;
-    }
-
     [Fact]
     public void TheTitleOffersItsStartButtonAndItsStoryWaitsForIt()
     {

@@ -4,32 +4,11 @@ using ZEK.GaleExt;
 using ZEK.Lumora;
 
 /// <summary>The stage opened from the title on the real content: every template it asks for is there.</summary>
-public sealed class StageStartTests : ContentTest
+public sealed class StageStartTests : StoryScenesTest
 {
-    public StageStartTests()
-        : base(false)
-    {
-        SCENE_Title.ResetProcessStart();
-        KQScenes.Register();
-    }
-
-    public override void Dispose()
-    {
-        if (VNFrame.IsPausing)
-            VNFrame.Resume(false);
-        VNFrame.ResetGame(false);
-        SCENE_Title.ResetProcessStart();
-        base.Dispose();
-    }
-
     private void StartStage()
     {
-        // A saved profile: the title skips its first-run opening.
-        _ = Frame.User;
-        Await(Frame.SaveGame());
-        Scenes.Load(SCENE_Title.SCENENAME);
-        Host.Step(30);
-        GaleObject.FindFirst<SCENE_Title>()!.BTNStartGameClicked();
+        OpenTitle().BTNStartGameClicked();
         Host.Step(180);
     }
 

@@ -36,6 +36,8 @@ public class KQPopupTemplatesTests : ContentTest
         Assert.NotNull(go.GetComponent<UIContextRoot>());
         Assert.NotNull(go.Transform.Find(KQPopupTemplates.FRAMENAME)?.GetComponent<Image>()?.Sprite);
         await popup.Open(ArgsFor(type));
+        // A frame for the popups that take their context when they start (the settings take the story's record).
+        Host.Step();
         var root = go.GetComponent<UIContextRoot>()!;
         foreach (var text in AllUnder<UITextBinder>(go))
             Assert.True(root.GetPropertyType(text.BindingName) != UIContextRoot.PROPERTYTYPE.NONE, key + " shows no " + text.BindingName);

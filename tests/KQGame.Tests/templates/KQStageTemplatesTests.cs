@@ -48,4 +48,35 @@ public sealed class KQStageTemplatesTests : ContentTest
         go.Transform.Position = new Vector3(at.x, at.y, 0f);
         return character;
     }
+
+    // A shake moves the camera up to MAXSHAKE from its rest: the ground reaches at least that far past every edge of
+    // the view, so no black strip of the clear colour shows under any shake the game plays.
+    [Fact]
+    public void EveryStagesGroundCoversTheViewUnderTheStrongestShake()
+    {
+        float halfHeight = KQGame.KQScenes.OrthographicSize, halfWidth = halfHeight * KQGame.KQScenes.REFERENCE.x / KQGame.KQScenes.REFERENCE.y;
+        foreach (var (key, _) in KQStageTemplates.Stages)
+        {
+            var ground = Templates.Instantiate(key)!.Transform.Find("Background")!.GetComponent<SpriteRenderer>()!.WorldBounds();
+            Assert.True(ground.XMin <= -halfWidth - KQStageTemplates.MAXSHAKE && ground.XMax >= halfWidth + KQStageTemplates.MAXSHAKE, $"{key}: {ground}");
+            Assert.True(ground.YMin <= -halfHeight - KQStageTemplates.MAXSHAKE && ground.YMax >= halfHeight + KQStageTemplates.MAXSHAKE, $"{key}: {ground}");
+        }
+        // Every camera shake of the content: the shake presets and the feedback presets that shake.
+        var shakes = 0;
+        foreach (var file in Directory.EnumerateFiles(AssetRoot, "*.json"))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
+                continue;
+            foreach (var name in new[] { "Strength", "shakeStrength" })
+            {
+                if (!doc.RootElement.TryGetProperty(name, out var strength))
+                    continue;
+                shakes++;
+                foreach (var axis in new[] { "x", "y" })
+                    Assert.True(strength.GetProperty(axis).GetSingle() <= KQStageTemplates.MAXSHAKE, $"{Path.GetFileName(file)} shakes by {strength}");
+            }
+        }
+        Assert.True(shakes >= 8, $"only {shakes} shakes found");
+    }
 }

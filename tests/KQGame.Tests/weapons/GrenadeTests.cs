@@ -104,4 +104,56 @@ public class GrenadeTests : FieldTest
         Assert.True(p.y <= 1f);
         Assert.InRange(frames, 38, 42);
     }
+
+    // From the players' corner to a point among the creatures: down on that point after two thirds of a second,
+    // whether the frames come 60 or 15 to the second (the game at double speed on a slow machine).
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 15f)]
+    public void AGrenadeThrownAtAPointComesDownThereAfterItsFlight(float dt)
+    {
+        var grenade = new GameObject("grenadethrow").AddComponent<GrenadeThrow>();
+        grenade.Transform.Position = new Vector3(-6f, -2.5f, 0f);
+        var target = new Vector3(3.5f, 1f, 0f);
+        grenade.ThrowAt(target);
+
+        var landed = false;
+        var frames = 0;
+        var highest = float.MinValue;
+        while (!landed && frames++ < 600)
+        {
+            landed = grenade.Step(dt);
+            highest = MathF.Max(highest, grenade.Transform.Position.y - grenade.groundY);
+        }
+
+        Assert.True(landed);
+        Assert.Equal(target.x, grenade.Transform.Position.x, 3);
+        Assert.Equal(target.y, grenade.Transform.Position.y, 3);
+        Assert.Equal(GrenadeThrow.FLIGHTSECONDS, frames * dt, dt);
+        // Its rise and fall above the straight way, as in a throw that is not aimed.
+        Assert.InRange(highest, 0.07f, 0.09f);
+        Assert.Equal(Character.DIRECTION.RIGHT, grenade.direction);
+    }
+
+    [Fact]
+    public void TheGrenadeButtonAimsAtTheMiddleOfTheCreaturesAndKeepsTheBurstOnScreen()
+    {
+        Assert.Null(StageButtons.GrenadeTarget());
+
+        Creature(new Vector2(2f, 0f));
+        Creature(new Vector2(4f, 2f));
+        Assert.Equal(new Vector3(3f, 1f, 0f), StageButtons.GrenadeTarget());
+
+        // Creatures still coming in past the right edge of the screen: the burst stays inside it.
+        Creature(new Vector2(30f, 1f));
+        var view = KQGame.KQScenes.ENEMIESAREA;
+        Assert.Equal(view.x + view.width - StageButtons.GRENADEMARGIN, StageButtons.GrenadeTarget()!.Value.x, 3);
+    }
+
+    private void Creature(Vector2 at)
+    {
+        var creature = Make<EnemyCharacter>("walker", at);
+        Enemies.AddChild(creature.Transform, false);
+        creature.Transform.Position = new Vector3(at.x, at.y, 0f);
+    }
 }

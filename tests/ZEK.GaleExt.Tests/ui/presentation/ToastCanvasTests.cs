@@ -187,6 +187,89 @@ public class ToastCanvasTests : BindingTest
         Assert.All(shown.Skip(1), t => Assert.False(t.IsHiding));
     }
 
+    private static float Alpha(ToastItem item) => item.GetComponent<CascadeColorChanger>()!.MultipliedAlpha;
+
+    private static float Y(ToastItem item) => ((RectTransform)item.Transform).AnchoredPosition.y;
+
+    private static bool InSight(ToastItem item) => item.Transform.LocalScale.x > 0f;
+
+    // The toasts that show now, in sight and not faded, inside the stack's slots.
+    private List<ToastItem> Visible() => Shown().Where(t => InSight(t) && Alpha(t) > 0f && t.Idx < _canvas.toastMaxCount).ToList();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(0f)]
+    public void ABurstNeverShowsTwoToastsOverEachOtherAndKeepsToTheStack(float timeScale)
+    {
+        Time.TimeScale = timeScale;
+        var pitch = Templates.Get("Toast")!.GetComponent<ToastItem>()!.hideOffset;
+        for (var i = 0; i < 12; i++)
+            ToastCanvas.AddMsg($"m{i}");
+        for (var frame = 0; frame < 600; frame++)
+        {
+            Host.Step();
+            var visible = Visible();
+            Assert.True(visible.Count <= _canvas.toastMaxCount, $"{visible.Count} toasts at frame {frame}");
+            // Each pair apart by a whole slot at least: a toast is as tall as a slot here.
+            for (var a = 0; a < visible.Count; a++)
+            {
+                for (var b = a + 1; b < visible.Count; b++)
+                    Assert.True(Math.Abs(Y(visible[a]) - Y(visible[b])) >= pitch - 0.01f, $"{Text(visible[a])} and {Text(visible[b])} overlap at frame {frame}");
+            }
+        }
+    }
+
+    [Fact]
+    public void ANewToastWaitsUntilTheOlderOnesHaveMovedUp()
+    {
+        var first = ShowOne("first");
+        Assert.True(InSight(first));
+        var second = ShowOne("second");
+
+        Assert.False(InSight(second));
+        Host.StepSeconds(ToastItem.UPSECONDS + 0.02);
+        Assert.True(InSight(second));
+        Assert.Equal(first.GetUpPosY(), Y(first), 1);
+    }
+
+    // The top toast fading on its timer, pushed past the stack by a newer one: gone from its slot at once, not
+    // sliding across the top edge of the column.
+    [Fact]
+    public void AFadingToastPushedPastTheStackLeavesItAtOnce()
+    {
+        for (var i = 0; i < _canvas.toastMaxCount; i++)
+            ShowOne($"m{i}");
+        var oldest = Shown()[0];
+        Host.RunUntil(() => oldest.IsHiding, 120);
+        ShowOne("last");
+
+        Assert.Equal(_canvas.toastMaxCount, oldest.Idx);
+        Assert.Equal(oldest.GetUpPosY(), Y(oldest), 1);
+    }
+
+    // A toast can go back to its pool in the middle of a move (its fade runs on game time, its moves unscaled); taken
+    // again, it starts where a new toast starts, with none of its last life's motion or fade.
+    [Fact]
+    public void AToastTakenAgainFromThePoolCarriesNoMotionOfItsLastLife()
+    {
+        _canvas.minTermSec = 0f;
+        var first = ShowOne("first");
+        ShowOne("second");
+        first.Hide();
+        Host.Step();
+        first.Transform.Destroy();
+
+        var again = ShowOne("again");
+        Assert.Same(first, again);
+        Host.StepSeconds(0.5);
+
+        // On the start position, where every new toast sits until a newer one pushes it.
+        Assert.Equal(0f, Y(again), 1);
+        Assert.Equal(ToastItem.SHOWALPHA, Alpha(again), 3);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+    }
+
     [Fact]
     public void TheEntryPoolDoesNotGrowWithTheToastsShown()
     {
