@@ -170,7 +170,8 @@ public partial class ProfileKeptTests
 
     private static bool Ink(byte r, byte g, byte b) => r < 90 && g < 80 && b < 70;
 
-    // Pixels of the field that differ between two frames, leaving out the HUD's rows, the toast column and the notice.
+    // Pixels of the field that differ between two frames, leaving out the HUD's rows, the notice and the toast column
+    // with the rows its lines slide in along from the screen's left edge (they move in real time over a stopped clock).
     private static int FieldChanges(PngImage a, PngImage b)
     {
         int n = 0;
@@ -178,7 +179,7 @@ public partial class ProfileKeptTests
         {
             for (int x = 0; x < 1280; x++)
             {
-                if (x is >= 370 and < 910 && y < 500)
+                if ((x is >= 370 and < 910 && y < 500) || (x < 910 && y < 345))
                     continue;
                 var (p, q) = (a[x, y], b[x, y]);
                 if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24)
