@@ -48,7 +48,7 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         FuncStack.Reset();
         _keyFuncs = new KeyFuncPack(true, 0);
         // Only while the battle is played: on the game-over road its popups and adverts come next.
-        _keyFuncs.AddFunc(GamePadDef.ESCAPE, new KQBackKeyQuestion(IDPACK.TXT_SUSPENDBATTLE, ReturnToTitle, () => _gf.PlayingData.IsPlaying).Ask);
+        _keyFuncs.AddFunc(GamePadDef.ESCAPE, new VNBackKeyQuestion(IDPACK.TXT_NOTICE, IDPACK.TXT_SUSPENDBATTLE, ReturnToTitle, () => _gf.PlayingData.IsPlaying).Ask);
         _keyFuncs.AddFunc(GamePadDef.PRESS_FAST, static () => MirelUtil.ShowSetting().Forget());
         StagePools.Fill(_gf.User.MaxSurvivorCount, StagePools.MostCreatures, GameObject);
         AudioManager.SetDistance(1f, 3f);

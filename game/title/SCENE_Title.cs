@@ -54,7 +54,7 @@ public class SCENE_Title : GaleBehaviour
         }
         MirelUtil.SizeRigBlitters(_gf.ScreenSize);
         _keyFuncs = new KeyFuncPack(true, 0);
-        _keyFuncs.AddFunc(GamePadDef.ESCAPE, new KQBackKeyQuestion(IDPACK.TXT_EXITGAME, Quit).Ask);
+        _keyFuncs.AddFunc(GamePadDef.ESCAPE, new VNBackKeyQuestion(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME, Quit).Ask);
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
     }
 

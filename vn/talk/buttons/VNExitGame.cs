@@ -18,8 +18,7 @@ public class VNExitGame : GaleBehaviour
 
     private MessageController? _msg;
     private MessageReceiver.MessageFunc? _onBack;
-    private bool _asking;
-    private bool _leaving;
+    private VNBackKeyQuestion? _question;
 
     protected override void OnCreate()
     {
@@ -40,23 +39,8 @@ public class VNExitGame : GaleBehaviour
     }
 
     /// <summary>Asks, and on OK loads <see cref="sceneName"/>; any other answer stays.</summary>
-    public async Task ExitAsync()
-    {
-        if (_asking || _leaving)
-            return;
-        _asking = true;
-        try
-        {
-            if (await VNCanvas.ShowConfirm(popupTitle, popupMsg) != PopupManager.RESULT.OK)
-                return;
-            _leaving = true;
-            _ = Scenes.Load(sceneName);
-        }
-        finally
-        {
-            _asking = false;
-        }
-    }
+    public Task ExitAsync() =>
+        (_question ??= new VNBackKeyQuestion(popupTitle, popupMsg, () => _ = Scenes.Load(sceneName))).AskAsync();
 
     private void OnBackPressed(MessageReceiver.Args? args, object? sender) => ExitAsync().Forget(this);
 }
