@@ -282,7 +282,9 @@ public sealed partial class BlockGraphViewer : GaleBehaviour, IStoryMapGraph
     {
         if (_nodes is not { } nodes)
             return;
-        var p = nodes.ScreenToUIPosition(screenPosition);
+        // The pointer's screen point in the rooms' own space; the container sits wherever the map is panned to.
+        if (!UiMath.ScreenToLocal(nodes, screenPosition, nodes.GetComponentInParent<Canvas>(includeInactive: true)?.Camera, out var p))
+            return;
         for (int i = 0; i < nodes.ChildCount; i++)
         {
             if (nodes.GetChild(i) is not RectTransform child || child.GameObject.GetComponent<BlockGraphViewer_Node>() is not { Node: { } node })

@@ -240,6 +240,8 @@ public sealed class BlockGraphViewerTests : LumoraTest
         foreach (var b in graph.Blocks)
             b.ScriptClassName = typeof(Clicks).FullName!;
         var viewer = View(graph, showDeactivated: true, parent: canvas.Transform);
+        // A panned map: the rooms are hit where they are drawn, not where they would be unpanned.
+        viewer.Transform.LocalPosition = new Vector3(200f, 100f, 0f);
         Host.Step();
         var nodes = viewer.NodesRoot!;
 
@@ -285,11 +287,11 @@ public sealed class BlockGraphViewerTests : LumoraTest
     }
 
     // The screen point whose UI position in the rooms' container is p.
+    // The screen point of a point in the rooms' container, the container unscaled.
     private static Vector2 Screen(RectTransform nodes, Vector2 p)
     {
         var s = nodes.UIToScreenPosition(new Vector3(p.x, p.y, 0f));
-        var w = nodes.Position;
-        return new Vector2(s.x - w.x, s.y - w.y);
+        return new Vector2(s.x, s.y);
     }
 
     // What the story-map layer does with a viewer: draws every activated node on show, and while shown draws,
