@@ -226,7 +226,8 @@ public sealed partial class BlockGraphViewer : GaleBehaviour, IStoryMapGraph
     {
         var r = node.Rect;
         int x = (int)r.x - _minX - (_maxX - _minX) / 2;
-        int y = (_maxY - _minY) / 2 - _minY - (int)r.y;
+        // Measured from the bounds' top, as x is from their left, so rooms above the map's origin keep it centred.
+        int y = (_maxY - _minY) / 2 + _minY - (int)r.y;
         return new Vector2(x, y);
     }
 

@@ -71,6 +71,16 @@ public sealed class BlockGraphViewerTests : LumoraTest
         Assert.Equal(new Rect(0f, 0f, 321f, 65f), viewer.Rect);
         Assert.Equal(new Vector2(-160f, 32f), viewer.GetRoomPosition(viewer.rooms[0].Node));
         Assert.Equal(new Vector2(96f, 32f), viewer.GetRoomPosition(viewer.rooms[2].Node));
+
+        // A room above and left of the map's origin widens the bounds that way; the map stays centred.
+        var graph = Row();
+        graph.AddBlock(new BlockNode("N") { Rect = new Rect(-128f, -128f, 64f, 64f) });
+        graph.AddLink("root", "T0", "N", "B0");
+        var wide = View(graph);
+
+        Assert.Equal(new Rect(-128f, -128f, 449f, 193f), wide.Rect);
+        Assert.Equal(new Vector2(-224f, 96f), wide.GetRoomPosition(wide.FindRoom("N")!.Node));
+        Assert.Equal(new Vector2(-96f, -32f), wide.GetRoomPosition(wide.FindRoom("root")!.Node));
     }
 
     [Fact]
