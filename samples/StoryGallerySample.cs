@@ -90,12 +90,7 @@ internal static class StoryGallerySample
 
     private static void BuildGallery(GameObject go)
     {
-        var popup = (RectTransform)go.AddComponent(typeof(RectTransform));
-        popup.Stretch();
-        go.AddComponent<UIContextRoot>();
-        var board = UiSample.Child(popup, "Board");
-        board.Stretch();
-        board.GameObject.AddComponent<Image>().Color = Background;
+        var popup = StoryScreens.PopupRoot(go, Background);
         var gallery = go.AddComponent<Gallery>();
         gallery.imageNames = new TextAsset(string.Join("|\n", Pictures));
         gallery.imageCountPerPage = PerPage;
