@@ -8,8 +8,8 @@ namespace KQGame;
 /// <summary>
 /// A sample of the choice menu built from story nodes: three set-item nodes fill a table, a show-menu node in
 /// gamepad mode shows it, and each choice's branch shows its own background. The pointer lights an item in the
-/// hover colour; the pad's d-pad moves the highlight and its south button chooses. Run it with
-/// <c>./play --scene samples/story-menu</c>. Points are window pixels from the top-left at 1280×720.
+/// hover colour; the arrow keys or the pad's d-pad move the highlight, and Z, Enter, Space or the pad's south button
+/// choose. Run it with <c>./play --scene samples/story-menu</c>. Points are window pixels from the top-left at 1280×720.
 /// </summary>
 internal static class StoryMenuSample
 {
@@ -29,9 +29,9 @@ internal static class StoryMenuSample
     {
         UiSample.UseDefaultFont();
         StorySample.StoryScreen(Dark);
+        // The arrow keys run the arrow functions; the story's input runs the pad's d-pad under its own names.
         var input = new GameObject("Input").AddComponent<VNInputManager>();
-        input.up = "joystick button 10";
-        input.down = "joystick button 11";
+        (input.up, input.down) = ("up", "down");
         if (!Templates.Contains(ItemTemplate))
             Templates.Register(ItemTemplate, BuildItem);
 

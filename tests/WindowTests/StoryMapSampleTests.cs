@@ -4,7 +4,7 @@ using ZEK.Lumora;
 
 namespace WindowTests;
 
-/// <summary>Captures the story-map sample: activated, selected and unreached rooms, their labels and the lines between them.</summary>
+/// <summary>Captures the story-map sample: activated, selected and unreached rooms, their labels and the straight lines between them.</summary>
 [Trait("Category", "Window")]
 public class StoryMapSampleTests
 {
@@ -31,9 +31,15 @@ public class StoryMapSampleTests
         var (gx, gy) = StoryMapSample.RoomCorner(0f, 0f);
         Captures.Expect(image, gx + 96, gy + 32, StoryMapSample.LineColor);
         Captures.Expect(image, gx + 96, gy + 45, Color.Black);
-        // The hall-to-vault line runs through the middle of the gap below the hall.
+        // The hall-to-vault line runs straight down the middle of the gap below the hall: on the gates' column at both
+        // ends of the gap, and 20 to either side of it nowhere.
         var (hx, hy) = StoryMapSample.RoomCorner(128f, 0f);
-        Captures.Expect(image, hx + 32, hy + 94, StoryMapSample.LineColor);
+        foreach (var y in new[] { hy + 70, hy + 94, hy + 118 })
+        {
+            Captures.Expect(image, hx + 32, y, StoryMapSample.LineColor);
+            Captures.Expect(image, hx + 12, y, Color.Black);
+            Captures.Expect(image, hx + 52, y, Color.Black);
+        }
 
         // Each label draws dark text in its room's middle.
         static bool Dark(byte r, byte g, byte b) => r < 60 && g < 60 && b < 60;

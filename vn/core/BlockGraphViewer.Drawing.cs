@@ -105,7 +105,10 @@ public sealed partial class BlockGraphViewer
         return false;
     }
 
-    /// <summary>Where a line meets a gate of a room drawn at <paramref name="p"/>, <paramref name="s"/> inside its side.</summary>
+    /// <summary>
+    /// Where a line meets a gate of a room drawn at <paramref name="p"/>, <paramref name="s"/> inside its side. The
+    /// point sits on the gate's middle along the side, so a line between facing gates of aligned rooms runs straight.
+    /// </summary>
     internal static Vector2 GatePoint(BlockNode.Gate gate, Vector2 p, Rect room, float s)
     {
         int w = (int)room.width, h = (int)room.height, i = gate.Index;
@@ -113,8 +116,8 @@ public sealed partial class BlockGraphViewer
         {
             BlockNode.POSITION.L => new Vector2(p.x + s, p.y - GateSpacing * i - 32),
             BlockNode.POSITION.R => new Vector2(p.x + w - 5 - s, p.y - GateSpacing * i - 32),
-            BlockNode.POSITION.T => new Vector2(p.x + GateSpacing * i + 32 + s, p.y - s),
-            BlockNode.POSITION.B => new Vector2(p.x + GateSpacing * i + 32 - s, p.y + 5 - h + s),
+            BlockNode.POSITION.T => new Vector2(p.x + GateSpacing * i + 32, p.y - s),
+            BlockNode.POSITION.B => new Vector2(p.x + GateSpacing * i + 32, p.y + 5 - h + s),
             _ => p,
         };
     }

@@ -226,7 +226,8 @@ public sealed partial class BlockGraphViewer : GaleBehaviour, IStoryMapGraph
     {
         var r = node.Rect;
         int x = (int)r.x - _minX - (_maxX - _minX) / 2;
-        int y = (_maxY - _minY) / 2 - _minY - (int)r.y;
+        // Measured from the bounds' top, as x is from their left, so rooms above the map's origin keep it centred.
+        int y = (_maxY - _minY) / 2 + _minY - (int)r.y;
         return new Vector2(x, y);
     }
 
@@ -282,7 +283,9 @@ public sealed partial class BlockGraphViewer : GaleBehaviour, IStoryMapGraph
     {
         if (_nodes is not { } nodes)
             return;
-        var p = nodes.ScreenToUIPosition(screenPosition);
+        // The pointer's screen point in the rooms' own space; the container sits wherever the map is panned to.
+        if (!UiMath.ScreenToLocal(nodes, screenPosition, nodes.GetComponentInParent<Canvas>(includeInactive: true)?.Camera, out var p))
+            return;
         for (int i = 0; i < nodes.ChildCount; i++)
         {
             if (nodes.GetChild(i) is not RectTransform child || child.GameObject.GetComponent<BlockGraphViewer_Node>() is not { Node: { } node })

@@ -163,9 +163,24 @@ internal sealed partial class AssetRegistry
         }
         foreach (var k in stale)
             _cache.Remove(k);
+        // A ready asset added under a key belongs to the code that added it, and the key goes on answering it.
+        if (IsAdded(asset))
+            return;
         _keys.Remove(asset);
         if (asset is GaleObject g && asset is not GameObject)
             g.DestroyImmediateInternal();
+    }
+
+    private bool IsAdded(object asset)
+    {
+        if (!_keys.TryGetValue(asset, out var key) || !_objects.TryGetValue(key, out var added))
+            return false;
+        foreach (var o in added)
+        {
+            if (ReferenceEquals(o, asset))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Drops the cache, so the next load reads the files again; assets already handed out stay usable.</summary>

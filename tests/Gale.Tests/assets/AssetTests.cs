@@ -106,6 +106,24 @@ public class AssetTests : HostTest
     }
 
     [Fact]
+    public void UnloadingAnAddedAssetKeepsItServedWhileALoadedOneIsFreed()
+    {
+        var added = Sprite.Create(new Texture2D(2, 2), 1f);
+        Assets.Add("made/picture", added);
+        WriteAsset("data/unloaded.txt", "text");
+        var loaded = Assets.Load<TextAsset>("data/unloaded")!;
+
+        Assets.Unload(Assets.Load<Sprite>("made/picture")!);
+        Assets.Unload(loaded);
+
+        var again = Assets.Load<Sprite>("made/picture");
+        Assert.Same(added, again);
+        Assert.True(again!.IsAlive);
+        Assert.Equal("made/picture", Assets.KeyOf(added));
+        Assert.NotSame(loaded, Assets.Load<TextAsset>("data/unloaded"));
+    }
+
+    [Fact]
     public void UnloadingABundleFreesItsAssets()
     {
         string zipPath = Path.Combine(Assets.Root, "bundles", "extra.zip");

@@ -71,6 +71,16 @@ public sealed class BlockGraphViewerTests : LumoraTest
         Assert.Equal(new Rect(0f, 0f, 321f, 65f), viewer.Rect);
         Assert.Equal(new Vector2(-160f, 32f), viewer.GetRoomPosition(viewer.rooms[0].Node));
         Assert.Equal(new Vector2(96f, 32f), viewer.GetRoomPosition(viewer.rooms[2].Node));
+
+        // A room above and left of the map's origin widens the bounds that way; the map stays centred.
+        var graph = Row();
+        graph.AddBlock(new BlockNode("N") { Rect = new Rect(-128f, -128f, 64f, 64f) });
+        graph.AddLink("root", "T0", "N", "B0");
+        var wide = View(graph);
+
+        Assert.Equal(new Rect(-128f, -128f, 449f, 193f), wide.Rect);
+        Assert.Equal(new Vector2(-224f, 96f), wide.GetRoomPosition(wide.FindRoom("N")!.Node));
+        Assert.Equal(new Vector2(-96f, -32f), wide.GetRoomPosition(wide.FindRoom("root")!.Node));
     }
 
     [Fact]
@@ -171,21 +181,36 @@ public sealed class BlockGraphViewerTests : LumoraTest
     public void ALineRunsBetweenTheGatePointsAtTheirAngle()
     {
         var graph = Row();
+        graph.AddBlock(new BlockNode("V") { Rect = new Rect(128f, 128f, 64f, 64f) });
+        graph.AddLink("B", "B0", "V", "T0");
         graph.AddLink("root", "B0", "C", "T0");
         var viewer = View(graph);
         viewer.UpdateRoom("root", true);
+        viewer.UpdateRoom("B", true);
 
-        var straight = viewer.LinesRoot!.Find("Line_root-B")!;
-        var slanted = (RectTransform)viewer.LinesRoot!.Find("Line_root-C")!;
+        // Rooms at root (-160, 96), B (-32, 96), C (96, 96), V (-32, -32); the lines' middles, lengths and angles.
+        // Facing gates of aligned rooms give straight lines, across and down alike.
+        (string Line, Vector2 From, Vector2 To)[] cases =
+        [
+            ("Line_root-B", new(-121f, 64f), new(-12f, 64f)),
+            ("Line_B-V", new(0f, 57f), new(0f, -52f)),
+            ("Line_root-C", new(-128f, 57f), new(128f, 76f)),
+        ];
+        foreach (var (name, from, to) in cases)
+        {
+            var line = (RectTransform)viewer.LinesRoot!.Find(name)!;
+            var d = to - from;
+            Assert.Equal((from + to) * 0.5f, line.AnchoredPosition);
+            Assert.Equal(MathF.Sqrt(d.x * d.x + d.y * d.y) + 10f, line.SizeOffset.x, 3);
+            Assert.Equal(MathF.Atan2(d.y, d.x) * 57.29578f, Angle(line), 3);
+        }
+    }
 
-        // root's R0 at (-160 + 64 - 5 - 20, 0), B's L0 at (-32 + 20, 0).
-        Assert.Equal(new Vector2(-66.5f, 0f), ((RectTransform)straight).AnchoredPosition);
-        Assert.Equal(new Vector2(109f + 10f, 5f), ((RectTransform)straight).SizeOffset);
-        // root's B0 at (-160 + 12, 32 + 5 - 64 + 20), C's T0 at (96 + 52, 32 - 20).
-        var from = new Vector2(-148f, -7f);
-        var to = new Vector2(148f, 12f);
-        Assert.Equal((from + to) * 0.5f, slanted.AnchoredPosition);
-        Assert.Equal(MathF.Atan2(19f, 296f) * 57.29578f, slanted.LocalEulerAngles.z, 3);
+    // The z angle in (-180, 180].
+    private static float Angle(RectTransform line)
+    {
+        var z = line.LocalEulerAngles.z;
+        return z > 180f ? z - 360f : z;
     }
 
     [Fact]
@@ -225,6 +250,8 @@ public sealed class BlockGraphViewerTests : LumoraTest
         foreach (var b in graph.Blocks)
             b.ScriptClassName = typeof(Clicks).FullName!;
         var viewer = View(graph, showDeactivated: true, parent: canvas.Transform);
+        // A panned map: the rooms are hit where they are drawn, not where they would be unpanned.
+        viewer.Transform.LocalPosition = new Vector3(200f, 100f, 0f);
         Host.Step();
         var nodes = viewer.NodesRoot!;
 
@@ -270,11 +297,11 @@ public sealed class BlockGraphViewerTests : LumoraTest
     }
 
     // The screen point whose UI position in the rooms' container is p.
+    // The screen point of a point in the rooms' container, the container unscaled.
     private static Vector2 Screen(RectTransform nodes, Vector2 p)
     {
         var s = nodes.UIToScreenPosition(new Vector3(p.x, p.y, 0f));
-        var w = nodes.Position;
-        return new Vector2(s.x - w.x, s.y - w.y);
+        return new Vector2(s.x, s.y);
     }
 
     // What the story-map layer does with a viewer: draws every activated node on show, and while shown draws,

@@ -38,12 +38,28 @@ public partial class VNStoryMapLayer : GamepadSupportedUI
         AddButtonHandler(GamePadDef.PRESS_SELECT, static () => { });
         AddButtonHandler(GamePadDef.PRESS_CANCEL, static () => { });
         AddButtonHandler(GamePadDef.ESCAPE, () => Viewer?.Close().Forget(this));
-        AddButtonHandler(GamePadDef.LEFTARROW1, () => Viewer?.Move(new Vector2(-1f, 0f), true, 0f));
-        AddButtonHandler(GamePadDef.DOWNARROW1, () => Viewer?.Move(new Vector2(0f, -1f), true, 0f));
-        AddButtonHandler(GamePadDef.RIGHTARROW1, () => Viewer?.Move(new Vector2(1f, 0f), true, 0f));
-        AddButtonHandler(GamePadDef.UPARROW1, () => Viewer?.Move(new Vector2(0f, 1f), true, 0f));
+        Pan(GamePadDef.LEFTARROW1, PanLeft);
+        Pan(GamePadDef.DOWNARROW1, PanDown);
+        Pan(GamePadDef.RIGHTARROW1, PanRight);
+        Pan(GamePadDef.UPARROW1, PanUp);
         EnableButtons = false;
     }
+
+    // The held arrow and the pad's held d-pad both pan: the story's input runs the d-pad under its own names. Method
+    // handlers stay one per name across relinks.
+    private void Pan(string held, Action move)
+    {
+        AddButtonHandler(held, move);
+        AddButtonHandler(GamePadDef.AnalogToDigitalButtonDirection(held), move);
+    }
+
+    private void PanLeft() => Viewer?.Move(new Vector2(-1f, 0f), true, 0f);
+
+    private void PanDown() => Viewer?.Move(new Vector2(0f, -1f), true, 0f);
+
+    private void PanRight() => Viewer?.Move(new Vector2(1f, 0f), true, 0f);
+
+    private void PanUp() => Viewer?.Move(new Vector2(0f, 1f), true, 0f);
 
     private async Task ShowAsync()
     {

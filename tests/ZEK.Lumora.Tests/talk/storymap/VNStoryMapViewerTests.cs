@@ -45,6 +45,23 @@ public sealed class VNStoryMapViewerTests : LumoraTest
     }
 
     [Fact]
+    public void ThePadsHeldDpadPansAsTheArrowsDo()
+    {
+        // A relink keeps one step a press.
+        _layer.LinkGamepad(1);
+        _layer.Show();
+        Host.Step();
+
+        FuncStack.Run(GamePadDef.DPADLEFTARROW, 0f, -1);
+        Assert.Equal(new Vector3(-5, 0, 0), At);
+        FuncStack.Run(GamePadDef.DPADUPARROW, 0f, -1);
+        Assert.Equal(new Vector3(-5, 5, 0), At);
+        FuncStack.Run(GamePadDef.DPADRIGHTARROW, 0f, -1);
+        FuncStack.Run(GamePadDef.DPADDOWNARROW, 0f, -1);
+        Assert.Equal(Vector3.Zero, At);
+    }
+
+    [Fact]
     public void OpeningDrawsTheActivatedRoomsAfterTheShowAnimations()
     {
         VNFrame.ActiveStoryNodeUID("gate");
