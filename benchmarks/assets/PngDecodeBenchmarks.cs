@@ -12,7 +12,7 @@ namespace Benchmarks.Assets;
 [MemoryDiagnoser]
 public class PngDecodeBenchmarks
 {
-    private const int Width = 1280, Height = 720;
+    private const int Width = VideoSample.Width, Height = VideoSample.Height;
 
     private readonly Texture2D _texture = new(Width, Height);
     private byte[] _png = [];
@@ -21,17 +21,17 @@ public class PngDecodeBenchmarks
     public string Image { get; set; } = "sample";
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _png = Frame(Image);
+
+    /// <summary>A 1280 × 720 8-bit RGBA PNG: "sample" (a frame of samples/video) or "gradient" (every row differs).</summary>
+    internal static byte[] Frame(string name)
     {
-        if (Image == "sample")
-        {
-            _png = VideoSample.FramePng(150);
-            return;
-        }
+        if (name == "sample")
+            return VideoSample.FramePng(150);
         var rgba = new byte[Width * Height * 4];
         for (int i = 0; i < Width * Height; i++)
             (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)(i % Width), (byte)(i / Width), (byte)(i * 7), 255);
-        _png = Png.Encode(Width, Height, rgba);
+        return Png.Encode(Width, Height, rgba);
     }
 
     [Benchmark(Baseline = true)]
