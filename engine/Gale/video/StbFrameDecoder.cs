@@ -41,7 +41,7 @@ internal static unsafe class StbFrameDecoder
             }
             catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or IOException or InvalidOperationException or OverflowException)
             {
-                // The port keeps a few managed look-ups that a damaged file can push out of range.
+                // The port indexes some managed tables too: a file it misreads answers null rather than throwing.
                 rgba = null;
             }
         }
