@@ -6,10 +6,10 @@ using KQGame;
 namespace Benchmarks.video;
 
 /// <summary>
-/// Decoding one 1280 × 720 PNG frame of an image-sequence clip into pixels a texture takes: the engine's own PNG
-/// reader loading a texture (what the player did on the main thread for every frame) against StbImageSharp (the
-/// headless decoder) and raylib's native loader (the desktop's), each writing into one reused pixel buffer. The
-/// frames: one of samples/video (bands of colour, identical rows) and a busy gradient whose every row differs.
+/// Decoding one 1280 × 720 PNG frame of an image-sequence clip into pixels a texture takes: the engine's PNG reader
+/// loading a texture (its checks of the file, then StbImageSharp; what the player once did on the main thread for
+/// every frame) against StbImageSharp alone (the headless decoder) and raylib's native loader (the desktop's), each
+/// writing into one reused pixel buffer. The frames: <see cref="Benchmarks.Assets.PngDecodeBenchmarks.Frame"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class VideoFrameDecodeBenchmarks
@@ -29,15 +29,7 @@ public class VideoFrameDecodeBenchmarks
     public void Setup()
     {
         _texture = new Texture2D(Width, Height);
-        if (Frame == "sample")
-        {
-            _png = VideoSample.FramePng(150);
-            return;
-        }
-        var rgba = new byte[Width * Height * 4];
-        for (int i = 0; i < Width * Height; i++)
-            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = ((byte)(i % Width), (byte)(i / Width), (byte)(i * 7), 255);
-        _png = Png.Encode(Width, Height, rgba);
+        _png = Benchmarks.Assets.PngDecodeBenchmarks.Frame(Frame);
     }
 
     [Benchmark(Baseline = true)]

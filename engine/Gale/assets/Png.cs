@@ -4,7 +4,9 @@ using System.IO.Compression;
 namespace Gale;
 
 /// <summary>
-/// Reads and writes 8-bit PNG images as RGBA pixels, so textures and captures work without a graphics device.
+/// Reads PNG images of every colour type, bit depth and interlace as RGBA pixels (8 bits a channel, 16-bit samples
+/// by their high byte), and writes 8-bit RGBA ones, so textures and captures work without a graphics device.
+/// The file's structure is checked here; StbImageSharp decodes the pixels.
 /// </summary>
 public static class Png
 {
@@ -14,18 +16,53 @@ public static class Png
     private static readonly byte[] _signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] _crcTable = BuildCrcTable();
 
-    /// <summary>Decodes a PNG; answers false on anything it cannot read (a truncated or unsupported file).</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> file, out PngImage image)
+    /// <summary>
+    /// Decodes a PNG; answers false on anything it cannot read: a damaged file (signature, chunk checksums and order,
+    /// header fields, palette and transparency lengths, an unknown critical chunk, truncated data) or one larger than
+    /// the texture limit or than its compressed data can hold. Nothing of the declared size is allocated before then.
+    /// </summary>
+    public static unsafe bool TryDecode(ReadOnlySpan<byte> file, out PngImage image)
     {
         image = default;
-        try
+        if (!TryDecodePixels(file, out Decoded decoded))
+            return false;
+        using (decoded)
         {
-            return Decode(file, out image);
+            var pixels = new byte[decoded.Width * decoded.Height * 4];
+            new ReadOnlySpan<byte>(decoded.Rgba, pixels.Length).CopyTo(pixels);
+            image = new PngImage(decoded.Width, decoded.Height, pixels);
+            return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or IndexOutOfRangeException or ArgumentException)
+    }
+
+    /// <summary>As <see cref="TryDecode(ReadOnlySpan{byte}, out PngImage)"/>, leaving the pixels in unmanaged memory for the caller to copy once.</summary>
+    internal static unsafe bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image)
+    {
+        image = default;
+        if (!TryReadLayout(file, out int width, out int height, out bool emptyData))
+            return false;
+        if (emptyData)
+            file = WithoutEmptyData(file);
+        byte* rgba = StbFrameDecoder.Load(file, out int x, out int y);
+        if (rgba is null)
+            return false;
+        if (x != width || y != height)
         {
+            StbFrameDecoder.Free(rgba);
             return false;
         }
+        image = new Decoded(width, height, rgba);
+        return true;
+    }
+
+    /// <summary>Decoded RGBA pixels, top row first, in unmanaged memory that <see cref="Dispose"/> frees.</summary>
+    internal readonly unsafe struct Decoded(int width, int height, byte* rgba) : IDisposable
+    {
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public byte* Rgba { get; } = rgba;
+
+        public void Dispose() => StbFrameDecoder.Free(Rgba);
     }
 
     /// <summary>Encodes RGBA pixels (rows top to bottom) as a PNG file.</summary>
@@ -60,112 +97,157 @@ public static class Png
         return png.ToArray();
     }
 
-    private static bool Decode(ReadOnlySpan<byte> file, out PngImage image)
+    /// <summary>The CRC-32 of PNG chunks (and zip, gzip): reflected polynomial 0xEDB88320, eight bytes a step.</summary>
+    public static uint Crc32(ReadOnlySpan<byte> data) => Crc(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
+
+    // Walks the chunks as a strict reader does and answers the size from the header once the whole file holds
+    // together and its compressed data could inflate to that many pixels.
+    private static bool TryReadLayout(ReadOnlySpan<byte> file, out int width, out int height, out bool emptyData)
     {
-        image = default;
+        width = height = 0;
+        emptyData = false;
         if (file.Length < 8 || !file[..8].SequenceEqual(_signature))
             return false;
-
-        int width = 0, height = 0, bitDepth = 0, colorType = 0, interlace = 0;
-        byte[]? palette = null, paletteAlpha = null;
-        using var idat = new MemoryStream();
+        int bitDepth = 0, colorType = -1, paletteEntries = 0;
+        bool transparency = false;
+        long idatBytes = 0;
+        var idat = DataRun.NotYet;
         int pos = 8;
-        while (pos + 8 <= file.Length)
+        while (true)
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(file[pos..]);
-            var type = file.Slice(pos + 4, 4);
-            if (length < 0 || pos + 12 + length > file.Length)
+            if (file.Length - pos < 12)
                 return false;
-            var data = file.Slice(pos + 8, length);
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                bitDepth = data[8];
-                colorType = data[9];
-                interlace = data[12];
-            }
-            else if (type.SequenceEqual("PLTE"u8))
-                palette = data.ToArray();
-            else if (type.SequenceEqual("tRNS"u8))
-                paletteAlpha = data.ToArray();
-            else if (type.SequenceEqual("IDAT"u8))
-                idat.Write(data);
-            else if (type.SequenceEqual("IEND"u8))
-                break;
-            pos += 12 + length;
-        }
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(file[pos..]);
+            if (length > file.Length - pos - 12)
+                return false;
+            var typeAndData = file.Slice(pos + 4, 4 + (int)length);
+            var type = typeAndData[..4];
+            var data = typeAndData[4..];
+            if (!IsChunkType(type) || Crc32(typeAndData) != BinaryPrimitives.ReadUInt32BigEndian(file[(pos + 8 + (int)length)..]))
+                return false;
+            pos += 12 + (int)length;
 
-        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
-        if (width <= 0 || height <= 0 || bitDepth != 8 || channels == 0 || interlace != 0)
-            return false;
+            if (colorType < 0)
+            {
+                // The header comes first, once.
+                if (!type.SequenceEqual("IHDR"u8) || !ReadHeader(data, out width, out height, out bitDepth, out colorType))
+                    return false;
+                continue;
+            }
+            if (type.SequenceEqual("IDAT"u8))
+            {
+                if (idat == DataRun.Ended)
+                    return false;
+                idat = DataRun.Open;
+                idatBytes += length;
+                emptyData |= length == 0;
+                continue;
+            }
+            if (idat == DataRun.Open)
+                idat = DataRun.Ended;
+            if (type.SequenceEqual("PLTE"u8))
+            {
+                // Before the data, once, whole entries; none in grey images; no more than the indices can reach.
+                if (paletteEntries > 0 || idat != DataRun.NotYet || length == 0 || length % 3 != 0 || length / 3 > 256
+                    || colorType is 0 or 4 || (colorType == 3 && length / 3 > 1 << bitDepth))
+                    return false;
+                paletteEntries = (int)length / 3;
+            }
+            else if (type.SequenceEqual("tRNS"u8))
+            {
+                if (transparency || idat != DataRun.NotYet || !TransparencyFits(colorType, length, paletteEntries))
+                    return false;
+                transparency = true;
+            }
+            else if (type.SequenceEqual("IEND"u8))
+            {
+                if (length != 0 || idat == DataRun.NotYet || (colorType == 3 && paletteEntries == 0))
+                    return false;
+                break;
+            }
+            else if (type.SequenceEqual("IHDR"u8) || (type[0] & 0x20) == 0)
+            {
+                // A second header, or a critical chunk this reader does not know.
+                return false;
+            }
+        }
         // The size is the file's word: past the texture limit, or more than its compressed data could ever inflate
         // to, the image is refused before anything of that size is allocated.
-        if (width > Texture2D.MaxSize || height > Texture2D.MaxSize || (long)(width * channels + 1) * height > idat.Length * MaxDeflateRatio)
+        long bits = (long)width * height * BitsPerPixel(bitDepth, colorType);
+        return width <= Texture2D.MaxSize && height <= Texture2D.MaxSize && bits / 8 <= idatBytes * MaxDeflateRatio;
+    }
+
+    // The decoder takes an empty data chunk for the end of the file; the chunks are whole and checked by now.
+    private static byte[] WithoutEmptyData(ReadOnlySpan<byte> file)
+    {
+        var copy = new byte[file.Length];
+        file[..8].CopyTo(copy);
+        int length = 8;
+        for (int pos = 8; pos + 12 <= file.Length;)
+        {
+            int size = 12 + BinaryPrimitives.ReadInt32BigEndian(file[pos..]);
+            var chunk = file.Slice(pos, size);
+            if (size > 12 || !chunk[4..8].SequenceEqual("IDAT"u8))
+            {
+                chunk.CopyTo(copy.AsSpan(length));
+                length += size;
+            }
+            if (chunk[4..8].SequenceEqual("IEND"u8))
+                break;
+            pos += size;
+        }
+        return copy[..length];
+    }
+
+    private static bool ReadHeader(ReadOnlySpan<byte> data, out int width, out int height, out int bitDepth, out int colorType)
+    {
+        width = height = bitDepth = 0;
+        colorType = -1;
+        if (data.Length != 13)
             return false;
-
-        int stride = width * channels;
-        var scan = new byte[stride * height];
-        idat.Position = 0;
-        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        uint w = BinaryPrimitives.ReadUInt32BigEndian(data), h = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
+        int depth = data[8], type = data[9];
+        bool depthFits = type switch
         {
-            var prev = new byte[stride];
-            var line = new byte[stride + 1];
-            for (int y = 0; y < height; y++)
-            {
-                z.ReadExactly(line);
-                Unfilter(line[0], line.AsSpan(1), prev, channels);
-                line.AsSpan(1).CopyTo(scan.AsSpan(y * stride));
-                line.AsSpan(1).CopyTo(prev);
-            }
-        }
-
-        var rgba = new byte[width * height * 4];
-        for (int i = 0, o = 0; i < scan.Length; i += channels, o += 4)
-        {
-            switch (colorType)
-            {
-                case 0: rgba[o] = rgba[o + 1] = rgba[o + 2] = scan[i]; rgba[o + 3] = 255; break;
-                case 2: rgba[o] = scan[i]; rgba[o + 1] = scan[i + 1]; rgba[o + 2] = scan[i + 2]; rgba[o + 3] = 255; break;
-                case 3:
-                    int p = scan[i];
-                    if (palette is null || p * 3 + 2 >= palette.Length)
-                        return false;
-                    rgba[o] = palette[p * 3]; rgba[o + 1] = palette[p * 3 + 1]; rgba[o + 2] = palette[p * 3 + 2];
-                    rgba[o + 3] = paletteAlpha is not null && p < paletteAlpha.Length ? paletteAlpha[p] : (byte)255;
-                    break;
-                case 4: rgba[o] = rgba[o + 1] = rgba[o + 2] = scan[i]; rgba[o + 3] = scan[i + 1]; break;
-                default: rgba[o] = scan[i]; rgba[o + 1] = scan[i + 1]; rgba[o + 2] = scan[i + 2]; rgba[o + 3] = scan[i + 3]; break;
-            }
-        }
-        image = new PngImage(width, height, rgba);
+            0 => depth is 1 or 2 or 4 or 8 or 16,
+            3 => depth is 1 or 2 or 4 or 8,
+            2 or 4 or 6 => depth is 8 or 16,
+            _ => false,
+        };
+        // Compression and filter method 0 are the only ones defined; interlace is none or Adam7.
+        if (w is 0 or > int.MaxValue || h is 0 or > int.MaxValue || !depthFits || data[10] != 0 || data[11] != 0 || data[12] > 1)
+            return false;
+        (width, height, bitDepth, colorType) = ((int)w, (int)h, depth, type);
         return true;
     }
 
-    private static void Unfilter(byte filter, Span<byte> line, ReadOnlySpan<byte> prev, int bpp)
+    // One grey sample, one RGB triple, or up to one alpha per palette entry; images with alpha have none.
+    private static bool TransparencyFits(int colorType, uint length, int paletteEntries) => colorType switch
     {
-        for (int x = 0; x < line.Length; x++)
+        0 => length == 2,
+        2 => length == 6,
+        3 => paletteEntries > 0 && length >= 1 && length <= paletteEntries,
+        _ => false,
+    };
+
+    private static int BitsPerPixel(int bitDepth, int colorType) =>
+        bitDepth * colorType switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
+
+    private static bool IsChunkType(ReadOnlySpan<byte> type)
+    {
+        foreach (byte b in type)
         {
-            int a = x >= bpp ? line[x - bpp] : 0;
-            int b = prev[x];
-            int c = x >= bpp ? prev[x - bpp] : 0;
-            line[x] = filter switch
-            {
-                0 => line[x],
-                1 => (byte)(line[x] + a),
-                2 => (byte)(line[x] + b),
-                3 => (byte)(line[x] + ((a + b) >> 1)),
-                4 => (byte)(line[x] + Paeth(a, b, c)),
-                _ => throw new InvalidDataException("Unknown PNG filter."),
-            };
+            if (!char.IsAsciiLetter((char)b))
+                return false;
         }
+        return true;
     }
 
-    private static int Paeth(int a, int b, int c)
+    private enum DataRun
     {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        NotYet,
+        Open,
+        Ended,
     }
 
     private static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
@@ -180,16 +262,26 @@ public static class Png
         s.Write(word);
     }
 
+    // Slicing by eight: table k holds the CRC of a byte followed by k zero bytes.
     private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
+        var t = _crcTable;
+        while (data.Length >= 8)
+        {
+            uint one = crc ^ BinaryPrimitives.ReadUInt32LittleEndian(data);
+            uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
+            crc = t[0x700 + (one & 0xFF)] ^ t[0x600 + ((one >> 8) & 0xFF)] ^ t[0x500 + ((one >> 16) & 0xFF)] ^ t[0x400 + (one >> 24)]
+                ^ t[0x300 + (two & 0xFF)] ^ t[0x200 + ((two >> 8) & 0xFF)] ^ t[0x100 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
+            data = data[8..];
+        }
         foreach (byte b in data)
-            crc = _crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
 
     private static uint[] BuildCrcTable()
     {
-        var table = new uint[256];
+        var table = new uint[8 * 256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
@@ -197,6 +289,8 @@ public static class Png
                 c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             table[n] = c;
         }
+        for (int i = 256; i < table.Length; i++)
+            table[i] = table[table[i - 256] & 0xFF] ^ (table[i - 256] >> 8);
         return table;
     }
 }

@@ -73,29 +73,37 @@ public sealed class Texture2D : Texture
         Version++;
     }
 
-    /// <summary>Decodes a PNG into a new texture; null (and a log line) when the bytes are no PNG this codec reads.</summary>
-    public static Texture2D? FromPng(ReadOnlySpan<byte> png)
+    /// <summary>Decodes a PNG into a new texture; null when the bytes are no PNG this codec reads (its loader logs the key).</summary>
+    public static unsafe Texture2D? FromPng(ReadOnlySpan<byte> png)
     {
-        if (!Png.TryDecode(png, out var image) || image.Width > MaxSize || image.Height > MaxSize)
+        if (!Png.TryDecodePixels(png, out Png.Decoded image))
             return null;
-        var tex = new Texture2D(image.Width, image.Height);
-        tex.LoadRgbaTopDown(image.Rgba);
-        return tex;
+        using (image)
+        {
+            var tex = new Texture2D(image.Width, image.Height);
+            FrameRows.CopyFlipped(image.Rgba, 4, image.Width, image.Height, tex._pixels);
+            tex.Version++;
+            return tex;
+        }
     }
 
     /// <summary>Replaces the content with a PNG's; false (content kept) when the bytes cannot be read.</summary>
-    public bool LoadPng(ReadOnlySpan<byte> png)
+    public unsafe bool LoadPng(ReadOnlySpan<byte> png)
     {
-        if (!Png.TryDecode(png, out var image) || image.Width > MaxSize || image.Height > MaxSize)
+        if (!Png.TryDecodePixels(png, out Png.Decoded image))
             return false;
-        if (image.Width != Width || image.Height != Height)
+        using (image)
         {
-            Width = image.Width;
-            Height = image.Height;
-            _pixels = new Color32[Width * Height];
+            if (image.Width != Width || image.Height != Height)
+            {
+                Width = image.Width;
+                Height = image.Height;
+                _pixels = new Color32[Width * Height];
+            }
+            FrameRows.CopyFlipped(image.Rgba, 4, Width, Height, _pixels);
+            Version++;
+            return true;
         }
-        LoadRgbaTopDown(image.Rgba);
-        return true;
     }
 
     /// <summary>Encodes the pixels as a PNG file.</summary>

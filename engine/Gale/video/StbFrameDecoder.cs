@@ -4,7 +4,7 @@ using StbImageSharp;
 namespace Gale;
 
 /// <summary>
-/// Decodes video frames with StbImageSharp, straight into the caller's pixels: its lower-level entry point leaves the
+/// Decodes images with StbImageSharp, straight into the caller's pixels: its lower-level entry point leaves the
 /// decoded image in unmanaged memory (freed here), so a frame makes no managed garbage. Safe from any thread.
 /// </summary>
 internal static unsafe class StbFrameDecoder
@@ -13,23 +13,42 @@ internal static unsafe class StbFrameDecoder
     {
         if (file.IsEmpty || into.Length < width * height)
             return false;
+        byte* rgba = Load(file, out int x, out int y);
+        if (rgba is null)
+            return false;
+        try
+        {
+            return x == width && y == height && FrameRows.CopyFlipped(rgba, 4, width, height, into);
+        }
+        finally
+        {
+            Free(rgba);
+        }
+    }
+
+    /// <summary>The image as RGBA rows, top row first, in unmanaged memory (give it to <see cref="Free"/>); null when it cannot be read.</summary>
+    public static byte* Load(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        int x = 0, y = 0, channels;
+        byte* rgba = null;
         fixed (byte* bytes = file)
         {
             using var stream = new UnmanagedMemoryStream(bytes, file.Length);
             var context = new StbImage.stbi__context(stream);
-            int x, y, channels;
-            byte* rgba = StbImage.stbi__load_and_postprocess_8bit(context, &x, &y, &channels, 4);
-            if (rgba is null)
-                return false;
             try
             {
-                return x == width && y == height && FrameRows.CopyFlipped(rgba, 4, width, height, into);
+                rgba = StbImage.stbi__load_and_postprocess_8bit(context, &x, &y, &channels, 4);
             }
-            finally
+            catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or IOException or InvalidOperationException or OverflowException)
             {
-                // The library allocates with AllocHGlobal.
-                Marshal.FreeHGlobal((IntPtr)rgba);
+                // The port indexes some managed tables too: a file it misreads answers null rather than throwing.
+                rgba = null;
             }
         }
+        (width, height) = (x, y);
+        return rgba;
     }
+
+    // The library allocates with AllocHGlobal.
+    public static void Free(byte* rgba) => Marshal.FreeHGlobal((IntPtr)rgba);
 }

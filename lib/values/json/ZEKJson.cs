@@ -34,6 +34,9 @@ public static class ZEKJson
 
     private static readonly JsonDocumentOptions _parseOptions = new() { MaxDepth = MaxDepth };
 
+    // A decimal has no negative zero and raw text skips the indenting, so −0 is written from a parsed number.
+    private static readonly JsonElement _negativeZero = JsonDocument.Parse("-0.0").RootElement.Clone();
+
     [ThreadStatic] private static TextWriter? _cached;
 
     /// <summary>
@@ -114,6 +117,10 @@ public static class ZEKJson
         {
             writer.WriteStringValue(NonFiniteText(value));
         }
+        else if (IsNegativeZero(value))
+        {
+            _negativeZero.WriteTo(writer);
+        }
         else if (IsPlainWhole(value))
         {
             writer.WriteNumberValue(WithOneDecimal(value));
@@ -130,6 +137,10 @@ public static class ZEKJson
         if (!float.IsFinite(value))
         {
             writer.WriteStringValue(NonFiniteText(value));
+        }
+        else if (IsNegativeZero(value))
+        {
+            _negativeZero.WriteTo(writer);
         }
         else if (IsPlainWhole(value))
         {
@@ -313,6 +324,9 @@ public static class ZEKJson
         value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
         return text[..length].IndexOfAny('.', 'E', 'e') < 0 && T.Abs(value) < T.CreateTruncating(9.2e18);
     }
+
+    private static bool IsNegativeZero<T>(T value)
+        where T : IFloatingPoint<T> => T.IsZero(value) && T.IsNegative(value);
 
     private static decimal WithOneDecimal<T>(T value)
         where T : IFloatingPoint<T>

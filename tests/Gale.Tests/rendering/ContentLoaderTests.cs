@@ -97,11 +97,21 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFilesAnswerNullWithAWarning()
+    public void UnreadableFilesAnswerNullWithOneWarningNamingThem()
     {
+        var png = Png(4, 4);
+        png[20] ^= 1; // the header's height, under a checksum that no longer matches
+        var font = File.ReadAllBytes(TestFiles.GameAsset("fonts/DejaVuSans.ttf"));
+        font[4] = 0xFF; // more tables than the file holds
         _host.Content.AddFile("bad", "png", [1, 2, 3]);
+        _host.Content.AddFile("art/damaged", "png", png);
+        _host.Content.AddFile("fonts/damaged", "ttf", font);
 
         Assert.Null(Assets.Load<Texture2D>("bad"));
-        Assert.Contains(_host.Log.Entries, e => e.Message == "Texture could not be read: bad");
+        Assert.Null(Assets.Load<Texture2D>("art/damaged"));
+        Assert.Null(Assets.Load<Font>("fonts/damaged"));
+        Assert.Equal(
+            ["Texture could not be read: bad", "Texture could not be read: art/damaged", "Font could not be read: fonts/damaged"],
+            _host.Log.Entries.Select(e => e.Message));
     }
 }

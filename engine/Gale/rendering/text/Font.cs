@@ -65,7 +65,11 @@ public sealed class Font : GaleObject
             else if (codepoint > s.End)
                 lo = mid + 1;
             else
-                return s.Lookup(_data, codepoint);
+            {
+                // A map may name glyphs the font does not have: those draw as the missing-glyph box.
+                long glyph = s.Lookup(_data, codepoint);
+                return glyph < _numGlyphs ? (int)glyph : 0;
+            }
         }
         return 0;
     }
@@ -86,77 +90,112 @@ public sealed class Font : GaleObject
         return this;
     }
 
+    // The header check keeps every metric inside the file; a glyph past the long metrics takes the last one.
     private int AdvanceUnits(int glyph)
     {
-        if (_numHMetrics == 0)
-            return 0;
-        int i = glyph < _numHMetrics ? glyph : _numHMetrics - 1;
+        int i = (uint)glyph < (uint)_numHMetrics ? glyph : _numHMetrics - 1;
         return BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(_hmtx + i * 4));
     }
 
-    /// <summary>Reads a TrueType or OpenType (TrueType outlines) file; null when it is not one this reader understands.</summary>
+    /// <summary>
+    /// Reads a TrueType or OpenType (TrueType outlines) file; null when it is not one this reader understands or a
+    /// count or offset in it points past the file (nothing is allocated on the file's word before that is checked).
+    /// </summary>
     public static Font? FromTtf(string name, byte[] data)
     {
-        try
-        {
-            return Parse(name, data);
-        }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException or ArgumentException)
-        {
-            return null;
-        }
-    }
-
-    private static Font? Parse(string name, byte[] data)
-    {
         var d = data.AsSpan();
-        int font = 0;
-        if (d.Length >= 12 && d[..4].SequenceEqual("ttcf"u8))
-            font = (int)BinaryPrimitives.ReadUInt32BigEndian(d[12..]);
-        uint version = BinaryPrimitives.ReadUInt32BigEndian(d[font..]);
+        if (!FindFont(d, out int font))
+            return null;
+        uint version = U32(d, font);
         if (version != 0x00010000 && version != 0x74727565)
             return null;
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(d[(font + 4)..]);
-        int head = -1, hhea = -1, hmtx = -1, cmap = -1, maxp = -1;
+        int numTables = U16(d, font + 4);
+        if (font + 12 + numTables * 16L > d.Length)
+            return null;
+        Table head = default, hhea = default, hmtx = default, cmap = default, maxp = default, loca = default, glyf = default;
         for (int i = 0; i < numTables; i++)
         {
             int rec = font + 12 + i * 16;
+            uint at = U32(d, rec + 8), length = U32(d, rec + 12);
+            if ((long)at + length > d.Length)
+                return null;
+            var table = new Table((int)at, (int)length);
             var tag = d.Slice(rec, 4);
-            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(d[(rec + 8)..]);
-            if (tag.SequenceEqual("head"u8)) head = offset;
-            else if (tag.SequenceEqual("hhea"u8)) hhea = offset;
-            else if (tag.SequenceEqual("hmtx"u8)) hmtx = offset;
-            else if (tag.SequenceEqual("cmap"u8)) cmap = offset;
-            else if (tag.SequenceEqual("maxp"u8)) maxp = offset;
+            if (tag.SequenceEqual("head"u8)) head = table;
+            else if (tag.SequenceEqual("hhea"u8)) hhea = table;
+            else if (tag.SequenceEqual("hmtx"u8)) hmtx = table;
+            else if (tag.SequenceEqual("cmap"u8)) cmap = table;
+            else if (tag.SequenceEqual("maxp"u8)) maxp = table;
+            else if (tag.SequenceEqual("loca"u8)) loca = table;
+            else if (tag.SequenceEqual("glyf"u8)) glyf = table;
         }
-        if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0 || maxp < 0)
+        if (head.Length < 54 || hhea.Length < 36 || maxp.Length < 6 || cmap.Length < 4)
             return null;
-        int upem = BinaryPrimitives.ReadUInt16BigEndian(d[(head + 18)..]);
-        int ascent = BinaryPrimitives.ReadInt16BigEndian(d[(hhea + 4)..]);
-        int descent = BinaryPrimitives.ReadInt16BigEndian(d[(hhea + 6)..]);
-        int lineGap = BinaryPrimitives.ReadInt16BigEndian(d[(hhea + 8)..]);
-        int numHMetrics = BinaryPrimitives.ReadUInt16BigEndian(d[(hhea + 34)..]);
-        int numGlyphs = BinaryPrimitives.ReadUInt16BigEndian(d[(maxp + 4)..]);
-        if (ascent - descent <= 0 || hmtx + numHMetrics * 4 > d.Length)
+        int upem = U16(d, head.At + 18);
+        int ascent = (short)U16(d, hhea.At + 4);
+        int descent = (short)U16(d, hhea.At + 6);
+        int lineGap = (short)U16(d, hhea.At + 8);
+        int numHMetrics = U16(d, hhea.At + 34);
+        int numGlyphs = U16(d, maxp.At + 4);
+        if (ascent - descent <= 0 || numHMetrics == 0 || numHMetrics * 4L > hmtx.Length)
+            return null;
+        if (glyf.Length > 0 && !LocaInside(d, loca, glyf, numGlyphs, U16(d, head.At + 50)))
             return null;
         var segments = ReadCmap(d, cmap);
         if (segments is null)
             return null;
-        return new Font(name, data, upem, ascent, descent, lineGap, hmtx, numHMetrics, numGlyphs, segments);
+        return new Font(name, data, upem, ascent, descent, lineGap, hmtx.At, numHMetrics, numGlyphs, segments);
+    }
+
+    private static bool FindFont(ReadOnlySpan<byte> d, out int font)
+    {
+        font = 0;
+        if (d.Length < 12)
+            return false;
+        if (!d[..4].SequenceEqual("ttcf"u8))
+            return true;
+        // A collection: the first font's offset table.
+        if (d.Length < 16 || U32(d, 8) == 0)
+            return false;
+        uint at = U32(d, 12);
+        if (at + 12L > d.Length)
+            return false;
+        font = (int)at;
+        return true;
+    }
+
+    // The outlines the rasteriser reads: every glyph's offset lies inside the glyph table.
+    private static bool LocaInside(ReadOnlySpan<byte> d, Table loca, Table glyf, int numGlyphs, int longOffsets)
+    {
+        int size = longOffsets == 0 ? 2 : 4;
+        if (longOffsets > 1 || (numGlyphs + 1L) * size > loca.Length)
+            return false;
+        for (int i = 0; i <= numGlyphs; i++)
+        {
+            long offset = size == 2 ? U16(d, loca.At + i * 2) * 2L : U32(d, loca.At + i * 4);
+            if (offset > glyf.Length)
+                return false;
+        }
+        return true;
     }
 
     // Prefers the full Unicode map (format 12), else the BMP map (format 4).
-    private static Segment[]? ReadCmap(ReadOnlySpan<byte> d, int cmap)
+    private static Segment[]? ReadCmap(ReadOnlySpan<byte> d, Table cmap)
     {
-        int count = BinaryPrimitives.ReadUInt16BigEndian(d[(cmap + 2)..]);
-        int best = -1, bestRank = 0;
+        int count = U16(d, cmap.At + 2);
+        if (4 + count * 8L > cmap.Length)
+            return null;
+        long best = -1;
+        int bestRank = 0;
         for (int i = 0; i < count; i++)
         {
-            int rec = cmap + 4 + i * 8;
-            int platform = BinaryPrimitives.ReadUInt16BigEndian(d[rec..]);
-            int encoding = BinaryPrimitives.ReadUInt16BigEndian(d[(rec + 2)..]);
-            int sub = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(d[(rec + 4)..]);
-            int format = BinaryPrimitives.ReadUInt16BigEndian(d[sub..]);
+            int rec = cmap.At + 4 + i * 8;
+            int platform = U16(d, rec);
+            int encoding = U16(d, rec + 2);
+            long sub = cmap.At + U32(d, rec + 4);
+            if (sub + 2 > cmap.End)
+                return null;
+            int format = U16(d, (int)sub);
             int rank = (platform, encoding, format) switch
             {
                 (3, 10, 12) or (0, _, 12) => 3,
@@ -172,50 +211,73 @@ public sealed class Font : GaleObject
         }
         if (best < 0)
             return null;
-        return bestRank == 3 ? ReadFormat12(d, best) : ReadFormat4(d, best);
+        return bestRank == 3 ? ReadFormat12(d, (int)best, cmap.End) : ReadFormat4(d, (int)best, cmap.End);
     }
 
-    private static Segment[] ReadFormat12(ReadOnlySpan<byte> d, int sub)
+    // Groups run up in code points without overlapping, as the look-up's binary search needs.
+    private static Segment[]? ReadFormat12(ReadOnlySpan<byte> d, int sub, int end)
     {
-        int groups = (int)BinaryPrimitives.ReadUInt32BigEndian(d[(sub + 12)..]);
+        if (sub + 16L > end)
+            return null;
+        uint groups = U32(d, sub + 12);
+        if (sub + 16 + groups * 12L > end)
+            return null;
         var segs = new Segment[groups];
-        for (int i = 0; i < groups; i++)
+        long previous = -1;
+        for (int i = 0; i < segs.Length; i++)
         {
             int g = sub + 16 + i * 12;
-            segs[i] = new Segment(
-                (int)BinaryPrimitives.ReadUInt32BigEndian(d[g..]),
-                (int)BinaryPrimitives.ReadUInt32BigEndian(d[(g + 4)..]),
-                (int)BinaryPrimitives.ReadUInt32BigEndian(d[(g + 8)..]), 0, Segment.Group);
+            uint first = U32(d, g), last = U32(d, g + 4), glyph = U32(d, g + 8);
+            if (first <= previous || last < first || last > MaxCodepoint)
+                return null;
+            previous = last;
+            segs[i] = new Segment((int)first, (int)last, glyph, 0, Segment.Group);
         }
         return segs;
     }
 
-    private static Segment[] ReadFormat4(ReadOnlySpan<byte> d, int sub)
+    private static Segment[]? ReadFormat4(ReadOnlySpan<byte> d, int sub, int end)
     {
-        int segCount = BinaryPrimitives.ReadUInt16BigEndian(d[(sub + 6)..]) / 2;
+        if (sub + 14L > end)
+            return null;
+        int segCount = U16(d, sub + 6) / 2;
         int ends = sub + 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
+        if (ranges + segCount * 2L > end)
+            return null;
         var segs = new List<Segment>(segCount);
         for (int i = 0; i < segCount; i++)
         {
-            int end = BinaryPrimitives.ReadUInt16BigEndian(d[(ends + i * 2)..]);
-            int start = BinaryPrimitives.ReadUInt16BigEndian(d[(starts + i * 2)..]);
-            int delta = BinaryPrimitives.ReadInt16BigEndian(d[(deltas + i * 2)..]);
-            int rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(d[(ranges + i * 2)..]);
-            if (start == 0xFFFF)
+            int last = U16(d, ends + i * 2);
+            int first = U16(d, starts + i * 2);
+            int delta = (short)U16(d, deltas + i * 2);
+            int rangeOffset = U16(d, ranges + i * 2);
+            if (first == 0xFFFF)
                 continue;
             // With a range offset the glyph ids sit in an array addressed from the offset's own position.
             int rangeAt = rangeOffset == 0 ? -1 : ranges + i * 2 + rangeOffset;
-            segs.Add(new Segment(start, end, 0, delta, rangeAt));
+            segs.Add(new Segment(first, last, 0, delta, rangeAt));
         }
         return [.. segs];
     }
 
+    private const uint MaxCodepoint = 0x10FFFF;
+
+    private static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d[at..]);
+
+    private static uint U32(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d[at..]);
+
+    /// <summary>A table's place in the file, as its directory record gives it.</summary>
+    private readonly record struct Table(int At, int Length)
+    {
+        public int End => At + Length;
+    }
+
     /// <summary>A run of codepoints mapped by a start glyph (format 12), a delta, or a glyph array (format 4).</summary>
-    private readonly record struct Segment(int Start, int End, int StartGlyph, int Delta, int RangeAt)
+    private readonly record struct Segment(int Start, int End, long StartGlyph, int Delta, int RangeAt)
     {
         public const int Group = -2;
 
-        public int Lookup(byte[] data, int cp)
+        public long Lookup(byte[] data, int cp)
         {
             if (RangeAt == Group)
                 return StartGlyph + (cp - Start);

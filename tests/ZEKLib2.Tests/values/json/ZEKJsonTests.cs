@@ -18,6 +18,27 @@ public class ZEKJsonTests : LibTest
         Assert.Equal(text, ZEKJson.ToText(deepest));
     }
 
+    [Fact]
+    public void SignedZerosKeepTheirSignThroughTextInTheWholeNumberForm()
+    {
+        var tree = new JsonObject
+        {
+            ["d"] = JsonValue.Create(-0.0),
+            ["f"] = JsonValue.Create(-0.0f),
+            ["list"] = new JsonArray(JsonValue.Create(-0.0), JsonValue.Create(0.0), JsonValue.Create(-0.0f)),
+        };
+
+        var text = ZEKJson.ToText(tree);
+
+        Assert.Equal("{\n  \"d\": -0.0,\n  \"f\": -0.0,\n  \"list\": [\n    -0.0,\n    0.0,\n    -0.0\n  ]\n}", text);
+        var back = ZEKJson.ParseObject(text);
+        Assert.True(double.IsNegative(ZEKJson.ToDouble(back["d"])));
+        Assert.True(float.IsNegative(ZEKJson.ToFloat(back["f"])));
+        var list = back["list"]!.AsArray();
+        Assert.Equal([true, false, true], list.Select(n => double.IsNegative(ZEKJson.ToDouble(n))));
+        Assert.Equal(text, ZEKJson.ToText(back));
+    }
+
     // An object holding `depth - 1` nested objects under "n".
     private static JsonObject Nest(int depth)
     {
