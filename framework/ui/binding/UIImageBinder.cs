@@ -63,7 +63,7 @@ public class UIImageBinder : UIBaseBinder
             prevFileName = text;
             var key = GetPath(text);
             if (UIAssetKey.Allowed(key, this))
-                AssetLoader.LoadAsset(key, _onLoaded ??= OnLoaded);
+                AssetLoader.LoadAsset(key, _onLoaded ??= OnLoaded, requester: this);
             else
                 SetSprite(null);
             return true;

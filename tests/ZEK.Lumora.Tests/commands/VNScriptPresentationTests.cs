@@ -30,6 +30,15 @@ public sealed class VNScriptPresentationTests : PostedCommandTest
         Assert.NotNull(plain);
     }
 
+    [Fact]
+    public void AMissingBackgroundIsToldAsAnErrorNamingItsKey()
+    {
+        Run("showLayer(\"Bg\",\"bg/no-such\",\"FADE\",1);");
+        Assert.Null(Only<VNShowSpriteLayerArgs>().sprite);
+        var error = Assert.Single(Host.Log.Errors, e => e.Message.StartsWith("Asset not found", StringComparison.Ordinal));
+        Assert.Equal("Asset not found: \"bg/no-such\" (Sprite), asked by VNScript.", error.Message);
+    }
+
     [Theory]
     [InlineData("showLayer(\"Bg\",\"forest\",\"Fade\",1);")]
     [InlineData("showLayer(\"Bg\",\"forest\",\"WIPE\",1);")]
