@@ -7,8 +7,8 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// Authored assets by key, wherever they live: the scene's asset maps first, then the engine's resources (the asset
 /// root and the registered templates), then the asset bundles loaded at run time. A key can be tried for the player's
-/// language first. A key found nowhere answers null and is told once (<see cref="TryLoadAsset{T}"/> is the quiet
-/// probe). Keys only select entries; a key that would leave the asset root is refused by the engine and answers null.
+/// language first. A key found nowhere answers null and is told once; the TryLoadAsset forms are the quiet probes.
+/// Keys only select entries; a key that would leave the asset root is refused by the engine and answers null.
 /// </summary>
 public sealed partial class AssetLoader : WSingleton<AssetLoader>
 {
@@ -88,6 +88,14 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
         if (asset is null)
             ReportMissing<T>(key, requester, callerFile);
         return asset;
+    }
+
+    /// <summary>The callback lookup for an asset that may be absent: a miss hands null to the handler, quietly.</summary>
+    public static void TryLoadAsset<T>(string key, Action<T?> handler, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        DeliverAsync(key, handler, localized, customLocale, null, null).Forget();
     }
 
     /// <summary>The awaitable lookup for an asset that may be absent: a miss answers null, quietly.</summary>
@@ -194,12 +202,13 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
         return await LoadResourceAsync<T>(key) ?? LoadAssetBundle<T>(key);
     }
 
+    // A null caller file is a quiet probe.
     private static async Task DeliverAsync<T>(string key, Action<T?> handler, bool localized, ZEKExtDef.LOCALE customLocale,
-        object? requester, string callerFile)
+        object? requester, string? callerFile)
         where T : class
     {
         var asset = await FindAsync<T>(key, localized, customLocale);
-        if (asset is null)
+        if (asset is null && callerFile is not null)
             ReportMissing<T>(key, requester, callerFile);
         handler(asset);
     }

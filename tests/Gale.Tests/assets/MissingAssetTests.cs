@@ -85,6 +85,20 @@ public class MissingAssetTests : HostTest
         Assert.Equal(2, Told("sprites/whiterect").Count);
     }
 
+    public sealed class Level : DataAsset
+    {
+        public TextAsset? intro;
+    }
+
+    [Fact]
+    public void AJsonFieldNamingNoAssetIsTold()
+    {
+        Host.Content.AddJson("levels/one", """{"intro":"texts/no-such"}""");
+        var level = Assets.Load<Level>("levels/one")!;
+        Assert.Null(level.intro);
+        Assert.Equal("Asset not found: \"texts/no-such\" (TextAsset), asked by a JSON field.", Assert.Single(Host.Log.Errors).Message);
+    }
+
     [Fact]
     public void AnInvalidKeyIsToldAsInvalidOnly()
     {
