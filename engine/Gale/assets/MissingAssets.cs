@@ -26,13 +26,15 @@ internal sealed class MissingAssets
     }
 
     /// <summary>
-    /// A component as its object's name and its type, an object by its name, a text as it stands, a type by its name;
+    /// A component as its object's name and its type, an object by its name, a text as it stands, a type by its name,
+    /// an <see cref="IAssetRequester"/> as it names itself;
     /// with none, the type of the calling code, read from its source file's name (one type per file, partial files
     /// named "Type.Concern.cs").
     /// </summary>
     internal static string Describe(object? requester, string callerFile) => requester switch
     {
         string text when text.Length > 0 => text,
+        IAssetRequester named => named.RequesterName,
         Type t => t.Name,
         Component c => $"\"{c.GameObject.Name}\" ({c.GetType().Name})",
         GaleObject g => $"\"{g.Name}\" ({g.GetType().Name})",
