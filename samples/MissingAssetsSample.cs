@@ -32,12 +32,7 @@ internal static class MissingAssetsSample
         cam.OrthographicSize = 3.6f; // 100 pixels per unit at 720 pixels high
         cam.BackgroundColor = Background;
 
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        var root = canvas.RectTransform;
+        var root = UiSample.ScaledCanvas().RectTransform;
         // Every caption names its font itself: no default font stands in for the one that is missing.
         var font = Assets.Load<Font>(Font);
 
