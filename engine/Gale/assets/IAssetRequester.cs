@@ -1,8 +1,8 @@
 namespace Gale;
 
 /// <summary>
-/// Something that asks for assets and names itself in the line that tells a miss (a story naming its cut and node);
-/// read only when a key is missed.
+/// Something that asks for assets and names itself in the line that tells a miss (a story naming its cut); read only
+/// when a key is missed.
 /// </summary>
 public interface IAssetRequester
 {

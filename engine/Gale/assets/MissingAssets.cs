@@ -26,10 +26,9 @@ internal sealed class MissingAssets
     }
 
     /// <summary>
-    /// A component as its object's name and its type, an object by its name, a text as it stands, a type by its name,
-    /// an <see cref="IAssetRequester"/> as it names itself;
-    /// with none, the type of the calling code, read from its source file's name (one type per file, partial files
-    /// named "Type.Concern.cs").
+    /// A text as it stands, an <see cref="IAssetRequester"/> as it names itself, a type by its name, a component as its
+    /// object's name and its type, an object by its name; with none, the type of the calling code, read from its source
+    /// file's name (one type per file, partial files named "Type.Concern.cs").
     /// </summary>
     internal static string Describe(object? requester, string callerFile) => requester switch
     {
