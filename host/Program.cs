@@ -52,6 +52,7 @@ internal static class Program
         Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());
         Scenes.Register(StoryDemoSample.Name, static _ => StoryDemoSample.Build());
         Scenes.Register(VideoSample.Name, static _ => VideoSample.Build());
+        Scenes.Register(MissingAssetsSample.Name, static _ => MissingAssetsSample.Build());
         KQScenes.Register();
         if (options.Scene is null)
             KQScenes.Start();

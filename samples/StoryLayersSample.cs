@@ -68,7 +68,7 @@ internal static class StoryLayersSample
         protected override void OnStart()
         {
             base.OnStart();
-            if (Assets.Load<VideoClip>(ClipKey) is { } clip)
+            if (Assets.TryLoad<VideoClip>(ClipKey, out var clip))
                 movie?.Show(clip, true, 0f, VNMovieLayer.TRANSITION.FADE).Forget();
             else
                 Log.Error("Sample clip missing: " + ClipKey);

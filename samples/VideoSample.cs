@@ -94,7 +94,7 @@ internal static class VideoSample
         protected override void OnStart()
         {
             base.OnStart();
-            if (Assets.Load<VideoClip>(ClipKey) is not { } clip)
+            if (!Assets.TryLoad<VideoClip>(ClipKey, out var clip))
             {
                 Log.Error($"Sample clip missing: {ClipKey} (dotnet run --project tools/gen-video writes it; play with --assets artifacts/run/video-sample)");
                 return;

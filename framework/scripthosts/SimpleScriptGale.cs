@@ -97,11 +97,11 @@ public partial class SimpleScriptGale : SimpleScript
     // Asset keys carry no extension; a file name as written ("scripts/intro.txt") finds its asset too.
     private static TextAsset? LoadScriptAsset(string name)
     {
-        if (AssetLoader.LoadAsset<TextAsset>(name) is { } asset)
-            return asset;
         var slash = name.LastIndexOf('/');
         var dot = name.LastIndexOf('.');
-        return dot > slash + 1 ? AssetLoader.LoadAsset<TextAsset>(name[..dot]) : null;
+        if (dot <= slash + 1)
+            return AssetLoader.LoadAsset<TextAsset>(name);
+        return AssetLoader.TryLoadAsset<TextAsset>(name, out var asset) ? asset : AssetLoader.LoadAsset<TextAsset>(name[..dot]);
     }
 
     /// <summary>A missing script is a failure: the error survives the run's reset and the run ends with false.</summary>

@@ -339,7 +339,7 @@ public static class KQScenes
         protected override void OnStart()
         {
             base.OnStart();
-            if (Assets.Load<VNCut>(TITLECUT) is not { } cut)
+            if (!Assets.TryLoad<VNCut>(TITLECUT, out var cut))
             {
                 Log.Error("No story cut: " + TITLECUT);
                 return;

@@ -113,7 +113,12 @@ public partial class VNCanvas
         var parts = (parameter ?? "").Split(',');
         var assetName = parts[0].Trim();
         var layerName = parts.Length > 1 ? parts[1].Trim() : "";
-        if (AssetLoader.LoadAsset<Sprite>(assetName, false) is { } sprite)
+        // The key names a sprite or a flipbook; only a key that is neither is missing.
+        var hasSprite = AssetLoader.TryLoadAsset<Sprite>(assetName, out var sprite);
+        var hasBook = AssetLoader.TryLoadAsset<FlipBook>(assetName, out var book);
+        if (!hasSprite && !hasBook && AssetKey.IsValid(assetName))
+            Assets.ReportMissing(assetName, typeof(Sprite), this);
+        if (sprite is not null)
         {
             if (NamedOrFirst<VNSpriteLayer>(layerName) is not { } layer)
             {
@@ -122,7 +127,7 @@ public partial class VNCanvas
             }
             layer.Show(sprite, sec, VNSpriteLayer.TRANSITION.FADE).Forget();
         }
-        if (AssetLoader.LoadAsset<FlipBook>(assetName, false) is { } book)
+        if (book is not null)
         {
             if (NamedOrFirst<VNFlipbookLayer>(layerName) is not { } flipbookLayer)
             {

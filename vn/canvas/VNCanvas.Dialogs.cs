@@ -33,9 +33,10 @@ public partial class VNCanvas
     /// <summary>Shows one line in its box, with its voice, and brings the speaker's panel forward.</summary>
     public Task MsgToDialog(VNTalkMessageArgs args)
     {
+        // A line's voice, under its text id, is optional: most lines have none.
         var load = string.IsNullOrEmpty(args.rawTxt)
             ? Task.FromResult<AudioClip?>(null)
-            : AssetLoader.LoadAssetAsync<AudioClip>(args.rawTxt, true, VNFrame.Setting.voiceLocale);
+            : AssetLoader.TryLoadAssetAsync<AudioClip>(args.rawTxt, true, VNFrame.Setting.voiceLocale);
         return MsgToDialogWith(args, load);
     }
 

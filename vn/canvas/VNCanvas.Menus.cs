@@ -175,6 +175,11 @@ public partial class VNCanvas
                 return true;
             case VNDef.ACT_MESSENGER_IMAGE:
                 var actor = e.actor;
+                // The attachment is a picture or a flipbook; only a key that is neither is missing.
+                AssetLoader.TryLoadAsset<Sprite>(e.param, out var image, true);
+                AssetLoader.TryLoadAsset<FlipBook>(e.param, out var book, true);
+                if (image is null && book is null && AssetKey.IsValid(e.param))
+                    Assets.ReportMissing(e.param, typeof(Sprite), this);
                 var msg = new TalkBalloonMsg(actor?.UID ?? "")
                 {
                     ActorName = actor?.Name ?? "",
@@ -182,8 +187,8 @@ public partial class VNCanvas
                     Name = e.name,
                     Face = actor is { SpriteStates.Count: > 0 } ? actor.SpriteStates[0].sprite : null,
                     FaceFlipbook = actor is { FlipBookStates.Count: > 0 } ? actor.FlipBookStates[0].flipBook : null,
-                    AttachedImage = AssetLoader.LoadAsset<Sprite>(e.param, true),
-                    AttachedFlipbook = AssetLoader.LoadAsset<FlipBook>(e.param, true),
+                    AttachedImage = image,
+                    AttachedFlipbook = book,
                 };
                 layer?.AddMessage(actor, msg);
                 return true;

@@ -49,6 +49,8 @@ public partial class VNScript
     {
         var target = ObjAt(a, 0) as VNCut;
         var key = target ? null : GetBindedString(StringOrEmpty(a, 0));
+        // Named before the story ends, as the load completes after it.
+        var requester = key is null ? null : RequesterName;
         Terminate(true);
         EventBus.Post(ArgsPool.New<VNEndCutArgs>());
         if (key == null)
@@ -56,7 +58,7 @@ public partial class VNScript
             PostLoadCut(target);
             return;
         }
-        AssetLoader.LoadAsset<VNCut>(key, static cut => PostLoadCut(cut), false, ZEKExtDef.LOCALE.AUTO);
+        AssetLoader.LoadAsset<VNCut>(key, static cut => PostLoadCut(cut), false, ZEKExtDef.LOCALE.AUTO, requester);
     }
 
     private static void PostLoadCut(VNCut? cut)
@@ -78,7 +80,8 @@ public partial class VNScript
         if (ObjAt(a, 0) is not VNCut cut)
         {
             var key = GetBindedString(StringOrEmpty(a, 0));
-            var loaded = AssetLoader.LoadAsset<VNCut>(key, false, ZEKExtDef.LOCALE.AUTO);
+            // A missing sub cut is told below, unless the call asks for silence.
+            AssetLoader.TryLoadAsset<VNCut>(key, out var loaded);
             if (!loaded || !loaded!.isSubCut)
             {
                 if (!silent)
@@ -230,7 +233,7 @@ public partial class VNScript
     private void LoadObject<T>(List<Variable> a)
         where T : GaleObject
     {
-        var asset = AssetLoader.LoadAsset<T>(TextAt(a, 0), false, ZEKExtDef.LOCALE.AUTO);
+        var asset = AssetLoader.LoadAsset<T>(TextAt(a, 0), false, ZEKExtDef.LOCALE.AUTO, this);
         var v = CreateVariable();
         v.Obj = new ScriptObject(asset, "");
         MakeReturnValue(v);

@@ -23,7 +23,7 @@ public partial class VNScript
         where T : GaleObject
     {
         if (IsType(a, i, Variable.VARTYPE.STRING))
-            return AssetLoader.LoadAsset<T>(GetBindedString(a[i].String), true, ZEKExtDef.LOCALE.AUTO);
+            return AssetLoader.LoadAsset<T>(GetBindedString(a[i].String), true, ZEKExtDef.LOCALE.AUTO, this);
         return ObjAt(a, i) as T;
     }
 }

@@ -9,7 +9,7 @@ namespace ZEK.Lumora;
 /// The story interpreter: the engine script host with the story's reserved words, its host commands and talk lines
 /// turned into talk events. Names, labels and variables keep their letter case.
 /// </summary>
-public partial class VNScript : SimpleScriptGale, IMainSimpleScript
+public partial class VNScript : SimpleScriptGale, IMainSimpleScript, IAssetRequester
 {
     private Stack<string> _nextNodes = new();
     private readonly string _prevTalkingRawObjName;
@@ -21,6 +21,9 @@ public partial class VNScript : SimpleScriptGale, IMainSimpleScript
         _prevTalkingRawObjName = "";
         EnableSkipDelay = true;
     }
+
+    /// <summary>How a line about an asset this story asked for and did not find names it.</summary>
+    public string RequesterName => VNScriptController.StoryOf(this) is { } cut ? "the story of " + cut : "the story";
 
     /// <summary>True while the player skips dialog: lines pass at once, action and delay seconds become 0.</summary>
     public bool SkipDialog { get; set; }

@@ -278,7 +278,7 @@ public sealed partial class VNFrame
         return new ParsedImage(m, inventory, relations, scheduler, mainStat, actorStats);
     }
 
-    private static ZEKSetup? LoadSetup() => GaleRuntime.Current is null ? null : Assets.Load<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET);
+    private static ZEKSetup? LoadSetup() => GaleRuntime.Current is not null && Assets.TryLoad<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET, out var setup) ? setup : null;
 
     private static bool HasJson(string? text) => !string.IsNullOrWhiteSpace(text) && text.Trim() != "null";
 

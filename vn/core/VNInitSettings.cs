@@ -87,7 +87,7 @@ public class VNInitSettings : DataAsset
     }
 
     /// <summary>The settings asset; loaded again on each request while none is held, none without the asset.</summary>
-    public static VNInitSettings? Instance => _instance ??= Assets.Load<VNInitSettings>(ASSETNAME);
+    public static VNInitSettings? Instance => _instance ??= Assets.TryLoad<VNInitSettings>(ASSETNAME, out var settings) ? settings : null;
 
     /// <summary>The gate of the sub controller's delay reset; on without a settings asset, as a new asset has it.</summary>
     public static bool EnableSkipAnimationTweeningNow => Instance?.enableSkipAnimationTweening ?? true;

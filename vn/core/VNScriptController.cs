@@ -42,6 +42,10 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
         set => _board = value ?? new KVPBoard();
     }
 
+    /// <summary>The cut the scene's story was started from (<c>cut "title"</c>), or none for another interpreter.</summary>
+    internal static string? StoryOf(VNScript script) =>
+        Instance is { } c && ReferenceEquals(c._script, script) ? c._errors.StartedFrom : null;
+
     /// <summary>True while a talk line is still being typed.</summary>
     public static bool NextMessageLock => Instance?._nextMessageLock ?? false;
 

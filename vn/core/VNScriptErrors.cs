@@ -62,6 +62,9 @@ internal sealed class VNScriptErrors
         Log.Error("The story stopped in " + at + " on a script error (" + (records.Count > 0 ? Describe(last) : "no error record") + ");" + reason + " Nothing more of it runs.");
     }
 
+    /// <summary>Where the running program came from (<see cref="Cut"/>), for lines naming the story as who asked.</summary>
+    public string StartedFrom => TextOf(-1).Source;
+
     private void Say(VNScript script, int token, int line, int pos, LogLevel level, string text)
     {
         if (!_said.Add((token, line, pos)))

@@ -324,7 +324,7 @@ public class VNActorPanel : GaleBehaviour, IPointerDown
 
     public async Task PlaySound(string assetName, float volume)
     {
-        var clip = await AssetLoader.LoadAssetAsync<AudioClip>(assetName, false, ZEKExtDef.LOCALE.AUTO);
+        var clip = await AssetLoader.LoadAssetAsync<AudioClip>(assetName, false, ZEKExtDef.LOCALE.AUTO, this);
         if (IsAlive)
             PlaySound(clip, volume);
     }

@@ -196,7 +196,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     {
         if (profileImage)
         {
-            var sprite = AssetLoader.LoadAsset<Sprite>(character.ThumbnailName, false);
+            var sprite = AssetLoader.LoadAsset<Sprite>(character.ThumbnailName, false, requester: this);
             if (sprite != null)
                 profileImage!.Sprite = sprite;
             profileImage!.Enabled = sprite != null;

@@ -9,7 +9,7 @@ internal sealed class AssetJsonResolver(AssetRegistry registry) : IJsonReference
     {
         if (string.IsNullOrEmpty(key))
             return null;
-        return registry.Load(key, type);
+        return registry.LoadNeeded(key, type, "a JSON field", "");
     }
 
     public IReadOnlyList<object>? ResolveMany(Type elementType, string pattern) =>

@@ -21,6 +21,7 @@ internal sealed partial class AssetRegistry
     private readonly List<AssetRequest> _requests = [];
     private readonly List<AssetRequest> _requestWork = [];
     private AssetIndex? _index;
+    private readonly MissingAssets _missing = new();
 
     internal readonly List<AssetBundle> Bundles = [];
 
@@ -92,6 +93,21 @@ internal sealed partial class AssetRegistry
         return LoadFrom(key, type, this, null);
     }
 
+    /// <summary>The load of a key someone needs: a miss is told once (an invalid key is told by its own check).</summary>
+    public object? LoadNeeded(string key, Type type, object? requester, string callerFile)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!AssetKey.Check(key))
+            return null;
+        if (LoadFrom(key, type, this, null) is { } asset)
+            return asset;
+        ReportMissing(key, type, requester, callerFile, LogLevel.Error);
+        return null;
+    }
+
+    public void ReportMissing(string key, Type type, object? requester, string callerFile, LogLevel level) =>
+        _missing.Report(key, type, requester, callerFile, level);
+
     public List<T> LoadAll<T>(string folder)
         where T : class
     {
@@ -134,9 +150,9 @@ internal sealed partial class AssetRegistry
         AssetKey.IsValid(key) && (Index.Find(BaseKey(key)) is not null || _memory.ContainsKey(BaseKey(key)) ||
                                   _objects.ContainsKey(key) || Templates.Contains(key) || IsPacked(BaseKey(key)));
 
-    public AssetRequest LoadAsync(string key, Type type)
+    public AssetRequest LoadAsync(string key, Type type, object? requester = null, string? callerFile = null)
     {
-        var request = new AssetRequest(key, type);
+        var request = new AssetRequest(key, type, requester, callerFile);
         _requests.Add(request);
         return request;
     }
@@ -148,7 +164,11 @@ internal sealed partial class AssetRegistry
         _requestWork.AddRange(_requests);
         _requests.Clear();
         foreach (var request in _requestWork)
-            request.Complete(Load(request.Key, request.Type));
+        {
+            request.Complete(request.CallerFile is null
+                ? Load(request.Key, request.Type)
+                : LoadNeeded(request.Key, request.Type, request.Requester, request.CallerFile));
+        }
         _requestWork.Clear();
     }
 

@@ -7,14 +7,20 @@ public sealed class AssetRequest
 {
     private readonly TaskCompletionSource<object?> _tcs = new();
 
-    internal AssetRequest(string key, Type type)
+    internal AssetRequest(string key, Type type, object? requester, string? callerFile)
     {
         Key = key;
         Type = type;
+        Requester = requester;
+        CallerFile = callerFile;
     }
 
     public string Key { get; }
     public Type Type { get; }
+
+    // Who asked, for the line that tells a miss; a probe (no caller file) is quiet.
+    internal object? Requester { get; }
+    internal string? CallerFile { get; }
 
     /// <summary>The loaded asset; null until done, and null when the key has no such asset.</summary>
     public object? Asset { get; private set; }

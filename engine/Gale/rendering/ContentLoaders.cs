@@ -84,7 +84,7 @@ internal static class ContentLoaders
     /// </summary>
     private static object? LoadSprite(in AssetLoadContext c)
     {
-        if (Assets.Load<Texture2D>(c.Key) is not { } tex)
+        if (!Assets.TryLoad<Texture2D>(c.Key, out var tex))
             return null;
         byte[]? sidecar = c.ReadSidecar("sprite.json");
         SheetFile? sheet = null;

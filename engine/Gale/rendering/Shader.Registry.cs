@@ -24,9 +24,8 @@ public sealed partial class Shader
             "UI/Default" => _uiDefault,
             _ when PostEffectShaders.Find(name) is { } effect => effect,
             // An authored shader of the same name wins over the engine's own sprite effect.
-            _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) && Assets.Contains("shaders/" + name) => Assets.Load<Shader>("shaders/" + name),
+            _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) && Assets.TryLoad<Shader>("shaders/" + name, out var authored) => authored,
             _ when SpriteEffectShaders.Find(name) is { } sprite => sprite,
-            _ when GaleRuntime.Current is not null && AssetKey.IsValid(name) => Assets.Load<Shader>("shaders/" + name),
             _ => null,
         };
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -8,21 +9,21 @@ public sealed partial class AssetLoader
     /// A scene object of the key: an idle pooled copy (named exactly the key, the template not loaded) when the object
     /// pool has the key, else a copy of the template the lookup finds; null when there is none.
     /// </summary>
-    public static GameObject? Instantiate(string key)
+    public static GameObject? Instantiate(string key, object? requester = null, [CallerFilePath] string callerFile = "")
     {
         if (GameObjectPool.IsExistPrefab(key))
             return GameObjectPool.New(key);
-        return InstantiateGameObject(key, LoadAsset<GameObject>(key));
+        return InstantiateGameObject(key, LoadAsset<GameObject>(key, requester: requester, callerFile: callerFile));
     }
 
     /// <summary>A copy of the template; null for none.</summary>
     public static GameObject? InstantiateGameObject(string key, GameObject? template) =>
         template ? GaleObject.Instantiate(template!) : null;
 
-    /// <summary><see cref="Instantiate(string)"/> placed under <paramref name="parent"/> at a local position.</summary>
-    public static GameObject? InstantiateWithLocalPos(string key, Transform? parent, Vector3 position)
+    /// <summary><see cref="Instantiate(string, object?, string)"/> placed under <paramref name="parent"/> at a local position.</summary>
+    public static GameObject? InstantiateWithLocalPos(string key, Transform? parent, Vector3 position, [CallerFilePath] string callerFile = "")
     {
-        var go = Instantiate(key);
+        var go = Instantiate(key, null, callerFile);
         if (go is null)
             return null;
         AddChild(parent, go);
@@ -30,10 +31,10 @@ public sealed partial class AssetLoader
         return go;
     }
 
-    /// <summary><see cref="Instantiate(string)"/> placed under <paramref name="parent"/> at a world position.</summary>
-    public static GameObject? InstantiateWithWorldPos(string key, Transform? parent, Vector3 position)
+    /// <summary><see cref="Instantiate(string, object?, string)"/> placed under <paramref name="parent"/> at a world position.</summary>
+    public static GameObject? InstantiateWithWorldPos(string key, Transform? parent, Vector3 position, [CallerFilePath] string callerFile = "")
     {
-        var go = Instantiate(key);
+        var go = Instantiate(key, null, callerFile);
         if (go is null)
             return null;
         AddChild(parent, go);
@@ -41,12 +42,12 @@ public sealed partial class AssetLoader
         return go;
     }
 
-    /// <summary>The awaitable form of <see cref="Instantiate(string)"/>.</summary>
-    public static async Task<GameObject?> InstantiateAsync(string key)
+    /// <summary>The awaitable form of <see cref="Instantiate(string, object?, string)"/>.</summary>
+    public static async Task<GameObject?> InstantiateAsync(string key, object? requester = null, [CallerFilePath] string callerFile = "")
     {
         if (GameObjectPool.IsExistPrefab(key))
             return GameObjectPool.New(key);
-        return InstantiateGameObject(key, await LoadAssetAsync<GameObject>(key));
+        return InstantiateGameObject(key, await LoadAssetAsync<GameObject>(key, requester: requester, callerFile: callerFile));
     }
 
     /// <summary>A copy of a template object; null for none.</summary>
@@ -62,18 +63,18 @@ public sealed partial class AssetLoader
         return copy as T ?? copy?.GetComponent<T>();
     }
 
-    /// <summary>The <typeparamref name="T"/> component of <see cref="Instantiate(string)"/>, or null.</summary>
-    public static T? Create<T>(string key)
-        where T : class => ComponentOf<T>(Instantiate(key));
+    /// <summary>The <typeparamref name="T"/> component of <see cref="Instantiate(string, object?, string)"/>, or null.</summary>
+    public static T? Create<T>(string key, object? requester = null, [CallerFilePath] string callerFile = "")
+        where T : class => ComponentOf<T>(Instantiate(key, requester, callerFile));
 
-    public static async Task<T?> CreateAsync<T>(string key)
-        where T : class => ComponentOf<T>(await InstantiateAsync(key));
+    public static async Task<T?> CreateAsync<T>(string key, object? requester = null, [CallerFilePath] string callerFile = "")
+        where T : class => ComponentOf<T>(await InstantiateAsync(key, requester, callerFile));
 
-    public static T? CreateWithLocalPos<T>(string key, Transform? parent, Vector3 position)
-        where T : class => ComponentOf<T>(InstantiateWithLocalPos(key, parent, position));
+    public static T? CreateWithLocalPos<T>(string key, Transform? parent, Vector3 position, [CallerFilePath] string callerFile = "")
+        where T : class => ComponentOf<T>(InstantiateWithLocalPos(key, parent, position, callerFile));
 
-    public static T? CreateWithWorldPos<T>(string key, Transform? parent, Vector3 position)
-        where T : class => ComponentOf<T>(InstantiateWithWorldPos(key, parent, position));
+    public static T? CreateWithWorldPos<T>(string key, Transform? parent, Vector3 position, [CallerFilePath] string callerFile = "")
+        where T : class => ComponentOf<T>(InstantiateWithWorldPos(key, parent, position, callerFile));
 
     private static T? ComponentOf<T>(GameObject? go)
         where T : class => go is null ? null : go as T ?? go.GetComponent<T>();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -5,8 +7,8 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// Authored assets by key, wherever they live: the scene's asset maps first, then the engine's resources (the asset
 /// root and the registered templates), then the asset bundles loaded at run time. A key can be tried for the player's
-/// language first. A miss is never an error here: the caller gets null and decides. Keys only select entries; a key
-/// that would leave the asset root is refused by the engine and answers null.
+/// language first. A key found nowhere answers null and is told once; the TryLoadAsset forms are the quiet probes.
+/// Keys only select entries; a key that would leave the asset root is refused by the engine and answers null.
 /// </summary>
 public sealed partial class AssetLoader : WSingleton<AssetLoader>
 {
@@ -40,65 +42,65 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
         return key + "_" + locale;
     }
 
-    /// <summary>The asset of the key, or null: asset maps, then resources, then bundles; a localized key first when asked.</summary>
-    public static T? LoadAsset<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+    /// <summary>
+    /// The asset of the key, or null: asset maps, then resources, then bundles; a localized key first when asked. A
+    /// key found nowhere is told once, naming who asked (<paramref name="requester"/>, else the calling type); the
+    /// localized key is only tried, so its miss is quiet.
+    /// </summary>
+    public static T? LoadAsset<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO,
+        object? requester = null, [CallerFilePath] string callerFile = "")
         where T : class
     {
-        if (localized && LoadAsset<T>(GetLocalilzedKey(key, customLocale)) is { } local)
-            return local;
-        if (AssetMapper.GetAsset<T>(key) is { } mapped)
-            return mapped;
-        var loader = Instance;
-        var typedKey = (key, typeof(T));
-        if (loader._fromResources.TryGetValue(typedKey, out var cached))
-        {
-            // A cached asset that died is not asked of the resources again until it is released.
-            if (IsLive(cached) && cached is T hit)
-                return hit;
-        }
-        else if (Assets.Load<T>(key) is { } found)
-        {
-            loader._fromResources[typedKey] = found;
+        if (Find<T>(key, localized, customLocale) is { } found)
             return found;
-        }
-        return LoadAssetBundle<T>(key);
+        ReportMissing<T>(key, requester, callerFile);
+        return null;
+    }
+
+    /// <summary>The same lookup for an asset that may be absent: a miss is quiet.</summary>
+    public static bool TryLoadAsset<T>(string key, [NotNullWhen(true)] out T? asset, bool localized = false,
+        ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class
+    {
+        asset = Find<T>(key, localized, customLocale);
+        return asset is not null;
     }
 
     /// <summary>
-    /// The same lookup with the answer handed to <paramref name="handler"/> exactly once (null for a miss): at once for a
-    /// mapped asset, after the engine's load for resources.
+    /// The same lookup with the answer handed to <paramref name="handler"/> exactly once (null for a miss, told as
+    /// <see cref="LoadAsset{T}(string, bool, ZEKExtDef.LOCALE, object?, string)"/> tells it): at once for a mapped
+    /// asset, after the engine's load for resources.
     /// </summary>
-    public static void LoadAsset<T>(string key, Action<T?> handler, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+    public static void LoadAsset<T>(string key, Action<T?> handler, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO,
+        object? requester = null, [CallerFilePath] string callerFile = "")
         where T : class
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (localized)
-        {
-            LoadAsset<T>(GetLocalilzedKey(key, customLocale), asset =>
-            {
-                if (asset is not null)
-                    handler(asset);
-                else
-                    LoadAsset(key, handler);
-            });
-            return;
-        }
-        if (AssetMapper.GetAsset<T>(key) is { } mapped)
-        {
-            handler(mapped);
-            return;
-        }
-        LoadFromSourcesAsync(key, handler).Forget();
+        DeliverAsync(key, handler, localized, customLocale, requester, callerFile).Forget();
     }
 
     /// <summary>The awaitable form of the lookup.</summary>
-    public static Task<T?> LoadAssetAsync<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+    public static async Task<T?> LoadAssetAsync<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO,
+        object? requester = null, [CallerFilePath] string callerFile = "")
         where T : class
     {
-        var done = new TaskCompletionSource<T?>();
-        LoadAsset<T>(key, asset => done.TrySetResult(asset), localized, customLocale);
-        return done.Task;
+        var asset = await FindAsync<T>(key, localized, customLocale);
+        if (asset is null)
+            ReportMissing<T>(key, requester, callerFile);
+        return asset;
     }
+
+    /// <summary>The callback lookup for an asset that may be absent: a miss hands null to the handler, quietly.</summary>
+    public static void TryLoadAsset<T>(string key, Action<T?> handler, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        DeliverAsync(key, handler, localized, customLocale, null, null).Forget();
+    }
+
+    /// <summary>The awaitable lookup for an asset that may be absent: a miss answers null, quietly.</summary>
+    public static Task<T?> TryLoadAssetAsync<T>(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+        where T : class => FindAsync<T>(key, localized, customLocale);
 
     /// <summary>The engine-resource step alone, asynchronously: a cached asset answers at once.</summary>
     public static void LoadResouceAssetAsync<T>(string key, Action<T?> handler)
@@ -166,17 +168,62 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
         loader._fromResources.Clear();
     }
 
+    private static T? Find<T>(string key, bool localized, ZEKExtDef.LOCALE customLocale)
+        where T : class
+    {
+        if (localized && Find<T>(GetLocalilzedKey(key, customLocale), false, ZEKExtDef.LOCALE.AUTO) is { } local)
+            return local;
+        if (AssetMapper.GetAsset<T>(key) is { } mapped)
+            return mapped;
+        var loader = Instance;
+        var typedKey = (key, typeof(T));
+        if (loader._fromResources.TryGetValue(typedKey, out var cached))
+        {
+            // A cached asset that died is not asked of the resources again until it is released.
+            if (IsLive(cached) && cached is T hit)
+                return hit;
+        }
+        else if (Assets.TryLoad<T>(key, out var found))
+        {
+            loader._fromResources[typedKey] = found;
+            return found;
+        }
+        return LoadAssetBundle<T>(key);
+    }
+
+    // Completes at once (inside the caller's call) for a mapped asset or a cached resource.
+    private static async Task<T?> FindAsync<T>(string key, bool localized, ZEKExtDef.LOCALE customLocale)
+        where T : class
+    {
+        if (localized && await FindAsync<T>(GetLocalilzedKey(key, customLocale), false, ZEKExtDef.LOCALE.AUTO) is { } local)
+            return local;
+        if (AssetMapper.GetAsset<T>(key) is { } mapped)
+            return mapped;
+        return await LoadResourceAsync<T>(key) ?? LoadAssetBundle<T>(key);
+    }
+
+    // A null caller file is a quiet probe.
+    private static async Task DeliverAsync<T>(string key, Action<T?> handler, bool localized, ZEKExtDef.LOCALE customLocale,
+        object? requester, string? callerFile)
+        where T : class
+    {
+        var asset = await FindAsync<T>(key, localized, customLocale);
+        if (asset is null && callerFile is not null)
+            ReportMissing<T>(key, requester, callerFile);
+        handler(asset);
+    }
+
+    // An empty or invalid key asks for nothing (an invalid one is told by the engine's key check).
+    private static void ReportMissing<T>(string key, object? requester, string callerFile)
+    {
+        if (AssetKey.IsValid(key))
+            Assets.ReportMissing(key, typeof(T), requester, LogLevel.Error, callerFile);
+    }
+
     private static bool IsAutomatic(ZEKExtDef.LOCALE locale) =>
         locale is ZEKExtDef.LOCALE.AUTO or ZEKExtDef.LOCALE.UNKNOWN;
 
     private static bool IsLive(object asset) => asset is not GaleObject g || g.IsAlive;
-
-    private static async Task LoadFromSourcesAsync<T>(string key, Action<T?> handler)
-        where T : class
-    {
-        var asset = await LoadResourceAsync<T>(key) ?? LoadAssetBundle<T>(key);
-        handler(asset);
-    }
 
     private static async Task ResourceStepAsync<T>(string key, Action<T?> handler)
         where T : class => handler(await LoadResourceAsync<T>(key));
@@ -188,7 +235,7 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
         var typedKey = (key, typeof(T));
         if (loader._fromResources.TryGetValue(typedKey, out var cached))
             return IsLive(cached) ? cached as T : null;
-        var asset = await Assets.LoadAsync<T>(key) as T;
+        var asset = await Assets.TryLoadAsync<T>(key) as T;
         if (asset is not null)
             loader._fromResources.TryAdd(typedKey, asset);
         return asset;

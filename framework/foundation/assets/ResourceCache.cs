@@ -1,8 +1,9 @@
+using System.Runtime.CompilerServices;
 using Gale;
 
 namespace ZEK.GaleExt;
 
-/// <summary>A small name-keyed cache over the engine's resources; a miss is recorded too and asked again next time.</summary>
+/// <summary>A small name-keyed cache over the engine's resources; a miss is recorded too, told once, and asked again next time.</summary>
 public sealed class ResourceCache : WSingleton<ResourceCache>
 {
     private readonly List<ResInfo> _assets = [];
@@ -12,7 +13,7 @@ public sealed class ResourceCache : WSingleton<ResourceCache>
     }
 
     /// <summary>The first live cached <typeparamref name="T"/> under the name, else the engine's answer (recorded).</summary>
-    public static T? Load<T>(string name)
+    public static T? Load<T>(string name, object? requester = null, [CallerFilePath] string callerFile = "")
         where T : class
     {
         var assets = Instance._assets;
@@ -21,7 +22,7 @@ public sealed class ResourceCache : WSingleton<ResourceCache>
             if (assets[i].key == name && assets[i].obj is T hit && (hit is not GaleObject g || g.IsAlive))
                 return hit;
         }
-        var found = Assets.Load<T>(name);
+        var found = Assets.Load<T>(name, requester, callerFile);
         assets.Add(new ResInfo(name, found));
         return found;
     }

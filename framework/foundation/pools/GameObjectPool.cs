@@ -99,8 +99,7 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
         var pool = Instance;
         if (pool is null)
             return;
-        var template = Assets.Load<GameObject>(string.IsNullOrEmpty(resourceName) ? keyName : resourceName);
-        if (template is null)
+        if (!Assets.TryLoad<GameObject>(string.IsNullOrEmpty(resourceName) ? keyName : resourceName, out var template))
         {
             Log.Error("No Resource : " + keyName, pool);
             return;

@@ -59,8 +59,7 @@ public static partial class ZEKAppStarter
         }
         if (isPlaying)
         {
-            var shaders = Assets.Load<ShaderList>(ZEKExtDef.SHADERLISTASSET);
-            if (shaders is null)
+            if (!Assets.TryLoad<ShaderList>(ZEKExtDef.SHADERLISTASSET, out var shaders))
             {
                 Log.Error(NOSHADERLIST);
                 return;
@@ -182,7 +181,7 @@ public static partial class ZEKAppStarter
     }
 
     private static ZEKSetup? LoadSetup() =>
-        GaleRuntime.Current is null ? null : Assets.Load<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET);
+        GaleRuntime.Current is not null && Assets.TryLoad<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET, out var setup) ? setup : null;
 
     private static void UseInvariantCulture()
     {

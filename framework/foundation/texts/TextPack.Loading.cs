@@ -83,13 +83,12 @@ public partial class TextPack
 
     /// <summary>Loads a JSON text pack by asset key and adds it with the ID check; null when it cannot be read (a missing asset is logged as an unreadable pack).</summary>
     public static List<string>? LoadAsset(string assetName) =>
-        AddGlobalTextsFromJson(AssetLoader.LoadAsset<TextAsset>(assetName).GetDecodedString(), true);
+        AddGlobalTextsFromJson(AssetLoader.LoadAsset<TextAsset>(assetName, requester: nameof(TextPack)).GetDecodedString(), true);
 
     /// <summary>The same as <see cref="LoadAsset"/>, but a key that names no asset answers null without a message.</summary>
     public static List<string>? AddGlobalTextsFromAsset(string assetName)
     {
-        var asset = AssetLoader.LoadAsset<TextAsset>(assetName);
-        return asset is null ? null : AddGlobalTextsFromJson(asset.GetDecodedString(), true);
+        return AssetLoader.TryLoadAsset<TextAsset>(assetName, out var asset) ? AddGlobalTextsFromJson(asset.GetDecodedString(), true) : null;
     }
 
     /// <summary>Adds an XML text list ("texts" with "text" children keyed by "id") to one locale; false when it cannot be read.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -16,7 +17,8 @@ public class LazyAsset<T>
     /// The asset of the key: the loaded one when the key is the same, otherwise starts loading it and answers the
     /// previous asset (or none) until the load has come in. An empty key answers none.
     /// </summary>
-    public T? Get(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO)
+    public T? Get(string key, bool localized = false, ZEKExtDef.LOCALE customLocale = ZEKExtDef.LOCALE.AUTO,
+        object? requester = null, [CallerFilePath] string callerFile = "")
     {
         if (string.IsNullOrEmpty(key))
             return null;
@@ -27,7 +29,7 @@ public class LazyAsset<T>
             this.key = key;
             // Set before the load starts: a load that completes within the call then clears it again.
             isLoading = true;
-            AssetLoader.LoadAsset<T>(key, OnLoaded, localized, customLocale);
+            AssetLoader.LoadAsset<T>(key, OnLoaded, localized, customLocale, requester, callerFile);
         }
 
         return obj;

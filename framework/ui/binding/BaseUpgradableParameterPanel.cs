@@ -133,7 +133,7 @@ public abstract class BaseUpgradableParameterPanel : UIWidgetBase
             if (priceImage is not null && PriceImage is var key && !string.Equals(key, _prevPriceImage, StringComparison.Ordinal))
             {
                 _prevPriceImage = key;
-                priceImage.Sprite = AssetLoader.LoadAsset<Sprite>(key, false, ZEKExtDef.LOCALE.AUTO);
+                priceImage.Sprite = AssetLoader.LoadAsset<Sprite>(key, false, ZEKExtDef.LOCALE.AUTO, this);
             }
         }
         if (levelText is not null && parameter.Level is var level && level != _prevLevel)

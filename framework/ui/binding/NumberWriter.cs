@@ -226,7 +226,7 @@ public sealed class NumberWriter : GaleBehaviour, ICustomUpdatable, IDisplayColo
     {
         if (_imgCaches.TryGetValue(fn, out var cached))
             return cached;
-        var sprite = AssetLoader.LoadAsset<Sprite>(fn, false, ZEKExtDef.LOCALE.AUTO);
+        var sprite = AssetLoader.LoadAsset<Sprite>(fn, false, ZEKExtDef.LOCALE.AUTO, this);
         if (sprite is not null)
             _imgCaches[fn] = sprite;
         return sprite;

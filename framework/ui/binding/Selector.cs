@@ -275,7 +275,7 @@ public class Selector : UIWidgetBase
         if (_image is null || useRange)
             return;
         var key = string.Format(CultureInfo.InvariantCulture, _imageFormat, itemText);
-        var sprite = AssetLoader.LoadAsset<Sprite>(key, false, ZEKExtDef.LOCALE.AUTO);
+        var sprite = AssetLoader.LoadAsset<Sprite>(key, false, ZEKExtDef.LOCALE.AUTO, this);
         _image.Sprite = sprite;
         _pictureFound = sprite is not null;
         if (playing)

@@ -26,7 +26,7 @@ public partial class UIButtonBinder
             image.PreserveAspect = preserveAspectRatio;
             if (nativeSize)
                 image.SetNativeSize();
-        });
+        }, requester: this);
     }
 
     internal static bool IsAssetRootKey(string key)

@@ -53,7 +53,7 @@ public class UIFlipbookBinder : UIBaseBinder
             prevFileName = text;
             var key = GetPath(text);
             if (UIAssetKey.Allowed(key, this))
-                AssetLoader.LoadAsset(key, _onLoaded ??= OnLoaded);
+                AssetLoader.LoadAsset(key, _onLoaded ??= OnLoaded, requester: this);
             else
                 SetFrame(null);
             return true;

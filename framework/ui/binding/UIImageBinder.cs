@@ -19,6 +19,7 @@ public class UIImageBinder : UIBaseBinder
 
     private Image? _image;
     private Action<Sprite?>? _onLoaded;
+    private string _loadingKey = "";
 
     /// <summary>Whether the image's rectangle follows the sprite's aspect.</summary>
     public bool MatchSize => matchSize;
@@ -63,9 +64,14 @@ public class UIImageBinder : UIBaseBinder
             prevFileName = text;
             var key = GetPath(text);
             if (UIAssetKey.Allowed(key, this))
-                AssetLoader.LoadAsset(key, _onLoaded ??= OnLoaded);
+            {
+                _loadingKey = key;
+                AssetLoader.TryLoadAsset(key, _onLoaded ??= OnLoaded);
+            }
             else
+            {
                 SetSprite(null);
+            }
             return true;
         }
         prevFileName = string.Empty;
@@ -113,5 +119,11 @@ public class UIImageBinder : UIBaseBinder
         GaleObject.Destroy(sprite.Texture);
     }
 
-    private void OnLoaded(Sprite? sprite) => SetSprite(sprite);
+    // The empty panel stands in for a missing picture; without it nothing shows in its place.
+    private void OnLoaded(Sprite? sprite)
+    {
+        if (sprite is null && AssetKey.IsValid(_loadingKey))
+            Assets.ReportMissing(_loadingKey, typeof(Sprite), this, useEmptyPanel ? LogLevel.Warning : LogLevel.Error);
+        SetSprite(sprite);
+    }
 }

@@ -71,7 +71,7 @@ public sealed class IndicatorLayer : GaleBehaviour
     {
         GameObject? template = null;
         if (!string.IsNullOrEmpty(assetName))
-            template = await AssetLoader.LoadAssetAsync<GameObject>(assetName);
+            template = await AssetLoader.LoadAssetAsync<GameObject>(assetName, requester: this);
         if (IsAlive)
             ShowIndicator(template);
     }

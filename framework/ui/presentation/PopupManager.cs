@@ -69,7 +69,7 @@ public class PopupManager : GaleBehaviour
 
     public async Task<(RESULT Result, object? Context)> ShowPopupWithContext(string windowAssetName, List<object?>? args)
     {
-        var template = await AssetLoader.LoadAssetAsync<GameObject>(windowAssetName);
+        var template = await AssetLoader.LoadAssetAsync<GameObject>(windowAssetName, requester: this);
         if (template is null || !IsAlive)
             return (RESULT.FAIL, null);
         return await ShowPopupWithContext(template, args);

@@ -37,7 +37,7 @@ public class AssetTests : HostTest
         Assert.Contains("\"lives\":5", text.Text);
         Assert.Same(config, Assets.Load<Config>("data/config"));
         Assert.Same(text, Assets.Load<TextAsset>("data/config"));
-        Assert.Null(Assets.Load<Config>("data/missing"));
+        Assert.False(Assets.TryLoad<Config>("data/missing", out _));
         Assert.Empty(Host.Log.Entries);
         Assert.Equal("data/config", Assets.KeyOf(config));
     }

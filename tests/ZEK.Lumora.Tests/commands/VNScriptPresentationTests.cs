@@ -30,6 +30,16 @@ public sealed class VNScriptPresentationTests : PostedCommandTest
         Assert.NotNull(plain);
     }
 
+    [Fact]
+    public void AMissingBackgroundIsAnErrorNamingItsKeyAndTheStorysCut()
+    {
+        Run("showLayer(\"Bg\",\"bg/no-such\",\"FADE\",1);");
+        Host.Step(3);
+        Assert.Null(Only<VNShowSpriteLayerArgs>().sprite);
+        var error = Assert.Single(Host.Log.Errors, e => e.Message.StartsWith("Asset not found", StringComparison.Ordinal));
+        Assert.Equal("Asset not found: \"bg/no-such\" (Sprite), asked by the story of cut \"P\".", error.Message);
+    }
+
     [Theory]
     [InlineData("showLayer(\"Bg\",\"forest\",\"Fade\",1);")]
     [InlineData("showLayer(\"Bg\",\"forest\",\"WIPE\",1);")]

@@ -113,14 +113,15 @@ public class Gallery : BasePopup
     {
         if (!VNFrame.HasImageLoaded(name))
             return new GalleryItemContext { IsUnlock = false, ImgName = lockText, Thumbnail = lockImage, HasThumbnail = false };
-        var thumbnail = AssetLoader.LoadAsset<Sprite>(thumbnailPrefix + name);
+        // A picture's own thumbnail is optional: the picture stands in for it.
+        AssetLoader.TryLoadAsset<Sprite>(thumbnailPrefix + name, out var thumbnail);
         return new GalleryItemContext
         {
             IsUnlock = true,
             ImgName = SimpleTextPack.GetText(name),
             Image = name,
             HasThumbnail = thumbnail is not null,
-            Thumbnail = thumbnail ?? AssetLoader.LoadAsset<Sprite>(name),
+            Thumbnail = thumbnail ?? AssetLoader.LoadAsset<Sprite>(name, requester: this),
         };
     }
 

@@ -89,7 +89,7 @@ public sealed class VNToastCanvas : SingletonComponent<VNToastCanvas>
     {
         if (!onProfileAdded || string.IsNullOrEmpty(txt_profileAdded))
             return;
-        var thumbnail = e.actor is { } a && a.ThumbnailName.Length > 0 ? AssetLoader.LoadAsset<Sprite>(a.ThumbnailName) : null;
+        var thumbnail = e.actor is { } a && a.ThumbnailName.Length > 0 ? AssetLoader.LoadAsset<Sprite>(a.ThumbnailName, requester: this) : null;
         ToastCanvas.AddMsg(txt_profileAdded, color_profileAdded, thumbnail, e.actor?.actorName);
     }
 }

@@ -14,7 +14,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
     public Font? DefaultFont { get; set; }
 
     /// <summary>Resolves a font name; by default through the asset registry.</summary>
-    public Func<string, Font?> Resolver { get; set; } = static name => GaleRuntime.Current is null ? null : Assets.Load<Font>(name);
+    public Func<string, Font?> Resolver { get; set; } = static name => GaleRuntime.Current is not null && Assets.TryLoad<Font>(name, out var font) ? font : null;
 
     public float LineHeight(string? font, float size) =>
         Find(font) is { } f ? f.LineHeight(size) : _estimate.LineHeight(font, size);

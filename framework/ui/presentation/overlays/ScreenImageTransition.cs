@@ -178,8 +178,9 @@ public sealed class ScreenImageTransition : SingletonComponent<ScreenImageTransi
     {
         image ??= _image;
         _usingWhiteRect = image is null;
-        if (image is null)
-            image = AssetLoader.LoadAsset<Sprite>(WHITERECT);
+        // The authored plain rectangle is optional: without it the rectangle draws untextured.
+        if (image is null && AssetLoader.TryLoadAsset<Sprite>(WHITERECT, out var whiteRect))
+            image = whiteRect;
         PrepareImage(image1, image, color, true);
         PrepareImage(image2, image, color, image2Enable);
         if (_usingWhiteRect)

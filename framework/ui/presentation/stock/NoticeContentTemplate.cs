@@ -69,6 +69,6 @@ public class NoticeContentTemplate : BasePopup
             Log.Warning("Notice image refused: " + key, this);
             return null;
         }
-        return AssetLoader.LoadAsset<Sprite>(key);
+        return AssetLoader.LoadAsset<Sprite>(key, requester: this);
     }
 }

@@ -107,7 +107,7 @@ public class StatToGauge : StatTo
             TYPE.CIRCULAR => "fillcircular",
             _ => "fillhorizontal",
         };
-        gradientTex = AssetLoader.LoadAsset<Texture2D>(key);
+        gradientTex = AssetLoader.LoadAsset<Texture2D>(key, requester: this);
         if (Shader.Find(SHADER) is not { } shader)
         {
             Log.Error("Shader not found: " + SHADER, GameObject);

@@ -64,7 +64,48 @@ public sealed class AssetLoaderTests : FrameworkTest
         Assert.Equal("mapped", Text("hero"));
         Assert.Equal("bundle only", Text("only"));
         Assert.Null(Text("missing"));
-        Assert.False(Host.Log.Contains("missing"));
+        Assert.Equal("Asset not found: \"missing\" (TextAsset), asked by AssetLoaderTests.", Assert.Single(Host.Log.Errors).Message);
+    }
+
+    [Fact]
+    public void AKeyIsToldMissingOnceOnlyWhenNoSourceHasIt()
+    {
+        BundleFolder("ui", ("only", "bundle only"));
+        AssetLoader.AddBundle("ui");
+        Host.Content.AddText("title", "plain");
+        var binder = new GameObject("Shop").AddComponent<TextRenderer>();
+
+        Assert.Equal("bundle only", Text("only"));
+        Assert.Equal("plain", Text("title", localized: true, ZEKExtDef.LOCALE.KO));
+        Assert.Empty(Host.Log.Errors);
+
+        Assert.Null(AssetLoader.LoadAsset<Sprite>("intro", true, ZEKExtDef.LOCALE.KO, binder));
+        Assert.Null(AssetLoader.LoadAsset<Sprite>("intro", true, ZEKExtDef.LOCALE.KO, binder));
+        Sprite? called = null;
+        var calls = 0;
+        AssetLoader.LoadAsset<Sprite>("icons/coin", s => (called, calls) = (s, calls + 1), requester: binder);
+        Assert.Null(Host.Run(AssetLoader.LoadAssetAsync<AudioClip>("audio/buy", requester: binder), 5));
+        Host.Step(2);
+        Assert.Equal((null, 1), (called, calls));
+        Assert.Equal(
+            [
+                "Asset not found: \"intro\" (Sprite), asked by \"Shop\" (TextRenderer).",
+                "Asset not found: \"icons/coin\" (Sprite), asked by \"Shop\" (TextRenderer).",
+                "Asset not found: \"audio/buy\" (AudioClip), asked by \"Shop\" (TextRenderer).",
+            ],
+            Host.Log.Errors.Select(e => e.Message).OrderBy(m => m.Contains("coin") ? 1 : m.Contains("buy") ? 2 : 0));
+    }
+
+    [Fact]
+    public void ProbesOfOptionalAssetsAreQuiet()
+    {
+        Host.Content.AddText("a", "A");
+        Assert.False(AssetLoader.TryLoadAsset<Sprite>("thumbs/a", out _, localized: true));
+        Assert.True(AssetLoader.TryLoadAsset<TextAsset>("a", out var a));
+        Assert.Equal("A", a.Text);
+        Assert.Null(Host.Run(AssetLoader.TryLoadAssetAsync<AudioClip>("voice/line1", localized: true), 5));
+        Assert.Null(AssetLoader.LoadAssetBundle<Sprite>("thumbs/a"));
+        Assert.Empty(Host.Log.Entries);
     }
 
     [Theory]
@@ -227,8 +268,10 @@ public sealed class AssetLoaderTests : FrameworkTest
         Assert.False(GameObjectPool.IsActivatedObject(wall.GameObject));
         Assert.Equal(new Vector3(3f, 0f, 0f), AssetLoader.InstantiateWithWorldPos("wall", parent, new Vector3(3f, 0f, 0f))!.Transform.Position);
         Assert.NotNull(Host.Run(AssetLoader.CreateAsync<Pooled>("wall"), 5));
+        Assert.Empty(Host.Log.Errors);
         Assert.Null(AssetLoader.Instantiate("absent"));
         Assert.Null(AssetLoader.Instantiate<Pooled>(null));
+        Assert.Equal("Asset not found: \"absent\" (GameObject), asked by AssetLoaderTests.", Assert.Single(Host.Log.Errors).Message);
     }
 
     [Fact]
@@ -237,5 +280,7 @@ public sealed class AssetLoaderTests : FrameworkTest
         Host.Content.AddText("a", "A");
         Assert.Same(ResourceCache.Load<TextAsset>("a"), ResourceCache.Load<TextAsset>("a"));
         Assert.Null(ResourceCache.Load<TextAsset>("none"));
+        Assert.Null(ResourceCache.Load<TextAsset>("none", "the toast layer"));
+        Assert.Equal("Asset not found: \"none\" (TextAsset), asked by AssetLoaderTests.", Assert.Single(Host.Log.Entries).Message);
     }
 }

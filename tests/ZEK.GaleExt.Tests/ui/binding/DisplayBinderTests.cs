@@ -115,6 +115,27 @@ public class DisplayBinderTests : BindingTest
     }
 
     [Theory]
+    [InlineData(false, LogLevel.Error, false)]
+    [InlineData(true, LogLevel.Warning, true)]
+    public void AMissingPictureIsAnErrorUnlessTheEmptyPanelStandsIn(bool emptyPanel, LogLevel level, bool shown)
+    {
+        _root.Context = new Named { Icon = "no-such" };
+        var binder = Bind<UIImageBinder>("Icon", go => go.AddComponent<Image>(), b =>
+        {
+            b.folder = "icons";
+            b.useEmptyPanel = emptyPanel;
+        });
+        Host.Step(3);
+        Polls();
+
+        var image = binder.GameObject.GetComponent<Image>()!;
+        Assert.Equal((null, shown), (image.Sprite, image.Enabled));
+        var told = Assert.Single(Host.Log.Entries, e => e.Message.StartsWith("Asset not found", StringComparison.Ordinal));
+        Assert.Equal(level, told.Level);
+        Assert.StartsWith("Asset not found: \"icons/no-such\" (Sprite), asked by \"Icon\" (UIImageBinder)", told.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("../x")]
     [InlineData("/etc/passwd")]
     [InlineData("http://example.com/a")]
