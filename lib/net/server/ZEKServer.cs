@@ -184,9 +184,11 @@ public abstract class ZEKServer
                 ZEKClient client = clientInstances[i];
                 long packetStarted = client.PacketStartedAt;
                 bool packetLate = packetStarted != 0 && clock.GetElapsedTime(packetStarted, stamp).TotalSeconds > packetTimeout;
-                if (!packetLate && (now - client.LastReceivedTime).TotalSeconds <= timeout)
+                bool silent = (now - client.LastReceivedTime).TotalSeconds > timeout;
+                if (!silent && !packetLate)
                     continue;
-                if (packetLate)
+                // a silent client goes quietly, as ever; one still sending that cannot finish a packet is named
+                if (!silent)
                     EngineLog.LogWarning($"TCP peer {EndPointText(client)} did not finish a packet within {packetTimeout} s of its header; the connection is closed.");
                 clientInstances.RemoveAt(i);
                 try

@@ -35,3 +35,28 @@ internal static class RawPeer
         }
     }
 }
+
+/// <summary>Raw loopback peers a test opens; disposing the set closes them all.</summary>
+internal sealed class RawPeers : IDisposable
+{
+    private readonly List<Socket> _sockets = [];
+
+    public Socket this[int index] => _sockets[index];
+
+    /// <summary>Connects one more peer; a small <paramref name="receiveBufferSize"/> makes one that reads little.</summary>
+    public async Task<Socket> ConnectAsync(int port, int receiveBufferSize = 0)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        _sockets.Add(socket);
+        if (receiveBufferSize > 0)
+            socket.ReceiveBufferSize = receiveBufferSize;
+        await socket.ConnectAsync(System.Net.IPAddress.Loopback, port);
+        return socket;
+    }
+
+    public void Dispose()
+    {
+        foreach (Socket socket in _sockets)
+            socket.Dispose();
+    }
+}

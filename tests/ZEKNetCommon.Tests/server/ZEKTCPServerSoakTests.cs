@@ -41,30 +41,23 @@ public class ZEKTCPServerSoakTests
     [Fact]
     public async Task LargePacketAttacksOnARaisedLimitLeaveTheServerWithinItsBoundsAndNoConnectionBehind()
     {
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 1 << 20;
-        try
-        {
-            using var leftovers = new Leftovers();
-            await LargePacketRoundAsync(TimeSpan.FromSeconds(1)); // warms up as above
-            leftovers.Mark();
+        using var limit = new PacketLimit(1 << 20);
+        using var leftovers = new Leftovers();
+        await LargePacketRoundAsync(TimeSpan.FromSeconds(1)); // warms up as above
+        leftovers.Mark();
 
-            LargePacketRound round = await LargePacketRoundAsync(_round);
+        LargePacketRound round = await LargePacketRoundAsync(_round);
 
-            // 50 MB if announcements were believed; the send bound is 1 MiB
-            Assert.InRange(round.PeakHeld, 1, 8L << 20);
-            Assert.True(round.AnnouncersCutOff >= Announcers, $"only {round.AnnouncersCutOff} announcers were dropped");
-            Assert.Equal(Enumerable.Repeat(true, Tricklers), round.TricklersCutOff);
-            Assert.Equal(Enumerable.Repeat(true, NeverReaders), round.NeverReadersCutOff);
-            Assert.True(round.Answered > 10, $"only {round.Answered} calls were answered");
-            Assert.Equal(Tricklers, WLogManager.Warnings.Count(l => l.Contains("did not finish a packet")));
-            Assert.Equal(NeverReaders, WLogManager.Warnings.Count(l => l.Contains("slow reader") && l.Contains("all peers")));
-            await leftovers.AssertNoneLeftAsync(8L << 20);
-        }
-        finally
-        {
-            NetOption.PACKET_MAXSIZE = kept;
-        }
+        // 50 MB if announcements were believed; the send bound is 1 MiB
+        Assert.InRange(round.PeakHeld, 1, 8L << 20);
+        Assert.True(round.AnnouncersCutOff >= Announcers, $"only {round.AnnouncersCutOff} announcers were dropped");
+        Assert.Equal(Enumerable.Repeat(true, Tricklers), round.TricklersCutOff);
+        Assert.Equal(Enumerable.Repeat(true, NeverReaders), round.NeverReadersCutOff);
+        Assert.True(round.Answered > 10, $"only {round.Answered} calls were answered");
+        // each by its own rule (one the sweep also finds silent goes without a line, as silent ones always have)
+        Assert.Contains(WLogManager.Warnings, l => l.Contains("did not finish a packet"));
+        Assert.Contains(WLogManager.Warnings, l => l.Contains("slow reader") && l.Contains("all peers"));
+        await leftovers.AssertNoneLeftAsync(8L << 20);
     }
 
     private sealed record LargePacketRound(long PeakHeld, int Answered, int AnnouncersCutOff, bool[] TricklersCutOff, bool[] NeverReadersCutOff);
@@ -97,15 +90,7 @@ public class ZEKTCPServerSoakTests
         Task loop = server.Start(0, "127.0.0.1", true, 1f, 0);
         int port = server.LocalEndPoint!.Port;
         using var stop = new CancellationTokenSource(length);
-        long peak = 0;
-        Task sampler = Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                peak = Math.Max(peak, server.HeldBytes);
-                await Task.Delay(10);
-            }
-        });
+        Task<long> sampler = Leftovers.PeakAsync(() => server.HeldBytes, stop.Token);
 
         using var good = new ZEKTCPClient();
         var answers = new CollectedAnswers();
@@ -138,7 +123,7 @@ public class ZEKTCPServerSoakTests
         int[] announced = await Task.WhenAll(announcers).WaitAsync(_limit);
         bool[] trickled = await Task.WhenAll(tricklers).WaitAsync(_limit);
         bool[] neverRead = await Task.WhenAll(neverReaders).WaitAsync(_limit);
-        await sampler;
+        long peak = await sampler;
 
         // every attacker's connection is gone from the server, only the good client is left
         await Until(() => server.ClientCount == 1);
@@ -244,15 +229,7 @@ public class ZEKTCPServerSoakTests
         Task loop = server.Start(0, "127.0.0.1", true, 1f, 0);
         int port = server.LocalEndPoint!.Port;
         using var stop = new CancellationTokenSource(length);
-        long peak = 0;
-        Task sampler = Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                peak = Math.Max(peak, GC.GetTotalMemory(false));
-                await Task.Delay(20);
-            }
-        });
+        Task<long> sampler = Leftovers.PeakAsync(() => GC.GetTotalMemory(false), stop.Token);
 
         var clients = new List<(ZEKTCPClient Client, CollectedAnswers Answers)>();
         for (int i = 0; i < GoodClients; i++)
@@ -297,7 +274,7 @@ public class ZEKTCPServerSoakTests
         server.Stop();
         Assert.Equal(0, server.ClientCount);
         await loop.WaitAsync(_limit);
-        await sampler;
+        long peak = await sampler;
         return (peak, asked, answered, cutOff);
     }
 

@@ -318,39 +318,25 @@ public class ZEKTCPServerTests
     [Fact]
     public async Task AThousandIdleConnectionsWithAOneMegabyteMaximumHoldLittleMemory()
     {
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 1 << 20;
-        var peers = new List<Socket>();
-        try
-        {
-            using var run = new Running();
-            Leftovers.Settle();
-            long before = GC.GetTotalMemory(true);
-            for (int i = 0; i < 1000; i++)
-            {
-                var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                peers.Add(peer);
-                await peer.ConnectAsync(IPAddress.Loopback, run.Port);
-            }
-            await Until(() => run.Server.ClientCount == 1000);
-            Leftovers.Settle();
-            long idle = GC.GetTotalMemory(true) - before;
+        using var limit = new PacketLimit(1 << 20);
+        using var peers = new RawPeers();
+        using var run = new Running();
+        Leftovers.Settle();
+        long before = GC.GetTotalMemory(true);
+        for (int i = 0; i < 1000; i++)
+            await peers.ConnectAsync(run.Port);
+        await Until(() => run.Server.ClientCount == 1000);
+        Leftovers.Settle();
+        long idle = GC.GetTotalMemory(true) - before;
 
-            // one large call takes a large buffer for as long as it is read
-            (byte[] large, int size) = OPMessageRPCFactory.New("Say", new string('y', 900_000)).ExtractPacket()!.Extract();
-            peers[0].Send(large, size, SocketFlags.None);
-            Assert.Equal(900_000, Take(run.ServerSide.Said).Text.Length);
-            Leftovers.Settle();
+        // one large call takes a large buffer for as long as it is read
+        (byte[] large, int size) = OPMessageRPCFactory.New("Say", new string('y', 900_000)).ExtractPacket()!.Extract();
+        peers[0].Send(large, size, SocketFlags.None);
+        Assert.Equal(900_000, Take(run.ServerSide.Said).Text.Length);
+        Leftovers.Settle();
 
-            Assert.InRange(idle, long.MinValue, 16L << 20);
-            Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 16L << 20);
-        }
-        finally
-        {
-            foreach (Socket peer in peers)
-                peer.Dispose();
-            NetOption.PACKET_MAXSIZE = kept;
-        }
+        Assert.InRange(idle, long.MinValue, 16L << 20);
+        Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 16L << 20);
     }
 
     [Fact]
@@ -358,38 +344,23 @@ public class ZEKTCPServerTests
     {
         const int Peers = 50;
         const int Body = 32 * 1024;
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 1 << 20;
-        var peers = new List<Socket>();
-        try
-        {
-            using var run = new Running();
-            Leftovers.Settle();
-            long before = GC.GetTotalMemory(true);
-            byte[] start = RawPeer.Announcing(1 << 20, Body);
-            for (int i = 0; i < Peers; i++)
-            {
-                var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                peers.Add(peer);
-                await peer.ConnectAsync(IPAddress.Loopback, run.Port);
-                peer.Send(start);
-            }
-            // each peer's 32 body chunks have been read
-            await Until(() => Volatile.Read(ref run.ServerSide.Progressed) == Peers * Body / 1024);
-            Leftovers.Settle();
+        using var limit = new PacketLimit(1 << 20);
+        using var peers = new RawPeers();
+        using var run = new Running();
+        Leftovers.Settle();
+        long before = GC.GetTotalMemory(true);
+        byte[] start = RawPeer.Announcing(1 << 20, Body);
+        for (int i = 0; i < Peers; i++)
+            (await peers.ConnectAsync(run.Port)).Send(start);
+        // each peer's 32 body chunks have been read
+        await Until(() => Volatile.Read(ref run.ServerSide.Progressed) == Peers * Body / 1024);
+        Leftovers.Settle();
 
-            // 50 MB if each announcement were believed; about twice what arrived when the buffer follows the bytes
-            long sent = Peers * (20L + Body);
-            Assert.InRange(run.Server.HeldBytes, sent, 2 * sent + Peers * 4096L);
-            Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 2 * sent + (4L << 20));
-            Assert.Equal(Peers, run.Server.ClientCount);
-        }
-        finally
-        {
-            foreach (Socket peer in peers)
-                peer.Dispose();
-            NetOption.PACKET_MAXSIZE = kept;
-        }
+        // 50 MB if each announcement were believed; about twice what arrived when the buffer follows the bytes
+        long sent = Peers * (20L + Body);
+        Assert.InRange(run.Server.HeldBytes, sent, 2 * sent + Peers * 4096L);
+        Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 2 * sent + (4L << 20));
+        Assert.Equal(Peers, run.Server.ClientCount);
     }
 
     [Fact]
@@ -404,8 +375,8 @@ public class ZEKTCPServerTests
             using var run = new Running(timeout: 25f);
             run.Server.PacketTimeout = 30f;
             (ZEKTCPClient good, _) = await run.ConnectAsync();
-            using var slow = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            await slow.ConnectAsync(IPAddress.Loopback, run.Port);
+            using var peers = new RawPeers();
+            Socket slow = await peers.ConnectAsync(run.Port);
             await Until(() => run.Server.ClientCount == 2);
             slow.Send(RawPeer.Announcing(4000, 1024));
             await Until(() => Volatile.Read(ref run.ServerSide.Progressed) == 1);
@@ -444,49 +415,39 @@ public class ZEKTCPServerTests
         WLogManager.Reset();
         using var run = new Running();
         run.Server.SendQueueLimit = Limit;
+        using var silent = new RawPeers();
         (ZEKTCPClient good, Chat goodChat) = await run.ConnectAsync();
-        var silent = new List<Socket>();
         var silentEnds = new List<ZEKClient>();
-        try
+        (byte[] hello, int size) = OPMessageRPCFactory.New("Say", "silent").ExtractPacket()!.Extract();
+        for (int i = 0; i < 3; i++)
         {
-            for (int i = 0; i < 3; i++)
-            {
-                var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
-                silent.Add(peer);
-                await peer.ConnectAsync(IPAddress.Loopback, run.Port);
-                (byte[] hello, int size) = OPMessageRPCFactory.New("Say", "silent").ExtractPacket()!.Extract();
-                peer.Send(hello, size, SocketFlags.None);
-                silentEnds.Add(Take(run.ServerSide.Said).Client);
-            }
-
-            // each stays far under its own 4 MiB bound; together they pass the server's
-            string call = new('x', 3000);
-            long peak = 0;
-            for (int i = 0; i < 20_000 && silentEnds.Exists(c => c.IsConnected); i++)
-            {
-                ZEKClient end = silentEnds[i % 3];
-                if (!end.IsConnected)
-                    continue;
-                end.RPC("Say", call);
-                peak = Math.Max(peak, run.Server.QueuedBytes);
-            }
-            await Until(() => run.Server.ClientCount == 1);
-
-            // one call each may go past the bound when nothing waits before it
-            Assert.InRange(peak, 1, Limit + 3 * 8192);
-            Assert.Equal(3, WLogManager.Warnings.Count(l => l.Contains("slow reader") && l.Contains("all peers")));
-            await Until(() => run.Server.QueuedBytes == 0);
-            good.RPC("Say", "ok");
-            (ZEKClient goodEnd, string text) = Take(run.ServerSide.Said);
-            goodEnd.RPC("Say", text);
-            Assert.Equal("ok", Take(goodChat.Said).Text);
+            (await silent.ConnectAsync(run.Port, receiveBufferSize: 4096)).Send(hello, size, SocketFlags.None);
+            silentEnds.Add(Take(run.ServerSide.Said).Client);
         }
-        finally
+
+        // each stays far under its own 4 MiB bound; together they pass the server's
+        string call = new('x', 3000);
+        long peak = 0;
+        for (int i = 0; i < 20_000 && silentEnds.Exists(c => c.IsConnected); i++)
         {
-            foreach (Socket peer in silent)
-                peer.Dispose();
-            good.Dispose();
+            ZEKClient end = silentEnds[i % 3];
+            if (!end.IsConnected)
+                continue;
+            end.RPC("Say", call);
+            peak = Math.Max(peak, run.Server.QueuedBytes);
         }
+        await Until(() => run.Server.ClientCount == 1);
+
+        // one call each may go past the bound when nothing waits before it
+        Assert.InRange(peak, 1, Limit + 3 * 8192);
+        Assert.Equal(3, WLogManager.Warnings.Count(l => l.Contains("slow reader") && l.Contains("all peers")));
+        await Until(() => run.Server.QueuedBytes == 0);
+        // sends to a peer that keeps up still go
+        good.RPC("Say", "ok");
+        (ZEKClient goodEnd, string text) = Take(run.ServerSide.Said);
+        goodEnd.RPC("Say", text);
+        Assert.Equal("ok", Take(goodChat.Said).Text);
+        good.Dispose();
     }
 
     [Fact]

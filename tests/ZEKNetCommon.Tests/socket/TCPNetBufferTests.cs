@@ -184,32 +184,24 @@ public class TCPNetBufferTests
     [Fact]
     public void ALargePacketBorrowsABufferOfItsSizeAndGivesItBack()
     {
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 100_000;
-        try
-        {
-            byte[] large = PacketBytes(2, 60_000);
-            byte[] stream = [.. PacketBytes(1, 30), .. large, .. PacketBytes(3, 40)];
-            var buffer = new TCPNetBuffer(new TrickleStream(stream, 4096), () => true);
-            var capacities = new List<int>();
-            var got = new Recorder(buffer);
-            buffer.RecvCompleted += _ => capacities.Add(buffer.ReceiveCapacity);
-            int idle = buffer.ReceiveCapacity;
+        using var limit = new PacketLimit(100_000);
+        byte[] large = PacketBytes(2, 60_000);
+        byte[] stream = [.. PacketBytes(1, 30), .. large, .. PacketBytes(3, 40)];
+        var buffer = new TCPNetBuffer(new TrickleStream(stream, 4096), () => true);
+        var capacities = new List<int>();
+        var got = new Recorder(buffer);
+        buffer.RecvCompleted += _ => capacities.Add(buffer.ReceiveCapacity);
+        int idle = buffer.ReceiveCapacity;
 
-            buffer.Start();
+        buffer.Start();
 
-            Assert.Equal(4096, idle);
-            Assert.Equal([1, 2, 3], got.Packets.Select(p => p.MSGID));
-            Assert.Equal(large, got.Packets[1].Extract().Buffer[..60_000]);
-            // each delivery has already handed the buffer back
-            Assert.Equal([4096, 4096, 4096], capacities);
-            Assert.Equal(4096, buffer.ReceiveCapacity);
-            Assert.Empty(got.Errors);
-        }
-        finally
-        {
-            NetOption.PACKET_MAXSIZE = kept;
-        }
+        Assert.Equal(4096, idle);
+        Assert.Equal([1, 2, 3], got.Packets.Select(p => p.MSGID));
+        Assert.Equal(large, got.Packets[1].Extract().Buffer[..60_000]);
+        // each delivery has already handed the buffer back
+        Assert.Equal([4096, 4096, 4096], capacities);
+        Assert.Equal(4096, buffer.ReceiveCapacity);
+        Assert.Empty(got.Errors);
     }
 
     // the loop waits for the rest of a 1 MB packet after the header and the body bytes given
@@ -220,33 +212,32 @@ public class TCPNetBufferTests
     [InlineData(700 * 1024)]
     public void AnAnnouncedLargePacketHoldsAboutWhatHasArrivedOfIt(int body)
     {
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 1 << 20;
-        try
-        {
-            byte[] header = PacketBytes(7, 20);
-            BitConverter.GetBytes(1 << 20).CopyTo(header, 16);
-            var buffer = new TCPNetBuffer(new TrickleStream([.. header, .. new byte[body]], 4096, stallAtEnd: true), () => true);
-            var got = new Recorder(buffer);
+        using var limit = new PacketLimit(1 << 20);
+        byte[] header = PacketBytes(7, 20);
+        BitConverter.GetBytes(1 << 20).CopyTo(header, 16);
+        var buffer = new TCPNetBuffer(new TrickleStream([.. header, .. new byte[body]], 4096, stallAtEnd: true), () => true);
+        var got = new Recorder(buffer);
 
-            buffer.Start();
+        buffer.Start();
 
-            int arrived = 20 + body;
-            Assert.InRange(buffer.ReceiveCapacity, arrived, Math.Max(4096, 2 * arrived));
-            Assert.NotEqual(0, buffer.PacketStartedAt);
-            Assert.Empty(got.Packets);
-            buffer.Cancel();
-        }
-        finally
-        {
-            NetOption.PACKET_MAXSIZE = kept;
-        }
+        int arrived = 20 + body;
+        Assert.InRange(buffer.ReceiveCapacity, arrived, Math.Max(4096, 2 * arrived));
+        Assert.NotEqual(0, buffer.PacketStartedAt);
+        Assert.Empty(got.Packets);
+        buffer.Cancel();
     }
 
-    /// <summary>Takes every write and never finishes one, like a peer that stopped reading.</summary>
+    /// <summary>
+    /// Takes every write and never finishes one, like a peer that stopped reading, until <see cref="Drop"/> fails
+    /// the write under way and every later one, as closing the socket does.
+    /// </summary>
     private sealed class StalledStream : Stream
     {
+        private readonly CancellationTokenSource _dropped = new();
         public int Writes;
+
+        public void Drop() => _dropped.Cancel();
+
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => true;
@@ -261,7 +252,8 @@ public class TCPNetBufferTests
         public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
             Interlocked.Increment(ref Writes);
-            await Task.Delay(Timeout.Infinite, cancellationToken);
+            using var ended = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _dropped.Token);
+            await Task.Delay(Timeout.Infinite, ended.Token);
         }
     }
 
@@ -291,8 +283,8 @@ public class TCPNetBufferTests
         while (Volatile.Read(ref closed) == 0)
             await Task.Delay(10, limit.Token);
         Volatile.Write(ref connected, false);
-        buffer.Cancel(); // the close of the socket ends the write that waits
-        while (buffer.QueuedBytes > 4044)
+        stream.Drop(); // the close of the socket ends the write that waits
+        while (buffer.QueuedBytes > 0)
             await Task.Delay(10, limit.Token);
         await Task.Delay(50, limit.Token);
 
@@ -324,7 +316,8 @@ public class TCPNetBufferTests
         int kept = NetOption.SENDQUEUE_MAXSIZE;
         NetOption.SENDQUEUE_MAXSIZE = 64 * 1024;
         bool connected = true;
-        var buffer = new TCPNetBuffer(new StalledStream(), () => Volatile.Read(ref connected));
+        var stream = new StalledStream();
+        var buffer = new TCPNetBuffer(stream, () => Volatile.Read(ref connected));
         NetOption.SENDQUEUE_MAXSIZE = kept;
         Packet packet = CallOf(body);
 
@@ -339,7 +332,7 @@ public class TCPNetBufferTests
         Assert.Equal(fit, sent);
         Assert.Equal(fit * held, full);
         Volatile.Write(ref connected, false);
-        buffer.Cancel();
+        stream.Drop();
         await WhileAsync(() => buffer.QueuedBytes > 0); // and a failed write gives its array back too
     }
 
@@ -349,8 +342,9 @@ public class TCPNetBufferTests
         WLogManager.Reset();
         var budget = new SendBudget(64 * 1024);
         bool connected = true;
-        var a = new TCPNetBuffer(new StalledStream(), () => Volatile.Read(ref connected), budget);
-        var b = new TCPNetBuffer(new StalledStream(), () => Volatile.Read(ref connected), budget);
+        StalledStream streamA = new(), streamB = new();
+        var a = new TCPNetBuffer(streamA, () => Volatile.Read(ref connected), budget);
+        var b = new TCPNetBuffer(streamB, () => Volatile.Read(ref connected), budget);
         int closedA = 0, closedB = 0;
         a.Closed += _ => Interlocked.Increment(ref closedA);
         b.Closed += _ => Interlocked.Increment(ref closedB);
@@ -372,8 +366,8 @@ public class TCPNetBufferTests
         Assert.Single(WLogManager.Warnings, l => l.Contains("slow reader") && l.Contains("all peers"));
 
         Volatile.Write(ref connected, false);
-        a.Cancel();
-        b.Cancel();
+        streamA.Drop();
+        streamB.Drop();
         await WhileAsync(() => budget.Queued > 0);
         Assert.Equal(1, closedA);
     }
