@@ -105,6 +105,12 @@ public abstract partial class ZEKClient
 
     public virtual bool IsConnected => false;
 
+    /// <summary>Clock timestamp at which the packet being received began, 0 between packets; the server's sweep reads it.</summary>
+    internal virtual long PacketStartedAt => 0;
+
+    /// <summary>Bytes the connection's buffers hold now: the packet being received and what waits to be sent.</summary>
+    internal virtual long HeldBytes => 0;
+
     public virtual EndPoint? RemoteEndPoint
     {
         get => _remoteEndPoint;

@@ -105,13 +105,16 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     public override string RemoteIPv4Address => _remoteIpAddress;
 
-    /// <summary>Takes over an accepted socket without reading from it yet; <see cref="StartReceiving"/> starts the reads.</summary>
-    internal void Adopt(Socket socket, bool noDelay)
+    /// <summary>
+    /// Takes over an accepted socket without reading from it yet; <see cref="StartReceiving"/> starts the reads.
+    /// What waits to be sent also counts against the server's <paramref name="sendBudget"/>.
+    /// </summary>
+    internal void Adopt(Socket socket, bool noDelay, SendBudget? sendBudget = null)
     {
         CloseSocketQuietly();
         socket.NoDelay = noDelay;
         _client = socket;
-        Initialize(socket, startReading: false);
+        Initialize(socket, startReading: false, sendBudget);
     }
 
     /// <summary>Starts the receive loop of an adopted socket on a worker thread, never on the caller's.</summary>
@@ -124,6 +127,10 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     public override bool IsConnected => _client is { Connected: true };
 
     public override EndPoint? RemoteEndPoint => _client?.RemoteEndPoint;
+
+    internal override long PacketStartedAt => _netBuffer?.PacketStartedAt ?? 0;
+
+    internal override long HeldBytes => _netBuffer is { } netBuffer ? netBuffer.ReceiveCapacity + (long)netBuffer.QueuedBytes : 0;
 
     public void Dispose()
     {
@@ -173,10 +180,10 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     private void ClosedByBase() => base.Close(false);
 
-    private bool Initialize(Socket socket, bool startReading)
+    private bool Initialize(Socket socket, bool startReading, SendBudget? sendBudget = null)
     {
         LastReceivedTime = Now;
-        var netBuffer = new TCPNetBuffer(socket);
+        var netBuffer = new TCPNetBuffer(socket, sendBudget);
         _netBuffer = netBuffer;
         netBuffer.Closed += OnBufferClosed;
         netBuffer.RecvProgress += OnProgress;

@@ -1,11 +1,17 @@
+using System.Net.Sockets;
+using ZEK;
+
 namespace NettraSocketLib;
 
 /// <summary>
 /// Server end: keeps the connected clients, hands its dispatchers to each, broadcasts to all clients but one, and
-/// drops clients silent for longer than the timeout.
+/// drops clients silent for longer than the timeout or slower than <see cref="PacketTimeout"/> with one packet.
 /// </summary>
 public abstract class ZEKServer
 {
+    /// <summary>A 1 MB packet still arrives in time at 20 KB a second, a slow mobile link.</summary>
+    public const float DefaultPacketTimeout = 60f;
+
     protected readonly List<ZEKClient> clientInstances = [];
     protected readonly List<NetEventDispatcher> dispatchers = [];
     private CancellationTokenSource? _sweep;
@@ -25,6 +31,27 @@ public abstract class ZEKServer
     }
 
     protected float Timeout => timeout;
+
+    /// <summary>
+    /// Seconds a client may take from a packet's header to its last byte. Each part of a packet counts as data
+    /// for the timeout, so without this a peer sending a trickle would keep a large packet open for good.
+    /// </summary>
+    public float PacketTimeout { get; set; } = DefaultPacketTimeout;
+
+    /// <summary>Bytes the clients' buffers hold now: packets being received and what waits to be sent.</summary>
+    internal long HeldBytes
+    {
+        get
+        {
+            long held = 0;
+            lock (clientInstances)
+            {
+                for (int i = 0; i < clientInstances.Count; i++)
+                    held += clientInstances[i].HeldBytes;
+            }
+            return held;
+        }
+    }
 
     protected bool NoDelay => noDelay;
 
@@ -140,17 +167,29 @@ public abstract class ZEKServer
         }
     }
 
-    /// <summary>One pass of the timeout sweep: closes and removes clients silent for longer than the timeout.</summary>
+    /// <summary>
+    /// One pass of the timeout sweep: closes and removes clients silent for longer than the timeout, and those
+    /// whose packet is not complete <see cref="PacketTimeout"/> after its header, with a log line.
+    /// </summary>
     internal void SweepOnce()
     {
-        DateTime now = PacketFactory.Clock.GetLocalNow().DateTime;
+        TimeProvider clock = PacketFactory.Clock;
+        DateTime now = clock.GetLocalNow().DateTime;
+        long stamp = clock.GetTimestamp();
+        float packetTimeout = PacketTimeout;
         lock (clientInstances)
         {
             for (int i = clientInstances.Count - 1; i >= 0; i--)
             {
                 ZEKClient client = clientInstances[i];
-                if ((now - client.LastReceivedTime).TotalSeconds <= timeout)
+                long packetStarted = client.PacketStartedAt;
+                bool packetLate = packetStarted != 0 && clock.GetElapsedTime(packetStarted, stamp).TotalSeconds > packetTimeout;
+                bool silent = (now - client.LastReceivedTime).TotalSeconds > timeout;
+                if (!silent && !packetLate)
                     continue;
+                // a silent client goes quietly, as ever; one still sending that cannot finish a packet is named
+                if (!silent)
+                    EngineLog.LogWarning($"TCP peer {EndPointText(client)} did not finish a packet within {packetTimeout} s of its header; the connection is closed.");
                 clientInstances.RemoveAt(i);
                 try
                 {
@@ -164,13 +203,25 @@ public abstract class ZEKServer
         }
     }
 
+    private static string EndPointText(ZEKClient client)
+    {
+        try
+        {
+            return client.RemoteEndPoint?.ToString() ?? "(unknown)";
+        }
+        catch (Exception e) when (e is ObjectDisposedException or SocketException)
+        {
+            return "(closed)";
+        }
+    }
+
     private void SweepLoop(CancellationToken token)
     {
-        int pause = Math.Max(1, (int)(timeout * 1000 * 0.5f));
         while (!token.IsCancellationRequested)
         {
             SweepOnce();
-            token.WaitHandle.WaitOne(pause);
+            // twice per the shorter of the two limits, either of which may be the one that ends a client
+            token.WaitHandle.WaitOne(Math.Max(1, (int)(Math.Min(timeout, PacketTimeout) * 1000 * 0.5f)));
         }
     }
 

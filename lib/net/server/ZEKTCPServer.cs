@@ -6,6 +6,7 @@ namespace NettraSocketLib;
 /// <summary>Listens on a TCP port and wraps every accepted connection in a <see cref="ZEKTCPClient"/>.</summary>
 public sealed class ZEKTCPServer : ZEKServer, IDisposable
 {
+    private readonly SendBudget _sendBudget = new(NetOption.SERVER_SENDQUEUE_MAXSIZE);
     private TcpListener? _server;
 
     /// <summary>Filter handed to every accepted client: false drops a received packet.</summary>
@@ -13,6 +14,20 @@ public sealed class ZEKTCPServer : ZEKServer, IDisposable
 
     /// <summary>The bound endpoint while listening (port 0 picks a free port).</summary>
     public IPEndPoint? LocalEndPoint => _server?.LocalEndpoint as IPEndPoint;
+
+    /// <summary>
+    /// Most bytes all connections together may have waiting to be sent; past it, a connection that already has
+    /// something waiting is closed as a slow reader, as one past its own bound is. Starts at
+    /// <see cref="NetOption.SERVER_SENDQUEUE_MAXSIZE"/>.
+    /// </summary>
+    public long SendQueueLimit
+    {
+        get => _sendBudget.Limit;
+        set => _sendBudget.Limit = value;
+    }
+
+    /// <summary>Bytes waiting to be sent on all connections, the ones being written included.</summary>
+    internal long QueuedBytes => _sendBudget.Queued;
 
     public override async Task Start(int port, string? address, bool noDelay, float timeout, int backlog)
     {
@@ -89,7 +104,7 @@ public sealed class ZEKTCPServer : ZEKServer, IDisposable
         // dispatchers join before the first read, so they hear the first packet
         for (int i = 0; i < dispatchers.Count; i++)
             client.AddDispatcher(dispatchers[i]);
-        client.Adopt(socket, NoDelay);
+        client.Adopt(socket, NoDelay, _sendBudget);
         AddClient(client);
         client.StartReceiving();
     }

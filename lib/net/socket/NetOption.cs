@@ -11,4 +11,11 @@ public static class NetOption
     /// it, and is then closed as a slow reader instead of growing the sender's memory.
     /// </summary>
     public static int SENDQUEUE_MAXSIZE = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Most bytes all the TCP connections of one server may have waiting to be sent together, so that many peers
+    /// each under their own bound cannot hold the server's memory; each server takes the value current when it is
+    /// made (and can change its own).
+    /// </summary>
+    public static long SERVER_SENDQUEUE_MAXSIZE = 256L * 1024 * 1024;
 }

@@ -8,8 +8,9 @@ namespace NettraSocketLib;
 /// <summary>
 /// Cuts the byte stream of one connected TCP socket into packets and writes packets to it. The header is checked
 /// before any body byte is read, so a peer cannot make the buffer read or hold more than one packet's worth; the
-/// packet buffer grows for a large packet and is given back after it. Writes go through a bounded queue served by
-/// one writer, so no send waits for the peer and a peer that does not read is closed as a slow reader.
+/// packet buffer grows as a large packet's bytes arrive, never ahead of them, and is given back after it. Writes go
+/// through a bounded queue served by one writer, so no send waits for the peer and a peer that does not read is
+/// closed as a slow reader; the queues of one server also share one bound.
 /// </summary>
 public sealed class TCPNetBuffer : IDisposable
 {
@@ -34,7 +35,9 @@ public sealed class TCPNetBuffer : IDisposable
     private readonly Lock _sendLock = new();
     private readonly Queue<Outgoing> _outgoing = new();
     private readonly int _sendQueueLimit = NetOption.SENDQUEUE_MAXSIZE;
-    // bytes queued, the ones being written included
+    // shared by the connections of one server; none for a connection of its own
+    private readonly SendBudget? _serverBudget;
+    // bytes of the arrays queued, the one being written included
     private int _queuedBytes;
     private bool _writing;
     // set when the peer proved a slow reader or a write failed: nothing more is queued
@@ -43,23 +46,30 @@ public sealed class TCPNetBuffer : IDisposable
     private int _chunkSize;
     private int _packetLength;
     private int _packetFill;
+    // clock timestamp at which the header of the packet being read arrived; 0 between packets
+    private long _packetStartedAt;
     private CancellationTokenSource _cancel = new();
     private bool _takesTurns;
 
-    public TCPNetBuffer(Socket socket)
+    public TCPNetBuffer(Socket socket) : this(socket, null) { }
+
+    /// <summary>Serves the socket; what waits to be sent also counts against <paramref name="serverBudget"/>.</summary>
+    internal TCPNetBuffer(Socket socket, SendBudget? serverBudget)
     {
         ArgumentNullException.ThrowIfNull(socket);
         _socket = socket;
+        _serverBudget = serverBudget;
         _stream = new NetworkStream(socket, ownsSocket: false);
         _isConnected = () => socket.Connected;
         _packetBuffer = _smallPacketBuffer;
     }
 
     /// <summary>Serves any stream; <paramref name="isConnected"/> stands in for the socket's state.</summary>
-    internal TCPNetBuffer(Stream stream, Func<bool> isConnected)
+    internal TCPNetBuffer(Stream stream, Func<bool> isConnected, SendBudget? serverBudget = null)
     {
         _stream = stream;
         _isConnected = isConnected;
+        _serverBudget = serverBudget;
         _packetBuffer = _smallPacketBuffer;
     }
 
@@ -73,10 +83,13 @@ public sealed class TCPNetBuffer : IDisposable
 
     private bool IsConnected => _isConnected();
 
-    /// <summary>Bytes the packet buffer holds now: small while idle, a large packet's size while one is read.</summary>
+    /// <summary>Bytes the packet buffer holds now: small while idle, about what has arrived of a large packet.</summary>
     internal int ReceiveCapacity => _packetBuffer.Length;
 
-    /// <summary>Bytes waiting to be sent, the ones being written included.</summary>
+    /// <summary>Clock timestamp at which the header of the packet being read arrived; 0 between packets.</summary>
+    internal long PacketStartedAt => Volatile.Read(ref _packetStartedAt);
+
+    /// <summary>Bytes of the arrays waiting to be sent, the one being written included.</summary>
     internal int QueuedBytes
     {
         get
@@ -150,6 +163,7 @@ public sealed class TCPNetBuffer : IDisposable
                 }
                 _packetLength = 0;
                 _packetFill = 0;
+                Volatile.Write(ref _packetStartedAt, 0);
                 if (!IsConnected)
                     return;
                 int got = 0;
@@ -174,9 +188,8 @@ public sealed class TCPNetBuffer : IDisposable
                     RaiseError(ZEKNetDef.LOG_VALUE_ERROR_PACKETSIZE);
                     return;
                 }
-                // only a header that passed the check makes the buffer grow, and only to what it announces
-                if (_packetLength > _packetBuffer.Length)
-                    _packetBuffer = new byte[_packetLength];
+                // the body has a deadline from here; the owner's sweep reads it (0 stays free for "between packets")
+                Volatile.Write(ref _packetStartedAt, Math.Max(1, PacketFactory.Clock.GetTimestamp()));
                 _header.CopyTo(_packetBuffer, 0);
                 _packetFill = HeaderSize;
                 _chunkSize = ChunkSize;
@@ -192,6 +205,7 @@ public sealed class TCPNetBuffer : IDisposable
         finally
         {
             _packetBuffer = _smallPacketBuffer;
+            Volatile.Write(ref _packetStartedAt, 0);
         }
     }
 
@@ -217,6 +231,7 @@ public sealed class TCPNetBuffer : IDisposable
             if (_chunkFill < _chunkSize)
                 continue;
             _chunkFill = 0;
+            GrowPacketBuffer(_packetFill + _chunkSize);
             Array.Copy(_chunk, 0, _packetBuffer, _packetFill, _chunkSize);
             _packetFill += _chunkSize;
             if (_packetFill == _packetLength)
@@ -225,11 +240,23 @@ public sealed class TCPNetBuffer : IDisposable
         }
     }
 
+    // Doubles up to the announced length, so a peer that announces a large packet holds about what it has sent of it,
+    // never what it announced; the copies cost about the packet's size once more.
+    private void GrowPacketBuffer(int needed)
+    {
+        if (needed <= _packetBuffer.Length)
+            return;
+        byte[] grown = new byte[(int)Math.Min(_packetLength, Math.Max(needed, 2L * _packetBuffer.Length))];
+        Array.Copy(_packetBuffer, grown, _packetFill);
+        _packetBuffer = grown;
+    }
+
     private bool Deliver()
     {
         Packet packet = PacketFactory.New(_packetBuffer, _packetFill);
         // a large packet's buffer goes with it: an idle connection holds only the small one
         _packetBuffer = _smallPacketBuffer;
+        Volatile.Write(ref _packetStartedAt, 0);
         try
         {
             RecvCompleted?.Invoke(new NetReceive_CompletedEventArgs(packet));
@@ -245,34 +272,50 @@ public sealed class TCPNetBuffer : IDisposable
 
     private bool Enqueue(ReadOnlySpan<byte> bytes)
     {
+        // what the queue holds is the pooled array, which may be up to twice the bytes: that is what is counted
+        byte[] copy = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bool startWriter = false;
-        bool slowReader = false;
+        SendRefusal refusal = SendRefusal.None;
         int queued;
+        long allQueued = 0;
         lock (_sendLock)
         {
             if (_sendsEnded)
+            {
+                ArrayPool<byte>.Shared.Return(copy);
                 return false;
+            }
             queued = _queuedBytes;
             // a packet larger than the whole queue still goes when nothing waits before it
-            if (queued == 0 || queued + (long)bytes.Length <= _sendQueueLimit)
+            if (queued == 0)
+                _serverBudget?.Take(copy.Length);
+            else if (queued + (long)copy.Length > _sendQueueLimit)
+                refusal = SendRefusal.PeerFull;
+            else if (_serverBudget != null && !_serverBudget.TryTake(copy.Length))
             {
-                byte[] copy = ArrayPool<byte>.Shared.Rent(bytes.Length);
+                refusal = SendRefusal.ServerFull;
+                allQueued = _serverBudget.Queued;
+            }
+            if (refusal == SendRefusal.None)
+            {
                 bytes.CopyTo(copy);
                 _outgoing.Enqueue(new Outgoing(copy, bytes.Length));
-                _queuedBytes += bytes.Length;
+                _queuedBytes += copy.Length;
                 startWriter = !_writing;
                 _writing = true;
             }
             else
             {
+                ArrayPool<byte>.Shared.Return(copy);
                 _sendsEnded = true;
-                slowReader = true;
                 DropQueued();
             }
         }
-        if (slowReader)
+        if (refusal != SendRefusal.None)
         {
-            EngineLog.LogWarning($"TCP peer {RemoteText()} is a slow reader: {queued} bytes wait to be sent (the limit is {_sendQueueLimit}); the connection is closed.");
+            EngineLog.LogWarning(refusal == SendRefusal.PeerFull
+                ? $"TCP peer {RemoteText()} is a slow reader: {queued} bytes wait to be sent (the limit is {_sendQueueLimit}); the connection is closed."
+                : $"TCP peer {RemoteText()} is a slow reader: {queued} bytes wait to be sent to it and {allQueued} to all peers (the limit for all peers is {_serverBudget!.Limit}); the connection is closed.");
             // closed on a worker: the sender may be walking a list of connections that the close edits
             ThreadPool.UnsafeQueueUserWorkItem(static self => self.RaiseClosed(), this, preferLocal: false);
             return false;
@@ -296,19 +339,22 @@ public sealed class TCPNetBuffer : IDisposable
                     return;
                 }
             }
+            Exception? failure = null;
             try
             {
                 await _stream.WriteAsync(next.Buffer.AsMemory(0, next.Length), _cancel.Token).ConfigureAwait(false);
             }
             catch (Exception e)
             {
-                ArrayPool<byte>.Shared.Return(next.Buffer);
-                EndSends(e.Message);
+                failure = e;
+            }
+            lock (_sendLock)
+                Release(next);
+            if (failure != null)
+            {
+                EndSends(failure.Message);
                 return;
             }
-            ArrayPool<byte>.Shared.Return(next.Buffer);
-            lock (_sendLock)
-                _queuedBytes -= next.Length;
         }
     }
 
@@ -332,10 +378,15 @@ public sealed class TCPNetBuffer : IDisposable
     private void DropQueued()
     {
         while (_outgoing.TryDequeue(out Outgoing dropped))
-        {
-            ArrayPool<byte>.Shared.Return(dropped.Buffer);
-            _queuedBytes -= dropped.Length;
-        }
+            Release(dropped);
+    }
+
+    // under the send lock
+    private void Release(Outgoing sent)
+    {
+        _queuedBytes -= sent.Buffer.Length;
+        _serverBudget?.Release(sent.Buffer.Length);
+        ArrayPool<byte>.Shared.Return(sent.Buffer);
     }
 
     private string RemoteText()
@@ -359,4 +410,11 @@ public sealed class TCPNetBuffer : IDisposable
     private void RaiseClosed() => Closed?.Invoke(default);
 
     private readonly record struct Outgoing(byte[] Buffer, int Length);
+
+    private enum SendRefusal
+    {
+        None,
+        PeerFull,
+        ServerFull,
+    }
 }

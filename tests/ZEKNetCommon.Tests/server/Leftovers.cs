@@ -72,6 +72,18 @@ internal sealed class Leftovers : IDisposable
         EngineLog.ExceptionSink = null;
     }
 
+    /// <summary>Reads <paramref name="value"/> every 10 ms until <paramref name="stop"/>; answers the highest it read.</summary>
+    public static Task<long> PeakAsync(Func<long> value, CancellationToken stop) => Task.Run(async () =>
+    {
+        long peak = 0;
+        while (!stop.IsCancellationRequested)
+        {
+            peak = Math.Max(peak, value());
+            await Task.Delay(10);
+        }
+        return peak;
+    });
+
     public static void Settle()
     {
         GC.Collect();

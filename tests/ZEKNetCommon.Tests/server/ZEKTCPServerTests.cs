@@ -18,6 +18,7 @@ public class ZEKTCPServerTests
         public readonly BlockingCollection<(ZEKClient Client, string Text)> Said = [];
         public readonly BlockingCollection<bool> Connected = [];
         public int Disconnected;
+        public int Progressed;
 
         [RPCFunction]
         public void Say(ZEKClient client, long timeStamp, string text) => Said.Add((client, text));
@@ -25,6 +26,8 @@ public class ZEKTCPServerTests
         public override void OnConnected(ZEKClient client, NetConnectedEventArgs args) => Connected.Add(args.Connected);
 
         public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Interlocked.Increment(ref Disconnected);
+
+        public override void OnReceive_Progress(ZEKClient client, NetReceive_ProgressEventArgs args) => Interlocked.Increment(ref Progressed);
     }
 
     /// <summary>Answers every "Say" with the same text; a "flood" call takes the handler a while, as real work would.</summary>
@@ -54,10 +57,10 @@ public class ZEKTCPServerTests
         public readonly Chat ServerSide = new();
         public readonly Task Loop;
 
-        public Running(NetEventDispatcher? serverSide = null)
+        public Running(NetEventDispatcher? serverSide = null, float timeout = 10f)
         {
             Server.AddDispatcher(serverSide ?? ServerSide);
-            Loop = Server.Start(0, "127.0.0.1", true, 10f, 0);
+            Loop = Server.Start(0, "127.0.0.1", true, timeout, 0);
         }
 
         public int Port => Server.LocalEndPoint!.Port;
@@ -315,39 +318,136 @@ public class ZEKTCPServerTests
     [Fact]
     public async Task AThousandIdleConnectionsWithAOneMegabyteMaximumHoldLittleMemory()
     {
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 1 << 20;
-        var peers = new List<Socket>();
+        using var limit = new PacketLimit(1 << 20);
+        using var peers = new RawPeers();
+        using var run = new Running();
+        Leftovers.Settle();
+        long before = GC.GetTotalMemory(true);
+        for (int i = 0; i < 1000; i++)
+            await peers.ConnectAsync(run.Port);
+        await Until(() => run.Server.ClientCount == 1000);
+        Leftovers.Settle();
+        long idle = GC.GetTotalMemory(true) - before;
+
+        // one large call takes a large buffer for as long as it is read
+        (byte[] large, int size) = OPMessageRPCFactory.New("Say", new string('y', 900_000)).ExtractPacket()!.Extract();
+        peers[0].Send(large, size, SocketFlags.None);
+        Assert.Equal(900_000, Take(run.ServerSide.Said).Text.Length);
+        Leftovers.Settle();
+
+        Assert.InRange(idle, long.MinValue, 16L << 20);
+        Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 16L << 20);
+    }
+
+    [Fact]
+    public async Task FiftyPeersAnnouncingOneMegabytePacketsHoldAboutWhatTheySent()
+    {
+        const int Peers = 50;
+        const int Body = 32 * 1024;
+        using var limit = new PacketLimit(1 << 20);
+        using var peers = new RawPeers();
+        using var run = new Running();
+        Leftovers.Settle();
+        long before = GC.GetTotalMemory(true);
+        byte[] start = RawPeer.Announcing(1 << 20, Body);
+        for (int i = 0; i < Peers; i++)
+            (await peers.ConnectAsync(run.Port)).Send(start);
+        // each peer's 32 body chunks have been read
+        await Until(() => Volatile.Read(ref run.ServerSide.Progressed) == Peers * Body / 1024);
+        Leftovers.Settle();
+
+        // 50 MB if each announcement were believed; about twice what arrived when the buffer follows the bytes
+        long sent = Peers * (20L + Body);
+        Assert.InRange(run.Server.HeldBytes, sent, 2 * sent + Peers * 4096L);
+        Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 2 * sent + (4L << 20));
+        Assert.Equal(Peers, run.Server.ClientCount);
+    }
+
+    [Fact]
+    public async Task APacketUnfinishedPastItsDeadlineIsDroppedThoughItsChunksKeepTheIdleTimeoutAway()
+    {
+        WLogManager.Reset();
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        PacketFactory.Clock = clock;
         try
         {
-            using var run = new Running();
-            Leftovers.Settle();
-            long before = GC.GetTotalMemory(true);
-            for (int i = 0; i < 1000; i++)
-            {
-                var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                peers.Add(peer);
-                await peer.ConnectAsync(IPAddress.Loopback, run.Port);
-            }
-            await Until(() => run.Server.ClientCount == 1000);
-            Leftovers.Settle();
-            long idle = GC.GetTotalMemory(true) - before;
+            // the sweep thread waits 12.5 s between passes: the test sweeps by hand
+            using var run = new Running(timeout: 25f);
+            run.Server.PacketTimeout = 30f;
+            (ZEKTCPClient good, _) = await run.ConnectAsync();
+            using var peers = new RawPeers();
+            Socket slow = await peers.ConnectAsync(run.Port);
+            await Until(() => run.Server.ClientCount == 2);
+            slow.Send(RawPeer.Announcing(4000, 1024));
+            await Until(() => Volatile.Read(ref run.ServerSide.Progressed) == 1);
 
-            // one large call takes a large buffer for as long as it is read
-            (byte[] large, int size) = OPMessageRPCFactory.New("Say", new string('y', 900_000)).ExtractPacket()!.Extract();
-            peers[0].Send(large, size, SocketFlags.None);
-            Assert.Equal(900_000, Take(run.ServerSide.Said).Text.Length);
-            Leftovers.Settle();
+            // 20 s on, a chunk and a call: both are fresh, and the packet is within its 30 s
+            clock.Advance(TimeSpan.FromSeconds(20));
+            slow.Send(new byte[1024]);
+            good.RPC("Say", "20 s");
+            Assert.Equal("20 s", Take(run.ServerSide.Said).Text);
+            await Until(() => Volatile.Read(ref run.ServerSide.Progressed) == 2);
+            run.Server.SweepOnce();
+            Assert.Equal(2, run.Server.ClientCount);
 
-            Assert.InRange(idle, long.MinValue, 16L << 20);
-            Assert.InRange(GC.GetTotalMemory(true) - before, long.MinValue, 16L << 20);
+            // 31 s after the header: last heard 11 s ago, well inside the timeout, but the packet is late
+            clock.Advance(TimeSpan.FromSeconds(11));
+            good.RPC("Say", "31 s");
+            Assert.Equal("31 s", Take(run.ServerSide.Said).Text);
+            run.Server.SweepOnce();
+
+            Assert.Equal(1, run.Server.ClientCount);
+            Assert.Single(WLogManager.Warnings, l => l.Contains("did not finish a packet within 30 s"));
+            good.RPC("Say", "still up");
+            Assert.Equal("still up", Take(run.ServerSide.Said).Text);
+            good.Dispose();
         }
         finally
         {
-            foreach (Socket peer in peers)
-                peer.Dispose();
-            NetOption.PACKET_MAXSIZE = kept;
+            PacketFactory.Clock = TimeProvider.System;
         }
+    }
+
+    [Fact]
+    public async Task PeersThatNeverReadAreDroppedOnceAllTogetherPassTheServersBound()
+    {
+        const long Limit = 512 * 1024;
+        WLogManager.Reset();
+        using var run = new Running();
+        run.Server.SendQueueLimit = Limit;
+        using var silent = new RawPeers();
+        (ZEKTCPClient good, Chat goodChat) = await run.ConnectAsync();
+        var silentEnds = new List<ZEKClient>();
+        (byte[] hello, int size) = OPMessageRPCFactory.New("Say", "silent").ExtractPacket()!.Extract();
+        for (int i = 0; i < 3; i++)
+        {
+            (await silent.ConnectAsync(run.Port, receiveBufferSize: 4096)).Send(hello, size, SocketFlags.None);
+            silentEnds.Add(Take(run.ServerSide.Said).Client);
+        }
+
+        // each stays far under its own 4 MiB bound; together they pass the server's
+        string call = new('x', 3000);
+        long peak = 0;
+        for (int i = 0; i < 20_000 && silentEnds.Exists(c => c.IsConnected); i++)
+        {
+            ZEKClient end = silentEnds[i % 3];
+            if (!end.IsConnected)
+                continue;
+            end.RPC("Say", call);
+            peak = Math.Max(peak, run.Server.QueuedBytes);
+        }
+        await Until(() => run.Server.ClientCount == 1);
+
+        // one call each may go past the bound when nothing waits before it
+        Assert.InRange(peak, 1, Limit + 3 * 8192);
+        Assert.Equal(3, WLogManager.Warnings.Count(l => l.Contains("slow reader") && l.Contains("all peers")));
+        await Until(() => run.Server.QueuedBytes == 0);
+        // sends to a peer that keeps up still go
+        good.RPC("Say", "ok");
+        (ZEKClient goodEnd, string text) = Take(run.ServerSide.Said);
+        goodEnd.RPC("Say", text);
+        Assert.Equal("ok", Take(goodChat.Said).Text);
+        good.Dispose();
     }
 
     [Fact]

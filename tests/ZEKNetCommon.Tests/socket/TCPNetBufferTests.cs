@@ -7,8 +7,11 @@ namespace NettraSocketLib.Tests;
 
 public class TCPNetBufferTests
 {
-    /// <summary>Hands out at most <c>step</c> bytes per read, then reports the end of the stream.</summary>
-    private sealed class TrickleStream(byte[] data, int step) : Stream
+    /// <summary>
+    /// Hands out at most <c>step</c> bytes per read, then reports the end of the stream, or with <c>stallAtEnd</c>
+    /// waits for more until cancelled, like a peer gone quiet.
+    /// </summary>
+    private sealed class TrickleStream(byte[] data, int step, bool stallAtEnd = false) : Stream
     {
         private int _at;
         public int Reads { get; private set; }
@@ -24,7 +27,13 @@ public class TCPNetBufferTests
 
         // completes inline, so the whole receive loop runs inside Start
         public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
-            ValueTask.FromResult(Read(buffer.Span));
+            stallAtEnd && _at == data.Length ? StallAsync(cancellationToken) : ValueTask.FromResult(Read(buffer.Span));
+
+        private static async ValueTask<int> StallAsync(CancellationToken cancellationToken)
+        {
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            return 0;
+        }
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
@@ -175,38 +184,60 @@ public class TCPNetBufferTests
     [Fact]
     public void ALargePacketBorrowsABufferOfItsSizeAndGivesItBack()
     {
-        int kept = NetOption.PACKET_MAXSIZE;
-        NetOption.PACKET_MAXSIZE = 100_000;
-        try
-        {
-            byte[] large = PacketBytes(2, 60_000);
-            byte[] stream = [.. PacketBytes(1, 30), .. large, .. PacketBytes(3, 40)];
-            var buffer = new TCPNetBuffer(new TrickleStream(stream, 4096), () => true);
-            var capacities = new List<int>();
-            var got = new Recorder(buffer);
-            buffer.RecvCompleted += _ => capacities.Add(buffer.ReceiveCapacity);
-            int idle = buffer.ReceiveCapacity;
+        using var limit = new PacketLimit(100_000);
+        byte[] large = PacketBytes(2, 60_000);
+        byte[] stream = [.. PacketBytes(1, 30), .. large, .. PacketBytes(3, 40)];
+        var buffer = new TCPNetBuffer(new TrickleStream(stream, 4096), () => true);
+        var capacities = new List<int>();
+        var got = new Recorder(buffer);
+        buffer.RecvCompleted += _ => capacities.Add(buffer.ReceiveCapacity);
+        int idle = buffer.ReceiveCapacity;
 
-            buffer.Start();
+        buffer.Start();
 
-            Assert.Equal(4096, idle);
-            Assert.Equal([1, 2, 3], got.Packets.Select(p => p.MSGID));
-            Assert.Equal(large, got.Packets[1].Extract().Buffer[..60_000]);
-            // each delivery has already handed the buffer back
-            Assert.Equal([4096, 4096, 4096], capacities);
-            Assert.Equal(4096, buffer.ReceiveCapacity);
-            Assert.Empty(got.Errors);
-        }
-        finally
-        {
-            NetOption.PACKET_MAXSIZE = kept;
-        }
+        Assert.Equal(4096, idle);
+        Assert.Equal([1, 2, 3], got.Packets.Select(p => p.MSGID));
+        Assert.Equal(large, got.Packets[1].Extract().Buffer[..60_000]);
+        // each delivery has already handed the buffer back
+        Assert.Equal([4096, 4096, 4096], capacities);
+        Assert.Equal(4096, buffer.ReceiveCapacity);
+        Assert.Empty(got.Errors);
     }
 
-    /// <summary>Takes every write and never finishes one, like a peer that stopped reading.</summary>
+    // the loop waits for the rest of a 1 MB packet after the header and the body bytes given
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3 * 1024)]
+    [InlineData(50 * 1024)]
+    [InlineData(700 * 1024)]
+    public void AnAnnouncedLargePacketHoldsAboutWhatHasArrivedOfIt(int body)
+    {
+        using var limit = new PacketLimit(1 << 20);
+        byte[] header = PacketBytes(7, 20);
+        BitConverter.GetBytes(1 << 20).CopyTo(header, 16);
+        var buffer = new TCPNetBuffer(new TrickleStream([.. header, .. new byte[body]], 4096, stallAtEnd: true), () => true);
+        var got = new Recorder(buffer);
+
+        buffer.Start();
+
+        int arrived = 20 + body;
+        Assert.InRange(buffer.ReceiveCapacity, arrived, Math.Max(4096, 2 * arrived));
+        Assert.NotEqual(0, buffer.PacketStartedAt);
+        Assert.Empty(got.Packets);
+        buffer.Cancel();
+    }
+
+    /// <summary>
+    /// Takes every write and never finishes one, like a peer that stopped reading, until <see cref="Drop"/> fails
+    /// the write under way and every later one, as closing the socket does.
+    /// </summary>
     private sealed class StalledStream : Stream
     {
+        private readonly CancellationTokenSource _dropped = new();
         public int Writes;
+
+        public void Drop() => _dropped.Cancel();
+
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => true;
@@ -221,7 +252,8 @@ public class TCPNetBufferTests
         public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
             Interlocked.Increment(ref Writes);
-            await Task.Delay(Timeout.Infinite, cancellationToken);
+            using var ended = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _dropped.Token);
+            await Task.Delay(Timeout.Infinite, ended.Token);
         }
     }
 
@@ -251,14 +283,93 @@ public class TCPNetBufferTests
         while (Volatile.Read(ref closed) == 0)
             await Task.Delay(10, limit.Token);
         Volatile.Write(ref connected, false);
-        buffer.Cancel(); // the close of the socket ends the write that waits
-        while (buffer.QueuedBytes > 4044)
+        stream.Drop(); // the close of the socket ends the write that waits
+        while (buffer.QueuedBytes > 0)
             await Task.Delay(10, limit.Token);
         await Task.Delay(50, limit.Token);
 
         Assert.Equal(1, closed);
         Assert.InRange(stream.Writes, 0, 1); // one write at a time, and none after the drop
         Assert.Single(WLogManager.Warnings, l => l.Contains("slow reader"));
+    }
+
+    private static Packet CallOf(int body)
+    {
+        Packet packet = PacketFactory.New(ZEKNetDef.PACKETID_RPC);
+        packet.Write(new byte[body]);
+        return packet;
+    }
+
+    private static async Task WhileAsync(Func<bool> condition)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (condition())
+            await Task.Delay(10, limit.Token);
+    }
+
+    // a 1,052-byte packet sits in a 2,048-byte pooled array: the 64 KiB queue is full when the arrays fill it
+    [Theory]
+    [InlineData(1028, 2048, 32)]
+    [InlineData(4000, 4096, 16)]
+    public async Task TheQueueCountsTheArraysItHolds(int body, int held, int fit)
+    {
+        int kept = NetOption.SENDQUEUE_MAXSIZE;
+        NetOption.SENDQUEUE_MAXSIZE = 64 * 1024;
+        bool connected = true;
+        var stream = new StalledStream();
+        var buffer = new TCPNetBuffer(stream, () => Volatile.Read(ref connected));
+        NetOption.SENDQUEUE_MAXSIZE = kept;
+        Packet packet = CallOf(body);
+
+        int sent = 0;
+        long full = 0;
+        while (await buffer.Send(packet))
+        {
+            sent++;
+            full = buffer.QueuedBytes;
+        }
+
+        Assert.Equal(fit, sent);
+        Assert.Equal(fit * held, full);
+        Volatile.Write(ref connected, false);
+        stream.Drop();
+        await WhileAsync(() => buffer.QueuedBytes > 0); // and a failed write gives its array back too
+    }
+
+    [Fact]
+    public async Task ConnectionsOfOneServerShareOneBoundOnWhatWaitsAndGiveBackWhatTheyDrop()
+    {
+        WLogManager.Reset();
+        var budget = new SendBudget(64 * 1024);
+        bool connected = true;
+        StalledStream streamA = new(), streamB = new();
+        var a = new TCPNetBuffer(streamA, () => Volatile.Read(ref connected), budget);
+        var b = new TCPNetBuffer(streamB, () => Volatile.Read(ref connected), budget);
+        int closedA = 0, closedB = 0;
+        a.Closed += _ => Interlocked.Increment(ref closedA);
+        b.Closed += _ => Interlocked.Increment(ref closedB);
+        Packet packet = CallOf(4000); // 4,096 bytes held each
+
+        for (int i = 0; i < 8; i++)
+        {
+            Assert.True(await a.Send(packet));
+            Assert.True(await b.Send(packet));
+        }
+        Assert.Equal(64 * 1024, budget.Queued);
+        Assert.False(await a.Send(packet)); // far under its own bound, but all peers together are full
+        await WhileAsync(() => Volatile.Read(ref closedA) == 0);
+
+        // a's queue is given back, all but the write under way if its writer had begun one: b has room again
+        Assert.InRange(budget.Queued, 32 * 1024, 36 * 1024);
+        Assert.True(await b.Send(packet));
+        Assert.Equal(0, closedB);
+        Assert.Single(WLogManager.Warnings, l => l.Contains("slow reader") && l.Contains("all peers"));
+
+        Volatile.Write(ref connected, false);
+        streamA.Drop();
+        streamB.Drop();
+        await WhileAsync(() => budget.Queued > 0);
+        Assert.Equal(1, closedA);
     }
 
     [Fact]
