@@ -4,20 +4,25 @@ using System.Text;
 namespace NettraSocketLib;
 
 /// <summary>
-/// A 20-byte header (magic, timestamp, message id, length) and a body of little-endian values in a fixed buffer.
-/// Reads and writes never leave the buffer: a value that does not fit fails with an error and changes nothing.
+/// A 20-byte header (magic, timestamp, message id, length) and a body of little-endian values, at most
+/// <see cref="NetOption.PACKET_MAXSIZE"/> bytes. Reads and writes never pass that limit: a value that does not fit
+/// fails with an error and changes nothing. Bytes past what was written read as zeros.
 /// </summary>
 public class Packet
 {
     private const int Header = ZEKNetDef.PACKET_HEADERSIZE;
+    // Most packets are small; a raised limit should not make each of them a large allocation.
+    private const int FirstBufferSize = 512;
 
     private int _offset;
     private int _bufferSize;
-    private readonly byte[] _buffer;
+    private readonly int _limit;
+    private byte[] _buffer;
 
     public Packet()
     {
-        _buffer = new byte[NetOption.PACKET_MAXSIZE];
+        _limit = NetOption.PACKET_MAXSIZE;
+        _buffer = new byte[Math.Min(FirstBufferSize, _limit)];
     }
 
     public long TIMESTAMP { get; protected set; }
@@ -49,10 +54,11 @@ public class Packet
     public void InitWithData(byte[] data, int length)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (data.Length > _buffer.Length)
-            throw new ArgumentException($"Packet data of {data.Length} bytes exceeds the {_buffer.Length}-byte buffer.", nameof(data));
-        if ((uint)length > (uint)_buffer.Length)
-            throw new ArgumentOutOfRangeException(nameof(length), length, "Packet length outside the buffer.");
+        if (data.Length > _limit)
+            throw new ArgumentException($"Packet data of {data.Length} bytes exceeds the {_limit}-byte limit.", nameof(data));
+        if ((uint)length > (uint)_limit)
+            throw new ArgumentOutOfRangeException(nameof(length), length, "Packet length outside the limit.");
+        EnsureCapacity(Math.Max(data.Length, length));
         Array.Copy(data, _buffer, data.Length);
         _bufferSize = length;
         TIMESTAMP = BinaryPrimitives.ReadInt64LittleEndian(_buffer.AsSpan(ZEKNetDef.PACKET_OFFSET_SEQPID));
@@ -63,9 +69,10 @@ public class Packet
     public void CopyFrom(Packet packet)
     {
         ArgumentNullException.ThrowIfNull(packet);
-        int n = Math.Min(packet._buffer.Length, _buffer.Length);
+        int n = Math.Min(packet._buffer.Length, _limit);
+        EnsureCapacity(n);
         Array.Copy(packet._buffer, _buffer, n);
-        _bufferSize = Math.Min(packet._bufferSize, _buffer.Length);
+        _bufferSize = Math.Min(packet._bufferSize, _limit);
         TIMESTAMP = packet.TIMESTAMP;
         MSGID = packet.MSGID;
         _offset = Header;
@@ -221,8 +228,9 @@ public class Packet
 
     private Span<byte> Reserve(int count)
     {
-        if (_offset < 0 || count > _buffer.Length - _offset)
-            throw new InvalidOperationException($"Writing {count} bytes at {_offset} passes the end of the {_buffer.Length}-byte packet.");
+        if (_offset < 0 || count < 0 || count > _limit - _offset)
+            throw new InvalidOperationException($"Writing {count} bytes at {_offset} passes the end of the {_limit}-byte packet.");
+        EnsureCapacity(_offset + count);
         return _buffer.AsSpan(_offset, count);
     }
 
@@ -243,8 +251,20 @@ public class Packet
     private ReadOnlySpan<byte> Peek(int skip, int count)
     {
         long start = (long)_offset + skip;
-        if (_offset < 0 || count < 0 || start + count > _buffer.Length)
-            throw new InvalidDataException($"Reading {count} bytes at {start} passes the end of the {_buffer.Length}-byte packet.");
+        if (_offset < 0 || count < 0 || start + count > _limit)
+            throw new InvalidDataException($"Reading {count} bytes at {start} passes the end of the {_limit}-byte packet.");
+        EnsureCapacity((int)(start + count));
         return _buffer.AsSpan((int)start, count);
+    }
+
+    // Grows by doubling, up to the limit; the new bytes are zeros, as unwritten bytes always read.
+    private void EnsureCapacity(int needed)
+    {
+        if (needed <= _buffer.Length)
+            return;
+        int size = Math.Max(_buffer.Length, 1);
+        while (size < needed)
+            size = (int)Math.Min((long)size * 2, _limit);
+        Array.Resize(ref _buffer, size);
     }
 }

@@ -123,6 +123,31 @@ public class PacketTests
         packet.Write(1);
     }
 
+    [Fact]
+    public void UnderARaisedLimitASmallPacketStaysSmallAndALargeOneStillFits()
+    {
+        using var limit = new PacketLimit(1 << 20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Packet small = PacketFactory.New(3);
+        small.Write(42);
+        (byte[] buffer, int size) = small.Extract();
+        Packet got = PacketFactory.New(buffer[..size], size);
+        Assert.Equal(42, got.ReadInt());
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024, "a small packet allocated like a full one");
+
+        Assert.Equal(0, got.ReadInt());
+        got.Seek((1 << 20) - 24);
+        Assert.Equal(0, got.ReadInt());
+        Assert.Throws<InvalidDataException>(() => got.ReadInt());
+
+        Packet large = PacketFactory.New(4);
+        large.Write(new byte[(1 << 20) - 30]);
+        Assert.Throws<InvalidOperationException>(() => large.Write(0L));
+        (buffer, size) = large.Extract();
+        Assert.Equal((1 << 20) - 6, size);
+        Assert.Equal((1 << 20) - 30, PacketFactory.New(buffer[..size], size).ReadBytes().Count);
+    }
+
     public static TheoryData<int, Action<Packet>> HostileReads => new()
     {
         // a count that points past the end of the buffer
