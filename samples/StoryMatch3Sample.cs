@@ -133,15 +133,7 @@ internal static class StoryMatch3Sample
 
     private static void BuildBox(GameObject go)
     {
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0, 0);
-        rect.AnchorMax = new Vector2(1, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeOffset = new Vector2(0, BoxArea.height);
-        rect.AnchoredPosition = Vector2.Zero;
-        var backing = UiSample.Child(rect, "Panel");
-        backing.Stretch();
-        backing.GameObject.AddComponent<Image>().Color = BoxColor;
+        var rect = StorySample.BoxFrame(go, BoxArea.height, BoxColor);
         var header = StoryScreens.Label(rect, "Header", new Rect(40, 10, 600, 36), 26);
         header.RaycastTarget = false;
         header.GameObject.AddComponent<CascadeColorChanger>();
