@@ -51,6 +51,7 @@ internal static class Program
         Scenes.Register(StoryMapLayerSample.Name, static _ => StoryMapLayerSample.Build());
         Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());
         Scenes.Register(StoryDemoSample.Name, static _ => StoryDemoSample.Build());
+        Scenes.Register(StoryMatch3Sample.Name, static _ => StoryMatch3Sample.Build());
         Scenes.Register(VideoSample.Name, static _ => VideoSample.Build());
         Scenes.Register(MissingAssetsSample.Name, static _ => MissingAssetsSample.Build());
         KQScenes.Register();

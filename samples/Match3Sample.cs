@@ -1,14 +1,17 @@
 using Gale;
 using ZEK.GaleExt;
+using ZEK.Lumora;
 using ZEK.Templates.Match3;
 
 namespace KQGame;
 
 /// <summary>
-/// A sample of the match-3 board: an 8 × 9 board of a level built in code, its tiles the engine's white square tinted
-/// per kind over dark background cells, with the info panel (turns and score) on the left. The first fill is a fixed
-/// pattern without lines whose one planted move is swiping cell (3, 0) to the left. Run it with
-/// <c>./play --scene samples/match3</c>.
+/// A sample of the match-3 board: an 8 × 9 board of a level built in code over the shared match-3 kit (kinds that
+/// differ in shape, shrinking and fading as they break and squashing as they land; special tiles for four or five
+/// in a line and for crossing lines; the cursor for keys and pad; shuffling when no move is left), with the info
+/// panel on the left and a closing line when the level is cleared or the turns run out. The first fill is a fixed
+/// pattern without lines whose one planted move is swiping cell (3, 0) to the left. The arrow keys move the cursor;
+/// holding Z, an arrow swaps. Run it with <c>./play --scene samples/match3</c>.
 /// </summary>
 internal static class Match3Sample
 {
@@ -20,25 +23,29 @@ internal static class Match3Sample
     public const float OrthographicSize = 5f;
 
     public static readonly Color Background = new(0.08f, 0.08f, 0.1f, 1f);
-    public static readonly Color CellColor = new(0.2f, 0.2f, 0.25f, 1f);
+    public static readonly Color CellColor = Match3Kit.CellColor;
 
     /// <summary>The cell whose swipe to the left makes the first line.</summary>
     public static readonly Vector2Int PlantedMove = new(3, 0);
 
-    /// <summary>The score text of the info panel, in window pixels from the top-left at 1280 × 720.</summary>
-    public static readonly Rect ScoreArea = new(40, 120, 260, 60);
+    /// <summary>The info panel and its texts, in window pixels from the top-left at 1280 × 720.</summary>
+    public static readonly Rect PanelArea = new(20, 24, 320, 540);
 
-    public static readonly Rect TurnArea = new(40, 40, 260, 60);
+    public static readonly Rect TurnArea = new(40, 40, 280, 44);
 
-    /// <summary>The kinds' tints, slot by slot.</summary>
-    public static readonly Color32[] KindColors =
-    [
-        new(230, 60, 60, 255),
-        new(60, 200, 80, 255),
-        new(60, 110, 230, 255),
-        new(240, 200, 40, 255),
-        new(180, 80, 220, 255),
-    ];
+    public static readonly Rect ScoreArea = new(40, 90, 280, 44);
+
+    /// <summary>The closing line, under the panel.</summary>
+    public static readonly Rect EndArea = new(20, 590, 320, 100);
+
+    public const int MaxTurn = 20;
+    public const long TargetScore = 60;
+
+    public const string ClearedText = "Level cleared!";
+    public const string OverText = "Out of turns.";
+
+    /// <summary>The kinds' colours, slot by slot (their art's flat centres).</summary>
+    public static readonly Color32[] KindColors = Match3Kit.KindColors;
 
     public static void Build()
     {
@@ -51,6 +58,7 @@ internal static class Match3Sample
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        Keys();
 
         var boardObject = new GameObject("Board");
         boardObject.AddComponent<MessageController>();
@@ -77,17 +85,35 @@ internal static class Match3Sample
         return ((int)MathF.Round(width * 0.5f + worldX * pixelsPerUnit), (int)MathF.Round(height * 0.5f - worldY * pixelsPerUnit));
     }
 
+    /// <summary>The arrow keys and the pad move the cursor; Z (or the pad's south button) held, an arrow swaps.</summary>
+    internal static void Keys()
+    {
+        var input = new GameObject("Input").AddComponent<VNInputManager>();
+        (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
+        input.button1 = "";
+    }
+
     private static void BuildPanel()
     {
         UiSample.UseDefaultFont();
-        var panel = UiSample.Child(UiSample.ScaledCanvas().RectTransform, "InfoPanel");
-        panel.Stretch();
-        panel.GameObject.SetActive(false);
-        panel.GameObject.AddComponent<UIContextRoot>();
-        panel.GameObject.AddComponent<Match3GameInfoPanel>();
-        Label(panel, nameof(Match3PlayingInfo.Turn), TurnArea, "Turns {0}");
-        Label(panel, nameof(Match3PlayingInfo.Score), ScoreArea, "Score {0}");
-        panel.GameObject.SetActive(true);
+        var canvas = UiSample.ScaledCanvas().RectTransform;
+        Match3Kit.Panel(canvas, PanelArea);
+        var line = StoryScreens.Label(canvas, "EndLine", EndArea, 40);
+        line.Alignment = BoxAlignment.MiddleCenter;
+        line.GameObject.AddComponent<EndLine>();
+    }
+
+    // Says how the level ended as soon as the board reports it.
+    private sealed class EndLine : GaleBehaviour
+    {
+        protected override void OnStart()
+        {
+            base.OnStart();
+            var text = GameObject.GetComponent<UiText>()!;
+            var msg = GameObject.AddComponent<MessageController>();
+            msg.AddMessageFunc(Match3Messages.GAMECLEARED, (_, _) => text.Text = ClearedText);
+            msg.AddMessageFunc(Match3Messages.GAMEOVER, (_, _) => text.Text = OverText);
+        }
     }
 
     // Starts the loaded board with the fixed first fill, column by column from the bottom as the spawns take it.
@@ -107,45 +133,15 @@ internal static class Match3Sample
         }
     }
 
-    // A text that shows one property of the playing info.
-    private static void Label(RectTransform panel, string property, Rect area, string format)
-    {
-        var rect = UiSample.Place(panel, property, area);
-        var text = rect.GameObject.AddComponent<UiText>();
-        text.FontSize = 40;
-        var binder = rect.GameObject.AddComponent<UITextBinder>();
-        binder.useTextPack = false;
-        binder.formatString = format;
-    }
-
     private static Match3Level Level()
     {
-        var setting = DataAsset.CreateInstance<Match3Setting>();
-        setting.autoShuffle = false;
-        setting.backgroundTile = Tile<BackgroundTile>("cell", CellColor, 1f);
-        for (var i = 0; i < KindColors.Length; i++)
-            setting.spawnableTilePrefabs[i] = Tile<NormalTile>("kind" + i, KindColors[i], 0.8f);
         var level = DataAsset.CreateInstance<Match3Level>();
-        level.setting = setting;
+        level.setting = Match3Kit.Setting(1f);
         level.columns = Columns;
         level.rows = Rows;
         level.mode = Match3Level.MODE.SCORE;
+        level.maxTurn = MaxTurn;
+        level.targetScore = TargetScore;
         return level;
-    }
-
-    // A tile template drawn as the white square, tinted through its colour cascade.
-    private static T Tile<T>(string key, Color tint, float size)
-        where T : BaseTile
-    {
-        Templates.Register("match3/" + key, go =>
-        {
-            go.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(Texture2D.White, Texture2D.White.Width / size);
-            go.AddComponent<CascadeColorChanger>().objectColor = tint;
-            go.AddComponent<CascadeSortingLayer>();
-            if (typeof(SpawnableTile).IsAssignableFrom(typeof(T)))
-                go.AddComponent<BoxCollider2D>();
-            go.AddComponent<T>().tileName = key;
-        });
-        return Templates.Get("match3/" + key)!.GetComponent<T>()!;
     }
 }

@@ -162,16 +162,7 @@ internal static class StorySample
 
     internal static void BuildBox(GameObject go)
     {
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0, 0);
-        rect.AnchorMax = new Vector2(1, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeOffset = new Vector2(0, BoxArea.height);
-        rect.AnchoredPosition = Vector2.Zero;
-        // The box tints its own object; its backing is a child panel.
-        var backing = UiSample.Child(rect, "Panel");
-        backing.Stretch();
-        backing.GameObject.AddComponent<Image>().Color = BoxColor;
+        var rect = BoxFrame(go, BoxArea.height, BoxColor);
         var header = UiSample.Place(rect, "Header", new Rect(40, 15, 600, 40)).GameObject.AddComponent<UiText>();
         header.FontSize = 28;
         header.Color = Dawn;
@@ -183,6 +174,22 @@ internal static class StorySample
         var box = go.AddComponent<VNDialogBox>();
         box.headerPrefix = "";
         box.headerPostfix = ":";
+    }
+
+    /// <summary>A dialog box's root along the bottom edge, of that height, over a backing panel of that colour.</summary>
+    internal static RectTransform BoxFrame(GameObject go, float height, Color color)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 0);
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeOffset = new Vector2(0, height);
+        rect.AnchoredPosition = Vector2.Zero;
+        // The box tints its own object; its backing is a child panel.
+        var backing = UiSample.Child(rect, "Panel");
+        backing.Stretch();
+        backing.GameObject.AddComponent<Image>().Color = color;
+        return rect;
     }
 
     private static void BuildItem(GameObject go) => MenuItem(go, new Vector2(400, 100), 36, ItemColor, null);

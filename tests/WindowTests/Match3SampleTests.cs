@@ -37,8 +37,8 @@ public class Match3SampleTests
             ]}
             """;
 
-        var swiped = Capture("match3-swiped.png", 300, swipe);
-        var still = Capture("match3-still.png", 300, null);
+        var swiped = Capture("match3-swiped.png", 480, swipe);
+        var still = Capture("match3-still.png", 480, null);
 
         AssertEveryCellShowsAKind(swiped);
         var area = Match3Sample.ScoreArea;
@@ -56,7 +56,7 @@ public class Match3SampleTests
     }
 
     private static PngImage Capture(string name, int frames, string? events) =>
-        GameRun.Scene(Match3Sample.Name, frames).Screenshot(name).FailOnError().Input("match3-swipe.json", events).Run(_timeout).Image;
+        GameRun.Scene(Match3Sample.Name, frames).With("--seed", "1").Screenshot(name).FailOnError().Input("match3-swipe.json", events).Run(_timeout).Image;
 
     private static void AssertEveryCellShowsAKind(PngImage image)
     {

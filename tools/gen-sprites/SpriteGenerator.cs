@@ -52,6 +52,7 @@ internal static class SpriteGenerator
         HudButtons.Generate(w);
         DrawnArt(w);
         w.PackSprites();
+        Match3Tiles.Generate(w);
         return w.Written;
     }
 

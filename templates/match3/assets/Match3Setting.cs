@@ -124,11 +124,21 @@ public class Match3Setting : DataAsset
         EnsureTables();
     }
 
-    // A table of the wrong size (an older or hand-written asset) is replaced by empty slots.
+    // A table of the wrong size (an older or hand-written asset that lists only its kinds) becomes the full table
+    // with its slots kept, so no authored kind is lost and every type index stays its slot.
     private void EnsureTables()
     {
         if (spawnableTilePrefabs is not { Length: SPAWNABLETILETYPECOUNT })
-            spawnableTilePrefabs = new SpawnableTile?[SPAWNABLETILETYPECOUNT];
+            spawnableTilePrefabs = Resized(spawnableTilePrefabs, SPAWNABLETILETYPECOUNT);
         fixedTilePrefabs ??= new FixedTile?[FIXEDTILETYPECOUNT];
+    }
+
+    private static T?[] Resized<T>(T?[]? table, int length)
+        where T : class
+    {
+        var full = new T?[length];
+        if (table is not null)
+            Array.Copy(table, full, Math.Min(table.Length, length));
+        return full;
     }
 }

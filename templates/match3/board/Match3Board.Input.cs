@@ -20,6 +20,7 @@ public partial class Match3Board
         _keyFuncs.AddFunc(GamePadDef.PRESS_DOWNARROW1, () => StepKey(Vector2Int.Down));
         _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, () => _isDownBtnSelect = true);
         _keyFuncs.AddFunc(GamePadDef.RELEASE_SELECT, () => _isDownBtnSelect = false);
+        TakeKeys(EnableInput);
     }
 
     /// <summary>Moves the cursor one cell; nothing towards a cell that does not exist.</summary>
@@ -93,8 +94,24 @@ public partial class Match3Board
     /// <summary>Selecting a tile does nothing itself; swaps come from the release.</summary>
     public Task SelectTile() => Task.CompletedTask;
 
-    /// <summary>Shows the cursor exactly while input is open.</summary>
-    public static void UpdateCursorVisible() => (EnableInput ? Match3Cursor.Show() : Match3Cursor.Hide()).Forget(Instance);
+    /// <summary>Shows the cursor, and lets the board's keys answer, exactly while input is open.</summary>
+    public static void UpdateCursorVisible()
+    {
+        var open = EnableInput;
+        (open ? Match3Cursor.Show() : Match3Cursor.Hide()).Forget(Instance);
+        Instance?.TakeKeys(open);
+    }
+
+    // A closed board leaves its keys to the screens under it (a decided board would otherwise swallow the story's
+    // select for good); select counts as let go, since its release may go elsewhere meanwhile.
+    private void TakeKeys(bool open)
+    {
+        if (_keyFuncs is not { } keys || keys.Enable == open)
+            return;
+        keys.Enable = open;
+        if (!open)
+            _isDownBtnSelect = false;
+    }
 
     private void StepKey(Vector2Int direction)
     {

@@ -125,6 +125,8 @@ public partial class Match3Board
     public async Task PostGameClearedMsg()
     {
         state = STATE.CLEAR;
+        // A decided board takes no more input: its cursor and keys go now, not at a later input change.
+        UpdateCursorVisible();
         await RunEvent(Match3Event.EventType.GameClear, 0, string.Empty);
         var args = new Match3GameClearedArgs { Score = _playingInfo.Score };
         EventBus.Post(args);
@@ -135,6 +137,7 @@ public partial class Match3Board
     {
         _isPausing = true;
         state = STATE.GAMEOVER;
+        UpdateCursorVisible();
         await RunEvent(Match3Event.EventType.GameOver, 0, string.Empty);
         var args = new Match3GameOverArgs();
         EventBus.Post(args);

@@ -244,9 +244,11 @@ public partial class Match3Board : SingletonComponent<Match3Board>, IMatch3Prefa
 
     public void SetCalcScoreValueHandler(Func<int, int, float, int> handler) => _calcScoreValueHandler = handler;
 
-    public Task Load() => Task.CompletedTask;
+    /// <summary>Run by the story's "match3Init" after the level has loaded; a board of a game overrides it to set up its own parts.</summary>
+    public virtual Task Load() => Task.CompletedTask;
 
-    public Task Unload() => Task.CompletedTask;
+    /// <summary>Run by the story's "match3End" before the board object goes; a board of a game overrides it to take its parts down.</summary>
+    public virtual Task Unload() => Task.CompletedTask;
 
     /// <summary>Points of a tile: ((combo − 1) × rate + 1) × tile score, truncated.</summary>
     public static int DefaultScoreValue(int tileScore, int combo, float rate) => (int)(((combo - 1) * rate + 1f) * tileScore);

@@ -75,6 +75,44 @@ public sealed class SpriteGeneratorTests : IDisposable
     public void ItemsOfOneKindButDifferentStrengthCarryDifferentLabels(string a, string b) =>
         Assert.NotEqual(Icons.ItemLabel(a), Icons.ItemLabel(b));
 
+    // A player who does not tell the colours apart still tells the match-3 tiles apart by their outlines.
+    [Fact]
+    public void EveryMatch3TileHasAShapeOfItsOwn()
+    {
+        SpriteGenerator.Generate(_first);
+        var atlas = SpriteAtlas.Parse(File.ReadAllText(Path.Combine(_first, "atlases", "match3.atlas.json")))!;
+        Assert.True(Png.TryDecode(File.ReadAllBytes(Path.Combine(_first, "atlases", "match3_0.png")), out var page));
+        var names = Match3Tiles.Kinds.Select(static k => k.Name).Concat(Match3Tiles.Specials).ToArray();
+        var masks = names.Select(n => Mask(atlas, page, Match3Tiles.FOLDER + n)).ToArray();
+        for (int a = 0; a < masks.Length; a++)
+        {
+            for (int b = a + 1; b < masks.Length; b++)
+            {
+                int differing = masks[a].Zip(masks[b]).Count(static p => p.First != p.Second);
+                Assert.True(differing > 150, $"{names[a]} and {names[b]} differ in only {differing} pixels.");
+            }
+        }
+    }
+
+    // Which pixels of the sprite are opaque and dark (the kinds' edges and the specials' marks) or opaque and light.
+    private static int[] Mask(SpriteAtlas atlas, PngImage page, string key)
+    {
+        Assert.True(atlas.TryGet(key, out var region), key);
+        var r = region.Rect;
+        var mask = new int[r.Width * r.Height];
+        int top = page.Height - r.Y - r.Height;
+        for (int y = 0; y < r.Height; y++)
+        {
+            for (int x = 0; x < r.Width; x++)
+            {
+                int i = ((top + y) * page.Width + r.X + x) * 4;
+                byte red = page.Rgba[i], green = page.Rgba[i + 1], blue = page.Rgba[i + 2], alpha = page.Rgba[i + 3];
+                mask[y * r.Width + x] = alpha < 128 ? 0 : red + green + blue < 200 ? 1 : 2;
+            }
+        }
+        return mask;
+    }
+
     public void Dispose()
     {
         Directory.Delete(_first, true);

@@ -6,6 +6,22 @@ namespace ZEK.Templates.Match3.Tests;
 public sealed class Match3LevelTests : Match3Test
 {
     [Fact]
+    public void ASettingsTableListingOnlyItsKindsKeepsThemInTheirSlots()
+    {
+        var setting = DataAsset.CreateInstance<Match3Setting>();
+        var red = Template<NormalTile>("red");
+        var blue = Template<NormalTile>("blue");
+        setting.spawnableTilePrefabs = [red, null, blue];
+
+        var table = setting.SpawnableTilePrefabs;
+
+        Assert.Equal(Match3Setting.SPAWNABLETILETYPECOUNT, table.Length);
+        Assert.Same(red, table[0]);
+        Assert.Null(table[1]);
+        Assert.Same(blue, table[2]);
+    }
+
+    [Fact]
     public void AListOfExcludedKindsLogsTheFailureOnceAfterAHundredDraws()
     {
         var level = Level(Setting(Template<NormalTile>("red")));

@@ -131,6 +131,26 @@ public sealed class Match3BoardInputTests : Match3BoardTest
         Assert.False(Match3Cursor.Instance.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ABoardLeavesTheSelectKeyToTheScreenUnderItWhileItsInputIsClosed()
+    {
+        var under = 0;
+        var story = new ZEK.KeyFuncPack(false, 0);
+        story.AddFunc(GamePadDef.PRESS_SELECT, () => under++);
+        Gale.Templates.Register("cursor", go => go.AddComponent<Match3Cursor>());
+        BoardSetting.useGamepad = true;
+        BoardSetting.cursor = Gale.Templates.Get("cursor")!.GetComponent<Match3Cursor>();
+        OpenBoard(BoardLevel(3, 3), "gbg", "rgb", "grr");
+
+        Press(GamePadDef.PRESS_SELECT);
+        Assert.Equal(0, under);
+
+        Host.Run(Match3Board.ForceGameClear());
+        Press(GamePadDef.PRESS_SELECT);
+        Assert.Equal(1, under);
+        story.Destroy();
+    }
+
     private void Press(string key)
     {
         FuncStack.Run(key, 1f, FuncStack.INVALIDUID);

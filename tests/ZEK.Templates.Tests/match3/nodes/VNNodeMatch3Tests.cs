@@ -7,10 +7,10 @@ namespace ZEK.Templates.Match3.Tests;
 
 public sealed class VNNodeMatch3Tests : Match3BoardTest
 {
-    private static readonly Func<string, bool> _originalCallNode = Match3StoryFrame.CallNode;
-    private static readonly Action<bool, string> _originalPause = Match3StoryFrame.Pause;
-    private static readonly Action<bool> _originalResume = Match3StoryFrame.Resume;
-    private static readonly Func<SimpleScript?> _originalScript = Match3StoryFrame.Script;
+    private readonly Func<string, bool> _originalCallNode = Match3StoryFrame.CallNode;
+    private readonly Action<bool, string> _originalPause = Match3StoryFrame.Pause;
+    private readonly Action<bool> _originalResume = Match3StoryFrame.Resume;
+    private readonly Func<SimpleScript?> _originalScript = Match3StoryFrame.Script;
 
     private readonly SimpleScript _script = new();
     private readonly List<string> _story = [];
@@ -93,6 +93,19 @@ public sealed class VNNodeMatch3Tests : Match3BoardTest
         Assert.Equal(["pause", "resume"], _story);
         Assert.True(Host.Log.Contains("node \"A\" has no link on connector 1", LogLevel.Error));
         Assert.Equal(0, _script.PauseHandleCount());
+    }
+
+    [Fact]
+    public void ACutWrittenAsJsonHoldsTheFourMatch3Nodes()
+    {
+        var cut = VNCut.FromJson("""
+            {"graphNodes": [{"kind": "VNNodeMatch3Init", "name": "I"}, {"kind": "VNNodeMatch3Play", "name": "P"},
+              {"kind": "VNNodeMatch3CleanUp", "name": "C"}, {"kind": "VNNodeMatch3End", "name": "E"}],
+             "graphLinks": [{"from": "P", "output": 1, "to": "E"}]}
+            """, "m3")!;
+
+        Assert.Equal([typeof(VNNodeMatch3Init), typeof(VNNodeMatch3Play), typeof(VNNodeMatch3CleanUp), typeof(VNNodeMatch3End)], cut.nodes.Select(static n => n!.GetType()));
+        Assert.Single(cut.linkeLines);
     }
 
     [Fact]
