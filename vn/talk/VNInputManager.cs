@@ -23,6 +23,8 @@ public class VNInputManager : GaleInputLinker
         (KeyCode.JoystickButton13, GamePadDef.PRESS_DPADRIGHTARROW, GamePadDef.RELEASE_DPADRIGHTARROW, GamePadDef.DPADRIGHTARROW),
     ];
 
+    private bool _confirmKeySelects;
+
     public override void InputUpdate()
     {
         base.InputUpdate();
@@ -36,7 +38,10 @@ public class VNInputManager : GaleInputLinker
         if (Input.Pressed(KeyCode.Return) || Input.Pressed(KeyCode.KeypadEnter) || Input.Pressed(KeyCode.Space) || padSelect)
         {
             if (!Run(GamePadDef.PRESS_CONFIRM))
+            {
                 Run(GamePadDef.PRESS_SELECT);
+                _confirmKeySelects = true;
+            }
         }
         else if (Input.Pressed(KeyCode.Z))
         {
@@ -48,7 +53,13 @@ public class VNInputManager : GaleInputLinker
             Run(GamePadDef.PRESS_SKIP);
         if (Input.Released(KeyCode.Z))
             Run(GamePadDef.RELEASE_SELECT);
-        if (Input.Released(KeyCode.X))
+        // A confirm key that selected lets go once no confirm key is held, or a select held by it would outlive it.
+        if (_confirmKeySelects && !ConfirmKeyHeld())
+        {
+            _confirmKeySelects = false;
+            Run(GamePadDef.RELEASE_SELECT);
+        }
+        if (Input.Released(KeyCode.X) || (string.IsNullOrEmpty(button2) && Input.Released(KeyCode.JoystickButton1)))
             Run(GamePadDef.RELEASE_CANCEL);
         if (Input.Held(KeyCode.LeftControl))
             Run(GamePadDef.FAST);
@@ -74,6 +85,10 @@ public class VNInputManager : GaleInputLinker
         if (Input.Pressed(KeyCode.JoystickButton7))
             Run(VNCustomUIObject.PadFunctionName(VNCustomUIObject.GAMEPADBUTTON.SYSTEM));
     }
+
+    private bool ConfirmKeyHeld() =>
+        Input.Held(KeyCode.Return) || Input.Held(KeyCode.KeypadEnter) || Input.Held(KeyCode.Space)
+        || (string.IsNullOrEmpty(button1) && Input.Held(KeyCode.JoystickButton0));
 
     private bool IsArrowKey(KeyCode key) =>
         KeyNames.Parse(up) == key || KeyNames.Parse(down) == key || KeyNames.Parse(left) == key || KeyNames.Parse(right) == key;

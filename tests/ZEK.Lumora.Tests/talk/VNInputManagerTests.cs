@@ -74,11 +74,11 @@ public sealed class VNInputManagerTests : LumoraTest
 
     // The pad's south and east buttons stand in for Enter and X only while no select or cancel button reads them.
     [Theory]
-    [InlineData("", "", new[] { "confirm", "cancel" })]
-    [InlineData("Fire1", "Fire2", new[] { "select", "confirm", "cancel" })]
+    [InlineData("", "", new[] { "confirm", "cancel", "release cancel" })]
+    [InlineData("Fire1", "Fire2", new[] { "select", "confirm", "cancel", "release cancel" })]
     public void ThePadsSouthAndEastAnswerOnceWhetherOrNotTheButtonsAreNamed(string button1, string button2, string[] expected)
     {
-        var (linker, heard) = Listening(GamePadDef.PRESS_CONFIRM, GamePadDef.PRESS_SELECT, GamePadDef.PRESS_CANCEL);
+        var (linker, heard) = Listening(GamePadDef.PRESS_CONFIRM, GamePadDef.PRESS_SELECT, GamePadDef.PRESS_CANCEL, GamePadDef.RELEASE_CANCEL);
         (linker.button1, linker.button2) = (button1, button2);
 
         Host.Input.Gamepad(0).Tap(GamepadButton.South);
@@ -89,14 +89,15 @@ public sealed class VNInputManagerTests : LumoraTest
         Assert.Equal(expected.Select(Name), heard);
     }
 
-    // Enter, Space, keypad Enter and the pad's south button read on where Z does; a popup that takes the confirm
-    // answers the press, and then nothing below it selects.
+    // Enter, Space, keypad Enter and the pad's south button read on where Z does, and let go as Z does (a held
+    // select must not outlive the key); a popup that takes the confirm answers the press, and then nothing below it
+    // selects.
     [Theory]
-    [InlineData("return", false, new[] { "select" })]
-    [InlineData("space", false, new[] { "select" })]
-    [InlineData("enter", false, new[] { "select" })]
-    [InlineData("pad", false, new[] { "select" })]
-    [InlineData("z", false, new[] { "select" })]
+    [InlineData("return", false, new[] { "select", "release" })]
+    [InlineData("space", false, new[] { "select", "release" })]
+    [InlineData("enter", false, new[] { "select", "release" })]
+    [InlineData("pad", false, new[] { "select", "release" })]
+    [InlineData("z", false, new[] { "select", "release" })]
     [InlineData("return", true, new[] { "popup confirm" })]
     [InlineData("space", true, new[] { "popup confirm" })]
     [InlineData("pad", true, new[] { "popup confirm" })]
@@ -108,6 +109,7 @@ public sealed class VNInputManagerTests : LumoraTest
         var heard = new List<string>();
         var story = new GameObject("story").AddComponent<GamepadSupportedUI>();
         story.AddButtonHandler(GamePadDef.PRESS_SELECT, () => heard.Add("select"));
+        story.AddButtonHandler(GamePadDef.RELEASE_SELECT, () => heard.Add("release"));
         story.LinkGamepad(0);
         if (popupOpen)
         {
@@ -130,6 +132,7 @@ public sealed class VNInputManagerTests : LumoraTest
     {
         "confirm" => GamePadDef.PRESS_CONFIRM,
         "select" => GamePadDef.PRESS_SELECT,
+        "release cancel" => GamePadDef.RELEASE_CANCEL,
         _ => GamePadDef.PRESS_CANCEL,
     };
 
