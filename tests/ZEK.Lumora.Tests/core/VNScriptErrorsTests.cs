@@ -49,16 +49,12 @@ public sealed class VNScriptErrorsTests : LumoraTest
     [Fact]
     public void ARunningStoryLogsARecordOnceHoweverManyFramesPass()
     {
-        // The extra argument is left unread: the interpreter records it and the story goes on.
+        // The extra argument is left unread and the story goes on; the interpreter's own record of it (a syntax error
+        // at the comma) is the same mistake, so one line says it.
         VNScriptController.RunCode("actorFadeIn(ann, 1, 2);\nuntil false;", "Intro", null);
         Host.Step(30);
 
-        Assert.Equal(
-            [
-                Prefix + "the top level, line 1, pos 1: \"actorFadeIn\" takes at most 2 arguments, the call gives 3.",
-                Prefix + "the top level, line 1, pos 18: error 1 (syntax error) at \",\".",
-            ],
-            Errors());
+        Assert.Equal([Prefix + "the top level, line 1, pos 1: \"actorFadeIn\" takes at most 2 arguments, the call gives 3."], Errors());
         Assert.True(VNScriptController.Script!.IsRunning);
     }
 
@@ -87,7 +83,7 @@ public sealed class VNScriptErrorsTests : LumoraTest
 
         VNScriptController.AddSubScript("func SubNode()\n    actorFlipX(ann, true, 1, 2);\nendFunc", "Side");
 
-        Assert.Equal(["Story script error in cut \"Side\", node \"SubNode\" (its line 1), line 2, pos 5: \"actorFlipX\" takes at most 3 arguments, the call gives 4."], Errors());
+        Assert.Equal(["Story script error in cut \"Side\", node \"SubNode\" (its line 1), line 2, pos 5: \"actorFlipX\" takes at most 2 arguments, the call gives 4."], Errors());
     }
 
     [Fact]
