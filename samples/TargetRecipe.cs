@@ -6,7 +6,7 @@ namespace KQGame;
 
 /// <summary>
 /// The guide's hit counter (docs/first-day.md): the shooting sample's fan fires at its receivers, and a label counts
-/// the hits every receiver's <see cref="ObjectHit.OnDamaged"/> accepts. Run it with
+/// the hits each receiver's <see cref="ObjectHit.OnDamaged"/> accepts. Run it with
 /// <c>./play --scene samples/guide-target</c>. It uses the first scene's <c>UiCanvas</c>, <c>Place</c> and
 /// <c>Text</c>. Areas are window pixels from the top-left at 1280×720.
 /// </summary>
@@ -18,15 +18,12 @@ internal static class TargetRecipe
 
     public static void Build()
     {
-        ShootingSample.Build();
+        var receivers = ShootingSample.Build();
         var label = FirstScene.Text(FirstScene.Place(FirstScene.UiCanvas(), "Hits", HitsArea), 40);
         var counter = label.GameObject.AddComponent<HitCounter>();
-        for (var i = 0; i < ShootingSample.MuzzleAngles.Length; i++)
-        {
-            // OnDamaged decides each hit: answering true accepts it (the hit mark shows), false refuses it.
-            if (GameObject.Find("Receiver" + i)?.GetComponent<ObjectHit>() is { } hit)
-                hit.OnDamaged += counter.Count;
-        }
+        // OnDamaged decides each hit: answering true accepts it (the hit mark shows), false refuses it.
+        foreach (var hit in receivers)
+            hit.OnDamaged += counter.Count;
     }
 
     private sealed class HitCounter : GaleBehaviour
