@@ -6,7 +6,7 @@ namespace KQGame;
 /// <summary>
 /// The guide's confirm popup (docs/first-day.md): a Sell button asks "Sell the sword for 30 gold?" in the stock
 /// confirm, whose OK and Cancel buttons answer it, and a label says what was answered. Run it with
-/// <c>./play --scene samples/guide-confirm</c>. It uses the first scene's <c>UiCanvas</c>, <c>Place</c> and
+/// <c>./play --scene samples/guide-confirm</c>. It uses the first scene's <c>Screen</c>, <c>Place</c> and
 /// <c>Text</c>. Areas are window pixels from the top-left at 1280×720.
 /// </summary>
 internal static class ConfirmRecipe
@@ -31,12 +31,7 @@ internal static class ConfirmRecipe
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Events").AddComponent<EventSystem>();
-        var canvas = FirstScene.UiCanvas();
+        var canvas = FirstScene.Screen(Background);
 
         // The stock confirm is a template you register and set as DefConfirm; SimpleUIController.ShowConfirm opens
         // it with the arguments (title, text, "") and answers the result its buttons return.

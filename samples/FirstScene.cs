@@ -24,15 +24,10 @@ internal static class FirstScene
 
     public static void Build()
     {
-        // What a scene needs: a camera, the update loop that drives the framework's objects, the event system that
-        // turns the pointer into clicks, a pool for the copies toasts and shots are made of, and a canvas for UI.
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Events").AddComponent<EventSystem>();
+        // What a scene needs: a camera, the update loop, the event system and a canvas (see Screen below), and a pool
+        // for the copies toasts and shots are made of.
+        var canvas = Screen(Background);
         new GameObject("Pool").AddComponent<GameObjectPool>();
-        var canvas = UiCanvas();
 
         // The shop: a context root holds the Shop object, and the binders below it find its members by name.
         var shop = Place(canvas, "Shop", new Rect(0, 0, 1280, 720));
@@ -70,6 +65,20 @@ internal static class FirstScene
         var text = Text(Place(rect, "Text", new Rect(0, 0, ToastArea.width, 44)), 24);
         text.GameObject.AddComponent<UITextBinder>();
         go.AddComponent<ToastItem>();
+    }
+
+    /// <summary>
+    /// A camera in the background colour, the update loop that drives the framework's objects, the event system that
+    /// turns the pointer into clicks, and a canvas for UI (<see cref="UiCanvas"/>), which it answers.
+    /// </summary>
+    internal static RectTransform Screen(Color background)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("Events").AddComponent<EventSystem>();
+        return UiCanvas();
     }
 
     /// <summary>A canvas laid out at 1280×720 whatever the window's size, taking pointer hits, in the guide's font.</summary>
