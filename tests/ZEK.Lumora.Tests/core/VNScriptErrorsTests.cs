@@ -33,6 +33,10 @@ public sealed class VNScriptErrorsTests : LumoraTest
         "node \"Greet\" (its line 3), line 6, pos 5: unknown command \"endTlak\": no command, reserved word or function has that name.")]
     [InlineData("actorFadeIn(ann, 1, 2);\nuntil false;",
         "the top level, line 1, pos 1: \"actorFadeIn\" takes at most 2 arguments, the call gives 3.")]
+    [InlineData("Greet(1, 2);\nuntil false;\nfunc Greet()\nendFunc",
+        "the top level, line 1, pos 1: \"Greet\" takes at most 0 arguments, the call gives 2.")]
+    [InlineData("quake(1, 2, 3);\nuntil false;",
+        "the top level, line 1, pos 1: \"quake\" takes at most 2 arguments, the call gives 3.")]
     [InlineData("invoke(0,\"Gret\");\nuntil false;\nfunc Greet()\nendFunc",
         "the top level, line 1, pos 1: invoke queues \"Gret\", but no node or function has that name, so the story would wait for it for ever.")]
     [InlineData("x = \"open;\nuntil false;",
@@ -42,8 +46,8 @@ public sealed class VNScriptErrorsTests : LumoraTest
         VNScriptController.RunCode(code, "Intro", null);
         Host.Step(10);
 
-        Assert.Equal(Prefix + expected, Errors().First(m => m.StartsWith(Prefix, StringComparison.Ordinal)));
-        Assert.Single(Errors(), m => m == Prefix + expected);
+        // One mistake, one line: nothing else is said about it.
+        Assert.Equal([Prefix + expected], Errors());
     }
 
     [Fact]
