@@ -26,7 +26,7 @@ public partial class VNScript
         ["playAmbience"] = new(2, 2, "1 audio clip; 2 seconds", "VNMusic", "Plays an ambience clip, fading in over the seconds."),
         ["stopAmbience"] = new(1, 1, "1 seconds", "VNMusic", "Stops the ambience, fading out over the seconds."),
         ["sound"] = new(4, 5, "1 actor (when 5 is true) or stereo pan (number); 2 audio clip; 3 volume; 4 loop (bool); 5 opt. spoken by the actor (bool) [false]", "", "Plays a sound effect, panned or spoken by an actor."),
-        ["stopAllSounds"] = new(0, 0, "none read", "VNCanvas", "Stops every playing sound."),
+        ["stopAllSounds"] = new(0, 0, "none read", "", "Stops every playing sound."),
         ["vibrate"] = new(2, 2, "1 duration (seconds); 2 strength (whole)", "", "Rumbles the device for the duration."),
         ["masterVolume"] = new(1, 2, "1 volume; 2 opt. seconds [0]", "", "Sets the master volume, over the seconds."),
         ["soundVolume"] = new(1, 2, "1 volume; 2 opt. seconds [0]", "", "Sets the story's sound volume, over the seconds."),
