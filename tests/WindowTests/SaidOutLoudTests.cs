@@ -29,6 +29,8 @@ public class SaidOutLoudTests
     [Fact]
     public void AShooterInASceneWithoutAPoolFailsTheRunOnItsOneLine()
     {
+        if (!OwnProcess.IsInside(GetType()))
+            return;
         var logged = new List<LogEntry>();
         void Keep(LogEntry e) => logged.Add(e);
         Application.LogMessageReceived += Keep;
@@ -51,10 +53,21 @@ public class SaidOutLoudTests
         Assert.Equal(["No GameObjectPool in the scene \"no-pool\": Muzzle2D on \"Shooter/WeaponsRoot/gun/Muzzle\" fires nothing, nor does any other muzzle."], errors);
     }
 
-    [Theory]
-    [InlineData("--fail-on-warning", 1)]
-    [InlineData("--fail-on-error", 0)]
-    public void AMisnamedBinderFailsTheRunUnderFailOnWarningOnly(string option, int exitCode)
+    [Fact]
+    public void AMisnamedBinderFailsTheRunUnderFailOnWarning()
+    {
+        if (OwnProcess.IsInside(GetType()))
+            RunBinderTypo("--fail-on-warning", 1);
+    }
+
+    [Fact]
+    public void AMisnamedBinderPassesTheRunUnderFailOnError()
+    {
+        if (OwnProcess.IsInside(GetType()))
+            RunBinderTypo("--fail-on-error", 0);
+    }
+
+    private static void RunBinderTypo(string option, int exitCode)
     {
         int code = GaleDesktopApp.Run(["--scene", "binder-typo", "--frames", "10", "--fixed-dt", "0.0166667", "--fps", "0", option], "Said out loud", static (_, _) =>
         {
