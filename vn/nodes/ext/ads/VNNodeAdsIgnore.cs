@@ -22,13 +22,5 @@ public class VNNodeAdsIgnore : VNExtNode
         Prefs.SetInt(PREFKEY, ignore ? 1 : 0);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(static _ => { }, null, StatementClose.Spaced);
 }
