@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Reads a player preference of the device into a story variable, as a bool, number or text.</summary>

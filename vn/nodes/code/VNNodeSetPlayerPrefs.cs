@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Writes a story variable's value into a player preference of the device, saved at once.</summary>

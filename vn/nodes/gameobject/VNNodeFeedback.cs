@@ -1,4 +1,3 @@
-using System.Text;
 using ZEK.GaleExt;
 
 namespace ZEK.Lumora;

@@ -1,4 +1,3 @@
-using System.Text;
 using Gale;
 using ZEK.GaleExt;
 using ZEK.Lumora;

@@ -1,4 +1,3 @@
-using System.Text;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 using ZEK.Script;
