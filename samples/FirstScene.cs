@@ -26,20 +26,7 @@ internal static class FirstScene
     {
         // What a scene needs: a camera, the update loop that drives the framework's objects, the event system that
         // turns the pointer into clicks, a pool for the copies toasts and shots are made of, and a canvas for UI.
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Events").AddComponent<EventSystem>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
-        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
-            UiText.DefaultFont = font;
+        var canvas = SampleScene.Start(Background).Updates().Events().Pool().Font().Canvas(hits: true);
 
         // The shop: a context root holds the Shop object, and the binders below it find its members by name.
         var shop = Place(canvas.RectTransform, "Shop", new Rect(0, 0, 1280, 720));

@@ -40,13 +40,7 @@ internal static class ShootingSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = CameraSize;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        SampleScene.Start(Background, CameraSize).Updates().Pool();
         var layerObject = new GameObject("Projectiles");
         layerObject.SetActive(false);
         var layer = layerObject.AddComponent<Projectile2DLayer>();
