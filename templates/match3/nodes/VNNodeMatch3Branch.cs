@@ -40,8 +40,8 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     /// <summary>The node's work, run detached from the script.</summary>
     protected abstract Task RunAsync();
 
-    /// <summary>The call line naming this node.</summary>
-    protected string CallLine => INDENT + FuncName + "(" + Quoted(nameof(Name), Name) + ");" + NL;
+    /// <summary>The call naming this node, without indent or line break.</summary>
+    protected string Call => FuncName + "(" + Quoted(nameof(Name), Name) + ");";
 
     /// <summary>The target of the node's first link from the connector; empty when there is none.</summary>
     protected string LinkedNodeName(int connector)
