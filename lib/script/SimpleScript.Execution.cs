@@ -181,6 +181,8 @@ public partial class SimpleScript
             return true;
         }
 
+        // Between frame steps the host may have changed any frame's names.
+        NamesChanged();
         ResetBudget();
         _autoMsgTimer.Update(delta);
         if (CallInvokeFuncs(delta))
@@ -248,7 +250,9 @@ public partial class SimpleScript
                     return true;
                 }
 
-                if (ReadTalkMsg())
+                var held = ReadTalkMsg();
+                NamesChanged();
+                if (held)
                 {
                     return true;
                 }
@@ -492,6 +496,7 @@ public partial class SimpleScript
             _globalVariables.Clear();
         }
 
+        NamesChanged();
         _tokens.Clear();
         _calledFiles.Clear();
         _tokenControlIds.Clear();
@@ -548,6 +553,7 @@ public partial class SimpleScript
     // The reset of a re-run: the program, its labels and functions stay.
     private void ResetRunOnly()
     {
+        NamesChanged();
         _errors.Clear();
         _countedErrors = 0;
         while (_variableStack.Count > 0)

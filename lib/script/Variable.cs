@@ -58,6 +58,9 @@ public sealed partial class Variable : IPoolable
     private VARTYPE _type;
     private double _num;
     private SeDouble _seNum;
+    // The key of this value's protected number, drawn at its first write: a number written on every pass of a loop
+    // would otherwise draw a random key each time. The check word still catches a number altered behind its back.
+    private ulong _numKey;
     private string? _str;
     private bool _bool;
     private INDEXPOINTER _indexPointer;
@@ -97,7 +100,7 @@ public sealed partial class Variable : IPoolable
             Clear();
             if (Secured)
             {
-                _seNum = value;
+                _seNum.Write(value, _numKey != 0 ? _numKey : _numKey = SeCell.NewKey());
             }
             else
             {

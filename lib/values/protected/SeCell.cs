@@ -11,13 +11,17 @@ internal struct SeCell
     private ulong _enc;
     private ulong _chk;
 
-    public void Write(ulong bits)
+    public void Write(ulong bits) => Write(bits, NewKey());
+
+    /// <summary>Stores the bits under a key the owner keeps (odd, from <see cref="NewKey"/>), so frequent writes draw no random number.</summary>
+    public void Write(ulong bits, ulong key)
     {
-        var key = (ulong)Random.Shared.NextInt64() | 1;
         _key = key;
         _enc = bits ^ key;
         _chk = Check(bits, key);
     }
+
+    public static ulong NewKey() => (ulong)Random.Shared.NextInt64() | 1;
 
     /// <summary>The stored bits; a cell altered behind its back adds a CHEATING entry and answers what it holds.</summary>
     public readonly ulong Read(string message)
