@@ -169,9 +169,15 @@ public partial class SimpleScript
         return v is null ? null : ReadLValueMember(v, errorCheck);
     }
 
+    // GetVariable for the name token at p, through the token's slot (see FindOrMakeLocalAt); nothing is made.
+    private Variable? FindAt(int p) => CachedAt(p) ?? RememberAt(p, GetVariable(_tokens[p].tokenString));
+
     // FindOrMakeLocal for the name token at p, through the token's slot: a name read again from the same frame, with
     // no name of that frame, the root frame or the globals changed since, is the variable it found last time.
-    private Variable? FindOrMakeLocalAt(int p, bool errorCheck)
+    private Variable? FindOrMakeLocalAt(int p, bool errorCheck) =>
+        CachedAt(p) ?? RememberAt(p, FindOrMakeLocal(_tokens[p].tokenString, errorCheck));
+
+    private Variable? CachedAt(int p)
     {
         var frame = _current;
         if (frame is not null && (uint)p < (uint)_nameSlots.Length)
@@ -184,7 +190,11 @@ public partial class SimpleScript
             }
         }
 
-        var v = FindOrMakeLocal(_tokens[p].tokenString, errorCheck);
+        return null;
+    }
+
+    private Variable? RememberAt(int p, Variable? v)
+    {
         if (v is not null && _current is { } now)
         {
             if (p >= _nameSlots.Length)
@@ -525,7 +535,7 @@ public partial class SimpleScript
         if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN && t.literal == SimpleToken.Literal.None
             && _countedErrors == 0 && _isRunning && EndsOperand(TokenAt(p + 1))
             && (p == 0 || _tokens[p - 1].type != SimpleToken.TOKENTYPE.PERIOD)
-            && GetVariable(t.tokenString) is { } found && found.Type != Variable.VARTYPE.NONE)
+            && FindAt(p) is { } found && found.Type != Variable.VARTYPE.NONE)
         {
             IncPointer(1);
             owned = false;

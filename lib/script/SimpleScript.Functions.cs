@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZEK.Script;
 
 // Call frames, locals and globals, calls of host and script functions, return values, delayed calls and threads.
@@ -368,12 +370,14 @@ public partial class SimpleScript
             if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN)
             {
                 IncPointer(1);
-                if (frame.localVariables.Remove(t.tokenString, out var twice))
+                // One look-up binds the name; a name given twice keeps the later value.
+                ref var bound = ref CollectionsMarshal.GetValueRefOrAddDefault(frame.localVariables, t.tokenString, out var twice);
+                if (twice)
                 {
-                    ReleaseValue(twice);
+                    ReleaseValue(bound!);
                 }
 
-                frame.localVariables[t.tokenString] = args[i];
+                bound = args[i];
                 frame.namesVersion++;
             }
             else
