@@ -58,8 +58,8 @@ public sealed partial class Variable : IPoolable
     private VARTYPE _type;
     private double _num;
     private SeDouble _seNum;
-    // The key of this value's protected number, drawn at its first write: a number written on every pass of a loop
-    // would otherwise draw a random key each time. The check word still catches a number altered behind its back.
+    // The key of this value's protected number: random at the first write, then stepped on every write, so the
+    // stored encoding never changes in step with the value and a loop's writes draw no random number.
     private ulong _numKey;
     private string? _str;
     private bool _bool;
@@ -100,7 +100,7 @@ public sealed partial class Variable : IPoolable
             Clear();
             if (Secured)
             {
-                _seNum.Write(value, _numKey != 0 ? _numKey : _numKey = SeCell.NewKey());
+                _seNum.Write(value, _numKey = SeCell.NextKey(_numKey));
             }
             else
             {

@@ -13,7 +13,7 @@ internal struct SeCell
 
     public void Write(ulong bits) => Write(bits, NewKey());
 
-    /// <summary>Stores the bits under a key the owner keeps (odd, from <see cref="NewKey"/>), so frequent writes draw no random number.</summary>
+    /// <summary>Stores the bits under a key the owner draws (odd, from <see cref="NewKey"/> or <see cref="NextKey"/>).</summary>
     public void Write(ulong bits, ulong key)
     {
         _key = key;
@@ -22,6 +22,20 @@ internal struct SeCell
     }
 
     public static ulong NewKey() => (ulong)Random.Shared.NextInt64() | 1;
+
+    /// <summary>
+    /// The key after <paramref name="key"/> (a random one after 0): one mixing step, so an owner that writes often
+    /// still stores every value under a key of its own without drawing a random number each time.
+    /// </summary>
+    public static ulong NextKey(ulong key)
+    {
+        if (key == 0)
+            return NewKey();
+        var x = key + 0x9E3779B97F4A7C15UL;
+        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
+        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
+        return (x ^ (x >> 31)) | 1;
+    }
 
     /// <summary>The stored bits; a cell altered behind its back adds a CHEATING entry and answers what it holds.</summary>
     public readonly ulong Read(string message)
