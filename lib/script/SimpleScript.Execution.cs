@@ -291,6 +291,16 @@ public partial class SimpleScript
         // for both of its tries: the host call claims it, or else the script call does.
         var p = GetCurrentCallInfo().pointer.pointer;
         var t = TokenAt(p);
+        if (t is { type: SimpleToken.TOKENTYPE.UNKNOWN or SimpleToken.TOKENTYPE.RESERVED } && TryCompiled(p, out var done))
+        {
+            if (!done && !_breakLoop)
+            {
+                IncPointer(1);
+            }
+
+            return _countedErrors < 1;
+        }
+
         var claimed = t?.type switch
         {
             SimpleToken.TOKENTYPE.RESERVED => TryReserved(),

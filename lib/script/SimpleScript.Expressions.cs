@@ -512,6 +512,11 @@ public partial class SimpleScript
             return single;
         }
 
+        if (TryEvalPlan(out var planned))
+        {
+            return planned;
+        }
+
         var w = RentWork();
         try
         {
