@@ -22,6 +22,7 @@ public partial class SimpleScript
     {
         Walk,
         Assign,
+        AssignCall,
         For,
         EndFor,
     }
@@ -48,6 +49,15 @@ public partial class SimpleScript
 
                 _workLeft--;
                 claimed = RunAssign(frame, p);
+                return true;
+            case StatementKind.AssignCall:
+                if (_workLeft < 1 || _current is not { isWaiting: false, delaySec: <= 0 } caller || caller.waitingUntilPointer.pointer > 0)
+                {
+                    return false;
+                }
+
+                _workLeft--;
+                claimed = RunAssignCall(caller, p, (CustomFuncInfo)s.target!);
                 return true;
             case StatementKind.For:
                 RunFor(GetCurrentCallInfo(), p, ref s);
@@ -84,10 +94,21 @@ public partial class SimpleScript
         var t = _tokens[p];
         if (t.type == SimpleToken.TOKENTYPE.UNKNOWN)
         {
-            // name = expression, where the name is a variable alone and the expression has a plan.
-            return t.literal == SimpleToken.Literal.None && IsLoneName(p) && Resolve(p, t) is null
-                && TokenAt(p + 1) is { type: SimpleToken.TOKENTYPE.ASSIGN } && p + 2 < _tokens.Count && PlanAt(p + 2).count > 0
-                ? new Statement(_resolveVersion, StatementKind.Assign)
+            // name = expression, where the name is a variable alone and the expression has a plan or is one call
+            // of a script function.
+            if (t.literal != SimpleToken.Literal.None || !IsLoneName(p) || Resolve(p, t) is not null
+                || TokenAt(p + 1) is not { type: SimpleToken.TOKENTYPE.ASSIGN } || p + 2 >= _tokens.Count)
+            {
+                return new Statement(_resolveVersion, StatementKind.Walk);
+            }
+
+            if (PlanAt(p + 2).count > 0)
+            {
+                return new Statement(_resolveVersion, StatementKind.Assign);
+            }
+
+            return IsLoneCall(p + 2) is { } info
+                ? new Statement(_resolveVersion, StatementKind.AssignCall, target: info)
                 : new Statement(_resolveVersion, StatementKind.Walk);
         }
 
@@ -134,6 +155,42 @@ public partial class SimpleScript
         return new Statement(_resolveVersion, StatementKind.For, after, start, end, step);
     }
 
+    // A script function called with as many arguments as it takes, each one token read alone, and nothing after
+    // the call that would continue the expression.
+    private CustomFuncInfo? IsLoneCall(int p)
+    {
+        if (TokenAt(p) is not { type: SimpleToken.TOKENTYPE.UNKNOWN } name || Resolve(p, name) is not CustomFuncInfo info
+            || TokenAt(p + 1) is not { type: SimpleToken.TOKENTYPE.PARENTHESES_OPEN })
+        {
+            return null;
+        }
+
+        var q = p + 2;
+        for (var i = 0; i < info.parameterCount; i++)
+        {
+            if (TokenAt(q) is not { type: SimpleToken.TOKENTYPE.UNKNOWN or SimpleToken.TOKENTYPE.NUMBERVALUE or SimpleToken.TOKENTYPE.STRINGVALUE }
+                || TokenAt(q + 1) is not { type: SimpleToken.TOKENTYPE.COMMA or SimpleToken.TOKENTYPE.PARENTHESES_CLOSE } next
+                || (next.type == SimpleToken.TOKENTYPE.COMMA) != (i < info.parameterCount - 1))
+            {
+                return null;
+            }
+
+            q += 2;
+        }
+
+        if (info.parameterCount == 0)
+        {
+            if (TokenAt(q) is not { type: SimpleToken.TOKENTYPE.PARENTHESES_CLOSE })
+            {
+                return null;
+            }
+
+            q++;
+        }
+
+        return TokenAt(q) is { type: SimpleToken.TOKENTYPE.OPERATOR } ? null : info;
+    }
+
     private bool IsLoneNumber(int p, out double value)
     {
         value = 0;
@@ -159,6 +216,58 @@ public partial class SimpleScript
         }
 
         if (place is not null)
+        {
+            Store(place, value);
+        }
+
+        ReleaseValue(value);
+        return true;
+    }
+
+    // The assignment's walk with a call for the value: the call runs inside an expression read of its own, the
+    // value is stored only if the program was not replaced meanwhile.
+    private bool RunAssignCall(CallInfo frame, int p, CustomFuncInfo info)
+    {
+        frame.pointer.pointer = p + 1;
+        var place = FindOrMakeLocalAt(p, false);
+        frame.pointer.pointer = p + 2;
+        var generation = _runGeneration;
+        var w = RentWork();
+        Variable? value;
+        try
+        {
+            if (ReferenceEquals(w, _tooDeep))
+            {
+                MakeError(SDef.SSERR_SYNTAXERROR, 1);
+                return false;
+            }
+
+            Materialize();
+            IncPointer(1);
+            value = CallCustomForValue(info);
+            if (value is null)
+            {
+                MakeError(SDef.SSERR_SYNTAXERROR, 1);
+            }
+
+            if (_countedErrors > 0)
+            {
+                ReleaseValue(value);
+                MakeError(SDef.SSERR_SYNTAXERROR, 1);
+                return false;
+            }
+        }
+        finally
+        {
+            ReturnWork(w);
+        }
+
+        if (value is null)
+        {
+            return false;
+        }
+
+        if (place is not null && generation == _runGeneration)
         {
             Store(place, value);
         }
@@ -351,8 +460,12 @@ public partial class SimpleScript
         public readonly double end;
         public readonly double step;
 
-        public Statement(int version, StatementKind kind, int after = 0, double start = 0, double end = 0, double step = 0)
+        // AssignCall: the function called.
+        public readonly object? target;
+
+        public Statement(int version, StatementKind kind, int after = 0, double start = 0, double end = 0, double step = 0, object? target = null)
         {
+            this.target = target;
             this.version = version;
             this.kind = kind;
             this.after = after;
