@@ -106,10 +106,13 @@ public sealed class ScriptSoakTests : ScriptTest
         Step();
     }
 
+    // A frame step's time without the collector's pauses: those stop every thread of the test process, and the
+    // bound is on the interpreter's own work.
     private static double Frame(TestScript s)
     {
+        var paused = GC.GetTotalPauseDuration();
         var start = Stopwatch.GetTimestamp();
         s.Update(0.0166667f);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (Stopwatch.GetElapsedTime(start) - (GC.GetTotalPauseDuration() - paused)).TotalMilliseconds;
     }
 }
