@@ -209,18 +209,70 @@ public partial class SimpleScript
         frame.pointer.pointer = p + 1;
         var place = FindOrMakeLocalAt(p, false);
         frame.pointer.pointer = p + 2;
-        var value = EvalExpression();
-        if (value is null)
+        if (place is not null && TryNumberStep(frame, p + 2, place))
+        {
+            return true;
+        }
+
+        frame.pointer.pointer = p + 2;
+        return Assign(place, EvalExpression(), _runGeneration);
+    }
+
+    // "a + b", "a - b" or "a * b" of two numbers, written straight into the place: the value a working cell would
+    // have carried there. Anything else is left to the evaluation, which finds the same names again.
+    private bool TryNumberStep(CallInfo frame, int start, Variable place)
+    {
+        var slot = PlanAt(start);
+        if (slot.count != 3 || _countedErrors != 0 || _exprDepth >= MaxExpressionDepth || _planSteps[slot.first + 2] >= 0)
         {
             return false;
         }
 
-        if (place is not null)
+        var op = (Expression.OPERATOR)~_planSteps[slot.first + 2];
+        if (op is not (Expression.OPERATOR.ADD or Expression.OPERATOR.SUB or Expression.OPERATOR.MUL)
+            || !NumberOperand(frame, _planSteps[slot.first], out var l) || !NumberOperand(frame, _planSteps[slot.first + 1], out var r))
         {
-            Store(place, value);
+            return false;
         }
 
-        ReleaseValue(value);
+        frame.pointer.pointer = slot.end;
+        place.Number = op switch
+        {
+            Expression.OPERATOR.ADD => l + r,
+            Expression.OPERATOR.SUB => l - r,
+            _ => l * r,
+        };
+        return true;
+    }
+
+    private bool NumberOperand(CallInfo frame, int step, out double n)
+    {
+        n = 0;
+        if (step < 0)
+        {
+            return false;
+        }
+
+        var t = _tokens[step];
+        if (t.type == SimpleToken.TOKENTYPE.NUMBERVALUE)
+        {
+            n = t.numberValue;
+            return true;
+        }
+
+        if (t.type != SimpleToken.TOKENTYPE.UNKNOWN || t.literal != SimpleToken.Literal.None)
+        {
+            return false;
+        }
+
+        // Only found, never made: an unknown name is made by the evaluation, once, with its records.
+        frame.pointer.pointer = step + 1;
+        if (FindAt(step) is not { Type: Variable.VARTYPE.NUMBER } v)
+        {
+            return false;
+        }
+
+        n = v.Number;
         return true;
     }
 
@@ -262,18 +314,7 @@ public partial class SimpleScript
             ReturnWork(w);
         }
 
-        if (value is null)
-        {
-            return false;
-        }
-
-        if (place is not null && generation == _runGeneration)
-        {
-            Store(place, value);
-        }
-
-        ReleaseValue(value);
-        return true;
+        return Assign(place, value, generation);
     }
 
     // ProcessReserved_for with its bounds decoded.

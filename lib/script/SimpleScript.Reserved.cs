@@ -546,13 +546,18 @@ public partial class SimpleScript
         var place = ReadLValue(false);
         Pointer = at + 1;
         var generation = _runGeneration;
-        var value = EvalExpression();
+        return Assign(place, EvalExpression(), generation);
+    }
+
+    // The end of an assignment: the value stored in its place, unless nothing could be read or a function run for
+    // the value replaced the program ("load"), taking the place with it.
+    private bool Assign(Variable? place, Variable? value, int generation)
+    {
         if (value is null)
         {
             return false;
         }
 
-        // A function run for the value may have replaced the program ("load"); the place is gone with it.
         if (place is not null && generation == _runGeneration)
         {
             Store(place, value);
