@@ -223,12 +223,26 @@ public partial class SimpleScript
     private bool TryNumberStep(CallInfo frame, int start, Variable place)
     {
         var slot = PlanAt(start);
-        if (slot.count != 3 || _countedErrors != 0 || _exprDepth >= MaxExpressionDepth || _planSteps[slot.first + 2] >= 0)
+        if (slot.count != 3 || _countedErrors != 0 || _exprDepth >= MaxExpressionDepth || !NumberStep(frame, slot, out var n))
         {
             return false;
         }
 
-        var op = (Expression.OPERATOR)~_planSteps[slot.first + 2];
+        place.Number = n;
+        return true;
+    }
+
+    // The value of a three-step plan "a op b" of two numbers with +, - or *, the pointer then after it.
+    private bool NumberStep(CallInfo frame, in PlanSlot slot, out double n)
+    {
+        n = 0;
+        var last = _planSteps[slot.first + 2];
+        if (last >= 0)
+        {
+            return false;
+        }
+
+        var op = (Expression.OPERATOR)~last;
         if (op is not (Expression.OPERATOR.ADD or Expression.OPERATOR.SUB or Expression.OPERATOR.MUL)
             || !NumberOperand(frame, _planSteps[slot.first], out var l) || !NumberOperand(frame, _planSteps[slot.first + 1], out var r))
         {
@@ -236,7 +250,7 @@ public partial class SimpleScript
         }
 
         frame.pointer.pointer = slot.end;
-        place.Number = op switch
+        n = op switch
         {
             Expression.OPERATOR.ADD => l + r,
             Expression.OPERATOR.SUB => l - r,
@@ -377,6 +391,13 @@ public partial class SimpleScript
         if (slot.count < 0)
         {
             return false;
+        }
+
+        if (slot.count == 3 && NumberStep(frame, slot, out var n))
+        {
+            value = TakeCell();
+            value.Number = n;
+            return true;
         }
 
         value = EvalPlan(frame, slot);
