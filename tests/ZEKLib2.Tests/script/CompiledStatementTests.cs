@@ -51,6 +51,24 @@ public sealed class CompiledStatementTests : ScriptTest
         Assert.Equal(3, s.GetVariable("t")!.MemberSize);
     }
 
+    // Two operands of any type: numbers are worked out straight, everything else as the evaluation answers it.
+    [Theory]
+    [InlineData("y = 2\nx = y * 3", "6")]
+    [InlineData("x = 2 - 5", "-3")]
+    [InlineData("x = q + 1", "null")]
+    [InlineData("y = \"a\"\nx = y + 1", "a1")]
+    [InlineData("x = 1 + \"a\"", "1a")]
+    [InlineData("x = true + 1", "null")]
+    [InlineData("y = 7\nx = y / 2", "3.5")]
+    [InlineData("func f(a)\n return a - 1\nendFunc\nx = f(\"s\")", "null")]
+    [InlineData("func f(a)\n return a * a\nendFunc\nx = f(3)", "9")]
+    public void TwoOperandsAnswerWhatTheirTypesGive(string code, string expected)
+    {
+        var s = RunCode(code);
+        Assert.Empty(s.GetErrors());
+        Assert.Equal(expected, Text(s, "x"));
+    }
+
     // The same statement finds the main body's variable in one call and a local declared before it in the next,
     // across frames.
     [Fact]
