@@ -1,10 +1,12 @@
 namespace ZEK.Script;
 
-// Compiled statements: the statements loops spend their time in (a name assigned an expression with a postfix plan,
-// and the for and endFor words with literal bounds) are decoded once per token position into a record and run from
-// it, charging the units their tokens would, with the positions and records of the token walk. Every other
-// statement, and any moment the record cannot answer exactly as the walk would (too little budget left, an error
-// counted, talk mode, a hold, a host's own for word), runs token by token.
+// Compiled statements: the statements loops spend their time in (a name assigned an expression with a postfix plan
+// or one call of a script function, and the for and endFor words with literal bounds) are decoded once per token
+// position into a record and run from it, charging the units their tokens would, with the positions and records of
+// the token walk. Every other statement, and any moment the record cannot answer exactly as the walk would (too
+// little budget left, an error counted, talk mode, a hold, a host's own for word), runs token by token. A planned
+// expression evaluates from its plan without the working lists, and two numbers added, subtracted or multiplied
+// without working values.
 public partial class SimpleScript
 {
     // A record per token position; stamped with the resolve version, so new tokens, functions or words make every
