@@ -181,6 +181,8 @@ public partial class SimpleScript
             return true;
         }
 
+        // Between frame steps the host may have changed any frame's names.
+        NamesChanged();
         ResetBudget();
         _autoMsgTimer.Update(delta);
         if (CallInvokeFuncs(delta))
@@ -248,7 +250,9 @@ public partial class SimpleScript
                     return true;
                 }
 
-                if (ReadTalkMsg())
+                var held = ReadTalkMsg();
+                NamesChanged();
+                if (held)
                 {
                     return true;
                 }
@@ -287,6 +291,16 @@ public partial class SimpleScript
         // for both of its tries: the host call claims it, or else the script call does.
         var p = GetCurrentCallInfo().pointer.pointer;
         var t = TokenAt(p);
+        if (t is { type: SimpleToken.TOKENTYPE.UNKNOWN or SimpleToken.TOKENTYPE.RESERVED } && TryCompiled(p, out var done))
+        {
+            if (!done && !_breakLoop)
+            {
+                IncPointer(1);
+            }
+
+            return _countedErrors < 1;
+        }
+
         var claimed = t?.type switch
         {
             SimpleToken.TOKENTYPE.RESERVED => TryReserved(),
@@ -492,6 +506,7 @@ public partial class SimpleScript
             _globalVariables.Clear();
         }
 
+        NamesChanged();
         _tokens.Clear();
         _calledFiles.Clear();
         _tokenControlIds.Clear();
@@ -548,6 +563,7 @@ public partial class SimpleScript
     // The reset of a re-run: the program, its labels and functions stay.
     private void ResetRunOnly()
     {
+        NamesChanged();
         _errors.Clear();
         _countedErrors = 0;
         while (_variableStack.Count > 0)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZEK.Script;
 
 // Call frames, locals and globals, calls of host and script functions, return values, delayed calls and threads.
@@ -79,8 +81,12 @@ public partial class SimpleScript
         return true;
     }
 
-    public Dictionary<string, Variable> GetLocalVariables(bool toRoot = false) =>
-        toRoot ? RootFrame.localVariables : GetCurrentCallInfo().localVariables;
+    /// <summary>The locals of the current (or root) frame; whoever holds the dictionary may change it.</summary>
+    public Dictionary<string, Variable> GetLocalVariables(bool toRoot = false)
+    {
+        NamesChanged();
+        return toRoot ? RootFrame.localVariables : GetCurrentCallInfo().localVariables;
+    }
 
     /// <summary>True when the name is a local of the current (or root) frame, a global, a function or a reserved word.</summary>
     public bool IsExistVariableName(string varName, bool root = false) =>
@@ -115,6 +121,7 @@ public partial class SimpleScript
     /// <summary>Adds a global (a new value when <paramref name="var"/> is absent); an existing one is replaced unless <paramref name="isStatic"/>.</summary>
     public Variable AddGlobalVariable(string varName, bool isStatic, Variable? var = null)
     {
+        NamesChanged();
         if (_globalVariables.TryGetValue(varName, out var existing))
         {
             if (isStatic)
@@ -347,7 +354,12 @@ public partial class SimpleScript
             return;
         }
 
-        OnCustomFuncCalled?.Invoke(nameToken.tokenString);
+        if (OnCustomFuncCalled is { } called)
+        {
+            called(nameToken.tokenString);
+            NamesChanged();
+        }
+
         IncPointer(1);
         frame.entryPending = false;
         var args = TakeParameters();
@@ -358,12 +370,15 @@ public partial class SimpleScript
             if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN)
             {
                 IncPointer(1);
-                if (frame.localVariables.Remove(t.tokenString, out var twice))
+                // One look-up binds the name; a name given twice keeps the later value.
+                ref var bound = ref CollectionsMarshal.GetValueRefOrAddDefault(frame.localVariables, t.tokenString, out var twice);
+                if (twice)
                 {
-                    ReleaseValue(twice);
+                    ReleaseValue(bound!);
                 }
 
-                frame.localVariables[t.tokenString] = args[i];
+                bound = args[i];
+                frame.namesVersion++;
             }
             else
             {
@@ -611,6 +626,7 @@ public partial class SimpleScript
         {
             _hostFrame = outer;
             RemoveFrame(frame);
+            NamesChanged();
         }
     }
 
@@ -620,6 +636,8 @@ public partial class SimpleScript
     /// </summary>
     public CallInfo GetCallerCallInfo()
     {
+        // The host may bind names in the frame it is given.
+        NamesChanged();
         if (_hostFrame is { } frame)
         {
             var at = _callStack.LastIndexOf(frame);
