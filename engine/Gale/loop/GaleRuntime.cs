@@ -4,12 +4,11 @@ namespace Gale;
 /// One running engine: the object world, scenes, clock, frame loop, main-thread context and modules. The static
 /// facades (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Assets"/>, <see cref="Application"/>…) all resolve to
 /// <see cref="Current"/>. A host starts it with <see cref="Start"/>, calls <see cref="RunFrame"/> once per frame on the
-/// starting thread, and disposes it to reset every static.
+/// starting thread, and disposes it to reset every static. The runtime holds a <see cref="RuntimeState"/>, which
+/// flows with the starting execution context: runtimes started on different test threads each see their own.
 /// </summary>
 public sealed partial class GaleRuntime : IDisposable
 {
-    private static GaleRuntime? _current;
-
     private readonly SynchronizationContext? _previousContext;
     private readonly int _threadId;
     private readonly Dictionary<Type, GaleModule> _modules = [];
@@ -19,9 +18,10 @@ public sealed partial class GaleRuntime : IDisposable
     private bool _inFrame;
     private bool _pastEndOfFrame;
 
-    private GaleRuntime(RuntimeOptions options)
+    private GaleRuntime(RuntimeOptions options, RuntimeState state)
     {
         Options = options;
+        State = state;
         _threadId = Environment.CurrentManagedThreadId;
         TimeProvider = options.TimeProvider;
         Backend = options.Backend ?? new NullBackend(timeProvider: options.TimeProvider);
@@ -47,10 +47,13 @@ public sealed partial class GaleRuntime : IDisposable
         }
     }
 
-    /// <summary>The running engine, or null when none is started.</summary>
-    public static GaleRuntime? Current => _current;
+    /// <summary>The engine running in the calling execution context, or null when none is started.</summary>
+    public static GaleRuntime? Current => RuntimeState.Current.Owner as GaleRuntime;
 
     public RuntimeOptions Options { get; }
+
+    /// <summary>The process-wide state this runtime owns.</summary>
+    public RuntimeState State { get; }
 
     /// <summary>The clock behind every wall-clock read and real-time wait.</summary>
     public TimeProvider TimeProvider { get; }
@@ -78,19 +81,36 @@ public sealed partial class GaleRuntime : IDisposable
     internal Random Random { get; set; }
     internal double RealTimeNow => TimeProvider.GetElapsedTime(TimeState.StartTimestamp).TotalSeconds;
 
-    /// <summary>Starts a runtime on the calling thread, which becomes the main thread.</summary>
+    /// <summary>
+    /// Starts a runtime on the calling thread, which becomes the main thread. It holds the state of
+    /// <see cref="RuntimeOptions.State"/>, or a fresh one made current for the calling execution context.
+    /// </summary>
     public static GaleRuntime Start(RuntimeOptions? options = null)
     {
-        if (_current is not null)
+        if (Current is not null)
             throw new InvalidOperationException("A Gale runtime is already running; dispose it first.");
-        var runtime = new GaleRuntime(options ?? new RuntimeOptions());
-        _current = runtime;
+        options ??= new RuntimeOptions();
+        if (options.State is { Owner: not null })
+            throw new InvalidOperationException("That runtime state already belongs to a runtime.");
+        var state = options.State ?? RuntimeState.Begin();
+        GaleRuntime runtime;
+        try
+        {
+            runtime = new GaleRuntime(options, state);
+        }
+        catch
+        {
+            if (options.State is null)
+                state.End();
+            throw;
+        }
+        state.Owner = runtime;
         runtime.Install();
         return runtime;
     }
 
     internal static GaleRuntime Require() =>
-        _current ?? throw new InvalidOperationException("No Gale runtime is running: start a host first.");
+        Current ?? throw new InvalidOperationException("No Gale runtime is running: start a host first.");
 
     /// <summary>The module of type T, made and installed on first use.</summary>
     public T Module<T>()
@@ -182,8 +202,13 @@ public sealed partial class GaleRuntime : IDisposable
         }
         finally
         {
-            if (ReferenceEquals(_current, this))
-                _current = null;
+            if (ReferenceEquals(State.Owner, this))
+                State.Owner = null;
+            // A shared state outlives the runtime: its values are dropped so the next runtime starts clean.
+            if (Options.State is null)
+                State.End();
+            else
+                State.Clear();
         }
     }
 

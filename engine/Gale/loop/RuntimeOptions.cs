@@ -36,6 +36,12 @@ public sealed class RuntimeOptions
     /// <summary>Also write "Player.log" in the data folder.</summary>
     public bool WriteLogFile { get; init; }
 
+    /// <summary>
+    /// The process-wide state the runtime holds; when null, a fresh one, current for the starting execution context
+    /// until the runtime stops. The game passes <see cref="RuntimeState.Process"/>: it runs one runtime.
+    /// </summary>
+    public RuntimeState? State { get; init; }
+
     /// <summary>Install the main-thread synchronisation context on the starting thread.</summary>
     public bool InstallSynchronizationContext { get; init; } = true;
 }
