@@ -16,6 +16,9 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
 
     private static readonly Dictionary<string, object?> _pendingObjects = new(StringComparer.Ordinal);
 
+    // The statics outside the frame object are still the process's: a fresh run clears them.
+    static VNFrame() => RuntimeState.RegisterProcessReset(ResetForTests);
+
     private VNSettingInfo _setting = new();
     private CommonSaveDatas _commons = new();
     private MetaInfo? _preMeta;

@@ -14,6 +14,7 @@ public sealed partial class GaleRuntime : IDisposable
     private readonly Dictionary<Type, GaleModule> _modules = [];
     private readonly List<GaleModule> _moduleOrder = [];
     private readonly List<ILogSink> _ownSinks = [];
+    private bool _beganState;
     private bool _disposed;
     private bool _inFrame;
     private bool _pastEndOfFrame;
@@ -83,24 +84,28 @@ public sealed partial class GaleRuntime : IDisposable
 
     /// <summary>
     /// Starts a runtime on the calling thread, which becomes the main thread. It holds the state of
-    /// <see cref="RuntimeOptions.State"/>, or a fresh one made current for the calling execution context.
+    /// <see cref="RuntimeOptions.State"/>; else the calling context's own state when a test began one
+    /// (<see cref="RuntimeState.Begin"/>), else a fresh one, current for the calling execution context until it stops.
     /// </summary>
     public static GaleRuntime Start(RuntimeOptions? options = null)
     {
         if (Current is not null)
             throw new InvalidOperationException("A Gale runtime is already running; dispose it first.");
         options ??= new RuntimeOptions();
-        if (options.State is { Owner: not null })
+        var state = options.State ?? RuntimeState.Current;
+        if (state.Owner is not null)
             throw new InvalidOperationException("That runtime state already belongs to a runtime.");
-        var state = options.State ?? RuntimeState.Begin();
+        bool began = options.State is null && ReferenceEquals(state, RuntimeState.Process);
+        if (began)
+            state = RuntimeState.Begin();
         GaleRuntime runtime;
         try
         {
-            runtime = new GaleRuntime(options, state);
+            runtime = new GaleRuntime(options, state) { _beganState = began };
         }
         catch
         {
-            if (options.State is null)
+            if (began)
                 state.End();
             throw;
         }
@@ -204,8 +209,8 @@ public sealed partial class GaleRuntime : IDisposable
         {
             if (ReferenceEquals(State.Owner, this))
                 State.Owner = null;
-            // A shared state outlives the runtime: its values are dropped so the next runtime starts clean.
-            if (Options.State is null)
+            // A state the runtime did not begin outlives it: its values are dropped so the next runtime starts clean.
+            if (_beganState)
                 State.End();
             else
                 State.Clear();

@@ -37,8 +37,9 @@ public sealed class RuntimeOptions
     public bool WriteLogFile { get; init; }
 
     /// <summary>
-    /// The process-wide state the runtime holds; when null, a fresh one, current for the starting execution context
-    /// until the runtime stops. The game passes <see cref="RuntimeState.Process"/>: it runs one runtime.
+    /// The process-wide state the runtime holds; when null, the one a test began for the starting execution context,
+    /// or else a fresh one, current until the runtime stops. The game passes <see cref="RuntimeState.Process"/>: it runs
+    /// one runtime.
     /// </summary>
     public RuntimeState? State { get; init; }
 

@@ -1,0 +1,24 @@
+namespace Gale;
+
+/// <summary>
+/// A settable static value that each run has its own of (see <see cref="RuntimeState"/>), starting at the value given:
+/// <c>public static bool EnableTouch { get => _enableTouch.Value; set => _enableTouch.Value = value; }</c>.
+/// </summary>
+public sealed class RuntimeValue<T>
+{
+    private readonly RuntimeLocal<Box> _box;
+
+    public RuntimeValue(T initial) => _box = new(() => new Box { Value = initial });
+
+    /// <summary>The current run's value.</summary>
+    public T Value
+    {
+        get => _box.Value.Value;
+        set => _box.Value.Value = value;
+    }
+
+    private sealed class Box
+    {
+        public T Value = default!;
+    }
+}
