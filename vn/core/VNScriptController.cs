@@ -16,7 +16,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     /// <summary>The processor id of the main story program.</summary>
     public const string MAINPID = "__VNSMain_";
 
-    private static readonly RuntimeValue<KVPBoard> _board = new(new());
+    private static readonly RuntimeValue<KVPBoard> _board = RuntimeValue<KVPBoard>.MadeBy(static () => new());
 
     public bool usingTimeScale = true;
 

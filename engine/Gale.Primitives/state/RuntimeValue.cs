@@ -8,7 +8,17 @@ public sealed class RuntimeValue<T>
 {
     private readonly RuntimeLocal<Box> _box;
 
+    /// <summary>Each run starts at <paramref name="initial"/> (one object shared by every run: give objects through <see cref="MadeBy"/>).</summary>
     public RuntimeValue(T initial) => _box = new(() => new Box { Value = initial });
+
+    private RuntimeValue(Func<T> make) => _box = new(() => new Box { Value = make() });
+
+    /// <summary>Each run starts at a value of its own, made on first use.</summary>
+    public static RuntimeValue<T> MadeBy(Func<T> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new(make);
+    }
 
     /// <summary>The current run's value.</summary>
     public T Value

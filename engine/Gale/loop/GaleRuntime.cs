@@ -247,10 +247,11 @@ public sealed partial class GaleRuntime : IDisposable
         Log.AddSink(sink);
     }
 
-    private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
+    // Raised on the finalizer thread, outside every run: the line goes to this runtime's own log.
+    private void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {
         Exception ex = e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerExceptions[0] : e.Exception;
-        Log.Exception(ex, "Unobserved task");
+        Log.ExceptionIn(State, ex, "Unobserved task");
         e.SetObserved();
     }
 

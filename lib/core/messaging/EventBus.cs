@@ -27,8 +27,14 @@ public sealed class EventBus : WSingleton<EventBus>
         set => Instance._enable = value;
     }
 
+    private static readonly Gale.RuntimeValue<bool> _isSafe = new(default);
+
     /// <summary>When true a failing handler is caught and skipped; otherwise it ends its post and is reported to the engine log.</summary>
-    public static bool IsSafe { get; set; }
+    public static bool IsSafe
+    {
+        get => _isSafe.Value;
+        set => _isSafe.Value = value;
+    }
 
     /// <summary>Registers <paramref name="action"/> for <typeparamref name="T"/>, replacing the owner's earlier handler and moving the owner last.</summary>
     public static void AddHandler<T>(Action<T> action, object? classInstance) where T : MessageReceiver.Args
