@@ -78,7 +78,7 @@ public sealed class RuntimeState
     internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
 
     /// <summary>Drops every value: what runs next in this state starts afresh (a stopped runtime's state).</summary>
-    public void Clear()
+    internal void Clear()
     {
         lock (_gate)
             Volatile.Write(ref _values, []);
