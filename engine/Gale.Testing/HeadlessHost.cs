@@ -22,7 +22,9 @@ public sealed class HeadlessHost : IDisposable
         if (raster is not null)
             Backend.Renderer = raster;
         string data = Options.DataPath ?? (_ownedData = NewTempFolder("data"));
-        string assets = Options.AssetRoot ?? (_ownedAssets = NewTempFolder("assets"));
+        // An owned asset root sits in a folder of its own, so its packaged sibling is this host's alone.
+        string assets = Options.AssetRoot ?? Path.Combine(_ownedAssets = NewTempFolder("assets"), "assets");
+        Directory.CreateDirectory(assets);
         var sinks = new List<ILogSink> { Log };
         if (Options.EchoLog)
             sinks.Add(ConsoleLogSink.Instance);

@@ -6,11 +6,23 @@ public partial class SimpleScript
     // One book per run, as the value pool it tracks is: a fresh run lends and reclaims only its own values.
     private static readonly Gale.RuntimeLocal<ValueBook> _book = new(static () => new ValueBook());
 
+    private static readonly Gale.RuntimeValue<bool> _useSecuredNumber = new(true);
+
     /// <summary>Whether values keep their numbers protected against tampering in memory.</summary>
-    public static bool UseSecuredNumber { get; set; } = true;
+    public static bool UseSecuredNumber
+    {
+        get => _useSecuredNumber.Value;
+        set => _useSecuredNumber.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<bool> _useVariablePool = new(true);
 
     /// <summary>Whether values are lent from the pool and given back to it.</summary>
-    public static bool UseVariablePool { get; set; } = true;
+    public static bool UseVariablePool
+    {
+        get => _useVariablePool.Value;
+        set => _useVariablePool.Value = value;
+    }
 
     /// <summary>Number of values currently lent from the pool.</summary>
     public static int ActivatedVariableCount => PoolManager<Variable>.GetCount(true);

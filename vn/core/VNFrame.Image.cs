@@ -9,19 +9,29 @@ namespace ZEK.Lumora;
 // The save image: built when the story enters a node that allows saving, written by saves, put back by loads.
 public sealed partial class VNFrame
 {
-    private static readonly TimeSpan _refreshTimeout = TimeSpan.FromSeconds(5);
-
     // Read by a saving pool thread: set while clear of assembly, so a waiting save wakes as soon as it ends.
     private readonly ManualResetEventSlim _preMetaReady = new(true);
     private IJsonStrSerializable? _extensionObject;
+
+    private static readonly RuntimeValue<IVNSaveStatePart?> _canvasState = new(default);
 
     /// <summary>
     /// The canvas's and the music's parts of the image. Each is asked at assembly and handed its part after a load;
     /// none while the scene has no such component.
     /// </summary>
-    public static IVNSaveStatePart? CanvasState { get; set; }
+    public static IVNSaveStatePart? CanvasState
+    {
+        get => _canvasState.Value;
+        set => _canvasState.Value = value;
+    }
 
-    public static IVNSaveStatePart? MusicState { get; set; }
+    private static readonly RuntimeValue<IVNSaveStatePart?> _musicState = new(default);
+
+    public static IVNSaveStatePart? MusicState
+    {
+        get => _musicState.Value;
+        set => _musicState.Value = value;
+    }
 
     /// <summary>The touch panel's switch, which the image keeps and a load puts back.</summary>
     public static bool EnableTouch
@@ -30,8 +40,14 @@ public sealed partial class VNFrame
         set => VNTouchPanel.EnableTouch = value;
     }
 
+    private static readonly RuntimeValue<TimeSpan> _refreshTimeout = new(TimeSpan.FromSeconds(5));
+
     /// <summary>How long <see cref="RefreshPreMetaAll"/> waits for an image when nothing builds one.</summary>
-    internal static TimeSpan RefreshTimeout { get; set; } = _refreshTimeout;
+    internal static TimeSpan RefreshTimeout
+    {
+        get => _refreshTimeout.Value;
+        set => _refreshTimeout.Value = value;
+    }
 
     internal static bool IsPreInfoGenerating => !Instance._preMetaReady.IsSet;
 

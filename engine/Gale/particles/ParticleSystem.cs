@@ -8,7 +8,7 @@ namespace Gale;
 [RequiresComponent(typeof(ParticleRenderer))]
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly List<ParticleSystem> _tree = [];
+    private static readonly RuntimeLocal<List<ParticleSystem>> _tree = new(static () => []);
 
     private Particle[] _particles = [];
     private int _count;
@@ -89,11 +89,11 @@ public sealed class ParticleSystem : Behaviour
     {
         if (IsAliveSelf || !withChildren)
             return IsAliveSelf;
-        GetComponentsInChildren(_tree);
+        GetComponentsInChildren(_tree.Value);
         bool alive = false;
-        for (int i = 0; i < _tree.Count && !alive; i++)
-            alive = _tree[i].IsAliveSelf;
-        _tree.Clear();
+        for (int i = 0; i < _tree.Value.Count && !alive; i++)
+            alive = _tree.Value[i].IsAliveSelf;
+        _tree.Value.Clear();
         return alive;
     }
 
@@ -109,12 +109,12 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         // ApplySelf never queries the tree, so the shared list is safe to walk.
-        GetComponentsInChildren(_tree);
-        if (_tree.Count == 0)
+        GetComponentsInChildren(_tree.Value);
+        if (_tree.Value.Count == 0)
             ApplySelf(op, mode); // an inactive object finds nothing below it
-        for (int i = 0; i < _tree.Count; i++)
-            _tree[i].ApplySelf(op, mode);
-        _tree.Clear();
+        for (int i = 0; i < _tree.Value.Count; i++)
+            _tree.Value[i].ApplySelf(op, mode);
+        _tree.Value.Clear();
     }
 
     private void ApplySelf(Op op, StopMode mode)

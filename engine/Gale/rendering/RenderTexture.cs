@@ -6,7 +6,7 @@ namespace Gale;
 public sealed class RenderTexture : Texture
 {
     private const int MaxPooled = 16;
-    private static readonly List<RenderTexture> _free = [];
+    private static readonly RuntimeLocal<List<RenderTexture>> _free = new(static () => []);
     private bool _rented;
 
     private int _antiAliasing = 1;
@@ -91,15 +91,15 @@ public sealed class RenderTexture : Texture
     /// <summary>A pooled texture of the given size, depth and format (one sample per pixel); hand it back with <see cref="Return"/>.</summary>
     public static RenderTexture Rent(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
-        lock (_free)
+        lock (_free.Value)
         {
-            for (int i = _free.Count - 1; i >= 0; i--)
+            for (int i = _free.Value.Count - 1; i >= 0; i--)
             {
-                var t = _free[i];
+                var t = _free.Value[i];
                 if (t.Width == width && t.Height == height && t.Depth == depth && t.Format == format)
                 {
-                    _free[i] = _free[^1];
-                    _free.RemoveAt(_free.Count - 1);
+                    _free.Value[i] = _free.Value[^1];
+                    _free.Value.RemoveAt(_free.Value.Count - 1);
                     t._rented = true;
                     t.AntiAliasing = 1;
                     return t;
@@ -116,15 +116,15 @@ public sealed class RenderTexture : Texture
             return;
         texture._rented = false;
         RenderTexture? dropped = null;
-        lock (_free)
+        lock (_free.Value)
         {
             // Sizes left behind by a resized window would otherwise stay forever.
-            if (_free.Count >= MaxPooled)
+            if (_free.Value.Count >= MaxPooled)
             {
-                dropped = _free[0];
-                _free.RemoveAt(0);
+                dropped = _free.Value[0];
+                _free.Value.RemoveAt(0);
             }
-            _free.Add(texture);
+            _free.Value.Add(texture);
         }
         dropped?.ReleaseGpu();
     }
@@ -134,8 +134,8 @@ public sealed class RenderTexture : Texture
     {
         get
         {
-            lock (_free)
-                return _free.Count;
+            lock (_free.Value)
+                return _free.Value.Count;
         }
     }
 }

@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 public sealed class TransformKey : GaleBehaviour
 {
     private const string KeysPoolId = "TransformKey";
-    private static readonly List<TransformKey> _found = [];
+    private static readonly RuntimeLocal<List<TransformKey>> _found = new(static () => []);
 
     public bool onlyMarker;
     public string key = "";
@@ -70,20 +70,20 @@ public sealed class TransformKey : GaleBehaviour
             return [];
         try
         {
-            GetComponentsInChildren(_found, includeInactive: true);
+            GetComponentsInChildren(_found.Value, includeInactive: true);
             var count = 0;
-            for (var i = 0; i < _found.Count; i++)
+            for (var i = 0; i < _found.Value.Count; i++)
             {
-                if (_found[i].Key == key)
-                    _found[count++] = _found[i];
+                if (_found.Value[i].Key == key)
+                    _found.Value[count++] = _found.Value[i];
             }
             var result = new TransformKey[count];
-            _found.CopyTo(0, result, 0, count);
+            _found.Value.CopyTo(0, result, 0, count);
             return result;
         }
         finally
         {
-            _found.Clear();
+            _found.Value.Clear();
         }
     }
 
