@@ -6,7 +6,7 @@ namespace ZEK;
 /// </summary>
 public static class ZEKClock
 {
-    private static readonly Gale.RuntimeValue<TimeProvider> _provider = new(TimeProvider.System);
+    private static readonly Gale.RuntimeValue<TimeProvider> _provider = new(Gale.SystemClock.Instance);
     private static readonly Gale.RuntimeValue<Random?> _seedSpread = new(default);
 
     /// <summary>The time source; setting null restores the system clock. A provider set here alone is a plain clock (no seed spread).</summary>
@@ -15,7 +15,7 @@ public static class ZEKClock
         get => _provider.Value;
         set
         {
-            _provider.Value = value ?? TimeProvider.System;
+            _provider.Value = value ?? Gale.SystemClock.Instance;
             _seedSpread.Value = null;
         }
     }

@@ -9,8 +9,9 @@ namespace ZEK.Lumora;
 // The save image: built when the story enters a node that allows saving, written by saves, put back by loads.
 public sealed partial class VNFrame
 {
-    // Read by a saving pool thread: set while clear of assembly, so a waiting save wakes as soon as it ends.
-    private readonly ManualResetEventSlim _preMetaReady = new(true);
+    // Done while no image is being built, so a waiting save goes on as soon as assembly ends; a task, not a wait
+    // handle, so no thread blocks on it and nothing is left to dispose.
+    private TaskCompletionSource _preMetaReady = Ready();
     private IJsonStrSerializable? _extensionObject;
 
     private static readonly RuntimeValue<IVNSaveStatePart?> _canvasState = new(default);
@@ -49,7 +50,14 @@ public sealed partial class VNFrame
         set => _refreshTimeout.Value = value;
     }
 
-    internal static bool IsPreInfoGenerating => !Instance._preMetaReady.IsSet;
+    internal static bool IsPreInfoGenerating => !Instance._preMetaReady.Task.IsCompleted;
+
+    private static TaskCompletionSource Ready()
+    {
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        ready.SetResult();
+        return ready;
+    }
 
     /// <summary>Registers the object whose JSON every new image carries (a later call replaces it).</summary>
     public static void SetExtentionObjectForPreMeta(IJsonStrSerializable? obj) => Instance._extensionObject = obj;
@@ -115,7 +123,10 @@ public sealed partial class VNFrame
     internal static async Task MakeMainFramePreMeta()
     {
         var f = Instance;
-        f._preMetaReady.Reset();
+        // A build that starts while another runs shares its gate, and the first to end opens it.
+        var gate = f._preMetaReady.Task.IsCompleted
+            ? f._preMetaReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)
+            : f._preMetaReady;
         try
         {
             EventBus.Post(ArgsPool.New<VNBeforeMakePreMetaArgs>());
@@ -164,7 +175,7 @@ public sealed partial class VNFrame
         finally
         {
             // A failed assembly must not leave saves waiting for it.
-            f._preMetaReady.Set();
+            gate.TrySetResult();
         }
         EventBus.Post(ArgsPool.New<VNMainFramePreMetaCreatedArgs>());
     }
