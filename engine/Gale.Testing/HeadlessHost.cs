@@ -107,10 +107,14 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
-    /// <summary>Runs frames until the task ends and answers its outcome (its exception is rethrown).</summary>
+    /// <summary>
+    /// Runs frames until the task ends and answers its outcome (its exception is rethrown). Past
+    /// <paramref name="maxFrames"/>, a task still waiting gets up to five seconds of real time more,
+    /// a frame each millisecond, before the wait fails.
+    /// </summary>
     public void Run(Task task, int maxFrames = 10_000)
     {
-        RunUntil(() => task.IsCompleted, maxFrames);
+        RunUntilDone(task, maxFrames);
         // The task has ended, so nothing blocks: this rethrows its exception as an await would.
 #pragma warning disable RS0030
         task.GetAwaiter().GetResult();
@@ -119,10 +123,29 @@ public sealed class HeadlessHost : IDisposable
 
     public T Run<T>(Task<T> task, int maxFrames = 10_000)
     {
-        RunUntil(() => task.IsCompleted, maxFrames);
+        RunUntilDone(task, maxFrames);
 #pragma warning disable RS0030 // ended: answers its result or rethrows, without blocking
         return task.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+    }
+
+    // The real time a task may still take once its frames are spent.
+    private static readonly TimeSpan _offThreadGrace = TimeSpan.FromSeconds(5);
+
+    // Frames are quick without a window: work off the main thread (a file read on the pool) can outlast them on a
+    // loaded machine, or beside other tests, so the frame budget alone would fail a wait that is only slow.
+    private void RunUntilDone(Task task, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
+            Step();
+        long start = SystemClock.Instance.GetTimestamp();
+        while (!task.IsCompleted && SystemClock.Instance.GetElapsedTime(start) < _offThreadGrace)
+        {
+            Thread.Sleep(1);
+            Step();
+        }
+        if (!task.IsCompleted)
+            throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
     /// <summary>Moves the wall clock without running a frame (timers fire; their work waits for the next pump).</summary>

@@ -40,14 +40,8 @@ public partial class VNScript
         _ => null,
     };
 
-    private static readonly RuntimeValue<IVNTimelinePlayer?> _timelinePlayer = new(default);
-
     /// <summary>What the timeline commands drive: the extension's timeline bridge, which sets itself here as the assembly loads.</summary>
-    internal static IVNTimelinePlayer? TimelinePlayer
-    {
-        get => _timelinePlayer.Value;
-        set => _timelinePlayer.Value = value;
-    }
+    internal static IVNTimelinePlayer? TimelinePlayer { get; set; }
 
     private static string StringOrEmpty(List<Variable> a, int i) => IsType(a, i, Variable.VARTYPE.STRING) ? a[i].String : "";
 
