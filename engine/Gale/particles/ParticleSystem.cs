@@ -89,11 +89,12 @@ public sealed class ParticleSystem : Behaviour
     {
         if (IsAliveSelf || !withChildren)
             return IsAliveSelf;
-        GetComponentsInChildren(_tree.Value);
+        var tree = _tree.Value;
+        GetComponentsInChildren(tree);
         bool alive = false;
-        for (int i = 0; i < _tree.Value.Count && !alive; i++)
-            alive = _tree.Value[i].IsAliveSelf;
-        _tree.Value.Clear();
+        for (int i = 0; i < tree.Count && !alive; i++)
+            alive = tree[i].IsAliveSelf;
+        tree.Clear();
         return alive;
     }
 
@@ -109,12 +110,13 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         // ApplySelf never queries the tree, so the shared list is safe to walk.
-        GetComponentsInChildren(_tree.Value);
-        if (_tree.Value.Count == 0)
+        var tree = _tree.Value;
+        GetComponentsInChildren(tree);
+        if (tree.Count == 0)
             ApplySelf(op, mode); // an inactive object finds nothing below it
-        for (int i = 0; i < _tree.Value.Count; i++)
-            _tree.Value[i].ApplySelf(op, mode);
-        _tree.Value.Clear();
+        for (int i = 0; i < tree.Count; i++)
+            tree[i].ApplySelf(op, mode);
+        tree.Clear();
     }
 
     private void ApplySelf(Op op, StopMode mode)

@@ -68,22 +68,23 @@ public sealed class TransformKey : GaleBehaviour
             throw new ArgumentException("The key value cannot be null or empty.");
         if (onlyMarker)
             return [];
+        var found = _found.Value;
         try
         {
-            GetComponentsInChildren(_found.Value, includeInactive: true);
+            GetComponentsInChildren(found, includeInactive: true);
             var count = 0;
-            for (var i = 0; i < _found.Value.Count; i++)
+            for (var i = 0; i < found.Count; i++)
             {
-                if (_found.Value[i].Key == key)
-                    _found.Value[count++] = _found.Value[i];
+                if (found[i].Key == key)
+                    found[count++] = found[i];
             }
             var result = new TransformKey[count];
-            _found.Value.CopyTo(0, result, 0, count);
+            found.CopyTo(0, result, 0, count);
             return result;
         }
         finally
         {
-            _found.Value.Clear();
+            found.Clear();
         }
     }
 
