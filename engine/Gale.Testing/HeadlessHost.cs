@@ -3,8 +3,7 @@ namespace Gale.Testing;
 /// <summary>
 /// Runs the engine with a fake clock and no window, so tests step frames deterministically. Construct it on the
 /// test's thread (which becomes the main thread); dispose it to stop the runtime and reset every static. It starts in
-/// clean state: its runtime holds a fresh <see cref="RuntimeState"/> (or the one the test began), and the statics
-/// still shared by the process are reset (<see cref="RuntimeState.ResetProcess"/>).
+/// clean state: its runtime holds a fresh <see cref="RuntimeState"/> (or the one the test began).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -15,7 +14,6 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
-        RuntimeState.ResetProcess();
         Clock = new ManualTimeProvider(Options.StartTime);
         Backend = new NullBackend(Options.Width, Options.Height, Clock);
         SoftRaster? raster = Options.SoftRaster ? new SoftRaster() : null;
@@ -168,7 +166,6 @@ public sealed class HeadlessHost : IDisposable
             return;
         _disposed = true;
         Runtime.Dispose();
-        RuntimeState.ResetProcess();
         TryDelete(_ownedData);
         TryDelete(_ownedAssets);
     }

@@ -9,7 +9,6 @@ namespace Gale;
 public sealed class RuntimeState
 {
     private static readonly AsyncLocal<RuntimeState?> _current = new();
-    private static readonly List<Action> _processResets = [];
     private static int _slotCount;
 
     private readonly Lock _gate = new();
@@ -40,39 +39,6 @@ public sealed class RuntimeState
     {
         if (ReferenceEquals(_current.Value, this))
             _current.Value = _previous;
-    }
-
-    /// <summary>
-    /// Registers the reset of a static that is still shared by the whole process (not yet in a
-    /// <see cref="RuntimeLocal{T}"/>), so a fresh run starts with it cleared; called once, from the static's owner.
-    /// </summary>
-    public static void RegisterProcessReset(Action reset)
-    {
-        ArgumentNullException.ThrowIfNull(reset);
-        lock (_processResets)
-            _processResets.Add(reset);
-    }
-
-    /// <summary>Runs every registered process reset, in registration order; a failing one does not stop the rest.</summary>
-    public static void ResetProcess()
-    {
-        Action[] resets;
-        lock (_processResets)
-            resets = [.. _processResets];
-        List<Exception>? failures = null;
-        foreach (var reset in resets)
-        {
-            try
-            {
-                reset();
-            }
-            catch (Exception e)
-            {
-                (failures ??= []).Add(e);
-            }
-        }
-        if (failures is not null)
-            throw new AggregateException("A process reset failed.", failures);
     }
 
     internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;

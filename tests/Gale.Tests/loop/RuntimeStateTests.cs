@@ -77,28 +77,4 @@ public sealed class RuntimeStateTests
         }
         Assert.Same(outer, RuntimeState.Current);
     }
-
-    [Fact]
-    public void AProcessResetRunsEveryRegisteredResetThoughOneFails()
-    {
-        int ran = 0;
-        bool armed = true;
-        var failing = new InvalidOperationException("broken reset");
-        RuntimeState.RegisterProcessReset(() => ran++);
-        // Broken once only: the registrations stay for the rest of the process.
-        RuntimeState.RegisterProcessReset(() =>
-        {
-            if (armed)
-            {
-                armed = false;
-                throw failing;
-            }
-        });
-        RuntimeState.RegisterProcessReset(() => ran += 10);
-
-        var thrown = Assert.Throws<AggregateException>(RuntimeState.ResetProcess);
-
-        Assert.True(ran >= 11);
-        Assert.Contains(failing, thrown.InnerExceptions);
-    }
 }
