@@ -76,7 +76,7 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         Log.RemoveSink(Logs);
-        // The characters' field list is the process's: a soldier or creature left there would fight in the next test.
+        // The characters leave the field while the engine still runs, so their own clean-up runs before it stops.
         foreach (var character in Character.OnField.ToArray())
             GaleObject.Destroy(character.GameObject);
         Host.Step(1);
