@@ -11,17 +11,29 @@ public partial class SimpleScript
     /// <summary>Most functions run for their value inside one another; these nest on the platform's stack.</summary>
     public const int MaxValueCallDepth = 200;
 
+    private static readonly Gale.RuntimeValue<int> _maxForks = new(64);
+
     /// <summary>
     /// The most forks ("thread") a script and its forks may run at once; one more ends the forking script with
     /// error <see cref="SDef.SSERR_TOOMANYFORKS"/>.
     /// </summary>
-    public static int MaxForks { get; set; } = 64;
+    public static int MaxForks
+    {
+        get => _maxForks.Value;
+        set => _maxForks.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<int> _maxDelayedCalls = new(10_000);
 
     /// <summary>
     /// The most delayed calls ("invoke") one script may have waiting; one more ends the script that asks with error
     /// <see cref="SDef.SSERR_TOOMANYDELAYEDCALLS"/>.
     /// </summary>
-    public static int MaxDelayedCalls { get; set; } = 10_000;
+    public static int MaxDelayedCalls
+    {
+        get => _maxDelayedCalls.Value;
+        set => _maxDelayedCalls.Value = value;
+    }
 
     // What making a fork costs besides copying its tokens: a new interpreter registers every word and function.
     private const int ForkWork = 100;

@@ -4,6 +4,8 @@ using ZEK.Script;
 namespace ZEKLib2.Tests.Script;
 
 /// <summary>Every attack on the interpreter, one after another on one interpreter, twice over.</summary>
+// Weighs the process's heap and times frames on the wall clock: tests running beside it would move both.
+[Collection(ProcessWide.Name)]
 public sealed class ScriptSoakTests : ScriptTest
 {
     private const string PlainLoop = "n = 0\nwhile true\n n = n + 1\nendWhile";
