@@ -22,8 +22,18 @@ public abstract class SingletonComponent<T> : GaleBehaviour
     // walk the whole scene at every call, and a big wave calls some of them hundreds of times a frame.
     private static int _noneAtVersion;
     private static bool _noneFound;
+    // Whether an object of the class was made under the owning runtime. Until one is, no search can find one, however
+    // often the find version moves: a stage makes objects every frame, while the managers a scene lacks stay absent.
+    private static bool _anyMade;
 
     private bool _alreadyInstanceCreated;
+
+    // Every component is made through its constructor (added, cloned or loaded), so this sees each one.
+    protected SingletonComponent()
+    {
+        SyncRuntime();
+        _anyMade = true;
+    }
 
     /// <summary>The live instance, or null; searches the loaded scenes when none is stored, never creates.</summary>
     public static T? Instance
@@ -130,6 +140,8 @@ public abstract class SingletonComponent<T> : GaleBehaviour
 
     private static T? Search(T? stored)
     {
+        if (!_anyMade)
+            return null;
         var version = GaleObject.FindVersion;
         if (_noneFound && _noneAtVersion == version)
             return null;
@@ -169,6 +181,7 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         _owner = current;
         Volatile.Write(ref _instance, null);
         _noneFound = false;
+        _anyMade = false;
         _isDestroyed = false;
         _isSceneEventRegistered = false;
     }
