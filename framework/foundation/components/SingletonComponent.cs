@@ -16,6 +16,13 @@ public abstract class SingletonComponent<T> : GaleBehaviour
 
     private bool _alreadyInstanceCreated;
 
+    // Every component is made through its constructor (added, cloned or loaded), so this sees each one.
+    protected SingletonComponent()
+    {
+        if (Live() is { } slot)
+            slot.AnyMade = true;
+    }
+
     /// <summary>The live instance, or null; searches the loaded scenes when none is stored, never creates.</summary>
     public static T? Instance
     {
@@ -121,6 +128,8 @@ public abstract class SingletonComponent<T> : GaleBehaviour
 
     private static T? Search(Slot slot, T? stored)
     {
+        if (!slot.AnyMade)
+            return null;
         var version = GaleObject.FindVersion;
         if (slot.NoneFound && slot.NoneAtVersion == version)
             return null;
@@ -163,6 +172,9 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         // otherwise walk the whole scene at every call, and a big wave calls some of them hundreds of times a frame.
         public int NoneAtVersion;
         public bool NoneFound;
+        // Whether an object of the class was made under this runtime. Until one is, no search can find one, however
+        // often the find version moves: a stage makes objects every frame, while the managers a scene lacks stay absent.
+        public bool AnyMade;
         private bool _isSceneEventRegistered;
 
         public void RegisterSceneEvent()
