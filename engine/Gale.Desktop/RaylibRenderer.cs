@@ -25,6 +25,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private RectInt _viewport;
     private int _targetWidth;
     private int _targetHeight;
+    // The texture of the last quad and its GPU id: runs of quads share one texture.
+    private Texture? _lastTexture;
+    private uint _lastTextureId;
 
     public RaylibRenderer(Action<string> log)
     {
@@ -105,6 +108,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _block = null;
         _blend = Gale.BlendMode.Alpha;
         _clip = -1;
+        _lastTexture = null;
+        _lastTextureId = 0;
         _quads.SetProgram(0, null);
         Rlgl.DrawRenderBatchActive();
         SetScissor(_viewport);
@@ -218,7 +223,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        uint id = _textures.IdOf(c.Texture ?? c.Material?.MainTexture);
+        var texture = c.Texture ?? c.Material?.MainTexture;
+        if (texture is null || !ReferenceEquals(texture, _lastTexture))
+        {
+            _lastTextureId = _textures.IdOf(texture);
+            _lastTexture = texture;
+        }
+        uint id = _lastTextureId;
         var tint = c.Color;
         if (c.Material is { } m && m.Color != Color.White)
             tint = (Color32)((Color)tint * m.Color);
