@@ -50,6 +50,9 @@ internal static class Program
         Scenes.Register(StoryGallerySample.Name, static _ => StoryGallerySample.Build());
         Scenes.Register(StoryMapLayerSample.Name, static _ => StoryMapLayerSample.Build());
         Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());
+        Scenes.Register(ConfirmRecipe.Name, static _ => ConfirmRecipe.Build());
+        Scenes.Register(TalkRecipe.Name, static _ => TalkRecipe.Build());
+        Scenes.Register(TargetRecipe.Name, static _ => TargetRecipe.Build());
         Scenes.Register(StoryDemoSample.Name, static _ => StoryDemoSample.Build());
         Scenes.Register(StoryMatch3Sample.Name, static _ => StoryMatch3Sample.Build());
         Scenes.Register(VideoSample.Name, static _ => VideoSample.Build());

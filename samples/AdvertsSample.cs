@@ -35,6 +35,7 @@ internal static class AdvertsSample
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
         if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
             UiText.DefaultFont = font;
 

@@ -32,6 +32,7 @@ internal static class BindingSample
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
         new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("Events").AddComponent<EventSystem>();
         for (var i = 0; i < RowCount; i++)
             Assets.Add(PictureKey(i), Flat(RowColor(i)));
         if (!Templates.Contains(RowTemplate))

@@ -24,25 +24,13 @@ internal static class FirstScene
 
     public static void Build()
     {
-        // What a scene needs: a camera, the update loop that drives the framework's objects, the event system that
-        // turns the pointer into clicks, a pool for the copies toasts and shots are made of, and a canvas for UI.
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Events").AddComponent<EventSystem>();
+        // What a scene needs: a camera, the update loop, the event system and a canvas (see Screen below), and a pool
+        // for the copies toasts and shots are made of.
+        var canvas = Screen(Background);
         new GameObject("Pool").AddComponent<GameObjectPool>();
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
-        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
-            UiText.DefaultFont = font;
 
         // The shop: a context root holds the Shop object, and the binders below it find its members by name.
-        var shop = Place(canvas.RectTransform, "Shop", new Rect(0, 0, 1280, 720));
+        var shop = Place(canvas, "Shop", new Rect(0, 0, 1280, 720));
         shop.GameObject.SetActive(false);
         shop.GameObject.AddComponent<UIContextRoot>().Context = new Shop();
         shop.GameObject.AddComponent<ShopScreen>();
@@ -61,14 +49,14 @@ internal static class FirstScene
         // The toast line: each ToastCanvas.AddMsg shows a copy of the template, newest at the bottom.
         if (!Templates.Contains(ToastTemplate))
             Templates.Register(ToastTemplate, BuildToast);
-        var toasts = Place(canvas.RectTransform, "Toasts", ToastArea);
+        var toasts = Place(canvas, "Toasts", ToastArea);
         toasts.GameObject.SetActive(false);
         toasts.GameObject.AddComponent<ToastCanvas>().toastItem = Templates.Get(ToastTemplate)!.GetComponent<ToastItem>();
         toasts.GameObject.SetActive(true);
     }
 
     // A toast: a strip whose context (a ToastContext) shows its Text through a bound label.
-    private static void BuildToast(GameObject go)
+    internal static void BuildToast(GameObject go)
     {
         var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
         rect.SizeOffset = new Vector2(ToastArea.width, 44);
@@ -79,7 +67,36 @@ internal static class FirstScene
         go.AddComponent<ToastItem>();
     }
 
-    private static RectTransform Place(RectTransform parent, string name, Rect area)
+    /// <summary>
+    /// A camera in the background colour, the update loop that drives the framework's objects, the event system that
+    /// turns the pointer into clicks, and a canvas for UI (<see cref="UiCanvas"/>), which it answers.
+    /// </summary>
+    internal static RectTransform Screen(Color background)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = background;
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        new GameObject("Events").AddComponent<EventSystem>();
+        return UiCanvas();
+    }
+
+    /// <summary>A canvas laid out at 1280×720 whatever the window's size, taking pointer hits, in the guide's font.</summary>
+    internal static RectTransform UiCanvas()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
+        scaler.ReferenceResolution = new Vector2(1280, 720);
+        scaler.Match = 1;
+        canvas.GameObject.AddComponent<UiHitTester>();
+        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
+            UiText.DefaultFont = font;
+        return canvas.RectTransform;
+    }
+
+    /// <summary>A UI object named so, at the area of its parent (pixels from the parent's top-left).</summary>
+    internal static RectTransform Place(RectTransform parent, string name, Rect area)
     {
         var rect = (RectTransform)new GameObject(name).AddComponent(typeof(RectTransform));
         rect.SetParent(parent, keepWorld: false);
@@ -89,7 +106,8 @@ internal static class FirstScene
         return rect;
     }
 
-    private static UiText Text(RectTransform rect, int size)
+    /// <summary>A white label of that size centred on the object, letting the pointer through.</summary>
+    internal static UiText Text(RectTransform rect, int size)
     {
         var text = rect.GameObject.AddComponent<UiText>();
         text.FontSize = size;

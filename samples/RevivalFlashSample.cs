@@ -20,6 +20,7 @@ internal static class RevivalFlashSample
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
         cameraObject.AddComponent<PostEffectStack>();
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
 
         var texture = new Texture2D(3, 3) { FilterMode = FilterMode.Point };
         texture.SetPixels32([.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 9)]);

@@ -38,7 +38,8 @@ internal static class ShootingSample
         return new Vector2(ShooterPosition.x + Range * MathF.Cos(rad), ShooterPosition.y + Range * MathF.Sin(rad));
     }
 
-    public static void Build()
+    /// <summary>Builds the scene; answers the receivers, in muzzle order.</summary>
+    public static List<ObjectHit> Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -58,8 +59,9 @@ internal static class ShootingSample
         var disc = SpriteOf(Disc());
         RegisterTemplates(square, disc);
 
+        var receivers = new List<ObjectHit>(MuzzleAngles.Length);
         for (var i = 0; i < MuzzleAngles.Length; i++)
-            Receiver(i, square);
+            receivers.Add(Receiver(i, square));
 
         var shooterObject = new GameObject("Shooter");
         shooterObject.SetActive(false);
@@ -71,6 +73,7 @@ internal static class ShootingSample
         shooterObject.SetActive(true);
         // Without a stat, a weapon fires once it is unlocked.
         shooter.UnlockWeapon(WeaponKey);
+        return receivers;
     }
 
     private static void RegisterTemplates(Sprite square, Sprite disc)
@@ -115,7 +118,7 @@ internal static class ShootingSample
         });
     }
 
-    private static void Receiver(int i, Sprite square)
+    private static ObjectHit Receiver(int i, Sprite square)
     {
         var at = ReceiverPosition(i);
         var go = new GameObject("Receiver" + i) { Layer = TargetLayer };
@@ -123,8 +126,10 @@ internal static class ShootingSample
         go.Transform.Position = new Vector3(at.x, at.y, 0f);
         Paint(go, square, ReceiverColor, 0.6f, 1);
         go.AddComponent<BoxCollider2D>();
-        go.AddComponent<ObjectHit>().HitmarkPrefab = Gale.Templates.Get(MarkKey)!.GetComponent<Hitmark2D>();
+        var hit = go.AddComponent<ObjectHit>();
+        hit.HitmarkPrefab = Gale.Templates.Get(MarkKey)!.GetComponent<Hitmark2D>();
         go.SetActive(true);
+        return hit;
     }
 
     private static void Paint(GameObject go, Sprite sprite, Color color, float size, int order)

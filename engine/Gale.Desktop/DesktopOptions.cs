@@ -44,6 +44,9 @@ public sealed class DesktopOptions
     /// <summary>Exit with 1 when an error was logged during the run.</summary>
     public bool FailOnError { get; set; }
 
+    /// <summary>Exit with 1 when a warning (or an error) was logged during the run.</summary>
+    public bool FailOnWarning { get; set; }
+
     /// <summary>Seed of the engine's random numbers (<c>--seed N</c>); a random one when null.</summary>
     public int? Seed { get; set; }
 
@@ -130,6 +133,9 @@ public sealed class DesktopOptions
                     break;
                 case "--fail-on-error":
                     options.FailOnError = true;
+                    break;
+                case "--fail-on-warning":
+                    options.FailOnWarning = true;
                     break;
                 case "--size":
                     string? size = Next();

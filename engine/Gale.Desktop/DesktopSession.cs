@@ -29,6 +29,9 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Errors logged since the session opened.</summary>
     public int ErrorCount => _errors.Count;
 
+    /// <summary>Warnings logged since the session opened.</summary>
+    public int WarningCount => _errors.Warnings;
+
     /// <summary>
     /// Opens the window and starts the runtime; null with <paramref name="error"/> when no window can open or the log
     /// file of <see cref="DesktopOptions.LogFile"/> cannot be written.
@@ -106,13 +109,18 @@ public sealed class DesktopSession : IDisposable
     private sealed class ErrorCounter : ILogSink
     {
         private int _count;
+        private int _warnings;
 
         public int Count => Volatile.Read(ref _count);
+
+        public int Warnings => Volatile.Read(ref _warnings);
 
         public void Write(in LogEntry entry)
         {
             if (entry.Level >= LogLevel.Error)
                 Interlocked.Increment(ref _count);
+            else if (entry.Level == LogLevel.Warning)
+                Interlocked.Increment(ref _warnings);
         }
     }
 }

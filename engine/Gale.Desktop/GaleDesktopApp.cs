@@ -16,7 +16,7 @@ public static class GaleDesktopApp
     /// <summary>
     /// Runs a game. <paramref name="start"/> registers the game's scenes and content and loads the first scene;
     /// it runs once the runtime and window exist. Answers the process exit code: 0 done, 1 errors were logged under
-    /// <c>--fail-on-error</c>, 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot or
+    /// <c>--fail-on-error</c> (or errors or warnings under <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot or
     /// capture was not written, 64 bad options (a <c>--scene</c> no scene is registered under included), or the code
     /// given to <see cref="Application.Quit"/>.
     /// </summary>
@@ -85,6 +85,8 @@ public static class GaleDesktopApp
             return Application.ExitCode;
         if (captures.Missing > 0 || !screenshot.Done)
             return PictureNotWritten;
+        if (options.FailOnWarning && session.ErrorCount + session.WarningCount > 0)
+            return 1;
         return options.FailOnError && session.ErrorCount > 0 ? 1 : 0;
     }
 
@@ -110,9 +112,7 @@ public static class GaleDesktopApp
             if (file is null || _written)
                 return;
             RenderingModule.Current.DrawSkippedFrame();
-            _written = ScreenCapture.CaptureToFile(file);
-            if (!_written)
-                _failure = "the last frame could not be captured";
+            _written = ScreenCapture.TryCaptureToFile(file, out _failure);
         }
 
         public void ReportMissing()

@@ -39,13 +39,13 @@ internal sealed class MarkCaptures
             if (!marks.TryGet(moment, out var raise) || raise.Frame > frame)
                 continue;
             _pending.RemoveAt(i);
-            if (ScreenCapture.CaptureToFile(file))
+            if (ScreenCapture.TryCaptureToFile(file, out var failure))
             {
                 Log.Info($"Captured \"{moment}\" of frame {frame} to {file}.");
                 continue;
             }
             _failed++;
-            Log.Error($"Capture \"{moment}\" of frame {frame} could not be taken; {file} was not written.");
+            Log.Error($"Capture \"{moment}\" of frame {frame} was not written: {failure}.");
         }
     }
 

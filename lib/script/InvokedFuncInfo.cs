@@ -5,6 +5,9 @@ public sealed class InvokedFuncInfo
 {
     public string funcName = string.Empty;
     public float sec;
+
+    // The place in the order the calls were asked for.
+    internal long order;
     private readonly List<Variable> _parameters = [];
 
     public List<Variable> Parameters => _parameters;

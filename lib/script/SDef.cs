@@ -138,6 +138,15 @@ public static class SDef
     /// <summary>A script would hold more than its <see cref="SimpleScript.MemoryLimit"/>.</summary>
     public const int SSERR_MEMORYLIMIT = 214;
 
+    /// <summary>Tables would nest deeper than <see cref="SimpleScript.MaxNestingDepth"/>.</summary>
+    public const int SSERR_NESTINGTOODEEP = 215;
+
+    /// <summary>A script and its forks would run more than <see cref="SimpleScript.MaxForks"/> forks at once.</summary>
+    public const int SSERR_TOOMANYFORKS = 216;
+
+    /// <summary>A script would have more than <see cref="SimpleScript.MaxDelayedCalls"/> delayed calls waiting.</summary>
+    public const int SSERR_TOOMANYDELAYEDCALLS = 217;
+
     public const int SSERR_TERMINATE = 255;
     public const int SSERR_VARERROR_VARIABLEISNOTEXISTINPID = 800;
     public const int SSERR_NOSCRIPTWITHPID = 801;

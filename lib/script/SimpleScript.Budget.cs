@@ -7,10 +7,14 @@ public partial class SimpleScript
     /// <summary>Characters of text that cost one unit of work when a script builds, compares, prints or looks them up.</summary>
     public const int CharsPerWorkUnit = 512;
 
-    // Bytes a table member is taken to hold: the value object, its entry in the table and its pool slot.
-    internal const int MemberBytes = 192;
+    // Bytes a table member is taken to hold besides its name: the value object, its entry in the table, its pool
+    // slot and its share of the idle values the pool makes ahead when it grows.
+    internal const int MemberBytes = 256;
 
-    // Texts shorter than this are not in the account: at most 64 bytes each, against a member's 192.
+    // Bytes a table holding members is taken to hold besides them: its dictionary and that one's smallest arrays.
+    internal const int TableBytes = 160;
+
+    // Texts shorter than this in the interpreter's working values are not in the account.
     internal const int AccountedTextLength = 32;
 
     // The interpreter whose frame step runs on this thread; values charge it for the work and memory deep inside them.
@@ -45,9 +49,9 @@ public partial class SimpleScript
     public static long DefaultMemoryLimit { get; set; } = 256L << 20;
 
     /// <summary>
-    /// The most this script may hold, in bytes: its texts (two bytes a character) and table members, counted
-    /// approximately (a text held twice counts twice). Past it the script ends with error
-    /// <see cref="SDef.SSERR_MEMORYLIMIT"/>.
+    /// The most this script and the forks it made may hold together, in bytes: their texts (two bytes a character)
+    /// and table members with their names and tables, counted approximately (a text held twice counts twice). Past
+    /// it the script that asks for more ends with error <see cref="SDef.SSERR_MEMORYLIMIT"/>.
     /// </summary>
     public long MemoryLimit
     {
@@ -55,7 +59,7 @@ public partial class SimpleScript
         set => _memory.limit = value;
     }
 
-    /// <summary>What the script holds by the account of <see cref="MemoryLimit"/>, in bytes.</summary>
+    /// <summary>What the script (with its forks) holds by the account of <see cref="MemoryLimit"/>, in bytes.</summary>
     public long MemoryHeld => _memory.held;
 
     // The account of the running frame step on this thread; none outside every frame step.
@@ -88,6 +92,10 @@ public partial class SimpleScript
 
     internal static long TextBytes(int length) => 24 + 2L * length;
 
+    // A member with its name: a name is a text of its own unless it is one of the kept index names.
+    internal static long MemberBytesOf(string name) =>
+        MemberBytes + (Variable.IsKeptIndexName(name) ? 0 : TextBytes(name.Length));
+
     // Makes this interpreter the running one on this thread for one frame step; answers the one it replaces.
     private SimpleScript? EnterStep()
     {
@@ -113,14 +121,134 @@ public partial class SimpleScript
 
     private static ScriptLimitException OutOfWork() => new(SDef.SSERR_RUNAWAYLOOP, OutOfWorkReason);
 
-    /// <summary>What one script holds, in bytes, and the most it may hold.</summary>
+    /// <summary>
+    /// What one script holds, in bytes, and the most it may hold. A fork has an account of its own whose holdings
+    /// also count on its origin's, against the origin's limit; forks may step on other threads, so an account with
+    /// forks is locked. When a fork ends, what it still holds (values a failing statement left half-built) leaves
+    /// the origin's account with it.
+    /// </summary>
     internal sealed class MemoryAccount
     {
+        // For an origin: everything held on it, its forks' holdings included. For a fork's: the fork's own.
         internal long held;
         internal long limit;
 
+        private readonly MemoryAccount? _origin;
+        private int _forks;
+        private bool _shared;
+        private bool _closed;
+
+        internal MemoryAccount()
+        {
+        }
+
+        private MemoryAccount(MemoryAccount origin)
+        {
+            _origin = origin;
+            limit = origin.limit;
+        }
+
+        /// <summary>The forks running on the origin's account (this one's origin, or this one).</summary>
+        internal int Forks => (_origin ?? this)._forks;
+
+        /// <summary>The account of a new fork of the script holding this one.</summary>
+        internal MemoryAccount Fork()
+        {
+            var origin = _origin ?? this;
+            lock (origin)
+            {
+                origin._shared = true;
+                origin._forks++;
+            }
+
+            return new MemoryAccount(origin);
+        }
+
         /// <summary>Adds to the account; past the limit nothing is added and the script is ended.</summary>
         internal void Hold(long bytes)
+        {
+            var origin = _origin;
+            if (origin is null)
+            {
+                if (_shared)
+                {
+                    lock (this)
+                    {
+                        Add(bytes);
+                    }
+                }
+                else
+                {
+                    Add(bytes);
+                }
+
+                return;
+            }
+
+            lock (origin)
+            {
+                if (!_closed)
+                {
+                    origin.Add(bytes);
+                    held += bytes;
+                }
+            }
+        }
+
+        internal void Release(long bytes)
+        {
+            var origin = _origin;
+            if (origin is null)
+            {
+                if (_shared)
+                {
+                    lock (this)
+                    {
+                        held -= bytes;
+                    }
+                }
+                else
+                {
+                    held -= bytes;
+                }
+
+                return;
+            }
+
+            lock (origin)
+            {
+                if (!_closed)
+                {
+                    held -= bytes;
+                    origin.held -= bytes;
+                }
+            }
+        }
+
+        /// <summary>Ends a fork's account: what it still holds leaves the origin's, and it counts one fork less.</summary>
+        internal void Close()
+        {
+            var origin = _origin;
+            if (origin is null)
+            {
+                return;
+            }
+
+            lock (origin)
+            {
+                if (_closed)
+                {
+                    return;
+                }
+
+                _closed = true;
+                origin.held -= held;
+                held = 0;
+                origin._forks--;
+            }
+        }
+
+        private void Add(long bytes)
         {
             if (held + bytes > limit)
             {
@@ -129,7 +257,5 @@ public partial class SimpleScript
 
             held += bytes;
         }
-
-        internal void Release(long bytes) => held -= bytes;
     }
 }

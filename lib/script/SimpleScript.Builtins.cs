@@ -147,9 +147,18 @@ public partial class SimpleScript
 
         if (members.Count > 0 && members.TrueForAll(m => m.Type == members[0].Type))
         {
-            // about n log n comparisons
+            // about n log n comparisons; those of texts also charge the characters they compare
             ChargeWork((long)members.Count * (1 + System.Numerics.BitOperations.Log2((uint)members.Count)));
-            SortMembers(members, key);
+            try
+            {
+                SortMembers(members, key);
+            }
+            catch (InvalidOperationException e) when (e.InnerException is ScriptLimitException limit)
+            {
+                // The sort wraps what its comparison throws; the spent budget is the script's fault, not the sort's.
+                throw limit;
+            }
+
             if (descending)
             {
                 members.Reverse();
@@ -166,8 +175,11 @@ public partial class SimpleScript
 
     public void ProcessCommand_eval(List<Variable> parameters)
     {
-        // A copy: the call's value is given back after use, and the variable must stay.
-        var found = GetVariable(Arg(parameters, 0).String);
+        // A copy: the call's value is given back after use, and the variable must stay. Looking a long name up
+        // hashes all of it.
+        var name = Arg(parameters, 0).String;
+        ChargeText(name.Length);
+        var found = GetVariable(name);
         var v = TakeCell();
         v.CopyFrom(found);
         MakeReturnValue(v);
@@ -236,6 +248,7 @@ public partial class SimpleScript
             }
             else
             {
+                ChargeWork((long)times / PowStepsPerWorkUnit);
                 for (var i = 0; i < times; i++)
                 {
                     result *= b;
@@ -264,6 +277,9 @@ public partial class SimpleScript
         MakeReturnValue(result);
     }
 
+    // Factors of "pow" that cost about one statement.
+    private const int PowStepsPerWorkUnit = 128;
+
     // A missing argument reads as a NULL value.
     private static Variable Arg(List<Variable> parameters, int i) => i < parameters.Count ? parameters[i] : _nullArg;
 
@@ -281,7 +297,7 @@ public partial class SimpleScript
         switch (members[0].Type)
         {
             case Variable.VARTYPE.STRING:
-                members.Sort(static (a, b) => CultureInfo.CurrentCulture.CompareInfo.Compare(a.String, b.String));
+                members.Sort(static (a, b) => CompareTexts(a.String, b.String));
                 break;
             case Variable.VARTYPE.NUMBER:
                 members.Sort(static (a, b) => a.Number.CompareTo(b.Number));
@@ -290,7 +306,7 @@ public partial class SimpleScript
                 var byType = members[0].GetMember(key).Type;
                 if (byType == Variable.VARTYPE.STRING)
                 {
-                    members.Sort((a, b) => CultureInfo.CurrentCulture.CompareInfo.Compare(a.GetMember(key).String, b.GetMember(key).String));
+                    members.Sort((a, b) => CompareTexts(a.GetMember(key).String, b.GetMember(key).String));
                 }
                 else if (byType == Variable.VARTYPE.NUMBER)
                 {
@@ -311,6 +327,12 @@ public partial class SimpleScript
 
                 break;
         }
+    }
+
+    private static int CompareTexts(string a, string b)
+    {
+        ChargeText(Math.Min(a.Length, b.Length));
+        return CultureInfo.CurrentCulture.CompareInfo.Compare(a, b);
     }
 
     private static void FillTable(Variable table, IEnumerable? items)

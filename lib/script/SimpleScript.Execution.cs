@@ -21,6 +21,13 @@ public partial class SimpleScript
     /// </summary>
     public static int MaxTableMembers { get; set; } = 1_000_000;
 
+    /// <summary>
+    /// The deepest tables may nest, and the longest chain of members one place may name; past it the script ends
+    /// with error <see cref="SDef.SSERR_NESTINGTOODEEP"/>. Copies and clears walk without recursion, so no depth
+    /// can exhaust the platform's stack; the bound keeps the walks that still nest on it short.
+    /// </summary>
+    public static int MaxNestingDepth { get; set; } = 1000;
+
     /// <summary>The current frame's token index.</summary>
     public int Pointer
     {
@@ -68,6 +75,7 @@ public partial class SimpleScript
         if (clearPrevCode)
         {
             _tokens.Clear();
+            _calledFiles.Clear();
         }
 
         var begin = AddCode(text, true, cacheID);
@@ -485,17 +493,23 @@ public partial class SimpleScript
         }
 
         _tokens.Clear();
+        _calledFiles.Clear();
         _tokenControlIds.Clear();
         _controlLabels.Clear();
         _controlBase = _labelID;
         _customFuncs.Clear();
         _resolveVersion++;
-        foreach (var call in _invokedFuncInfos)
+        if (_delayedCalls.Count > 0)
         {
-            ReleaseAll(call.Parameters);
-        }
+            var calls = new List<InvokedFuncInfo>(_delayedCalls.Count);
+            _delayedCalls.CollectCalls(calls);
+            foreach (var call in calls)
+            {
+                ReleaseAll(call.Parameters);
+            }
 
-        _invokedFuncInfos.Clear();
+            _delayedCalls.Clear();
+        }
         _talkMsgInfo = new TalkState();
         if (terminate)
         {

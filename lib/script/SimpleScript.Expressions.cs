@@ -204,6 +204,7 @@ public partial class SimpleScript
     public Variable? ReadLValueMember(Variable? parent, bool errorCheck)
     {
         var first = true;
+        var depth = 0;
         while (_isRunning && parent is not null)
         {
             var t = CurrentToken;
@@ -212,11 +213,20 @@ public partial class SimpleScript
                 break;
             }
 
-            if (first && t.type is SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN)
+            if (t.type is SimpleToken.TOKENTYPE.PERIOD or SimpleToken.TOKENTYPE.BRACKET_OPEN)
             {
-                // Following a member may turn a value into a table and an index may call functions.
-                Materialize();
-                first = false;
+                if (first)
+                {
+                    // Following a member may turn a value into a table and an index may call functions.
+                    Materialize();
+                    first = false;
+                }
+
+                // Each step may make a table one deeper.
+                if (++depth > MaxNestingDepth)
+                {
+                    throw Variable.NestingTooDeep();
+                }
             }
 
             if (t.type == SimpleToken.TOKENTYPE.PERIOD)
@@ -239,16 +249,23 @@ public partial class SimpleScript
 
             IncPointer(1);
             var index = EvalValue();
-            if (index.Type == Variable.VARTYPE.STRING)
+            try
             {
-                parent = parent.GetMember(index.String);
+                if (index.Type == Variable.VARTYPE.STRING)
+                {
+                    parent = parent.GetMember(index.String);
+                }
+                else if (index.Type == Variable.VARTYPE.NUMBER)
+                {
+                    parent = parent.GetMember(IndexText(index.Number));
+                }
             }
-            else if (index.Type == Variable.VARTYPE.NUMBER)
+            finally
             {
-                parent = parent.GetMember(IndexText(index.Number));
+                // Also when a limit refuses the member: the index would otherwise stay on the account.
+                ReleaseValue(index);
             }
 
-            ReleaseValue(index);
             ReadBracketClose();
         }
 

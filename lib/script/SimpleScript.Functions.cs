@@ -9,10 +9,27 @@ public partial class SimpleScript
     /// <summary>Most functions run for their value inside one another; these nest on the platform's stack.</summary>
     public const int MaxValueCallDepth = 200;
 
+    /// <summary>
+    /// The most forks ("thread") a script and its forks may run at once; one more ends the forking script with
+    /// error <see cref="SDef.SSERR_TOOMANYFORKS"/>.
+    /// </summary>
+    public static int MaxForks { get; set; } = 64;
+
+    /// <summary>
+    /// The most delayed calls ("invoke") one script may have waiting; one more ends the script that asks with error
+    /// <see cref="SDef.SSERR_TOOMANYDELAYEDCALLS"/>.
+    /// </summary>
+    public static int MaxDelayedCalls { get; set; } = 10_000;
+
+    // What making a fork costs besides copying its tokens: a new interpreter registers every word and function.
+    private const int ForkWork = 100;
+
     private readonly List<List<Variable>> _argLists = [];
     private int _argDepth;
     private int _runGeneration;
     private int _valueCallDepth;
+    // The resolve version when delayed calls were last parked for want of their function.
+    private int _parkedVersion;
     // The temporary frame of the host function running now, if any.
     private CallInfo? _hostFrame;
 
@@ -123,7 +140,7 @@ public partial class SimpleScript
     public bool CallCustomFunc() => TryCustomCall() && _countedErrors < 1;
 
     /// <summary>Queues a delayed call.</summary>
-    public void InvokeFunc(InvokedFuncInfo invokeFuncInfo) => _invokedFuncInfos.Add(invokeFuncInfo);
+    public void InvokeFunc(InvokedFuncInfo invokeFuncInfo) => QueueCall(invokeFuncInfo);
 
     /// <summary>Queues a delayed call with copies of the given values.</summary>
     public void InvokeFunc(string funcName, float sec, List<Variable>? parameters)
@@ -137,7 +154,7 @@ public partial class SimpleScript
             }
         }
 
-        _invokedFuncInfos.Add(info);
+        QueueCall(info);
     }
 
     /// <summary>Queues the call named by parameters[offset + 1] after parameters[offset] seconds on <paramref name="script"/> (this script when absent).</summary>
@@ -154,7 +171,7 @@ public partial class SimpleScript
             info.Parameters.Add(CopyToStored(parameters[i]));
         }
 
-        (script ?? this)._invokedFuncInfos.Add(info);
+        (script ?? this).QueueCall(info);
     }
 
     public virtual void ProcessCommand_invoke(List<Variable> parameters) => Invoke(null, parameters, 0);
@@ -181,6 +198,14 @@ public partial class SimpleScript
             return;
         }
 
+        // The forks of a script and of its forks all count against the one account.
+        if (_memory.Forks >= MaxForks)
+        {
+            throw new ScriptLimitException(SDef.SSERR_TOOMANYFORKS, "would run more than " + MaxForks + " forks at once");
+        }
+
+        // A new interpreter with a copy of the token list.
+        ChargeWork(ForkWork + source._tokens.Count / CharsPerWorkUnit);
         SimpleScript? fork;
         try
         {
@@ -197,10 +222,13 @@ public partial class SimpleScript
             return;
         }
 
+        // A fork holds what it makes on its origin's account, so forking cannot multiply the memory limit.
+        var account = _memory.Fork();
+        fork._memory = account;
         var id = "PID" + ZEKUtil.GenerateUIDStr(8);
         fork.StartForkedProgram(id);
         MakeReturnValue(id);
-        _ = RunThreadAsync(fork);
+        _ = RunThreadAsync(fork, account);
     }
 
     /// <summary>Calls a script function from the host and steps the script at once; false when it does not exist or after an error.</summary>
@@ -432,27 +460,22 @@ public partial class SimpleScript
     /// <summary>Step 4 of the frame step: fires at most one due delayed call.</summary>
     public bool CallInvokeFuncs(float delta)
     {
-        if (_invokedFuncInfos.Count == 0)
+        if (_delayedCalls.Count == 0)
         {
             return false;
         }
 
-        foreach (var call in _invokedFuncInfos)
+        _delayedCalls.Advance(delta);
+        if (_delayedCalls.HasParked && _parkedVersion != _resolveVersion)
         {
-            call.sec -= delta;
+            _delayedCalls.Unpark();
         }
 
-        for (var i = 0; i < _invokedFuncInfos.Count; i++)
+        while (_delayedCalls.TryPeekDue(out var call))
         {
-            var call = _invokedFuncInfos[i];
-            if (call.sec > 0)
-            {
-                continue;
-            }
-
             if (_customFuncs.TryGetValue(call.funcName, out var info))
             {
-                _invokedFuncInfos.RemoveAt(i);
+                _delayedCalls.TakeDue();
                 var args = RentArgList();
                 args.AddRange(call.Parameters);
                 call.Parameters.Clear();
@@ -469,13 +492,36 @@ public partial class SimpleScript
                     return false;
                 }
 
-                _invokedFuncInfos.RemoveAt(i);
+                _delayedCalls.TakeDue();
                 ReleaseAll(call.Parameters);
                 return true;
             }
+
+            // A call of a function that does not exist (yet) waits aside until functions change.
+            _delayedCalls.ParkDue();
+            _parkedVersion = _resolveVersion;
         }
 
         return false;
+    }
+
+    // Queues a delayed call on this script; one past the bound ends the script asking (or this one, asked by the host).
+    private void QueueCall(InvokedFuncInfo info)
+    {
+        if (_delayedCalls.Count >= MaxDelayedCalls)
+        {
+            ReleaseAll(info.Parameters);
+            var reason = "would have more than " + MaxDelayedCalls + " delayed calls waiting";
+            if (_running is not null)
+            {
+                throw new ScriptLimitException(SDef.SSERR_TOOMANYDELAYEDCALLS, reason);
+            }
+
+            RecordStop(SDef.SSERR_TOOMANYDELAYEDCALLS, reason);
+            return;
+        }
+
+        _delayedCalls.Add(info);
     }
 
     private CallInfo RootFrame
@@ -768,7 +814,7 @@ public partial class SimpleScript
         Pointer = 0;
     }
 
-    private async Task RunThreadAsync(SimpleScript fork)
+    private async Task RunThreadAsync(SimpleScript fork, MemoryAccount account)
     {
         try
         {
@@ -788,6 +834,7 @@ public partial class SimpleScript
             fork.Terminate(true);
             fork.Destroy();
             fork.Cleanup();
+            account.Close();
         }
     }
 

@@ -30,6 +30,10 @@ public partial class SimpleScript
 
     private readonly List<int> _controlLabels = [];
 
+    // The files "call" has added to this program, by name: what was read and the tokens it became. A file called
+    // again with the same text runs those tokens again instead of adding another copy.
+    private readonly Dictionary<string, CalledFile> _calledFiles = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Appends a program text: tokenises it (through the token cache under <paramref name="cacheID"/>), runs the
     /// directives, collects labels, control structures and functions, and answers the index of its first token.
@@ -44,9 +48,31 @@ public partial class SimpleScript
         ChargeText(scriptString?.Length ?? 0);
         ChargeWork(_tokens.Count - begin);
         Preprocess(begin, _tokens.Count);
-        MakeLabels(begin, _tokens.Count, rewritable);
+        MakeLabels(begin, _tokens.Count, rewritable, false);
         MakeCustomFuncs(begin, _tokens.Count, rewritable);
         return begin;
+    }
+
+    // The first token of a called file's program: the tokens it became before when the same text is read again,
+    // its labels and functions then pointing there once more, else new tokens.
+    private int AddCalledCode(string fileName, string text)
+    {
+        if (!_calledFiles.TryGetValue(fileName, out var known) || !string.Equals(known.Text, text, StringComparison.Ordinal)
+            || known.ReservedWords != _reserveds.Count || known.End > _tokens.Count)
+        {
+            var begin = AddCode(text, true);
+            _calledFiles[fileName] = new CalledFile(text, begin, _tokens.Count, _reserveds.Count);
+            return begin;
+        }
+
+        // Reading it again costs what reading it did; its directives, labels, syntax records and functions apply
+        // again as they did the first time.
+        ChargeText(text.Length);
+        ChargeWork(known.End - known.Begin);
+        Preprocess(known.Begin, known.End);
+        MakeLabels(known.Begin, known.End, true, true);
+        MakeCustomFuncs(known.Begin, known.End, true);
+        return known.Begin;
     }
 
     /// <summary>Computes the start of the main body (the first token outside every function definition) and moves the pointer there.</summary>
@@ -153,10 +179,11 @@ public partial class SimpleScript
         }
     }
 
-    private void MakeLabels(int begin, int end, bool rewritable)
+    // With `again` the tokens were read before: their control structures keep the ids they have.
+    private void MakeLabels(int begin, int end, bool rewritable, bool again)
     {
         // Control ids live beside the tokens, per interpreter, so cached token lists stay shared and unchanged.
-        if (_tokenControlIds.Count > begin)
+        if (!again && _tokenControlIds.Count > begin)
         {
             _tokenControlIds.RemoveRange(begin, _tokenControlIds.Count - begin);
         }
@@ -188,6 +215,17 @@ public partial class SimpleScript
             }
             else if (t.type == SimpleToken.TOKENTYPE.RESERVED && TryControlWord(t, out var kind))
             {
+                if (again)
+                {
+                    // Counted only, for the records of structures left open.
+                    ifs += kind == ControlLabel.If ? 1 : 0;
+                    endIfs += kind == ControlLabel.EndIf ? 1 : 0;
+                    loopsOpened += kind is ControlLabel.While or ControlLabel.For or ControlLabel.Each ? 1 : 0;
+                    loopsClosed += kind is ControlLabel.EndWhile or ControlLabel.EndFor or ControlLabel.EndEach ? 1 : 0;
+                    IncPointer(1);
+                    continue;
+                }
+
                 switch (kind)
                 {
                     case ControlLabel.If:
@@ -433,4 +471,6 @@ public partial class SimpleScript
     // A token's text equals a reserved or directive word under the letter-case rule.
     private bool IsWord(SimpleToken t, string word) =>
         string.Equals(t.tokenString, word, _ignoreCaseLetter ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    private sealed record CalledFile(string Text, int Begin, int End, int ReservedWords);
 }

@@ -129,7 +129,7 @@ public partial class SimpleScript
         var text = (LoadString(fileName) ?? string.Empty) + "\n";
         _scriptID = kept;
         var at = Pointer;
-        var begin = AddCode(text, true);
+        var begin = AddCalledCode(fileName, text);
         Pointer = at;
         PushCallInfo(string.Empty).pointer = new Variable.INDEXPOINTER(begin);
     }

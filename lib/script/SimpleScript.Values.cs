@@ -34,7 +34,7 @@ public partial class SimpleScript
         return v;
     }
 
-    /// <summary>Gives a value back (with its members). Null, or a value that is not lent, is ignored.</summary>
+    /// <summary>Gives a value back (with its members). Null, or a value the pool has not lent, is ignored; without the pool the value is cleared.</summary>
     public static void DestroyVariable(Variable? v)
     {
         if (v is null)
@@ -49,6 +49,11 @@ public partial class SimpleScript
         else if (UseVariablePool)
         {
             PoolManager<Variable>.Delete(v);
+        }
+        else
+        {
+            // Without the pool the value is left to the collector, but what it holds leaves the account now.
+            v.Clear();
         }
     }
 
@@ -166,7 +171,9 @@ public partial class SimpleScript
             into.Add(v);
         }
 
-        foreach (var call in _invokedFuncInfos)
+        var calls = new List<InvokedFuncInfo>(_delayedCalls.Count);
+        _delayedCalls.CollectCalls(calls);
+        foreach (var call in calls)
         {
             into.AddRange(call.Parameters);
         }

@@ -54,7 +54,7 @@ public partial class SimpleScript
     private readonly OrderedDictionary<string, Variable> _globalVariables = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Variable.INDEXPOINTER> _labels = new(StringComparer.Ordinal);
     private readonly List<ScriptErrorInfo> _errors = [];
-    private readonly List<InvokedFuncInfo> _invokedFuncInfos = [];
+    private readonly DelayedCallQueue _delayedCalls = new();
     private readonly WTimer _autoMsgTimer = new();
     private readonly MessageReceiver _msgReceiver = new();
 

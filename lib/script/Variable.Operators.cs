@@ -8,6 +8,10 @@ namespace ZEK.Script;
 // the public operators lend the result from the pool.
 public sealed partial class Variable
 {
+    // Levels of nested tables an operator on a table is walking on this thread.
+    [ThreadStatic]
+    private static int _perMemberDepth;
+
     public static Variable operator +(Variable l, Variable r) => Binary(Expression.OPERATOR.ADD, l, r);
 
     public static Variable operator -(Variable l, Variable r) => Binary(Expression.OPERATOR.SUB, l, r);
@@ -406,20 +410,33 @@ public sealed partial class Variable
     }
 
     // A table with one member per member of the left table, each the member op the right value.
+    // Nested tables recurse on the stack here, so the walk is held to the nesting bound.
     private static void PerMember(Expression.OPERATOR op, Variable l, Variable r, Variable result)
     {
+        if (_perMemberDepth >= SimpleScript.MaxNestingDepth)
+        {
+            throw NestingTooDeep();
+        }
+
         result.SetTable();
         var table = l._table!;
         var cell = SimpleScript.CreateVariable();
-        for (var i = 0; i < table.Count; i++)
+        _perMemberDepth++;
+        try
         {
-            var (name, member) = table.GetAt(i);
-            cell.SetNull();
-            Apply(op, member, r, cell);
-            result.AddMember(name, cell);
+            for (var i = 0; i < table.Count; i++)
+            {
+                var (name, member) = table.GetAt(i);
+                cell.SetNull();
+                Apply(op, member, r, cell);
+                result.AddMember(name, cell);
+            }
         }
-
-        SimpleScript.DestroyVariable(cell);
+        finally
+        {
+            _perMemberDepth--;
+            SimpleScript.DestroyVariable(cell);
+        }
     }
 
     private static bool AnyMemberEquals(Variable member, Variable right)
@@ -468,12 +485,17 @@ public sealed partial class Variable
 
         SimpleScript.ChargeText(length);
 
-        var sb = new StringBuilder(text.Length * Math.Min(times, 1024));
-        for (var i = 0; i < times; i++)
+        // Doubling copies: a one-character text repeated millions of times costs its length, not a call a copy.
+        return string.Create((int)length, text, static (span, t) =>
         {
-            sb.Append(text);
-        }
-
-        return sb.ToString();
+            t.AsSpan().CopyTo(span);
+            var filled = t.Length;
+            while (filled < span.Length)
+            {
+                var n = Math.Min(filled, span.Length - filled);
+                span[..n].CopyTo(span[filled..]);
+                filled += n;
+            }
+        });
     }
 }

@@ -44,8 +44,16 @@ public sealed partial class Variable : IPoolable
     [ThreadStatic]
     private static int _copyLeft;
 
+    // The tables a copy is filling, one per level it has gone down: copies walk deep tables without recursion.
     [ThreadStatic]
-    private static int _copyDepth;
+    private static List<CopyStep>? _copySteps;
+
+    // Members given back by the outermost clear on this thread; the clears of nested tables only queue theirs.
+    [ThreadStatic]
+    private static List<Variable>? _releaseQueue;
+
+    [ThreadStatic]
+    private static bool _releasing;
 
     private VARTYPE _type;
     private double _num;
@@ -65,10 +73,10 @@ public sealed partial class Variable : IPoolable
     private bool _pooledOnce;
 
     // The script whose account this value's text and members are charged to, and what it was charged: the bytes of
-    // the text and the number of members.
+    // the text, and of the members with their names and the table holding them.
     private SimpleScript.MemoryAccount? _account;
     private long _textHeld;
-    private int _membersHeld;
+    private long _membersHeld;
 
     public Variable()
     {
@@ -106,9 +114,10 @@ public sealed partial class Variable : IPoolable
         get => _str ?? string.Empty;
         set
         {
-            // Short texts stay out of the account (a member's share covers them), so most writes never look up
-            // the running script.
-            if (_textHeld != 0 || (value is not null && value.Length >= SimpleScript.AccountedTextLength))
+            // A short text in a working value (a temporary, a local, an argument) stays out of the account: there
+            // are only as many of those as the program has names and frames, and leaving them out keeps text
+            // building cheap. Members and globals count every text.
+            if (_textHeld != 0 || (!string.IsNullOrEmpty(value) && (!isCell || value.Length >= SimpleScript.AccountedTextLength)))
             {
                 AccountText(value);
             }
@@ -226,36 +235,9 @@ public sealed partial class Variable : IPoolable
     /// </summary>
     public void AddMember(string paramName, Variable? param)
     {
-        if (_type != VARTYPE.TABLE)
-        {
-            SetTable();
-        }
-
-        var table = _table ??= new OrderedDictionary<string, Variable>(StringComparer.Ordinal);
-        SimpleScript.ChargeWork(1 + paramName.Length / SimpleScript.CharsPerWorkUnit);
-        var at = table.IndexOf(paramName);
-        if (at < 0)
-        {
-            if (table.Count >= SimpleScript.MaxTableMembers)
-            {
-                throw TableTooLarge();
-            }
-
-            AccountMember();
-        }
-
-        var copy = _usePool ? SimpleScript.CreateVariable() : CreateNoUsePoolVar();
+        var copy = BeginMember(paramName, out var at);
         copy.CopyFrom(param);
-        if (at >= 0)
-        {
-            var old = table.GetAt(at).Value;
-            table.SetAt(at, copy);
-            Release(old);
-        }
-        else
-        {
-            table.Add(paramName, copy);
-        }
+        EndMember(paramName, at, copy);
     }
 
     /// <summary>Appends a copy under the first whole number, counting up from <see cref="MemberSize"/>, not yet a member name.</summary>
@@ -276,8 +258,10 @@ public sealed partial class Variable : IPoolable
         {
             if (_membersHeld > 0)
             {
-                _membersHeld--;
-                ReleaseHeld(SimpleScript.MemberBytes);
+                // The last member out gives back the table's share as well.
+                var bytes = _table.Count == 0 ? _membersHeld : Math.Min(_membersHeld, SimpleScript.MemberBytesOf(paramName));
+                _membersHeld -= bytes;
+                ReleaseHeld(bytes);
             }
 
             Release(old);
@@ -293,20 +277,46 @@ public sealed partial class Variable : IPoolable
 
         if (_membersHeld > 0)
         {
-            var held = (long)_membersHeld * SimpleScript.MemberBytes;
+            var held = _membersHeld;
             _membersHeld = 0;
             ReleaseHeld(held);
         }
 
-        if (_usePool)
+        if (!_usePool)
         {
-            for (var i = 0; i < _table.Count; i++)
-            {
-                SimpleScript.DestroyVariable(_table.GetAt(i).Value);
-            }
+            _table.Clear();
+            return;
+        }
+
+        // Members are given back through one queue, so a table nested any depth is cleared without recursion:
+        // giving a member back clears it, and that clear only queues the member's own members.
+        var queue = _releaseQueue ??= [];
+        for (var i = _table.Count - 1; i >= 0; i--)
+        {
+            queue.Add(_table.GetAt(i).Value);
         }
 
         _table.Clear();
+        if (_releasing)
+        {
+            return;
+        }
+
+        _releasing = true;
+        try
+        {
+            while (queue.Count > 0)
+            {
+                var member = queue[^1];
+                queue.RemoveAt(queue.Count - 1);
+                SimpleScript.DestroyVariable(member);
+            }
+        }
+        finally
+        {
+            _releasing = false;
+            queue.Clear();
+        }
     }
 
     /// <summary>The member itself; a missing one is first added as NULL (turning a non-table into a table).</summary>
@@ -365,30 +375,76 @@ public sealed partial class Variable : IPoolable
             return;
         }
 
+        var steps = _copySteps ??= [];
+        var bottom = steps.Count;
         // A table holding copies of itself doubles with every assignment; the count over the whole copy stops it.
-        if (_copyDepth == 0)
+        if (bottom == 0)
         {
             _copyLeft = SimpleScript.MaxTableMembers;
         }
 
-        _copyLeft -= _table.Count;
-        if (_copyLeft < 0)
-        {
-            throw TableTooLarge();
-        }
-
-        _copyDepth++;
+        TakeCopyCount(_table.Count);
+        steps.Add(new CopyStep(this, v, string.Empty));
         try
         {
-            for (var i = 0; i < _table.Count; i++)
+            // Depth first, each nested copy finished and added before the next member is read, as a recursive
+            // copy would: a table copied into one of its own members reads what that member held then.
+            while (steps.Count > bottom)
             {
-                var (name, member) = _table.GetAt(i);
-                v.AddMember(name, member);
+                var top = steps.Count - 1;
+                var step = steps[top];
+                var table = step.src._table!;
+                if (step.next >= table.Count)
+                {
+                    steps.RemoveAt(top);
+                    if (top > bottom)
+                    {
+                        var parent = steps[top - 1].dst;
+                        parent.EndMember(step.name, parent._table!.IndexOf(step.name), step.dst);
+                    }
+
+                    continue;
+                }
+
+                var (name, member) = table.GetAt(step.next);
+                step.next++;
+                steps[top] = step;
+                if (member._type != VARTYPE.TABLE)
+                {
+                    step.dst.AddMember(name, member);
+                    continue;
+                }
+
+                var copy = step.dst.BeginMember(name, out var at);
+                copy.SetTable();
+                if (member._table is not { Count: > 0 })
+                {
+                    step.dst.EndMember(name, at, copy);
+                    continue;
+                }
+
+                if (steps.Count - bottom >= SimpleScript.MaxNestingDepth)
+                {
+                    step.dst.Release(copy);
+                    throw NestingTooDeep();
+                }
+
+                TakeCopyCount(member._table.Count);
+                steps.Add(new CopyStep(member, copy, name));
             }
         }
         finally
         {
-            _copyDepth--;
+            // Only a copy stopped by a limit leaves steps: their unfinished copies are given back.
+            for (var i = steps.Count - 1; i > bottom; i--)
+            {
+                steps[i - 1].dst.Release(steps[i].dst);
+            }
+
+            if (steps.Count > bottom)
+            {
+                steps.RemoveRange(bottom, steps.Count - bottom);
+            }
         }
     }
 
@@ -411,6 +467,9 @@ public sealed partial class Variable : IPoolable
 
     internal static ScriptLimitException TableTooLarge() =>
         new(SDef.SSERR_TABLETOOLARGE, "a table would hold more than " + SimpleScript.MaxTableMembers + " members");
+
+    internal static ScriptLimitException NestingTooDeep() =>
+        new(SDef.SSERR_NESTINGTOODEEP, "tables would nest more than " + SimpleScript.MaxNestingDepth + " deep");
 
     /// <summary>Copies the source's type and payload by its type (a table deeply); a NONE or absent source changes nothing.</summary>
     public void CopyFrom(Variable? src)
@@ -461,19 +520,47 @@ public sealed partial class Variable : IPoolable
     /// <summary>Walks this value and its members (for the pool reclaim that must keep owned values).</summary>
     internal void CollectTree(HashSet<Variable> into)
     {
-        if (!into.Add(this) || _table == null)
+        var pending = new Stack<Variable>();
+        pending.Push(this);
+        while (pending.Count > 0)
         {
-            return;
-        }
+            var v = pending.Pop();
+            if (!into.Add(v) || v._table == null)
+            {
+                continue;
+            }
 
-        for (var i = 0; i < _table.Count; i++)
-        {
-            _table.GetAt(i).Value.CollectTree(into);
+            for (var i = 0; i < v._table.Count; i++)
+            {
+                pending.Push(v._table.GetAt(i).Value);
+            }
         }
     }
 
     internal static string IndexName(int index) =>
         (uint)index < (uint)_indexNames.Length ? _indexNames[index] : index.ToString(CultureInfo.InvariantCulture);
+
+    // One of the index names made once for the process ("0" to "255"), which no member holds alone.
+    internal static bool IsKeptIndexName(string name)
+    {
+        if (name.Length is 0 or > 3)
+        {
+            return false;
+        }
+
+        var n = 0;
+        foreach (var c in name)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+
+            n = n * 10 + (c - '0');
+        }
+
+        return n < _indexNames.Length && ReferenceEquals(_indexNames[n], name);
+    }
 
     private int ClampIndex(int index)
     {
@@ -512,8 +599,9 @@ public sealed partial class Variable : IPoolable
         ReleaseHeld(old);
     }
 
-    // Charges one new member; a refused member (past the memory limit) is not added.
-    private void AccountMember()
+    // Charges one new member with its name, the first one also the table; a refused member (past the memory
+    // limit) is not added.
+    private void AccountMember(string name)
     {
         var running = SimpleScript.RunningAccount;
         if (running is null)
@@ -521,8 +609,57 @@ public sealed partial class Variable : IPoolable
             return;
         }
 
-        Bind(running)!.Hold(SimpleScript.MemberBytes);
-        _membersHeld++;
+        var bytes = SimpleScript.MemberBytesOf(name) + (_membersHeld == 0 ? SimpleScript.TableBytes : 0);
+        Bind(running)!.Hold(bytes);
+        _membersHeld += bytes;
+    }
+
+    // The checks and charges of a new member and its empty value; EndMember puts the filled value in its place.
+    private Variable BeginMember(string paramName, out int at)
+    {
+        if (_type != VARTYPE.TABLE)
+        {
+            SetTable();
+        }
+
+        var table = _table ??= new OrderedDictionary<string, Variable>(StringComparer.Ordinal);
+        SimpleScript.ChargeWork(1 + paramName.Length / SimpleScript.CharsPerWorkUnit);
+        at = table.IndexOf(paramName);
+        if (at < 0)
+        {
+            if (table.Count >= SimpleScript.MaxTableMembers)
+            {
+                throw TableTooLarge();
+            }
+
+            AccountMember(paramName);
+        }
+
+        return _usePool ? SimpleScript.CreateVariable() : CreateNoUsePoolVar();
+    }
+
+    private void EndMember(string paramName, int at, Variable copy)
+    {
+        var table = _table!;
+        if (at >= 0)
+        {
+            var old = table.GetAt(at).Value;
+            table.SetAt(at, copy);
+            Release(old);
+        }
+        else
+        {
+            table.Add(paramName, copy);
+        }
+    }
+
+    private static void TakeCopyCount(int members)
+    {
+        _copyLeft -= members;
+        if (_copyLeft < 0)
+        {
+            throw TableTooLarge();
+        }
     }
 
     // A value holding nothing joins the running script's account; one holding something stays with its own.
@@ -566,5 +703,21 @@ public sealed partial class Variable : IPoolable
         }
 
         return names;
+    }
+
+    // One table of a copy in progress: the source, its copy, the next member to read and the copy's name in its parent.
+    private struct CopyStep
+    {
+        public readonly Variable src;
+        public readonly Variable dst;
+        public readonly string name;
+        public int next;
+
+        public CopyStep(Variable src, Variable dst, string name)
+        {
+            this.src = src;
+            this.dst = dst;
+            this.name = name;
+        }
     }
 }

@@ -40,7 +40,9 @@ public class FirstSceneTests
         // The toast strip shows over the toast area only after the click.
         var toast = ((int)(FirstScene.ToastArea.x + FirstScene.ToastArea.width / 2), (int)(FirstScene.ToastArea.y + FirstScene.ToastArea.height) - 60);
         Captures.Expect(idle, toast.Item1, toast.Item2, FirstScene.Background);
-        Assert.True(Bright(bought, FirstScene.ToastArea) > 2000, "No toast after the click.");
+        Assert.True(Bright(bought, FirstScene.ToastArea) > 300, "No toast after the click.");
+        // The strip shows in its own colour (at the toast's show alpha), not tinted white by the line's colour.
+        Captures.Expect(bought, (int)FirstScene.ToastArea.x + 10, toast.Item2, Shown(FirstScene.ToastColor, FirstScene.Background), tolerance: 6);
         // "Gold: 100" becomes "Gold: 90": the label loses a digit's worth of lit pixels.
         Assert.True(Bright(idle, FirstScene.GoldArea) > Bright(bought, FirstScene.GoldArea) + 50, "The gold label did not change.");
         Captures.Expect(bought, x, (int)FirstScene.ButtonArea.y + 5, FirstScene.ButtonColor, tolerance: 6);
@@ -48,7 +50,14 @@ public class FirstSceneTests
 
     private static Gale.PngImage Run(string name, string? click = null)
     {
-        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnError().Input("first-scene-click.json", click).Run(_timeout).Image;
+        return GameRun.Scene(FirstScene.Name, 40).With("--fps", "0").Screenshot(name).FailOnWarning().Input("first-scene-click.json", click).Run(_timeout).Image;
+    }
+
+    /// <summary>A toast's colour over the background, at the alpha toasts show at.</summary>
+    internal static Gale.Color Shown(Gale.Color toast, Gale.Color background)
+    {
+        const float a = ZEK.GaleExt.ToastItem.SHOWALPHA;
+        return new Gale.Color(toast.r * a + background.r * (1 - a), toast.g * a + background.g * (1 - a), toast.b * a + background.b * (1 - a), 1f);
     }
 
     private static int Bright(Gale.PngImage image, Gale.Rect area) =>

@@ -44,6 +44,9 @@ internal sealed class GameRun
     /// <summary>An error in the log makes the game exit with 1.</summary>
     public GameRun FailOnError() => With("--fail-on-error");
 
+    /// <summary>A warning or an error in the log makes the game exit with 1.</summary>
+    public GameRun FailOnWarning() => With("--fail-on-warning");
+
     /// <summary>Captures the last frame into a fresh file <paramref name="name"/>, read back as <see cref="Result.Image"/>.</summary>
     public GameRun Screenshot(string name)
     {

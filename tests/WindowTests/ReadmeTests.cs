@@ -6,8 +6,8 @@ using Gale.Desktop;
 namespace WindowTests;
 
 /// <summary>
-/// The README's names and examples as a newcomer runs them: every scene it names starts and leaves the screenshot of
-/// its 91st frame, a name it does not give fails with the list of names, and its input example lets go of what it presses.
+/// The README's names and examples as a newcomer runs them: every scene it names starts without a warning and leaves
+/// the screenshot of its 91st frame, a name it does not give fails with the list of names, and its input example lets go of what it presses.
 /// </summary>
 [Trait("Category", "Window")]
 public partial class ReadmeTests
@@ -19,11 +19,15 @@ public partial class ReadmeTests
 
     private static List<string> NamedScenes() => [.. SceneName().Matches(Section("## Playing")).Select(m => m.Groups[1].Value)];
 
+    // The sample that shows what a missing asset logs, on purpose.
+    private const string LogsOnPurpose = "samples/missing-assets";
+
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void EveryNamedSceneRunsAndWritesItsScreenshotAtFrame91(string scene)
+    public void EveryNamedSceneRunsCleanAndWritesItsScreenshotAtFrame91(string scene)
     {
-        var image = GameRun.Scene(scene, 91).Screenshot("readme-" + scene.Replace('/', '-') + ".png").With("--fps", "0").FailOnError().Run(_timeout).Image;
+        var run = GameRun.Scene(scene, 91).Screenshot("readme-" + scene.Replace('/', '-') + ".png").With("--fps", "0");
+        var image = (scene == LogsOnPurpose ? run : run.FailOnWarning()).Run(_timeout).Image;
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
@@ -59,7 +63,11 @@ public partial class ReadmeTests
 
         string output = GameRun.Args("--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot).Run(_timeout, GaleDesktopApp.PictureNotWritten).Output;
 
-        Assert.Contains($"Screenshot {shot} was not written", output, StringComparison.Ordinal);
+        // One line, with the path and the system's reason.
+        var said = GameRun.LinesWith(output, shot);
+        Assert.Single(said);
+        Assert.StartsWith($"[Error] Screenshot {shot} was not written: it could not be written to {shot}: ", said[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("could not be captured", said[0], StringComparison.Ordinal);
     }
 
     [Fact]

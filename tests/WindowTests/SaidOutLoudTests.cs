@@ -29,6 +29,8 @@ public class SaidOutLoudTests
     [Fact]
     public void AShooterInASceneWithoutAPoolFailsTheRunOnItsOneLine()
     {
+        if (!OwnProcess.IsInside(GetType()))
+            return;
         var logged = new List<LogEntry>();
         void Keep(LogEntry e) => logged.Add(e);
         Application.LogMessageReceived += Keep;
@@ -49,6 +51,49 @@ public class SaidOutLoudTests
         Assert.Equal(1, code);
         var errors = logged.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Equal(["No GameObjectPool in the scene \"no-pool\": Muzzle2D on \"Shooter/WeaponsRoot/gun/Muzzle\" fires nothing, nor does any other muzzle."], errors);
+    }
+
+    [Fact]
+    public void AMisnamedBinderFailsTheRunUnderFailOnWarning()
+    {
+        if (OwnProcess.IsInside(GetType()))
+            RunBinderTypo("--fail-on-warning", 1);
+    }
+
+    [Fact]
+    public void AMisnamedBinderPassesTheRunUnderFailOnError()
+    {
+        if (OwnProcess.IsInside(GetType()))
+            RunBinderTypo("--fail-on-error", 0);
+    }
+
+    private static void RunBinderTypo(string option, int exitCode)
+    {
+        int code = GaleDesktopApp.Run(["--scene", "binder-typo", "--frames", "10", "--fixed-dt", "0.0166667", "--fps", "0", option], "Said out loud", static (_, _) =>
+        {
+            Scenes.Register("binder-typo", static _ => BinderTypo());
+            Scenes.Load("binder-typo");
+        });
+
+        Assert.Equal(exitCode, code);
+    }
+
+    // A label bound to a property its context does not have: a warning, not an error.
+    private static void BinderTypo()
+    {
+        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var root = new GameObject("Shop");
+        root.SetActive(false);
+        root.AddComponent(typeof(RectTransform));
+        root.Transform.SetParent(canvas.Transform, false);
+        root.AddComponent<UIContextRoot>().Context = new { Gold = 1 };
+        var label = new GameObject("Golds");
+        label.AddComponent(typeof(RectTransform));
+        label.Transform.SetParent(root.Transform, false);
+        label.AddComponent<UiText>();
+        label.AddComponent<UITextBinder>();
+        root.SetActive(true);
     }
 
     // A shooter firing every frame, its update manager and projectile layer in place, and no object pool.

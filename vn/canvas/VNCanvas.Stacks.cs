@@ -39,6 +39,9 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     private GameObject? _gameScreenPosCorrector;
     private GameObject? _gameScreenRoot;
     private GameObject? _uiScreenRoot;
+
+    // What the layers put under the UI canvas, which the next layer set replaces.
+    private readonly List<GameObject> _builtChildren = [];
     private VNActorsLayer? _actorsLayer;
     private VNMessengerLayer? _messengerLayer;
     private VNDialogLayer? _dialogLayer;
@@ -197,6 +200,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         _gameScreenRoot.Transform.LocalScale = new Vector3(scale, scale, 0f);
 
         _uiScreenRoot = NewStretched(UIROOTNAME, Transform);
+        _builtChildren.Add(_uiScreenRoot);
         var (activated, full) = ActivatedAreaOf();
         var min = new Vector2(activated.x / full.width, activated.y / full.height);
         var max = new Vector2((activated.x + activated.width) / full.width, (activated.y + activated.height) / full.height);
@@ -211,6 +215,7 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         BuildUILayers(_uiScreenRoot.Transform, settings);
 
         var letterbox = NewStretched("LetterboxLayer", Transform);
+        _builtChildren.Add(letterbox);
         _letterboxLayer = letterbox.AddComponent<VNLetterboxLayer>();
         _letterboxLayer.SetContentArea(min.x, min.y, max.x, max.y);
         _letterboxLayer.Image = settings?.letterboxImage;
@@ -218,11 +223,20 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
         SaveState();
     }
 
-    /// <summary>Clears dialog boxes and actor panels and destroys the UI canvas's children; the game canvas's stay.</summary>
+    /// <summary>
+    /// Clears dialog boxes and actor panels and destroys what the layers built under the UI canvas; the game canvas's
+    /// children stay, and so do objects the scene put under the UI canvas itself (a toast line, a HUD), which a cut
+    /// building its layers would otherwise take away without a word.
+    /// </summary>
     public void DestroyLayers()
     {
         ClearDialogsAndActors();
-        Transform.DestroyChildren(false, false);
+        foreach (var built in _builtChildren)
+        {
+            if (built.IsAlive)
+                built.Transform.Destroy();
+        }
+        _builtChildren.Clear();
         _layers.Clear();
     }
 

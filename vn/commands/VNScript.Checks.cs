@@ -13,8 +13,11 @@ public partial class VNScript
     /// <summary>The interpreter's own words for the last run it stopped on an error ("Script [pid] stopped ..."), or none.</summary>
     internal string? LastStopReason { get; set; }
 
-    /// <summary>What the program check found: where, the token and what is wrong.</summary>
-    internal readonly record struct Finding(int Token, int Line, int Pos, string Text);
+    /// <summary>
+    /// What the program check found: where, the token and what is wrong; a call's finding covers its tokens up to
+    /// <see cref="Last"/>, so the interpreter's own record of the same mistake inside them is not said again.
+    /// </summary>
+    internal readonly record struct Finding(int Token, int Line, int Pos, string Text, int Last = -1);
 
     /// <summary>Keeps the interpreter's reason for stopping a run; everything else it would print is dropped, as for every engine script.</summary>
     public override void Log(string msg)
@@ -25,7 +28,8 @@ public partial class VNScript
 
     /// <summary>
     /// Checks the program's tokens from <paramref name="first"/> on: statements naming no command, function or
-    /// reserved word, calls with more arguments than the command or function takes, and queued calls
+    /// reserved word, calls with more arguments than the command or function takes or fewer than a story command
+    /// needs (those without a default), and queued calls
     /// (<c>invoke(seconds, "name")</c>) of functions that do not exist, which would hold the story for ever.
     /// </summary>
     internal List<Finding> CheckProgram(int first)
@@ -50,9 +54,14 @@ public partial class VNScript
             if (!call)
                 continue;
             var most = known ? host.parameterCount : func!.parameterCount;
-            var given = CountArguments(tokens, i + 1);
+            var least = 0;
+            if (known && CommandDocs.TryGetValue(t.tokenString, out var doc))
+                (least, most) = (doc.Least, doc.Most);
+            var given = CountArguments(tokens, i + 1, out var close);
             if (given > most)
-                found.Add(new Finding(i, t.line, t.cursor, "\"" + t.tokenString + "\" takes at most " + most + " argument" + (most == 1 ? "" : "s") + ", the call gives " + given));
+                found.Add(new Finding(i, t.line, t.cursor, "\"" + t.tokenString + "\" takes at most " + Arguments(most) + ", the call gives " + given, close));
+            else if (given < least)
+                found.Add(new Finding(i, t.line, t.cursor, "\"" + t.tokenString + "\" takes at least " + Arguments(least) + ", the call gives " + given, close));
             if (known && t.tokenString == SDef.CMDFUNC_INVOKE && QueuedName(tokens, i + 1) is { } target && !_customFuncs.ContainsKey(target) && !_hostFuncs.ContainsKey(target))
                 found.Add(new Finding(i, t.line, t.cursor, "invoke queues \"" + target + "\", but no node or function has that name, so the story would wait for it for ever"));
         }
@@ -136,13 +145,18 @@ public partial class VNScript
         next is null || next.type is SimpleToken.TOKENTYPE.ENDLINE or SimpleToken.TOKENTYPE.ENDCMD or SimpleToken.TOKENTYPE.STRINGVALUE
             or SimpleToken.TOKENTYPE.NUMBERVALUE or SimpleToken.TOKENTYPE.UNKNOWN;
 
-    // The arguments between the parentheses at open: commas at their own depth, plus one when anything stands there.
-    private static int CountArguments(IReadOnlyList<SimpleToken> tokens, int open)
+    private static string Arguments(int n) => n + " argument" + (n == 1 ? "" : "s");
+
+    // The arguments between the parentheses at open: commas at their own depth, plus one when anything stands there;
+    // close is the token that ends the call (its closing parenthesis, or the end of its line).
+    private static int CountArguments(IReadOnlyList<SimpleToken> tokens, int open, out int close)
     {
         var depth = 0;
         var count = 0;
+        close = tokens.Count - 1;
         for (var i = open; i < tokens.Count; i++)
         {
+            close = i;
             var type = tokens[i].type;
             if (type is SimpleToken.TOKENTYPE.PARENTHESES_OPEN or SimpleToken.TOKENTYPE.BRACKET_OPEN or SimpleToken.TOKENTYPE.BRACE_OPEN)
             {

@@ -183,7 +183,42 @@ public partial class VNScript
     {
         base.RegisterFuncs();
         foreach (var (name, max) in Commands)
-            AddHostFunc(name, HandlerOf(name) ?? NotBuiltHandler(name), max);
+            AddHostFunc(name, Needing(name, HandlerOf(name) ?? NotBuiltHandler(name)), max);
+    }
+
+    /// <summary>
+    /// A command that acts through a scene object says once per scene when the scene has none: the story canvas or
+    /// the toast line is not there, or nothing heard the event it posted. Its line names the object (<see cref="CommandDoc.Needs"/>)
+    /// and the command.
+    /// </summary>
+    private static HOSTFUNC Needing(string name, HOSTFUNC handler)
+    {
+        if (!CommandDocs.TryGetValue(name, out var doc) || doc.Needs.Length == 0)
+            return handler;
+        var with = doc.Needs.IndexOf(" with ", StringComparison.Ordinal);
+        var service = with < 0 ? doc.Needs : doc.Needs[..with];
+        // The story canvas and the toast line are asked; other objects are known by whether the command's event was heard.
+        Func<bool>? present = service switch
+        {
+            nameof(VNCanvas) => static () => VNCanvas.IsInstancedNow,
+            nameof(ToastCanvas) => static () => ToastCanvas.Current is not null,
+            _ => null,
+        };
+        var user = "the story command " + name;
+        return a =>
+        {
+            var unheard = EventBus.Unheard;
+            var missing = present is not null && !present();
+            try
+            {
+                handler(a);
+            }
+            finally
+            {
+                if (missing || (present is null && EventBus.Unheard != unheard))
+                    SceneServices.Missing(service, user, "does nothing, nor does any other story command that needs it");
+            }
+        };
     }
 
     /// <summary>The most arguments a call of the command may pass; -1 for no such command.</summary>

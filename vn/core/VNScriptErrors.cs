@@ -14,6 +14,9 @@ internal sealed class VNScriptErrors
 {
     private readonly List<(int FirstToken, string Source)> _texts = [];
     private readonly HashSet<(int Token, int Line, int Pos)> _said = [];
+
+    // The tokens of calls whose argument count was said: the interpreter's record of the same mistake inside them is one too many.
+    private readonly List<(int First, int Last)> _saidCalls = [];
     private int _logged;
 
     /// <summary>How the lines name a cut's text.</summary>
@@ -24,6 +27,7 @@ internal sealed class VNScriptErrors
     {
         _texts.Clear();
         _said.Clear();
+        _saidCalls.Clear();
         _logged = 0;
         script.LastStopReason = null;
         Appended(script, 0, source);
@@ -34,7 +38,11 @@ internal sealed class VNScriptErrors
     {
         _texts.Add((firstToken, source));
         foreach (var finding in script.CheckProgram(firstToken))
+        {
             Say(script, finding.Token, finding.Line, finding.Pos, LogLevel.Error, finding.Text);
+            if (finding.Last >= finding.Token)
+                _saidCalls.Add((finding.Token, finding.Last));
+        }
         LogNew(script);
     }
 
@@ -47,7 +55,9 @@ internal sealed class VNScriptErrors
         for (; _logged < records.Count; _logged++)
         {
             var record = records[_logged];
-            Say(script, script.TokenOf(record, 0), record.line, record.pos, record.level > 0 ? LogLevel.Error : LogLevel.Warning, Describe(record));
+            var token = script.TokenOf(record, 0);
+            if (!InSaidCall(token))
+                Say(script, token, record.line, record.pos, record.level > 0 ? LogLevel.Error : LogLevel.Warning, Describe(record));
         }
     }
 
@@ -64,6 +74,16 @@ internal sealed class VNScriptErrors
 
     /// <summary>Where the running program came from (<see cref="Cut"/>), for lines naming the story as who asked.</summary>
     public string StartedFrom => TextOf(-1).Source;
+
+    private bool InSaidCall(int token)
+    {
+        foreach (var (first, last) in _saidCalls)
+        {
+            if (token >= first && token <= last)
+                return true;
+        }
+        return false;
+    }
 
     private void Say(VNScript script, int token, int line, int pos, LogLevel level, string text)
     {

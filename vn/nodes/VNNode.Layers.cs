@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 // The text the layer show and hide kinds share.
@@ -12,32 +10,28 @@ public partial class VNNode
     protected string LayerCall(string command, string layerName) => command + "(" + Quoted(LAYERNAMEFIELD, layerName);
 
     /// <summary>The show statement, then the wait when <paramref name="wait"/> is on or the pause when it is none; unguarded close with an extra line break.</summary>
-    protected string LayerShowText(string command, string layerName, string asset, string transition, float sec, bool? wait)
-    {
-        var sb = new StringBuilder();
-        sb.Append(FuncHeader);
-        sb.Append(INDENT).Append(LayerCall(command, layerName)).Append(',').Append(asset).Append(",\"").Append(transition).Append("\",")
-            .Append(Num(sec)).Append(");").Append(NL);
-        if (wait is null)
-            sb.Append(INDENT).Append("pause();").Append(NL);
-        else if (wait.Value)
-            AppendWait(sb, sec);
-        SpacedClose(sb);
-        return sb.ToString();
-    }
+    protected string LayerShowText(string command, string layerName, string asset, string transition, float sec, bool? wait) =>
+        StatementFunction(
+            sb =>
+            {
+                Line(sb, LayerCall(command, layerName) + "," + asset + ",\"" + transition + "\"," + Num(sec) + ");");
+                if (wait is null)
+                    Line(sb, "pause();");
+                else if (wait.Value)
+                    AppendWait(sb, sec);
+            },
+            null,
+            StatementClose.Spaced);
 
     /// <summary>The hide statement and its wait; <paramref name="spaced"/> closes unguarded with an extra line break, else guarded.</summary>
-    protected string LayerHideText(string command, string layerName, string transition, float sec, bool waiting, bool spaced)
-    {
-        var sb = new StringBuilder();
-        sb.Append(FuncHeader);
-        sb.Append(INDENT).Append(LayerCall(command, layerName)).Append(",\"").Append(transition).Append("\",").Append(Num(sec)).Append(");").Append(NL);
-        if (waiting)
-            AppendWait(sb, sec);
-        if (spaced)
-            SpacedClose(sb);
-        else
-            ShortClose(sb);
-        return sb.ToString();
-    }
+    protected string LayerHideText(string command, string layerName, string transition, float sec, bool waiting, bool spaced) =>
+        StatementFunction(
+            sb =>
+            {
+                Line(sb, LayerCall(command, layerName) + ",\"" + transition + "\"," + Num(sec) + ");");
+                if (waiting)
+                    AppendWait(sb, sec);
+            },
+            null,
+            spaced ? StatementClose.Spaced : StatementClose.Short);
 }

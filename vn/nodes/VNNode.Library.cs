@@ -31,6 +31,14 @@ public partial class VNNode
             sb.Append(INDENT).Append(next);
     }
 
+    /// <summary>A statement line, or a blank line where the kind has no statement to write.</summary>
+    protected static void LineOrBlank(StringBuilder sb, string? statement)
+    {
+        if (statement != null)
+            sb.Append(INDENT).Append(statement);
+        sb.Append(NL);
+    }
+
     /// <summary>The quoted seconds of the dialog's message at <paramref name="index"/>, named by its field path on failure.</summary>
     protected string QuotedSec(VNDialog.Message message, int index) =>
         Quoted("dialog/messages/" + index.ToString(CultureInfo.InvariantCulture) + "/secStr", message.secStr);

@@ -103,6 +103,9 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
         msg = Prepare(msg);
         if (character != null)
             ApplySpeaker(character, name);
+        else if (header)
+            // A line without an actor (none) is nobody's: it shows the name it was given, or none, never the last speaker's.
+            header!.Text = name.Length > 0 ? headerPrefix + name + headerPostfix : "";
         var instant = VNInitSettings.Instance is { speedTextInAutoMode: true } && VNFrame.IsAutoMessage;
         if (typeWriterEffector && GameObject.ActiveInHierarchy && !instant)
         {

@@ -105,8 +105,29 @@ internal sealed partial class AssetRegistry
         return null;
     }
 
-    public void ReportMissing(string key, Type type, object? requester, string callerFile, LogLevel level) =>
-        _missing.Report(key, type, requester, callerFile, level);
+    public void ReportMissing(string key, Type type, object? requester, string callerFile, LogLevel level)
+    {
+        // A file that is there but could not be read was told by its loader; a second line would tell one fault twice.
+        if (!HasReadableSource(key, type))
+            _missing.Report(key, type, requester, callerFile, level);
+    }
+
+    private bool HasReadableSource(string key, Type type)
+    {
+        // A part of a file ("sheet#frame") can be missing from a file that reads well.
+        if (!AssetKey.Check(key) || key.Contains('#'))
+            return false;
+        List<LoaderEntry> loaders = Loaders;
+        foreach (AssetSource source in SourcesOf(key, null))
+        {
+            foreach (LoaderEntry loader in loaders)
+            {
+                if (loader.Extension == source.Extension && loader.Serves(type))
+                    return true;
+            }
+        }
+        return false;
+    }
 
     public List<T> LoadAll<T>(string folder)
         where T : class

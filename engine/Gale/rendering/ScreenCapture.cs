@@ -52,20 +52,36 @@ public static class ScreenCapture
     /// <summary>Writes the last frame as a PNG; false (and a log line) when it could not be captured or written.</summary>
     public static bool CaptureToFile(string path)
     {
+        if (TryCaptureToFile(path, out var failure))
+            return true;
+        Log.Error($"Screen capture of {path} failed: {failure}.");
+        return false;
+    }
+
+    /// <summary>
+    /// Writes the last frame as a PNG; false with <paramref name="failure"/> saying why (the path and the system's
+    /// reason when the file cannot be written), logging nothing itself, so the caller says it once.
+    /// </summary>
+    public static bool TryCaptureToFile(string path, out string? failure)
+    {
         var tex = CaptureToTexture();
         if (tex is null)
+        {
+            failure = "the last frame could not be captured";
             return false;
+        }
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null)
                 Directory.CreateDirectory(dir);
             File.WriteAllBytes(path, tex.ToPng());
+            failure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Screen capture could not be written: {path}");
+            failure = "it could not be written to " + Path.GetFullPath(path) + ": " + e.Message;
             return false;
         }
     }

@@ -86,6 +86,25 @@ internal abstract class TweenCore
 
     internal bool IsLive(int id) => Id == id && IsAlive;
 
+    /// <summary>
+    /// Steps a root tween in its pass. The usual step, a started tween staying inside the loop under way, is done
+    /// here in line; delays, starts, loop ends and completion take <see cref="Advance"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Step(float dt)
+    {
+        float pos = Position + dt;
+        if (pos < Duration && IsStarted && !IsComplete && DelayElapsed >= Delay)
+        {
+            Position = pos;
+            CallbacksOn = true;
+            ApplyProgress(pos / Duration);
+            Fire(OnUpdateAction);
+            return;
+        }
+        Advance(dt);
+    }
+
     /// <summary>Steps a root tween by <paramref name="dt"/> seconds of its own time.</summary>
     internal void Advance(float dt)
     {
@@ -449,7 +468,18 @@ internal abstract class TweenCore
             float start = curve.StartTime, span = curve.EndTime - start;
             return curve.Evaluate(span > 0f ? start + t * span : t);
         }
-        return ease.Evaluate(t, Amplitude, Period);
+        // The eases tweens use most are worked out here in line; the rest take the full table.
+        return ease switch
+        {
+            Ease.OutQuad => Easing.OutQuad(0f, 1f, t),
+            Ease.Linear => t,
+            Ease.InQuad => Easing.InQuad(0f, 1f, t),
+            Ease.InOutQuad => Easing.InOutQuad(0f, 1f, t),
+            Ease.OutCubic => Easing.OutCubic(0f, 1f, t),
+            Ease.InCubic => Easing.InCubic(0f, 1f, t),
+            Ease.InOutCubic => Easing.InOutCubic(0f, 1f, t),
+            _ => ease.Evaluate(t, Amplitude, Period),
+        };
     }
 
     private void ResumeAwaiters()

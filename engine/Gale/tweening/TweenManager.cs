@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Gale;
 
@@ -105,9 +106,12 @@ internal sealed class TweenManager
     // Steps the tweens of the pass from <paramref name="from"/> to the end; answers the end.
     private int Step(List<TweenCore> list, int from, int n, TweenPhase phase, float deltaTime, float unscaledDeltaTime, float globalScale)
     {
-        for (int i = from; i < n; i++)
+        // The list does not change length during a pass: new tweens wait in the pending list, dead ones stay until
+        // the compaction after it.
+        var tweens = CollectionsMarshal.AsSpan(list)[..n];
+        for (int i = from; i < tweens.Length; i++)
         {
-            var tween = list[i];
+            var tween = tweens[i];
             if (!tween.IsAlive || tween.IsNested || tween.Phase != phase)
                 continue;
             // Paused and kept-alive tweens die with their target too.
@@ -119,7 +123,7 @@ internal sealed class TweenManager
             if (!tween.IsPlaying)
                 continue;
             _stepping = i;
-            tween.Advance((tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale);
+            tween.Step((tween.IsUnscaled ? unscaledDeltaTime : deltaTime) * tween.TimeScale * globalScale);
         }
         return n;
     }

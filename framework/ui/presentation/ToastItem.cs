@@ -24,6 +24,7 @@ public class ToastItem : PoolableObj
 
     private UIContextRoot? _context;
     private CascadeColorChanger? _colorChanger;
+    private Color _ownColor = Color.White;
     protected bool isHide;
     private Vector2 _startYOffset;
     private Tween _hideTimer;
@@ -43,6 +44,9 @@ public class ToastItem : PoolableObj
         _context = GameObject.GetComponent<UIContextRoot>();
         if (_context != null)
             _context.Context = new ToastContext();
+        // The template's own colour, before the colour changer writes over it: a line's colour tints it, so a white
+        // line shows the toast as it was made.
+        _ownColor = GameObject.GetComponent<CascadeColorChanger>() is { } changer ? changer.Color : GameObject.GetComponent<UiGraphic>()?.Color ?? Color.White;
         Transform.LocalScale = Vector3.Zero;
     }
 
@@ -120,10 +124,10 @@ public class ToastItem : PoolableObj
         Play(sndShow);
     }
 
-    /// <summary>Shows the text (a text id or a text, formatted with the parameters) in the colour.</summary>
+    /// <summary>Shows the text (a text id or a text, formatted with the parameters), the toast tinted by the colour (white: as made).</summary>
     public void SetText(string txt, Color color, params object?[]? parameters)
     {
-        ColorChanger.Color = color;
+        ColorChanger.Color = _ownColor * color;
         if (Ctx is ToastContext ctx)
             ctx.Text = SimpleTextPack.GetFmtText(txt, parameters);
     }

@@ -27,6 +27,12 @@ public sealed class EventBus : WSingleton<EventBus>
         set => Instance._enable = value;
     }
 
+    /// <summary>
+    /// Posts so far that no handler heard (the bus on, no handler of the class). A caller compares it before and after
+    /// a call to learn whether what it posted reached anyone.
+    /// </summary>
+    public static int Unheard { get; private set; }
+
     /// <summary>When true a failing handler is caught and skipped; otherwise it ends its post and is reported to the engine log.</summary>
     public static bool IsSafe { get; set; }
 
@@ -76,8 +82,13 @@ public sealed class EventBus : WSingleton<EventBus>
     public static void Post<T>(T e, bool dispatch = false, CancellationToken cToken = default) where T : MessageReceiver.Args
     {
         var bus = Instance;
-        if (!bus._enable || !bus._handlers.TryGetValue(typeof(T), out var list))
+        if (!bus._enable)
             return;
+        if (!bus._handlers.TryGetValue(typeof(T), out var list) || list.Count == 0)
+        {
+            Unheard++;
+            return;
+        }
         if (bus._lockeTypes.Count > 0 && bus._lockeTypes.Contains(typeof(T)))
         {
             EngineLog.Observe(bus.PostWhenUnlockedAsync(e, dispatch, cToken));

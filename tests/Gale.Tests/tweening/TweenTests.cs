@@ -56,6 +56,25 @@ public class TweenTests : TweenTestBase
     }
 
     [Fact]
+    public void EveryEaseMovesATweenExactlyAsItsNormalisedCurve()
+    {
+        var eases = Enum.GetValues<Ease>();
+        var boxes = new Box[eases.Length];
+        for (int i = 0; i < eases.Length; i++)
+        {
+            var box = boxes[i] = new Box();
+            Tweens.To(() => box.Value, v => box.Value = v, 1f, 1f).WithEase(eases[i], 2.5f, 0.4f);
+        }
+
+        foreach (float t in (float[])[0.25f, 0.5f, 0.75f])
+        {
+            Step(0.25f);
+            for (int i = 0; i < eases.Length; i++)
+                Assert.True(eases[i].Evaluate(t, 2.5f, 0.4f) == boxes[i].Value, $"{eases[i]} at {t}: {boxes[i].Value}");
+        }
+    }
+
+    [Fact]
     public void IntegerTweensRoundAndLargeTypesKeepTheirPrecision()
     {
         int score = 0;

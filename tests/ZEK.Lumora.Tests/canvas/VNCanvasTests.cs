@@ -128,6 +128,22 @@ public sealed class VNCanvasTests : LumoraTest
         Assert.NotNull(scene.Canvas.ActorsLayer);
     }
 
+    [Fact]
+    public void BuildingLayersKeepsWhatTheSceneHadPutUnderTheCanvasAndReplacesOnlyItsOwn()
+    {
+        var scene = new CanvasScene(Host);
+        var toasts = new GameObject("Toasts");
+        toasts.AddComponent(typeof(RectTransform));
+        toasts.Transform.SetParent(scene.Canvas.Transform, false);
+
+        scene.Canvas.MakeLayers(CanvasScene.Standard());
+        scene.Canvas.MakeLayers(CanvasScene.Layers(("Other", VNLayers.LAYERTYPE.SPRITE)));
+        Host.Step();
+
+        Assert.True(toasts.IsAlive);
+        Assert.Equal(["Toasts", "UIRoot", "LetterboxLayer"], Enumerable.Range(0, scene.Canvas.Transform.ChildCount).Select(i => scene.Canvas.Transform.GetChild(i).GameObject.Name));
+    }
+
     public static TheoryData<int, int, VNInitSettings.CROPPOS, Rect, Rect, Vector2, Vector2, Vector3> Areas => new()
     {
         { 2500, 1000, VNInitSettings.CROPPOS.CENTER, new Rect(150, 0, 1200, 600), new Rect(0, 0, 1500, 600), new Vector2(0.1f, 0f), new Vector2(0.9f, 1f), Vector3.Zero },

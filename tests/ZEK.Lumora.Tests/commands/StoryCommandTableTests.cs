@@ -23,6 +23,36 @@ public sealed class StoryCommandTableTests
     }
 
     [Fact]
+    public void EachCommandDescribesEveryArgumentItTakesAndTheDefaultOfEachOptionalOne()
+    {
+        Assert.All(VNScript.CommandDocs, d =>
+        {
+            var (least, most, arguments, _, _) = d.Value;
+            Assert.True(least <= most, d.Key);
+            if (most == 0)
+            {
+                Assert.StartsWith("none", arguments, StringComparison.Ordinal);
+                return;
+            }
+            // "1 x; 2 opt. y [0]; 3 to 5 opt. z [none]": positions 1 to the most in order, the tail past the least optional.
+            var next = 1;
+            foreach (var part in arguments.Split("; ").Where(p => p.Length > 0 && char.IsDigit(p[0])))
+            {
+                var m = System.Text.RegularExpressions.Regex.Match(part, @"^(\d+)(?: to (\d+))? (opt\. )?");
+                Assert.True(m.Success, d.Key + ": " + part);
+                Assert.Equal(next, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                var last = m.Groups[2].Success ? int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : next;
+                var optional = m.Groups[3].Success;
+                Assert.True(optional == (next > least), d.Key + ": argument " + next + (optional ? " is marked optional" : " has no default"));
+                if (optional)
+                    Assert.Matches(@"\[[^\]]+\]$", part);
+                next = last + 1;
+            }
+            Assert.True(next == most + 1, d.Key + " describes " + (next - 1) + " arguments but takes " + most);
+        });
+    }
+
+    [Fact]
     public void TheGuidesTableIsTheOneTheRegistryWrites()
     {
         string file = Path.Combine(RepoRoot(), "docs", "first-day.md");
@@ -45,12 +75,13 @@ public sealed class StoryCommandTableTests
     private static string Table()
     {
         var sb = new StringBuilder();
-        sb.Append("| Command | Most arguments | Arguments | What it does |\n|---|---|---|---|\n");
-        foreach (var (name, max) in VNScript.Commands)
+        sb.Append("| Command | Takes | Arguments | Needs | What it does |\n|---|---|---|---|---|\n");
+        foreach (var (name, _) in VNScript.Commands)
         {
-            var (arguments, does) = VNScript.CommandDocs[name];
-            sb.Append("| `").Append(name).Append("` | ").Append(max.ToString(CultureInfo.InvariantCulture)).Append(" | ")
-                .Append(Cell(arguments)).Append(" | ").Append(Cell(does)).Append(" |\n");
+            var (least, most, arguments, needs, does) = VNScript.CommandDocs[name];
+            var takes = least == most ? most.ToString(CultureInfo.InvariantCulture) : least.ToString(CultureInfo.InvariantCulture) + " to " + most.ToString(CultureInfo.InvariantCulture);
+            sb.Append("| `").Append(name).Append("` | ").Append(takes).Append(" | ").Append(Cell(arguments)).Append(" | ")
+                .Append(needs.Length == 0 ? "" : "a " + Cell(needs)).Append(" | ").Append(Cell(does)).Append(" |\n");
         }
         return sb.ToString();
     }

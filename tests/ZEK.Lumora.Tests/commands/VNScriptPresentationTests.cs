@@ -60,11 +60,11 @@ public sealed class VNScriptPresentationTests : PostedCommandTest
     }
 
     [Fact]
-    public void HslWithThreeArgumentsPostsZeros()
+    public void HslReadsEachShiftItIsGivenAndZeroForTheRest()
     {
         Run("hslEffect(\"Fx\",0.5,0.2);");
         var e = Only<VNHSLEffectArgs>();
-        Assert.Equal((0f, 0f, 0f), (e.hue, e.saturation, e.brightness));
+        Assert.Equal((0.5f, 0.2f, 0f), (e.hue, e.saturation, e.brightness));
     }
 
     [Fact]

@@ -33,6 +33,10 @@ public sealed class VNScriptErrorsTests : LumoraTest
         "node \"Greet\" (its line 3), line 6, pos 5: unknown command \"endTlak\": no command, reserved word or function has that name.")]
     [InlineData("actorFadeIn(ann, 1, 2);\nuntil false;",
         "the top level, line 1, pos 1: \"actorFadeIn\" takes at most 2 arguments, the call gives 3.")]
+    [InlineData("Greet(1, 2);\nuntil false;\nfunc Greet()\nendFunc",
+        "the top level, line 1, pos 1: \"Greet\" takes at most 0 arguments, the call gives 2.")]
+    [InlineData("quake(1, 2, 3);\nuntil false;",
+        "the top level, line 1, pos 1: \"quake\" takes at most 2 arguments, the call gives 3.")]
     [InlineData("invoke(0,\"Gret\");\nuntil false;\nfunc Greet()\nendFunc",
         "the top level, line 1, pos 1: invoke queues \"Gret\", but no node or function has that name, so the story would wait for it for ever.")]
     [InlineData("x = \"open;\nuntil false;",
@@ -42,23 +46,19 @@ public sealed class VNScriptErrorsTests : LumoraTest
         VNScriptController.RunCode(code, "Intro", null);
         Host.Step(10);
 
-        Assert.Equal(Prefix + expected, Errors().First(m => m.StartsWith(Prefix, StringComparison.Ordinal)));
-        Assert.Single(Errors(), m => m == Prefix + expected);
+        // One mistake, one line: nothing else is said about it.
+        Assert.Equal([Prefix + expected], Errors());
     }
 
     [Fact]
     public void ARunningStoryLogsARecordOnceHoweverManyFramesPass()
     {
-        // The extra argument is left unread: the interpreter records it and the story goes on.
+        // The extra argument is left unread and the story goes on; the interpreter's own record of it (a syntax error
+        // at the comma) is the same mistake, so one line says it.
         VNScriptController.RunCode("actorFadeIn(ann, 1, 2);\nuntil false;", "Intro", null);
         Host.Step(30);
 
-        Assert.Equal(
-            [
-                Prefix + "the top level, line 1, pos 1: \"actorFadeIn\" takes at most 2 arguments, the call gives 3.",
-                Prefix + "the top level, line 1, pos 18: error 1 (syntax error) at \",\".",
-            ],
-            Errors());
+        Assert.Equal([Prefix + "the top level, line 1, pos 1: \"actorFadeIn\" takes at most 2 arguments, the call gives 3."], Errors());
         Assert.True(VNScriptController.Script!.IsRunning);
     }
 
@@ -87,7 +87,7 @@ public sealed class VNScriptErrorsTests : LumoraTest
 
         VNScriptController.AddSubScript("func SubNode()\n    actorFlipX(ann, true, 1, 2);\nendFunc", "Side");
 
-        Assert.Equal(["Story script error in cut \"Side\", node \"SubNode\" (its line 1), line 2, pos 5: \"actorFlipX\" takes at most 3 arguments, the call gives 4."], Errors());
+        Assert.Equal(["Story script error in cut \"Side\", node \"SubNode\" (its line 1), line 2, pos 5: \"actorFlipX\" takes at most 2 arguments, the call gives 4."], Errors());
     }
 
     [Fact]

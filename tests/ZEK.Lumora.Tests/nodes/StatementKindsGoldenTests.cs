@@ -6,28 +6,15 @@ using static ZEK.Lumora.Tests.Nodes.NodeFixtures;
 
 namespace ZEK.Lumora.Tests.Nodes;
 
-// Every kind that compiles to a statement function, written three times: with its defaults in a main cut that exits,
+// Every node kind's compiled text, written three times: with its defaults in a main cut that exits,
 // with every field of its own set and its flags on in a cut whose output 0 leads on, and with those fields and its
 // flags off, unlinked in a sub cut. The text must match the golden file byte for byte.
 public sealed class StatementKindsGoldenTests : LumoraTest
 {
     private const string GOLDEN = "StatementKinds.golden.txt";
 
-    // The bases of the statement kinds, and the kinds that write their one statement on their own.
-    private static readonly string[] _bases =
-    [
-        nameof(VNNodeStatement), nameof(VNNodeStatements), nameof(VNNodeSimpleStatement), nameof(VNNodeExtStatement),
-        nameof(VNNodeSchedulerStatement), nameof(VNNodeProfileBase), nameof(VNNodeZoneCommand), nameof(VNNodeItemStaging),
-    ];
-
-    private static readonly Type[] _singles =
-    [
-        typeof(VNNodeAddLovePoint), typeof(VNNodeGetCurrentZone), typeof(VNNodeMapToTable), typeof(VNNodeAddSchedule),
-        typeof(VNNodeRestoreItemsAllToInventory),
-    ];
-
     [Fact]
-    public void EveryStatementKindWritesTheGoldenText()
+    public void EveryNodeKindWritesTheGoldenText()
     {
         var actual = Render();
         var expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, GOLDEN)).ReplaceLineEndings("\n");
@@ -53,6 +40,7 @@ public sealed class StatementKindsGoldenTests : LumoraTest
         return sb.ToString();
     }
 
+    // Every kind that writes its own text, whether it declares the text itself or takes it from a base.
     private static List<Type> Kinds()
     {
         var kinds = new List<Type>();
@@ -60,21 +48,11 @@ public sealed class StatementKindsGoldenTests : LumoraTest
         {
             if (type.IsAbstract || !typeof(VNNode).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) == null)
                 continue;
-            if (Array.IndexOf(_singles, type) >= 0 || HasBase(type))
+            if (type.GetProperty(nameof(VNNode.CompiledCode))!.DeclaringType != typeof(VNNode))
                 kinds.Add(type);
         }
         kinds.Sort((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
         return kinds;
-    }
-
-    private static bool HasBase(Type type)
-    {
-        for (var t = type.BaseType; t != null; t = t.BaseType)
-        {
-            if (Array.IndexOf(_bases, t.Name) >= 0)
-                return true;
-        }
-        return false;
     }
 
     private enum Setting
@@ -131,8 +109,9 @@ public sealed class StatementKindsGoldenTests : LumoraTest
             return 2.25 + name.Length;
         if (type.IsEnum)
         {
+            // The second value with the flags on and the last with them off, so a kind of three choices shows them all.
             var values = Enum.GetValues(type);
-            return values.Length > 1 ? values.GetValue(1) : current;
+            return values.Length > 1 ? values.GetValue(flags ? 1 : values.Length - 1) : current;
         }
         if (type == typeof(Gale.Vector2))
             return new Gale.Vector2(1.25f, 2.5f);

@@ -98,6 +98,21 @@ public sealed class VNDialogBoxTests : LumoraTest
     }
 
     [Fact]
+    public void ALineWithoutAnActorShowsItsOwnNameOrNoneNeverTheLastSpeakers()
+    {
+        var box = TalkFixtures.Box(typewriter: false);
+        Host.Step();
+
+        box.ShowText(TalkFixtures.Actor("Mina"), "Mina", "hi", 0f);
+        box.ShowText(null, "Narrator", "Night fell.", 0f);
+        Assert.Equal("<B>[Narrator]</B>", TalkFixtures.Header(box)!.Text);
+
+        box.ShowText(TalkFixtures.Actor("Mina"), "Mina", "hi", 0f);
+        box.ShowText(null, "", "Night fell.", 0f);
+        Assert.Equal("", TalkFixtures.Header(box)!.Text);
+    }
+
+    [Fact]
     public void ABoxWithoutAHeaderLogsItAndStillShowsTheLine()
     {
         var box = TalkFixtures.Box(typewriter: false, header: false);

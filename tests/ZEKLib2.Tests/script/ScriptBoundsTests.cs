@@ -93,8 +93,9 @@ public sealed class ScriptBoundsTests : ScriptTest
         Assert.Contains(s.Lines, l => l.Contains("stopped (error " + error + ")", StringComparison.Ordinal));
     }
 
-    // A runaway frame is bounded by work, not statements: copying, joining, comparing, sorting and looking up
-    // grow with their operands, and each row would run a frame for seconds on a statement count.
+    // A runaway frame is bounded by work, not statements: copying, joining, comparing, sorting (texts by their
+    // length), looking up, evaluating a name and raising to a power grow with their operands, and each row would
+    // run a frame for seconds on a statement count.
     [Theory]
     [InlineData("t = []\nwhile true\n u = t\n t[size(t)] = 1\n n = size(t)\nendWhile", 200)]
     [InlineData("s = \"x\" * 100000\nwhile true\n u = s + \"y\"\n n = n + 1\nendWhile", 100)]
@@ -103,6 +104,9 @@ public sealed class ScriptBoundsTests : ScriptTest
     [InlineData("t = shuffle(1, 2000)\nwhile true\n x = at(t, 5)\n n = n + 1\nendWhile", 10)]
     [InlineData("t = shuffle(1, 100)\nwhile true\n u = t - t\n n = n + 1\nendWhile", 2)]
     [InlineData("t = shuffle(1, 1000)\nwhile true\n u = sort(t)\n n = n + 1\nendWhile", 2)]
+    [InlineData("s = \"x\" * 100000\nwhile true\n x = eval(s)\n n = n + 1\nendWhile", 30)]
+    [InlineData("t = []\nfor i = 0, 15\n t[i] = (\"x\" * 20000) + i\nendFor\nwhile true\n u = sort(t)\n n = n + 1\nendWhile", 3)]
+    [InlineData("while true\n x = pow(1.0001, 4096)\n n = n + 1\nendWhile", 200)]
     public void WorkThatGrowsWithItsOperandsChargesTheBudget(string code, int most)
     {
         using var limits = Limits(work: 5_000);

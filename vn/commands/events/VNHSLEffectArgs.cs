@@ -15,12 +15,9 @@ public class VNHSLEffectArgs : MessageReceiver.Args
     {
         var e = ArgsPool.New<VNHSLEffectArgs>();
         e.layerName = a.Text(0);
-        if (a.Count >= 4)
-        {
-            e.hue = a.Number(1);
-            e.saturation = a.Number(2);
-            e.brightness = a.Number(3);
-        }
+        e.hue = a.Number(1);
+        e.saturation = a.Number(2);
+        e.brightness = a.Number(3);
         e.duration = a.Number(4);
         return e;
     }

@@ -26,6 +26,9 @@ public partial class VNNode
 
         /// <summary>The footer alone: the statements wrote every continuation.</summary>
         Footer,
+
+        /// <summary>The footer and a blank line: the statements wrote every continuation.</summary>
+        SpacedFooter,
     }
 
     /// <summary>
@@ -45,6 +48,9 @@ public partial class VNNode
                 break;
             case StatementClose.Footer:
                 sb.Append(FuncFooter);
+                break;
+            case StatementClose.SpacedFooter:
+                sb.Append(FuncFooter).Append(NL);
                 break;
             default:
                 ShortClose(sb);

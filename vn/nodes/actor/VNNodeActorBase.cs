@@ -5,23 +5,18 @@ namespace ZEK.Lumora;
 /// <summary>Base of the nodes that animate one actor's panel: the actor is registered and bound under its UID.</summary>
 public abstract class VNNodeActorBase : VNNodeWithActor
 {
-    protected VNNodeActorBase(float width, float height) => size = new(width, height);
+    protected VNNodeActorBase(float width, float height)
+        : base(width, height)
+    {
+    }
 
     protected override string ActorTypeName => VNSDef.TYPE_OBJECT;
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (actor)
-                AppendStatement(sb, actor!.UID);
-            AppendAfterStatement(sb);
-            AppendNext(sb);
-            sb.Append(FuncFooter);
-            return sb.ToString();
-        }
+        if (actor)
+            AppendStatement(sb, actor!.UID);
+        AppendAfterStatement(sb);
     }
 
     /// <summary>The kind's statement lines for the actor of UID <paramref name="uid"/>.</summary>

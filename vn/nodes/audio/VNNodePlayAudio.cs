@@ -4,12 +4,15 @@ using Gale;
 namespace ZEK.Lumora;
 
 /// <summary>Base of the music and ambience play kinds: the clip bound under "__audioclip__" + its name, faded in over the seconds.</summary>
-public abstract class VNNodePlayAudio : VNNode
+public abstract class VNNodePlayAudio : VNNodeStatements
 {
     public AudioClip? audioClip;
     public SecVar secVar = new(0f);
 
-    protected VNNodePlayAudio() => size = new(240f, 150f);
+    protected VNNodePlayAudio()
+        : base(240f, 150f)
+    {
+    }
 
     public string ClipVarName => audioClip ? VNNodeAudio.AUDIOCLIPVARNAME + audioClip!.Name : "";
 
@@ -30,17 +33,9 @@ public abstract class VNNodePlayAudio : VNNode
         MakeScriptObject(ClipVarName, audioClip, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (audioClip)
-                sb.Append(INDENT).Append(Command).Append('(').Append(ClipVarName).Append(',').Append(Num(secVar.sec)).Append(");");
-            sb.Append(NL).Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        LineOrBlank(sb, audioClip ? Command + "(" + ClipVarName + "," + Num(secVar.sec) + ");" : null);
+        sb.Append(NL);
     }
 }

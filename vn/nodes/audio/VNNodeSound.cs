@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Plays a sound once, panned in the stereo field or through an actor's panel.</summary>
 [VNNodeCategory("Audio/Sound", false)]
-public class VNNodeSound : VNNode
+public class VNNodeSound : VNNodeStatements
 {
     public bool useActor;
     public VNActor? actor;
@@ -13,7 +13,10 @@ public class VNNodeSound : VNNode
     public AudioClip? audioClip;
     public float volume = 1f;
 
-    public VNNodeSound() => size = new(230f, 200f);
+    public VNNodeSound()
+        : base(230f, 200f)
+    {
+    }
 
     /// <summary>"__actor__" + the actor's asset name, spaces kept; the bare marker without an actor.</summary>
     public string ActorVarName => VNNodeAudio.ACTORVARNAME + (actor ? actor!.Name : "");
@@ -33,20 +36,11 @@ public class VNNodeSound : VNNode
         MakeScriptObject(ClipVarName, audioClip, VNNodeAudio.TYPE_AUDIOCLIP);
     }
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (audioClip)
-            {
-                sb.Append(INDENT).Append("sound(").Append(useActor ? ActorVarName : Num(pan)).Append(',').Append(ClipVarName).Append(',')
-                    .Append(Num(volume)).Append(",False,").Append(Bool(useActor)).Append(");");
-            }
-            sb.Append(NL).Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        LineOrBlank(sb, audioClip
+            ? "sound(" + (useActor ? ActorVarName : Num(pan)) + "," + ClipVarName + "," + Num(volume) + ",False," + Bool(useActor) + ");"
+            : null);
+        sb.Append(NL);
     }
 }

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Reads a player preference of the device into a story variable, as a bool, number or text.</summary>
 [VNNodeCategory("Code/Player Prefs/Get")]
-public class VNNodeGetPlayerPrefs : VNNode
+public class VNNodeGetPlayerPrefs : VNNodeStatement
 {
     public bool same;
     public string prefsKeyName = "";
@@ -20,7 +18,7 @@ public class VNNodeGetPlayerPrefs : VNNode
         STRING = 2,
     }
 
-    public override string CompiledCode
+    protected override string Statement
     {
         get
         {
@@ -31,10 +29,7 @@ public class VNNodeGetPlayerPrefs : VNNode
                 VARPREFTYPE.STRING => "getPrefsString",
                 _ => "",
             };
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, varName + "=" + func + "(" + Quoted(nameof(prefsKeyName), prefsKeyName) + ")");
-            ShortClose(sb);
-            return sb.ToString();
+            return varName + "=" + func + "(" + Quoted(nameof(prefsKeyName), prefsKeyName) + ")";
         }
     }
 }

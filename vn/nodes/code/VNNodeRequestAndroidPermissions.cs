@@ -9,7 +9,7 @@ namespace ZEK.Lumora;
 /// the request goes on without the story.
 /// </summary>
 [VNNodeCategory("Permission/Request Android Permissions")]
-public class VNNodeRequestAndroidPermissions : VNNode
+public class VNNodeRequestAndroidPermissions : VNNodeStatement
 {
     public const string premissionPrefix = "android.permission.";
     public const string TEMPPERARR = "__tempperarr__";
@@ -23,19 +23,17 @@ public class VNNodeRequestAndroidPermissions : VNNode
 
     public VNNodeRequestAndroidPermissions() => size = new(340f, 300f);
 
-    public override string CompiledCode
+    // The command reads its second argument as the asset name of the popup shown before the request.
+    protected override string Statement =>
+        TEMPVAR + "=requestPermissions(" + TEMPPERARR + "," + (customPopup ? Quoted(nameof(customPopup), customPopup!.Name) : BoolText(false)) + ")";
+
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            // The command reads its second argument as the asset name of the popup shown before the request.
-            var popup = customPopup ? Quoted(nameof(customPopup), customPopup!.Name) : BoolText(false);
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TEMPVAR + "=requestPermissions(" + TEMPPERARR + "," + popup + ")");
-            Branch(sb, "true ", 0);
-            Branch(sb, "false ", 1);
-            sb.Append(FuncFooter);
-            return sb.ToString();
-        }
+        base.AppendStatements(sb);
+        Branch(sb, "true ", 0);
+        Branch(sb, "false ", 1);
     }
 
     // The continuation sits on its own line inside the block, even when there is none.

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Writes a story variable's value into a player preference of the device, saved at once.</summary>
 [VNNodeCategory("Code/Player Prefs/Set")]
-public class VNNodeSetPlayerPrefs : VNNode
+public class VNNodeSetPlayerPrefs : VNNodeStatement
 {
     public bool same;
     public string prefsKeyName = "";
@@ -12,14 +10,5 @@ public class VNNodeSetPlayerPrefs : VNNode
 
     public VNNodeSetPlayerPrefs() => size = new(240f, 190f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "setPref(" + Quoted(nameof(prefsKeyName), prefsKeyName) + "," + varName + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => "setPref(" + Quoted(nameof(prefsKeyName), prefsKeyName) + "," + varName + ")";
 }

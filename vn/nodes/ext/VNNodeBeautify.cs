@@ -21,18 +21,14 @@ public abstract class VNNodeBeautify : VNExtNode
     /// <summary>The target intensity.</summary>
     protected abstract float Value { get; }
 
-    public override string CompiledCode
+    public override string CompiledCode => StatementFunction(AppendTween, null, StatementClose.Short);
+
+    private void AppendTween(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, FuncName + "(" + NumberText(Value) + "," + NumberText(duration) + "," + Quoted(nameof(ease), ease) + ");");
-            if (wait)
-                Line(sb, "delayExt " + NumberText(duration) + ";");
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        Line(sb, FuncName + "(" + NumberText(Value) + "," + NumberText(duration) + "," + Quoted(nameof(ease), ease) + ");");
+        if (wait)
+            Line(sb, "delayExt " + NumberText(duration) + ";");
+        sb.Append(NL);
     }
 
     /// <summary>Reads (intensity, seconds, easing name) and starts the tween on the scene's stack; nothing without one.</summary>

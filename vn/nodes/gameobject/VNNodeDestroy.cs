@@ -4,23 +4,14 @@ namespace ZEK.Lumora;
 
 /// <summary>Destroys the scene object held in a variable.</summary>
 [VNNodeCategory("GameObject/Destroy", true)]
-public class VNNodeDestroy : VNNode
+public class VNNodeDestroy : VNNodeStatements
 {
     [VNVar] public string variable = "";
 
-    public VNNodeDestroy() => size = new(220f, 120f);
-
-    public override string CompiledCode
+    public VNNodeDestroy()
+        : base(220f, 120f)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (variable.Length > 0)
-                sb.Append(INDENT).Append("destroy(").Append(variable).Append(");");
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
     }
+
+    protected override void AppendStatements(StringBuilder sb) => LineOrBlank(sb, variable.Length > 0 ? "destroy(" + variable + ");" : null);
 }

@@ -1,11 +1,10 @@
-using System.Text;
 using ZEK.GaleExt;
 
 namespace ZEK.Lumora;
 
 /// <summary>Plays a game-feel feedback preset, shaking the story canvas too when asked.</summary>
 [VNNodeCategory("Feedback/Feedback", false)]
-public class VNNodeFeedback : VNNode
+public class VNNodeFeedback : VNNodeStatement
 {
     public FeedbackPreset? feedback;
     public bool applyToVNCanvas = true;
@@ -27,16 +26,5 @@ public class VNNodeFeedback : VNNode
         MakeScriptObject(PresetVarName, feedback, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            sb.Append(INDENT).Append("feedback(").Append(PresetVarName).Append(',').Append(Bool(applyToVNCanvas)).Append(')');
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override string Statement => "feedback(" + PresetVarName + "," + Bool(applyToVNCanvas) + ")";
 }

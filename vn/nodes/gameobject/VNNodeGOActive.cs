@@ -4,14 +4,17 @@ namespace ZEK.Lumora;
 
 /// <summary>Switches the scene object of an actor, or the one in a variable, on or off.</summary>
 [VNNodeCategory("GameObject/GO Active", true)]
-public class VNNodeGOActive : VNNode
+public class VNNodeGOActive : VNNodeStatements
 {
     public bool useVar;
     public VNActor? actor;
     [VNVar] public string variable = "";
     public bool enable;
 
-    public VNNodeGOActive() => size = new(220f, 200f);
+    public VNNodeGOActive()
+        : base(220f, 200f)
+    {
+    }
 
     /// <summary>"__tempActorName__" + the actor's UID; the bare marker without an actor.</summary>
     public string TEMPACTORNAME => "__tempActorName__" + (actor ? actor!.UID : "");
@@ -23,19 +26,9 @@ public class VNNodeGOActive : VNNode
             MakeScriptObject(TEMPACTORNAME, actor, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (!useVar)
-                sb.Append(INDENT).Append("goActive(").Append(TEMPACTORNAME).Append(',').Append(LowerBool(enable)).Append(");");
-            else if (variable.Length > 0)
-                sb.Append(INDENT).Append("goActive(").Append(variable).Append(',').Append(LowerBool(enable)).Append(");");
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        var target = !useVar ? TEMPACTORNAME : variable.Length > 0 ? variable : null;
+        LineOrBlank(sb, target != null ? "goActive(" + target + "," + LowerBool(enable) + ");" : null);
     }
 }

@@ -12,23 +12,19 @@ public abstract class VNNodeGOBase : VNNodeWithActor
     public string ease = "Linear";
     public bool wait;
 
-    protected VNNodeGOBase(float width, float height) => size = new(width, height);
-
-    public override string CompiledCode
+    protected VNNodeGOBase(float width, float height)
+        : base(width, height)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (actor)
-                AppendStatement(sb, actor!.UID);
-            sb.Append(NL);
-            if (wait)
-                AppendWait(sb, secVar.sec);
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+    }
+
+    protected override void AppendStatements(StringBuilder sb)
+    {
+        if (actor)
+            AppendStatement(sb, actor!.UID);
+        sb.Append(NL);
+        if (wait)
+            AppendWait(sb, secVar.sec);
+        sb.Append(NL);
     }
 
     /// <summary>Four blanks and the statement, without a line break.</summary>

@@ -9,19 +9,11 @@ public class VNNodeGOSortingOrder : VNNodeWithActor
 {
     public int sortingOrder;
 
-    public VNNodeGOSortingOrder() => size = new(240f, 180f);
-
-    public override string CompiledCode
+    public VNNodeGOSortingOrder()
+        : base(240f, 180f)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (actor)
-                sb.Append(INDENT).Append("goSortingOrder(").Append(actor!.UID).Append(',').Append(sortingOrder.ToString(CultureInfo.InvariantCulture)).Append(");");
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
     }
+
+    protected override void AppendStatements(StringBuilder sb) =>
+        LineOrBlank(sb, actor ? "goSortingOrder(" + actor!.UID + "," + sortingOrder.ToString(CultureInfo.InvariantCulture) + ");" : null);
 }

@@ -5,12 +5,15 @@ namespace ZEK.Lumora;
 
 /// <summary>Binds an actor to the scene object in a variable, or releases the object's actor.</summary>
 [VNNodeCategory("GameObject/Possession", true)]
-public class VNNodePossession : VNNode
+public class VNNodePossession : VNNodeStatements
 {
     [VNVar] public string variable = "";
     public VNActor? actor;
 
-    public VNNodePossession() => size = new(220f, 150f);
+    public VNNodePossession()
+        : base(220f, 150f)
+    {
+    }
 
     public override void PreprocessInRuntime()
     {
@@ -19,19 +22,8 @@ public class VNNodePossession : VNNode
             DeclareLocal(actor!.UID, actor, VNSDef.TYPE_ACTOR);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (variable.Length > 0)
-                sb.Append(INDENT).Append("possession(").Append(variable).Append(',').Append(actor ? actor!.UID : "null").Append(");");
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    protected override void AppendStatements(StringBuilder sb) =>
+        LineOrBlank(sb, variable.Length > 0 ? "possession(" + variable + "," + (actor ? actor!.UID : "null") + ");" : null);
 
     /// <summary>
     /// Declares the local in the node function's own scope; a name already in use keeps its first binding (the

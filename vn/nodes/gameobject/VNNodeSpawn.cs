@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Spawns an object template at a spawn point, optionally giving the new object an actor.</summary>
 [VNNodeCategory("GameObject/Spawn", true)]
-public class VNNodeSpawn : VNNode
+public class VNNodeSpawn : VNNodeStatements
 {
     public bool usePrefabName;
     public bool poolable;
@@ -22,7 +22,10 @@ public class VNNodeSpawn : VNNode
     public VNActor? actor;
     public string saveTo = "";
 
-    public VNNodeSpawn() => size = new(260f, 330f);
+    public VNNodeSpawn()
+        : base(260f, 330f)
+    {
+    }
 
     /// <summary>"__defprefab__" + the template's name; "null" without a template.</summary>
     public string PrefabKey => prefab ? "__defprefab__" + prefab!.Name : "null";
@@ -49,23 +52,16 @@ public class VNNodeSpawn : VNNode
             VNNodePossession.DeclareLocal(actor!.UID, actor, VNSDef.TYPE_ACTOR);
     }
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var key = SpawnedObjectKey;
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "__parentSS__=findSpawnPoint(" + Quoted(nameof(spawnPoint), spawnPoint) + ")");
-            Line(sb, key + "=spawn(" + (usePrefabName ? prefabName : PrefabKey) + "," + Bool(poolable) + "," + Quoted(nameof(objectName), objectName) + ","
-                + (useVarX ? varX : Num(x)) + "," + (useVarY ? varY : Num(y)) + ",__parentSS__);");
-            if (actor)
-                Line(sb, "possession(" + key + "," + actor!.UID + ");");
-            if (saveTo.Length > 0)
-                Line(sb, saveTo + "=" + key + ";");
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        var key = SpawnedObjectKey;
+        Line(sb, "__parentSS__=findSpawnPoint(" + Quoted(nameof(spawnPoint), spawnPoint) + ")");
+        Line(sb, key + "=spawn(" + (usePrefabName ? prefabName : PrefabKey) + "," + Bool(poolable) + "," + Quoted(nameof(objectName), objectName) + ","
+            + (useVarX ? varX : Num(x)) + "," + (useVarY ? varY : Num(y)) + ",__parentSS__);");
+        if (actor)
+            Line(sb, "possession(" + key + "," + actor!.UID + ");");
+        if (saveTo.Length > 0)
+            Line(sb, saveTo + "=" + key + ";");
+        sb.Append(NL);
     }
 }

@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Consumes items: output 0 consumed, 1 failed (not held, or too few), 2 the item cannot be consumed.</summary>
 [VNNodeCategory("Item/Consume", false)]
-public class VNNodeConsumeItem : VNNode
+public class VNNodeConsumeItem : VNNodeStatement
 {
     protected readonly string TempRetVar = "__tempRetVar__";
 
@@ -14,16 +14,15 @@ public class VNNodeConsumeItem : VNNode
 
     public VNNodeConsumeItem() => size = new(350f, 220f);
 
-    public override string CompiledCode
+    protected override string Statement => TempRetVar + "=consumeItem(" + Quoted(nameof(item), useItemStat ? "" : item?.uid) + "," + Whole(count) + ");";
+
+    protected override StatementClose Close => StatementClose.SpacedFooter;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TempRetVar + "=consumeItem(" + Quoted(nameof(item), useItemStat ? "" : item?.uid) + "," + Whole(count) + ");");
-            IfNext(sb, TempRetVar + "==1", 0);
-            IfNext(sb, TempRetVar + "==-1", 1);
-            IfNext(sb, TempRetVar + "==-12", 2);
-            return sb.Append(FuncFooter).Append(NL).ToString();
-        }
+        base.AppendStatements(sb);
+        IfNext(sb, TempRetVar + "==1", 0);
+        IfNext(sb, TempRetVar + "==-1", 1);
+        IfNext(sb, TempRetVar + "==-12", 2);
     }
 }

@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Drops items: output 0 dropped, 1 not.</summary>
 [VNNodeCategory("Item/Drop", false)]
-public class VNNodeDropItem : VNNode
+public class VNNodeDropItem : VNNodeStatement
 {
     protected readonly string TempRetVar = "__tempRetVar__";
 
@@ -14,14 +14,13 @@ public class VNNodeDropItem : VNNode
 
     public VNNodeDropItem() => size = new(240f, 150f);
 
-    public override string CompiledCode
+    protected override string Statement => TempRetVar + "=dropItem(" + Quoted(nameof(item), useItemStat ? "" : item?.uid) + "," + Whole(count) + ");";
+
+    protected override StatementClose Close => StatementClose.SpacedFooter;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TempRetVar + "=dropItem(" + Quoted(nameof(item), useItemStat ? "" : item?.uid) + "," + Whole(count) + ");");
-            TrueFalseNext(sb, TempRetVar);
-            return sb.Append(FuncFooter).Append(NL).ToString();
-        }
+        base.AppendStatements(sb);
+        TrueFalseNext(sb, TempRetVar);
     }
 }

@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Output 0 when the item can be crafted now (any recipe without an item), else output 1.</summary>
 [VNNodeCategory("Item/Crafting/Is Available Crafting", false)]
-public class VNNodeIsAvailableCrafting : VNNode
+public class VNNodeIsAvailableCrafting : VNNodeStatement
 {
     public readonly string TempVarName = "_tempvarname_";
 
@@ -12,15 +12,14 @@ public class VNNodeIsAvailableCrafting : VNNode
 
     public VNNodeIsAvailableCrafting() => size = new(300f, 170f);
 
-    public override string CompiledCode
+    protected override string Statement => TempVarName + "=isAvailableCrafting(" + Quoted(nameof(craftingItem), craftingItem?.uid) + ")";
+
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TempVarName + "=isAvailableCrafting(" + Quoted(nameof(craftingItem), craftingItem?.uid) + ")");
-            IfNext(sb, TempVarName + "==True", 0);
-            IfNext(sb, TempVarName + "==False ", 1);
-            return sb.Append(FuncFooter).ToString();
-        }
+        base.AppendStatements(sb);
+        IfNext(sb, TempVarName + "==True", 0);
+        IfNext(sb, TempVarName + "==False ", 1);
     }
 }

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 /// An item command on the item as a script object and a count: output 0 when it answers true, 1 when false. The
 /// count is written as authored, so 0 or less reaches the command.
 /// </summary>
-public abstract class VNNodeItemCount : VNNode
+public abstract class VNNodeItemCount : VNNodeStatement
 {
     protected readonly string TempRetVar = "__tempRetVar__";
 
@@ -27,14 +27,13 @@ public abstract class VNNodeItemCount : VNNode
             MakeScriptObject(ObjectVarName, item, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
+    protected override string Statement => TempRetVar + "=" + Command + "(" + ObjectVarName + "," + Whole(count) + ");";
+
+    protected override StatementClose Close => StatementClose.SpacedFooter;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TempRetVar + "=" + Command + "(" + ObjectVarName + "," + Whole(count) + ");");
-            TrueFalseNext(sb, TempRetVar);
-            return sb.Append(FuncFooter).Append(NL).ToString();
-        }
+        base.AppendStatements(sb);
+        TrueFalseNext(sb, TempRetVar);
     }
 }

@@ -3,5 +3,8 @@ namespace ZEK.Lumora;
 /// <summary>A skeletal-animation layer hide; it only continues.</summary>
 public class VNNodeHideSpineLayer : VNNodeSpineLayer
 {
-    public VNNodeHideSpineLayer() => size = new(260f, 200f);
+    public VNNodeHideSpineLayer()
+        : base(260f, 200f)
+    {
+    }
 }

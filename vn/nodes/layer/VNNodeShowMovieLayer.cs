@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Plays a video clip on a movie layer; waiting without a loop lasts at least the clip.</summary>
 [VNNodeCategory("Layer/Movie/Show", false)]
-public class VNNodeShowMovieLayer : VNNode
+public class VNNodeShowMovieLayer : VNNodeStatements
 {
     public string layerName = "";
     public bool useClipName;
@@ -18,7 +18,10 @@ public class VNNodeShowMovieLayer : VNNode
     public bool wait = true;
     public int offsetY = 35;
 
-    public VNNodeShowMovieLayer() => size = new(260f, 260f);
+    public VNNodeShowMovieLayer()
+        : base(260f, 260f)
+    {
+    }
 
     public string ClipVarName => (clip ? "__tempClip__" + clip!.Name : "") + clipName;
 
@@ -38,24 +41,16 @@ public class VNNodeShowMovieLayer : VNNode
         MakeScriptObject(ClipVarName, clip, "VideoClip");
     }
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            sb.Append(INDENT).Append(LayerCall("showMovieLayer", layerName)).Append(',').Append(useClipName ? Quoted(nameof(clipName), clipName) : ClipVarName).Append(',')
-                .Append(Bool(loop)).Append(",\"").Append(transition.ToString()).Append("\",").Append(Num(secVar.sec)).Append(");").Append(NL);
-            if (wait)
-            {
-                double w = secVar.sec;
-                if (!loop && clip && clip!.Length > w)
-                    w = clip.Length;
-                sb.Append(INDENT).Append("delayExt ").Append(w.ToString(CultureInfo.InvariantCulture)).Append(';').Append(NL);
-            }
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        Line(sb, LayerCall("showMovieLayer", layerName) + "," + (useClipName ? Quoted(nameof(clipName), clipName) : ClipVarName) + ","
+            + Bool(loop) + ",\"" + transition.ToString() + "\"," + Num(secVar.sec) + ");");
+        if (!wait)
+            return;
+        double w = secVar.sec;
+        if (!loop && clip && clip!.Length > w)
+            w = clip.Length;
+        Line(sb, "delayExt " + w.ToString(CultureInfo.InvariantCulture) + ";");
     }
 
 }

@@ -3,5 +3,8 @@ namespace ZEK.Lumora;
 /// <summary>A skeletal-animation layer show; it only continues.</summary>
 public class VNNodeShowSpineLayer : VNNodeSpineLayer
 {
-    public VNNodeShowSpineLayer() => size = new(260f, 300f);
+    public VNNodeShowSpineLayer()
+        : base(260f, 300f)
+    {
+    }
 }

@@ -3,16 +3,17 @@ using System.Text;
 namespace ZEK.Lumora;
 
 /// <summary>Base of the skeletal-animation layer kinds: no such command is registered, so they only continue.</summary>
-public abstract class VNNodeSpineLayer : VNNode
+public abstract class VNNodeSpineLayer : VNNodeStatements
 {
-    public override string CompiledCode
+    protected VNNodeSpineLayer(float width, float height)
+        : base(width, height)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            SpacedClose(sb);
-            return sb.ToString();
-        }
+    }
+
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    // No command stands behind these layers, so there is nothing before the continuation.
+    protected override void AppendStatements(StringBuilder sb)
+    {
     }
 }

@@ -4,21 +4,18 @@ namespace ZEK.Lumora;
 
 /// <summary>Records the memo as written (once) and announces it.</summary>
 [VNNodeCategory("Memo/Add", false)]
-public class VNNodeAddMemo : VNNode
+public class VNNodeAddMemo : VNNodeStatements
 {
     public VNNoteMemo? memo;
 
-    public VNNodeAddMemo() => size = new(200f, 150f);
-
-    public override string CompiledCode
+    public VNNodeAddMemo()
+        : base(200f, 150f)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (memo != null)
-                Line(sb, "addMemo(" + Quoted(nameof(memo), memo.UID) + ")");
-            ShortClose(sb);
-            return sb.ToString();
-        }
+    }
+
+    protected override void AppendStatements(StringBuilder sb)
+    {
+        if (memo != null)
+            Line(sb, "addMemo(" + Quoted(nameof(memo), memo.UID) + ")");
     }
 }

@@ -4,12 +4,15 @@ namespace ZEK.Lumora;
 
 /// <summary>Fills a script table from an authored menu when the story enters the node.</summary>
 [VNNodeCategory("Menu/Set Menu", false)]
-public class VNNodeSetMenu : VNNode
+public class VNNodeSetMenu : VNNodeStatements
 {
     public VNMenu? menu;
     [VNVar] public string tableName = "";
 
-    public VNNodeSetMenu() => size = new(180f, 150f);
+    public VNNodeSetMenu()
+        : base(180f, 150f)
+    {
+    }
 
     public override async Task RegisterResources()
     {
@@ -44,14 +47,10 @@ public class VNNodeSetMenu : VNNode
             menu!.SetToTable(table);
     }
 
-    public override string CompiledCode
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    // The table is filled when the story enters the node; the function itself only goes on.
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            SpacedClose(sb);
-            return sb.ToString();
-        }
     }
 }

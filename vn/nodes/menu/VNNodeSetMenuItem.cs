@@ -7,7 +7,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Puts one item, keyed by its index, into a script table.</summary>
 [VNNodeCategory("Menu/Set Menu Item", false)]
-public class VNNodeSetMenuItem : VNNode
+public class VNNodeSetMenuItem : VNNodeStatements
 {
     [VNVar] public string tableName = "";
     public int index;
@@ -18,7 +18,10 @@ public class VNNodeSetMenuItem : VNNode
     public GaleObject? Object;
     public int offsetY = 35;
 
-    public VNNodeSetMenuItem() => size = new(240f, 280f);
+    public VNNodeSetMenuItem()
+        : base(240f, 280f)
+    {
+    }
 
     /// <summary>The local name of the item the node binds.</summary>
     public string VNMENUVARNAME => "__NewVNMenu__" + tableName;
@@ -50,21 +53,12 @@ public class VNNodeSetMenuItem : VNNode
             MakeScriptObject(VNMENUVARNAME, item, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
+    // The continuation stands after four blanks whether or not there is one.
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            if (tableName.Length > 0)
-            {
-                sb.Append(INDENT).Append(tableName).Append("[\"").Append(index.ToString(CultureInfo.InvariantCulture)).Append("\"]=")
-                    .Append(VNMENUVARNAME).Append(';');
-            }
-            sb.Append(NL);
-            sb.Append(INDENT).Append(GetNextNodeCode(0));
-            sb.Append(FuncFooter);
-            return sb.ToString();
-        }
+        LineOrBlank(sb, tableName.Length > 0 ? tableName + "[\"" + index.ToString(CultureInfo.InvariantCulture) + "\"]=" + VNMENUVARNAME + ";" : null);
+        AppendBareNext(sb);
     }
 }

@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Shows a table as a choice menu, waits for the choice and goes on at output 0, or at output 1 after a cancel.</summary>
 [VNNodeCategory("Menu/Show Menu", false)]
-public class VNNodeShowMenu : VNNode
+public class VNNodeShowMenu : VNNodeStatements
 {
     public GameObject? menuItemPrefab;
     [VNVar] public string tableName = "";
@@ -20,10 +20,7 @@ public class VNNodeShowMenu : VNNode
     [VNVar] public string variableName = "";
 
     public VNNodeShowMenu()
-    {
-        EnableSave = true;
-        size = new(320f, 360f);
-    }
+        : base(320f, 360f) => EnableSave = true;
 
     public override void PreprocessInRuntime()
     {
@@ -32,43 +29,35 @@ public class VNNodeShowMenu : VNNode
             MakeScriptObject(VNDef.DEFMENUITEMPREFAB, menuItemPrefab, VNSDef.TYPE_GAMEOBJECT);
     }
 
-    public override string CompiledCode
+    // Both outputs are written here, so the function ends with the footer alone.
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
+        Line(sb, "global " + VNDef.DEFSWITCHVARAIBLE + ";");
+        Line(sb, VNDef.DEFSWITCHVARAIBLE + "=-1;");
+        Line(sb, VNDef.DEFMENUCANCELVAR + "=false;");
+        Line(sb, "createMenuLayer(" + VNDef.DEFMENUITEMPREFAB + ", " + tableName + "," + Num(termOffset) + "," + Num(itemDelayOnShow) + "," + Num(itemDelayOnHide) + ","
+            + Num(startXOffset) + "," + Num(startYOffset) + "," + Bool(gamepadMode) + "," + Bool(cancellable) + ");");
+        sb.Append(NL);
+        sb.Append(INDENT).Append("until (").Append(VNDef.DEFSWITCHVARAIBLE).Append(">= 0)");
+        if (cancellable)
+            sb.Append("||").Append(VNDef.DEFMENUCANCELVAR).Append("==true");
+        sb.Append(NL).Append(NL);
+        Line(sb, "destroyMenuLayer();");
+        sb.Append(NL);
+        if (saveTo && variableName.Length > 0)
+            Line(sb, variableName + "=" + VNDef.DEFSWITCHVARAIBLE);
+        sb.Append(NL);
+        if (!cancellable)
         {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "global " + VNDef.DEFSWITCHVARAIBLE + ";");
-            Line(sb, VNDef.DEFSWITCHVARAIBLE + "=-1;");
-            Line(sb, VNDef.DEFMENUCANCELVAR + "=false;");
-            sb.Append(INDENT).Append("createMenuLayer(").Append(VNDef.DEFMENUITEMPREFAB).Append(", ").Append(tableName).Append(',')
-                .Append(Num(termOffset)).Append(',').Append(Num(itemDelayOnShow)).Append(',').Append(Num(itemDelayOnHide)).Append(',')
-                .Append(Num(startXOffset)).Append(',').Append(Num(startYOffset)).Append(',').Append(Bool(gamepadMode)).Append(',')
-                .Append(Bool(cancellable)).Append(");").Append(NL);
-            sb.Append(NL);
-            sb.Append(INDENT).Append("until (").Append(VNDef.DEFSWITCHVARAIBLE).Append(">= 0)");
-            if (cancellable)
-                sb.Append("||").Append(VNDef.DEFMENUCANCELVAR).Append("==true");
-            sb.Append(NL).Append(NL);
-            Line(sb, "destroyMenuLayer();");
-            sb.Append(NL);
-            if (saveTo && variableName.Length > 0)
-                Line(sb, variableName + "=" + VNDef.DEFSWITCHVARAIBLE);
-            sb.Append(NL);
-            if (cancellable)
-            {
-                Line(sb, "if " + VNDef.DEFMENUCANCELVAR + " then");
-                sb.Append(INDENT2).Append(GetNextNodeCode(1));
-                Line(sb, "else");
-                sb.Append(INDENT2).Append(GetNextNodeCode(0));
-                Line(sb, "endIf");
-            }
-            else
-            {
-                sb.Append(INDENT).Append(GetNextNodeCode(0));
-            }
-            sb.Append(FuncFooter);
-            return sb.ToString();
+            AppendBareNext(sb);
+            return;
         }
+        Line(sb, "if " + VNDef.DEFMENUCANCELVAR + " then");
+        sb.Append(INDENT2).Append(GetNextNodeCode(1));
+        Line(sb, "else");
+        sb.Append(INDENT2).Append(GetNextNodeCode(0));
+        Line(sb, "endIf");
     }
 }

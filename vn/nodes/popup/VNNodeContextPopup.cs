@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Opens a popup template with one context value and holds the story until it closes.</summary>
 [VNNodeCategory("Screen/Popup/Context Popup", false)]
-public class VNNodeContextPopup : VNNode
+public class VNNodeContextPopup : VNNodeStatements
 {
     public GameObject? popup;
     [VNVar] public string variable = "";
@@ -14,7 +14,10 @@ public class VNNodeContextPopup : VNNode
     public bool hideDialogBoxWhenPopup = true;
     public int offsetY;
 
-    public VNNodeContextPopup() => size = new(250f, 230f);
+    public VNNodeContextPopup()
+        : base(250f, 230f)
+    {
+    }
 
     public string PopupDialogVarName => VNNodePopups.PopupVarName(popup, false);
 
@@ -30,18 +33,13 @@ public class VNNodeContextPopup : VNNode
         MakeScriptObject(PopupDialogVarName, popup, VNSDef.TYPE_GAMEOBJECT);
     }
 
-    public override string CompiledCode
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "ctxPopup(" + PopupDialogVarName + "," + (variable.Length > 0 ? variable : "null") + "," + Bool(hideDialogBoxWhenPopup) + ");");
-            sb.Append(NL);
-            if (useSaveVar && saveVar.Length > 0)
-                Line(sb, saveVar + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
+        Line(sb, "ctxPopup(" + PopupDialogVarName + "," + (variable.Length > 0 ? variable : "null") + "," + Bool(hideDialogBoxWhenPopup) + ");");
+        sb.Append(NL);
+        if (useSaveVar && saveVar.Length > 0)
+            Line(sb, saveVar + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
     }
 }

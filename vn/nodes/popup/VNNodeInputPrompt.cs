@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Asks the player for a text; the variable gives the default and receives the answer.</summary>
 [VNNodeCategory("Screen/Popup/Input Prompt", false)]
-public class VNNodeInputPrompt : VNNode
+public class VNNodeInputPrompt : VNNodeStatements
 {
     public string title = "";
     [VNVar] public string variable = "";
@@ -13,18 +13,16 @@ public class VNNodeInputPrompt : VNNode
     public bool hideDialogBoxWhenPopup = true;
     public int offsetY;
 
-    public VNNodeInputPrompt() => size = new(250f, 230f);
-
-    public override string CompiledCode
+    public VNNodeInputPrompt()
+        : base(250f, 230f)
     {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, "inputPrompt(" + Quoted(nameof(title), title) + "," + variable + "," + maxLength.ToString(CultureInfo.InvariantCulture) + "," + Bool(hideDialogBoxWhenPopup) + ");");
-            Line(sb, variable + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
+    }
+
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    protected override void AppendStatements(StringBuilder sb)
+    {
+        Line(sb, "inputPrompt(" + Quoted(nameof(title), title) + "," + variable + "," + maxLength.ToString(CultureInfo.InvariantCulture) + "," + Bool(hideDialogBoxWhenPopup) + ");");
+        Line(sb, variable + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
     }
 }

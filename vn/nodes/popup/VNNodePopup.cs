@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>A message popup with title, content, an optional image and OK or OK/Cancel; holds the story until it closes.</summary>
 [VNNodeCategory("Screen/Popup/Popup", false)]
-public class VNNodePopup : VNNode
+public class VNNodePopup : VNNodeStatements
 {
     public GameObject? popup;
     public string title = "";
@@ -19,7 +19,10 @@ public class VNNodePopup : VNNode
     public bool hideDialogBoxWhenPopup = true;
     public int offsetY;
 
-    public VNNodePopup() => size = new(300f, 450f);
+    public VNNodePopup()
+        : base(300f, 450f)
+    {
+    }
 
     public string PopupDialogVarName => VNNodePopups.PopupVarName(popup, true);
 
@@ -40,23 +43,16 @@ public class VNNodePopup : VNNode
         MakeScriptObject(ImageVarName, image, VNNodePopups.TYPE_SPRITE);
     }
 
-    public override string CompiledCode
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var imageArg = useImageName ? Quoted(nameof(imageName), imageName) : image ? ImageVarName : "null";
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            sb.Append(INDENT).Append("popup(").Append(PopupDialogVarName).Append(',').Append(Quoted(nameof(title), title)).Append(',').Append(Quoted(nameof(content), content)).Append(',')
-                .Append(imageArg).Append(',').Append((int)style).Append(',').Append(Quoted(nameof(parameter), parameter)).Append(',').Append(Bool(hideDialogBoxWhenPopup))
-                .Append(");").Append(NL);
-            if (style == VNPopupLayer.STYLE.OKCANCEL)
-            {
-                sb.Append(NL);
-                Line(sb, saveVar + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
-            }
-            SpacedClose(sb);
-            return sb.ToString();
-        }
+        var imageArg = useImageName ? Quoted(nameof(imageName), imageName) : image ? ImageVarName : "null";
+        Line(sb, "popup(" + PopupDialogVarName + "," + Quoted(nameof(title), title) + "," + Quoted(nameof(content), content) + "," + imageArg + ","
+            + Whole((int)style) + "," + Quoted(nameof(parameter), parameter) + "," + Bool(hideDialogBoxWhenPopup) + ");");
+        if (style != VNPopupLayer.STYLE.OKCANCEL)
+            return;
+        sb.Append(NL);
+        Line(sb, saveVar + "=" + VNDef.DEFPOPUPRETVARAIBLE + ";");
     }
 }

@@ -8,7 +8,7 @@ namespace ZEK.Lumora;
 /// even where an unlinked output writes nothing.
 /// </summary>
 [VNNodeCategory("Quest/Check", true)]
-public class VNNodeCheckQuest : VNNode
+public class VNNodeCheckQuest : VNNodeStatement
 {
     private const int STATES = 6;
 
@@ -16,22 +16,22 @@ public class VNNodeCheckQuest : VNNode
 
     public VNNodeCheckQuest() => size = new(300f, 250f);
 
-    public override string CompiledCode
+    protected override string Statement => "__ret__=checkQuest(" + Quoted(nameof(quest), quest != null ? quest.ID : "") + ")";
+
+    // Every state's branch is written here, so the function ends with the footer alone.
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
+        base.AppendStatements(sb);
+        sb.Append(NL);
+        for (int n = 0; n < STATES; n++)
         {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "__ret__=checkQuest(" + Quoted(nameof(quest), quest != null ? quest.ID : "") + ")");
+            Line(sb, "if __ret__==" + Whole(n) + " then");
+            sb.Append(INDENT2).Append(GetNextNodeCode(n));
+            sb.Append(INDENT2).Append("return").Append(NL);
+            Line(sb, "endIf");
             sb.Append(NL);
-            for (int n = 0; n < STATES; n++)
-            {
-                Line(sb, "if __ret__==" + Whole(n) + " then");
-                sb.Append(INDENT2).Append(GetNextNodeCode(n));
-                sb.Append(INDENT2).Append("return").Append(NL);
-                Line(sb, "endIf");
-                sb.Append(NL);
-            }
-            return sb.Append(FuncFooter).ToString();
         }
     }
 }

@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Output 0 when A's relation towards B lies in the named emotion's range (both ways with <see cref="both"/>), else 1.</summary>
 [VNNodeCategory("LoveHate/Feel", false)]
-public class VNNodeFeel : VNNode
+public class VNNodeFeel : VNNodeStatement
 {
     public const string TEMPLOCALRET = "__tempLocalRet__";
 
@@ -26,15 +26,14 @@ public class VNNodeFeel : VNNode
         BindPair(this, actorA, actorB);
     }
 
-    public override string CompiledCode
+    protected override string Statement => TEMPLOCALRET + "=feel(" + TEMPOWNERACTOR + "," + TEMPTARGETACTOR + "," + Quoted(nameof(emotion), emotion) + "," + Bool(both) + ")";
+
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, TEMPLOCALRET + "=feel(" + TEMPOWNERACTOR + "," + TEMPTARGETACTOR + "," + Quoted(nameof(emotion), emotion) + "," + Bool(both) + ")");
-            TrueFalseNext(sb, TEMPLOCALRET);
-            return sb.Append(FuncFooter).ToString();
-        }
+        base.AppendStatements(sb);
+        TrueFalseNext(sb, TEMPLOCALRET);
     }
 
     internal static string OwnerName(VNActor? actor) => "__tempOwnerActor__" + (actor != null ? actor.UID : "");

@@ -8,7 +8,7 @@ namespace ZEK.Lumora;
 /// through output 1: the title screen's "continue" test.
 /// </summary>
 [VNNodeCategory("Save Game/Exist SaveData", false)]
-public class VNNodeExistSaveData : VNNode
+public class VNNodeExistSaveData : VNNodeStatements
 {
     private const string FLAG = "__flag__";
 
@@ -16,31 +16,29 @@ public class VNNodeExistSaveData : VNNode
     public bool gameSlots = true;
 
     public VNNodeExistSaveData()
+        : base(220f, 160f)
     {
-        size = new(220f, 160f);
     }
 
-    public override string CompiledCode
+    // Output 0 is written in each hit and output 1 after them, so the function ends with the footer alone.
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
+        Line(sb, FLAG + "= false;");
+        if (continueSlot)
         {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, FLAG + "= false;");
-            if (continueSlot)
-            {
-                Line(sb, FLAG + "=existSaveData(" + VNDef.QUICKSAVESLOT.ToString(CultureInfo.InvariantCulture) + ");");
-                AppendHit(sb);
-            }
-            if (gameSlots)
-            {
-                Line(sb, "for i=" + VNDef.MINSAVESLOT.ToString(CultureInfo.InvariantCulture) + "," + VNDef.MAXSAVESLOT.ToString(CultureInfo.InvariantCulture) + ",1");
-                sb.Append(INDENT2).Append(FLAG).Append("=existSaveData(i);").Append(NL);
-                AppendHit(sb);
-                Line(sb, "endFor");
-            }
-            sb.Append(NL).Append(INDENT2).Append(GetNextNodeCode(1));
-            return sb.Append(FuncFooter).ToString();
+            Line(sb, FLAG + "=existSaveData(" + VNDef.QUICKSAVESLOT.ToString(CultureInfo.InvariantCulture) + ");");
+            AppendHit(sb);
         }
+        if (gameSlots)
+        {
+            Line(sb, "for i=" + VNDef.MINSAVESLOT.ToString(CultureInfo.InvariantCulture) + "," + VNDef.MAXSAVESLOT.ToString(CultureInfo.InvariantCulture) + ",1");
+            sb.Append(INDENT2).Append(FLAG).Append("=existSaveData(i);").Append(NL);
+            AppendHit(sb);
+            Line(sb, "endFor");
+        }
+        sb.Append(NL).Append(INDENT2).Append(GetNextNodeCode(1));
     }
 
     private void AppendHit(StringBuilder sb)

@@ -4,13 +4,16 @@ namespace ZEK.Lumora;
 
 /// <summary>Fades the screen in or out through black or white, from the opposite state.</summary>
 [VNNodeCategory("Screen/Effect/Fade", false)]
-public class VNNodeScreenFade : VNNode
+public class VNNodeScreenFade : VNNodeStatements
 {
     public FADETYPE fadeType = FADETYPE.FadeIn;
     public SecVar secVar = new(0f);
     public bool wait = true;
 
-    public VNNodeScreenFade() => size = new(200f, 150f);
+    public VNNodeScreenFade()
+        : base(200f, 150f)
+    {
+    }
 
     public enum FADETYPE
     {
@@ -20,27 +23,20 @@ public class VNNodeScreenFade : VNNode
         WhiteOut = 3,
     }
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
+        var (first, second) = fadeType switch
         {
-            var (first, second) = fadeType switch
-            {
-                FADETYPE.FadeIn => ("fadeOut", "fadeIn"),
-                FADETYPE.WhiteIn => ("whiteOut", "whiteIn"),
-                FADETYPE.WhiteOut => ("whiteIn", "whiteOut"),
-                _ => ("fadeIn", "fadeOut"),
-            };
-            var sb = new StringBuilder();
-            sb.Append(FuncHeader);
-            Line(sb, first + "(0);");
-            Line(sb, "delayExt 0.01");
-            Line(sb, second + "(" + Num(secVar.sec) + ");");
-            if (wait)
-                AppendWait(sb, secVar.sec);
-            sb.Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+            FADETYPE.FadeIn => ("fadeOut", "fadeIn"),
+            FADETYPE.WhiteIn => ("whiteOut", "whiteIn"),
+            FADETYPE.WhiteOut => ("whiteIn", "whiteOut"),
+            _ => ("fadeIn", "fadeOut"),
+        };
+        Line(sb, first + "(0);");
+        Line(sb, "delayExt 0.01");
+        Line(sb, second + "(" + Num(secVar.sec) + ");");
+        if (wait)
+            AppendWait(sb, secVar.sec);
+        sb.Append(NL);
     }
 }

@@ -6,7 +6,10 @@ public class VNNodeScreenTransitionDoor : VNNodeScreenTransition
 {
     public TYPE type = TYPE.HORIZONTAL_IN;
 
-    public VNNodeScreenTransitionDoor() => size = new(240f, 340f);
+    public VNNodeScreenTransitionDoor()
+        : base(240f, 340f)
+    {
+    }
 
     public enum TYPE
     {

@@ -8,7 +8,10 @@ public class VNNodeScreenTransitionSwipe : VNNodeScreenTransition
 {
     public DIRECTION direction = DIRECTION.LEFT_IN;
 
-    public VNNodeScreenTransitionSwipe() => size = new(240f, 340f);
+    public VNNodeScreenTransitionSwipe()
+        : base(240f, 340f)
+    {
+    }
 
     public enum DIRECTION
     {

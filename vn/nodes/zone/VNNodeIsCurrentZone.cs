@@ -4,7 +4,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Output 0 when the zone is the current one, else 1.</summary>
 [VNNodeCategory("Map/Is Current Zone", false)]
-public class VNNodeIsCurrentZone : VNNode
+public class VNNodeIsCurrentZone : VNNodeStatement
 {
     public readonly string TempVarName = "_tempvarname_";
 
@@ -13,15 +13,14 @@ public class VNNodeIsCurrentZone : VNNode
 
     public VNNodeIsCurrentZone() => size = new(300f, 180f);
 
-    public override string CompiledCode
+    protected override string Statement => TempVarName + "=isCurrentZone(" + Quoted(nameof(zone), zone) + ")";
+
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            // The test line stands at the left edge, unlike the branches below it.
-            var sb = new StringBuilder(FuncHeader);
-            sb.Append(TempVarName).Append("=isCurrentZone(").Append(Quoted(nameof(zone), zone)).Append(')').Append(NL);
-            TrueFalseNext(sb, TempVarName);
-            return sb.Append(FuncFooter).ToString();
-        }
+        // The test line stands at the left edge, unlike the branches below it.
+        sb.Append(Statement).Append(NL);
+        TrueFalseNext(sb, TempVarName);
     }
 }

@@ -11,5 +11,5 @@ public class VNNodeSetCurrentZone : VNNodeZoneMove
     {
     }
 
-    protected override string Statement(string next) => "setCurrentZone(" + TEMPVAR + "," + Quoted(nameof(zone), zone) + "," + next + ")";
+    protected override string MoveStatement(string next) => "setCurrentZone(" + TEMPVAR + "," + Quoted(nameof(zone), zone) + "," + next + ")";
 }

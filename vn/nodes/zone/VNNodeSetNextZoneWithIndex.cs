@@ -12,5 +12,5 @@ public class VNNodeSetNextZoneWithIndex : VNNodeZoneMove
     {
     }
 
-    protected override string Statement(string next) => "setNextZoneWithIndex(" + TEMPVAR + "," + variable + "," + next + ");";
+    protected override string MoveStatement(string next) => "setNextZoneWithIndex(" + TEMPVAR + "," + variable + "," + next + ");";
 }

@@ -1,12 +1,10 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>
 /// Moves into a zone of the map and runs its node; the command, not the node, carries the flow on to the node
 /// linked on output 0 afterwards, so no continuation is written.
 /// </summary>
-public abstract class VNNodeZoneMove : VNNode
+public abstract class VNNodeZoneMove : VNNodeStatement
 {
     public BlockGraph? graph;
 
@@ -21,15 +19,9 @@ public abstract class VNNodeZoneMove : VNNode
         MakeScriptObject(TEMPVAR, graph, VNSDef.TYPE_OBJECT);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, Statement(QuotedTarget(0)));
-            return sb.Append(FuncFooter).ToString();
-        }
-    }
+    protected override string Statement => MoveStatement(QuotedTarget(0));
 
-    protected abstract string Statement(string next);
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected abstract string MoveStatement(string next);
 }

@@ -326,3 +326,51 @@ public class ToastCanvasDefaultItemTests : BindingTest
         Assert.Equal(!found, Host.Log.Contains("Toast Item is null.", LogLevel.Error));
     }
 }
+
+/// <summary>A toast made with a colour of its own shows in it: a line's colour tints the toast, white leaving it as made.</summary>
+public class ToastItemColourTests : BindingTest
+{
+    private static readonly Color _strip = new(0.16f, 0.16f, 0.32f, 1f);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        PoolManager<ToastCanvas.ItemCtx>.Reset();
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(1f, 0.5f, 0f)]
+    public void TheLinesColourTintsTheToastsOwnColour(float r, float g, float b)
+    {
+        PoolManager<ToastCanvas.ItemCtx>.Reset();
+        Templates.Register("DarkToast", static go =>
+        {
+            go.AddComponent(typeof(RectTransform));
+            go.AddComponent<Image>().Color = _strip;
+            go.AddComponent<UIContextRoot>();
+            go.AddComponent<ToastItem>();
+        });
+        var toasts = UiObject("toasts", UiObject("canvas"));
+        toasts.SetActive(false);
+        var canvas = toasts.AddComponent<ToastCanvas>();
+        canvas.toastItem = Templates.Get("DarkToast")!.GetComponent<ToastItem>();
+        toasts.SetActive(true);
+        Host.StepSeconds(0.15);
+
+        ToastCanvas.AddMsg("Bought.", new Color(r, g, b, 1f));
+        Host.StepSeconds(0.3);
+
+        var shown = canvas.ItemsStartPosition.GetChild(0).GameObject.GetComponent<Image>()!.Color;
+        var expected = _strip * new Color(r, g, b, 1f);
+        Assert.Equal((expected.r, expected.g, expected.b), (shown.r, shown.g, shown.b), new ColourComparer());
+    }
+
+    private sealed class ColourComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) x, (float, float, float) y) =>
+            MathF.Abs(x.Item1 - y.Item1) < 0.01f && MathF.Abs(x.Item2 - y.Item2) < 0.01f && MathF.Abs(x.Item3 - y.Item3) < 0.01f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
+    }
+}

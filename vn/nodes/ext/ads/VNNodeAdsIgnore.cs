@@ -1,4 +1,3 @@
-using System.Text;
 using Gale;
 using ZEK.GaleExt;
 using ZEK.Lumora;
@@ -22,13 +21,5 @@ public class VNNodeAdsIgnore : VNExtNode
         Prefs.SetInt(PREFKEY, ignore ? 1 : 0);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(static _ => { }, null, StatementClose.Spaced);
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 using ZEK.Script;
@@ -27,14 +26,6 @@ public class VNNodeAdsRemainingRewardTime : VNExtNode
         AddHostFunc(VNSExtDef.CMDFUNC_REMAININGREWARDADTIME, _remaining, 1);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, toSave + "=" + VNSExtDef.CMDFUNC_REMAININGREWARDADTIME + "(" + rewardAdID + ");");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode =>
+        StatementFunction(sb => Line(sb, toSave + "=" + VNSExtDef.CMDFUNC_REMAININGREWARDADTIME + "(" + rewardAdID + ");"), null, StatementClose.Spaced);
 }

@@ -30,28 +30,25 @@ public abstract class VNNodeAdsRewardBase : VNExtNode
     /// <summary>The call statement, without its line.</summary>
     protected abstract string Call { get; }
 
-    public override string CompiledCode
+    public override string CompiledCode => StatementFunction(AppendReward, null, StatementClose.SpacedFooter);
+
+    private void AppendReward(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, RetVarName + "=[];");
-            sb.Append(NL);
-            Line(sb, Call);
-            if (rewardTypeVarName.Length > 0)
-                Line(sb, rewardTypeVarName + "=" + RetVarName + "[\"type\"];");
-            if (amountVarName.Length > 0)
-                Line(sb, amountVarName + "=" + RetVarName + "[\"amount\"];");
-            Line(sb, IsSuccessVarName + "=" + RetVarName + "[\"success\"];");
-            sb.Append(NL);
-            Line(sb, IsNoAds + "=" + RetVarName + "[\"noAds\"];");
-            sb.Append(NL);
-            Branch(sb, IsSuccessVarName + "==True", 0, false);
-            // No advert is also no success: the block returns so only exit 2 is taken.
-            Branch(sb, IsNoAds + "==True", 2, true);
-            Branch(sb, IsSuccessVarName + "==False", 1, false);
-            return sb.Append(FuncFooter).Append(NL).ToString();
-        }
+        Line(sb, RetVarName + "=[];");
+        sb.Append(NL);
+        Line(sb, Call);
+        if (rewardTypeVarName.Length > 0)
+            Line(sb, rewardTypeVarName + "=" + RetVarName + "[\"type\"];");
+        if (amountVarName.Length > 0)
+            Line(sb, amountVarName + "=" + RetVarName + "[\"amount\"];");
+        Line(sb, IsSuccessVarName + "=" + RetVarName + "[\"success\"];");
+        sb.Append(NL);
+        Line(sb, IsNoAds + "=" + RetVarName + "[\"noAds\"];");
+        sb.Append(NL);
+        Branch(sb, IsSuccessVarName + "==True", 0, false);
+        // No advert is also no success: the block returns so only exit 2 is taken.
+        Branch(sb, IsNoAds + "==True", 2, true);
+        Branch(sb, IsSuccessVarName + "==False", 1, false);
     }
 
     private void Branch(StringBuilder sb, string condition, int output, bool returns)

@@ -1,4 +1,3 @@
-using System.Text;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 using ZEK.Script;
@@ -19,14 +18,5 @@ public class VNNodeAdsShowInterAd : VNExtNode
         AddHostFunc(VNSExtDef.CMDFUNC_SHOWINTERAD, _show, 1);
     }
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, VNSExtDef.CMDFUNC_SHOWINTERAD + "();");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(static sb => Line(sb, VNSExtDef.CMDFUNC_SHOWINTERAD + "();"), null, StatementClose.Spaced);
 }

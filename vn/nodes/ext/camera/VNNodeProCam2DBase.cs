@@ -13,16 +13,7 @@ public abstract class VNNodeProCam2DBase : VNExtNode
 
     protected abstract void AppendLines(StringBuilder sb);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            AppendLines(sb);
-            AppendNext(sb);
-            return sb.Append(FuncFooter).ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(AppendLines, null, StatementClose.Short);
 
     /// <summary>The wait line when <paramref name="wait"/> is on.</summary>
     protected static void Wait(StringBuilder sb, bool wait, float duration)

@@ -12,16 +12,7 @@ public abstract class VNNodeTimelineBase : VNExtNode
 
     protected abstract void AppendLines(StringBuilder sb);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            AppendLines(sb);
-            SpacedClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(AppendLines, null, StatementClose.Spaced);
 
     /// <summary>A flag line of five blanks: the flag and its value.</summary>
     protected static void Flag(StringBuilder sb, string flag, bool value) =>

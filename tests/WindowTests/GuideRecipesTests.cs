@@ -1,0 +1,92 @@
+using System.Text.RegularExpressions;
+using KQGame;
+
+namespace WindowTests;
+
+/// <summary>
+/// The developer guide's recipes as a newcomer runs them: the code the guide shows is the samples' files (so it
+/// builds under the project's rules), and each recipe's scene does what the guide says, without a warning.
+/// </summary>
+[Trait("Category", "Window")]
+public partial class GuideRecipesTests
+{
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void EveryCSharpBlockOfTheGuideIsASampleFileOrALineOfTheHost()
+    {
+        string guide = File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "docs", "first-day.md"));
+        var samples = Directory.EnumerateFiles(Path.Combine(GameProcess.RepoRoot, "samples"), "*.cs").Select(File.ReadAllText).ToHashSet();
+        string host = File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "host", "Program.cs"));
+
+        var blocks = CSharpBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
+
+        Assert.True(blocks.Count >= 5, $"The guide shows {blocks.Count} C# blocks.");
+        Assert.All(blocks, b => Assert.True(samples.Contains(b) || (!b.TrimEnd().Contains('\n') && host.Contains(b.Trim(), StringComparison.Ordinal)), "Not built code:\n" + b));
+        foreach (var name in new[] { "ConfirmRecipe.cs", "TalkRecipe.cs", "TargetRecipe.cs" })
+            Assert.Contains(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "samples", name)), blocks);
+    }
+
+    [Fact]
+    public void TheConfirmOpensOnSellAndItsButtonsAnswerIt()
+    {
+        var sell = Captures.Centre(ConfirmRecipe.SellArea);
+        var ok = Captures.Centre(ConfirmRecipe.OkArea);
+        var cancel = Captures.Centre(ConfirmRecipe.CancelArea);
+
+        var asked = Run("guide-confirm-asked", Clicks(sell));
+        var sold = Run("guide-confirm-ok", Clicks(sell, ok));
+        var kept = Run("guide-confirm-cancel", Clicks(sell, cancel));
+
+        // The panel and both buttons show over the shop while it asks.
+        Captures.Expect(asked.Image, (int)ConfirmRecipe.PanelArea.x + 20, (int)ConfirmRecipe.PanelArea.y + 10, ConfirmRecipe.PanelColor, tolerance: 6);
+        Captures.Expect(asked.Image, ok.X, (int)ConfirmRecipe.OkArea.y + 5, ConfirmRecipe.OkColor, tolerance: 6);
+        Captures.Expect(asked.Image, cancel.X, (int)ConfirmRecipe.CancelArea.y + 5, ConfirmRecipe.CancelColor, tolerance: 6);
+        Assert.Single(GameRun.LinesWith(sold.Output, "The confirm answered OK."));
+        Assert.Single(GameRun.LinesWith(kept.Output, "The confirm answered CANCEL."));
+        // Answered, the popup is gone and the answer label says something else than before.
+        Captures.Expect(sold.Image, (int)ConfirmRecipe.PanelArea.x + 20, (int)ConfirmRecipe.PanelArea.y + 10, ConfirmRecipe.Background);
+        Assert.NotEqual(Bright(sold.Image, ConfirmRecipe.AnswerArea), Bright(kept.Image, ConfirmRecipe.AnswerArea));
+    }
+
+    [Fact]
+    public void TheTalkLineAndTheStorysToastShowThePlayersValues()
+    {
+        var run = GameRun.Scene(TalkRecipe.Name, 90).With("--fps", "0").Screenshot("guide-talk.png").FailOnWarning().Run(_timeout);
+
+        // The toast line under the story canvas shows the story's toast, in the toast's own colour.
+        Captures.Expect(run.Image, (int)TalkRecipe.ToastArea.x + 10, (int)(TalkRecipe.ToastArea.y + TalkRecipe.ToastArea.height) - 60, FirstSceneTests.Shown(FirstScene.ToastColor, TalkRecipe.Background), tolerance: 6);
+        Assert.True(Bright(run.Image, TalkRecipe.ToastArea) > 300, "No toast text.");
+        // The dialog box's header names the speaker of a line without an actor, and the line is typed out.
+        var header = new Gale.Rect(40, 530, 300, 40);
+        Assert.True(Captures.Count(run.Image, (int)header.x, (int)header.y, (int)(header.x + header.width), (int)(header.y + header.height), static (r, g, _) => r > 150 && g > 100) > 100, "No speaker name.");
+        Assert.True(Bright(run.Image, new Gale.Rect(40, 580, 800, 60)) > 1000, "No line.");
+    }
+
+    [Fact]
+    public void TheHitCounterCountsTheHitsTheTargetsAccept()
+    {
+        var early = GameRun.Scene(TargetRecipe.Name, 5).With("--fps", "0").Screenshot("guide-target-early.png").FailOnWarning().Run(_timeout).Image;
+        var late = GameRun.Scene(TargetRecipe.Name, 100).With("--fps", "0").Screenshot("guide-target-late.png").FailOnWarning().Run(_timeout).Image;
+
+        // "Hits: 0" becomes a two-digit count: the label gains a digit's worth of lit pixels.
+        Assert.True(Bright(late, TargetRecipe.HitsArea) > Bright(early, TargetRecipe.HitsArea) + 50, "The hit count did not grow.");
+    }
+
+    private static GameRun.Result Run(string name, string clicks) =>
+        GameRun.Scene(ConfirmRecipe.Name, 70).With("--fps", "0").Screenshot(name + ".png").Input(name + ".json", clicks).FailOnWarning().Run(_timeout);
+
+    // A click on each point, 15 frames apart from frame 10.
+    private static string Clicks(params (int X, int Y)[] points)
+    {
+        var events = points.Select((p, i) =>
+            $$"""{"frame": {{10 + 15 * i}}, "mouse": [{{p.X}}, {{p.Y}}]}, {"frame": {{11 + 15 * i}}, "button": 0}, {"frame": {{12 + 15 * i}}, "button": 0, "down": false}""");
+        return "{\"events\": [" + string.Join(", ", events) + "]}";
+    }
+
+    private static int Bright(Gale.PngImage image, Gale.Rect area) =>
+        Captures.Count(image, (int)area.x, (int)area.y, (int)(area.x + area.width), (int)(area.y + area.height), Captures.IsBright);
+
+    [GeneratedRegex("```csharp\n(.*?)```", RegexOptions.Singleline)]
+    private static partial Regex CSharpBlock();
+}
