@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Gale;
 using KQGame;
 
@@ -6,7 +8,8 @@ namespace WindowTests;
 /// <summary>
 /// Captures the big wave in a real window after 240 fixed steps: soldiers' suits inside the players' area, each of the
 /// three creature kinds' body colour right of it, the info panel's border at its anchor, all drawn from the packed
-/// art; the run ends with the renderer's summary line.
+/// art; the run ends with the renderer's summary line. Characters blinking from hits and dissolving keep the wave in
+/// one run between the info panel's labels.
 /// </summary>
 [Trait("Category", "Window")]
 public class BigWaveSampleTests
@@ -33,5 +36,17 @@ public class BigWaveSampleTests
         }
 
         BattleCaptures.ExpectInfoPanelBorder(image, 12);
+    }
+
+    [Fact]
+    public void BlinkingAndDissolvingCharactersKeepTheWaveInOneRunBetweenTexts()
+    {
+        var run = GameRun.Scene(BigWaveSample.Name, 240).With("--seed", "3").Run(_timeout);
+        var summary = Regex.Match(run.Output, @"([0-9.]+) draws a frame \([0-9]+ at most\); batch breaks a frame: texture ([0-9.]+), shader ([0-9.]+), blend [0-9.]+, clip [0-9.]+, text ([0-9.]+)");
+        Assert.True(summary.Success, "no renderer summary in the log:\n" + run.Output);
+        double Figure(int group) => double.Parse(summary.Groups[group].Value, CultureInfo.InvariantCulture);
+        // Only the info panel's labels (drawn from their font's atlas) and the field's second texture part the wave.
+        Assert.True(Figure(3) < 0.5, $"hit tints and dissolves break the batch: {summary.Value}");
+        Assert.True(Figure(1) <= 1 + Figure(2) + Figure(4) + 0.05, summary.Value);
     }
 }
