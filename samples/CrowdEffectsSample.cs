@@ -24,65 +24,37 @@ internal static class CrowdEffectsSample
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
 
-        var halves = Filled(static x => x < 2 ? new Color32(0, 0, 0, 255) : new Color32(255, 255, 255, 255));
-        var sprite = Sprite.Create(halves, 2f);
-        Plain(sprite, 0);
-        Tinted(sprite, 1, new Color(1f, 0f, 0f, 1f));
-        var dissolve = Carrier<SpriteDissolve>(sprite, 2);
+        var halves = MaterialsSample.Filled(4, 4, static x => x < 2 ? new Color32(0, 0, 0, 255) : new Color32(255, 255, 255, 255));
+        Plain(halves, 0);
+        Tinted(halves, 1, new Color(1f, 0f, 0f, 1f));
+        var (_, dissolve) = MaterialsSample.Carrier<SpriteDissolve>("Dissolved", halves, At(2));
         dissolve.uid = "Dissolve";
         dissolve.NoiseTex = halves;
         dissolve.UseEmitPoint = false;
         dissolve.AlphaCut = 0.5f;
         dissolve.Apply();
-        var flash = Carrier<SpriteImpact>(sprite, 3);
+        var (_, flash) = MaterialsSample.Carrier<SpriteImpact>("Flashed", halves, At(3));
         flash.uid = "Impact";
         flash.Strength = 0.75f;
         flash.Apply();
-        Plain(sprite, 4);
-        Tinted(sprite, 5, new Color(0f, 1f, 0f, 1f));
-    }
-
-    private static Texture2D Filled(Func<int, Color32> colourOfColumn)
-    {
-        var texture = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
-        var pixels = texture.Pixels;
-        for (int y = 0; y < 4; y++)
-        {
-            for (int x = 0; x < 4; x++)
-                pixels[x + y * 4] = colourOfColumn(x);
-        }
-        texture.Apply();
-        return texture;
+        Plain(halves, 4);
+        Tinted(halves, 5, new Color(0f, 1f, 0f, 1f));
     }
 
     private static Vector3 At(int slot) => new((Centres[slot] - 640) / 72f, 0f, 0f);
 
-    private static void Plain(Sprite sprite, int slot)
+    private static void Plain(Texture2D texture, int slot)
     {
         var go = new GameObject("Plain" + slot);
         go.Transform.Position = At(slot);
-        go.AddComponent<SpriteRenderer>().Sprite = sprite;
+        go.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(texture, 2f);
     }
 
-    private static void Tinted(Sprite sprite, int slot, Color black)
+    private static void Tinted(Texture2D texture, int slot, Color black)
     {
-        var tint = Carrier<SpriteTint>(sprite, slot);
+        var (_, tint) = MaterialsSample.Carrier<SpriteTint>("Tinted" + slot, texture, At(slot));
         tint.uid = "Tint";
         tint.Tint = black;
         tint.Apply();
-    }
-
-    private static T Carrier<T>(Sprite sprite, int slot)
-        where T : MaterialChanger
-    {
-        var go = new GameObject(typeof(T).Name + slot);
-        go.SetActive(false);
-        go.Transform.Position = At(slot);
-        go.AddComponent<SpriteRenderer>().Sprite = sprite;
-        go.AddComponent<DefaultMaterial>();
-        var effect = go.AddComponent<T>();
-        effect.Enabled = false;
-        go.SetActive(true);
-        return effect;
     }
 }

@@ -161,7 +161,7 @@ internal sealed unsafe partial class SpriteProgram : IDisposable
         var built = Raylib.LoadShaderFromMemory(Vertex, fragment.ToString());
         if (!Raylib.IsShaderValid(built) || built.Id == Rlgl.GetShaderIdDefault())
         {
-            _log("Shader failed to compile: the sprites' shared program with " + _joined[^1].Shader.Name);
+            _log($"Sprite shader {_joined[^1].Shader.Name} keeps its own program: the sprites' shared program did not compile with it.");
             if (_joined.Count == 1)
                 _failed = true;
             return false;

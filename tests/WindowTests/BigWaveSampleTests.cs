@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Gale;
 using KQGame;
 
@@ -42,11 +40,9 @@ public class BigWaveSampleTests
     public void BlinkingAndDissolvingCharactersKeepTheWaveInOneRunBetweenTexts()
     {
         var run = GameRun.Scene(BigWaveSample.Name, 240).With("--seed", "3").Run(_timeout);
-        var summary = Regex.Match(run.Output, @"([0-9.]+) draws a frame \([0-9]+ at most\); batch breaks a frame: texture ([0-9.]+), shader ([0-9.]+), blend [0-9.]+, clip [0-9.]+, text ([0-9.]+)");
-        Assert.True(summary.Success, "no renderer summary in the log:\n" + run.Output);
-        double Figure(int group) => double.Parse(summary.Groups[group].Value, CultureInfo.InvariantCulture);
+        var summary = new RenderSummary(run.Output);
         // Only the info panel's labels (drawn from their font's atlas) and the field's second texture part the wave.
-        Assert.True(Figure(3) < 0.5, $"hit tints and dissolves break the batch: {summary.Value}");
-        Assert.True(Figure(1) <= 1 + Figure(2) + Figure(4) + 0.05, summary.Value);
+        Assert.True(summary.Breaks("shader") < 0.5, $"hit tints and dissolves break the batch: {summary}");
+        Assert.True(summary.Draws <= 1 + summary.Breaks("texture") + summary.Breaks("text") + 0.05, summary.ToString());
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Gale;
 using KQGame;
 
@@ -38,8 +36,7 @@ public class CrowdEffectsSampleTests
             Captures.Expect(run.Image, x - 36, 360, _halves[slot].Left, tolerance: 6);
             Captures.Expect(run.Image, x + 36, 360, _halves[slot].Right, tolerance: 6);
         }
-        var draws = Regex.Match(run.Output, @"([0-9.]+) draws a frame");
-        Assert.True(draws.Success, "no renderer summary in the log:\n" + run.Output);
-        Assert.True(double.Parse(draws.Groups[1].Value, CultureInfo.InvariantCulture) < 1.5, draws.Value);
+        var summary = new RenderSummary(run.Output);
+        Assert.True(summary.Draws < 1.5, summary.ToString());
     }
 }
