@@ -6,7 +6,8 @@ namespace Benchmarks.lib;
 /// <summary>
 /// One frame of a runaway script under the default work budget, until error 210 ends it: a loop of plain
 /// statements as the baseline, then loops whose work grows with their operands (copying a table, joining and
-/// comparing long texts, sorting, a long member name) and a loop of script function calls.
+/// comparing long texts, sorting, a long member name, reading a long text as code, powers) and a loop of script
+/// function calls. Each frame should stay within about three times the baseline's.
 /// </summary>
 [MemoryDiagnoser]
 public class ScriptBudgetBenchmarks
@@ -36,6 +37,15 @@ public class ScriptBudgetBenchmarks
 
     [Benchmark]
     public int LongNames() => Runaway("k = \"k\" * 100000\nt = []\nwhile true\n t[k] = 1\nendWhile", "names");
+
+    [Benchmark]
+    public int LongTextSorts() => Runaway("t = []\nfor i = 0, 63\n t[i] = (\"x\" * 100000) + i\nendFor\nwhile true\n u = sort(t)\nendWhile", "longsorts");
+
+    [Benchmark]
+    public int Evals() => Runaway("s = \"x\" * 4000000\nwhile true\n x = eval(s)\nendWhile", "evals");
+
+    [Benchmark]
+    public int Powers() => Runaway("while true\n x = pow(1.0001, 4096)\nendWhile", "powers");
 
     private int Runaway(string code, string cacheID)
     {

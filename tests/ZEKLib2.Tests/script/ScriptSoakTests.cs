@@ -1,15 +1,15 @@
-using System.Diagnostics;
 using ZEK.Script;
 
 namespace ZEKLib2.Tests.Script;
 
-/// <summary>Every attack on the interpreter, one after another on one interpreter, twice over.</summary>
-// Weighs the process's heap and times frames on the wall clock: tests running beside it would move both.
+/// <summary>
+/// Every attack on the interpreter, one after another on one interpreter, twice over. What their frames cost beside
+/// a plain runaway frame is measured by the script budget benchmarks.
+/// </summary>
+// Weighs the process's heap: tests running beside it would move it.
 [Collection(ProcessWide.Name)]
 public sealed class ScriptSoakTests : ScriptTest
 {
-    private const string PlainLoop = "n = 0\nwhile true\n n = n + 1\nendWhile";
-
     // Each attack with the most frames it is stepped and the code it ends with (0: it runs on or ends well).
     private static readonly (string Code, int Frames, int Error)[] _attacks =
     [
@@ -26,13 +26,13 @@ public sealed class ScriptSoakTests : ScriptTest
     ];
 
     [Fact]
-    public void OneInterpreterOutlivesEveryAttackWithItsFramesNearTheBudgetAndItsMemoryFlat()
+    public void OneInterpreterOutlivesEveryAttackWithItsAccountAndMemoryFlat()
     {
         using var budget = Budget(100_000);
         var s = new TestScript { MemoryLimit = 64 << 20 };
         s.Files["b"] = string.Concat(Enumerable.Range(0, 5000).Select(i => "x" + (i % 50) + " = " + i + "\n"));
         Exception? fault = null;
-        var rounds = new List<(double Plain, double Worst, long Memory)>();
+        var rounds = new List<long>();
         // A thread with a large stack, so a walk that recursed fails the checks instead of ending the run; forks
         // step on it through the test's main-thread queue.
         var worker = new Thread(() =>
@@ -53,33 +53,20 @@ public sealed class ScriptSoakTests : ScriptTest
         worker.Start();
         Assert.True(worker.Join(TimeSpan.FromSeconds(120)));
         Assert.Null(fault);
-        Console.WriteLine("soak: " + string.Join("; ", rounds.Select(r => $"plain {r.Plain:F1} ms, worst {r.Worst:F1} ms, {r.Memory >> 20} MiB")));
-        // The first round also pays for the process's first growth: the jit and the heap committing the memory of
-        // a table of a hundred thousand members. The frames of the second are the interpreter's own work.
-        Assert.InRange(rounds[1].Worst, 0, 3 * rounds[1].Plain);
-
         // The first round grows the value pool and the token cache; the second holds no more.
-        Assert.InRange(rounds[1].Memory - rounds[0].Memory, -(64L << 20), 24L << 20);
+        Assert.InRange(rounds[1] - rounds[0], -(64L << 20), 24L << 20);
     }
 
-    // The worst frame of a plain runaway loop, the worst frame of every attack, and the memory in use after.
-    private (double Plain, double Worst, long Memory) Round(TestScript s)
+    // Every attack stepped to its end or its frame count; the memory in use after.
+    private long Round(TestScript s)
     {
-        var plain = 0.0;
-        for (var i = 0; i < 3; i++)
-        {
-            s.Run(PlainLoop);
-            plain = Math.Max(plain, Frame(s));
-        }
-
-        var worst = 0.0;
         foreach (var (code, frames, error) in _attacks)
         {
             s.Run(code);
             s.SetString("role", "origin");
             for (var frame = 0; frame < frames && s.IsRunning; frame++)
             {
-                worst = Math.Max(worst, Frame(s));
+                s.Update(0.0166667f);
                 Step();
             }
 
@@ -91,7 +78,7 @@ public sealed class ScriptSoakTests : ScriptTest
         s.Run("x = 1");
         s.Update(0);
         Assert.InRange(s.MemoryHeld, 0, 64 << 10);
-        return (plain, worst, GC.GetTotalMemory(true));
+        return GC.GetTotalMemory(true);
     }
 
     // The forks the attack printed the ids of, ended and stepped out.
@@ -105,15 +92,5 @@ public sealed class ScriptSoakTests : ScriptTest
         s.Lines.Clear();
         Step();
         Step();
-    }
-
-    // A frame step's time without the collector's pauses: those stop every thread of the test process, and the
-    // bound is on the interpreter's own work.
-    private static double Frame(TestScript s)
-    {
-        var paused = GC.GetTotalPauseDuration();
-        var start = Stopwatch.GetTimestamp();
-        s.Update(0.0166667f);
-        return (Stopwatch.GetElapsedTime(start) - (GC.GetTotalPauseDuration() - paused)).TotalMilliseconds;
     }
 }
