@@ -34,6 +34,10 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     /// <summary>Pairs reserved per registered collider: the pair lists and the pair pool grow with the colliders, not in play.</summary>
     internal const int PairsPerCollider = 8;
 
+    // When one collider's pair list outgrows the size every list has, all of them grow at once (up to this), so a
+    // crowd met by one collider after another grows its lists in one go instead of a list now and then for ever.
+    private const int SharedPairsMax = 64;
+
     private static int _bodyVersion;
 
     private readonly Action _step;
@@ -42,6 +46,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     private readonly Dictionary<long, Physics2DPair> _pairs = [];
     private readonly List<Physics2DPair> _pairList = [];
     private readonly Stack<Physics2DPair> _pairPool = new();
+    private int _sharedPairs = PairsPerCollider;
     private readonly List<PairEvent> _events = [];
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly int[] _masks = new int[ProjectSettings.LayerCount];
@@ -99,6 +104,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         c._registered = true;
         c._index = _colliders.Count;
         _colliders.Add(c);
+        c._pairs.EnsureCapacity(_sharedPairs);
         _sortedDirty = true;
     }
 
@@ -365,7 +371,16 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         pair.A._pairs.Add(pair);
         pair.SlotInB = pair.B._pairs.Count;
         pair.B._pairs.Add(pair);
+        if (_sharedPairs < SharedPairsMax && Math.Max(pair.A._pairs.Capacity, pair.B._pairs.Capacity) > _sharedPairs)
+            ShareListSize(Math.Max(pair.A._pairs.Capacity, pair.B._pairs.Capacity));
         _events.Add(new PairEvent(pair, pair.Generation, EventKind.Enter));
+    }
+
+    private void ShareListSize(int capacity)
+    {
+        _sharedPairs = Math.Min(capacity, SharedPairsMax);
+        for (int i = 0; i < _colliders.Count; i++)
+            _colliders[i]._pairs.EnsureCapacity(_sharedPairs);
     }
 
     private void FindEnded()

@@ -92,4 +92,43 @@ public sealed class Body2DTests : IDisposable
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void HubAfterHubMetByACrowdAllocatesNothingOnceTheFirstWasMet()
+    {
+        // Each hub in turn is met by a crowd larger than a pair list's usual size.
+        var hubs = new List<Body2D>();
+        for (int i = 0; i < 20; i++)
+        {
+            var hub = Body(BodyType2D.Static);
+            hub.Position = new Vector2(i * 10f, 0f);
+            hubs.Add(hub);
+        }
+        var crowd = new List<Body2D>();
+        for (int i = 0; i < 12; i++)
+        {
+            var b = Body(BodyType2D.Kinematic);
+            b.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+            b.Position = new Vector2(-50f, i * 10f);
+            crowd.Add(b);
+        }
+        void Meet(int hub)
+        {
+            for (int i = 0; i < crowd.Count; i++)
+                crowd[i].Position = new Vector2(hub * 10f, 0.01f * i);
+            Physics2D.Simulate(0.02f);
+            Physics2D.Simulate(0.02f);
+        }
+        Meet(0);
+        Meet(1);
+        var touching = new List<Collider2D>(32);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int h = 2; h < hubs.Count; h++)
+            Meet(h);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(crowd.Count, hubs[^1].GetComponent<CircleCollider2D>()!.GetTouching(touching));
+    }
 }
