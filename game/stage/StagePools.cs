@@ -12,6 +12,12 @@ public static class StagePools
     public const int EXPUPS = 100;
     public const int TOASTS = 20;
 
+    /// <summary>
+    /// Damage numbers one soldier shows at once: a number stays longer than the knock-back that keeps the next hit
+    /// off, so a soldier under steady attack has a second one up before the first goes back.
+    /// </summary>
+    public static int NumbersPerSoldier => (int)MathF.Ceiling(DamagePanel.SHOWSECONDS / Character.KNOCKBACKSECONDS);
+
     /// <summary>The most creatures a stage has out at once: every loop of its spawn point's largest wave.</summary>
     public static int MostCreatures => CreatureSpawnPoint.MAXLOOPSIZE * CreatureSpawnPoint.LOOPCOUNT;
 
@@ -27,7 +33,7 @@ public static class StagePools
             (KQTemplates.GRENADEBLAST, creatures),
             (ASSETIDPACK.HITMARKS_WALLANDOBJHITMARK, WALLHITMARKS),
             (ASSETIDPACK.UIS_DAMAGEPANELENEMY, creatures),
-            (ASSETIDPACK.UIS_DAMAGEPANELPLAYER, soldiers),
+            (ASSETIDPACK.UIS_DAMAGEPANELPLAYER, soldiers * NumbersPerSoldier),
             (ASSETIDPACK.EFFECTANDPANELS_EXPUP, EXPUPS),
             (ASSETIDPACK.UIS_KQTOASTITEM, TOASTS),
         ];
