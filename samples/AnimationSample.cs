@@ -12,9 +12,7 @@ internal static class AnimationSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.09f, 0.11f, 0.16f, 1f);
+        SampleScene.Start(new Color(0.09f, 0.11f, 0.16f, 1f));
         var sprite = Square();
 
         var bob = Clip("bob", loop: true);

@@ -50,13 +50,7 @@ internal static class ArenaSample
     /// </summary>
     internal static void Field()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Color.Black;
-        camera.OrthographicSize = OrthographicSize;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        SampleScene.Start(Color.Black, OrthographicSize).Updates().Pool();
         KQScenes.ProjectileLayer();
         var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
         Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
@@ -65,8 +59,7 @@ internal static class ArenaSample
     /// <summary>The stage's info panel on a scaled canvas that takes the pointer, and a run that has started and is playing.</summary>
     internal static void InfoPanelAndPlaying()
     {
-        var hud = UiSample.ScaledCanvas();
-        hud.GameObject.AddComponent<UiHitTester>();
+        var hud = SampleScene.ScaledCanvas(hits: true);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Templates.Instantiate(ASSETIDPACK.UIS_STAGEINFOPANEL, hud.Transform);
 

@@ -28,21 +28,13 @@ internal static class BindingSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Events").AddComponent<EventSystem>();
+        var scene = SampleScene.Start(Background).Updates().Events();
         for (var i = 0; i < RowCount; i++)
             Assets.Add(PictureKey(i), Flat(RowColor(i)));
         if (!Templates.Contains(RowTemplate))
             Templates.Register(RowTemplate, BuildRow);
 
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
+        var canvas = scene.Canvas();
 
         var screen = UiSample.Child(canvas.RectTransform, "Shop");
         screen.Stretch();

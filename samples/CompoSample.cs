@@ -44,16 +44,7 @@ internal static class CompoSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
+        var canvas = SampleScene.Start(Background).Updates().Canvas();
 
         var screen = UiSample.Child(canvas.RectTransform, "Screen");
         screen.Stretch();

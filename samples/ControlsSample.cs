@@ -28,19 +28,7 @@ internal static class ControlsSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
-            UiText.DefaultFont = font;
-
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = SampleScene.Start(Background).Events().Font().Canvas(hits: true);
         var root = canvas.RectTransform;
 
         BuildButton(root);

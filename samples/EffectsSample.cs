@@ -25,10 +25,7 @@ internal static class EffectsSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.Black;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        SampleScene.Start(Color.Black).Updates();
 
         var fader = new GameObject("Fader");
         fader.AddComponent<CascadeColorChanger>();

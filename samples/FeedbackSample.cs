@@ -22,10 +22,7 @@ internal static class FeedbackSample
     public static void Build()
     {
         new GameObject("CustomUpdateManager").AddComponent<CustomUpdateManager>();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
+        var cameraObject = SampleScene.Start(Background).Camera.GameObject;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<CameraRig2D>();
         cameraObject.AddComponent<ChromaticAberrationMask>().Split = 0f;

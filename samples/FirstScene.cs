@@ -24,10 +24,9 @@ internal static class FirstScene
 
     public static void Build()
     {
-        // What a scene needs: a camera, the update loop, the event system and a canvas (see Screen below), and a pool
-        // for the copies toasts and shots are made of.
-        var canvas = Screen(Background);
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        // What a scene needs: a camera, the update loop that drives the framework's objects, the event system that
+        // turns the pointer into clicks, a pool for the copies toasts and shots are made of, and a canvas for UI.
+        var canvas = SampleScene.Start(Background).Updates().Events().Pool().Font().Canvas(hits: true).RectTransform;
 
         // The shop: a context root holds the Shop object, and the binders below it find its members by name.
         var shop = Place(canvas, "Shop", new Rect(0, 0, 1280, 720));
@@ -67,32 +66,15 @@ internal static class FirstScene
         go.AddComponent<ToastItem>();
     }
 
-    /// <summary>
-    /// A camera in the background colour, the update loop that drives the framework's objects, the event system that
-    /// turns the pointer into clicks, and a canvas for UI (<see cref="UiCanvas"/>), which it answers.
-    /// </summary>
-    internal static RectTransform Screen(Color background)
-    {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Events").AddComponent<EventSystem>();
-        return UiCanvas();
-    }
+    /// <summary>The scene a recipe starts from: <see cref="SampleScene"/>'s camera, update loop, event system and font, and a canvas taking hits.</summary>
+    internal static RectTransform Screen(Color background) =>
+        SampleScene.Start(background).Updates().Events().Font().Canvas(hits: true).RectTransform;
 
     /// <summary>A canvas laid out at 1280×720 whatever the window's size, taking pointer hits, in the guide's font.</summary>
     internal static RectTransform UiCanvas()
     {
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
-        if (Assets.Load<Font>("fonts/DejaVuSans") is { } font)
-            UiText.DefaultFont = font;
-        return canvas.RectTransform;
+        KQUiParts.UseDefaultFont();
+        return SampleScene.ScaledCanvas(hits: true).RectTransform;
     }
 
     /// <summary>A UI object named so, at the area of its parent (pixels from the parent's top-left).</summary>

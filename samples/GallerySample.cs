@@ -39,12 +39,7 @@ internal static class GallerySample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = OrthographicSize;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        SampleScene.Start(Background, OrthographicSize).Updates();
 
         var keys = Keys();
         for (int i = 0; i < keys.Count; i++)

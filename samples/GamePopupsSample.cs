@@ -51,13 +51,7 @@ internal static class GamePopupsSample
         KQHudTemplates.RegisterAll();
         UiSample.UseDefaultFont();
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = UiSample.ScaledCanvas();
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = SampleScene.Start(Background).Updates().Events().Canvas(hits: true);
         var ui = UiSample.Child(canvas.RectTransform, "UI");
         ui.GameObject.AddComponent<SimpleUIController>();
         ui.GameObject.AddComponent<Opener>();

@@ -42,11 +42,7 @@ internal static class GamepadSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var scene = SampleScene.Start(Background).Updates().Events();
         // The d-pad arrives as numbered joystick buttons 10 to 13; the arrow keys work too.
         var linkerObject = new GameObject("Input");
         linkerObject.SetActive(false);
@@ -63,12 +59,7 @@ internal static class GamepadSample
             Templates.Register(PopupTemplate, BuildPopup);
         }
 
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = scene.Canvas(hits: true);
         var ui = UiSample.Child(canvas.RectTransform, "UI");
         ui.GameObject.AddComponent<SimpleUIController>();
         ui.GameObject.AddComponent<Opener>();

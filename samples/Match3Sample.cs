@@ -49,15 +49,9 @@ internal static class Match3Sample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = OrthographicSize;
-        cameraObject.AddComponent<ColliderHitTester>();
-
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        var scene = SampleScene.Start(Background, OrthographicSize);
+        scene.Camera.GameObject.AddComponent<ColliderHitTester>();
+        scene.Events().Updates();
         Keys();
 
         var boardObject = new GameObject("Board");
@@ -96,7 +90,7 @@ internal static class Match3Sample
     private static void BuildPanel()
     {
         UiSample.UseDefaultFont();
-        var canvas = UiSample.ScaledCanvas().RectTransform;
+        var canvas = SampleScene.ScaledCanvas().RectTransform;
         Match3Kit.Panel(canvas, PanelArea);
         var line = StoryScreens.Label(canvas, "EndLine", EndArea, 40);
         line.Alignment = BoxAlignment.MiddleCenter;

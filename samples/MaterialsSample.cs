@@ -21,15 +21,12 @@ internal static class MaterialsSample
     public static void Build()
     {
         new GameObject("CustomUpdateManager").AddComponent<CustomUpdateManager>();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
+        var camera = SampleScene.Start(Background).Camera;
         camera.CullingMask = ~(1 << SourceLayer);
 
         Dissolved(new Vector3(-4f, 0f, 0f));
         Tint(new Vector3(0f, 0f, 0f));
-        Composited(cameraObject, new Vector3(4f, 0f, 0f));
+        Composited(camera.GameObject, new Vector3(4f, 0f, 0f));
     }
 
     private static Texture2D Filled(int width, int height, Func<int, Color32> colourOfColumn)

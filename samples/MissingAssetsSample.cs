@@ -26,13 +26,8 @@ internal static class MissingAssetsSample
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 3.6f; // 100 pixels per unit at 720 pixels high
-        cam.BackgroundColor = Background;
-
-        var root = UiSample.ScaledCanvas().RectTransform;
+        // 100 pixels per unit at 720 pixels high.
+        var root = SampleScene.Start(Background, 3.6f).Canvas().RectTransform;
         // Every caption names its font itself: no default font stands in for the one that is missing.
         var font = Assets.Load<Font>(Font);
 

@@ -30,10 +30,7 @@ internal static class OverlaysSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.Black;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        SampleScene.Start(Color.Black).Updates();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var beneath = UiSample.Child(canvas.RectTransform, "Beneath");

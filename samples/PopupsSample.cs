@@ -34,11 +34,7 @@ internal static class PopupsSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var scene = SampleScene.Start(Background).Updates().Events();
         if (!Templates.Contains(PopupTemplate))
         {
             Templates.Register(PopupTemplate, go => BuildPopup<SamplePopup>(go, PopupArea, PopupColor));
@@ -46,12 +42,7 @@ internal static class PopupsSample
         }
         SimpleUIController.DefAlert = Templates.Get(AlertTemplate);
 
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = scene.Canvas(hits: true);
         var ui = UiSample.Child(canvas.RectTransform, "UI");
         ui.GameObject.AddComponent<SimpleUIController>();
         ui.GameObject.AddComponent<Opener>();

@@ -16,11 +16,7 @@ internal static class RevivalFlashSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        cameraObject.AddComponent<PostEffectStack>();
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        SampleScene.Start(Background).Updates().Camera.GameObject.AddComponent<PostEffectStack>();
 
         var texture = new Texture2D(3, 3) { FilterMode = FilterMode.Point };
         texture.SetPixels32([.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 9)]);

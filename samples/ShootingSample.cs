@@ -41,13 +41,7 @@ internal static class ShootingSample
     /// <summary>Builds the scene; answers the receivers, in muzzle order.</summary>
     public static List<ObjectHit> Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = CameraSize;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        SampleScene.Start(Background, CameraSize).Updates().Pool();
         var layerObject = new GameObject("Projectiles");
         layerObject.SetActive(false);
         var layer = layerObject.AddComponent<Projectile2DLayer>();

@@ -37,11 +37,7 @@ internal static class SkillTreeSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var scene = SampleScene.Start(Background).Updates().Events();
         if (!Templates.Contains(PopupTemplate))
         {
             Templates.Register(NodeTemplate, BuildNode);
@@ -49,8 +45,7 @@ internal static class SkillTreeSample
             Templates.Register(PopupTemplate, BuildPopup);
         }
 
-        var canvas = UiSample.ScaledCanvas();
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = scene.Canvas(hits: true);
         var ui = UiSample.Child(canvas.RectTransform, "UI");
         ui.GameObject.AddComponent<SimpleUIController>();
 

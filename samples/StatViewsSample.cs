@@ -28,12 +28,7 @@ internal static class StatViewsSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = OrthographicSize;
-        new GameObject("CustomUpdateManager").AddComponent<CustomUpdateManager>();
+        SampleScene.Start(Background, OrthographicSize).Updates();
 
         BuildGauge();
         BuildMiniMap();

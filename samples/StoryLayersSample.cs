@@ -33,10 +33,7 @@ internal static class StoryLayersSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
+        SampleScene.Start(Background).Updates();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>().RectTransform;
 
         var board = Region(canvas, "Board", 0.05f, 0.55f, 0.45f, 0.95f);

@@ -62,19 +62,13 @@ internal static class StoryMapLayerSample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var scene = SampleScene.Start(Background).Font().Updates().Events();
         var input = new GameObject("Input").AddComponent<VNInputManager>();
         (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
         foreach (var id in Activated)
             VNFrame.ActiveStoryNodeUID(id);
 
-        var canvas = UiSample.ScaledCanvas();
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = scene.Canvas(hits: true);
         var layerRect = UiSample.Child(canvas.RectTransform, "StoryMapLayer");
         layerRect.Stretch();
         var layer = layerRect.GameObject.AddComponent<VNStoryMapLayer>();

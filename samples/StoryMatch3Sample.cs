@@ -93,19 +93,13 @@ internal static class StoryMatch3Sample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var scene = SampleScene.Start(Background, 360f / CellPixels).Font();
         // The board stands at the origin; the camera looks past it so it sits right of the panel, above the box.
         var offsetX = (640f - (BoardCorner.X + Columns * CellPixels * 0.5f)) / CellPixels;
         var offsetY = ((BoardCorner.Y + Rows * CellPixels * 0.5f) - 360f) / CellPixels;
-        cameraObject.Transform.Position = new Vector3(offsetX, offsetY, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = 360f / CellPixels;
-        cameraObject.AddComponent<ColliderHitTester>();
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        scene.Camera.Transform.Position = new Vector3(offsetX, offsetY, -10);
+        scene.Camera.GameObject.AddComponent<ColliderHitTester>();
+        scene.Updates().Events().Pool();
         Match3Sample.Keys();
         RegisterTemplates();
         StorySample.StoryCanvas();
@@ -157,7 +151,7 @@ internal static class StoryMatch3Sample
                 for (var y = 0; y < Rows; y++)
                     Match3Board.AddReservedSpawingTileIndex(StartKind(x, y));
             }
-            var canvas = UiSample.ScaledCanvas();
+            var canvas = SampleScene.ScaledCanvas();
             canvas.GameObject.Name = "Match3Panel";
             Match3Kit.Panel(canvas.RectTransform, PanelArea);
             _panel = canvas.GameObject;

@@ -114,12 +114,7 @@ internal static class StorySample
     /// <summary>The camera in that background colour, the update manager and the event system a story sample stands on.</summary>
     internal static void StoryScreen(Color background)
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        SampleScene.Start(background).Font().Updates().Events();
     }
 
     /// <summary>The story canvas scaled from 1280 × 720, taking pointer hits.</summary>

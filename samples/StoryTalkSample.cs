@@ -42,20 +42,14 @@ internal static class StoryTalkSample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var scene = SampleScene.Start(Background).Font().Updates().Events();
         new GameObject("Story").AddComponent<VNScriptController>();
         var input = new GameObject("Input").AddComponent<VNInputManager>();
         (input.left, input.right) = ("left", "right");
         if (!Templates.Contains(ConfirmTemplate))
             Templates.Register(ConfirmTemplate, StoryScreens.BuildDialog);
 
-        var canvas = UiSample.ScaledCanvas();
-        canvas.GameObject.AddComponent<UiHitTester>();
+        var canvas = scene.Canvas(hits: true);
         var root = canvas.RectTransform;
         var touch = UiSample.Child(root, "TouchPanel");
         touch.Stretch();

@@ -32,16 +32,10 @@ internal static class StoryWorldSample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-        camera.OrthographicSize = 5f;
-        new GameObject("Updater").AddComponent<CustomUpdateManager>();
-        new GameObject("Pool").AddComponent<GameObjectPool>();
+        var scene = SampleScene.Start(Background, 5f).Font().Updates().Pool();
+        var camera = scene.Camera;
 
-        var canvas = UiSample.ScaledCanvas();
+        var canvas = scene.Canvas();
         canvas.GameObject.SetActive(false);
         var balloons = canvas.GameObject.AddComponent<VNGOTalkingBalloonCanvas>();
         balloons.template = BalloonTemplate();

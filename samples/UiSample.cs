@@ -38,13 +38,7 @@ internal static class UiSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
-
-        UseDefaultFont();
-        var root = ScaledCanvas().RectTransform;
+        var root = SampleScene.Start(Background).Font().Canvas().RectTransform;
 
         var panel = Place(root, "Panel", PanelArea).GameObject.AddComponent<Image>();
         panel.Sprite = FrameSprite();
@@ -99,21 +93,10 @@ internal static class UiSample
         scroll.VNormalizedPosition = 0.5f;
     }
 
-    // A rect at window pixels from the top-left of a full-screen parent.
     /// <summary>The samples' text font, with the CJK fallback.</summary>
     internal static void UseDefaultFont() => KQUiParts.UseDefaultFont();
 
-    /// <summary>A canvas that scales a 1280 × 720 layout to the window's height.</summary>
-    internal static Canvas ScaledCanvas()
-    {
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        return canvas;
-    }
-
+    // A rect at window pixels from the top-left of a full-screen parent.
     internal static RectTransform Place(RectTransform parent, string name, Rect area)
     {
         var rt = Child(parent, name);

@@ -69,9 +69,7 @@ internal static class VideoSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color32(0, 0, 0, 255);
+        SampleScene.Start(new Color32(0, 0, 0, 255));
         var canvas = new GameObject("Canvas").AddComponent<Canvas>().RectTransform;
         var screen = UiSample.Child(canvas, "Screen");
         screen.AnchorMin = Vector2.Zero;

@@ -65,8 +65,8 @@ public sealed class DesktopSession : IDisposable
             // The runtime owns the sinks from here: it closes the log file when it stops.
             runtime = GaleRuntime.Start(new RuntimeOptions
             {
-                Backend = new DesktopBackend(host, wallClock ?? TimeProvider.System),
-                TimeProvider = wallClock ?? TimeProvider.System,
+                Backend = new DesktopBackend(host, wallClock ?? SystemClock.Instance),
+                TimeProvider = wallClock ?? SystemClock.Instance,
                 AssetRoot = options.AssetRoot,
                 ProductName = options.Title,
                 Seed = options.Seed,

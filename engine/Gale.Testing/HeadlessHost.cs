@@ -106,13 +106,18 @@ public sealed class HeadlessHost : IDisposable
     public void Run(Task task, int maxFrames = 10_000)
     {
         RunUntil(() => task.IsCompleted, maxFrames);
+        // The task has ended, so nothing blocks: this rethrows its exception as an await would.
+#pragma warning disable RS0030
         task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     public T Run<T>(Task<T> task, int maxFrames = 10_000)
     {
         RunUntil(() => task.IsCompleted, maxFrames);
+#pragma warning disable RS0030 // ended: answers its result or rethrows, without blocking
         return task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     /// <summary>Moves the wall clock without running a frame (timers fire; their work waits for the next pump).</summary>

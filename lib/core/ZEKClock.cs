@@ -6,7 +6,7 @@ namespace ZEK;
 /// </summary>
 public static class ZEKClock
 {
-    private static TimeProvider _provider = TimeProvider.System;
+    private static TimeProvider _provider = Gale.SystemClock.Instance;
     private static Random? _seedSpread;
 
     /// <summary>The time source; setting null restores the system clock. A provider set here alone is a plain clock (no seed spread).</summary>
@@ -15,7 +15,7 @@ public static class ZEKClock
         get => _provider;
         set
         {
-            _provider = value ?? TimeProvider.System;
+            _provider = value ?? Gale.SystemClock.Instance;
             _seedSpread = null;
         }
     }

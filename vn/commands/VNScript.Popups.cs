@@ -117,7 +117,10 @@ public partial class VNScript
         // A second argument that is not a text asks for no explaining popup.
         var popup = IsType(a, 1, Variable.VARTYPE.STRING) ? a[1].String : null;
         var request = VNNative.RequestAndroidPermissions([.. names], popup);
+        // Read only once it has finished, so nothing blocks.
+#pragma warning disable RS0030
         var granted = request.IsCompletedSuccessfully && request.Result;
+#pragma warning restore RS0030
         if (!request.IsCompleted)
             request.Forget();
         MakeReturnValue(granted);

@@ -11,8 +11,9 @@ public sealed partial class VNFrame
 {
     private static readonly TimeSpan _refreshTimeout = TimeSpan.FromSeconds(5);
 
-    // Read by a saving pool thread: set while clear of assembly, so a waiting save wakes as soon as it ends.
-    private readonly ManualResetEventSlim _preMetaReady = new(true);
+    // Done while no image is being built, so a waiting save goes on as soon as assembly ends; a task, not a wait
+    // handle, so no thread blocks on it and nothing is left to dispose.
+    private TaskCompletionSource _preMetaReady = Ready();
     private IJsonStrSerializable? _extensionObject;
 
     /// <summary>
@@ -33,7 +34,14 @@ public sealed partial class VNFrame
     /// <summary>How long <see cref="RefreshPreMetaAll"/> waits for an image when nothing builds one.</summary>
     internal static TimeSpan RefreshTimeout { get; set; } = _refreshTimeout;
 
-    internal static bool IsPreInfoGenerating => !Instance._preMetaReady.IsSet;
+    internal static bool IsPreInfoGenerating => !Instance._preMetaReady.Task.IsCompleted;
+
+    private static TaskCompletionSource Ready()
+    {
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        ready.SetResult();
+        return ready;
+    }
 
     /// <summary>Registers the object whose JSON every new image carries (a later call replaces it).</summary>
     public static void SetExtentionObjectForPreMeta(IJsonStrSerializable? obj) => Instance._extensionObject = obj;
@@ -99,7 +107,10 @@ public sealed partial class VNFrame
     internal static async Task MakeMainFramePreMeta()
     {
         var f = Instance;
-        f._preMetaReady.Reset();
+        // A build that starts while another runs shares its gate, and the first to end opens it.
+        var gate = f._preMetaReady.Task.IsCompleted
+            ? f._preMetaReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)
+            : f._preMetaReady;
         try
         {
             EventBus.Post(ArgsPool.New<VNBeforeMakePreMetaArgs>());
@@ -148,7 +159,7 @@ public sealed partial class VNFrame
         finally
         {
             // A failed assembly must not leave saves waiting for it.
-            f._preMetaReady.Set();
+            gate.TrySetResult();
         }
         EventBus.Post(ArgsPool.New<VNMainFramePreMetaCreatedArgs>());
     }

@@ -217,11 +217,21 @@ public sealed partial class VNFrame
         return true;
     }
 
-    // A save waits for an image being built; the pool thread only reads the ready flag.
+    // A save waits for an image being built, up to the timeout.
     private static async Task<bool> WaitForImage()
     {
-        var ready = Instance._preMetaReady;
-        return ready.IsSet || await Task.Run(() => ready.Wait(_imageWaitTimeout));
+        var ready = Instance._preMetaReady.Task;
+        if (ready.IsCompleted)
+            return true;
+        try
+        {
+            await ready.WaitAsync(_imageWaitTimeout);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
     }
 
     // The slot's files replace the old ones together: on the first failed write those already replaced get their old

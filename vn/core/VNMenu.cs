@@ -44,20 +44,25 @@ public class VNMenu : DataAsset
         public override string ToString() => itemName;
 
         /// <summary>The saved form: name, index and the names of the image and object ("" without one).</summary>
-        public Task<string> ToJson()
-        {
-            var json = JsonSerializer.Serialize(new Saved
-            {
-                itemName = itemName,
-                index = index,
-                image = image ? image!.Name : "",
-                Object = Object ? Object!.Name : "",
-            }, _options);
-            return Task.FromResult(json);
-        }
+        public Task<string> ToJson() => Task.FromResult(JsonText());
 
         /// <summary>Reads the saved form; images and objects are found among the running cut's resources by name.</summary>
         public Task FromJson(string json)
+        {
+            ReadJson(json);
+            return Task.CompletedTask;
+        }
+
+        // The saved form, written and read at once: saved story variables holding an item use these directly.
+        internal string JsonText() => JsonSerializer.Serialize(new Saved
+        {
+            itemName = itemName,
+            index = index,
+            image = image ? image!.Name : "",
+            Object = Object ? Object!.Name : "",
+        }, _options);
+
+        internal void ReadJson(string json)
         {
             var saved = JsonSerializer.Deserialize<Saved>(json, _options) ?? new Saved();
             itemName = saved.itemName ?? "";
@@ -69,7 +74,6 @@ public class VNMenu : DataAsset
                 image = FirstOf<Sprite>(res, saved.image);
             if (!string.IsNullOrEmpty(saved.Object) && res != null)
                 Object = FirstOf<GaleObject>(res, saved.Object);
-            return Task.CompletedTask;
         }
 
         private static T? FirstOf<T>(VNCut.ResPack res, string name)

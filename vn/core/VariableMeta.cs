@@ -86,7 +86,7 @@ public sealed class VariableMeta
     {
         var (kind, data) = obj switch
         {
-            VNMenu.MenuItem item => (KIND_MENUITEM, item.ToJson().GetAwaiter().GetResult()),
+            VNMenu.MenuItem item => (KIND_MENUITEM, item.JsonText()),
             GaleObject go when go => (KIND_OBJECT, go.Name),
             _ => ("", ""),
         };
@@ -120,7 +120,7 @@ public sealed class VariableMeta
                 break;
             case KIND_MENUITEM:
                 var item = new VNMenu.MenuItem();
-                item.FromJson(data).GetAwaiter().GetResult();
+                item.ReadJson(data);
                 obj = item;
                 break;
             default:

@@ -10,7 +10,7 @@ namespace ZEK.Lumora;
 /// part of the story save.
 /// </summary>
 [OnePerObject]
-public sealed class VNMusic : SingletonComponent<VNMusic>, IVNSaveStatePart
+public sealed class VNMusic : SingletonComponent<VNMusic>, IVNSaveStatePart, IDisposable
 {
     public CancellationTokenSource? cancelToken = new();
     public float musicSrcVolume = 1f;
@@ -57,10 +57,16 @@ public sealed class VNMusic : SingletonComponent<VNMusic>, IVNSaveStatePart
 
     protected override void OnDestroyed()
     {
+        Dispose();
+        base.OnDestroyed();
+    }
+
+    /// <summary>Cancels and frees <see cref="cancelToken"/>; destroying the component does this too.</summary>
+    public void Dispose()
+    {
         cancelToken?.Cancel();
         cancelToken?.Dispose();
         cancelToken = null;
-        base.OnDestroyed();
     }
 
     /// <summary>The music part of a story save: what plays now and at which story volumes.</summary>

@@ -31,7 +31,7 @@ public struct Color : IEquatable<Color>
 
     public float this[int index]
     {
-        readonly get => index switch { 0 => r, 1 => g, 2 => b, 3 => a, _ => throw new IndexOutOfRangeException("Color index must be 0 to 3.") };
+        readonly get => index switch { 0 => r, 1 => g, 2 => b, 3 => a, _ => throw new ArgumentOutOfRangeException(paramName: null, message: "Color index must be 0 to 3.") };
         set
         {
             switch (index)
@@ -40,7 +40,7 @@ public struct Color : IEquatable<Color>
                 case 1: g = value; break;
                 case 2: b = value; break;
                 case 3: a = value; break;
-                default: throw new IndexOutOfRangeException("Color index must be 0 to 3.");
+                default: throw new ArgumentOutOfRangeException(paramName: null, message: "Color index must be 0 to 3.");
             }
         }
     }

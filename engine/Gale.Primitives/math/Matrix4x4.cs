@@ -30,7 +30,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
             4 => m01, 5 => m11, 6 => m21, 7 => m31,
             8 => m02, 9 => m12, 10 => m22, 11 => m32,
             12 => m03, 13 => m13, 14 => m23, 15 => m33,
-            _ => throw new IndexOutOfRangeException("Matrix4x4 index must be 0 to 15."),
+            _ => throw new ArgumentOutOfRangeException(paramName: null, message: "Matrix4x4 index must be 0 to 15."),
         };
         set
         {
@@ -52,7 +52,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
                 case 13: m13 = value; break;
                 case 14: m23 = value; break;
                 case 15: m33 = value; break;
-                default: throw new IndexOutOfRangeException("Matrix4x4 index must be 0 to 15.");
+                default: throw new ArgumentOutOfRangeException(paramName: null, message: "Matrix4x4 index must be 0 to 15.");
             }
         }
     }

@@ -25,14 +25,14 @@ public struct Vector2 : IEquatable<Vector2>, IFormattable
 
     public float this[int index]
     {
-        readonly get => index switch { 0 => x, 1 => y, _ => throw new IndexOutOfRangeException("Vector2 index must be 0 or 1.") };
+        readonly get => index switch { 0 => x, 1 => y, _ => throw new ArgumentOutOfRangeException(paramName: null, message: "Vector2 index must be 0 or 1.") };
         set
         {
             switch (index)
             {
                 case 0: x = value; break;
                 case 1: y = value; break;
-                default: throw new IndexOutOfRangeException("Vector2 index must be 0 or 1.");
+                default: throw new ArgumentOutOfRangeException(paramName: null, message: "Vector2 index must be 0 or 1.");
             }
         }
     }

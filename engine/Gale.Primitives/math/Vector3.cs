@@ -36,7 +36,7 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
 
     public float this[int index]
     {
-        readonly get => index switch { 0 => x, 1 => y, 2 => z, _ => throw new IndexOutOfRangeException("Vector3 index must be 0, 1 or 2.") };
+        readonly get => index switch { 0 => x, 1 => y, 2 => z, _ => throw new ArgumentOutOfRangeException(paramName: null, message: "Vector3 index must be 0, 1 or 2.") };
         set
         {
             switch (index)
@@ -44,7 +44,7 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
                 case 0: x = value; break;
                 case 1: y = value; break;
                 case 2: z = value; break;
-                default: throw new IndexOutOfRangeException("Vector3 index must be 0, 1 or 2.");
+                default: throw new ArgumentOutOfRangeException(paramName: null, message: "Vector3 index must be 0, 1 or 2.");
             }
         }
     }

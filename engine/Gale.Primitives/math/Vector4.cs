@@ -23,7 +23,7 @@ public struct Vector4 : IEquatable<Vector4>, IFormattable
 
     public float this[int index]
     {
-        readonly get => index switch { 0 => x, 1 => y, 2 => z, 3 => w, _ => throw new IndexOutOfRangeException("Vector4 index must be 0 to 3.") };
+        readonly get => index switch { 0 => x, 1 => y, 2 => z, 3 => w, _ => throw new ArgumentOutOfRangeException(paramName: null, message: "Vector4 index must be 0 to 3.") };
         set
         {
             switch (index)
@@ -32,7 +32,7 @@ public struct Vector4 : IEquatable<Vector4>, IFormattable
                 case 1: y = value; break;
                 case 2: z = value; break;
                 case 3: w = value; break;
-                default: throw new IndexOutOfRangeException("Vector4 index must be 0 to 3.");
+                default: throw new ArgumentOutOfRangeException(paramName: null, message: "Vector4 index must be 0 to 3.");
             }
         }
     }

@@ -6,7 +6,7 @@ public sealed class NullBackend : IGaleBackend
     public NullBackend(int width = 1280, int height = 720, TimeProvider? timeProvider = null)
     {
         Window = new NullWindow(width, height);
-        Clock = new NullFrameClock(timeProvider ?? TimeProvider.System);
+        Clock = new NullFrameClock(timeProvider ?? SystemClock.Instance);
     }
 
     public NullWindow Window { get; }

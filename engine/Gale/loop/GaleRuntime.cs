@@ -33,7 +33,10 @@ public sealed partial class GaleRuntime : IDisposable
             MaxFrameDelta = ProjectSettings.Current.MaximumDelta,
             StartTimestamp = TimeProvider.GetTimestamp(),
         };
+        // The one unseeded generator: a run that asks for no seed is meant to play differently each time.
+#pragma warning disable RS0030
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
+#pragma warning restore RS0030
         Context = new GaleSynchronizationContext(_threadId);
         Hooks = new FrameHooks();
         Routines = new RoutineScheduler(this);

@@ -4,7 +4,7 @@ namespace Gale;
 public sealed class RuntimeOptions
 {
     /// <summary>Every wall-clock read and real-time delay goes through this clock.</summary>
-    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+    public TimeProvider TimeProvider { get; init; } = SystemClock.Instance;
 
     /// <summary>The window, renderer, input, audio and other device services; null versions by default.</summary>
     public IGaleBackend? Backend { get; init; }

@@ -50,7 +50,7 @@ public static class Application
     }
 
     /// <summary>The clock behind every wall-clock read and real-time delay.</summary>
-    public static TimeProvider TimeProvider => GaleRuntime.Current?.TimeProvider ?? TimeProvider.System;
+    public static TimeProvider TimeProvider => GaleRuntime.Current?.TimeProvider ?? SystemClock.Instance;
 
     public static bool IsPaused => Services.IsPaused;
     public static bool IsFocused => Services.IsFocused;

@@ -28,13 +28,16 @@ internal sealed class TweenManager
     internal Ease DefaultEase = Ease.OutQuad;
     private Random? _random;
 
+    // The private randomness of a manager without an engine is seeded too, so its shakes repeat.
+    private const int DetachedSeed = 1;
+
     /// <summary>Where shakes draw their randomness when no seed was set here: the engine's seeded random.</summary>
     internal Func<Random>? RandomSource;
 
-    /// <summary>The randomness of shakes: one set here, else the engine's, else a private one.</summary>
+    /// <summary>The randomness of shakes: one set here, else the engine's, else a private seeded one.</summary>
     internal Random Random
     {
-        get => _random ?? RandomSource?.Invoke() ?? (_random = new Random());
+        get => _random ?? RandomSource?.Invoke() ?? (_random = new Random(DetachedSeed));
         set => _random = value;
     }
 

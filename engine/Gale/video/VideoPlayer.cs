@@ -11,7 +11,7 @@ namespace Gale;
 /// When a run of playback ends (the clip's end, a stop, another clip) it logs the frames shown and dropped, and how
 /// many were not decoded by their time (dropped frames beyond those were passed over by slow frames of the game).
 /// </summary>
-public sealed class VideoPlayer : GaleBehaviour
+public sealed class VideoPlayer : GaleBehaviour, IDisposable
 {
     // How long a run that waits for frames waits with no decode ending before it goes on without the frame.
     private static readonly TimeSpan _frameWait = TimeSpan.FromSeconds(5);
@@ -36,9 +36,7 @@ public sealed class VideoPlayer : GaleBehaviour
         {
             if (ReferenceEquals(_clip, value))
                 return;
-            Stop();
-            _queue?.Dispose();
-            _queue = null;
+            Dispose();
             _clip = value;
             IsPrepared = false;
         }
@@ -116,11 +114,26 @@ public sealed class VideoPlayer : GaleBehaviour
             EndRun();
     }
 
+    /// <summary>
+    /// Stops playback and ends the decoding worker with its frame buffers; destroying the player does this too. The
+    /// player stays usable: playing again starts a new worker.
+    /// </summary>
+    public void Dispose()
+    {
+        Stop();
+        ReleaseQueue();
+    }
+
+    private void ReleaseQueue()
+    {
+        _queue?.Dispose();
+        _queue = null;
+    }
+
     protected override void OnDestroyed()
     {
         EndRun();
-        _queue?.Dispose();
-        _queue = null;
+        ReleaseQueue();
         Destroy(_frame);
         _frame = null;
         base.OnDestroyed();

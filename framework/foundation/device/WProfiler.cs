@@ -27,7 +27,10 @@ public sealed class WProfiler : WSingleton<WProfiler>
     /// <summary>One profiled key: its stopwatch, the number of sections and their total time in ticks.</summary>
     public sealed class Entry
     {
+        // A profile measures the machine's time: a seeded run's clock moves with the frames, not with the work done.
+#pragma warning disable RS0030
         public Stopwatch stopwatch = new();
+#pragma warning restore RS0030
         public int count;
         public long total;
     }

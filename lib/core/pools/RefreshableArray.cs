@@ -8,10 +8,10 @@ public class RefreshableArray<T>
     private readonly Func<List<T>?> _refreshFunc;
     private T[] _items = _tempitems;
 
-    /// <exception cref="Exception">"refresh func is null." when no function is given.</exception>
+    /// <exception cref="ArgumentNullException">"refresh func is null." when no function is given.</exception>
     public RefreshableArray(Func<List<T>?> refreshFunc)
     {
-        _refreshFunc = refreshFunc ?? throw new Exception("refresh func is null.");
+        _refreshFunc = refreshFunc ?? throw new ArgumentNullException(paramName: null, message: "refresh func is null.");
         Refresh();
     }
 

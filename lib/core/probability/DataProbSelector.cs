@@ -24,11 +24,11 @@ public class DataProbSelector<TValue> where TValue : IHasUID, IRate
     public void AddCondition(Predicate<TValue>? condition) => AddConditionInternal("", condition);
 
     /// <summary>Adds a condition for the record with <paramref name="uid"/>.</summary>
-    /// <exception cref="Exception">"uid is Empty." for a null or empty uid.</exception>
+    /// <exception cref="ArgumentException">"uid is Empty." for a null or empty uid.</exception>
     public void AddCondition(string? uid, Predicate<TValue>? condition)
     {
         if (string.IsNullOrEmpty(uid))
-            throw new Exception("uid is Empty.");
+            throw new ArgumentException("uid is Empty.");
         AddConditionInternal(uid, condition);
     }
 
@@ -41,7 +41,7 @@ public class DataProbSelector<TValue> where TValue : IHasUID, IRate
     }
 
     /// <summary>Rebuilds the weighted list and draws from it.</summary>
-    /// <exception cref="Exception">"There are 0 items." when no record passes.</exception>
+    /// <exception cref="InvalidOperationException">"There are 0 items." when no record passes.</exception>
     public TValue Select()
     {
         Refresh();

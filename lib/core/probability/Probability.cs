@@ -35,11 +35,11 @@ public class Probability
     /// An item chosen by weight, in steps of 0.001 of the total; an item of weight 0 is never chosen, and the
     /// first item is answered when no weight is positive.
     /// </summary>
-    /// <exception cref="Exception">"There are 0 items." for an empty list.</exception>
+    /// <exception cref="InvalidOperationException">"There are 0 items." for an empty list.</exception>
     public T Select<T>(List<T> items) where T : IRate
     {
         if (items.Count == 0)
-            throw new Exception("There are 0 items.");
+            throw new InvalidOperationException("There are 0 items.");
         var total = 0f;
         for (var i = 0; i < items.Count; i++)
             total += items[i].Rate;

@@ -95,16 +95,17 @@ public static partial class ZEKUtil
     }
 
     /// <summary>A deep copy through the JSON object mapping.</summary>
-    /// <exception cref="Exception">"source is null." or "Class {0} must be serializable.".</exception>
+    /// <exception cref="ArgumentNullException">"source is null."</exception>
+    /// <exception cref="NotSupportedException">"Class {0} must be serializable." for a type not marked serializable.</exception>
     public static T Copy<T>(T source)
     {
         if (source == null)
-            throw new Exception("source is null.");
+            throw new ArgumentNullException(paramName: null, message: "source is null.");
 #pragma warning disable SYSLIB0050 // Only the mark is read; nothing is serialised by formatters.
         var serializable = (typeof(T).Attributes & TypeAttributes.Serializable) != 0;
 #pragma warning restore SYSLIB0050
         if (!serializable)
-            throw new Exception($"Class {source} must be serializable.");
+            throw new NotSupportedException($"Class {source} must be serializable.");
         var json = JsonSerializer.Serialize(source, ObjectJsonMapping.Options);
         return JsonSerializer.Deserialize<T>(json, ObjectJsonMapping.Options)!;
     }

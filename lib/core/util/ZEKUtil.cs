@@ -113,13 +113,13 @@ public static partial class ZEKUtil
     }
 
     /// <summary>A value in [min, max - 1] whose chance falls by the factor <paramref name="newBase"/> with each step above min.</summary>
-    /// <exception cref="Exception">"max value is overflow." when newBase to the power (max - min) reaches <see cref="SeInt.MaxValue"/>.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">"max value is overflow." when newBase to the power (max - min) reaches <see cref="SeInt.MaxValue"/>.</exception>
     public static int RandLog(int min, int max, double newBase = 2.0, Random? random = null)
     {
         var span = max - min;
         var p = Math.Pow(newBase, span);
         if (p >= SeInt.MaxValue)
-            throw new Exception("max value is overflow.");
+            throw new ArgumentOutOfRangeException(paramName: null, message: "max value is overflow.");
         var d = Rand(0, (int)p, random);
         var v = d == 0 ? min : unchecked(min + (int)(span - Math.Log(d, newBase)));
         return Math.Clamp(v, min, max - 1);

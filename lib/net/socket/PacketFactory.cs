@@ -4,7 +4,7 @@ namespace NettraSocketLib;
 public static class PacketFactory
 {
     /// <summary>Clock behind packet timestamps; tests replace it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock { get; set; } = Gale.SystemClock.Instance;
 
     /// <summary>Time offset in seconds reported by the relay server.</summary>
     public static double TimeOffset { get; set; }

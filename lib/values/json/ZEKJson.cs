@@ -354,22 +354,31 @@ public static class ZEKJson
     {
         rented.Writer.Flush();
         var text = Encoding.UTF8.GetString(rented.Buffer.WrittenSpan);
-        _cached = rented;
+        Keep(rented);
         return text;
+    }
+
+    // The thread keeps one writer; a nested call's writer, returned first, gives way to the outer one.
+    private static void Keep(TextWriter rented)
+    {
+        _cached?.Dispose();
+        _cached = rented;
     }
 
     private static string RefuseTooDeep(TextWriter rented)
     {
-        _cached = rented;
+        Keep(rented);
         EngineLog.LogError($"Json Error. - The text would nest deeper than {MaxDepth} levels, which no reader takes back; it is not written.");
         return string.Empty;
     }
 
-    private sealed class TextWriter
+    private sealed class TextWriter : IDisposable
     {
         public readonly ArrayBufferWriter<byte> Buffer = new(4096);
         public readonly Utf8JsonWriter Writer;
 
         public TextWriter() => Writer = new Utf8JsonWriter(Buffer, _indentedOptions);
+
+        public void Dispose() => Writer.Dispose();
     }
 }

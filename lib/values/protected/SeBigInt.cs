@@ -69,7 +69,7 @@ public struct SeBigInt
 
     private void Write(BigInteger value)
     {
-        var key = Random.Shared.NextInt64() | 1;
+        var key = ProtectionKey.Next();
         _key = key;
         _enc = value ^ key;
         _chk = SeCell.Check((ulong)value.GetHashCode(), (ulong)key);

@@ -13,7 +13,7 @@ internal struct SeCell
 
     public void Write(ulong bits)
     {
-        var key = (ulong)Random.Shared.NextInt64() | 1;
+        var key = (ulong)ProtectionKey.Next();
         _key = key;
         _enc = bits ^ key;
         _chk = Check(bits, key);

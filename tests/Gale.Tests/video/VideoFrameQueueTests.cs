@@ -6,7 +6,7 @@ public sealed class VideoFrameQueueTests
     private static readonly TimeSpan _wait = TimeSpan.FromSeconds(10);
 
     // A decoder that marks each frame with its index (red channel) and keeps the order it decoded in.
-    private sealed class Marker
+    private sealed class Marker : IDisposable
     {
         public readonly List<int> Decoded = [];
         public readonly ManualResetEventSlim Entered = new(), Open = new();
@@ -33,6 +33,12 @@ public sealed class VideoFrameQueueTests
             lock (Decoded)
                 return [.. Decoded];
         }
+
+        public void Dispose()
+        {
+            Entered.Dispose();
+            Open.Dispose();
+        }
     }
 
     private static int Take(VideoFrameQueue queue, int index, out VideoFrameQueue.Frame frame)
@@ -50,7 +56,7 @@ public sealed class VideoFrameQueueTests
     [InlineData(true, 3, new[] { 5, 6, 7, 0, 1, 2, 3, 4, 5, 6, 7, 0 })]
     public void FramesArriveInPlayOrderAndALoopWrapsAround(bool loop, int workers, int[] order)
     {
-        var marker = new Marker();
+        using var marker = new Marker();
         using var queue = new VideoFrameQueue(8, 2, 2, marker.Decode, workers);
         queue.Restart(order[0], loop);
         foreach (int i in order)
@@ -72,7 +78,7 @@ public sealed class VideoFrameQueueTests
     [Fact]
     public void TakingALaterFrameGivesBackThoseBeforeItAsSkipped()
     {
-        var marker = new Marker();
+        using var marker = new Marker();
         using var queue = new VideoFrameQueue(10, 2, 2, marker.Decode);
         queue.Restart(0, false);
         Take(queue, 0, out _);
@@ -85,7 +91,7 @@ public sealed class VideoFrameQueueTests
     [Fact]
     public void ARestartDropsPendingFramesAndTheDecodeUnderWayForTheOldPosition()
     {
-        var marker = new Marker { HoldAt = 1 };
+        using var marker = new Marker { HoldAt = 1 };
         using var queue = new VideoFrameQueue(100, 2, 2, marker.Decode, workers: 1);
         queue.Restart(0, false);
         Assert.Equal(0, Take(queue, 0, out _));
@@ -104,7 +110,7 @@ public sealed class VideoFrameQueueTests
     [Fact]
     public void AStopEndsDecodingAndDisposeEndsTheWorker()
     {
-        var marker = new Marker();
+        using var marker = new Marker();
         var queue = new VideoFrameQueue(100, 2, 2, marker.Decode);
         queue.Restart(0, false);
         Take(queue, 0, out _);
@@ -125,7 +131,7 @@ public sealed class VideoFrameQueueTests
     [Fact]
     public void AFrameThatFailsArrivesMarkedAndTheFramesAfterItFollow()
     {
-        var marker = new Marker { Fails = i => i == 2 };
+        using var marker = new Marker { Fails = i => i == 2 };
         using var queue = new VideoFrameQueue(6, 2, 2, marker.Decode);
         queue.Restart(0, false);
         for (int i = 0; i < 6; i++)

@@ -78,6 +78,22 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void ADisposedPlayerStopsItsDecodingAndPlaysAgainFromTheStart()
+    {
+        var (player, target) = Player(Assets.Load<VideoClip>("movies/steps")!);
+        player.Play();
+        _host.StepSeconds(0.5);
+        player.Dispose();
+        Assert.False(player.IsPlaying);
+        player.Play();
+        _host.Step();
+        Assert.Equal(0, player.Frame);
+        Assert.Equal(0, RedIn(target));
+        _host.StepSeconds(0.3);
+        Assert.Equal(60, RedIn(target));
+    }
+
+    [Fact]
     public void ALoopingPlayerStartsOverAndANonLoopingOneStopsOnItsLastFrame()
     {
         var clip = new VideoClip("three", 10f, [Frame(0), Frame(1), Frame(2)]);

@@ -7,7 +7,7 @@ public class RefreshableArrayTests
     [Fact]
     public void ANullFunctionIsRefused()
     {
-        var error = Assert.Throws<Exception>(() => new RefreshableArray<string>(null!));
+        var error = Assert.Throws<ArgumentNullException>(() => new RefreshableArray<string>(null!));
         Assert.Equal("refresh func is null.", error.Message);
     }
 

@@ -38,7 +38,7 @@ public class DataProbSelectorTests : LibTest
     public void NoPassingRecordFailsAndLeavesAnEmptyView()
     {
         _selector.AddCondition(_ => false);
-        Assert.Equal("There are 0 items.", Assert.Throws<Exception>(() => _selector.Select()).Message);
+        Assert.Equal("There are 0 items.", Assert.Throws<InvalidOperationException>(() => _selector.Select()).Message);
         Assert.Empty(_selector.ViewRate());
     }
 
@@ -46,7 +46,7 @@ public class DataProbSelectorTests : LibTest
     [InlineData("")]
     [InlineData(null)]
     public void ConditionsNeedAUid(string? uid) =>
-        Assert.Equal("uid is Empty.", Assert.Throws<Exception>(() => _selector.AddCondition(uid, _ => true)).Message);
+        Assert.Equal("uid is Empty.", Assert.Throws<ArgumentException>(() => _selector.AddCondition(uid, _ => true)).Message);
 
     public sealed record Record(string UID, float Rate) : IHasUID, IRate;
 

@@ -42,8 +42,8 @@ public class ProbabilityTests : LibTest
     public void PicksFailOnEmptyListsAndNegativeTotals()
     {
         var probability = new Probability(5);
-        Assert.Equal("There are 0 items.", Assert.Throws<Exception>(() => probability.Select(new List<PRate<int>>())).Message);
-        Assert.Equal("There are 0 items.", Assert.Throws<Exception>(() => probability.SelectFromCollection(Array.Empty<int>(), null)).Message);
+        Assert.Equal("There are 0 items.", Assert.Throws<InvalidOperationException>(() => probability.Select(new List<PRate<int>>())).Message);
+        Assert.Equal("There are 0 items.", Assert.Throws<InvalidOperationException>(() => probability.SelectFromCollection(Array.Empty<int>(), null)).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => probability.Select(new List<PRate<int>> { new(1, -1) }));
     }
 

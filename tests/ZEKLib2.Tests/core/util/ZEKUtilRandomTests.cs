@@ -87,7 +87,7 @@ public class ZEKUtilRandomTests : LibTest
     [Fact]
     public void LogarithmicDrawFailures()
     {
-        Assert.Equal("max value is overflow.", Assert.Throws<Exception>(() => ZEKUtil.RandLog(0, 40)).Message);
+        Assert.Equal("max value is overflow.", Assert.Throws<ArgumentOutOfRangeException>(() => ZEKUtil.RandLog(0, 40)).Message);
         Assert.Throws<ArgumentException>(() => ZEKUtil.RandLog(3, 3));
     }
 

@@ -57,8 +57,8 @@ public class ZEKUtilTypeTests : LibTest
         Assert.Equal(2, copy.Side);
         Assert.Equal(["a"], copy.Tags);
 
-        Assert.Equal("source is null.", Assert.Throws<Exception>(() => ZEKUtil.Copy<Square>(null!)).Message);
-        Assert.Equal("Class plain must be serializable.", Assert.Throws<Exception>(() => ZEKUtil.Copy(new Plain())).Message);
+        Assert.Equal("source is null.", Assert.Throws<ArgumentNullException>(() => ZEKUtil.Copy<Square>(null!)).Message);
+        Assert.Equal("Class plain must be serializable.", Assert.Throws<NotSupportedException>(() => ZEKUtil.Copy(new Plain())).Message);
     }
 
     [Fact]
