@@ -3,7 +3,7 @@ using ZEK.GaleExt;
 
 /// <summary>
 /// The pool sizes a stage starts with, from its numbers: a hit mark, a death mark, a blast mark and a damage number for every
-/// character that can stand on the field at once, so a full wave lends them without the pool growing in play.
+/// character that can stand on the field at once (two for a soldier), so a full wave lends them without the pool growing in play.
 /// </summary>
 public static class StagePools
 {

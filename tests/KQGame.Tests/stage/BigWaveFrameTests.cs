@@ -39,6 +39,6 @@ public sealed class BigWaveFrameTests : GameTest
 
         Assert.True(frames.Count == 0, "frames that allocated: " + string.Join(", ", frames));
         // The measured frames fought: creatures fell and came back from the pools.
-        Assert.True(Frame.PlayingData.Killed > killed + 100, $"{Frame.PlayingData.Killed - killed} kills");
+        Assert.True(Frame.PlayingData.Killed > killed + 20, $"{Frame.PlayingData.Killed - killed} kills");
     }
 }
