@@ -71,6 +71,7 @@ public sealed class DesktopSession : IDisposable
                 ProductName = options.Title,
                 Seed = options.Seed,
                 LogSinks = sinks,
+                State = RuntimeState.Process,
             });
         }
         catch

@@ -2,7 +2,8 @@ namespace Gale.Testing;
 
 /// <summary>
 /// Runs the engine with a fake clock and no window, so tests step frames deterministically. Construct it on the
-/// test's thread (which becomes the main thread); dispose it to stop the runtime and reset every static.
+/// test's thread (which becomes the main thread); dispose it to stop the runtime and reset every static. It starts in
+/// clean state: its runtime holds a fresh <see cref="RuntimeState"/> (or the one the test began).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -19,7 +20,9 @@ public sealed class HeadlessHost : IDisposable
         if (raster is not null)
             Backend.Renderer = raster;
         string data = Options.DataPath ?? (_ownedData = NewTempFolder("data"));
-        string assets = Options.AssetRoot ?? (_ownedAssets = NewTempFolder("assets"));
+        // An owned asset root sits in a folder of its own, so its packaged sibling is this host's alone.
+        string assets = Options.AssetRoot ?? Path.Combine(_ownedAssets = NewTempFolder("assets"), "assets");
+        Directory.CreateDirectory(assets);
         var sinks = new List<ILogSink> { Log };
         if (Options.EchoLog)
             sinks.Add(ConsoleLogSink.Instance);
@@ -102,10 +105,14 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
-    /// <summary>Runs frames until the task ends and answers its outcome (its exception is rethrown).</summary>
+    /// <summary>
+    /// Runs frames until the task ends and answers its outcome (its exception is rethrown). Past
+    /// <paramref name="maxFrames"/>, a task still waiting gets up to five seconds of real time more,
+    /// a frame each millisecond, before the wait fails.
+    /// </summary>
     public void Run(Task task, int maxFrames = 10_000)
     {
-        RunUntil(() => task.IsCompleted, maxFrames);
+        RunUntilDone(task, maxFrames);
         // The task has ended, so nothing blocks: this rethrows its exception as an await would.
 #pragma warning disable RS0030
         task.GetAwaiter().GetResult();
@@ -114,10 +121,29 @@ public sealed class HeadlessHost : IDisposable
 
     public T Run<T>(Task<T> task, int maxFrames = 10_000)
     {
-        RunUntil(() => task.IsCompleted, maxFrames);
+        RunUntilDone(task, maxFrames);
 #pragma warning disable RS0030 // ended: answers its result or rethrows, without blocking
         return task.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+    }
+
+    // The real time a task may still take once its frames are spent.
+    private static readonly TimeSpan _offThreadGrace = TimeSpan.FromSeconds(5);
+
+    // Frames are quick without a window: work off the main thread (a file read on the pool) can outlast them on a
+    // loaded machine, or beside other tests, so the frame budget alone would fail a wait that is only slow.
+    private void RunUntilDone(Task task, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
+            Step();
+        long start = SystemClock.Instance.GetTimestamp();
+        while (!task.IsCompleted && SystemClock.Instance.GetElapsedTime(start) < _offThreadGrace)
+        {
+            Thread.Sleep(1);
+            Step();
+        }
+        if (!task.IsCompleted)
+            throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
     /// <summary>Moves the wall clock without running a frame (timers fire; their work waits for the next pump).</summary>

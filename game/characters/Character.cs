@@ -24,7 +24,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     public const float KNOCKBACKSECONDS = 0.2f;
     public const float DISSOLVESECONDS = 0.5f;
 
-    private static readonly List<Character> _onField = [];
+    private static readonly RuntimeLocal<List<Character>> _onField = new(static () => []);
     private static readonly Color _tintOff = new(0f, 0f, 0f, 1f);
     private static readonly Color _yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     private static readonly Func<Character, Vector2> _bodyPosition = static c => c.BodyPosition;
@@ -93,7 +93,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     }
 
     /// <summary>The characters on the field (enabled), in the order they arrived.</summary>
-    public static IReadOnlyList<Character> OnField => _onField;
+    public static IReadOnlyList<Character> OnField => _onField.Value;
 
     public long PoolNo { get; set; }
 
@@ -200,10 +200,11 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     {
         if (stat is null)
             return null;
-        for (var i = 0; i < _onField.Count; i++)
+        var onField = _onField.Value;
+        for (var i = 0; i < onField.Count; i++)
         {
-            if (ReferenceEquals(_onField[i].Stat, stat))
-                return _onField[i];
+            if (ReferenceEquals(onField[i].Stat, stat))
+                return onField[i];
         }
         return null;
     }
@@ -233,7 +234,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _onField.Add(this);
+        _onField.Value.Add(this);
         PlayerCharacterManager.Init();
         EnemyCharacterManager.Init();
         CustomUpdateManager.AddFixed(this);
@@ -242,7 +243,7 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
 
     protected override void OnDisabled()
     {
-        _onField.Remove(this);
+        _onField.Value.Remove(this);
         CustomUpdateManager.RemoveFixed(this);
         CustomUpdateManager.Remove(this);
         base.OnDisabled();

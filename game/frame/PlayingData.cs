@@ -314,10 +314,10 @@ public class PlayingData : IStagePlayingData
     }
 
     // One parameter array and one box per point value: every kill toasts, and the text cache then answers without garbage.
-    private static readonly object?[] _expParameters = new object?[1];
-    private static readonly Dictionary<int, object> _boxedPoints = [];
+    private readonly object?[] _expParameters = new object?[1];
+    private readonly Dictionary<int, object> _boxedPoints = [];
 
-    private static string ExpPointText(int point)
+    private string ExpPointText(int point)
     {
         if (!_boxedPoints.TryGetValue(point, out var boxed))
             _boxedPoints.Add(point, boxed = point);

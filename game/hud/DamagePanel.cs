@@ -15,8 +15,14 @@ public class DamagePanel : GaleBehaviour, IPoolable
 
     public long PoolNo { get; set; }
 
+    private static readonly RuntimeValue<Random?> _hopRandom = new(null);
+
     /// <summary>The random source of the hop height; the shared one when none.</summary>
-    public static Random? HopRandom { get; set; }
+    public static Random? HopRandom
+    {
+        get => _hopRandom.Value;
+        set => _hopRandom.Value = value;
+    }
 
     /// <summary>The number shown.</summary>
     public long Value

@@ -272,27 +272,40 @@ public static class KQScenes
         GaleObject.KeepAcrossSceneLoads(story);
         GaleObject.KeepAcrossSceneLoads(KQStoryTalk.Create().GameObject);
         GaleObject.KeepAcrossSceneLoads(StoryCanvas().GameObject);
-        _loadingCanvas = Canvas("Loading", LOADINGCANVASORDER);
-        GaleObject.KeepAcrossSceneLoads(_loadingCanvas.GameObject);
+        var loading = Canvas("Loading", LOADINGCANVASORDER);
+        LoadingCanvas = loading;
+        GaleObject.KeepAcrossSceneLoads(loading.GameObject);
     }
 
     /// <summary>The loading indicator's canvas: above everything, the story's popups included.</summary>
     public const int LOADINGCANVASORDER = 60;
 
-    private static RectTransform? _loadingCanvas;
-    private static GameObject? _loading;
+    private static readonly RuntimeValue<RectTransform?> _loadingCanvas = new(null);
+    private static readonly RuntimeValue<GameObject?> _loading = new(null);
+
+    private static RectTransform? LoadingCanvas
+    {
+        get => _loadingCanvas.Value;
+        set => _loadingCanvas.Value = value;
+    }
+
+    private static GameObject? LoadingPart
+    {
+        get => _loading.Value;
+        set => _loading.Value = value;
+    }
 
     /// <summary>Whether the loading indicator covers the screen now.</summary>
-    public static bool IsLoadingShown => _loading is { IsAlive: true };
+    public static bool IsLoadingShown => LoadingPart is { IsAlive: true };
 
     // The loading indicator covers the screen from the story's start of a scene load until the scene is in; over a
     // stage, until the stage is built and its HUD shows it (StageReveal takes it down then).
     private static void ShowLoading(string scene)
     {
-        if (_loading is { IsAlive: true } || _loadingCanvas is not { IsAlive: true } canvas)
+        if (LoadingPart is { IsAlive: true } || LoadingCanvas is not { IsAlive: true } canvas)
             return;
-        _loading = Part(ASSETIDPACK.POPUPS_KQLOADING, canvas);
-        if (_loading is not null)
+        LoadingPart = Part(ASSETIDPACK.POPUPS_KQLOADING, canvas);
+        if (LoadingPart is not null)
             KQMarks.Raise(KQMarks.LOADING);
     }
 
@@ -305,9 +318,9 @@ public static class KQScenes
 
     private static void TakeDownLoading()
     {
-        if (_loading is { IsAlive: true } shown)
+        if (LoadingPart is { IsAlive: true } shown)
             GaleObject.Destroy(shown);
-        _loading = null;
+        LoadingPart = null;
     }
 
     /// <summary>The story canvas's sorting order: above the scenes' canvases and the story's caption.</summary>

@@ -29,8 +29,14 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     /// <summary>Whether the spawner has released the whole current wave.</summary>
     public bool IsSpawnCompleted => _isSpawnCompleted;
 
+    private static readonly RuntimeValue<Random?> _random = new(null);
+
     /// <summary>The random source of stage choice and soldier placement; the shared one when none.</summary>
-    public static Random? Random { get; set; }
+    public static Random? Random
+    {
+        get => _random.Value;
+        set => _random.Value = value;
+    }
 
     protected override void OnCreate()
     {

@@ -17,7 +17,7 @@ public static class KQDef
     public const string BT_STATE = "state";
     public const int UNLIMITLEVEL = 999;
 
-    private static float _speedRate = 1f;
+    private static readonly RuntimeValue<float> _speedRate = new(1f);
 
     /// <summary>Name of the profile file in the data folder.</summary>
     public static string SAVEFILENAME { get; set; } = "svdfn";
@@ -28,16 +28,16 @@ public static class KQDef
     /// <summary>The player's game-speed step; a new value sets the engine's time scale to <see cref="GAMEBASESPEED"/>.</summary>
     public static float SpeedRate
     {
-        get => _speedRate;
+        get => _speedRate.Value;
         set
         {
-            if (_speedRate == value)
+            if (_speedRate.Value == value)
                 return;
-            _speedRate = value;
+            _speedRate.Value = value;
             Time.TimeScale = GAMEBASESPEED;
         }
     }
 
     /// <summary>The engine time scale the game runs at.</summary>
-    public static float GAMEBASESPEED => _speedRate * defSpeed;
+    public static float GAMEBASESPEED => _speedRate.Value * defSpeed;
 }

@@ -17,7 +17,7 @@ public class SCENE_Title : GaleBehaviour
     public const string RTXT_USERLV = "RTXT_USERLV";
     public const int PRELOADEDSOLDIERS = 8;
 
-    private static bool _init;
+    private static readonly RuntimeValue<bool> _init = new(false);
     private UIContextRoot? _root;
     private KeyFuncPack? _keyFuncs;
     private GameFrame _gf = null!;
@@ -27,7 +27,7 @@ public class SCENE_Title : GaleBehaviour
     public Task? Loading { get; private set; }
 
     /// <summary>Forgets the once-per-process start work (a new process, or a test).</summary>
-    public static void ResetProcessStart() => _init = false;
+    public static void ResetProcessStart() => _init.Value = false;
 
     protected override void OnCreate()
     {
@@ -44,9 +44,9 @@ public class SCENE_Title : GaleBehaviour
         base.OnStart();
         Time.TimeScale = KQDef.GAMEBASESPEED;
         Loading = Load();
-        if (!_init)
+        if (!_init.Value)
         {
-            _init = true;
+            _init.Value = true;
             PlayCenter.SigninAsync().Forget();
             AnalyticsManager.Log(TITLEEVENT);
             // The remove-ads choice is read once the profile is in, so a paid choice holds on the first visit.

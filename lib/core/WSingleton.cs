@@ -5,13 +5,12 @@ namespace ZEK;
 
 /// <summary>
 /// Base of every process-wide service: <c>class EventBus : WSingleton&lt;EventBus&gt;</c>, reached through
-/// <see cref="Instance"/>, which makes the one object on first access. Each closed type keeps its own statics.
+/// <see cref="Instance"/>, which makes the one object on first access. Each closed type keeps its own statics, one
+/// set per run (<see cref="Gale.RuntimeState"/>): a test's fresh runtime starts every service afresh.
 /// </summary>
 public class WSingleton<T> where T : class
 {
-    protected static readonly object _syncobj = new();
-    protected static readonly Stack<T> _stacks = new();
-    private static volatile T? _instance;
+    private static readonly Gale.RuntimeLocal<Slot> _slot = new(static () => new Slot());
 
     public WSingleton()
     {
@@ -22,36 +21,42 @@ public class WSingleton<T> where T : class
     {
         get
         {
-            var instance = _instance;
+            var slot = _slot.Value;
+            var instance = slot.Instance;
             if (instance != null)
                 return instance;
-            lock (_syncobj)
+            lock (slot)
             {
-                _instance ??= Create();
-                return _instance;
+                slot.Instance ??= Create();
+                return slot.Instance;
             }
         }
     }
 
     /// <summary>Drops the current instance; the next <see cref="Instance"/> makes a fresh one.</summary>
-    public static void Reset() => _instance = null;
+    public static void Reset() => _slot.Value.Instance = null;
 
     /// <summary>Sets the current instance aside (when there is one); the next <see cref="Instance"/> makes another.</summary>
     public static void Push()
     {
-        var instance = _instance;
+        var slot = _slot.Value;
+        var instance = slot.Instance;
         if (instance == null)
             return;
-        _stacks.Push(instance);
-        _instance = null;
+        slot.Stacks.Push(instance);
+        slot.Instance = null;
     }
+
+    /// <summary>How many instances are set aside.</summary>
+    protected static int SetAsideCount => _slot.Value.Stacks.Count;
 
     /// <summary>Drops the current instance and makes the last one set aside current again.</summary>
     /// <exception cref="InvalidOperationException">Nothing was set aside (the current instance is dropped all the same).</exception>
     protected static void Pop()
     {
-        _instance = null;
-        _instance = _stacks.Pop();
+        var slot = _slot.Value;
+        slot.Instance = null;
+        slot.Instance = slot.Stacks.Pop();
     }
 
     private static T Create()
@@ -66,5 +71,11 @@ public class WSingleton<T> where T : class
             ExceptionDispatchInfo.Throw(e.InnerException);
             throw;
         }
+    }
+
+    private sealed class Slot
+    {
+        public volatile T? Instance;
+        public readonly Stack<T> Stacks = new();
     }
 }

@@ -18,6 +18,9 @@ public sealed class CallInfo
     internal SimpleScript.FlowControl[] controls = new SimpleScript.FlowControl[8];
     internal int controlCount;
 
+    // Counts changes of this frame's names (a new local, a binding, a recycle); the name slots check it.
+    internal int namesVersion;
+
     // Set when a call was set up and its func word is still due (the arguments wait on the variable stack).
     internal bool entryPending;
 
@@ -41,6 +44,7 @@ public sealed class CallInfo
         }
 
         localVariables.Clear();
+        namesVersion++;
     }
 
     // Prepares a recycled frame for a new call.
@@ -48,6 +52,7 @@ public sealed class CallInfo
     {
         funcName = name ?? string.Empty;
         _uid = null;
+        namesVersion++;
         actionStates.Clear();
         pointer = new Variable.INDEXPOINTER(pointerAt);
         isWaiting = false;

@@ -9,7 +9,8 @@ namespace ZEK.Script;
 /// </summary>
 public sealed class SimpleLexer
 {
-    private static readonly Dictionary<string, CacheEntry> _tokenListCache = new(StringComparer.Ordinal);
+    // Each run caches its own token lists, as it has its own cache switch.
+    private static readonly Gale.RuntimeLocal<Dictionary<string, CacheEntry>> _tokenListCache = new(static () => new(StringComparer.Ordinal));
 
     private readonly StringBuilder _tokenString = new();
     private readonly Dictionary<string, RESERVED?> _reservedStrings = new(StringComparer.Ordinal);
@@ -19,11 +20,17 @@ public sealed class SimpleLexer
     private int _curOffset = 1;
     private OpenState _open;
 
-    /// <summary>Process-wide switch of the token cache; off until the application's start-up switches it on.</summary>
-    public static bool UseCache { get; set; }
+    private static readonly Gale.RuntimeValue<bool> _useCache = new(default);
 
-    /// <summary>Empties the process-wide token cache.</summary>
-    public static void ResetLexerCache() => _tokenListCache.Clear();
+    /// <summary>The run's switch of the token cache; off until the application's start-up switches it on.</summary>
+    public static bool UseCache
+    {
+        get => _useCache.Value;
+        set => _useCache.Value = value;
+    }
+
+    /// <summary>Empties the run's token cache.</summary>
+    public static void ResetLexerCache() => _tokenListCache.Value.Clear();
 
     /// <summary>
     /// Tokenises <paramref name="str"/>. With the cache on and a cache id given, a text already tokenised under that id
@@ -37,7 +44,7 @@ public sealed class SimpleLexer
         _curOffset = 0;
         _ignoreCaseLetter = ignoreCase;
         var useCache = UseCache && !string.IsNullOrEmpty(cacheID);
-        if (useCache && _tokenListCache.TryGetValue(cacheID!, out var hit) && hit.IgnoreCase == ignoreCase
+        if (useCache && _tokenListCache.Value.TryGetValue(cacheID!, out var hit) && hit.IgnoreCase == ignoreCase
             && (ReferenceEquals(hit.Source, str) || string.Equals(hit.Source, str, StringComparison.Ordinal)))
         {
             return hit.Tokens;
@@ -46,7 +53,7 @@ public sealed class SimpleLexer
         var tokens = Tokenise(str);
         if (useCache)
         {
-            _tokenListCache[cacheID!] = new CacheEntry(str, ignoreCase, tokens);
+            _tokenListCache.Value[cacheID!] = new CacheEntry(str, ignoreCase, tokens);
         }
 
         return tokens;

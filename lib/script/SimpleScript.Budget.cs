@@ -32,6 +32,8 @@ public partial class SimpleScript
     // Programs started by "load" in this frame step; they count toward the call depth.
     private int _loadsThisStep;
 
+    private static readonly Gale.RuntimeValue<long> _frameBudget = new(DefaultFrameBudget);
+
     /// <summary>
     /// The work one frame step may do, the functions it runs for their values and the programs it loads included. A
     /// statement costs one unit; so does every table member made, copied or visited, and every
@@ -40,13 +42,23 @@ public partial class SimpleScript
     /// game. The default keeps such a frame to about a quarter of a second in a debug build; hosts that run heavier
     /// scripts raise it.
     /// </summary>
-    public static long FrameBudget { get; set; } = DefaultFrameBudget;
+    public static long FrameBudget
+    {
+        get => _frameBudget.Value;
+        set => _frameBudget.Value = value;
+    }
 
     /// <summary>The work budget a frame step has unless a host sets <see cref="FrameBudget"/>.</summary>
     public const long DefaultFrameBudget = 250_000;
 
+    private static readonly Gale.RuntimeValue<long> _defaultMemoryLimit = new(256L << 20);
+
     /// <summary>The memory limit a new interpreter starts with, in bytes (256 MiB).</summary>
-    public static long DefaultMemoryLimit { get; set; } = 256L << 20;
+    public static long DefaultMemoryLimit
+    {
+        get => _defaultMemoryLimit.Value;
+        set => _defaultMemoryLimit.Value = value;
+    }
 
     /// <summary>
     /// The most this script and the forks it made may hold together, in bytes: their texts (two bytes a character)

@@ -12,21 +12,39 @@ public partial class SimpleScript
     // the frame step then ends the run with failure.
     private bool _stoppedByFault;
 
+    private static readonly Gale.RuntimeValue<int> _maxTextLength = new(16 * 1024 * 1024);
+
     /// <summary>The longest text a script may build; a longer one ends the script with error <see cref="SDef.SSERR_TEXTTOOLONG"/>.</summary>
-    public static int MaxTextLength { get; set; } = 16 * 1024 * 1024;
+    public static int MaxTextLength
+    {
+        get => _maxTextLength.Value;
+        set => _maxTextLength.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<int> _maxTableMembers = new(1_000_000);
 
     /// <summary>
     /// The most members a script table may hold, and the most members one copy of a table may make, nested
     /// tables counted; past it the script ends with error <see cref="SDef.SSERR_TABLETOOLARGE"/>.
     /// </summary>
-    public static int MaxTableMembers { get; set; } = 1_000_000;
+    public static int MaxTableMembers
+    {
+        get => _maxTableMembers.Value;
+        set => _maxTableMembers.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<int> _maxNestingDepth = new(1000);
 
     /// <summary>
     /// The deepest tables may nest, and the longest chain of members one place may name; past it the script ends
     /// with error <see cref="SDef.SSERR_NESTINGTOODEEP"/>. Copies and clears walk without recursion, so no depth
     /// can exhaust the platform's stack; the bound keeps the walks that still nest on it short.
     /// </summary>
-    public static int MaxNestingDepth { get; set; } = 1000;
+    public static int MaxNestingDepth
+    {
+        get => _maxNestingDepth.Value;
+        set => _maxNestingDepth.Value = value;
+    }
 
     /// <summary>The current frame's token index.</summary>
     public int Pointer
@@ -181,6 +199,8 @@ public partial class SimpleScript
             return true;
         }
 
+        // Between frame steps the host may have changed any frame's names.
+        NamesChanged();
         ResetBudget();
         _autoMsgTimer.Update(delta);
         if (CallInvokeFuncs(delta))
@@ -248,7 +268,9 @@ public partial class SimpleScript
                     return true;
                 }
 
-                if (ReadTalkMsg())
+                var held = ReadTalkMsg();
+                NamesChanged();
+                if (held)
                 {
                     return true;
                 }
@@ -287,6 +309,16 @@ public partial class SimpleScript
         // for both of its tries: the host call claims it, or else the script call does.
         var p = GetCurrentCallInfo().pointer.pointer;
         var t = TokenAt(p);
+        if (t is { type: SimpleToken.TOKENTYPE.UNKNOWN or SimpleToken.TOKENTYPE.RESERVED } && TryCompiled(p, out var done))
+        {
+            if (!done && !_breakLoop)
+            {
+                IncPointer(1);
+            }
+
+            return _countedErrors < 1;
+        }
+
         var claimed = t?.type switch
         {
             SimpleToken.TOKENTYPE.RESERVED => TryReserved(),
@@ -492,6 +524,7 @@ public partial class SimpleScript
             _globalVariables.Clear();
         }
 
+        NamesChanged();
         _tokens.Clear();
         _calledFiles.Clear();
         _tokenControlIds.Clear();
@@ -548,6 +581,7 @@ public partial class SimpleScript
     // The reset of a re-run: the program, its labels and functions stay.
     private void ResetRunOnly()
     {
+        NamesChanged();
         _errors.Clear();
         _countedErrors = 0;
         while (_variableStack.Count > 0)

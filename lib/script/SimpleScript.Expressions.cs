@@ -149,7 +149,7 @@ public partial class SimpleScript
         {
             // A name with no member before or after it: its place is the variable itself.
             frame.pointer.pointer = at + 1;
-            return FindOrMakeLocal(_tokens[at].tokenString, errorCheck);
+            return FindOrMakeLocalAt(at, errorCheck);
         }
 
         var start = FindPlaceStart(at);
@@ -167,6 +167,67 @@ public partial class SimpleScript
 
         var v = FindOrMakeLocal(name, errorCheck);
         return v is null ? null : ReadLValueMember(v, errorCheck);
+    }
+
+    // GetVariable for the name token at p, through the token's slot (see FindOrMakeLocalAt); nothing is made.
+    private Variable? FindAt(int p) => CachedAt(p) ?? RememberAt(p, GetVariable(_tokens[p].tokenString));
+
+    // FindOrMakeLocal for the name token at p, through the token's slot: a name read again from the same frame, with
+    // no name of that frame, the root frame or the globals changed since, is the variable it found last time.
+    private Variable? FindOrMakeLocalAt(int p, bool errorCheck) =>
+        CachedAt(p) ?? RememberAt(p, FindOrMakeLocal(_tokens[p].tokenString, errorCheck));
+
+    private Variable? CachedAt(int p)
+    {
+        var frame = _current;
+        if (frame is not null && (uint)p < (uint)_nameSlots.Length)
+        {
+            ref var slot = ref _nameSlots[p];
+            if (slot.variable is { } cached && ReferenceEquals(slot.frame, frame) && slot.frameVersion == frame.namesVersion
+                && slot.version == _namesVersion && slot.resolveVersion == _resolveVersion)
+            {
+                return cached;
+            }
+        }
+
+        return null;
+    }
+
+    private Variable? RememberAt(int p, Variable? v)
+    {
+        if (v is not null && _current is { } now)
+        {
+            if (p >= _nameSlots.Length)
+            {
+                Array.Resize(ref _nameSlots, Math.Max(p + 1, _nameSlots.Length * 2));
+            }
+
+            _nameSlots[p] = new NameSlot(now, now.namesVersion, _namesVersion, _resolveVersion, v);
+        }
+
+        return v;
+    }
+
+    // Marks every name slot stale: names of the root frame or the globals changed, or code outside the interpreter
+    // (a host function, a listener, a host's reserved word) may have changed any frame's names.
+    private void NamesChanged() => _namesVersion++;
+
+    private readonly struct NameSlot
+    {
+        public readonly CallInfo frame;
+        public readonly int frameVersion;
+        public readonly int version;
+        public readonly int resolveVersion;
+        public readonly Variable variable;
+
+        public NameSlot(CallInfo frame, int frameVersion, int version, int resolveVersion, Variable variable)
+        {
+            this.frame = frame;
+            this.frameVersion = frameVersion;
+            this.version = version;
+            this.resolveVersion = resolveVersion;
+            this.variable = variable;
+        }
     }
 
     // The variable of that name; an unknown name becomes a new local (with errorCheck: error 4 and none).
@@ -451,6 +512,11 @@ public partial class SimpleScript
             return single;
         }
 
+        if (TryEvalPlan(out var planned))
+        {
+            return planned;
+        }
+
         var w = RentWork();
         try
         {
@@ -474,7 +540,7 @@ public partial class SimpleScript
         if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN && t.literal == SimpleToken.Literal.None
             && _countedErrors == 0 && _isRunning && EndsOperand(TokenAt(p + 1))
             && (p == 0 || _tokens[p - 1].type != SimpleToken.TOKENTYPE.PERIOD)
-            && GetVariable(t.tokenString) is { } found && found.Type != Variable.VARTYPE.NONE)
+            && FindAt(p) is { } found && found.Type != Variable.VARTYPE.NONE)
         {
             IncPointer(1);
             owned = false;

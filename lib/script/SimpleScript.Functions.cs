@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZEK.Script;
 
 // Call frames, locals and globals, calls of host and script functions, return values, delayed calls and threads.
@@ -9,17 +11,29 @@ public partial class SimpleScript
     /// <summary>Most functions run for their value inside one another; these nest on the platform's stack.</summary>
     public const int MaxValueCallDepth = 200;
 
+    private static readonly Gale.RuntimeValue<int> _maxForks = new(64);
+
     /// <summary>
     /// The most forks ("thread") a script and its forks may run at once; one more ends the forking script with
     /// error <see cref="SDef.SSERR_TOOMANYFORKS"/>.
     /// </summary>
-    public static int MaxForks { get; set; } = 64;
+    public static int MaxForks
+    {
+        get => _maxForks.Value;
+        set => _maxForks.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<int> _maxDelayedCalls = new(10_000);
 
     /// <summary>
     /// The most delayed calls ("invoke") one script may have waiting; one more ends the script that asks with error
     /// <see cref="SDef.SSERR_TOOMANYDELAYEDCALLS"/>.
     /// </summary>
-    public static int MaxDelayedCalls { get; set; } = 10_000;
+    public static int MaxDelayedCalls
+    {
+        get => _maxDelayedCalls.Value;
+        set => _maxDelayedCalls.Value = value;
+    }
 
     // What making a fork costs besides copying its tokens: a new interpreter registers every word and function.
     private const int ForkWork = 100;
@@ -79,8 +93,12 @@ public partial class SimpleScript
         return true;
     }
 
-    public Dictionary<string, Variable> GetLocalVariables(bool toRoot = false) =>
-        toRoot ? RootFrame.localVariables : GetCurrentCallInfo().localVariables;
+    /// <summary>The locals of the current (or root) frame; whoever holds the dictionary may change it.</summary>
+    public Dictionary<string, Variable> GetLocalVariables(bool toRoot = false)
+    {
+        NamesChanged();
+        return toRoot ? RootFrame.localVariables : GetCurrentCallInfo().localVariables;
+    }
 
     /// <summary>True when the name is a local of the current (or root) frame, a global, a function or a reserved word.</summary>
     public bool IsExistVariableName(string varName, bool root = false) =>
@@ -115,6 +133,7 @@ public partial class SimpleScript
     /// <summary>Adds a global (a new value when <paramref name="var"/> is absent); an existing one is replaced unless <paramref name="isStatic"/>.</summary>
     public Variable AddGlobalVariable(string varName, bool isStatic, Variable? var = null)
     {
+        NamesChanged();
         if (_globalVariables.TryGetValue(varName, out var existing))
         {
             if (isStatic)
@@ -347,7 +366,12 @@ public partial class SimpleScript
             return;
         }
 
-        OnCustomFuncCalled?.Invoke(nameToken.tokenString);
+        if (OnCustomFuncCalled is { } called)
+        {
+            called(nameToken.tokenString);
+            NamesChanged();
+        }
+
         IncPointer(1);
         frame.entryPending = false;
         var args = TakeParameters();
@@ -358,12 +382,15 @@ public partial class SimpleScript
             if (t is not null && t.type == SimpleToken.TOKENTYPE.UNKNOWN)
             {
                 IncPointer(1);
-                if (frame.localVariables.Remove(t.tokenString, out var twice))
+                // One look-up binds the name; a name given twice keeps the later value.
+                ref var bound = ref CollectionsMarshal.GetValueRefOrAddDefault(frame.localVariables, t.tokenString, out var twice);
+                if (twice)
                 {
-                    ReleaseValue(twice);
+                    ReleaseValue(bound!);
                 }
 
-                frame.localVariables[t.tokenString] = args[i];
+                bound = args[i];
+                frame.namesVersion++;
             }
             else
             {
@@ -611,6 +638,7 @@ public partial class SimpleScript
         {
             _hostFrame = outer;
             RemoveFrame(frame);
+            NamesChanged();
         }
     }
 
@@ -620,6 +648,8 @@ public partial class SimpleScript
     /// </summary>
     public CallInfo GetCallerCallInfo()
     {
+        // The host may bind names in the frame it is given.
+        NamesChanged();
         if (_hostFrame is { } frame)
         {
             var at = _callStack.LastIndexOf(frame);

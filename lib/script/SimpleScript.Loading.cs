@@ -351,6 +351,7 @@ public partial class SimpleScript
             var size = Math.Max(p + 1, _resolved.Length * 2);
             Array.Resize(ref _resolved, size);
             Array.Resize(ref _resolvedStamp, size);
+            Array.Resize(ref _resolvedFlow, size);
         }
 
         if (_resolvedStamp[p] == _resolveVersion)
@@ -359,9 +360,11 @@ public partial class SimpleScript
         }
 
         object? found = null;
+        var flow = false;
         if (t.type == SimpleToken.TOKENTYPE.RESERVED)
         {
             found = _reserveds.TryGetValue(t.tokenString, out var handler) ? handler : null;
+            flow = handler is not null && _flowWords.Contains(handler);
         }
         else if (t.type == SimpleToken.TOKENTYPE.UNKNOWN)
         {
@@ -371,6 +374,7 @@ public partial class SimpleScript
         }
 
         _resolved[p] = found;
+        _resolvedFlow[p] = flow;
         _resolvedStamp[p] = _resolveVersion;
         return found;
     }

@@ -16,6 +16,10 @@ public partial class SimpleScript
     // Plan building reuses these, so only the first run of a program grows anything.
     private readonly List<int> _planOps = new(8);
 
+    // The variable each name token found last, per token position (see FindOrMakeLocalAt).
+    private NameSlot[] _nameSlots = new NameSlot[256];
+    private int _namesVersion = 1;
+
     // Replays the plan of the expression at the pointer into w.output; false when the expression has none.
     private bool TryReplayPlan(ExprWork w)
     {
@@ -47,7 +51,7 @@ public partial class SimpleScript
             {
                 // As the place read of a name: the pointer past it, an unknown name made a local of this frame.
                 frame.pointer.pointer = step + 1;
-                output.Add(PlaceOperand(FindOrMakeLocal(t.tokenString, false), w.borrowPlaces));
+                output.Add(PlaceOperand(FindOrMakeLocalAt(step, false), w.borrowPlaces));
             }
             else
             {

@@ -32,28 +32,28 @@ public partial class SimpleScript
         AddReserved(SDef.RESERVED_GLOBAL, ProcessReserved_global);
         AddReserved(SDef.RESERVED_STATIC, ProcessReserved_static);
         AddReserved(SDef.RESERVED_LOCAL, ProcessReserved_local);
-        AddReserved(SDef.RESERVED_WAIT, ProcessReserved_wait);
-        AddReserved(SDef.RESERVED_WAITUNTIL, ProcessReserved_waitUntil);
-        AddReserved(SDef.RESERVED_WAITIF, ProcessReserved_waitUntil);
-        AddReserved(SDef.RESERVED_DELAY, ProcessReserved_delay);
-        AddReserved(SDef.RESERVED_IF, ProcessReserved_if);
-        AddReserved(SDef.RESERVED_GOTO, ProcessReserved_goto);
-        AddReserved(SDef.RESERVED_THEN, ProcessReserved_then_else_endif);
-        AddReserved(SDef.RESERVED_ELSE, ProcessReserved_then_else_endif);
-        AddReserved(SDef.RESERVED_ENDIF, ProcessReserved_then_else_endif);
+        AddFlowReserved(SDef.RESERVED_WAIT, ProcessReserved_wait);
+        AddFlowReserved(SDef.RESERVED_WAITUNTIL, ProcessReserved_waitUntil);
+        AddFlowReserved(SDef.RESERVED_WAITIF, ProcessReserved_waitUntil);
+        AddFlowReserved(SDef.RESERVED_DELAY, ProcessReserved_delay);
+        AddFlowReserved(SDef.RESERVED_IF, ProcessReserved_if);
+        AddFlowReserved(SDef.RESERVED_GOTO, ProcessReserved_goto);
+        AddFlowReserved(SDef.RESERVED_THEN, ProcessReserved_then_else_endif);
+        AddFlowReserved(SDef.RESERVED_ELSE, ProcessReserved_then_else_endif);
+        AddFlowReserved(SDef.RESERVED_ENDIF, ProcessReserved_then_else_endif);
         AddReserved(SDef.RESERVED_EXIT, ProcessReserved_exit);
-        AddReserved(SDef.RESERVED_WHILE, ProcessReserved_while);
-        AddReserved(SDef.RESERVED_ENDWHILE, ProcessReserved_endWhile);
-        AddReserved(SDef.RESERVED_FOR, ProcessReserved_for);
-        AddReserved(SDef.RESERVED_ENDFOR, ProcessReserved_endFor);
-        AddReserved(SDef.RESERVED_BREAK, ProcessReserved_break);
-        AddReserved(SDef.RESERVED_EACH, ProcessReserved_each);
-        AddReserved(SDef.RESERVED_ENDEACH, ProcessReserved_endEach);
+        AddFlowReserved(SDef.RESERVED_WHILE, ProcessReserved_while);
+        AddFlowReserved(SDef.RESERVED_ENDWHILE, ProcessReserved_endWhile);
+        AddFlowReserved(SDef.RESERVED_FOR, ProcessReserved_for);
+        AddFlowReserved(SDef.RESERVED_ENDFOR, ProcessReserved_endFor);
+        AddFlowReserved(SDef.RESERVED_BREAK, ProcessReserved_break);
+        AddFlowReserved(SDef.RESERVED_EACH, ProcessReserved_each);
+        AddFlowReserved(SDef.RESERVED_ENDEACH, ProcessReserved_endEach);
         AddReserved(SDef.RESERVED_LOAD, ProcessReserved_loadScript);
         AddReserved(SDef.RESERVED_CALL, ProcessReserved_callScript);
-        AddReserved(SDef.RESERVED_FUNC, ProcessReserved_func);
-        AddReserved(SDef.RESERVED_ENDFUNC, ProcessReserved_endFunc);
-        AddReserved(SDef.RESERVED_RETURN, ProcessReserved_return);
+        AddFlowReserved(SDef.RESERVED_FUNC, ProcessReserved_func);
+        AddFlowReserved(SDef.RESERVED_ENDFUNC, ProcessReserved_endFunc);
+        AddFlowReserved(SDef.RESERVED_RETURN, ProcessReserved_return);
         AddReserved(SDef.RESERVED_STARTTALK, ProcessReserved_startTalk);
         AddReserved(SDef.RESERVED_ENDTALK, ProcessReserved_endTalk);
         AddReserved(SDef.RESERVED_REMOVEFUNC, ProcessReserved_removeFunc);
@@ -63,6 +63,14 @@ public partial class SimpleScript
         AddReserved(SDef.RESERVED_SYNCTOALL, ProcessReserved_syncToAll);
         AddReserved(SDef.RESERVED_SHAREFROM, ProcessReserved_shareFrom);
         AddReserved(SDef.RESERVED_SHARETO, ProcessReserved_shareTo);
+    }
+
+    // A reserved word that only moves the pointer, the control structures and the frames (locals come and go with
+    // frames, which the name slots check themselves): names found before it stay valid after it.
+    private void AddFlowReserved(string commandName, RESERVED func)
+    {
+        _flowWords.Add(func);
+        AddReserved(commandName, func);
     }
 
     /// <summary>First try of the statement dispatch: a reserved word. True when no counted error exists afterwards.</summary>
@@ -516,6 +524,11 @@ public partial class SimpleScript
 
         frame.pointer.pointer++;
         handler();
+        if (!_resolvedFlow[p])
+        {
+            NamesChanged();
+        }
+
         return true;
     }
 
@@ -533,13 +546,18 @@ public partial class SimpleScript
         var place = ReadLValue(false);
         Pointer = at + 1;
         var generation = _runGeneration;
-        var value = EvalExpression();
+        return Assign(place, EvalExpression(), generation);
+    }
+
+    // The end of an assignment: the value stored in its place, unless nothing could be read or a function run for
+    // the value replaced the program ("load"), taking the place with it.
+    private bool Assign(Variable? place, Variable? value, int generation)
+    {
         if (value is null)
         {
             return false;
         }
 
-        // A function run for the value may have replaced the program ("load"); the place is gone with it.
         if (place is not null && generation == _runGeneration)
         {
             Store(place, value);

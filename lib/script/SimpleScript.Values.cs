@@ -3,18 +3,26 @@ namespace ZEK.Script;
 // Making and giving back values and expression nodes, and the pool reclaim of a scene change.
 public partial class SimpleScript
 {
-    private static readonly List<Variable> _allCells = [];
-    private static readonly Stack<Variable> _freeCells = new();
-    private static readonly List<WeakReference<SimpleScript>> _liveScripts = [];
-    private static readonly List<IScriptValueOwner> _valueOwners = [];
-    private static readonly List<Variable> _pooledValues = [];
-    private static int _liveAddsSincePrune;
+    // One book per run, as the value pool it tracks is: a fresh run lends and reclaims only its own values.
+    private static readonly Gale.RuntimeLocal<ValueBook> _book = new(static () => new ValueBook());
+
+    private static readonly Gale.RuntimeValue<bool> _useSecuredNumber = new(true);
 
     /// <summary>Whether values keep their numbers protected against tampering in memory.</summary>
-    public static bool UseSecuredNumber { get; set; } = true;
+    public static bool UseSecuredNumber
+    {
+        get => _useSecuredNumber.Value;
+        set => _useSecuredNumber.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<bool> _useVariablePool = new(true);
 
     /// <summary>Whether values are lent from the pool and given back to it.</summary>
-    public static bool UseVariablePool { get; set; } = true;
+    public static bool UseVariablePool
+    {
+        get => _useVariablePool.Value;
+        set => _useVariablePool.Value = value;
+    }
 
     /// <summary>Number of values currently lent from the pool.</summary>
     public static int ActivatedVariableCount => PoolManager<Variable>.GetCount(true);
@@ -74,7 +82,7 @@ public partial class SimpleScript
         }
 
         var roots = new List<Variable>(256);
-        foreach (var cell in _allCells)
+        foreach (var cell in Book.AllCells)
         {
             if (!cell.cellFree)
             {
@@ -83,7 +91,7 @@ public partial class SimpleScript
         }
 
         PruneLive();
-        foreach (var weak in _liveScripts)
+        foreach (var weak in Book.LiveScripts)
         {
             if (weak.TryGetTarget(out var script))
             {
@@ -92,7 +100,7 @@ public partial class SimpleScript
         }
 
         SimpleSharedVariables.Instance.CollectOwnedValues(roots);
-        foreach (var owner in _valueOwners)
+        foreach (var owner in Book.ValueOwners)
         {
             owner.CollectOwnedValues(roots);
         }
@@ -104,8 +112,8 @@ public partial class SimpleScript
         }
 
         // Snapshot first: giving a table back gives its members back too.
-        var lent = new List<Variable>(_pooledValues.Count);
-        foreach (var v in _pooledValues)
+        var lent = new List<Variable>(Book.PooledValues.Count);
+        foreach (var v in Book.PooledValues)
         {
             if (v.PoolNo != PoolManager<Variable>.INVALIDPOOLNO && !keep.Contains(v))
             {
@@ -122,13 +130,13 @@ public partial class SimpleScript
     /// <summary>Registers a long-lived holder of pooled values (see <see cref="DestroyVariableAll"/>).</summary>
     public static void AddValueOwner(IScriptValueOwner owner)
     {
-        if (!_valueOwners.Contains(owner))
+        if (!Book.ValueOwners.Contains(owner))
         {
-            _valueOwners.Add(owner);
+            Book.ValueOwners.Add(owner);
         }
     }
 
-    public static void RemoveValueOwner(IScriptValueOwner owner) => _valueOwners.Remove(owner);
+    public static void RemoveValueOwner(IScriptValueOwner owner) => Book.ValueOwners.Remove(owner);
 
     public static Expression CreateExpression() => UseVariablePool ? PoolManager<Expression>.New() : new Expression();
 
@@ -180,15 +188,15 @@ public partial class SimpleScript
     }
 
     // Every object the value pool has lent at least once (the pool keeps its objects for the process's life).
-    internal static void TrackPooled(Variable v) => _pooledValues.Add(v);
+    internal static void TrackPooled(Variable v) => Book.PooledValues.Add(v);
 
     // A working value owned by the interpreter; recycled without the pool. Evaluation keeps its numbers plain.
     internal static Variable TakeCell(bool secured = false)
     {
         Variable v;
-        if (_freeCells.Count > 0)
+        if (Book.FreeCells.Count > 0)
         {
-            v = _freeCells.Pop();
+            v = Book.FreeCells.Pop();
             v.cellFree = false;
             v.Secured = secured;
             v.MarkNull();
@@ -197,7 +205,7 @@ public partial class SimpleScript
         {
             v = new Variable { isCell = true, Secured = secured };
             v.SetNull();
-            _allCells.Add(v);
+            Book.AllCells.Add(v);
         }
 
         return v;
@@ -212,7 +220,7 @@ public partial class SimpleScript
 
         v.Clear();
         v.cellFree = true;
-        _freeCells.Push(v);
+        Book.FreeCells.Push(v);
     }
 
     // A value that is to be kept (a local, an argument, a return value) gets the process's number protection.
@@ -237,8 +245,8 @@ public partial class SimpleScript
 
     private static void TrackLive(SimpleScript script)
     {
-        _liveScripts.Add(new WeakReference<SimpleScript>(script));
-        if (++_liveAddsSincePrune >= 256)
+        Book.LiveScripts.Add(new WeakReference<SimpleScript>(script));
+        if (++Book.LiveAddsSincePrune >= 256)
         {
             PruneLive();
         }
@@ -246,7 +254,19 @@ public partial class SimpleScript
 
     private static void PruneLive()
     {
-        _liveAddsSincePrune = 0;
-        _liveScripts.RemoveAll(static w => !w.TryGetTarget(out _));
+        Book.LiveAddsSincePrune = 0;
+        Book.LiveScripts.RemoveAll(static w => !w.TryGetTarget(out _));
+    }
+
+    private static ValueBook Book => _book.Value;
+
+    private sealed class ValueBook
+    {
+        public readonly List<Variable> AllCells = [];
+        public readonly Stack<Variable> FreeCells = new();
+        public readonly List<WeakReference<SimpleScript>> LiveScripts = [];
+        public readonly List<IScriptValueOwner> ValueOwners = [];
+        public readonly List<Variable> PooledValues = [];
+        public int LiveAddsSincePrune;
     }
 }

@@ -69,6 +69,9 @@ public partial class SimpleScript
     private int _resolveVersion = 1;
     private object?[] _resolved = new object?[256];
     private int[] _resolvedStamp = new int[256];
+    // Per token: the reserved word resolved there only moves the pointer and the frames, so names stay as they were.
+    private bool[] _resolvedFlow = new bool[256];
+    private readonly HashSet<RESERVED> _flowWords = [];
     private BOOLLISTENER? _completedListener;
     private TalkState _talkMsgInfo = new();
     private string _processorID = string.Empty;
@@ -186,11 +189,20 @@ public partial class SimpleScript
 
     public List<ScriptErrorInfo> GetErrors() => _errors;
 
-    public IReadOnlyList<CallInfo> GetCallStack() => _callStack;
+    public IReadOnlyList<CallInfo> GetCallStack()
+    {
+        // The frames' locals are reachable through it.
+        NamesChanged();
+        return _callStack;
+    }
 
     public Stack<Variable> GetVariableStack() => _variableStack;
 
-    public OrderedDictionary<string, Variable> GetGlobalVariables() => _globalVariables;
+    public OrderedDictionary<string, Variable> GetGlobalVariables()
+    {
+        NamesChanged();
+        return _globalVariables;
+    }
 
     /// <summary>The program's tokens (read only; tokens may be shared with other interpreters through the cache).</summary>
     public IReadOnlyList<SimpleToken> GetTokens() => _tokens;

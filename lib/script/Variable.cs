@@ -58,6 +58,9 @@ public sealed partial class Variable : IPoolable
     private VARTYPE _type;
     private double _num;
     private SeDouble _seNum;
+    // The key of this value's protected number: random at the first write, then stepped on every write, so the
+    // stored encoding never changes in step with the value and a loop's writes draw no random number.
+    private ulong _numKey;
     private string? _str;
     private bool _bool;
     private INDEXPOINTER _indexPointer;
@@ -97,7 +100,7 @@ public sealed partial class Variable : IPoolable
             Clear();
             if (Secured)
             {
-                _seNum = value;
+                _seNum.Write(value, _numKey = SeCell.NextKey(_numKey));
             }
             else
             {

@@ -1,9 +1,15 @@
 namespace Gale.Tests;
 
-/// <summary>Components that write each hook they receive to a shared journal.</summary>
+/// <summary>Components that write each hook they receive to the journal of the test that runs them.</summary>
 internal static class Journal
 {
-    public static readonly List<string> Lines = [];
+    // Flows with the test's execution context, so tests running side by side keep journals apart.
+    private static readonly AsyncLocal<List<string>?> _lines = new();
+
+    public static List<string> Lines => _lines.Value ??= [];
+
+    /// <summary>Gives the calling test (and what it starts) a journal of its own.</summary>
+    public static void Begin() => _lines.Value = [];
 
     public static void Add(string line) => Lines.Add(line);
 
@@ -54,7 +60,7 @@ public abstract class HostTest : IDisposable
 {
     protected HostTest()
     {
-        Journal.Lines.Clear();
+        Journal.Begin();
         Host = new Gale.Testing.HeadlessHost();
     }
 

@@ -5,8 +5,8 @@ using ZEK.GaleExt;
 using ZEK.Lumora;
 
 /// <summary>
-/// Base of the game's tests: a headless host with its own data folder, the process-wide services made fresh, and
-/// the small fixture tables loaded into the parameter center and the record registries.
+/// Base of the game's tests: a headless host with its own data folder, which starts with clean services, and the
+/// small fixture tables loaded into the parameter center and the record registries.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
@@ -40,10 +40,8 @@ public abstract class GameTest : IDisposable
 
     protected GameTest(bool loadTables = true, string? assetRoot = null)
     {
-        ResetServices();
         Host = new HeadlessHost(new HostOptions { AssetRoot = assetRoot });
         Log.AddSink(Logs);
-        KQDef.SpeedRate = 1f;
         if (loadTables)
             LoadTables(COMMON, DATAS);
     }
@@ -78,42 +76,11 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         Log.RemoveSink(Logs);
-        KQDef.SpeedRate = 1f;
-        // The characters' field list is the process's: a soldier or creature left there would fight in the next test.
+        // The characters leave the field while the engine still runs, so their own clean-up runs before it stops.
         foreach (var character in Character.OnField.ToArray())
             GaleObject.Destroy(character.GameObject);
         Host.Step(1);
         Host.Dispose();
-        ResetServices();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetServices()
-    {
-        AssetLoader.Reset();
-        ParamCenter.Reset();
-        StatFomulas.Reset();
-        StatEffectsSetup.Reset();
-        SimpleInjector.Reset();
-        SharedStats.Reset();
-        MessageManager.Reset();
-        ArgsPool.Reset();
-        ParamGroupManager<CharacterValue>.Reset();
-        ParamGroupManager<StageValue>.Reset();
-        ParamGroupManager<ItemValue>.Reset();
-        ParamGroupManager<RouletteValue>.Reset();
-        ParamGroupManager<StatEffectValue>.Reset();
-        ListPoolWithID<string>.Reset();
-        ListPoolWithID<StatEffect>.Reset();
-        ListPoolWithID<KQCharacterStat>.Reset();
-        TextPack.Reset();
-        SimpleTextPack.ClearCache();
-        AdManager.IgnoreAllAd = false;
-        VNCanvas.Presenter = null;
-        VNScriptController.Board = null;
-        VNGOTalkingBalloonBatcher.IsLock = false;
-        VNGOTalkingBalloonBatcher.ClearMsgs();
-        BaseStat.EnableLogWarning = true;
-        UpgradableParameter.EnableLogWarning = true;
     }
 }

@@ -3,14 +3,10 @@ using Gale.Testing;
 
 namespace ZEK.GaleExt.Tests;
 
-/// <summary>Base of tests that need a running engine: a headless host per test, process-wide services reset around it.</summary>
+/// <summary>Base of tests that need a running engine: a headless host per test, which starts with clean services.</summary>
 public abstract class FrameworkTest : IDisposable
 {
-    protected FrameworkTest(HostOptions? options = null)
-    {
-        ResetServices();
-        Host = new HeadlessHost(options);
-    }
+    protected FrameworkTest(HostOptions? options = null) => Host = new HeadlessHost(options);
 
     protected HeadlessHost Host { get; }
 
@@ -21,16 +17,6 @@ public abstract class FrameworkTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        ResetServices();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetServices()
-    {
-        AssetLoader.Reset();
-        AssetLoader.AssetLocale = ZEKExtDef.LOCALE.AUTO;
-        TextPack.Reset();
-        ResourceCache.Reset();
-        SimpleInjector.Reset();
     }
 }

@@ -10,27 +10,17 @@ namespace ZEK.GaleExt.Tests;
 /// </summary>
 public abstract class RecordedLogTest : IDisposable
 {
-    protected RecordedLogTest()
-    {
-        ResetServices();
-        Log.AddSink(Logs);
-    }
+    // The test's own services, made afresh; a host the test starts runs in it.
+    private readonly RuntimeState _state = RuntimeState.Begin();
+
+    protected RecordedLogTest() => Log.AddSink(Logs);
 
     protected LogRecorder Logs { get; } = new();
 
     public void Dispose()
     {
         Log.RemoveSink(Logs);
-        ResetServices();
+        _state.End();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetServices()
-    {
-        ParamCenter.Reset();
-        ParamCenter.EnableLogWarning = true;
-        StatFomulas.Reset();
-        ListPoolWithID<string>.Reset();
-        TextPack.Reset();
     }
 }

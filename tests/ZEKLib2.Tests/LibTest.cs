@@ -12,6 +12,8 @@ public abstract class LibTest : IDisposable
 {
     protected static readonly DateTimeOffset Start = new(2024, 1, 2, 3, 4, 5, TimeSpan.Zero);
 
+    // The test's own run: the library's services, switches and clock are its alone.
+    private readonly Gale.RuntimeState _state = Gale.RuntimeState.Begin();
     private readonly SynchronizationContext? _previousContext;
     private readonly CultureInfo _previousCulture = CultureInfo.CurrentCulture;
 
@@ -21,7 +23,6 @@ public abstract class LibTest : IDisposable
         ZEKClock.Provider = Clock;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
-        ResetLibrary();
     }
 
     protected FakeTimeProvider Clock { get; }
@@ -30,8 +31,7 @@ public abstract class LibTest : IDisposable
 
     public void Dispose()
     {
-        ResetLibrary();
-        ZEKClock.Provider = TimeProvider.System;
+        _state.End();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         CultureInfo.CurrentCulture = _previousCulture;
         GC.SuppressFinalize(this);
@@ -49,21 +49,6 @@ public abstract class LibTest : IDisposable
     {
         Assert.True(task.IsCompletedSuccessfully, $"The task is {task.Status}.");
         return task.Result;
-    }
-
-    private static void ResetLibrary()
-    {
-        WLogManager.Reset();
-        EventBus.Reset();
-        EventBus.IsSafe = false;
-        ArgsPool.Reset();
-        MessageManager.Reset();
-        MessageManager.IsSafe = false;
-        StringCombiner.Reset();
-        StringCodeMapper.Reset();
-        WLogManager.On = null;
-        EngineLog.Sink = null;
-        EngineLog.ExceptionSink = null;
     }
 }
 

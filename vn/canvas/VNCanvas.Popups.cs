@@ -7,8 +7,14 @@ namespace ZEK.Lumora;
 // story popup is open and comes back, with VNClosedPopupArgs, when the last one closes.
 public partial class VNCanvas
 {
+    private static readonly RuntimeValue<IVNPopupPresenter?> _presenter = new(default);
+
     /// <summary>What shows the popups instead of the canvas's popup layer, when set (a game's tests use it).</summary>
-    public static IVNPopupPresenter? Presenter { get; set; }
+    public static IVNPopupPresenter? Presenter
+    {
+        get => _presenter.Value;
+        set => _presenter.Value = value;
+    }
 
     /// <summary>The canvas's engine UI canvas; none without a canvas.</summary>
     public static Canvas? Canvas => Instance?._canvas;

@@ -68,8 +68,14 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     private Rect? _screenRect;
     private Vector2Int _areaScreen;
 
+    private static readonly RuntimeValue<bool> _hideDialogBoxWhenPopup = new(true);
+
     /// <summary>Whether dialog boxes hide while a popup is up.</summary>
-    public static bool HideDialogBoxWhenPopup { get; set; } = true;
+    public static bool HideDialogBoxWhenPopup
+    {
+        get => _hideDialogBoxWhenPopup.Value;
+        set => _hideDialogBoxWhenPopup.Value = value;
+    }
 
     protected override void OnCreate()
     {

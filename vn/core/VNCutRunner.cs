@@ -21,7 +21,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     public VNEmbeddedAssetBundles? embeddedAssetBundles;
 
     // Kept for the process, so a completion set by one scene's run survives into later scenes until replaced.
-    private static Action<string>? _onCompleted;
+    private static readonly RuntimeValue<Action<string>?> _onCompleted = new(default);
     // A cut set while no runner exists (commands that read the cut's durations without a scene).
     private static VNCut? _detachedCut;
 
@@ -74,8 +74,8 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     /// <summary>Called with the cut's name when a run of a read cut ends as a success.</summary>
     public static Action<string>? OnCompleted
     {
-        get => _onCompleted;
-        set => _onCompleted = value;
+        get => _onCompleted.Value;
+        set => _onCompleted.Value = value;
     }
 
     protected override void OnCreate()
@@ -146,7 +146,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         await r.ReadAssetBundles();
         if (newCut)
             r.cut = newCut;
-        _onCompleted = onCompleted;
+        _onCompleted.Value = onCompleted;
         await r.Read();
     }
 
@@ -397,7 +397,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     {
         if (_currentNode != null)
             _currentNode.Highlight = false;
-        _onCompleted?.Invoke(cutName);
+        _onCompleted.Value?.Invoke(cutName);
     }
 
     private void OnLoadCut(VNLoadCutArgs e)

@@ -8,11 +8,22 @@ namespace ZEK.Lumora;
 // The data every save slot shares: unlocks, activated story nodes, read dialogs, coins and tickets.
 public sealed partial class VNFrame
 {
+    private static readonly RuntimeValue<string> _obsKeyForSaveData = new(VNObfuscatorSettings.DEFAULTKEY);
+    private static readonly RuntimeValue<int> _obsRepeatForSaveData = new(VNObfuscatorSettings.DEFAULTREPEAT);
+
     /// <summary>Key of the save files' scrambling.</summary>
-    public static string OBSKEYFORSAVEDATA = VNObfuscatorSettings.DEFAULTKEY;
+    public static string OBSKEYFORSAVEDATA
+    {
+        get => _obsKeyForSaveData.Value;
+        set => _obsKeyForSaveData.Value = value;
+    }
 
     /// <summary>Scrambling passes of the save files.</summary>
-    public static int OBSREPEATFORSAVEDATA = VNObfuscatorSettings.DEFAULTREPEAT;
+    public static int OBSREPEATFORSAVEDATA
+    {
+        get => _obsRepeatForSaveData.Value;
+        set => _obsRepeatForSaveData.Value = value;
+    }
 
     private static string CommonFileName => VNDef.COMMONSAVEFILE + ".svd";
 

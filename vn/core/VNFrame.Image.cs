@@ -9,20 +9,30 @@ namespace ZEK.Lumora;
 // The save image: built when the story enters a node that allows saving, written by saves, put back by loads.
 public sealed partial class VNFrame
 {
-    private static readonly TimeSpan _refreshTimeout = TimeSpan.FromSeconds(5);
-
     // Done while no image is being built, so a waiting save goes on as soon as assembly ends; a task, not a wait
     // handle, so no thread blocks on it and nothing is left to dispose.
     private TaskCompletionSource _preMetaReady = Ready();
     private IJsonStrSerializable? _extensionObject;
 
+    private static readonly RuntimeValue<IVNSaveStatePart?> _canvasState = new(default);
+
     /// <summary>
     /// The canvas's and the music's parts of the image. Each is asked at assembly and handed its part after a load;
     /// none while the scene has no such component.
     /// </summary>
-    public static IVNSaveStatePart? CanvasState { get; set; }
+    public static IVNSaveStatePart? CanvasState
+    {
+        get => _canvasState.Value;
+        set => _canvasState.Value = value;
+    }
 
-    public static IVNSaveStatePart? MusicState { get; set; }
+    private static readonly RuntimeValue<IVNSaveStatePart?> _musicState = new(default);
+
+    public static IVNSaveStatePart? MusicState
+    {
+        get => _musicState.Value;
+        set => _musicState.Value = value;
+    }
 
     /// <summary>The touch panel's switch, which the image keeps and a load puts back.</summary>
     public static bool EnableTouch
@@ -31,8 +41,14 @@ public sealed partial class VNFrame
         set => VNTouchPanel.EnableTouch = value;
     }
 
+    private static readonly RuntimeValue<TimeSpan> _refreshTimeout = new(TimeSpan.FromSeconds(5));
+
     /// <summary>How long <see cref="RefreshPreMetaAll"/> waits for an image when nothing builds one.</summary>
-    internal static TimeSpan RefreshTimeout { get; set; } = _refreshTimeout;
+    internal static TimeSpan RefreshTimeout
+    {
+        get => _refreshTimeout.Value;
+        set => _refreshTimeout.Value = value;
+    }
 
     internal static bool IsPreInfoGenerating => !Instance._preMetaReady.Task.IsCompleted;
 

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 // The story inventory and its crafting; the items' data lives in parameter groups named by the items' UIDs.
 public sealed partial class VNFrame
 {
-    private static readonly List<VNItemStat> _tempitemlist = [];
+    private static readonly RuntimeLocal<List<VNItemStat>> _tempitemlist = new(static () => []);
 
     private VNInventory _inventory = new();
     private CraftingSystem<VNItemStat>? _craftingSystem;
@@ -215,8 +215,8 @@ public sealed partial class VNFrame
         {
             if (Instance._craftingSystem is { } crafting)
                 return crafting.CraftingReadyItems;
-            _tempitemlist.Clear();
-            return _tempitemlist;
+            _tempitemlist.Value.Clear();
+            return _tempitemlist.Value;
         }
     }
 }

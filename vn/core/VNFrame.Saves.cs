@@ -14,15 +14,27 @@ public sealed partial class VNFrame
 
     private static readonly TimeSpan _imageWaitTimeout = TimeSpan.FromSeconds(10);
 
-    private static SemaphoreSlim _slotGate = new(1, 1);
+    private static readonly RuntimeValue<SemaphoreSlim> _slotGate = RuntimeValue<SemaphoreSlim>.MadeBy(static () => new(1, 1));
 
     private readonly Dictionary<string, Sprite?> _slotImgCaches = new(StringComparer.Ordinal);
 
+    private static readonly RuntimeValue<Action<bool>?> _onSavedDataLoaded = new(null);
+
     /// <summary>Raised at the end of every load: true when it loaded.</summary>
-    public static event Action<bool>? OnSavedDataLoaded;
+    public static event Action<bool>? OnSavedDataLoaded
+    {
+        add => _onSavedDataLoaded.Value += value;
+        remove => _onSavedDataLoaded.Value -= value;
+    }
+
+    private static readonly RuntimeValue<int> _loadCompletionFrameLimit = new(600);
 
     /// <summary>How many frames a load waits for the reloaded scene to take the loaded image.</summary>
-    internal static int LoadCompletionFrameLimit { get; set; } = 600;
+    internal static int LoadCompletionFrameLimit
+    {
+        get => _loadCompletionFrameLimit.Value;
+        set => _loadCompletionFrameLimit.Value = value;
+    }
 
     /// <summary>Saves the game into slot 0 to 15 or the quick slot; false when refused or not every file was written.</summary>
     public static Task<bool> SaveGame(int slot, bool force) =>
@@ -33,7 +45,7 @@ public sealed partial class VNFrame
     {
         if (!IsAcceptedKey(key))
             return false;
-        await _slotGate.WaitAsync();
+        await _slotGate.Value.WaitAsync();
         try
         {
             return await SaveSlot(key, force);
@@ -45,7 +57,7 @@ public sealed partial class VNFrame
         }
         finally
         {
-            _slotGate.Release();
+            _slotGate.Value.Release();
         }
     }
 
@@ -57,7 +69,7 @@ public sealed partial class VNFrame
         if (IsAcceptedSlot(slot))
             return LoadGame(slot.ToString(CultureInfo.InvariantCulture), loadSceneState);
         RefuseSlot(slot);
-        OnSavedDataLoaded?.Invoke(false);
+        _onSavedDataLoaded.Value?.Invoke(false);
         return Task.FromResult("");
     }
 
@@ -66,17 +78,17 @@ public sealed partial class VNFrame
     {
         if (!IsAcceptedKey(key))
         {
-            OnSavedDataLoaded?.Invoke(false);
+            _onSavedDataLoaded.Value?.Invoke(false);
             return "";
         }
-        await _slotGate.WaitAsync();
+        await _slotGate.Value.WaitAsync();
         try
         {
             return await LoadSlot(key, loadSceneState);
         }
         finally
         {
-            _slotGate.Release();
+            _slotGate.Value.Release();
         }
     }
 
@@ -295,7 +307,7 @@ public sealed partial class VNFrame
             f.AdoptBacklog(backlog);
             if (info != null)
                 f.CreatePlayTimeChecker(info.PlayTime);
-            OnSavedDataLoaded?.Invoke(true);
+            _onSavedDataLoaded.Value?.Invoke(true);
             f._preMeta = f._loadedFrameMeta;
             f.ClearLoadedMeta();
             return text;
@@ -304,7 +316,7 @@ public sealed partial class VNFrame
         {
             Log.Error("Slot " + key + " could not be loaded: " + e.Message);
             f.ClearLoadedMeta();
-            OnSavedDataLoaded?.Invoke(false);
+            _onSavedDataLoaded.Value?.Invoke(false);
             return "";
         }
     }
@@ -382,13 +394,19 @@ public sealed partial class VNFrame
         }
     }
 
+    private static readonly RuntimeValue<Action<bool>?> _setCanvasEnabledHandler = new(default);
+
     /// <summary>Turns the story UI's canvas on and off for captures; none until the scene's canvas sets it.</summary>
-    public static Action<bool>? SetCanvasEnabledHandler { get; set; }
+    public static Action<bool>? SetCanvasEnabledHandler
+    {
+        get => _setCanvasEnabledHandler.Value;
+        set => _setCanvasEnabledHandler.Value = value;
+    }
 
     private static void SetCanvasEnabled(bool on) => SetCanvasEnabledHandler?.Invoke(on);
 
     /// <summary>Drops the slot lock (tests and a full restart).</summary>
-    private static void ResetSlotGate() => _slotGate = new SemaphoreSlim(1, 1);
+    private static void ResetSlotGate() => _slotGate.Value = new SemaphoreSlim(1, 1);
 
     /// <summary>What a slot's info file holds.</summary>
     public sealed class SaveFileInfo

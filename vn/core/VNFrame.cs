@@ -14,7 +14,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     /// <summary>A pause id meaning the frame holds no pause.</summary>
     public const long INVALIDPAUSINGID = -1;
 
-    private static readonly Dictionary<string, object?> _pendingObjects = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, object?>> _pendingObjects = new(static () => new(StringComparer.Ordinal));
 
     private VNSettingInfo _setting = new();
     private CommonSaveDatas _commons = new();
@@ -58,11 +58,23 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         InitExtensions().Forget();
     }
 
+    private static readonly RuntimeValue<bool> _useGameSave = new(true);
+
     /// <summary>Story saving is allowed at all.</summary>
-    public static bool UseGameSave { get; set; } = true;
+    public static bool UseGameSave
+    {
+        get => _useGameSave.Value;
+        set => _useGameSave.Value = value;
+    }
+
+    private static readonly RuntimeValue<bool> _enableDebugSaveData = new(true);
 
     /// <summary>Also write a plain-text copy of each save.</summary>
-    public static bool EnableDebugSaveData { get; set; } = true;
+    public static bool EnableDebugSaveData
+    {
+        get => _enableDebugSaveData.Value;
+        set => _enableDebugSaveData.Value = value;
+    }
 
     /// <summary>The player's settings.</summary>
     public static VNSettingInfo Setting
@@ -142,10 +154,10 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         if (VNScriptController.Script is { IsRunning: true } script)
         {
             script.SetObject(name, obj);
-            _pendingObjects.Remove(name);
+            _pendingObjects.Value.Remove(name);
             return;
         }
-        _pendingObjects[name] = obj;
+        _pendingObjects.Value[name] = obj;
         VNScriptController.Script?.SetObject(name, obj);
     }
 
@@ -156,7 +168,7 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         // A running script's variable wins; an object set while none ran waits for the next run.
         if (VNScriptController.Script is { IsRunning: true } script && script.GetVariable(name) is { } v)
             return v.Type == Variable.VARTYPE.SCRIPTOBJECT ? v.Obj.obj as T : null;
-        return _pendingObjects.TryGetValue(name, out var pending) ? pending as T : null;
+        return _pendingObjects.Value.TryGetValue(name, out var pending) ? pending as T : null;
     }
 
     public static object? GetObject(string name) => GetObject<object>(name);
@@ -176,21 +188,21 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
     /// <summary>Hands the objects set while no script ran to a script about to run; they become its variables.</summary>
     internal static void FlushPendingObjects(VNScript script)
     {
-        foreach (var (name, obj) in _pendingObjects)
+        foreach (var (name, obj) in _pendingObjects.Value)
             script.SetObject(name, obj);
-        _pendingObjects.Clear();
+        _pendingObjects.Value.Clear();
     }
 
     /// <summary>Drops the frame and the objects waiting for a script (tests and a full restart).</summary>
     internal static void ResetForTests()
     {
-        _pendingObjects.Clear();
+        _pendingObjects.Value.Clear();
         Reset();
         UseGameSave = true;
         EnableDebugSaveData = true;
         ResetSlotGate();
         VNActorStatManager.Reset();
-        OnSavedDataLoaded = null;
+        _onSavedDataLoaded.Value = null;
         CanvasState = null;
         MusicState = null;
         SetCanvasEnabledHandler = null;

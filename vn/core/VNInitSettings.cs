@@ -11,7 +11,7 @@ public class VNInitSettings : DataAsset
 {
     public const string ASSETNAME = "VNInitSettings";
 
-    private static VNInitSettings? _instance;
+    private static readonly RuntimeValue<VNInitSettings?> _instance = new(default);
 
     public string initializerClassName = "";
     public string settingClassName = "";
@@ -87,7 +87,7 @@ public class VNInitSettings : DataAsset
     }
 
     /// <summary>The settings asset; loaded again on each request while none is held, none without the asset.</summary>
-    public static VNInitSettings? Instance => _instance ??= Assets.TryLoad<VNInitSettings>(ASSETNAME, out var settings) ? settings : null;
+    public static VNInitSettings? Instance => _instance.Value ??= Assets.TryLoad<VNInitSettings>(ASSETNAME, out var settings) ? settings : null;
 
     /// <summary>The gate of the sub controller's delay reset; on without a settings asset, as a new asset has it.</summary>
     public static bool EnableSkipAnimationTweeningNow => Instance?.enableSkipAnimationTweening ?? true;
@@ -226,7 +226,7 @@ public class VNInitSettings : DataAsset
     }
 
     /// <summary>Forgets the held asset, so the next request loads it again.</summary>
-    internal static void Reset() => _instance = null;
+    internal static void Reset() => _instance.Value = null;
 
     private static Type? FindType(string name)
     {

@@ -16,7 +16,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     /// <summary>The processor id of the main story program.</summary>
     public const string MAINPID = "__VNSMain_";
 
-    private static KVPBoard _board = new();
+    private static readonly RuntimeValue<KVPBoard> _board = RuntimeValue<KVPBoard>.MadeBy(static () => new());
 
     public bool usingTimeScale = true;
 
@@ -38,8 +38,8 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     [AllowNull]
     public static KVPBoard Board
     {
-        get => _board;
-        set => _board = value ?? new KVPBoard();
+        get => _board.Value;
+        set => _board.Value = value ?? new KVPBoard();
     }
 
     /// <summary>The cut the scene's story was started from (<c>cut "title"</c>), or none for another interpreter.</summary>
@@ -216,7 +216,7 @@ public sealed partial class VNScriptController : SingletonComponent<VNScriptCont
     /// <summary>One frame step: the interpreter reads the story board and runs for the frame time.</summary>
     internal void Step(float delta)
     {
-        _script.SetKVPBoard(_board);
+        _script.SetKVPBoard(_board.Value);
         _script.Update(delta);
         _errors.LogNew(_script);
     }

@@ -11,8 +11,14 @@ public sealed class VNActorPanel_DeactivationAni_MoveBy : VNActorPanelDeactivati
     public bool useXDirection;
     public float duration = 0.1f;
 
+    private static readonly RuntimeValue<Func<Vector2, Vector2>> _convertPos = new(static ratio => ratio);
+
     /// <summary>Turns a screen-ratio offset into canvas units; the story canvas sets it to its own conversion.</summary>
-    public static Func<Vector2, Vector2> ConvertPos { get; set; } = static ratio => ratio;
+    public static Func<Vector2, Vector2> ConvertPos
+    {
+        get => _convertPos.Value;
+        set => _convertPos.Value = value;
+    }
 
     protected override void OnUpdate()
     {

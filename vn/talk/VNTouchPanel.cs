@@ -51,8 +51,14 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
         base.OnDisabled();
     }
 
+    private static readonly RuntimeValue<bool> _enableTouch = new(true);
+
     /// <summary>Story-wide switch for taps; saved with the story.</summary>
-    public static bool EnableTouch { get; set; } = true;
+    public static bool EnableTouch
+    {
+        get => _enableTouch.Value;
+        set => _enableTouch.Value = value;
+    }
 
     /// <summary>Completes after the next accepted tap.</summary>
     public static async Task WaitForTouch()

@@ -22,11 +22,22 @@ public static partial class GaleJson
 
     private static readonly ConcurrentDictionary<Type, Shape> _shapes = new();
 
+    private static readonly RuntimeValue<IJsonReferenceResolver?> _referenceResolver = new(null);
+    private static readonly RuntimeValue<Action<string>?> _warn = new(null);
+
     /// <summary>Resolves asset references; installed by the running engine.</summary>
-    public static IJsonReferenceResolver? ReferenceResolver { get; set; }
+    public static IJsonReferenceResolver? ReferenceResolver
+    {
+        get => _referenceResolver.Value;
+        set => _referenceResolver.Value = value;
+    }
 
     /// <summary>Receives the warnings of reads (unknown "$type", bad values); installed by the running engine.</summary>
-    public static Action<string>? Warn { get; set; }
+    public static Action<string>? Warn
+    {
+        get => _warn.Value;
+        set => _warn.Value = value;
+    }
 
     /// <summary>The object's serialised fields as JSON text; indented with two spaces when <paramref name="pretty"/>.</summary>
     public static string ToJson(object? obj, bool pretty = false)

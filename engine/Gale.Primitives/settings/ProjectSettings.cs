@@ -9,7 +9,7 @@ public sealed class ProjectSettings
     /// <summary>Number of object layers.</summary>
     public const int LayerCount = 32;
 
-    private static ProjectSettings _current = new();
+    private static readonly RuntimeValue<ProjectSettings> _current = RuntimeValue<ProjectSettings>.MadeBy(static () => new());
 
     private readonly string[] _layerNames = new string[LayerCount];
     private readonly int[] _collisionMasks = new int[LayerCount];
@@ -29,7 +29,7 @@ public sealed class ProjectSettings
     }
 
     /// <summary>The registered settings (defaults until <see cref="Register"/>).</summary>
-    public static ProjectSettings Current => _current;
+    public static ProjectSettings Current => _current.Value;
 
     /// <summary>Tags an object may carry; "Untagged" and "MainCamera" are always present.</summary>
     public List<string> Tags { get; } = ["Untagged", "MainCamera", "Player", "EditorOnly", "Respawn", "Finish", "GameController"];
@@ -50,11 +50,11 @@ public sealed class ProjectSettings
     public static void Register(ProjectSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        _current = settings;
+        _current.Value = settings;
     }
 
     /// <summary>Restores the defaults (used when a host shuts down).</summary>
-    public static void ResetToDefaults() => _current = new ProjectSettings();
+    public static void ResetToDefaults() => _current.Value = new ProjectSettings();
 
     /// <summary>The name of a layer, "" for unnamed or out-of-range layers.</summary>
     public string GetLayerName(int layer) => (uint)layer < LayerCount ? _layerNames[layer] : "";

@@ -4,24 +4,25 @@ namespace Gale;
 /// One running engine: the object world, scenes, clock, frame loop, main-thread context and modules. The static
 /// facades (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Assets"/>, <see cref="Application"/>…) all resolve to
 /// <see cref="Current"/>. A host starts it with <see cref="Start"/>, calls <see cref="RunFrame"/> once per frame on the
-/// starting thread, and disposes it to reset every static.
+/// starting thread, and disposes it to reset every static. The runtime holds a <see cref="RuntimeState"/>, which
+/// flows with the starting execution context: runtimes started on different test threads each see their own.
 /// </summary>
 public sealed partial class GaleRuntime : IDisposable
 {
-    private static GaleRuntime? _current;
-
     private readonly SynchronizationContext? _previousContext;
     private readonly int _threadId;
     private readonly Dictionary<Type, GaleModule> _modules = [];
     private readonly List<GaleModule> _moduleOrder = [];
     private readonly List<ILogSink> _ownSinks = [];
+    private bool _beganState;
     private bool _disposed;
     private bool _inFrame;
     private bool _pastEndOfFrame;
 
-    private GaleRuntime(RuntimeOptions options)
+    private GaleRuntime(RuntimeOptions options, RuntimeState state)
     {
         Options = options;
+        State = state;
         _threadId = Environment.CurrentManagedThreadId;
         TimeProvider = options.TimeProvider;
         Backend = options.Backend ?? new NullBackend(timeProvider: options.TimeProvider);
@@ -50,10 +51,13 @@ public sealed partial class GaleRuntime : IDisposable
         }
     }
 
-    /// <summary>The running engine, or null when none is started.</summary>
-    public static GaleRuntime? Current => _current;
+    /// <summary>The engine running in the calling execution context, or null when none is started.</summary>
+    public static GaleRuntime? Current => RuntimeState.Current.Owner as GaleRuntime;
 
     public RuntimeOptions Options { get; }
+
+    /// <summary>The process-wide state this runtime owns.</summary>
+    public RuntimeState State { get; }
 
     /// <summary>The clock behind every wall-clock read and real-time wait.</summary>
     public TimeProvider TimeProvider { get; }
@@ -81,19 +85,40 @@ public sealed partial class GaleRuntime : IDisposable
     internal Random Random { get; set; }
     internal double RealTimeNow => TimeProvider.GetElapsedTime(TimeState.StartTimestamp).TotalSeconds;
 
-    /// <summary>Starts a runtime on the calling thread, which becomes the main thread.</summary>
+    /// <summary>
+    /// Starts a runtime on the calling thread, which becomes the main thread. It holds the state of
+    /// <see cref="RuntimeOptions.State"/>; else the calling context's own state when a test began one
+    /// (<see cref="RuntimeState.Begin"/>), else a fresh one, current for the calling execution context until it stops.
+    /// </summary>
     public static GaleRuntime Start(RuntimeOptions? options = null)
     {
-        if (_current is not null)
+        if (Current is not null)
             throw new InvalidOperationException("A Gale runtime is already running; dispose it first.");
-        var runtime = new GaleRuntime(options ?? new RuntimeOptions());
-        _current = runtime;
+        options ??= new RuntimeOptions();
+        var state = options.State ?? RuntimeState.Current;
+        if (state.Owner is not null)
+            throw new InvalidOperationException("That runtime state already belongs to a runtime.");
+        bool began = options.State is null && ReferenceEquals(state, RuntimeState.Process);
+        if (began)
+            state = RuntimeState.Begin();
+        GaleRuntime runtime;
+        try
+        {
+            runtime = new GaleRuntime(options, state) { _beganState = began };
+        }
+        catch
+        {
+            if (began)
+                state.End();
+            throw;
+        }
+        state.Owner = runtime;
         runtime.Install();
         return runtime;
     }
 
     internal static GaleRuntime Require() =>
-        _current ?? throw new InvalidOperationException("No Gale runtime is running: start a host first.");
+        Current ?? throw new InvalidOperationException("No Gale runtime is running: start a host first.");
 
     /// <summary>The module of type T, made and installed on first use.</summary>
     public T Module<T>()
@@ -185,8 +210,13 @@ public sealed partial class GaleRuntime : IDisposable
         }
         finally
         {
-            if (ReferenceEquals(_current, this))
-                _current = null;
+            if (ReferenceEquals(State.Owner, this))
+                State.Owner = null;
+            // A state the runtime did not begin outlives it: its values are dropped so the next runtime starts clean.
+            if (_beganState)
+                State.End();
+            else
+                State.Clear();
         }
     }
 
@@ -220,10 +250,11 @@ public sealed partial class GaleRuntime : IDisposable
         Log.AddSink(sink);
     }
 
-    private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
+    // Raised on the finalizer thread, outside every run: the line goes to this runtime's own log.
+    private void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {
         Exception ex = e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerExceptions[0] : e.Exception;
-        Log.Exception(ex, "Unobserved task");
+        Log.ExceptionIn(State, ex, "Unobserved task");
         e.SetObserved();
     }
 

@@ -36,6 +36,13 @@ public sealed class RuntimeOptions
     /// <summary>Also write "Player.log" in the data folder.</summary>
     public bool WriteLogFile { get; init; }
 
+    /// <summary>
+    /// The process-wide state the runtime holds; when null, the one a test began for the starting execution context,
+    /// or else a fresh one, current until the runtime stops. The game passes <see cref="RuntimeState.Process"/>: it runs
+    /// one runtime.
+    /// </summary>
+    public RuntimeState? State { get; init; }
+
     /// <summary>Install the main-thread synchronisation context on the starting thread.</summary>
     public bool InstallSynchronizationContext { get; init; } = true;
 }

@@ -8,7 +8,7 @@ namespace Gale;
 [RequiresComponent(typeof(ParticleRenderer))]
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly List<ParticleSystem> _tree = [];
+    private static readonly RuntimeLocal<List<ParticleSystem>> _tree = new(static () => []);
 
     private Particle[] _particles = [];
     private int _count;
@@ -89,11 +89,12 @@ public sealed class ParticleSystem : Behaviour
     {
         if (IsAliveSelf || !withChildren)
             return IsAliveSelf;
-        GetComponentsInChildren(_tree);
+        var tree = _tree.Value;
+        GetComponentsInChildren(tree);
         bool alive = false;
-        for (int i = 0; i < _tree.Count && !alive; i++)
-            alive = _tree[i].IsAliveSelf;
-        _tree.Clear();
+        for (int i = 0; i < tree.Count && !alive; i++)
+            alive = tree[i].IsAliveSelf;
+        tree.Clear();
         return alive;
     }
 
@@ -109,12 +110,13 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         // ApplySelf never queries the tree, so the shared list is safe to walk.
-        GetComponentsInChildren(_tree);
-        if (_tree.Count == 0)
+        var tree = _tree.Value;
+        GetComponentsInChildren(tree);
+        if (tree.Count == 0)
             ApplySelf(op, mode); // an inactive object finds nothing below it
-        for (int i = 0; i < _tree.Count; i++)
-            _tree[i].ApplySelf(op, mode);
-        _tree.Clear();
+        for (int i = 0; i < tree.Count; i++)
+            tree[i].ApplySelf(op, mode);
+        tree.Clear();
     }
 
     private void ApplySelf(Op op, StopMode mode)

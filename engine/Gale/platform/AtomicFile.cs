@@ -9,11 +9,22 @@ internal static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
+    private static readonly RuntimeValue<Action<string>?> _afterTempWrite = new(null);
+    private static readonly RuntimeValue<Action<string>?> _whileTempWrite = new(null);
+
     /// <summary>Called between the temporary write and the rename; tests use it to stand in for a crash, which cleans nothing up.</summary>
-    internal static Action<string>? AfterTempWrite;
+    internal static Action<string>? AfterTempWrite
+    {
+        get => _afterTempWrite.Value;
+        set => _afterTempWrite.Value = value;
+    }
 
     /// <summary>Called while the temporary file is written; tests use it to stand in for a write that fails (a full disk).</summary>
-    internal static Action<string>? WhileTempWrite;
+    internal static Action<string>? WhileTempWrite
+    {
+        get => _whileTempWrite.Value;
+        set => _whileTempWrite.Value = value;
+    }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {

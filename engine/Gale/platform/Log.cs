@@ -1,16 +1,19 @@
 namespace Gale;
 
 /// <summary>
-/// The engine log: debug, info, warning and error lines, plus exceptions. Entries go to every registered sink; with no sink
-/// they go to the console. Safe to call from any thread.
+/// The engine log: debug, info, warning and error lines, plus exceptions. Entries go to every sink registered in the
+/// run that logs them (<see cref="RuntimeState"/>); with no sink they go to the console. Safe to call from any thread.
 /// </summary>
 public static class Log
 {
-    private static ILogSink[] _sinks = [];
-    private static readonly Lock _sinkLock = new();
+    private static readonly RuntimeLocal<Listeners> _listeners = new(static () => new Listeners());
 
-    /// <summary>Raised for every entry, on the thread that logged it.</summary>
-    public static event Action<LogEntry>? MessageLogged;
+    /// <summary>Raised for every entry of the run, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? MessageLogged
+    {
+        add => _listeners.Value.MessageLogged += value;
+        remove => _listeners.Value.MessageLogged -= value;
+    }
 
 #if DEBUG
     public static bool IsDebugBuild => true;
@@ -37,14 +40,16 @@ public static class Log
     public static void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
-        lock (_sinkLock)
-            _sinks = [.. _sinks, sink];
+        var listeners = _listeners.Value;
+        lock (listeners)
+            listeners.Sinks = [.. listeners.Sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (_sinkLock)
-            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        var listeners = _listeners.Value;
+        lock (listeners)
+            listeners.Sinks = Array.FindAll(listeners.Sinks, s => !ReferenceEquals(s, sink));
     }
 
     /// <summary>The level's name as the sinks write it ("[Warning] ...").</summary>
@@ -56,11 +61,19 @@ public static class Log
         _ => "Info",
     };
 
-    internal static void Write(LogLevel level, string message, object? context, Exception? exception)
+    internal static void Write(LogLevel level, string message, object? context, Exception? exception) =>
+        Write(RuntimeState.Current, level, message, context, exception);
+
+    /// <summary>Logs a failure to the sinks of <paramref name="state"/>'s run, whichever run the calling thread is in.</summary>
+    internal static void ExceptionIn(RuntimeState state, Exception exception, object? context) =>
+        Write(state, LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception);
+
+    private static void Write(RuntimeState state, LogLevel level, string message, object? context, Exception? exception)
     {
-        int frame = GaleRuntime.Current?.TimeState.FrameCount ?? 0;
+        int frame = (state.Owner as GaleRuntime)?.TimeState.FrameCount ?? 0;
         var entry = new LogEntry(level, message ?? "", context, exception, frame);
-        ILogSink[] sinks = Volatile.Read(ref _sinks);
+        var listeners = _listeners.In(state);
+        ILogSink[] sinks = Volatile.Read(ref listeners.Sinks);
         if (sinks.Length == 0)
             ConsoleLogSink.Instance.Write(entry);
         for (int i = 0; i < sinks.Length; i++)
@@ -76,11 +89,17 @@ public static class Log
         }
         try
         {
-            MessageLogged?.Invoke(entry);
+            listeners.MessageLogged?.Invoke(entry);
         }
         catch (Exception)
         {
             // Listeners are outside code; the log itself never throws.
         }
+    }
+
+    private sealed class Listeners
+    {
+        public ILogSink[] Sinks = [];
+        public Action<LogEntry>? MessageLogged;
     }
 }

@@ -3,9 +3,20 @@ namespace Gale;
 /// <summary>The engine vendor's online services stand-in: initialising always succeeds.</summary>
 public static class OnlineServices
 {
-    public static OnlineServicesState State { get; private set; } = OnlineServicesState.Uninitialized;
+    private static readonly RuntimeValue<OnlineServicesState> _state = new(OnlineServicesState.Uninitialized);
+    private static readonly RuntimeValue<string?> _environment = new(null);
 
-    public static string? Environment { get; private set; }
+    public static OnlineServicesState State
+    {
+        get => _state.Value;
+        private set => _state.Value = value;
+    }
+
+    public static string? Environment
+    {
+        get => _environment.Value;
+        private set => _environment.Value = value;
+    }
 
     public static Task InitializeAsync(string environment = "production")
     {

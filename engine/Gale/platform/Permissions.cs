@@ -3,13 +3,15 @@ namespace Gale;
 /// <summary>Runtime permissions of the device. Desktop grants everything; tests can set answers with <see cref="SetFake"/>.</summary>
 public static class Permissions
 {
-    private static readonly Dictionary<string, bool> _fakes = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, bool>> _fakes = new(static () => new(StringComparer.Ordinal));
+    private static readonly RuntimeValue<int> _openSettingsCount = new(0);
 
     /// <summary>True when the permission is granted.</summary>
     public static bool Has(string permission)
     {
-        lock (_fakes)
-            return !_fakes.TryGetValue(permission, out bool granted) || granted;
+        var fakes = _fakes.Value;
+        lock (fakes)
+            return !fakes.TryGetValue(permission, out bool granted) || granted;
     }
 
     /// <summary>Asks for a permission; completes with whether it is granted.</summary>
@@ -18,19 +20,25 @@ public static class Permissions
     /// <summary>Opens the system's settings page of the app; counted for tests.</summary>
     public static void OpenAppSettings() => OpenSettingsCount++;
 
-    public static int OpenSettingsCount { get; private set; }
+    public static int OpenSettingsCount
+    {
+        get => _openSettingsCount.Value;
+        private set => _openSettingsCount.Value = value;
+    }
 
     /// <summary>Sets the answer for a permission (tests).</summary>
     public static void SetFake(string permission, bool granted)
     {
-        lock (_fakes)
-            _fakes[permission] = granted;
+        var fakes = _fakes.Value;
+        lock (fakes)
+            fakes[permission] = granted;
     }
 
     internal static void Reset()
     {
-        lock (_fakes)
-            _fakes.Clear();
+        var fakes = _fakes.Value;
+        lock (fakes)
+            fakes.Clear();
         OpenSettingsCount = 0;
     }
 }

@@ -6,7 +6,7 @@ namespace Gale;
 public sealed class RenderTexture : Texture
 {
     private const int MaxPooled = 16;
-    private static readonly List<RenderTexture> _free = [];
+    private static readonly RuntimeLocal<List<RenderTexture>> _free = new(static () => []);
     private bool _rented;
 
     private int _antiAliasing = 1;
@@ -91,15 +91,16 @@ public sealed class RenderTexture : Texture
     /// <summary>A pooled texture of the given size, depth and format (one sample per pixel); hand it back with <see cref="Return"/>.</summary>
     public static RenderTexture Rent(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
-        lock (_free)
+        var free = _free.Value;
+        lock (free)
         {
-            for (int i = _free.Count - 1; i >= 0; i--)
+            for (int i = free.Count - 1; i >= 0; i--)
             {
-                var t = _free[i];
+                var t = free[i];
                 if (t.Width == width && t.Height == height && t.Depth == depth && t.Format == format)
                 {
-                    _free[i] = _free[^1];
-                    _free.RemoveAt(_free.Count - 1);
+                    free[i] = free[^1];
+                    free.RemoveAt(free.Count - 1);
                     t._rented = true;
                     t.AntiAliasing = 1;
                     return t;
@@ -116,15 +117,16 @@ public sealed class RenderTexture : Texture
             return;
         texture._rented = false;
         RenderTexture? dropped = null;
-        lock (_free)
+        var free = _free.Value;
+        lock (free)
         {
             // Sizes left behind by a resized window would otherwise stay forever.
-            if (_free.Count >= MaxPooled)
+            if (free.Count >= MaxPooled)
             {
-                dropped = _free[0];
-                _free.RemoveAt(0);
+                dropped = free[0];
+                free.RemoveAt(0);
             }
-            _free.Add(texture);
+            free.Add(texture);
         }
         dropped?.ReleaseGpu();
     }
@@ -134,8 +136,9 @@ public sealed class RenderTexture : Texture
     {
         get
         {
-            lock (_free)
-                return _free.Count;
+            var free = _free.Value;
+            lock (free)
+                return free.Count;
         }
     }
 }

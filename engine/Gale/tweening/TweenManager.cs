@@ -13,6 +13,8 @@ internal sealed class TweenManager
     private readonly List<TweenCore> _pending = [];
     private readonly List<TweenCore>[] _phases = [[], [], []];
     private readonly TweenRegistry _registry = new();
+    private static readonly RuntimeValue<TweenManager> _detached = RuntimeValue<TweenManager>.MadeBy(static () => new());
+
     private readonly TweenPool _pool = new();
     private int _lastId;
     private int _passDepth;
@@ -22,7 +24,11 @@ internal sealed class TweenManager
     internal static TweenManager Current => TweenModule.RuntimeManager ?? Detached;
 
     /// <summary>A manager stepped by hand when no engine runs (tests of the tween core, benchmarks).</summary>
-    internal static TweenManager Detached { get; set; } = new();
+    internal static TweenManager Detached
+    {
+        get => _detached.Value;
+        set => _detached.Value = value;
+    }
 
     internal float TimeScale = 1f;
     internal Ease DefaultEase = Ease.OutQuad;

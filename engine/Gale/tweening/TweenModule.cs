@@ -6,13 +6,10 @@ namespace Gale;
 /// </summary>
 internal sealed class TweenModule : GaleModule
 {
-    private static TweenModule? _active;
-
     internal TweenManager Manager { get; } = new();
 
     /// <summary>The manager of the running engine, made with its module on first use.</summary>
-    internal static TweenManager? RuntimeManager =>
-        _active?.Manager ?? GaleRuntime.Current?.Module<TweenModule>().Manager;
+    internal static TweenManager? RuntimeManager => ModuleCache<TweenModule>.Current?.Manager;
 
     protected override void OnInstall(GaleRuntime runtime)
     {
@@ -21,14 +18,12 @@ internal sealed class TweenModule : GaleModule
         runtime.Hooks.Add(FramePhase.FixedUpdate, StepFixed);
         runtime.Hooks.Add(FramePhase.Update, StepNormal);
         runtime.Hooks.Add(FramePhase.LateUpdate, StepLate);
-        _active = this;
     }
 
     protected override void OnShutdown()
     {
         Manager.Clear();
-        if (_active == this)
-            _active = null;
+        ModuleCache<TweenModule>.Forget(this);
     }
 
     private void StepFixed()

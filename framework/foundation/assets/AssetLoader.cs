@@ -23,8 +23,14 @@ public sealed partial class AssetLoader : WSingleton<AssetLoader>
     {
     }
 
+    private static readonly RuntimeValue<ZEKExtDef.LOCALE> _assetLocale = new(ZEKExtDef.LOCALE.AUTO);
+
     /// <summary>The locale of localized keys when a call asks for the automatic one; starts as <c>AUTO</c>.</summary>
-    public static ZEKExtDef.LOCALE AssetLocale { get; set; } = ZEKExtDef.LOCALE.AUTO;
+    public static ZEKExtDef.LOCALE AssetLocale
+    {
+        get => _assetLocale.Value;
+        set => _assetLocale.Value = value;
+    }
 
     /// <summary>
     /// key + "_" + the locale's name ("EN", "KO", "JA"…); AUTO and UNKNOWN fall back to <see cref="AssetLocale"/>, then

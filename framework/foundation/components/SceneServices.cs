@@ -10,19 +10,12 @@ namespace ZEK.GaleExt;
 /// </summary>
 public static class SceneServices
 {
-    private static readonly HashSet<(string Service, int Scene)> _said = [];
-    private static GaleRuntime? _runtime;
+    private static readonly RuntimeLocal<HashSet<(string Service, int Scene)>> _said = new(static () => []);
 
     /// <summary>Logs "No {service} in the scene: {who} {consequence}." once for the active scene.</summary>
     public static void Missing(string service, object? user, string consequence, LogLevel level = LogLevel.Warning)
     {
-        var runtime = GaleRuntime.Current;
-        if (!ReferenceEquals(runtime, _runtime))
-        {
-            _said.Clear();
-            _runtime = runtime;
-        }
-        if (!_said.Add((service, Scenes.Active?.Handle ?? 0)))
+        if (!_said.Value.Add((service, Scenes.Active?.Handle ?? 0)))
             return;
         var message = "No " + service + " in the scene \"" + (Scenes.Active?.Name ?? "") + "\": " + Describe(user) + " " + consequence + ".";
         switch (level)

@@ -11,53 +11,43 @@ namespace ZEK.GaleExt;
 public abstract class SingletonComponent<T> : GaleBehaviour
     where T : SingletonComponent<T>
 {
-    // Per closed class. The stored instance is read from other threads (dispatch), so it is read volatile.
-    private static T? _instance;
-    private static bool _isDestroyed;
-    private static bool _isSceneEventRegistered;
-    // The runtime these statics belong to: a new runtime (a new host in tests) starts them afresh.
-    private static GaleRuntime? _owner;
-    private static readonly List<T> _found = [];
-    // The engine's find version at which a search found no instance: a manager the scene never has would otherwise
-    // walk the whole scene at every call, and a big wave calls some of them hundreds of times a frame.
-    private static int _noneAtVersion;
-    private static bool _noneFound;
+    // Per closed class and per runtime: a new runtime (a new host in tests) starts afresh.
+    private static readonly RuntimeLocal<Slot> _slot = new(static () => new Slot());
 
     private bool _alreadyInstanceCreated;
+
+    // Every component is made through its constructor (added, cloned or loaded), so this sees each one.
+    protected SingletonComponent()
+    {
+        if (Live() is { } slot)
+            slot.AnyMade = true;
+    }
 
     /// <summary>The live instance, or null; searches the loaded scenes when none is stored, never creates.</summary>
     public static T? Instance
     {
         get
         {
-            SyncRuntime();
-            var stored = _instance;
+            var slot = Live();
+            if (slot is null)
+                return null;
+            var stored = slot.Instance;
             if (stored is not null && stored.IsAlive)
                 return stored;
-            if (_isDestroyed || _owner is null)
-                return null;
-            return Search(stored);
+            return slot.IsDestroyed ? null : Search(slot, stored);
         }
     }
 
     /// <summary>True while a live instance is stored.</summary>
     public static bool IsInstancedNow
     {
-        get
-        {
-            SyncRuntime();
-            return _instance is { IsAlive: true };
-        }
+        get => Live()?.Instance is { IsAlive: true };
     }
 
     /// <summary>True after the live instance was destroyed, until another initialises or a scene loads in single mode.</summary>
     protected static bool IsDestroyed
     {
-        get
-        {
-            SyncRuntime();
-            return _isDestroyed;
-        }
+        get => Live()?.IsDestroyed ?? false;
     }
 
     /// <summary>Set on an object that found another live instance and destroyed itself.</summary>
@@ -68,17 +58,21 @@ public abstract class SingletonComponent<T> : GaleBehaviour
     {
         get
         {
-            var stored = Volatile.Read(ref _instance);
-            return stored is not null && stored.IsAlive && ReferenceEquals(_owner, GaleRuntime.Current) ? stored : null;
+            var slot = Live();
+            var stored = slot is null ? null : Volatile.Read(ref slot.Instance);
+            return stored is not null && stored.IsAlive ? stored : null;
         }
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        SyncRuntime();
-        RegisterSceneEvent();
-        _isDestroyed = false;
+        var slot = Live();
+        if (slot is not null)
+        {
+            slot.RegisterSceneEvent();
+            slot.IsDestroyed = false;
+        }
         if (!ReferenceEquals(Instance, this) && Application.IsPlaying)
         {
             _alreadyInstanceCreated = true;
@@ -92,12 +86,13 @@ public abstract class SingletonComponent<T> : GaleBehaviour
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (ReferenceEquals(_instance, this))
+        var slot = Live();
+        if (slot is not null && ReferenceEquals(slot.Instance, this))
         {
             Log.Info($"{this} is Destroyed. (Singleton)");
-            Volatile.Write(ref _instance, null);
+            Volatile.Write(ref slot.Instance, null);
             if (Application.IsPlaying)
-                _isDestroyed = true;
+                slot.IsDestroyed = true;
         }
         else
         {
@@ -116,38 +111,44 @@ public abstract class SingletonComponent<T> : GaleBehaviour
     public static U? Create<U>(bool always)
         where U : T
     {
-        SyncRuntime();
-        if (_owner is null || (!always && _isDestroyed))
+        var slot = Live();
+        if (slot is null || (!always && slot.IsDestroyed))
             return null;
-        if (_instance is not { IsAlive: true } && GaleObject.FindFirst<T>(includeInactive: true) is null)
+        if (slot.Instance is not { IsAlive: true } && GaleObject.FindFirst<T>(includeInactive: true) is null)
         {
             var made = new GameObject(typeof(U).Name).AddComponent<U>();
             if (made.IsAlive)
-                Volatile.Write(ref _instance, made);
+                Volatile.Write(ref slot.Instance, made);
         }
-        return _instance is { IsAlive: true } live ? live as U : null;
+        return slot.Instance is { IsAlive: true } live ? live as U : null;
     }
 
-    private static T? Search(T? stored)
+    // The running runtime's statics of this class; none without a runtime.
+    private static Slot? Live() => GaleRuntime.Current is { } runtime ? _slot.In(runtime.State) : null;
+
+    private static T? Search(Slot slot, T? stored)
     {
-        var version = GaleObject.FindVersion;
-        if (_noneFound && _noneAtVersion == version)
+        if (!slot.AnyMade)
             return null;
+        var version = GaleObject.FindVersion;
+        if (slot.NoneFound && slot.NoneAtVersion == version)
+            return null;
+        var found = slot.Found;
         try
         {
-            GaleObject.FindAll(_found, includeInactive: true, sortById: true);
-            if (_found.Count == 0)
+            GaleObject.FindAll(found, includeInactive: true, sortById: true);
+            if (found.Count == 0)
             {
-                Volatile.Write(ref _instance, null);
-                _noneAtVersion = version;
-                _noneFound = true;
+                Volatile.Write(ref slot.Instance, null);
+                slot.NoneAtVersion = version;
+                slot.NoneFound = true;
                 return null;
             }
-            _noneFound = false;
-            var first = _found[0];
-            Volatile.Write(ref _instance, first);
-            for (var i = 1; i < _found.Count; i++)
-                Destroy(_found[i].GameObject);
+            slot.NoneFound = false;
+            var first = found[0];
+            Volatile.Write(ref slot.Instance, first);
+            for (var i = 1; i < found.Count; i++)
+                Destroy(found[i].GameObject);
             return first;
         }
         catch (Exception)
@@ -157,34 +158,38 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         }
         finally
         {
-            _found.Clear();
+            found.Clear();
         }
     }
 
-    private static void SyncRuntime()
+    private sealed class Slot
     {
-        var current = GaleRuntime.Current;
-        if (ReferenceEquals(_owner, current))
-            return;
-        _owner = current;
-        Volatile.Write(ref _instance, null);
-        _noneFound = false;
-        _isDestroyed = false;
-        _isSceneEventRegistered = false;
-    }
+        // Read from other threads (dispatch), so read volatile.
+        public T? Instance;
+        public bool IsDestroyed;
+        public readonly List<T> Found = [];
+        // The engine's find version at which a search found no instance: a manager the scene never has would
+        // otherwise walk the whole scene at every call, and a big wave calls some of them hundreds of times a frame.
+        public int NoneAtVersion;
+        public bool NoneFound;
+        // Whether an object of the class was made under this runtime. Until one is, no search can find one, however
+        // often the find version moves: a stage makes objects every frame, while the managers a scene lacks stay absent.
+        public bool AnyMade;
+        private bool _isSceneEventRegistered;
 
-    private static void RegisterSceneEvent()
-    {
-        if (_isSceneEventRegistered)
-            return;
-        _isSceneEventRegistered = true;
-        Scenes.SceneLoaded += OnSceneLoaded;
-    }
+        public void RegisterSceneEvent()
+        {
+            if (_isSceneEventRegistered)
+                return;
+            _isSceneEventRegistered = true;
+            Scenes.SceneLoaded += OnSceneLoaded;
+        }
 
-    // A new scene may make the manager again: a single load ends the teardown state.
-    private static void OnSceneLoaded(Scene scene, LoadMode mode)
-    {
-        if (mode == LoadMode.Single)
-            _isDestroyed = false;
+        // A new scene may make the manager again: a single load ends the teardown state.
+        private void OnSceneLoaded(Scene scene, LoadMode mode)
+        {
+            if (mode == LoadMode.Single)
+                IsDestroyed = false;
+        }
     }
 }

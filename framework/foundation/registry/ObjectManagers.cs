@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -15,8 +16,7 @@ public sealed class ObjectManagers : SingletonComponent<ObjectManagers>
     private const string ReservedRootName = "NoDestroyedObjectManager";
     private const string RegistryListSuffix = "_@mgr";
 
-    private static NoDestroyedObjectManager? _reservedRoot;
-    private static GaleRuntime? _reservedOwner;
+    private static readonly RuntimeLocal<StrongBox<NoDestroyedObjectManager?>> _reservedRoot = new(static () => new(null));
 
     private readonly Dictionary<(Type, Type), ObjsPerType> _objects = new(16);
 
@@ -246,13 +246,13 @@ public sealed class ObjectManagers : SingletonComponent<ObjectManagers>
         var runtime = GaleRuntime.Current;
         if (runtime is null)
             return null;
-        if (_reservedRoot is { IsAlive: true } root && ReferenceEquals(_reservedOwner, runtime))
+        var reserved = _reservedRoot.In(runtime.State);
+        if (reserved.Value is { IsAlive: true } root)
             return root;
-        _reservedOwner = runtime;
-        _reservedRoot = GaleObject.FindFirst<NoDestroyedObjectManager>(includeInactive: true);
-        if (_reservedRoot is null && make)
-            _reservedRoot = new GameObject(ReservedRootName).AddComponent<NoDestroyedObjectManager>();
-        return _reservedRoot;
+        reserved.Value = GaleObject.FindFirst<NoDestroyedObjectManager>(includeInactive: true);
+        if (reserved.Value is null && make)
+            reserved.Value = new GameObject(ReservedRootName).AddComponent<NoDestroyedObjectManager>();
+        return reserved.Value;
     }
 
     private void AdoptParked(Dictionary<(Type, Type), ObjsPerType> parked)
@@ -282,8 +282,12 @@ public sealed class ObjectManagers : SingletonComponent<ObjectManagers>
         where TKey : notnull
         where TValue : class
     {
+        // Per thread: runtimes on other threads never read one registry's key with another's table.
+        [ThreadStatic]
         public static ObjectManagers? Registry;
+        [ThreadStatic]
         public static OBJMGRTYPE Kind;
+        [ThreadStatic]
         public static ObjMgr<TKey, TValue>? Table;
     }
 

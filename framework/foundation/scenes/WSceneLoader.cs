@@ -23,11 +23,23 @@ public sealed class WSceneLoader : WSingleton<WSceneLoader>
     {
     }
 
+    private static readonly RuntimeValue<string> _currentLoadingSceneName = new("");
+
     /// <summary>The name of the scene whose load started last.</summary>
-    public static string CurrentLoadingSceneName { get; set; } = "";
+    public static string CurrentLoadingSceneName
+    {
+        get => _currentLoadingSceneName.Value;
+        set => _currentLoadingSceneName.Value = value;
+    }
+
+    private static readonly RuntimeValue<bool> _autoActivation = new(true);
 
     /// <summary>Scenes activate as soon as they are loaded; when false they wait for <see cref="ActivateScenes"/>.</summary>
-    public static bool AutoActivation { get; set; } = true;
+    public static bool AutoActivation
+    {
+        get => _autoActivation.Value;
+        set => _autoActivation.Value = value;
+    }
 
     /// <summary>The last load's progress scaled so a load waiting for activation shows 0.99; 0 with no load.</summary>
     public static float Progresss

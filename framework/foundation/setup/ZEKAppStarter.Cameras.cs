@@ -6,8 +6,8 @@ public static partial class ZEKAppStarter
 {
     private const string NOPPU = "Pixels per unit must be above 0.";
 
-    private static readonly List<GameObject> _roots = [];
-    private static readonly List<Camera> _cameras = [];
+    private static readonly RuntimeLocal<List<GameObject>> _roots = new(static () => []);
+    private static readonly RuntimeLocal<List<Camera>> _cameras = new(static () => []);
 
     /// <summary>Letterboxes every camera of the scene (inactive ones included) to the crop rule the setup asset chooses for this screen.</summary>
     public static void CropCams(Scene scene, LoadMode mode)
@@ -19,9 +19,9 @@ public static partial class ZEKAppStarter
         ChooseCrop(ratio, setup.CropScreens, out var target, out var align);
         var viewport = CropViewport(ratio, target, align);
         CollectCameras(scene);
-        for (var i = 0; i < _cameras.Count; i++)
-            _cameras[i].Rect = viewport;
-        _cameras.Clear();
+        for (var i = 0; i < _cameras.Value.Count; i++)
+            _cameras.Value[i].Rect = viewport;
+        _cameras.Value.Clear();
     }
 
     /// <summary>
@@ -40,13 +40,13 @@ public static partial class ZEKAppStarter
         }
         var size = DeviceSetting.GameScreenHeight / setup.PPU * 0.5f;
         CollectCameras(scene);
-        for (var i = 0; i < _cameras.Count; i++)
+        for (var i = 0; i < _cameras.Value.Count; i++)
         {
-            var camera = _cameras[i];
+            var camera = _cameras.Value[i];
             if (camera.Orthographic && camera.GetComponent<ExcludeCamSizeOnAppStart>() is null)
                 camera.OrthographicSize = size;
         }
-        _cameras.Clear();
+        _cameras.Value.Clear();
     }
 
     /// <summary>
@@ -115,11 +115,11 @@ public static partial class ZEKAppStarter
 
     private static void CollectCameras(Scene scene)
     {
-        _cameras.Clear();
-        _roots.Clear();
-        scene.GetRootGameObjects(_roots);
-        for (var i = 0; i < _roots.Count; i++)
-            _roots[i].GetComponentsInChildren(_cameras, includeInactive: true);
-        _roots.Clear();
+        _cameras.Value.Clear();
+        _roots.Value.Clear();
+        scene.GetRootGameObjects(_roots.Value);
+        for (var i = 0; i < _roots.Value.Count; i++)
+            _roots.Value[i].GetComponentsInChildren(_cameras.Value, includeInactive: true);
+        _roots.Value.Clear();
     }
 }

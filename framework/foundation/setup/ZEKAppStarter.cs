@@ -22,10 +22,16 @@ public static partial class ZEKAppStarter
     private static readonly Action<Scene, LoadMode> _resizeCams = ResizeCams;
     private static readonly Action<Scene, LoadMode> _bootObjects = BootObjects;
 
-    private static IZEKInitializer? _init;
+    private static readonly RuntimeValue<IZEKInitializer?> _init = new(default);
+
+    private static IZEKInitializer? RunInitializer
+    {
+        get => _init.Value;
+        set => _init.Value = value;
+    }
 
     /// <summary>The game's initializer made from the setup asset, or null.</summary>
-    public static IZEKInitializer? Initializer => _init;
+    public static IZEKInitializer? Initializer => RunInitializer;
 
     /// <summary>
     /// Wires start-up to the running engine: <see cref="Setup"/> now, and once the first scene's objects exist (after
@@ -70,10 +76,10 @@ public static partial class ZEKAppStarter
             Application.RunInBackground = setup.RunInBackground;
         }
 
-        _init = setup.InitializeClass();
-        if (_init is null && !string.IsNullOrEmpty(setup.initializerClassName))
+        RunInitializer = setup.InitializeClass();
+        if (RunInitializer is null && !string.IsNullOrEmpty(setup.initializerClassName))
             Log.Error(NOINITIALIZER + setup.initializerClassName);
-        _init?.InitPre();
+        RunInitializer?.InitPre();
 
         RegisterStatTypes(setup.StatTypes);
         if (setup.Values is { } values)
@@ -92,7 +98,7 @@ public static partial class ZEKAppStarter
         SimpleUIController.DefIndicator = setup.Indicator;
 
         Inject(setup.InjectionMap);
-        _init?.InitPost();
+        RunInitializer?.InitPost();
         if (!isPlaying)
             return;
 
@@ -156,7 +162,7 @@ public static partial class ZEKAppStarter
     public static void FirstSceneLoaded(Scene scene, LoadMode mode)
     {
         Scenes.SceneLoaded -= _firstSceneLoaded;
-        _init?.InitObjectsOnFirstSceneLoaded();
+        RunInitializer?.InitObjectsOnFirstSceneLoaded();
     }
 
     /// <summary>The frame rate, vertical sync and fixed step of the setup asset.</summary>

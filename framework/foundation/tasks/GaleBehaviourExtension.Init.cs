@@ -9,10 +9,10 @@ public static partial class GaleBehaviourExtension
     private static readonly MethodInfo _bindEffectView = typeof(GaleBehaviourExtension).GetMethod(nameof(BindEffectView), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     // Components between StartInit and EndInit. Main thread only.
-    private static readonly HashSet<Component> _initialized = new(ReferenceEqualityComparer.Instance);
+    private static readonly RuntimeLocal<HashSet<Component>> _initialized = new(static () => new(ReferenceEqualityComparer.Instance));
 
     // What initialisation does for each class, found once by reflection.
-    private static readonly Dictionary<Type, InitPlan> _plans = [];
+    private static readonly RuntimeLocal<Dictionary<Type, InitPlan>> _plans = new(static () => []);
 
     /// <summary>Marks kept for callers; no operation takes them (<see cref="InitComponents"/> takes separate switches).</summary>
     [Flags]
@@ -56,12 +56,12 @@ public static partial class GaleBehaviourExtension
     }
 
     /// <summary>Marks the component as initialising until <see cref="EndInit"/>.</summary>
-    public static void StartInit(this Component c) => _initialized.Add(c);
+    public static void StartInit(this Component c) => _initialized.Value.Add(c);
 
-    public static void EndInit(this Component c) => _initialized.Remove(c);
+    public static void EndInit(this Component c) => _initialized.Value.Remove(c);
 
     /// <summary>True unless the component is between <see cref="StartInit"/> and <see cref="EndInit"/>.</summary>
-    public static bool IsInitialized(this Component c) => !_initialized.Contains(c);
+    public static bool IsInitialized(this Component c) => !_initialized.Value.Contains(c);
 
     /// <summary>Completes once the component is initialised; disabling or destroying its object fails the wait with a cancellation.</summary>
     public static async Task WaitInitializing(this GaleBehaviour c)
@@ -99,7 +99,7 @@ public static partial class GaleBehaviourExtension
 
     private static InitPlan PlanOf(Type type)
     {
-        if (_plans.TryGetValue(type, out var plan))
+        if (_plans.Value.TryGetValue(type, out var plan))
             return plan;
         plan = new InitPlan();
         // Through the whole class chain: a base class's private marks count for every class derived from it.
@@ -123,7 +123,7 @@ public static partial class GaleBehaviourExtension
             if (method.GetCustomAttribute<StatEffectFuncAttribute>() is { } effectMark && method.GetParameters().Length > 0)
                 plan.EffectViews.Add((method, effectMark.EffectType, effectMark.State));
         }
-        _plans.Add(type, plan);
+        _plans.Value.Add(type, plan);
         return plan;
     }
 

@@ -13,8 +13,8 @@ public static partial class GaleBehaviourExtension
     private const int PollMilliseconds = (int)(ZEKExtDef.DEFAULT_THREADSLEEPTIME * 1000);
 
     // One reusable wait object per duration; main thread only.
-    private static readonly Dictionary<float, WaitSeconds> _waitForSecondsCache = [];
-    private static readonly Dictionary<float, WaitRealSeconds> _waitForSecondsRTCache = [];
+    private static readonly RuntimeLocal<Dictionary<float, WaitSeconds>> _waitForSecondsCache = new(static () => []);
+    private static readonly RuntimeLocal<Dictionary<float, WaitRealSeconds>> _waitForSecondsRTCache = new(static () => []);
     private static readonly WaitEndOfFrame _waitForEndOfFrameCache = WaitEndOfFrame.Instance;
     private static readonly WaitFixedStep _waitForFixedUpdateCache = WaitFixedStep.Instance;
 
@@ -131,16 +131,16 @@ public static partial class GaleBehaviourExtension
     /// <summary>A cached game-time wait of that duration for routines.</summary>
     public static WaitSeconds WaitForSeconds(this GaleBehaviour? c, float sec)
     {
-        if (!_waitForSecondsCache.TryGetValue(sec, out var wait))
-            _waitForSecondsCache.Add(sec, wait = new WaitSeconds(sec));
+        if (!_waitForSecondsCache.Value.TryGetValue(sec, out var wait))
+            _waitForSecondsCache.Value.Add(sec, wait = new WaitSeconds(sec));
         return wait;
     }
 
     /// <summary>A cached real-time wait of that duration for routines.</summary>
     public static WaitRealSeconds WaitForRTSeconds(this GaleBehaviour? c, float sec)
     {
-        if (!_waitForSecondsRTCache.TryGetValue(sec, out var wait))
-            _waitForSecondsRTCache.Add(sec, wait = new WaitRealSeconds(sec));
+        if (!_waitForSecondsRTCache.Value.TryGetValue(sec, out var wait))
+            _waitForSecondsRTCache.Value.Add(sec, wait = new WaitRealSeconds(sec));
         return wait;
     }
 

@@ -27,8 +27,14 @@ public sealed class SimpleTextPack : WSingleton<SimpleTextPack>
         _fmtLookup = _fmtTexts.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
+    private static readonly RuntimeValue<bool> _useCacheForTextPack = new(true);
+
     /// <summary>Whether <see cref="GetText"/> fills the plain-text cache.</summary>
-    public static bool UseCacheForTextPack { get; set; } = true;
+    public static bool UseCacheForTextPack
+    {
+        get => _useCacheForTextPack.Value;
+        set => _useCacheForTextPack.Value = value;
+    }
 
     /// <summary>
     /// The text of a key in the system locale; a key without text answers itself and is not cached, so an empty key

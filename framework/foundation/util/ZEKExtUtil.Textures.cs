@@ -4,11 +4,17 @@ namespace ZEK.GaleExt;
 
 public static partial class ZEKExtUtil
 {
+    private static readonly RuntimeValue<CaptureReference?> _captureReferenceResolution = new(default);
+
     /// <summary>
     /// The reference resolution the story settings ask captures to be sized for, or null for none. The story engine
     /// sets it when its settings load; the framework cannot read those settings itself, as they sit in a layer above.
     /// </summary>
-    public static CaptureReference? CaptureReferenceResolution { get; set; }
+    public static CaptureReference? CaptureReferenceResolution
+    {
+        get => _captureReferenceResolution.Value;
+        set => _captureReferenceResolution.Value = value;
+    }
 
     /// <summary>A new texture of the target size; pixel i (row-major) is the source's bilinear sample at (x / width, y / height).</summary>
     public static Texture2D ScaleTexture(Texture2D source, int targetWidth, int targetHeight)

@@ -10,8 +10,20 @@ public sealed class CascadeTimeManager : SingletonComponent<CascadeTimeManager>
 {
     public const string TIMEKEYSASSET = "WTimekeys";
 
-    private static CascadeTimeKeys? _timeKeys;
-    private static bool _timeKeysLoaded;
+    private static readonly RuntimeValue<CascadeTimeKeys?> _timeKeys = new(default);
+
+    private static CascadeTimeKeys? LoadedTimeKeys
+    {
+        get => _timeKeys.Value;
+        set => _timeKeys.Value = value;
+    }
+    private static readonly RuntimeValue<bool> _timeKeysLoaded = new(default);
+
+    private static bool TimeKeysLoaded
+    {
+        get => _timeKeysLoaded.Value;
+        set => _timeKeysLoaded.Value = value;
+    }
 
     private readonly Dictionary<string, float> _preCalcTimeScale = new(StringComparer.Ordinal);
     private readonly GlobalCascadeTimeChangedArgs _changedArgs = new();
@@ -21,12 +33,12 @@ public sealed class CascadeTimeManager : SingletonComponent<CascadeTimeManager>
     {
         get
         {
-            if (!_timeKeysLoaded || (_timeKeys is not null && !_timeKeys.IsAlive))
+            if (!TimeKeysLoaded || (LoadedTimeKeys is not null && !LoadedTimeKeys.IsAlive))
             {
-                _timeKeysLoaded = true;
-                _timeKeys = ResourceCache.Load<CascadeTimeKeys>(TIMEKEYSASSET);
+                TimeKeysLoaded = true;
+                LoadedTimeKeys = ResourceCache.Load<CascadeTimeKeys>(TIMEKEYSASSET);
             }
-            return _timeKeys;
+            return LoadedTimeKeys;
         }
     }
 
@@ -36,8 +48,8 @@ public sealed class CascadeTimeManager : SingletonComponent<CascadeTimeManager>
         if (AlreadyInstanced)
             return;
         // A new manager reads the asset afresh.
-        _timeKeys = null;
-        _timeKeysLoaded = false;
+        LoadedTimeKeys = null;
+        TimeKeysLoaded = false;
     }
 
     protected override void OnFixedUpdate()

@@ -15,7 +15,13 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     private const float PlainVibration = 1e10f;
     private const float PulseSeconds = 0.05f;
 
-    private static bool _enableRumble = true;
+    private static readonly RuntimeValue<bool> _enableRumble = new(true);
+
+    private static bool RumbleOn
+    {
+        get => _enableRumble.Value;
+        set => _enableRumble.Value = value;
+    }
 
     [Serialize] private bool _useProCam2DZoomToFit = true;
 
@@ -29,16 +35,22 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     private ChromaticAberrationMask? _chromaticMask;
     private ActRumble _actRumble;
 
+    private static readonly RuntimeValue<ITimeKeyScales?> _timeKeys = new(CascadeTimeKeyScales.Shared);
+
     /// <summary>
     /// The time keys dips may slow: the time cascade's by default; none sends every dip to the global time scale.
     /// </summary>
-    public static ITimeKeyScales? TimeKeys { get; set; } = CascadeTimeKeyScales.Shared;
+    public static ITimeKeyScales? TimeKeys
+    {
+        get => _timeKeys.Value;
+        set => _timeKeys.Value = value;
+    }
 
     /// <summary>Rumble and phone vibration on (the player's setting, for the process).</summary>
     public static bool EnableRumble
     {
-        get => _enableRumble;
-        set => _enableRumble = value;
+        get => RumbleOn;
+        set => RumbleOn = value;
     }
 
     /// <summary>The camera shaken without a camera rig: the one stored, else the main camera.</summary>
@@ -276,7 +288,7 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     /// <summary>A rumble of one motor, unless a stronger one runs there; started at the next late update.</summary>
     public static void Rumble(int motorIdx, float strength, float duration, float inDuration = 0f, float outDuration = 0f, AnimationCurve? curve = null)
     {
-        if (Instance is not { } m || !_enableRumble)
+        if (Instance is not { } m || !RumbleOn)
             return;
         if (m._rumbles.TryGetValue(motorIdx, out var running))
         {
@@ -310,7 +322,7 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     {
         if (durationSec == PlainVibration)
             Device.Vibrate();
-        if (!_enableRumble)
+        if (!RumbleOn)
             return;
         int level = strength == MathF.Floor(strength) ? (int)strength : 0;
         if (level is >= 1 and <= 3)

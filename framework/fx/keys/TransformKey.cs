@@ -7,7 +7,7 @@ namespace ZEK.GaleExt;
 public sealed class TransformKey : GaleBehaviour
 {
     private const string KeysPoolId = "TransformKey";
-    private static readonly List<TransformKey> _found = [];
+    private static readonly RuntimeLocal<List<TransformKey>> _found = new(static () => []);
 
     public bool onlyMarker;
     public string key = "";
@@ -68,22 +68,23 @@ public sealed class TransformKey : GaleBehaviour
             throw new ArgumentException("The key value cannot be null or empty.");
         if (onlyMarker)
             return [];
+        var found = _found.Value;
         try
         {
-            GetComponentsInChildren(_found, includeInactive: true);
+            GetComponentsInChildren(found, includeInactive: true);
             var count = 0;
-            for (var i = 0; i < _found.Count; i++)
+            for (var i = 0; i < found.Count; i++)
             {
-                if (_found[i].Key == key)
-                    _found[count++] = _found[i];
+                if (found[i].Key == key)
+                    found[count++] = found[i];
             }
             var result = new TransformKey[count];
-            _found.CopyTo(0, result, 0, count);
+            found.CopyTo(0, result, 0, count);
             return result;
         }
         finally
         {
-            _found.Clear();
+            found.Clear();
         }
     }
 

@@ -302,7 +302,7 @@ public partial class UICompositeAnimationParser
     {
         if (off)
         {
-            _camActiveStates.Clear();
+            _camActiveStates.Value.Clear();
             var used = new HashSet<Camera>();
             foreach (var canvas in GaleObject.FindAll<Canvas>(true, false))
             {
@@ -314,14 +314,14 @@ public partial class UICompositeAnimationParser
             {
                 if (!cam.Enabled || used.Contains(cam))
                     continue;
-                _camActiveStates[cam] = cam.GameObject.ActiveSelf;
+                _camActiveStates.Value[cam] = cam.GameObject.ActiveSelf;
                 cam.GameObject.SetActive(false);
             }
 
             return;
         }
 
-        foreach (var (cam, active) in _camActiveStates)
+        foreach (var (cam, active) in _camActiveStates.Value)
         {
             if (cam)
                 cam.GameObject.SetActive(active);

@@ -36,7 +36,7 @@ public partial class UICompositeAnimationParser : SimpleScript
     private readonly ICompositeCurveSource? _curveGroup;
     private float _duration;
     private PreviewInfo _previewInfo = new();
-    private static readonly Dictionary<Camera, bool> _camActiveStates = [];
+    private static readonly RuntimeLocal<Dictionary<Camera, bool>> _camActiveStates = new(static () => []);
     private string _lastCacheID = string.Empty;
     private bool _parseResult;
     private readonly BOOLLISTENER _onParsed;

@@ -12,7 +12,7 @@ public sealed partial class AdManager
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        if (_ignoreInterAd)
+        if (_ignoreInterAd.Value)
         {
             Log.Info("Inter Ad Ignored.");
             callback?.Invoke(RESULT.SUCCESS);
@@ -38,7 +38,7 @@ public sealed partial class AdManager
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        if (!force && _ignoreRewardedInterAd)
+        if (!force && _ignoreRewardedInterAd.Value)
         {
             Log.Info("Rewarded-Inter-Ad Ignored.");
             callback?.Invoke(RESULT.SUCCESS);
@@ -68,7 +68,7 @@ public sealed partial class AdManager
             callback?.Invoke(RESULT.FAIL);
             return;
         }
-        if (!force && _ignoreRewardAd)
+        if (!force && _ignoreRewardAd.Value)
         {
             Log.Info("Reward Ad Ignored.");
             callback?.Invoke(RESULT.SUCCESS);

@@ -49,10 +49,10 @@ public sealed partial class AdManager : PlatformService<AdManager>
     private AdPlugin? _plugin;
     private AdConfig? _config;
 
-    private static bool _ignoreBannerAd;
-    private static bool _ignoreInterAd;
-    private static bool _ignoreRewardedInterAd;
-    private static bool _ignoreRewardAd;
+    private static readonly RuntimeValue<bool> _ignoreBannerAd = new(default);
+    private static readonly RuntimeValue<bool> _ignoreInterAd = new(default);
+    private static readonly RuntimeValue<bool> _ignoreRewardedInterAd = new(default);
+    private static readonly RuntimeValue<bool> _ignoreRewardAd = new(default);
 
     protected override void OnDestroyed()
     {
@@ -164,10 +164,10 @@ public sealed partial class AdManager : PlatformService<AdManager>
 
     public static bool IgnoreBannerAd
     {
-        get => _ignoreBannerAd;
+        get => _ignoreBannerAd.Value;
         set
         {
-            _ignoreBannerAd = value;
+            _ignoreBannerAd.Value = value;
             if (value)
                 Instance?._plugin?.HideBanner();
         }
@@ -175,29 +175,29 @@ public sealed partial class AdManager : PlatformService<AdManager>
 
     public static bool IgnoreInterAd
     {
-        get => _ignoreInterAd;
-        set => _ignoreInterAd = value;
+        get => _ignoreInterAd.Value;
+        set => _ignoreInterAd.Value = value;
     }
 
     public static bool IgnoreRewardedInterAd
     {
-        get => _ignoreRewardedInterAd;
-        set => _ignoreRewardedInterAd = value;
+        get => _ignoreRewardedInterAd.Value;
+        set => _ignoreRewardedInterAd.Value = value;
     }
 
     public static bool IgnoreRewardAd
     {
-        get => _ignoreRewardAd;
-        set => _ignoreRewardAd = value;
+        get => _ignoreRewardAd.Value;
+        set => _ignoreRewardAd.Value = value;
     }
 
     public static bool IgnoreAllAd
     {
         set
         {
-            _ignoreInterAd = value;
-            _ignoreRewardAd = value;
-            _ignoreRewardedInterAd = value;
+            _ignoreInterAd.Value = value;
+            _ignoreRewardAd.Value = value;
+            _ignoreRewardedInterAd.Value = value;
             IgnoreBannerAd = value;
         }
     }
@@ -206,7 +206,7 @@ public sealed partial class AdManager : PlatformService<AdManager>
 
     public static void ShowBanner(string adName)
     {
-        if (Instance is not { } manager || _ignoreBannerAd)
+        if (Instance is not { } manager || _ignoreBannerAd.Value)
             return;
         manager._plugin?.ShowBanner(manager.IdOf(ADTYPE.BANNERAD, adName));
     }
@@ -308,9 +308,9 @@ public sealed partial class AdManager : PlatformService<AdManager>
     /// <summary>Clears the process-wide switches (tests).</summary>
     internal static void ResetSwitches()
     {
-        _ignoreBannerAd = false;
-        _ignoreInterAd = false;
-        _ignoreRewardedInterAd = false;
-        _ignoreRewardAd = false;
+        _ignoreBannerAd.Value = false;
+        _ignoreInterAd.Value = false;
+        _ignoreRewardedInterAd.Value = false;
+        _ignoreRewardAd.Value = false;
     }
 }

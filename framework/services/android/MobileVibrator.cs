@@ -8,9 +8,27 @@ namespace ZEK.GaleExt;
 /// </summary>
 public static class MobileVibrator
 {
-    private static IAndroidRuntime? _owner;
-    private static AndroidObject? _currentActivity;
-    private static AndroidObject? _vibrator;
+    private static readonly RuntimeValue<IAndroidRuntime?> _owner = new(default);
+
+    private static IAndroidRuntime? Owner
+    {
+        get => _owner.Value;
+        set => _owner.Value = value;
+    }
+    private static readonly RuntimeValue<AndroidObject?> _currentActivity = new(default);
+
+    private static AndroidObject? CurrentActivity
+    {
+        get => _currentActivity.Value;
+        set => _currentActivity.Value = value;
+    }
+    private static readonly RuntimeValue<AndroidObject?> _vibrator = new(default);
+
+    private static AndroidObject? HeldVibrator
+    {
+        get => _vibrator.Value;
+        set => _vibrator.Value = value;
+    }
 
     /// <summary>Requests made without Android, in order: the vibrator's ("vibrate", its arguments) and the engine's ("handheld").</summary>
     public static List<string> Calls { get; } = [];
@@ -70,13 +88,13 @@ public static class MobileVibrator
         var runtime = AndroidJava.Runtime;
         if (runtime is null)
             return null;
-        if (!ReferenceEquals(_owner, runtime))
+        if (!ReferenceEquals(Owner, runtime))
         {
-            _currentActivity = runtime.CurrentActivity;
-            _vibrator = _currentActivity?.Call<AndroidObject>("getSystemService", "vibrator")
+            CurrentActivity = runtime.CurrentActivity;
+            HeldVibrator = CurrentActivity?.Call<AndroidObject>("getSystemService", "vibrator")
                 ?? throw new InvalidOperationException("No vibrator service.");
-            _owner = runtime;
+            Owner = runtime;
         }
-        return _vibrator;
+        return HeldVibrator;
     }
 }

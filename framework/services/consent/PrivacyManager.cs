@@ -34,8 +34,14 @@ public sealed class PrivacyManager : SingletonComponent<PrivacyManager>
         public bool analytics;
     }
 
+    private static readonly RuntimeValue<bool> _test = new(default);
+
     /// <summary>When set, every region counts as inside the consent region (with a manager that has an adapter).</summary>
-    public static bool Test { get; set; }
+    public static bool Test
+    {
+        get => _test.Value;
+        set => _test.Value = value;
+    }
 
     protected override void OnDestroyed()
     {

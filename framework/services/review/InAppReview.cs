@@ -23,11 +23,23 @@ public sealed class InAppReview : SingletonComponent<InAppReview>
     /// <summary>The outcome of the last request that reached the review path.</summary>
     public INAPPREVIEWRESULT result = INAPPREVIEWRESULT.NONE;
 
+    private static readonly RuntimeValue<IReviewService?> _service = new(default);
+
     /// <summary>The store's review service; null when none is present. <see cref="LocalReviewService"/> is the stand-in.</summary>
-    public static IReviewService? Service { get; set; }
+    public static IReviewService? Service
+    {
+        get => _service.Value;
+        set => _service.Value = value;
+    }
+
+    private static readonly RuntimeValue<Func<float>> _draw = new(static () => ZEKUtil.Randf(0f, 1f));
 
     /// <summary>The draw in [0, 1) a request is tested against; tests replace it.</summary>
-    internal static Func<float> Draw { get; set; } = static () => ZEKUtil.Randf(0f, 1f);
+    internal static Func<float> Draw
+    {
+        get => _draw.Value;
+        set => _draw.Value = value;
+    }
 
     /// <summary>Asks for a rating when the draw does not exceed <paramref name="rate"/>; otherwise answers MISS.</summary>
     public static void Show(float rate, Action<INAPPREVIEWRESULT>? callback)

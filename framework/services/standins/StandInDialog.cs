@@ -21,8 +21,14 @@ public sealed class StandInDialog : GaleBehaviour
 
     private Action<int>? _answer;
 
+    private static readonly RuntimeValue<StandInDialog?> _current = new(default);
+
     /// <summary>The dialog on screen now, or null.</summary>
-    public static StandInDialog? Current { get; private set; }
+    public static StandInDialog? Current
+    {
+        get => _current.Value;
+        private set => _current.Value = value;
+    }
 
     /// <summary>The title the dialog was opened with.</summary>
     public string Title { get; private set; } = "";

@@ -22,8 +22,14 @@ public sealed partial class ParamCenter : WSingleton<ParamCenter>
     {
     }
 
+    private static readonly RuntimeValue<bool> _enableLogWarning = new(true);
+
     /// <summary>The center's log switch, set from the setup asset at start-up; the loaders' own errors are written whatever its value.</summary>
-    public static bool EnableLogWarning { get; set; } = true;
+    public static bool EnableLogWarning
+    {
+        get => _enableLogWarning.Value;
+        set => _enableLogWarning.Value = value;
+    }
 
     /// <summary>The rate at which items sell: "sellPriceRate", or 1 when that is missing, not a number or negative.</summary>
     public static float SellPriceRate

@@ -70,8 +70,14 @@ public partial class BaseStat : StoragableData, IPreview, IHasPropertyInfos
     /// <summary>An upgradable parameter of this stat changed its level: (its key, previous, next).</summary>
     public event UpgradableParameterLevelChangerHandler? OnUpgradableParameterLevelChanged;
 
+    private static readonly Gale.RuntimeValue<bool> _enableLogWarning = new(true);
+
     /// <summary>Process-wide log switch, set at start-up.</summary>
-    public static bool EnableLogWarning { get; set; } = true;
+    public static bool EnableLogWarning
+    {
+        get => _enableLogWarning.Value;
+        set => _enableLogWarning.Value = value;
+    }
 
     /// <summary>The board; a stat never swaps it.</summary>
     /// <exception cref="NotImplementedException">On set.</exception>

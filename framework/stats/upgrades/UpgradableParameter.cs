@@ -87,8 +87,14 @@ public partial class UpgradableParameter : ICloneable, IHasParentStat
     /// <summary>The stored value changed: (previous, next).</summary>
     public event UpgradableParameterValueChangerHandler? OnValueChanged;
 
+    private static readonly RuntimeValue<bool> _enableLogWarning = new(true);
+
     /// <summary>Process-wide log switch, set at start-up.</summary>
-    public static bool EnableLogWarning { get; set; } = true;
+    public static bool EnableLogWarning
+    {
+        get => _enableLogWarning.Value;
+        set => _enableLogWarning.Value = value;
+    }
 
     /// <summary>The parameter's name, the key under which its stat holds it.</summary>
     public string Name => _paramName;

@@ -26,7 +26,7 @@ public abstract class BaseUpgradableParameterPanel : UIWidgetBase
     public Image? priceImage;
 
     private static readonly double _nothingDrawn = SeLong.MinValue;
-    private static readonly Dictionary<string, UpgradableParameterDisplayInfos.Info> _globalParamInfos = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, UpgradableParameterDisplayInfos.Info>> _globalParamInfos = new(static () => new(StringComparer.Ordinal));
 
     private UpgradableParameter? _value;
     private string _prevDisplayNameRaw = string.Empty;
@@ -91,13 +91,13 @@ public abstract class BaseUpgradableParameterPanel : UIWidgetBase
             if (_value is null || _info is not null)
                 return _info;
             var name = _value.Name;
-            if (_globalParamInfos.TryGetValue(name, out var shared))
+            if (_globalParamInfos.Value.TryGetValue(name, out var shared))
                 return _info = shared;
             var setup = AssetLoader.LoadAsset<ZEKSetup>("ZEKSetup", false, ZEKExtDef.LOCALE.AUTO);
             if (setup?.UpgradableParameterDisplayInfos?.GetInfo(name) is { } found)
             {
                 _info = found;
-                _globalParamInfos[name] = found;
+                _globalParamInfos.Value[name] = found;
             }
             return _info;
         }

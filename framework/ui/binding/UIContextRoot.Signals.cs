@@ -20,7 +20,13 @@ public partial class UIContextRoot
 
     // The forward depth of the delivery in progress: a signal sent from inside a delivery is one step deeper, so two
     // chains that point at each other stop even when each hop waits a frame.
-    private static int _deliveryDepth;
+    private static readonly RuntimeValue<int> _deliveryDepth = new(default);
+
+    private static int DeliveryDepth
+    {
+        get => _deliveryDepth.Value;
+        set => _deliveryDepth.Value = value;
+    }
 
     /// <summary>Replaces the root's veto over every send; none removes it.</summary>
     public void SetSignalFilter(Func<string, SignalArg, object?, bool>? filter) => _signalFilter = filter;
@@ -62,13 +68,13 @@ public partial class UIContextRoot
             return;
         if (_signalFilter is { } filter && !filter(signal, arg, sender))
             return;
-        var depth = _deliveryDepth + 1;
+        var depth = DeliveryDepth + 1;
         if (!CountSend(signal, depth))
             return;
         // A copy, so a receiver that registers or leaves during the delivery changes nothing of it.
         var immediate = _receivers.ToArray();
-        var outer = _deliveryDepth;
-        _deliveryDepth = depth;
+        var outer = DeliveryDepth;
+        DeliveryDepth = depth;
         try
         {
             for (var i = 0; i < immediate.Length; i++)
@@ -79,7 +85,7 @@ public partial class UIContextRoot
         }
         finally
         {
-            _deliveryDepth = outer;
+            DeliveryDepth = outer;
         }
         WTask.InvokeInNextFrame(() => DeliverLater(signal, arg, sender, depth));
     }
@@ -116,8 +122,8 @@ public partial class UIContextRoot
         if (!IsAlive)
             return;
         var receivers = _receivers.ToArray();
-        var outer = _deliveryDepth;
-        _deliveryDepth = depth;
+        var outer = DeliveryDepth;
+        DeliveryDepth = depth;
         try
         {
             for (var i = 0; i < receivers.Length; i++)
@@ -128,7 +134,7 @@ public partial class UIContextRoot
         }
         finally
         {
-            _deliveryDepth = outer;
+            DeliveryDepth = outer;
         }
     }
 }

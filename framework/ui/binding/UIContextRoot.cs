@@ -23,7 +23,8 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
 
     private static readonly List<IUICommands> _emptycommands = [];
     // Every context type's bindable properties, most derived first, asked once per type.
-    private static readonly Dictionary<Type, PropertyInfo[]> _typeProperties = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> _typeProperties = new();
+    [ThreadStatic]
     private static List<UIBaseBinder>? _binderScratch;
 
     private object? _context;
@@ -520,7 +521,7 @@ public partial class UIContextRoot : GaleBehaviour, IPoolableSub
         if (!_typeProperties.TryGetValue(type, out var properties))
         {
             properties = type.GetProperties(InstanceMembers);
-            _typeProperties.Add(type, properties);
+            _typeProperties.TryAdd(type, properties);
         }
         return properties;
     }

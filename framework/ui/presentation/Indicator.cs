@@ -10,8 +10,20 @@ public class Indicator : GaleBehaviour, IUICommands
 {
     public const float SPINDEGREESPERSECOND = 500f;
 
-    private static Indicator? _current;
-    private static string _msg = string.Empty;
+    private static readonly RuntimeValue<Indicator?> _current = new(default);
+
+    private static Indicator? Shown
+    {
+        get => _current.Value;
+        set => _current.Value = value;
+    }
+    private static readonly RuntimeValue<string> _msg = new(string.Empty);
+
+    private static string ShownMessage
+    {
+        get => _msg.Value;
+        set => _msg.Value = value;
+    }
 
     public Image? indicator;
     public UiText? message;
@@ -30,7 +42,7 @@ public class Indicator : GaleBehaviour, IUICommands
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _current = this;
+        Shown = this;
     }
 
     protected override void OnUpdate()
@@ -38,28 +50,28 @@ public class Indicator : GaleBehaviour, IUICommands
         base.OnUpdate();
         if (indicator != null)
             indicator.Transform.Rotate(SPINDEGREESPERSECOND * Time.DeltaTime);
-        if (message != null && _msg.Length > 0)
-            message.Text = _msg;
+        if (message != null && ShownMessage.Length > 0)
+            message.Text = ShownMessage;
     }
 
     protected override void OnDisabled()
     {
         // A closed indicator takes its callback with it, so the next one never runs a stale one.
         _cancelAction = null;
-        if (_current == this)
-            _current = null;
+        if (Shown == this)
+            Shown = null;
         base.OnDisabled();
     }
 
     /// <summary>The message of the indicator that is up, written as a text id.</summary>
     public static string Message
     {
-        get => _msg;
-        set => _msg = SimpleTextPack.GetText(value);
+        get => ShownMessage;
+        set => ShownMessage = SimpleTextPack.GetText(value);
     }
 
     /// <summary>The indicator that is up, or none.</summary>
-    public static Indicator? Current => _current is { IsAlive: true } c ? c : null;
+    public static Indicator? Current => Shown is { IsAlive: true } c ? c : null;
 
     /// <summary>Gives the indicator that is up a callback for its cancel button; ignored while none is up.</summary>
     public static void SetCancelAction(Action? callback)

@@ -14,8 +14,14 @@ public sealed partial class ToastCanvas : SingletonComponent<ToastCanvas>
 
     public ToastItem? toastItem;
 
+    private static readonly RuntimeValue<string> _defaultItemKey = new("");
+
     /// <summary>The registered template a canvas made without an item takes its item from; empty for none.</summary>
-    public static string DefaultItemKey { get; set; } = "";
+    public static string DefaultItemKey
+    {
+        get => _defaultItemKey.Value;
+        set => _defaultItemKey.Value = value;
+    }
     public int toastMaxCount = 5;
     public float itemDelay = 3f;
     public float minTermSec = 0.1f;

@@ -3,10 +3,12 @@ namespace ZEK;
 /// <summary>Median, mode, random element and shuffled copy, for arrays.</summary>
 public static class ArrayExtension
 {
-    /// <summary>The array class's own generator, seeded from the clock.</summary>
-    private static Probability _probability = new(ZEKClock.Seed);
+    private static readonly Gale.RuntimeValue<Probability?> _probability = new(null);
 
-    internal static void Reseed(int seed) => _probability = new Probability(seed);
+    /// <summary>The array class's own generator, seeded from the clock.</summary>
+    private static Probability Generator => _probability.Value ??= new Probability(ZEKClock.Seed);
+
+    internal static void Reseed(int seed) => _probability.Value = new Probability(seed);
 
     /// <inheritdoc cref="ListExtension.Median{T}"/>
     public static (T, T) Median<T>(this T[] source, Func<T, double>? selector) => SequenceOps.Median(source, selector);
@@ -16,8 +18,8 @@ public static class ArrayExtension
         SequenceOps.Mode(array, selector);
 
     /// <summary>A random element, or the default of T for an empty array.</summary>
-    public static T? Rand<T>(this T[] array) => SequenceOps.Rand(_probability, array);
+    public static T? Rand<T>(this T[] array) => SequenceOps.Rand(Generator, array);
 
     /// <summary>A new array of the elements in a random order; the array is left unchanged.</summary>
-    public static T[] Shuffle<T>(this T[] array) => SequenceOps.Shuffle(_probability, array);
+    public static T[] Shuffle<T>(this T[] array) => SequenceOps.Shuffle(Generator, array);
 }

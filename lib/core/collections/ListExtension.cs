@@ -3,10 +3,12 @@ namespace ZEK;
 /// <summary>Median, mode, random element, shuffled copy and removal of another collection's elements, for lists.</summary>
 public static class ListExtension
 {
-    /// <summary>The list class's own generator, seeded from the clock.</summary>
-    private static Probability _probability = new(ZEKClock.Seed);
+    private static readonly Gale.RuntimeValue<Probability?> _probability = new(null);
 
-    internal static void Reseed(int seed) => _probability = new Probability(seed);
+    /// <summary>The list class's own generator, seeded from the clock.</summary>
+    private static Probability Generator => _probability.Value ??= new Probability(ZEKClock.Seed);
+
+    internal static void Reseed(int seed) => _probability.Value = new Probability(seed);
 
     /// <summary>
     /// The two middle elements ordered by selector (unsorted without one): the middle one twice for an odd count,
@@ -19,10 +21,10 @@ public static class ListExtension
         SequenceOps.Mode(array, selector);
 
     /// <summary>A random element, or the default of T for an empty list.</summary>
-    public static T? Rand<T>(this List<T> list) => SequenceOps.Rand(_probability, list);
+    public static T? Rand<T>(this List<T> list) => SequenceOps.Rand(Generator, list);
 
     /// <summary>A new array of the elements in a random order; the list is left unchanged.</summary>
-    public static T[] Shuffle<T>(this List<T> list) => SequenceOps.Shuffle(_probability, list);
+    public static T[] Shuffle<T>(this List<T> list) => SequenceOps.Shuffle(Generator, list);
 
     /// <summary>Removes every element equal to an element of collection; answers how many were removed.</summary>
     public static int SubList<T>(this List<T> list, IEnumerable<T> collection)

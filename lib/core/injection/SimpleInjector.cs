@@ -11,7 +11,7 @@ namespace ZEK;
 public sealed class SimpleInjector : WSingleton<SimpleInjector>
 {
     // Marked fields per class, found once: records inject themselves in their constructors. Main thread only.
-    private static readonly Dictionary<Type, InjectField[]> _injectFields = [];
+    private static readonly Gale.RuntimeLocal<Dictionary<Type, InjectField[]>> _injectFields = new(static () => []);
 
     private readonly Dictionary<Type, DIType> _types = [];
     private readonly Dictionary<Type, object?> _instancedObjs = [];
@@ -191,7 +191,7 @@ public sealed class SimpleInjector : WSingleton<SimpleInjector>
 
     private static InjectField[] InjectFieldsOf(Type type)
     {
-        if (_injectFields.TryGetValue(type, out var cached))
+        if (_injectFields.Value.TryGetValue(type, out var cached))
             return cached;
         var found = new List<InjectField>();
         // Through the whole class chain: a base class's private marks count for every class derived from it.
@@ -202,7 +202,7 @@ public sealed class SimpleInjector : WSingleton<SimpleInjector>
                 found.Add(new InjectField(field, attribute.IsRef));
         }
         cached = [.. found];
-        _injectFields.Add(type, cached);
+        _injectFields.Value.Add(type, cached);
         return cached;
     }
 

@@ -4,15 +4,27 @@ namespace ZEK;
 /// The library's way into the engine's log. The engine foundation sets the sinks at start-up; until then
 /// lines go to the in-memory <see cref="WLogManager"/>.
 /// </summary>
-public static class EngineLog
+    public static class EngineLog
 {
     private static readonly Action<Task> _report = ReportTask;
 
+    private static readonly Gale.RuntimeValue<Action<WLogManager.LOGTYPE, string>?> _sink = new(default);
+
     /// <summary>Receives info, warning and error lines; null sends them to <see cref="WLogManager"/>.</summary>
-    public static Action<WLogManager.LOGTYPE, string>? Sink { get; set; }
+    public static Action<WLogManager.LOGTYPE, string>? Sink
+    {
+        get => _sink.Value;
+        set => _sink.Value = value;
+    }
+
+    private static readonly Gale.RuntimeValue<Action<Exception>?> _exceptionSink = new(default);
 
     /// <summary>Receives failures no caller could catch (failed handlers, detached tasks); null logs them as errors.</summary>
-    public static Action<Exception>? ExceptionSink { get; set; }
+    public static Action<Exception>? ExceptionSink
+    {
+        get => _exceptionSink.Value;
+        set => _exceptionSink.Value = value;
+    }
 
     public static void Log(string msg) => Write(WLogManager.LOGTYPE.LOG, msg);
 

@@ -10,8 +10,14 @@ namespace ZEK;
 /// </summary>
 public sealed class WLogManager : WSingleton<WLogManager>
 {
+    private static readonly Gale.RuntimeValue<Action<LOGTYPE, string?>?> _on = new(null);
+
     /// <summary>Sees every entry as it is added, on the caller's thread. Nothing in the library sets it.</summary>
-    public static Action<LOGTYPE, string?>? On;
+    public static Action<LOGTYPE, string?>? On
+    {
+        get => _on.Value;
+        set => _on.Value = value;
+    }
 
     /// <summary>Entries kept by default; remote input must not grow the log without limit.</summary>
     public const int DEFAULT_MAXENTRIES = 10000;

@@ -27,14 +27,25 @@ public sealed class EventBus : WSingleton<EventBus>
         set => Instance._enable = value;
     }
 
+    private static readonly Gale.RuntimeValue<bool> _isSafe = new(default);
+    private static readonly Gale.RuntimeValue<int> _unheard = new(0);
+
     /// <summary>
     /// Posts so far that no handler heard (the bus on, no handler of the class). A caller compares it before and after
     /// a call to learn whether what it posted reached anyone.
     /// </summary>
-    public static int Unheard { get; private set; }
+    public static int Unheard
+    {
+        get => _unheard.Value;
+        private set => _unheard.Value = value;
+    }
 
     /// <summary>When true a failing handler is caught and skipped; otherwise it ends its post and is reported to the engine log.</summary>
-    public static bool IsSafe { get; set; }
+    public static bool IsSafe
+    {
+        get => _isSafe.Value;
+        set => _isSafe.Value = value;
+    }
 
     /// <summary>Registers <paramref name="action"/> for <typeparamref name="T"/>, replacing the owner's earlier handler and moving the owner last.</summary>
     public static void AddHandler<T>(Action<T> action, object? classInstance) where T : MessageReceiver.Args

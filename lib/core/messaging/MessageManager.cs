@@ -25,8 +25,14 @@ public sealed class MessageManager : WSingleton<MessageManager>
     {
     }
 
+    private static readonly Gale.RuntimeValue<bool> _isSafe = new(default);
+
     /// <summary>When true a failing message function is caught and logged and the message goes on to the next receiver.</summary>
-    public static bool IsSafe { get; set; }
+    public static bool IsSafe
+    {
+        get => _isSafe.Value;
+        set => _isSafe.Value = value;
+    }
 
     /// <summary>A disabled hub delivers nothing.</summary>
     public static bool IsEnable

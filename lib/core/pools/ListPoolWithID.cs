@@ -10,14 +10,14 @@ public class ListPoolWithID<T> : WSingleton<ListPoolWithID<T>>, ListPoolWithID<T
     public static int CAPACITY = 32;
 
     // One registry per element type: ClearAllTypes reaches the pools of this element type only.
-    private static readonly Dictionary<Type, IListPoolWithID> _listPoolsWithID = [];
+    private static readonly Gale.RuntimeLocal<Dictionary<Type, IListPoolWithID>> _listPoolsWithID = new(static () => []);
 
     private readonly Dictionary<string, List<T>> _instanced = new(1024);
     private readonly Stack<List<T>> _restored = new(128);
 
     protected ListPoolWithID()
     {
-        _listPoolsWithID[GetType()] = this;
+        _listPoolsWithID.Value[GetType()] = this;
     }
 
     public interface IListPoolWithID
@@ -40,7 +40,7 @@ public class ListPoolWithID<T> : WSingleton<ListPoolWithID<T>>, ListPoolWithID<T
     /// <summary>Takes back every list of every pool registered for the element type <typeparamref name="T"/>.</summary>
     public static void ClearAllTypes()
     {
-        foreach (var pool in _listPoolsWithID.Values.ToArray())
+        foreach (var pool in _listPoolsWithID.Value.Values.ToArray())
             pool.ClearInstances();
     }
 

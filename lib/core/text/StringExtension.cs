@@ -8,9 +8,9 @@ public static class StringExtension
     /// <summary>Most entries of each cache here before it is emptied.</summary>
     public const int MAXCOUNT = 5000;
 
-    private static readonly Dictionary<string, string> _uppers = [];
-    private static readonly Dictionary<string, string> _lowers = [];
-    private static readonly Dictionary<string, double> _doubles = [];
+    private static readonly Gale.RuntimeLocal<Dictionary<string, string>> _uppers = new(static () => []);
+    private static readonly Gale.RuntimeLocal<Dictionary<string, string>> _lowers = new(static () => []);
+    private static readonly Gale.RuntimeLocal<Dictionary<string, double>> _doubles = new(static () => []);
 
     public static string Append(this string src, string str) => StringCombiner.GetString(src, str);
 
@@ -21,13 +21,13 @@ public static class StringExtension
     public static string EndLine(this string src) => StringCombiner.GetString(src, Environment.NewLine);
 
     public static string ToUpperCache(this string src) =>
-        Cached(_uppers, src, static s => s.ToUpper(CultureInfo.CurrentCulture));
+        Cached(_uppers.Value, src, static s => s.ToUpper(CultureInfo.CurrentCulture));
 
     public static string ToLowerCache(this string src) =>
-        Cached(_lowers, src, static s => s.ToLower(CultureInfo.CurrentCulture));
+        Cached(_lowers.Value, src, static s => s.ToLower(CultureInfo.CurrentCulture));
 
     /// <summary>The text as an invariant-culture number, cached; a text that is no number fails and is not stored.</summary>
-    public static double ToDouble(this string str) => Cached(_doubles, str, ZEKUtil.ToDouble);
+    public static double ToDouble(this string str) => Cached(_doubles.Value, str, ZEKUtil.ToDouble);
 
     public static float ToFloat(this string str) => (float)str.ToDouble();
 

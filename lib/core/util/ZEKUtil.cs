@@ -11,14 +11,28 @@ public static partial class ZEKUtil
     /// <summary>Resolution factor of random floats: they are drawn in steps of 1 / 1000.</summary>
     public const float RAND_CORRECT = 1000.0f;
 
+    private static readonly Gale.RuntimeValue<ZEKDef.DecodeBuffer?> _textDecodingFunc = new(null);
+    private static readonly Gale.RuntimeValue<ZEKDef.DecodeBuffer?> _simpleScriptDecodingFunc = new(null);
+
     /// <summary>When set, the engine's text-asset reader passes an asset's raw bytes through it.</summary>
-    public static ZEKDef.DecodeBuffer? TextDecodingFunc;
+    public static ZEKDef.DecodeBuffer? TextDecodingFunc
+    {
+        get => _textDecodingFunc.Value;
+        set => _textDecodingFunc.Value = value;
+    }
 
     /// <summary>When set, the engine's script loaders pass a script's raw bytes through it.</summary>
-    public static ZEKDef.DecodeBuffer? SimpleScriptDecodingFunc;
+    public static ZEKDef.DecodeBuffer? SimpleScriptDecodingFunc
+    {
+        get => _simpleScriptDecodingFunc.Value;
+        set => _simpleScriptDecodingFunc.Value = value;
+    }
 
-    private static Random _r = new(ZEKClock.Seed);
-    private static int _runtimeCounter;
+    // Each run's shared generator, made on first use from that run's clock seed.
+    private static readonly Gale.RuntimeValue<Random?> _shared = new(null);
+    private static readonly Gale.RuntimeValue<int> _runtimeCounter = new(0);
+
+    private static Random Shared => _shared.Value ??= new Random(ZEKClock.Seed);
 
     /// <summary>
     /// Makes the library's randomness repeat from <paramref name="seed"/>: the shared generator and the collections'
@@ -30,7 +44,7 @@ public static partial class ZEKUtil
         ArgumentNullException.ThrowIfNull(clock);
         // The pickers first: their one-time static set-up reads the clock seed, and once the seeded clock is in it
         // would take draws from the fresh spread only in the first seeding of a process.
-        _r = new Random(seed);
+        _shared.Value = new Random(seed);
         ListExtension.Reseed(seed);
         ArrayExtension.Reseed(seed);
         ZEKClock.UseSeeded(clock, seed);
@@ -40,7 +54,7 @@ public static partial class ZEKUtil
     public static int Rand(int min, int max, Random? random = null)
     {
         var span = (long)max - min;
-        var rnd = random ?? _r;
+        var rnd = random ?? Shared;
         // A span past the 32-bit range draws in 64 bits; narrower ones keep the 32-bit draw, so seeded sequences replay.
         return span <= int.MaxValue ? min + rnd.Next(0, (int)span) : (int)(min + rnd.NextInt64(0, span));
     }
@@ -62,7 +76,7 @@ public static partial class ZEKUtil
 
     /// <summary>A multiple of 0.001 in [minf, maxf).</summary>
     public static float Randf(float minf, float maxf, Random? random = null) =>
-        RandLong(ToCorrected(minf), ToCorrected(maxf), random ?? _r) / RAND_CORRECT;
+        RandLong(ToCorrected(minf), ToCorrected(maxf), random ?? Shared) / RAND_CORRECT;
 
     /// <summary>
     /// A multiple of 0.001 from <paramref name="min"/> up to but not including <paramref name="max"/>, for any
@@ -76,7 +90,7 @@ public static partial class ZEKUtil
             return double.IsNaN(min) ? (double.IsNaN(max) ? 0 : max) : min;
         if (!(max > min))
             return min;
-        var rnd = random ?? _r;
+        var rnd = random ?? Shared;
         min = Math.Max(min, double.MinValue);
         max = Math.Min(max, double.MaxValue);
         var first = Math.Ceiling(Thousandths(min));
@@ -169,7 +183,7 @@ public static partial class ZEKUtil
     }
 
     /// <summary>1, 2, 3, ... for the run.</summary>
-    public static int GetRuntimeCounter() => ++_runtimeCounter;
+    public static int GetRuntimeCounter() => ++_runtimeCounter.Value;
 
     // Single-precision product cut toward zero, in 64 bits: 3,000,000 is 3,000,000,000 thousandths, past the 32-bit range.
     private static long ToCorrected(float value)

@@ -11,12 +11,30 @@ internal struct SeCell
     private ulong _enc;
     private ulong _chk;
 
-    public void Write(ulong bits)
+    public void Write(ulong bits) => Write(bits, NewKey());
+
+    /// <summary>Stores the bits under a key the owner draws (odd, from <see cref="NewKey"/> or <see cref="NextKey"/>).</summary>
+    public void Write(ulong bits, ulong key)
     {
-        var key = (ulong)ProtectionKey.Next();
         _key = key;
         _enc = bits ^ key;
         _chk = Check(bits, key);
+    }
+
+    public static ulong NewKey() => (ulong)ProtectionKey.Next();
+
+    /// <summary>
+    /// The key after <paramref name="key"/> (a random one after 0): one mixing step, so an owner that writes often
+    /// still stores every value under a key of its own without drawing a random number each time.
+    /// </summary>
+    public static ulong NextKey(ulong key)
+    {
+        if (key == 0)
+            return NewKey();
+        var x = key + 0x9E3779B97F4A7C15UL;
+        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
+        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
+        return (x ^ (x >> 31)) | 1;
     }
 
     /// <summary>The stored bits; a cell altered behind its back adds a CHEATING entry and answers what it holds.</summary>

@@ -26,6 +26,9 @@ public struct SeDouble
         set => _cell.Write((ulong)BitConverter.DoubleToInt64Bits(value));
     }
 
+    /// <summary>Stores the value under the owner's own key (see <see cref="SeCell.NewKey"/>).</summary>
+    internal void Write(double value, ulong key) => _cell.Write((ulong)BitConverter.DoubleToInt64Bits(value), key);
+
     public static implicit operator SeDouble(double src) => new(src);
 
     public static implicit operator double(SeDouble src) => src.Value;

@@ -12,8 +12,8 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     public const string NOLINK = "{0}: node \"{1}\" has no link on connector {2}; the story goes on.";
 
     // Nodes by name, as their calls name them; the last one registered answers a call without a name.
-    private static readonly Dictionary<string, Dictionary<string, VNNodeMatch3Branch>> _nodes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, VNNodeMatch3Branch> _last = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, Dictionary<string, VNNodeMatch3Branch>>> _nodes = new(static () => new(StringComparer.Ordinal));
+    private static readonly RuntimeLocal<Dictionary<string, VNNodeMatch3Branch>> _last = new(static () => new(StringComparer.Ordinal));
 
     public int offsetY = 35;
 
@@ -30,18 +30,18 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     {
         base.RegisterExtFuncs();
         var funcName = FuncName;
-        if (!_nodes.TryGetValue(funcName, out var nodes))
-            _nodes[funcName] = nodes = new Dictionary<string, VNNodeMatch3Branch>(StringComparer.Ordinal);
+        if (!_nodes.Value.TryGetValue(funcName, out var nodes))
+            _nodes.Value[funcName] = nodes = new Dictionary<string, VNNodeMatch3Branch>(StringComparer.Ordinal);
         nodes[Name] = this;
-        _last[funcName] = this;
+        _last.Value[funcName] = this;
         Match3StoryFrame.Script()?.AddHostFunc(funcName, parameters => Find(funcName, parameters)?.RunAsync().Forget(), 2);
     }
 
     /// <summary>The node's work, run detached from the script.</summary>
     protected abstract Task RunAsync();
 
-    /// <summary>The call line naming this node.</summary>
-    protected string CallLine => INDENT + FuncName + "(" + Quoted(nameof(Name), Name) + ");" + NL;
+    /// <summary>The call naming this node, without indent or line break.</summary>
+    protected string Call => FuncName + "(" + Quoted(nameof(Name), Name) + ");";
 
     /// <summary>The target of the node's first link from the connector; empty when there is none.</summary>
     protected string LinkedNodeName(int connector)
@@ -73,15 +73,15 @@ public abstract class VNNodeMatch3Branch : VNExtNode
     /// <summary>Forgets every registered node (a new story session).</summary>
     internal static void ClearRegistry()
     {
-        _nodes.Clear();
-        _last.Clear();
+        _nodes.Value.Clear();
+        _last.Value.Clear();
     }
 
     private static VNNodeMatch3Branch? Find(string funcName, List<ZEK.Script.Variable> parameters)
     {
         var name = parameters.Count > 0 ? parameters[0].String : string.Empty;
-        if (!string.IsNullOrEmpty(name) && _nodes.TryGetValue(funcName, out var nodes) && nodes.TryGetValue(name, out var node) && node)
+        if (!string.IsNullOrEmpty(name) && _nodes.Value.TryGetValue(funcName, out var nodes) && nodes.TryGetValue(name, out var node) && node)
             return node;
-        return _last.TryGetValue(funcName, out var last) && last ? last : null;
+        return _last.Value.TryGetValue(funcName, out var last) && last ? last : null;
     }
 }

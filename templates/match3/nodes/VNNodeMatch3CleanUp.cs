@@ -8,14 +8,7 @@ public class VNNodeMatch3CleanUp : VNNodeMatch3Branch
 {
     public VNNodeMatch3CleanUp() => size = new Vector2(200f, 150f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var next = GetNextNodeCode(0);
-            return FuncHeader + CallLine + (next.Length > 0 ? INDENT + next : string.Empty) + FuncFooter;
-        }
-    }
+    public override string CompiledCode => StatementFunction(sb => Line(sb, Call), null, StatementClose.Short);
 
     protected override string FuncName => VNSMatch3Def.CMDFUNC_MATCH3CLEANUP;
 

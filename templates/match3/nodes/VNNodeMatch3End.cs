@@ -1,4 +1,3 @@
-using System.Text;
 using Gale;
 using ZEK.GaleExt;
 using ZEK.Script;
@@ -13,16 +12,7 @@ public class VNNodeMatch3End : VNExtNode
 
     public VNNodeMatch3End() => size = new Vector2(200f, 140f);
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            sb.Append(INDENT).Append(VNSMatch3Def.CMDFUNC_MATCH3END).Append("();").Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode => StatementFunction(static sb => Line(sb, VNSMatch3Def.CMDFUNC_MATCH3END + "();"), null, StatementClose.Short);
 
     public override Task RegisterResources() => base.RegisterResources();
 

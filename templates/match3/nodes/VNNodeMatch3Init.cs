@@ -1,4 +1,3 @@
-using System.Text;
 using Gale;
 using ZEK.GaleExt;
 using ZEK.Lumora;
@@ -30,17 +29,8 @@ public class VNNodeMatch3Init : VNExtNode
 
     public string PrefabVarName => gamePrefab ? PREFABVARPREFIX + gamePrefab!.Name : string.Empty;
 
-    public override string CompiledCode
-    {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            sb.Append(INDENT).Append(VNSMatch3Def.CMDFUNC_MATCH3INIT).Append('(').Append(PrefabVarName).Append(',').Append(LevelVarName).Append(");").Append(NL);
-            sb.Append(INDENT).Append("delayExt 0.1;").Append(NL);
-            ShortClose(sb);
-            return sb.ToString();
-        }
-    }
+    public override string CompiledCode =>
+        StatementFunction(sb => Line(sb, VNSMatch3Def.CMDFUNC_MATCH3INIT + "(" + PrefabVarName + "," + LevelVarName + ");"), "delayExt 0.1;", StatementClose.Short);
 
     public override Task RegisterResources() => base.RegisterResources();
 

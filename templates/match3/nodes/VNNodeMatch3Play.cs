@@ -15,7 +15,8 @@ public class VNNodeMatch3Play : VNNodeMatch3Branch
 
     public VNNodeMatch3Play() => size = new Vector2(200f, 150f);
 
-    public override string CompiledCode => FuncHeader + CallLine + FuncFooter;
+    // The board's result picks the output at run time, so the text itself continues nowhere.
+    public override string CompiledCode => StatementFunction(sb => Line(sb, Call), null, StatementClose.Footer);
 
     protected override string FuncName => VNSMatch3Def.CMDFUNC_MATCH3PLAY;
 

@@ -125,21 +125,6 @@ public class LifecycleTests : HostTest
     }
 
     [Fact]
-    public void ExecutionOrderSetInCodeReordersRunningComponents()
-    {
-        var a = new GameObject("a").AddComponent<UpdateProbe>();
-        a.Label = "a";
-        var b = new GameObject("b").AddComponent<Probe>();
-        b.Label = "b";
-        Host.Step(0.01);
-        Journal.Take();
-
-        ExecutionOrders.Set(typeof(Probe), -10);
-        Host.Step(0.001);
-        Assert.Equal(["b.Update", "a.Update", "b.Late", "b.End"], Journal.Take());
-    }
-
-    [Fact]
     public void DestroyedObjectsReadAsNullOnlyAfterTheDestroyPass()
     {
         var go = new GameObject("a");
@@ -371,5 +356,25 @@ public class LifecycleTests : HostTest
         Assert.Equal(["root.Create", "root.Enabled"], Journal.Take());
         off.SetActive(true);
         Assert.Equal(["off.Create", "off.Enabled", "under-off.Create", "under-off.Enabled"], Journal.Take());
+    }
+}
+
+// Execution orders set in code hold for the whole process, and every engine that stops clears them.
+[Collection(ProcessWide.Name)]
+public class ExecutionOrderInCodeTests : HostTest
+{
+    [Fact]
+    public void ExecutionOrderSetInCodeReordersRunningComponents()
+    {
+        var a = new GameObject("a").AddComponent<UpdateProbe>();
+        a.Label = "a";
+        var b = new GameObject("b").AddComponent<Probe>();
+        b.Label = "b";
+        Host.Step(0.01);
+        Journal.Take();
+
+        ExecutionOrders.Set(typeof(Probe), -10);
+        Host.Step(0.001);
+        Assert.Equal(["b.Update", "a.Update", "b.Late", "b.End"], Journal.Take());
     }
 }

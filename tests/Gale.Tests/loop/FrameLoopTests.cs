@@ -266,19 +266,6 @@ public class FrameLoopTests : HostTest
     }
 
     [Fact]
-    public void AnUnobservedTaskFailureIsLoggedNotThrown()
-    {
-        LeaveAFaultedTask();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.True(Host.Log.Contains("unobserved failure"));
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void LeaveAFaultedTask() => _ = Task.FromException(new InvalidOperationException("unobserved failure"));
-
-    [Fact]
     public void FrameAwaitsCompleteAtTheirPointsOfTheFrame()
     {
         Host.Runtime.Hooks.Add(FramePhase.Render, () => Journal.Add("render"));
@@ -321,4 +308,22 @@ public class FrameLoopTests : HostTest
         Host.Step();
         Assert.True(FrameAwait.Until(() => false, cts.Token).IsCanceled);
     }
+}
+
+// The unobserved-task event is raised on the finalizer thread and reaches every engine running in the process.
+[Collection(ProcessWide.Name)]
+public class UnobservedTaskTests : HostTest
+{
+    [Fact]
+    public void AnUnobservedTaskFailureIsLoggedNotThrown()
+    {
+        LeaveAFaultedTask();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(Host.Log.Contains("unobserved failure"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LeaveAFaultedTask() => _ = Task.FromException(new InvalidOperationException("unobserved failure"));
 }

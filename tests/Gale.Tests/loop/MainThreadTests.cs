@@ -4,7 +4,7 @@ namespace Gale.Tests;
 
 public class MainThreadTests : HostTest
 {
-    private static Task MakeWait(int kind) => (kind % 3) switch
+    internal static Task MakeWait(int kind) => (kind % 3) switch
     {
         0 => FrameAwait.NextFrame(),
         1 => FrameAwait.EndOfFrame(),
@@ -27,26 +27,6 @@ public class MainThreadTests : HostTest
         Host.Step(0.02);
         Host.Step(0.02);
         Assert.Equal([mainThread, mainThread, mainThread], completedOn);
-    }
-
-    [Fact]
-    public void FrameAwaitsMadeOnAWorkerWhileFramesRunAreNeverLost()
-    {
-        var waits = new ConcurrentQueue<Task>();
-        var worker = Task.Run(() =>
-        {
-            for (int i = 0; i < 20_000; i++)
-                waits.Enqueue(MakeWait(i));
-        });
-        // The main thread keeps running frames while the worker adds its waits.
-        for (int frames = 0; !worker.IsCompleted && frames < 100_000; frames++)
-            Host.Step(0.02);
-        for (int i = 0; i < 3; i++)
-            Host.Step(0.02);
-
-        Assert.True(worker.IsCompletedSuccessfully, worker.Exception?.ToString());
-        Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
-        Assert.Empty(Host.Log.Errors);
     }
 
     [Fact]
@@ -96,6 +76,31 @@ public class MainThreadTests : HostTest
             Host.Step(0.02);
         Assert.Equal(Items, ran);
         Assert.Equal(0, depth);
+        Assert.Empty(Host.Log.Errors);
+    }
+}
+
+// Races a pool thread against a bounded run of frames: tests beside it would hold the pool back.
+[Collection(ProcessWide.Name)]
+public class WorkerFrameAwaitTests : HostTest
+{
+    [Fact]
+    public void FrameAwaitsMadeOnAWorkerWhileFramesRunAreNeverLost()
+    {
+        var waits = new ConcurrentQueue<Task>();
+        var worker = Task.Run(() =>
+        {
+            for (int i = 0; i < 20_000; i++)
+                waits.Enqueue(MainThreadTests.MakeWait(i));
+        });
+        // The main thread keeps running frames while the worker adds its waits.
+        for (int frames = 0; !worker.IsCompleted && frames < 100_000; frames++)
+            Host.Step(0.02);
+        for (int i = 0; i < 3; i++)
+            Host.Step(0.02);
+
+        Assert.True(worker.IsCompletedSuccessfully, worker.Exception?.ToString());
+        Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
         Assert.Empty(Host.Log.Errors);
     }
 }

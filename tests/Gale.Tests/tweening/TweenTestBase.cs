@@ -3,6 +3,8 @@ namespace Gale.Tests;
 /// <summary>Installs a fresh tween manager and steps it by hand, as the frame loop would.</summary>
 public abstract class TweenTestBase : IDisposable
 {
+    // The test's own run, so the manager it installs is seen by this test alone.
+    private readonly RuntimeState _state = RuntimeState.Begin();
     private protected readonly TweenManager Manager = new();
     protected readonly List<Exception> Errors = [];
     protected readonly List<string> Warnings = [];
@@ -23,7 +25,7 @@ public abstract class TweenTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        TweenManager.Detached = new TweenManager();
+        _state.End();
         GC.SuppressFinalize(this);
     }
 

@@ -71,7 +71,7 @@ public class WSingletonTests : LibTest
         {
         }
 
-        public static int SetAside => _stacks.Count;
+        public static int SetAside => SetAsideCount;
 
         public int Value { get; set; }
 

@@ -196,4 +196,41 @@ public sealed class FunctionTests : ScriptTest
         Assert.Equal([false], results);
         Assert.Contains(SDef.SSERR_STACKOVERFLOW, Codes(s));
     }
+
+    [Fact]
+    public void ANameReadAgainOnEveryPassFindsALocalDeclaredAfterItsFirstRead()
+    {
+        var s = RunCode("y = 1\nfunc f()\n s = 0\n for k = 1, 2\n  s = s + y\n  local y\n  y = 5\n endFor\n return s\nendFunc\nr = f()");
+        Assert.Equal(6, Num(s, "r"));
+    }
+
+    [Fact]
+    public void ANameReadAgainAfterAHostFunctionRebindsItFindsTheNewVariable()
+    {
+        var s = new TestScript();
+        // Dictionaries taken before the run, as a host holding them would.
+        var globals = s.GetGlobalVariables();
+        s.AddHostFunc("swap", _ =>
+        {
+            var fresh = SimpleScript.CreateVariable();
+            fresh.Number = 10;
+            globals["g"] = fresh;
+        }, 0);
+        s.AddHostFunc("bind", _ =>
+        {
+            var locals = s.GetCallerCallInfo().localVariables;
+            if (!locals.ContainsKey("y"))
+            {
+                var v = SimpleScript.CreateVariable();
+                v.Number = 5;
+                locals["y"] = v;
+            }
+        }, 0);
+        s.Run("global g;\ng = 1\nout = 0\nfor k = 1, 2\n out = out + g\n swap()\nendFor\n"
+            + "y = 1\nfunc f()\n t = 0\n for k = 1, 2\n  t = t + y\n  bind()\n endFor\n return t\nendFunc\nr = f()");
+        s.Update(0);
+        Assert.Empty(s.GetErrors());
+        Assert.Equal(11, Num(s, "out"));
+        Assert.Equal(6, Num(s, "r"));
+    }
 }

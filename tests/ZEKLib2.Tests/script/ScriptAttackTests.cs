@@ -9,6 +9,8 @@ namespace ZEKLib2.Tests.Script;
 /// memory the account does not see and delayed calls piling up. Each ends with an error record or stays flat, and
 /// the process lives on.
 /// </summary>
+// Weighs the process's heap and times calls on the wall clock: tests running beside it would move both.
+[Collection(ProcessWide.Name)]
 public sealed partial class ScriptAttackTests : ScriptTest
 {
     // Set in the child process the stack test starts; there the test runs the deep walks themselves.

@@ -4,6 +4,8 @@ using ZEK.Script;
 namespace ZEKLib2.Tests.Script;
 
 /// <summary>Every attack on the interpreter, one after another on one interpreter, twice over.</summary>
+// Weighs the process's heap and times frames on the wall clock: tests running beside it would move both.
+[Collection(ProcessWide.Name)]
 public sealed class ScriptSoakTests : ScriptTest
 {
     private const string PlainLoop = "n = 0\nwhile true\n n = n + 1\nendWhile";
@@ -52,10 +54,9 @@ public sealed class ScriptSoakTests : ScriptTest
         Assert.True(worker.Join(TimeSpan.FromSeconds(120)));
         Assert.Null(fault);
         Console.WriteLine("soak: " + string.Join("; ", rounds.Select(r => $"plain {r.Plain:F1} ms, worst {r.Worst:F1} ms, {r.Memory >> 20} MiB")));
-        foreach (var (plain, worst, _) in rounds)
-        {
-            Assert.InRange(worst, 0, 3 * plain);
-        }
+        // The first round also pays for the process's first growth: the jit and the heap committing the memory of
+        // a table of a hundred thousand members. The frames of the second are the interpreter's own work.
+        Assert.InRange(rounds[1].Worst, 0, 3 * rounds[1].Plain);
 
         // The first round grows the value pool and the token cache; the second holds no more.
         Assert.InRange(rounds[1].Memory - rounds[0].Memory, -(64L << 20), 24L << 20);
@@ -106,10 +107,13 @@ public sealed class ScriptSoakTests : ScriptTest
         Step();
     }
 
+    // A frame step's time without the collector's pauses: those stop every thread of the test process, and the
+    // bound is on the interpreter's own work.
     private static double Frame(TestScript s)
     {
+        var paused = GC.GetTotalPauseDuration();
         var start = Stopwatch.GetTimestamp();
         s.Update(0.0166667f);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (Stopwatch.GetElapsedTime(start) - (GC.GetTotalPauseDuration() - paused)).TotalMilliseconds;
     }
 }

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 /// <summary>The layer whose children are the actor panels; of the whole-layer commands only recolouring reaches it.</summary>
 public class VNActorsLayer : VNBaseLayer
 {
-    private static readonly List<VNActorPanel> _panels = [];
+    private static readonly RuntimeLocal<List<VNActorPanel>> _panels = new(static () => []);
 
     /// <summary>The layer's part of a save: its colour and every panel below it, inactive ones included.</summary>
     public MetaInfo Meta
@@ -16,11 +16,11 @@ public class VNActorsLayer : VNBaseLayer
             var meta = new MetaInfo { layerName = GameObject.Name };
             if (GameObject.GetComponent<CascadeColorChanger>() is { } changer)
                 meta.Color = changer.Color.ToMeta();
-            _panels.Clear();
-            GameObject.GetComponentsInChildren(_panels, true);
-            foreach (var panel in _panels)
+            _panels.Value.Clear();
+            GameObject.GetComponentsInChildren(_panels.Value, true);
+            foreach (var panel in _panels.Value)
                 meta.metas.Add(panel.Meta);
-            _panels.Clear();
+            _panels.Value.Clear();
             return meta;
         }
     }

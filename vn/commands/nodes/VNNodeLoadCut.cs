@@ -4,29 +4,30 @@ namespace ZEK.Lumora;
 
 /// <summary>Replaces the running cut by another, found by name or bound at entry.</summary>
 [VNNodeCategory("Load/Cut", false)]
-public class VNNodeLoadCut : VNNode
+public class VNNodeLoadCut : VNNodeStatements
 {
     public bool useName = true;
     public VNCut? nextCut;
     public string cutName = "";
 
-    public VNNodeLoadCut() => size = new(220f, 160f);
+    public VNNodeLoadCut()
+        : base(220f, 160f)
+    {
+    }
 
     /// <summary>The script name the entry binds the next cut under; empty without one.</summary>
     public string VarCutName => nextCut ? "cut_" + nextCut!.Name : "";
 
-    public override string CompiledCode
+    // The next cut replaces this one, so the function has no continuation.
+    protected override StatementClose Close => StatementClose.Footer;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (useName)
-                Line(sb, "loadCut(" + Quoted(nameof(cutName), cutName) + ");");
-            else if (nextCut)
-                Line(sb, "loadCut(" + VarCutName + ");");
-            sb.Append(NL).Append(FuncFooter);
-            return sb.ToString();
-        }
+        if (useName)
+            Line(sb, "loadCut(" + Quoted(nameof(cutName), cutName) + ");");
+        else if (nextCut)
+            Line(sb, "loadCut(" + VarCutName + ");");
+        sb.Append(NL);
     }
 
     public override async Task RegisterResources()

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace ZEK.Lumora;
 
 /// <summary>Loads a scene, directly or through a loader scene that reads the real target from the frame.</summary>
 [VNNodeCategory("Load/Scene", false)]
-public class VNNodeLoadScene : VNNode
+public class VNNodeLoadScene : VNNodeStatement
 {
     public bool useVariable;
     public string sceneName = "";
@@ -15,9 +13,12 @@ public class VNNodeLoadScene : VNNode
     public bool useLoaderScene;
     public string loaderScene = "";
 
-    public VNNodeLoadScene() => size = new(260f, 290f);
+    public VNNodeLoadScene()
+        : base(260f, 290f)
+    {
+    }
 
-    public override string CompiledCode
+    protected override string Statement
     {
         get
         {
@@ -27,10 +28,7 @@ public class VNNodeLoadScene : VNNode
                 scene = Quoted(nameof(loaderScene), loaderScene);
             else
                 scene = useVariable ? sceneVarName : Quoted(nameof(sceneName), sceneName);
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, "loadScene(" + scene + "," + LowerBool(isAdditive) + "," + LowerBool(autoActivate) + "," + LowerBool(wait) + ");");
-            ShortClose(sb);
-            return sb.ToString();
+            return "loadScene(" + scene + "," + LowerBool(isAdditive) + "," + LowerBool(autoActivate) + "," + LowerBool(wait) + ");";
         }
     }
 

@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Writes a text or a variable into the member whose key is the index's decimal text.</summary>
 [VNNodeCategory("Code/Table/Set Member At", false)]
-public class VNNodeSetMemberAt : VNNode
+public class VNNodeSetMemberAt : VNNodeStatements
 {
     [VNVar] public string tableName = "";
     public int index;
@@ -13,21 +13,15 @@ public class VNNodeSetMemberAt : VNNode
     public string value = "";
     [VNVar] public string varName = "";
 
-    public VNNodeSetMemberAt() => size = new(200f, 210f);
-
-    public override string CompiledCode
+    public VNNodeSetMemberAt()
+        : base(200f, 210f)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (tableName.Length > 0)
-            {
-                sb.Append(INDENT).Append(tableName).Append("[\"").Append(index.ToString(CultureInfo.InvariantCulture)).Append("\"]=");
-                sb.Append(useVariable ? varName + ";" : Quoted(nameof(value), value) + ";");
-            }
-            sb.Append(NL);
-            SpacedClose(sb);
-            return sb.ToString();
-        }
     }
+
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    protected override void AppendStatements(StringBuilder sb) =>
+        LineOrBlank(sb, tableName.Length > 0
+            ? tableName + "[\"" + index.ToString(CultureInfo.InvariantCulture) + "\"]=" + (useVariable ? varName : Quoted(nameof(value), value)) + ";"
+            : null);
 }

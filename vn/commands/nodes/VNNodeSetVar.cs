@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Assigns (or adds to) a story variable, optionally keeping it in key storage.</summary>
 [VNNodeCategory("Code/Set Var", false)]
-public class VNNodeSetVar : VNNode
+public class VNNodeSetVar : VNNodeStatements
 {
     private const string OBJECTVARPREFIX = "__tempObjVal__";
 
@@ -21,26 +21,24 @@ public class VNNodeSetVar : VNNode
     public GaleObject? targetObject;
     public bool saveToKey;
 
-    public VNNodeSetVar() => size = new(200f, 230f);
+    public VNNodeSetVar()
+        : base(200f, 230f)
+    {
+    }
 
     /// <summary>The script name the entry binds the target object under.</summary>
     public string ObjectVarName => OBJECTVARPREFIX + (targetObject ? targetObject!.Name : "");
 
-    public override string CompiledCode
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (variableName.Length > 0)
-            {
-                var value = ValueText();
-                Line(sb, addMode ? variableName + "=" + variableName + "+" + value + ";" : variableName + "=" + value + ";");
-                if (saveToKey)
-                    Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",false);");
-            }
-            SpacedClose(sb);
-            return sb.ToString();
-        }
+        if (variableName.Length == 0)
+            return;
+        var value = ValueText();
+        Line(sb, addMode ? variableName + "=" + variableName + "+" + value + ";" : variableName + "=" + value + ";");
+        if (saveToKey)
+            Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",false);");
     }
 
     public override async Task RegisterResources()

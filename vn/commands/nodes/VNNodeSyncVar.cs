@@ -5,7 +5,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Copies a variable from or to the script instance of another process id.</summary>
 [VNNodeCategory("Code/Sync Var", false)]
-public class VNNodeSyncVar : VNNode
+public class VNNodeSyncVar : VNNodeStatements
 {
     public enum MODE
     {
@@ -19,20 +19,19 @@ public class VNNodeSyncVar : VNNode
     public MODE mode;
     public bool saveToKey;
 
-    public VNNodeSyncVar() => size = new(200f, 220f);
-
-    public override string CompiledCode
+    public VNNodeSyncVar()
+        : base(200f, 220f)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            if (variableName.Length > 0)
-                Line(sb, (mode != MODE.FROM ? "syncTo" : "syncFrom") + " " + Quoted(nameof(pid), pid) + "," + variableName);
-            if (saveToKey && IsContextVariable())
-                Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",false);");
-            SpacedClose(sb);
-            return sb.ToString();
-        }
+    }
+
+    protected override StatementClose Close => StatementClose.Spaced;
+
+    protected override void AppendStatements(StringBuilder sb)
+    {
+        if (variableName.Length > 0)
+            Line(sb, (mode != MODE.FROM ? "syncTo" : "syncFrom") + " " + Quoted(nameof(pid), pid) + "," + variableName);
+        if (saveToKey && IsContextVariable())
+            Line(sb, "setKey(" + Quoted(nameof(variableName), variableName) + "," + variableName + ",false);");
     }
 
     private bool IsContextVariable()

@@ -6,7 +6,7 @@ namespace ZEK.Lumora;
 
 /// <summary>Called by name; continues once the game has sent its named message after the call.</summary>
 [VNNodeCategory("Message/Wait", true)]
-public class VNNodeWaitMessage : VNNode
+public class VNNodeWaitMessage : VNNodeStatements
 {
     public const string DEFVARNAME = "__defRecvMsgVar__";
 
@@ -18,24 +18,15 @@ public class VNNodeWaitMessage : VNNode
     private MessageController? _listening;
 
     public VNNodeWaitMessage()
-    {
-        size = new(280f, 160f);
-        hasLeftConnector = false;
-    }
+        : base(280f, 160f) => hasLeftConnector = false;
 
     /// <summary>The message waited for.</summary>
     public string Message => useDefined ? definedMessage : message;
 
-    public override string CompiledCode
+    protected override void AppendStatements(StringBuilder sb)
     {
-        get
-        {
-            var sb = new StringBuilder(FuncHeader);
-            Line(sb, DEFVARNAME + "=False");
-            Line(sb, "until " + DEFVARNAME);
-            ShortClose(sb);
-            return sb.ToString();
-        }
+        Line(sb, DEFVARNAME + "=False");
+        Line(sb, "until " + DEFVARNAME);
     }
 
     public override void OnLoad()

@@ -20,8 +20,14 @@ public sealed class VNGOTalkingBalloonBatcher : SingletonComponent<VNGOTalkingBa
     private readonly List<MsgInfo> _queue = [];
     private float _currentTime;
 
+    private static readonly RuntimeValue<bool> _isLock = new(default);
+
     /// <summary>While on, adds and clears are ignored.</summary>
-    public static bool IsLock { get; set; }
+    public static bool IsLock
+    {
+        get => _isLock.Value;
+        set => _isLock.Value = value;
+    }
 
     /// <summary>The queued lines of the scene's batcher (empty without one), latest first after each frame.</summary>
     public static IReadOnlyList<MsgInfo> Queued => Instance?._queue ?? (IReadOnlyList<MsgInfo>)[];

@@ -21,8 +21,14 @@ public class VNStoryMapViewer : GaleBehaviour, IUICommands, IDrag, IPointerClick
     private IStoryMapGraph? _viewer;
     private readonly List<IAnimationOnShowAndHide> _animations = [];
 
+    private static readonly RuntimeValue<Func<VNStoryMapSetting, IStoryMapGraph?>?> _graphFactory = new(static s => s.CreateViewer());
+
     /// <summary>Makes the drawn graph of a story-map setting: a block-graph viewer of the setting's fields.</summary>
-    public static Func<VNStoryMapSetting, IStoryMapGraph?>? GraphFactory { get; set; } = static s => s.CreateViewer();
+    public static Func<VNStoryMapSetting, IStoryMapGraph?>? GraphFactory
+    {
+        get => _graphFactory.Value;
+        set => _graphFactory.Value = value;
+    }
 
     /// <summary>The drawn graph: made by <see cref="Load"/>, else the first among the children, inactive ones included.</summary>
     public IStoryMapGraph? GraphViewer => _viewer ??= GetComponentInChildren<IStoryMapGraph>(includeInactive: true);

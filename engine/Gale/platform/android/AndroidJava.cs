@@ -8,15 +8,20 @@ namespace Gale;
 /// </summary>
 public static class AndroidJava
 {
-    private static IAndroidRuntime? _runtime;
+    private static readonly Gale.RuntimeValue<IAndroidRuntime?> _runtime = new(null);
 
     /// <summary>The installed runtime, or null.</summary>
-    public static IAndroidRuntime? Runtime => Volatile.Read(ref _runtime);
+    public static IAndroidRuntime? Runtime => _runtime.Value;
 
     public static bool IsAvailable => Runtime is not null;
 
     /// <summary>Installs the player's runtime (null removes it); answers the one it replaced.</summary>
-    public static IAndroidRuntime? Install(IAndroidRuntime? runtime) => Interlocked.Exchange(ref _runtime, runtime);
+    public static IAndroidRuntime? Install(IAndroidRuntime? runtime)
+    {
+        var previous = _runtime.Value;
+        _runtime.Value = runtime;
+        return previous;
+    }
 
     /// <summary>The player's current activity, or null.</summary>
     public static AndroidObject? CurrentActivity => Require().CurrentActivity;

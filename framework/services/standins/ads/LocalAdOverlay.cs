@@ -26,8 +26,14 @@ public sealed class LocalAdOverlay : GaleBehaviour
     private bool _closed;
     private int _shownSeconds = -1;
 
+    private static readonly RuntimeValue<LocalAdOverlay?> _current = new(default);
+
     /// <summary>The overlay on screen now, or null.</summary>
-    public static LocalAdOverlay? Current { get; private set; }
+    public static LocalAdOverlay? Current
+    {
+        get => _current.Value;
+        private set => _current.Value = value;
+    }
 
     /// <summary>Seconds left on the countdown.</summary>
     public float Remaining => _remaining;

@@ -9,7 +9,10 @@ public class NativeTests : ServicesTest
     private const string PackageManager = "android.content.pm.PackageManager";
     private const string PackageInfo = "android.content.pm.PackageInfo";
 
-    private readonly FakeAndroid _android = new();
+    // Made after the base has begun the test's run, so the fake is that run's Android.
+    private readonly FakeAndroid _android;
+
+    public NativeTests() => _android = new FakeAndroid();
 
     public override void Dispose()
     {

@@ -28,8 +28,14 @@ public class VNNodePrivacyConsent : VNNodeExtStatement
     {
     }
 
+    private static readonly RuntimeValue<Func<GameObject?, PrivacyPlugin>> _popupAdapter = new(static template => new PrivacyVNPopup(template));
+
     /// <summary>Makes the consent adapter around a popup template: by default the story popup adapter.</summary>
-    public static Func<GameObject?, PrivacyPlugin> PopupAdapter { get; set; } = static template => new PrivacyVNPopup(template);
+    public static Func<GameObject?, PrivacyPlugin> PopupAdapter
+    {
+        get => _popupAdapter.Value;
+        set => _popupAdapter.Value = value;
+    }
 
     protected override string Statement => VNSExtDef.CMDFUNC_SHOWPRIVACYCONSENT + "();";
 
