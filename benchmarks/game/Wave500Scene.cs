@@ -18,7 +18,7 @@ internal sealed class Wave500Scene
     public const int Creatures = 500;
 
     /// <summary>Frames of the warm-up before it looks for a quiet second: long enough for the wave to reach the squad.</summary>
-    public const int FightFrames = 900;
+    public const int FightFrames = 1800;
 
     private readonly List<Character> _all = new(Soldiers + Creatures);
     private readonly List<CharacterValue> _values = new(Soldiers + Creatures);

@@ -5,7 +5,9 @@ using Gale;
 /// The big wave of the benchmarks on the headless host with drawing paused: 12 soldiers and 500 creatures of the real
 /// content, all firing, the fallen coming back from the pools, the wave piled up against the squad. Once warm, its
 /// frames make no garbage at all: no pooled copy's first hand-out, first hit or first death, no list that grows.
+/// It runs alone: the game's tests beside it share the process's services and would fight in its frames.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class BigWaveFrameTests : GameTest
 {
     public BigWaveFrameTests()
