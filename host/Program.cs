@@ -20,6 +20,7 @@ internal static class Program
         Scenes.Register(Match3Sample.Name, static _ => Match3Sample.Build());
         Scenes.Register(FxSample.Name, static _ => FxSample.Build());
         Scenes.Register(MaterialsSample.Name, static _ => MaterialsSample.Build());
+        Scenes.Register(CrowdEffectsSample.Name, static _ => CrowdEffectsSample.Build());
         Scenes.Register(WidgetsSample.Name, static _ => WidgetsSample.Build());
         Scenes.Register(PopupsSample.Name, static _ => PopupsSample.Build());
         Scenes.Register(CompoSample.Name, static _ => CompoSample.Build());

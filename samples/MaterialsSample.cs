@@ -29,7 +29,8 @@ internal static class MaterialsSample
         Composited(camera.GameObject, new Vector3(4f, 0f, 0f));
     }
 
-    private static Texture2D Filled(int width, int height, Func<int, Color32> colourOfColumn)
+    /// <summary>A point-filtered texture whose columns take <paramref name="colourOfColumn"/>.</summary>
+    internal static Texture2D Filled(int width, int height, Func<int, Color32> colourOfColumn)
     {
         var texture = new Texture2D(width, height) { FilterMode = FilterMode.Point };
         var pixels = texture.Pixels;
@@ -42,7 +43,8 @@ internal static class MaterialsSample
         return texture;
     }
 
-    private static (SpriteRenderer Renderer, T Effect) Carrier<T>(string name, Texture2D texture, Vector3 at)
+    /// <summary>A sprite of <paramref name="texture"/> at <paramref name="at"/> wearing the effect <typeparamref name="T"/>, switched off behind its default material.</summary>
+    internal static (SpriteRenderer Renderer, T Effect) Carrier<T>(string name, Texture2D texture, Vector3 at)
         where T : MaterialChanger
     {
         var go = new GameObject(name);

@@ -73,7 +73,7 @@ internal sealed unsafe class GpuShaders : IDisposable
         }
     }
 
-    private static Gale.Texture? BlockTexture(PropertyBlock block, string name, Gale.Texture? fallback)
+    internal static Gale.Texture? BlockTexture(PropertyBlock block, string name, Gale.Texture? fallback)
     {
         for (int i = 0; i < block.TextureCount; i++)
         {
@@ -94,7 +94,7 @@ internal sealed unsafe class GpuShaders : IDisposable
         Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
-    private static void SetValue(RlShader shader, int loc, in ShaderProperty prop, Vector4 v)
+    internal static void SetValue(RlShader shader, int loc, in ShaderProperty prop, Vector4 v)
     {
         float* f = stackalloc float[4] { v.x, v.y, v.z, v.w };
         switch (prop.Type)

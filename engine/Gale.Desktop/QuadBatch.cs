@@ -8,7 +8,8 @@ namespace Gale.Desktop;
 /// The engine's own quad batch: corners are written into native vertex arrays on the managed side and a whole run of
 /// quads with one texture goes to the GPU in one upload and one draw, instead of a native call per vertex attribute.
 /// It draws in the engine's y-up target pixels directly. raylib's batch is flushed before each draw, so glyphs drawn
-/// through raylib and these quads stay in order.
+/// through raylib and these quads stay in order. Quads may carry a sprite effect (<see cref="SpriteProgram"/>): a run
+/// with any draws with that program and uploads the effects, a run without draws as before.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -21,12 +22,16 @@ internal sealed unsafe class QuadBatch : IDisposable
     // raylib binds these attribute names to fixed locations when it links any shader.
     private const uint PositionLocation = 0, TexCoordLocation = 1, ColorLocation = 3;
 
+    // The two effect attributes of a vertex.
+    private const int EffectFloats = 8;
+
     private readonly float* _positions;
     private readonly float* _texCoords;
     private readonly byte* _colors;
+    private readonly float* _effects;
     // Draws rotate over a few buffer sets, so filling the next run need not wait for the GPU to finish the last.
     private const int Sets = 3;
-    private readonly uint[] _vao = new uint[Sets], _positionBuffer = new uint[Sets], _texCoordBuffer = new uint[Sets], _colorBuffer = new uint[Sets];
+    private readonly uint[] _vao = new uint[Sets], _positionBuffer = new uint[Sets], _texCoordBuffer = new uint[Sets], _colorBuffer = new uint[Sets], _effectBuffer = new uint[Sets];
     private readonly uint _indexBuffer;
     private int _set;
     private int _count;
@@ -36,12 +41,17 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly uint[] _samplers = new uint[MaxSamplers];
     private bool _hasSamplers;
     private NMatrix _projection;
+    // Quads of the waiting run whose effect slots are written (the rest are plain); 0: the run is all plain.
+    private int _effectCount;
+    private uint _effectProgram;
+    private int* _effectLocs;
 
     public QuadBatch()
     {
-        _positions = (float*)NativeMemory.AllocZeroed(Capacity * 4 * 3 * sizeof(float));
+        _positions = (float*)NativeMemory.AllocZeroed(Capacity * 4 * 2 * sizeof(float));
         _texCoords = (float*)NativeMemory.AllocZeroed(Capacity * 4 * 2 * sizeof(float));
         _colors = (byte*)NativeMemory.AllocZeroed(Capacity * 4 * 4);
+        _effects = (float*)NativeMemory.AllocZeroed(Capacity * 4 * EffectFloats * sizeof(float));
         var indices = (ushort*)NativeMemory.Alloc(Capacity * 6 * sizeof(ushort));
         for (int q = 0; q < Capacity; q++)
         {
@@ -58,8 +68,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         {
             _vao[k] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao[k]);
-            _positionBuffer[k] = Rlgl.LoadVertexBuffer(_positions, Capacity * 4 * 3 * sizeof(float), true);
-            Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, 0, 0);
+            // 2D: the shaders' z takes its default, 0.
+            _positionBuffer[k] = Rlgl.LoadVertexBuffer(_positions, Capacity * 4 * 2 * sizeof(float), true);
+            Rlgl.SetVertexAttribute(PositionLocation, 2, Rlgl.FLOAT, false, 0, 0);
             Rlgl.EnableVertexAttribute(PositionLocation);
             _texCoordBuffer[k] = Rlgl.LoadVertexBuffer(_texCoords, Capacity * 4 * 2 * sizeof(float), true);
             Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, 0, 0);
@@ -67,6 +78,9 @@ internal sealed unsafe class QuadBatch : IDisposable
             _colorBuffer[k] = Rlgl.LoadVertexBuffer(_colors, Capacity * 4 * 4, true);
             Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
             Rlgl.EnableVertexAttribute(ColorLocation);
+            _effectBuffer[k] = Rlgl.LoadVertexBuffer(_effects, Capacity * 4 * EffectFloats * sizeof(float), true);
+            Rlgl.SetVertexAttribute(SpriteProgram.EffectLocation, 4, Rlgl.FLOAT, false, EffectFloats * sizeof(float), 0);
+            Rlgl.SetVertexAttribute(SpriteProgram.EffectLocation2, 4, Rlgl.FLOAT, false, EffectFloats * sizeof(float), 4 * sizeof(float));
             // One index buffer serves every set: it is bound into each vertex array.
             if (k == 0)
                 _indexBuffer = Rlgl.LoadVertexBufferElement(indices, Capacity * 6 * sizeof(ushort), false);
@@ -111,12 +125,29 @@ internal sealed unsafe class QuadBatch : IDisposable
         ClearSamplers();
     }
 
+    /// <summary>The program a run with sprite effects draws with (none: effects draw plain).</summary>
+    public void SetEffectProgram(uint programId, int* locs)
+    {
+        Flush();
+        _effectProgram = programId;
+        _effectLocs = locs;
+    }
+
     /// <summary>Binds <paramref name="texture"/> to unit <paramref name="unit"/> (1..<see cref="MaxSamplers"/>) for the next draws.</summary>
     public void SetSampler(int unit, uint texture)
     {
         if ((uint)(unit - 1) >= MaxSamplers || _samplers[unit - 1] == texture)
             return;
         Flush();
+        _samplers[unit - 1] = texture;
+        _hasSamplers = true;
+    }
+
+    /// <summary>Binds <paramref name="texture"/> to unit <paramref name="unit"/> without drawing what waits: none of it may read that unit.</summary>
+    public void BindSamplerUnder(int unit, uint texture)
+    {
+        if ((uint)(unit - 1) >= MaxSamplers)
+            return;
         _samplers[unit - 1] = texture;
         _hasSamplers = true;
     }
@@ -138,23 +169,19 @@ internal sealed unsafe class QuadBatch : IDisposable
         if (texture != _texture || _count == Capacity)
             Begin(texture);
         int v = _count * 4;
-        float* p = _positions + v * 3;
+        float* p = _positions + v * 2;
         float* t = _texCoords + v * 2;
         uint* col = (uint*)(_colors + v * 4);
         float x0 = c.X, y0 = c.Y, x1 = c.X + c.Width, y1 = c.Y + c.Height;
         // Bottom-left, bottom-right, top-right, top-left: anticlockwise in the y-up space.
         p[0] = c.M11 * x0 + c.M21 * y0 + c.Tx;
         p[1] = c.M12 * x0 + c.M22 * y0 + c.Ty;
-        p[2] = 0;
-        p[3] = c.M11 * x1 + c.M21 * y0 + c.Tx;
-        p[4] = c.M12 * x1 + c.M22 * y0 + c.Ty;
-        p[5] = 0;
-        p[6] = c.M11 * x1 + c.M21 * y1 + c.Tx;
-        p[7] = c.M12 * x1 + c.M22 * y1 + c.Ty;
-        p[8] = 0;
-        p[9] = c.M11 * x0 + c.M21 * y1 + c.Tx;
-        p[10] = c.M12 * x0 + c.M22 * y1 + c.Ty;
-        p[11] = 0;
+        p[2] = c.M11 * x1 + c.M21 * y0 + c.Tx;
+        p[3] = c.M12 * x1 + c.M22 * y0 + c.Ty;
+        p[4] = c.M11 * x1 + c.M21 * y1 + c.Tx;
+        p[5] = c.M12 * x1 + c.M22 * y1 + c.Ty;
+        p[6] = c.M11 * x0 + c.M21 * y1 + c.Tx;
+        p[7] = c.M12 * x0 + c.M22 * y1 + c.Ty;
         t[0] = c.U0;
         t[1] = c.V0;
         t[2] = c.U1;
@@ -171,8 +198,15 @@ internal sealed unsafe class QuadBatch : IDisposable
         _count++;
     }
 
+    /// <summary>Adds a quad as <see cref="Add(in DrawCommand, uint, Color32)"/> does, carrying the effect attributes <paramref name="effect"/> (kind in w) and <paramref name="effect2"/>.</summary>
+    public void Add(in DrawCommand c, uint texture, Color32 tint, Vector4 effect, Vector4 effect2)
+    {
+        Add(c, texture, tint);
+        SetEffect(_count - 1, effect, effect2);
+    }
+
     /// <summary>Adds a mesh's triangles, each as a quad whose last corner repeats its third.</summary>
-    public void AddMesh(in DrawCommand c, DrawMesh mesh, uint texture, Color32 tint)
+    public void AddMesh(in DrawCommand c, DrawMesh mesh, uint texture, Color32 tint, Vector4 effect = default, Vector4 effect2 = default)
     {
         var positions = mesh.Positions;
         var uvs = mesh.Uvs;
@@ -183,22 +217,44 @@ internal sealed unsafe class QuadBatch : IDisposable
             if (texture != _texture || _count == Capacity)
                 Begin(texture);
             int v = _count * 4;
-            float* p = _positions + v * 3;
+            float* p = _positions + v * 2;
             float* t = _texCoords + v * 2;
             uint* col = (uint*)(_colors + v * 4);
             for (int k = 0; k < 4; k++)
             {
                 int at = indices[i + Math.Min(k, 2)];
                 Vector2 q = positions[at];
-                p[k * 3] = c.M11 * q.x + c.M21 * q.y + c.Tx;
-                p[k * 3 + 1] = c.M12 * q.x + c.M22 * q.y + c.Ty;
-                p[k * 3 + 2] = 0;
+                p[k * 2] = c.M11 * q.x + c.M21 * q.y + c.Tx;
+                p[k * 2 + 1] = c.M12 * q.x + c.M22 * q.y + c.Ty;
                 t[k * 2] = uvs[at].x;
                 t[k * 2 + 1] = uvs[at].y;
                 col[k] = rgba;
             }
             _count++;
+            if (effect.w != 0f)
+                SetEffect(_count - 1, effect, effect2);
         }
+    }
+
+    // Quads between the last written effect and this one are plain (zero); a run's later plain quads are zeroed at its draw.
+    private void SetEffect(int quad, Vector4 effect, Vector4 effect2)
+    {
+        if (effect.w == 0f || _effectProgram == 0)
+            return;
+        ClearEffects(_effectCount, quad);
+        var e = (Vector4*)(_effects + quad * 4 * EffectFloats);
+        for (int k = 0; k < 4; k++)
+        {
+            e[k * 2] = effect;
+            e[k * 2 + 1] = effect2;
+        }
+        _effectCount = quad + 1;
+    }
+
+    private void ClearEffects(int from, int to)
+    {
+        if (to > from)
+            new Span<float>(_effects + from * 4 * EffectFloats, (to - from) * 4 * EffectFloats).Clear();
     }
 
     private void Begin(uint texture)
@@ -217,11 +273,17 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         int vertices = _count * 4;
         _set = (_set + 1) % Sets;
-        Rlgl.UpdateVertexBuffer(_positionBuffer[_set], _positions, vertices * 3 * sizeof(float), 0);
+        Rlgl.UpdateVertexBuffer(_positionBuffer[_set], _positions, vertices * 2 * sizeof(float), 0);
         Rlgl.UpdateVertexBuffer(_texCoordBuffer[_set], _texCoords, vertices * 2 * sizeof(float), 0);
         Rlgl.UpdateVertexBuffer(_colorBuffer[_set], _colors, vertices * 4, 0);
-        uint program = _program != 0 ? _program : Rlgl.GetShaderIdDefault();
-        int* locs = _program != 0 ? _locs : Rlgl.GetShaderLocsDefault();
+        bool effects = _effectCount > 0;
+        if (effects)
+        {
+            ClearEffects(_effectCount, _count);
+            Rlgl.UpdateVertexBuffer(_effectBuffer[_set], _effects, vertices * EffectFloats * sizeof(float), 0);
+        }
+        uint program = _program != 0 ? _program : effects ? _effectProgram : Rlgl.GetShaderIdDefault();
+        int* locs = _program != 0 ? _locs : effects ? _effectLocs : Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(program);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _projection);
         var white = stackalloc float[4] { 1, 1, 1, 1 };
@@ -240,6 +302,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_texture);
         Rlgl.EnableVertexArray(_vao[_set]);
+        if (effects)
+        {
+            Rlgl.EnableVertexAttribute(SpriteProgram.EffectLocation);
+            Rlgl.EnableVertexAttribute(SpriteProgram.EffectLocation2);
+        }
+        else
+        {
+            Rlgl.DisableVertexAttribute(SpriteProgram.EffectLocation);
+            Rlgl.DisableVertexAttribute(SpriteProgram.EffectLocation2);
+        }
         Rlgl.DrawVertexArrayElements(0, _count * 6, null);
         Rlgl.DisableVertexArray();
         for (int i = 0; _hasSamplers && i < MaxSamplers; i++)
@@ -253,6 +325,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         _count = 0;
+        _effectCount = 0;
         Draws++;
     }
 
@@ -264,10 +337,12 @@ internal sealed unsafe class QuadBatch : IDisposable
             Rlgl.UnloadVertexBuffer(_positionBuffer[k]);
             Rlgl.UnloadVertexBuffer(_texCoordBuffer[k]);
             Rlgl.UnloadVertexBuffer(_colorBuffer[k]);
+            Rlgl.UnloadVertexBuffer(_effectBuffer[k]);
         }
         Rlgl.UnloadVertexBuffer(_indexBuffer);
         NativeMemory.Free(_positions);
         NativeMemory.Free(_texCoords);
         NativeMemory.Free(_colors);
+        NativeMemory.Free(_effects);
     }
 }

@@ -7,7 +7,9 @@ namespace Gale.Desktop;
 /// Draws a <see cref="DrawList"/>: consecutive quads with the same texture, shading (material and block, equal in
 /// content), blend and clip become one draw of the engine's <see cref="QuadBatch"/>; glyph runs go through raylib's
 /// batch. Quads are placed in the engine's y-up target pixels, so render textures and uploaded images need no flipping
-/// when sampled. What ends a run is counted by reason in <see cref="Stats"/>.
+/// when sampled. Plain sprites and the sprite shaders <see cref="SpriteProgram"/> joins (a hit tint, a dissolve) share
+/// runs: each quad carries its shader's per-sprite amounts, so a crowd that blinks and dissolves still draws whole.
+/// What ends a run is counted by reason in <see cref="Stats"/>.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -15,16 +17,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly GpuShaders _shaders;
     private readonly GpuFonts _fonts;
     private readonly QuadBatch _quads;
+    private readonly SpriteProgram _sprites;
     private readonly GpuBelowCopy _below = new();
 
     // Current batch state; reset per pass.
     private Material? _material;
     private PropertyBlock? _block;
+    // Whether the state is a material's own program (otherwise the sprite program's plain and effect quads).
+    private bool _own;
+    // Per kind of the sprite program: the draw count when its last quad joined the waiting run; while it stands,
+    // the run reads that kind's look.
+    private readonly int[] _kindDraw = new int[SpriteProgram.MaxMembers + 1];
     private Gale.BlendMode _blend;
     private int _clip;
     private RectInt _viewport;
     private int _targetWidth;
     private int _targetHeight;
+    // The texture of the last quad and its GPU id: runs of quads share one texture.
+    private Texture? _lastTexture;
+    private uint _lastTextureId;
 
     public RaylibRenderer(Action<string> log)
     {
@@ -32,6 +43,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _shaders = new GpuShaders(_textures, log);
         _fonts = new GpuFonts();
         _quads = new QuadBatch();
+        _sprites = new SpriteProgram(_textures, _quads, log);
     }
 
     public GpuTextures Textures => _textures;
@@ -49,6 +61,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         _fonts.BeginFrame();
         _quads.ResetDraws();
+        Array.Fill(_kindDraw, -1);
         PrepareTargets(list);
         var passes = list.Passes;
         for (int p = 0; p < passes.Length; p++)
@@ -103,9 +116,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _viewport = pass.Viewport;
         _material = null;
         _block = null;
+        _own = false;
         _blend = Gale.BlendMode.Alpha;
         _clip = -1;
+        _lastTexture = null;
+        _lastTextureId = 0;
         _quads.SetProgram(0, null);
+        _sprites.ForgetLooks();
         Rlgl.DrawRenderBatchActive();
         SetScissor(_viewport);
         if (pass.ClearFlags == CameraClearFlags.SolidColor)
@@ -116,24 +133,30 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         var clips = list.Clips;
         var cmds = list.CommandsOf(pass);
+        int lastKind = 0;
         for (int i = 0; i < cmds.Length; i++)
         {
             ref readonly DrawCommand cmd = ref cmds[i];
             // A material reading what lies below needs a fresh copy of the target before each draw.
             bool below = cmd.Material is { Shader.SamplesBelow: true };
-            if (i == 0 || below || !DrawList.SameBatch(cmds[i - 1], cmd))
+            int kind = _sprites.KindOf(cmd.Material);
+            // Glyphs draw through raylib's batch: a shaded glyph run keeps its material's own program.
+            if (kind > 0 && cmd.Kind == DrawKind.Text)
+                kind = -1;
+            if (i == 0 || below || !Joins(cmds[i - 1], lastKind, cmd, kind))
             {
                 if (i > 0)
                     Stats.Break(BreakOf(cmds[i - 1], cmd, below));
-                SetState(cmd, clips, below);
+                SetState(cmd, kind, clips, below);
             }
+            lastKind = kind;
             if (cmd.Kind == DrawKind.Quad)
             {
-                DrawQuad(cmd);
+                DrawQuad(cmd, kind);
             }
             else if (cmd.Kind == DrawKind.Mesh)
             {
-                DrawMesh(cmd);
+                DrawMesh(cmd, kind);
             }
             else if (cmd.Text is { } run)
             {
@@ -148,6 +171,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         EndState();
         Rlgl.DisableScissorTest();
+    }
+
+    // Plain quads and the sprite program's kinds share a run whatever their materials; others must shade alike.
+    private static bool Joins(in DrawCommand a, int kindA, in DrawCommand b, int kindB)
+    {
+        if (kindA < 0 || kindB < 0)
+            return DrawList.SameBatch(a, b);
+        return a.Kind != DrawKind.Text && b.Kind != DrawKind.Text &&
+               ReferenceEquals(a.Texture ?? a.Material?.MainTexture, b.Texture ?? b.Material?.MainTexture) &&
+               a.Blend == b.Blend && a.Clip == b.Clip;
     }
 
     // The first thing that keeps two consecutive commands apart.
@@ -165,10 +198,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     // Changes only what differs from the current state, drawing what waits under the old state first.
-    private void SetState(in DrawCommand cmd, ReadOnlySpan<RectInt> clips, bool below)
+    private void SetState(in DrawCommand cmd, int kind, ReadOnlySpan<RectInt> clips, bool below)
     {
         // Equal content keeps the uniforms set for the batch: sprites with their own blocks still share one draw.
-        bool material = below || !DrawList.SameShading(cmd.Material, cmd.Properties, _material, _block);
+        bool material = below || (kind < 0
+            ? !_own || !DrawList.SameShading(cmd.Material, cmd.Properties, _material, _block)
+            : _own);
         bool blend = cmd.Blend != _blend;
         bool clip = cmd.Clip != _clip;
         if (!material && !blend && !clip)
@@ -190,7 +225,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             SetScissor(cmd.Clip >= 0 ? clips[cmd.Clip].Intersect(_viewport) : _viewport);
             _clip = cmd.Clip;
         }
-        if (material)
+        if (material && kind >= 0)
+        {
+            _quads.SetProgram(0, null);
+            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+            // Leaving a material's program cleared the texture units the sprite program's looks were on.
+            _sprites.ForgetLooks();
+            _material = null;
+            _block = null;
+            _own = false;
+        }
+        else if (material)
         {
             var program = cmd.Material is null ? null : _shaders.Get(cmd.Material.Shader);
             if (program is null)
@@ -206,6 +251,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             _material = cmd.Material;
             _block = cmd.Properties;
+            _own = true;
         }
     }
 
@@ -216,16 +262,44 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetBlendMode(RlBlend.Alpha);
     }
 
-    private void DrawQuad(in DrawCommand c)
+    private void DrawQuad(in DrawCommand c, int kind)
     {
-        uint id = _textures.IdOf(c.Texture ?? c.Material?.MainTexture);
+        var texture = c.Texture ?? c.Material?.MainTexture;
+        if (texture is null || !ReferenceEquals(texture, _lastTexture))
+        {
+            _lastTextureId = _textures.IdOf(texture);
+            _lastTexture = texture;
+        }
+        uint id = _lastTextureId;
         var tint = c.Color;
         if (c.Material is { } m && m.Color != Color.White)
             tint = (Color32)((Color)tint * m.Color);
-        _quads.Add(c, id, tint);
+        if (kind <= 0)
+        {
+            _quads.Add(c, id, tint);
+            return;
+        }
+        UseLook(c, kind, out var effect, out var effect2);
+        _quads.Add(c, id, tint, effect, effect2);
+        _kindDraw[kind] = _quads.Draws;
     }
 
-    private void DrawMesh(in DrawCommand c)
+    // A quad whose shader's look differs from the one the waiting run reads starts a run of its own.
+    private void UseLook(in DrawCommand c, int kind, out Vector4 effect, out Vector4 effect2)
+    {
+        if (!_sprites.SameLook(kind, c.Material!, c.Properties))
+        {
+            if (_kindDraw[kind] == _quads.Draws && _quads.Count > 0)
+            {
+                _quads.Flush();
+                Stats.Break(BatchBreak.Shader);
+            }
+            _sprites.SetLook(kind, c.Material!, c.Properties);
+        }
+        _sprites.EffectOf(kind, c.Material!, c.Properties, out effect, out effect2);
+    }
+
+    private void DrawMesh(in DrawCommand c, int kind)
     {
         if (c.Mesh is not { } mesh || mesh.IndexCount == 0)
             return;
@@ -233,7 +307,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var tint = c.Color;
         if (c.Material is { } m && m.Color != Color.White)
             tint = (Color32)((Color)tint * m.Color);
-        _quads.AddMesh(c, mesh, id, tint);
+        if (kind <= 0)
+        {
+            _quads.AddMesh(c, mesh, id, tint);
+            return;
+        }
+        UseLook(c, kind, out var effect, out var effect2);
+        _quads.AddMesh(c, mesh, id, tint, effect, effect2);
+        _kindDraw[kind] = _quads.Draws;
     }
 
     // GL scissor boxes are bottom-left based, as the engine's rects are.
@@ -254,6 +335,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _quads.Dispose();
+        _sprites.Dispose();
         _below.Dispose();
         _fonts.Dispose();
         _shaders.Dispose();

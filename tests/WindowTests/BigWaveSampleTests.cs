@@ -6,7 +6,8 @@ namespace WindowTests;
 /// <summary>
 /// Captures the big wave in a real window after 240 fixed steps: soldiers' suits inside the players' area, each of the
 /// three creature kinds' body colour right of it, the info panel's border at its anchor, all drawn from the packed
-/// art; the run ends with the renderer's summary line.
+/// art; the run ends with the renderer's summary line. Characters blinking from hits and dissolving keep the wave in
+/// one run between the info panel's labels.
 /// </summary>
 [Trait("Category", "Window")]
 public class BigWaveSampleTests
@@ -33,5 +34,15 @@ public class BigWaveSampleTests
         }
 
         BattleCaptures.ExpectInfoPanelBorder(image, 12);
+    }
+
+    [Fact]
+    public void BlinkingAndDissolvingCharactersKeepTheWaveInOneRunBetweenTexts()
+    {
+        var run = GameRun.Scene(BigWaveSample.Name, 240).With("--seed", "3").Run(_timeout);
+        var summary = new RenderSummary(run.Output);
+        // Only the info panel's labels (drawn from their font's atlas) and the field's second texture part the wave.
+        Assert.True(summary.Breaks("shader") < 0.5, $"hit tints and dissolves break the batch: {summary}");
+        Assert.True(summary.Draws <= 1 + summary.Breaks("texture") + summary.Breaks("text") + 0.05, summary.ToString());
     }
 }

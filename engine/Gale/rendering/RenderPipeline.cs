@@ -25,6 +25,9 @@ public sealed class RenderPipeline
     private DrawList? _building;
     private RenderTexture? _effectTarget;
     private bool _effectTargetWritten;
+    // The last sorting layer looked up this build: most renderers share a few layers.
+    private int _layerId;
+    private int _layerOrder = -1;
 
     /// <summary>Fills <paramref name="list"/> with this frame's passes for a window of the given size.</summary>
     public void Build(RenderingModule registry, DrawList list, int screenWidth, int screenHeight)
@@ -34,6 +37,7 @@ public sealed class RenderPipeline
         list.ScreenHeight = screenHeight;
         _building = list;
         _registry = registry;
+        _layerOrder = -1;
         try
         {
             BuildPasses(registry, list, screenWidth, screenHeight);
@@ -126,7 +130,7 @@ public sealed class RenderPipeline
         {
             var r = renderers[i];
             r.IsVisible = false;
-            r.PrepareFrame(layerMasks, groups);
+            r.PrepareFrame(layerMasks, groups, this);
         }
         for (int c = 0; c < _pendingRenders.Count; c++)
         {
@@ -310,20 +314,49 @@ public sealed class RenderPipeline
     }
 
     /// <summary>Sorting layer (8 bits), order (16 bits), then z descending (farther first) in 32 bits.</summary>
-    internal static long SortKey(int sortingLayerId, int sortingOrder, float worldZ)
+    internal static long SortKey(int sortingLayerId, int sortingOrder, float worldZ) =>
+        SortKeyAt(SortingLayers.Order(sortingLayerId), sortingOrder, worldZ);
+
+    /// <summary><see cref="SortKey"/> with the layer's position remembered over one build.</summary>
+    internal long SortKeyOf(int sortingLayerId, int sortingOrder, float worldZ)
     {
-        long layer = Math.Clamp(SortingLayers.Order(sortingLayerId), 0, 255);
+        if (_layerOrder < 0 || sortingLayerId != _layerId)
+        {
+            _layerId = sortingLayerId;
+            _layerOrder = SortingLayers.Order(sortingLayerId);
+        }
+        return SortKeyAt(_layerOrder, sortingOrder, worldZ);
+    }
+
+    private static long SortKeyAt(int layerOrder, int sortingOrder, float worldZ)
+    {
+        long layer = Math.Clamp(layerOrder, 0, 255);
         long order = Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue;
         uint z = BitConverter.SingleToUInt32Bits(worldZ + 0f); // + 0 folds −0 into 0
         z = (z & 0x80000000u) != 0 ? ~z : z | 0x80000000u;
         return (layer << 48) | (order << 32) | (uint.MaxValue - z);
     }
 
+    // One pass over the keys, compared in place: the sort is skipped when they already are in order.
     private static bool IsSorted(ReadOnlySpan<Entry> entries)
     {
         for (int i = 1; i < entries.Length; i++)
         {
-            if (_byKey(entries[i - 1], entries[i]) > 0)
+            ref readonly var a = ref entries[i - 1];
+            ref readonly var b = ref entries[i];
+            if (a.Key != b.Key)
+            {
+                if (a.Key > b.Key)
+                    return false;
+                continue;
+            }
+            if (a.Id != b.Id)
+            {
+                if (a.Id > b.Id)
+                    return false;
+                continue;
+            }
+            if (a.SubKey != b.SubKey ? a.SubKey > b.SubKey : a.SubId > b.SubId)
                 return false;
         }
         return true;

@@ -15,6 +15,12 @@ public abstract class Renderer : Behaviour
     internal long _groupKey;
     internal int _groupId;
     internal int _layerBit;
+    // What the world map and bounds were made from: a renderer whose object did not move and whose local bounds
+    // did not change keeps them.
+    private Transform? _preparedTransform;
+    private int _preparedVersion;
+    private Rect _preparedLocal;
+    private float _worldZ;
     // What the components were last told, so OnVisible/OnInvisible fire only on a change.
     internal bool _toldVisible;
     [Serialize] private Material? _material;
@@ -99,12 +105,21 @@ public abstract class Renderer : Behaviour
     internal abstract void Emit(DrawList list, in Affine toTarget, long sortKey);
 
     /// <summary>Caches the world map, bounds and sort key (and the layer when a camera filters) for this frame's cameras.</summary>
-    internal void PrepareFrame(bool needLayer, bool groups)
+    internal void PrepareFrame(bool needLayer, bool groups, RenderPipeline pipeline)
     {
-        var m = Transform.LocalToWorldMatrix;
-        _world = Affine.From(m);
-        _bounds = Transformed(_world, LocalBounds());
-        _sortKey = RenderPipeline.SortKey(SortingLayerId, SortingOrder, m.m23);
+        var t = Transform;
+        ref readonly var m = ref t.WorldMatrix(out int version);
+        var local = LocalBounds();
+        if (!ReferenceEquals(t, _preparedTransform) || version != _preparedVersion || local != _preparedLocal)
+        {
+            _world = Affine.From(m);
+            _worldZ = m.m23;
+            _bounds = Transformed(_world, local);
+            _preparedTransform = t;
+            _preparedVersion = version;
+            _preparedLocal = local;
+        }
+        _sortKey = pipeline.SortKeyOf(SortingLayerId, SortingOrder, _worldZ);
         _groupId = 0;
         if (groups)
             FindGroup();

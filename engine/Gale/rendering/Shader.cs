@@ -7,7 +7,9 @@ namespace Gale;
 /// with the typed properties materials may set. Properties come from the source's uniform declarations, defaults
 /// from their initialisers (<c>uniform float _Hue = 0.0;</c>); a sampler defaults to white unless its line carries
 /// <c>// @default black</c>. A line <c>// @blend additive|premultiplied|multiply</c> sets the blend and
-/// <c>// @samples-below</c> marks shaders that read what lies beneath them.
+/// <c>// @samples-below</c> marks shaders that read what lies beneath them. A float or vector uniform whose line carries
+/// <c>// @per-sprite</c> may differ between the sprites of one draw: backends that can carry it with each quad batch
+/// such sprites together with plain ones (seven floats a shader at most).
 /// </summary>
 public sealed partial class Shader : GaleObject
 {

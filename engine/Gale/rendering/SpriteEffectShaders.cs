@@ -3,7 +3,8 @@ namespace Gale;
 /// <summary>
 /// The engine's sprite effect shaders (hit flash, invisibility, dissolve, emitted light, colour shift, tint and rim
 /// light), found by name like asset shaders: the desktop backend compiles this source, headless hosts read their
-/// properties from it and draw the sprite plain.
+/// properties from it and draw the sprite plain. A uniform marked <c>// @per-sprite</c> may differ between sprites of
+/// one draw: the desktop backend carries it with each quad.
 /// </summary>
 internal static class SpriteEffectShaders
 {
@@ -25,7 +26,7 @@ internal static class SpriteEffectShaders
 
     // The texels move towards white by _Strength; alpha stays.
     private const string Impact = Head + """
-        uniform float _Strength = 0.5;
+        uniform float _Strength = 0.5; // @per-sprite
 
         void main()
         {
@@ -57,8 +58,8 @@ internal static class SpriteEffectShaders
     // packed into an atlas page burns as it would alone.
     private const string Dissolve = Head + """
         uniform sampler2D _NoiseTex;
-        uniform vec4 _MainTexUV = vec4(0.0, 0.0, 1.0, 1.0);
-        uniform float _AlphaCut = 0.0;
+        uniform vec4 _MainTexUV = vec4(0.0, 0.0, 1.0, 1.0); // @per-sprite
+        uniform float _AlphaCut = 0.0; // @per-sprite
         uniform vec4 _OutlineColor = vec4(1.0, 1.0, 1.0, 1.0);
         uniform float _OutlineThickness = 1.3;
         uniform vec4 _OutlineColor2 = vec4(1.0, 1.0, 1.0, 1.0);
@@ -191,7 +192,7 @@ internal static class SpriteEffectShaders
 
     // _Black replaces the texels' black: black texels take the tint, white ones keep the vertex colour.
     private const string Tint = Head + """
-        uniform vec4 _Black = vec4(0.0, 0.0, 0.0, 1.0);
+        uniform vec4 _Black = vec4(0.0, 0.0, 0.0, 1.0); // @per-sprite
 
         void main()
         {

@@ -17,6 +17,8 @@ public partial class Transform : Component
     private Vector3 _localScale = Vector3.One;
 
     private bool _worldDirty = true;
+    // Counts recomputations of the world values, so a renderer can tell that its object has not moved.
+    private int _worldVersion;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
@@ -238,6 +240,14 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>The world matrix, brought up to date, and how many times it has been recomputed.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix(out int version)
+    {
+        EnsureWorld();
+        version = _worldVersion;
+        return ref _localToWorld;
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -382,6 +392,7 @@ public partial class Transform : Component
             _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
         }
         _worldDirty = false;
+        _worldVersion++;
     }
 
     private static Vector3 DivideScale(Vector3 v, Vector3 scale) => new(

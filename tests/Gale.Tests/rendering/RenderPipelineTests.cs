@@ -80,6 +80,33 @@ public sealed class RenderPipelineTests : IDisposable
     }
 
     [Fact]
+    public void ARendererThatDidNotMoveStillFollowsItsParentItsSpriteAndItsFlip()
+    {
+        MakeCamera();
+        var parent = new GameObject("parent");
+        var r = MakeSprite("child");
+        r.Transform.SetParent(parent.Transform, keepWorld: false);
+        // Just past the right edge (6.4 units): the 0.48-wide sprite is culled.
+        r.Transform.LocalPosition = new Vector3(6.7f, 0, 0);
+        Assert.Empty(Frame().Commands.ToArray());
+
+        // A wider sprite reaches into the view without the object moving.
+        r.Sprite = Sprite.Create(new Texture2D(160, 48), 100f);
+        Assert.Single(Frame().Commands.ToArray());
+
+        // A pivot at the left edge, flipped, puts the sprite left of the object: inside the view.
+        r.Sprite = Sprite.Create(new Texture2D(160, 48), new Rect(0, 0, 160, 48), new Vector2(0, 0.5f), 100f);
+        Assert.Empty(Frame().Commands.ToArray());
+        r.FlipX = true;
+        Assert.Single(Frame().Commands.ToArray());
+
+        // Only the parent moves: the child's quad goes with it.
+        float before = Frame().Commands[0].TargetBounds().Center.x;
+        parent.Transform.Position = new Vector3(-1f, 0, 0);
+        Assert.Equal(before - 100f, Frame().Commands[0].TargetBounds().Center.x, 2);
+    }
+
+    [Fact]
     public void CamerasCullByLayerAndViewAndReportVisibility()
     {
         var cam = MakeCamera();

@@ -8,8 +8,8 @@ out vec4 finalColor;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform sampler2D _NoiseTex;
-uniform vec4 _MainTexUV = vec4(0.0, 0.0, 1.0, 1.0);
-uniform float _AlphaCut = 0.0;
+uniform vec4 _MainTexUV = vec4(0.0, 0.0, 1.0, 1.0); // @per-sprite
+uniform float _AlphaCut = 0.0; // @per-sprite
 uniform vec4 _OutlineColor = vec4(1.0, 0.6, 0.1, 1.0);
 uniform float _OutlineThickness = 0.05;
 

@@ -6,7 +6,7 @@ out vec4 finalColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
-uniform vec4 _Black = vec4(0.0, 0.0, 0.0, 0.0);
+uniform vec4 _Black = vec4(0.0, 0.0, 0.0, 0.0); // @per-sprite
 
 void main()
 {
