@@ -2,6 +2,8 @@ using Gale.Testing;
 
 namespace Gale.Tests.Physics;
 
+// Alone: its steps are held to no allocation, which the tests running beside it would break.
+[Collection(ProcessWide.Name)]
 public sealed class Body2DTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
