@@ -17,6 +17,9 @@ internal sealed class Wave500Scene
     public const int Soldiers = 12;
     public const int Creatures = 500;
 
+    /// <summary>Frames of the warm-up before it looks for a quiet second: long enough for the wave to reach the squad.</summary>
+    public const int FightFrames = 1800;
+
     private readonly List<Character> _all = new(Soldiers + Creatures);
     private readonly List<CharacterValue> _values = new(Soldiers + Creatures);
     private readonly Random _random;
@@ -69,7 +72,9 @@ internal sealed class Wave500Scene
             _players = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_PLAYERS)!.Transform,
             _enemies = LayerRoot.Get(LAYERROOTKEYS.SCENE_STAGE_ENEMIES)!.Transform,
         };
-        _ = GameFrame.Current.User;
+        // At the top level: a level-up opens its notice, a moment of its own rather than a frame of the fight.
+        var user = GameFrame.Current.User;
+        user.Level = user.MaxLevel;
         _ = GameFrame.Current.PlayingData;
         MessageManager.PostMessage(Messages.StartLevel);
         MessageManager.PostMessage(Messages.IsPlaying);
@@ -91,15 +96,22 @@ internal sealed class Wave500Scene
     }
 
     /// <summary>
-    /// Runs frames until every drum of the field has burst (each burst fells the whole wave, so every pool, tween list
-    /// and pair list meets its largest load) and then until a second of frames allocates nothing (each pooled copy
-    /// makes its own callbacks and material once, on its first use), at most <paramref name="maxFrames"/> in all:
-    /// what the measured frames call warmed up.
+    /// Bursts the field's drums one a second (each burst fells the wave around it, so the pools and tween lists meet
+    /// their largest load), fights on for <see cref="FightFrames"/> (the wave reaches the squad and piles up against
+    /// it, the largest load of the pair lists), then runs frames until a second of them allocates nothing, at most
+    /// <paramref name="maxFrames"/> in all: what the measured frames call warmed up. The squad would burst the drums
+    /// too, but only after minutes of fighting.
     /// </summary>
     public void WarmUp(Action frame, int maxFrames = 20_000)
     {
         var frames = 0;
-        for (; frames < maxFrames && GaleObject.FindFirst<Drum>() is not null; frames++)
+        for (; frames < maxFrames && GaleObject.FindFirst<Drum>() is { } drum; frames += 60)
+        {
+            drum.Burst();
+            for (var i = 0; i < 60; i++)
+                frame();
+        }
+        for (; frames < FightFrames; frames++)
             frame();
         while (frames < maxFrames)
         {

@@ -31,6 +31,11 @@ public class Wave500WindowBenchmarks
         for (var i = 0; i < 120; i++)
             DrawnFrame();
         _wave.WarmUp(DrawnFrame);
+        // The drawn frame's own garbage, on this thread and in the whole process, beside what the diagnoser says.
+        long thread = GC.GetAllocatedBytesForCurrentThread(), process = GC.GetTotalAllocatedBytes(true);
+        for (var i = 0; i < 600; i++)
+            DrawnFrame();
+        Console.WriteLine($"// Warm frames: 600 drawn, {GC.GetAllocatedBytesForCurrentThread() - thread} B allocated on this thread, {GC.GetTotalAllocatedBytes(true) - process} B in the process");
         int quads = RenderingModule.Current.LastFrame.CommandCount;
         Console.WriteLine($"// Wave frame: {quads} draw commands, {_session.Host.LastBatches} draws");
         Console.WriteLine("// " + _session.Host.RenderSummary);

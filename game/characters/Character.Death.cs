@@ -39,7 +39,7 @@ public partial class Character
             EndDeath();
             return;
         }
-        _dissolveTween = Tweens.To(dissolve, _alphaCut, _setAlphaCut, 1f, DISSOLVESECONDS).OnComplete(_onDissolveEnded ??= EndDeath);
+        _dissolveTween = Tweens.To(dissolve, _alphaCut, _setAlphaCut, 1f, DISSOLVESECONDS).OnComplete(_onDissolveEnded);
     }
 
     protected virtual void OnBeforeDead()
@@ -68,7 +68,7 @@ public partial class Character
         CharacterAnimation?.ColorChanger?.MultipliedAlpha = 0f;
         OnAfterDead();
         Transform.Destroy();
-        Tweens.DelayedCall(0.01f, _postDead ??= PostDead);
+        Tweens.DelayedCall(0.01f, _postDead);
     }
 
     private void PostDead()

@@ -83,7 +83,7 @@ public partial class Character
         end = KnockBackEnd(end);
         damageTween = Tweens.To(this, _bodyPosition, _setBodyPosition, end, KNOCKBACKSECONDS)
             .WithEase(Ease.OutQuart)
-            .OnComplete(_onKnockBackEnded ??= OnKnockBackEnded);
+            .OnComplete(_onKnockBackEnded);
     }
 
     protected virtual Vector2 KnockBackEnd(Vector2 end) => end;
@@ -95,7 +95,7 @@ public partial class Character
         tint.Apply();
         Tweens.Kill(tint);
         tint.Tint = Color.White;
-        tint.DOBlink(new Color(1f, 0f, 0f, 1f), 0.1f, 3).OnComplete(_onTintEnded ??= OnTintEnded);
+        tint.DOBlink(new Color(1f, 0f, 0f, 1f), 0.1f, 3).OnComplete(_onTintEnded);
     }
 
     // Switched off, the tint looks as the plain material does: back on it, the character batches with the rest of the

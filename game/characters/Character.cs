@@ -61,11 +61,20 @@ public partial class Character : GaleBehaviour, IPoolable, ICustomUpdatable
     private IAttackable? _lastBullet;
     private Tween? _dissolveTween;
     private Vector2 _deathPos;
-    private Action? _onKnockBackEnded;
-    private Action? _onTintEnded;
-    private Action? _onDissolveEnded;
+    private readonly Action _onKnockBackEnded;
+    private readonly Action _onTintEnded;
+    private readonly Action _onDissolveEnded;
     private Action<bool>? _onShow;
-    private Action? _postDead;
+    private readonly Action _postDead;
+
+    // Made with the character, so a pooled copy's first hit or death in play allocates nothing.
+    public Character()
+    {
+        _onKnockBackEnded = OnKnockBackEnded;
+        _onTintEnded = OnTintEnded;
+        _onDissolveEnded = EndDeath;
+        _postDead = PostDead;
+    }
 
     public enum STATE
     {

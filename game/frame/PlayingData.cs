@@ -513,16 +513,17 @@ public class PlayingData : IStagePlayingData
     {
         if (args is null)
             return;
-        HandleDeath(args.character?.Stat, args.deadPos).Forget();
+        HandleDeath(args.character?.Stat, args.deadPos);
     }
 
-    private async Task HandleDeath(KQCharacterStat? stat, Vector2 deadPos)
+    // Not async itself: a death is posted every few frames of a big wave, and only the squad's last one waits.
+    private void HandleDeath(KQCharacterStat? stat, Vector2 deadPos)
     {
         if (stat is not null && RemoveSurvivor(stat))
         {
             lastDeadPos = deadPos;
             if (survivors.Count == 0)
-                await ConfirmGameOver();
+                ConfirmGameOver().Forget();
             else
                 leader = survivors[0];
             return;

@@ -7,7 +7,10 @@ public class ItemPlusOne : GaleBehaviour, IPoolable
 {
     public Image? image;
 
-    private Action? _release;
+    private readonly Action _release;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public ItemPlusOne() => _release = Release;
 
     public long PoolNo { get; set; }
 
@@ -15,7 +18,7 @@ public class ItemPlusOne : GaleBehaviour, IPoolable
     {
         var t = image is not null ? image.Transform : Transform;
         t.LocalPosition = Vector3.Zero;
-        t.TweenLocalMoveY(50f, 1f).WithDelay(0.1f).OnComplete(_release ??= Release);
+        t.TweenLocalMoveY(50f, 1f).WithDelay(0.1f).OnComplete(_release);
     }
 
     public void Delete()

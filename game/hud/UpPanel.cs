@@ -6,7 +6,10 @@ using ZEK.GaleExt;
 public class UpPanel : GaleBehaviour, IPoolable
 {
     private SpriteRenderer? _spr;
-    private Action? _release;
+    private readonly Action _release;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public UpPanel() => _release = Release;
 
     public long PoolNo { get; set; }
 
@@ -15,7 +18,7 @@ public class UpPanel : GaleBehaviour, IPoolable
     public void New()
     {
         Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-        Transform.TweenLocalMoveY(0.4f, 1f).OnComplete(_release ??= Release);
+        Transform.TweenLocalMoveY(0.4f, 1f).OnComplete(_release);
     }
 
     public void Delete()

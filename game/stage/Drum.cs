@@ -27,12 +27,17 @@ public class Drum : GaleBehaviour
             return false;
         life -= power;
         if (life <= 0)
-        {
-            var at = Transform.Position;
-            MirelUtil.CreateBomb(at.x, at.y);
-            MirelUtil.CreateFire(at.x, at.y);
-            Transform.Destroy();
-        }
+            Burst();
         return true;
+    }
+
+    /// <summary>The end of the drum: the burst, the fire it leaves, and the drum gone.</summary>
+    public void Burst()
+    {
+        life = 0;
+        var at = Transform.Position;
+        MirelUtil.CreateBomb(at.x, at.y);
+        MirelUtil.CreateFire(at.x, at.y);
+        Transform.Destroy();
     }
 }

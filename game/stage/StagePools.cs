@@ -3,7 +3,7 @@ using ZEK.GaleExt;
 
 /// <summary>
 /// The pool sizes a stage starts with, from its numbers: a hit mark, a death mark, a blast mark and a damage number for every
-/// character that can stand on the field at once, so a full wave lends them without the pool growing in play.
+/// character that can stand on the field at once (two for a soldier), so a full wave lends them without the pool growing in play.
 /// </summary>
 public static class StagePools
 {
@@ -11,6 +11,12 @@ public static class StagePools
     public const int WALLHITMARKS = 30;
     public const int EXPUPS = 100;
     public const int TOASTS = 20;
+
+    /// <summary>
+    /// Damage numbers one soldier shows at once: a number stays longer than the knock-back that keeps the next hit
+    /// off, so a soldier under steady attack has a second one up before the first goes back.
+    /// </summary>
+    public static int NumbersPerSoldier => (int)MathF.Ceiling(DamagePanel.SHOWSECONDS / Character.KNOCKBACKSECONDS);
 
     /// <summary>The most creatures a stage has out at once: every loop of its spawn point's largest wave.</summary>
     public static int MostCreatures => CreatureSpawnPoint.MAXLOOPSIZE * CreatureSpawnPoint.LOOPCOUNT;
@@ -27,7 +33,7 @@ public static class StagePools
             (KQTemplates.GRENADEBLAST, creatures),
             (ASSETIDPACK.HITMARKS_WALLANDOBJHITMARK, WALLHITMARKS),
             (ASSETIDPACK.UIS_DAMAGEPANELENEMY, creatures),
-            (ASSETIDPACK.UIS_DAMAGEPANELPLAYER, soldiers),
+            (ASSETIDPACK.UIS_DAMAGEPANELPLAYER, soldiers * NumbersPerSoldier),
             (ASSETIDPACK.EFFECTANDPANELS_EXPUP, EXPUPS),
             (ASSETIDPACK.UIS_KQTOASTITEM, TOASTS),
         ];

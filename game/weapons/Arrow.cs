@@ -8,7 +8,10 @@ public class Arrow : GaleBehaviour, IPoolable
     public Transform? image;
     public Sequence? seq;
 
-    private Action? _release;
+    private readonly Action _release;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public Arrow() => _release = Release;
 
     public long PoolNo { get; set; }
 
@@ -41,7 +44,7 @@ public class Arrow : GaleBehaviour, IPoolable
             s.Append(t.TweenLocalMoveY(0.12f, 0.2f));
             s.Append(t.TweenLocalMoveY(0f, 0.2f));
         }
-        s.OnComplete(_release ??= Release);
+        s.OnComplete(_release);
         seq = s;
     }
 

@@ -18,7 +18,10 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
     public SpriteAnimator? effect;
     public CascadeColorChanger? lights;
 
-    private Action? _lightsOut;
+    private readonly Action _lightsOut;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public GrenadeExplosion() => _lightsOut = LightsOut;
 
     public long PoolNo { get; set; }
 
@@ -57,7 +60,7 @@ public class GrenadeExplosion : GaleBehaviour, IAttackable, IPoolable
         if (lights is not null)
         {
             lights.Transform.LocalScale = Vector3.Zero;
-            lights.Transform.TweenScale(0.1f, 0.1f).OnComplete(_lightsOut ??= LightsOut);
+            lights.Transform.TweenScale(0.1f, 0.1f).OnComplete(_lightsOut);
         }
         effect?.Restart();
         HitAll(PowerAt(GameFrame.Current.User.Level));

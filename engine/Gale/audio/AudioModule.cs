@@ -8,12 +8,14 @@ namespace Gale;
 public sealed class AudioModule : GaleModule
 {
     private const int HistoryLimit = 256;
+    // Voices the lists hold before they grow: a battle's hits and shots sound by the dozen at once.
+    private const int VoiceCapacity = 64;
 
     private readonly Action _update;
-    private readonly List<AudioVoice> _voices = [];
+    private readonly List<AudioVoice> _voices = new(VoiceCapacity);
     // ended voices, reused so that a play allocates nothing
-    private readonly Stack<AudioVoice> _free = new();
-    private readonly List<string> _history = [];
+    private readonly Stack<AudioVoice> _free = new(VoiceCapacity);
+    private readonly List<string> _history = new(HistoryLimit);
 
     public AudioModule() => _update = Update;
 

@@ -7,8 +7,9 @@ namespace Gale;
 public abstract class Collider2D : Behaviour
 {
     internal Shape2D _shape;
-    // Sized for a crowd, so a collider in a packed wave does not grow its list frame after frame.
-    internal readonly List<Physics2DPair> _pairs = new(Physics2DModule.PairsPerCollider);
+    // Sized for a crowd, so a collider in a packed wave does not grow its list frame after frame. While unregistered
+    // it may hold the module's shared empty list, and a registered one may take a larger list another left behind.
+    internal List<Physics2DPair> _pairs = new(Physics2DModule.PairsPerCollider);
     internal bool _registered;
     // Slot in the module's collider list, whether it sits in the sorted sweep array, and whether it looks for
     // partners itself (a trigger or a moving body); two colliders that are neither never report, so are never tested.

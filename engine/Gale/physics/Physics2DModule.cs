@@ -47,6 +47,11 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
     private readonly List<Physics2DPair> _pairList = [];
     private readonly Stack<Physics2DPair> _pairPool = new();
     private int _sharedPairs = PairsPerCollider;
+    // Pair lists at the shared size left by colliders that went out of play (a pooled copy put back): the next
+    // collider to come in takes one instead of growing its own, so copies lent in turn never allocate.
+    private readonly Stack<List<Physics2DPair>> _spareLists = new();
+    // What an unregistered collider holds once it has handed its list on; nothing is ever added to it.
+    private static readonly List<Physics2DPair> _noPairs = new(0);
     private readonly List<PairEvent> _events = [];
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly int[] _masks = new int[ProjectSettings.LayerCount];
@@ -94,6 +99,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
+        _spareLists.Clear();
         ModuleCache<Physics2DModule>.Forget(this);
     }
 
@@ -104,6 +110,10 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         c._registered = true;
         c._index = _colliders.Count;
         _colliders.Add(c);
+        if (c._pairs.Capacity < _sharedPairs && _spareLists.TryPop(out var spare))
+            c._pairs = spare;
+        else if (ReferenceEquals(c._pairs, _noPairs))
+            c._pairs = new List<Physics2DPair>(_sharedPairs);
         c._pairs.EnsureCapacity(_sharedPairs);
         _sortedDirty = true;
     }
@@ -126,6 +136,11 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
                 _events.Add(new PairEvent(pair, pair.Generation, EventKind.Exit));
             else
                 Dispatch(pair, EventKind.Exit);
+        }
+        if (c._pairs.Capacity > PairsPerCollider)
+        {
+            _spareLists.Push(c._pairs);
+            c._pairs = _noPairs;
         }
     }
 
@@ -265,6 +280,7 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         _pairList.EnsureCapacity(pairs);
         // A step records at most an enter or stay per pair and an exit per ended one.
         _events.EnsureCapacity(pairs * 2);
+        ReserveLists();
         for (int i = _pairList.Count + _pairPool.Count; i < pairs; i++)
             _pairPool.Push(new Physics2DPair());
     }
@@ -381,6 +397,20 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
         _sharedPairs = Math.Min(capacity, SharedPairsMax);
         for (int i = 0; i < _colliders.Count; i++)
             _colliders[i]._pairs.EnsureCapacity(_sharedPairs);
+        foreach (var spare in _spareLists)
+            spare.EnsureCapacity(_sharedPairs);
+        ReserveLists();
+    }
+
+    // Once lists are shared above their first size, as many exist as the sweep array has room for colliders: a crowd
+    // of pooled copies coming in at a new high finds a spare instead of making its list in play.
+    private void ReserveLists()
+    {
+        if (_sharedPairs <= PairsPerCollider)
+            return;
+        _spareLists.EnsureCapacity(_sorted.Length);
+        for (int lists = _colliders.Count + _spareLists.Count; lists < _sorted.Length; lists++)
+            _spareLists.Push(new List<Physics2DPair>(_sharedPairs));
     }
 
     private void FindEnded()

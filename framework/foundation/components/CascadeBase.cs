@@ -31,9 +31,10 @@ public abstract class CascadeBase<T> : GaleBehaviour
     protected override void OnStart()
     {
         base.OnStart();
-        // A top of a cascade refreshes itself, and so the whole tree below it.
+        // A top of a cascade refreshes itself, and so the whole tree below it: at once, as a routine with no wait
+        // would, without making one for every pooled copy's first start.
         if (CurrentParent is null)
-            this.Invoke(Refresh, 0f);
+            Refresh();
     }
 
     protected override void OnDisabled()

@@ -153,7 +153,7 @@ public sealed partial class GameObjectPool
             info.SubCompos = Array.FindAll(info.SubCompos, static s => !s.IsMissing());
         info.MainCompo.PoolNo = ++_instancedNo;
         _instanceObjectCache[go] = info;
-        // A copy keeps its list node between hand-outs, so lending allocates nothing after the first time.
+        // A copy keeps its list node between hand-outs, so lending allocates nothing.
         if (info.Node is { List: null } node)
             storage.ActivatedObjs.AddLast(node);
         else

@@ -255,7 +255,10 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
             copy.GetComponents(_subBuffer);
         else
             copy.GetComponentsInChildren(_subBuffer, includeInactive: true);
-        return new InstancedObjInfo(storage, copy.GetComponent<IPoolable>(), [.. _subBuffer], parent);
+        var info = new InstancedObjInfo(storage, copy.GetComponent<IPoolable>(), [.. _subBuffer], parent);
+        // Its node of the active list comes with it, so not even its first hand-out allocates.
+        info.Node = new LinkedListNode<InstancedObjInfo>(info);
+        return info;
     }
 
     // The idle copies that survived the last scene become this pool's, with their templates.

@@ -32,11 +32,19 @@ public class ToastItem : PoolableObj
     private int _maxToastCount = 5;
     private float _delay = 3f;
 
-    // Cached so the timers and the fade allocate nothing per toast.
-    private Action? _hide;
-    private Action? _setHide;
-    private Action? _backToPool;
-    private Action? _shown;
+    // Made with the toast, so the timers and the fade allocate nothing, not even on a pooled copy's first use.
+    private readonly Action _hide;
+    private readonly Action _setHide;
+    private readonly Action _backToPool;
+    private readonly Action _shown;
+
+    public ToastItem()
+    {
+        _hide = Hide;
+        _setHide = SetHide;
+        _backToPool = BackToPool;
+        _shown = Shown;
+    }
 
     protected override void OnCreate()
     {
@@ -89,7 +97,7 @@ public class ToastItem : PoolableObj
         ColorChanger.MultipliedAlpha = ShowAlpha;
         Appear();
         // At the next pass, once Init has set the delay the canvas asks for.
-        _hideTimer = Tweens.DelayedCall(0f, _setHide ??= SetHide).WithTarget(this);
+        _hideTimer = Tweens.DelayedCall(0f, _setHide).WithTarget(this);
     }
 
     public override void Delete()
@@ -119,7 +127,7 @@ public class ToastItem : PoolableObj
             // Out of sight, its words and icon too, until the older toasts have left its slot.
             Tweens.Kill(Transform);
             Transform.LocalScale = Vector3.Zero;
-            _showTimer = Tweens.DelayedCall(ShowAfter, _shown ??= Shown, true).WithTarget(this);
+            _showTimer = Tweens.DelayedCall(ShowAfter, _shown, true).WithTarget(this);
         }
         Play(sndShow);
     }
@@ -167,7 +175,7 @@ public class ToastItem : PoolableObj
         if (seconds <= 0f)
             Hide();
         else
-            _hideTimer = Tweens.DelayedCall(seconds, _hide ??= Hide).WithTarget(this); // a destroyed toast's timer stops
+            _hideTimer = Tweens.DelayedCall(seconds, _hide).WithTarget(this); // a destroyed toast's timer stops
     }
 
     /// <summary>Floats up and fades (in game time), then goes back to its pool; once per life.</summary>
@@ -178,7 +186,7 @@ public class ToastItem : PoolableObj
         isHide = true;
         Tweens.Complete(Transform);
         Rect.TweenAnchorPosY(GetUpPosY(), HIDESECONDS).Unscaled();
-        ColorChanger.DOFade(0f, HIDESECONDS).OnComplete(_backToPool ??= BackToPool);
+        ColorChanger.DOFade(0f, HIDESECONDS).OnComplete(_backToPool);
         Play(sndHide);
     }
 

@@ -11,7 +11,10 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
 
     private readonly WTimer _timer = new();
     private PhaseRegistration _registration = new(UpdatePhases.Update);
-    private Action? _timeover;
+    private readonly Action _timeover;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public Hitmark2D() => _timeover = DestroyObject;
 
     public bool IsLoop => isLoop;
 
@@ -67,6 +70,6 @@ public class Hitmark2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITimeSca
     protected virtual void Show()
     {
         _registration.Enable(this, quickActivation: true);
-        ShowTimer.Arm(_timer, duration, isLoop, _timeover ??= DestroyObject);
+        ShowTimer.Arm(_timer, duration, isLoop, _timeover);
     }
 }

@@ -12,7 +12,10 @@ public class MuzzleFlash2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITim
 
     private readonly WTimer _timer = new();
     private PhaseRegistration _registration = new(UpdatePhases.Update);
-    private Action? _timeover;
+    private readonly Action _timeover;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public MuzzleFlash2D() => _timeover = DestroyObject;
 
     public bool IsLoop => isLoop;
 
@@ -31,7 +34,7 @@ public class MuzzleFlash2D : GaleBehaviour, IPoolableSub, ICustomUpdatable, ITim
         base.OnEnabled();
         Showing++;
         _registration.Enable(this, quickActivation: false);
-        ShowTimer.Arm(_timer, duration, isLoop, _timeover ??= DestroyObject);
+        ShowTimer.Arm(_timer, duration, isLoop, _timeover);
     }
 
     protected override void OnDisabled()

@@ -27,7 +27,10 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
     private readonly WTimer _lockTimer = new();
     private bool _isLock;
     private PhaseRegistration _registration = new(UpdatePhases.Update);
-    private Action? _unlock;
+    private readonly Action _unlock;
+
+    // Made with the object, so a pooled copy's first use in play allocates nothing.
+    public ObjectHit() => _unlock = Unlock;
 
     /// <summary>Decides one hit: false refuses it.</summary>
     public delegate bool OnDamageHandler(double power, IAttackable? source, Vector3 direction);
@@ -135,7 +138,7 @@ public class ObjectHit : GaleBehaviour, IDamageable, ICustomUpdatable, ITimeScal
         {
             _isLock = true;
             _lockTimer.SetTimer(minInterval, 1);
-            _lockTimer.OnTimeover = _unlock ??= Unlock;
+            _lockTimer.OnTimeover = _unlock;
             _lockTimer.Restart();
         }
         return true;

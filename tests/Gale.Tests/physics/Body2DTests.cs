@@ -2,6 +2,8 @@ using Gale.Testing;
 
 namespace Gale.Tests.Physics;
 
+// Alone: its steps are held to no allocation, which the tests running beside it would break.
+[Collection(ProcessWide.Name)]
 public sealed class Body2DTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -130,5 +132,50 @@ public sealed class Body2DTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(crowd.Count, hubs[^1].GetComponent<CircleCollider2D>()!.GetTouching(touching));
+    }
+
+    [Fact]
+    public void CollidersBackFromAPoolAfterACrowdAllocateNothing()
+    {
+        static Body2D Trigger(Vector2 at)
+        {
+            var b = Body(BodyType2D.Kinematic);
+            b.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+            b.Position = at;
+            return b;
+        }
+        var hub = Body(BodyType2D.Static).GetComponent<CircleCollider2D>()!;
+        for (int i = 0; i < 12; i++)
+            Trigger(new Vector2(0f, 0.01f * i));
+        // Copies waiting in a pool: made before the crowd grew the shared list size, and out of play since.
+        var pooled = new List<GameObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            var copy = Trigger(new Vector2(0f, 0.02f * i)).GameObject;
+            copy.SetActive(false);
+            pooled.Add(copy);
+        }
+        Physics2D.Simulate(0.02f);
+        var touching = new List<Collider2D>(64);
+        var met = new int[pooled.Count / 4];
+        void Lend(int from)
+        {
+            for (int i = from; i < from + 4; i++)
+                pooled[i].SetActive(true);
+            Physics2D.Simulate(0.02f);
+            met[from / 4] = hub.GetTouching(touching);
+            for (int i = from; i < from + 4; i++)
+                pooled[i].SetActive(false);
+            Physics2D.Simulate(0.02f);
+        }
+        Lend(0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int from = 4; from < pooled.Count; from += 4)
+            Lend(from);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(met, n => Assert.Equal(16, n));
     }
 }
