@@ -2,6 +2,8 @@ using Gale.Testing;
 
 namespace Gale.Tests.Animation;
 
+// Alone: its steady playback is held to no allocation, which tests running beside it have broken.
+[Collection(ProcessWide.Name)]
 public sealed class ClipPlayerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
