@@ -26,9 +26,6 @@ public class SCENE_Title : GaleBehaviour
     /// <summary>The profile load started by the first frame, for callers that must wait for it.</summary>
     public Task? Loading { get; private set; }
 
-    /// <summary>Forgets the once-per-process start work (a new process, or a test).</summary>
-    public static void ResetProcessStart() => _init.Value = false;
-
     protected override void OnCreate()
     {
         base.OnCreate();

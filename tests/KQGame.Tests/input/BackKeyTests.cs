@@ -34,7 +34,6 @@ public sealed class BackKeyTests : ContentTest
     public BackKeyTests()
         : base(false)
     {
-        SCENE_Title.ResetProcessStart();
         KQScenes.Register();
         ZEKUtil.SeedRandomness(7, Application.TimeProvider);
         GaleRandom.InitState(7);
@@ -50,8 +49,6 @@ public sealed class BackKeyTests : ContentTest
         if (VNFrame.IsPausing)
             VNFrame.Resume(false);
         VNFrame.ResetGame(false);
-        SCENE_Title.ResetProcessStart();
-        ZEKClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

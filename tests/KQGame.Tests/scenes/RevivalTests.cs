@@ -16,7 +16,6 @@ public sealed class RevivalTests : ContentTest
     public RevivalTests()
         : base(false)
     {
-        SCENE_Title.ResetProcessStart();
         KQScenes.Register();
         Application.InternetReachability = NetworkReachability.ViaLocalAreaNetwork;
         _heard.AddFunction(Messages.GameOver, (_, _) => _over = true);
@@ -29,7 +28,6 @@ public sealed class RevivalTests : ContentTest
         if (VNFrame.IsPausing)
             VNFrame.Resume(false);
         VNFrame.ResetGame(false);
-        SCENE_Title.ResetProcessStart();
         base.Dispose();
     }
 

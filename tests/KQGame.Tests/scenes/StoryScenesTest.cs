@@ -12,7 +12,6 @@ public abstract class StoryScenesTest : ContentTest
     protected StoryScenesTest()
         : base(false)
     {
-        SCENE_Title.ResetProcessStart();
         KQScenes.Register();
         ZEK.ZEKUtil.SeedRandomness(7, Application.TimeProvider);
         GaleRandom.InitState(7);
@@ -24,8 +23,6 @@ public abstract class StoryScenesTest : ContentTest
         if (VNFrame.IsPausing)
             VNFrame.Resume(false);
         VNFrame.ResetGame(false);
-        SCENE_Title.ResetProcessStart();
-        ZEK.ZEKClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

@@ -48,6 +48,5 @@ internal static class SeededStage
     {
         SCENE_Stage.Random = null;
         VNCanvas.Presenter = null;
-        ZEKClock.Provider = TimeProvider.System;
     }
 }

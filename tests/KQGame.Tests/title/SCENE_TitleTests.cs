@@ -14,17 +14,10 @@ public sealed class SCENE_TitleTests : GameTest
         : base(loadTables: false)
     {
         LoadTables(COMMON.Replace("{\"uid\":\"level\",\"min\":1,\"max\":9999}", "{\"uid\":\"level\",\"min\":1,\"max\":99}", StringComparison.Ordinal), DATAS);
-        SCENE_Title.ResetProcessStart();
         VNCanvas.Presenter = _popups;
         Assert.True(Await(PlayCenter.Init(_play, new PlayCenterConfig())));
         AnalyticsManager.Init(_events);
         SimpleTextPack.SetText(IDPACK.TXT_USERLV, "Lv {0}/{1}");
-    }
-
-    public override void Dispose()
-    {
-        SCENE_Title.ResetProcessStart();
-        base.Dispose();
     }
 
     private SCENE_Title Visit()

@@ -13,13 +13,6 @@ public class MessageControllerTests : FrameworkTest
         ZEKClock.Provider = Host.Clock;
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        MessageManager.Reset();
-        ZEKClock.Provider = TimeProvider.System;
-    }
-
     private sealed class Context : GaleBehaviour, IGameObjectMsgCtx
     {
     }

@@ -13,13 +13,6 @@ public class ComponentInitTests : FrameworkTest
         ZEKClock.Provider = Host.Clock;
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        MessageManager.Reset();
-        ZEKClock.Provider = TimeProvider.System;
-    }
-
     private sealed class Stage : GaleBehaviour
     {
         [MsgBinding("")]

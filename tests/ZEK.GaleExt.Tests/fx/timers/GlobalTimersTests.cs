@@ -39,12 +39,6 @@ public class GlobalTimersTests : FrameworkTest
         Assert.True(GlobalMultiTimer.IsCompleted("game"));
     }
 
-    public override void Dispose()
-    {
-        ZEKClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private sealed class CountingScheduler : IScheduler
     {
         public float Advanced;

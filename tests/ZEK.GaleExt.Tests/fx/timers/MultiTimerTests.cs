@@ -12,12 +12,6 @@ public class MultiTimerTests : FrameworkTest
         ZEKClock.Provider = Host.Clock;
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        ZEKClock.Provider = TimeProvider.System;
-    }
-
     private MultiTimer Timers(bool withStat = false)
     {
         Make<CustomUpdateManager>("updater");

@@ -14,7 +14,6 @@ public class FarmingManagerTests : FrameworkTest
     public override void Dispose()
     {
         FarmingManager.Reset();
-        ZEKClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 
