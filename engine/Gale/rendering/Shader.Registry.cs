@@ -2,7 +2,8 @@ namespace Gale;
 
 public sealed partial class Shader
 {
-    private static readonly Dictionary<string, Shader> _registered = new(StringComparer.Ordinal);
+    // Each run's own: a runtime that installs rendering forgets only its own registrations.
+    private static readonly RuntimeLocal<Dictionary<string, Shader>> _registered = new(static () => new(StringComparer.Ordinal));
     private static readonly Shader _spritesDefault = BuiltIn("Sprites/Default");
     private static readonly Shader _uiDefault = BuiltIn("UI/Default");
 
@@ -13,9 +14,10 @@ public sealed partial class Shader
     /// </summary>
     public static Shader? Find(string name)
     {
-        lock (_registered)
+        var registered = _registered.Value;
+        lock (registered)
         {
-            if (_registered.TryGetValue(name, out var s))
+            if (registered.TryGetValue(name, out var s))
                 return s;
         }
         return name switch
@@ -37,14 +39,16 @@ public sealed partial class Shader
         // Rendering forgets registrations when it installs; install it first so this one is kept.
         if (GaleRuntime.Current is not null)
             _ = RenderingModule.Current;
-        lock (_registered)
-            _registered[shader.Name] = shader;
+        var registered = _registered.Value;
+        lock (registered)
+            registered[shader.Name] = shader;
     }
 
     /// <summary>Forgets every registered shader (a new runtime starts from its own asset root).</summary>
     internal static void ClearRegistered()
     {
-        lock (_registered)
-            _registered.Clear();
+        var registered = _registered.Value;
+        lock (registered)
+            registered.Clear();
     }
 }

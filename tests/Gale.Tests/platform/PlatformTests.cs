@@ -1,5 +1,7 @@
 namespace Gale.Tests;
 
+// Alone: it captures the console, which every test in the process writes to.
+[Collection(ProcessWide.Name)]
 public class PlatformTests : HostTest
 {
     private string NewDataFolder()

@@ -3,6 +3,8 @@ using ZEK.Script;
 
 namespace ZEK.GaleExt.Tests.ScriptHosts;
 
+// Alone: it captures the console, which every test in the process writes to.
+[Collection(ProcessWide.Name)]
 public sealed class SimpleScriptGaleTests : ScriptHostTest
 {
     public SimpleScriptGaleTests()

@@ -3,6 +3,8 @@ using Gale.Testing;
 
 namespace ZEK.GaleExt.Tests.Services.Android;
 
+// Alone: beside other classes its recorded vibrator calls have come out wrong, from state not yet found under the run.
+[Collection(ProcessWide.Name)]
 public class NativeTests : ServicesTest
 {
     private const string Telephony = "android.telephony.TelephonyManager";

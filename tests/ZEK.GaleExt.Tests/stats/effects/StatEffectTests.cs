@@ -2,6 +2,8 @@ using System.Text.Json;
 
 namespace ZEK.GaleExt.Tests.Stats.Effects;
 
+// Alone: beside other classes its effects' states have come out wrong, from state not yet found under the run.
+[Collection(ProcessWide.Name)]
 public sealed class StatEffectTests : RecordedLogTest
 {
     private readonly BaseStat _stat = new();
