@@ -19,10 +19,7 @@ internal static class CrowdEffectsSample
 
     public static void Build()
     {
-        new GameObject("CustomUpdateManager").AddComponent<CustomUpdateManager>();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        SampleScene.Start(Background).Updates();
 
         var halves = MaterialsSample.Filled(4, 4, static x => x < 2 ? new Color32(0, 0, 0, 255) : new Color32(255, 255, 255, 255));
         Plain(halves, 0);

@@ -20,8 +20,7 @@ internal static class MaterialsSample
 
     public static void Build()
     {
-        new GameObject("CustomUpdateManager").AddComponent<CustomUpdateManager>();
-        var camera = SampleScene.Start(Background).Camera;
+        var camera = SampleScene.Start(Background).Updates().Camera;
         camera.CullingMask = ~(1 << SourceLayer);
 
         Dissolved(new Vector3(-4f, 0f, 0f));

@@ -68,7 +68,6 @@ internal static class StoryGallerySample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
         StoryScreens.Scene(Background);
         Assets.Add("_thumbforest", Solid(ForestColor));
         Assets.Add("_thumbsea", Solid(SeaColor));
@@ -77,9 +76,10 @@ internal static class StoryGallerySample
         // Without its own thumbnail the full picture serves as one.
         Assets.Add("gold", Solid(GoldColor));
         foreach (var (picture, name) in PictureNames)
+        {
             SimpleTextPack.SetText(picture, name);
-        foreach (var unlocked in new[] { "forest", "sea", "gold" })
-            VNFrame.UnlockImage(unlocked);
+            VNFrame.UnlockImage(picture);
+        }
         if (!Templates.Contains(GalleryTemplate))
         {
             Templates.Register(ViewerTemplate, BuildViewer);

@@ -27,7 +27,6 @@ internal static class StoryMenuSample
 
     public static void Build()
     {
-        UiSample.UseDefaultFont();
         StorySample.StoryScreen(Dark);
         // The arrow keys run the arrow functions; the story's input runs the pad's d-pad under its own names.
         var input = new GameObject("Input").AddComponent<VNInputManager>();

@@ -194,9 +194,10 @@ public partial class SimpleScript
     internal static Variable TakeCell(bool secured = false)
     {
         Variable v;
-        if (Book.FreeCells.Count > 0)
+        var book = Book;
+        if (book.FreeCells.Count > 0)
         {
-            v = Book.FreeCells.Pop();
+            v = book.FreeCells.Pop();
             v.cellFree = false;
             v.Secured = secured;
             v.MarkNull();
@@ -205,7 +206,7 @@ public partial class SimpleScript
         {
             v = new Variable { isCell = true, Secured = secured };
             v.SetNull();
-            Book.AllCells.Add(v);
+            book.AllCells.Add(v);
         }
 
         return v;
@@ -226,17 +227,18 @@ public partial class SimpleScript
     // A value that is to be kept (a local, an argument, a return value) gets the process's number protection.
     internal static Variable Stored(Variable v)
     {
-        if (v.Secured != UseSecuredNumber)
+        var secured = UseSecuredNumber;
+        if (v.Secured != secured)
         {
             if (v.Type == Variable.VARTYPE.NUMBER)
             {
                 var n = v.Number;
-                v.Secured = UseSecuredNumber;
+                v.Secured = secured;
                 v.Number = n;
             }
             else
             {
-                v.Secured = UseSecuredNumber;
+                v.Secured = secured;
             }
         }
 

@@ -30,8 +30,8 @@ public partial class VNCanvas
         EventBus.AddHandler<VNCreateMenuLayerArgs>(e => { if (Application.IsPlaying) CreateMenuLayer(e).Forget(); }, this);
         EventBus.AddHandler<VNCancelMenuArgs>(_ => OnMenuSelected(-1), this);
         EventBus.AddHandler<VNDestroyMenuLayerArgs>(_ => { if (Application.IsPlaying && _menuLayer is { } m) m.EnableButtons = false; }, this);
-        EventBus.AddHandler<VNShowSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName, "showLayer")?.Show(e.sprite, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNHideSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName, "hideLayer")?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNShowSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName, VNSDef.CMDFUNC_SHOWLAYER)?.Show(e.sprite, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNHideSpriteLayerArgs>(e => (Named<VNSpriteLayer>(e.layerName, VNSDef.CMDFUNC_HIDELAYER)?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
         EventBus.AddHandler<VNMoveLayerArgs>(static e => Instance?.MoveLayer(e), this);
         EventBus.AddHandler<VNRotateLayerArgs>(static e => Instance?.RotateLayer(e), this);
         EventBus.AddHandler<VNScaleLayerArgs>(static e => Instance?.ScaleLayer(e), this);
@@ -40,9 +40,9 @@ public partial class VNCanvas
         EventBus.AddHandler<VNResetLayerTRSArgs>(static e => Instance?.ResetLayerTRS(e).Forget(), this);
         EventBus.AddHandler<VNCamPanArgs>(static e => Instance?.PanStoryCamera(e.pos, e.ease, e.duration).Forget(), this);
         EventBus.AddHandler<VNCamZoomArgs>(static e => Instance?.ZoomStoryCamera(e.zoom, e.ease, e.duration).Forget(), this);
-        EventBus.AddHandler<VNBlurEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, "blurEffect")?.DOBlur(e.amount, e.duration).Unscaled(e.independent), this);
-        EventBus.AddHandler<VNMosaicEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, "mosiacEffect")?.DOMosaic(e.amount, e.duration).Unscaled(e.independent), this);
-        EventBus.AddHandler<VNResetEffectsArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, "resetEffects")?.Reset(), this);
+        EventBus.AddHandler<VNBlurEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, VNSDef.CMDFUNC_BLUREFFECT)?.DOBlur(e.amount, e.duration).Unscaled(e.independent), this);
+        EventBus.AddHandler<VNMosaicEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, VNSDef.CMDFUNC_MOSAICEFFECT)?.DOMosaic(e.amount, e.duration).Unscaled(e.independent), this);
+        EventBus.AddHandler<VNResetEffectsArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, VNSDef.CMDFUNC_RESETEFFECTS)?.Reset(), this);
         EventBus.AddHandler<VNGameRootColorToArgs>(OnGameRootColor, this);
         EventBus.AddHandler<VNQuakeArgs>(e => QuakeGameScreenRoot(e.sec, e.strength), this);
         EventBus.AddHandler<VNTalkStartArgs>(_ => _lineChain = StartTalkAfter(_lineChain), this);
@@ -164,26 +164,26 @@ public partial class VNCanvas
     private void MoveLayer(VNMoveLayerArgs e)
     {
         _vnCamEnabled = false;
-        TransformLayer(e.layerName, "moveLayer")?.Transform.TweenLocalMove(To3(ConvertPos(e.pos)), e.duration).WithEase(OrLinear(e.ease));
+        TransformLayer(e.layerName, VNSDef.CMDFUNC_MOVELAYER)?.Transform.TweenLocalMove(To3(ConvertPos(e.pos)), e.duration).WithEase(OrLinear(e.ease));
     }
 
     private void RotateLayer(VNRotateLayerArgs e)
     {
         _vnCamEnabled = false;
-        TransformLayer(e.layerName, "rotateLayer")?.Transform.TweenLocalRotate(new Vector3(0f, 0f, e.angle), e.duration, RotateMode.Fast).WithEase(OrLinear(e.ease));
+        TransformLayer(e.layerName, VNSDef.CMDFUNC_ROTATELAYER)?.Transform.TweenLocalRotate(new Vector3(0f, 0f, e.angle), e.duration, RotateMode.Fast).WithEase(OrLinear(e.ease));
     }
 
     private void ScaleLayer(VNScaleLayerArgs e)
     {
         _vnCamEnabled = false;
-        TransformLayer(e.layerName, "scaleLayer")?.Transform.TweenScale(e.scale, e.duration).WithEase(OrLinear(e.ease));
+        TransformLayer(e.layerName, VNSDef.CMDFUNC_SCALELAYER)?.Transform.TweenScale(e.scale, e.duration).WithEase(OrLinear(e.ease));
     }
 
     private void ShakeLayer(VNShakeLayerArgs e)
     {
         _vnCamEnabled = false;
         if (e.duration > 0f)
-            TransformLayer(e.layerName, "shakeLayer")?.Transform.TweenShakePosition(e.duration, e.strength, e.vibrato, 90f, false, true).WithEase(OrLinear(e.ease));
+            TransformLayer(e.layerName, VNSDef.CMDFUNC_SHAKELAYER)?.Transform.TweenShakePosition(e.duration, e.strength, e.vibrato, 90f, false, true).WithEase(OrLinear(e.ease));
     }
 
     private async Task ChangeLayerColor(VNChangeLayerColorArgs e)
@@ -192,7 +192,7 @@ public partial class VNCanvas
         if (layer is null && FindLayer(e.layerName) is null && _actorsLayer is { } actors && actors.GameObject.Name == e.layerName)
             layer = actors;
         if (layer is null)
-            LayerMissing("sprite, flipbook, movie or actors layer", e.layerName, "changeLayerColor");
+            LayerMissing("sprite, flipbook, movie or actors layer", e.layerName, VNSDef.CMDFUNC_CHANGELAYERCOLOR);
         if (layer?.GameObject.GetComponent<CascadeColorChanger>() is not { } changer)
             return;
         await changer.DOColor(e.color, e.duration).WithEase(OrLinear(e.ease));
@@ -200,7 +200,7 @@ public partial class VNCanvas
 
     private async Task ResetLayerTRS(VNResetLayerTRSArgs e)
     {
-        if (TransformLayer(e.layerName, "resetLayerTRS") is not { } layer)
+        if (TransformLayer(e.layerName, VNSDef.CMDFUNC_RESETLAYERTRS) is not { } layer)
             return;
         var t = layer.Transform;
         await t.TweenLocalMove(Vector3.Zero, e.duration);

@@ -13,19 +13,19 @@ public partial class VNCanvas
 
     private void RegisterMediaLayerHandlers()
     {
-        EventBus.AddHandler<VNShowFlipbookLayerArgs>(e => (Named<VNFlipbookLayer>(e.layerName, "showFlipbookLayer")?.Show(e.flipbook, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNHideFlipbookLayerArgs>(e => (Named<VNFlipbookLayer>(e.layerName, "hideFlipbookLayer")?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNShowMovieLayerArgs>(e => (Named<VNMovieLayer>(e.layerName, "showMovieLayer")?.Show(e.clip as VideoClip, e.loop, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNHideMovieLayerArgs>(e => (Named<VNMovieLayer>(e.layerName, "hideMovieLayer")?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNShowPrefabLayerArgs>(e => (Named<VNPrefabLayer>(e.layerName, "showPrefabLayer")?.Show(e.prefab, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNHidePrefabLayerArgs>(e => (Named<VNPrefabLayer>(e.layerName, "hidePrefabLayer")?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
-        EventBus.AddHandler<VNHSLEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, "hslEffect")?.DOHSL(e.hue, e.saturation, e.brightness, e.duration, e.independent), this);
+        EventBus.AddHandler<VNShowFlipbookLayerArgs>(e => (Named<VNFlipbookLayer>(e.layerName, VNSDef.CMDFUNC_SHOWFLIPBOOKLAYER)?.Show(e.flipbook, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNHideFlipbookLayerArgs>(e => (Named<VNFlipbookLayer>(e.layerName, VNSDef.CMDFUNC_HIDEFLIPBOOKLAYER)?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNShowMovieLayerArgs>(e => (Named<VNMovieLayer>(e.layerName, VNSDef.CMDFUNC_SHOWMOVIELAYER)?.Show(e.clip as VideoClip, e.loop, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNHideMovieLayerArgs>(e => (Named<VNMovieLayer>(e.layerName, VNSDef.CMDFUNC_HIDEMOVIELAYER)?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNShowPrefabLayerArgs>(e => (Named<VNPrefabLayer>(e.layerName, VNSDef.CMDFUNC_SHOWPREFABLAYER)?.Show(e.prefab, e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNHidePrefabLayerArgs>(e => (Named<VNPrefabLayer>(e.layerName, VNSDef.CMDFUNC_HIDEPREFABLAYER)?.Hide(e.sec, e.transition) ?? Task.CompletedTask).Forget(), this);
+        EventBus.AddHandler<VNHSLEffectArgs>(static e => Instance?.Named<VNScreenEffectLayer>(e.layerName, VNSDef.CMDFUNC_HSLEFFECT)?.DOHSL(e.hue, e.saturation, e.brightness, e.duration, e.independent), this);
         EventBus.AddHandler<VNZoomBlurEffectArgs>(static e => Instance?.ZoomBlur(e), this);
     }
 
     private void ZoomBlur(VNZoomBlurEffectArgs e)
     {
-        if (Named<VNScreenEffectLayer>(e.layerName, "zoomBlurEffect") is not { } layer)
+        if (Named<VNScreenEffectLayer>(e.layerName, VNSDef.CMDFUNC_ZOOMBLUREFFECT) is not { } layer)
             return;
         // The event's centre is around the screen's middle, y down; the shader's is 0..1 from the bottom left.
         layer.ZoomBlurCenter = new Vector2(e.center.x + 0.5f, 1f - (e.center.y + 0.5f));

@@ -137,7 +137,8 @@ public sealed partial class Physics2DModule : GaleModule, IColliderPointQuery
             else
                 Dispatch(pair, EventKind.Exit);
         }
-        if (c._pairs.Capacity > PairsPerCollider)
+        // Not when an exit callback already put it back in play: it keeps the list it is adding to.
+        if (!c._registered && c._pairs.Capacity > PairsPerCollider)
         {
             _spareLists.Push(c._pairs);
             c._pairs = _noPairs;

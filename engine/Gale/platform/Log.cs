@@ -34,7 +34,7 @@ public static class Log
     public static void Exception(Exception exception, object? context = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception);
+        ExceptionIn(RuntimeState.Current, exception, context);
     }
 
     public static void AddSink(ILogSink sink)

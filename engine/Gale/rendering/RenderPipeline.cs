@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gale;
 
 /// <summary>
@@ -9,10 +11,7 @@ public sealed class RenderPipeline
 {
     // A cached delegate: sorting through an IComparer would make a new delegate per sort.
     // A group's renderers share its key and id, so they stay together and then sort by their own key and id.
-    private static readonly Comparison<Entry> _byKey = static (a, b) =>
-        a.Key != b.Key ? a.Key.CompareTo(b.Key) :
-        a.Id != b.Id ? a.Id.CompareTo(b.Id) :
-        a.SubKey != b.SubKey ? a.SubKey.CompareTo(b.SubKey) : a.SubId.CompareTo(b.SubId);
+    private static readonly Comparison<Entry> _byKey = static (a, b) => Compare(in a, in b);
     private static readonly Comparison<Camera> _byDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly List<Camera> _cameras = [];
@@ -337,26 +336,18 @@ public sealed class RenderPipeline
         return (layer << 48) | (order << 32) | (uint.MaxValue - z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Compare(in Entry a, in Entry b) =>
+        a.Key != b.Key ? a.Key.CompareTo(b.Key) :
+        a.Id != b.Id ? a.Id.CompareTo(b.Id) :
+        a.SubKey != b.SubKey ? a.SubKey.CompareTo(b.SubKey) : a.SubId.CompareTo(b.SubId);
+
     // One pass over the keys, compared in place: the sort is skipped when they already are in order.
     private static bool IsSorted(ReadOnlySpan<Entry> entries)
     {
         for (int i = 1; i < entries.Length; i++)
         {
-            ref readonly var a = ref entries[i - 1];
-            ref readonly var b = ref entries[i];
-            if (a.Key != b.Key)
-            {
-                if (a.Key > b.Key)
-                    return false;
-                continue;
-            }
-            if (a.Id != b.Id)
-            {
-                if (a.Id > b.Id)
-                    return false;
-                continue;
-            }
-            if (a.SubKey != b.SubKey ? a.SubKey > b.SubKey : a.SubId > b.SubId)
+            if (Compare(in entries[i - 1], in entries[i]) > 0)
                 return false;
         }
         return true;

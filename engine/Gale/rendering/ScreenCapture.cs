@@ -70,9 +70,11 @@ public static class ScreenCapture
             failure = "the last frame could not be captured";
             return false;
         }
+        string? full = null;
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
             if (dir is not null)
                 Directory.CreateDirectory(dir);
             File.WriteAllBytes(path, tex.ToPng());
@@ -81,7 +83,7 @@ public static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            failure = "it could not be written to " + Path.GetFullPath(path) + ": " + e.Message;
+            failure = "it could not be written to " + (full ?? path) + ": " + e.Message;
             return false;
         }
     }

@@ -17,13 +17,22 @@ public sealed class ResourceCache : WSingleton<ResourceCache>
         where T : class
     {
         var assets = Instance._assets;
+        var stale = -1;
         for (var i = 0; i < assets.Count; i++)
         {
-            if (assets[i].key == name && assets[i].obj is T hit && (hit is not GaleObject g || g.IsAlive))
+            if (assets[i].key != name)
+                continue;
+            if (assets[i].obj is T hit && (hit is not GaleObject g || g.IsAlive))
                 return hit;
+            // A miss or a destroyed object under the name: the new answer takes its place, so asking again does not grow the list.
+            if (assets[i].obj is null or GaleObject { IsAlive: false })
+                stale = i;
         }
         var found = Assets.Load<T>(name, requester, callerFile);
-        assets.Add(new ResInfo(name, found));
+        if (stale >= 0)
+            assets[stale] = new ResInfo(name, found);
+        else
+            assets.Add(new ResInfo(name, found));
         return found;
     }
 

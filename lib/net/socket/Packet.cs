@@ -72,6 +72,8 @@ public class Packet
         int n = Math.Min(packet._buffer.Length, _limit);
         EnsureCapacity(n);
         Array.Copy(packet._buffer, _buffer, n);
+        // A buffer that grew earlier keeps bytes past the copy: they read as zeros, as in a fresh packet.
+        _buffer.AsSpan(n).Clear();
         _bufferSize = Math.Min(packet._bufferSize, _limit);
         TIMESTAMP = packet.TIMESTAMP;
         MSGID = packet.MSGID;
