@@ -38,6 +38,9 @@ internal static class StoryMatch3Sample
     /// <summary>Raised once a special tile stands on the board.</summary>
     public const string SPECIAL = "m3-special";
 
+    /// <summary>Raised a second after each read-on, once the story has shown what follows it.</summary>
+    public const string READ = "m3-read";
+
     public static readonly Color Background = new Color32(14, 14, 22, 255);
     public static readonly Color BoxColor = new Color32(18, 20, 38, 255);
 
@@ -189,6 +192,7 @@ internal static class StoryMatch3Sample
             EventBus.AddHandler<VNTalkMessageArgs>(OnLine, this);
             EventBus.AddHandler<VNTalkTypingCompletedArgs>(_ => Later(SHOWN, 2), this);
             EventBus.AddHandler<VNCompleteTalkMessageArgs>(_ => Later(SHOWN, 2), this);
+            EventBus.AddHandler<VNNextTalkMessageArgs>(_ => Later(READ, 60), this);
             _msg ??= GameObject.GetComponent<MessageController>() ?? GameObject.AddComponent<MessageController>();
             _msg.AddMessageFunc(Match3Messages.TURNCHANGED, (_, _) => Later(TURN, SETTLEFRAMES));
             _msg.AddMessageFunc(Match3Messages.TILELINEBROKEN, (_, _) => Broke());

@@ -7,6 +7,7 @@ namespace WindowTests;
 /// Plays samples/story-match3 as a player would: reads the two lines on, then wins the level with the planted four in
 /// a row and its row-clearing tile (by the pointer, and in another run by the keys alone), or spends the three turns
 /// on squares and loses it; each run reaches the line that says which and the closing line after the board is gone.
+/// The turns label follows every move, so it reads 0 beside the line that says the turns ran out.
 /// </summary>
 [Trait("Category", "Window")]
 public class StoryMatch3Tests
@@ -17,12 +18,16 @@ public class StoryMatch3Tests
     [Fact]
     public void ThePlantedMovesClearTheLevelAndTheStorySaysSo()
     {
-        var events = Read() + Swipe("m3-turn", StoryMatch3Sample.FourInARow) + "," + Swipe("m3-turn#2", StoryMatch3Sample.ClearRow) + "," + Enter("m3-shown#3");
-        var run = Play("cleared", events, "m3-turn", "m3-breaking", "m3-special", "m3-shown#3", "m3-shown#4");
+        var events = Read() + Swipe("m3-turn", StoryMatch3Sample.FourInARow) + "," + Swipe("m3-turn#2", StoryMatch3Sample.ClearRow) + "," + Enter("m3-shown#3") + ","
+            + Enter("m3-shown#4");
+        var run = Play("cleared", events, exitAfter: "m3-read#4", "m3-turn", "m3-breaking", "m3-special", "m3-shown#3", "m3-shown#4", "m3-read#4");
 
         Assert.Contains("Story match-3: the level was cleared.", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("line over.", run.Output, StringComparison.Ordinal);
         Assert.True(run.Output.IndexOf("line cleared.", StringComparison.Ordinal) < run.Output.IndexOf("line end.", StringComparison.Ordinal));
+        // The closing line is said once: Enter on it ends the story, and a second later nothing is said or shown.
+        Assert.Single(GameRun.LinesWith(run.Output, "Story match-3: line end."));
+        Assert.True(TextPixels(run.At("m3-read#4"), StoryMatch3Sample.BoxArea) < 5, "A line is on screen after the closing line was read.");
 
         // The board with its panel: every cell shows a kind, the goal shows the circle it asks for.
         var board = run.At("m3-turn");
@@ -62,12 +67,17 @@ public class StoryMatch3Tests
     {
         var top = StoryMatch3Sample.TopMoves;
         var events = Read() + Swipe("m3-turn", top[0]) + "," + Swipe("m3-turn#2", top[1]) + "," + Swipe("m3-turn#3", StoryMatch3Sample.FourInARow) + "," + Enter("m3-shown#3");
-        var run = Play("over", events, "m3-shown#3", "m3-shown#4");
+        var run = Play("over", events, exitAfter: "m3-shown#4", "m3-turn#3", "m3-shown#3", "m3-shown#4");
 
         Assert.Contains("Story match-3: the level is over.", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("line cleared.", run.Output, StringComparison.Ordinal);
-        Assert.Contains("line end.", run.Output, StringComparison.Ordinal);
-        Assert.True(TextPixels(run.At("m3-shown#3"), StoryMatch3Sample.MessageArea) > 100, "The over line shows no text.");
+        Assert.Single(GameRun.LinesWith(run.Output, "Story match-3: line end."));
+        var over = run.At("m3-shown#3");
+        Assert.True(TextPixels(over, StoryMatch3Sample.MessageArea) > 100, "The over line shows no text.");
+        // Beside "Out of turns" the label reads "Turns 0"; before the last move it read "Turns 1".
+        Assert.True(TextPixels(over, StoryMatch3Sample.TurnArea) > 30, "The turns text is missing at the over line.");
+        Assert.True(EndsInZero(over, StoryMatch3Sample.TurnArea), "The turns label does not read 0 beside the over line.");
+        Assert.False(EndsInZero(run.At("m3-turn#3"), StoryMatch3Sample.TurnArea), "The turns label reads 0 before the last move.");
     }
 
     [Fact]
@@ -100,15 +110,15 @@ public class StoryMatch3Tests
         Press("m3-turn#2", "down");
         Swap("m3-turn#2", "right");
         var events = Read() + string.Join(",", keys) + "," + Enter("m3-shown#3");
-        var run = Play("keys", events, "m3-shown#3");
+        var run = Play("keys", events, exitAfter: "m3-shown#4", "m3-shown#3");
 
         Assert.Contains("Story match-3: the level was cleared.", run.Output, StringComparison.Ordinal);
         Assert.Contains("line end.", run.Output, StringComparison.Ordinal);
     }
 
-    private static GameRun.Result Play(string name, string events, params string[] moments)
+    private static GameRun.Result Play(string name, string events, string exitAfter, params string[] moments)
     {
-        var run = GameRun.Scene(StoryMatch3Sample.Name, 2400).With("--seed", "1").FailOnError().With("--exit-after", "m3-shown#4")
+        var run = GameRun.Scene(StoryMatch3Sample.Name, 2400).With("--seed", "1").FailOnError().With("--exit-after", exitAfter)
             .Input("story-match3-" + name + ".json", "{\"events\": [" + events + "]}");
         foreach (var moment in moments)
             run.Capture(moment, "story-match3-" + name + "-" + moment.Replace('#', '-') + ".png");
@@ -161,6 +171,43 @@ public class StoryMatch3Tests
             }
         }
         return count;
+    }
+
+    // Whether the last glyph of a text in the area is a "0": a ring, whose middle column is dark half-way down between
+    // its top and bottom strokes; a "1" is one stroke down its middle.
+    private static bool EndsInZero(PngImage image, Rect area)
+    {
+        bool Lit(int x, int y)
+        {
+            var p = image[x, y];
+            return p.R > 180 && p.G > 180 && p.B > 180;
+        }
+        bool ColumnLit(int x)
+        {
+            for (var y = (int)area.y; y < (int)area.YMax; y++)
+            {
+                if (Lit(x, y))
+                    return true;
+            }
+            return false;
+        }
+        var right = (int)area.XMax - 1;
+        while (right > area.x && !ColumnLit(right))
+            right--;
+        var left = right;
+        while (left > area.x && ColumnLit(left - 1))
+            left--;
+        var (top, bottom) = ((int)area.YMax, (int)area.y);
+        for (var x = left; x <= right; x++)
+        {
+            for (var y = (int)area.y; y < (int)area.YMax; y++)
+            {
+                if (Lit(x, y))
+                    (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+            }
+        }
+        var mid = (left + right) / 2;
+        return right - left >= 8 && bottom - top >= 12 && !Lit(mid, (top + bottom) / 2) && !Lit(mid - 1, (top + bottom) / 2) && !Lit(mid + 1, (top + bottom) / 2);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c)

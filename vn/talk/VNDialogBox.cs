@@ -5,7 +5,8 @@ namespace ZEK.Lumora;
 
 /// <summary>
 /// The panel a talk line appears in: the speaker's name, thumbnail and the message, typed by the box's typewriter
-/// when it has one. In auto mode it advances the story once the line is whole and its voice has played out.
+/// when it has one. In auto mode it advances the story once the line is whole and its voice has played out; auto
+/// switched on over a line that already waits advances it after the same delay, and switched off stops the count.
 /// </summary>
 [OnePerObject]
 public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
@@ -30,6 +31,9 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     private Routine? _coAutoMessage;
     private float _audioSec;
     private bool _isTypingCompletedForAuto;
+    // The line is whole, its voice is over and the story has not moved on from it.
+    private bool _lineWaits;
+    private bool _wasAuto;
     private readonly VNTalkTypingCompletedArgs _completedArgs = new();
     private readonly Action _nextMessage = static () => VNScriptController.NextMessage(0f);
 
@@ -56,11 +60,13 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     {
         base.OnEnabled();
         EventBus.AddHandler<VNTalkTypingCompletedArgs>(OnTypingCompleted, this);
+        EventBus.AddHandler<VNNextTalkMessageArgs>(OnNextTalk, this);
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        FollowAutoMode();
         if (_isTypingCompletedForAuto && _audioSec <= 0f)
         {
             CancelAutoMessage();
@@ -68,6 +74,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
                 _coAutoMessage = this.Invoke(_nextMessage, VNFrame.Setting.AutoNextDialogSec);
             _isTypingCompletedForAuto = false;
             _audioSec = 0f;
+            _lineWaits = true;
         }
         _audioSec -= Time.DeltaTime;
     }
@@ -100,6 +107,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
         CancelAutoMessage();
         _audioSec = audioSec;
         _isTypingCompletedForAuto = false;
+        _lineWaits = false;
         msg = Prepare(msg);
         if (character != null)
             ApplySpeaker(character, name);
@@ -125,6 +133,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
         CancelAutoMessage();
         _audioSec = audioSec;
         _isTypingCompletedForAuto = false;
+        _lineWaits = false;
         msg = Prepare(msg);
         if (typeWriterEffector)
         {
@@ -174,6 +183,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     public void Hide()
     {
         _isShowing = false;
+        _lineWaits = false;
         if (OnHide != null)
         {
             for (var i = 0; i < _uiAnis.Count; i++)
@@ -218,6 +228,20 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
             Log.Error("No Text in header.", this);
     }
 
+    // Read each frame, since the toggle and anything else may switch it: switched on over a waiting line, the count
+    // starts as if the line had just become whole; switched off, a running count stops.
+    private void FollowAutoMode()
+    {
+        var auto = VNFrame.IsAutoMessage;
+        if (auto == _wasAuto)
+            return;
+        _wasAuto = auto;
+        if (!auto)
+            CancelAutoMessage();
+        else if (_lineWaits && !HasPendingAutoMessage)
+            _isTypingCompletedForAuto = true;
+    }
+
     private void CancelAutoMessage()
     {
         if (_coAutoMessage == null)
@@ -233,4 +257,7 @@ public class VNDialogBox : GaleBehaviour, IDialogBoxAniHandler
     }
 
     private void OnTypingCompleted(VNTalkTypingCompletedArgs e) => _isTypingCompletedForAuto = true;
+
+    // A tap, a skip or the box's own count moved the story on: the line no longer waits.
+    private void OnNextTalk(VNNextTalkMessageArgs e) => _lineWaits = false;
 }

@@ -64,6 +64,7 @@ public partial class Match3Board
             : null;
         if (special is not null)
         {
+            CountMove();
             var partner = ReferenceEquals(special, curTile) ? neighbour : curTile;
             special.ActionTypeIndex = partner.TypeIndex;
             if (special.ActionTypeIndex >= 0)
@@ -77,6 +78,7 @@ public partial class Match3Board
         var otherCounts = FindMatching(neighbour) && !(curSpecial is not null && neighbour is EscapableTile);
         if (curCounts || otherCounts)
         {
+            CountMove();
             var args = ArgsPool.New<Match3ChangeTilesArgs>();
             args.tile1 = p;
             args.tile2 = q;

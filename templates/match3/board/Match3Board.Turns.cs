@@ -11,6 +11,7 @@ public partial class Match3Board
     public const float STEPSEC = 0.01f;
 
     private bool _isNextTurnWaiting;
+    private int _turnsPlayedAtOpen;
     private Action? _spawnLater;
     private Action? _cleanUpSpecialsLater;
 
@@ -80,13 +81,11 @@ public partial class Match3Board
         await board.PostGameOverMsg();
     }
 
-    /// <summary>Opens a turn: resets the combo, takes one turn from the second turn on, opens input and announces the turn.</summary>
+    /// <summary>Opens a turn: resets the combo, opens input and announces the turns left; the swap uses the turn up.</summary>
     public Task Input()
     {
-        var started = _inputStarted;
         combo = 0;
-        if (started && _decreaseTurn)
-            _playingInfo.Turn -= 1;
+        _turnsPlayedAtOpen = Turn;
         if (State == STATE.PLAYING)
         {
             _inputStarted = true;
@@ -106,8 +105,16 @@ public partial class Match3Board
         {
             // A receiver's failure must not keep the turn closed.
         }
-        RunEvent(Match3Event.EventType.StartTurn, Turn, string.Empty).Forget(this);
+        RunEvent(Match3Event.EventType.StartTurn, _turnsPlayedAtOpen, string.Empty).Forget(this);
         return Task.CompletedTask;
+    }
+
+    // A swap that counts takes its turn at once, so the turns left follow every move as it is made, the last one
+    // included: the panel reads 0 beside the game over, not the turn that was just played.
+    private void CountMove()
+    {
+        if (_decreaseTurn)
+            _playingInfo.Turn -= 1;
     }
 
     /// <summary>In manual mode announces the finished turn and waits for <see cref="NextTurn"/>; otherwise at once.</summary>
@@ -189,8 +196,9 @@ public partial class Match3Board
             this.Invoke(_spawnLater ??= () => SpawnTiles().Forget(this), STEPSEC);
             return;
         }
+        // The turn's events see the turns played when it opened, as they did then, not the move just counted.
         if (_inputStarted)
-            await RunEvent(Match3Event.EventType.StartTurn, Turn, string.Empty);
+            await RunEvent(Match3Event.EventType.StartTurn, _turnsPlayedAtOpen, string.Empty);
         else
             await RunEvent(Match3Event.EventType.WaitForStart, 0, string.Empty);
         if (state == STATE.CLEANUP)
@@ -264,7 +272,7 @@ public partial class Match3Board
     {
         if (_playingInfo.Mode == Match3Level.MODE.TIMEATTACK)
             return _playingInfo.TimeAttackRemainSec <= 0f;
-        return !_manualTurnMode && _playingInfo.Turn < 2;
+        return !_manualTurnMode && _playingInfo.Turn < 1;
     }
 
     private bool AllCollected()

@@ -3,7 +3,11 @@ using ZEK.Templates.Match3;
 
 namespace ZEK.LumoraExt;
 
-/// <summary>Story node that clears a won board (special tiles first, then every tile) and continues at its link.</summary>
+/// <summary>
+/// Story node that clears a won board (special tiles first, then every tile) and continues at its link. The story
+/// holds while the board clears and then reads on through its own text, which leads to the link: the node does not
+/// call the link itself as well, or the nodes after it would run twice.
+/// </summary>
 public class VNNodeMatch3CleanUp : VNNodeMatch3Branch
 {
     public VNNodeMatch3CleanUp() => size = new Vector2(200f, 150f);
@@ -14,9 +18,8 @@ public class VNNodeMatch3CleanUp : VNNodeMatch3Branch
 
     protected override async Task RunAsync()
     {
-        var next = LinkedNodeName(0);
         Match3StoryFrame.Pause(false, string.Empty);
         await Match3Board.CleanuUp();
-        Continue(next, 0, null);
+        Match3StoryFrame.Resume(false);
     }
 }

@@ -107,8 +107,8 @@ public class Match3PlayingInfo
         startGameTimestamp = Now();
     }
 
-    // Decided by the board's state, not by its end conditions: turns left below 2 already reads as game over during
-    // the last turn, and that turn's points and clear must still count.
+    // Decided by the board's state, not by its end conditions: no turns left already reads as game over during the
+    // last move's cascade, and that move's points and clear must still count.
     private static bool IsDecided => Match3Board.State is Match3Board.STATE.CLEAR or Match3Board.STATE.GAMEOVER or Match3Board.STATE.CLEANUP;
 
     private static void Set(DOFloat cell, float value) => cell.SetValue(Math.Max(0f, value), ANISEC, Ease.OutSine);

@@ -12,7 +12,7 @@ namespace WindowTests;
 /// (<c>e2e/story-demo-load.json</c>) loads slot 1 from the slot screen and plays on to the end. A third switches the
 /// text language in the settings, leaves them by Escape and saves, and a fourth start finds the language it left; a
 /// fifth plays the whole story on Enter, Space and keypad Enter alone by the other road, to its closing line and back
-/// to its start. Each moment is checked on its capture: every label shows, and no box stands over another's text.
+/// to its start; a sixth (<c>e2e/story-demo-auto.json</c>) switches auto on over a line already whole. Each moment is checked on its capture: every label shows, and no box stands over another's text.
 /// Points are window pixels from the top-left.
 /// </summary>
 [Trait("Category", "Window")]
@@ -154,6 +154,30 @@ public class StoryDemoTests
         var again = restart[StoryDemoSample.SHOWN];
         CheckDialog(again);
         Assert.Equal(InkShape(after, StoryDemoSample.MessageArea), InkShape(again, StoryDemoSample.MessageArea));
+    }
+
+    // The second line types out; half a second later a click switches auto on, and the story reads on by itself: the
+    // third line within the auto delay and a second of the click, the fourth after it.
+    [Fact]
+    public void AutoSwitchedOnOverAWholeLineReadsOnByItself()
+    {
+        var (whole, next) = (StoryDemoSample.SHOWN + "#2", StoryDemoSample.SHOWN + "#3");
+        var (shots, output) = Play("auto", GameScreens.EmptyDataFolder("story-demo-auto"), [whole, next], StoryDemoSample.LinePrefix + "l04");
+
+        AssertInOrder(output, "line l02", "Capture mark \"" + StoryDemoSample.SHOWN + "\" #2", "line l03", "line l04");
+        // The click presses 31 frames after the mark; a line's mark follows it by 2 frames.
+        var switched = MarkFrame(output, StoryDemoSample.SHOWN, 2) + 31;
+        var delay = new ZEK.Lumora.VNSettingInfo().AutoNextDialogSec;
+        Assert.InRange(MarkFrame(output, StoryDemoSample.LinePrefix + "l03", 1) - 2 - switched, (int)(delay * 60) - 2, (int)((delay + 1) * 60));
+
+        var (before, after) = (shots[whole], shots[next]);
+        CheckDialog(before);
+        CheckDialog(after);
+        Assert.NotEqual(InkShape(before, StoryDemoSample.MessageArea), InkShape(after, StoryDemoSample.MessageArea));
+        // The toggle is off over the whole line and lit once switched on.
+        var (ax, ay) = ((int)StoryDemoSample.ButtonArea(1).x + 3, (int)StoryDemoSample.ButtonArea(1).y + 3);
+        Expect(before, ax, ay, StoryDemoSample.ButtonColor, 12);
+        Expect(after, ax, ay, StoryDemoSample.AutoOnColor, 12);
     }
 
     private static readonly Rect _settingsTitle = new(280, 80, 500, 50);

@@ -45,18 +45,57 @@ public sealed class VNDialogBoxTests : LumoraTest
         Assert.InRange(frames / 60f, 0.45f, 0.6f);
     }
 
+    // Auto switched on at a moment of a line ("ab" types in about six frames): the advance comes the delay after the
+    // later of the switch, the whole line and the voice's end, each counted from the switch.
+    [Theory]
+    [InlineData("over a whole line", 20, 0f, 0.5f)]
+    [InlineData("while the line types", 2, 0f, 0.58f)]
+    [InlineData("over a whole line whose voice still plays", 20, 1f, 1.17f)]
+    public void AutoSwitchedOnAdvancesTheLineOnScreen(string when, int framesBefore, float voiceSec, float afterSwitch)
+    {
+        var box = TalkFixtures.Box();
+        Host.Step();
+        box.ShowText(null, "", "ab", voiceSec);
+        Host.Step(framesBefore);
+
+        VNFrame.IsAutoMessage = true;
+        var frames = Host.RunUntil(() => _advances > 0, 200);
+
+        Assert.True(Math.Abs(frames / 60f - afterSwitch) < 0.05f, $"{when}: the advance came {frames / 60f:0.00} s after the switch.");
+        Host.Step(120);
+        Assert.Equal(1, _advances);
+    }
+
     [Fact]
-    public void AutoModeSwitchedOnAfterALineEndedDoesNotAdvanceIt()
+    public void AutoSwitchedOffWhileCountingStopsTheAdvance()
+    {
+        var box = TalkFixtures.Box();
+        VNFrame.IsAutoMessage = true;
+        Host.Step();
+        box.ShowText(null, "", "ab", 0f);
+        Host.RunUntil(() => box.HasPendingAutoMessage, 60);
+
+        VNFrame.IsAutoMessage = false;
+        Host.Step(120);
+
+        Assert.Equal(0, _advances);
+        Assert.False(box.HasPendingAutoMessage);
+    }
+
+    [Fact]
+    public void AutoSwitchedOnAfterTheStoryMovedOnFromTheLineDoesNotAdvanceAgain()
     {
         var box = TalkFixtures.Box();
         Host.Step();
         box.ShowText(null, "", "ab", 0f);
         Host.Step(20);
+        // A tap read on; the next line has not come yet.
+        VNScriptController.NextMessage(0f);
 
         VNFrame.IsAutoMessage = true;
         Host.Step(120);
 
-        Assert.Equal(0, _advances);
+        Assert.Equal(1, _advances);
     }
 
     [Fact]

@@ -29,27 +29,53 @@ public sealed class Match3BoardTurnsTests : Match3BoardTest
     }
 
     [Fact]
-    public void ThreeTurnsAllowExactlyThreeSwaps()
+    public void ThreeTurnsAllowExactlyThreeSwapsAndEachUsesItsTurnAsItIsMade()
     {
-        var board = Board(BoardLevel(3, 3, setup: l => l.maxTurn = 3));
-        board.state = Match3Board.STATE.PLAYING;
-        var over = new List<bool>();
+        var board = PlayingBoard(BoardLevel(3, 3, setup: l => (l.maxTurn, l.targetScore) = (3, 1_000_000)));
+        board.Input();
+        var counted = new List<(int, Match3Board.STATE)>();
 
-        for (var turn = 0; turn < 3; turn++)
+        for (var move = 0; move < 3 && Match3Board.State == Match3Board.STATE.PLAYING; move++)
         {
-            board.Input();
-            over.Add(Match3Board.IsGameOver);
+            var turns = new List<int> { Match3Board.Playing!.Turn };
+            LayAMove();
+            Host.Run(board.ChangeTile(board.GetTile(0, 1)!, Vector2Int.Down));
+            turns.Add(Match3Board.Playing.Turn);
+            Host.RunUntil(() => Match3Board.State != Match3Board.STATE.PLAYING || board.EnableInputInternal, 1000);
+            Assert.Equal(turns[0] - 1, turns[1]);
+            counted.Add((Match3Board.Playing.Turn, Match3Board.State));
         }
 
-        // The first turn uses none up; the third turn's cascade ends the game.
-        Assert.Equal([false, false, true], over);
-        Assert.Equal(2, Match3Board.Turn);
+        // Opening a turn uses none up; the swap does, the last one too, so the panel reads 0 when the game is over.
+        Assert.Equal([(2, Match3Board.STATE.PLAYING), (1, Match3Board.STATE.PLAYING), (0, Match3Board.STATE.GAMEOVER)], counted);
+        Assert.Equal(3, Match3Board.Turn);
+    }
+
+    [Fact]
+    public void AMoveThatClearsTheLevelIsCountedToo()
+    {
+        var board = PlayingBoard(BoardLevel(3, 3, setup: l => (l.maxTurn, l.targetScore) = (3, 0)));
+        LayAMove();
+        board.EnableInputInternal = true;
+
+        Host.Run(board.ChangeTile(board.GetTile(0, 1)!, Vector2Int.Down));
+        Host.RunUntil(static () => Match3Board.State != Match3Board.STATE.PLAYING, 1000);
+
+        Assert.Equal((Match3Board.STATE.CLEAR, 2), (Match3Board.State, Match3Board.Playing!.Turn));
+    }
+
+    // Swapping (0, 1) down lines up the bottom row; the refill makes no further line.
+    private static void LayAMove()
+    {
+        Lay("gbg", "rgb", "grr");
+        foreach (var kind in new[] { Red, Blue, Red })
+            Match3Board.AddReservedSpawingTileIndex(kind);
     }
 
     [Theory]
-    [InlineData(20, 1, Match3Board.STATE.CLEAR)]
-    [InlineData(5, 1, Match3Board.STATE.GAMEOVER)]
-    [InlineData(5, 4, Match3Board.STATE.PLAYING)]
+    [InlineData(20, 0, Match3Board.STATE.CLEAR)]
+    [InlineData(5, 0, Match3Board.STATE.GAMEOVER)]
+    [InlineData(5, 1, Match3Board.STATE.PLAYING)]
     public void TheCascadeEndTestsClearBeforeGameOver(int score, int turnsLeft, Match3Board.STATE state)
     {
         var board = PlayingBoard(BoardLevel(3, 3, setup: l => l.targetScore = 10));
@@ -62,15 +88,17 @@ public sealed class Match3BoardTurnsTests : Match3BoardTest
         Host.RunUntil(() => Match3Board.State != Match3Board.STATE.PLAYING || board.EnableInputInternal, 500);
 
         Assert.Equal(state, Match3Board.State);
+        // The next turn opened without using one up.
         if (state == Match3Board.STATE.PLAYING)
-            Assert.Equal(turnsLeft - 1, Match3Board.Playing.Turn);
+            Assert.Equal(turnsLeft, Match3Board.Playing.Turn);
     }
 
     [Theory]
-    [InlineData(false, null, 1, true)]
-    [InlineData(true, null, 1, false)]
+    [InlineData(false, null, 0, true)]
+    [InlineData(false, null, 1, false)]
+    [InlineData(true, null, 0, false)]
     [InlineData(false, Match3Board.FUNCOP.OR, 5, true)]
-    [InlineData(false, Match3Board.FUNCOP.AND, 1, false)]
+    [InlineData(false, Match3Board.FUNCOP.AND, 0, false)]
     public void GameOverComesFromTheTurnsAndTheHandlers(bool manual, Match3Board.FUNCOP? op, int turnsLeft, bool over)
     {
         PlayingBoard(BoardLevel(3, 3));

@@ -45,9 +45,12 @@ public sealed class Match3StoryFlowTests : Match3BoardTest
         Assert.Equal((1, 0, Match3Board.STATE.INIT), (board.Loads, board.Unloads, board.LoadedIn));
 
         Host.Run(cleared ? Match3Board.ForceGameClear() : Match3Board.ForceGameOver());
-        Host.RunUntil(static () => VNScriptController.Script!.GetBool("done"), 5000);
+        Host.RunUntil(static () => VNScriptController.Script!.GetNumber("done") > 0, 5000);
+        Host.Step(120);
 
         Assert.Equal(line, VNScriptController.Script!.GetString("said"));
+        // The story reached its last node once, on either road.
+        Assert.Equal(1, VNScriptController.Script!.GetNumber("done"));
         // The clean-up ran only after the clear, and the board is gone either way.
         Assert.Equal(cleared ? Match3Board.STATE.CLEANUP : Match3Board.STATE.GAMEOVER, board.state);
         Assert.Null(VNNodeMatch3Init.InstancedGame);
@@ -56,7 +59,7 @@ public sealed class Match3StoryFlowTests : Match3BoardTest
         Host.Log.AssertNoErrors();
     }
 
-    // Start → init → play → (cleared: line → clean-up → end) / (over: line → end) → done.
+    // Start → init → play → (cleared: line → clean-up → end) / (over: line → end) → done, which counts.
     private VNCut Cut()
     {
         Gale.Templates.Register("flow/board", static go =>
@@ -67,17 +70,19 @@ public sealed class Match3StoryFlowTests : Match3BoardTest
         var cut = new VNCut
         {
             Name = "flow",
+            noExit = true,
             assetGroup = new VNAssetGroup { positions = new VNPositions(), defaultActorPanelPrefab = new GameObject("panel"), defaultDialogBoxPrefab = new GameObject("box") },
         };
         var start = Add(cut, new VNNodeStart(), "Start");
         var init = Add(cut, new VNNodeMatch3Init { level = Level(Setting(Template<NormalTile>("red"), Template<NormalTile>("green"), Template<NormalTile>("blue"), Template<NormalTile>("filler")), 6, 6, static l => (l.mode, l.targetScore) = (Match3Level.MODE.SCORE, 1_000_000)), gamePrefab = Gale.Templates.Get("flow/board") }, "Init");
         var play = Add(cut, new VNNodeMatch3Play(), "Play");
-        var clearedLine = Add(cut, new VNNodeScript { text = "global said;\nsaid = \"cleared\";" }, "ClearedLine");
+        var clearedLine = Add(cut, new VNNodeScript { text = "global said;\nsaid = \"cleared\";\nglobal done;\ndone = 0;" }, "ClearedLine");
         var cleanUp = Add(cut, new VNNodeMatch3CleanUp(), "CleanUp");
         var endCleared = Add(cut, new VNNodeMatch3End(), "EndCleared");
-        var overLine = Add(cut, new VNNodeScript { text = "global said;\nsaid = \"over\";" }, "OverLine");
+        var overLine = Add(cut, new VNNodeScript { text = "global said;\nsaid = \"over\";\nglobal done;\ndone = 0;" }, "OverLine");
         var endOver = Add(cut, new VNNodeMatch3End(), "EndOver");
-        var done = Add(cut, new VNNodeScript { text = "global done;\ndone = true;\nuntil false;" }, "Done");
+        // The last node counts its runs; the cut does not exit after it, so a second run would show.
+        var done = Add(cut, new VNNodeScript { text = "done = done + 1;" }, "Done");
         Link(cut, start, 0, init);
         Link(cut, init, 0, play);
         Link(cut, play, 0, clearedLine);
