@@ -127,6 +127,12 @@ public class PlayingData : IStagePlayingData
 
     public bool IsPlaying => _isPlaying;
 
+    /// <summary>
+    /// Whether the player accepted the revival offer in this run, whatever the advert then answered. Kept to the run's
+    /// end: the game over that ends a revived run shows no interstitial either, so a run shows one advert at most.
+    /// </summary>
+    public bool Rewarded { get; private set; }
+
     public float PlayingEXP { get; set; }
 
     public int CharacterPoint { get; set; }
@@ -367,7 +373,6 @@ public class PlayingData : IStagePlayingData
         BookIntoProfile();
         await _gf.SaveProgressAsync("at game over");
         await grey;
-        var rewarded = false;
         if (!isContinued && AdManager.IsAvailableShowingReward(ADNAMES.REWARDRETRY) && Native.IsNetworkConnected)
         {
             var offer = SimpleTextPack.GetText(IDPACK.TXT_REWARDRETRY2);
@@ -379,7 +384,7 @@ public class PlayingData : IStagePlayingData
             KQMarks.RaiseSettled(KQMarks.REVIVEOFFER);
             if (await offering == PopupManager.RESULT.OK)
             {
-                rewarded = true;
+                Rewarded = true;
                 var advert = AdManager.ShowRewardAdAsync(ADNAMES.REWARDRETRY, false);
                 KQMarks.RaiseSettled(KQMarks.ADVERT);
                 switch (await advert)
@@ -400,7 +405,7 @@ public class PlayingData : IStagePlayingData
         KQMarks.Raise(KQMarks.GAMEOVER);
         Log.Info($"Run over: wave {Wave}, kills {Killed}, score {PlayingScore}, experience {PlayingEXP}, character points {CharacterPoint}.");
         var args = ArgsPool.New<GameOverArgs>();
-        args.Rewarded = rewarded;
+        args.Rewarded = Rewarded;
         _msg.PostMessage(Messages.GameOver, args);
         ArgsPool.Delete(args);
     }

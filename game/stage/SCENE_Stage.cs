@@ -196,9 +196,10 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         _gf.PlayingData.ConfirmGameOver().Forget();
     }
 
+    // A "GameOver" without the run's own arguments still skips the interstitial of a run whose revival was accepted.
     [MsgBinding(Messages.GameOver)]
     private void GameOver(MessageReceiver.Args? args, object? sender) =>
-        FinishRun(args is GameOverArgs { Rewarded: true }).Forget();
+        FinishRun(args is GameOverArgs { Rewarded: true } || _gf.PlayingData.Rewarded).Forget();
 
     // The back key's OK.
     private static void ReturnToTitle() => VNFrame.CallNode(LABELPACK.CUTSTAGE_RETURNTOTITLE);

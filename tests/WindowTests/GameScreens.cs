@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Gale;
 using KQGame;
 
@@ -51,5 +53,13 @@ internal static class GameScreens
     {
         string mark = after is null ? "" : $"\"after\": \"{after}\", ";
         return $$"""{{{mark}}"frame": {{frame}}, "mouse": [{{x}}, {{y}}]}, {{{mark}}"frame": {{frame + 2}}, "button": 0}, {{{mark}}"frame": {{frame + 4}}, "button": 0, "down": false}""";
+    }
+
+    /// <summary>The frame of a mark's raise, from its log line.</summary>
+    public static int MarkFrame(string output, string mark, int raise = 1)
+    {
+        var found = Regex.Match(output, "Capture mark \"" + Regex.Escape(mark) + "\" #" + raise + " at frame (\\d+)");
+        Assert.True(found.Success, $"No raise {raise} of {mark}: {output}");
+        return int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 }

@@ -1,6 +1,6 @@
 using ZEK;
 
-/// <summary>"GameOver": whether the player accepted the revival offer of this game over, whatever the advert did.</summary>
+/// <summary>"GameOver": whether the player accepted the revival offer in this run, whatever the advert did.</summary>
 public class GameOverArgs : MessageReceiver.Args
 {
     public bool Rewarded { get; set; }

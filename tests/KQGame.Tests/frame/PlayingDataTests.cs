@@ -104,8 +104,9 @@ public class PlayingDataTests : GameTest
         Assert.Equal(marks.Length, moments.Sum(static m => ScreenCapture.Marks.Count(m)));
     }
 
+    // The run that was revived for the advert ends rewarded too, so its end shows no interstitial.
     [Fact]
-    public void TheOfferNamesTheRewardsAndAfterTheRevivalTheNextLastDeathEndsTheRun()
+    public void TheOfferNamesTheRewardsAndAfterTheRevivalTheNextLastDeathEndsTheRunRewarded()
     {
         SimpleTextPack.SetText(IDPACK.TXT_REWARDRETRY1, "watch");
         SimpleTextPack.SetText(IDPACK.TXT_REWARDRETRY2, "retry");
@@ -119,9 +120,40 @@ public class PlayingDataTests : GameTest
         _posts.Clear();
         Die(second);
         Host.StepSeconds(3);
-        Assert.Equal(["GameOver False"], _posts);
+        Assert.Equal(["GameOver True"], _posts);
         Assert.Single(_popups.Shown);
         Assert.Equal(1, _ads.RewardShows);
+    }
+
+    // Whatever revived the run (the advert watched, or none to show) and whatever ends it after (the last death, the
+    // stage's time-over), the run stays rewarded to its end; a run whose offer was declined ends unrewarded either way.
+    [Theory]
+    [InlineData(PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, false, true)]
+    [InlineData(PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, true, true)]
+    [InlineData(PopupManager.RESULT.OK, AdManager.RESULT.NOADS, false, true)]
+    [InlineData(PopupManager.RESULT.OK, AdManager.RESULT.NOADS, true, true)]
+    [InlineData(PopupManager.RESULT.CANCEL, AdManager.RESULT.SUCCESS, true, false)]
+    public void TheRunKeepsItsAcceptedOfferToItsEnd(PopupManager.RESULT answer, AdManager.RESULT advert, bool timeOver, bool rewarded)
+    {
+        _popups.Answer = answer;
+        _ads.RewardResult = advert;
+        var run = StartedRun();
+        Die(Soldier(run));
+        Host.StepSeconds(3);
+        if (answer == PopupManager.RESULT.OK)
+        {
+            Assert.True(run.IsPlaying);
+            var second = Soldier(run);
+            _posts.Clear();
+            // A time-over: the decision the stage starts on "Timeover", with the squad standing.
+            if (timeOver)
+                run.ConfirmGameOver().Forget();
+            else
+                Die(second);
+            Host.StepSeconds(3);
+        }
+        Assert.Equal(["GameOver " + rewarded], _posts.Where(static p => p.StartsWith(Messages.GameOver, StringComparison.Ordinal)));
+        Assert.Equal(rewarded, run.Rewarded);
     }
 
     [Fact]

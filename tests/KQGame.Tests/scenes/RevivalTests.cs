@@ -6,7 +6,8 @@ using ZEK.Lumora;
 
 /// <summary>
 /// The real title and stage with the network up: when the squad falls, the revival offer opens on the popup stack and
-/// the run waits for its answer; "GameOver" comes only after it.
+/// the run waits for its answer; "GameOver" comes only after it. A run shows one advert at most, the revival's or the
+/// interstitial at its end, and the game waits behind either until it is closed.
 /// </summary>
 public sealed class RevivalTests : ContentTest
 {
@@ -71,14 +72,57 @@ public sealed class RevivalTests : ContentTest
         Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.GAMEOVER));
     }
 
+    // The offer accepted and the advert watched to its reward: the game waits behind the advert until it is closed.
+    private void WatchTheAdvert()
+    {
+        Host.RunUntil(() => VNCanvas.GetPopup<KQRewardPopup>() is not null, 600);
+        VNCanvas.GetPopup<KQRewardPopup>()!.Return(PopupManager.RESULT.OK);
+        Host.RunUntil(static () => ScreenCapture.Marks.Count(LocalAdOverlay.REWARDMARK) > 0, 60 * 10);
+    }
+
+    private void Revive()
+    {
+        KillSquad();
+        WatchTheAdvert();
+        LocalAdOverlay.Current!.Close();
+        Host.RunUntil(() => ScreenCapture.Marks.Count(KQMarks.REVIVED) > 0 || _over, 60 * 60);
+    }
+
+    // A second of the road to the title: the result and a new soldier answered OK; answers whether a soldier was.
+    private bool AnswerASecond()
+    {
+        Host.StepSeconds(1);
+        VNCanvas.GetPopup<RescueUnlimit>()?.Return(PopupManager.RESULT.OK);
+        if (VNCanvas.GetPopup<NewOpenedCharacter>() is not { } soldier)
+            return false;
+        soldier.Return(PopupManager.RESULT.OK);
+        return true;
+    }
+
+    // Answers the result and each new soldier until the title is back; answers whether an advert showed meanwhile.
+    private bool BackToTheTitle(out int announced)
+    {
+        var advert = false;
+        announced = 0;
+        for (int i = 0; i < 30 && Scenes.GetByName(SCENE_Title.SCENENAME) is null; i++)
+        {
+            if (AnswerASecond())
+                announced++;
+            if (LocalAdOverlay.Current is { } overlay)
+            {
+                advert = true;
+                overlay.Close();
+            }
+        }
+        Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
+        return advert;
+    }
+
     [Fact]
     public void AnAcceptedOfferRevivesTheSquadAndTheNextFallEndsThroughTheResult()
     {
         StartStage();
-        KillSquad();
-        Host.RunUntil(() => VNCanvas.GetPopup<KQRewardPopup>() is not null, 600);
-        VNCanvas.GetPopup<KQRewardPopup>()!.Return(PopupManager.RESULT.OK);
-        Host.RunUntil(() => ScreenCapture.Marks.Count(KQMarks.REVIVED) > 0 || _over, 60 * 60);
+        Revive();
 
         Assert.False(_over, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
@@ -97,23 +141,81 @@ public sealed class RevivalTests : ContentTest
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.RESULT));
         Assert.Null(Scenes.GetByName(SCENE_Title.SCENENAME));
 
-        VNCanvas.GetPopup<RescueUnlimit>()!.Return(PopupManager.RESULT.OK);
-        int announced = 0;
-        for (int i = 0; i < 20 && Scenes.GetByName(SCENE_Title.SCENENAME) is null; i++)
-        {
-            Host.StepSeconds(1);
-            if (VNCanvas.GetPopup<NewOpenedCharacter>() is { } soldier)
-            {
-                soldier.Return(PopupManager.RESULT.OK);
-                announced++;
-            }
-            // The interstitial after a run ends with its close button.
-            LocalAdOverlay.Current?.Close();
-        }
-        Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
+        // The revived run's end shows no interstitial: the revival's advert was the run's one.
+        Assert.False(BackToTheTitle(out var announced));
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.TITLEAGAIN));
-        // A scripted run answers each popup from its own mark: one per new soldier, and the interstitial is the second advert.
+        // A scripted run answers each popup from its own mark: one per new soldier, and one advert.
         Assert.Equal(announced, ScreenCapture.Marks.Count(KQMarks.NEWSOLDIER));
-        Assert.Equal(2, ScreenCapture.Marks.Count(KQMarks.ADVERT));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
+    }
+
+    // The other ends of a revived run: the stage's time-over, and the back key's question answered OK.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARevivedRunEndedByTimeOverOrByLeavingShowsNoSecondAdvert(bool timeOver)
+    {
+        StartStage();
+        Revive();
+        Host.Step(30);
+        if (timeOver)
+        {
+            MessageManager.PostMessage(Messages.Timeover);
+            Host.RunUntil(() => _over, 600);
+        }
+        else
+        {
+            PressBack(false);
+            Host.RunUntil(static () => VNCanvas.GetPopup<KQConfirmPopup>() is not null, 120);
+            Host.StepSeconds(1);
+            VNCanvas.GetPopup<KQConfirmPopup>()!.Return(PopupManager.RESULT.OK);
+        }
+        Assert.False(BackToTheTitle(out _));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
+    }
+
+    // A run whose offer was declined ends with the interstitial, and the game waits behind it as behind the revival's.
+    [Fact]
+    public void ADeclinedOfferEndsWithTheInterstitialWhileTheGameWaits()
+    {
+        StartStage();
+        KillSquad();
+        Host.RunUntil(() => VNCanvas.GetPopup<KQRewardPopup>() is not null, 600);
+        VNCanvas.GetPopup<KQRewardPopup>()!.Return(PopupManager.RESULT.CANCEL);
+        for (int i = 0; i < 30 && LocalAdOverlay.Current is null; i++)
+            AnswerASecond();
+        Assert.NotNull(LocalAdOverlay.Current);
+        var gameTime = Time.ScaledTimeAsDouble;
+        Host.StepSeconds(3);
+        Assert.Equal(gameTime, Time.ScaledTimeAsDouble);
+        Assert.True(BackToTheTitle(out _));
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
+        Assert.True(ScreenCapture.Marks.TryGet(new CaptureMoment(KQMarks.ADVERT, 1), out var advert) && ScreenCapture.Marks.TryGet(new CaptureMoment(KQMarks.GAMEOVER, 1), out var over) && advert.Frame > over.Frame);
+    }
+
+    // After the reward the revival waits behind the advert: game time stands, the run stays stopped and a click on the
+    // stage's grenade button throws nothing; the close lets the revival finish with the reward's grenades.
+    [Fact]
+    public void TheRevivalWaitsBehindTheAdvertUntilItIsClosedAndTheRewardStillCounts()
+    {
+        StartStage();
+        var run = Frame.PlayingData;
+        KillSquad();
+        WatchTheAdvert();
+        var grenades = run.GrenadeCount;
+        var gameTime = Time.ScaledTimeAsDouble;
+        var button = GaleObject.FindFirst<StageButtons>()!.BTNGrenade!;
+        Host.Input.Click(UiMath.ScreenRect((RectTransform)button.Transform, null).Center);
+        Host.StepSeconds(5);
+
+        Assert.Equal(gameTime, Time.ScaledTimeAsDouble);
+        Assert.False(run.IsPlaying);
+        Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.REVIVED));
+        Assert.Equal(grenades, run.GrenadeCount);
+        LocalAdOverlay.Current!.Close();
+        Host.RunUntil(() => ScreenCapture.Marks.Count(KQMarks.REVIVED) > 0 || _over, 60 * 10);
+        Assert.False(_over);
+        Assert.True(run.IsPlaying);
+        Assert.Equal(grenades + ParamCenter.GetValueI(IDPACK.RETRYGRENADE), run.GrenadeCount);
     }
 }

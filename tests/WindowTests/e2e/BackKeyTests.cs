@@ -8,7 +8,7 @@ namespace WindowTests;
 /// The back key in the game's window: over the title's Ranking sign-in dialog it closes the dialog and nothing else,
 /// so the next press asks before quitting, with the question in front and no dialog over it. The first run's road
 /// (<see cref="FirstRunRoadTests"/>) presses it on the revival offer, whose question <see cref="CheckGiveUpQuestion"/>
-/// pictures, and on the interstitial, which it closes on the way to the title.
+/// pictures.
 /// </summary>
 [Trait("Category", "Window")]
 public class BackKeyTests

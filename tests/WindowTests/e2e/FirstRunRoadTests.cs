@@ -27,6 +27,7 @@ public class FirstRunRoadTests
         BackKeyTests.CheckGiveUpQuestion(shots[KQMarks.GIVEUPQUESTION]);
         Captures.Expect(shots[KQMarks.ADVERT], 100, 400, LocalAdOverlay.OverlayColor);
         Captures.Expect(shots[KQMarks.ADVERT], 1180, 600, LocalAdOverlay.OverlayColor);
+        CheckTheGameWaitedBehindTheAdvert(shots, output);
         // Colour back on the field after the revival, with the advert closed, and grey at the end.
         Color32 overlay = LocalAdOverlay.OverlayColor;
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.REVIVED], (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still covers the revived field.");
@@ -34,7 +35,8 @@ public class FirstRunRoadTests
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
         ProfileKeptTests.CheckResult(shots[KQMarks.RESULT]);
         FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
-        // The back key closed the interstitial, and no question came up over the title behind it.
+        // The revived run's end showed no interstitial: the revival's advert was its one, and the title came back.
+        Assert.DoesNotContain("Capture mark \"" + KQMarks.ADVERT + "\" #2", output);
         FirstRunTests.CheckTitle(shots[FirstRunTests.LASTSTART], enabled: true);
 
         // The grenade timer refills for the whole run: its second refill's "+1" in yellow over the grenade button.
@@ -44,5 +46,22 @@ public class FirstRunRoadTests
             Assert.True(GameScreens.HudPanelPixels(shots[moment]) > 20000, $"The info panel is covered at {moment}.");
 
         FirstRunTests.CheckProfile(output, data);
+    }
+
+    // The advert left open four seconds after its reward, a click on the grenade button meanwhile: the game behind it
+    // stood still. The first frame without it still shows the revival's white cover over the field, the squad comes
+    // back only after the close, and the click threw no grenade (the script throws one, long before the fall).
+    private static void CheckTheGameWaitedBehindTheAdvert(Dictionary<string, PngImage> shots, string output)
+    {
+        int reward = GameScreens.MarkFrame(output, LocalAdOverlay.REWARDMARK);
+        int closed = GameScreens.MarkFrame(output, LocalAdOverlay.CLOSEDMARK);
+        Assert.True(closed - reward >= 120, $"The advert closed {closed - reward} frames after its reward.");
+        Captures.Expect(shots[LocalAdOverlay.REWARDMARK], 100, 400, LocalAdOverlay.OverlayColor);
+        var atClose = shots[LocalAdOverlay.CLOSEDMARK];
+        Color32 overlay = LocalAdOverlay.OverlayColor;
+        Assert.True(FirstRunTests.FieldPixels(atClose, (r, g, b) => r == overlay.r && g == overlay.g && b == overlay.b) < 1000, "The advert still shows after its close.");
+        Assert.True(FirstRunTests.FieldPixels(atClose, static (r, g, b) => r > 235 && g > 235 && b > 235) > 300000, "The field behind the advert went on past the revival's cover.");
+        Assert.True(GameScreens.MarkFrame(output, KQMarks.REVIVED) > closed, "The squad came back behind the advert.");
+        Assert.DoesNotContain("Capture mark \"" + KQMarks.GRENADE + "\" #2", output);
     }
 }

@@ -12,9 +12,10 @@ namespace WindowTests;
 /// A first run of the whole game in a window, played by <c>e2e/run.json</c> on an empty data folder: the title and its
 /// opening, the second answer, start, the first card of each of the first twenty rows (one of them a soldier) and no
 /// more, each level-up notice answered, the fall, the back key's question over the revival offer cancelled by the back
-/// key, the revival for the advert watched to its end, the last fall, the result and the popup of the soldier the run's
-/// points opened, the interstitial closed by the back key, the saved profile and the title again. Each moment is pictured by its capture mark and checked at points
-/// the layouts fix; the script answers each popup from the mark it raises.
+/// key, the revival for the advert watched to its end and left open four seconds after its reward (a click on the
+/// grenade button meanwhile), the last fall, the result and the popup of the soldier the run's points opened, no
+/// interstitial after the revived run, the saved profile and the title again. Each moment is pictured by its capture
+/// mark and checked at points the layouts fix; the script answers each popup from the mark it raises.
 /// </summary>
 [Trait("Category", "Window")]
 public partial class FirstRunTests
@@ -23,7 +24,7 @@ public partial class FirstRunTests
     private const string FixedDt = "0.0333333";
 
     internal static readonly string[] Moments =
-        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.GIVEUPQUESTION, KQMarks.ADVERT, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.RESULT, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN, LASTSTART, SECONDREFILL];
+        [KQMarks.TITLE, KQMarks.STORYCHOICE, KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.REVIVEOFFER, KQMarks.GIVEUPQUESTION, KQMarks.ADVERT, LocalAdOverlay.REWARDMARK, LocalAdOverlay.CLOSEDMARK, KQMarks.REVIVED, KQMarks.GAMEOVER, KQMarks.RESULT, KQMarks.NEWSOLDIER, KQMarks.TITLEAGAIN, LASTSTART, SECONDREFILL];
 
     /// <summary>The grenade timer's second refill of the run: it refills for the whole run, not once.</summary>
     internal const string SECONDREFILL = KQMarks.GRENADEREFILL + "#2";

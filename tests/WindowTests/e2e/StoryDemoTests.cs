@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gale;
 using KQGame;
 using static WindowTests.Captures;
@@ -94,7 +93,7 @@ public class StoryDemoTests
             "line l18", "line l19", "line l26", "line end", "the story ended", "Capture mark \"demo-choice\" #3", "line l01");
         Assert.DoesNotContain("line c06", output);
         // Enter finished the first line a moment after it began, long before it would have typed out: it is whole.
-        Assert.InRange(MarkFrame(output, "demo-shown", 1) - MarkFrame(output, "demo-l01", 1), 0, 25);
+        Assert.InRange(GameScreens.MarkFrame(output, "demo-shown", 1) - GameScreens.MarkFrame(output, "demo-l01", 1), 0, 25);
         var first = shots[StoryDemoSample.SHOWN];
         CheckDialog(first);
         Assert.True(Count(first, 380, 566, 440, 606, IsBright) > 20, "The end of the first line is missing.");
@@ -321,14 +320,6 @@ public class StoryDemoTests
             Assert.True(found >= 0, $"\"{part}\" does not follow in the run's log: {output}");
             at = found + part.Length;
         }
-    }
-
-    // The frame of a mark's raise, from its log line.
-    private static int MarkFrame(string output, string mark, int raise)
-    {
-        var found = Regex.Match(output, "Capture mark \"" + Regex.Escape(mark) + "\" #" + raise + " at frame (\\d+)");
-        Assert.True(found.Success, $"No raise {raise} of {mark}: {output}");
-        return int.Parse(found.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // A run with the input script e2e/story-demo-NAME.json; without a name, a run that the reader leaves alone.

@@ -6,7 +6,10 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// The full-screen advert of <see cref="LocalMobileAds"/>: a countdown in real time and a close button at the top right.
 /// A rewarded advert grants its reward when the countdown ends; closing it earlier grants none. It is a
-/// <see cref="ModalOverlay"/>: the back key closes it as its close button does.
+/// <see cref="ModalOverlay"/>: the back key closes it as its close button does. As on a phone, the game does not run
+/// under it: game time is held from its opening to its closing (the reward is still granted when the countdown ends),
+/// and nothing behind it takes the pointer or a key. The capture marks <see cref="REWARDMARK"/> and
+/// <see cref="CLOSEDMARK"/> come with the reward and with the first frame without the advert.
 /// </summary>
 public sealed class LocalAdOverlay : GaleBehaviour
 {
@@ -14,6 +17,8 @@ public sealed class LocalAdOverlay : GaleBehaviour
     public static readonly Color CloseColor = new Color32(200, 60, 60, 255);
     public static readonly Color BannerColor = new Color32(240, 200, 40, 255);
     public const float BannerHeight = 90f;
+    public const string REWARDMARK = "advert-reward";
+    public const string CLOSEDMARK = "advert-closed";
 
     /// <summary>The close button's area in the reference resolution, from the top-left.</summary>
     public static readonly Rect CloseArea = new(1160, 20, 100, 100);
@@ -52,6 +57,8 @@ public sealed class LocalAdOverlay : GaleBehaviour
         UpdateLabel();
         var reward = _onReward;
         _onReward = null;
+        if (reward is not null)
+            ScreenCapture.Mark(REWARDMARK);
         reward?.Invoke();
     }
 
@@ -59,6 +66,8 @@ public sealed class LocalAdOverlay : GaleBehaviour
     {
         if (ReferenceEquals(Current, this))
             Current = null;
+        // Also when its scene goes without a close: the game must not stay held.
+        GameTimeHold.Release(this);
         base.OnDestroyed();
     }
 
@@ -79,6 +88,7 @@ public sealed class LocalAdOverlay : GaleBehaviour
         canvas.GameObject.AddComponent<ModalOverlay>().Back = overlay.Close;
         overlay.UpdateLabel();
         Current = overlay;
+        GameTimeHold.Hold(overlay);
         return overlay;
     }
 
@@ -92,6 +102,8 @@ public sealed class LocalAdOverlay : GaleBehaviour
         if (ReferenceEquals(Current, this))
             Current = null;
         Destroy(GameObject);
+        GameTimeHold.Release(this);
+        ScreenCapture.Mark(CLOSEDMARK);
         _onClosed?.Invoke();
     }
 

@@ -59,6 +59,52 @@ public class LocalMobileAdsTests : ServicesTest
         Assert.True(AdManager.CanShowReward("REWARDRETRY"));
     }
 
+    // As on a phone, the game stops under a full-screen advert: game time stands from its opening to its closing,
+    // whatever the game writes to the scale meanwhile, while the countdown runs on real time and the reward counts at
+    // its end; the close gives the game the scale it last asked for.
+    [Theory]
+    [InlineData("REWARDRETRY")]
+    [InlineData("INTERSTAGE")]
+    public void AnAdvertHoldsGameTimeUntilItIsClosed(string placement)
+    {
+        Start();
+        Assert.True(Await(AdManager.InitInterAD("INTERSTAGE", 2)));
+        var writer = new GameObject("speed").AddComponent<ScaleWriter>();
+        Time.TimeScale = 1.5f;
+        var rewarded = placement == "REWARDRETRY";
+        var show = rewarded ? AdManager.ShowRewardAdAsync(placement, false) : AdManager.ShowInterAdAsync();
+        Host.Step();
+        var overlay = LocalAdOverlay.Current!;
+        var held = Time.ScaledTimeAsDouble;
+        Host.StepSeconds(0.5);
+        writer.Next = 2f;
+        Host.StepSeconds(1);
+
+        Assert.Equal(0f, overlay.Remaining);
+        Assert.Equal(held, Time.ScaledTimeAsDouble);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(rewarded, show.IsCompleted);
+        overlay.Close();
+        Host.Step(2);
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.True(Time.ScaledTimeAsDouble > held);
+        Assert.Equal(AdManager.RESULT.SUCCESS, Await(show, 1));
+    }
+
+    // An advert whose scene goes without a close lets go of game time too.
+    [Fact]
+    public void AnAdvertDestroyedWithoutItsCloseLetsTheGameRun()
+    {
+        Start();
+        Time.TimeScale = 1.5f;
+        _ = AdManager.ShowRewardAdAsync("REWARDRETRY", false);
+        Host.Step();
+        GaleObject.Destroy(LocalAdOverlay.Current!.GameObject);
+        Host.Step();
+        Assert.Equal(1.5f, Time.TimeScale);
+        Assert.False(GameTimeHold.IsHeld);
+    }
+
     [Fact]
     public void TheOverlayCoversTheScreenAndItsCloseButtonTakesThePointer()
     {
@@ -82,5 +128,19 @@ public class LocalMobileAdsTests : ServicesTest
         AdManager.IgnoreBannerAd = true;
         Host.Step();
         Assert.False(strip.GameObject.ActiveSelf);
+    }
+
+    // A writer of the scale inside a frame, as the game's dialogs and speed button are.
+    private sealed class ScaleWriter : GaleBehaviour
+    {
+        public float? Next;
+
+        protected override void OnUpdate()
+        {
+            if (Next is not { } scale)
+                return;
+            Time.TimeScale = scale;
+            Next = null;
+        }
     }
 }
