@@ -1,5 +1,6 @@
 using Gale;
 using ZEK.GaleExt;
+using ZEK.Lumora;
 
 namespace KQGame;
 
@@ -47,6 +48,18 @@ internal readonly struct SampleScene
     public SampleScene Pool()
     {
         new GameObject("Pool").AddComponent<GameObjectPool>();
+        return this;
+    }
+
+    /// <summary>
+    /// The story's keys: Enter, Space and Z finish a line, read on and choose, the arrows move the highlight and the
+    /// pad does as they do. A click only clicks: it does not also press the select.
+    /// </summary>
+    public SampleScene StoryKeys()
+    {
+        var input = new GameObject("Input").AddComponent<VNInputManager>();
+        (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
+        input.button1 = "";
         return this;
     }
 

@@ -48,8 +48,10 @@ internal static class StoryDemoSample
     public static readonly Color BoxColor = new Color32(18, 20, 38, 255);
     public static readonly Color ButtonColor = new Color32(205, 205, 215, 255);
     public static readonly Color AutoOnColor = new Color32(240, 200, 40, 255);
-    public static readonly Color ItemColor = new Color32(60, 64, 96, 255);
-    public static readonly Color HoverColor = new Color32(90, 96, 150, 255);
+    /// <summary>A choice, and the highlighted one: a bright blue that stands clear of the dim others, under white text.</summary>
+    public static readonly Color ItemColor = new Color32(40, 42, 64, 255);
+
+    public static readonly Color HoverColor = new Color32(62, 118, 232, 255);
 
     /// <summary>The dialog box along the bottom, its speaker and line, and its six buttons along its top.</summary>
     public static readonly Rect BoxArea = new(0, 500, 1280, 220);
@@ -106,12 +108,7 @@ internal static class StoryDemoSample
 
     public static void Build()
     {
-        StorySample.StoryScreen(Background);
-        new GameObject("Pool").AddComponent<GameObjectPool>();
-        var input = new GameObject("Input").AddComponent<VNInputManager>();
-        (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
-        // Z, Enter, Space and the pad select and confirm; a click only clicks.
-        input.button1 = "";
+        StorySample.StoryScreen(Background).Pool().StoryKeys();
         RegisterTemplates();
         if (VNInitSettings.Instance is { } settings)
             (settings.confirm, settings.alert) = (Templates.Get(ConfirmTemplate), Templates.Get(ConfirmTemplate));
@@ -345,8 +342,11 @@ internal static class StoryDemoSample
             {
                 foreach (var slot in slots.Slots)
                 {
-                    if (slot.PlayTime.Length > 0)
-                        Log.Info("Story demo: slot " + slot.No.ToString(System.Globalization.CultureInfo.InvariantCulture) + " saved " + slot.Date + ".");
+                    if (slot.PlayTime.Length == 0)
+                        continue;
+                    var no = slot.No.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    Log.Info("Story demo: slot " + no + " saved " + slot.Date + ".");
+                    Log.Info("Story demo: slot " + no + " is labelled \"" + slot.Label + "\" at play time " + slot.PlayTime + ".");
                 }
             }
             if (moment != LOADED)

@@ -90,7 +90,7 @@ internal static class StorySample
 
     private static void Build(string script)
     {
-        StoryScreen(Dark);
+        StoryScreen(Dark).StoryKeys();
         if (!Templates.Contains(PanelTemplate))
         {
             Templates.Register(PanelTemplate, static go => go.AddComponent<RectTransform>().GameObject.AddComponent<VNActorPanel>());
@@ -104,18 +104,15 @@ internal static class StorySample
         director.Script = script;
     }
 
-    /// <summary>The story screen and its canvas, for samples whose templates need no canvas order.</summary>
+    /// <summary>The story screen with the story's keys and its canvas, for samples whose templates need no canvas order.</summary>
     internal static VNCanvas Stage(Color background)
     {
-        StoryScreen(background);
+        StoryScreen(background).StoryKeys();
         return StoryCanvas();
     }
 
     /// <summary>The camera in that background colour, the update manager and the event system a story sample stands on.</summary>
-    internal static void StoryScreen(Color background)
-    {
-        SampleScene.Start(background).Font().Updates().Events();
-    }
+    internal static SampleScene StoryScreen(Color background) => SampleScene.Start(background).Font().Updates().Events();
 
     /// <summary>The story canvas scaled from 1280 × 720, taking pointer hits.</summary>
     internal static VNCanvas StoryCanvas()

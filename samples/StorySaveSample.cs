@@ -26,6 +26,9 @@ internal static class StorySaveSample
     public static readonly Color Slot2Color = new Color32(200, 60, 60, 255);
     public static readonly Color Slot4Color = new Color32(60, 90, 200, 255);
 
+    /// <summary>Raised once a save's row shows it; each saved row's play time is then logged.</summary>
+    public const string SAVED = "story-save-saved";
+
     public const int RowWidth = 200;
     public const int RowHeight = 260;
     public const int RowSpacing = 25;
@@ -165,7 +168,41 @@ internal static class StorySaveSample
     // Runs a story standing at a save point, then opens the popup in save mode.
     private sealed class Director : GaleBehaviour
     {
+        private const int SETTLEFRAMES = 20;
+
         public VNCanvas? Canvas;
+
+        // The frame at which the rows show the last save; 0 while none is due.
+        private int _savedDue;
+
+        protected override void OnEnabled()
+        {
+            base.OnEnabled();
+            EventBus.AddHandler<VNGameSavedArgs>(_ => _savedDue = Time.FrameCount + SETTLEFRAMES, this);
+        }
+
+        protected override void OnDisabled()
+        {
+            EventBus.RemoveHandlers(this);
+            base.OnDisabled();
+        }
+
+        protected override void OnUpdate()
+        {
+            base.OnUpdate();
+            if (_savedDue == 0 || _savedDue > Time.FrameCount)
+                return;
+            _savedDue = 0;
+            if (GaleObject.FindFirst<SaveGamePopup>() is { Ctx: { } slots })
+            {
+                foreach (var slot in slots.Slots)
+                {
+                    if (slot.PlayTime.Length > 0)
+                        Log.Info("Story save: slot " + slot.No.ToString(CultureInfo.InvariantCulture) + " shows play time " + slot.PlayTime + ".");
+                }
+            }
+            ScreenCapture.Mark(SAVED);
+        }
 
         protected override void OnStart()
         {

@@ -49,12 +49,7 @@ internal static class StoryScreens
 
     public static VNCanvas Scene(Color background)
     {
-        StorySample.StoryScreen(background);
-        new GameObject("Pool").AddComponent<GameObjectPool>();
-        var input = new GameObject("Input").AddComponent<VNInputManager>();
-        (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
-        // Z alone is the select key: a click must not also press it.
-        input.button1 = "";
+        StorySample.StoryScreen(background).Pool().StoryKeys();
         if (!Templates.Contains(ConfirmTemplate))
             Templates.Register(ConfirmTemplate, BuildDialog);
         if (VNInitSettings.Instance is { } settings)

@@ -7,8 +7,9 @@ namespace KQGame;
 
 /// <summary>
 /// A sample of the story's talk widgets: two actor portraits, a dialog box that fades in and whose typewriter types two lines, the
-/// touch panel that finishes or advances a line on a click, and the stock confirm popup after the second line, which
-/// a click, Enter, Space, Escape or the pad answers and whose highlight the arrows move. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
+/// touch panel that finishes or advances a line on a click or on the story's keys (Enter, Space, Z, the pad's south
+/// button), and the stock confirm popup after the second line, which a click, Enter, Space, Escape or the pad answers
+/// and whose highlight the arrows move. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
 /// from the top-left at 1280×720.
 /// </summary>
 internal static class StoryTalkSample
@@ -44,8 +45,7 @@ internal static class StoryTalkSample
     {
         var scene = SampleScene.Start(Background).Font().Updates().Events();
         new GameObject("Story").AddComponent<VNScriptController>();
-        var input = new GameObject("Input").AddComponent<VNInputManager>();
-        (input.left, input.right) = ("left", "right");
+        scene.StoryKeys();
         if (!Templates.Contains(ConfirmTemplate))
             Templates.Register(ConfirmTemplate, StoryScreens.BuildDialog);
 
@@ -112,8 +112,8 @@ internal static class StoryTalkSample
         return box;
     }
 
-    // Plays the two lines: a tap while a line types finishes it, a tap on a whole line moves on, and after the
-    // second line the confirm popup asks.
+    // Plays the two lines: a tap or a key while a line types finishes it, one on a whole line moves on, and after
+    // the second line the confirm popup asks.
     private sealed class Driver : GaleBehaviour
     {
         private VNTouchPanel? _touch;

@@ -85,6 +85,32 @@ public class StorySaveSampleTests
         Expect(saved, Centre(StorySaveSample.ThumbArea(1)).X, Centre(StorySaveSample.ThumbArea(1)).Y, StorySaveSample.Slot2Color);
     }
 
+    // Five seconds of the story standing at its save point, then Z saves into the first (empty) slot: its row shows
+    // the seconds the story ran, not nothing.
+    [Fact]
+    public void ANewSaveShowsThePlayTimeTheStoryRan()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "kq-story-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = GameRun.Scene(StorySaveSample.Name, 600).FailOnWarning().Data(data).With("--exit-after", StorySaveSample.SAVED)
+                .Input("story-save-time.json", """{"events": [{"frame": 300, "key": "z"}, {"frame": 302, "key": "z", "down": false}]}""")
+                .Capture(StorySaveSample.SAVED, "story-save-time.png").Run(TimeSpan.FromSeconds(90));
+
+            var shown = GameRun.LinesWith(run.Output, "Story save: slot 1 shows play time ").Single();
+            var time = TimeSpan.ParseExact(shown[(shown.LastIndexOf(' ') + 1)..^1], @"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(time, TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(6));
+            var image = run.At(StorySaveSample.SAVED);
+            Assert.True(BrightIn(image, StorySaveSample.PlayTimeArea(0)) > 80, "The new save shows no play time.");
+            Assert.True(BrightIn(image, StorySaveSample.DateArea(0)) > 150, "The new save shows no date.");
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, true);
+        }
+    }
+
     private static int BrightIn(PngImage image, Rect area) => Count(image, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright);
 
     private static PngImage Capture(string name, int frames, string? input) =>

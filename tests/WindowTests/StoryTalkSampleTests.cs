@@ -51,6 +51,27 @@ public class StoryTalkSampleTests
         Expect(image, rx, ry, StoryTalkSample.DimmedColor, 6);
     }
 
+    // The story's keys read on as a click does: Enter finishes the typing line, Space moves to the second, Z finishes
+    // it and Enter again brings the confirm, which then takes Enter as its answer.
+    [Fact]
+    public void TheStorysKeysFinishAndReadOnAsAClickDoes()
+    {
+        var finished = Capture("story-talk-enter", 40, """
+            {"events": [{"frame": 24, "key": "return"}, {"frame": 26, "key": "return", "down": false}]}
+            """);
+        var row = StoryTalkSample.MessageArea;
+        Assert.True(Count(finished, (int)row.x + 600, (int)row.y, (int)(row.x + row.width), (int)(row.y + row.height), IsBright) > 30, "Enter did not finish the line.");
+
+        var output = Run("story-talk-keys", 110, """
+            {"events": [{"frame": 24, "key": "return"}, {"frame": 26, "key": "return", "down": false},
+              {"frame": 35, "key": "space"}, {"frame": 37, "key": "space", "down": false},
+              {"frame": 45, "key": "z"}, {"frame": 47, "key": "z", "down": false},
+              {"frame": 55, "key": "return"}, {"frame": 57, "key": "return", "down": false},
+              {"frame": 80, "key": "return"}, {"frame": 82, "key": "return", "down": false}]}
+            """);
+        Assert.Contains("Confirm closed: OK", output);
+    }
+
     // The four taps that finish and advance both lines; the confirm is up from frame 60 on.
     private const string ToTheConfirm = """
           {"frame": 24, "mouse": [640, 300]}, {"frame": 25, "button": 0}, {"frame": 27, "button": 0, "down": false},

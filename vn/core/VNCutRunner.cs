@@ -250,7 +250,13 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
         if (VNInitSettings.Instance?.enableAnalytics == true)
             AnalyticsManager.Log(VNDef.LOG_CUT, VNDef.LOGPARAM_NAME, assetName);
         if (!reading.isSubCut)
+        {
             VNFrame.EnableAutoSave = reading.autoSave;
+            // A story begun without the new-game command still counts the play time its saves show; a counter
+            // already running (an earlier scene's, a load's) goes on.
+            if (PlayTimeChecker.Instance is null)
+                PlayTimeChecker.Init(0f);
+        }
         RebuildNodeMap();
         Subscribe();
         if (VNScriptController.Script is { } script)

@@ -6,7 +6,8 @@ using ZEK.Lumora;
 /// <summary>
 /// The transparent full-screen area behind the story's widgets. A tap on it, or the select key, asks the story to go
 /// on: it finishes a typing line or moves to the next message. Taps closer together than <see cref="minTouchTerm"/>
-/// seconds of wall-clock time are dropped.
+/// seconds of wall-clock time are dropped. A panel that nothing linked to the gamepad by its start links itself at its
+/// canvas's sorting order.
 /// </summary>
 public class VNTouchPanel : GamepadSupportedUI, IPointerDown
 {
@@ -39,6 +40,9 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
     {
         base.OnStart();
         minTouchTerm = VNInitSettings.Instance?.minTouchTerm ?? 0.3f;
+        // The story canvas links the panel it makes; one a scene placed itself would otherwise read no key at all.
+        if (KeyFuncs is null)
+            LinkGamepad(Canvas?.SortingOrder ?? 0);
         if (Transform is RectTransform rt)
             rt.StretchCoords();
         if (_image)

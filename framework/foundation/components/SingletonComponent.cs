@@ -44,7 +44,10 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         get => Live()?.Instance is { IsAlive: true };
     }
 
-    /// <summary>True after the live instance was destroyed, until another initialises or a scene loads in single mode.</summary>
+    /// <summary>
+    /// True after the live instance was destroyed, until another initialises or the scene it was destroyed in has
+    /// unloaded (a load in single mode unloads it before the next scene activates).
+    /// </summary>
     protected static bool IsDestroyed
     {
         get => Live()?.IsDestroyed ?? false;
@@ -71,7 +74,7 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         if (slot is not null)
         {
             slot.RegisterSceneEvent();
-            slot.IsDestroyed = false;
+            (slot.IsDestroyed, slot.DestroyedIn) = (false, null);
         }
         if (!ReferenceEquals(Instance, this) && Application.IsPlaying)
         {
@@ -92,7 +95,10 @@ public abstract class SingletonComponent<T> : GaleBehaviour
             Log.Info($"{this} is Destroyed. (Singleton)");
             Volatile.Write(ref slot.Instance, null);
             if (Application.IsPlaying)
+            {
                 slot.IsDestroyed = true;
+                slot.DestroyedIn = GameObject.Scene;
+            }
         }
         else
         {
@@ -175,6 +181,8 @@ public abstract class SingletonComponent<T> : GaleBehaviour
         // Whether an object of the class was made under this runtime. Until one is, no search can find one, however
         // often the find version moves: a stage makes objects every frame, while the managers a scene lacks stay absent.
         public bool AnyMade;
+        // The scene whose teardown destroyed the instance.
+        public Scene? DestroyedIn;
         private bool _isSceneEventRegistered;
 
         public void RegisterSceneEvent()
@@ -183,13 +191,23 @@ public abstract class SingletonComponent<T> : GaleBehaviour
                 return;
             _isSceneEventRegistered = true;
             Scenes.SceneLoaded += OnSceneLoaded;
+            Scenes.SceneUnloaded += OnSceneUnloaded;
         }
 
         // A new scene may make the manager again: a single load ends the teardown state.
         private void OnSceneLoaded(Scene scene, LoadMode mode)
         {
             if (mode == LoadMode.Single)
-                IsDestroyed = false;
+                (IsDestroyed, DestroyedIn) = (false, null);
+        }
+
+        // Once the dying scene is gone its teardown is over. A single load builds and activates the next scene
+        // before it reports the load, and that scene's components made ahead of its manager (by execution order)
+        // must find it then, as they do when the scene is the first.
+        private void OnSceneUnloaded(Scene scene)
+        {
+            if (ReferenceEquals(scene, DestroyedIn))
+                (IsDestroyed, DestroyedIn) = (false, null);
         }
     }
 }

@@ -57,10 +57,12 @@ public sealed class PlayTimeChecker : SingletonComponent<PlayTimeChecker>
         return counter;
     }
 
-    /// <summary>Destroys the counter when there is one.</summary>
+    /// <summary>Destroys the counter at once when there is one.</summary>
     public static void Destroy()
     {
+        // At once: an Init right after it (a new game, a load) must make a fresh counter, where a destroy at the end
+        // of the frame would hand it the doomed one and leave no counter at all.
         if (Instance is { } counter)
-            GaleObject.Destroy(counter.GameObject);
+            GaleObject.DestroyNow(counter.GameObject);
     }
 }

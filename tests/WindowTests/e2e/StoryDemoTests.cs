@@ -62,6 +62,10 @@ public class StoryDemoTests
         CheckChoice(saving[StoryDemoSample.CHOICE + "#2"]);
         Expect(saving[StoryDemoSample.CHOICE + "#2"], StoryDemoSample.Sky.X, StoryDemoSample.Sky.Y, _canyon, 60);
         CheckSavedSlot(saving[StoryDemoSample.SAVED]);
+        // The save was made on the canyon road, some seconds into the story, and its card says so.
+        var label = GameRun.LinesWith(saveOutput, "Story demo: slot 1 is labelled ").Single();
+        Assert.Contains("\"The canyon road\"", label);
+        Assert.DoesNotContain("at play time 00:00:00", label);
         CheckSettings(saving[StoryDemoSample.SETTINGS]);
 
         var (loading, loadOutput) = Play("load", data, _loadMoments, StoryDemoSample.END);
@@ -100,6 +104,7 @@ public class StoryDemoTests
         // The question stays readable under the choices.
         CheckChoice(shots[StoryDemoSample.CHOICE]);
         CheckDialog(shots[StoryDemoSample.CHOICE]);
+        CheckHighlight(shots[StoryDemoSample.CHOICE]);
         CheckDimming(dimmed: first, lit: shots[StoryDemoSample.SHOWN + "#2"], StoryDemoSample.BenSkin);
         CheckDimming(dimmed: shots[StoryDemoSample.SHOWN + "#2"], lit: first, StoryDemoSample.AnnSkin);
 
@@ -209,6 +214,29 @@ public class StoryDemoTests
             Assert.True(Count(image, (int)item.x, (int)item.y, (int)item.XMax, (int)item.YMax, IsBright) > 200, $"Choice {i} shows no text.");
         }
         Assert.True(StoryDemoSample.ItemArea(0).YMax < StoryDemoSample.ItemArea(1).y && StoryDemoSample.ItemArea(1).YMax < StoryDemoSample.BoxArea.y);
+    }
+
+    // The keys' highlight is on the first choice, clearly lighter than the other (a contrast of 3 at least), and its
+    // white text stays readable on it.
+    private static void CheckHighlight(PngImage image)
+    {
+        var (on, off) = (image[(int)StoryDemoSample.ItemArea(0).x + 8, (int)StoryDemoSample.ItemArea(0).y + 8], image[(int)StoryDemoSample.ItemArea(1).x + 8, (int)StoryDemoSample.ItemArea(1).y + 8]);
+        Assert.True(Near(on, StoryDemoSample.HoverColor, 8), $"The first choice is not highlighted: ({on.R}, {on.G}, {on.B}).");
+        Assert.True(Contrast(on, off) >= 3, $"The highlight ({on.R}, {on.G}, {on.B}) hardly stands out from ({off.R}, {off.G}, {off.B}).");
+        Assert.True(Contrast((255, 255, 255, 255), on) >= 4, $"White text is hard to read on the highlight ({on.R}, {on.G}, {on.B}).");
+    }
+
+    // The contrast ratio of two colours, from their relative luminance.
+    private static double Contrast((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b)
+    {
+        var (la, lb) = (Luminance(a) + 0.05, Luminance(b) + 0.05);
+        return Math.Max(la, lb) / Math.Min(la, lb);
+    }
+
+    private static double Luminance((byte R, byte G, byte B, byte A) p)
+    {
+        static double Linear(byte c) => c / 255.0 <= 0.04045 ? c / 255.0 / 12.92 : Math.Pow((c / 255.0 + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(p.R) + 0.7152 * Linear(p.G) + 0.0722 * Linear(p.B);
     }
 
     // The backlog: its title, its close button's label and rows of names and lines inside its view.
@@ -325,7 +353,8 @@ public class StoryDemoTests
     // A run with the input script e2e/story-demo-NAME.json; without a name, a run that the reader leaves alone.
     private static (Dictionary<string, PngImage> Shots, string Output) Play(string? name, string data, string[] moments, string exitAfter)
     {
-        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0").FailOnError().With("--exit-after", exitAfter).Data(data);
+        // A warning fails the run too: a load among them.
+        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0").FailOnWarning().With("--exit-after", exitAfter).Data(data);
         if (name != null)
             run.With("--input", Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "story-demo-" + name + ".json"));
         foreach (var moment in moments)

@@ -92,6 +92,8 @@ public sealed class VNFrameSavesTests : LumoraTest
     [Fact]
     public void ASlotWritesItsFilesAndTheQuickSlotNoThumbnail()
     {
+        // Without a play-time counter the slot's time is the floor.
+        PlayTimeChecker.Destroy();
         BuildImage();
 
         Assert.True(Save(3));
@@ -181,6 +183,29 @@ public sealed class VNFrameSavesTests : LumoraTest
         Save(4);
 
         Assert.Equal(File.ReadAllText(PathOf("_vnsave3.txt")), File.ReadAllText(PathOf("_vnsave4.txt")));
+    }
+
+    // The story counts its play time from its start though it never said "new game"; a load counts on from the
+    // slot's time, and a new game from nothing.
+    [Fact]
+    public void PlayTimeCountsWhileTheStoryRunsAndOnFromALoadedSlot()
+    {
+        var start = PlayTimeChecker.TotalPlayTime;
+        Assert.True(start > 0f, "No play time counted since the story began.");
+        Host.StepSeconds(2);
+        BuildImage();
+        Save(3);
+        var saved = VNFrame.GetSaveInfo(3).info.PlayTime;
+        Assert.InRange(saved, start + 1.9f, start + 2.1f);
+
+        Host.StepSeconds(5);
+        Assert.NotEqual("", Load(3));
+        Host.StepSeconds(1);
+        Assert.InRange(PlayTimeChecker.TotalPlayTime, saved + 0.9f, saved + 1.1f);
+
+        VNFrame.NewGame();
+        Host.StepSeconds(1);
+        Assert.InRange(PlayTimeChecker.TotalPlayTime, 0.9f, 1.1f);
     }
 
     [Fact]

@@ -152,6 +152,37 @@ public sealed class VNTouchPanelTests : LumoraTest
         Assert.Single(_advances);
     }
 
+    // A panel the scene places itself, not one the story canvas makes and links, still reads on by the select key; a
+    // panel linked before it starts keeps that link.
+    [Fact]
+    public void APanelNothingLinkedLinksItselfAtItsCanvasOrderOnceItStarts()
+    {
+        var canvas = new GameObject("canvas").AddComponent<Gale.Canvas>();
+        canvas.SortingOrder = 5;
+        var placed = Placed(canvas);
+        Host.Step();
+        Host.AdvanceRealTime(TimeSpan.FromSeconds(5));
+
+        FuncStack.Run(GamePadDef.PRESS_SELECT, 0f, -1);
+
+        Assert.Single(_advances);
+        Assert.Equal(5, placed.InputSortingOrder);
+
+        var linked = Placed(canvas);
+        linked.LinkGamepad(2);
+        var group = linked.keyFuncsGroupID;
+        Host.Step();
+        Assert.Equal((2, group), (linked.InputSortingOrder, linked.keyFuncsGroupID));
+    }
+
+    private static VNTouchPanel Placed(Gale.Canvas canvas)
+    {
+        var go = new GameObject("TouchPanel");
+        go.AddComponent(typeof(RectTransform));
+        go.Transform.SetParent(canvas.Transform, false);
+        return go.AddComponent<VNTouchPanel>();
+    }
+
     private VNTouchPanel Panel()
     {
         var go = new GameObject("TouchPanel");

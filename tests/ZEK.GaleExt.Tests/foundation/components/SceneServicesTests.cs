@@ -5,7 +5,7 @@ namespace ZEK.GaleExt.Tests.Foundation.Components;
 /// <summary>A service a component needs from its scene and does not find: one line per scene, naming the first that needed it.</summary>
 public class SceneServicesTests : FrameworkTest
 {
-    private sealed class Ticker : GaleBehaviour, ICustomUpdatable
+    private class Ticker : GaleBehaviour, ICustomUpdatable
     {
         public int Ticks;
 
@@ -19,6 +19,13 @@ public class SceneServicesTests : FrameworkTest
 
         public void CustomUpdate() => Ticks++;
     }
+
+    // Made before the update manager in its scene's activation, as a story's script controller is.
+    [ExecutionOrder(ZEKExtDef.EXECUTIONORDER_ZEKCUSTOMUPDATER - 1000)]
+    private sealed class EarlyTicker : Ticker;
+
+    [ExecutionOrder(ZEKExtDef.EXECUTIONORDER_ZEKCUSTOMUPDATER - 1000)]
+    private sealed class EarlyManager : SingletonComponent<EarlyManager>;
 
     private string[] Lines(string service) => [.. Host.Log.Entries.Where(e => e.Message.StartsWith("No " + service, StringComparison.Ordinal)).Select(e => e.Level + " " + e.Message)];
 
@@ -37,6 +44,31 @@ public class SceneServicesTests : FrameworkTest
         Host.Step(2);
         Assert.Equal(2, Lines("CustomUpdateManager").Length);
         Assert.EndsWith("in the scene \"next\": Ticker on \"third\" is not updated, nor is anything else that registers with it.", Lines("CustomUpdateManager")[1]);
+    }
+
+    // A load in single mode destroys the old manager before the new scene activates: what the new scene registers
+    // ahead of its own manager's creation must go to that manager, as it does on the scene's first load.
+    [Fact]
+    public void WhatAReloadedSceneRegistersBeforeItsManagerIsCreatedIsStepped()
+    {
+        var tickers = new List<EarlyTicker>();
+        Scenes.Register("stage", _ =>
+        {
+            new GameObject("updater").AddComponent<CustomUpdateManager>();
+            tickers.Add(new GameObject("early").AddComponent<EarlyTicker>());
+            // A singleton's object gets an interval timer, stepped through the same manager.
+            new GameObject("story").AddComponent<EarlyManager>();
+        });
+        Scenes.Load("stage");
+        Host.Step(3);
+        Scenes.Load("stage");
+        Host.Step(4);
+
+        Assert.Equal(2, tickers.Count);
+        Assert.True(tickers[1].Ticks >= 2, "The reloaded scene's ticker was not stepped.");
+        var timer = EarlyManager.Instance!.GetComponent<MultiTimer>()!;
+        Assert.Contains(timer, CustomUpdateManager.GetInstance()!.UpdateGroup(typeof(MultiTimer)) ?? []);
+        Assert.Empty(Lines("CustomUpdateManager"));
     }
 
     [Fact]
