@@ -43,6 +43,7 @@ public class PlayingData : IStagePlayingData
     private long _bookedEXP;
     private int _bookedWaves;
     private int? _pointsBeforeRun;
+    private long? _savedEXPBeforeRun;
 
     public PlayingData(GameFrame gf)
     {
@@ -140,6 +141,12 @@ public class PlayingData : IStagePlayingData
 
     /// <summary>The run's experience that reaches the saved profile: a twentieth, cut to a whole number.</summary>
     public long SavedEXPGained => (long)(PlayingEXP / 20);
+
+    /// <summary>
+    /// What the run raised the profile's saved experience by: its twentieth, or more where the level the run reached
+    /// starts higher. Before the run is booked, the twentieth.
+    /// </summary>
+    public long SavedEXPAdded => _savedEXPBeforeRun is { } before ? _gf.User.SavedEXP - before : SavedEXPGained;
 
     /// <summary>The squad in joining order, in one list lent for the id "Survivors": use it before asking again.</summary>
     public List<KQCharacterStat> Survivors
@@ -329,25 +336,21 @@ public class PlayingData : IStagePlayingData
 
     /// <summary>
     /// Books what the run gained and the profile does not hold yet: its character points, the saved share of its
-    /// experience and its waves. The experience moves into the saved part, so the live total stays. Answers whether
-    /// anything was booked; a second call with nothing gained since books nothing.
+    /// experience (at least the start of the level the run reached, see <see cref="KQUserStat.SaveExperience"/>)
+    /// and its waves. Answers whether anything was booked; a second call with nothing gained since books nothing.
     /// </summary>
     public bool BookIntoProfile()
     {
         var user = _gf.User;
         _pointsBeforeRun ??= user.CharacterPoint;
+        _savedEXPBeforeRun ??= user.SavedEXP;
         int points = CharacterPoint - _bookedPoints;
-        long exp = SavedEXPGained - _bookedEXP;
         int waves = _wave - _bookedWaves;
-        if (points == 0 && exp == 0 && waves == 0)
-            return false;
         user.CharacterPoint += points;
-        var total = user.EXP;
-        user.SavedEXP += exp;
-        user.EXP = total;
         user.TotalWave += waves;
+        bool saved = user.SaveExperience(SavedEXPGained - _bookedEXP);
         (_bookedPoints, _bookedEXP, _bookedWaves) = (CharacterPoint, SavedEXPGained, _wave);
-        return true;
+        return points != 0 || waves != 0 || saved;
     }
 
     /// <summary>

@@ -392,6 +392,60 @@ public sealed class SCENE_StageTests : GameTest
         Assert.Equal(["p40", "p74", "p75"], Opened);
     }
 
+    // Two runs into one profile, the second revived once: after each the title's load finds the level the run reached
+    // with experience that reaches it, no counter below zero, and the next run's first kill moves the bar.
+    [Fact]
+    public void AfterEachRunTheLoadedLevelIsTheOneItsExperienceReachesAndTheNextKillMovesTheBar()
+    {
+        Assert.True(Await(AdManager.InitRewardAD(ADNAMES.REWARDRETRY, 2)));
+        var (run, soldier) = StartedRun();
+        Kills(run, 100);
+        Assert.Equal(10, Frame.User.Level);
+        Die(soldier);
+        Host.Step(10);
+        var first = LoadedAgrees(10);
+
+        (run, soldier) = StartedRun(network: true);
+        Kills(run, 1);
+        Assert.True(Frame.User.ExpProgress > first, $"The bar stayed at {first} after the first kill.");
+        Kills(run, 59);
+        Die(soldier);
+        Host.Step(5);
+        Host.StepSeconds(4);
+        Assert.True(run.IsPlaying, "The run was not revived.");
+        Kills(run, 60);
+        var level = Frame.User.Level;
+        foreach (var stat in run.survivors.ToArray())
+            Die(OnField(stat));
+        Host.Step(10);
+
+        Assert.True(level > 10, $"The second run stayed at level {level}.");
+        var second = LoadedAgrees(level);
+        (run, _) = StartedRun();
+        Kills(run, 1);
+        Assert.True(Frame.User.ExpProgress > second, $"The bar stayed at {second} after the first kill of the third run.");
+    }
+
+    // Kills of ten experience each, as creatures of level ten give.
+    private static void Kills(PlayingData run, int count)
+    {
+        for (int i = 0; i < count; i++)
+            run.AddUserExpPoint(10);
+    }
+
+    // The title's load: the level kept, the experience within that level's span, nothing saved below zero; answers
+    // where the bar stands.
+    private float LoadedAgrees(long level)
+    {
+        Await(Frame.LoadGame());
+        var user = Frame.User;
+        Assert.Equal(level, user.Level);
+        Assert.InRange(user.EXP, KQFomulas.LevelToExp(user, "", level), KQFomulas.LevelToExp(user, "", level + 1) - 1);
+        var text = Obfuscator.DecStringFromKey(File.ReadAllBytes(Path.Combine(Host.DataPath, KQDef.SAVEFILENAME)), KQDef.SAVEKEY, KQDef.SAVEREPEAT);
+        Assert.DoesNotMatch("\"[A-Za-z]+\"\\s*:\\s*\"?-\\d", text);
+        return user.ExpProgress;
+    }
+
     [Fact]
     public void ASaveThatFailsAtTheEndIsToldOnceAndTheTitleKeepsTheRun()
     {
