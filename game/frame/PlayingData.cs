@@ -259,7 +259,7 @@ public class PlayingData : IStagePlayingData
         else
             KQSound.Play(ASSETIDPACK.RES_SND_GETITEM2);
         _hpboxCount += 1;
-        _hpboxCount = CapItem(_hpboxCount, IDPACK.MAXHPBOX, IDPACK.TXT_ITEM_HPBOX);
+        _hpboxCount = CapItem(_hpboxCount, IDPACK.MAXHPBOX, IDPACK.TXT_ITEM_HPBOX, IDPACK.TXT_MAXHPBOX);
     }
 
     public void AddGrenade(bool isRefreshed)
@@ -269,7 +269,7 @@ public class PlayingData : IStagePlayingData
         else
             KQSound.Play(ASSETIDPACK.RES_SND_GETITEM2);
         _grenadeCount += 1;
-        _grenadeCount = CapItem(_grenadeCount, IDPACK.MAXGRENADE, IDPACK.TXT_ITEM_GRENADE);
+        _grenadeCount = CapItem(_grenadeCount, IDPACK.MAXGRENADE, IDPACK.TXT_ITEM_GRENADE, IDPACK.TXT_MAXGRENADE);
         if (isRefreshed)
             KQMarks.Raise(KQMarks.GRENADEREFILL);
     }
@@ -449,16 +449,16 @@ public class PlayingData : IStagePlayingData
         timer.Run();
     }
 
-    private static int CapItem(int count, string rangeKey, string itemTextId)
+    // At the cap the item's own sentence: an item's name does not read as the plural the sentence needs.
+    private static int CapItem(int count, string rangeKey, string itemTextId, string atCapTextId)
     {
         var max = ParamCenter.GetMaxI(rangeKey);
-        var message = IDPACK.TXT_ITEMACQUIRED;
         if (count > max)
         {
-            count = max;
-            message = IDPACK.TXT_MAXITEMCOUNT;
+            ToastCanvas.AddMsg(atCapTextId, Color.White);
+            return max;
         }
-        ToastCanvas.AddMsg(message, Color.White, itemTextId);
+        ToastCanvas.AddMsg(IDPACK.TXT_ITEMACQUIRED, Color.White, itemTextId);
         return count;
     }
 
