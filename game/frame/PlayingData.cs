@@ -194,10 +194,24 @@ public class PlayingData : IStagePlayingData
         var user = _gf.User;
         if (survivors.Count >= user.MaxSurvivorCount)
             return false;
+        stat.SquadNumber = FreeSquadNumber(stat.RefUID);
         survivors.Add(stat);
         CharacterPoint += (int)user.Level;
         _msg.PostMessage(Messages.AddSurvivor, new AddSurvivorArgs { soldier = stat });
         return true;
+    }
+
+    // The lowest number no soldier of the row holds in the squad now: a fallen soldier's number is free again.
+    private int FreeSquadNumber(string refUID)
+    {
+        for (var n = 1; ; n++)
+        {
+            var taken = false;
+            for (var i = 0; i < survivors.Count && !taken; i++)
+                taken = survivors[i].SquadNumber == n && survivors[i].RefUID == refUID;
+            if (!taken)
+                return n;
+        }
     }
 
     /// <summary>Takes a soldier out of the squad; the leader passes to whoever now stands in its place.</summary>

@@ -289,6 +289,7 @@ public static class IDPACK
     public const string TXT_SUCCESSLOADCLOUD = "TXT_SUCCESSLOADCLOUD";
     public const string TXT_EXITGAME = "TXT_EXITGAME";
     public const string TXT_SPAWNSOLDIER = "TXT_SPAWNSOLDIER";
+    public const string TXT_SQUADMEMBER = "TXT_SQUADMEMBER";
     public const string TXT_BESTRECORD = "TXT_BESTRECORD";
     public const string TXT_BESTWAVE = "TXT_BESTWAVE";
     public const string TXT_NEWCHARACTER = "TXT_NEWCHARACTER";

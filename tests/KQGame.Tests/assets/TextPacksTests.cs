@@ -59,6 +59,7 @@ public partial class TextPacksTests : ContentTest
     [InlineData("TXT_INC_DP", 1, 1)]
     [InlineData("TXT_INC_SP", 1, 1)]
     [InlineData("TXT_SPAWNSOLDIER", 1, 1)]
+    [InlineData("TXT_SQUADMEMBER", 2, 2)]
     [InlineData("TXT_LEVELUP", 2, 2)]
     [InlineData("TXT_SURVIVORDEAD", 1, 1)]
     [InlineData("TXT_CREATUREKILLED", 1, 1)]

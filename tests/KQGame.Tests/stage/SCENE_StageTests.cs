@@ -108,6 +108,27 @@ public sealed class SCENE_StageTests : GameTest
         Assert.All(run.survivors, s => Assert.Equal((IDPACK.SOLDIER1, Frame.User.Level), (s.RefUID, s.Level)));
     }
 
+    // Every starting soldier is of one row: each gets its own toast, which names it apart from the others; a number a
+    // fallen soldier held goes to the next of its row.
+    [Fact]
+    public void EachSoldierJoinsWithOneToastThatNamesItApartFromTheOthersOfItsRow()
+    {
+        SimpleTextPack.SetText(IDPACK.TXT_SPAWNSOLDIER, "{0} joined");
+        SimpleTextPack.SetText(IDPACK.TXT_SQUADMEMBER, "{0} {1}");
+        SimpleTextPack.SetText("N_SOLDIER1", "Rook");
+        Root();
+        Post(Messages.SpawnDefaultCharacters);
+        var run = Frame.PlayingData;
+        Assert.Equal(2, run.survivors.Count);
+
+        run.RemoveSurvivor(run.survivors[0]);
+        run.AddSurvivor(IDPACK.SOLDIER1, 1);
+        run.AddSurvivor(IDPACK.SOLDIER1, 1);
+
+        Assert.Equal(["Rook joined", "Rook 2 joined", "Rook joined", "Rook 3 joined"], ToastCanvas.Current!.Queued.Select(static t => t.Text));
+        Assert.Equal(["Rook 2", "Rook", "Rook 3"], run.survivors.Select(static s => s.CallName));
+    }
+
     [Theory]
     [InlineData(1, new[] { "ST1" })]
     [InlineData(2, new[] { "ST1" })]
