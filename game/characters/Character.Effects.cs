@@ -36,7 +36,7 @@ public partial class Character
     {
         SpawnChild(ASSETIDPACK.EFFECTANDPANELS_LEVELUPEFFECT, new Vector3(0f, -0.01f, 0f));
         SpawnChild(ASSETIDPACK.EFFECTANDPANELS_LEVELUP, Vector3.Zero);
-        ToastCanvas.AddMsg(IDPACK.TXT_LEVELUP, _yellow, Stat?.Value?.Name, Stat?.Level ?? 0);
+        ToastCanvas.AddMsg(IDPACK.TXT_LEVELUP, _yellow, Stat?.CallName, Stat?.Level ?? 0);
     }
 
     public void ShowShootingUp()

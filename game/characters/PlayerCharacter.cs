@@ -121,7 +121,7 @@ public class PlayerCharacter : Character
     }
 
     protected override void OnAfterDead() =>
-        ToastCanvas.AddMsg(SimpleTextPack.GetFmtTextCached(IDPACK.TXT_SURVIVORDEAD, Stat?.Value?.Name), new Color(1f, 0f, 0f, 1f));
+        ToastCanvas.AddMsg(SimpleTextPack.GetFmtTextCached(IDPACK.TXT_SURVIVORDEAD, Stat?.CallName), new Color(1f, 0f, 0f, 1f));
 
     // The points are made once per object; a reused soldier keeps them.
     private void CreatePoints()

@@ -43,6 +43,7 @@ public class PlayingData : IStagePlayingData
     private long _bookedEXP;
     private int _bookedWaves;
     private int? _pointsBeforeRun;
+    private long? _savedEXPBeforeRun;
 
     public PlayingData(GameFrame gf)
     {
@@ -147,6 +148,12 @@ public class PlayingData : IStagePlayingData
     /// <summary>The run's experience that reaches the saved profile: a twentieth, cut to a whole number.</summary>
     public long SavedEXPGained => (long)(PlayingEXP / 20);
 
+    /// <summary>
+    /// What the run raised the profile's saved experience by: its twentieth, or more where the level the run reached
+    /// starts higher. Before the run is booked, the twentieth.
+    /// </summary>
+    public long SavedEXPAdded => _savedEXPBeforeRun is { } before ? _gf.User.SavedEXP - before : SavedEXPGained;
+
     /// <summary>The squad in joining order, in one list lent for the id "Survivors": use it before asking again.</summary>
     public List<KQCharacterStat> Survivors
     {
@@ -193,10 +200,24 @@ public class PlayingData : IStagePlayingData
         var user = _gf.User;
         if (survivors.Count >= user.MaxSurvivorCount)
             return false;
+        stat.SquadNumber = FreeSquadNumber(stat.RefUID);
         survivors.Add(stat);
         CharacterPoint += (int)user.Level;
         _msg.PostMessage(Messages.AddSurvivor, new AddSurvivorArgs { soldier = stat });
         return true;
+    }
+
+    // The lowest number no soldier of the row holds in the squad now: a fallen soldier's number is free again.
+    private int FreeSquadNumber(string refUID)
+    {
+        for (var n = 1; ; n++)
+        {
+            var taken = false;
+            for (var i = 0; i < survivors.Count && !taken; i++)
+                taken = survivors[i].SquadNumber == n && survivors[i].RefUID == refUID;
+            if (!taken)
+                return n;
+        }
     }
 
     /// <summary>Takes a soldier out of the squad; the leader passes to whoever now stands in its place.</summary>
@@ -258,7 +279,7 @@ public class PlayingData : IStagePlayingData
         else
             KQSound.Play(ASSETIDPACK.RES_SND_GETITEM2);
         _hpboxCount += 1;
-        _hpboxCount = CapItem(_hpboxCount, IDPACK.MAXHPBOX, IDPACK.TXT_ITEM_HPBOX);
+        _hpboxCount = CapItem(_hpboxCount, IDPACK.MAXHPBOX, IDPACK.TXT_ITEM_HPBOX, IDPACK.TXT_MAXHPBOX);
     }
 
     public void AddGrenade(bool isRefreshed)
@@ -268,7 +289,7 @@ public class PlayingData : IStagePlayingData
         else
             KQSound.Play(ASSETIDPACK.RES_SND_GETITEM2);
         _grenadeCount += 1;
-        _grenadeCount = CapItem(_grenadeCount, IDPACK.MAXGRENADE, IDPACK.TXT_ITEM_GRENADE);
+        _grenadeCount = CapItem(_grenadeCount, IDPACK.MAXGRENADE, IDPACK.TXT_ITEM_GRENADE, IDPACK.TXT_MAXGRENADE);
         if (isRefreshed)
             KQMarks.Raise(KQMarks.GRENADEREFILL);
     }
@@ -335,25 +356,21 @@ public class PlayingData : IStagePlayingData
 
     /// <summary>
     /// Books what the run gained and the profile does not hold yet: its character points, the saved share of its
-    /// experience and its waves. The experience moves into the saved part, so the live total stays. Answers whether
-    /// anything was booked; a second call with nothing gained since books nothing.
+    /// experience (at least the start of the level the run reached, see <see cref="KQUserStat.SaveExperience"/>)
+    /// and its waves. Answers whether anything was booked; a second call with nothing gained since books nothing.
     /// </summary>
     public bool BookIntoProfile()
     {
         var user = _gf.User;
         _pointsBeforeRun ??= user.CharacterPoint;
+        _savedEXPBeforeRun ??= user.SavedEXP;
         int points = CharacterPoint - _bookedPoints;
-        long exp = SavedEXPGained - _bookedEXP;
         int waves = _wave - _bookedWaves;
-        if (points == 0 && exp == 0 && waves == 0)
-            return false;
         user.CharacterPoint += points;
-        var total = user.EXP;
-        user.SavedEXP += exp;
-        user.EXP = total;
         user.TotalWave += waves;
+        bool saved = user.SaveExperience(SavedEXPGained - _bookedEXP);
         (_bookedPoints, _bookedEXP, _bookedWaves) = (CharacterPoint, SavedEXPGained, _wave);
-        return true;
+        return points != 0 || waves != 0 || saved;
     }
 
     /// <summary>
@@ -451,16 +468,16 @@ public class PlayingData : IStagePlayingData
         timer.Run();
     }
 
-    private static int CapItem(int count, string rangeKey, string itemTextId)
+    // At the cap the item's own sentence: an item's name does not read as the plural the sentence needs.
+    private static int CapItem(int count, string rangeKey, string itemTextId, string atCapTextId)
     {
         var max = ParamCenter.GetMaxI(rangeKey);
-        var message = IDPACK.TXT_ITEMACQUIRED;
         if (count > max)
         {
-            count = max;
-            message = IDPACK.TXT_MAXITEMCOUNT;
+            ToastCanvas.AddMsg(atCapTextId, Color.White);
+            return max;
         }
-        ToastCanvas.AddMsg(message, Color.White, itemTextId);
+        ToastCanvas.AddMsg(IDPACK.TXT_ITEMACQUIRED, Color.White, itemTextId);
         return count;
     }
 

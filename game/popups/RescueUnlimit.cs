@@ -44,6 +44,6 @@ public class RescueUnlimit : BasePopup
         public string Points => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTPOINTS, _gf.PlayingData.CharacterPoint);
 
         /// <summary>The experience the run added to the saved profile.</summary>
-        public string Experience => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTEXP, _gf.PlayingData.SavedEXPGained);
+        public string Experience => SimpleTextPack.GetFmtText(IDPACK.TXT_RESULTEXP, _gf.PlayingData.SavedEXPAdded);
     }
 }

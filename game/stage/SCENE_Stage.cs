@@ -207,7 +207,7 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     private async Task PlaceSurvivor(KQCharacterStat soldier)
     {
         Log.Info("Spawn Player");
-        ToastCanvas.AddMsg(IDPACK.TXT_SPAWNSOLDIER, SPAWNTEXTCOLOR, soldier.Value?.Name);
+        ToastCanvas.AddMsg(IDPACK.TXT_SPAWNSOLDIER, SPAWNTEXTCOLOR, soldier.CallName);
         soldier.IsActivated = false;
         if (soldier.Value is not { } value || AssetLoader.Instantiate(value.Prefab) is not { } built)
             return;

@@ -40,6 +40,17 @@ public partial class KQCharacterStat : CharacterStat, IParamATK, IParamDEF
 
     public CharacterValue.SIDE Side => Value?.Side ?? CharacterValue.SIDE.PLAYER;
 
+    /// <summary>The soldier's place among the squad's soldiers of its row, from 1; 0 outside a squad.</summary>
+    public int SquadNumber { get; set; }
+
+    /// <summary>
+    /// The name toasts call the soldier by: the row's name, with its squad number from the second soldier of a row on
+    /// ("Rook", "Rook 2"), so soldiers of one row joining, levelling up or falling read as the soldiers they are.
+    /// </summary>
+    public string? CallName => SquadNumber > 1 && Value is { } value
+        ? SimpleTextPack.GetFmtTextCached(IDPACK.TXT_SQUADMEMBER, value.Name, SquadNumber)
+        : SimpleTextPack.GetText(Value?.Name);
+
     public bool IsActivated
     {
         get => GetFlag(KEY_ACTIVATED);

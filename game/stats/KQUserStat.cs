@@ -6,7 +6,8 @@ using ZEK.Lumora;
 /// <summary>
 /// The player's profile: level from the "KQUser" experience curve, the points, waves and records gathered over all
 /// runs, and the advert switch. Experience gained since the profile was loaded counts toward the level but is not
-/// saved; only what is moved into <see cref="SavedEXP"/> survives a reload.
+/// saved; only what is moved into <see cref="SavedEXP"/> survives a reload, and that is always at least the start of
+/// the level the profile holds, so the level a reload finds is the one its experience reaches.
 /// </summary>
 public class KQUserStat : UserStat
 {
@@ -29,6 +30,9 @@ public class KQUserStat : UserStat
     private const int MAXLEVEL = 9999;
 
     private long _exp;
+
+    // The counters the player's figures are made from; a save edited below 0 reads 0.
+    private static readonly string[] _counters = [KEY_CHARACTERPOINT, KEY_TOTALWAVE, KEY_BESTWAVE, KEY_BESTKILLED];
 
     public KQUserStat()
     {
@@ -85,6 +89,24 @@ public class KQUserStat : UserStat
         set => _exp = value - SavedEXP;
     }
 
+    /// <summary>The total experience at which the level held starts; nothing at level 1.</summary>
+    public long LevelStartEXP => Level > 1 ? ExpOfLevel(Level) : 0;
+
+    /// <summary>
+    /// Moves <paramref name="gained"/> of the live experience into the saved part, and more where the saved part would
+    /// fall short of <see cref="LevelStartEXP"/>: a run books a twentieth of its experience, yet the level it reached
+    /// stays the profile's, and a level without the experience that reaches it would hold the bar at 0 until the rest
+    /// was earned again. The live total is kept. Answers whether the saved part changed.
+    /// </summary>
+    public bool SaveExperience(long gained)
+    {
+        var before = SavedEXP;
+        var total = EXP;
+        SavedEXP = Math.Max(before + gained, LevelStartEXP);
+        EXP = Math.Max(total, SavedEXP);
+        return SavedEXP != before;
+    }
+
     /// <summary>The squad size the profile allows: (level + 1) / 3 + 4, at most the value "maxsurvivors".</summary>
     public int MaxSurvivorCount
     {
@@ -110,6 +132,29 @@ public class KQUserStat : UserStat
         await VNCanvas.ShowAlert(IDPACK.TXT_NOTICE, IDPACK.TXT_USERLEVELUP, level);
         if (Level == MaxLevel)
             await VNCanvas.ShowAlert(IDPACK.TXT_NOTICE, IDPACK.TXT_NOTICEMAXLEVEL);
+    }
+
+    /// <summary>
+    /// After the load: counters below 0 read 0, and a profile saved with a level above its saved experience (as runs
+    /// booked it before the saved part kept up with the level) keeps its level and gets that level's start as its
+    /// experience; then the level is the one the experience reaches.
+    /// </summary>
+    protected override async Task OnAfterDeserialize()
+    {
+        await base.OnAfterDeserialize();
+        for (var i = 0; i < _counters.Length; i++)
+        {
+            if (GetParameterL(_counters[i]) >= 0)
+                continue;
+            Log.Warning($"The profile's {_counters[i]} was below 0 and reads 0.");
+            SetParameterL(_counters[i], 0);
+        }
+        if (SavedEXP < LevelStartEXP)
+        {
+            Log.Info($"The profile's experience {SavedEXP} is brought to the start of its level {Level}, {LevelStartEXP}.");
+            SaveExperience(0);
+        }
+        SyncLevelWithExp();
     }
 
     protected override void InitParameterLinkKeys()

@@ -227,7 +227,8 @@ public static class IDPACK
     public const string TXT_ADDUSEREXPPERCENTAGE = "TXT_ADDUSEREXPPERCENTAGE";
     public const string TXT_USERLEVELUP = "TXT_USERLEVELUP";
     public const string TXT_ADDUSEREXPPOINT = "TXT_ADDUSEREXPPOINT";
-    public const string TXT_MAXITEMCOUNT = "TXT_MAXITEMCOUNT";
+    public const string TXT_MAXGRENADE = "TXT_MAXGRENADE";
+    public const string TXT_MAXHPBOX = "TXT_MAXHPBOX";
     public const string TXT_ITEMACQUIRED = "TXT_ITEMACQUIRED";
     public const string TXT_SURVIVORADDED = "TXT_SURVIVORADDED";
     public const string TXT_SURVIVORDEAD = "TXT_SURVIVORDEAD";
@@ -288,6 +289,7 @@ public static class IDPACK
     public const string TXT_SUCCESSLOADCLOUD = "TXT_SUCCESSLOADCLOUD";
     public const string TXT_EXITGAME = "TXT_EXITGAME";
     public const string TXT_SPAWNSOLDIER = "TXT_SPAWNSOLDIER";
+    public const string TXT_SQUADMEMBER = "TXT_SQUADMEMBER";
     public const string TXT_BESTRECORD = "TXT_BESTRECORD";
     public const string TXT_BESTWAVE = "TXT_BESTWAVE";
     public const string TXT_NEWCHARACTER = "TXT_NEWCHARACTER";

@@ -45,6 +45,9 @@ public class LevelBasedStat : BaseStat, INetLevelBasedStat, INetStat
     /// <summary>Req(Level + 1).</summary>
     public virtual long NextLevelExp => ReqExp(Level + 1);
 
+    /// <summary>Req(<paramref name="level"/>): the total experience at which that level is reached.</summary>
+    public long ExpOfLevel(long level) => ReqExp(level);
+
     /// <summary>
     /// The experience gathered since the current level (all of it at level 1) and the span to the next level,
     /// the first at most the second; (0, 0) at the maximum level.

@@ -33,8 +33,9 @@ public partial class UpgradableParameter
             _level = level;
         if (TryRead(json, KEY_VALUE, ZEKJson.ToDouble, out var value))
             _value = value;
+        // Upgrades paid this counter below 0 before they stopped at 0; what such a save holds is no experience.
         if (TryRead(json, KEY_EXP, ZEKJson.ToLong, out var exps))
-            _exps = exps;
+            _exps = Math.Max(0, exps);
         if (TryRead(json, KEY_CUSTOMMINLEVEL, ZEKJson.ToLong, out var customMinLevel))
             _customMinLevel = customMinLevel;
         if (_maxValueListener is not null)

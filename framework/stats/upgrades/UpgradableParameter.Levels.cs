@@ -68,7 +68,7 @@ public partial class UpgradableParameter
 
     public long DeltaMaxLevel => MaxLevel - MinLevel;
 
-    /// <summary>The parameter's own experience, lowered by each upgrade's requirement.</summary>
+    /// <summary>The parameter's own experience, lowered by each upgrade's requirement and never below 0.</summary>
     public long Exps
     {
         get => _exps.Value;
@@ -104,7 +104,9 @@ public partial class UpgradableParameter
 
     /// <summary>
     /// Takes levels while the condition allows, paying experience for each; with <paramref name="onlyOneStep"/> at
-    /// most one. Answers the number of levels gained. Paying assets is the upgrade-complete handler's task.
+    /// most one. Answers the number of levels gained. Paying assets is the upgrade-complete handler's task. The own
+    /// experience pays what it holds and never goes below 0: where the condition counts other experience (a
+    /// level-based stat's running total), this counter has nothing to give.
     /// </summary>
     public int Upgrade(bool onlyOneStep)
     {
@@ -113,7 +115,7 @@ public partial class UpgradableParameter
         {
             var req = ReqExps;
             var assets = ReqAssetsForUpgrade;
-            _exps = _exps.Value - req;
+            _exps = Math.Max(0, _exps.Value - req);
             var prev = Level;
             Level = prev + 1;
             _upgradeCompleteListener?.Invoke(_paramName, Level, req, assets);

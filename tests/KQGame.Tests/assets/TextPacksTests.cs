@@ -51,13 +51,15 @@ public partial class TextPacksTests : ContentTest
     [InlineData("TXT_RECOVERYPERCENTAGE", 1, 1)]
     [InlineData("TXT_ADDUSEREXPPERCENTAGE", 1, 1)]
     [InlineData("TXT_ADDUSEREXPPOINT", 1, 1)]
-    [InlineData("TXT_MAXITEMCOUNT", 1, 1)]
+    [InlineData("TXT_MAXGRENADE", 0, 0)]
+    [InlineData("TXT_MAXHPBOX", 0, 0)]
     [InlineData("TXT_ITEMACQUIRED", 1, 1)]
     [InlineData("TXT_INC_GUN_AP", 1, 1)]
     [InlineData("TXT_INC_SLASH_AP", 1, 1)]
     [InlineData("TXT_INC_DP", 1, 1)]
     [InlineData("TXT_INC_SP", 1, 1)]
     [InlineData("TXT_SPAWNSOLDIER", 1, 1)]
+    [InlineData("TXT_SQUADMEMBER", 2, 2)]
     [InlineData("TXT_LEVELUP", 2, 2)]
     [InlineData("TXT_SURVIVORDEAD", 1, 1)]
     [InlineData("TXT_CREATUREKILLED", 1, 1)]
@@ -89,6 +91,14 @@ public partial class TextPacksTests : ContentTest
         // Formatting with the most arguments any caller passes must not fail.
         Assert.DoesNotContain("{", SimpleTextPack.GetFmtText(id, Enumerable.Range(0, most).Select(i => (object)(i + 7)).ToArray()));
     }
+
+    // Lines a player reads whole: the item named as the sentence needs it, and the cost of leaving a battle.
+    [Theory]
+    [InlineData("TXT_MAXGRENADE", "more grenades.")]
+    [InlineData("TXT_MAXHPBOX", "more heart boxes.")]
+    [InlineData("TXT_SUSPENDBATTLE", "will be lost.")]
+    public void TheseTextsSayItInASentence(string id, string ending) =>
+        Assert.EndsWith(ending, TextPack.GetText(id, ZEKExtDef.LOCALE.EN), StringComparison.Ordinal);
 
     [GeneratedRegex(@"\{(\d+)(?:[,:][^}]*)?\}")]
     private static partial Regex Placeholder();

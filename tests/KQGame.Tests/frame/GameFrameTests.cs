@@ -202,6 +202,35 @@ public class GameFrameTests : GameTest
         Assert.Equal(2, popups.Shown.Count);
     }
 
+    // Saved by an earlier build: level 9 from a run's whole experience, a twentieth of it kept, the level's own counter
+    // paid below zero; and one whose counters were edited below zero.
+    [Theory]
+    [InlineData(9, 100, -2373, 42, 30)]
+    [InlineData(1, -5, -20, -3, -1)]
+    public void AnOldProfileKeepsItsLevelAndPointsAndItsExperienceStartsThatLevel(long level, long saved, long counter, int points, int waves)
+    {
+        File.WriteAllBytes(ProfilePath(), Obfuscator.EncStringFromKey(
+            $$"""
+            {"sl": {"grade": 1, "tier": 1, "CharacterPoint": {{points}}, "TotalWave": {{waves}}, "SavedEXP": {{saved}}},
+             "str": {"refUID": ""},
+             "json": {"upps": {"level": {"lv": {{level}}, "va": 0.0, "exp": {{counter}}, "cml": 0} } },
+             "aaUID": "us_2OWOAGx8SnxGU2x650026028"}
+            """, KQDef.SAVEKEY, KQDef.SAVEREPEAT));
+
+        Await(Frame.LoadGame());
+        var user = Frame.User;
+        long start = KQFomulas.LevelToExp(user, "", level);
+        Assert.Equal((level, Math.Max(points, 0), Math.Max(waves, 0)), (user.Level, user.CharacterPoint, user.TotalWave));
+        Assert.Equal((start, start, 0L), (user.SavedEXP, user.EXP, user.LevelParameter.Exps));
+
+        var run = Frame.PlayingData;
+        MessageManager.PostMessage(Messages.StartLevel);
+        var before = user.ExpProgress;
+        run.AddUserExpPoint(10);
+        Assert.True(user.ExpProgress > before, $"The bar stayed at {before}.");
+        Assert.Equal(level, user.Level);
+    }
+
     [Fact]
     public void SaveGameBeforeAnyProfileWritesNothing()
     {

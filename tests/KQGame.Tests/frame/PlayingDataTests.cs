@@ -23,7 +23,6 @@ public class PlayingDataTests : GameTest
             _heard.AddFunction(name, (args, _) => _posts.Add(name + (args is GameOverArgs over ? " " + over.Rewarded : "")));
         MessageManager.AddReceiver(_heard);
         SimpleTextPack.SetText(IDPACK.TXT_RECOVERYPERCENTAGE, "+{0}%");
-        SimpleTextPack.SetText(IDPACK.TXT_MAXITEMCOUNT, "max {0}");
         SimpleTextPack.SetText(IDPACK.TXT_ITEMACQUIRED, "got {0}");
     }
 
@@ -228,7 +227,7 @@ public class PlayingDataTests : GameTest
         run.AddGrenade(true);
         run.AddGrenade(false);
         Assert.Equal((3, 4), (run.HPBoxCount, run.GrenadeCount));
-        Assert.Equal(["got TXT_ITEM_HPBOX", "got TXT_ITEM_HPBOX", "max TXT_ITEM_HPBOX", "got TXT_ITEM_GRENADE", "got TXT_ITEM_GRENADE", "max TXT_ITEM_GRENADE"], Toasts.Skip(1));
+        Assert.Equal(["got TXT_ITEM_HPBOX", "got TXT_ITEM_HPBOX", IDPACK.TXT_MAXHPBOX, "got TXT_ITEM_GRENADE", "got TXT_ITEM_GRENADE", IDPACK.TXT_MAXGRENADE], Toasts.Skip(1));
         Assert.Equal(["GrenadeRefreshed"], _posts);
         Assert.False(run.hpboxUsed);
     }

@@ -24,7 +24,7 @@ public sealed class BackKeyTests : ContentTest
     private const string NewSoldier = "new soldier";
     private const string Settings = "settings";
     private const string QuitConfirm = "confirm: Quit the game?";
-    private const string LeaveConfirm = "confirm: Leave this battle and return to the title?";
+    private const string LeaveConfirm = "confirm: Leave this battle and return to the title? Its points and experience will be lost.";
     private const string GiveUpConfirm = "confirm: End the run without reviving the squad?";
     private const string ClosedEarly = "alert: The advert was closed early.";
     private const string LevelUp = "alert: Commander level 1!";

@@ -72,7 +72,8 @@ public class GamePopupsTests : GameTest
         Assert.Equal((2, 1), (context.GrenadeCount, context.HPBoxCount));
     }
 
-    // Every figure of the run in words, the gains as the profile booked them (a twentieth of the experience).
+    // Every figure of the run in words, the gains as the profile booked them (a twentieth of the experience, or the
+    // start of the level the run reached).
     [Fact]
     public void TheResultShowsEveryFigureOfTheRun()
     {
@@ -86,6 +87,12 @@ public class GamePopupsTests : GameTest
         Assert.Equal(
             ["TXT_KILLED 1688", "TXT_RESULTWAVE 25", "TXT_RESULTSCORE 8358", "TXT_RESULTPOINTS 51", "TXT_RESULTEXP 64"],
             [result.Killed, result.Wave, result.Score, result.Points, result.Experience]);
+
+        // Booked at the level the run reached, the saved experience rose to that level's start: the result says so.
+        Frame.User.EXP = 1290;
+        Frame.User.LevelUp(false);
+        run.BookIntoProfile();
+        Assert.Equal("TXT_RESULTEXP " + KQFomulas.LevelToExp(Frame.User, "", Frame.User.Level), result.Experience);
     }
 
     [Fact]

@@ -127,10 +127,15 @@ public sealed class KQScenesTests : StoryScenesTest
 
         PressBack(pad);
         confirm = Asked();
+        // Leaving books nothing of the run, as the question says: the title's profile has none of it.
+        var run = Frame.PlayingData;
+        (run.PlayingEXP, run.Wave) = (400f, 3);
         Press(confirm!, "BTNOK");
         Host.Step(90);
         Assert.Null(SCENE_Stage.Instance);
         Assert.True(Scenes.GetByName(SCENE_Title.SCENENAME) is not null, string.Join("\n", Logs.Entries.Select(static e => e.Message)));
+        Assert.True(run.CharacterPoint > 0);
+        Assert.Equal((0, 0, 0L), (Frame.User.CharacterPoint, Frame.User.TotalWave, Frame.User.SavedEXP));
     }
 
     [Fact]

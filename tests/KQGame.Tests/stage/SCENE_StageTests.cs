@@ -108,6 +108,27 @@ public sealed class SCENE_StageTests : GameTest
         Assert.All(run.survivors, s => Assert.Equal((IDPACK.SOLDIER1, Frame.User.Level), (s.RefUID, s.Level)));
     }
 
+    // Every starting soldier is of one row: each gets its own toast, which names it apart from the others; a number a
+    // fallen soldier held goes to the next of its row.
+    [Fact]
+    public void EachSoldierJoinsWithOneToastThatNamesItApartFromTheOthersOfItsRow()
+    {
+        SimpleTextPack.SetText(IDPACK.TXT_SPAWNSOLDIER, "{0} joined");
+        SimpleTextPack.SetText(IDPACK.TXT_SQUADMEMBER, "{0} {1}");
+        SimpleTextPack.SetText("N_SOLDIER1", "Rook");
+        Root();
+        Post(Messages.SpawnDefaultCharacters);
+        var run = Frame.PlayingData;
+        Assert.Equal(2, run.survivors.Count);
+
+        run.RemoveSurvivor(run.survivors[0]);
+        run.AddSurvivor(IDPACK.SOLDIER1, 1);
+        run.AddSurvivor(IDPACK.SOLDIER1, 1);
+
+        Assert.Equal(["Rook joined", "Rook 2 joined", "Rook joined", "Rook 3 joined"], ToastCanvas.Current!.Queued.Select(static t => t.Text));
+        Assert.Equal(["Rook 2", "Rook", "Rook 3"], run.survivors.Select(static s => s.CallName));
+    }
+
     [Theory]
     [InlineData(1, new[] { "ST1" })]
     [InlineData(2, new[] { "ST1" })]
@@ -390,6 +411,60 @@ public sealed class SCENE_StageTests : GameTest
         Assert.Equal((points, 6L, 6), Live);
         Assert.Equal((points, 6L, 6), OnDisk());
         Assert.Equal(["p40", "p74", "p75"], Opened);
+    }
+
+    // Two runs into one profile, the second revived once: after each the title's load finds the level the run reached
+    // with experience that reaches it, no counter below zero, and the next run's first kill moves the bar.
+    [Fact]
+    public void AfterEachRunTheLoadedLevelIsTheOneItsExperienceReachesAndTheNextKillMovesTheBar()
+    {
+        Assert.True(Await(AdManager.InitRewardAD(ADNAMES.REWARDRETRY, 2)));
+        var (run, soldier) = StartedRun();
+        Kills(run, 100);
+        Assert.Equal(10, Frame.User.Level);
+        Die(soldier);
+        Host.Step(10);
+        var first = LoadedAgrees(10);
+
+        (run, soldier) = StartedRun(network: true);
+        Kills(run, 1);
+        Assert.True(Frame.User.ExpProgress > first, $"The bar stayed at {first} after the first kill.");
+        Kills(run, 59);
+        Die(soldier);
+        Host.Step(5);
+        Host.StepSeconds(4);
+        Assert.True(run.IsPlaying, "The run was not revived.");
+        Kills(run, 60);
+        var level = Frame.User.Level;
+        foreach (var stat in run.survivors.ToArray())
+            Die(OnField(stat));
+        Host.Step(10);
+
+        Assert.True(level > 10, $"The second run stayed at level {level}.");
+        var second = LoadedAgrees(level);
+        (run, _) = StartedRun();
+        Kills(run, 1);
+        Assert.True(Frame.User.ExpProgress > second, $"The bar stayed at {second} after the first kill of the third run.");
+    }
+
+    // Kills of ten experience each, as creatures of level ten give.
+    private static void Kills(PlayingData run, int count)
+    {
+        for (int i = 0; i < count; i++)
+            run.AddUserExpPoint(10);
+    }
+
+    // The title's load: the level kept, the experience within that level's span, nothing saved below zero; answers
+    // where the bar stands.
+    private float LoadedAgrees(long level)
+    {
+        Await(Frame.LoadGame());
+        var user = Frame.User;
+        Assert.Equal(level, user.Level);
+        Assert.InRange(user.EXP, KQFomulas.LevelToExp(user, "", level), KQFomulas.LevelToExp(user, "", level + 1) - 1);
+        var text = Obfuscator.DecStringFromKey(File.ReadAllBytes(Path.Combine(Host.DataPath, KQDef.SAVEFILENAME)), KQDef.SAVEKEY, KQDef.SAVEREPEAT);
+        Assert.DoesNotMatch("\"[A-Za-z]+\"\\s*:\\s*\"?-\\d", text);
+        return user.ExpProgress;
     }
 
     [Fact]

@@ -101,8 +101,8 @@ public partial class FirstRunTests
     // The field between the HUD's top panel and its bottom row.
     internal static int FieldPixels(PngImage image, Func<byte, byte, byte, bool> test) => Captures.Count(image, 0, 100, 1280, 580, test);
 
-    // The saved profile holds the run: points, waves and a twentieth of the experience the run logged, and the soldiers
-    // the new-soldier popups announced are exactly those the new points opened.
+    // The saved profile holds the run: points, waves and a twentieth of the experience the run logged or the start of
+    // the level it reached, and the soldiers the new-soldier popups announced are exactly those the new points opened.
     internal static void CheckProfile(string output, string data)
     {
         var bytes = File.ReadAllBytes(Path.Combine(data, KQDef.SAVEFILENAME));
@@ -114,7 +114,7 @@ public partial class FirstRunTests
         int lastWave = int.Parse(over.Groups["wave"].Value, CultureInfo.InvariantCulture);
         float exp = float.Parse(over.Groups["exp"].Value, CultureInfo.InvariantCulture);
         Assert.True(Field(text, KQUserStat.KEY_TOTALWAVE) >= lastWave, text);
-        Assert.Equal((long)(exp / 20), Field(text, KQUserStat.KEY_SAVEDEXP));
+        CheckSavedExperience(text, exp);
 
         var announced = NewSoldier().Matches(output).Select(static m => m.Groups[1].Value).Order(StringComparer.Ordinal).ToList();
         using var datas = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "game", "assets", "datas.json.json")));
@@ -137,7 +137,20 @@ public partial class FirstRunTests
         Captures.Expect(image, 1280 - x, y, frame, 6);
     }
 
-    private static long Field(string profile, string key)
+    // The level the run reached is saved with experience that reaches it: at least a twentieth of the run's, within the
+    // level's span, and no counter of the profile below 0 (the level's own "exp" among them).
+    internal static void CheckSavedExperience(string profile, float runExp)
+    {
+        var level = Regex.Match(profile, "\"level\"\\s*:\\s*\\{\\s*\"lv\"\\s*:\\s*(\\d+)");
+        Assert.True(level.Success, "No level in the profile: " + profile);
+        long lv = long.Parse(level.Groups[1].Value, CultureInfo.InvariantCulture);
+        long saved = Field(profile, KQUserStat.KEY_SAVEDEXP);
+        Assert.True(saved >= (long)(runExp / 20), $"Saved experience {saved} is below a twentieth of {runExp}.");
+        Assert.InRange(saved, lv > 1 ? KQFomulas.LevelToExp(null!, "", lv) : 0, KQFomulas.LevelToExp(null!, "", lv + 1) - 1);
+        Assert.DoesNotMatch("\"[A-Za-z]+\"\\s*:\\s*\"?-\\d", profile);
+    }
+
+    internal static long Field(string profile, string key)
     {
         var m = Regex.Match(profile, "\"" + key + "\"\\s*:\\s*\"?(-?\\d+)");
         Assert.True(m.Success, $"No {key} in the profile: {profile}");

@@ -88,16 +88,16 @@ public partial class ProfileKeptTests
         Assert.True(over.Success, "The run logged no end.");
         CheckResult(closed.Run.At(KQMarks.RESULT));
 
-        var (wave, points, exp) = (Number(over, "wave"), Number(over, "points"), (long)(float.Parse(over.Groups["exp"].Value, CultureInfo.InvariantCulture) / 20));
+        var (wave, points, exp) = (Number(over, "wave"), Number(over, "points"), float.Parse(over.Groups["exp"].Value, CultureInfo.InvariantCulture));
         var (next, log) = NextStart(closed.Data, "profile-next-start");
         // The loaded profile goes to the log file as a debug line, not to the console.
         Assert.DoesNotContain("data:", next.Output);
         var loaded = LoadedProfile().Match(log);
         Assert.True(loaded.Success, "The next start loaded no profile: " + log);
         string profile = loaded.Groups[1].Value;
-        Assert.Equal(points, Field(profile, KQUserStat.KEY_CHARACTERPOINT));
-        Assert.Equal(wave, Field(profile, KQUserStat.KEY_TOTALWAVE));
-        Assert.Equal(exp, Field(profile, KQUserStat.KEY_SAVEDEXP));
+        Assert.Equal(points, FirstRunTests.Field(profile, KQUserStat.KEY_CHARACTERPOINT));
+        Assert.Equal(wave, FirstRunTests.Field(profile, KQUserStat.KEY_TOTALWAVE));
+        FirstRunTests.CheckSavedExperience(profile, exp);
         CheckNoOpening(next);
     }
 
@@ -190,13 +190,6 @@ public partial class ProfileKeptTests
     }
 
     private static int Number(Match m, string group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-
-    private static long Field(string profile, string key)
-    {
-        var m = Regex.Match(profile, "\"" + key + "\"\\s*:\\s*\"?(-?\\d+)");
-        Assert.True(m.Success, $"No {key} in the profile: {profile}");
-        return long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-    }
 
     [GeneratedRegex(@"Capture mark ""alert"" #1 at frame (\d+)\.")]
     private static partial Regex NoticeMark();

@@ -22,7 +22,7 @@ public class StageLookTests(StageLookTests.FirstRunStart run) : IClassFixture<St
         public FirstRunStart()
         {
             (Shots, Output, _) = FirstRunTests.Play("first-run-look", KQMarks.GRENADE, 4000, TimeSpan.FromSeconds(200),
-                KQMarks.STAGE, KQMarks.SETTINGS, LATERPICK, KQMarks.GRENADE);
+                KQMarks.STAGE, KQMarks.ROULETTE, KQMarks.SETTINGS, LATERPICK, KQMarks.GRENADE);
         }
 
         public Dictionary<string, PngImage> Shots { get; }
@@ -189,6 +189,39 @@ public class StageLookTests(StageLookTests.FirstRunStart run) : IClassFixture<St
             Assert.True(Dark(image[left + InteriorWidth - 10, mid]), $"A toast line at {moment} ends early at y {mid}.");
             Assert.True(Near(image[left + InteriorWidth + 4, mid], new Color32(border.R, border.G, border.B, 255), 8), $"A toast line at {moment} has no right border at y {mid}.");
         }
+    }
+
+    // At the first card row the starting squad has joined: one line in the joining colour per soldier placed, each
+    // naming its soldier apart (the squad's soldiers are of one row), not one sentence said over and over.
+    [Fact]
+    public void EachStartingSoldierJoinsWithOneToastLineOfItsOwn()
+    {
+        var image = run.Shots[KQMarks.ROULETTE];
+        var column = KQHudTemplates.ToastColumn;
+        const int scanX = 420;
+        var joined = new List<(int Left, int Right)>();
+        foreach (var (top, height) in ToastLines(image, scanX, (int)column.y, (int)column.YMax))
+        {
+            int left = image.Width, right = -1;
+            for (int y = top; y < top + height; y++)
+            {
+                for (int x = scanX; x < scanX + InteriorWidth - 20; x++)
+                {
+                    var p = image[x, y];
+                    if (!Yellow(p.R, p.G, p.B))
+                        continue;
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+            if (right >= 0)
+                joined.Add((left, right));
+        }
+        string start = run.Output[..run.Output.IndexOf("Capture mark \"" + KQMarks.ROULETTE + "\"", StringComparison.Ordinal)];
+        int soldiers = System.Text.RegularExpressions.Regex.Matches(start, "Spawn Player").Count;
+        Assert.True(soldiers >= 2, "The squad did not start: " + run.Output);
+        Assert.Equal(soldiers, joined.Count);
+        Assert.Equal(soldiers, joined.Distinct().Count());
     }
 
     // The inside of a toast line between its borders: the strip's 96-texel picture with its 3-texel border, 520 wide.

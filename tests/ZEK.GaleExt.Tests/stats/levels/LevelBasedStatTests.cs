@@ -32,6 +32,22 @@ public sealed class LevelBasedStatTests : StatTest
         Assert.Equal(4, stat.Level);
     }
 
+    // The level is paid by the running total; its own counter has nothing to pay with and stays at 0, also in the
+    // saved form, and a form saved when it went below 0 reads as 0.
+    [Fact]
+    public void LevellingUpLeavesTheLevelsOwnCounterAtZero()
+    {
+        StatFomulas.RegisterReqParamExps("level", (s, key, level) => 100 * (level - 1));
+        var stat = Fresh(950);
+
+        Assert.Equal(9, stat.LevelUp(false));
+        Assert.Equal((10L, 0L), (stat.Level, stat.LevelParameter.Exps));
+        Assert.Equal(0L, (long)stat.LevelParameter.ToJson()["exp"]!);
+
+        stat.LevelParameter.FromJson(new System.Text.Json.Nodes.JsonObject { ["exp"] = -7858 });
+        Assert.Equal(0L, stat.LevelParameter.Exps);
+    }
+
     [Fact]
     public void ExperienceReachesTheMaximumLevel()
     {
