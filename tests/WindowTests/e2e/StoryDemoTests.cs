@@ -170,9 +170,9 @@ public class StoryDemoTests
 
         AssertInOrder(output, "line l02", "Capture mark \"" + StoryDemoSample.SHOWN + "\" #2", "line l03", "line l04");
         // The click presses 31 frames after the mark; a line's mark follows it by 2 frames.
-        var switched = MarkFrame(output, StoryDemoSample.SHOWN, 2) + 31;
+        var switched = GameScreens.MarkFrame(output, StoryDemoSample.SHOWN, 2) + 31;
         var delay = new ZEK.Lumora.VNSettingInfo().AutoNextDialogSec;
-        Assert.InRange(MarkFrame(output, StoryDemoSample.LinePrefix + "l03", 1) - 2 - switched, (int)(delay * 60) - 2, (int)((delay + 1) * 60));
+        Assert.InRange(GameScreens.MarkFrame(output, StoryDemoSample.LinePrefix + "l03", 1) - 2 - switched, (int)(delay * 60) - 2, (int)((delay + 1) * 60));
 
         var (before, after) = (shots[whole], shots[next]);
         CheckDialog(before);
