@@ -51,8 +51,8 @@ internal static class Match3Sample
     {
         var scene = SampleScene.Start(Background, OrthographicSize);
         scene.Camera.GameObject.AddComponent<ColliderHitTester>();
-        scene.Events().Updates();
-        Keys();
+        // The arrow keys and the pad move the cursor; Z (or the pad's south button) held, an arrow swaps.
+        scene.Events().Updates().StoryKeys();
 
         var boardObject = new GameObject("Board");
         boardObject.AddComponent<MessageController>();
@@ -77,14 +77,6 @@ internal static class Match3Sample
         var worldX = x - (Columns - 1) * 0.5f;
         var worldY = y - (Rows - 1) * 0.5f;
         return ((int)MathF.Round(width * 0.5f + worldX * pixelsPerUnit), (int)MathF.Round(height * 0.5f - worldY * pixelsPerUnit));
-    }
-
-    /// <summary>The arrow keys and the pad move the cursor; Z (or the pad's south button) held, an arrow swaps.</summary>
-    internal static void Keys()
-    {
-        var input = new GameObject("Input").AddComponent<VNInputManager>();
-        (input.left, input.right, input.up, input.down) = ("left", "right", "up", "down");
-        input.button1 = "";
     }
 
     private static void BuildPanel()

@@ -102,8 +102,7 @@ internal static class StoryMatch3Sample
         var offsetY = ((BoardCorner.Y + Rows * CellPixels * 0.5f) - 360f) / CellPixels;
         scene.Camera.Transform.Position = new Vector3(offsetX, offsetY, -10);
         scene.Camera.GameObject.AddComponent<ColliderHitTester>();
-        scene.Updates().Events().Pool();
-        Match3Sample.Keys();
+        scene.Updates().Events().Pool().StoryKeys();
         RegisterTemplates();
         StorySample.StoryCanvas();
         var story = new GameObject("Story");
