@@ -21,7 +21,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _script = script;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags((options.VSync ? ConfigFlags.VSyncHint : 0) | (options.Resizable ? ConfigFlags.ResizableWindow : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         // Escape belongs to the game (back buttons, pause), not to closing the window.
@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         if (options.TargetFps > 0)
             Raylib.SetTargetFPS(options.TargetFps);
         _renderer = new RaylibRenderer(log);
-        _audio = new RaylibAudio(log);
+        _audio = new RaylibAudio();
     }
 
     /// <summary>Answers why no window can open here, or null when a display is present.</summary>

@@ -38,13 +38,27 @@ public sealed class DesktopSession : IDisposable
     /// </summary>
     public static DesktopSession? Open(DesktopOptions options, out string? error, bool logToConsole = true)
     {
+        // What raylib and the devices say while the window opens waits for the runtime's sinks (the console without one).
+        RaylibLog.Hold();
+        try
+        {
+            return OpenHeld(options, out error, logToConsole);
+        }
+        finally
+        {
+            RaylibLog.Release();
+        }
+    }
+
+    private static DesktopSession? OpenHeld(DesktopOptions options, out string? error, bool logToConsole)
+    {
         var logFile = options.LogFile is { } path ? new FileLogSink(path) : null;
         if (logFile is { IsOpen: false })
         {
             error = $"Cannot write the log file {logFile.Path}.";
             return null;
         }
-        var host = DesktopHost.Open(options, static m => Console.Error.WriteLine(m), out error);
+        var host = DesktopHost.Open(options, static m => RaylibLog.Write(LogLevel.Warning, m), out error);
         if (host is null)
         {
             logFile?.Dispose();

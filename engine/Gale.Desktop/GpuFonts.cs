@@ -4,13 +4,16 @@ using RlFont = Raylib_cs.Font;
 namespace Gale.Desktop;
 
 /// <summary>
-/// Glyph atlases per (font, raster size), made from the TrueType data at run time. An atlas starts with Latin
-/// (ASCII, Latin-1, Latin Extended-A) and is rebuilt with any new characters a run brings (CJK, symbols), so
-/// each character costs one rebuild at most per size.
+/// Glyph atlases per (font, raster size), made from the TrueType data at run time. An atlas starts with ASCII and is
+/// rebuilt with any new characters a run brings (accents, CJK, symbols), so each character costs one rebuild at most
+/// per size. An atlas is rasterised at the smallest size from its raster size up whose line holds every glyph in it,
+/// as the rasteriser expects (a glyph taller than the line is one it warns about).
 /// </summary>
 internal sealed unsafe class GpuFonts : IDisposable
 {
     private const int MinRaster = 6, MaxRaster = 200, MaxAtlases = 24;
+    // How far above its raster size an atlas may be rasterised for a tall glyph; past it the glyph is left taller.
+    private const float MaxGrowth = 2f;
     private const float ItalicSlant = 0.21f;
 
     private readonly Dictionary<(Gale.Font Font, int Size), Atlas> _atlases = [];
@@ -38,7 +41,7 @@ internal sealed unsafe class GpuFonts : IDisposable
             var atlas = AtlasFor(g.Font, raster, glyphs, i);
             if (!atlas.Index.TryGetValue(g.Codepoint, out int gi))
                 continue;
-            float k = g.Size / raster;
+            float k = g.Size / atlas.LoadSize;
             DrawGlyph(atlas, gi, g, k, 0, cmd, targetHeight);
             // Bold without a bold face: the glyph again, a little to the right (the layout widened its advance for it).
             if ((g.Style & FontStyle.Bold) != 0)
@@ -62,9 +65,8 @@ internal sealed unsafe class GpuFonts : IDisposable
             if (_atlases.Count >= MaxAtlases)
                 EvictOldest();
             atlas = new Atlas(font, raster);
+            // Only what texts use beyond ASCII: a glyph no text shows costs nothing and cannot make the line too short.
             for (int c = 32; c < 127; c++)
-                atlas.Codepoints.Add(c);
-            for (int c = 160; c < 384; c++)
                 atlas.Codepoints.Add(c);
             _atlases[(font, raster)] = atlas;
             atlas.Dirty = true;
@@ -118,15 +120,53 @@ internal sealed unsafe class GpuFonts : IDisposable
         var codepoints = new int[atlas.Codepoints.Count];
         atlas.Codepoints.CopyTo(codepoints);
         var data = atlas.Source.Data.ToArray();
-        atlas.Font = Raylib.LoadFontFromMemory(".ttf", data, atlas.Size, codepoints, codepoints.Length);
+        atlas.LoadSize = LoadSize(atlas.Source, atlas.Size, codepoints);
+        atlas.Font = Raylib.LoadFontFromMemory(".ttf", data, atlas.LoadSize, codepoints, codepoints.Length);
         atlas.Loaded = atlas.Font.GlyphCount > 0;
         atlas.Index.Clear();
         for (int i = 0; i < atlas.Font.GlyphCount; i++)
             atlas.Index[atlas.Font.Glyphs[i].Value] = i;
         if (atlas.Loaded)
             Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
-        atlas.Ascent = (int)atlas.Source.Ascent(atlas.Size);
+        atlas.Ascent = (int)atlas.Source.Ascent(atlas.LoadSize);
         Builds++;
+    }
+
+    /// <summary>
+    /// The size to rasterise <paramref name="codepoints"/> of <paramref name="font"/> at for an atlas of
+    /// <paramref name="raster"/>: the raster itself, or the first size above it whose line holds every glyph; the raster
+    /// when no size within reach does (a glyph taller than the font's own line).
+    /// </summary>
+    internal static int LoadSize(Gale.Font font, int raster, ReadOnlySpan<int> codepoints)
+    {
+        int limit = Math.Max(raster, (int)(raster * MaxGrowth));
+        for (int size = raster; size <= limit; size++)
+        {
+            if (Fits(font, size, codepoints))
+                return size;
+        }
+        return raster;
+    }
+
+    private static bool Fits(Gale.Font font, int size, ReadOnlySpan<int> codepoints)
+    {
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            if (font.GlyphBounds(codepoints[i], out int yMin, out int yMax) && BitmapHeight(font, size, yMin, yMax) > size)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The rows the rasteriser gives a glyph spanning <paramref name="yMin"/> to <paramref name="yMax"/> font units at
+    /// <paramref name="size"/>: the box's edges scaled in single precision and widened outwards to whole pixels, as it
+    /// computes them, so a glyph it would find too tall is found here first.
+    /// </summary>
+    internal static int BitmapHeight(Gale.Font font, int size, int yMin, int yMax)
+    {
+        float scale = font.Scale(size);
+        return (int)MathF.Ceiling(-yMin * scale) - (int)MathF.Floor(-yMax * scale);
     }
 
     // The atlas image is stored top row first, so a glyph's top edge is its smaller texture row.
@@ -177,6 +217,7 @@ internal sealed unsafe class GpuFonts : IDisposable
     {
         public Gale.Font Source { get; } = source;
         public int Size { get; } = size;
+        public int LoadSize;
         public HashSet<int> Codepoints { get; } = [];
         public Dictionary<int, int> Index { get; } = [];
         public RlFont Font;

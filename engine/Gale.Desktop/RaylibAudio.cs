@@ -15,12 +15,21 @@ internal sealed unsafe class RaylibAudio : IAudioPlayback, IDisposable
     private readonly List<int> _ended = [];
     private int _nextId = 1;
 
-    public RaylibAudio(Action<string> log)
+    public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        var said = RaylibLog.Take(static () => Raylib.InitAudioDevice());
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready)
-            log("No sound device: the game runs silently.");
+        if (Ready)
+        {
+            foreach (var line in said)
+                RaylibLog.Write(line.Level, line.Text);
+            return;
+        }
+        // A machine without sound is one the game supports: it plays silently, and raylib's failure is the reason given.
+        var reason = new System.Text.StringBuilder();
+        foreach (var line in said)
+            reason.Append(reason.Length == 0 ? " (" : "; ").Append(line.Text);
+        RaylibLog.Write(LogLevel.Info, "No sound device: the game runs silently" + (reason.Length == 0 ? "." : reason.Append(").").ToString()));
     }
 
     /// <summary>Whether a sound device is open.</summary>

@@ -80,7 +80,8 @@ public class SCENE_Title : GaleBehaviour
 
     public void BTNStartGameClicked() => VNFrame.CallNode(STARTGAME);
 
-    public Task BTNRankingClicked() => PlayCenter.ShowLeaderboard("");
+    // The game's own board, which its configuration names: the all-boards view has no id there and is asked for with a warning.
+    public Task BTNRankingClicked() => PlayCenter.ShowLeaderboard(PLAYCENTERIDS.LB_WAVE);
 
     public void BTNTestAdsClicked() => AdManager.ShowInterAd(null);
 

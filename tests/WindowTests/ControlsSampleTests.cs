@@ -48,6 +48,30 @@ public class ControlsSampleTests
         Expect(image, bx - 120, by, ControlsSample.ClickedColor * ColorBlock.Default.SelectedColor);
     }
 
+    // Letters with an accent above and a tail below ("Ĵ" spans its font's whole line) typed into the field in a window
+    // that scales its 28-pixel text to 24, a size at which they take a row more than the line: their atlas is
+    // rasterised at a size that holds them, so the library warns of nothing and the run passes --fail-on-warning.
+    [Fact]
+    public void TallLettersTypedAtASizeTheyOverflowDrawWithoutALibraryWarning()
+    {
+        const float scale = 1097f / 1280f;
+        var field = ControlsSample.FieldArea;
+        int x = (int)(field.Center.x * scale), y = (int)(field.Center.y * scale);
+        string events = $$"""
+            {"events": [
+              {"frame": 3, "mouse": [{{x}}, {{y}}]}, {"frame": 5, "button": 0}, {"frame": 8, "button": 0, "down": false},
+              {"frame": 12, "text": "ĴýĝğĵŷJy"}
+            ]}
+            """;
+
+        var run = GameRun.Scene(ControlsSample.Name, 30).With("--size", "1097x617").Screenshot("controls-tall-letters.png")
+            .Input("controls-tall-letters.json", events).FailOnWarning().Run(_timeout);
+
+        Assert.Empty(GameRun.LinesWith(run.Output, "FONT:"));
+        // The letters in white across the field's middle (the placeholder is grey).
+        Assert.True(Count(run.Image, x - 60, (int)(field.y * scale), x + 60, (int)(field.YMax * scale), static (r, g, b) => r > 200 && g > 200 && b > 200) > 80, "No letters in the field.");
+    }
+
     private static string Xdotool(string arguments)
     {
         var info = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };

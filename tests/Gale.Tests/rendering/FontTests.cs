@@ -33,6 +33,18 @@ public class FontTests
         Assert.Equal(inCjk, Cjk.HasGlyph(codepoint));
     }
 
+    // The outline's box from its glyph header, in font units; nothing for a glyph without an outline or one the font lacks.
+    [Theory]
+    [InlineData('Ĵ', true, -410, 1901)]
+    [InlineData('g', true, -426, 1147)]
+    [InlineData(' ', false, 0, 0)]
+    [InlineData('漢', false, 0, 0)]
+    public void AGlyphsBoundsAreItsOutlinesBox(int codepoint, bool drawn, int yMin, int yMax)
+    {
+        Assert.Equal(drawn, Latin.GlyphBounds(codepoint, out int bottom, out int top));
+        Assert.Equal((yMin, yMax), (bottom, top));
+    }
+
     [Fact]
     public void AFallbackDrawsWhatTheFontLacks()
     {

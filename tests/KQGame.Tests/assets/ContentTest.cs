@@ -1,4 +1,6 @@
 using Gale;
+using KQGame;
+using ZEK;
 using ZEK.GaleExt;
 
 /// <summary>Base of the content tests: the headless host on the game's real asset root, with the real tables loaded.</summary>
@@ -44,6 +46,30 @@ public abstract class ContentTest : GameTest
         var go = Gale.Templates.Instantiate(key)!;
         go.Transform.SetParent(canvas.Transform, false);
         return go;
+    }
+
+    /// <summary>The game's scenes registered and its random numbers seeded with 7, as a seeded run starts.</summary>
+    protected static void StartSeeded()
+    {
+        KQScenes.Register();
+        ZEKUtil.SeedRandomness(7, Application.TimeProvider);
+        GaleRandom.InitState(7);
+    }
+
+    /// <summary>
+    /// The real title, its platform services (the play centre over <paramref name="playGames"/>) coming up after its
+    /// first frame as they do when the game starts; <paramref name="saved"/> saves the profile first, so it is no first run.
+    /// </summary>
+    protected void OpenTitle(LocalPlayGames playGames, bool saved)
+    {
+        _ = Frame.User;
+        if (saved)
+            Await(Frame.SaveGame());
+        Scenes.Load(SCENE_Title.SCENENAME);
+        Host.Step(30);
+        Await(PlatformStartup.StartAsync(new AdAdmob(false), KQInit.ADCONFIG, ADNAMES.INTERSTAGE, ADNAMES.REWARDRETRY, KQInit.ADINTERVALMINUTES,
+            new AnalyticsPlugin(), new PlayCenterGPGS(false, false, playGames), KQInit.PLAYCENTERCONFIG));
+        Host.Step(5);
     }
 
     /// <summary>Every component of a type under an object, inactive ones too.</summary>

@@ -34,9 +34,7 @@ public sealed class BackKeyTests : ContentTest
     public BackKeyTests()
         : base(false)
     {
-        KQScenes.Register();
-        ZEKUtil.SeedRandomness(7, Application.TimeProvider);
-        GaleRandom.InitState(7);
+        StartSeeded();
         Application.InternetReachability = NetworkReachability.ViaLocalAreaNetwork;
         // The texts as the player reads them, so the table names each question by what it asks.
         TextPack.AddGlobalTextsFromJson(Text(ASSETIDPACK.RES_TXT_COMMON_JSON), true);
@@ -63,7 +61,7 @@ public sealed class BackKeyTests : ContentTest
             new Step("the title", Stay, Title, QuitConfirm),
             new Step("the quit confirm", Stay, QuitConfirm, Title, Pad: true),
             new Step("the Ranking sign-in dialog", Ranking, "dialog: Play Games", Title),
-            new Step("the leaderboards after signing in", SignedInRanking, "dialog: Leaderboards", Title, Pad: true),
+            new Step("the leaderboard after signing in", SignedInRanking, "dialog: kq-lb-wave", Title, Pad: true),
             new Step("the loading cover from the start button on", Start, Loading, Stage, Pad: true),
             new Step("the stage", Battle, Stage, LeaveConfirm),
             new Step("the leave confirm", Stay, LeaveConfirm, Stage, Pad: true),
@@ -204,18 +202,7 @@ public sealed class BackKeyTests : ContentTest
         _ => popup.GetType().Name,
     };
 
-    private void OpenTitle(bool saved)
-    {
-        _ = Frame.User;
-        if (saved)
-            Await(Frame.SaveGame());
-        Scenes.Load(SCENE_Title.SCENENAME);
-        Host.Step(30);
-        // The platform services come up after the title's first frame, as they do when the game starts.
-        Await(PlatformStartup.StartAsync(new AdAdmob(false), KQInit.ADCONFIG, ADNAMES.INTERSTAGE, ADNAMES.REWARDRETRY, KQInit.ADINTERVALMINUTES,
-            new AnalyticsPlugin(), new PlayCenterGPGS(false, false, _playGames), KQInit.PLAYCENTERCONFIG));
-        Host.Step(5);
-    }
+    private void OpenTitle(bool saved) => OpenTitle(_playGames, saved);
 
     private void StartStage()
     {

@@ -34,11 +34,12 @@ public partial class FirstRunTests
 
     private static string Script => Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "run.json");
 
-    // Runs the script with a capture of each moment until the mark to stop after; answers the pictures, the output and the data folder.
+    // Runs the script with a capture of each moment until the mark to stop after, a warning failing the run as an error
+    // does; answers the pictures, the output and the data folder.
     internal static (Dictionary<string, PngImage> Shots, string Output, string Data) Play(string name, string exitAfter, int frames, TimeSpan timeout, params string[] moments)
     {
         string data = GameScreens.EmptyDataFolder(name);
-        var run = GameRun.Args("--seed", Seed, "--fixed-dt", FixedDt, "--fps", "0", "--input", Script, "--fail-on-error", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--exit-after", exitAfter)
+        var run = GameRun.Args("--seed", Seed, "--fixed-dt", FixedDt, "--fps", "0", "--input", Script, "--fail-on-warning", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--exit-after", exitAfter)
             .Data(data);
         foreach (var moment in moments)
             run.Capture(moment, $"{name}-{moment}.png");
@@ -57,6 +58,21 @@ public partial class FirstRunTests
         CheckChoices(shots[KQMarks.STORYCHOICE]);
         CheckStage(shots[KQMarks.ROULETTE]);
         Assert.Contains("Capture mark \"roulette\" #2", output);
+    }
+
+    // What the console of a stage load shows is the engine log: raylib's own lines come through it at their level, and a
+    // font rasterised at its sizes gives the library nothing to warn of. (The sound library's "ALSA lib" lines, on a
+    // machine with no sound card, are its own.)
+    [Fact]
+    public void TheConsoleOfAStageLoadHoldsTheEngineLogAndNoLibraryWarning()
+    {
+        var (_, output, _) = Play("stage-load-console", KQMarks.ROULETTE, 3000, TimeSpan.FromSeconds(150));
+
+        var lines = output.Split('\n').Select(static l => l.TrimEnd('\r')).ToList();
+        Assert.DoesNotContain(lines, static l => l.Contains("WARNING: FONT", StringComparison.Ordinal) || l.Contains("FONT: Character", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, static l => RaylibLine().IsMatch(l));
+        Assert.All(GameRun.LinesWith(output, "AUDIO:"), static l => Assert.StartsWith("[Info] ", l));
+        Assert.Contains("Capture mark \"roulette\" #1", output);
     }
 
     // The start button in its colour once it works; greyed out and faint while the story has not reached it.
@@ -175,6 +191,10 @@ public partial class FirstRunTests
 
     [GeneratedRegex(@"Run over: wave (?<wave>\d+), kills \d+, score \d+, experience (?<exp>[0-9.E+-]+),")]
     private static partial Regex RunOver();
+
+    // A line raylib prints itself: its level in capitals, a colon, then its module.
+    [GeneratedRegex(@"^(TRACE|DEBUG|INFO|WARNING|ERROR|FATAL): ")]
+    private static partial Regex RaylibLine();
 
     [GeneratedRegex(@"New soldier: (\S+)")]
     private static partial Regex NewSoldier();

@@ -14,8 +14,9 @@ public sealed class Font : GaleObject
     private readonly int _ascent, _descent, _lineGap;
     private readonly int _hmtx, _numHMetrics, _numGlyphs;
     private readonly Segment[] _segments;
+    private readonly Outlines _outlines;
 
-    private Font(string name, byte[] data, int unitsPerEm, int ascent, int descent, int lineGap, int hmtx, int numHMetrics, int numGlyphs, Segment[] segments)
+    private Font(string name, byte[] data, int unitsPerEm, int ascent, int descent, int lineGap, int hmtx, int numHMetrics, int numGlyphs, Segment[] segments, Outlines outlines)
     {
         Name = name;
         _data = data;
@@ -27,6 +28,7 @@ public sealed class Font : GaleObject
         _numHMetrics = numHMetrics;
         _numGlyphs = numGlyphs;
         _segments = segments;
+        _outlines = outlines;
     }
 
     /// <summary>The font file, for the backend's rasteriser.</summary>
@@ -90,6 +92,26 @@ public sealed class Font : GaleObject
         return this;
     }
 
+    /// <summary>
+    /// The vertical extent of <paramref name="codepoint"/>'s outline in font units, from its bounding box (up from the
+    /// baseline); false when this font draws nothing for it (no glyph, an empty one, or no outlines in the file).
+    /// </summary>
+    public bool GlyphBounds(int codepoint, out int yMin, out int yMax)
+    {
+        yMin = yMax = 0;
+        int glyph = GlyphIndex(codepoint);
+        if (glyph == 0 || _outlines.Glyf.Length == 0)
+            return false;
+        long at = _outlines.Offset(_data, glyph), next = _outlines.Offset(_data, glyph + 1);
+        // The header check kept every offset inside the glyph table; a box needs its ten bytes there too.
+        if (next <= at || at + 10 > _outlines.Glyf.Length)
+            return false;
+        int box = _outlines.Glyf.At + (int)at;
+        yMin = (short)U16(_data, box + 4);
+        yMax = (short)U16(_data, box + 8);
+        return true;
+    }
+
     // The header check keeps every metric inside the file; a glyph past the long metrics takes the last one.
     private int AdvanceUnits(int glyph)
     {
@@ -144,7 +166,7 @@ public sealed class Font : GaleObject
         var segments = ReadCmap(d, cmap);
         if (segments is null)
             return null;
-        return new Font(name, data, upem, ascent, descent, lineGap, hmtx.At, numHMetrics, numGlyphs, segments);
+        return new Font(name, data, upem, ascent, descent, lineGap, hmtx.At, numHMetrics, numGlyphs, segments, new Outlines(loca, glyf, U16(d, head.At + 50)));
     }
 
     private static bool FindFont(ReadOnlySpan<byte> d, out int font)
@@ -270,6 +292,13 @@ public sealed class Font : GaleObject
     private readonly record struct Table(int At, int Length)
     {
         public int End => At + Length;
+    }
+
+    /// <summary>Where the glyph outlines are: the offsets table, the glyph table, and whether offsets are long.</summary>
+    private readonly record struct Outlines(Table Loca, Table Glyf, int LongOffsets)
+    {
+        public long Offset(byte[] data, int glyph) =>
+            LongOffsets == 0 ? U16(data, Loca.At + glyph * 2) * 2L : U32(data, Loca.At + glyph * 4);
     }
 
     /// <summary>A run of codepoints mapped by a start glyph (format 12), a delta, or a glyph array (format 4).</summary>
