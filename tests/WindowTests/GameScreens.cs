@@ -52,4 +52,11 @@ internal static class GameScreens
         string mark = after is null ? "" : $"\"after\": \"{after}\", ";
         return $$"""{{{mark}}"frame": {{frame}}, "mouse": [{{x}}, {{y}}]}, {{{mark}}"frame": {{frame + 2}}, "button": 0}, {{{mark}}"frame": {{frame + 4}}, "button": 0, "down": false}""";
     }
+
+    /// <summary>A click on the opening's second answer, counted from the mark its boxes raise.</summary>
+    public static string SecondAnswer(int frame)
+    {
+        var (x, y) = Captures.Centre(KQStoryTalk.CHOICEAREAS[1]);
+        return Click(x, y, frame, KQMarks.STORYCHOICE);
+    }
 }
