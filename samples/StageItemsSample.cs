@@ -7,7 +7,7 @@ namespace KQGame;
 /// <summary>
 /// What a run hands the player, from the real templates on the field stage: every roulette card along the top, the
 /// grenade and heart-box buttons at the bottom right with a refill's "+1" over each, the bonus panels rising over four
-/// soldiers, a grenade thrown at the creatures coming from the right, and the run's result popup. Each moment raises
+/// soldiers and level-up panels over two at the screen's left side, a grenade thrown at the creatures coming from the right, and the run's result popup. Each moment raises
 /// a capture mark. Run it with <c>./play --scene samples/stage-items</c>. Points are window pixels from the top-left
 /// at 1280×720.
 /// </summary>
@@ -36,7 +36,11 @@ internal static class StageItemsSample
     public const float GONEAFTER = 1.6f;
     public const int BLASTFRAMES = 4;
 
-    public static readonly Vector2[] SoldierAt = [new(-4.5f, 1.5f), new(-4.5f, 0.5f), new(-4.5f, -0.5f), new(-4.5f, -1.5f)];
+    /// <summary>The four soldiers, below the cards' row (which the panels rising over them must not reach).</summary>
+    public static readonly Vector2[] SoldierAt = [new(-4.5f, 1f), new(-4.5f, 0f), new(-4.5f, -1f), new(-4.5f, -2f)];
+
+    /// <summary>Two soldiers on the players' area's left edge, at the screen's side, whose level-up panels come with the second set.</summary>
+    public static readonly Vector2[] EdgeSoldierAt = [new(KQScenes.PLAYERSAREA.x, -1.5f), new(KQScenes.PLAYERSAREA.x, KQScenes.PLAYERSAREA.y)];
     public static readonly Vector2[] CreatureAt = [new(4.5f, 1.2f), new(5f, -0.3f), new(4.5f, -1.5f)];
 
     /// <summary>
@@ -117,6 +121,7 @@ internal static class StageItemsSample
         public StageButtons? buttons;
 
         private readonly List<Character> _soldiers = [];
+        private readonly List<Character> _edgeSoldiers = [];
         private float _time;
         private int _step;
         private int _blastFrames = -1;
@@ -131,6 +136,11 @@ internal static class StageItemsSample
                 // Unarmed, so no shot crosses the field the grenade's blast is pictured on.
                 if (ArenaSample.Spawn("soldier" + (i + 1), players!, SoldierAt[i], 5, false) is { } soldier)
                     _soldiers.Add(soldier);
+            }
+            for (int i = 0; i < EdgeSoldierAt.Length; i++)
+            {
+                if (ArenaSample.Spawn("soldier" + (i + 1), players!, EdgeSoldierAt[i], 5, false) is { } soldier)
+                    _edgeSoldiers.Add(soldier);
             }
             for (int i = 0; i < CreatureAt.Length; i++)
                 ArenaSample.Spawn(Creatures[i], enemies!, CreatureAt[i], 0);
@@ -165,6 +175,8 @@ internal static class StageItemsSample
                     break;
                 case 4 when _time >= PANELS2AT:
                     Show(Panels2);
+                    foreach (var soldier in _edgeSoldiers)
+                        soldier.ShowEffect(ASSETIDPACK.EFFECTANDPANELS_LEVELUP);
                     _step++;
                     break;
                 case 5 when _time >= PANELS2AT + SHOWNAFTER:

@@ -4,12 +4,14 @@ using ZEK.GaleExt;
 
 /// <summary>
 /// The roulette: a row of cards from which the player picks items and new soldiers. After a pick the row is locked
-/// until its timer refills the cards 1.5 s later.
+/// until its timer refills the cards 1.5 s later. On the keys a ring marks the card they are on: the first press
+/// brings it up on the first card, the arrows move it and the select key takes the card in it.
 /// </summary>
 public class UnderButtons : GaleBehaviour, IUICommands
 {
     public const string SIGNALCARDSELECTED = "CardSelected";
     public const string ITEMSROOT = "ItemsRoot";
+    public const string CARDRING = "CardRing";
     public const float SPAWNEXTRARATE = 0.2f;
     public const float PICKDELAY = 0.35f;
 
@@ -21,6 +23,10 @@ public class UnderButtons : GaleBehaviour, IUICommands
     private Ctx? _ctx;
     private ParamGroupProbSelector<RouletteValue>? _cardPGS;
     private readonly List<CharacterValue> _soldiers = [];
+    private Transform? _cards;
+    private GameObject? _ring;
+    private int _ringAt;
+    private bool _ringShown;
 
     public Ctx? Context => _ctx;
 
@@ -39,6 +45,7 @@ public class UnderButtons : GaleBehaviour, IUICommands
         _cardPGS.SetExtraRateFunc(IDPACK.R_SPAWN, () => SpawnExtraRate(Run.survivors.Count, GameFrame.Current.User.MaxSurvivorCount));
         _cardPGS.AddCondition(IDPACK.R_HPBOX, _ => Run.HPBoxCount < ParamCenter.GetMaxI(IDPACK.MAXHPBOX));
         _cardPGS.AddCondition(IDPACK.R_GRENADE, _ => Run.GrenadeCount < ParamCenter.GetMaxI(IDPACK.MAXGRENADE));
+        _ring = Transform.Find(ITEMSROOT)?.Find(CARDRING)?.GameObject;
         this.StartInit();
     }
 
@@ -49,7 +56,87 @@ public class UnderButtons : GaleBehaviour, IUICommands
             _ctx?.Timer.Update(Time.DeltaTime);
     }
 
+    // The ring follows its card as the row lays out, fills and empties.
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (_ring is null || !_ringShown)
+            return;
+        // Away while the row is locked: a picked card fades over it.
+        var card = _root is { Interactable: false } ? null : CardAt(RingAt);
+        if (card is null)
+        {
+            if (_ring.ActiveSelf)
+                _ring.SetActive(false);
+            return;
+        }
+        if (!_ring.ActiveSelf)
+            _ring.SetActive(true);
+        _ring.Transform.Position = card.Transform.Position;
+    }
+
     private static PlayingData Run => GameFrame.Current.PlayingData;
+
+    /// <summary>The card the keys are on (0 the first), and whether its ring shows.</summary>
+    public int RingAt => Math.Min(_ringAt, Math.Max(CardCount - 1, 0));
+
+    public bool RingShown => _ringShown;
+
+    /// <summary>Moves the ring a card on (or back), stopping at the row's ends; the first press only brings it up.</summary>
+    public void MoveRing(int step)
+    {
+        if (ShowRing())
+            _ringAt = Math.Clamp(RingAt + step, 0, Math.Max(CardCount - 1, 0));
+    }
+
+    /// <summary>Takes the card in the ring, as its click does; the first press only brings the ring up.</summary>
+    public void PickRinged()
+    {
+        if (ShowRing())
+            CardAt(RingAt)?.Pick();
+    }
+
+    // Whether the ring was up already.
+    private bool ShowRing()
+    {
+        if (_ringShown)
+            return true;
+        _ringShown = true;
+        _ringAt = 0;
+        return false;
+    }
+
+    private Transform? Cards => _cards ??= Transform.Find(ITEMSROOT)?.Find(KQHudTemplates.CARDS);
+
+    private int CardCount
+    {
+        get
+        {
+            int n = 0;
+            if (Cards is { } cards)
+            {
+                for (int i = 0; i < cards.ChildCount; i++)
+                    n += cards.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
+    // The shown cards in their order along the row.
+    private RouletteCard? CardAt(int index)
+    {
+        if (Cards is not { } cards || index < 0)
+            return null;
+        for (int i = 0; i < cards.ChildCount; i++)
+        {
+            var child = cards.GetChild(i);
+            if (!child.GameObject.ActiveSelf)
+                continue;
+            if (index-- == 0)
+                return child.GameObject.GetComponent<RouletteCard>();
+        }
+        return null;
+    }
 
     /// <summary>Fills the row up to "rouletterbuttoncount" cards and releases the row's lock.</summary>
     public void GenerateCards()

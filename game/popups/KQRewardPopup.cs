@@ -4,9 +4,10 @@ using ZEK.Lumora;
 
 /// <summary>
 /// The offer to revive a lost run for a rewarded advert: (title id, content text, grenade count, heart-box count). Its
-/// "No" declines at once; the back key asks first, since declining ends the run.
+/// "No" declines at once; the back key asks first, since declining ends the run. The keys answer with "Revive" until
+/// the arrows move to "No".
 /// </summary>
-public class KQRewardPopup : VNPopupDialog
+public class KQRewardPopup : KQDialog
 {
     private bool _asking;
 
@@ -26,6 +27,9 @@ public class KQRewardPopup : VNPopupDialog
             root.Context = context;
         return Task.CompletedTask;
     }
+
+    // Not while it asks whether to give the revival up.
+    protected override bool TakesAnswer => !_asking && base.TakesAnswer;
 
     /// <summary>Asks whether to end the run without the revival; only its OK declines the offer.</summary>
     public override void Escape() => AskBeforeDecliningAsync().Forget(this);

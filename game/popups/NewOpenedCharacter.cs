@@ -1,6 +1,6 @@
 using ZEK.GaleExt;
 
-/// <summary>The announcement of a soldier type the run opened; its binders read the character record.</summary>
+/// <summary>The announcement of a soldier type the run opened; its binders read the character record. The confirm and select keys press its OK.</summary>
 public class NewOpenedCharacter : BasePopup
 {
     public override async Task Open(List<object?> args)
@@ -12,6 +12,12 @@ public class NewOpenedCharacter : BasePopup
         await base.Open(args);
         if (ContextRoot is { } root)
             root.Context = value;
+    }
+
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        KQPopupKeys.AnswerOnKeys(this, BTNCloseClicked);
     }
 
     // Binder actions: non-public, as the binders look up no others.

@@ -2,7 +2,10 @@ using Gale;
 using ZEK;
 using ZEK.GaleExt;
 
-/// <summary>The result popup of a run: its kills, wave and score, and the points and experience it added to the profile.</summary>
+/// <summary>
+/// The result popup of a run: its kills, wave and score, and the points and experience it added to the profile. The
+/// confirm and select keys press its OK.
+/// </summary>
 public class RescueUnlimit : BasePopup
 {
     public const string LEADERBOARDKILL = "Kill";
@@ -14,6 +17,12 @@ public class RescueUnlimit : BasePopup
         base.OnCreate();
         if (ContextRoot is { } root)
             root.Context = new RescueUnlimitCtx();
+    }
+
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        KQPopupKeys.AnswerOnKeys(this, BTNCloseClicked);
     }
 
     // Binder actions: non-public, as the binders look up no others.

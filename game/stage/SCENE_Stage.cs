@@ -7,7 +7,8 @@ using ZEK.Lumora;
 /// The root of the stage scene, where one run is played. The story posts the stage messages; the root builds and
 /// clears the stage's scenery, puts soldiers on the field, drives the run state each frame, keeps the camera rig's
 /// targets clean, starts the next wave once the field is clear, and at game over shows the result and the soldiers
-/// the run opened (the run booked and saved before either waits) and hands control back to the story.
+/// the run opened (the run booked and saved before either waits) and hands control back to the story. While the
+/// battle is played, the arrows and the select key work the roulette's cards.
 /// </summary>
 [RequiresComponent(typeof(MessageController))]
 [ExecutionOrder(-50000)]
@@ -23,6 +24,8 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     private GameFrame _gf = null!;
     private VNActor? _playerVNActor;
     private KeyFuncPack? _keyFuncs;
+    private UnderButtons? _roulette;
+    private KQStoryTalk? _talk;
     private bool _isSpawnCompleted;
     private MessageController? _msg;
 
@@ -56,6 +59,13 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         // Only while the battle is played: on the game-over road its popups and adverts come next.
         _keyFuncs.AddFunc(GamePadDef.ESCAPE, new VNBackKeyQuestion(IDPACK.TXT_NOTICE, IDPACK.TXT_SUSPENDBATTLE, ReturnToTitle, () => _gf.PlayingData.IsPlaying).Ask);
         _keyFuncs.AddFunc(GamePadDef.PRESS_FAST, static () => MirelUtil.ShowSetting().Forget());
+        // The roulette's cards on the keys while the battle is played; the game-over line reads on with the select key.
+        _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, Select);
+        foreach (var (arrow, step) in _rouletteArrows)
+        {
+            _keyFuncs.AddFunc(arrow, () => Roulette()?.MoveRing(step));
+            _keyFuncs.AddFunc(GamePadDef.AnalogToDigitalButtonDirection(arrow), () => Roulette()?.MoveRing(step));
+        }
         StagePools.Fill(_gf.User.MaxSurvivorCount, StagePools.MostCreatures, GameObject);
         AudioManager.SetDistance(1f, 3f);
         if (Scenes.GetByName(SCENENAME) is { } scene)
@@ -200,6 +210,21 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
     [MsgBinding(Messages.GameOver)]
     private void GameOver(MessageReceiver.Args? args, object? sender) =>
         FinishRun(args is GameOverArgs { Rewarded: true } || _gf.PlayingData.Rewarded).Forget();
+
+    private static readonly (string Arrow, int Step)[] _rouletteArrows = [(GamePadDef.PRESS_LEFTARROW1, -1), (GamePadDef.PRESS_RIGHTARROW1, 1)];
+
+    private void Select()
+    {
+        if ((_talk is { IsAlive: true } kept ? kept : _talk = GaleObject.FindFirst<KQStoryTalk>())?.Select() != true)
+            Roulette()?.PickRinged();
+    }
+
+    private UnderButtons? Roulette()
+    {
+        if (!_gf.PlayingData.IsPlaying)
+            return null;
+        return _roulette is { IsAlive: true } kept ? kept : _roulette = GaleObject.FindFirst<UnderButtons>();
+    }
 
     // The back key's OK.
     private static void ReturnToTitle() => VNFrame.CallNode(LABELPACK.CUTSTAGE_RETURNTOTITLE);

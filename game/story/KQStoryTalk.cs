@@ -5,9 +5,12 @@ using ZEK.Lumora;
 
 /// <summary>
 /// How the game's story speaks: each talk line in a caption at the top of the screen (an <see cref="OpeningText"/>
-/// that fades in and out), a tap anywhere or a few seconds moving on, and the opening's question as two choice boxes
-/// whose answer goes to the story's "openingAnswer". It lives across scene loads with the story, so the title's
-/// opening and the stage's game-over line use the one caption. Areas are reference pixels from the top-left.
+/// that fades in and out), a tap anywhere, the select key or a few seconds moving on, and the opening's question as
+/// two choice boxes whose answer goes to the story's "openingAnswer". The question is the last line of the talk before
+/// it, so the caption shows that line again while the boxes are up. The arrows move a highlight between the boxes and
+/// the select key takes the highlighted one, as the scene's keys hand them on. It lives across scene loads with the
+/// story, so the title's opening and the stage's game-over line use the one caption; a caption still fading when its
+/// scene goes is taken away at once. Areas are reference pixels from the top-left.
 /// </summary>
 public class KQStoryTalk : GaleBehaviour
 {
@@ -19,24 +22,54 @@ public class KQStoryTalk : GaleBehaviour
     /// <summary>Unscaled seconds a line stays before the story moves on by itself.</summary>
     public const float LINESEC = 4f;
 
-    public static readonly Rect CAPTIONAREA = new(140, 60, 1000, 140);
-    public static readonly Rect[] CHOICEAREAS = [new(240, 250, 360, 110), new(680, 250, 360, 110)];
+    /// <summary>The caption: room for two lines, and on the title above its logo, which it would cover.</summary>
+    public static readonly Rect CAPTIONAREA = new(140, 60, 1000, 88);
+
+    /// <summary>The two answers, side by side below the title's start button: clear of its logo, level and buttons.</summary>
+    public static readonly Rect[] CHOICEAREAS = [new(240, 580, 360, 100), new(680, 580, 360, 100)];
     public static readonly Color CAPTIONCOLOR = new Color32(44, 52, 96, 235);
     public static readonly Color CHOICECOLOR = new Color32(40, 150, 200, 255);
+
+    /// <summary>The ring around the highlighted answer, this many pixels wide outside its box.</summary>
+    public static readonly Color HIGHLIGHTCOLOR = new Color32(255, 214, 80, 255);
+    public const float HIGHLIGHTWIDTH = 6f;
     public const int SORTINGORDER = 40;
+
+    /// <summary>The arrows that move the highlight, and which way.</summary>
+    public static readonly (string Arrow, int Step)[] ARROWS =
+    [
+        (GamePadDef.PRESS_LEFTARROW1, -1), (GamePadDef.PRESS_UPARROW1, -1), (GamePadDef.PRESS_RIGHTARROW1, 1), (GamePadDef.PRESS_DOWNARROW1, 1),
+    ];
 
     private OpeningText? _caption;
     private UiText? _line;
     private GameObject? _touch;
+    private RectTransform? _highlight;
     private readonly GameObject?[] _choices = new GameObject?[2];
+    private int _highlighted;
+    private string _question = "";
     private float _shownFor;
     private bool _talking;
+    private readonly Action _hidden;
+    private readonly Action<Scene> _sceneGone;
 
-    /// <summary>The caption's text now (empty between talks).</summary>
+    public KQStoryTalk()
+    {
+        _hidden = ClearHiddenLine;
+        _sceneGone = SceneGone;
+    }
+
+    /// <summary>The caption's text now (empty once the caption has faded out).</summary>
     public string Line => _line?.Text ?? "";
 
     /// <summary>Whether the two choice boxes are up.</summary>
     public bool Choosing => _choices[0] is { } box && box.ActiveSelf;
+
+    /// <summary>Whether the caption shows at all (its box fading in or out included).</summary>
+    public bool CaptionShown => _caption is { Shown: true };
+
+    /// <summary>The answer the select key takes (0 the first box), highlighted while the boxes are up.</summary>
+    public int Highlighted => _highlighted;
 
     /// <summary>Builds the caption and the choice boxes on a canvas of their own, above the scenes' canvases.</summary>
     public static KQStoryTalk Create()
@@ -56,6 +89,11 @@ public class KQStoryTalk : GaleBehaviour
         talk._caption = caption.GameObject.AddComponent<OpeningText>();
         talk._line = StandInUi.Label(caption, "", 30);
 
+        // Behind the boxes, so only its ring shows around the one it sits under.
+        var highlight = StandInUi.Panel(root, "ChoiceHighlight", Ring(CHOICEAREAS[0]), HIGHLIGHTCOLOR);
+        highlight.RaycastTarget = false;
+        highlight.GameObject.SetActive(false);
+        talk._highlight = highlight.RectTransform;
         for (int i = 0; i < CHOICEAREAS.Length; i++)
         {
             int answer = i + 1;
@@ -67,6 +105,9 @@ public class KQStoryTalk : GaleBehaviour
         root.GameObject.SetActive(true);
         return talk;
     }
+
+    /// <summary>The area of the ring around an answer's box.</summary>
+    public static Rect Ring(Rect box) => new(box.x - HIGHLIGHTWIDTH, box.y - HIGHLIGHTWIDTH, box.width + 2 * HIGHLIGHTWIDTH, box.height + 2 * HIGHLIGHTWIDTH);
 
     protected override void OnCreate()
     {
@@ -80,6 +121,7 @@ public class KQStoryTalk : GaleBehaviour
         EventBus.AddHandler<VNTalkStartArgs>(_ => BeginTalk(), this);
         EventBus.AddHandler<VNTalkMessageArgs>(Say, this);
         EventBus.AddHandler<VNTalkEndArgs>(_ => EndTalk(), this);
+        Scenes.SceneUnloaded += _sceneGone;
     }
 
     protected override void OnUpdate()
@@ -94,6 +136,7 @@ public class KQStoryTalk : GaleBehaviour
 
     protected override void OnDestroyed()
     {
+        Scenes.SceneUnloaded -= _sceneGone;
         EventBus.RemoveHandlers(this);
         base.OnDestroyed();
     }
@@ -107,17 +150,42 @@ public class KQStoryTalk : GaleBehaviour
         VNScriptController.NextMessage(0f);
     }
 
-    /// <summary>Answers the opening's question (1 fight, 2 flee) and takes the boxes away.</summary>
+    /// <summary>Answers the opening's question (1 fight, 2 flee) and takes the boxes and the question away.</summary>
     public void Choose(int answer)
     {
         if (!Choosing)
             return;
         for (int i = 0; i < _choices.Length; i++)
             _choices[i]?.SetActive(false);
+        _highlight?.GameObject.SetActive(false);
+        _question = "";
+        _caption?.HideText(_hidden);
         VNScriptController.SetNumber(OPENINGANSWER, answer);
         GaleObject.FindFirst<Opening2>()?.LightOff();
         // The answered opening is remembered: with a profile saved, the next start is no first run, run or not.
         GameFrame.Current.SaveProgressAsync("at the opening's answer").Forget();
+    }
+
+    /// <summary>Moves the highlight to the next answer (or the one before), round the ends; false when no question is up.</summary>
+    public bool MoveHighlight(int step)
+    {
+        if (!Choosing)
+            return false;
+        int n = _choices.Length;
+        Highlight(((_highlighted + step) % n + n) % n);
+        return true;
+    }
+
+    /// <summary>The select key: takes the highlighted answer, or reads on; false when no line or question is up.</summary>
+    public bool Select()
+    {
+        if (Choosing)
+            Choose(_highlighted + 1);
+        else if (_talking)
+            Next();
+        else
+            return false;
+        return true;
     }
 
     [MsgBinding(OPENINGCHOICE)]
@@ -125,13 +193,31 @@ public class KQStoryTalk : GaleBehaviour
     {
         for (int i = 0; i < _choices.Length; i++)
             _choices[i]?.SetActive(true);
+        Highlight(0);
+        _highlight?.GameObject.SetActive(true);
+        // The question stays readable above its answers: the talk's last line comes back, or never went.
+        if (_question.Length > 0)
+        {
+            _line?.Text = _question;
+            _caption?.ShowText();
+        }
         KQMarks.RaiseSettled(KQMarks.STORYCHOICE);
+    }
+
+    private void Highlight(int index)
+    {
+        _highlighted = index;
+        if (_highlight is not { } ring)
+            return;
+        var area = Ring(CHOICEAREAS[index]);
+        ring.AnchoredPosition = new Vector2(area.x, -area.y);
     }
 
     private void BeginTalk()
     {
         _talking = true;
         _shownFor = 0f;
+        _question = "";
         _touch?.SetActive(true);
         _caption?.ShowText();
     }
@@ -145,11 +231,27 @@ public class KQStoryTalk : GaleBehaviour
         _line?.Text = string.IsNullOrEmpty(text) || text == e.rawTxt ? e.txt : text;
     }
 
+    // The words fade out with their box and are dropped once it is gone; a question that follows brings them back.
     private void EndTalk()
     {
         _talking = false;
         _touch?.SetActive(false);
-        _caption?.HideText();
+        _question = Line;
+        _caption?.HideText(_hidden);
+    }
+
+    private void ClearHiddenLine()
+    {
+        if (!_talking && !Choosing)
+            _line?.Text = "";
+    }
+
+    // A caption fading out belongs to the scene it was said in: the next scene does not see its box.
+    private void SceneGone(Scene scene)
+    {
+        if (_talking || Choosing)
+            return;
+        _caption?.HideNow();
         _line?.Text = "";
     }
 }

@@ -29,6 +29,9 @@ public static class KQHudTemplates
     public static readonly Vector2 InfoPanelOffset = new(0, -44);
     public static readonly Vector2 InfoPanelSize = new(1000, 72);
 
+    /// <summary>How far down from the screen's top the info panel reaches, in reference pixels.</summary>
+    public static float InfoPanelBottom => -InfoPanelOffset.y + InfoPanelSize.y / 2f;
+
     /// <summary>The level label's and the experience bar's centres on the info panel (from its middle) and the bar's size.</summary>
     public static readonly Vector2 UserLevelOffset = new(-445, 0);
     public static readonly Vector2 ExpBarOffset = new(-350, 0);
@@ -156,13 +159,21 @@ public static class KQHudTemplates
         text.GameObject.AddComponent<CascadeColorChanger>();
     }
 
+    /// <summary>The ring around the card the keys are on, this many pixels wide outside the card.</summary>
+    public const float CARDRINGWIDTH = 5f;
+    public static readonly Color CardRingColor = new(1f, 0.84f, 0.3f, 1f);
+
     // The roulette along the bottom: the row "ItemsRoot" with its cards "Card", listed from the roulette's cards, and
-    // its refill gauge "Progress".
+    // its refill gauge "Progress". The ring the keys move is behind the cards, so only its edge shows.
     private static void UnderButtonsPart(GameObject go)
     {
         var root = KQUiParts.Root(go);
         var row = KQUiParts.Picture(root, UnderButtons.ITEMSROOT, "panel", new Vector2(0, 70), new Vector2(560, 120), Color.White, _bottom).RectTransform;
         row.GameObject.AddComponent<RouletteRow>();
+        var ring = KQUiParts.Centred(row, UnderButtons.CARDRING, Vector2.Zero, CardSize + new Vector2(2 * CARDRINGWIDTH, 2 * CARDRINGWIDTH)).GameObject.AddComponent<Image>();
+        ring.Color = CardRingColor;
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
         KQUiParts.List<HorizontalLayout>(row, CARDS, new Vector2(0, 4), CardsSize, CARDSPACING, BoxAlignment.MiddleCenter, ASSETIDPACK.UIS_CARD, false);
         KQUiParts.Gauge(row, "Progress", new Vector2(0, -52), new Vector2(520, 8), new Color(1f, 0.8f, 0.2f, 1f), null);
         go.AddComponent<UnderButtons>();

@@ -171,30 +171,39 @@ public static class KQPopupTemplates
     /// <summary>The centre of a setting row's control, from the frame's centre.</summary>
     public static Vector2 SettingControlAt(int row) => new(50, 70 - row * SETTINGROWSTEP);
 
+    /// <summary>The settings' OK, from the frame's centre.</summary>
+    public static readonly Vector2 SettingOkAt = new(0, -130);
+
+    /// <summary>The strip behind the row the keys are on (a row's label and control, or OK), at the row's height.</summary>
+    public const string SETTINGHIGHLIGHT = "Highlight";
+    public static readonly Vector2 SettingHighlightSize = new(500, 56);
+    public static readonly Color SettingHighlightColor = new(1f, 0.78f, 0.3f, 0.4f);
+
     // Settings: a touchable dark back panel that closes, the frame with its title, a labelled slider for the sound
-    // and the music volume and a toggle for vibration, each editing the player's story settings, and OK.
+    // and the music volume and a toggle for vibration, each editing the player's story settings, and OK. The controls
+    // and OK are the stops of the keys, in that order, with the strip behind the one they are on.
     private static void Setting(GameObject go)
     {
         var root = KQUiParts.Root(go);
         BackPanel(root);
         var frame = Frame(root, RewardSize, AlertTint).RectTransform;
+        var highlight = KQUiParts.Centred(frame, SETTINGHIGHLIGHT, SettingControlAt(0) with { x = 0 }, SettingHighlightSize).GameObject.AddComponent<Image>();
+        highlight.Color = SettingHighlightColor;
+        highlight.RaycastTarget = false;
         Caption(frame, new Vector2(0, 135), 500, 30, SimpleTextPack.GetText(IDPACK.TXT_SETTING));
         for (int i = 0; i < SettingRows.Length; i++)
         {
             var (property, label) = SettingRows[i];
             var at = SettingControlAt(i);
             Caption(frame, new Vector2(-160, at.y), 160, 24, SimpleTextPack.GetText(label)).Alignment = BoxAlignment.MiddleLeft;
-            if (property == nameof(VNSettingInfo.EnableVibration))
-            {
-                KQUiParts.BoundToggle(frame, property, new Vector2(at.x - (SettingControlSize.x - SettingSwitchSize.x) / 2f, at.y), SettingSwitchSize, SettingFill, _ink,
-                    SimpleTextPack.GetText(IDPACK.TXT_ON), SimpleTextPack.GetText(IDPACK.TXT_OFF));
-            }
-            else
-            {
-                KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill, _ink);
-            }
+            Component control = property == nameof(VNSettingInfo.EnableVibration)
+                ? KQUiParts.BoundToggle(frame, property, new Vector2(at.x - (SettingControlSize.x - SettingSwitchSize.x) / 2f, at.y), SettingSwitchSize, SettingFill, _ink,
+                    SimpleTextPack.GetText(IDPACK.TXT_ON), SimpleTextPack.GetText(IDPACK.TXT_OFF))
+                : KQUiParts.BoundSlider(frame, property, at, SettingControlSize, SettingFill, _ink);
+            control.GameObject.AddComponent<UISelectionOrderForGamepad>().order = i;
         }
-        KQUiParts.BoundButton(frame, "BTNOK", "button", new Vector2(0, -130), new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
+        var ok = KQUiParts.BoundButton(frame, "BTNOK", "button", SettingOkAt, new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
+        ok.GameObject.AddComponent<UISelectionOrderForGamepad>().order = SettingRows.Length;
         go.AddComponent<KQSettingPopup>();
     }
 

@@ -102,12 +102,12 @@ public static class KQTemplates
     }
 
     // A stat panel rises over its character and goes back to its pool; its words read the right way whichever way
-    // the character faces.
+    // the character faces. The HUD's info panel draws over the top of the field, so the panel keeps below it.
     private static void Panel(GameObject go, string sprite)
     {
         Still(go, sprite);
         go.GetComponent<SpriteRenderer>()!.SortingOrder = PANELORDER;
-        go.AddComponent<UpPanel>();
+        go.AddComponent<UpPanel>().topReserved = KQHudTemplates.InfoPanelBottom * 2f * KQGame.KQScenes.OrthographicSize / KQGame.KQScenes.REFERENCE.y;
         go.AddComponent<AutoFlipScale>();
     }
 

@@ -6,8 +6,8 @@ using ZEK.Lumora;
 
 /// <summary>
 /// The title scene's root: loads the profile, signs in to the play-games service and logs "TITLE" once per
-/// process, offers the start and ranking buttons and asks before the back key quits. Its story waits at a pause
-/// until the start button calls the node "StartGame".
+/// process, offers the start and ranking buttons (the select key presses start) and asks before the back key quits.
+/// Its story waits at a pause until the start button calls the node "StartGame".
 /// </summary>
 public class SCENE_Title : GaleBehaviour
 {
@@ -22,6 +22,7 @@ public class SCENE_Title : GaleBehaviour
     private KeyFuncPack? _keyFuncs;
     private GameFrame _gf = null!;
     private Button? _start;
+    private KQStoryTalk? _talk;
 
     /// <summary>The profile load started by the first frame, for callers that must wait for it.</summary>
     public Task? Loading { get; private set; }
@@ -52,6 +53,13 @@ public class SCENE_Title : GaleBehaviour
         MirelUtil.SizeRigBlitters(_gf.ScreenSize);
         _keyFuncs = new KeyFuncPack(true, 0);
         _keyFuncs.AddFunc(GamePadDef.ESCAPE, new VNBackKeyQuestion(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME, Quit).Ask);
+        // The story's talk takes the select key and the arrows first, while it shows a line or asks.
+        _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, Select);
+        foreach (var (arrow, step) in KQStoryTalk.ARROWS)
+        {
+            _keyFuncs.AddFunc(arrow, () => Talk?.MoveHighlight(step));
+            _keyFuncs.AddFunc(GamePadDef.AnalogToDigitalButtonDirection(arrow), () => Talk?.MoveHighlight(step));
+        }
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
     }
 
@@ -79,6 +87,15 @@ public class SCENE_Title : GaleBehaviour
     }
 
     public void BTNStartGameClicked() => VNFrame.CallNode(STARTGAME);
+
+    private KQStoryTalk? Talk => _talk is { IsAlive: true } kept ? kept : _talk = GaleObject.FindFirst<KQStoryTalk>();
+
+    // Start answers the select key only once it works.
+    private void Select()
+    {
+        if (Talk?.Select() != true)
+            _start?.Press();
+    }
 
     // The game's own board, which its configuration names: the all-boards view has no id there and is asked for with a warning.
     public Task BTNRankingClicked() => PlayCenter.ShowLeaderboard(PLAYCENTERIDS.LB_WAVE);

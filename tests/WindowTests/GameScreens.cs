@@ -62,4 +62,11 @@ internal static class GameScreens
         Assert.True(found.Success, $"No raise {raise} of {mark}: {output}");
         return int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A click on the opening's second answer, counted from the mark its boxes raise.</summary>
+    public static string SecondAnswer(int frame)
+    {
+        var (x, y) = Captures.Centre(KQStoryTalk.CHOICEAREAS[1]);
+        return Click(x, y, frame, KQMarks.STORYCHOICE);
+    }
 }

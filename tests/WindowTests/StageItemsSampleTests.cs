@@ -129,6 +129,41 @@ public class StageItemsSampleTests
         }
     }
 
+    // The level-up panels over the soldiers at the screen's left side: each shows whole, pushed in from the edge, and
+    // above its soldier's figure and health bar. Looked for left of the other soldiers' panels.
+    [Fact]
+    public void TheLevelUpPanelsAtTheScreensSideShowWholeAndClearOfTheirSoldiers()
+    {
+        var image = Shot(StageItemsSample.PANELS2MARK);
+        var sprite = Sprite("sprites/ui/" + ASSETIDPACK.EFFECTANDPANELS_LEVELUP);
+        var edge = sprite[1, sprite.Height / 2];
+        var colour = new Color32(edge.R, edge.G, edge.B, 255);
+        int whole = 0;
+        for (int v = 0; v < sprite.Height; v++)
+        {
+            for (int u = 0; u < sprite.Width; u++)
+                whole += IsInk(sprite[u, v], colour) ? 1 : 0;
+        }
+        foreach (var at in StageItemsSample.EdgeSoldierAt)
+        {
+            var (sx, sy) = GameScreens.ToPixel(at.x, at.y);
+            int shown = 0, left = int.MaxValue, bottom = -1;
+            for (int y = sy - 100; y < sy + 20; y++)
+            {
+                for (int x = 0; x < sprite.Width + 6; x++)
+                {
+                    if (!IsInk(image[x, y], colour))
+                        continue;
+                    (shown, left, bottom) = (shown + 1, Math.Min(left, x), Math.Max(bottom, y));
+                }
+            }
+            Assert.True(shown > whole * 9 / 10, $"The panel over the soldier at ({sx}, {sy}) shows {shown} of its {whole} pixels.");
+            Assert.True(left > 0, $"The panel over the soldier at ({sx}, {sy}) reaches the screen's edge.");
+            // The soldier's health bar is 24 pixels over its centre.
+            Assert.True(bottom < sy - 26, $"The panel over the soldier at ({sx}, {sy}) reaches down to {bottom}, over the soldier.");
+        }
+    }
+
     [Fact]
     public void TheGrenadeFliesHighAboveItsPathAndBlastsEveryCreatureItHurts()
     {

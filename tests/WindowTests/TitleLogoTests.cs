@@ -1,3 +1,4 @@
+using Gale;
 using KQGame;
 
 namespace WindowTests;
@@ -27,12 +28,19 @@ public class TitleLogoTests
             Assert.False(logo.Overlaps(button), $"The logo {logo} overlaps {button}.");
         Assert.True(logo.y + logo.height <= KQScenes.USERLEVELAREA.y, "The logo is not above the level label.");
 
-        int x0 = (int)logo.x, y0 = (int)logo.y, x1 = (int)(logo.x + logo.width), y1 = (int)(logo.y + logo.height);
-        Assert.True(Captures.Count(image, x0, y0, x1, y1, Banner) > 10000, "No logo banner on the title.");
-        Assert.True(Captures.Count(image, x0, y0, x1, y1, NameFill) > 3000, "No game name on the logo.");
+        CheckLogo(image);
         // Nothing of it below its area, where the level and the buttons are.
-        Assert.Equal(0, Captures.Count(image, 0, y1, 1280, 720, Banner));
+        Assert.Equal(0, Captures.Count(image, 0, (int)logo.YMax, 1280, 720, Banner));
         // A first run: the opening plays, so start shows disabled.
         FirstRunTests.CheckTitle(image, enabled: false);
+    }
+
+    /// <summary>The logo's banner and the game's name in their colours, as much of them as the logo shows whole.</summary>
+    internal static void CheckLogo(PngImage image)
+    {
+        var logo = KQScenes.LOGOAREA;
+        int x0 = (int)logo.x, y0 = (int)logo.y, x1 = (int)logo.XMax, y1 = (int)logo.YMax;
+        Assert.True(Captures.Count(image, x0, y0, x1, y1, Banner) > 10000, "No logo banner on the title.");
+        Assert.True(Captures.Count(image, x0, y0, x1, y1, NameFill) > 3000, "No game name on the logo.");
     }
 }

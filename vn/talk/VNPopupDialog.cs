@@ -91,7 +91,7 @@ public class VNPopupDialog : BasePopup
     }
 
     /// <summary>Colours the two buttons from the Cancel button's colours so the highlighted one stands out.</summary>
-    protected void UpdateButtonStateForGamepad()
+    protected virtual void UpdateButtonStateForGamepad()
     {
         if (style != VNPopupLayer.STYLE.OKCANCEL || CancelButton is not { } cancel)
             return;

@@ -118,8 +118,8 @@ public class VNSettingPopup : BasePopup
         }
     }
 
-    // Confirm flips the selected toggle or clicks the selected button; a selector's own arrow buttons are left alone.
-    private void PressSelected()
+    /// <summary>Confirm flips the selected toggle or clicks the selected button; a selector's own arrow buttons are left alone.</summary>
+    protected void PressSelected()
     {
         if (SelectedUIElement is not { } marker)
             return;

@@ -9,7 +9,9 @@ using ZEK.Lumora;
 /// stand-in platform services. Each table walks a road of screens; every step brings the game to a screen, names what
 /// is in front, presses the key and names what is in front once the press has had its effect. Whatever the press did,
 /// no dialog is ever left where the player cannot see it: every popup on the stack shows, none stands under an advert,
-/// a platform dialog or the loading cover, and none surfaces on the next screen.
+/// a platform dialog or the loading cover, and none surfaces on the next screen. Then the select keys (Enter, Space
+/// and Z) on the same screens: each does what a tap on the highlighted choice or button does, the popup in front
+/// taking the press, and one press acts once.
 /// </summary>
 public sealed class BackKeyTests : ContentTest
 {
@@ -109,6 +111,164 @@ public sealed class BackKeyTests : ContentTest
             new Step("the result after giving up", GiveUp, Result, Advert),
             new Step("the interstitial", Stay, Advert, Title, Pad: true));
     }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Z)]
+    public void OnTheTitleTheSelectKeysReadTheOpeningOnTakeTheHighlightedAnswersAndPressStart(KeyCode key)
+    {
+        OpenTitle(saved: false);
+        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
+        Host.RunUntil(() => talk.Line.Length > 0, 120);
+        string first = talk.Line;
+        Tap(key);
+        // Well before the line's own time is up.
+        Assert.NotEqual(first, talk.Line);
+
+        UntilTheQuestion();
+        Assert.Equal(0, talk.Highlighted);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal(1, talk.Highlighted);
+        Tap(key);
+        Assert.False(talk.Choosing);
+        Assert.Equal(2, VNScriptController.GetNumber(KQStoryTalk.OPENINGANSWER));
+        for (int i = 0; i < 60 && !VNFrame.IsPausing; i++)
+            Tap(key);
+        Assert.True(VNFrame.IsPausing, "The reply was not read on to the title.");
+        Host.Step(2);
+
+        // The quit question answered with Cancel, highlighted by the arrow: the title stays and start is not pressed.
+        PressBack(false);
+        Host.RunUntil(() => Front() == QuitConfirm && ConfirmReady(), 120);
+        Tap(KeyCode.LeftArrow);
+        Assert.Same(Face(KQPopupKeys.RAISEDFACE), ButtonFace("BTNCancel"));
+        Tap(key);
+        Host.StepSeconds(1);
+        Assert.Equal(Title, Front());
+        Assert.False(Application.QuitRequested);
+
+        // A click beside the button presses nothing; the key presses start.
+        Host.Input.Click(new Vector2(100, 650));
+        Host.Step(5);
+        Assert.Equal(Title, Front());
+        TapUntil(key, Loading, 30);
+    }
+
+    // Enter answers the title's question with its highlighted button, OK at first; not before OK shows.
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.KeypadEnter)]
+    [InlineData(KeyCode.Space)]
+    public void TheConfirmKeysAnswerTheQuitQuestionWithItsHighlightedButtonOnceItShows(KeyCode key)
+    {
+        OpenTitle(saved: true);
+        PressBack(false);
+        Tap(key);
+        Assert.Equal(QuitConfirm, Front());
+        Host.RunUntil(ConfirmReady, 120);
+        Assert.Same(Face(KQPopupKeys.RAISEDFACE), ButtonFace("BTNOK"));
+        Tap(key);
+        Host.Step(10);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Z)]
+    public void InTheBattleTheSelectKeysTakeTheRingedCardAndAnswerTheSettingsTheNoticeAndTheLeaveQuestion(KeyCode key)
+    {
+        StartStage();
+        var roulette = GaleObject.FindFirst<UnderButtons>()!;
+        var cards = roulette.Context!.Card;
+        int count = cards.Count;
+        Assert.True(count > 1);
+        // The first press brings the ring up on the first card and takes nothing.
+        Tap(key);
+        Assert.True(roulette.RingShown);
+        Assert.Equal(0, roulette.RingAt);
+        Tap(KeyCode.RightArrow);
+        Assert.Equal(1, roulette.RingAt);
+        var ringed = cards[1];
+        Tap(key);
+        Host.StepSeconds(UnderButtons.PICKDELAY + 0.1f);
+        Assert.Equal(count - 1, cards.Count);
+        Assert.DoesNotContain(ringed, cards);
+
+        // The settings: down to the switch, which the key flips, then to OK, which it presses.
+        OpenSettings();
+        bool vibration = VNFrame.Setting.EnableVibration;
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.DownArrow);
+        Tap(key);
+        Assert.NotEqual(vibration, VNFrame.Setting.EnableVibration);
+        Tap(KeyCode.DownArrow);
+        TapUntil(key, Stage, 60);
+
+        // The notice takes the key only once its OK shows; the card row does not take it meanwhile.
+        Host.StepSeconds(UnderButtons.Ctx.REFILLSECONDS);
+        count = cards.Count;
+        Frame.User.ShowLevelUp().Forget();
+        Host.Step(3);
+        Tap(key);
+        Assert.Equal(LevelUp, Front());
+        Host.RunUntil(ConfirmReady, 120);
+        TapUntil(key, Stage, 60);
+        Host.StepSeconds(UnderButtons.PICKDELAY + 0.1f);
+        Assert.Equal(count, cards.Count);
+
+        PressBack(false);
+        Host.RunUntil(() => Front() == LeaveConfirm && ConfirmReady(), 120);
+        TapUntil(key, Loading, 60);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Z)]
+    public void OnALostRunTheSelectKeysTakeTheOfferAndCloseTheNoticeTheResultAndTheNewSoldier(KeyCode key)
+    {
+        StartStage();
+        KillSquad();
+        Host.RunUntil(() => Front() == Offer, 600);
+        Settle();
+        // The arrows move the highlight to "No" and back to "Revive", which the key takes.
+        Tap(KeyCode.LeftArrow);
+        Assert.Same(Face(KQPopupKeys.RAISEDFACE), ButtonFace("BTNCancel"));
+        Assert.Same(Face(KQPopupKeys.LOWEREDFACE), ButtonFace("BTNOK"));
+        Tap(KeyCode.RightArrow);
+        Assert.Same(Face(KQPopupKeys.RAISEDFACE), ButtonFace("BTNOK"));
+        TapUntil(key, Advert, 300);
+        PressBack(false);
+        Wait(() => Front() == ClosedEarly, 300);
+        foreach (var next in new[] { Result, NewSoldier, Stage })
+        {
+            Settle();
+            TapUntil(key, next, 300);
+        }
+    }
+
+    // A tap of the key, and the frames it takes to act.
+    private void Tap(KeyCode key)
+    {
+        Host.Input.Tap(key);
+        Host.Step(3);
+    }
+
+    // A tap, then the frames until the screen it leads to is in front.
+    private void TapUntil(KeyCode key, string front, int frames)
+    {
+        Tap(key);
+        Wait(() => Front() == front, frames);
+        Assert.Equal(front, Front());
+    }
+
+    private static Sprite? Face(string sprite) => Assets.Load<Sprite>(KQUiParts.UISPRITES + sprite);
+
+    // The face of a button of the top popup.
+    private static Sprite? ButtonFace(string button) =>
+        Popups()[^1].Transform.Find(KQPopupTemplates.FRAMENAME)!.Find(button)!.GetComponent<Image>()!.Sprite;
 
     // Each step: reach the screen, check what is in front, press, then wait for what the press leads to; every frame
     // of the wait is checked for a hidden dialog, so one that opened behind and was covered or closed again is caught.
@@ -312,8 +472,9 @@ public sealed class BackKeyTests : ContentTest
         Settle();
     }
 
+    // The top dialog's OK has come, after its half second.
     private static bool ConfirmReady() =>
-        Popups()[^1] is KQConfirmPopup popup && popup.Transform.Find(KQPopupTemplates.FRAMENAME)!.Find("BTNOK")!.GameObject.ActiveSelf;
+        Popups()[^1] is KQPausingDialog popup && popup.Transform.Find(KQPopupTemplates.FRAMENAME)!.Find("BTNOK")!.GameObject.ActiveSelf;
 
     // A click on the top popup's button of that name, where a player would click it.
     private void Press(string button)

@@ -175,17 +175,11 @@ public sealed class KQScenesTests : StoryScenesTest
         Assert.False(VNFrame.IsPausing);
         Assert.False(start.Interactable);
 
-        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
-        for (int i = 0; i < 900 && !VNFrame.IsPausing; i++)
+        ThroughTheOpening(frame =>
         {
-            if (talk.Choosing)
-                talk.Choose(1);
-            else if (i % 20 == 19)
-                talk.Next();
-            Host.Step();
             if (!VNFrame.IsPausing)
                 Assert.False(start.Interactable);
-        }
+        });
         Host.Step();
         Assert.True(start.Interactable);
         Host.StepSeconds(KQMarks.SETTLESEC + 0.1f);
@@ -294,19 +288,60 @@ public sealed class KQScenesTests : StoryScenesTest
         Assert.Equal(3, lines.Count);
         Host.StepSeconds(1);
         Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.STORYCHOICE));
+        // The question, the last line, stays in full above its answers.
+        Assert.Equal(lines[^1], talk.Line);
+        Assert.Equal(1f, CaptionAlpha(talk), 3);
 
         talk.Choose(2);
         Assert.False(talk.Choosing);
         // Answered, the opening is remembered: the next start is no first run, whether a run ends or not.
         Host.Step();
         Assert.False(KQScenes.IsFirstRun);
-        Host.RunUntil(() => talk.Line.Length > 0, 120);
-        Assert.Equal(SimpleTextPack.GetText("STR_REPLY_FLEE"), talk.Line);
+        Host.RunUntil(() => talk.Line == SimpleTextPack.GetText("STR_REPLY_FLEE"), 120);
         Host.RunUntil(static () => VNFrame.IsPausing, 600);
         Assert.Equal(2, VNScriptController.GetNumber(KQStoryTalk.OPENINGANSWER));
         Assert.Equal(light.Background, new Color(0.3f, 0.3f, 0.3f, 1f));
+        // The last line fades out with its box, and only then goes.
+        Host.StepSeconds(OpeningText.FADESEC);
+        Assert.Equal("", talk.Line);
+        Assert.False(talk.CaptionShown);
+    }
+
+    // No frame shows the caption's box without its words: they fade out together, and a box still fading when its
+    // scene goes is gone from the next one.
+    [Fact]
+    public void TheCaptionShowsOnlyWithItsWordsAndNotOnTheSceneAfterIt()
+    {
+        Scenes.Load(SCENE_Title.SCENENAME);
+        Host.Step(5);
+        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
+        ThroughTheOpening(frame => Assert.False(talk.CaptionShown && talk.Line.Length == 0, $"Frame {frame}: the caption shows blank."));
+        Assert.True(talk.CaptionShown, "The reply does not fade out.");
+
+        GaleObject.FindFirst<SCENE_Title>()!.BTNStartGameClicked();
+        int frames = Host.RunUntil(static () => Scenes.GetByName(SCENE_Title.SCENENAME) is null, 120);
+        Assert.True(frames < OpeningText.FADESEC * 60, "The title went only after the caption had faded.");
+        Assert.False(talk.CaptionShown);
         Assert.Equal("", talk.Line);
     }
+
+    // The opening's lines tapped on, its first answer taken and its reply tapped on until the title waits for start;
+    // the check runs after each frame.
+    private void ThroughTheOpening(Action<int> check)
+    {
+        var talk = GaleObject.FindFirst<KQStoryTalk>()!;
+        for (int i = 0; i < 900 && !VNFrame.IsPausing; i++)
+        {
+            if (talk.Choosing)
+                talk.Choose(1);
+            else if (i % 20 == 19)
+                talk.Next();
+            Host.Step();
+            check(i);
+        }
+    }
+
+    private static float CaptionAlpha(KQStoryTalk talk) => talk.Transform.Find("Caption")!.GetComponent<CascadeColorChanger>()!.MultipliedAlpha;
 
     [Fact]
     public void TheTitleShowsTheProfilesLevelAndARankingButton()

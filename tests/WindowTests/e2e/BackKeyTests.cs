@@ -8,7 +8,7 @@ namespace WindowTests;
 /// The back key in the game's window: over the title's Ranking sign-in dialog it closes the dialog and nothing else,
 /// so the next press asks before quitting, with the question in front and no dialog over it. The first run's road
 /// (<see cref="FirstRunRoadTests"/>) presses it on the revival offer, whose question <see cref="CheckGiveUpQuestion"/>
-/// pictures.
+/// pictures. Enter answers the title's question with the button the arrows highlight.
 /// </summary>
 [Trait("Category", "Window")]
 public class BackKeyTests
@@ -16,6 +16,7 @@ public class BackKeyTests
     // The title's confirm: its frame and its OK, in reference pixels from the top-left.
     private static readonly Rect _confirmFrame = new(410, 230, 460, 260);
     private static readonly (int X, int Y) _confirmOk = (730, 440);
+    private static readonly (int X, int Y) _confirmCancel = (550, 440);
 
     [Fact]
     public void OnTheSignInDialogTheBackKeyClosesItAndTheNextPressAsksToQuitInFront()
@@ -49,6 +50,51 @@ public class BackKeyTests
         Captures.Expect(asked, (int)start.x + 10, (int)start.YMax - 10, KQScenes.STARTBUTTONCOLOR, 6);
     }
 
+    // Enter answers the title's question with its highlighted button: OK as the question opens, which quits; Cancel,
+    // raised once the left arrow has moved there, which leaves the title with start working and nothing over it.
+    [Theory]
+    [InlineData("enter-ok", new[] { "return" }, true)]
+    [InlineData("left", new[] { "left" }, false)]
+    [InlineData("left-enter", new[] { "left", "return" }, false)]
+    public void EnterAnswersTheTitlesQuestionWithItsHighlightedButton(string name, string[] keys, bool quits)
+    {
+        string[] events =
+        [
+            .. Opening(),
+            Key("escape", 10, KQMarks.STARTREADY),
+            .. keys.Select(static (key, i) => Key(key, 10 + 20 * i, KQMarks.ALERT)),
+        ];
+        var run = GameRun.Args("--seed", "7", "--fixed-dt", "0.0333333", "--fps", "0", "--frames", "600", "--fail-on-error")
+            .Data(GameScreens.EmptyDataFolder("title-question-" + name))
+            .Input($"title-question-{name}.json", "{\"events\": [" + string.Join(",\n", events) + "]}")
+            .Screenshot($"title-question-{name}.png")
+            .Run(TimeSpan.FromSeconds(120));
+
+        Assert.Contains("Capture mark \"alert\"", run.Output);
+        Assert.Equal(quits, run.Output.Contains("Quit from the title.", StringComparison.Ordinal));
+        if (quits)
+            return;
+        var image = run.Image;
+        if (keys[^1] == "left")
+        {
+            // The question still up, Cancel raised and OK lowered.
+            Captures.Expect(image, _confirmCancel.X - 60, _confirmCancel.Y - 12, Face(KQPopupKeys.RAISEDFACE), 8);
+            Captures.Expect(image, _confirmOk.X - 60, _confirmOk.Y - 12, Face(KQPopupKeys.LOWEREDFACE), 8);
+            return;
+        }
+        Assert.True(Captures.Count(image, (int)_confirmFrame.x + 20, (int)_confirmFrame.y + 20, (int)_confirmFrame.XMax - 20, (int)_confirmFrame.y + 160,
+            static (r, g, b) => r > 225 && g > 220 && b > 205) < 100, "The question still shows.");
+        FirstRunTests.CheckTitle(image, enabled: true);
+    }
+
+    // The fill of a button's face, at its middle.
+    private static Color32 Face(string sprite)
+    {
+        var picture = PackedArt.Picture(KQUiParts.UISPRITES + sprite);
+        var p = picture[picture.Width / 2, picture.Height / 2];
+        return new Color32(p.R, p.G, p.B, 255);
+    }
+
     /// <summary>The question whether to end the run without the revival, in front, with the offer out of sight behind it.</summary>
     internal static void CheckGiveUpQuestion(PngImage image)
     {
@@ -76,7 +122,7 @@ public class BackKeyTests
     private static IEnumerable<string> Opening() =>
     [
         GameScreens.Click(640, 360, 40), GameScreens.Click(640, 360, 70), GameScreens.Click(640, 360, 100),
-        GameScreens.Click(860, 305, 10, KQMarks.STORYCHOICE), GameScreens.Click(640, 360, 40, KQMarks.STORYCHOICE),
+        GameScreens.SecondAnswer(10), GameScreens.Click(640, 360, 40, KQMarks.STORYCHOICE),
     ];
 
     // A key down at the frame and up two frames later, counted from the mark.

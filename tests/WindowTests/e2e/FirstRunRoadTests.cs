@@ -35,9 +35,12 @@ public class FirstRunRoadTests
         Assert.True(FirstRunTests.FieldPixels(shots[KQMarks.GAMEOVER], static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 6) > 300000, "The field is not grey at game over.");
         ProfileKeptTests.CheckResult(shots[KQMarks.RESULT]);
         FirstRunTests.CheckNewSoldier(shots[KQMarks.NEWSOLDIER]);
-        // The revived run's end showed no interstitial: the revival's advert was its one, and the title came back.
+        // The revived run's end showed no interstitial: the revival's advert was its one, and the title came back. The
+        // game-over line's caption went with the stage, so the title shows no box in its place.
         Assert.DoesNotContain("Capture mark \"" + KQMarks.ADVERT + "\" #2", output);
         FirstRunTests.CheckTitle(shots[FirstRunTests.LASTSTART], enabled: true);
+        foreach (var moment in new[] { KQMarks.TITLEAGAIN, FirstRunTests.LASTSTART })
+            FirstRunTests.CheckNoCaption(shots[moment]);
 
         // The grenade timer refills for the whole run: its second refill's "+1" in yellow over the grenade button.
         Assert.True(Captures.Count(shots[FirstRunTests.SECONDREFILL], 1046, 600, 1134, 694, static (r, g, b) => r > 230 && g > 180 && b < 90) > 30, "No \"+1\" at the second refill.");

@@ -91,14 +91,41 @@ public partial class FirstRunTests
         return new Color(graphic.r * tint.r * a + under.r * (1 - a), graphic.g * tint.g * a + under.g * (1 - a), graphic.b * tint.b * a + under.b * (1 - a), 1f);
     }
 
+    // The two answers in their colour, the first ringed, clear of the logo, the caption, the level, the buttons and
+    // the alarm strip; the question in words in its box above them, and the logo whole between.
     internal static void CheckChoices(PngImage image)
     {
         foreach (var box in KQStoryTalk.CHOICEAREAS)
         {
             Captures.Expect(image, (int)box.x + 4, (int)box.y + 4, KQStoryTalk.CHOICECOLOR);
             Captures.Expect(image, (int)(box.x + box.width) - 5, (int)(box.y + box.height) - 5, KQStoryTalk.CHOICECOLOR);
+            var ring = KQStoryTalk.Ring(box);
+            foreach (var other in new[] { KQScenes.LOGOAREA, KQStoryTalk.CAPTIONAREA, KQScenes.USERLEVELAREA, KQScenes.STARTBUTTONAREA, KQScenes.RANKINGBUTTONAREA, KQScenes.ALARMBOTTOMAREA })
+                Assert.False(ring.Overlaps(other), $"The answer {ring} overlaps {other}.");
         }
+        var first = KQStoryTalk.Ring(KQStoryTalk.CHOICEAREAS[0]);
+        Captures.Expect(image, (int)first.x + 2, (int)first.y + 2, KQStoryTalk.HIGHLIGHTCOLOR);
+
+        var caption = KQStoryTalk.CAPTIONAREA;
+        Assert.False(caption.Overlaps(KQScenes.LOGOAREA), "The question's box covers the logo.");
+        Captures.Expect(image, (int)caption.x + 4, (int)caption.y + 4, Over(KQStoryTalk.CAPTIONCOLOR, KQScenes.TITLEBACKGROUND), 6);
+        Assert.True(Captures.Count(image, (int)caption.x, (int)caption.y, (int)caption.XMax, (int)caption.YMax, Captures.IsBright) > 1500, "The question is not readable above its answers.");
+        TitleLogoTests.CheckLogo(image);
     }
+
+    // The title's ground where the caption's box would be.
+    internal static void CheckNoCaption(PngImage image)
+    {
+        var caption = KQStoryTalk.CAPTIONAREA;
+        Color32 ground = KQScenes.TITLEBACKGROUND;
+        int other = Captures.Count(image, (int)caption.x, (int)caption.y, (int)caption.XMax, (int)caption.YMax,
+            (r, g, b) => Math.Abs(r - ground.r) > 8 || Math.Abs(g - ground.g) > 8 || Math.Abs(b - ground.b) > 8);
+        Assert.True(other < 50, $"A caption box shows on the title ({other} pixels off its ground).");
+    }
+
+    // A colour with its alpha over an opaque one.
+    internal static Color Over(Color top, Color under) =>
+        new(top.r * top.a + under.r * (1 - top.a), top.g * top.a + under.g * (1 - top.a), top.b * top.a + under.b * (1 - top.a), 1f);
 
     // The HUD panel, soldiers in the players' area, and a card of the roulette at each anchor of the row.
     internal static void CheckStage(PngImage image)

@@ -23,7 +23,7 @@ public partial class ProfileKeptTests
     // The second answer of the opening, its closing line and the start button; the speed button once the cards are up.
     private static readonly string _opening = string.Join(",\n",
         GameScreens.Click(640, 360, 40), GameScreens.Click(640, 360, 70), GameScreens.Click(640, 360, 100),
-        GameScreens.Click(860, 305, 10, KQMarks.STORYCHOICE), GameScreens.Click(640, 360, 40, KQMarks.STORYCHOICE),
+        GameScreens.SecondAnswer(10), GameScreens.Click(640, 360, 40, KQMarks.STORYCHOICE),
         GameScreens.Click(640, 515, 80, KQMarks.STORYCHOICE), GameScreens.Click(1050, 44, 30, KQMarks.ROULETTE));
 
     // OK of each level-up notice, and "No" at the revival offer.
