@@ -5,8 +5,8 @@ using ZEK.GaleExt;
 /// <summary>
 /// A pooled label that rises over a character for a second and goes back to its pool. It starts above the
 /// character's health bar, so it hides nothing of the soldier it names, and it stays whole inside the camera's view:
-/// next to a side it is pushed in, and where the HUD's top panel leaves no room above it rises below the character's
-/// feet instead.
+/// next to a side it is pushed in, under the HUD's top panel it stops rising, and where the panel leaves no room above
+/// the character at all it rises below the character's feet instead.
 /// </summary>
 public class UpPanel : GaleBehaviour, IPoolable
 {
@@ -53,7 +53,7 @@ public class UpPanel : GaleBehaviour, IPoolable
     }
 
     /// <summary>
-    /// Puts the label at its height of the rise over its character (or under it, when the rise would end under the
+    /// Puts the label at its height of the rise over its character (or under it, when the rise would start under the
     /// HUD), then moves it by as little as it takes to lie whole inside the main camera's view.
     /// </summary>
     public void Place()
@@ -66,7 +66,9 @@ public class UpPanel : GaleBehaviour, IPoolable
         float top = view.YMax - topReserved - EDGEMARGIN;
         var own = renderer.WorldBounds();
         float scale = own.height / sprite.Size.y;
-        if (own.YMax + (RISETO - RISEFROM - rise) * scale > top)
+        // Below only when the rise could not even start above: where only its end reaches under the HUD, the label
+        // stops rising at the HUD instead, over its own soldier rather than on the soldier below.
+        if (own.YMax - rise * scale > top)
         {
             Transform.LocalPosition = new Vector3(0f, BELOWTO - (RISETO - RISEFROM) + rise, 0f);
             own = renderer.WorldBounds();

@@ -28,6 +28,7 @@ public sealed class UpPanelTests : ContentTest
     [InlineData(-6f, 1.5f, false, true)]
     [InlineData(-6f, -2.5f, true, true)]
     [InlineData(6.3f, 0f, false, true)]
+    [InlineData(-3f, 2.1f, false, true)]
     [InlineData(-6f, 2.5f, false, false)]
     [InlineData(-3f, 2.5f, true, false)]
     public void APanelRisesWholeInsideTheViewAndClearOfItsSoldier(float x, float y, bool facingLeft, bool above)
