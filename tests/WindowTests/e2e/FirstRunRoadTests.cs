@@ -11,7 +11,7 @@ namespace WindowTests;
 [Trait("Category", "Window")]
 public class FirstRunRoadTests
 {
-    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: 13,477 frames
+    // The whole road at double game speed, pressed on the HUD at the start and again after the revival: 15,967 frames
     // under seed 7, four to seven minutes on a loaded machine under the virtual screen. The run ends with 51 character
     // points, which open the first soldier past the starting one (50).
     [Fact]
