@@ -61,11 +61,7 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
         _keyFuncs.AddFunc(GamePadDef.PRESS_FAST, static () => MirelUtil.ShowSetting().Forget());
         // The roulette's cards on the keys while the battle is played; the game-over line reads on with the select key.
         _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, Select);
-        foreach (var (arrow, step) in _rouletteArrows)
-        {
-            _keyFuncs.AddFunc(arrow, () => Roulette()?.MoveRing(step));
-            _keyFuncs.AddFunc(GamePadDef.AnalogToDigitalButtonDirection(arrow), () => Roulette()?.MoveRing(step));
-        }
+        KQKeys.AddArrows(_keyFuncs, _rouletteArrows, step => Roulette()?.MoveRing(step));
         StagePools.Fill(_gf.User.MaxSurvivorCount, StagePools.MostCreatures, GameObject);
         AudioManager.SetDistance(1f, 3f);
         if (Scenes.GetByName(SCENENAME) is { } scene)
@@ -215,7 +211,7 @@ public class SCENE_Stage : SingletonComponent<SCENE_Stage>
 
     private void Select()
     {
-        if ((_talk is { IsAlive: true } kept ? kept : _talk = GaleObject.FindFirst<KQStoryTalk>())?.Select() != true)
+        if (KQStoryTalk.Live(ref _talk)?.Select() != true)
             Roulette()?.PickRinged();
     }
 

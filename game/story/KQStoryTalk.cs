@@ -71,6 +71,9 @@ public class KQStoryTalk : GaleBehaviour
     /// <summary>The answer the select key takes (0 the first box), highlighted while the boxes are up.</summary>
     public int Highlighted => _highlighted;
 
+    /// <summary>The story's talk, found once and kept in <paramref name="cache"/> while it lives; null when there is none.</summary>
+    public static KQStoryTalk? Live(ref KQStoryTalk? cache) => cache is { IsAlive: true } kept ? kept : cache = GaleObject.FindFirst<KQStoryTalk>();
+
     /// <summary>Builds the caption and the choice boxes on a canvas of their own, above the scenes' canvases.</summary>
     public static KQStoryTalk Create()
     {

@@ -55,11 +55,7 @@ public class SCENE_Title : GaleBehaviour
         _keyFuncs.AddFunc(GamePadDef.ESCAPE, new VNBackKeyQuestion(IDPACK.TXT_NOTICE, IDPACK.TXT_EXITGAME, Quit).Ask);
         // The story's talk takes the select key and the arrows first, while it shows a line or asks.
         _keyFuncs.AddFunc(GamePadDef.PRESS_SELECT, Select);
-        foreach (var (arrow, step) in KQStoryTalk.ARROWS)
-        {
-            _keyFuncs.AddFunc(arrow, () => Talk?.MoveHighlight(step));
-            _keyFuncs.AddFunc(GamePadDef.AnalogToDigitalButtonDirection(arrow), () => Talk?.MoveHighlight(step));
-        }
+        KQKeys.AddArrows(_keyFuncs, KQStoryTalk.ARROWS, step => KQStoryTalk.Live(ref _talk)?.MoveHighlight(step));
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
     }
 
@@ -88,12 +84,10 @@ public class SCENE_Title : GaleBehaviour
 
     public void BTNStartGameClicked() => VNFrame.CallNode(STARTGAME);
 
-    private KQStoryTalk? Talk => _talk is { IsAlive: true } kept ? kept : _talk = GaleObject.FindFirst<KQStoryTalk>();
-
     // Start answers the select key only once it works.
     private void Select()
     {
-        if (Talk?.Select() != true)
+        if (KQStoryTalk.Live(ref _talk)?.Select() != true)
             _start?.Press();
     }
 
