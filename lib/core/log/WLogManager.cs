@@ -22,7 +22,8 @@ public sealed class WLogManager : WSingleton<WLogManager>
     /// <summary>Entries kept by default; remote input must not grow the log without limit.</summary>
     public const int DEFAULT_MAXENTRIES = 10000;
 
-    private static int _maxEntries = DEFAULT_MAXENTRIES;
+    // Each run's own, as the log is: a test lowering the bound must not trim the log of a test beside it.
+    private static readonly Gale.RuntimeValue<int> _maxEntries = new(DEFAULT_MAXENTRIES);
 
     // a ring: adding past the bound drops the oldest entry in constant time
     private readonly Queue<Info> _logs = new();
@@ -43,11 +44,11 @@ public sealed class WLogManager : WSingleton<WLogManager>
     /// <summary>How many entries the log keeps, at least 1; lowering it drops the oldest entries at once.</summary>
     public static int MaxEntries
     {
-        get => Volatile.Read(ref _maxEntries);
+        get => _maxEntries.Value;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
-            Volatile.Write(ref _maxEntries, value);
+            _maxEntries.Value = value;
             var logs = Instance._logs;
             lock (logs)
                 Trim(logs, value);

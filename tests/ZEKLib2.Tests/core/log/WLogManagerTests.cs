@@ -113,6 +113,25 @@ public class WLogManagerTests : LibTest
         }
     }
 
+    [Fact]
+    public void ABoundLoweredInAnotherRunLeavesThisLogWhole()
+    {
+        WLogManager.AddLog(LOG, "1");
+        var other = new Thread(static () =>
+        {
+            var state = Gale.RuntimeState.Begin();
+            WLogManager.MaxEntries = 1;
+            state.End();
+        });
+        other.Start();
+        other.Join();
+
+        WLogManager.AddLog(LOG, "2");
+        WLogManager.AddLog(LOG, "3");
+        Assert.Equal(WLogManager.DEFAULT_MAXENTRIES, WLogManager.MaxEntries);
+        Assert.Equal(["1", "2", "3"], WLogManager.Logs.Select(MessageOf));
+    }
+
     [Theory]
     [InlineData(WLogManager.DEFAULT_MAXENTRIES)] // every line fits
     [InlineData(500)] // the writers go far past the bound
