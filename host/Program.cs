@@ -53,6 +53,7 @@ internal static class Program
         Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());
         Scenes.Register(ConfirmRecipe.Name, static _ => ConfirmRecipe.Build());
         Scenes.Register(TalkRecipe.Name, static _ => TalkRecipe.Build());
+        Scenes.Register(StoryRecipe.Name, static _ => StoryRecipe.Build());
         Scenes.Register(TargetRecipe.Name, static _ => TargetRecipe.Build());
         Scenes.Register(StoryDemoSample.Name, static _ => StoryDemoSample.Build());
         Scenes.Register(StoryMatch3Sample.Name, static _ => StoryMatch3Sample.Build());

@@ -23,7 +23,7 @@ public partial class GuideRecipesTests
 
         Assert.True(blocks.Count >= 5, $"The guide shows {blocks.Count} C# blocks.");
         Assert.All(blocks, b => Assert.True(samples.Contains(b) || (!b.TrimEnd().Contains('\n') && host.Contains(b.Trim(), StringComparison.Ordinal)), "Not built code:\n" + b));
-        foreach (var name in new[] { "ConfirmRecipe.cs", "TalkRecipe.cs", "TargetRecipe.cs" })
+        foreach (var name in new[] { "ConfirmRecipe.cs", "TalkRecipe.cs", "StoryRecipe.cs", "TargetRecipe.cs" })
             Assert.Contains(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "samples", name)), blocks);
     }
 
@@ -62,6 +62,51 @@ public partial class GuideRecipesTests
         Assert.True(Captures.Count(run.Image, (int)header.x, (int)header.y, (int)(header.x + header.width), (int)(header.y + header.height), static (r, g, _) => r > 150 && g > 100) > 100, "No speaker name.");
         Assert.True(Bright(run.Image, new Gale.Rect(40, 580, 800, 60)) > 1000, "No line.");
     }
+
+    // Enter finishes the first line, reads on, finishes the second and reads on to the menu, whose highlight starts
+    // on its first item.
+    private const string ToTheMenu = """
+        {"frame": 40, "key": "return"}, {"frame": 42, "key": "return", "down": false},
+        {"frame": 70, "key": "return"}, {"frame": 72, "key": "return", "down": false},
+        {"frame": 100, "key": "return"}, {"frame": 102, "key": "return", "down": false},
+        {"frame": 130, "key": "return"}, {"frame": 132, "key": "return", "down": false}
+        """;
+
+    [Fact]
+    public void TheStoryReadsOnByEnterAndFadesTheScreenToTheRoadTheArrowsAndEnterChoose()
+    {
+        var menu = Story("guide-story-menu", 155, ToTheMenu);
+        var sea = Story("guide-story-sea", 240, ToTheMenu + """
+            , {"frame": 160, "key": "down"}, {"frame": 162, "key": "down", "down": false},
+            {"frame": 175, "key": "return"}, {"frame": 177, "key": "return", "down": false}
+            """);
+
+        var (fx, fy) = Captures.Centre(StoryRecipe.ItemAreas[0]);
+        var (sx, sy) = Captures.Centre(StoryRecipe.ItemAreas[1]);
+        Captures.Expect(menu.Image, fx - 150, fy, new Gale.Color(0f, 0f, 1f, 1f));
+        Captures.Expect(menu.Image, sx - 150, sy, StorySample.ItemColor);
+        // With no fader of its own the scene fades through the story canvas's panel: over the background, where the
+        // menu stood and over the dialog box, while the button on the canvas above stays in front.
+        foreach (var (x, y) in new[] { (20, 20), (640, 200), (sx - 150, sy), (640, 650), (1260, 700) })
+            Captures.Expect(sea.Image, x, y, StoryRecipe.Roads[1]);
+        Captures.Expect(sea.Image, (int)StoryRecipe.ButtonArea.x + 10, (int)StoryRecipe.ButtonArea.y + 10, StoryRecipe.ButtonColor);
+    }
+
+    [Fact]
+    public void TheButtonAboveTheStoryTakesItsClickAndTheStoryDoesNotReadOn()
+    {
+        var (bx, by) = Captures.Centre(StoryRecipe.ButtonArea);
+        var run = Story("guide-story-hint", 60, $$"""{"frame": 30, "mouse": [{{bx}}, {{by}}]}, {"frame": 31, "button": 0}, {"frame": 33, "button": 0, "down": false}""");
+
+        Assert.True(Bright(run.Image, StoryRecipe.HintArea) > 300, "No hint.");
+        // The first line is still typing: the click neither finished it nor read on.
+        Assert.True(Bright(run.Image, new Gale.Rect(40, 585, 300, 60)) > 300, "No line.");
+        Assert.Equal(0, Bright(run.Image, new Gale.Rect(420, 585, 300, 60)));
+    }
+
+    // A seeded run reads the frames' wall clock, so the touch panel's interval between two taps holds unpaced.
+    private static GameRun.Result Story(string name, int frames, string events) =>
+        GameRun.Scene(StoryRecipe.Name, frames).With("--fps", "0", "--seed", "7").Screenshot(name + ".png").Input(name + ".json", "{\"events\": [" + events + "]}").FailOnWarning().Run(_timeout);
 
     [Fact]
     public void TheHitCounterCountsTheHitsTheTargetsAccept()

@@ -3,8 +3,9 @@ using ZEK;
 using ZEK.GaleExt;
 
 /// <summary>
-/// The full-screen image in front of the story that fades the screen to and from a colour. The colour it last went
-/// to is process-wide, so a panel of a later scene starts with it, and it is what a story save keeps.
+/// The full-screen image in front of the story that fades the screen to and from a colour; a panel on an object
+/// without an image adds a plain one. The colour it last went to is process-wide, so a panel of a later scene starts
+/// with it, and it is what a story save keeps.
 /// </summary>
 public class VNFadePanel : GaleBehaviour
 {
@@ -17,13 +18,13 @@ public class VNFadePanel : GaleBehaviour
     {
         base.OnCreate();
         this.InitComponents();
+        // A panel draws its fade itself: one made without an image (the story canvas's own) brings a plain one, or
+        // it would take every fade and show none.
+        var image = Image ?? (_image = GameObject.AddComponent<Image>());
+        image.RaycastTarget = false;
+        image.Color = startColor;
         if (Transform is RectTransform rt)
             rt.StretchCoords();
-        if (Image is { } image)
-        {
-            image.RaycastTarget = false;
-            image.Color = startColor;
-        }
         EventBus.AddHandler<FadeColorArgs>(OnFadeColor, this);
         EventBus.AddHandler<FadeInArgs>(OnFadeIn, this);
         EventBus.AddHandler<FadeOutArgs>(OnFadeOut, this);

@@ -142,6 +142,10 @@ public partial class VNMenuLayer : GamepadSupportedUI
         if (gamepadMode)
             selecedIndex = 0;
         UpdateItemStates();
+        // Keys reach the menu only through the story's input linker. A phone's story needs none, so this is said,
+        // not warned, once for each choice the story waits on.
+        if (GaleInputLinker.Instance is not VNInputManager)
+            Log.Info("No VNInputManager in the scene \"" + (Scenes.Active?.Name ?? "") + "\": keys will not reach the choice the story waits for; only a click or a tap chooses.", this);
     }
 
     private void OnDestroyMenu(VNDestroyMenuLayerArgs e)

@@ -23,6 +23,7 @@ public sealed class StoryCommandNeedsTests : LumoraTest
     public override void Dispose()
     {
         SimpleScriptManager.Reset();
+        VNFadePanel.startColor = new Color(0f, 0f, 0f, 0f);
         base.Dispose();
     }
 
@@ -82,6 +83,20 @@ public sealed class StoryCommandNeedsTests : LumoraTest
 
         Assert.DoesNotContain(Warnings(), m => m.Contains("story command", StringComparison.Ordinal));
         Assert.Equal("Saved", Assert.Single(toasts.Queued).Text);
+    }
+
+    [Fact]
+    public void ScreenColorToWithOnlyTheStoryCanvasColoursTheCanvasOwnFadePanel()
+    {
+        var scene = new CanvasScene(Host, CanvasScene.Standard());
+
+        Run("screenColorTo(1, 0, 0, 1, 0);");
+
+        var image = scene.Canvas.FadePanel!.Image;
+        Assert.NotNull(image);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), image.Color);
+        Assert.False(image.RaycastTarget);
+        Assert.DoesNotContain(Warnings(), m => m.Contains("story command", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -57,6 +57,19 @@ public sealed class VNFadePanelTests : LumoraTest
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), Panel().Image!.Color);
     }
 
+    [Fact]
+    public void APanelOnAnObjectWithoutAnImageBringsAPlainOneThatShowsTheFade()
+    {
+        var panel = Panel(withImage: false);
+        Post<WhiteOutArgs>(0f);
+
+        var image = panel.GameObject.GetComponent<Image>();
+        Assert.Same(image, panel.Image);
+        Assert.Null(image!.Sprite);
+        Assert.False(image.RaycastTarget);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), image.Color);
+    }
+
     private static void Post<T>(float duration)
         where T : FadeArgs, new()
     {
@@ -65,11 +78,12 @@ public sealed class VNFadePanelTests : LumoraTest
         EventBus.Post(e);
     }
 
-    private VNFadePanel Panel()
+    private VNFadePanel Panel(bool withImage = true)
     {
         var go = new GameObject("FadePanel");
         go.AddComponent(typeof(RectTransform));
-        go.AddComponent<Image>();
+        if (withImage)
+            go.AddComponent<Image>();
         var panel = go.AddComponent<VNFadePanel>();
         Host.Step();
         return panel;

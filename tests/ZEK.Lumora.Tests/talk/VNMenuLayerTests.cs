@@ -11,14 +11,15 @@ public sealed class VNMenuLayerTests : LumoraTest
     private static readonly Color _hovered = new(0f, 0f, 1f, 1f);
 
     private readonly CanvasScene _scene;
+    private readonly VNInputManager _input;
 
     public VNMenuLayerTests()
     {
         new StoryScene(Host).Run(StoryScene.Cut("menu", "until false;"));
         new GameObject("events").AddComponent<EventSystem>();
-        var input = new GameObject("input").AddComponent<VNInputManager>();
-        input.up = "joystick button 10";
-        input.down = "joystick button 11";
+        _input = new GameObject("input").AddComponent<VNInputManager>();
+        _input.up = "joystick button 10";
+        _input.down = "joystick button 11";
         _scene = new CanvasScene(Host, CanvasScene.Standard());
         _scene.Canvas.GameObject.AddComponent<UiHitTester>();
     }
@@ -154,6 +155,29 @@ public sealed class VNMenuLayerTests : LumoraTest
             Press(GamepadButton.DpadDown);
         Assert.Equal(0, Layer.selecedIndex);
     }
+
+    [Fact]
+    public void EachChoiceShownWithoutAnInputManagerSaysOnceThatKeysWillNotReachIt()
+    {
+        const string Line = "No VNInputManager in the scene \"Untitled\": keys will not reach the choice the story waits for; only a click or a tap chooses.";
+        Open(2, gamepad: true);
+        EventBus.Post(ArgsPool.New<VNDestroyMenuLayerArgs>());
+        Assert.DoesNotContain(Line, Said());
+
+        GaleObject.Destroy(_input.GameObject);
+        Host.Step();
+        Open(2, gamepad: true);
+        Host.StepSeconds(0.5);
+        Assert.Equal([Line], Said());
+        EventBus.Post(ArgsPool.New<VNDestroyMenuLayerArgs>());
+        Open(2, gamepad: false);
+
+        Assert.Equal([Line, Line], Said());
+        // Said, not warned: a phone's story has no keys to miss.
+        Assert.DoesNotContain(Host.Log.Warnings, e => e.Message == Line);
+    }
+
+    private string[] Said() => [.. Host.Log.Entries.Where(e => e.Message.StartsWith("No VNInputManager", StringComparison.Ordinal)).Select(e => e.Message)];
 
     private void Open(int count, bool gamepad, bool cancellable = false, float delay = 0f, bool settle = true)
     {
