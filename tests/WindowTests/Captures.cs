@@ -41,6 +41,37 @@ internal static class Captures
         return n;
     }
 
+    /// <summary>
+    /// The smallest rectangle, from the top-left, holding every pixel that passes the test, in the whole capture or
+    /// <paramref name="within"/> it; null when none does.
+    /// </summary>
+    public static Rect? Bounds(PngImage image, Func<byte, byte, byte, bool> test, Rect? within = null)
+    {
+        var area = within ?? new Rect(0, 0, image.Width, image.Height);
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (int y = Math.Max(0, (int)area.y); y < Math.Min(image.Height, (int)area.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)area.x); x < Math.Min(image.Width, (int)area.XMax); x++)
+            {
+                var p = image[x, y];
+                if (!test(p.R, p.G, p.B))
+                    continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        return right < 0 ? null : new Rect(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    /// <summary>A test for pixels of the colour within a tolerance per channel.</summary>
+    public static Func<byte, byte, byte, bool> Near(Color colour, int tolerance = 4)
+    {
+        Color32 c = colour;
+        return (r, g, b) => Math.Abs(r - c.r) <= tolerance && Math.Abs(g - c.g) <= tolerance && Math.Abs(b - c.b) <= tolerance;
+    }
+
     /// <summary>How many pixels of the area differ between two captures of one size.</summary>
     public static int Differ(PngImage a, PngImage b, Rect area)
     {
