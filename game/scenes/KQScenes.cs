@@ -104,6 +104,8 @@ public static class KQScenes
     public static void BuildStage()
     {
         var rig = Common(Color.Black);
+        // The field shows whole on a narrow screen too.
+        rig.GameObject.AddComponent<FieldCamera>();
         var stageRoot = new GameObject(SCENE_Stage.SCENENAME);
         stageRoot.AddComponent<MessageController>();
         stageRoot.AddComponent<SCENE_Stage>();
@@ -121,7 +123,6 @@ public static class KQScenes
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
         VNGOTalkingBalloonBatcher.Init();
-        _ = rig;
         var reveal = new GameObject("Running");
         reveal.AddComponent<MessageController>();
         reveal.AddComponent<StageReveal>();
@@ -376,6 +377,7 @@ public static class KQScenes
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = REFERENCE;
         scaler.Match = 1;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         canvas.GameObject.AddComponent<UiHitTester>();
         return canvas.RectTransform;
     }
