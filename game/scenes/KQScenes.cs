@@ -108,6 +108,8 @@ public static class KQScenes
     public static void BuildStage()
     {
         var rig = Common(Color.Black);
+        // The field shows whole on a narrow screen too.
+        rig.GameObject.AddComponent<FieldCamera>();
         var stageRoot = new GameObject(SCENE_Stage.SCENENAME);
         stageRoot.AddComponent<MessageController>();
         stageRoot.AddComponent<SCENE_Stage>();
@@ -125,7 +127,6 @@ public static class KQScenes
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
         VNGOTalkingBalloonBatcher.Init();
-        _ = rig;
         var reveal = new GameObject("Running");
         reveal.AddComponent<MessageController>();
         reveal.AddComponent<StageReveal>();
