@@ -68,9 +68,7 @@ internal static class StoryMapLayerSample
         foreach (var id in Activated)
             VNFrame.ActiveStoryNodeUID(id);
 
-        var canvas = scene.Canvas(hits: true);
-        // As the story canvas: never narrower than 1280 nor shorter than 720, so the caption and the hint stay whole.
-        canvas.GameObject.GetComponent<CanvasScaler>()!.MatchMode = ScreenMatchMode.Expand;
+        var canvas = StoryScreens.Expand(scene.Canvas(hits: true));
         var layerRect = UiSample.Child(canvas.RectTransform, "StoryMapLayer");
         layerRect.Stretch();
         var layer = layerRect.GameObject.AddComponent<VNStoryMapLayer>();
