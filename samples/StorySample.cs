@@ -124,6 +124,7 @@ internal static class StorySample
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = new Vector2(1280, 720);
         scaler.Match = 1;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         canvasObject.AddComponent<UiHitTester>();
         var canvas = canvasObject.AddComponent<VNCanvas>();
         canvasObject.SetActive(true);
@@ -158,7 +159,8 @@ internal static class StorySample
         var header = UiSample.Place(rect, "Header", new Rect(40, 15, 600, 40)).GameObject.AddComponent<UiText>();
         header.FontSize = 28;
         header.Color = Dawn;
-        var body = UiSample.Place(rect, "Message", new Rect(40, 65, 1200, 120)).GameObject;
+        // The line takes the box's whole width on any screen, its margins kept.
+        var body = StoryScreens.Anchored(rect, "Message", new Rect(40, 65, 1200, 120), new Vector2(1280, BoxArea.height), new Vector2(0, 1), Vector2.One).GameObject;
         var text = body.AddComponent<UiText>();
         text.FontSize = 40;
         text.Color = Color.White;
