@@ -318,7 +318,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _kindDraw[kind] = _quads.Draws;
     }
 
-    // GL scissor boxes are bottom-left based, as the engine's rects are.
     // A window resized by the game reports its new size at once, but raylib keeps the old size's viewport and
     // projection until its next event poll (and a texture pass's end puts them back): until then the screen would be
     // drawn stretched from the bottom-left corner, so it is drawn at the size the frame was laid out for.
@@ -335,6 +334,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
+    // GL scissor boxes are bottom-left based, as the engine's rects are.
     private static void SetScissor(RectInt r)
     {
         Rlgl.EnableScissorTest();
