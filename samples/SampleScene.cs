@@ -77,12 +77,33 @@ internal readonly struct SampleScene
     public static Canvas ScaledCanvas(bool hits = false)
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        Scaled(canvas.GameObject, hits);
+        return canvas;
+    }
+
+    /// <summary>
+    /// The scaled canvas with <typeparamref name="T"/> on it (a story canvas), added with the rest before the object
+    /// wakes, so that it finds its canvas, scaler and hit tester when it builds.
+    /// </summary>
+    public static T ScaledCanvas<T>(string name, bool hits = false)
+        where T : Component
+    {
+        var canvasObject = new GameObject(name);
+        canvasObject.SetActive(false);
+        canvasObject.AddComponent<Canvas>();
+        Scaled(canvasObject, hits);
+        var component = canvasObject.AddComponent<T>();
+        canvasObject.SetActive(true);
+        return component;
+    }
+
+    private static void Scaled(GameObject canvasObject, bool hits)
+    {
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = new Vector2(1280, 720);
         scaler.Match = 1;
         if (hits)
-            canvas.GameObject.AddComponent<UiHitTester>();
-        return canvas;
+            canvasObject.AddComponent<UiHitTester>();
     }
 }
