@@ -30,11 +30,11 @@ internal static class ArenaSample
         TextPack.LoadAsset(ASSETIDPACK.RES_TXT_COMMON_JSON);
         UiSample.UseDefaultFont();
 
-        Field();
+        var scene = Field();
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, new Rect(-6f, -3f, PLAYERSRIGHT + 6f, 6f));
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, new Rect(-6f, -3f, 12f, 6f));
         var inGameUi = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        InfoPanelAndPlaying();
+        InfoPanelAndPlaying(scene);
 
         // Components made while a scene loads start only once it has loaded; the fighters are placed after that,
         // when their registries and shooters are up.
@@ -46,21 +46,22 @@ internal static class ArenaSample
 
     /// <summary>
     /// The stage camera, the update loop, the pool, the shots' layer and the field stage with its spawner idle, for a
-    /// sample that places its own fighters.
+    /// sample that places its own fighters; the scene goes on to its event system when the sample takes the pointer.
     /// </summary>
-    internal static void Field()
+    internal static SampleScene Field()
     {
-        SampleScene.Start(Color.Black, OrthographicSize).Updates().Pool();
+        var scene = SampleScene.Start(Color.Black, OrthographicSize).Updates().Pool();
         KQScenes.ProjectileLayer();
         var stage = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_STAGE, null);
         Templates.Instantiate(ASSETIDPACK.RES_STAGE_FIELD, stage)?.Transform.Find(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT)?.GameObject.SetActive(false);
+        return scene;
     }
 
     /// <summary>The stage's info panel on a scaled canvas that takes the pointer, and a run that has started and is playing.</summary>
-    internal static void InfoPanelAndPlaying()
+    internal static void InfoPanelAndPlaying(SampleScene scene)
     {
         var hud = SampleScene.ScaledCanvas(hits: true);
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        scene.Events();
         Templates.Instantiate(ASSETIDPACK.UIS_STAGEINFOPANEL, hud.Transform);
 
         _ = GameFrame.Current.User;

@@ -25,11 +25,11 @@ internal static class BigWaveSample
         KQInit.LoadContent();
         TextPack.LoadAsset(ASSETIDPACK.RES_TXT_COMMON_JSON);
         UiSample.UseDefaultFont();
-        ArenaSample.Field();
+        var scene = ArenaSample.Field();
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
         KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);
-        ArenaSample.InfoPanelAndPlaying();
+        ArenaSample.InfoPanelAndPlaying(scene);
 
         var wave = new GameObject("Wave").AddComponent<Wave>();
         wave.players = players;

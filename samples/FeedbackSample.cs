@@ -21,8 +21,7 @@ internal static class FeedbackSample
 
     public static void Build()
     {
-        new GameObject("CustomUpdateManager").AddComponent<CustomUpdateManager>();
-        var cameraObject = SampleScene.Start(Background).Camera.GameObject;
+        var cameraObject = SampleScene.Start(Background).Updates().Camera.GameObject;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<CameraRig2D>();
         cameraObject.AddComponent<ChromaticAberrationMask>().Split = 0f;

@@ -20,10 +20,7 @@ internal static class MarksSample
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<Marker>();
+        SampleScene.Start(Background(0, 0)).Camera.GameObject.AddComponent<Marker>();
     }
 
     private sealed class Marker : GaleBehaviour

@@ -30,9 +30,7 @@ internal static class OverlaysSample
 
     public static void Build()
     {
-        SampleScene.Start(Color.Black).Updates();
-
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var canvas = SampleScene.Start(Color.Black).Updates().Canvas();
         var beneath = UiSample.Child(canvas.RectTransform, "Beneath");
         beneath.Stretch();
         beneath.GameObject.AddComponent<Image>().Color = Beneath;

@@ -70,19 +70,46 @@ internal readonly struct SampleScene
         return this;
     }
 
-    /// <summary>A canvas that scales a 1280 × 720 layout to the window's height, taking pointer hits when <paramref name="hits"/>.</summary>
+    /// <summary>
+    /// A canvas that scales a 1280 × 720 layout to the window, never narrower nor shorter than it (a wide screen gives it
+    /// more width, a 4:3 one more height), taking pointer hits when <paramref name="hits"/>.
+    /// </summary>
     public Canvas Canvas(bool hits = false) => ScaledCanvas(hits);
 
-    /// <summary>A canvas that scales a 1280 × 720 layout to the window's height, taking pointer hits when <paramref name="hits"/>.</summary>
+    /// <summary>
+    /// A canvas that scales a 1280 × 720 layout to the window, never narrower nor shorter than it (a wide screen gives it
+    /// more width, a 4:3 one more height), taking pointer hits when <paramref name="hits"/>.
+    /// </summary>
     public static Canvas ScaledCanvas(bool hits = false)
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        Scaled(canvas.GameObject, hits);
+        return canvas;
+    }
+
+    /// <summary>
+    /// The scaled canvas with <typeparamref name="T"/> on it (a story canvas), added with the rest before the object
+    /// wakes, so that it finds its canvas, scaler and hit tester when it builds.
+    /// </summary>
+    public static T ScaledCanvas<T>(string name, bool hits = false)
+        where T : Component
+    {
+        var canvasObject = new GameObject(name);
+        canvasObject.SetActive(false);
+        canvasObject.AddComponent<Canvas>();
+        Scaled(canvasObject, hits);
+        var component = canvasObject.AddComponent<T>();
+        canvasObject.SetActive(true);
+        return component;
+    }
+
+    private static void Scaled(GameObject canvasObject, bool hits)
+    {
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         if (hits)
-            canvas.GameObject.AddComponent<UiHitTester>();
-        return canvas;
+            canvasObject.AddComponent<UiHitTester>();
     }
 }

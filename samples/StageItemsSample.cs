@@ -72,8 +72,7 @@ internal static class StageItemsSample
             TextPack.LoadAsset(pack);
         UiSample.UseDefaultFont();
 
-        ArenaSample.Field();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        ArenaSample.Field().Events();
         var players = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_PLAYERS, KQScenes.PLAYERSAREA);
         var enemies = KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_ENEMIES, KQScenes.ENEMIESAREA);
         KQScenes.Root(LAYERROOTKEYS.SCENE_STAGE_INGAMEUI, null);

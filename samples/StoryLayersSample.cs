@@ -33,8 +33,7 @@ internal static class StoryLayersSample
 
     public static void Build()
     {
-        SampleScene.Start(Background).Updates();
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>().RectTransform;
+        var canvas = SampleScene.Start(Background).Updates().Canvas().RectTransform;
 
         var board = Region(canvas, "Board", 0.05f, 0.55f, 0.45f, 0.95f);
         var image = board.GameObject.AddComponent<Image>();

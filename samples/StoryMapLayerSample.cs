@@ -68,7 +68,7 @@ internal static class StoryMapLayerSample
         foreach (var id in Activated)
             VNFrame.ActiveStoryNodeUID(id);
 
-        var canvas = StoryScreens.Expand(scene.Canvas(hits: true));
+        var canvas = scene.Canvas(hits: true);
         var layerRect = UiSample.Child(canvas.RectTransform, "StoryMapLayer");
         layerRect.Stretch();
         var layer = layerRect.GameObject.AddComponent<VNStoryMapLayer>();

@@ -20,9 +20,7 @@ internal static class StoryMapSample
 
     public static void Build()
     {
-        SampleScene.Start(Color.Black).Updates();
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        UiSample.UseDefaultFont();
+        var canvas = SampleScene.Start(Color.Black).Updates().Font().Canvas();
 
         var graph = DataAsset.CreateInstance<BlockGraph>();
         graph.RootNodeName = "gate";

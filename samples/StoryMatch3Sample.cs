@@ -153,7 +153,7 @@ internal static class StoryMatch3Sample
                 for (var y = 0; y < Rows; y++)
                     Match3Board.AddReservedSpawingTileIndex(StartKind(x, y));
             }
-            var canvas = StoryScreens.Expand(SampleScene.ScaledCanvas());
+            var canvas = SampleScene.ScaledCanvas();
             canvas.GameObject.Name = "Match3Panel";
             Match3Kit.Panel(canvas.RectTransform, PanelArea);
             _panel = canvas.GameObject;

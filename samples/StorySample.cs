@@ -115,21 +115,7 @@ internal static class StorySample
     internal static SampleScene StoryScreen(Color background) => SampleScene.Start(background).Font().Updates().Events();
 
     /// <summary>The story canvas scaled from 1280 × 720, taking pointer hits.</summary>
-    internal static VNCanvas StoryCanvas()
-    {
-        var canvasObject = new GameObject("StoryCanvas");
-        canvasObject.SetActive(false);
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreen;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
-        scaler.MatchMode = ScreenMatchMode.Expand;
-        canvasObject.AddComponent<UiHitTester>();
-        var canvas = canvasObject.AddComponent<VNCanvas>();
-        canvasObject.SetActive(true);
-        return canvas;
-    }
+    internal static VNCanvas StoryCanvas() => SampleScene.ScaledCanvas<VNCanvas>("StoryCanvas", hits: true);
 
     // Solid backgrounds drawn at the canvas size, actors as tall portraits.
     internal static Sprite Flat(string name, Color color, int w, int h, float pixelsPerUnit)

@@ -145,17 +145,6 @@ internal static class StoryScreens
     }
 
     /// <summary>
-    /// Scales the canvas as the story canvas is: from 1280×720, never narrower nor shorter, so a wide screen gives it
-    /// more width and a 4:3 one more height and nothing laid out for 1280×720 leaves the screen.
-    /// </summary>
-    public static Canvas Expand(Canvas canvas)
-    {
-        if (canvas.GameObject.GetComponent<CanvasScaler>() is { } scaler)
-            scaler.MatchMode = ScreenMatchMode.Expand;
-        return canvas;
-    }
-
-    /// <summary>
     /// A <see cref="FrameSize"/> frame "Frame" whose point <paramref name="anchor"/> stands on the same point of its
     /// parent, so rectangles placed in it from its top left stand where they do on a 1280×720 screen.
     /// </summary>

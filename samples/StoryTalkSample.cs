@@ -49,7 +49,7 @@ internal static class StoryTalkSample
         if (!Templates.Contains(ConfirmTemplate))
             Templates.Register(ConfirmTemplate, StoryScreens.BuildDialog);
 
-        var canvas = StoryScreens.Expand(scene.Canvas(hits: true));
+        var canvas = scene.Canvas(hits: true);
         var root = canvas.RectTransform;
         var touch = UiSample.Child(root, "TouchPanel");
         touch.Stretch();

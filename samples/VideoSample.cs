@@ -69,8 +69,7 @@ internal static class VideoSample
 
     public static void Build()
     {
-        SampleScene.Start(new Color32(0, 0, 0, 255));
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>().RectTransform;
+        var canvas = SampleScene.Start(new Color32(0, 0, 0, 255)).Canvas().RectTransform;
         var screen = UiSample.Child(canvas, "Screen");
         screen.AnchorMin = Vector2.Zero;
         screen.AnchorMax = Vector2.One;

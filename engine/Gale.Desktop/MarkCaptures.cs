@@ -45,7 +45,7 @@ internal sealed class MarkCaptures
                 continue;
             }
             _failed++;
-            Log.Error($"Capture \"{moment}\" of frame {frame} was not written: {failure}.");
+            Log.Error($"Capture \"{moment}\" of frame {frame} was not written to {file}: {failure}.");
         }
     }
 

@@ -170,6 +170,37 @@ public sealed class HeadlessHost : IDisposable
         TryDelete(_ownedAssets);
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> in another run beside the caller's: on a thread of its own, under a host of its
+    /// own that flows nothing from the caller, and answers what it answers (a failure there is thrown here).
+    /// </summary>
+    public static T InAnotherRun<T>(Func<HeadlessHost, T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        T result = default!;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                using var host = new HeadlessHost();
+                result = work(host);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        // Unflowed, the thread starts outside the caller's state, as a host of another test would.
+        using (ExecutionContext.SuppressFlow())
+            thread.Start();
+        if (!thread.Join(TimeSpan.FromSeconds(30)))
+            throw new TimeoutException("The other run did not end within 30 s.");
+        if (failure is not null)
+            throw new InvalidOperationException("The other run failed: " + failure.Message, failure);
+        return result;
+    }
+
     private static string NewTempFolder(string kind)
     {
         string path = Path.Combine(Path.GetTempPath(), "gale-host", $"{kind}-{Guid.NewGuid():N}");

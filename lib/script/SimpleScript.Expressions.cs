@@ -266,6 +266,7 @@ public partial class SimpleScript
     {
         var first = true;
         var depth = 0;
+        var maxDepth = MaxNestingDepth;
         while (_isRunning && parent is not null)
         {
             var t = CurrentToken;
@@ -284,7 +285,7 @@ public partial class SimpleScript
                 }
 
                 // Each step may make a table one deeper.
-                if (++depth > MaxNestingDepth)
+                if (++depth > maxDepth)
                 {
                     throw Variable.NestingTooDeep();
                 }

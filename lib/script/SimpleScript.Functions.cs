@@ -167,9 +167,11 @@ public partial class SimpleScript
         var info = new InvokedFuncInfo { funcName = funcName, sec = sec };
         if (parameters != null)
         {
+            var book = Book;
+            var secured = UseSecuredNumber;
             foreach (var p in parameters)
             {
-                info.Parameters.Add(CopyToStored(p));
+                info.Parameters.Add(CopyToStored(p, book, secured));
             }
         }
 
@@ -185,9 +187,11 @@ public partial class SimpleScript
         }
 
         var info = new InvokedFuncInfo { sec = (float)parameters[offset].Number, funcName = parameters[offset + 1].String };
+        var book = Book;
+        var secured = UseSecuredNumber;
         for (var i = offset + 2; i < parameters.Count; i++)
         {
-            info.Parameters.Add(CopyToStored(parameters[i]));
+            info.Parameters.Add(CopyToStored(parameters[i], book, secured));
         }
 
         (script ?? this).QueueCall(info);
@@ -266,15 +270,17 @@ public partial class SimpleScript
 
         // Lent from the argument lists, so a host calling a function every frame allocates no list.
         var args = RentArgList();
+        var book = Book;
+        var secured = UseSecuredNumber;
         for (var i = 0; i < info.parameterCount; i++)
         {
             if (parameters != null && i < parameters.Count)
             {
-                args.Add(CopyToStored(parameters[i]));
+                args.Add(CopyToStored(parameters[i], book, secured));
             }
             else
             {
-                var empty = Stored(TakeCell(UseSecuredNumber));
+                var empty = Stored(TakeCell(book, secured), secured);
                 empty.Clear();
                 args.Add(empty);
             }
@@ -309,9 +315,11 @@ public partial class SimpleScript
         var values = new List<Variable>();
         if (parameters != null)
         {
+            var book = Book;
+            var secured = UseSecuredNumber;
             foreach (var p in parameters)
             {
-                var v = TakeCell(UseSecuredNumber);
+                var v = TakeCell(book, secured);
                 switch (p)
                 {
                     case bool b:
@@ -712,14 +720,16 @@ public partial class SimpleScript
             return;
         }
 
+        var book = Book;
+        var secured = UseSecuredNumber;
         while (args.Count < info.parameterCount)
         {
-            args.Add(Stored(TakeCell(UseSecuredNumber)));
+            args.Add(Stored(TakeCell(book, secured), secured));
         }
 
         foreach (var a in args)
         {
-            PushVariable(Stored(a));
+            PushVariable(Stored(a, secured));
         }
 
         PushVariable(CountValue(args.Count));
@@ -936,9 +946,9 @@ public partial class SimpleScript
         values.Clear();
     }
 
-    private static Variable CopyToStored(Variable? src)
+    private static Variable CopyToStored(Variable? src, ValueBook book, bool secured)
     {
-        var v = TakeCell(UseSecuredNumber);
+        var v = TakeCell(book, secured);
         v.CopyFrom(src);
         return v;
     }

@@ -191,10 +191,12 @@ public partial class SimpleScript
     internal static void TrackPooled(Variable v) => Book.PooledValues.Add(v);
 
     // A working value owned by the interpreter; recycled without the pool. Evaluation keeps its numbers plain.
-    internal static Variable TakeCell(bool secured = false)
+    internal static Variable TakeCell(bool secured = false) => TakeCell(Book, secured);
+
+    // A loop that takes many cells passes the run's book it looked up once.
+    private static Variable TakeCell(ValueBook book, bool secured)
     {
         Variable v;
-        var book = Book;
         if (book.FreeCells.Count > 0)
         {
             v = book.FreeCells.Pop();
@@ -225,9 +227,10 @@ public partial class SimpleScript
     }
 
     // A value that is to be kept (a local, an argument, a return value) gets the process's number protection.
-    internal static Variable Stored(Variable v)
+    internal static Variable Stored(Variable v) => Stored(v, UseSecuredNumber);
+
+    private static Variable Stored(Variable v, bool secured)
     {
-        var secured = UseSecuredNumber;
         if (v.Secured != secured)
         {
             if (v.Type == Variable.VARTYPE.NUMBER)

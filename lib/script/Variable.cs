@@ -388,6 +388,7 @@ public sealed partial class Variable : IPoolable
 
         TakeCopyCount(_table.Count);
         steps.Add(new CopyStep(this, v, string.Empty));
+        var maxDepth = SimpleScript.MaxNestingDepth;
         try
         {
             // Depth first, each nested copy finished and added before the next member is read, as a recursive
@@ -426,7 +427,7 @@ public sealed partial class Variable : IPoolable
                     continue;
                 }
 
-                if (steps.Count - bottom >= SimpleScript.MaxNestingDepth)
+                if (steps.Count - bottom >= maxDepth)
                 {
                     step.dst.Release(copy);
                     throw NestingTooDeep();

@@ -30,12 +30,9 @@ internal static class DemoScene
         var disc = Assets.Load<Sprite>("sprites/disc")!;
         var arrow = Sprite.Create(Assets.Load<Texture2D>("sprites/arrow")!);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f; // 100 pixels per unit at 720 pixels high
-        camera.BackgroundColor = Background;
+        var camera = SampleScene.Start(Background, orthographicSize: 3.6f).Camera; // 100 pixels per unit at 720 pixels high
         camera.CullingMask = ~(1 << OffscreenLayer);
+        var cameraObject = camera.GameObject;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<BackgroundOnSpace>();
 

@@ -1,10 +1,11 @@
+using System.Text.RegularExpressions;
 using Gale;
 using Gale.Desktop;
 
 namespace WindowTests;
 
 /// <summary>The command line of the windowed host, parsed without opening a window.</summary>
-public class DesktopOptionsTests
+public partial class DesktopOptionsTests
 {
     private const string CaptureError = "--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).";
 
@@ -73,4 +74,30 @@ public class DesktopOptionsTests
         Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out _, out string? error));
         Assert.Equal(expected, error);
     }
+
+    [Fact]
+    public void ThePlayScriptsHeaderAndTheReadmeNameEveryOptionTheGameParses()
+    {
+        string Read(params string[] path) => File.ReadAllText(Path.Combine([GameProcess.RepoRoot, .. path]));
+        var parsed = Options(ParsedOption(), Read("engine", "Gale.Desktop", "DesktopOptions.cs"));
+        var header = Options(HeaderOption(), Read("play"));
+        string readme = Read("README.md");
+        int start = readme.IndexOf("- `./play`", StringComparison.Ordinal);
+        var listed = Options(ReadmeOption(), readme[start..readme.IndexOf('\n', start)]);
+
+        Assert.True(parsed.Count > 10, $"Only {parsed.Count} options found in the parser.");
+        Assert.Equal(parsed, header);
+        Assert.Equal(parsed, listed);
+    }
+
+    private static SortedSet<string> Options(Regex option, string text) => [.. option.Matches(text).Select(m => m.Groups[1].Value)];
+
+    [GeneratedRegex(@"case ""(--[a-z-]+)"":")]
+    private static partial Regex ParsedOption();
+
+    [GeneratedRegex(@"(?m)^#\s+(--[a-z-]+)")]
+    private static partial Regex HeaderOption();
+
+    [GeneratedRegex(@"`(--[a-z-]+)")]
+    private static partial Regex ReadmeOption();
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Gale;
 using Gale.Desktop;
+using KQGame;
 
 namespace WindowTests;
 
@@ -53,21 +54,28 @@ public partial class ReadmeTests
         Assert.Contains("The scenes are: ", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AScreenshotThatCannotBeWrittenFailsTheRunSayingWhy()
+    [Theory]
+    [InlineData("--screenshot", "")]
+    [InlineData("--capture", MarksSample.Ready)]
+    public void APictureThatCannotBeWrittenFailsTheRunNamingItsPathAndTheReasonOnce(string option, string mark)
     {
         // A file stands where the picture's folder should be, so the picture cannot be written.
-        string blocker = GameProcess.CapturePath("readme-blocker");
+        string blocker = GameProcess.CapturePath("readme-blocker-" + option.TrimStart('-'));
         File.WriteAllText(blocker, "");
         string shot = Path.Combine(blocker, "shot.png");
+        var run = mark.Length == 0
+            ? GameRun.Args("--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot)
+            : GameRun.Args("--scene", MarksSample.Name, "--frames", "25", "--fps", "0", "--capture", mark + "=" + shot);
 
-        string output = GameRun.Args("--scene", "demo", "--frames", "5", "--fps", "0", "--screenshot", shot).Run(_timeout, GaleDesktopApp.PictureNotWritten).Output;
+        string output = run.Run(_timeout, GaleDesktopApp.PictureNotWritten).Output;
 
-        // One line, with the path and the system's reason.
+        // One line: what was not written with its path, then the system's reason, which names only the file in the way.
         var said = GameRun.LinesWith(output, shot);
         Assert.Single(said);
-        Assert.StartsWith($"[Error] Screenshot {shot} was not written: it could not be written to {shot}: ", said[0], StringComparison.Ordinal);
-        Assert.DoesNotContain("could not be captured", said[0], StringComparison.Ordinal);
+        string opening = mark.Length == 0 ? $"[Error] Screenshot {shot} was not written: " : $"[Error] Capture \"{mark}\" of frame {MarksSample.ReadyFrame} was not written to {shot}: ";
+        Assert.StartsWith(opening, said[0], StringComparison.Ordinal);
+        string reason = said[0][opening.Length..];
+        Assert.Equal($"the file '{blocker}' already exists.", reason);
     }
 
     [Fact]

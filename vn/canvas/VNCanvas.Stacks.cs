@@ -136,9 +136,15 @@ public partial class VNCanvas : SingletonComponent<VNCanvas>
     public CircularMask? ScreenMask => _circularMask;
 
     /// <summary>A story ratio position in canvas units: times the activated area's size, or the scaler's reference.</summary>
-    public static Vector2 ConvertPos(Vector2 ratioPos)
+    public static Vector2 ConvertPos(Vector2 ratioPos) => ConvertPos(ratioPos, Instance);
+
+    /// <summary>
+    /// <see cref="ConvertPos(Vector2)"/> against <paramref name="c"/>, for a loop that converts many positions with
+    /// the canvas it looked up once.
+    /// </summary>
+    internal static Vector2 ConvertPos(Vector2 ratioPos, VNCanvas? c)
     {
-        if (Instance is not { } c)
+        if (c is null)
             return Vector2.Zero;
         var size = c._useReferenceResolution
             ? c.ActivatedAreaOf().Activated.Size

@@ -7,7 +7,7 @@ namespace ZEK.Lumora;
 public partial class VNScript
 {
     // The event system the story switched off, so switching on finds it again although it is no longer current.
-    private static EventSystem? _eventSystemOff;
+    private static readonly RuntimeValue<EventSystem?> _eventSystemOff = new(default);
 
     private HOSTFUNC? MiscHandlerOf(string name) => name switch
     {
@@ -23,13 +23,14 @@ public partial class VNScript
     {
         if (!on)
         {
-            _eventSystemOff = EventSystem.Current;
-            if (_eventSystemOff != null)
-                _eventSystemOff.Enabled = false;
+            var current = EventSystem.Current;
+            _eventSystemOff.Value = current;
+            if (current != null)
+                current.Enabled = false;
             return;
         }
-        var system = _eventSystemOff is { IsAlive: true } off ? off : GaleObject.FindFirst<EventSystem>();
-        _eventSystemOff = null;
+        var system = _eventSystemOff.Value is { IsAlive: true } off ? off : GaleObject.FindFirst<EventSystem>();
+        _eventSystemOff.Value = null;
         if (system != null)
             system.Enabled = true;
     }

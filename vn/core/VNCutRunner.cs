@@ -23,7 +23,7 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     // Kept for the process, so a completion set by one scene's run survives into later scenes until replaced.
     private static readonly RuntimeValue<Action<string>?> _onCompleted = new(default);
     // A cut set while no runner exists (commands that read the cut's durations without a scene).
-    private static VNCut? _detachedCut;
+    private static readonly RuntimeValue<VNCut?> _detachedCut = new(default);
 
     private readonly List<VNCut> _subCuts = [];
     // Nodes by function name in any letter case: the cut's first, then each sub cut's in appending order.
@@ -38,13 +38,13 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     /// <summary>The running cut, or none.</summary>
     public static VNCut? Cut
     {
-        get => Instance is { } r ? r.cut : _detachedCut;
+        get => Instance is { } r ? r.cut : _detachedCut.Value;
         internal set
         {
             if (Instance is { } r)
                 r.cut = value;
             else
-                _detachedCut = value;
+                _detachedCut.Value = value;
         }
     }
 

@@ -4,15 +4,21 @@ using ZEK.GaleExt;
 
 /// <summary>
 /// The full-screen image in front of the story that fades the screen to and from a colour; a panel on an object
-/// without an image adds a plain one. The colour it last went to is process-wide, so a panel of a later scene starts
-/// with it, and it is what a story save keeps.
+/// without an image adds a plain one. The colour it last went to outlives scenes (it is the run's, which in the game
+/// is the process's), so a panel of a later scene starts with it, and it is what a story save keeps.
 /// </summary>
 public class VNFadePanel : GaleBehaviour
 {
     private Image? _image;
 
+    private static readonly RuntimeValue<Color> _startColor = new(new Color(0f, 0f, 0f, 0f));
+
     /// <summary>The colour the last change went to.</summary>
-    public static Color startColor = new(0f, 0f, 0f, 0f);
+    public static Color startColor
+    {
+        get => _startColor.Value;
+        set => _startColor.Value = value;
+    }
 
     protected override void OnCreate()
     {
@@ -43,7 +49,11 @@ public class VNFadePanel : GaleBehaviour
     /// <summary>The record a story save keeps; writing one shows its colour at once.</summary>
     public MetaInfo Meta
     {
-        get => new() { startColor = new ColorMeta(startColor.r, startColor.g, startColor.b, startColor.a) };
+        get
+        {
+            var c = startColor;
+            return new() { startColor = new ColorMeta(c.r, c.g, c.b, c.a) };
+        }
         set
         {
             if (value != null)

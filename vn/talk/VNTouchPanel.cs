@@ -19,7 +19,8 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
 
     private DateTimeOffset _lastTouchTime;
     private bool _waitSimpleDialgAction;
-    private static bool _waitForTouchFlag;
+    // Outlives scenes with the touch switch: a wait begun before a scene load is released by a tap after it.
+    private static readonly RuntimeValue<bool> _waitForTouchFlag = new(false);
 
     protected override void OnCreate()
     {
@@ -67,8 +68,8 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
     /// <summary>Completes after the next accepted tap.</summary>
     public static async Task WaitForTouch()
     {
-        _waitForTouchFlag = true;
-        await WTask.WaitUntil(static () => !_waitForTouchFlag, null);
+        _waitForTouchFlag.Value = true;
+        await WTask.WaitUntil(static () => !_waitForTouchFlag.Value, null);
     }
 
     /// <summary>The player's go-on.</summary>
@@ -76,7 +77,7 @@ public class VNTouchPanel : GamepadSupportedUI, IPointerDown
     {
         if (!EnableTouch || _waitSimpleDialgAction)
             return;
-        _waitForTouchFlag = false;
+        _waitForTouchFlag.Value = false;
         if (VNScriptController.Script is { } script && script.GetVariable(VNDef.RESERVED_WAITFORTOUCHVAR, false) is { } waiting)
             waiting.Bool = true;
         VNScriptController.ResetDelay();

@@ -3,25 +3,27 @@ namespace Gale;
 /// <summary>Where sounds are heard from (spatial sources fade with their 2D distance to it), and the master controls.</summary>
 public sealed class AudioListener : Behaviour
 {
-    private static float _volume = 1f;
-    private static bool _paused;
+    // The master controls and the enabled listener are the run's: a runtime's audio starts them afresh, and hosts
+    // side by side keep their own.
+    private static readonly RuntimeLocal<Master> _master = new(static () => new Master());
 
     /// <summary>Master volume, 0..1.</summary>
     public static float Volume
     {
-        get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        get => _master.Value.Volume;
+        set => _master.Value.Volume = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Pauses every voice (playheads stop too).</summary>
     public static bool Paused
     {
-        get => _paused;
+        get => _master.Value.Paused;
         set
         {
-            if (_paused == value)
+            var master = _master.Value;
+            if (master.Paused == value)
                 return;
-            _paused = value;
+            master.Paused = value;
             var module = GaleRuntime.Current?.FindModule<AudioModule>();
             if (module?.Device is not { } device)
                 return;
@@ -34,7 +36,14 @@ public sealed class AudioListener : Behaviour
     }
 
     /// <summary>The enabled listener, or null (spatial sources then play at full volume).</summary>
-    public static AudioListener? Active { get; private set; }
+    public static AudioListener? Active
+    {
+        get => _master.Value.Active;
+        private set => _master.Value.Active = value;
+    }
+
+    /// <summary>The run's master controls, for a loop over voices to read once.</summary>
+    internal static Master Controls => _master.Value;
 
     protected override void OnEnabled()
     {
@@ -52,8 +61,16 @@ public sealed class AudioListener : Behaviour
     /// <summary>Puts the master controls back to their defaults (a new runtime).</summary>
     internal static void Reset()
     {
-        _volume = 1f;
-        _paused = false;
-        Active = null;
+        var master = _master.Value;
+        master.Volume = 1f;
+        master.Paused = false;
+        master.Active = null;
+    }
+
+    internal sealed class Master
+    {
+        public float Volume = 1f;
+        public bool Paused;
+        public AudioListener? Active;
     }
 }

@@ -49,12 +49,13 @@ public sealed class AudioModule : GaleModule
     {
         var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice(clip);
         voice.Start(clip, source, loop, volume);
-        Mix(voice, out float v, out float pitch, out float pan);
+        var master = AudioListener.Controls;
+        Mix(voice, master, out float v, out float pitch, out float pan);
         voice.DeviceId = Device?.Play(clip, v, pitch, pan, loop) ?? 0;
         voice.SentVolume = v;
         voice.SentPitch = pitch;
         voice.SentPan = pan;
-        if (AudioListener.Paused && voice.DeviceId != 0)
+        if (master.Paused && voice.DeviceId != 0)
             Device?.Pause(voice.DeviceId, true);
         _voices.Add(voice);
         if (_history.Count == HistoryLimit)
@@ -114,12 +115,13 @@ public sealed class AudioModule : GaleModule
     private void Update()
     {
         float dt = Time.UnscaledDeltaTime;
-        bool paused = AudioListener.Paused;
+        var master = AudioListener.Controls;
+        bool paused = master.Paused;
         var device = Device;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            Mix(v, out float volume, out float pitch, out float pan);
+            Mix(v, master, out float volume, out float pitch, out float pan);
             if (!v.Paused && !paused)
             {
                 v.Time += dt * pitch;
@@ -146,14 +148,14 @@ public sealed class AudioModule : GaleModule
     }
 
     // Source volume × voice volume × listener volume × distance falloff; pitch and pan from the source.
-    private static void Mix(AudioVoice v, out float volume, out float pitch, out float pan)
+    private static void Mix(AudioVoice v, AudioListener.Master master, out float volume, out float pitch, out float pan)
     {
-        volume = v.Volume * AudioListener.Volume;
+        volume = v.Volume * master.Volume;
         pitch = 1f;
         pan = 0f;
         if (v.Source is { } s)
         {
-            volume *= s.Mute ? 0f : s.Volume * s.Attenuation();
+            volume *= s.Mute ? 0f : s.Volume * s.Attenuation(master.Active);
             pitch = s.Pitch;
             pan = s.Pan;
         }

@@ -127,9 +127,12 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Linear fade between the min and max distance to the listener, blended by <see cref="Spatial"/>.</summary>
-    internal float Attenuation()
+    internal float Attenuation() => Attenuation(AudioListener.Active);
+
+    /// <summary>The fade to <paramref name="listener"/> (none: full volume), for a loop that read the listener once.</summary>
+    internal float Attenuation(AudioListener? listener)
     {
-        if (Spatial <= 0f || AudioListener.Active is not { } listener)
+        if (Spatial <= 0f || listener is null)
             return 1f;
         var a = Transform.Position;
         var b = listener.Transform.Position;

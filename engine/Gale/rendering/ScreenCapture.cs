@@ -59,8 +59,9 @@ public static class ScreenCapture
     }
 
     /// <summary>
-    /// Writes the last frame as a PNG; false with <paramref name="failure"/> saying why (the path and the system's
-    /// reason when the file cannot be written), logging nothing itself, so the caller says it once.
+    /// Writes the last frame as a PNG; false with <paramref name="failure"/> saying why (the system's reason when the
+    /// file cannot be written, without the path and without a closing full stop), logging nothing itself, so the caller
+    /// says it once, path included.
     /// </summary>
     public static bool TryCaptureToFile(string path, out string? failure)
     {
@@ -83,8 +84,25 @@ public static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            failure = "it could not be written to " + (full ?? path) + ": " + e.Message;
+            failure = Reason(e.Message, full, path);
             return false;
         }
+    }
+
+    // The system's message names the file it could not write, quoted, and ends with a full stop; the caller names
+    // the file and ends the sentence, so both go. A path it quotes that is not the file's (a folder in the way) stays.
+    private static string Reason(string message, string? full, string path)
+    {
+        string reason = message;
+        foreach (string? named in (ReadOnlySpan<string?>)[full, path])
+        {
+            if (!string.IsNullOrEmpty(named))
+                reason = reason.Replace(" '" + named + "'", "", StringComparison.Ordinal);
+        }
+        reason = reason.Trim().TrimEnd('.');
+        if (reason.Length == 0)
+            return "the system gave no reason";
+        // The message opens a sentence of its own; after the caller's colon it goes on the caller's ("IO" stays).
+        return reason.Length > 1 && char.IsUpper(reason[0]) && char.IsLower(reason[1]) ? char.ToLowerInvariant(reason[0]) + reason[1..] : reason;
     }
 }

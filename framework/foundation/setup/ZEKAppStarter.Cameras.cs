@@ -18,10 +18,10 @@ public static partial class ZEKAppStarter
         var ratio = DeviceSetting.ScreenRatio;
         ChooseCrop(ratio, setup.CropScreens, out var target, out var align);
         var viewport = CropViewport(ratio, target, align);
-        CollectCameras(scene);
-        for (var i = 0; i < _cameras.Value.Count; i++)
-            _cameras.Value[i].Rect = viewport;
-        _cameras.Value.Clear();
+        var cameras = CollectCameras(scene);
+        for (var i = 0; i < cameras.Count; i++)
+            cameras[i].Rect = viewport;
+        cameras.Clear();
     }
 
     /// <summary>
@@ -39,14 +39,14 @@ public static partial class ZEKAppStarter
             return;
         }
         var size = DeviceSetting.GameScreenHeight / setup.PPU * 0.5f;
-        CollectCameras(scene);
-        for (var i = 0; i < _cameras.Value.Count; i++)
+        var cameras = CollectCameras(scene);
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var camera = _cameras.Value[i];
+            var camera = cameras[i];
             if (camera.Orthographic && camera.GetComponent<ExcludeCamSizeOnAppStart>() is null)
                 camera.OrthographicSize = size;
         }
-        _cameras.Value.Clear();
+        cameras.Clear();
     }
 
     /// <summary>
@@ -113,13 +113,17 @@ public static partial class ZEKAppStarter
         return new Rect(0f, y, 1f, 1f - 2f * v);
     }
 
-    private static void CollectCameras(Scene scene)
+    // The run's reused lists are looked up once here, not again for each root or camera.
+    private static List<Camera> CollectCameras(Scene scene)
     {
-        _cameras.Value.Clear();
-        _roots.Value.Clear();
-        scene.GetRootGameObjects(_roots.Value);
-        for (var i = 0; i < _roots.Value.Count; i++)
-            _roots.Value[i].GetComponentsInChildren(_cameras.Value, includeInactive: true);
-        _roots.Value.Clear();
+        var cameras = _cameras.Value;
+        var roots = _roots.Value;
+        cameras.Clear();
+        roots.Clear();
+        scene.GetRootGameObjects(roots);
+        for (var i = 0; i < roots.Count; i++)
+            roots[i].GetComponentsInChildren(cameras, includeInactive: true);
+        roots.Clear();
+        return cameras;
     }
 }

@@ -165,6 +165,9 @@ public sealed partial class FeedbackManager
         public float CurRate => _curRate;
         public bool IsOver => _isOver;
 
+        // Whether the dip slows a clock key of the time keys rather than the global time scale.
+        internal bool HasClock => _hasClock;
+
         public void New()
         {
             _seq = default;
@@ -183,20 +186,25 @@ public sealed partial class FeedbackManager
             _seq = Pulse(this, static (t, v, d) => t.RateTo(v, d), ratio, 1f, inDuration, duration, outDuration, curve, _finish);
         }
 
-        public void SetTimeScale(float v)
-        {
-            if (_hasClock && TimeKeys is { } keys)
-                keys.SetLocalTimeScale(_clockName, v);
-            else
-                Gale.Time.TimeScale = v;
-        }
+        public void SetTimeScale(float v) => SetTimeScale(v, _hasClock ? TimeKeys : null);
 
         public void Reset() => SetTimeScale(1f);
 
-        public void Update()
+        public void Update() => Update(_hasClock ? TimeKeys : null);
+
+        // The manager's frame looks the time keys up once for all its dips (none when no dip has a clock) and hands them in.
+        internal void Update(ITimeKeyScales? keys)
         {
             if (!_isOver)
-                SetTimeScale(_curRate);
+                SetTimeScale(_curRate, keys);
+        }
+
+        internal void SetTimeScale(float v, ITimeKeyScales? keys)
+        {
+            if (_hasClock && keys is not null)
+                keys.SetLocalTimeScale(_clockName, v);
+            else
+                Gale.Time.TimeScale = v;
         }
 
         internal void Kill() => KillSequence(ref _seq);

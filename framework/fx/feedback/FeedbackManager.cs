@@ -106,10 +106,13 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
         if (ReferenceEquals(StoredInstance, this))
         {
             // A dip left running would hold the next scene at its slowed rate.
+            ITimeKeyScales? keys = null;
             foreach (var dip in _timers.Values)
             {
+                if (dip.HasClock)
+                    keys ??= TimeKeys;
                 dip.Kill();
-                dip.Reset();
+                dip.SetTimeScale(1f, keys);
             }
             _timers.Clear();
             _rapidlyZoom?.Kill();
@@ -376,15 +379,19 @@ public sealed partial class FeedbackManager : SingletonComponent<FeedbackManager
     private void UpdateDips()
     {
         string? over = null;
+        // Looked up once, and only for a dip that slows a clock key: most dips scale the global time.
+        ITimeKeyScales? keys = null;
         foreach (var (key, dip) in _timers)
         {
+            if (dip.HasClock)
+                keys ??= TimeKeys;
             if (!dip.IsOver)
             {
-                dip.Update();
+                dip.Update(keys);
                 if (!dip.IsOver)
                     continue;
             }
-            dip.Reset();
+            dip.SetTimeScale(1f, keys);
             over = key;
             break;
         }

@@ -300,9 +300,11 @@ public partial class UICompositeAnimationParser
 
     private static void CameraOff(bool off)
     {
+        // Looked up once, not again for each camera.
+        var states = _camActiveStates.Value;
         if (off)
         {
-            _camActiveStates.Value.Clear();
+            states.Clear();
             var used = new HashSet<Camera>();
             foreach (var canvas in GaleObject.FindAll<Canvas>(true, false))
             {
@@ -314,14 +316,14 @@ public partial class UICompositeAnimationParser
             {
                 if (!cam.Enabled || used.Contains(cam))
                     continue;
-                _camActiveStates.Value[cam] = cam.GameObject.ActiveSelf;
+                states[cam] = cam.GameObject.ActiveSelf;
                 cam.GameObject.SetActive(false);
             }
 
             return;
         }
 
-        foreach (var (cam, active) in _camActiveStates.Value)
+        foreach (var (cam, active) in states)
         {
             if (cam)
                 cam.GameObject.SetActive(active);

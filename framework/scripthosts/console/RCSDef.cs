@@ -28,5 +28,12 @@ public static class RCSDef
     public const string CMDFUNC_ADDUSERGEMS = "addUserGems";
     public const string CMDFUNC_ADDUSERCOINS = "addUserCaches";
 
-    public static string PRECODE = string.Empty;
+    private static readonly Gale.RuntimeValue<string> _preCode = new(string.Empty);
+
+    /// <summary>Script text set before a console script; empty, and each run has its own.</summary>
+    public static string PRECODE
+    {
+        get => _preCode.Value;
+        set => _preCode.Value = value;
+    }
 }

@@ -6,7 +6,14 @@ namespace ZEK.GaleExt;
 /// </summary>
 public class RemoteConsoleClient : SingletonComponent<RemoteConsoleClient>
 {
-    public static string SaveFilePath = string.Empty;
+    private static readonly Gale.RuntimeValue<string> _saveFilePath = new(string.Empty);
+
+    /// <summary>The story save a console would replay against; the story's console node sets it for its run.</summary>
+    public static string SaveFilePath
+    {
+        get => _saveFilePath.Value;
+        set => _saveFilePath.Value = value;
+    }
 
     public static bool RecordMode => false;
 

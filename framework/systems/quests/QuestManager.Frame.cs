@@ -38,7 +38,7 @@ public sealed partial class QuestManager
             var args = ArgsPool.New<QuestGroupExpired>();
             args.questGroup = group;
             EventBus.Post(args);
-            OnQuestGroupExpired?.Invoke(group);
+            _listeners.Value.GroupExpired?.Invoke(group);
         }
     }
 

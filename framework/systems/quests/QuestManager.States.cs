@@ -47,7 +47,7 @@ public sealed partial class QuestManager
             info.IsRewarded = false;
             info.IsFailed = true;
             Post<QuestFailedArgs>(info);
-            OnQuestFailed?.Invoke(info);
+            _listeners.Value.Failed?.Invoke(info);
             return STATE.FAILED;
         }
 
@@ -62,7 +62,7 @@ public sealed partial class QuestManager
         info.IsOnceCompleted = true;
         if (useEventBus)
             Post<QuestCompletedArgs>(info);
-        OnQuestCompleted?.Invoke(info);
+        _listeners.Value.Completed?.Invoke(info);
         quest.OnCompleted();
         data.onceCompletedQuestIDs.TryAdd(questID, true);
         return STATE.COMPLETED;
@@ -118,7 +118,7 @@ public sealed partial class QuestManager
         if (info is not null)
         {
             Post<QuestActivatedArgs>(info);
-            OnQuestActivated?.Invoke(info);
+            _listeners.Value.Activated?.Invoke(info);
         }
         return true;
     }
@@ -149,7 +149,7 @@ public sealed partial class QuestManager
             args.rewards = result;
             EventBus.Post(args);
         }
-        OnQuestRewarded?.Invoke(questID, result);
+        _listeners.Value.Rewarded?.Invoke(questID, result);
         return result;
     }
 

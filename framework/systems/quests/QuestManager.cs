@@ -35,11 +35,47 @@ public sealed partial class QuestManager : SingletonComponent<QuestManager>
     private bool _indexDirty = true;
     private Action<QuestTargetPointEnteredArgs>? _onPointEntered;
 
-    public static event Action<QuestInfo>? OnQuestCompleted;
-    public static event Action<QuestInfo>? OnQuestFailed;
-    public static event Action<string, Quest.Reward[]>? OnQuestRewarded;
-    public static event Action<QuestInfo>? OnQuestActivated;
-    public static event Action<QuestGroup>? OnQuestGroupExpired;
+    // Each run hears its own quests: a listener of one host never hears a quest of a host beside it.
+    private static readonly RuntimeLocal<Listeners> _listeners = new(static () => new Listeners());
+
+    public static event Action<QuestInfo>? OnQuestCompleted
+    {
+        add => _listeners.Value.Completed += value;
+        remove => _listeners.Value.Completed -= value;
+    }
+
+    public static event Action<QuestInfo>? OnQuestFailed
+    {
+        add => _listeners.Value.Failed += value;
+        remove => _listeners.Value.Failed -= value;
+    }
+
+    public static event Action<string, Quest.Reward[]>? OnQuestRewarded
+    {
+        add => _listeners.Value.Rewarded += value;
+        remove => _listeners.Value.Rewarded -= value;
+    }
+
+    public static event Action<QuestInfo>? OnQuestActivated
+    {
+        add => _listeners.Value.Activated += value;
+        remove => _listeners.Value.Activated -= value;
+    }
+
+    public static event Action<QuestGroup>? OnQuestGroupExpired
+    {
+        add => _listeners.Value.GroupExpired += value;
+        remove => _listeners.Value.GroupExpired -= value;
+    }
+
+    private sealed class Listeners
+    {
+        public Action<QuestInfo>? Completed;
+        public Action<QuestInfo>? Failed;
+        public Action<string, Quest.Reward[]>? Rewarded;
+        public Action<QuestInfo>? Activated;
+        public Action<QuestGroup>? GroupExpired;
+    }
 
     public enum STATE
     {

@@ -7,7 +7,10 @@ namespace ZEK;
 /// </summary>
 public sealed class EventBus : WSingleton<EventBus>
 {
-    private readonly Dictionary<Type, HandlerList> _handlers = [];
+    // Each event class's handlers sit at the number its class was given (see TypeSlot), so a post finds them with one
+    // index instead of hashing its class; the lists in the order they were made, for the walks over every class.
+    private HandlerList?[] _handlers = [];
+    private readonly List<HandlerList> _lists = [];
     private readonly HashSet<Type> _lockeTypes = [];
     private bool _enable = true;
     private List<ReservedCall> _reservedActions = [];
@@ -29,6 +32,7 @@ public sealed class EventBus : WSingleton<EventBus>
 
     private static readonly Gale.RuntimeValue<bool> _isSafe = new(default);
     private static readonly Gale.RuntimeValue<int> _unheard = new(0);
+    private static int _slotCount;
 
     /// <summary>
     /// Posts so far that no handler heard (the bus on, no handler of the class). A caller compares it before and after
@@ -52,38 +56,36 @@ public sealed class EventBus : WSingleton<EventBus>
     {
         if (classInstance == null || action == null)
             return;
-        var handlers = Instance._handlers;
-        if (!handlers.TryGetValue(typeof(T), out var list))
-        {
-            list = new HandlerList();
-            handlers.Add(typeof(T), list);
-        }
-        list.Add(new HandlerInfo(action, classInstance));
+        Instance.ListOf<T>().Add(new HandlerInfo(action, classInstance));
     }
 
     /// <summary>Removes the first handler of <typeparamref name="T"/> that is this very delegate object.</summary>
     public static void RemoveHandler<T>(Action<T> action) where T : MessageReceiver.Args
     {
-        if (Instance._handlers.TryGetValue(typeof(T), out var list))
-            list.RemoveFirst(static (info, target) => ReferenceEquals(info.handler, target), action);
+        Instance.FindList<T>()?.RemoveFirst(static (info, target) => ReferenceEquals(info.handler, target), action);
     }
 
     /// <summary>Removes the handler of <typeparamref name="T"/> owned by <paramref name="classInstance"/>.</summary>
     public static void RemoveHandler<T>(object classInstance) where T : MessageReceiver.Args
     {
-        if (Instance._handlers.TryGetValue(typeof(T), out var list))
-            list.RemoveFirst(HandlerList.IsOwnedBy, classInstance);
+        Instance.FindList<T>()?.RemoveFirst(HandlerList.IsOwnedBy, classInstance);
     }
 
     /// <summary>Removes the owner's handler of every event class.</summary>
     public static void RemoveHandlers(object classInstance)
     {
-        foreach (var list in Instance._handlers.Values)
-            list.RemoveFirst(HandlerList.IsOwnedBy, classInstance);
+        var lists = Instance._lists;
+        for (var i = 0; i < lists.Count; i++)
+            lists[i].RemoveFirst(HandlerList.IsOwnedBy, classInstance);
     }
 
     /// <summary>Removes every handler of every class; locks and the queue stay.</summary>
-    public static void Clear() => Instance._handlers.Clear();
+    public static void Clear()
+    {
+        var bus = Instance;
+        bus._handlers = [];
+        bus._lists.Clear();
+    }
 
     /// <summary>
     /// Delivers <paramref name="e"/> to the handlers of <typeparamref name="T"/> (not of its base classes), in
@@ -95,7 +97,7 @@ public sealed class EventBus : WSingleton<EventBus>
         var bus = Instance;
         if (!bus._enable)
             return;
-        if (!bus._handlers.TryGetValue(typeof(T), out var list) || list.Count == 0)
+        if (bus.FindList<T>() is not { Count: > 0 } list)
         {
             Unheard++;
             return;
@@ -120,12 +122,14 @@ public sealed class EventBus : WSingleton<EventBus>
             bus._reservedActions = bus._pumping;
             bus._pumping = running;
             bus._isPumping = true;
+            // Read once per pump, not looked up in the run's state for each queued call.
+            var safe = IsSafe;
             var i = 0;
             try
             {
                 for (; i < running.Count; i++)
                 {
-                    if (IsSafe)
+                    if (safe)
                     {
                         try
                         {
@@ -172,8 +176,28 @@ public sealed class EventBus : WSingleton<EventBus>
     private async Task PostWhenUnlockedAsync<T>(T e, bool dispatch, CancellationToken cToken) where T : MessageReceiver.Args
     {
         await WaitToUnlock<T>(cToken);
-        if (_handlers.TryGetValue(typeof(T), out var list))
+        if (FindList<T>() is { } list)
             Deliver(list, e, dispatch);
+    }
+
+    private HandlerList? FindList<T>()
+    {
+        var handlers = _handlers;
+        var slot = TypeSlot<T>.Index;
+        return (uint)slot < (uint)handlers.Length ? handlers[slot] : null;
+    }
+
+    private HandlerList ListOf<T>()
+    {
+        if (FindList<T>() is { } found)
+            return found;
+        var slot = TypeSlot<T>.Index;
+        if (slot >= _handlers.Length)
+            Array.Resize(ref _handlers, Math.Max(slot + 1, Math.Max(16, _handlers.Length * 2)));
+        var list = new HandlerList();
+        _handlers[slot] = list;
+        _lists.Add(list);
+        return list;
     }
 
     private void Deliver<T>(HandlerList list, T e, bool dispatch) where T : MessageReceiver.Args
@@ -278,6 +302,12 @@ public sealed class EventBus : WSingleton<EventBus>
     private readonly struct ReservedCall(Delegate handler, object args, Action<Delegate, object> invoke)
     {
         public void Invoke() => invoke(handler, args);
+    }
+
+    // A number for each event class, the same in every run (each bus keeps its own lists by it).
+    private static class TypeSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _slotCount) - 1;
     }
 
     private static class Invoker<T> where T : MessageReceiver.Args

@@ -171,12 +171,14 @@ public sealed class MessageManager : WSingleton<MessageManager>
 
     private void Deliver(long msgCode, MessageReceiver.Args? args, object? sender)
     {
+        // Read once: a look-up in the run's state for each receiver cost more than the calls themselves.
+        var safe = IsSafe;
         _depth++;
         try
         {
             // The count and the array are read again at every step: receivers registered meanwhile are reached too.
             for (var i = 0; i < _count; i++)
-                _receivers[i]?.ReceiveMessage(msgCode, args, sender);
+                _receivers[i]?.Receive(msgCode, args, sender, safe);
         }
         catch (Exception e)
         {

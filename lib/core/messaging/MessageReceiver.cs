@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace ZEK;
@@ -10,7 +11,8 @@ namespace ZEK;
 public partial class MessageReceiver
 {
     private readonly CodeMap<MessageFunc> _messageFuncs = new();
-    private readonly HashSet<long> _deactivatedMessages = [];
+    // Made on the first deactivation: most receivers never deactivate a message, and the delivery then touches no set.
+    private HashSet<long>? _deactivatedMessages;
     private bool _isEnable = true;
     private bool _isCancelled;
 
@@ -61,7 +63,7 @@ public partial class MessageReceiver
     /// <summary>false: this receiver ignores <paramref name="msg"/> for now; true: delivers it again.</summary>
     public void ActivateMessage(string msg, bool flag = true) => ActivateMessage(StringCodeMapper.GetCode(msg), flag);
 
-    public bool IsActivateMessage(long msgCode) => !_deactivatedMessages.Contains(msgCode);
+    public bool IsActivateMessage(long msgCode) => _deactivatedMessages?.Contains(msgCode) != true;
 
     /// <summary>Removes the last binding of <paramref name="func"/> (same method on the same target) from <paramref name="msg"/>.</summary>
     public void RemoveFunction(string msg, MessageFunc? func) => RemoveFunction(StringCodeMapper.GetCode(msg), func);
@@ -73,15 +75,22 @@ public partial class MessageReceiver
     public bool IsExistMessageFuncs(long msgCode) => _messageFuncs.Contains(msgCode);
 
     /// <summary>Calls the functions bound to the code, then <see cref="OnReceived"/>.</summary>
-    public void ReceiveMessage(long msgCode, Args? args, object? sender)
+    public void ReceiveMessage(long msgCode, Args? args, object? sender) => Receive(msgCode, args, sender, MessageManager.IsSafe);
+
+    /// <summary>
+    /// <see cref="ReceiveMessage"/> with the hub's safe mode as read once by the delivery: the run's state is not
+    /// looked up again for each receiver.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Receive(long msgCode, Args? args, object? sender, bool safe)
     {
         // Most receivers bind nothing to a given code: that is asked first. The common path stays small enough to
         // be inlined into the hub's delivery loop; the caught call is a method of its own.
         if (!_messageFuncs.TryGet(msgCode, out var func) || !_isEnable)
             return;
-        if (_deactivatedMessages.Count > 0 && _deactivatedMessages.Contains(msgCode))
+        if (_deactivatedMessages != null && _deactivatedMessages.Contains(msgCode))
             return;
-        if (MessageManager.IsSafe)
+        if (safe)
         {
             CallCaught(func, msgCode, args, sender);
             return;
@@ -133,9 +142,9 @@ public partial class MessageReceiver
     private void ActivateMessage(long msgCode, bool flag)
     {
         if (flag)
-            _deactivatedMessages.Remove(msgCode);
+            _deactivatedMessages?.Remove(msgCode);
         else
-            _deactivatedMessages.Add(msgCode);
+            (_deactivatedMessages ??= []).Add(msgCode);
     }
 
     private void RemoveFunction(long msgCode, MessageFunc? func)

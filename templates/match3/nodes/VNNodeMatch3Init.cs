@@ -22,8 +22,14 @@ public class VNNodeMatch3Init : VNExtNode
 
     public VNNodeMatch3Init() => size = new Vector2(240f, 200f);
 
+    private static readonly RuntimeValue<GameObject?> _instancedGame = new(default);
+
     /// <summary>The board object of the last "match3Init"; none after "match3End".</summary>
-    public static GameObject? InstancedGame { get; set; }
+    public static GameObject? InstancedGame
+    {
+        get => _instancedGame.Value;
+        set => _instancedGame.Value = value;
+    }
 
     public string LevelVarName => level ? LEVELVARPREFIX + level!.Name : string.Empty;
 

@@ -139,4 +139,23 @@ public sealed class AudioModuleTests : IDisposable
         s.Spatial = 0.5f;
         Assert.Equal(0.5f, s.Attenuation(), 3);
     }
+
+    [Fact]
+    public void AnotherRunsListenerAndMasterControlsLeaveThisRunsAlone()
+    {
+        var ears = new GameObject("ears").AddComponent<AudioListener>();
+        AudioListener.Volume = 0.25f;
+
+        var seen = HeadlessHost.InAnotherRun(_ =>
+        {
+            var before = (AudioListener.Volume, AudioListener.Active);
+            new GameObject("other ears").AddComponent<AudioListener>();
+            AudioListener.Volume = 1f;
+            AudioListener.Paused = true;
+            return before;
+        });
+
+        Assert.Equal((1f, null), seen);
+        Assert.Equal((0.25f, false, ears), (AudioListener.Volume, AudioListener.Paused, AudioListener.Active));
+    }
 }

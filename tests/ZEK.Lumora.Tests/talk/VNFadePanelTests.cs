@@ -6,14 +6,6 @@ namespace ZEK.Lumora.Tests.Talk;
 
 public sealed class VNFadePanelTests : LumoraTest
 {
-    public VNFadePanelTests() => VNFadePanel.startColor = new Color(0f, 0f, 0f, 0f);
-
-    public override void Dispose()
-    {
-        VNFadePanel.startColor = new Color(0f, 0f, 0f, 0f);
-        base.Dispose();
-    }
-
     [Fact]
     public void AFadeInHalfwayThroughAFadeOutStartsFromOpaqueBlack()
     {

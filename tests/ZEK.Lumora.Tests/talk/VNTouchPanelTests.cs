@@ -1,4 +1,5 @@
 using Gale;
+using Gale.Testing;
 using ZEK.GaleExt;
 
 namespace ZEK.Lumora.Tests.Talk;
@@ -128,6 +129,29 @@ public sealed class VNTouchPanelTests : LumoraTest
         Host.Run(wait, 10);
 
         Assert.True(VNScriptController.GetBool(VNDef.RESERVED_WAITFORTOUCHVAR));
+    }
+
+    [Fact]
+    public void ATapInAnotherRunLeavesThisRunsWaitForTouchWaiting()
+    {
+        var panel = Panel();
+        var wait = VNTouchPanel.WaitForTouch();
+        Host.Step();
+
+        HeadlessHost.InAnotherRun(other =>
+        {
+            var go = new GameObject("TouchPanel");
+            go.AddComponent(typeof(RectTransform));
+            var there = go.AddComponent<VNTouchPanel>();
+            other.Step();
+            there.Touch();
+            return true;
+        });
+        Host.Step(5);
+        Assert.False(wait.IsCompleted);
+
+        panel.Touch();
+        Host.Run(wait, 10);
     }
 
     [Fact]

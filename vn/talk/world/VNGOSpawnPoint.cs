@@ -9,7 +9,7 @@ namespace ZEK.Lumora;
 public partial class VNGOSpawnPoint : Behaviour
 {
     // Every spawn point of the scene, inactive ones included; dropped whenever one comes, goes or changes state.
-    private static List<VNGOSpawnPoint>? _cache;
+    private static readonly RuntimeValue<List<VNGOSpawnPoint>?> _cache = new(default);
 
     public string vnLayerName = "";
 
@@ -18,32 +18,32 @@ public partial class VNGOSpawnPoint : Behaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        _cache = null;
+        _cache.Value = null;
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _cache = null;
+        _cache.Value = null;
         GameObject.IsStatic = true;
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        _cache = null;
+        _cache.Value = null;
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        _cache = null;
+        _cache.Value = null;
     }
 
     /// <summary>The first spawn point of the scene, inactive ones included, with that layer name in any letter case.</summary>
     public static VNGOSpawnPoint? Find(string vnLayerName)
     {
-        var cache = _cache ??= GaleObject.FindAll<VNGOSpawnPoint>(includeInactive: true);
+        var cache = _cache.Value ??= GaleObject.FindAll<VNGOSpawnPoint>(includeInactive: true);
         for (var i = 0; i < cache.Count; i++)
         {
             var p = cache[i];

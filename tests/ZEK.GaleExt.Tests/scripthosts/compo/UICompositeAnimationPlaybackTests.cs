@@ -150,6 +150,19 @@ public sealed class UICompositeAnimationPlaybackTests : CompoTest
     }
 
     [Fact]
+    public void TextIsRefusedWithAnErrorWhileSpineAndAnimationPlaysPassQuietly()
+    {
+        Play("ui \"A\"\nplayAni(\"walk\")\nplaySpine(\"idle\", true)\npos(0, 5, 6)");
+        Assert.Empty(Host.Log.Errors);
+        Assert.Empty(Host.Log.Warnings);
+        Assert.Equal(new Vector2(5, 6), Rect("A").AnchoredPosition);
+
+        Play("ui \"B\"\ntext(0, \"hello\")");
+
+        Assert.Equal(["Text animation is not supported in this system. - B"], Host.Log.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
     public void HostMethodsAndUiParticlesAreReachedFromTheScript()
     {
         var commands = Panel.GameObject.AddComponent<Commands>();

@@ -51,6 +51,27 @@ public class QuestManagerGroupTests : QuestTest
     }
 
     [Fact]
+    public void AQuestCompletedInAnotherRunIsNotHeardHere()
+    {
+        var heard = new List<string>();
+        QuestManager.OnQuestCompleted += info => heard.Add(info.QuestID);
+
+        var there = Gale.Testing.HeadlessHost.InAnotherRun(other =>
+        {
+            QuestManager.Init([MakeGroup("g", MakeQuest("there"))], checkTime: true, reverse: false, meterPerPixel: 0.01f);
+            other.Step(0.02);
+            QuestManager.ActiveQuest("there");
+            return QuestManager.CheckQuestState("there");
+        });
+        StartManager(MakeGroup("g", MakeQuest("here")));
+        QuestManager.ActiveQuest("here");
+        QuestManager.CheckQuestState("here");
+
+        Assert.Equal(QuestManager.STATE.COMPLETED, there);
+        Assert.Equal(["here"], heard);
+    }
+
+    [Fact]
     public void ALoadedCompletedQuestCompletesAgainWithoutTheBus()
     {
         StartManager(MakeGroup("g", MakeQuest("q")));

@@ -19,7 +19,6 @@ public sealed class VNLogicNodeRunTests : LumoraTest
 
     public override void Dispose()
     {
-        RemoteConsoleClient.SaveFilePath = string.Empty;
         SimpleScriptManager.Reset();
         base.Dispose();
     }

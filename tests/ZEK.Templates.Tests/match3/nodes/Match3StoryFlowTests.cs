@@ -17,12 +17,10 @@ public sealed class Match3StoryFlowTests : Match3BoardTest
         SimpleScriptManager.Reset();
         VNFrame.UseGameSave = false;
         VNNodeMatch3Branch.ClearRegistry();
-        VNNodeMatch3Init.InstancedGame = null;
     }
 
     public override void Dispose()
     {
-        VNNodeMatch3Init.InstancedGame = null;
         VNNodeMatch3Branch.ClearRegistry();
         SimpleScriptManager.Reset();
         base.Dispose();

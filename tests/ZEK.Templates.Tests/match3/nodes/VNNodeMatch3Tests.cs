@@ -26,7 +26,6 @@ public sealed class VNNodeMatch3Tests : Match3BoardTest
         Match3StoryFrame.Pause = (_, _) => _story.Add("pause");
         Match3StoryFrame.Resume = _ => _story.Add("resume");
         VNNodeMatch3Branch.ClearRegistry();
-        VNNodeMatch3Init.InstancedGame = null;
     }
 
     public override void Dispose()
@@ -36,8 +35,19 @@ public sealed class VNNodeMatch3Tests : Match3BoardTest
         Match3StoryFrame.Resume = _originalResume;
         Match3StoryFrame.Script = _originalScript;
         VNNodeMatch3Branch.ClearRegistry();
-        VNNodeMatch3Init.InstancedGame = null;
         base.Dispose();
+    }
+
+    [Fact]
+    public void TheBoardOfThisRunIsNotAnotherRunsGame()
+    {
+        var board = new GameObject("board");
+        VNNodeMatch3Init.InstancedGame = board;
+
+        bool otherHasNone = Gale.Testing.HeadlessHost.InAnotherRun(static _ => VNNodeMatch3Init.InstancedGame is null);
+
+        Assert.True(otherHasNone);
+        Assert.Same(board, VNNodeMatch3Init.InstancedGame);
     }
 
     [Fact]

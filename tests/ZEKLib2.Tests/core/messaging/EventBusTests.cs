@@ -168,6 +168,28 @@ public class EventBusTests : LibTest
     }
 
     [Fact]
+    public void SafeModeIsTakenOnceWhenAPumpStarts()
+    {
+        EventBus.IsSafe = true;
+        EventBus.AddHandler<Pong>(_ => throw new InvalidOperationException("bad"), _a);
+        EventBus.AddHandler<Ping>(p =>
+        {
+            _calls.Add(p.Text!);
+            EventBus.IsSafe = false;
+        }, _b);
+        EventBus.Post(new Ping { Text = "off" }, dispatch: true);
+        EventBus.Post(new Pong(), dispatch: true);
+        EventBus.Post(new Ping { Text = "after" }, dispatch: true);
+
+        // Switched off during the pump, safe mode still holds for the rest of it.
+        EventBus.LateUpdate();
+        Assert.Equal(["off", "after"], _calls);
+
+        EventBus.Post(new Pong(), dispatch: true);
+        Assert.Throws<InvalidOperationException>(EventBus.LateUpdate);
+    }
+
+    [Fact]
     public void ALockedPostIsDeliveredAtTheFirstCheckAfterUnlock()
     {
         EventBus.AddHandler<Ping>(p => _calls.Add(p.Text!), _a);

@@ -187,6 +187,36 @@ public class MessageManagerTests : LibTest
         Assert.Equal("boom", Assert.Single(reported).Message);
     }
 
+    [Fact]
+    public void SafeModeIsTakenOnceWhenADeliveryStarts()
+    {
+        MessageManager.IsSafe = true;
+        var reported = new List<Exception>();
+        EngineLog.ExceptionSink = reported.Add;
+        var switcher = new MessageReceiver();
+        switcher.AddFunction("Boom", (_, _) =>
+        {
+            _calls.Add("off");
+            MessageManager.IsSafe = false;
+        });
+        switcher.Register();
+        var failing = new MessageReceiver();
+        failing.AddFunction("Boom", (_, _) => throw new InvalidOperationException("boom"));
+        failing.Register();
+        Receiver("Boom", "last").Register();
+
+        // Switched off during the delivery, safe mode still holds for the rest of it.
+        MessageManager.PostMessage("Boom");
+        Assert.Equal(["off", "last"], _calls);
+        Assert.Single(WLogManager.Logs);
+        Assert.Empty(reported);
+
+        // The next delivery takes the new mode: the failure ends it.
+        MessageManager.PostMessage("Boom");
+        Assert.Equal(["off", "last", "off"], _calls);
+        Assert.Equal("boom", Assert.Single(reported).Message);
+    }
+
     [Theory]
     [InlineData(0, new[] { "R0", "R1", "R2", "R3" })] // the current receiver leaves
     [InlineData(-1, new[] { "R0", "R1", "R2", "R3" })] // one before it leaves

@@ -35,12 +35,13 @@ public sealed class VNPlayableLayerTransformMixerBehaviour : TrackMixer
         angle = 0f;
         scale = default;
         color = new Color(0f, 0f, 0f, 0f);
+        var canvas = VNCanvas.Instance;
         for (int i = 0; i < inputs.Length; i++)
         {
             if (inputs[i].Behaviour is not VNPlayableLayerTransformBehaviour clip)
                 continue;
             var w = inputs[i].Weight;
-            position += w * VNCanvas.ConvertPos(clip.position);
+            position += w * VNCanvas.ConvertPos(clip.position, canvas);
             angle += w * clip.angle;
             scale += w * clip.scale;
             color += w * clip.color;
