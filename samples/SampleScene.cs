@@ -70,10 +70,16 @@ internal readonly struct SampleScene
         return this;
     }
 
-    /// <summary>A canvas that scales a 1280 × 720 layout to the window's height, taking pointer hits when <paramref name="hits"/>.</summary>
+    /// <summary>
+    /// A canvas that scales a 1280 × 720 layout to the window, never narrower nor shorter than it (a wide screen gives it
+    /// more width, a 4:3 one more height), taking pointer hits when <paramref name="hits"/>.
+    /// </summary>
     public Canvas Canvas(bool hits = false) => ScaledCanvas(hits);
 
-    /// <summary>A canvas that scales a 1280 × 720 layout to the window's height, taking pointer hits when <paramref name="hits"/>.</summary>
+    /// <summary>
+    /// A canvas that scales a 1280 × 720 layout to the window, never narrower nor shorter than it (a wide screen gives it
+    /// more width, a 4:3 one more height), taking pointer hits when <paramref name="hits"/>.
+    /// </summary>
     public static Canvas ScaledCanvas(bool hits = false)
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -102,7 +108,7 @@ internal readonly struct SampleScene
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.Match = 1;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         if (hits)
             canvasObject.AddComponent<UiHitTester>();
     }

@@ -13,7 +13,9 @@ namespace KQGame;
 /// and a choice that plays the story again from its start, and the dialog box's buttons for the backlog,
 /// auto-advance, skip, save, load and the settings. Enter, Space and Z read on and choose. Run it with
 /// <c>./play --scene samples/story-demo</c>. The scene raises capture marks at its moments (see the constants).
-/// Points are window pixels from the top-left at 1280×720.
+/// Points are window pixels from the top-left at 1280×720. On another screen shape the canvas grows wider or taller
+/// than 1280×720: the box keeps to the screen's foot across its whole width, with its buttons at its top right, and
+/// the stage, the choices and the screens stay centred.
 /// </summary>
 internal static class StoryDemoSample
 {
@@ -55,6 +57,9 @@ internal static class StoryDemoSample
 
     /// <summary>The dialog box along the bottom, its speaker and line, and its six buttons along its top.</summary>
     public static readonly Rect BoxArea = new(0, 500, 1280, 220);
+
+    /// <summary>The box's own size, which its parts are laid out against.</summary>
+    public static Vector2 BoxSize => BoxArea.Size;
 
     public static readonly Rect HeaderArea = new(40, 512, 440, 40);
     public static readonly Rect MessageArea = new(40, 566, 1200, 130);
@@ -130,7 +135,7 @@ internal static class StoryDemoSample
             return;
         Templates.Register(PanelTemplate, BuildPanel);
         Templates.Register(ItemTemplate, BuildItem);
-        Templates.Register(ConfirmTemplate, static go => StoryScreens.BuildDialog(go, DialogBoard));
+        Templates.Register(ConfirmTemplate, static go => StoryScreens.BuildDialog(go, DialogBoard, StoryScreens.Foot));
         Templates.Register(SaveRowTemplate, static go => StorySaveSample.BuildRow(go, "Save", "Save To Slot {0}"));
         Templates.Register(LoadRowTemplate, static go => StorySaveSample.BuildRow(go, "Load", "Load Slot {0}"));
         Templates.Register(SaveTemplate, static go => StorySaveSample.BuildSlotScreen(go, SaveGamePopup.MODE.SAVE, "Save", Templates.Get(SaveRowTemplate)));
@@ -165,7 +170,8 @@ internal static class StoryDemoSample
         header.RaycastTarget = false;
         // The speaker's name takes the actor's header colour.
         header.GameObject.AddComponent<CascadeColorChanger>();
-        var body = UiSample.Place(rect, "Message", Local(MessageArea)).GameObject.AddComponent<UiText>();
+        // The line takes the box's whole width, its margins kept.
+        var body = StoryScreens.Anchored(rect, "Message", Local(MessageArea), BoxSize, new Vector2(0, 1), Vector2.One).GameObject.AddComponent<UiText>();
         body.FontSize = 34;
         body.Color = Color.White;
         body.RaycastTarget = false;
@@ -177,11 +183,13 @@ internal static class StoryDemoSample
         box.headerPostfix = "";
     }
 
-    // The box's buttons: popups for the backlog, the slot screens and the settings, the auto toggle and skip.
+    // The box's buttons: popups for the backlog, the slot screens and the settings, the auto toggle and skip. They
+    // keep to the box's top right however wide the screen is.
     private static void BoxButton(RectTransform box, int i)
     {
         var (name, label) = Buttons[i];
-        var image = StoryScreens.Box(box, name, Local(ButtonArea(i)), ButtonColor);
+        var image = StoryScreens.Anchored(box, name, Local(ButtonArea(i)), BoxSize, Vector2.One, Vector2.One).GameObject.AddComponent<Image>();
+        image.Color = ButtonColor;
         var go = image.GameObject;
         if (name == "TGLAuto")
         {

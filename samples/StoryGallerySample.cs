@@ -11,7 +11,8 @@ namespace KQGame;
 /// picture, which a click, Z, Enter, X or the back key closes; a locked one opens nothing. The arrow keys or the
 /// pad's d-pad move the yellow marker (left and right go on to the next or previous page at a page's edge), Z,
 /// Enter or Space open the marked picture and the back key closes the gallery. Run it with
-/// <c>./play --scene samples/story-gallery</c>. Points are window pixels from the top-left at 1280×720.
+/// <c>./play --scene samples/story-gallery</c>. Points are window pixels from the top-left at 1280×720; on another
+/// screen shape the gallery and the viewer stand centred.
 /// </summary>
 internal static class StoryGallerySample
 {
@@ -128,15 +129,16 @@ internal static class StoryGallerySample
     // The viewer: the full picture named by the item, its name and how to go back; a click anywhere closes it.
     private static void BuildViewer(GameObject go)
     {
-        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rect.Stretch();
+        var whole = (RectTransform)go.AddComponent(typeof(RectTransform));
+        whole.Stretch();
         go.AddComponent<UIContextRoot>();
-        var close = UiSample.Child(rect, "BTNClose");
+        var close = UiSample.Child(whole, "BTNClose");
         close.Stretch();
         var back = close.GameObject.AddComponent<Image>();
         back.Color = ViewerColor;
         close.GameObject.AddComponent<Button>().TargetGraphic = back;
         close.GameObject.AddComponent<UIButtonBinder>().showTextOrImage = false;
+        var rect = StoryScreens.Frame(whole, StoryScreens.Centre);
         var picture = UiSample.Place(rect, "Image", ViewerPicture).GameObject;
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<UIImageBinder>();
@@ -190,10 +192,10 @@ internal static class StoryGallerySample
             base.OnCreate();
             for (var i = 0; i < PerPage; i++)
             {
-                if (Transform.Find("Item" + i)?.GameObject.GetComponent<GalleryItem>() is { } cell)
+                if (Transform.Find("Frame/Item" + i)?.GameObject.GetComponent<GalleryItem>() is { } cell)
                     _cells.Add(cell);
             }
-            _pages = Transform.Find("Pages") as RectTransform;
+            _pages = Transform.Find("Frame/Pages") as RectTransform;
             _gallery = GetComponent<Gallery>();
             if (_gallery is not { } gallery)
                 return;

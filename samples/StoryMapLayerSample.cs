@@ -78,12 +78,13 @@ internal static class StoryMapLayerSample
         viewerRect.GameObject.AddComponent<Image>().Color = PanelColor;
         var root = UiSample.Child(viewerRect, "Root");
         root.AnchorMin = root.AnchorMax = new Vector2(0.5f, 0.5f);
-        var caption = UiSample.Place(viewerRect, "Caption", CaptionArea).GameObject.AddComponent<UiText>();
+        var frame = StoryScreens.Frame(viewerRect, StoryScreens.Centre);
+        var caption = UiSample.Place(frame, "Caption", CaptionArea).GameObject.AddComponent<UiText>();
         caption.FontSize = 36;
         caption.Color = Color.White;
         caption.Alignment = BoxAlignment.MiddleCenter;
         caption.RaycastTarget = false;
-        var hint = UiSample.Place(viewerRect, "Hint", HintArea).GameObject.AddComponent<UiText>();
+        var hint = UiSample.Place(frame, "Hint", HintArea).GameObject.AddComponent<UiText>();
         hint.FontSize = 22;
         hint.Color = HintColor;
         hint.Alignment = BoxAlignment.MiddleCenter;

@@ -49,9 +49,10 @@ internal static class StoryMessengerSample
 
     private static void BuildMockup(GameObject go)
     {
-        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rect.Stretch();
+        var whole = (RectTransform)go.AddComponent(typeof(RectTransform));
+        whole.Stretch();
         go.AddComponent<UIContextRoot>();
+        var rect = StoryScreens.Frame(whole, StoryScreens.Centre);
         StoryScreens.Box(rect, "Screen", ScreenArea, ScreenColor);
         var title = StoryScreens.Label(rect, "Title", new Rect(360, 60, 560, 40), 30);
         title.Color = Background;

@@ -145,7 +145,8 @@ internal static class StorySample
         var header = UiSample.Place(rect, "Header", new Rect(40, 15, 600, 40)).GameObject.AddComponent<UiText>();
         header.FontSize = 28;
         header.Color = Dawn;
-        var body = UiSample.Place(rect, "Message", new Rect(40, 65, 1200, 120)).GameObject;
+        // The line takes the box's whole width on any screen, its margins kept.
+        var body = StoryScreens.Anchored(rect, "Message", new Rect(40, 65, 1200, 120), new Vector2(1280, BoxArea.height), new Vector2(0, 1), Vector2.One).GameObject;
         var text = body.AddComponent<UiText>();
         text.FontSize = 40;
         text.Color = Color.White;

@@ -7,8 +7,10 @@ namespace KQGame;
 
 /// <summary>
 /// What the story-screen samples share: a camera, the update loop, the event system, the story's input keys (arrows,
-/// Z, Enter and Space), the story settings with the stock dialog as their confirm popup, and a story canvas at
-/// 1280×720 whose popups the samples open.
+/// Z, Enter and Space), the story settings with the stock dialog as their confirm popup, and a story canvas laid out
+/// for 1280×720 whose popups the samples open. The canvas is never narrower than 1280 nor shorter than 720, so a
+/// screen's contents are drawn in a 1280×720 frame centred on it (a question's board at its foot) while their backings
+/// cover it whole.
 /// </summary>
 internal static class StoryScreens
 {
@@ -47,6 +49,14 @@ internal static class StoryScreens
 
     public const string CancelKey = "Cancel";
 
+    /// <summary>The frame the screens are laid out in, in reference pixels.</summary>
+    public static readonly Vector2 FrameSize = new(1280, 720);
+
+    /// <summary>Where a frame stands on its parent: at its centre, or centred along its foot.</summary>
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static readonly Vector2 Foot = new(0.5f, 0f);
+
     public static VNCanvas Scene(Color background)
     {
         StorySample.StoryScreen(background).Pool().StoryKeys();
@@ -65,12 +75,16 @@ internal static class StoryScreens
     /// </summary>
     public static void BuildDialog(GameObject go) => BuildDialog(go, DialogBoard);
 
-    /// <summary>The stock story dialog on a board of that place and size.</summary>
-    public static void BuildDialog(GameObject go, Rect board)
+    /// <summary>The stock story dialog on a board of that place and size in a frame centred on the screen.</summary>
+    public static void BuildDialog(GameObject go, Rect board) => BuildDialog(go, board, Centre);
+
+    /// <summary>The stock story dialog on a board of that place and size in a frame standing at <paramref name="anchor"/>.</summary>
+    public static void BuildDialog(GameObject go, Rect board, Vector2 anchor)
     {
-        var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
-        rect.Stretch();
+        var whole = (RectTransform)go.AddComponent(typeof(RectTransform));
+        whole.Stretch();
         go.AddComponent<UIContextRoot>();
+        var rect = Frame(whole, anchor);
         Box(rect, "board", board, DialogBoardColor);
         var title = Label(rect, "Title", TitleOf(board), 32, nameof(VNPopupDialog.PopupDialogContent.Title));
         title.Alignment = BoxAlignment.MiddleCenter;
@@ -115,7 +129,10 @@ internal static class StoryScreens
         label.GameObject.AddComponent<SimpleText>().key = labelKey;
     }
 
-    /// <summary>A full-screen popup root with a context root and a backing panel.</summary>
+    /// <summary>
+    /// A full-screen popup root with a context root and a backing panel over the whole screen; answers the centred
+    /// frame "Frame" that the screen's contents go in.
+    /// </summary>
     public static RectTransform PopupRoot(GameObject go, Color panel)
     {
         var rect = (RectTransform)go.AddComponent(typeof(RectTransform));
@@ -124,7 +141,36 @@ internal static class StoryScreens
         var board = UiSample.Child(rect, "Board");
         board.Stretch();
         board.GameObject.AddComponent<Image>().Color = panel;
-        return rect;
+        return Frame(rect, Centre);
+    }
+
+    /// <summary>
+    /// A <see cref="FrameSize"/> frame "Frame" whose point <paramref name="anchor"/> stands on the same point of its
+    /// parent, so rectangles placed in it from its top left stand where they do on a 1280×720 screen.
+    /// </summary>
+    public static RectTransform Frame(RectTransform parent, Vector2 anchor)
+    {
+        var frame = UiSample.Child(parent, "Frame");
+        frame.AnchorMin = frame.AnchorMax = frame.Pivot = anchor;
+        frame.SizeOffset = FrameSize;
+        frame.AnchoredPosition = Vector2.Zero;
+        return frame;
+    }
+
+    /// <summary>
+    /// A rectangle given from the top left of a parent laid out at <paramref name="size"/>, held by anchors: where
+    /// both anchors meet it keeps its size and its distance from that point (a corner, an edge's middle), where they
+    /// part it keeps its margins to them. At the parent's laid-out size it stands exactly at <paramref name="area"/>.
+    /// </summary>
+    public static RectTransform Anchored(RectTransform parent, string name, Rect area, Vector2 size, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var rt = UiSample.Child(parent, name);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = new Vector2(0, 1);
+        rt.SizeOffset = new Vector2(area.width - size.x * (anchorMax.x - anchorMin.x), area.height - size.y * (anchorMax.y - anchorMin.y));
+        rt.AnchoredPosition = new Vector2(area.x - anchorMin.x * size.x, (1 - anchorMax.y) * size.y - area.y);
+        return rt;
     }
 
     public static Image Box(RectTransform parent, string name, Rect area, Color color)

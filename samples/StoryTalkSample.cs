@@ -10,7 +10,7 @@ namespace KQGame;
 /// touch panel that finishes or advances a line on a click or on the story's keys (Enter, Space, Z, the pad's south
 /// button), and the stock confirm popup after the second line, which a click, Enter, Space, Escape or the pad answers
 /// and whose highlight the arrows move. Run it with <c>./play --scene samples/story-talk</c>. Points are window pixels
-/// from the top-left at 1280×720.
+/// from the top-left at 1280×720; on another screen shape the actors stay about the centre and the box at the foot.
 /// </summary>
 internal static class StoryTalkSample
 {
@@ -54,12 +54,13 @@ internal static class StoryTalkSample
         var touch = UiSample.Child(root, "TouchPanel");
         touch.Stretch();
         touch.GameObject.AddComponent<VNTouchPanel>();
-        // The speaker comes to the front of the actors only, never over the box or the popups.
-        var actors = UiSample.Child(root, "Actors");
-        actors.Stretch();
+        // The speaker comes to the front of the actors only, never over the box or the popups. The actors stand about
+        // the centre, the box at the foot, on any screen shape.
+        var actors = StoryScreens.Frame(root, StoryScreens.Centre);
+        actors.GameObject.Name = "Actors";
         var mina = Portrait(actors, "Mina", LeftPortrait);
         var jon = Portrait(actors, "Jon", RightPortrait);
-        var box = Box(root);
+        var box = Box(StoryScreens.Frame(root, StoryScreens.Foot));
         var popups = UiSample.Child(root, "Popups");
         popups.Stretch();
         popups.GameObject.AddComponent<Image>();

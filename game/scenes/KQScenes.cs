@@ -17,6 +17,10 @@ public static class KQScenes
     public const float OrthographicSize = 3.6f;
     public static readonly Vector2 REFERENCE = new(1280, 720);
 
+    // The title's areas are reference pixels from the top left of a 1280 × 720 frame. On a screen of another shape
+    // the logo, the level and start keep to the screen's centre, ranking to its bottom-right corner and the alarm
+    // strips to the top and bottom edges, across the whole width.
+
     /// <summary>The start button, in reference pixels from the top left: centred, in the lower third.</summary>
     public static readonly Rect STARTBUTTONAREA = new(490, 470, 300, 90);
     public static readonly Color STARTBUTTONCOLOR = new(0.95f, 0.55f, 0.1f, 1f);
@@ -61,15 +65,15 @@ public static class KQScenes
         root.GameObject.AddComponent<UIContextRoot>();
         var title = root.GameObject.AddComponent<SCENE_Title>();
         KQUiParts.UseDefaultFont();
-        root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(StandInUi.Place(root, "UserLevel", USERLEVELAREA), "", 30);
+        root.GameObject.AddComponent<TitleUserLevel>().label = StandInUi.Label(StandInUi.Place(root, "UserLevel", USERLEVELAREA, UiAnchor.Centre), "", 30);
         Logo(root);
-        var start = StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked);
+        var start = StandInUi.Button(root, STARTBUTTON, STARTBUTTONAREA, STARTBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_STARTGAME), title.BTNStartGameClicked, UiAnchor.Centre);
         // Disabled until the title's story waits for it: grey and faint, so it does not look live.
         var colors = start.Colors;
         colors.DisabledColor = STARTDISABLEDTINT;
         start.Colors = colors;
         start.Interactable = false;
-        StandInUi.Button(root, RANKINGBUTTON, RANKINGBUTTONAREA, RANKINGBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING), () => title.BTNRankingClicked().Forget());
+        StandInUi.Button(root, RANKINGBUTTON, RANKINGBUTTONAREA, RANKINGBUTTONCOLOR, SimpleTextPack.GetText(IDPACK.TXT_TITLE_RANKING), () => title.BTNRankingClicked().Forget(), UiAnchor.BottomRight);
         if (IsFirstRun)
             OpeningLight(root);
         new GameObject("Shown").AddComponent<Marker>().moment = KQMarks.TITLE;
@@ -79,7 +83,7 @@ public static class KQScenes
     // The logo takes no pointer, so it can never stand in a button's way.
     private static void Logo(RectTransform root)
     {
-        var logo = StandInUi.Panel(root, "Logo", LOGOAREA, Color.White);
+        var logo = StandInUi.Panel(root, "Logo", LOGOAREA, Color.White, UiAnchor.Centre);
         logo.Sprite = Assets.Load<Sprite>(LOGOSPRITE);
         logo.RaycastTarget = false;
     }
@@ -87,7 +91,7 @@ public static class KQScenes
     /// <summary>A start with no profile saved yet, not even one to restore from its backup: the title plays its opening.</summary>
     public static bool IsFirstRun => !GameFrame.HasSavedProfile;
 
-    // The opening's alarm: two strips along the top and bottom edges that pulse with the rig's background.
+    // The opening's alarm: two strips along the top and bottom edges, as wide as the screen, that pulse with the rig's background.
     private static void OpeningLight(RectTransform root)
     {
         var go = new GameObject("Opening");
@@ -95,7 +99,7 @@ public static class KQScenes
         go.Transform.SetParent(root, false);
         go.AddComponent<MessageController>();
         var light = go.AddComponent<Opening2>();
-        light.lights = [StandInUi.Panel(root, "AlarmTop", ALARMTOPAREA, Color.Clear), StandInUi.Panel(root, "AlarmBottom", ALARMBOTTOMAREA, Color.Clear)];
+        light.lights = [StandInUi.Panel(root, "AlarmTop", ALARMTOPAREA, Color.Clear, UiAnchor.TopEdge), StandInUi.Panel(root, "AlarmBottom", ALARMBOTTOMAREA, Color.Clear, UiAnchor.BottomEdge)];
         for (int i = 0; i < light.lights.Length; i++)
             light.lights[i].RaycastTarget = false;
         go.SetActive(true);
@@ -104,6 +108,8 @@ public static class KQScenes
     public static void BuildStage()
     {
         var rig = Common(Color.Black);
+        // The field shows whole on a narrow screen too.
+        rig.GameObject.AddComponent<FieldCamera>();
         var stageRoot = new GameObject(SCENE_Stage.SCENENAME);
         stageRoot.AddComponent<MessageController>();
         stageRoot.AddComponent<SCENE_Stage>();
@@ -121,7 +127,6 @@ public static class KQScenes
         red.GameObject.AddComponent<CascadeColorChanger>();
         red.GameObject.AddComponent<DamageRedCanvas>();
         VNGOTalkingBalloonBatcher.Init();
-        _ = rig;
         var reveal = new GameObject("Running");
         reveal.AddComponent<MessageController>();
         reveal.AddComponent<StageReveal>();
@@ -368,6 +373,8 @@ public static class KQScenes
         }
     }
 
+    // The game's canvases scale a 1280 × 720 layout and are never narrower nor shorter than it: a wide phone gives
+    // them more width and a tablet more height, so nothing laid out in the reference frame leaves the screen.
     internal static RectTransform Canvas(string name, int order)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
@@ -376,6 +383,7 @@ public static class KQScenes
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = REFERENCE;
         scaler.Match = 1;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         canvas.GameObject.AddComponent<UiHitTester>();
         return canvas.RectTransform;
     }

@@ -10,7 +10,9 @@ using ZEK.Lumora;
 /// it, so the caption shows that line again while the boxes are up. The arrows move a highlight between the boxes and
 /// the select key takes the highlighted one, as the scene's keys hand them on. It lives across scene loads with the
 /// story, so the title's opening and the stage's game-over line use the one caption; a caption still fading when its
-/// scene goes is taken away at once. Areas are reference pixels from the top-left.
+/// scene goes is taken away at once. Areas are reference pixels from the top-left of a 1280 × 720 frame: on a screen
+/// of another shape the caption keeps to the top's middle and the answers to the screen's centre, as the title's
+/// start button does.
 /// </summary>
 public class KQStoryTalk : GaleBehaviour
 {
@@ -86,21 +88,21 @@ public class KQStoryTalk : GaleBehaviour
         touch.GameObject.AddComponent<Button>().OnClick.AddListener(talk.Next);
         talk._touch = touch.GameObject;
 
-        var caption = StandInUi.Place(root, "Caption", CAPTIONAREA);
+        var caption = StandInUi.Place(root, "Caption", CAPTIONAREA, UiAnchor.Top);
         caption.GameObject.AddComponent<Image>().RaycastTarget = false;
         caption.GameObject.AddComponent<CascadeColorChanger>().Color = CAPTIONCOLOR;
         talk._caption = caption.GameObject.AddComponent<OpeningText>();
         talk._line = StandInUi.Label(caption, "", 30);
 
         // Behind the boxes, so only its ring shows around the one it sits under.
-        var highlight = StandInUi.Panel(root, "ChoiceHighlight", Ring(CHOICEAREAS[0]), HIGHLIGHTCOLOR);
+        var highlight = StandInUi.Panel(root, "ChoiceHighlight", Ring(CHOICEAREAS[0]), HIGHLIGHTCOLOR, UiAnchor.Centre);
         highlight.RaycastTarget = false;
         highlight.GameObject.SetActive(false);
         talk._highlight = highlight.RectTransform;
         for (int i = 0; i < CHOICEAREAS.Length; i++)
         {
             int answer = i + 1;
-            var box = StandInUi.Button(root, "Choice" + answer, CHOICEAREAS[i], CHOICECOLOR, SimpleTextPack.GetText(i == 0 ? FIGHT : FLEE), () => talk.Choose(answer));
+            var box = StandInUi.Button(root, "Choice" + answer, CHOICEAREAS[i], CHOICECOLOR, SimpleTextPack.GetText(i == 0 ? FIGHT : FLEE), () => talk.Choose(answer), UiAnchor.Centre);
             box.GameObject.SetActive(false);
             talk._choices[i] = box.GameObject;
         }
@@ -212,8 +214,7 @@ public class KQStoryTalk : GaleBehaviour
         _highlighted = index;
         if (_highlight is not { } ring)
             return;
-        var area = Ring(CHOICEAREAS[index]);
-        ring.AnchoredPosition = new Vector2(area.x, -area.y);
+        StandInUi.Move(ring, Ring(CHOICEAREAS[index]), UiAnchor.Centre);
     }
 
     private void BeginTalk()

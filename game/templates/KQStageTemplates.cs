@@ -12,9 +12,9 @@ public static class KQStageTemplates
 {
     public const string WALL = "wall";
     /// <summary>
-    /// The ground picture's scale. Its 3.2 × 1.8 units at 5 cover the 12.8 × 7.2 view with 1.6 and 0.9 units to spare
-    /// on each side, more than any of the game's shakes moves the camera (<see cref="MAXSHAKE"/>), so no edge of the
-    /// ground ever shows; a whole number keeps its texels square.
+    /// The ground picture's least scale. Its 3.2 × 1.8 units at 5 cover the 12.8 × 7.2 view of a 16:9 screen with 1.6
+    /// and 0.9 units to spare on each side, more than any of the game's shakes moves the camera (<see cref="MAXSHAKE"/>),
+    /// so no edge of the ground ever shows; a taller or wider view takes the next whole scale that covers it.
     /// </summary>
     public const float BACKGROUNDSCALE = 5f;
 
@@ -59,6 +59,9 @@ public static class KQStageTemplates
         var renderer = background.AddComponent<SpriteRenderer>();
         renderer.Sprite = Assets.Load<Sprite>("sprites/stages/" + Stages[index].Background);
         renderer.SortingOrder = -10;
+        var cover = background.AddComponent<GroundCover>();
+        cover.minScale = BACKGROUNDSCALE;
+        cover.margin = MAXSHAKE;
 
         var point = new GameObject(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT);
         point.Transform.SetParent(go.Transform, false);

@@ -41,6 +41,37 @@ internal static class Captures
         return n;
     }
 
+    /// <summary>
+    /// The smallest rectangle, from the top-left, holding every pixel that passes the test, in the whole capture or
+    /// <paramref name="within"/> it; null when none does.
+    /// </summary>
+    public static Rect? Bounds(PngImage image, Func<byte, byte, byte, bool> test, Rect? within = null)
+    {
+        var area = within ?? new Rect(0, 0, image.Width, image.Height);
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (int y = Math.Max(0, (int)area.y); y < Math.Min(image.Height, (int)area.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)area.x); x < Math.Min(image.Width, (int)area.XMax); x++)
+            {
+                var p = image[x, y];
+                if (!test(p.R, p.G, p.B))
+                    continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        return right < 0 ? null : new Rect(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    /// <summary>A test for pixels of the colour within a tolerance per channel.</summary>
+    public static Func<byte, byte, byte, bool> Near(Color colour, int tolerance = 4)
+    {
+        Color32 c = colour;
+        return (r, g, b) => Math.Abs(r - c.r) <= tolerance && Math.Abs(g - c.g) <= tolerance && Math.Abs(b - c.b) <= tolerance;
+    }
+
     /// <summary>How many pixels of the area differ between two captures of one size.</summary>
     public static int Differ(PngImage a, PngImage b, Rect area)
     {
@@ -54,5 +85,41 @@ internal static class Captures
             }
         }
         return n;
+    }
+
+    /// <summary>The bounding boxes [min, max) of the 4-connected areas that pass the test, of at least the given size.</summary>
+    public static List<(int XMin, int YMin, int XMax, int YMax)> Blobs(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test, int minSize)
+    {
+        int w = x1 - x0, h = y1 - y0;
+        var seen = new bool[w * h];
+        var found = new List<(int, int, int, int)>();
+        var stack = new Stack<(int, int)>();
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (seen[(y - y0) * w + x - x0] || !test(image[x, y]))
+                    continue;
+                int size = 0, minX = x, maxX = x, minY = y, maxY = y;
+                stack.Push((x, y));
+                seen[(y - y0) * w + x - x0] = true;
+                while (stack.Count > 0)
+                {
+                    var (cx, cy) = stack.Pop();
+                    size++;
+                    (minX, maxX, minY, maxY) = (Math.Min(minX, cx), Math.Max(maxX, cx), Math.Min(minY, cy), Math.Max(maxY, cy));
+                    foreach (var (nx, ny) in new[] { (cx + 1, cy), (cx - 1, cy), (cx, cy + 1), (cx, cy - 1) })
+                    {
+                        if (nx < x0 || nx >= x1 || ny < y0 || ny >= y1 || seen[(ny - y0) * w + nx - x0] || !test(image[nx, ny]))
+                            continue;
+                        seen[(ny - y0) * w + nx - x0] = true;
+                        stack.Push((nx, ny));
+                    }
+                }
+                if (size >= minSize)
+                    found.Add((minX, minY, maxX + 1, maxY + 1));
+            }
+        }
+        return found;
     }
 }

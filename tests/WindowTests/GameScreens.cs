@@ -55,6 +55,13 @@ internal static class GameScreens
         return $$"""{{{mark}}"frame": {{frame}}, "mouse": [{{x}}, {{y}}]}, {{{mark}}"frame": {{frame + 2}}, "button": 0}, {{{mark}}"frame": {{frame + 4}}, "button": 0, "down": false}""";
     }
 
+    /// <summary>The input events of a key pressed at a frame and let go two frames later; counted from a mark when given.</summary>
+    public static string Key(string key, int frame, string? after = null)
+    {
+        string mark = after is null ? "" : $"\"after\": \"{after}\", ";
+        return $$"""{{{mark}}"frame": {{frame}}, "key": "{{key}}"}, {{{mark}}"frame": {{frame + 2}}, "key": "{{key}}", "down": false}""";
+    }
+
     /// <summary>The frame of a mark's raise, from its log line.</summary>
     public static int MarkFrame(string output, string mark, int raise = 1)
     {

@@ -13,7 +13,7 @@ public class TitleLogoTests
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
     // The logo's banner red and the warm fill of the game's name.
-    private static bool Banner(byte r, byte g, byte b) => Math.Abs(r - 160) <= 20 && Math.Abs(g - 35) <= 20 && Math.Abs(b - 40) <= 20;
+    internal static bool Banner(byte r, byte g, byte b) => Math.Abs(r - 160) <= 20 && Math.Abs(g - 35) <= 20 && Math.Abs(b - 40) <= 20;
 
     private static bool NameFill(byte r, byte g, byte b) => r > 240 && g > 110 && g < 245 && b < 130;
 

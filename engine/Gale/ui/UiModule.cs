@@ -140,7 +140,7 @@ public sealed class UiModule : GaleModule
     }
 
     // Overlay: centred on the screen, scaled to pixels. Camera: on the camera's plane, one unit per scaled view pixel.
-    private static void PlaceRoot(Canvas c)
+    internal static void PlaceRoot(Canvas c)
     {
         CanvasMode mode = c.DrawMode;
         CanvasScaler? scaler = c.GetComponent<CanvasScaler>();

@@ -16,7 +16,7 @@ public sealed class StandInDialog : GaleBehaviour
     /// <summary>The capture mark raised in the frame a dialog opens.</summary>
     public const string MARK = "platform-dialog";
 
-    /// <summary>The dialog's panel in the reference resolution, from the top-left.</summary>
+    /// <summary>The dialog's panel in the reference resolution, from the top-left; it keeps to the screen's centre.</summary>
     public static readonly Rect PanelArea = new(340, 160, 600, 400);
 
     private Action<int>? _answer;
@@ -49,7 +49,7 @@ public sealed class StandInDialog : GaleBehaviour
         dialog._answer = answer;
         var root = canvas.RectTransform;
         StandInUi.Fill(root, "Dim", DimColor);
-        var panel = StandInUi.Panel(root, "Panel", PanelArea, PanelColor).RectTransform;
+        var panel = StandInUi.Panel(root, "Panel", PanelArea, PanelColor, UiAnchor.Centre).RectTransform;
         StandInUi.Label(StandInUi.Place(panel, "Title", new Rect(20, 20, PanelArea.width - 40, 60)), title, 36);
         StandInUi.Label(StandInUi.Place(panel, "Body", new Rect(20, 90, PanelArea.width - 40, 200)), body, 24);
         var width = (PanelArea.width - 40 - ((buttons.Length - 1) * 20)) / Math.Max(buttons.Length, 1);

@@ -5,7 +5,8 @@ namespace ZEK.GaleExt;
 /// <summary>
 /// The screens of the local stand-ins for vendor services (advert overlay, sign-in dialog, panels, rating dialog), built
 /// with the engine's UI toolkit on a canvas of their own above the game. Areas are in the 1280 × 720 reference
-/// resolution, from the top-left.
+/// resolution, from the top-left; an area with a <see cref="UiAnchor"/> other than the top-left lies in a parent that
+/// fills the screen, and keeps to its anchor on a screen of another shape.
 /// </summary>
 public static class StandInUi
 {
@@ -14,7 +15,10 @@ public static class StandInUi
 
     public static readonly Vector2 ReferenceSize = new(1280, 720);
 
-    /// <summary>A full-screen canvas of its own, with a pointer hit tester; an event system is made when the scene has none.</summary>
+    /// <summary>
+    /// A full-screen canvas of its own, with a pointer hit tester; an event system is made when the scene has none. It
+    /// is never narrower nor shorter than the reference: a wider screen gives it more width, a squarer one more height.
+    /// </summary>
     public static Canvas NewCanvas(string name)
     {
         if (GaleObject.FindFirst<EventSystem>() is null)
@@ -25,14 +29,15 @@ public static class StandInUi
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = ReferenceSize;
         scaler.Match = 1;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         canvas.GameObject.AddComponent<UiHitTester>();
         return canvas;
     }
 
     /// <summary>A filled rectangle at an area; it takes the pointer, so nothing under it is touched.</summary>
-    public static Image Panel(RectTransform parent, string name, Rect area, Color color)
+    public static Image Panel(RectTransform parent, string name, Rect area, Color color, UiAnchor? anchor = null)
     {
-        var rt = Place(parent, name, area);
+        var rt = Place(parent, name, area, anchor);
         var image = rt.GameObject.AddComponent<Image>();
         image.Color = color;
         return image;
@@ -63,9 +68,9 @@ public static class StandInUi
     }
 
     /// <summary>A labelled button at an area.</summary>
-    public static Button Button(RectTransform parent, string name, Rect area, Color color, string text, Action onClick)
+    public static Button Button(RectTransform parent, string name, Rect area, Color color, string text, Action onClick, UiAnchor? anchor = null)
     {
-        var image = Panel(parent, name, area, color);
+        var image = Panel(parent, name, area, color, anchor);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         Label(image.RectTransform, text, 28);
@@ -73,15 +78,25 @@ public static class StandInUi
         return button;
     }
 
-    /// <summary>A child placed at an area given from the parent's top-left.</summary>
-    public static RectTransform Place(RectTransform parent, string name, Rect area)
+    /// <summary>A child placed at an area given from the parent's top-left, kept to <paramref name="anchor"/> (the top-left by default).</summary>
+    public static RectTransform Place(RectTransform parent, string name, Rect area, UiAnchor? anchor = null)
     {
         var rt = Child(parent, name);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        var a = anchor ?? UiAnchor.TopLeft;
+        rt.AnchorMin = a.Min;
+        rt.AnchorMax = a.Max;
         rt.Pivot = new Vector2(0, 1);
-        rt.SizeOffset = area.Size;
-        rt.AnchoredPosition = new Vector2(area.x, -area.y);
+        rt.SizeOffset = area.Size - Vector2.Scale(ReferenceSize, a.Max - a.Min);
+        Move(rt, area, a);
         return rt;
+    }
+
+    /// <summary>Moves a child placed with <paramref name="anchor"/> to another area of the same reference layout.</summary>
+    public static void Move(RectTransform rt, Rect area, UiAnchor? anchor = null)
+    {
+        var a = anchor ?? UiAnchor.TopLeft;
+        // The pivot is the area's top-left, measured from the anchor as both lie at the reference size.
+        rt.AnchoredPosition = new Vector2(area.x - ReferenceSize.x * a.Min.x, ReferenceSize.y * (1f - a.Max.y) - area.y);
     }
 
     /// <summary>A plain child rect, its layout left to the caller.</summary>

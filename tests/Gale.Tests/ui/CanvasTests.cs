@@ -28,6 +28,10 @@ public sealed class CanvasTests : IDisposable
         scaler.MatchMode = mode;
         scaler.Match = match;
 
+        // Measured at its scale as soon as it is set, before the frame's layout step: a UI built in a frame lays
+        // out and draws that frame at the screen's scale.
+        Assert.Equal(width, _ui.Root.Size.x, 1);
+        Assert.Equal(height, _ui.Root.Size.y, 1);
         _ui.Frame();
 
         Assert.Equal(width, _ui.Root.Size.x, 1);

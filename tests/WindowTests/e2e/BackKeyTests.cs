@@ -25,8 +25,8 @@ public class BackKeyTests
         [
             .. Opening(),
             GameScreens.Click((int)KQScenes.RANKINGBUTTONAREA.Center.x, (int)KQScenes.RANKINGBUTTONAREA.Center.y, 10, KQMarks.STARTREADY),
-            Key("escape", 10, StandInDialog.MARK),
-            Key("escape", 40, StandInDialog.MARK),
+            GameScreens.Key("escape", 10, StandInDialog.MARK),
+            GameScreens.Key("escape", 40, StandInDialog.MARK),
             GameScreens.Click(_confirmOk.X, _confirmOk.Y, 10, KQMarks.ALERT),
         ];
         var run = GameRun.Args("--seed", "7", "--fixed-dt", "0.0333333", "--fps", "0", "--frames", "1200")
@@ -61,8 +61,8 @@ public class BackKeyTests
         string[] events =
         [
             .. Opening(),
-            Key("escape", 10, KQMarks.STARTREADY),
-            .. keys.Select(static (key, i) => Key(key, 10 + 20 * i, KQMarks.ALERT)),
+            GameScreens.Key("escape", 10, KQMarks.STARTREADY),
+            .. keys.Select(static (key, i) => GameScreens.Key(key, 10 + 20 * i, KQMarks.ALERT)),
         ];
         var run = GameRun.Args("--seed", "7", "--fixed-dt", "0.0333333", "--fps", "0", "--frames", "600", "--fail-on-error")
             .Data(GameScreens.EmptyDataFolder("title-question-" + name))
@@ -124,8 +124,4 @@ public class BackKeyTests
         GameScreens.Click(640, 360, 40), GameScreens.Click(640, 360, 70), GameScreens.Click(640, 360, 100),
         GameScreens.SecondAnswer(10), GameScreens.Click(640, 360, 40, KQMarks.STORYCHOICE),
     ];
-
-    // A key down at the frame and up two frames later, counted from the mark.
-    private static string Key(string key, int frame, string after) =>
-        $$"""{"after": "{{after}}", "frame": {{frame}}, "key": "{{key}}"}, {"after": "{{after}}", "frame": {{frame + 2}}, "key": "{{key}}", "down": false}""";
 }

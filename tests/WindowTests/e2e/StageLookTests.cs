@@ -259,7 +259,7 @@ public class StageLookTests(StageLookTests.FirstRunStart run) : IClassFixture<St
 
         // The field between the top bar and the cards; a blast half under either is left out.
         const int fieldTop = 90, fieldBottom = 585;
-        var blobs = Blobs(image, 0, fieldTop, 1280, fieldBottom, static p => Near(p, _blast, 12), 150)
+        var blobs = Captures.Blobs(image, 0, fieldTop, 1280, fieldBottom, static p => Near(p, _blast, 12), 150)
             .Where(static b => b.YMin > fieldTop && b.YMax < fieldBottom).ToList();
         var marks = blobs.Where(b => Captures.Count(image, b.XMin, b.YMin, b.XMax, b.YMax, Creature) > 30).ToList();
         var flashes = blobs.Except(marks).ToList();
@@ -277,40 +277,4 @@ public class StageLookTests(StageLookTests.FirstRunStart run) : IClassFixture<St
 
     // The creatures' pinks, reds and purples.
     private static bool Creature(byte r, byte g, byte b) => r > 150 && g < 110 || r > 110 && b > 110 && g < 80;
-
-    // The bounding boxes of the 4-connected areas that pass the test, of at least the given size.
-    private static List<(int XMin, int YMin, int XMax, int YMax)> Blobs(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test, int minSize)
-    {
-        int w = x1 - x0, h = y1 - y0;
-        var seen = new bool[w * h];
-        var found = new List<(int, int, int, int)>();
-        var stack = new Stack<(int, int)>();
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                if (seen[(y - y0) * w + x - x0] || !test(image[x, y]))
-                    continue;
-                int size = 0, minX = x, maxX = x, minY = y, maxY = y;
-                stack.Push((x, y));
-                seen[(y - y0) * w + x - x0] = true;
-                while (stack.Count > 0)
-                {
-                    var (cx, cy) = stack.Pop();
-                    size++;
-                    (minX, maxX, minY, maxY) = (Math.Min(minX, cx), Math.Max(maxX, cx), Math.Min(minY, cy), Math.Max(maxY, cy));
-                    foreach (var (nx, ny) in new[] { (cx + 1, cy), (cx - 1, cy), (cx, cy + 1), (cx, cy - 1) })
-                    {
-                        if (nx < x0 || nx >= x1 || ny < y0 || ny >= y1 || seen[(ny - y0) * w + nx - x0] || !test(image[nx, ny]))
-                            continue;
-                        seen[(ny - y0) * w + nx - x0] = true;
-                        stack.Push((nx, ny));
-                    }
-                }
-                if (size >= minSize)
-                    found.Add((minX, minY, maxX + 1, maxY + 1));
-            }
-        }
-        return found;
-    }
 }

@@ -20,7 +20,7 @@ public sealed class LocalAdOverlay : GaleBehaviour
     public const string REWARDMARK = "advert-reward";
     public const string CLOSEDMARK = "advert-closed";
 
-    /// <summary>The close button's area in the reference resolution, from the top-left.</summary>
+    /// <summary>The close button's area in the reference resolution, from the top-left; it keeps to the top-right corner.</summary>
     public static readonly Rect CloseArea = new(1160, 20, 100, 100);
 
     private float _remaining;
@@ -82,9 +82,9 @@ public sealed class LocalAdOverlay : GaleBehaviour
         overlay._onClosed = onClosed;
         var root = canvas.RectTransform;
         StandInUi.Fill(root, "Backdrop", OverlayColor);
-        var title = StandInUi.Place(root, "Countdown", new Rect(0, 40, StandInUi.ReferenceSize.x, 80));
+        var title = StandInUi.Place(root, "Countdown", new Rect(0, 40, StandInUi.ReferenceSize.x, 80), UiAnchor.TopEdge);
         overlay._label = StandInUi.Label(title, "", 40);
-        StandInUi.Button(root, "Close", CloseArea, CloseColor, "X", overlay.Close);
+        StandInUi.Button(root, "Close", CloseArea, CloseColor, "X", overlay.Close, UiAnchor.TopRight);
         canvas.GameObject.AddComponent<ModalOverlay>().Back = overlay.Close;
         overlay.UpdateLabel();
         Current = overlay;

@@ -88,8 +88,11 @@ public sealed class LocalMobileAds : IMobileAds
                 return;
             }
             _canvas = StandInUi.NewCanvas("LocalBanner");
-            var y = position == MobileBannerPosition.Top ? 0 : StandInUi.ReferenceSize.y - LocalAdOverlay.BannerHeight;
-            var strip = StandInUi.Panel(_canvas.RectTransform, "Strip", new Rect(0, y, StandInUi.ReferenceSize.x, LocalAdOverlay.BannerHeight), LocalAdOverlay.BannerColor);
+            bool top = position == MobileBannerPosition.Top;
+            var y = top ? 0 : StandInUi.ReferenceSize.y - LocalAdOverlay.BannerHeight;
+            // Along its edge across the whole width, whatever the screen's shape.
+            var strip = StandInUi.Panel(_canvas.RectTransform, "Strip", new Rect(0, y, StandInUi.ReferenceSize.x, LocalAdOverlay.BannerHeight), LocalAdOverlay.BannerColor,
+                top ? UiAnchor.TopEdge : UiAnchor.BottomEdge);
             StandInUi.Label(strip.RectTransform, "Advert", 28);
         }
 

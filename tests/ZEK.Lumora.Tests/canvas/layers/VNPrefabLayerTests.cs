@@ -14,7 +14,8 @@ public sealed class VNPrefabLayerTests : LumoraTest
         // 1280 × 720 under an 800 × 600 reference matched on width: 800 × 450 scaled units.
         var canvas = new GameObject("UI");
         canvas.AddComponent<Gale.Canvas>();
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(800, 600);
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        (scaler.Mode, scaler.ReferenceResolution) = (CanvasScaleMode.ScaleWithScreen, new Vector2(800, 600));
         var go = new GameObject("Prefabs");
         go.AddComponent<RectTransform>();
         go.Transform.SetParent(canvas.Transform, false);
