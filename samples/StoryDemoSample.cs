@@ -171,7 +171,7 @@ internal static class StoryDemoSample
         // The speaker's name takes the actor's header colour.
         header.GameObject.AddComponent<CascadeColorChanger>();
         // The line takes the box's whole width, its margins kept.
-        var body = StoryScreens.Anchored(rect, "Message", Local(MessageArea), BoxSize, new Vector2(0, 1), Vector2.One).GameObject.AddComponent<UiText>();
+        var body = StandInUi.Place(rect, "Message", Local(MessageArea), UiAnchor.TopEdge, BoxSize).GameObject.AddComponent<UiText>();
         body.FontSize = 34;
         body.Color = Color.White;
         body.RaycastTarget = false;
@@ -188,7 +188,7 @@ internal static class StoryDemoSample
     private static void BoxButton(RectTransform box, int i)
     {
         var (name, label) = Buttons[i];
-        var image = StoryScreens.Anchored(box, name, Local(ButtonArea(i)), BoxSize, Vector2.One, Vector2.One).GameObject.AddComponent<Image>();
+        var image = StandInUi.Place(box, name, Local(ButtonArea(i)), UiAnchor.TopRight, BoxSize).GameObject.AddComponent<Image>();
         image.Color = ButtonColor;
         var go = image.GameObject;
         if (name == "TGLAuto")

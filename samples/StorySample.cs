@@ -146,7 +146,7 @@ internal static class StorySample
         header.FontSize = 28;
         header.Color = Dawn;
         // The line takes the box's whole width on any screen, its margins kept.
-        var body = StoryScreens.Anchored(rect, "Message", new Rect(40, 65, 1200, 120), new Vector2(1280, BoxArea.height), new Vector2(0, 1), Vector2.One).GameObject;
+        var body = StandInUi.Place(rect, "Message", new Rect(40, 65, 1200, 120), UiAnchor.TopEdge, new Vector2(1280, BoxArea.height)).GameObject;
         var text = body.AddComponent<UiText>();
         text.FontSize = 40;
         text.Color = Color.White;

@@ -157,22 +157,6 @@ internal static class StoryScreens
         return frame;
     }
 
-    /// <summary>
-    /// A rectangle given from the top left of a parent laid out at <paramref name="size"/>, held by anchors: where
-    /// both anchors meet it keeps its size and its distance from that point (a corner, an edge's middle), where they
-    /// part it keeps its margins to them. At the parent's laid-out size it stands exactly at <paramref name="area"/>.
-    /// </summary>
-    public static RectTransform Anchored(RectTransform parent, string name, Rect area, Vector2 size, Vector2 anchorMin, Vector2 anchorMax)
-    {
-        var rt = UiSample.Child(parent, name);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = new Vector2(0, 1);
-        rt.SizeOffset = new Vector2(area.width - size.x * (anchorMax.x - anchorMin.x), area.height - size.y * (anchorMax.y - anchorMin.y));
-        rt.AnchoredPosition = new Vector2(area.x - anchorMin.x * size.x, (1 - anchorMax.y) * size.y - area.y);
-        return rt;
-    }
-
     public static Image Box(RectTransform parent, string name, Rect area, Color color)
     {
         var image = UiSample.Place(parent, name, area).GameObject.AddComponent<Image>();

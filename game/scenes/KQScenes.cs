@@ -382,7 +382,6 @@ public static class KQScenes
         var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = REFERENCE;
-        scaler.Match = 1;
         scaler.MatchMode = ScreenMatchMode.Expand;
         canvas.GameObject.AddComponent<UiHitTester>();
         return canvas.RectTransform;

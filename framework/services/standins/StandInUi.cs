@@ -28,7 +28,6 @@ public static class StandInUi
         var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
         scaler.Mode = CanvasScaleMode.ScaleWithScreen;
         scaler.ReferenceResolution = ReferenceSize;
-        scaler.Match = 1;
         scaler.MatchMode = ScreenMatchMode.Expand;
         canvas.GameObject.AddComponent<UiHitTester>();
         return canvas;
@@ -79,25 +78,30 @@ public static class StandInUi
     }
 
     /// <summary>A child placed at an area given from the parent's top-left, kept to <paramref name="anchor"/> (the top-left by default).</summary>
-    public static RectTransform Place(RectTransform parent, string name, Rect area, UiAnchor? anchor = null)
+    public static RectTransform Place(RectTransform parent, string name, Rect area, UiAnchor? anchor = null) =>
+        Place(parent, name, area, anchor ?? UiAnchor.TopLeft, ReferenceSize);
+
+    /// <summary>
+    /// A child placed at an area given from the top-left of a parent laid out at <paramref name="layout"/>, kept to
+    /// <paramref name="anchor"/>: at that size of the parent it stands exactly at <paramref name="area"/>.
+    /// </summary>
+    public static RectTransform Place(RectTransform parent, string name, Rect area, UiAnchor anchor, Vector2 layout)
     {
         var rt = Child(parent, name);
-        var a = anchor ?? UiAnchor.TopLeft;
-        rt.AnchorMin = a.Min;
-        rt.AnchorMax = a.Max;
+        rt.AnchorMin = anchor.Min;
+        rt.AnchorMax = anchor.Max;
         rt.Pivot = new Vector2(0, 1);
-        rt.SizeOffset = area.Size - Vector2.Scale(ReferenceSize, a.Max - a.Min);
-        Move(rt, area, a);
+        rt.SizeOffset = area.Size - Vector2.Scale(layout, anchor.Max - anchor.Min);
+        Move(rt, area, anchor, layout);
         return rt;
     }
 
     /// <summary>Moves a child placed with <paramref name="anchor"/> to another area of the same reference layout.</summary>
-    public static void Move(RectTransform rt, Rect area, UiAnchor? anchor = null)
-    {
-        var a = anchor ?? UiAnchor.TopLeft;
-        // The pivot is the area's top-left, measured from the anchor as both lie at the reference size.
-        rt.AnchoredPosition = new Vector2(area.x - ReferenceSize.x * a.Min.x, ReferenceSize.y * (1f - a.Max.y) - area.y);
-    }
+    public static void Move(RectTransform rt, Rect area, UiAnchor? anchor = null) => Move(rt, area, anchor ?? UiAnchor.TopLeft, ReferenceSize);
+
+    // The pivot is the area's top-left, measured from the anchor as both lie at the layout's size.
+    private static void Move(RectTransform rt, Rect area, UiAnchor anchor, Vector2 layout) =>
+        rt.AnchoredPosition = new Vector2(area.x - layout.x * anchor.Min.x, layout.y * (1f - anchor.Max.y) - area.y);
 
     /// <summary>A plain child rect, its layout left to the caller.</summary>
     public static RectTransform Child(RectTransform parent, string name)

@@ -15,7 +15,7 @@ public static class CanvasScalerExt
     {
         float w = Screen.Width, h = Screen.Height;
         if (scaler.Mode == CanvasScaleMode.ConstantPixels)
-            return new Vector2(w / scaler.ScaleFor(w, h), h / scaler.ScaleFor(w, h));
+            return new Vector2(w, h) / scaler.ScaleFor(w, h);
         var reference = scaler.ReferenceResolution;
         var wider = w * reference.y >= h * reference.x;
         var match = scaler.MatchMode switch
