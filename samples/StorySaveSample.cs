@@ -12,8 +12,9 @@ namespace KQGame;
 /// others the empty mark and a note that they are empty; the
 /// arrows move the yellow marker and Z, a click or a touch on a row saves into it (the confirm popup asks, over the
 /// slot screen, only before a save is overwritten), whose row then shows the new thumbnail. Run it with
-/// <c>./play --scene samples/story-save</c>. The sample writes its two fixture slots only where the data folder
-/// has no save in them, so a player's saves are never replaced. Points are window pixels from the top-left at
+/// <c>./play --scene samples/story-save</c>. The sample writes its two fixture slots (saves of its story where it
+/// stands, with their own records and thumbnails) only where the data folder has no save in them, so a player's
+/// saves are never replaced. Points are window pixels from the top-left at
 /// 1280×720.
 /// </summary>
 internal static class StorySaveSample
@@ -77,17 +78,15 @@ internal static class StorySaveSample
             Templates.Register(RowTemplate, static go => BuildRow(go, "Save", "Save To Slot {0}"));
             Templates.Register(PopupTemplate, static go => BuildSlotScreen(go, SaveGamePopup.MODE.SAVE, "Save", Templates.Get(RowTemplate)));
         }
-        WriteFixtureSlot(2, Slot2Color);
-        WriteFixtureSlot(4, Slot4Color);
         new GameObject("Story").AddComponent<Director>().Canvas = canvas;
     }
 
-    // A save record and a flat thumbnail; a slot that already holds anything is left alone.
+    // A save of the story where it stands, a record and a flat thumbnail; a slot that holds a save is left alone.
     private static void WriteFixtureSlot(int slot, Color color)
     {
-        var key = VNDef.SAVEFILE + slot.ToString(CultureInfo.InvariantCulture);
-        if (ZEKExtUtil.IsExistFileInWritableArea(key + ".svfinfo") || ZEKExtUtil.IsExistFileInWritableArea(key + ".sav"))
+        if (VNFrame.IsExistSaveFile(slot) || VNFrame.SaveToString() is not { Length: > 0 } save)
             return;
+        var key = VNDef.SAVEFILE + slot.ToString(CultureInfo.InvariantCulture);
         const int w = 16, h = 12;
         var rgba = new byte[w * h * 4];
         var c = (Color32)color;
@@ -97,6 +96,9 @@ internal static class StorySaveSample
             File.WriteAllBytes(png, Png.Encode(w, h, rgba));
         if (ZEKExtUtil.GetWritableAreaPath(key + ".svfinfo") is { } info)
             File.WriteAllText(info, "{\"SectionName\":\"Chapter " + slot + "\",\"SaveTimeStamp\":638000000000000000,\"PlayTime\":" + (slot * 1000 + 61) + ",\"ExtraInfo\":\"\"}");
+        // The save file last: a slot is stored once it exists.
+        if (ZEKExtUtil.GetWritableAreaPath(key + ".sav") is { } sav)
+            File.WriteAllBytes(sav, Obfuscator.EncStringFromKey(save, VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA));
     }
 
     /// <summary>
@@ -229,6 +231,10 @@ internal static class StorySaveSample
             // The cut runs for ever; the popup opens once it stands at its save point.
             EngineLog.Observe(VNCutRunner.Run(cut, null));
             await this.Delay(0.3f);
+            // The fixture slots hold saves of this story where it stands.
+            await VNFrame.RefreshPreMetaAll();
+            WriteFixtureSlot(2, Slot2Color);
+            WriteFixtureSlot(4, Slot4Color);
             await VNCanvas.ShowPopup(Templates.Get(PopupTemplate), SaveGamePopup.ConvertToParams(SaveGamePopup.MODE.SAVE));
         }
     }

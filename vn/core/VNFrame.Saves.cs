@@ -18,6 +18,9 @@ public sealed partial class VNFrame
 
     private readonly Dictionary<string, Sprite?> _slotImgCaches = new(StringComparer.Ordinal);
 
+    // The slots whose damaged info has been said, so a slot screen read again does not say it again; a save clears it.
+    private readonly HashSet<string> _unreadInfoSaid = new(StringComparer.Ordinal);
+
     private static readonly RuntimeValue<Action<bool>?> _onSavedDataLoaded = new(null);
 
     /// <summary>Raised at the end of every load: true when it loaded.</summary>
@@ -105,34 +108,45 @@ public sealed partial class VNFrame
         IsPlainKey(key) && ZEKExtUtil.IsExistFileInWritableArea(VNDef.SAVEFILE + key + ".sav");
 
     public static (Sprite? thumbnail, SaveFileInfo info) GetSaveInfo(int slot) =>
-        IsAcceptedSlot(slot) ? GetSaveInfo(slot.ToString(CultureInfo.InvariantCulture)) : (null, new SaveFileInfo());
+        IsAcceptedSlot(slot) ? GetSaveInfo(slot.ToString(CultureInfo.InvariantCulture)) : (null, SaveFileInfo.Unread());
 
-    /// <summary>The thumbnail and save info of a slot; a fresh record when there is none.</summary>
+    /// <summary>
+    /// The thumbnail and save info of a slot: every part its info file gives, the others marked in
+    /// <see cref="SaveFileInfo.UnreadParts"/>. Whether the slot holds a save is its save file's to say
+    /// (<see cref="IsExistSaveFile(int)"/>), not its info's: a stored slot whose info is damaged says so once, naming
+    /// the file, and keeps its save.
+    /// </summary>
     internal static (Sprite? thumbnail, SaveFileInfo info) GetSaveInfo(string key)
     {
         if (!IsAcceptedKey(key))
-            return (null, new SaveFileInfo());
+            return (null, SaveFileInfo.Unread());
+        var info = ReadSaveInfo(key, out var why);
+        if (why != null && IsExistSaveFile(key) && Instance._unreadInfoSaid.Add(key))
+            Log.Warning("Save info " + SaveInfoFile(key) + " could not be read: " + why + "; slot " + key + " keeps its save and shows what could be read.");
+        return (Thumbnail(key), info);
+    }
+
+    // A slot's thumbnail as last built for it, none included; a damaged picture is none.
+    private static Sprite? Thumbnail(string key)
+    {
+        var cache = Instance._slotImgCaches;
+        if (cache.TryGetValue(key, out var sprite))
+            return sprite;
         try
         {
-            var info = ReadSaveInfo(key) ?? new SaveFileInfo();
-            var cache = Instance._slotImgCaches;
-            if (!cache.TryGetValue(key, out var sprite))
+            if (ZEKExtUtil.LoadBinaryFromWritableArea(VNDef.SAVEFILE + key + ".png") is { Length: > 0 } png)
             {
-                if (ZEKExtUtil.LoadBinaryFromWritableArea(VNDef.SAVEFILE + key + ".png") is { Length: > 0 } png)
-                {
-                    var tex = new Texture2D(2, 2);
-                    if (tex.LoadPng(png))
-                        sprite = Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f));
-                }
-                cache[key] = sprite;
+                var tex = new Texture2D(2, 2);
+                if (tex.LoadPng(png))
+                    sprite = Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f));
             }
-            return (sprite, info);
         }
         catch (Exception e)
         {
-            Log.Warning("Save-info loading error. " + key + " - " + e.Message);
-            return (null, new SaveFileInfo());
+            Log.Warning("The thumbnail of slot " + key + " could not be read: " + e.Message);
         }
+        cache[key] = sprite;
+        return sprite;
     }
 
     /// <summary>The unscrambled save text of a slot.</summary>
@@ -221,6 +235,7 @@ public sealed partial class VNFrame
             return false;
         if (f._slotImgCaches.Remove(key, out var old) && old)
             GaleObject.Destroy(old!);
+        f._unreadInfoSaid.Remove(key);
         if (SaveCommonDatas().Length == 0)
             return false;
         var saved = ArgsPool.New<VNGameSavedArgs>();
@@ -288,9 +303,10 @@ public sealed partial class VNFrame
                 throw new FormatException("No Save Data.");
             var image = await ReadImage(text, loadSceneState);
             var backlog = ReadSlotBacklog(key);
-            var info = ReadSaveInfo(key);
-            if (info == null)
-                Log.Warning("Save-info loading error.");
+            var info = ReadSaveInfo(key, out var why);
+            var playTimeRead = (info.UnreadParts & SaveInfoParts.PlayTime) == 0;
+            if (!playTimeRead)
+                Log.Warning("Save-info loading error. " + SaveInfoFile(key) + " could not be read: " + why + "; the play time is not restored.");
             var completed = false;
             if (loadSceneState)
                 EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, _loadWaiter);
@@ -305,7 +321,7 @@ public sealed partial class VNFrame
                 EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(_loadWaiter);
             }
             f.AdoptBacklog(backlog);
-            if (info != null)
+            if (playTimeRead)
                 f.CreatePlayTimeChecker(info.PlayTime);
             _onSavedDataLoaded.Value?.Invoke(true);
             f._preMeta = f._loadedFrameMeta;
@@ -316,6 +332,8 @@ public sealed partial class VNFrame
         {
             Log.Error("Slot " + key + " could not be loaded: " + e.Message);
             f.ClearLoadedMeta();
+            if (UseGameSave && IsExistSaveFile(key))
+                TellUnreadableSave();
             _onSavedDataLoaded.Value?.Invoke(false);
             return "";
         }
@@ -347,20 +365,46 @@ public sealed partial class VNFrame
         }
     }
 
-    // The slot's save info; none when the file is missing or does not read back, whatever the damage.
-    private static SaveFileInfo? ReadSaveInfo(string key)
+    /// <summary>The alert's title and message, text keys, when a save that is there does not load.</summary>
+    public const string UNREADABLESAVETITLE = "Load";
+
+    public const string UNREADABLESAVEMSG = "This save could not be read. It is kept as it is.";
+
+    // The reader is told on screen, over whatever screen asked for the load; nothing of the slot is touched.
+    private static void TellUnreadableSave() => VNCanvas.ShowAlertOverlap(UNREADABLESAVETITLE, UNREADABLESAVEMSG).Forget();
+
+    private static string SaveInfoFile(string key) => VNDef.SAVEFILE + key + VNDef.SAVEFILEINFO_EXTENSION;
+
+    // The slot's save info: the parts its file gives, whatever the damage; why is set when a part is missing.
+    private static SaveFileInfo ReadSaveInfo(string key, out string? why)
     {
-        var text = ZEKExtUtil.LoadTextFromWritableArea(VNDef.SAVEFILE + key + VNDef.SAVEFILEINFO_EXTENSION);
+        var name = SaveInfoFile(key);
+        if (!ZEKExtUtil.IsExistFileInWritableArea(name))
+        {
+            why = "the file is missing";
+            return SaveFileInfo.Unread();
+        }
+        var text = ZEKExtUtil.LoadTextFromWritableArea(name);
         if (string.IsNullOrWhiteSpace(text))
-            return null;
+        {
+            why = "the file is empty";
+            return SaveFileInfo.Unread();
+        }
+        JsonObject o;
         try
         {
-            return SaveFileInfo.FromJson(ZEKJson.ParseObject(text));
+            o = ZEKJson.ParseObject(text);
+            // A key given twice is found when the members are first counted.
+            _ = o.Count;
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            return null;
+            why = e.Message.Trim().TrimEnd('.');
+            return SaveFileInfo.Unread();
         }
+        var info = SaveFileInfo.FromJson(o);
+        why = info.UnreadParts == SaveInfoParts.None ? null : SaveFileInfo.Describe(info.UnreadParts);
+        return info;
     }
 
     /// <summary>A screen capture for a thumbnail; the story UI is hidden for it and shown again whatever happens.</summary>
@@ -408,6 +452,17 @@ public sealed partial class VNFrame
     /// <summary>Drops the slot lock (tests and a full restart).</summary>
     private static void ResetSlotGate() => _slotGate.Value = new SemaphoreSlim(1, 1);
 
+    /// <summary>The parts of a slot's info that its file may fail to give.</summary>
+    [Flags]
+    public enum SaveInfoParts
+    {
+        None = 0,
+        SectionName = 1,
+        SaveTimeStamp = 2,
+        PlayTime = 4,
+        All = SectionName | SaveTimeStamp | PlayTime,
+    }
+
     /// <summary>What a slot's info file holds.</summary>
     public sealed class SaveFileInfo
     {
@@ -415,6 +470,9 @@ public sealed partial class VNFrame
         public long SaveTimeStamp;
         public float PlayTime;
         public string ExtraInfo = "";
+
+        /// <summary>The parts the file did not give (missing, or not of their type); those keep their defaults. Not written.</summary>
+        public SaveInfoParts UnreadParts { get; private set; }
 
         public SaveFileInfo()
         {
@@ -427,6 +485,9 @@ public sealed partial class VNFrame
             PlayTime = playTime > 0f ? playTime : 0.1f;
         }
 
+        /// <summary>A fresh record none of whose parts was read.</summary>
+        internal static SaveFileInfo Unread() => new() { UnreadParts = SaveInfoParts.All };
+
         internal string ToJsonText() => ZEKJson.ToText(new JsonObject
         {
             ["SectionName"] = SectionName,
@@ -435,15 +496,56 @@ public sealed partial class VNFrame
             ["ExtraInfo"] = ExtraInfo,
         });
 
-        internal static SaveFileInfo FromJson(JsonObject o) => new()
+        // Each member is read on its own, so one of a wrong type leaves the others readable.
+        internal static SaveFileInfo FromJson(JsonObject o)
         {
-            SectionName = VNJson.Text(o["SectionName"]),
-            SaveTimeStamp = o["SaveTimeStamp"] is { } t ? ZEKJson.ToLong(t) : 0,
-            PlayTime = o["PlayTime"] is { } p ? PlaySeconds(ZEKJson.ToFloat(p)) : 0f,
-            ExtraInfo = VNJson.Text(o["ExtraInfo"]),
-        };
+            var info = new SaveFileInfo();
+            if (Read(o, "SectionName", static n => VNJson.Text(n)) is { } section)
+                info.SectionName = section;
+            else
+                info.UnreadParts |= SaveInfoParts.SectionName;
+            // A time stamp is a date-time's ticks, a play time seconds from 0 up.
+            if (Read(o, "SaveTimeStamp", static n => (long?)ZEKJson.ToLong(n)) is { } ticks and >= 0 && ticks <= DateTime.MaxValue.Ticks)
+                info.SaveTimeStamp = ticks;
+            else
+                info.UnreadParts |= SaveInfoParts.SaveTimeStamp;
+            if (Read(o, "PlayTime", static n => (float?)ZEKJson.ToFloat(n)) is { } seconds && float.IsFinite(seconds) && seconds >= 0f)
+                info.PlayTime = seconds;
+            else
+                info.UnreadParts |= SaveInfoParts.PlayTime;
+            info.ExtraInfo = Read(o, "ExtraInfo", static n => VNJson.Text(n)) ?? "";
+            return info;
+        }
 
-        // A play time read from the file counts from 0 up; one that is no finite number is none.
-        private static float PlaySeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        // A member's value; none when it is missing, null or of another type.
+        private static T? Read<T>(JsonObject o, string name, Func<JsonNode, T?> read)
+        {
+            if (o[name] is not { } node)
+                return default;
+            try
+            {
+                return read(node);
+            }
+            catch (Exception e) when (e is InvalidCastException or FormatException or InvalidOperationException)
+            {
+                return default;
+            }
+        }
+
+        // "PlayTime is missing or not of its type", "SectionName and PlayTime are missing or not of their type".
+        internal static string Describe(SaveInfoParts parts)
+        {
+            var names = new List<string>(3);
+            foreach (var part in (ReadOnlySpan<SaveInfoParts>)[SaveInfoParts.SectionName, SaveInfoParts.SaveTimeStamp, SaveInfoParts.PlayTime])
+            {
+                if ((parts & part) != 0)
+                    names.Add(part.ToString());
+            }
+            if (names.Count == 1)
+                return names[0] + " is missing or not of its type";
+            var last = names[^1];
+            names.RemoveAt(names.Count - 1);
+            return string.Join(", ", names) + " and " + last + " are missing or not of their type";
+        }
     }
 }

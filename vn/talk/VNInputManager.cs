@@ -4,9 +4,9 @@ using ZEK.GaleExt;
 namespace ZEK.Lumora;
 
 /// <summary>
-/// The story's input linker: besides the base's input, default keys for the story's gamepad functions. Enter, Space
-/// and keypad Enter confirm (the story's popups answer with their highlighted button) and, where nothing takes the
-/// confirm, select as Z does: they finish a typing line, read on and pick the highlighted choice. The pad's d-pad runs
+/// The story's input linker: besides the base's input, default keys for the story's gamepad functions. Enter, Space,
+/// keypad Enter and Z confirm (the story's popups answer with their highlighted button) and, where nothing takes the
+/// confirm, select: they finish a typing line, read on and pick the highlighted choice. The pad's d-pad runs
 /// the d-pad functions (a d-pad button named as one of the linker's arrow keys runs the arrow's functions only), and
 /// while the select and cancel buttons are unnamed the pad's south and east buttons act as Enter and X.
 /// </summary>
@@ -35,7 +35,7 @@ public class VNInputManager : GaleInputLinker
         // popup answers it, and a popup that the select opens does not take the same press as its answer.
         var padSelect = string.IsNullOrEmpty(button1) && Input.Pressed(KeyCode.JoystickButton0);
         var padCancel = string.IsNullOrEmpty(button2) && Input.Pressed(KeyCode.JoystickButton1);
-        if (Input.Pressed(KeyCode.Return) || Input.Pressed(KeyCode.KeypadEnter) || Input.Pressed(KeyCode.Space) || padSelect)
+        if (Input.Pressed(KeyCode.Return) || Input.Pressed(KeyCode.KeypadEnter) || Input.Pressed(KeyCode.Space) || Input.Pressed(KeyCode.Z) || padSelect)
         {
             if (!Run(GamePadDef.PRESS_CONFIRM))
             {
@@ -43,16 +43,10 @@ public class VNInputManager : GaleInputLinker
                 _confirmKeySelects = true;
             }
         }
-        else if (Input.Pressed(KeyCode.Z))
-        {
-            Run(GamePadDef.PRESS_SELECT);
-        }
         if (Input.Pressed(KeyCode.X) || padCancel)
             Run(GamePadDef.PRESS_CANCEL);
         if (Input.Pressed(KeyCode.LeftAlt))
             Run(GamePadDef.PRESS_SKIP);
-        if (Input.Released(KeyCode.Z))
-            Run(GamePadDef.RELEASE_SELECT);
         // A confirm key that selected lets go once no confirm key is held, or a select held by it would outlive it.
         if (_confirmKeySelects && !ConfirmKeyHeld())
         {
@@ -87,7 +81,7 @@ public class VNInputManager : GaleInputLinker
     }
 
     private bool ConfirmKeyHeld() =>
-        Input.Held(KeyCode.Return) || Input.Held(KeyCode.KeypadEnter) || Input.Held(KeyCode.Space)
+        Input.Held(KeyCode.Return) || Input.Held(KeyCode.KeypadEnter) || Input.Held(KeyCode.Space) || Input.Held(KeyCode.Z)
         || (string.IsNullOrEmpty(button1) && Input.Held(KeyCode.JoystickButton0));
 
     private bool IsArrowKey(KeyCode key) =>

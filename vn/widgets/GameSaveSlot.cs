@@ -108,11 +108,13 @@ public class GameSaveSlot : GaleBehaviour, IUICommands
     private async Task Act(SaveGamePopup.SlotContext ctx)
     {
         var mode = Mode;
-        if (mode == SaveGamePopup.MODE.LOAD && string.IsNullOrEmpty(ctx.PlayTime))
+        // The slot's save file says whether it holds a save, whatever its row could read of it.
+        var stored = VNFrame.IsExistSaveFile(ctx.No);
+        if (mode == SaveGamePopup.MODE.LOAD && !stored)
             return;
         EventBus.Post(new VNGameSlotSaveRequiredArgs { Ctx = ctx });
         // An empty slot loses nothing to a save, so only an overwrite or a load is asked about.
-        if (useConfirmPopup && (mode == SaveGamePopup.MODE.LOAD || !string.IsNullOrEmpty(ctx.PlayTime)))
+        if (useConfirmPopup && (mode == SaveGamePopup.MODE.LOAD || stored))
         {
             var result = await VNCanvas.ShowConfirmOverlap(confirmTitle, confirmContent, ctx.No);
             // A confirmation nobody could answer must not act on the slot.

@@ -18,6 +18,9 @@ public class SaveGamePopup : BasePopup
 
     public int selectedSlotIdx;
 
+    /// <summary>Text key of the note a stored slot shows where its info file gives no play time, section or date.</summary>
+    public string unreadableKey = "Details unreadable";
+
     protected override void OnEnabled()
     {
         base.OnEnabled();
@@ -53,23 +56,38 @@ public class SaveGamePopup : BasePopup
         SyncSelectedSlot();
     }
 
-    /// <summary>Fills the rows from the story frame's slot records; an empty slot leaves its row as it was.</summary>
+    /// <summary>
+    /// Fills the rows from the story frame's slots; an empty slot (no save file) leaves its row as it was. A stored
+    /// slot always shows a play time, so its row reads as stored: where its info file does not give the play time,
+    /// the section or the date, the first of them missing says <see cref="unreadableKey"/> and the others stay blank.
+    /// </summary>
     public void ReadSlots()
     {
         if (Ctx is not { } ctx)
             return;
         for (var i = 0; i < ctx.Slots.Count; i++)
         {
-            var (thumbnail, info) = VNFrame.GetSaveInfo(i + 1);
-            var span = PlaySpan(info.PlayTime);
-            if (span <= TimeSpan.Zero)
-                continue;
             var row = ctx.Slots[i];
-            row.Label = SimpleTextPack.GetText(info.SectionName);
-            row.Date = FormatDate(info.SaveTimeStamp);
-            row.PlayTime = FormatPlayTime(span);
+            if (!VNFrame.IsExistSaveFile(row.No))
+                continue;
+            var (thumbnail, info) = VNFrame.GetSaveInfo(row.No);
+            var unread = info.UnreadParts;
+            var note = unread == VNFrame.SaveInfoParts.None ? "" : SimpleTextPack.GetText(unreadableKey);
+            row.PlayTime = IsRead(unread, VNFrame.SaveInfoParts.PlayTime) ? FormatPlayTime(PlaySpan(info.PlayTime)) : Take(ref note);
+            row.Label = IsRead(unread, VNFrame.SaveInfoParts.SectionName) ? SimpleTextPack.GetText(info.SectionName) : Take(ref note);
+            row.Date = IsRead(unread, VNFrame.SaveInfoParts.SaveTimeStamp) ? FormatDate(info.SaveTimeStamp) : Take(ref note);
             row.Image = thumbnail;
         }
+    }
+
+    private static bool IsRead(VNFrame.SaveInfoParts unread, VNFrame.SaveInfoParts part) => (unread & part) == 0;
+
+    // The note goes to the first place that lacks its part.
+    private static string Take(ref string note)
+    {
+        var taken = note;
+        note = "";
+        return taken;
     }
 
     /// <summary>Wraps the selected index round the rows and marks the selected row.</summary>
@@ -161,7 +179,7 @@ public class SaveGamePopup : BasePopup
         public List<SlotContext> Slots { get; } = [];
     }
 
-    /// <summary>The context of one row; an empty <see cref="PlayTime"/> means the slot holds no save.</summary>
+    /// <summary>The context of one row; an empty <see cref="PlayTime"/> means the slot holds no save (a stored one always shows one, or the unreadable note).</summary>
     public sealed class SlotContext
     {
         public int No { get; set; }

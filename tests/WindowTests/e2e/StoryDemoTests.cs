@@ -84,6 +84,75 @@ public class StoryDemoTests
         CheckQuestion(loading[StoryDemoSample.DIALOG + "#2"]);
     }
 
+    // Two slots are saved, then damaged as a crash leaves files: slot 1's info cut short, slot 2's save. The Load
+    // screen shows both as stored; slot 2's load fails and the alert says so, its files left as they were; Z answers
+    // slot 1's question and it loads; saving over it then asks first.
+    [Fact]
+    public void ASlotWithDamagedFilesKeepsItsSaveAndSaysSoAndZAnswersTheQuestion()
+    {
+        string data = GameScreens.EmptyDataFolder("story-demo-damaged");
+        Play(null, data, [], StoryDemoSample.SAVED + "#2", input: """
+            {"events": [
+             {"after": "demo-l01", "frame": 20, "mouse": [640, 200]}, {"after": "demo-l01", "frame": 21, "button": 0},
+             {"after": "demo-l01", "frame": 23, "button": 0, "down": false},
+             {"after": "demo-shown", "frame": 20, "mouse": [948, 529]}, {"after": "demo-shown", "frame": 21, "button": 0},
+             {"after": "demo-shown", "frame": 23, "button": 0, "down": false},
+             {"after": "demo-save", "frame": 5, "mouse": [190, 300]}, {"after": "demo-save", "frame": 6, "button": 0},
+             {"after": "demo-save", "frame": 8, "button": 0, "down": false},
+             {"after": "demo-saved", "frame": 5, "mouse": [415, 300]}, {"after": "demo-saved", "frame": 6, "button": 0},
+             {"after": "demo-saved", "frame": 8, "button": 0, "down": false}
+            ]}
+            """);
+        Truncate(Path.Combine(data, "_vnsave1.svfinfo"));
+        Truncate(Path.Combine(data, "_vnsave2.sav"));
+        var slot2 = Directory.GetFiles(data, "*2.*").ToDictionary(f => f, File.ReadAllBytes);
+        var save1 = File.ReadAllBytes(Path.Combine(data, "_vnsave1.sav"));
+
+        var (shots, output) = Play(null, data, [StoryDemoSample.LOADSCREEN, StoryDemoSample.DIALOG + "#2", StoryDemoSample.DIALOG + "#4"], StoryDemoSample.DIALOG + "#4",
+            failOnWarning: false, input: """
+            {"events": [
+             {"after": "demo-l01", "frame": 30, "mouse": [1076, 529]}, {"after": "demo-l01", "frame": 31, "button": 0},
+             {"after": "demo-l01", "frame": 33, "button": 0, "down": false},
+             {"after": "demo-load", "frame": 5, "mouse": [415, 300]}, {"after": "demo-load", "frame": 6, "button": 0},
+             {"after": "demo-load", "frame": 8, "button": 0, "down": false},
+             {"after": "demo-dialog", "frame": 5, "key": "return"}, {"after": "demo-dialog", "frame": 7, "key": "return", "down": false},
+             {"after": "demo-dialog#2", "frame": 5, "key": "return"}, {"after": "demo-dialog#2", "frame": 7, "key": "return", "down": false},
+             {"after": "demo-closed#2", "frame": 5, "mouse": [190, 300]}, {"after": "demo-closed#2", "frame": 6, "button": 0},
+             {"after": "demo-closed#2", "frame": 8, "button": 0, "down": false},
+             {"after": "demo-dialog#3", "frame": 5, "key": "z"}, {"after": "demo-dialog#3", "frame": 7, "key": "z", "down": false},
+             {"after": "demo-loaded", "frame": 10, "mouse": [948, 529]}, {"after": "demo-loaded", "frame": 11, "button": 0},
+             {"after": "demo-loaded", "frame": 13, "button": 0, "down": false},
+             {"after": "demo-save", "frame": 5, "mouse": [190, 300]}, {"after": "demo-save", "frame": 6, "button": 0},
+             {"after": "demo-save", "frame": 8, "button": 0, "down": false}
+            ]}
+            """);
+
+        // Both damaged slots are stored: their pictures show, and slot 1 notes in its play time's place that its
+        // details are unreadable.
+        var screen = shots[StoryDemoSample.LOADSCREEN];
+        foreach (var slot in new[] { 0, 1 })
+            Assert.False(Near(screen[Centre(StorySaveSample.ThumbArea(slot)).X, Centre(StorySaveSample.ThumbArea(slot)).Y], StorySaveSample.EmptyColor, 6), $"Slot {slot + 1} shows as empty.");
+        var note = StorySaveSample.PlayTimeArea(0);
+        Assert.True(Count(screen, (int)note.x, (int)note.y, (int)note.XMax, (int)note.YMax, IsBright) > 80, "Slot 1 shows no note.");
+        // The alert over the slot screen: its title and message on the board, one OK.
+        var alert = shots[StoryDemoSample.DIALOG + "#2"];
+        foreach (var (area, what) in new[] { (StoryScreens.TitleOf(StoryDemoSample.DialogBoard), "title"), (StoryScreens.MessageOf(StoryDemoSample.DialogBoard), "message") })
+            Assert.True(Count(alert, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright) > 60, $"The alert shows no {what}.");
+        Assert.True(Count(alert, 90, 120, 300, 180, IsBright) > 200, "The slot screen's title is gone behind the alert.");
+        CheckQuestion(shots[StoryDemoSample.DIALOG + "#4"]);
+        AssertInOrder(output, "Slot 2 could not be loaded: ", "the load failed", "Save-info loading error. _vnsave1.svfinfo could not be read: ", "the load succeeded",
+            "restored at ", "Capture mark \"" + StoryDemoSample.SAVESCREEN + "\"");
+        // What the damage gave is said once each, and nothing else.
+        Assert.Single(GameRun.LinesWith(output, "[Warning] Save info _vnsave1.svfinfo could not be read: "));
+        Assert.Equal(2, GameRun.LinesWith(output, "[Warning]").Count);
+        Assert.Single(GameRun.LinesWith(output, "[Error]"));
+        foreach (var (file, bytes) in slot2)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");
+        Assert.Equal(save1, File.ReadAllBytes(Path.Combine(data, "_vnsave1.sav")));
+    }
+
+    private static void Truncate(string file) => File.WriteAllBytes(file, File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]);
+
     // Each line is finished while it types and then read on, by Enter, Space and keypad Enter in turn; the choices,
     // the question and the way back to the start are taken by them too.
     [Fact]
@@ -351,14 +420,20 @@ public class StoryDemoTests
     }
 
     // A run with the input script e2e/story-demo-NAME.json; without a name, a run that the reader leaves alone.
-    private static (Dictionary<string, PngImage> Shots, string Output) Play(string? name, string data, string[] moments, string exitAfter)
+    // The input is the named script's, or the events given; a warning fails the run unless the run expects one.
+    private static (Dictionary<string, PngImage> Shots, string Output) Play(string? name, string data, string[] moments, string exitAfter, bool failOnWarning = true,
+        string? input = null)
     {
-        // A warning fails the run too: a load among them.
-        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0").FailOnWarning().With("--exit-after", exitAfter).Data(data);
+        var run = GameRun.Scene(StoryDemoSample.Name, 6000).With("--seed", "7", "--fps", "0").With("--exit-after", exitAfter).Data(data);
+        if (failOnWarning)
+            run.FailOnWarning();
+        var tag = name ?? Path.GetFileName(data);
         if (name != null)
             run.With("--input", Path.Combine(GameProcess.RepoRoot, "tests", "WindowTests", "e2e", "story-demo-" + name + ".json"));
+        else
+            run.Input("story-demo-" + tag + "-" + exitAfter.Replace('#', '-') + ".json", input);
         foreach (var moment in moments)
-            run.Capture(moment, "story-demo-" + (name ?? "idle") + "-" + moment.Replace('#', '-') + ".png");
+            run.Capture(moment, "story-demo-" + tag + "-" + moment.Replace('#', '-') + ".png");
         var result = run.Run(_timeout);
         return (moments.ToDictionary(static m => m, result.At), result.Output);
     }

@@ -134,4 +134,24 @@ internal sealed class DamagedText(int seed)
     }
 
     public static string Utf8(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>
+    /// A valid file's bytes as a crash, a full card or a copy between devices leaves them: "truncated", "random
+    /// bytes", "wrong types" (a save-info record whose members are all of other kinds) or "empty".
+    /// </summary>
+    public static byte[] Damaged(string damage, byte[] valid) => damage switch
+    {
+        "truncated" => valid[..(valid.Length / 2)],
+        "random bytes" => RandomBytes(valid.Length),
+        "wrong types" => """{"SectionName":5,"SaveTimeStamp":"noon","PlayTime":[1],"ExtraInfo":{}}"""u8.ToArray(),
+        "empty" => [],
+        _ => throw new ArgumentException("No such damage: " + damage, nameof(damage)),
+    };
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(92).NextBytes(bytes);
+        return bytes;
+    }
 }

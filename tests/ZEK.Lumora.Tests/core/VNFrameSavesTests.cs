@@ -290,12 +290,18 @@ public sealed class VNFrameSavesTests : LumoraTest
         SetGold(7);
         VNFrame.AddItem("potion", 1);
         var commons = File.ReadAllBytes(PathOf(VNDef.COMMONSAVEFILE + ".svd"));
+        var slot = SlotBytes(3);
         var other = SlotBytes(4);
+        var alerts = new AlertRecorder();
+        VNCanvas.Presenter = alerts;
 
         Assert.Equal("", Load(3));
+        Host.Step(2);
 
         Assert.Equal([false], _loaded);
         Assert.Contains(Host.Log.Errors, e => e.Message.Contains("Slot 3"));
+        Assert.Equal([VNFrame.UNREADABLESAVEMSG], alerts.Texts);
+        Assert.Equal(slot, SlotBytes(3));
         Assert.Equal(7, Script.GetNumber("gold"));
         Assert.Equal(3, VNFrame.GetItemCount("potion"));
         Assert.Equal("still here", VNFrame.BackLogsAll[^1].BackLogs[0].rawMsg);
@@ -321,6 +327,59 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Equal([true], _loaded);
         Assert.True(Host.Log.Contains(warning, LogLevel.Warning));
         Assert.Equal(7, VNFrame.GetItemCount("potion"));
+    }
+
+    // A slot is stored while its save file is: damaged info shows what it can, is said once, and the load goes on
+    // with one warning naming the file.
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("random bytes")]
+    [InlineData("wrong types")]
+    [InlineData("empty")]
+    public void ASlotWhoseInfoIsDamagedKeepsItsSaveSaysSoOnceAndLoads(string damage)
+    {
+        VNFrame.AddItem("potion", 7);
+        BuildImage();
+        Save(3);
+        VNFrame.AddItem("potion", -5);
+        var info = PathOf("_vnsave3.svfinfo");
+        File.WriteAllBytes(info, DamagedText.Damaged(damage, File.ReadAllBytes(info)));
+        Host.Log.Clear();
+
+        Assert.True(VNFrame.IsExistSaveFile(3));
+        Assert.Equal(VNFrame.SaveInfoParts.All, VNFrame.GetSaveInfo(3).info.UnreadParts);
+        _ = VNFrame.GetSaveInfo(3);
+        var said = Assert.Single(Host.Log.Warnings);
+        Assert.Contains("_vnsave3.svfinfo could not be read: ", said.Message);
+        Host.Log.Clear();
+
+        Assert.NotEqual("", Load(3));
+
+        Assert.Equal([true], _loaded);
+        Assert.Equal(7, VNFrame.GetItemCount("potion"));
+        var warning = Assert.Single(Host.Log.Warnings);
+        Assert.StartsWith("Save-info loading error. _vnsave3.svfinfo could not be read: ", warning.Message);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    // One member of another kind, or out of its range, leaves the others readable; a record with no save file beside
+    // it is no save and is not warned about.
+    [Theory]
+    [InlineData("""{"SectionName":"Road","SaveTimeStamp":"noon","PlayTime":12.5,"ExtraInfo":""}""", VNFrame.SaveInfoParts.SaveTimeStamp)]
+    [InlineData("""{"SectionName":["Road"],"SaveTimeStamp":5,"PlayTime":-1,"ExtraInfo":""}""", VNFrame.SaveInfoParts.SectionName | VNFrame.SaveInfoParts.PlayTime)]
+    [InlineData("""{"SectionName":"Road","SaveTimeStamp":5,"PlayTime":12.5,"ExtraInfo":[]}""", VNFrame.SaveInfoParts.None)]
+    public void EachPartOfTheInfoIsReadOnItsOwn(string text, VNFrame.SaveInfoParts unread)
+    {
+        File.WriteAllText(PathOf("_vnsave3.svfinfo"), text);
+        Host.Log.Clear();
+
+        var info = VNFrame.GetSaveInfo(3).info;
+
+        Assert.Equal(unread, info.UnreadParts);
+        Assert.Equal((unread & VNFrame.SaveInfoParts.SectionName) == 0 ? "Road" : "", info.SectionName);
+        Assert.Equal((unread & VNFrame.SaveInfoParts.PlayTime) == 0 ? 12.5f : 0f, info.PlayTime);
+        Assert.False(VNFrame.IsExistSaveFile(3));
+        Assert.Empty(Host.Log.Warnings);
     }
 
     [Theory]
@@ -508,5 +567,19 @@ public sealed class VNFrameSavesTests : LumoraTest
         public Task<string> ToJsonStr() => Fail ? throw new InvalidOperationException("broken extension") : Next?.Task ?? Task.FromResult(first);
 
         public Task FromJsonStr(string jsonStr) => Task.CompletedTask;
+    }
+
+    // Takes the alerts the story shows, answering each with OK.
+    private sealed class AlertRecorder : IVNPopupPresenter
+    {
+        public List<string> Texts { get; } = [];
+
+        public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args)
+        {
+            Texts.Add(text);
+            return Task.FromResult(PopupManager.RESULT.OK);
+        }
+
+        public Task<PopupManager.RESULT> ShowPopup(string popupKey, object?[] args) => Task.FromResult(PopupManager.RESULT.FAIL);
     }
 }

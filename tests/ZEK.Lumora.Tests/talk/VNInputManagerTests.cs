@@ -89,9 +89,8 @@ public sealed class VNInputManagerTests : LumoraTest
         Assert.Equal(expected.Select(Name), heard);
     }
 
-    // Enter, Space, keypad Enter and the pad's south button read on where Z does, and let go as Z does (a held
-    // select must not outlive the key); a popup that takes the confirm answers the press, and then nothing below it
-    // selects.
+    // Enter, Space, keypad Enter, Z and the pad's south button read on, and let go (a held select must not outlive
+    // the key); a popup that takes the confirm answers the press, and then nothing below it selects.
     [Theory]
     [InlineData("return", false, new[] { "select", "release" })]
     [InlineData("space", false, new[] { "select", "release" })]
@@ -101,7 +100,7 @@ public sealed class VNInputManagerTests : LumoraTest
     [InlineData("return", true, new[] { "popup confirm" })]
     [InlineData("space", true, new[] { "popup confirm" })]
     [InlineData("pad", true, new[] { "popup confirm" })]
-    [InlineData("z", true, new string[0])]
+    [InlineData("z", true, new[] { "popup confirm" })]
     public void TheConfirmKeysSelectWhereNoPopupTakesTheConfirm(string key, bool popupOpen, string[] expected)
     {
         var linker = new GameObject("input").AddComponent<VNInputManager>();

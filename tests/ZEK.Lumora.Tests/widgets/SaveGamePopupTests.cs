@@ -2,6 +2,7 @@ using Gale;
 using Gale.Testing;
 using ZEK.GaleExt;
 using ZEK.Lumora.Tests.Canvas;
+using ZEK.Lumora.Tests.Core;
 using ZEK.Lumora.Tests.Talk;
 
 namespace ZEK.Lumora.Tests.Widgets;
@@ -142,6 +143,48 @@ public sealed class SaveGamePopupTests : LumoraTest
         Assert.False(Row(popup, 1).noSaveDataMsg!.GameObject.ActiveSelf);
         Assert.True(Row(popup, 3).noSaveDataMsg!.GameObject.ActiveSelf);
         Assert.False(Row(popup, 3).SaveData!.GameObject.ActiveSelf);
+    }
+
+    // Whatever its info file took, a slot beside its save file reads as stored, notes what it could not read, and
+    // asks before a save replaces it; the slot beside it, with no save file, stays empty.
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("random bytes")]
+    [InlineData("wrong types")]
+    [InlineData("empty")]
+    public void ASlotWhoseInfoIsDamagedReadsAsStoredAndAsksBeforeASaveReplacesIt(string damage)
+    {
+        Save(1);
+        var info = PathOf(1, ".svfinfo");
+        File.WriteAllBytes(info, DamagedText.Damaged(damage, File.ReadAllBytes(info)));
+        var save = File.ReadAllBytes(PathOf(1, ".sav"));
+        var popup = Open(SaveGamePopup.MODE.SAVE);
+
+        var row = popup.Ctx!.Slots[0];
+        Assert.Equal(("Details unreadable", "", ""), (row.PlayTime, row.Label, row.Date));
+        Assert.NotNull(row.Image);
+        Assert.True(Row(popup, 0).SaveData!.GameObject.ActiveSelf);
+        Assert.Equal("", popup.Ctx.Slots[1].PlayTime);
+        Assert.True(Row(popup, 1).noSaveDataMsg!.GameObject.ActiveSelf);
+
+        var task = Row(popup, 0).BTNLoadSaveClicked();
+        Assert.Contains("Save To Slot 1", _canvas.Open()[0].Args);
+        Answer(PopupManager.RESULT.CANCEL);
+        Host.Run(task);
+
+        Assert.Equal(save, File.ReadAllBytes(PathOf(1, ".sav")));
+    }
+
+    // The note stands in the first place whose part is missing; what was read shows.
+    [Fact]
+    public void ARecordMissingOnlyItsDateShowsTheRestAndTheNoteInItsPlace()
+    {
+        Save(1);
+        File.WriteAllText(PathOf(1, ".svfinfo"), """{"SectionName":"Road","SaveTimeStamp":"noon","PlayTime":61.5,"ExtraInfo":""}""");
+
+        var row = Open(SaveGamePopup.MODE.LOAD).Ctx!.Slots[0];
+
+        Assert.Equal(("00:01:01", "Road", "Details unreadable"), (row.PlayTime, row.Label, row.Date));
     }
 
     [Fact]
