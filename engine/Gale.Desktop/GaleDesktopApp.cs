@@ -19,7 +19,7 @@ public static class GaleDesktopApp
     /// <summary>
     /// Runs a game. The command line, the <c>--scene</c> it names and the <c>--input</c> script are checked before the
     /// window opens. Once the runtime and window exist, <paramref name="scenes"/> are registered in their order and
-    /// <paramref name="start"/> loads the first scene (and registers the game's content). Answers the process exit
+    /// <paramref name="start"/> loads the first scene. Answers the process exit
     /// code: 0 done, 1 errors were logged under <c>--fail-on-error</c> (or errors or warnings under
     /// <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot
     /// or capture was not written, 64 bad options (a <c>--scene</c> none of <paramref name="scenes"/> is named, or a
