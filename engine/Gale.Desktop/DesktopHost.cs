@@ -44,26 +44,14 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Opens the window, or answers null with <paramref name="error"/> when there is no display, the window cannot open,
-    /// or the input script cannot be read.
+    /// Opens the window, playing <paramref name="script"/> over its devices when given, or answers null with
+    /// <paramref name="error"/> when there is no display or the window cannot open.
     /// </summary>
-    public static DesktopHost? Open(DesktopOptions options, Action<string> log, out string? error)
+    public static DesktopHost? Open(DesktopOptions options, InputScript? script, Action<string> log, out string? error)
     {
         error = CheckDisplay();
         if (error is not null)
             return null;
-        InputScript? script = null;
-        if (options.InputFile is { } file)
-        {
-            if (!File.Exists(file))
-            {
-                error = $"Input script not found: {file}";
-                return null;
-            }
-            script = InputScript.Parse(File.ReadAllText(file), out error);
-            if (script is null)
-                return null;
-        }
         var host = new DesktopHost(options, script, log);
         if (!Raylib.IsWindowReady())
         {

@@ -68,7 +68,8 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            // An option where a value should be is a missing value, not the value: "--screenshot --fail-on-error".
+            string? Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             switch (a)
             {
                 case "--frames":
@@ -141,7 +142,7 @@ public sealed class DesktopOptions
                     string? size = Next();
                     var parts = size?.Split('x');
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1)
-                        return Fail("--size needs WIDTHxHEIGHT.", out error);
+                        return Fail("--size needs WIDTHxHEIGHT, both sides positive whole numbers (1280x720).", out error);
                     options.Width = w;
                     options.Height = h;
                     break;

@@ -33,16 +33,17 @@ public sealed class DesktopSession : IDisposable
     public int WarningCount => _errors.Warnings;
 
     /// <summary>
-    /// Opens the window and starts the runtime; null with <paramref name="error"/> when no window can open or the log
-    /// file of <see cref="DesktopOptions.LogFile"/> cannot be written.
+    /// Opens the window and starts the runtime, playing <paramref name="input"/> into it when given; null with
+    /// <paramref name="error"/> when no window can open or the log file of <see cref="DesktopOptions.LogFile"/> cannot
+    /// be written.
     /// </summary>
-    public static DesktopSession? Open(DesktopOptions options, out string? error, bool logToConsole = true)
+    public static DesktopSession? Open(DesktopOptions options, out string? error, bool logToConsole = true, InputScript? input = null)
     {
         // What raylib and the devices say while the window opens waits for the runtime's sinks (the console without one).
         RaylibLog.Hold();
         try
         {
-            return OpenHeld(options, out error, logToConsole);
+            return OpenHeld(options, input, out error, logToConsole);
         }
         finally
         {
@@ -50,15 +51,15 @@ public sealed class DesktopSession : IDisposable
         }
     }
 
-    private static DesktopSession? OpenHeld(DesktopOptions options, out string? error, bool logToConsole)
+    private static DesktopSession? OpenHeld(DesktopOptions options, InputScript? input, out string? error, bool logToConsole)
     {
         var logFile = options.LogFile is { } path ? new FileLogSink(path) : null;
         if (logFile is { IsOpen: false })
         {
-            error = $"Cannot write the log file {logFile.Path}.";
+            error = $"Log file {logFile.Path} cannot be written: {logFile.Failure}.";
             return null;
         }
-        var host = DesktopHost.Open(options, static m => RaylibLog.Write(LogLevel.Warning, m), out error);
+        var host = DesktopHost.Open(options, input, static m => RaylibLog.Write(LogLevel.Warning, m), out error);
         if (host is null)
         {
             logFile?.Dispose();

@@ -7,6 +7,9 @@ namespace Gale.Desktop;
 /// </summary>
 public static class GaleDesktopApp
 {
+    /// <summary>Exit code of a run that could not open its window (no display), or whose <c>--log</c> file cannot be written.</summary>
+    public const int NoWindow = 2;
+
     /// <summary>Exit code of a run that did not write a picture it was asked for (<c>--screenshot</c>, <c>--capture</c>).</summary>
     public const int PictureNotWritten = 3;
 
@@ -14,30 +17,27 @@ public static class GaleDesktopApp
     public const int BadOptions = 64;
 
     /// <summary>
-    /// Runs a game. <paramref name="start"/> registers the game's scenes and content and loads the first scene;
-    /// it runs once the runtime and window exist. Answers the process exit code: 0 done, 1 errors were logged under
-    /// <c>--fail-on-error</c> (or errors or warnings under <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot or
-    /// capture was not written, 64 bad options (a <c>--scene</c> no scene is registered under included), or the code
-    /// given to <see cref="Application.Quit"/>.
+    /// Runs a game. The command line, the <c>--scene</c> it names and the <c>--input</c> script are checked before the
+    /// window opens. Once the runtime and window exist, <paramref name="scenes"/> are registered in their order and
+    /// <paramref name="start"/> loads the first scene. Answers the process exit
+    /// code: 0 done, 1 errors were logged under <c>--fail-on-error</c> (or errors or warnings under
+    /// <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot
+    /// or capture was not written, 64 bad options (a <c>--scene</c> none of <paramref name="scenes"/> is named, or a
+    /// missing or broken <c>--input</c> script, included), or the code given to <see cref="Application.Quit"/>.
     /// </summary>
-    public static int Run(string[] args, string title, Action<GaleRuntime, DesktopOptions> start)
+    public static int Run(string[] args, string title, IReadOnlyList<(string Name, Action<SceneBuilder> Build)> scenes, Action<GaleRuntime, DesktopOptions> start)
     {
-        if (!DesktopOptions.TryParse(args, out var options, out var rest, out string? error))
+        if (ReadCommandLine(args, scenes, out var options, out var input, out string? error) != 0)
         {
             Console.Error.WriteLine(error);
-            return BadOptions;
-        }
-        if (rest.Count > 0)
-        {
-            Console.Error.WriteLine($"Unknown option: {rest[0]}");
             return BadOptions;
         }
         options.Title = title;
-        using var session = DesktopSession.Open(options, out error);
+        using var session = DesktopSession.Open(options, out error, input: input);
         if (session is null)
         {
             Console.Error.WriteLine(error);
-            return 2;
+            return NoWindow;
         }
         var runtime = session.Runtime;
         var host = session.Host;
@@ -51,12 +51,9 @@ public static class GaleDesktopApp
                 screenshot.Take();
         }, order: 1000);
 
+        for (int i = 0; i < scenes.Count; i++)
+            Scenes.Register(scenes[i].Name, scenes[i].Build);
         start(runtime, options);
-        if (options.Scene is { } scene && !Scenes.Contains(scene))
-        {
-            Log.Error($"--scene {scene}: no scene of that name. The scenes are: {string.Join(", ", Scenes.Names)}");
-            return BadOptions;
-        }
         bool focused = true, minimized = false;
         while (!host.ShouldClose && !Application.QuitRequested)
         {
@@ -88,6 +85,31 @@ public static class GaleDesktopApp
         if (options.FailOnWarning && session.ErrorCount + session.WarningCount > 0)
             return 1;
         return options.FailOnError && session.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Reads the command line and the input script it names, before anything opens: 0 with the options and the
+    /// script, or <see cref="BadOptions"/> with the one line that says what is wrong.
+    /// </summary>
+    internal static int ReadCommandLine(string[] args, IReadOnlyList<(string Name, Action<SceneBuilder> Build)> scenes,
+        out DesktopOptions options, out InputScript? input, out string? error)
+    {
+        input = null;
+        if (!DesktopOptions.TryParse(args, out options, out var rest, out error))
+            return BadOptions;
+        if (rest.Count > 0)
+        {
+            error = $"Unknown option: {rest[0]}";
+            return BadOptions;
+        }
+        if (options.Scene is { } scene && !scenes.Any(s => s.Name == scene))
+        {
+            error = $"--scene {scene}: no scene of that name. The scenes are: {string.Join(", ", scenes.Select(static s => s.Name))}";
+            return BadOptions;
+        }
+        if (options.InputFile is { } file && (input = InputScript.Load(file, out error)) is null)
+            return BadOptions;
+        return 0;
     }
 
     // Whether the loop ends after this frame: the frame count is reached, the game quits, the window closes or the

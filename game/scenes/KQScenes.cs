@@ -41,10 +41,17 @@ public static class KQScenes
     public static readonly Rect ENEMIESAREA = new(-6.4f, -3.6f, 12.8f, 7.2f);
 
 
+    /// <summary>The game's scenes by name, as <see cref="Register"/> registers them.</summary>
+    public static readonly (string Name, Action<SceneBuilder> Build)[] All =
+    [
+        (SCENE_Title.SCENENAME, static _ => BuildTitle()),
+        (SCENE_Stage.SCENENAME, static _ => BuildStage()),
+    ];
+
     public static void Register()
     {
-        Scenes.Register(SCENE_Title.SCENENAME, static _ => BuildTitle());
-        Scenes.Register(SCENE_Stage.SCENENAME, static _ => BuildStage());
+        foreach (var (name, build) in All)
+            Scenes.Register(name, build);
     }
 
     /// <summary>Runs the framework's start-up (initializer included) and opens the title.</summary>

@@ -8,6 +8,10 @@ namespace WindowTests;
 public partial class DesktopOptionsTests
 {
     private const string CaptureError = "--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).";
+    private const string SizeError = "--size needs WIDTHxHEIGHT, both sides positive whole numbers (1280x720).";
+
+    // The scenes a command line is checked against; none is built.
+    private static readonly (string Name, Action<SceneBuilder> Build)[] _scenes = [("demo", static _ => { }), ("samples/ui", static _ => { })];
 
     [Fact]
     public void SeedAndLogAreReadBesideTheOtherOptions()
@@ -61,7 +65,9 @@ public partial class DesktopOptionsTests
     [InlineData("--log", "--log needs a file name.")]
     [InlineData("--frames -1", "--frames needs a whole number of frames.")]
     [InlineData("--fixed-dt 0", "--fixed-dt needs a positive number of seconds.")]
-    [InlineData("--size 10", "--size needs WIDTHxHEIGHT.")]
+    [InlineData("--size 10", SizeError)]
+    [InlineData("--size 0x0", SizeError)]
+    [InlineData("--size 640x-480", SizeError)]
     [InlineData("--capture", CaptureError)]
     [InlineData("--capture title", CaptureError)]
     [InlineData("--capture title=", CaptureError)]
@@ -73,6 +79,79 @@ public partial class DesktopOptionsTests
     {
         Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out _, out string? error));
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a whole number of frames.")]
+    [InlineData("--screenshot", "--screenshot needs a file name.")]
+    [InlineData("--fixed-dt", "--fixed-dt needs a positive number of seconds.")]
+    [InlineData("--scene", "--scene needs a scene name.")]
+    [InlineData("--input", "--input needs a script file.")]
+    [InlineData("--fps", "--fps needs a whole number (0: unpaced).")]
+    [InlineData("--capture", CaptureError)]
+    [InlineData("--exit-after", "--exit-after needs a mark's name (or name#N).")]
+    [InlineData("--assets", "--assets needs a folder.")]
+    [InlineData("--seed", "--seed needs a whole number.")]
+    [InlineData("--log", "--log needs a file name.")]
+    [InlineData("--size", SizeError)]
+    public void AnOptionThatTakesAValueRefusesNoneAndTheNextOption(string option, string expected)
+    {
+        // Last on the line, and followed by a flag that would otherwise be taken as its value and lost.
+        foreach (string[] line in (string[][])[["--frames", "5", option], [option, "--fail-on-error"], [option, "--frames", "5"]])
+        {
+            int code = GaleDesktopApp.ReadCommandLine(line, _scenes, out _, out _, out string? error);
+
+            Assert.Equal(GaleDesktopApp.BadOptions, code);
+            Assert.Equal(expected, error);
+        }
+    }
+
+    [Fact]
+    public void AValueThatLooksLikeANegativeNumberIsStillAValue()
+    {
+        Assert.True(DesktopOptions.TryParse(["--seed", "-3", "--screenshot", "-shot.png"], out var options, out _, out string? error), error);
+
+        Assert.Equal((-3, "-shot.png"), (options.Seed, options.Screenshot));
+    }
+
+    [Fact]
+    public void ASceneNoneIsNamedIsRefusedWithTheListBeforeAnythingOpens()
+    {
+        int code = GaleDesktopApp.ReadCommandLine(["--scene", "samples/nope", "--frames", "5"], _scenes, out _, out _, out string? error);
+
+        Assert.Equal(GaleDesktopApp.BadOptions, code);
+        Assert.Equal("--scene samples/nope: no scene of that name. The scenes are: demo, samples/ui", error);
+    }
+
+    [Theory]
+    [InlineData("{\"events\": [\n  {\"frame\": 1, \"key\": \"space\"},\n  {\"frame\": 2, \"key\": \"enter key\"}\n]}", "line 3, event 1: unknown key enter key.")]
+    [InlineData("{\"events\": [\n  {\"frame\": 1, \"key\": \"space\"}\n  {\"frame\": 2}\n]}", "line 3: ")]
+    public void ABrokenInputScriptIsRefusedNamingItsFileAndLine(string json, string where)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"zek-input-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, json);
+        try
+        {
+            int code = GaleDesktopApp.ReadCommandLine(["--input", file], _scenes, out _, out var input, out string? error);
+
+            Assert.Equal(GaleDesktopApp.BadOptions, code);
+            Assert.Null(input);
+            Assert.StartsWith($"Input script {file}, {where}", error, StringComparison.Ordinal);
+            Assert.DoesNotContain("LineNumber", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AMissingInputScriptIsABadOption()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"zek-input-{Guid.NewGuid():N}.json");
+
+        Assert.Equal(GaleDesktopApp.BadOptions, GaleDesktopApp.ReadCommandLine(["--input", file], _scenes, out _, out _, out string? error));
+        Assert.Equal($"Input script {file} was not found.", error);
     }
 
     [Fact]

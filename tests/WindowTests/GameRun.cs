@@ -79,6 +79,9 @@ internal sealed class GameRun
         return this;
     }
 
+    /// <summary>Runs the game with no display, so a run that gets as far as opening its window ends with 2 (no window).</summary>
+    public GameRun NoDisplay() => Environment("DISPLAY", null).Environment("WAYLAND_DISPLAY", null);
+
     /// <summary>Keeps the game's saves and settings in <paramref name="folder"/>.</summary>
     public GameRun Data(string folder) => Environment("GALE_DATA_DIR", folder);
 

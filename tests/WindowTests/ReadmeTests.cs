@@ -35,10 +35,12 @@ public partial class ReadmeTests
     [Fact]
     public void TheReadmeNamesScenesAndOnlyScenesThatExist()
     {
-        string output = GameRun.Args("--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0").Run(_timeout, GaleDesktopApp.BadOptions).Output;
+        // Said once, before the window: with no display a run that opened it would end with 2.
+        string output = GameRun.Args("--scene", "samples/no-such-scene", "--frames", "5", "--fps", "0").NoDisplay().Run(_timeout, GaleDesktopApp.BadOptions).Output;
 
-        Assert.Contains("Scene not found: samples/no-such-scene", output, StringComparison.Ordinal);
-        var listed = Regex.Match(output, "The scenes are: (.*)").Groups[1].Value.Trim().Split(", ");
+        string said = Assert.Single(GameRun.LinesWith(output, "samples/no-such-scene"));
+        Assert.StartsWith("--scene samples/no-such-scene: no scene of that name. The scenes are: ", said, StringComparison.Ordinal);
+        var listed = Regex.Match(said, "The scenes are: (.*)").Groups[1].Value.Trim().Split(", ");
         var named = NamedScenes();
         Assert.True(named.Count > 30, $"The README names only {named.Count} scenes.");
         Assert.Empty(named.Except(listed));

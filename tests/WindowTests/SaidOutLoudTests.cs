@@ -37,11 +37,8 @@ public class SaidOutLoudTests
         int code;
         try
         {
-            code = GaleDesktopApp.Run(["--scene", "no-pool", "--frames", "40", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error"], "Said out loud", static (_, _) =>
-            {
-                Scenes.Register("no-pool", static _ => ShooterWithoutPool());
-                Scenes.Load("no-pool");
-            });
+            code = GaleDesktopApp.Run(["--scene", "no-pool", "--frames", "40", "--fixed-dt", "0.0166667", "--fps", "0", "--fail-on-error"], "Said out loud", [("no-pool", static _ => ShooterWithoutPool())],
+                static (_, _) => Scenes.Load("no-pool"));
         }
         finally
         {
@@ -69,11 +66,8 @@ public class SaidOutLoudTests
 
     private static void RunBinderTypo(string option, int exitCode)
     {
-        int code = GaleDesktopApp.Run(["--scene", "binder-typo", "--frames", "10", "--fixed-dt", "0.0166667", "--fps", "0", option], "Said out loud", static (_, _) =>
-        {
-            Scenes.Register("binder-typo", static _ => BinderTypo());
-            Scenes.Load("binder-typo");
-        });
+        int code = GaleDesktopApp.Run(["--scene", "binder-typo", "--frames", "10", "--fixed-dt", "0.0166667", "--fps", "0", option], "Said out loud", [("binder-typo", static _ => BinderTypo())],
+            static (_, _) => Scenes.Load("binder-typo"));
 
         Assert.Equal(exitCode, code);
     }

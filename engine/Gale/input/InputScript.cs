@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Gale;
@@ -35,8 +36,34 @@ public sealed class InputScript
     /// <summary>Whether every event has been played.</summary>
     public bool Finished => _playedCount >= _events.Count;
 
-    /// <summary>Parses a script; on a malformed file answers null with <paramref name="error"/> saying where.</summary>
-    public static InputScript? Parse(string json, out string? error)
+    /// <summary>Parses a script; on a malformed one answers null with <paramref name="error"/> saying where (its line).</summary>
+    public static InputScript? Parse(string json, out string? error) => Parse(json, "Input script", out error);
+
+    /// <summary>
+    /// Reads and parses the script file <paramref name="path"/>; when it is missing, unreadable or malformed answers
+    /// null with <paramref name="error"/>, one line naming the file (and the line of what is wrong in it).
+    /// </summary>
+    public static InputScript? Load(string path, out string? error)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error = $"Input script {path} was not found.";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"Input script {path} could not be read: {FileFailure.Reason(e, path)}.";
+            return null;
+        }
+        return Parse(json, $"Input script {path}", out error);
+    }
+
+    private static InputScript? Parse(string json, string name, out string? error)
     {
         error = null;
         var events = new List<Event>();
@@ -45,24 +72,57 @@ public sealed class InputScript
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (!doc.RootElement.TryGetProperty("events", out var list) || list.ValueKind != JsonValueKind.Array)
             {
-                error = "Input script: expected {\"events\": [...]}.";
+                error = $"{name}: expected {{\"events\": [...]}}.";
                 return null;
             }
             int i = 0;
             foreach (var e in list.EnumerateArray())
             {
-                if (!TryRead(e, i, out var ev, out error))
+                if (!TryRead(e, out var ev, out string? what))
+                {
+                    error = $"{name}, line {EventLine(json, i)}, event {i}: {what}";
                     return null;
+                }
                 events.Add(ev);
                 i++;
             }
         }
         catch (JsonException ex)
         {
-            error = $"Input script: {ex.Message}";
+            error = $"{name}, line {ex.LineNumber + 1}: {WithoutPosition(ex.Message)}.";
             return null;
         }
         return new InputScript(events);
+    }
+
+    // The reader's message ends with where it stopped ("… LineNumber: 2 | BytePositionInLine: 5."); the line is said first.
+    private static string WithoutPosition(string message)
+    {
+        int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (at < 0 ? message : message[..at]).Trim().TrimEnd('.', '|').TrimEnd();
+    }
+
+    // The line, from 1, on which event number index of the "events" list starts; a parsed element keeps no position.
+    private static int EventLine(string json, int index)
+    {
+        byte[] utf8 = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        bool inList = false;
+        int seen = -1;
+        while (reader.Read())
+        {
+            if (!inList)
+            {
+                inList = reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.PropertyName && reader.ValueTextEquals("events") &&
+                         reader.Read() && reader.TokenType == JsonTokenType.StartArray;
+                continue;
+            }
+            if (reader.CurrentDepth == 1)
+                break;
+            if (reader.CurrentDepth == 2 && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray) && ++seen == index)
+                return 1 + utf8.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+        }
+        return 1;
     }
 
     /// <summary>
@@ -147,13 +207,13 @@ public sealed class InputScript
     /// <summary>Reads a key name: a <see cref="KeyCode"/> name in any case ("LeftControl", "escape"), one character ("z"), or a classic short name ("left", "left ctrl"); see <see cref="KeyNames"/>.</summary>
     public static bool TryParseKey(string name, out KeyCode key) => KeyNames.TryParse(name, out key);
 
-    private static bool TryRead(JsonElement e, int index, out Event ev, out string? error)
+    // Reads one event; false with error saying what is wrong with it (the caller says where).
+    private static bool TryRead(JsonElement e, out Event ev, out string? error)
     {
         ev = default;
         error = null;
-        string where = $"Input script event {index}";
         if (e.ValueKind != JsonValueKind.Object)
-            return Fail($"{where}: not an object.", out error);
+            return Fail("not an object.", out error);
         double order;
         bool byFrame;
         if (e.TryGetProperty("frame", out var f) && f.TryGetInt32(out int frame) && frame >= 0)
@@ -168,39 +228,39 @@ public sealed class InputScript
         }
         else
         {
-            return Fail($"{where}: needs \"frame\" (a whole number) or \"time\" (seconds).", out error);
+            return Fail("needs \"frame\" (a whole number) or \"time\" (seconds).", out error);
         }
         bool down = !e.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
         ev = new Event { At = order, ByFrame = byFrame, Down = down };
         if (e.TryGetProperty("after", out var after))
         {
             if (!CaptureMoment.TryParse(after.ValueKind == JsonValueKind.String ? after.GetString() : null, out var moment))
-                return Fail($"{where}: \"after\" is a capture mark's name, or \"name#N\" for its N-th raise.", out error);
+                return Fail("\"after\" is a capture mark's name, or \"name#N\" for its N-th raise.", out error);
             ev.After = moment;
         }
         if (e.TryGetProperty("key", out var k))
         {
             if (k.ValueKind != JsonValueKind.String || !TryParseKey(k.GetString()!, out ev.Key))
-                return Fail($"{where}: unknown key {k}.", out error);
+                return Fail($"unknown key {k}.", out error);
             ev.Kind = Kind.Key;
         }
         else if (e.TryGetProperty("button", out var b))
         {
             if (!b.TryGetInt32(out int button) || button is < 0 or > 6)
-                return Fail($"{where}: \"button\" is 0 to 6.", out error);
+                return Fail("\"button\" is 0 to 6.", out error);
             ev.Kind = Kind.Key;
             ev.Key = Input.MouseKey(button);
         }
         else if (e.TryGetProperty("mouse", out var m))
         {
             if (!TryVector(m, out ev.Vector))
-                return Fail($"{where}: \"mouse\" is [x, y].", out error);
+                return Fail("\"mouse\" is [x, y].", out error);
             ev.Kind = Kind.Mouse;
         }
         else if (e.TryGetProperty("scroll", out var s))
         {
             if (!TryVector(s, out ev.Vector))
-                return Fail($"{where}: \"scroll\" is [x, y].", out error);
+                return Fail("\"scroll\" is [x, y].", out error);
             ev.Kind = Kind.Scroll;
         }
         else if (e.TryGetProperty("text", out var tx) && tx.ValueKind == JsonValueKind.String)
@@ -211,13 +271,13 @@ public sealed class InputScript
         else if (e.TryGetProperty("touch", out var finger))
         {
             if (!finger.TryGetInt32(out ev.Pad) || ev.Pad < 0 || (ev.Down && !(e.TryGetProperty("at", out var at) && TryVector(at, out ev.Vector))))
-                return Fail($"{where}: a touch is a finger number (0 or more) with \"at\": [x, y] when down.", out error);
+                return Fail("a touch is a finger number (0 or more) with \"at\": [x, y] when down.", out error);
             ev.Kind = Kind.Touch;
         }
         else if (e.TryGetProperty("pad", out var p))
         {
             if (!p.TryGetInt32(out ev.Pad) || ev.Pad is < 0 or >= InputState.MaxGamepads)
-                return Fail($"{where}: \"pad\" is 0 to {InputState.MaxGamepads - 1}.", out error);
+                return Fail($"\"pad\" is 0 to {InputState.MaxGamepads - 1}.", out error);
             if (e.TryGetProperty("padButton", out var pb) && Enum.TryParse(pb.GetString(), true, out ev.Button))
             {
                 ev.Kind = Kind.PadButton;
@@ -230,12 +290,12 @@ public sealed class InputScript
             }
             else
             {
-                return Fail($"{where}: a pad event needs \"padButton\", or \"axis\" and \"value\".", out error);
+                return Fail("a pad event needs \"padButton\", or \"axis\" and \"value\".", out error);
             }
         }
         else
         {
-            return Fail($"{where}: needs one of key, button, mouse, scroll, text, touch or pad.", out error);
+            return Fail("needs one of key, button, mouse, scroll, text, touch or pad.", out error);
         }
         return true;
     }

@@ -17,9 +17,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 Directory.CreateDirectory(dir);
             _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _writer = null;
+            Failure = FileFailure.Reason(e, path);
         }
     }
 
@@ -27,6 +28,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>Whether the file could be opened; a sink that could not stays silent.</summary>
     public bool IsOpen => _writer is not null;
+
+    /// <summary>Why the file could not be opened (the system's reason, without the path), or null when it is open.</summary>
+    public string? Failure { get; }
 
     public void Write(in LogEntry entry)
     {

@@ -71,11 +71,9 @@ public static class ScreenCapture
             failure = "the last frame could not be captured";
             return false;
         }
-        string? full = null;
         try
         {
-            full = Path.GetFullPath(path);
-            string? dir = Path.GetDirectoryName(full);
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null)
                 Directory.CreateDirectory(dir);
             File.WriteAllBytes(path, tex.ToPng());
@@ -84,25 +82,8 @@ public static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            failure = Reason(e.Message, full, path);
+            failure = FileFailure.Reason(e, path);
             return false;
         }
-    }
-
-    // The system's message names the file it could not write, quoted, and ends with a full stop; the caller names
-    // the file and ends the sentence, so both go. A path it quotes that is not the file's (a folder in the way) stays.
-    private static string Reason(string message, string? full, string path)
-    {
-        string reason = message;
-        foreach (string? named in (ReadOnlySpan<string?>)[full, path])
-        {
-            if (!string.IsNullOrEmpty(named))
-                reason = reason.Replace(" '" + named + "'", "", StringComparison.Ordinal);
-        }
-        reason = reason.Trim().TrimEnd('.');
-        if (reason.Length == 0)
-            return "the system gave no reason";
-        // The message opens a sentence of its own; after the caller's colon it goes on the caller's ("IO" stays).
-        return reason.Length > 1 && char.IsUpper(reason[0]) && char.IsLower(reason[1]) ? char.ToLowerInvariant(reason[0]) + reason[1..] : reason;
     }
 }

@@ -113,7 +113,9 @@ public class InputScriptTests
     }
 
     [Theory]
-    [InlineData("not json", "Input script:")]
+    [InlineData("not json", "Input script, line 1: 'not json' is an invalid")]
+    [InlineData("{\"events\": [\n{\"frame\": 1, \"key\": \"a\"},\n{\"frame\": 1, \"key\": \"a\"}}", "Input script, line 3: ")]
+    [InlineData("// keys\n{\"events\": [{\"frame\": 1, \"key\": \"a\"},\n\n {\"frame\": -1, \"key\": \"a\"}]}", "Input script, line 4, event 1: needs \"frame\"")]
     [InlineData("""{"evts": []}""", "expected {\"events\"")]
     [InlineData("""{"events": [{"key": "a"}]}""", "event 0: needs \"frame\"")]
     [InlineData("""{"events": [{"frame": 1, "key": "nope"}]}""", "unknown key")]
