@@ -17,6 +17,8 @@ internal static class PostFxSample
 
     public static void Build()
     {
+        // The main camera lies under the two halves, which cover the whole window: they are what the sample shows.
+        SampleScene.Start(Color.Black);
         var white = new Texture2D(1, 1) { FilterMode = FilterMode.Point };
         white.SetPixels32([new Color32(255, 255, 255, 255)]);
         white.Apply();

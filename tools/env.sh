@@ -1,5 +1,7 @@
 # Sourced by ./play, ./test and .ci/run: the environment every run shares.
-# Caches and configuration go under artifacts/, so runs leave nothing in the home folder.
+# Mesa's shader cache and the XDG config and cache folders (the window's libraries follow them) go under artifacts/run.
+# The game's own data (profile, settings, story saves) goes to its data folder, ~/.local/share/ZEK Survival unless
+# GALE_DATA_DIR names another, and dotnet and NuGet keep their caches in the home folder as usual.
 REPO_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 export REPO_ROOT
 export DOTNET_CLI_TELEMETRY_OPTOUT=1

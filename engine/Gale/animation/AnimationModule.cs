@@ -11,7 +11,7 @@ internal sealed class AnimationModule : GaleModule
     public AnimationModule() => _step = Step;
 
     internal static AnimationModule? Of(Component c) =>
-        c.GameObject.IsTemplate ? null : GaleRuntime.Current?.Module<AnimationModule>();
+        c.GameObject.IsTemplate ? null : ModuleCache<AnimationModule>.Current;
 
     protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.Animation, _step);
 
@@ -19,6 +19,7 @@ internal sealed class AnimationModule : GaleModule
     {
         _animators.Clear();
         _players.Clear();
+        ModuleCache<AnimationModule>.Forget(this);
     }
 
     public void Add(Animator a) => _animators.Add(a);

@@ -24,7 +24,7 @@ public sealed class AudioListener : Behaviour
             if (master.Paused == value)
                 return;
             master.Paused = value;
-            var module = GaleRuntime.Current?.FindModule<AudioModule>();
+            var module = ModuleCache<AudioModule>.Find();
             if (module?.Device is not { } device)
                 return;
             foreach (var v in module.Voices)

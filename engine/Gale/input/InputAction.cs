@@ -103,7 +103,7 @@ public sealed class InputAction
         if (_enabled)
             return;
         _enabled = true;
-        GaleRuntime.Current?.Module<InputMappingModule>().Attach(this);
+        ModuleCache<InputMappingModule>.Current?.Attach(this);
     }
 
     /// <summary>Stops reading; an actuated action is cancelled first.</summary>
@@ -112,7 +112,7 @@ public sealed class InputAction
         if (!_enabled)
             return;
         _enabled = false;
-        GaleRuntime.Current?.FindModule<InputMappingModule>()?.Detach(this);
+        ModuleCache<InputMappingModule>.Find()?.Detach(this);
         bool wasActuated = _actuated;
         Reset();
         if (wasActuated)
@@ -148,7 +148,7 @@ public sealed class InputAction
     public InputRebind StartRebind(RebindOptions? options = null)
     {
         var rebind = new InputRebind(this, options ?? new RebindOptions());
-        GaleRuntime.Require().Module<InputMappingModule>().StartRebind(rebind);
+        ModuleCache<InputMappingModule>.Require().StartRebind(rebind);
         return rebind;
     }
 

@@ -7,11 +7,15 @@ internal sealed class ParticleModule : GaleModule
     // Stepping works on a copy, so a system disabled or enabled by a stop action leaves the pass intact.
     private ParticleSystem[] _pass = [];
 
-    internal static ParticleModule Current => GaleRuntime.Require().Module<ParticleModule>();
+    internal static ParticleModule Current => ModuleCache<ParticleModule>.Require();
 
     protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.Animation, Step);
 
-    protected override void OnShutdown() => _systems.Clear();
+    protected override void OnShutdown()
+    {
+        _systems.Clear();
+        ModuleCache<ParticleModule>.Forget(this);
+    }
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
 

@@ -6,7 +6,7 @@ internal sealed class StandInModule : GaleModule
     internal readonly List<CameraRig2D> Rigs = [];
     internal readonly List<PostEffectStack> Stacks = [];
 
-    internal static StandInModule Current => GaleRuntime.Require().Module<StandInModule>();
+    internal static StandInModule Current => ModuleCache<StandInModule>.Require();
 
     protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.LateUpdate, StepRigs);
 
@@ -14,6 +14,7 @@ internal sealed class StandInModule : GaleModule
     {
         Rigs.Clear();
         Stacks.Clear();
+        ModuleCache<StandInModule>.Forget(this);
     }
 
     private void StepRigs()

@@ -10,11 +10,15 @@ internal sealed class TimelineModule : GaleModule
     public TimelineModule() => _step = Step;
 
     internal static TimelineModule? Of(Component c) =>
-        c.GameObject.IsTemplate ? null : GaleRuntime.Current?.Module<TimelineModule>();
+        c.GameObject.IsTemplate ? null : ModuleCache<TimelineModule>.Current;
 
     protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.Animation, _step);
 
-    protected override void OnShutdown() => _directors.Clear();
+    protected override void OnShutdown()
+    {
+        _directors.Clear();
+        ModuleCache<TimelineModule>.Forget(this);
+    }
 
     public void Add(TimelineDirector d) => _directors.Add(d);
 

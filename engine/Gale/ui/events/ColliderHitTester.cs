@@ -19,7 +19,7 @@ public sealed class ColliderHitTester : HitTester
     public override void Raycast(Vector2 screen, List<PointerHit> hits)
     {
         var camera = EventCamera;
-        var query = GaleRuntime.Current?.FindModule<PointerEventsModule>()?.ColliderQuery;
+        var query = ModuleCache<PointerEventsModule>.Find()?.ColliderQuery;
         if (camera is null || query is null || !camera.PixelRect.Contains(screen))
             return;
         Vector3 world = camera.ScreenToWorld(new Vector3(screen.x, screen.y, 0f));

@@ -17,7 +17,7 @@ public sealed partial class EventSystem : GaleBehaviour
     private GameObject? _selected;
 
     /// <summary>The event system that handles input now (null when none is enabled).</summary>
-    public static EventSystem? Current => GaleRuntime.Current?.FindModule<PointerEventsModule>()?.Current;
+    public static EventSystem? Current => ModuleCache<PointerEventsModule>.Find()?.Current;
 
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold

@@ -24,7 +24,7 @@ public sealed class PointerEventsModule : GaleModule
     /// </summary>
     public IColliderPointQuery? ColliderQuery { get; set; }
 
-    internal static PointerEventsModule? Of(Component c) => c.GameObject.IsTemplate ? null : GaleRuntime.Current?.Module<PointerEventsModule>();
+    internal static PointerEventsModule? Of(Component c) => c.GameObject.IsTemplate ? null : ModuleCache<PointerEventsModule>.Current;
 
     protected override void OnInstall(GaleRuntime runtime) => runtime.Hooks.Add(FramePhase.PointerEvents, _process);
 
@@ -33,6 +33,7 @@ public sealed class PointerEventsModule : GaleModule
         _systems.Clear();
         Testers.Clear();
         ColliderQuery = null;
+        ModuleCache<PointerEventsModule>.Forget(this);
     }
 
     internal void AddTester(HitTester tester)
