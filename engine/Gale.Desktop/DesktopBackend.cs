@@ -82,7 +82,7 @@ internal sealed class DesktopBackend : IGaleBackend
 
         public void SetResolution(int width, int height, bool fullScreen)
         {
-            Raylib.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
+            host.Resize(Math.Max(1, width), Math.Max(1, height));
             if (fullScreen != Raylib.IsWindowFullscreen())
                 Raylib.ToggleFullscreen();
         }

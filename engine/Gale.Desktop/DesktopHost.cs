@@ -8,6 +8,9 @@ namespace Gale.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    // How long a resize waits for the window system's answer; a window manager answers within a few frames.
+    private const double ResizeAnswerSeconds = 0.5;
+
     private readonly DesktopOptions _options;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio _audio;
@@ -107,6 +110,34 @@ public sealed class DesktopHost : IDisposable
         RaylibInput.Sample(state, Height);
         _script?.Apply(state, frame, unscaledTime, Height, ScreenCapture.Marks);
         state.EndSampling();
+    }
+
+    /// <summary>
+    /// Asks for a window size and waits (a moment at most) for the window system's answer, so the size reported from
+    /// here on is the window's own and the next frame is laid out and drawn on all of it.
+    /// </summary>
+    internal void Resize(int width, int height)
+    {
+        if (Width == width && Height == height)
+            return;
+        Raylib.SetWindowSize(width, height);
+        // raylib reports the asked size at once, but the window's answer, and raylib's viewport and projection with it,
+        // comes at an event poll; the answer may be a size of the window manager's own.
+        double until = Raylib.GetTime() + ResizeAnswerSeconds;
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && Raylib.GetTime() < until)
+        {
+            Raylib.WaitTime(0.001);
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized())
+                break;
+        }
+        if (_begun)
+            return;
+        // The GL driver keeps the back buffer at the old size until the next present (Mesa reads the window's size
+        // after a swap): a cleared frame is presented so the next one draws on the whole window.
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.SwapScreenBuffer();
     }
 
     /// <summary>Starts drawing a frame into the back buffer.</summary>

@@ -79,7 +79,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 _targetWidth = list.ScreenWidth;
                 _targetHeight = list.ScreenHeight;
-                TargetScreen(list.ScreenWidth, list.ScreenHeight);
                 _quads.SetTarget(list.ScreenWidth, list.ScreenHeight);
             }
             DrawPass(list, pass);
@@ -316,22 +315,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         UseLook(c, kind, out var effect, out var effect2);
         _quads.AddMesh(c, mesh, id, tint, effect, effect2);
         _kindDraw[kind] = _quads.Draws;
-    }
-
-    // A window resized by the game reports its new size at once, but raylib keeps the old size's viewport and
-    // projection until its next event poll (and a texture pass's end puts them back): until then the screen would be
-    // drawn stretched from the bottom-left corner, so it is drawn at the size the frame was laid out for.
-    private static void TargetScreen(int width, int height)
-    {
-        if (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
     }
 
     // GL scissor boxes are bottom-left based, as the engine's rects are.

@@ -26,6 +26,7 @@ public class StageScreenShapeTests
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(800, 600)]
     public void TheRouletteIsCentredAndTheHudsButtonsWholeInsideTheScreenAndApart(int width, int height)
     {
         string name = $"stage-shape-{width}x{height}";

@@ -18,7 +18,7 @@ public class StoryScreenShapeTests
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
-    public static TheoryData<int, int> Shapes => new() { { 2340, 1080 }, { 1920, 1080 }, { 1280, 720 }, { 1024, 768 } };
+    public static TheoryData<int, int> Shapes => new() { { 2340, 1080 }, { 1920, 1080 }, { 1280, 720 }, { 1024, 768 }, { 800, 600 } };
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -109,7 +109,8 @@ public class StoryScreenShapeTests
         var close = screen.OnCentre(StorySaveSample.CloseArea);
         Assert.True(close.XMax < screen.Width && close.y > 0, $"Close leaves the screen at {screen}: {close}.");
         Expect(image, (int)close.x + 4, (int)close.y + 4, StoryScreens.DialogButtonColor, 6);
-        Assert.True(CountIn(image, close, IsInk) > 40, $"Close has no label at {screen}.");
+        // Inside its edges, so none of the panel around it counts.
+        Assert.True(CountIn(image, new Rect(close.x + 2, close.y + 2, close.width - 4, close.height - 4), IsInk) > 40, $"Close has no label at {screen}.");
     }
 
     private static int CountIn(PngImage image, Rect area, Func<byte, byte, byte, bool> test) =>
@@ -121,7 +122,8 @@ public class StoryScreenShapeTests
         return Math.Abs(p.R - e.r) <= tolerance && Math.Abs(p.G - e.g) <= tolerance && Math.Abs(p.B - e.b) <= tolerance;
     }
 
-    private static bool IsInk(byte r, byte g, byte b) => r < 70 && g < 70 && b < 80;
+    // A label's glyphs on its button's light face: small text is drawn in greys, well darker than the face yet not black.
+    private static bool IsInk(byte r, byte g, byte b) => r + g + b < 400;
 
     // The speaker's name: light or in its actor's colour.
     private static bool IsLit(byte r, byte g, byte b) => r + g + b > 360;

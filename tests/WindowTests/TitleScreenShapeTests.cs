@@ -5,16 +5,17 @@ namespace WindowTests;
 
 /// <summary>
 /// The title and the result popup on the shapes of phones and tablets: a 20:9-wide phone, 16:9 at two sizes and a 4:3
-/// tablet. Start stands on the screen's centre line, Ranking whole in the bottom-right corner clear of it, the alarm
-/// strips reach both side edges, and the first frame is laid out as the tenth; the result popup stands whole in the
-/// middle with its buttons inside it. Places are found by the colours of the title's and the popup's parts.
+/// tablet, and an 800 × 600 window the game grows to 720 pixels high. Start stands on the screen's centre line, Ranking
+/// whole in the bottom-right corner clear of it, the alarm strips reach both side edges, and the first frame is laid
+/// out as the tenth and drawn over the whole window; the result popup stands whole in the middle with its buttons
+/// inside it. Places are found by the colours of the title's and the popup's parts.
 /// </summary>
 [Trait("Category", "Window")]
 public class TitleScreenShapeTests
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
-    public static TheoryData<int, int> Sizes() => new() { { 2340, 1080 }, { 1920, 1080 }, { 1280, 720 }, { 1024, 768 } };
+    public static TheoryData<int, int> Sizes() => new() { { 2340, 1080 }, { 1920, 1080 }, { 1280, 720 }, { 1024, 768 }, { 800, 600 } };
 
     // Start's live colour, and its look while disabled (its tint's alpha over the title's background).
     private static bool StartLook(byte r, byte g, byte b) =>
@@ -60,6 +61,16 @@ public class TitleScreenShapeTests
                 var p = tenth[x, y];
                 Assert.False(Captures.Near(background)(p.R, p.G, p.B), $"No alarm strip at ({x}, {y}).");
             }
+        }
+
+        // The first frame fills the whole grown window: its edges show the background the tenth's do, not a band of
+        // the window's old size.
+        Assert.Equal((w, h), (first.Width, first.Height));
+        foreach (var (x, y) in new[] { (2, 30), (w - 3, 30), (2, h / 2), (w - 3, h / 2), (2, h - 30), (w - 3, h - 30) })
+        {
+            var p = first[x, y];
+            Assert.True(Captures.Near(background)(p.R, p.G, p.B), $"The first frame's ({x}, {y}) is ({p.R}, {p.G}, {p.B}), not the background.");
+            Assert.Equal(tenth[x, y], p);
         }
 
         // The first frame puts everything where the tenth does, at the same sizes (start greys until the title is ready).
