@@ -113,16 +113,22 @@ public class DemoSceneTests
     public void TheLogIsWrittenToTheFileAskedForOrTheRunIsRefused()
     {
         string file = GameProcess.CapturePath("run.log");
-        var (code, output) = GameProcess.Run(_timeout, "--frames", "3", "--scene", "nope", "--log", file);
+        var (code, output) = GameProcess.Run(_timeout, "--frames", "3", "--scene", "demo", "--log", file);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("[Info] Renderer: 3 frames", File.ReadAllText(file));
+
+        // A command line that is refused is refused before anything runs: it is said once, and no log is begun.
+        string refused = GameProcess.CapturePath("refused.log");
+        (code, output) = GameProcess.Run(_timeout, "--frames", "3", "--scene", "nope", "--log", refused);
         Assert.True(code == Gale.Desktop.GaleDesktopApp.BadOptions, $"exit {code}: {output}");
-        Assert.Contains("[Error] Scene not found: nope", File.ReadAllText(file));
-        Assert.Contains("[Error] --scene nope: no scene of that name. The scenes are: demo, ", File.ReadAllText(file));
+        Assert.Single(GameRun.LinesWith(output, "--scene nope: no scene of that name. The scenes are: demo, "));
+        Assert.False(File.Exists(refused));
 
         // A file cannot be a folder: the log has nowhere to go, and the run says so instead of logging nowhere.
         string unwritable = Path.Combine(file, "run.log");
         (code, output) = GameProcess.Run(_timeout, "--scene", "demo", "--frames", "3", "--log", unwritable);
         Assert.Equal(2, code);
-        Assert.Contains($"Cannot write the log file {unwritable}.", output);
+        Assert.Single(GameRun.LinesWith(output, $"Log file {unwritable} cannot be written: "));
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public partial class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("{\"events\": [\n  {\"frame\": 1, \"key\": \"space\"},\n  {\"frame\": 2, \"key\": \"enter key\"}\n]}", "line 3, event 1: unknown key enter key.")]
+    [InlineData("{\"events\": [\n  {\"frame\": 1, \"key\": \"space\"},\n  {\"frame\": 2, \"key\": \"enter key\"}\n]}", "line 3, event 1: unknown key \"enter key\".")]
     [InlineData("{\"events\": [\n  {\"frame\": 1, \"key\": \"space\"}\n  {\"frame\": 2}\n]}", "line 3: ")]
     public void ABrokenInputScriptIsRefusedNamingItsFileAndLine(string json, string where)
     {

@@ -23,7 +23,7 @@ public class FirstSceneTests
 
         string shown = guide[(begin + Begin.Length)..end];
         Assert.Equal(File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "samples", "FirstScene.cs")), shown);
-        Assert.Contains("Scenes.Register(FirstScene.Name, static _ => FirstScene.Build());", File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "host", "Program.cs")), StringComparison.Ordinal);
+        Assert.Contains("(FirstScene.Name, static _ => FirstScene.Build()),", File.ReadAllText(Path.Combine(GameProcess.RepoRoot, "host", "Program.cs")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -241,7 +241,7 @@ public sealed class InputScript
         if (e.TryGetProperty("key", out var k))
         {
             if (k.ValueKind != JsonValueKind.String || !TryParseKey(k.GetString()!, out ev.Key))
-                return Fail($"unknown key {k}.", out error);
+                return Fail($"unknown key {k.GetRawText()}.", out error);
             ev.Kind = Kind.Key;
         }
         else if (e.TryGetProperty("button", out var b))
