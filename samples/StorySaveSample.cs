@@ -82,9 +82,9 @@ internal static class StorySaveSample
     }
 
     // A save of the story where it stands, a record and a flat thumbnail; a slot that holds a save is left alone.
-    private static void WriteFixtureSlot(int slot, Color color)
+    private static void WriteFixtureSlot(int slot, Color color, string save)
     {
-        if (VNFrame.IsExistSaveFile(slot) || VNFrame.SaveToString() is not { Length: > 0 } save)
+        if (VNFrame.IsExistSaveFile(slot) || save.Length == 0)
             return;
         var key = VNDef.SAVEFILE + slot.ToString(CultureInfo.InvariantCulture);
         const int w = 16, h = 12;
@@ -233,8 +233,9 @@ internal static class StorySaveSample
             await this.Delay(0.3f);
             // The fixture slots hold saves of this story where it stands.
             await VNFrame.RefreshPreMetaAll();
-            WriteFixtureSlot(2, Slot2Color);
-            WriteFixtureSlot(4, Slot4Color);
+            var save = VNFrame.SaveToString();
+            WriteFixtureSlot(2, Slot2Color, save);
+            WriteFixtureSlot(4, Slot4Color, save);
             await VNCanvas.ShowPopup(Templates.Get(PopupTemplate), SaveGamePopup.ConvertToParams(SaveGamePopup.MODE.SAVE));
         }
     }
