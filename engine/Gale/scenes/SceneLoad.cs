@@ -76,8 +76,13 @@ public sealed class SceneLoad
             Log.Exception(e);
         }
         if (error is null)
+        {
             _tcs.TrySetResult();
-        else
-            _tcs.TrySetException(error);
+            return;
+        }
+        _tcs.TrySetException(error);
+        // The failure is logged where it happens and answered through Error, Completed and the awaiter: a load that is
+        // only polled must not be reported again from the finalizer, into whichever runtime runs then.
+        _ = _tcs.Task.Exception;
     }
 }

@@ -324,6 +324,25 @@ public class UnobservedTaskTests : HostTest
         Assert.True(Host.Log.Contains("unobserved failure"));
     }
 
+    // A failed load is said where it fails and answered through its error; a load nobody awaits must not say it
+    // again from the finalizer, into whichever engine runs then.
+    [Fact]
+    public void AFailedSceneLoadNobodyAwaitsIsNotReportedAgainWhenItsTaskIsCollected()
+    {
+        LeaveAFailedLoad();
+        Host.Step(3);
+        Host.Log.Clear();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Empty(Host.Log.Errors);
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void LeaveAFaultedTask() => _ = Task.FromException(new InvalidOperationException("unobserved failure"));
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LeaveAFailedLoad() => _ = Scenes.LoadAsync("nowhere").Task;
 }
