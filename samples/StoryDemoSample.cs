@@ -77,8 +77,11 @@ internal static class StoryDemoSample
 
     public static Rect ItemArea(int i, int count) => new(440, 315 + (i - (count - 1) / 2f) * 130, 400, 90);
 
-    /// <summary>The popups' question board at the foot of the screen, where the hidden dialog box stands.</summary>
-    public static readonly Rect DialogBoard = new(290, 470, 700, 230);
+    /// <summary>
+    /// The popups' question board at the foot of the screen, where the hidden dialog box stands: under the slot
+    /// screen's cards, down to the screen's edge, with room for a message of two lines.
+    /// </summary>
+    public static readonly Rect DialogBoard = new(290, 470, 700, 250);
 
     /// <summary>The backlog's list and close button.</summary>
     public static readonly Rect BacklogView = new(240, 110, 800, 490);

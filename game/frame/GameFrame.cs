@@ -201,15 +201,10 @@ public class GameFrame
     // The damaged file goes to the first free ".bad" name, so no later save or load overwrites it.
     private static void KeepAside(string fileName)
     {
-        if (DataFiles.Resolve(fileName) is not { } path)
-            return;
-        var target = path + DAMAGEDSUFFIX;
-        for (var i = 1; File.Exists(target); i++)
-            target = path + DAMAGEDSUFFIX + i;
         try
         {
-            File.Move(path, target);
-            Log.Warning($"Damaged profile kept as {Path.GetFileName(target)}.");
+            if (DataFiles.KeepAside(fileName, DAMAGEDSUFFIX) is { } kept)
+                Log.Warning($"Damaged profile kept as {Path.GetFileName(kept)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

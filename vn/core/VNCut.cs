@@ -321,6 +321,33 @@ public partial class VNCut : DataAsset
         return false;
     }
 
+    /// <summary>Whether the cut's program has the function of a node of that name (names in their letter case).</summary>
+    internal bool HasNodeFunction(string name)
+    {
+        var root = RootNode;
+        foreach (var node in nodes)
+        {
+            // A sub cut compiles every node once it is appended.
+            if (node && node!.Name == name)
+                return isSubCut || !onlyCompileLinkedNodes || ReferenceEquals(node, root) || IsLinkedTo(node);
+        }
+        return false;
+    }
+
+    /// <summary>Whether a restored save enters the program at its saved function rather than at the start.</summary>
+    internal bool ResumesAtSavedFunction
+    {
+        get
+        {
+            foreach (var node in nodes)
+            {
+                if (node is VNNodeStart { adjustStartNode: true } or VNNodeJumpToLoadedNode)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     private bool IsLinkedTo(VNNode node)
     {
         foreach (var link in linkeLines)

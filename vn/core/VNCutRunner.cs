@@ -31,6 +31,8 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
     private readonly VNNodeEntryHook _entryHook;
     private string _currentFuncName = "";
     private VNNode? _currentNode;
+    // The first main cut the runner read: the one its scene reads again when it is reloaded.
+    private VNCut? _sceneCut;
     private AsyncCanceller? _canceller;
 
     public VNCutRunner() => _entryHook = new VNNodeEntryHook(Script_OnCustomFuncCalled);
@@ -251,11 +253,19 @@ public sealed partial class VNCutRunner : SingletonComponent<VNCutRunner>
             AnalyticsManager.Log(VNDef.LOG_CUT, VNDef.LOGPARAM_NAME, assetName);
         if (!reading.isSubCut)
         {
+            _sceneCut ??= reading;
             VNFrame.EnableAutoSave = reading.autoSave;
             // A story begun without the new-game command still counts the play time its saves show; a counter
             // already running (an earlier scene's, a load's) goes on.
             if (PlayTimeChecker.Instance is null)
                 PlayTimeChecker.Init(0f);
+        }
+        // A pending save this cut cannot resume is refused before the program is written for it, so the story starts
+        // from its beginning instead of waiting for a node it does not have.
+        if (!reading.isSubCut && VNFrame.LoadedMeta is { } pending && Lacking(pending, reading) is { } lack)
+        {
+            Log.Error(lack + " Cut \"" + assetName + "\" starts from its beginning.");
+            VNFrame.RefuseLoadedImage(lack);
         }
         RebuildNodeMap();
         Subscribe();

@@ -36,7 +36,11 @@ public sealed partial class VNFrame
         }
     }
 
-    // Damaged or missing shared data starts fresh; the file itself is left for the next write to replace.
+    /// <summary>What a damaged shared data file is renamed with, so the next write does not replace it.</summary>
+    public const string DAMAGEDSUFFIX = ".bad";
+
+    // Missing shared data starts fresh; damaged data too, its file kept aside first, so the fresh file written at the
+    // next unlock or save does not take what it held.
     partial void LoadCommonDatas()
     {
         _commons = new CommonSaveDatas();
@@ -49,7 +53,20 @@ public sealed partial class VNFrame
         }
         catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or ArgumentException)
         {
-            Log.Error("The shared story data is damaged and starts fresh: " + e.Message);
+            Log.Error("The shared story data is damaged and starts fresh: " + CommonFileName + " could not be read (" + e.Message.Trim().TrimEnd('.') + "); "
+                + KeepDamagedCommonsAside() + ".");
+        }
+    }
+
+    private static string KeepDamagedCommonsAside()
+    {
+        try
+        {
+            return DataFiles.KeepAside(CommonFileName, DAMAGEDSUFFIX) is { } kept ? "it is kept as " + kept : "it is no longer there";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it could not be kept aside as " + CommonFileName + DAMAGEDSUFFIX + " (" + e.Message.Trim().TrimEnd('.') + ")";
         }
     }
 
@@ -144,6 +161,9 @@ public sealed partial class VNFrame
                         d._cacheAndTickets.Cache = ProtectedLong(ct["cache"]);
                         d._cacheAndTickets.Tickets = ProtectedLong(ct["tickets"]);
                         break;
+                    // Coins and tickets of another kind are damage, not none: read as none, the next write would lose them.
+                    case "_cacheAndTickets" when value != null:
+                        throw new InvalidCastException("_cacheAndTickets is not an object");
                     case "unlockedImageNames": VNJson.ReadTexts(value, d.unlockedImageNames); break;
                     case "unlockedFlags": VNJson.ReadTexts(value, d.unlockedFlags); break;
                     case "activatedStoryNodeIDs": VNJson.ReadTexts(value, d.activatedStoryNodeIDs); break;

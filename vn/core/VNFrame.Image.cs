@@ -107,7 +107,7 @@ public sealed partial class VNFrame
         {
             await MakeMainFramePreMeta();
             if (EnableAutoSave)
-                await QuickSave();
+                await SaveGame(QUICKKEY, false, automatic: true);
         }
         catch (Exception ex)
         {
@@ -260,8 +260,8 @@ public sealed partial class VNFrame
             live.AddRange(saved);
     }
 
-    // Every part is read before anything is reset: a part given but unreadable refuses the whole image, and so does
-    // a scene to reload that the game does not have.
+    // Every part is read before anything is reset: a part given but unreadable refuses the whole image, and so do a
+    // scene to reload that the game does not have and a place to resume in that the story does not have.
     private static async Task<ParsedImage> ReadImage(string text, bool loadSceneState)
     {
         var m = MetaInfo.FromJsonText(text);
@@ -277,6 +277,9 @@ public sealed partial class VNFrame
                 if (!string.IsNullOrEmpty(scene) && !Scenes.Contains(scene))
                     throw new FormatException("The save image names a scene the game does not have: " + scene);
             }
+            // A resume point the story does not have would leave the reloaded story waiting for ever.
+            if (VNCutRunner.LackingResumePoint(m) is { } lack)
+                throw new FormatException(lack);
         }
         VNInventory? inventory = null;
         if (HasJson(m.inventoryMeta))

@@ -21,6 +21,12 @@ public sealed partial class VNFrame
     // The slots whose damaged info has been said, so a slot screen read again does not say it again; a save clears it.
     private readonly HashSet<string> _unreadInfoSaid = new(StringComparer.Ordinal);
 
+    // An automatic save that could not be written has been told; it is not told again until a save is made.
+    private bool _unwrittenAutoSaveTold;
+
+    // Why the reloaded story could not take the image of the load under way; none while it can.
+    private string? _imageRefusal;
+
     private static readonly RuntimeValue<Action<bool>?> _onSavedDataLoaded = new(null);
 
     /// <summary>Raised at the end of every load: true when it loaded.</summary>
@@ -43,20 +49,23 @@ public sealed partial class VNFrame
     public static Task<bool> SaveGame(int slot, bool force) =>
         IsAcceptedSlot(slot) ? SaveGame(slot.ToString(CultureInfo.InvariantCulture), force) : Task.FromResult(RefuseSlot(slot));
 
-    /// <summary>Saves the game under a slot key; false when refused or not every file was written.</summary>
-    internal static async Task<bool> SaveGame(string key, bool force)
+    /// <summary>
+    /// Saves the game under a slot key; false when refused or not every file was written. A save that could not be
+    /// written is told on screen, an <paramref name="automatic"/> one once until a save is made again.
+    /// </summary>
+    internal static async Task<bool> SaveGame(string key, bool force, bool automatic = false)
     {
         if (!IsAcceptedKey(key))
             return false;
         await _slotGate.Value.WaitAsync();
         try
         {
-            return await SaveSlot(key, force);
+            return await SaveSlot(key, force, automatic);
         }
         catch (Exception e)
         {
             Log.Error("The game could not be saved to slot " + key + ": " + e.Message);
-            return false;
+            return Unwritten(automatic);
         }
         finally
         {
@@ -199,7 +208,7 @@ public sealed partial class VNFrame
         !string.IsNullOrEmpty(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
         && key.IndexOfAny(['/', '\\', ':']) < 0 && key != "." && key != ".." && key.Trim() == key;
 
-    private static async Task<bool> SaveSlot(string key, bool force)
+    private static async Task<bool> SaveSlot(string key, bool force, bool automatic)
     {
         if (!UseGameSave)
             return false;
@@ -211,14 +220,14 @@ public sealed partial class VNFrame
         if (!await WaitForImage())
         {
             Log.Error("The save image was still being built; slot " + key + " is not saved.");
-            return false;
+            return Unwritten(automatic);
         }
         var f = Instance;
         var text = SaveToString();
         if (text.Length == 0)
         {
             Log.Error("Slot " + key + " is not saved: there is no save image to write.");
-            return false;
+            return Unwritten(automatic);
         }
         var prefix = VNDef.SAVEFILE + key;
         var files = new List<(string name, byte[] bytes)>
@@ -231,17 +240,33 @@ public sealed partial class VNFrame
         files.Add((VNDef.BACKLOGSFILE + key + ".log", PlainText(ZEKJson.ToText((f._backLogsMeta ?? new BackLogsMeta()).ToJson()))));
         if (key != QUICKKEY && await Capture(0f, false) is { } tex)
             files.Add((prefix + ".png", tex.ToPng()));
-        if (!WriteAllOrNone(files))
-            return false;
+        // The shared data goes first: when it cannot be written, the slot keeps what it held.
+        if (SaveCommonDatas().Length == 0 || !WriteAllOrNone(files))
+            return Unwritten(automatic);
         if (f._slotImgCaches.Remove(key, out var old) && old)
             GaleObject.Destroy(old!);
         f._unreadInfoSaid.Remove(key);
-        if (SaveCommonDatas().Length == 0)
-            return false;
+        f._unwrittenAutoSaveTold = false;
         var saved = ArgsPool.New<VNGameSavedArgs>();
         saved.slotExtString = key;
         EventBus.Post(saved);
         return true;
+    }
+
+    /// <summary>The alert's title and message, text keys, when a save cannot be written.</summary>
+    public const string UNWRITABLESAVETITLE = "Save";
+
+    public const string UNWRITABLESAVEMSG = "This save could not be written. The slot keeps what it held.";
+
+    // The reader is told on screen that nothing was saved, so they do not quit believing it was. A story that saves by
+    // itself at every node says it once, until a save is made again.
+    private static bool Unwritten(bool automatic)
+    {
+        var f = Instance;
+        if (!automatic || !f._unwrittenAutoSaveTold)
+            VNCanvas.ShowAlertOverlap(UNWRITABLESAVETITLE, UNWRITABLESAVEMSG).Forget();
+        f._unwrittenAutoSaveTold |= automatic;
+        return false;
     }
 
     // A save waits for an image being built, up to the timeout.
@@ -308,17 +333,25 @@ public sealed partial class VNFrame
             if (!playTimeRead)
                 Log.Warning("Save-info loading error. " + SaveInfoFile(key) + " could not be read: " + why + "; the play time is not restored.");
             var completed = false;
+            f._imageRefusal = null;
             if (loadSceneState)
                 EventBus.AddHandler<VNSavedDataLoadCompletedArgs>(_ => completed = true, _loadWaiter);
             try
             {
                 await AdoptImage(image, loadSceneState);
                 if (loadSceneState)
-                    await WaitForLoadCompletion(() => completed, key);
+                    await WaitForLoadCompletion(() => completed || f._imageRefusal != null, key);
             }
             finally
             {
                 EventBus.RemoveHandler<VNSavedDataLoadCompletedArgs>(_loadWaiter);
+            }
+            // The reloaded story found that it cannot resume the save: it runs from its beginning, with no calls to
+            // return to, and the load fails.
+            if (f._imageRefusal is { } refusal)
+            {
+                f._callStackFuncNames.Clear();
+                throw new FormatException(refusal);
             }
             f.AdoptBacklog(backlog);
             if (playTimeRead)
@@ -340,6 +373,17 @@ public sealed partial class VNFrame
     }
 
     private static readonly object _loadWaiter = new();
+
+    /// <summary>
+    /// The reloaded story cannot resume the pending image (<paramref name="why"/>): the image is dropped, so the cut
+    /// reading it starts from its beginning, and the load under way fails.
+    /// </summary>
+    internal static void RefuseLoadedImage(string why)
+    {
+        var f = Instance;
+        f._imageRefusal = why;
+        f.ClearLoadedMeta();
+    }
 
     // The reloaded scene's cut runner reads the loaded image; it is kept until the runner says it is done.
     private static async Task WaitForLoadCompletion(Func<bool> completed, string key)

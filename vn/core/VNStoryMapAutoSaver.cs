@@ -46,7 +46,10 @@ public sealed class VNStoryMapAutoSaver : SingletonComponent<VNStoryMapAutoSaver
     /// <summary>The slot key of a story node's auto-save.</summary>
     public static string SlotKey(string? nodeID) => SLOTKEYPREFIX + nodeID;
 
-    /// <summary>Saves into the slot of that story node with the story held; false when refused or not written.</summary>
+    /// <summary>
+    /// Saves into the slot of that story node with the story held; false when refused or not written. A save that
+    /// cannot be written is told on screen once, until a save is made again.
+    /// </summary>
     /// <remarks>The node id becomes part of file names, so one that is not a plain file name is refused, naming it.</remarks>
     public static async Task<bool> SaveNodeAsync(string nodeID)
     {
@@ -56,7 +59,7 @@ public sealed class VNStoryMapAutoSaver : SingletonComponent<VNStoryMapAutoSaver
         var handle = script?.Pause() ?? 0;
         try
         {
-            return await VNFrame.SaveGame(SlotKey(nodeID), false);
+            return await VNFrame.SaveGame(SlotKey(nodeID), false, automatic: true);
         }
         finally
         {

@@ -128,11 +128,12 @@ public class GameSaveSlot : GaleBehaviour, IUICommands
             VNCanvas.ShowIndicator(indicator);
             try
             {
-                if (await VNFrame.SaveGame(ctx.No, false))
-                    Popup?.ReadSlots();
+                // A failed save is told by the story frame; either way the rows show what the slots hold now.
+                await VNFrame.SaveGame(ctx.No, false);
             }
             finally
             {
+                Popup?.ReadSlots();
                 VNCanvas.CloseIndicator();
             }
             return;

@@ -57,9 +57,10 @@ public class SaveGamePopup : BasePopup
     }
 
     /// <summary>
-    /// Fills the rows from the story frame's slots; an empty slot (no save file) leaves its row as it was. A stored
-    /// slot always shows a play time, so its row reads as stored: where its info file does not give the play time,
-    /// the section or the date, the first of them missing says <see cref="unreadableKey"/> and the others stay blank.
+    /// Fills the rows from what the story frame's slots hold now; an empty slot (no save file) shows as empty. A
+    /// stored slot always shows a play time, so its row reads as stored: where its info file does not give the play
+    /// time, the section or the date, the first of them missing says <see cref="unreadableKey"/> and the others stay
+    /// blank.
     /// </summary>
     public void ReadSlots()
     {
@@ -69,7 +70,10 @@ public class SaveGamePopup : BasePopup
         {
             var row = ctx.Slots[i];
             if (!VNFrame.IsExistSaveFile(row.No))
+            {
+                (row.PlayTime, row.Date, row.Label, row.Image) = ("", "", null, null);
                 continue;
+            }
             var (thumbnail, info) = VNFrame.GetSaveInfo(row.No);
             var unread = info.UnreadParts;
             var note = unread == VNFrame.SaveInfoParts.None ? "" : SimpleTextPack.GetText(unreadableKey);

@@ -99,6 +99,23 @@ public static class DataFiles
         }
     }
 
+    /// <summary>
+    /// Moves a file its owner cannot read to the first free name ending in the suffix ("x.bad", then "x.bad1", ...),
+    /// so nothing written later replaces what it held. Answers the name it now has; null when there is no such file.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be moved.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file could not be moved.</exception>
+    public static string? KeepAside(string relative, string suffix)
+    {
+        if (Resolve(relative) is not { } path || !File.Exists(path))
+            return null;
+        string target = path + suffix;
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+            target = path + suffix + i;
+        File.Move(path, target);
+        return relative + target[path.Length..];
+    }
+
     /// <summary>Deletes the file; answers whether one was there.</summary>
     public static bool Delete(string relative)
     {

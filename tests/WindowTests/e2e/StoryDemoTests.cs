@@ -91,31 +91,15 @@ public class StoryDemoTests
     public void ASlotWithDamagedFilesKeepsItsSaveAndSaysSoAndZAnswersTheQuestion()
     {
         string data = GameScreens.EmptyDataFolder("story-demo-damaged");
-        Play(null, data, [], StoryDemoSample.SAVED + "#2", input: """
-            {"events": [
-             {"after": "demo-l01", "frame": 20, "mouse": [640, 200]}, {"after": "demo-l01", "frame": 21, "button": 0},
-             {"after": "demo-l01", "frame": 23, "button": 0, "down": false},
-             {"after": "demo-shown", "frame": 20, "mouse": [948, 529]}, {"after": "demo-shown", "frame": 21, "button": 0},
-             {"after": "demo-shown", "frame": 23, "button": 0, "down": false},
-             {"after": "demo-save", "frame": 5, "mouse": [190, 300]}, {"after": "demo-save", "frame": 6, "button": 0},
-             {"after": "demo-save", "frame": 8, "button": 0, "down": false},
-             {"after": "demo-saved", "frame": 5, "mouse": [415, 300]}, {"after": "demo-saved", "frame": 6, "button": 0},
-             {"after": "demo-saved", "frame": 8, "button": 0, "down": false}
-            ]}
-            """);
+        SaveSlotsOneAndTwo(data);
         Truncate(Path.Combine(data, "_vnsave1.svfinfo"));
         Truncate(Path.Combine(data, "_vnsave2.sav"));
         var slot2 = Directory.GetFiles(data, "*2.*").ToDictionary(f => f, File.ReadAllBytes);
         var save1 = File.ReadAllBytes(Path.Combine(data, "_vnsave1.sav"));
 
         var (shots, output) = Play(null, data, [StoryDemoSample.LOADSCREEN, StoryDemoSample.DIALOG + "#2", StoryDemoSample.DIALOG + "#4"], StoryDemoSample.DIALOG + "#4",
-            failOnWarning: false, input: """
-            {"events": [
-             {"after": "demo-l01", "frame": 30, "mouse": [1076, 529]}, {"after": "demo-l01", "frame": 31, "button": 0},
-             {"after": "demo-l01", "frame": 33, "button": 0, "down": false},
-             {"after": "demo-load", "frame": 5, "mouse": [415, 300]}, {"after": "demo-load", "frame": 6, "button": 0},
-             {"after": "demo-load", "frame": 8, "button": 0, "down": false},
-             {"after": "demo-dialog", "frame": 5, "key": "return"}, {"after": "demo-dialog", "frame": 7, "key": "return", "down": false},
+            failOnWarning: false, input: $$"""
+            {"events": [{{LoadSlotTwo}}
              {"after": "demo-dialog#2", "frame": 5, "key": "return"}, {"after": "demo-dialog#2", "frame": 7, "key": "return", "down": false},
              {"after": "demo-closed#2", "frame": 5, "mouse": [190, 300]}, {"after": "demo-closed#2", "frame": 6, "button": 0},
              {"after": "demo-closed#2", "frame": 8, "button": 0, "down": false},
@@ -134,11 +118,8 @@ public class StoryDemoTests
             Assert.False(Near(screen[Centre(StorySaveSample.ThumbArea(slot)).X, Centre(StorySaveSample.ThumbArea(slot)).Y], StorySaveSample.EmptyColor, 6), $"Slot {slot + 1} shows as empty.");
         var note = StorySaveSample.PlayTimeArea(0);
         Assert.True(Count(screen, (int)note.x, (int)note.y, (int)note.XMax, (int)note.YMax, IsBright) > 80, "Slot 1 shows no note.");
-        // The alert over the slot screen: its title and message on the board, one OK.
-        var alert = shots[StoryDemoSample.DIALOG + "#2"];
-        foreach (var (area, what) in new[] { (StoryScreens.TitleOf(StoryDemoSample.DialogBoard), "title"), (StoryScreens.MessageOf(StoryDemoSample.DialogBoard), "message") })
-            Assert.True(Count(alert, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright) > 60, $"The alert shows no {what}.");
-        Assert.True(Count(alert, 90, 120, 300, 180, IsBright) > 200, "The slot screen's title is gone behind the alert.");
+        // The alert over the slot screen: its title and message on the board.
+        CheckAlertOverSlotScreen(shots[StoryDemoSample.DIALOG + "#2"]);
         CheckQuestion(shots[StoryDemoSample.DIALOG + "#4"]);
         AssertInOrder(output, "Slot 2 could not be loaded: ", "the load failed", "Save-info loading error. _vnsave1.svfinfo could not be read: ", "the load succeeded",
             "restored at ", "Capture mark \"" + StoryDemoSample.SAVESCREEN + "\"");
@@ -152,6 +133,103 @@ public class StoryDemoTests
     }
 
     private static void Truncate(string file) => File.WriteAllBytes(file, File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]);
+
+    // Input events: the first line is finished by a click and the Save screen opened from the box.
+    private const string OpenSaveScreen = """
+         {"after": "demo-l01", "frame": 20, "mouse": [640, 200]}, {"after": "demo-l01", "frame": 21, "button": 0},
+         {"after": "demo-l01", "frame": 23, "button": 0, "down": false},
+         {"after": "demo-shown", "frame": 20, "mouse": [948, 529]}, {"after": "demo-shown", "frame": 21, "button": 0},
+         {"after": "demo-shown", "frame": 23, "button": 0, "down": false},
+        """;
+
+    // Input events: the Load screen opened over the first line, slot 2 chosen and its question answered by Enter.
+    private const string LoadSlotTwo = """
+         {"after": "demo-l01", "frame": 30, "mouse": [1076, 529]}, {"after": "demo-l01", "frame": 31, "button": 0},
+         {"after": "demo-l01", "frame": 33, "button": 0, "down": false},
+         {"after": "demo-load", "frame": 5, "mouse": [415, 300]}, {"after": "demo-load", "frame": 6, "button": 0},
+         {"after": "demo-load", "frame": 8, "button": 0, "down": false},
+         {"after": "demo-dialog", "frame": 5, "key": "return"}, {"after": "demo-dialog", "frame": 7, "key": "return", "down": false},
+        """;
+
+    // A run on an empty data folder that saves slots 1 and 2 from the Save screen, then ends.
+    private static void SaveSlotsOneAndTwo(string data) => Play(null, data, [], StoryDemoSample.SAVED + "#2", input: $$"""
+        {"events": [{{OpenSaveScreen}}
+         {"after": "demo-save", "frame": 5, "mouse": [190, 300]}, {"after": "demo-save", "frame": 6, "button": 0},
+         {"after": "demo-save", "frame": 8, "button": 0, "down": false},
+         {"after": "demo-saved", "frame": 5, "mouse": [415, 300]}, {"after": "demo-saved", "frame": 6, "button": 0},
+         {"after": "demo-saved", "frame": 8, "button": 0, "down": false}
+        ]}
+        """);
+
+    // Slot 2's save file cannot be written (a folder stands where its write puts its temporary file). Saving over it
+    // asks first, then the alert says so over the Save screen, which still shows slot 2's save; its files are as they
+    // were.
+    [Fact]
+    public void ASaveThatCannotBeWrittenAsksThenSaysSoAndTheSlotKeepsItsSave()
+    {
+        string data = GameScreens.EmptyDataFolder("story-demo-unwritable");
+        SaveSlotsOneAndTwo(data);
+        Directory.CreateDirectory(Path.Combine(data, "_vnsave2.sav.tmp"));
+        var slot2 = Directory.GetFiles(data, "*2.*").ToDictionary(f => f, File.ReadAllBytes);
+
+        var (shots, output) = Play(null, data, [StoryDemoSample.DIALOG, StoryDemoSample.DIALOG + "#2"], StoryDemoSample.DIALOG + "#2", failOnWarning: false,
+            input: $$"""
+            {"events": [{{OpenSaveScreen}}
+             {"after": "demo-save", "frame": 5, "mouse": [415, 300]}, {"after": "demo-save", "frame": 6, "button": 0},
+             {"after": "demo-save", "frame": 8, "button": 0, "down": false},
+             {"after": "demo-dialog", "frame": 5, "key": "return"}, {"after": "demo-dialog", "frame": 7, "key": "return", "down": false}
+            ]}
+            """);
+
+        CheckQuestion(shots[StoryDemoSample.DIALOG]);
+        var alert = shots[StoryDemoSample.DIALOG + "#2"];
+        CheckAlertOverSlotScreen(alert);
+        var (tx, ty) = Centre(StorySaveSample.ThumbArea(1));
+        Assert.False(Near(alert[tx, ty], StorySaveSample.EmptyColor, 6), "Slot 2 shows as empty.");
+        AssertInOrder(output, "Capture mark \"" + StoryDemoSample.DIALOG + "\" #1", "[Error] Save file could not be written: _vnsave2.sav",
+            "Capture mark \"" + StoryDemoSample.DIALOG + "\" #2");
+        foreach (var (file, bytes) in slot2)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");
+    }
+
+    // Slot 2 was saved before the story changed: the node it resumes in is gone. Its load is refused with the alert
+    // over the Load screen; Escape leaves the alert, then the Load screen, and the story is where it was.
+    [Fact]
+    public void ASaveResumingWhereTheStoryHasNothingIsRefusedOverTheLoadScreenAndEscapeLeaves()
+    {
+        string data = GameScreens.EmptyDataFolder("story-demo-resume");
+        SaveSlotsOneAndTwo(data);
+        var plain = File.ReadAllText(Path.Combine(data, "_vnsave2.txt"));
+        File.WriteAllBytes(Path.Combine(data, "_vnsave2.sav"), ZEK.Obfuscator.EncStringFromKey(
+            System.Text.RegularExpressions.Regex.Replace(plain, "\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Gone\""),
+            ZEK.Lumora.VNObfuscatorSettings.DEFAULTKEY, ZEK.Lumora.VNObfuscatorSettings.DEFAULTREPEAT));
+        var slot2 = Directory.GetFiles(data, "*2.*").ToDictionary(f => f, File.ReadAllBytes);
+
+        var (shots, output) = Play(null, data, [StoryDemoSample.DIALOG + "#2", StoryDemoSample.CLOSED + "#2", StoryDemoSample.CLOSED + "#3"], StoryDemoSample.CLOSED + "#3",
+            failOnWarning: false, input: $$"""
+            {"events": [{{LoadSlotTwo}}
+             {"after": "demo-dialog#2", "frame": 5, "key": "escape"}, {"after": "demo-dialog#2", "frame": 7, "key": "escape", "down": false},
+             {"after": "demo-closed#2", "frame": 5, "key": "escape"}, {"after": "demo-closed#2", "frame": 7, "key": "escape", "down": false}
+            ]}
+            """);
+
+        CheckAlertOverSlotScreen(shots[StoryDemoSample.DIALOG + "#2"]);
+        CheckSlotCards(shots[StoryDemoSample.CLOSED + "#2"]);
+        CheckDialog(shots[StoryDemoSample.CLOSED + "#3"]);
+        AssertInOrder(output, "Slot 2 could not be loaded: The save resumes in function \"Gone\"", "the load failed", "Capture mark \"" + StoryDemoSample.CLOSED + "\" #3");
+        Assert.Single(GameRun.LinesWith(output, "[Error]"));
+        Assert.Single(GameRun.LinesWith(output, "Story demo: line l01."));
+        foreach (var (file, bytes) in slot2)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");
+    }
+
+    // An alert on the board at the foot, its title and message shown, and the slot screen's title in view behind it.
+    private static void CheckAlertOverSlotScreen(PngImage alert)
+    {
+        foreach (var (area, what) in new[] { (StoryScreens.TitleOf(StoryDemoSample.DialogBoard), "title"), (StoryScreens.MessageOf(StoryDemoSample.DialogBoard), "message") })
+            Assert.True(Count(alert, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright) > 60, $"The alert shows no {what}.");
+        Assert.True(Count(alert, 90, 120, 300, 180, IsBright) > 200, "The slot screen's title is gone behind the alert.");
+    }
 
     // Each line is finished while it types and then read on, by Enter, Space and keypad Enter in turn; the choices,
     // the question and the way back to the start are taken by them too.

@@ -64,6 +64,15 @@ public sealed class VNFrameSavesTests : LumoraTest
 
     private void SetGold(double v) => Script.SetNumber("gold", v);
 
+    // The story reaches a node that allows saving, with auto-save on: its image, then its quick save.
+    private void AutoSave()
+    {
+        var saves = _events.Count;
+        Post(new VNMakeCanvasPreMetaArgs { enableSaveNow = true });
+        Host.RunUntil(() => _events.Count > saves);
+        Host.Step(5);
+    }
+
     [Theory]
     [InlineData(16)]
     [InlineData(-1)]
@@ -242,6 +251,138 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Contains(Host.Log.Errors, e => e.Message.Contains("_vnsave3"));
     }
 
+    // Whatever keeps a save from being written, it answers false and the reader is told; the slot saved over keeps
+    // what it held and the one beside it is untouched.
+    [Theory]
+    [InlineData("unwritable slot file")]
+    [InlineData("full disk")]
+    [InlineData("folder in place of the file")]
+    [InlineData("unwritable shared file")]
+    public void ASaveThatCannotBeWrittenIsToldAndEverySlotKeepsWhatItHeld(string failure)
+    {
+        SetGold(1);
+        BuildImage();
+        Save(3);
+        Save(4);
+        SetGold(2);
+        BuildImage();
+        _events.Clear();
+        var alerts = new AlertRecorder();
+        VNCanvas.Presenter = alerts;
+        Dictionary<string, byte[]> slot, other;
+
+        using (SaveFailures.Arm(failure, Host.DataPath, 3))
+        {
+            (slot, other) = (SlotBytes(3), SlotBytes(4));
+            Assert.False(Save(3));
+        }
+
+        Assert.Equal([VNFrame.UNWRITABLESAVEMSG], alerts.Texts);
+        Assert.Equal(slot, SlotBytes(3));
+        Assert.Equal(other, SlotBytes(4));
+        Assert.Equal(["before 3"], _events);
+    }
+
+    // A save the reader asked for says every time it failed; the story's own saves say it once, and again only once
+    // a save has been made.
+    [Fact]
+    public void EveryFailedSaveTheReaderAskedForIsToldAndAnAutomaticOneOnceUntilASaveIsMade()
+    {
+        VNFrame.EnableSaveNow = true;
+        VNFrame.EnableAutoSave = true;
+        var alerts = new AlertRecorder();
+        VNCanvas.Presenter = alerts;
+
+        using (SimulatedDiskFull.During())
+        {
+            AutoSave();
+            AutoSave();
+            Assert.Single(alerts.Texts);
+            Assert.False(Host.Run(VNFrame.QuickSave()));
+            Assert.False(Host.Run(VNFrame.QuickSave()));
+            AutoSave();
+            Assert.Equal(3, alerts.Texts.Count);
+        }
+        AutoSave();
+        Assert.True(VNFrame.IsExistQuickSave());
+        using (SimulatedDiskFull.During())
+        {
+            AutoSave();
+            Assert.Equal(4, alerts.Texts.Count);
+            Host.Run(VNCutRunner.Run(StoryScene.Cut("Cmd", "quickSave(true);\nuntil false;"), null));
+            Host.RunUntil(() => alerts.Texts.Count == 5);
+        }
+        Assert.All(alerts.Texts, t => Assert.Equal(VNFrame.UNWRITABLESAVEMSG, t));
+    }
+
+    // A damaged shared file is moved aside as it was, once, and the story starts its shared data afresh.
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("random bytes")]
+    [InlineData("wrong types")]
+    public void ADamagedSharedFileIsKeptAsideOnceAndTheSharedDataStartsFresh(string damage)
+    {
+        VNFrame.UnlockCommonFlag("seen");
+        var file = PathOf(VNDef.COMMONSAVEFILE + ".svd");
+        var damaged = damage == "wrong types"
+            ? Obfuscator.EncStringFromKey("""{"_cacheAndTickets": [7], "unlockedFlags": ["seen"]}""", VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA)
+            : DamagedText.Damaged(damage, File.ReadAllBytes(file));
+        File.WriteAllBytes(file, damaged);
+        Host.Log.Clear();
+
+        VNFrame.ResetForTests();
+        Assert.Empty(VNFrame.UnlockedFlags);
+        VNFrame.UnlockCommonFlag("later");
+        VNFrame.ResetForTests();
+
+        var error = Assert.Single(Host.Log.Errors);
+        Assert.StartsWith("The shared story data is damaged and starts fresh: _vnsaveCommon.svd could not be read (", error.Message);
+        Assert.EndsWith("; it is kept as _vnsaveCommon.svd.bad.", error.Message);
+        Assert.Equal(damaged, File.ReadAllBytes(file + VNFrame.DAMAGEDSUFFIX));
+        Assert.Equal([VNDef.COMMONSAVEFILE + ".svd", VNDef.COMMONSAVEFILE + ".svd.bad"],
+            Directory.GetFiles(Host.DataPath, VNDef.COMMONSAVEFILE + ".svd*").Select(Path.GetFileName).Order());
+        Assert.Equal(["later"], VNFrame.UnlockedFlags);
+    }
+
+    // A save made in another scene: only that scene can tell, once it is loaded, whether its story has the place the
+    // save resumes in. When it has, the story resumes there, a sub cut's node too; when it has not (the story changed
+    // since), the reader is still told, and the story runs from its start instead of waiting for a node it lacks.
+    [Theory]
+    [InlineData("Extra", true)]
+    [InlineData("Gone", false)]
+    public void AResumePointOnlyTheReloadedSceneCanCheckIsTakenOrRefusedThere(string resumeIn, bool loads)
+    {
+        Scenes.Register("story2", _ =>
+        {
+            var go = new GameObject("story2");
+            go.SetActive(false);
+            var cut = StoryScene.Cut("Story2", "", ("Other", "    global fresh;\n    fresh = 1;"));
+            var start = new VNNodeStart { Name = "Begin", cut = cut };
+            cut.nodes.Insert(0, start);
+            cut.linkeLines.Add(new VNLinkLine { fromNode = start, fromConnectorIndex = 0, toNode = cut.nodes[^1] });
+            cut.respack.Objects.Add(StoryScene.SubCut("Sub", ("Extra", "    global extra;\n    extra = 1;")));
+            go.AddComponent<VNCutRunner>().cut = cut;
+            go.SetActive(true);
+        });
+        BuildImage();
+        Save(3);
+        File.WriteAllBytes(PathOf("_vnsave3.sav"), SavedWith("\"story\"", "\"story2\"", "\"CutAssetName\": \"Story\"", "\"CutAssetName\": \"Story2\"",
+            "\"SubCutNames\": \\[\\]", "\"SubCutNames\": [\"Sub\"]", "\"FuncName\": \"\"", "\"FuncName\": \"" + resumeIn + "\""));
+        var slot = SlotBytes(3);
+        var alerts = new AlertRecorder();
+        VNCanvas.Presenter = alerts;
+
+        Assert.Equal(loads, Host.Run(VNFrame.LoadGame(3, true)).Length > 0);
+        Host.RunUntil(() => Script.GetNumber(loads ? "extra" : "fresh") == 1, 120);
+
+        Assert.Equal([loads], _loaded);
+        Assert.Equal(loads ? [] : [VNFrame.UNREADABLESAVEMSG], alerts.Texts);
+        Assert.Equal("Story2", VNCutRunner.Cut!.Name);
+        Assert.Null(VNFrame.LoadedMeta);
+        Assert.Equal(loads ? 0 : 1, Host.Log.Errors.Count(e => e.Message.StartsWith("Slot 3 could not be loaded: The save resumes in function \"Gone\"", StringComparison.Ordinal)));
+        Assert.Equal(slot, SlotBytes(3));
+    }
+
     // A killed save leaves its temporary files; the story frame removes its own as it starts, and nobody else's.
     [Fact]
     public void AStartRemovesTheTemporaryFilesOfKilledSaves()
@@ -258,13 +399,19 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.True(File.Exists(PathOf("svdfn.tmp")));
     }
 
+    // A save that does not read, or that resumes where the story has nothing (as a save made before the story
+    // changed does), is refused before anything of the running story changes.
     [Theory]
     [InlineData("cut in half")]
     [InlineData("changed bytes")]
     [InlineData("empty")]
     [InlineData("bad variable")]
     [InlineData("quoted function")]
-    public void ADamagedSaveLoadsAsAFailureAndTouchesNothing(string damage)
+    [InlineData("function the story lacks")]
+    [InlineData("cut the story lacks")]
+    [InlineData("sub-cut the story lacks")]
+    [InlineData("next node the story lacks")]
+    public void ASaveThatCannotBeLoadedFailsAndTouchesNothing(string damage)
     {
         SetGold(1);
         VNFrame.AddItem("potion", 2);
@@ -278,12 +425,12 @@ public sealed class VNFrameSavesTests : LumoraTest
             "cut in half" => bytes[..(bytes.Length / 2)],
             "changed bytes" => [.. bytes.Select((b, i) => i % 7 == 3 ? (byte)(b ^ 0x5A) : b)],
             "empty" => [],
-            "quoted function" => Obfuscator.EncStringFromKey(
-                System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(PathOf("_vnsave3.txt")), "\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Node\\\");x(\""),
-                VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
-            _ => Obfuscator.EncStringFromKey(
-                File.ReadAllText(PathOf("_vnsave3.txt")).Replace("\"value\": \"1\"", "\"value\": \"one\"", StringComparison.Ordinal),
-                VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA),
+            "quoted function" => SavedWith("\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Node\\\");x(\""),
+            "function the story lacks" => SavedWith("\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Gone\""),
+            "cut the story lacks" => SavedWith("\"CutAssetName\": \"Story\"", "\"CutAssetName\": \"Gone\""),
+            "sub-cut the story lacks" => SavedWith("\"SubCutNames\": \\[\\]", "\"SubCutNames\": [\"Gone\"]"),
+            "next node the story lacks" => SavedWith("\"NextNodes\": \\[\\]", "\"NextNodes\": [\"Gone\"]"),
+            _ => SavedWith("\"value\": \"1\"", "\"value\": \"one\""),
         });
         Post(new VNSectionArgs { sectionName = "Now" });
         Post(new VNTalkMessageArgs { rawName = "hero", rawTxt = "still here" });
@@ -294,11 +441,13 @@ public sealed class VNFrameSavesTests : LumoraTest
         var other = SlotBytes(4);
         var alerts = new AlertRecorder();
         VNCanvas.Presenter = alerts;
+        var scene = VNCutRunner.Object;
 
-        Assert.Equal("", Load(3));
+        Assert.Equal("", Host.Run(VNFrame.LoadGame(3, true)));
         Host.Step(2);
 
         Assert.Equal([false], _loaded);
+        Assert.Same(scene, VNCutRunner.Object);
         Assert.Contains(Host.Log.Errors, e => e.Message.Contains("Slot 3"));
         Assert.Equal([VNFrame.UNREADABLESAVEMSG], alerts.Texts);
         Assert.Equal(slot, SlotBytes(3));
@@ -546,6 +695,15 @@ public sealed class VNFrameSavesTests : LumoraTest
         Host.RunUntil(() => _loaded.Count > 0, 2_000);
 
         Assert.Equal([true], _loaded);
+    }
+
+    // Slot 3's save as written, its parts changed: pairs of a pattern and its replacement.
+    private byte[] SavedWith(params string[] changes)
+    {
+        var text = File.ReadAllText(PathOf("_vnsave3.txt"));
+        for (var i = 0; i < changes.Length; i += 2)
+            text = System.Text.RegularExpressions.Regex.Replace(text, changes[i], changes[i + 1]);
+        return Obfuscator.EncStringFromKey(text, VNFrame.OBSKEYFORSAVEDATA, VNFrame.OBSREPEATFORSAVEDATA);
     }
 
     private Dictionary<string, byte[]> SlotBytes(int slot)

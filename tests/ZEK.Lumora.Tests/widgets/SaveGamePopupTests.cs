@@ -276,6 +276,37 @@ public sealed class SaveGamePopupTests : LumoraTest
         Assert.NotEqual(before, File.ReadAllBytes(PathOf(2, ".sav")));
     }
 
+    // Whatever keeps a save over slot 2 from being written, the alert says so over the slot screen, and every row shows
+    // what its slot's files hold: slot 2 its old save, slot 3 nothing.
+    [Theory]
+    [InlineData("unwritable slot file")]
+    [InlineData("full disk")]
+    [InlineData("folder in place of the file")]
+    [InlineData("unwritable shared file")]
+    public void ASaveThatCannotBeWrittenIsToldOverTheSlotScreenAndEveryRowShowsWhatItsSlotHolds(string failure)
+    {
+        EventBus.Post(new VNSectionArgs { sectionName = "Road" });
+        Save(2);
+        EventBus.Post(new VNSectionArgs { sectionName = "Camp" });
+        Host.Run(VNFrame.MakeMainFramePreMeta());
+        var popup = Open(SaveGamePopup.MODE.SAVE);
+
+        using (SaveFailures.Arm(failure, Host.DataPath, 2))
+        {
+            var task = Row(popup, 1).BTNLoadSaveClicked();
+            Answer(PopupManager.RESULT.OK);
+            Host.Run(task);
+            _canvas.WaitOpen(1);
+        }
+
+        Assert.Contains(VNFrame.UNWRITABLESAVEMSG, _canvas.Open()[0].Args);
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        var rows = popup.Ctx!.Slots;
+        Assert.Equal(("Road", "Road"), (rows[1].Label, VNFrame.GetSaveInfo(2).info.SectionName));
+        Assert.Equal("", rows[2].PlayTime);
+        Assert.False(_canvas.Indicators.IsUp);
+    }
+
     [Fact]
     public void AConfirmationThatCannotBeShownLogsAndWritesNothing()
     {

@@ -1,0 +1,35 @@
+using Gale.Testing;
+
+namespace ZEK.Lumora.Tests.Core;
+
+/// <summary>
+/// What keeps a slot's save from being written, as the data layer meets it: "unwritable slot file" (its save file
+/// cannot be written: the place of its temporary file is taken, which stops the write whoever runs it), "full disk",
+/// "folder in place of the file" (the slot's last file, its picture, is a folder) and "unwritable shared file" (the
+/// same for the shared story file). Until disposed.
+/// </summary>
+internal static class SaveFailures
+{
+    public static IDisposable Arm(string failure, string data, int slot) => failure switch
+    {
+        "unwritable slot file" => new Folder(Path.Combine(data, VNDef.SAVEFILE + slot + ".sav.tmp")),
+        "full disk" => SimulatedDiskFull.During(),
+        "folder in place of the file" => new Folder(Path.Combine(data, VNDef.SAVEFILE + slot + ".png")),
+        "unwritable shared file" => new Folder(Path.Combine(data, VNDef.COMMONSAVEFILE + ".svd.tmp")),
+        _ => throw new ArgumentException("No such failure: " + failure, nameof(failure)),
+    };
+
+    private sealed class Folder : IDisposable
+    {
+        private readonly string _path;
+
+        public Folder(string path)
+        {
+            _path = path;
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+
+        public void Dispose() => Directory.Delete(_path);
+    }
+}
