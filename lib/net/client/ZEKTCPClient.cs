@@ -15,6 +15,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(3);
 
     private Socket? _client;
+    private int _closing;
     private TCPNetBuffer? _netBuffer;
     private string _remoteIpAddress = "";
 
@@ -57,6 +58,22 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     public override void Close(bool completeTransfer) => BeginClose(completeTransfer, CloseDeadline())?.Finish();
 
     internal override PeerEnd? BeginClose(bool completeTransfer, long deadline)
+    {
+        // A handler told of this close may close again (a relay client's disconnect handler closing the relay): the
+        // socket still reads as connected while they run, so the inner close would tell them again, for ever.
+        if (Interlocked.Exchange(ref _closing, 1) == 1)
+            return null;
+        try
+        {
+            return CloseOnce(completeTransfer, deadline);
+        }
+        finally
+        {
+            Volatile.Write(ref _closing, 0);
+        }
+    }
+
+    private PeerEnd? CloseOnce(bool completeTransfer, long deadline)
     {
         Socket? socket = _client;
         TCPNetBuffer? netBuffer = _netBuffer;

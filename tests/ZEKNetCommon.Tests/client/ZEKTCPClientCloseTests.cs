@@ -248,6 +248,31 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task ADisconnectHandlerThatClosesTheRelayAgainEndsOnce()
+    {
+        var dispatcher = new ZEKRelayClientDispatcher();
+        var relay = new ZEKRelayClient(dispatcher, new ZEKRelayClientDispatcher());
+        _owned.Add(relay);
+        int heard = 0;
+        dispatcher.OnEvtDisconnected += () =>
+        {
+            Interlocked.Increment(ref heard);
+            relay.CloseToRelayServer();
+        };
+        FakeServer server = StartFake(Closing.CloseToRelayServer);
+        Assert.True(await relay.ConnectToRelayServer("127.0.0.1", server.Port).WaitAsync(_limit));
+        await Until(() => server.ClientCount == 1);
+
+        server.Drop();
+        await Until(() => !relay.TCPClient.IsConnected);
+        await Task.Delay(50);
+
+        Assert.Equal(1, Volatile.Read(ref heard));
+        relay.CloseToRelayServer();
+        Assert.Equal(1, Volatile.Read(ref heard));
+    }
+
     private static async Task Until(Func<bool> condition)
     {
         using var limit = new CancellationTokenSource(_limit);
