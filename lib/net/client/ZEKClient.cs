@@ -40,12 +40,40 @@ public abstract partial class ZEKClient
 
     public virtual Task<bool> Connect(string address, int port, bool noDelay) => Task.FromResult(false);
 
+    /// <summary>
+    /// Tells the dispatchers and the closed event's handlers, when connected. A handler that fails is logged with its
+    /// exception and the others still hear it: a close runs on the library's threads too, and always ends.
+    /// </summary>
     public virtual void Close(bool completeTransfer)
     {
         if (!IsConnected)
             return;
         TellDisconnected();
-        ClientClosed?.Invoke(this, EventArgs.Empty);
+        ClientCloseEventHandler? closed = ClientClosed;
+        if (closed == null)
+            return;
+        foreach (Delegate handler in closed.GetInvocationList())
+        {
+            try
+            {
+                ((ClientCloseEventHandler)handler)(this, EventArgs.Empty);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Close(bool)"/>, with the time a completing close may take ending at <paramref name="deadline"/> (a
+    /// timestamp of <see cref="PacketFactory.Clock"/>), except that the wait for the peer to end its side is handed
+    /// back, if there is one: many clients closed together then wait for their peers side by side.
+    /// </summary>
+    internal virtual PeerEnd? BeginClose(bool completeTransfer, long deadline)
+    {
+        Close(completeTransfer);
+        return null;
     }
 
     protected virtual void ProcessPacket(Packet packet)
@@ -155,8 +183,11 @@ public abstract partial class ZEKClient
             send.ContinueWith(_sendFailed, this, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    /// <summary>Logs a line about input from this connection that was dropped, at a limited rate per connection.</summary>
-    internal void LogDropped(string line) => _dropLog.Warn(line);
+    /// <summary>
+    /// Logs a line about input from this connection that was dropped, with the handler's failure that dropped it if
+    /// any, at a limited rate per connection.
+    /// </summary>
+    internal void LogDropped(string line, Exception? cause = null) => _dropLog.Warn(line, cause);
 
     /// <summary>Logs how many lines about dropped input were held back; called when the connection ends.</summary>
     protected void FlushDropped() => _dropLog.Flush();
@@ -179,11 +210,21 @@ public abstract partial class ZEKClient
 
     protected void UpdatePacket(Packet packet) => ProcessPacket(packet);
 
+    /// <summary>Every dispatcher's <see cref="NetEventDispatcher.OnDisconnected"/>; one that fails is logged and the next still hears it.</summary>
     protected void TellDisconnected()
     {
         int count = dispatchers.Count;
         for (int i = 0; i < count && i < dispatchers.Count; i++)
-            dispatchers[i].OnDisconnected(this, default);
+        {
+            try
+            {
+                dispatchers[i].OnDisconnected(this, default);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        }
     }
 
     // anchored, with literal dots: "x1.2.3.4" or "1.2.3.4x" is a host name, not an address

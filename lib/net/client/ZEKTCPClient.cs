@@ -4,10 +4,18 @@ using ZEK;
 
 namespace NettraSocketLib;
 
-/// <summary>TCP end of a connection: connects or adopts an accepted socket and reads through a <see cref="TCPNetBuffer"/>.</summary>
+/// <summary>
+/// TCP end of a connection: connects or adopts an accepted socket and reads through a <see cref="TCPNetBuffer"/>.
+/// A close that completes its transfers writes what waits to be sent, then ends its side and waits for the peer to
+/// end its own, all within <see cref="CloseTimeout"/>; what could not be sent by then is logged and dropped.
+/// </summary>
 public sealed class ZEKTCPClient : ZEKClient, IDisposable
 {
+    /// <summary>The longest a close that completes its transfers takes, for a peer that stopped reading.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(3);
+
     private Socket? _client;
+    private int _closing;
     private TCPNetBuffer? _netBuffer;
     private string _remoteIpAddress = "";
 
@@ -47,30 +55,60 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
             _netBuffer?.Start();
     }
 
-    public override void Close(bool completeTransfer)
+    public override void Close(bool completeTransfer) => BeginClose(completeTransfer, CloseDeadline())?.Finish();
+
+    internal override PeerEnd? BeginClose(bool completeTransfer, long deadline)
+    {
+        // A handler told of this close may close again (a relay client's disconnect handler closing the relay): the
+        // socket still reads as connected while they run, so the inner close would tell them again, for ever.
+        if (Interlocked.Exchange(ref _closing, 1) == 1)
+            return null;
+        try
+        {
+            return CloseOnce(completeTransfer, deadline);
+        }
+        finally
+        {
+            Volatile.Write(ref _closing, 0);
+        }
+    }
+
+    private PeerEnd? CloseOnce(bool completeTransfer, long deadline)
     {
         Socket? socket = _client;
+        TCPNetBuffer? netBuffer = _netBuffer;
         bool wasConnected = IsConnected;
         if (wasConnected)
             ClosedByBase();
         FlushDropped();
         if (socket == null)
-            return;
-        Detach(_netBuffer);
+            return null;
+        Detach(netBuffer);
+        netBuffer?.EndByOwner();
+        PeerEnd? peerEnd = null;
         try
         {
             if (socket.Connected && completeTransfer)
-                socket.Shutdown(SocketShutdown.Both);
-            // closed even when the peer left first, so the handle is not leaked
-            socket.Close();
+                peerEnd = CompleteTransfers(socket, netBuffer, deadline);
         }
         catch (Exception)
         {
             // the peer may already be gone
         }
+        // closed even when the peer left first, so the handle is not leaked
+        if (peerEnd == null)
+            socket.Close();
         // the base close told the dispatchers already; tell them once per close
         if (!wasConnected)
             TellDisconnected();
+        return peerEnd;
+    }
+
+    /// <summary>When a completing close begun now has to be done, as a timestamp of <see cref="PacketFactory.Clock"/>.</summary>
+    internal static long CloseDeadline()
+    {
+        TimeProvider clock = PacketFactory.Clock;
+        return clock.GetTimestamp() + (long)(CloseTimeout.TotalSeconds * clock.TimestampFrequency);
     }
 
     public override Task<bool> Send(byte[] buffer, int length)
@@ -180,6 +218,19 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     private void ClosedByBase() => base.Close(false);
 
+    // Writes what waits, then ends this side; the peer hears the end after the last byte. Answers the wait for the
+    // peer's own end, or none when the time ran out before everything was written.
+    private PeerEnd? CompleteTransfers(Socket socket, TCPNetBuffer? netBuffer, long deadline)
+    {
+        (int packets, long bytes) = netBuffer?.CompleteSends(deadline) ?? default;
+        if (packets > 0)
+        {
+            EngineLog.LogWarning($"TCP close of {_remoteIpAddress}: {packets} packets ({bytes} bytes) were left unsent, not written within {CloseTimeout.TotalSeconds:0.#} s; they are dropped.");
+        }
+        socket.Shutdown(SocketShutdown.Send);
+        return packets == 0 ? new PeerEnd(socket, deadline) : null;
+    }
+
     private bool Initialize(Socket socket, bool startReading, SendBudget? sendBudget = null)
     {
         LastReceivedTime = Now;
@@ -192,7 +243,17 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         bool connected = socket.Connected;
         int count = dispatchers.Count;
         for (int i = 0; i < count && i < dispatchers.Count; i++)
-            dispatchers[i].OnConnected(this, new NetConnectedEventArgs(connected));
+        {
+            try
+            {
+                dispatchers[i].OnConnected(this, new NetConnectedEventArgs(connected));
+            }
+            catch (Exception e)
+            {
+                // one dispatcher's failure does not undo the connection the others heard of
+                EngineLog.LogException(e);
+            }
+        }
         if (connected)
         {
             if (socket.RemoteEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetwork } remote)
@@ -228,7 +289,17 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     {
         int count = dispatchers.Count;
         for (int i = 0; i < count && i < dispatchers.Count; i++)
-            dispatchers[i].OnReceive_Error(this, args);
+        {
+            try
+            {
+                dispatchers[i].OnReceive_Error(this, args);
+            }
+            catch (Exception e)
+            {
+                // the connection still closes, and the others still hear the error
+                EngineLog.LogException(e);
+            }
+        }
         LogManager.Add(ZEKNetDef.LOG_TYPE_ERROR, "", args.ErrorMsg, this);
         Close(false);
     }
@@ -245,6 +316,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     {
         Socket? old = _client;
         Detach(_netBuffer);
+        _netBuffer?.EndByOwner();
         _client = null;
         _netBuffer = null;
         if (old == null)

@@ -138,20 +138,30 @@ public class ZEKUDPClient : ZEKClient, IDisposable
                 LogDropped($"Dropped a datagram of {got.ReceivedBytes} bytes.");
                 continue;
             }
+            Packet packet;
             try
             {
                 Array.Copy(_receiveBuffer, _packetBuffer, got.ReceivedBytes);
                 // no byte of an earlier datagram may show through past this one's end
                 Array.Clear(_packetBuffer, got.ReceivedBytes, _packetBuffer.Length - got.ReceivedBytes);
-                Packet packet = PacketFactory.New(_packetBuffer, got.ReceivedBytes);
-                LastReceivedTime = Now;
+                packet = PacketFactory.New(_packetBuffer, got.ReceivedBytes);
+            }
+            catch (Exception e)
+            {
+                LogDropped($"Dropped a datagram: {e.Message}");
+                continue;
+            }
+            LastReceivedTime = Now;
+            try
+            {
                 Func<Packet, bool>? filter = OnBeforePacketCompleted;
                 if (filter == null || filter(packet))
                     ProcessPacket(packet);
             }
             catch (Exception e)
             {
-                LogDropped($"Dropped a datagram: {e.Message}");
+                // a filter or dispatcher of the application failed: the loop goes on
+                LogDropped($"Dropped a datagram: its handler failed: {e.Message}", e);
             }
         }
     }

@@ -71,7 +71,18 @@ public class NetEventDispatcher
             method.Invoke(this, args);
             return;
         }
-        RPCDataReceived?.Invoke(client, packet.TIMESTAMP, call.RPCFunc, args);
+        RPCHandler? handlers = RPCDataReceived;
+        if (handlers == null)
+            return;
+        try
+        {
+            handlers(client, packet.TIMESTAMP, call.RPCFunc, args);
+        }
+        catch (Exception e)
+        {
+            // told apart from a call that does not decode, as a handler method's failure is
+            throw new TargetInvocationException(e);
+        }
     }
 
     protected virtual object?[] ConvertParameters(ZEKClient client, OPMessageRPC call)
@@ -98,7 +109,10 @@ public class NetEventDispatcher
         CompletePacket(client, packet);
     }
 
-    /// <summary>Handles one packet; a malformed packet or a failing handler is dropped with a log line.</summary>
+    /// <summary>
+    /// Handles one packet; a malformed packet is dropped with a log line, and one whose handler or processor fails
+    /// with the handler's exception logged too.
+    /// </summary>
     public void CompletePacket(ZEKClient client, Packet packet)
     {
         try
@@ -107,12 +121,27 @@ public class NetEventDispatcher
             if (packet.MSGID == ZEKNetDef.PACKETID_RPC)
                 ProcessRPC(client, packet);
             else if (_messageProcessors.TryGetValue(packet.MSGID, out MessageFunc? processor))
-                processor(client, packet);
+                Process(processor, client, packet);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } handlerFailure)
+        {
+            client.LogDropped($"Dropped packet {packet.MSGID}: its handler failed: {handlerFailure.Message}", handlerFailure);
         }
         catch (Exception e)
         {
-            Exception cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-            client.LogDropped($"Dropped packet {packet.MSGID}: {cause.Message}");
+            client.LogDropped($"Dropped packet {packet.MSGID}: {e.Message}");
+        }
+    }
+
+    private static void Process(MessageFunc processor, ZEKClient client, Packet packet)
+    {
+        try
+        {
+            processor(client, packet);
+        }
+        catch (Exception e)
+        {
+            throw new TargetInvocationException(e);
         }
     }
 

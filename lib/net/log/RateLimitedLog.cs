@@ -19,8 +19,11 @@ public sealed class RateLimitedLog
     private int _written;
     private int _suppressed;
 
-    /// <summary>Logs <paramref name="line"/> as a warning unless this second's lines are used up.</summary>
-    public void Warn(string line)
+    /// <summary>
+    /// Logs <paramref name="line"/> as a warning unless this second's lines are used up; a <paramref name="cause"/>
+    /// (a handler's failure) is logged with it, and held back with it.
+    /// </summary>
+    public void Warn(string line, Exception? cause = null)
     {
         string? summary = null;
         bool write;
@@ -43,8 +46,11 @@ public sealed class RateLimitedLog
         }
         if (summary != null)
             EngineLog.LogWarning(summary);
-        if (write)
-            EngineLog.LogWarning(line);
+        if (!write)
+            return;
+        EngineLog.LogWarning(line);
+        if (cause != null)
+            EngineLog.LogException(cause);
     }
 
     /// <summary>Logs the count of lines held back so far, if any; a closing connection calls it.</summary>

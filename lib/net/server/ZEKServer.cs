@@ -73,17 +73,25 @@ public abstract class ZEKServer
         {
             // closing raises ClientClosed, which edits the list: work on a copy
             ZEKClient[] clients = clientInstances.ToArray();
+            // one time limit for all: their writers run side by side, and every peer hears the end before any is
+            // waited for, so peers that do not read or do not answer cost it once
+            long deadline = ZEKTCPClient.CloseDeadline();
+            var peerEnds = new List<PeerEnd>();
             foreach (ZEKClient client in clients)
             {
                 try
                 {
-                    client.Close(true);
+                    if (client.BeginClose(true, deadline) is { } peerEnd)
+                        peerEnds.Add(peerEnd);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     // one failing client must not keep the others open
+                    EngineLog.LogException(e);
                 }
             }
+            foreach (PeerEnd peerEnd in peerEnds)
+                peerEnd.Finish();
             clientInstances.Clear();
         }
         Interlocked.Exchange(ref _sweep, null)?.Cancel();
@@ -96,7 +104,17 @@ public abstract class ZEKServer
             client.ClientClosed += OnClientClosed;
             clientInstances.Add(client);
             for (int i = 0; i < dispatchers.Count; i++)
-                dispatchers[i].OnAccepted(client, default);
+            {
+                try
+                {
+                    dispatchers[i].OnAccepted(client, default);
+                }
+                catch (Exception e)
+                {
+                    // the client is listed: the others still hear of it
+                    EngineLog.LogException(e);
+                }
+            }
         }
     }
 
@@ -195,9 +213,10 @@ public abstract class ZEKServer
                 {
                     client.Close(false);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     // the client is dropped either way
+                    EngineLog.LogException(e);
                 }
             }
         }
@@ -219,7 +238,15 @@ public abstract class ZEKServer
     {
         while (!token.IsCancellationRequested)
         {
-            SweepOnce();
+            try
+            {
+                SweepOnce();
+            }
+            catch (Exception e)
+            {
+                // the thread is the sweep's own: nothing above it would catch, and the sweep must go on
+                EngineLog.LogException(e);
+            }
             // twice per the shorter of the two limits, either of which may be the one that ends a client
             token.WaitHandle.WaitOne(Math.Max(1, (int)(Math.Min(timeout, PacketTimeout) * 1000 * 0.5f)));
         }

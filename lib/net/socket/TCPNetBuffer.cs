@@ -10,7 +10,9 @@ namespace NettraSocketLib;
 /// before any body byte is read, so a peer cannot make the buffer read or hold more than one packet's worth; the
 /// packet buffer grows as a large packet's bytes arrive, never ahead of them, and is given back after it. Writes go
 /// through a bounded queue served by one writer, so no send waits for the peer and a peer that does not read is
-/// closed as a slow reader; the queues of one server also share one bound.
+/// closed as a slow reader; the queues of one server also share one bound. A handler that fails while a packet is
+/// read is logged with its exception and ends the loop with <see cref="Closed"/>; no handler's failure leaves the
+/// thread it runs on.
 /// </summary>
 public sealed class TCPNetBuffer : IDisposable
 {
@@ -42,6 +44,15 @@ public sealed class TCPNetBuffer : IDisposable
     private bool _writing;
     // set when the peer proved a slow reader or a write failed: nothing more is queued
     private bool _sendsEnded;
+    // set when the owner closes the connection: nothing more is queued, and what ends the loops then is no news
+    private volatile bool _ownerClosed;
+    // length of the write under way, 0 when none
+    private int _inFlight;
+    // packets and their bytes dropped without being written, ever
+    private int _unsentPackets;
+    private long _unsentBytes;
+    // set when the writer stops; a close that completes its transfers waits for it
+    private ManualResetEventSlim? _idle;
     private int _chunkFill;
     private int _chunkSize;
     private int _packetLength;
@@ -149,6 +160,59 @@ public sealed class TCPNetBuffer : IDisposable
     /// <summary>The socket belongs to the client; nothing to free here.</summary>
     public void Dispose() { }
 
+    /// <summary>
+    /// The owner is closing the connection: no further send is taken, and the loops end without a word, since their
+    /// end is the close's doing.
+    /// </summary>
+    internal void EndByOwner()
+    {
+        lock (_sendLock)
+            _ownerClosed = true;
+    }
+
+    /// <summary>
+    /// Ends sending as <see cref="EndByOwner"/> does, then waits until everything queued before has been written,
+    /// at the latest until <paramref name="deadline"/> (a timestamp of <see cref="PacketFactory.Clock"/>). Answers
+    /// what was left unsent, the write under way included; it is dropped.
+    /// </summary>
+    internal (int Packets, long Bytes) CompleteSends(long deadline)
+    {
+        ManualResetEventSlim idle;
+        int packetsBefore;
+        long bytesBefore;
+        lock (_sendLock)
+        {
+            _ownerClosed = true;
+            // with sends ended already, what they dropped was told then
+            if (!_writing || _sendsEnded)
+                return (0, 0);
+            packetsBefore = _unsentPackets;
+            bytesBefore = _unsentBytes;
+            idle = _idle ??= new ManualResetEventSlim();
+        }
+        TimeProvider clock = PacketFactory.Clock;
+        TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
+        // the writer runs on workers, so this wait holds no thread it needs
+        if (left > TimeSpan.Zero)
+            idle.Wait(left);
+        lock (_sendLock)
+        {
+            if (_writing && !_sendsEnded)
+            {
+                // the writer waits for a peer that does not read: it stops here, and the write under way fails
+                // once the socket is closed
+                _sendsEnded = true;
+                if (_inFlight > 0)
+                {
+                    _unsentPackets++;
+                    _unsentBytes += _inFlight;
+                }
+                DropQueued();
+            }
+            return (_unsentPackets - packetsBefore, _unsentBytes - bytesBefore);
+        }
+    }
+
     private async Task ReceiveLoopAsync()
     {
         try
@@ -236,7 +300,17 @@ public sealed class TCPNetBuffer : IDisposable
             _packetFill += _chunkSize;
             if (_packetFill == _packetLength)
                 return Deliver();
-            RecvProgress?.Invoke(new NetReceive_ProgressEventArgs(_packetLength, _packetFill));
+            try
+            {
+                RecvProgress?.Invoke(new NetReceive_ProgressEventArgs(_packetLength, _packetFill));
+            }
+            catch (Exception e)
+            {
+                // a handler that fails on part of a packet ends the loop as one that fails on the whole would
+                EngineLog.LogException(e);
+                RaiseClosed();
+                return false;
+            }
         }
     }
 
@@ -280,7 +354,7 @@ public sealed class TCPNetBuffer : IDisposable
         long allQueued = 0;
         lock (_sendLock)
         {
-            if (_sendsEnded)
+            if (_sendsEnded || _ownerClosed)
             {
                 ArrayPool<byte>.Shared.Return(copy);
                 return false;
@@ -335,9 +409,10 @@ public sealed class TCPNetBuffer : IDisposable
             {
                 if (_sendsEnded || !_outgoing.TryDequeue(out next))
                 {
-                    _writing = false;
+                    StopWriting();
                     return;
                 }
+                _inFlight = next.Length;
             }
             Exception? failure = null;
             try
@@ -349,7 +424,16 @@ public sealed class TCPNetBuffer : IDisposable
                 failure = e;
             }
             lock (_sendLock)
+            {
+                _inFlight = 0;
+                // a write a close gave up on is counted already
+                if (failure != null && !_sendsEnded)
+                {
+                    _unsentPackets++;
+                    _unsentBytes += next.Length;
+                }
                 Release(next);
+            }
             if (failure != null)
             {
                 EndSends(failure.Message);
@@ -365,20 +449,31 @@ public sealed class TCPNetBuffer : IDisposable
         lock (_sendLock)
         {
             _sendsEnded = true;
-            _writing = false;
             DropQueued();
+            StopWriting();
         }
-        if (!IsConnected)
+        if (_ownerClosed || !IsConnected)
             return;
         EngineLog.LogWarning($"TCP send to {RemoteText()} failed: {reason}");
         RaiseClosed();
     }
 
     // under the send lock
+    private void StopWriting()
+    {
+        _writing = false;
+        _idle?.Set();
+    }
+
+    // under the send lock
     private void DropQueued()
     {
         while (_outgoing.TryDequeue(out Outgoing dropped))
+        {
+            _unsentPackets++;
+            _unsentBytes += dropped.Length;
             Release(dropped);
+        }
     }
 
     // under the send lock
@@ -403,11 +498,31 @@ public sealed class TCPNetBuffer : IDisposable
 
     private void RaiseError(string message)
     {
+        if (_ownerClosed)
+            return;
         EngineLog.LogWarning($"TCP receive ended: {message}");
-        RecvError?.Invoke(new NetReceive_ErrorEventArgs(message));
+        try
+        {
+            RecvError?.Invoke(new NetReceive_ErrorEventArgs(message));
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+        }
     }
 
-    private void RaiseClosed() => Closed?.Invoke(default);
+    // raised from the receive loop, the writer and a worker: a failing handler must not end any of them
+    private void RaiseClosed()
+    {
+        try
+        {
+            Closed?.Invoke(default);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+        }
+    }
 
     private readonly record struct Outgoing(byte[] Buffer, int Length);
 
