@@ -7,7 +7,10 @@ namespace Gale.Desktop;
 /// </summary>
 public static class GaleDesktopApp
 {
-    /// <summary>Exit code of a run that could not open its window (no display), or whose <c>--log</c> file cannot be written.</summary>
+    /// <summary>
+    /// Exit code of a run this machine cannot start: no window can open (no display), the <c>--log</c> file cannot be
+    /// written, or another copy of the game is using the data folder.
+    /// </summary>
     public const int NoWindow = 2;
 
     /// <summary>Exit code of a run that did not write a picture it was asked for (<c>--screenshot</c>, <c>--capture</c>).</summary>
@@ -18,12 +21,13 @@ public static class GaleDesktopApp
 
     /// <summary>
     /// Runs a game. The command line, the <c>--scene</c> it names and the <c>--input</c> script are checked before the
-    /// window opens. Once the runtime and window exist, <paramref name="scenes"/> are registered in their order and
-    /// <paramref name="start"/> loads the first scene. Answers the process exit
-    /// code: 0 done, 1 errors were logged under <c>--fail-on-error</c> (or errors or warnings under
-    /// <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written), 3 a requested screenshot
-    /// or capture was not written, 64 bad options (a <c>--scene</c> none of <paramref name="scenes"/> is named, or a
-    /// missing or broken <c>--input</c> script, included), or the code given to <see cref="Application.Quit"/>.
+    /// window opens, and the run takes its data folder, which one run holds at a time. Once the runtime and window
+    /// exist, <paramref name="scenes"/> are registered in their order and <paramref name="start"/> loads the first
+    /// scene. Answers the process exit code: 0 done, 1 errors were logged under <c>--fail-on-error</c> (or errors or
+    /// warnings under <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written, or another
+    /// run holds the data folder), 3 a requested screenshot or capture was not written, 64 bad options (a
+    /// <c>--scene</c> none of <paramref name="scenes"/> is named, or a missing or broken <c>--input</c> script,
+    /// included), or the code given to <see cref="Application.Quit"/>.
     /// </summary>
     public static int Run(string[] args, string title, IReadOnlyList<(string Name, Action<SceneBuilder> Build)> scenes, Action<GaleRuntime, DesktopOptions> start)
     {
@@ -33,6 +37,12 @@ public static class GaleDesktopApp
             return BadOptions;
         }
         options.Title = title;
+        using var hold = DataFolderHold.Take(PlatformServices.DataFolderFor(null, title), out error);
+        if (hold is null)
+        {
+            Console.Error.WriteLine(error);
+            return NoWindow;
+        }
         using var session = DesktopSession.Open(options, out error, input: input);
         if (session is null)
         {

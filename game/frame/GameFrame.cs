@@ -7,7 +7,9 @@ using ZEK.Lumora;
 /// <summary>
 /// Owns the player's profile and the current run; one for the process, answered by the dependency injector. The
 /// profile file is the player's only lasting data: it is written through a temporary file and a rename, the previous
-/// file kept as ".bak", and a file that does not load is kept aside as ".bad" and never overwritten.
+/// file kept as ".bak", and a file that does not load is kept aside as ".bad" and never overwritten. What the player
+/// loses without seeing it is told through the game's alert, once: a profile save that failed, settings that could
+/// not be written, a profile neither of whose files could be read.
 /// </summary>
 public class GameFrame
 {
@@ -18,6 +20,8 @@ public class GameFrame
     private PlayingData? _playing;
     private bool _unsaved;
     private bool _failureTold;
+    private bool _lossTold;
+    private bool _watchingSettings;
 
     /// <summary>The profile; an empty one is made on first access when none was loaded.</summary>
     public KQUserStat User => _userData ??= new KQUserStat();
@@ -75,12 +79,30 @@ public class GameFrame
     /// </summary>
     public async Task LoadGame()
     {
+        var lost = false;
         if (_userData is not null && _unsaved)
             Log.Info("The profile holds progress its file does not; it is kept, not reloaded.");
         else
-            _userData = await LoadProfile();
+            (_userData, lost) = await LoadProfile();
         DropPlay();
         _playing = null;
+        if (lost && !_lossTold)
+        {
+            _lossTold = true;
+            await Tell(IDPACK.TXT_PROFILELOST);
+        }
+    }
+
+    /// <summary>
+    /// From now on, settings that cannot be written are told to the player, once until a write goes through again;
+    /// the values stay in force and are written at the next change. Called once by the game's start-up.
+    /// </summary>
+    public void WatchSettingsWrites()
+    {
+        if (_watchingSettings)
+            return;
+        _watchingSettings = true;
+        Prefs.SaveFailed += () => Tell(IDPACK.TXT_SETTINGSFAILED).Forget();
     }
 
     /// <summary>Saves the profile; nothing without one. The previous file becomes the backup; a failed write fails the task and leaves the file as it was.</summary>
@@ -119,13 +141,20 @@ public class GameFrame
             if (!_failureTold)
             {
                 _failureTold = true;
-                await VNCanvas.ShowAlert(IDPACK.TXT_NOTICE, IDPACK.TXT_SAVEFAILED);
+                await Tell(IDPACK.TXT_SAVEFAILED);
             }
             return false;
         }
     }
 
-    private static async Task<KQUserStat> LoadProfile()
+    // How the player reads of data the game could not keep: the game's alert, which stops the clock until its OK.
+    // Not while the game quits: nothing would be left to show it.
+    private static Task Tell(string text) =>
+        Application.IsQuitting ? Task.CompletedTask : VNCanvas.ShowAlert(IDPACK.TXT_NOTICE, text);
+
+    // The profile, and whether a saved one was lost: neither its file nor its backup could be read. Each file that
+    // does not load is kept aside, the backup too, so the next save's backup does not replace it.
+    private static async Task<(KQUserStat User, bool Lost)> LoadProfile()
     {
         var name = KQDef.SAVEFILENAME;
         var backup = name + BACKUPSUFFIX;
@@ -134,17 +163,17 @@ public class GameFrame
         if (!HasSavedProfile)
         {
             Log.Info("No profile saved yet: a new profile starts.");
-            return new KQUserStat();
+            return (new KQUserStat(), false);
         }
-        if (await TryLoad(name, keepAsideWhenBad: true) is { } user)
-            return user;
-        if (await TryLoad(backup, keepAsideWhenBad: false) is { } restored)
+        if (await TryLoad(name) is { } user)
+            return (user, false);
+        if (await TryLoad(backup) is { } restored)
         {
             Log.Warning($"The profile was restored from its backup {backup}.");
-            return restored;
+            return (restored, false);
         }
         Log.Warning("No profile file could be read: a new profile starts.");
-        return new KQUserStat();
+        return (new KQUserStat(), true);
     }
 
     private static async Task Write(KQUserStat user)
@@ -161,14 +190,19 @@ public class GameFrame
             throw new IOException("The profile could not be written.");
     }
 
-    // A missing file is no profile, and no error; one that is there and does not load is named with what failed.
-    private static async Task<KQUserStat?> TryLoad(string fileName, bool keepAsideWhenBad)
+    // A missing file is no profile, and no error; one that is there and does not load is named with what failed and
+    // kept aside.
+    private static async Task<KQUserStat?> TryLoad(string fileName)
     {
-        if (DataFiles.ReadAllBytes(fileName) is not { } bytes)
+        if (!DataFiles.Exists(fileName))
             return null;
         KQUserStat? user = null;
         string failure;
-        if (bytes.Length == 0)
+        if (DataFiles.ReadAllBytes(fileName) is not { } bytes)
+        {
+            failure = "the file could not be read";
+        }
+        else if (bytes.Length == 0)
         {
             failure = "the file is empty";
         }
@@ -193,8 +227,7 @@ public class GameFrame
         if (user is not null)
             return user;
         Log.Warning($"data loading error. {fileName}: {failure}.");
-        if (keepAsideWhenBad)
-            KeepAside(fileName);
+        KeepAside(fileName);
         return null;
     }
 

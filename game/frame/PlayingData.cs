@@ -397,9 +397,8 @@ public class PlayingData : IStagePlayingData
                 offer = SimpleTextPack.GetText(IDPACK.TXT_REWARDRETRY1) + "\n" + offer;
             var gc = ParamCenter.GetValueI(IDPACK.RETRYGRENADE);
             var hc = ParamCenter.GetValueI(IDPACK.RETRYHPBOX);
-            var offering = VNCanvas.ShowPopup(REWARDPOPUP, IDPACK.TXT_EXITFAIL, offer, gc, hc);
-            KQMarks.RaiseSettled(KQMarks.REVIVEOFFER);
-            if (await offering == PopupManager.RESULT.OK)
+            // The offer raises its own mark once it has settled and takes answers.
+            if (await VNCanvas.ShowPopup(REWARDPOPUP, IDPACK.TXT_EXITFAIL, offer, gc, hc) == PopupManager.RESULT.OK)
             {
                 Rewarded = true;
                 var advert = AdManager.ShowRewardAdAsync(ADNAMES.REWARDRETRY, false);

@@ -169,14 +169,21 @@ public class UnderButtons : GaleBehaviour, IUICommands
         return _soldiers.Count == 0 ? "" : characterProb.SelectFromCollection(_soldiers, null).UID;
     }
 
-    /// <summary>Takes a card: locks the row, then after 0.35 s grants it and restarts the refill timer.</summary>
+    /// <summary>
+    /// Takes a card: locks the row, then after 0.35 s grants it and restarts the refill timer. A wait that the row's end
+    /// cut short (the battle left) grants nothing: it ends as if elapsed, into a stage being torn down.
+    /// </summary>
     internal async Task BTNSelectClicked(CardInfo card)
     {
         ArgumentNullException.ThrowIfNull(card);
         _root?.LockInteraction(this);
         AudioManager.PlaySound(ASSETIDPACK.RES_SND_SELCARD);
         _root?.SendSignal(SIGNALCARDSELECTED, (object?)card, GameObject);
+        // The token the wait ends on: cancelled as the object goes, while the row itself may not have heard it yet.
+        var ended = GameObject.GetOrAddComponent<AsyncCanceller>().CancellationToken;
         await this.Delay(PICKDELAY);
+        if (ended.IsCancellationRequested || !IsAlive)
+            return;
         if (card.Value.Type == RouletteValue.TYPE.ITEM)
             Run.AddItem(card.CustomRefUID);
         else if (!Run.AddSurvivor(card.CustomRefUID, GameFrame.Current.User.Level))

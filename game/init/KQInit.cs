@@ -24,7 +24,7 @@ public class KQInit : IZEKInitializer
     {
         BaseStat.EnableLogWarning = false;
         UpgradableParameter.EnableLogWarning = false;
-        _ = GameFrame.Current;
+        GameFrame.Current.WatchSettingsWrites();
 
         LoadContent();
         VNSettingInfo.DEFAULTMUSICVOLUME = 0.5f;

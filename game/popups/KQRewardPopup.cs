@@ -5,11 +5,15 @@ using ZEK.Lumora;
 /// <summary>
 /// The offer to revive a lost run for a rewarded advert: (title id, content text, grenade count, heart-box count). Its
 /// "No" declines at once; the back key asks first, since declining ends the run. The keys answer with "Revive" until
-/// the arrows move to "No".
+/// the arrows move to "No". A rewarded advert is one the player chose: the offer takes no answer, by key or click,
+/// until it has settled, the frame it raises its capture mark "revive-offer", so a press meant for the battle does
+/// not start an advert the player never saw offered.
 /// </summary>
 public class KQRewardPopup : KQDialog
 {
     private bool _asking;
+    private bool _settling;
+    private bool _settled;
 
     public override Task Open(List<object?> args)
     {
@@ -28,8 +32,38 @@ public class KQRewardPopup : KQDialog
         return Task.CompletedTask;
     }
 
-    // Not while it asks whether to give the revival up.
-    protected override bool TakesAnswer => !_asking && base.TakesAnswer;
+    // Not before it has settled, nor while it asks whether to give the revival up.
+    protected override bool TakesAnswer => _settled && !_asking && base.TakesAnswer;
+
+    /// <summary>Shows the offer; the first show settles it (a show that comes back from the give-up question is settled already).</summary>
+    public override Task Show()
+    {
+        if (!_settling)
+        {
+            _settling = true;
+            SettleAsync().Forget(this);
+        }
+        return base.Show();
+    }
+
+    // The buttons answer under the same rule as the keys.
+    protected override void BTNOKClicked()
+    {
+        if (TakesAnswer)
+            base.BTNOKClicked();
+    }
+
+    protected override void BTNCancelClicked()
+    {
+        if (TakesAnswer)
+            base.BTNCancelClicked();
+    }
+
+    protected override void BTNCloseClicked()
+    {
+        if (TakesAnswer)
+            base.BTNCloseClicked();
+    }
 
     /// <summary>Asks whether to end the run without the revival; only its OK declines the offer.</summary>
     public override void Escape() => AskBeforeDecliningAsync().Forget(this);
@@ -60,6 +94,16 @@ public class KQRewardPopup : KQDialog
             VNCanvas.IgnorePrevPopup = restoring;
             _asking = false;
         }
+    }
+
+    // Answers are taken from the frame the mark is raised in, and not before.
+    private async Task SettleAsync()
+    {
+        await WTask.Delay(KQMarks.SETTLESEC, true);
+        if (!IsAlive)
+            return;
+        _settled = true;
+        KQMarks.Raise(KQMarks.REVIVEOFFER);
     }
 
     /// <summary>What the offer's binders read.</summary>

@@ -4,8 +4,9 @@ using ZEK.Lumora;
 
 /// <summary>
 /// The game's settings popup: the story's settings popup with the game frame at hand. Each change of a volume or of
-/// vibration is written to the player's preferences at once (the story's music component applies it to the sound
-/// every frame), so a setting holds even when the popup is left by the back key. Up and down move over the rows and
+/// vibration is written to the player's preferences and their file at once (the story's music component applies it
+/// to the sound every frame), so a setting holds even when the popup is left by the back key or the game is closed;
+/// a write that fails is told by the game frame, and the next change writes again. Up and down move over the rows and
 /// OK with a strip behind the one the keys are on; left and right change it, and the confirm and select keys flip
 /// the switch or press OK.
 /// </summary>
@@ -37,9 +38,15 @@ public class KQSettingPopup : VNSettingPopup
     }
 
     // Binder callbacks: the property's name and "Changed" or "Toggled".
-    internal void SoundVolumeChanged(float value) => VNFrame.Setting.Save();
+    internal void SoundVolumeChanged(float value) => Keep();
 
-    internal void MusicVolumeChanged(float value) => VNFrame.Setting.Save();
+    internal void MusicVolumeChanged(float value) => Keep();
 
-    internal void EnableVibrationToggled(bool value) => VNFrame.Setting.Save();
+    internal void EnableVibrationToggled(bool value) => Keep();
+
+    private static void Keep()
+    {
+        VNFrame.Setting.Save();
+        Prefs.Save();
+    }
 }

@@ -59,14 +59,14 @@ public class SCENE_Title : GaleBehaviour
         MirelUtil.PreloadCharacters(PRELOADEDSOLDIERS).Forget();
     }
 
-    // Start answers only while the story waits for it (the opening's lines and question come first), so it shows as
-    // disabled until then.
+    // Start answers only while the story waits for it (the opening's lines and question come first) and the profile
+    // is in (a lost one told first), so it shows as disabled until then.
     protected override void OnUpdate()
     {
         base.OnUpdate();
         if ((_start ??= Transform.Find(KQScenes.STARTBUTTON)?.GetComponent<Button>()) is not { } start)
             return;
-        var ready = VNFrame.IsPausing;
+        var ready = VNFrame.IsPausing && Loading is { IsCompleted: true };
         if (start.Interactable == ready)
             return;
         start.Interactable = ready;

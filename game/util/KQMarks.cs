@@ -12,6 +12,8 @@ public static class KQMarks
     public const string STORYCHOICE = "story-choice";
     public const string STAGE = "stage";
     public const string ROULETTE = "roulette";
+
+    /// <summary>The revival offer has settled: raised by the offer itself, which takes answers from this frame on.</summary>
     public const string REVIVEOFFER = "revive-offer";
 
     /// <summary>The back key's question over the revival offer, whether to end the run without it.</summary>

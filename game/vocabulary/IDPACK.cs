@@ -297,6 +297,8 @@ public static class IDPACK
     public const string TXT_ITEM_HPBOX = "TXT_ITEM_HPBOX";
     public const string TXT_SAYFLOOR = "TXT_SAYFLOOR";
     public const string TXT_SAVEFAILED = "TXT_SAVEFAILED";
+    public const string TXT_SETTINGSFAILED = "TXT_SETTINGSFAILED";
+    public const string TXT_PROFILELOST = "TXT_PROFILELOST";
     public const string TXT_RESULTWAVE = "TXT_RESULTWAVE";
     public const string TXT_RESULTSCORE = "TXT_RESULTSCORE";
     public const string TXT_RESULTPOINTS = "TXT_RESULTPOINTS";

@@ -27,9 +27,14 @@ public sealed class FakePopups : IVNPopupPresenter
         held.SetResult(result);
     }
 
+    /// <summary>The key <see cref="Hold"/> and <see cref="Release"/> take for the next alert.</summary>
+    public const string ALERT = "alert";
+
     public Task<PopupManager.RESULT> ShowAlert(string title, string text, object?[] args)
     {
         Shown.Add("alert " + text);
+        if (_held.TryGetValue(ALERT, out var held))
+            return held.Task;
         return Task.FromResult(PopupManager.RESULT.OK);
     }
 

@@ -7,6 +7,11 @@ internal static class GameProcess
 {
     public static string RepoRoot { get; } = FindRoot();
 
+    private const string DataFolderVariable = "GALE_DATA_DIR";
+
+    /// <summary>The data folder of the runs that name none: under this checkout's artifacts, not the user's own.</summary>
+    public static string DefaultDataFolder { get; } = Path.Combine(RepoRoot, "artifacts", "run", "data", "default");
+
     public static string GameDll => Path.Combine(RepoRoot, "artifacts", "bin", "KQGame.Desktop", "debug", "KQGame.Desktop.dll");
 
     /// <summary>Runs the game with <paramref name="args"/> and answers its exit code and output.</summary>
@@ -33,6 +38,10 @@ internal static class GameProcess
         Assert.True(File.Exists(GameDll), $"The game is not built: {GameDll}");
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need a display; run them through ./test.");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
+        // A run that names no data folder gets this checkout's own: one run holds a folder at a time, and the window
+        // tests of another checkout on this machine may be running meanwhile.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataFolderVariable)))
+            info.Environment[DataFolderVariable] = DefaultDataFolder;
         if (environment is not null)
         {
             foreach (var (key, value) in environment)

@@ -70,6 +70,20 @@ internal static class GameScreens
         return int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The input events of the first run's opening: its three lines tapped on, the second answer, and the reply tapped on.</summary>
+    public static IEnumerable<string> Opening() =>
+    [
+        Click(640, 360, 40), Click(640, 360, 70), Click(640, 360, 100),
+        SecondAnswer(10), Click(640, 360, 40, KQMarks.STORYCHOICE),
+    ];
+
+    /// <summary>A click on the title's start button, counted from a mark.</summary>
+    public static string Start(int frame, string after)
+    {
+        var (x, y) = Captures.Centre(KQScenes.STARTBUTTONAREA);
+        return Click(x, y, frame, after);
+    }
+
     /// <summary>A click on the opening's second answer, counted from the mark its boxes raise.</summary>
     public static string SecondAnswer(int frame)
     {

@@ -62,11 +62,11 @@ public class VNPopupDialog : BasePopup
             root.Context = new PopupDialogContent { Title = title, Content = content, Image = img };
     }
 
-    protected void BTNOKClicked() => Return(PopupManager.RESULT.OK);
+    protected virtual void BTNOKClicked() => Return(PopupManager.RESULT.OK);
 
-    protected void BTNCancelClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected virtual void BTNCancelClicked() => Return(PopupManager.RESULT.CANCEL);
 
-    protected void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
+    protected virtual void BTNCloseClicked() => Return(PopupManager.RESULT.CANCEL);
 
     protected bool ImageEnable() => true;
 

@@ -57,6 +57,9 @@ public static class Application
 
     /// <summary>Set once <see cref="Quit"/> was called; the host ends its loop with <see cref="ExitCode"/>.</summary>
     public static bool QuitRequested => Services.QuitRequested;
+
+    /// <summary>Set once the application has begun to quit: <see cref="Quit"/> was called, or the host is closing it.</summary>
+    public static bool IsQuitting => Services.IsQuitting;
     public static int ExitCode => Services.ExitCode;
 
     /// <summary>Raised when the application is paused (true) or resumed (false), after the components' OnAppPaused.</summary>

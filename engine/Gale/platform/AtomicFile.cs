@@ -2,12 +2,16 @@ namespace Gale;
 
 /// <summary>
 /// Writes a file so a crash leaves either the old or the new content: a temporary file, flushed, then renamed over.
-/// A write that fails removes its temporary file; one a crash left behind is removed by its owner's next start
-/// (<see cref="RemoveLeftover"/>).
+/// Every write has a temporary file of its own ("name.{token}.tmp"), so two writers of one file never touch each
+/// other's. A write that fails removes its temporary file; one a crash left behind is removed by its owner's next
+/// start (<see cref="RemoveLeftover"/>).
 /// </summary>
 internal static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
+
+    // The 32 hex digits of a new Guid between the file's name and the suffix.
+    private const int TokenLength = 32;
 
     private static readonly RuntimeValue<Action<string>?> _afterTempWrite = new(null);
     private static readonly RuntimeValue<Action<string>?> _whileTempWrite = new(null);
@@ -31,10 +35,10 @@ internal static class AtomicFile
         string? dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        string temp = path + TempSuffix;
+        string temp = path + "." + Guid.NewGuid().ToString("N") + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 WhileTempWrite?.Invoke(temp);
@@ -58,14 +62,67 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>Removes the temporary file a crashed write of <paramref name="path"/> left; answers whether there was one.</summary>
+    /// <summary>Removes the temporary files crashed writes of <paramref name="path"/> left; answers whether there was one.</summary>
     public static bool RemoveLeftover(string path)
     {
-        string temp = path + TempSuffix;
-        if (!File.Exists(temp))
+        string name = Path.GetFileName(path);
+        return RemoveLeftovers(Path.GetDirectoryName(path), name, static (target, name) => target == name);
+    }
+
+    /// <summary>Removes the temporary files crashed writes left of every file in <paramref name="folder"/> whose name begins with <paramref name="prefix"/>.</summary>
+    public static void RemoveLeftoversIn(string folder, string prefix) =>
+        RemoveLeftovers(folder, prefix, static (target, prefix) => target.StartsWith(prefix, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Whether <paramref name="fileName"/> is the temporary file of a write, and of which file: "name.{token}.tmp",
+    /// or "name.tmp" as earlier versions wrote it.
+    /// </summary>
+    public static bool IsTemp(string fileName, out string target)
+    {
+        target = "";
+        if (!fileName.EndsWith(TempSuffix, StringComparison.Ordinal))
             return false;
-        if (Delete(temp))
-            Log.Debug($"Removed the leftover of an unfinished write: {Path.GetFileName(temp)}");
+        string stem = fileName[..^TempSuffix.Length];
+        int dot = stem.Length - TokenLength - 1;
+        target = dot > 0 && stem[dot] == '.' && IsToken(stem.AsSpan(dot + 1)) ? stem[..dot] : stem;
+        return target.Length > 0;
+    }
+
+    private static bool RemoveLeftovers(string? folder, string prefix, Func<string, string, bool> owned)
+    {
+        if (string.IsNullOrEmpty(folder))
+            folder = ".";
+        string[] temps;
+        try
+        {
+            if (!Directory.Exists(folder))
+                return false;
+            temps = Directory.GetFiles(folder, prefix + "*" + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Unfinished writes could not be looked for in {Path.Combine(folder, prefix)}* ({e.Message})");
+            return false;
+        }
+        var found = false;
+        foreach (string temp in temps)
+        {
+            if (!IsTemp(Path.GetFileName(temp), out string target) || !owned(target, prefix))
+                continue;
+            found = true;
+            if (Delete(temp))
+                Log.Debug($"Removed the leftover of an unfinished write: {Path.GetFileName(temp)}");
+        }
+        return found;
+    }
+
+    private static bool IsToken(ReadOnlySpan<char> s)
+    {
+        foreach (char c in s)
+        {
+            if (!char.IsAsciiHexDigitLower(c))
+                return false;
+        }
         return true;
     }
 

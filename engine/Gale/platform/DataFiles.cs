@@ -71,7 +71,11 @@ public static class DataFiles
     }
 
     /// <summary>The same for every file of a folder its owner writes alone (a missing folder has none).</summary>
-    public static void RemoveUnfinishedWritesIn(string folder) => RemoveTempFiles(Resolve(folder), "", folder);
+    public static void RemoveUnfinishedWritesIn(string folder)
+    {
+        if (Resolve(folder) is { } path)
+            AtomicFile.RemoveLeftoversIn(path, "");
+    }
 
     /// <summary>The same for the files of the data folder whose names begin with a prefix only their owner uses.</summary>
     public static void RemoveUnfinishedWritesOf(string prefix)
@@ -81,22 +85,7 @@ public static class DataFiles
             Log.Error($"Refused data file prefix: \"{prefix}\"");
             return;
         }
-        RemoveTempFiles(Application.DataFolder, prefix, prefix + "*");
-    }
-
-    private static void RemoveTempFiles(string? path, string prefix, string what)
-    {
-        if (path is null || !Directory.Exists(path))
-            return;
-        try
-        {
-            foreach (string temp in Directory.GetFiles(path, prefix + "*" + AtomicFile.TempSuffix))
-                AtomicFile.RemoveLeftover(temp[..^AtomicFile.TempSuffix.Length]);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Unfinished writes could not be looked for in {what} ({e.Message})");
-        }
+        AtomicFile.RemoveLeftoversIn(Application.DataFolder, prefix);
     }
 
     /// <summary>

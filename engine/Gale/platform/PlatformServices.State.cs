@@ -14,6 +14,7 @@ internal sealed partial class PlatformServices
     public bool IsPaused { get; private set; }
     public bool IsFocused { get; private set; } = true;
     public bool QuitRequested { get; private set; }
+    public bool IsQuitting => _quittingRaised;
     public int ExitCode { get; private set; }
     public string? RegionOverride { get; set; }
     public int VibrateCount { get; set; }

@@ -48,17 +48,7 @@ internal sealed partial class PlatformServices
 
     private static string ResolveDataFolder(RuntimeOptions options)
     {
-        string? folder = options.DataFolder;
-        if (string.IsNullOrEmpty(folder))
-            folder = Environment.GetEnvironmentVariable(DataFolderVariable);
-        if (string.IsNullOrEmpty(folder))
-        {
-            string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-            if (string.IsNullOrEmpty(root))
-                root = Path.GetTempPath();
-            folder = Path.Combine(root, options.ProductName);
-        }
-        folder = Path.GetFullPath(folder);
+        string folder = DataFolderFor(options.DataFolder, options.ProductName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -68,5 +58,24 @@ internal sealed partial class PlatformServices
             Log.Error($"The data folder could not be created: {folder}");
         }
         return folder;
+    }
+
+    /// <summary>
+    /// The full path of the data folder a runtime of <paramref name="productName"/> uses: <paramref name="folder"/>
+    /// when given, else the one <see cref="DataFolderVariable"/> names, else the product's folder in the user's
+    /// application data (the temporary folder when there is none).
+    /// </summary>
+    internal static string DataFolderFor(string? folder, string productName)
+    {
+        if (string.IsNullOrEmpty(folder))
+            folder = Environment.GetEnvironmentVariable(DataFolderVariable);
+        if (string.IsNullOrEmpty(folder))
+        {
+            string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            if (string.IsNullOrEmpty(root))
+                root = Path.GetTempPath();
+            folder = Path.Combine(root, productName);
+        }
+        return Path.GetFullPath(folder);
     }
 }

@@ -19,6 +19,16 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes changed values to disk now.</summary>
+    /// <summary>Writes changed values to disk now; a write that fails keeps them for the next save.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>
+    /// Raised when a write of the preferences fails, once until a write goes through again (the values stay in force
+    /// meanwhile and are written by the next save).
+    /// </summary>
+    public static event Action? SaveFailed
+    {
+        add => Store.SaveFailed += value;
+        remove => Store.SaveFailed -= value;
+    }
 }

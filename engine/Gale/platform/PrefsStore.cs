@@ -4,7 +4,9 @@ namespace Gale;
 
 /// <summary>
 /// Player preferences: int, float and string values by key in "prefs.json" of the data folder. Changes stay in
-/// memory until <see cref="Save"/> (also run on pause and quit), which writes atomically.
+/// memory until <see cref="Save"/> (also run on pause and quit), which writes atomically. A write that fails keeps
+/// the values in force and unwritten for the next save, and is reported once (<see cref="SaveFailed"/>) until a
+/// write goes through again.
 /// </summary>
 internal sealed class PrefsStore
 {
@@ -13,10 +15,14 @@ internal sealed class PrefsStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
     private bool _dirty;
+    private bool _failing;
 
     public PrefsStore(string path) => FilePath = path;
 
     public string FilePath { get; }
+
+    /// <summary>Raised by the first write that fails, and again only after a write has gone through since.</summary>
+    public event Action? SaveFailed;
 
     public void Load()
     {
@@ -123,12 +129,33 @@ internal sealed class PrefsStore
         try
         {
             AtomicFile.WriteAllBytes(FilePath, bytes);
+            lock (_lock)
+                _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            bool first;
             lock (_lock)
+            {
                 _dirty = true;
+                first = !_failing;
+                _failing = true;
+            }
             Log.Error($"Preferences could not be saved: {e.Message}");
+            if (first)
+                RaiseSaveFailed();
+        }
+    }
+
+    private void RaiseSaveFailed()
+    {
+        try
+        {
+            SaveFailed?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 
@@ -137,6 +164,9 @@ internal sealed class PrefsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_lock)
         {
+            // The same value again leaves nothing to write.
+            if (_values.TryGetValue(key, out var held) && held == entry)
+                return;
             _values[key] = entry;
             _dirty = true;
         }

@@ -63,8 +63,9 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
     }
 
     /// <summary>
-    /// Registers a template under a key (a registered key keeps its first template and flag) and fills its idle copies
-    /// up to <paramref name="count"/> (the pool's <see cref="instanceCount"/> when null, at most 65536).
+    /// Registers a template under a key (a registered key keeps its first template and flag, unless that template was
+    /// destroyed, as one of an earlier scene's is: the given one then takes its place) and fills its idle copies up to
+    /// <paramref name="count"/> (the pool's <see cref="instanceCount"/> when null, at most 65536).
     /// </summary>
     /// <param name="keyName">The key copies are lent under.</param>
     /// <param name="template">The object copied.</param>
@@ -175,6 +176,14 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
             _prefabSources.Add(keyName, info);
             _instanceCountOnce.TryAdd(keyName, DEFINSTANCECOUNT);
         }
+        else if (!info.obj && template)
+        {
+            // The key's template ended with its scene; the key's flag stays.
+            info = info with { obj = template };
+            _prefabSources[keyName] = info;
+            if (!info.mustDestroy)
+                _subPool?.AddPrefab(keyName, template!);
+        }
         var target = Math.Clamp(count ?? instanceCount, 0, MaxFillCount);
         if (!_instancedGameObjects.TryGetValue(keyName, out var storage))
         {
@@ -273,8 +282,14 @@ public sealed partial class GameObjectPool : SingletonComponent<GameObjectPool>
             for (var c = 0; c < group.ChildCount; c++)
                 storage.InstancedObjs.Push(Capture(storage, group.GetChild(c).GameObject, group));
         }
-        // A copy: registering records each template in the holder again.
+        // A copy: registering records each template in the holder again. A template that ended with the last scene
+        // makes no copies: the key waits, with the copies it kept, for the next registration to bring a live one.
         foreach (var (key, template) in holder.PrefabSources.ToArray())
-            AddGameObject(key, template, mustDestroy: false);
+        {
+            if (template)
+                AddGameObject(key, template, mustDestroy: false);
+            else
+                Register(key, template, mustDestroy: false, 0);
+        }
     }
 }

@@ -68,11 +68,40 @@ public class PlatformTests : HostTest
         Prefs.SetInt("level", 1);
         using (Gale.Testing.SimulatedCrash.BetweenTempWriteAndRename())
             Prefs.Save();
-        string temp = Path.Combine(data, PrefsStore.FileName + AtomicFile.TempSuffix);
-        Assert.True(File.Exists(temp));
+        string temp = Assert.Single(Directory.GetFiles(data, PrefsStore.FileName + ".*" + AtomicFile.TempSuffix));
 
         Restart(new Gale.Testing.HostOptions { DataPath = data });
         Assert.False(File.Exists(temp));
+    }
+
+    // A second writer of the file comes in while the first one writes its temporary file, and its write fails (a full
+    // disk) or goes through: neither touches the other's temporary file, so each write ends as it would alone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TwoWritersOfOneFileAtOnceKeepToTheirOwnTemporaryFiles(bool secondFails)
+    {
+        string path = DataFiles.Resolve("slot.sav")!;
+        var writes = 0;
+        AtomicFile.WhileTempWrite = _ =>
+        {
+            if (++writes == 1)
+            {
+                if (secondFails)
+                    Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, "second"u8));
+                else
+                    AtomicFile.WriteAllBytes(path, "second"u8);
+            }
+            else if (secondFails)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+
+        AtomicFile.WriteAllBytes(path, "first"u8);
+
+        Assert.Equal("first", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*" + AtomicFile.TempSuffix));
     }
 
     // A write that fails cleans up after itself, whether the disk fills while the temporary file is written or the

@@ -2,6 +2,7 @@ using Gale;
 using KQGame;
 using ZEK;
 using ZEK.GaleExt;
+using ZEK.Lumora;
 
 /// <summary>Base of the content tests: the headless host on the game's real asset root, with the real tables loaded.</summary>
 public abstract class ContentTest : GameTest
@@ -26,6 +27,14 @@ public abstract class ContentTest : GameTest
         else
             Host.Input.Tap(Gale.KeyCode.Escape);
         Host.Step(2);
+    }
+
+    /// <summary>The story as a test of the real scenes leaves it: resumed when it waits, and reset.</summary>
+    protected static void ResetStory()
+    {
+        if (VNFrame.IsPausing)
+            VNFrame.Resume(false);
+        VNFrame.ResetGame(false);
     }
 
     protected static string Text(string key) => AssetLoader.LoadAsset<TextAsset>(key)?.GetDecodedString() ?? throw new FileNotFoundException(key);

@@ -6,6 +6,10 @@ using ZEK.Lumora;
 
 public class GameFrameTests : GameTest
 {
+    private readonly FakePopups _popups = new();
+
+    public GameFrameTests() => VNCanvas.Presenter = _popups;
+
     private string ProfilePath(string suffix = "") => Path.Combine(Host.DataPath, KQDef.SAVEFILENAME + suffix);
 
     private KQUserStat SavedProfile(int characterPoint, long level)
@@ -47,6 +51,7 @@ public class GameFrameTests : GameTest
         Assert.False(Logs.Contains("data loading error."));
         Assert.Empty(Logs.Warnings);
         Assert.True(Logs.Contains("No profile saved yet"));
+        Assert.Empty(_popups.Shown);
     }
 
     private static readonly byte[] _scrambledText = Obfuscator.EncStringFromKey("{\"aaUID\": ", KQDef.SAVEKEY, KQDef.SAVEREPEAT);
@@ -87,6 +92,8 @@ public class GameFrameTests : GameTest
         Assert.True(Logs.Contains("The profile was restored from its backup svdfn.bak.", LogLevel.Warning));
         if (failure.Length > 0)
             Assert.True(Logs.Contains("data loading error. svdfn: " + failure, LogLevel.Warning), damage);
+        // Nothing was lost: nothing to tell.
+        Assert.Empty(_popups.Shown);
     }
 
     [Fact]
@@ -126,19 +133,100 @@ public class GameFrameTests : GameTest
         Assert.Equal("second damage", File.ReadAllText(ProfilePath(GameFrame.DAMAGEDSUFFIX + "1")));
     }
 
-    [Fact]
-    public void WithBothFilesDamagedAFreshProfileStartsAndTheDamageIsKept()
+    // Neither file gives the profile back: both damaged, or the one there is. A fresh profile starts, the player is told
+    // once, and whatever was there is kept aside byte for byte, where no later save writes.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WithNoFileToGiveTheProfileBackAFreshOneStartsTheLossIsToldOnceAndTheFilesAreKept(bool file, bool backup)
     {
         SavedProfile(30, 5);
         SavedProfile(40, 6);
-        File.WriteAllText(ProfilePath(), "{");
-        File.WriteAllText(ProfilePath(GameFrame.BACKUPSUFFIX), "{");
+        byte[] damage = [(byte)'{', 1, 2, 250];
+        byte[] backupDamage = [(byte)'[', 9];
+        File.Delete(ProfilePath());
+        File.Delete(ProfilePath(GameFrame.BACKUPSUFFIX));
+        if (file)
+            File.WriteAllBytes(ProfilePath(), damage);
+        if (backup)
+            File.WriteAllBytes(ProfilePath(GameFrame.BACKUPSUFFIX), backupDamage);
 
-        Assert.Equal(0, Reload().CharacterPoint);
-        Assert.True(Logs.Contains("data loading error. svdfn: its text is not JSON", LogLevel.Warning));
-        Assert.True(Logs.Contains("data loading error. svdfn.bak: its text is not JSON", LogLevel.Warning));
+        Await(Frame.LoadGame());
+        Assert.Equal(0, Frame.User.CharacterPoint);
         Assert.True(Logs.Contains("No profile file could be read: a new profile starts.", LogLevel.Warning));
-        Assert.True(File.Exists(ProfilePath(GameFrame.DAMAGEDSUFFIX)));
+        Assert.Equal(["alert " + IDPACK.TXT_PROFILELOST], _popups.Shown);
+
+        // The next visits and saves tell nothing more and write over neither damaged file.
+        Await(Frame.LoadGame());
+        SavedProfile(50, 2);
+        SavedProfile(60, 3);
+        Await(Frame.LoadGame());
+        Assert.Equal(60, Frame.User.CharacterPoint);
+        Assert.Single(_popups.Shown);
+        Assert.Equal(file, File.Exists(ProfilePath(GameFrame.DAMAGEDSUFFIX)));
+        if (file)
+            Assert.Equal(damage, File.ReadAllBytes(ProfilePath(GameFrame.DAMAGEDSUFFIX)));
+        Assert.Equal(backup, File.Exists(ProfilePath(GameFrame.BACKUPSUFFIX + GameFrame.DAMAGEDSUFFIX)));
+        if (backup)
+            Assert.Equal(backupDamage, File.ReadAllBytes(ProfilePath(GameFrame.BACKUPSUFFIX + GameFrame.DAMAGEDSUFFIX)));
+    }
+
+    // The settings file cannot be written (a read-only folder, a folder in its place, a full disk): the change holds
+    // for the run, the player is told once, and the next change once it can be written writes it.
+    [Theory]
+    [InlineData("read-only")]
+    [InlineData("folder")]
+    [InlineData("disk full")]
+    public void ASettingsChangeThatCannotBeWrittenIsToldOnceAndTheNextChangeWritesIt(string failure)
+    {
+        Frame.WatchSettingsWrites();
+        var popup = new GameObject("settings").AddComponent<KQSettingPopup>();
+        string file = Path.Combine(Host.DataPath, "prefs.json");
+        void Change(float volume)
+        {
+            VNFrame.Setting.SoundVolume = volume;
+            popup.SoundVolumeChanged(volume);
+        }
+
+        using (Failing(failure, file))
+        {
+            Change(0.3f);
+            Change(0.4f);
+            Assert.Equal(["alert " + IDPACK.TXT_SETTINGSFAILED], _popups.Shown);
+            Assert.Equal(0.4f, VNFrame.Setting.SoundVolume);
+            Assert.True(Logs.Contains("Preferences could not be saved", LogLevel.Error));
+        }
+
+        Change(0.5f);
+        Assert.Contains("\"soundVolume\": 0.5", Prefs.GetString(VNSettingInfo.PREFKEY), StringComparison.Ordinal);
+        Assert.Contains("0.5", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Single(_popups.Shown);
+
+        // Once a write has gone through, the next failure is told again.
+        using (SimulatedDiskFull.During())
+            Change(0.6f);
+        Assert.Equal(2, _popups.Shown.Count);
+    }
+
+    private static IDisposable Failing(string failure, string file)
+    {
+        switch (failure)
+        {
+            case "read-only":
+                return SimulatedReadOnly.During();
+            case "disk full":
+                return SimulatedDiskFull.During();
+            default:
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                return new Removal(file);
+        }
+    }
+
+    private sealed class Removal(string folder) : IDisposable
+    {
+        public void Dispose() => Directory.Delete(folder);
     }
 
     // The loaded text is for the developer's log file, not the console.

@@ -62,19 +62,19 @@ public class PlayingDataTests : GameTest
         ArgsPool.Delete(args);
     }
 
-    private const string Offer = KQMarks.REVIVEOFFER;
     private const string Advert = KQMarks.ADVERT;
 
-    // The capture marks of each road, as they come in the order of the run's moments.
+    // The capture marks of each road, as they come in the order of the run's moments (the offer raises its own once it
+    // has settled, so a stand-in offer raises none).
     public static TheoryData<bool, PopupManager.RESULT, AdManager.RESULT, string[], string[], string[]> Revivals => new()
     {
         { false, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["GameOver False"], [], [KQMarks.GAMEOVER] },
-        { true, PopupManager.RESULT.CANCEL, AdManager.RESULT.SUCCESS, ["GameOver False"], ["popup kqrewardpopup"], [Offer, KQMarks.GAMEOVER] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup"], [Offer, Advert, KQMarks.REVIVED] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.NOADS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup", "alert TXT_NOADS"], [Offer, Advert, KQMarks.REVIVED] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.CANCELLED, ["GameOver True"], ["popup kqrewardpopup", "alert TXT_ADCANCELLED"], [Offer, Advert, KQMarks.GAMEOVER] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.FAIL, ["GameOver True"], ["popup kqrewardpopup"], [Offer, Advert, KQMarks.GAMEOVER] },
-        { true, PopupManager.RESULT.OK, AdManager.RESULT.REMAINTIME, ["GameOver True"], ["popup kqrewardpopup"], [Offer, Advert, KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.CANCEL, AdManager.RESULT.SUCCESS, ["GameOver False"], ["popup kqrewardpopup"], [KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.SUCCESS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup"], [Advert, KQMarks.REVIVED] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.NOADS, ["SpawnDefaultCharacters"], ["popup kqrewardpopup", "alert TXT_NOADS"], [Advert, KQMarks.REVIVED] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.CANCELLED, ["GameOver True"], ["popup kqrewardpopup", "alert TXT_ADCANCELLED"], [Advert, KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.FAIL, ["GameOver True"], ["popup kqrewardpopup"], [Advert, KQMarks.GAMEOVER] },
+        { true, PopupManager.RESULT.OK, AdManager.RESULT.REMAINTIME, ["GameOver True"], ["popup kqrewardpopup"], [Advert, KQMarks.GAMEOVER] },
     };
 
     [Theory]
@@ -98,7 +98,7 @@ public class PlayingDataTests : GameTest
         Assert.Equal(revived ? (5, 3) : (2, 1), (run.GrenadeCount, run.HPBoxCount));
         Assert.Equal(new Vector2(3, 4), run.LastDeadPos);
         Assert.True(File.Exists(Path.Combine(Host.DataPath, KQDef.SAVEFILENAME)));
-        string[] moments = [Offer, Advert, KQMarks.REVIVED, KQMarks.GAMEOVER];
+        string[] moments = [Advert, KQMarks.REVIVED, KQMarks.GAMEOVER];
         Assert.Equal(marks, moments.Where(static m => ScreenCapture.Marks.Count(m) == 1));
         Assert.Equal(marks.Length, moments.Sum(static m => ScreenCapture.Marks.Count(m)));
     }

@@ -46,9 +46,7 @@ public sealed class BackKeyTests : ContentTest
     {
         LocalAdOverlay.Current?.Close();
         StandInDialog.Current?.Choose(0);
-        if (VNFrame.IsPausing)
-            VNFrame.Resume(false);
-        VNFrame.ResetGame(false);
+        ResetStory();
         base.Dispose();
     }
 

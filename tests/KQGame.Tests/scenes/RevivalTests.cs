@@ -26,9 +26,7 @@ public sealed class RevivalTests : ContentTest
     public override void Dispose()
     {
         MessageManager.RemoveReceiver(_heard);
-        if (VNFrame.IsPausing)
-            VNFrame.Resume(false);
-        VNFrame.ResetGame(false);
+        ResetStory();
         base.Dispose();
     }
 
@@ -72,10 +70,46 @@ public sealed class RevivalTests : ContentTest
         Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.GAMEOVER));
     }
 
-    // The offer accepted and the advert watched to its reward: the game waits behind the advert until it is closed.
+    // Enter, or a click on "Revive", as the squad falls: a press meant for the battle is not the player's answer. The
+    // offer takes none before it has settled, the frame its mark is raised, and the first press after that answers it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOfferTakesNoPressBeforeItHasSettledAndTheFirstOneAfter(bool click)
+    {
+        StartStage();
+        KillSquad();
+        Host.RunUntil(() => VNCanvas.GetPopup<KQRewardPopup>() is not null, 600);
+        var offer = VNCanvas.GetPopup<KQRewardPopup>()!;
+        for (int i = 0; i < 6 && ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER) == 0; i++)
+        {
+            PressRevive(offer, click);
+            Assert.False(offer.IsClosing);
+        }
+        Assert.Equal(0, ScreenCapture.Marks.Count(KQMarks.ADVERT));
+
+        Host.RunUntil(static () => ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER) > 0, 120);
+        Assert.False(offer.IsClosing);
+        PressRevive(offer, click);
+        Host.RunUntil(static () => ScreenCapture.Marks.Count(KQMarks.ADVERT) > 0, 120);
+        Assert.Equal(1, ScreenCapture.Marks.Count(KQMarks.ADVERT));
+        LocalAdOverlay.Current?.Close();
+    }
+
+    private void PressRevive(KQRewardPopup offer, bool click)
+    {
+        if (click)
+            offer.Transform.Find(KQPopupTemplates.FRAMENAME + "/BTNOK")!.GetComponent<Button>()!.Press();
+        else
+            Host.Input.Tap(KeyCode.Return);
+        Host.Step(2);
+    }
+
+    // The offer accepted once it has settled, as a player can, and the advert watched to its reward: the game waits
+    // behind the advert until it is closed.
     private void WatchTheAdvert()
     {
-        Host.RunUntil(() => VNCanvas.GetPopup<KQRewardPopup>() is not null, 600);
+        Host.RunUntil(static () => ScreenCapture.Marks.Count(KQMarks.REVIVEOFFER) > 0, 600);
         VNCanvas.GetPopup<KQRewardPopup>()!.Return(PopupManager.RESULT.OK);
         Host.RunUntil(static () => ScreenCapture.Marks.Count(LocalAdOverlay.REWARDMARK) > 0, 60 * 10);
     }

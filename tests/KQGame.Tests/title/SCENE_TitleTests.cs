@@ -83,6 +83,30 @@ public sealed class SCENE_TitleTests : GameTest
         Assert.Equal(quits, Application.QuitRequested);
     }
 
+    // Neither profile file can be read: the title's load ends, and its start can work, only once the player has
+    // answered the alert that says so.
+    [Fact]
+    public void ALostProfileIsToldBeforeTheTitlesStartWorks()
+    {
+        SaveProfile(static u => u.Level = 12);
+        SaveProfile(static u => u.Level = 13);
+        foreach (var suffix in new[] { "", GameFrame.BACKUPSUFFIX })
+            File.WriteAllText(Path.Combine(Host.DataPath, KQDef.SAVEFILENAME + suffix), "{");
+        _popups.Hold(FakePopups.ALERT);
+
+        var go = new GameObject("SCENE_Title");
+        go.AddComponent<UIContextRoot>();
+        var title = go.AddComponent<SCENE_Title>();
+        Host.Step(10);
+        Assert.Equal(["alert " + IDPACK.TXT_PROFILELOST], _popups.Shown);
+        Assert.False(title.Loading!.IsCompleted);
+
+        _popups.Release(FakePopups.ALERT, PopupManager.RESULT.OK);
+        Host.Step(1);
+        Assert.True(title.Loading.IsCompleted);
+        Assert.Equal(1L, Frame.User.Level);
+    }
+
     private void SaveProfile(Action<KQUserStat> change)
     {
         change(Frame.User);

@@ -23,7 +23,7 @@ public class BackKeyTests
     {
         string[] events =
         [
-            .. Opening(),
+            .. GameScreens.Opening(),
             GameScreens.Click((int)KQScenes.RANKINGBUTTONAREA.Center.x, (int)KQScenes.RANKINGBUTTONAREA.Center.y, 10, KQMarks.STARTREADY),
             GameScreens.Key("escape", 10, StandInDialog.MARK),
             GameScreens.Key("escape", 40, StandInDialog.MARK),
@@ -60,7 +60,7 @@ public class BackKeyTests
     {
         string[] events =
         [
-            .. Opening(),
+            .. GameScreens.Opening(),
             GameScreens.Key("escape", 10, KQMarks.STARTREADY),
             .. keys.Select(static (key, i) => GameScreens.Key(key, 10 + 20 * i, KQMarks.ALERT)),
         ];
@@ -117,11 +117,4 @@ public class BackKeyTests
         var area = StandInDialog.PanelArea;
         return Captures.Count(image, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, (r, g, b) => r == panel.r && g == panel.g && b == panel.b);
     }
-
-    // The first run's opening: its three lines tapped on, the second answer, and the reply tapped on.
-    private static IEnumerable<string> Opening() =>
-    [
-        GameScreens.Click(640, 360, 40), GameScreens.Click(640, 360, 70), GameScreens.Click(640, 360, 100),
-        GameScreens.SecondAnswer(10), GameScreens.Click(640, 360, 40, KQMarks.STORYCHOICE),
-    ];
 }

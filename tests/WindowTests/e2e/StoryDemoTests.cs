@@ -161,15 +161,17 @@ public class StoryDemoTests
         ]}
         """);
 
-    // Slot 2's save file cannot be written (a folder stands where its write puts its temporary file). Saving over it
-    // asks first, then the alert says so over the Save screen, which still shows slot 2's save; its files are as they
-    // were.
+    // Slot 2 cannot be written: a folder stands where its backlog file goes, and the test runs as root, whom no
+    // read-only file stops. Saving over it asks first, then the alert says so over the Save screen, which still shows
+    // slot 2's save; its files are as they were.
     [Fact]
     public void ASaveThatCannotBeWrittenAsksThenSaysSoAndTheSlotKeepsItsSave()
     {
         string data = GameScreens.EmptyDataFolder("story-demo-unwritable");
         SaveSlotsOneAndTwo(data);
-        Directory.CreateDirectory(Path.Combine(data, "_vnsave2.sav.tmp"));
+        string backlog = Path.Combine(data, "_backlogs2.log");
+        File.Delete(backlog);
+        Directory.CreateDirectory(backlog);
         var slot2 = Directory.GetFiles(data, "*2.*").ToDictionary(f => f, File.ReadAllBytes);
 
         var (shots, output) = Play(null, data, [StoryDemoSample.DIALOG, StoryDemoSample.DIALOG + "#2"], StoryDemoSample.DIALOG + "#2", failOnWarning: false,
@@ -186,7 +188,7 @@ public class StoryDemoTests
         CheckAlertOverSlotScreen(alert);
         var (tx, ty) = Centre(StorySaveSample.ThumbArea(1));
         Assert.False(Near(alert[tx, ty], StorySaveSample.EmptyColor, 6), "Slot 2 shows as empty.");
-        AssertInOrder(output, "Capture mark \"" + StoryDemoSample.DIALOG + "\" #1", "[Error] Save file could not be written: _vnsave2.sav",
+        AssertInOrder(output, "Capture mark \"" + StoryDemoSample.DIALOG + "\" #1", "[Error] Save file could not be written: _backlogs2.log",
             "Capture mark \"" + StoryDemoSample.DIALOG + "\" #2");
         foreach (var (file, bytes) in slot2)
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");

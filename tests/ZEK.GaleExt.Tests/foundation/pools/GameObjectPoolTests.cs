@@ -215,6 +215,37 @@ public class GameObjectPoolTests : FrameworkTest
         Assert.Equal(1L, again.GetComponent<Pooled>()!.PoolNo);
     }
 
+    // A template of the scene whose copies survive scene loads, one of them out when the scene goes: the template ends
+    // with its scene, and the next scene's registration of the key brings the one its new copies are made from.
+    [Fact]
+    public void ATemplateThatEndedWithItsSceneIsReplacedByTheNextOneRegisteredForItsKey()
+    {
+        var first = new GameObject("panel");
+        first.AddComponent<Pooled>();
+        first.SetActive(false);
+        GameObjectPool.AddGameObject("panel", first, mustDestroy: false, 2);
+        var lent = GameObjectPool.New("panel")!;
+        lent.Transform.SetParent(new GameObject("canvas").Transform, false);
+
+        Scenes.Register("next", scene => scene.Root("pool").AddComponent<GameObjectPool>());
+        Scenes.Load("next");
+        Host.Step();
+        Assert.False(first.IsAlive || lent.IsAlive);
+        Assert.True(GameObjectPool.IsExistPrefab("panel"));
+
+        var second = new GameObject("panel");
+        second.AddComponent<Pooled>();
+        second.AddComponent<Part>();
+        second.SetActive(false);
+        GameObjectPool.AddGameObject("panel", second, mustDestroy: false, 3);
+
+        // The copy that stayed idle, then the two made from the new template.
+        Assert.True(GameObjectPool.IsExistPrefab(second));
+        var parts = Enumerable.Range(0, 3).Select(_ => GameObjectPool.New("panel")!.GetComponent<Part>() is not null).Order();
+        Assert.Equal([false, true, true], parts);
+        Assert.Empty(Host.Log.Errors);
+    }
+
     private sealed class ShownForAMoment : PoolableObj
     {
         public override void New() => GameObjectPool.DeleteAfter(GameObject, 0.3f);
