@@ -1,5 +1,6 @@
 using Gale;
 using Gale.Desktop;
+using ZEK.GaleExt;
 
 namespace KQGame;
 
@@ -60,6 +61,8 @@ internal static class Program
         (StoryMatch3Sample.Name, static _ => StoryMatch3Sample.Build()),
         (VideoSample.Name, static _ => VideoSample.Build()),
         (MissingAssetsSample.Name, static _ => MissingAssetsSample.Build()),
+        (ThrowingHandlersSample.EventBusName, static _ => ThrowingHandlersSample.BuildEventBus()),
+        (ThrowingHandlersSample.MessageName, static _ => ThrowingHandlersSample.BuildMessage()),
         .. KQScenes.All,
     ];
 
@@ -68,6 +71,6 @@ internal static class Program
         if (options.Scene is null)
             KQScenes.Start();
         else
-            Scenes.Load(options.Scene);
+            ZEKAppStarter.StartScene(options.Scene);
     });
 }

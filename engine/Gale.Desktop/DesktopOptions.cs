@@ -11,7 +11,7 @@ public sealed class DesktopOptions
     /// <summary>The window's title.</summary>
     public string Title { get; set; } = "Gale";
 
-    /// <summary>Frames to run before exiting with 0; 0 runs until the window closes.</summary>
+    /// <summary>Frames to run before exiting (<c>--frames</c> takes 1 or more); 0 runs until the window closes.</summary>
     public int Frames { get; set; }
 
     /// <summary>PNG file that receives a capture of the last frame.</summary>
@@ -19,6 +19,9 @@ public sealed class DesktopOptions
 
     /// <summary>Seconds of game time per frame; 0 uses real time.</summary>
     public double FixedDelta { get; set; }
+
+    /// <summary>The longest frame <c>--fixed-dt</c> takes, in seconds.</summary>
+    public const double MaxFixedDelta = 1.0;
 
     /// <summary>Scene to start in, by its registered name.</summary>
     public string? Scene { get; set; }
@@ -56,7 +59,7 @@ public sealed class DesktopOptions
     /// <summary>PNG files written at the end of the frame that raises a capture mark (<c>--capture MOMENT=FILE</c>, repeatable).</summary>
     public List<(CaptureMoment Moment, string File)> Captures { get; } = [];
 
-    /// <summary>A capture mark whose frame ends the run with 0 once it is drawn (<c>--exit-after MOMENT</c>); <c>--frames</c> still caps the run.</summary>
+    /// <summary>A capture mark whose frame ends the run with 0 once it is drawn (<c>--exit-after MOMENT</c>); <c>--frames</c> still caps the run, which then ends with 3 for the mark that never came.</summary>
     public CaptureMoment? ExitAfter { get; set; }
 
     /// <summary>Parses the host's options; unknown arguments are returned in <paramref name="rest"/>.</summary>
@@ -73,8 +76,8 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
-                        return Fail("--frames needs a whole number of frames.", out error);
+                    if (!TryWhole(Next(), 1, int.MaxValue, out int n))
+                        return Fail("--frames needs a whole number of frames, 1 or more.", out error);
                     options.Frames = n;
                     break;
                 case "--screenshot":
@@ -83,8 +86,8 @@ public sealed class DesktopOptions
                         return Fail("--screenshot needs a file name.", out error);
                     break;
                 case "--fixed-dt":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) || dt <= 0)
-                        return Fail("--fixed-dt needs a positive number of seconds.", out error);
+                    if (!TrySeconds(Next(), out double dt))
+                        return Fail("--fixed-dt needs a number of seconds above 0 and at most 1 (0.0166667 is a 60 Hz frame).", out error);
                     options.FixedDelta = dt;
                     break;
                 case "--scene":
@@ -98,7 +101,7 @@ public sealed class DesktopOptions
                         return Fail("--input needs a script file.", out error);
                     break;
                 case "--fps":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 0)
+                    if (!TryWhole(Next(), 0, int.MaxValue, out int fps))
                         return Fail("--fps needs a whole number (0: unpaced).", out error);
                     options.TargetFps = fps;
                     // Unpaced means the vertical blank too, or a 60 Hz display would still hold every frame.
@@ -123,7 +126,7 @@ public sealed class DesktopOptions
                         return Fail("--assets needs a folder.", out error);
                     break;
                 case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    if (!TryWhole(Next(), int.MinValue, int.MaxValue, out int seed))
                         return Fail("--seed needs a whole number.", out error);
                     options.Seed = seed;
                     break;
@@ -141,7 +144,7 @@ public sealed class DesktopOptions
                 case "--size":
                     string? size = Next();
                     var parts = size?.Split('x');
-                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1)
+                    if (parts is not { Length: 2 } || !TryWhole(parts[0], 1, int.MaxValue, out int w) || !TryWhole(parts[1], 1, int.MaxValue, out int h))
                         return Fail("--size needs WIDTHxHEIGHT, both sides positive whole numbers (1280x720).", out error);
                     options.Width = w;
                     options.Height = h;
@@ -153,6 +156,16 @@ public sealed class DesktopOptions
         }
         return true;
     }
+
+    // A whole number from min to max in digits, signed where min is below 0: no exponent, no "Infinity" or "NaN".
+    private static bool TryWhole(string? text, int min, int max, out int value) =>
+        int.TryParse(text, min < 0 ? NumberStyles.AllowLeadingSign : NumberStyles.None, CultureInfo.InvariantCulture, out value) &&
+        value >= min && value <= max;
+
+    // A frame's length: finite, above 0 and at most MaxFixedDelta, and still above 0 as the engine's single precision.
+    private static bool TrySeconds(string? text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) &&
+        seconds > 0 && seconds <= MaxFixedDelta && (float)seconds > 0f;
 
     private static bool Fail(string message, out string? error)
     {

@@ -16,6 +16,9 @@ public static class GaleDesktopApp
     /// <summary>Exit code of a run that did not write a picture it was asked for (<c>--screenshot</c>, <c>--capture</c>).</summary>
     public const int PictureNotWritten = 3;
 
+    /// <summary>Exit code of a run that ended before its <c>--exit-after</c> mark came: the same as a capture whose mark never came.</summary>
+    public const int ExitMarkNotRaised = PictureNotWritten;
+
     /// <summary>Exit code of bad options, an unknown <c>--scene</c> among them.</summary>
     public const int BadOptions = 64;
 
@@ -25,9 +28,9 @@ public static class GaleDesktopApp
     /// exist, <paramref name="scenes"/> are registered in their order and <paramref name="start"/> loads the first
     /// scene. Answers the process exit code: 0 done, 1 errors were logged under <c>--fail-on-error</c> (or errors or
     /// warnings under <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written, or another
-    /// run holds the data folder), 3 a requested screenshot or capture was not written, 64 bad options (a
-    /// <c>--scene</c> none of <paramref name="scenes"/> is named, or a missing or broken <c>--input</c> script,
-    /// included), or the code given to <see cref="Application.Quit"/>.
+    /// run holds the data folder), 3 a requested screenshot or capture was not written, or the <c>--exit-after</c>
+    /// mark never came, 64 bad options (a <c>--scene</c> none of <paramref name="scenes"/> is named, or a missing or
+    /// broken <c>--input</c> script, included), or the code given to <see cref="Application.Quit"/>.
     /// </summary>
     public static int Run(string[] args, string title, IReadOnlyList<(string Name, Action<SceneBuilder> Build)> scenes, Action<GaleRuntime, DesktopOptions> start)
     {
@@ -88,10 +91,16 @@ public static class GaleDesktopApp
         }
         captures.ReportMissing();
         screenshot.ReportMissing();
+        // A misspelt or unreached exit mark is a run that never got where it was meant to end, not a pass.
+        bool exitMarkMissed = options.ExitAfter is not null && !ExitAfterReached(options);
+        if (exitMarkMissed)
+            Log.Error($"Exit mark \"{options.ExitAfter}\" was not raised; the run ended after {session.Frame} frames without it.");
         if (Application.QuitRequested && Application.ExitCode != 0)
             return Application.ExitCode;
         if (captures.Missing > 0 || !screenshot.Done)
             return PictureNotWritten;
+        if (exitMarkMissed)
+            return ExitMarkNotRaised;
         if (options.FailOnWarning && session.ErrorCount + session.WarningCount > 0)
             return 1;
         return options.FailOnError && session.ErrorCount > 0 ? 1 : 0;

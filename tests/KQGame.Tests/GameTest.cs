@@ -41,6 +41,10 @@ public abstract class GameTest : IDisposable
     protected GameTest(bool loadTables = true, string? assetRoot = null)
     {
         Host = new HeadlessHost(new HostOptions { AssetRoot = assetRoot });
+        ZEKAppStarter.ConnectBaseLibrary();
+        // The setup asset's stat types, registered as start-up registers them, so saved records carry their type.
+        StoragableTypeManager.RegType<KQCharacterStat>(STATTYPES.KQCHARACTERSTAT);
+        StoragableTypeManager.RegType<KQUserStat>(STATTYPES.KQUSERSTAT);
         Log.AddSink(Logs);
         if (loadTables)
             LoadTables(COMMON, DATAS);

@@ -9,6 +9,10 @@ public partial class DesktopOptionsTests
 {
     private const string CaptureError = "--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).";
     private const string SizeError = "--size needs WIDTHxHEIGHT, both sides positive whole numbers (1280x720).";
+    private const string FramesError = "--frames needs a whole number of frames, 1 or more.";
+    private const string FixedDtError = "--fixed-dt needs a number of seconds above 0 and at most 1 (0.0166667 is a 60 Hz frame).";
+    private const string FpsError = "--fps needs a whole number (0: unpaced).";
+    private const string SeedError = "--seed needs a whole number.";
 
     // The scenes a command line is checked against; none is built.
     private static readonly (string Name, Action<SceneBuilder> Build)[] _scenes = [("demo", static _ => { }), ("samples/ui", static _ => { })];
@@ -63,8 +67,6 @@ public partial class DesktopOptionsTests
     [InlineData("--seed 1.5", "--seed needs a whole number.")]
     [InlineData("--seed 4294967296", "--seed needs a whole number.")]
     [InlineData("--log", "--log needs a file name.")]
-    [InlineData("--frames -1", "--frames needs a whole number of frames.")]
-    [InlineData("--fixed-dt 0", "--fixed-dt needs a positive number of seconds.")]
     [InlineData("--size 10", SizeError)]
     [InlineData("--size 0x0", SizeError)]
     [InlineData("--size 640x-480", SizeError)]
@@ -82,16 +84,16 @@ public partial class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("--frames", "--frames needs a whole number of frames.")]
+    [InlineData("--frames", FramesError)]
     [InlineData("--screenshot", "--screenshot needs a file name.")]
-    [InlineData("--fixed-dt", "--fixed-dt needs a positive number of seconds.")]
+    [InlineData("--fixed-dt", FixedDtError)]
     [InlineData("--scene", "--scene needs a scene name.")]
     [InlineData("--input", "--input needs a script file.")]
-    [InlineData("--fps", "--fps needs a whole number (0: unpaced).")]
+    [InlineData("--fps", FpsError)]
     [InlineData("--capture", CaptureError)]
     [InlineData("--exit-after", "--exit-after needs a mark's name (or name#N).")]
     [InlineData("--assets", "--assets needs a folder.")]
-    [InlineData("--seed", "--seed needs a whole number.")]
+    [InlineData("--seed", SeedError)]
     [InlineData("--log", "--log needs a file name.")]
     [InlineData("--size", SizeError)]
     public void AnOptionThatTakesAValueRefusesNoneAndTheNextOption(string option, string expected)
@@ -104,6 +106,55 @@ public partial class DesktopOptionsTests
             Assert.Equal(GaleDesktopApp.BadOptions, code);
             Assert.Equal(expected, error);
         }
+    }
+
+    // A number option takes only a finite number in its range: no infinity, no NaN, nothing past its type.
+    [Theory]
+    [InlineData("--fixed-dt", "Infinity", FixedDtError)]
+    [InlineData("--fixed-dt", "-Infinity", FixedDtError)]
+    [InlineData("--fixed-dt", "NaN", FixedDtError)]
+    [InlineData("--fixed-dt", "1e39", FixedDtError)]
+    [InlineData("--fixed-dt", "1e-50", FixedDtError)]
+    [InlineData("--fixed-dt", "2", FixedDtError)]
+    [InlineData("--fixed-dt", "0", FixedDtError)]
+    [InlineData("--fixed-dt", "-1", FixedDtError)]
+    [InlineData("--frames", "Infinity", FramesError)]
+    [InlineData("--frames", "NaN", FramesError)]
+    [InlineData("--frames", "1e39", FramesError)]
+    [InlineData("--frames", "0", FramesError)]
+    [InlineData("--frames", "-1", FramesError)]
+    [InlineData("--frames", "4294967296", FramesError)]
+    [InlineData("--fps", "Infinity", FpsError)]
+    [InlineData("--fps", "NaN", FpsError)]
+    [InlineData("--fps", "1e39", FpsError)]
+    [InlineData("--fps", "-1", FpsError)]
+    [InlineData("--seed", "Infinity", SeedError)]
+    [InlineData("--seed", "-Infinity", SeedError)]
+    [InlineData("--seed", "NaN", SeedError)]
+    [InlineData("--seed", "1e39", SeedError)]
+    [InlineData("--size", "Infinityx720", SizeError)]
+    [InlineData("--size", "1280xNaN", SizeError)]
+    [InlineData("--size", "1e39x720", SizeError)]
+    [InlineData("--size", "0x720", SizeError)]
+    [InlineData("--size", "1280x-1", SizeError)]
+    public void ANumberOutOfItsRangeIsRefusedWithWhatTheOptionTakes(string option, string value, string expected)
+    {
+        int code = GaleDesktopApp.ReadCommandLine([option, value, "--frames", "5"], _scenes, out _, out _, out string? error);
+
+        Assert.Equal(GaleDesktopApp.BadOptions, code);
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--fixed-dt", "1")]
+    [InlineData("--fixed-dt", "0.0166667")]
+    [InlineData("--fps", "0")]
+    [InlineData("--seed", "0")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--frames", "1")]
+    public void TheEndsOfTheRangesAreTaken(string option, string value)
+    {
+        Assert.True(DesktopOptions.TryParse([option, value], out _, out _, out string? error), error);
     }
 
     [Fact]

@@ -47,4 +47,14 @@ public class MarksSampleTests
         Assert.Contains($"Capture mark \"{MarksSample.Pressed}\" was not raised", output, StringComparison.Ordinal);
         Assert.False(File.Exists(never));
     }
+
+    [Fact]
+    public void AnExitMarkThatNeverCameFailsTheRunNamingIt()
+    {
+        var (code, output) = GameProcess.Run(_timeout, "--scene", MarksSample.Name, "--frames", "3", "--fixed-dt", "0.0166667", "--fps", "0",
+            "--exit-after", "never-mark");
+
+        Assert.Equal(Gale.Desktop.GaleDesktopApp.ExitMarkNotRaised, code);
+        Assert.Equal(["[Error] Exit mark \"never-mark\" was not raised; the run ended after 3 frames without it."], GameRun.LinesWith(output, "never-mark"));
+    }
 }

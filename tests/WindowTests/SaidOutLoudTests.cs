@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Gale;
 using Gale.Desktop;
+using KQGame;
 using ZEK.GaleExt;
 using ZEK.Templates.Shooting2D;
 
@@ -24,6 +25,19 @@ public class SaidOutLoudTests
 
         Assert.Single(GameRun.LinesWith(output, "Story script error"));
         Assert.Matches("^\\[Error\\] Story script error in cut \"title\", node \"TitleIdle\" \\(its line 1\\), line \\d+, pos \\d+: unknown command \"pauze\"", GameRun.LinesWith(output, "Story script error")[0]);
+    }
+
+    // A handler on one of the base library's buses that throws: its exception, with the stack, on the console once.
+    [Theory]
+    [InlineData(ThrowingHandlersSample.EventBusName, ThrowingHandlersSample.EventBusFault, "OnFault")]
+    [InlineData(ThrowingHandlersSample.MessageName, ThrowingHandlersSample.MessageFault, "OnMessage")]
+    public void AThrowingHandlerOfTheBusesFailsTheRunWithItsException(string scene, string fault, string handler)
+    {
+        string output = GameRun.Scene(scene, ThrowingHandlersSample.PostFrame + 3).With("--fps", "0").FailOnError().Run(_timeout, exitCode: 1).Output;
+
+        Assert.Single(GameRun.LinesWith(output, "[Error] InvalidOperationException: " + fault));
+        Assert.Single(GameRun.LinesWith(output, $"at KQGame.ThrowingHandlersSample.Poster.{handler}("));
+        Assert.Contains("ThrowingHandlersSample.cs:line ", output, StringComparison.Ordinal);
     }
 
     [Fact]

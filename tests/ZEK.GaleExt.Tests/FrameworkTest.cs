@@ -3,10 +3,17 @@ using Gale.Testing;
 
 namespace ZEK.GaleExt.Tests;
 
-/// <summary>Base of tests that need a running engine: a headless host per test, which starts with clean services.</summary>
+/// <summary>
+/// Base of tests that need a running engine: a headless host per test, which starts with clean services and the base
+/// library connected to it as every runtime is.
+/// </summary>
 public abstract class FrameworkTest : IDisposable
 {
-    protected FrameworkTest(HostOptions? options = null) => Host = new HeadlessHost(options);
+    protected FrameworkTest(HostOptions? options = null)
+    {
+        Host = new HeadlessHost(options);
+        ZEKAppStarter.ConnectBaseLibrary();
+    }
 
     protected HeadlessHost Host { get; }
 

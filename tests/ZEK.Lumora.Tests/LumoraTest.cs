@@ -10,6 +10,7 @@ public abstract class LumoraTest : IDisposable
     protected LumoraTest(HostOptions? options = null)
     {
         Host = new HeadlessHost(options);
+        ZEKAppStarter.ConnectBaseLibrary();
         GameShaders.Register();
     }
 

@@ -66,15 +66,22 @@ public sealed partial class VNFrame
     public static async Task RefreshPreMetaAll()
     {
         var f = Instance;
-        var done = new ManualResetEventSlim(false);
-        EventBus.AddHandler<VNMainFramePreMetaCreatedArgs>(_ => done.Set(), f);
+        // Ended by the image or by a timer of the run's clock, and awaited straight on the main thread: no worker
+        // between them, so a seeded run goes on in the same frame every time.
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var timeout = new CancellationTokenSource(RefreshTimeout, Application.TimeProvider);
+        using var expiry = timeout.Token.Register(static d => ((TaskCompletionSource)d!).TrySetCanceled(), done);
+        EventBus.AddHandler<VNMainFramePreMetaCreatedArgs>(_ => done.TrySetResult(), f);
         try
         {
             var e = ArgsPool.New<VNMakeCanvasPreMetaArgs>();
             e.enableSaveNow = true;
             EventBus.Post(e);
-            if (!done.IsSet && !await Task.Run(() => done.Wait(RefreshTimeout)))
-                Log.Error("No save image was built: the story canvas did not answer.");
+            await done.Task;
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Error("No save image was built: the story canvas did not answer.");
         }
         finally
         {

@@ -207,6 +207,53 @@ public sealed class InputScript
     /// <summary>Reads a key name: a <see cref="KeyCode"/> name in any case ("LeftControl", "escape"), one character ("z"), or a classic short name ("left", "left ctrl"); see <see cref="KeyNames"/>.</summary>
     public static bool TryParseKey(string name, out KeyCode key) => KeyNames.TryParse(name, out key);
 
+    private const string FrameSays = "\"frame\" is a whole number of frames, 0 or more.";
+    private const string TimeSays = "\"time\" is a number of seconds, 0 or more.";
+    private const string AfterSays = "\"after\" is a capture mark's name, or \"name#N\" for its N-th raise.";
+    private const string ButtonSays = "\"button\" is 0 to 6.";
+    private const string MouseSays = "\"mouse\" is [x, y].";
+    private const string ScrollSays = "\"scroll\" is [x, y].";
+    private const string TouchSays = "a touch is a finger number (0 or more) with \"at\": [x, y] when down.";
+    private const string PadButtonSays = "\"padButton\" is a button's name, such as \"South\".";
+    private const string AxisSays = "\"axis\" is an axis's name, such as \"LeftX\".";
+    private const string ValueSays = "\"value\" is a number, -1 to 1.";
+    private static readonly string _padSays = $"\"pad\" is 0 to {InputState.MaxGamepads - 1}.";
+
+    // What each member of an event holds, and what is said when it holds something else.
+    private static readonly (string Name, JsonValueKind Kind, string Says)[] _members =
+    [
+        ("frame", JsonValueKind.Number, FrameSays),
+        ("time", JsonValueKind.Number, TimeSays),
+        ("after", JsonValueKind.String, AfterSays),
+        ("down", JsonValueKind.True, "\"down\" is true or false."),
+        ("key", JsonValueKind.String, "\"key\" is a key's name, such as \"space\"."),
+        ("button", JsonValueKind.Number, ButtonSays),
+        ("mouse", JsonValueKind.Array, MouseSays),
+        ("scroll", JsonValueKind.Array, ScrollSays),
+        ("text", JsonValueKind.String, "\"text\" is the text typed, a string."),
+        ("touch", JsonValueKind.Number, TouchSays),
+        ("at", JsonValueKind.Array, "\"at\" is [x, y]."),
+        ("pad", JsonValueKind.Number, _padSays),
+        ("padButton", JsonValueKind.String, PadButtonSays),
+        ("axis", JsonValueKind.String, AxisSays),
+        ("value", JsonValueKind.Number, ValueSays),
+    ];
+
+    // Every member the reader knows holds its own kind of value (true or false both count for "down").
+    private static bool MembersOfTheirKind(JsonElement e, out string? error)
+    {
+        foreach (var member in e.EnumerateObject())
+        {
+            foreach (var (name, kind, says) in _members)
+            {
+                if (member.NameEquals(name) && !(member.Value.ValueKind == kind || (kind == JsonValueKind.True && member.Value.ValueKind == JsonValueKind.False)))
+                    return Fail(says, out error);
+            }
+        }
+        error = null;
+        return true;
+    }
+
     // Reads one event; false with error saying what is wrong with it (the caller says where).
     private static bool TryRead(JsonElement e, out Event ev, out string? error)
     {
@@ -214,15 +261,21 @@ public sealed class InputScript
         error = null;
         if (e.ValueKind != JsonValueKind.Object)
             return Fail("not an object.", out error);
+        if (!MembersOfTheirKind(e, out error))
+            return false;
         double order;
         bool byFrame;
-        if (e.TryGetProperty("frame", out var f) && f.TryGetInt32(out int frame) && frame >= 0)
+        if (e.TryGetProperty("frame", out var f))
         {
+            if (!f.TryGetInt32(out int frame) || frame < 0)
+                return Fail(FrameSays, out error);
             order = frame;
             byFrame = true;
         }
-        else if (e.TryGetProperty("time", out var t) && t.TryGetDouble(out double time) && time >= 0)
+        else if (e.TryGetProperty("time", out var t))
         {
+            if (!t.TryGetDouble(out double time) || !double.IsFinite(time) || time < 0)
+                return Fail(TimeSays, out error);
             order = time;
             byFrame = false;
         }
@@ -230,40 +283,40 @@ public sealed class InputScript
         {
             return Fail("needs \"frame\" (a whole number) or \"time\" (seconds).", out error);
         }
-        bool down = !e.TryGetProperty("down", out var d) || d.ValueKind != JsonValueKind.False;
+        bool down = !e.TryGetProperty("down", out var d) || d.ValueKind == JsonValueKind.True;
         ev = new Event { At = order, ByFrame = byFrame, Down = down };
         if (e.TryGetProperty("after", out var after))
         {
-            if (!CaptureMoment.TryParse(after.ValueKind == JsonValueKind.String ? after.GetString() : null, out var moment))
-                return Fail("\"after\" is a capture mark's name, or \"name#N\" for its N-th raise.", out error);
+            if (!CaptureMoment.TryParse(after.GetString(), out var moment))
+                return Fail(AfterSays, out error);
             ev.After = moment;
         }
         if (e.TryGetProperty("key", out var k))
         {
-            if (k.ValueKind != JsonValueKind.String || !TryParseKey(k.GetString()!, out ev.Key))
+            if (!TryParseKey(k.GetString()!, out ev.Key))
                 return Fail($"unknown key {k.GetRawText()}.", out error);
             ev.Kind = Kind.Key;
         }
         else if (e.TryGetProperty("button", out var b))
         {
             if (!b.TryGetInt32(out int button) || button is < 0 or > 6)
-                return Fail("\"button\" is 0 to 6.", out error);
+                return Fail(ButtonSays, out error);
             ev.Kind = Kind.Key;
             ev.Key = Input.MouseKey(button);
         }
         else if (e.TryGetProperty("mouse", out var m))
         {
             if (!TryVector(m, out ev.Vector))
-                return Fail("\"mouse\" is [x, y].", out error);
+                return Fail(MouseSays, out error);
             ev.Kind = Kind.Mouse;
         }
         else if (e.TryGetProperty("scroll", out var s))
         {
             if (!TryVector(s, out ev.Vector))
-                return Fail("\"scroll\" is [x, y].", out error);
+                return Fail(ScrollSays, out error);
             ev.Kind = Kind.Scroll;
         }
-        else if (e.TryGetProperty("text", out var tx) && tx.ValueKind == JsonValueKind.String)
+        else if (e.TryGetProperty("text", out var tx))
         {
             ev.Kind = Kind.Text;
             ev.Text = tx.GetString();
@@ -271,20 +324,25 @@ public sealed class InputScript
         else if (e.TryGetProperty("touch", out var finger))
         {
             if (!finger.TryGetInt32(out ev.Pad) || ev.Pad < 0 || (ev.Down && !(e.TryGetProperty("at", out var at) && TryVector(at, out ev.Vector))))
-                return Fail("a touch is a finger number (0 or more) with \"at\": [x, y] when down.", out error);
+                return Fail(TouchSays, out error);
             ev.Kind = Kind.Touch;
         }
         else if (e.TryGetProperty("pad", out var p))
         {
             if (!p.TryGetInt32(out ev.Pad) || ev.Pad is < 0 or >= InputState.MaxGamepads)
-                return Fail($"\"pad\" is 0 to {InputState.MaxGamepads - 1}.", out error);
-            if (e.TryGetProperty("padButton", out var pb) && Enum.TryParse(pb.GetString(), true, out ev.Button))
+                return Fail(_padSays, out error);
+            if (e.TryGetProperty("padButton", out var pb))
             {
+                if (!TryName(pb.GetString()!, out ev.Button))
+                    return Fail(PadButtonSays, out error);
                 ev.Kind = Kind.PadButton;
             }
-            else if (e.TryGetProperty("axis", out var ax) && Enum.TryParse(ax.GetString(), true, out ev.Axis) &&
-                     e.TryGetProperty("value", out var v) && v.TryGetDouble(out double value))
+            else if (e.TryGetProperty("axis", out var ax))
             {
+                if (!TryName(ax.GetString()!, out ev.Axis))
+                    return Fail(AxisSays, out error);
+                if (!e.TryGetProperty("value", out var v) || !v.TryGetDouble(out double value))
+                    return Fail(ValueSays, out error);
                 ev.Kind = Kind.PadAxis;
                 ev.Value = (float)Math.Clamp(value, -1, 1);
             }
@@ -300,11 +358,28 @@ public sealed class InputScript
         return true;
     }
 
+    // A name of the enum in any case; not its number, nor a list of names, which the enum parser would also take.
+    private static bool TryName<T>(string name, out T value)
+        where T : struct, Enum
+    {
+        foreach (var candidate in Enum.GetValues<T>())
+        {
+            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                value = candidate;
+                return true;
+            }
+        }
+        value = default;
+        return false;
+    }
+
     private static bool TryVector(JsonElement e, out Vector2 v)
     {
         v = default;
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2 ||
-            !e[0].TryGetDouble(out double x) || !e[1].TryGetDouble(out double y))
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2 || e[0].ValueKind != JsonValueKind.Number ||
+            e[1].ValueKind != JsonValueKind.Number || !e[0].TryGetDouble(out double x) || !e[1].TryGetDouble(out double y) ||
+            !float.IsFinite((float)x) || !float.IsFinite((float)y))
             return false;
         v = new Vector2((float)x, (float)y);
         return true;

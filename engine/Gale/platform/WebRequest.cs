@@ -45,7 +45,8 @@ public sealed class WebRequest
         {
             try
             {
-                Bytes = await File.ReadAllBytesAsync(path, token);
+                // Read in this frame: a read finished on a worker would end the request in whichever frame it happened to.
+                Bytes = File.ReadAllBytes(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -47,6 +47,13 @@ public static partial class ZEKAppStarter
         Scenes.SceneLoaded += _bootObjects;
     }
 
+    /// <summary>Starts a run in one scene, without start-up (<c>--scene</c>): the base library connected, then the scene loaded.</summary>
+    public static void StartScene(string name)
+    {
+        ConnectBaseLibrary();
+        Scenes.Load(name);
+    }
+
     /// <summary>Brings the framework's shared state into working order from the setup asset; see the class remarks.</summary>
     public static void Setup()
     {
@@ -197,8 +204,13 @@ public static partial class ZEKAppStarter
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
     }
 
-    // The base library logs through EngineLog and reads time through ZEKClock; from here on both are the engine's.
-    private static void ConnectBaseLibrary()
+    /// <summary>
+    /// Connects the base library to the running engine: its log lines and exception reports go to the engine log, its
+    /// clock is the runtime's, and a seeded run (<c>--seed</c>) seeds its random numbers and clock seeds. Start-up
+    /// (<see cref="Setup"/>) and <see cref="StartScene"/> call it; a test host without start-up calls it once its
+    /// runtime has started.
+    /// </summary>
+    public static void ConnectBaseLibrary()
     {
         ZEKClock.Provider = Application.TimeProvider;
         // A seeded run (--seed) repeats the library's random numbers and clock seeds as well as the engine's.

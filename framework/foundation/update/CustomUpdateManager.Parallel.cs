@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Gale;
 
 namespace ZEK.GaleExt;
@@ -6,9 +5,10 @@ namespace ZEK.GaleExt;
 public sealed partial class CustomUpdateManager
 {
     private readonly List<IParallelUpdatable> _parallelUpdateObjects = new(DEFBUFFERSIZE);
-    private readonly ConcurrentQueue<(IParallelUpdatable Obj, Exception Error)> _parallelErrors = new();
     // The entries handed to the workers: a copy, so the loop never reads the main thread's list.
     private IParallelUpdatable?[] _parallelWork = new IParallelUpdatable?[DEFBUFFERSIZE];
+    // Each entry's failure in its own slot, logged in list order afterwards: workers end in no fixed order.
+    private Exception?[] _parallelErrors = new Exception?[DEFBUFFERSIZE];
     private Action<int>? _parallelBody;
 
     /// <summary>Registers an object for the parallel phase (once).</summary>
@@ -53,13 +53,20 @@ public sealed partial class CustomUpdateManager
 
         var count = list.Count;
         if (_parallelWork.Length < count)
+        {
             _parallelWork = new IParallelUpdatable?[Math.Max(count, _parallelWork.Length * 2)];
+            _parallelErrors = new Exception?[_parallelWork.Length];
+        }
         for (var i = 0; i < count; i++)
             _parallelWork[i] = list[i].IsMissing() ? null : list[i];
         Parallel.For(0, count, _parallelBody ??= RunParallelEntry);
+        for (var i = 0; i < count; i++)
+        {
+            if (_parallelErrors[i] is { } error)
+                Log.Exception(error, _parallelWork[i]);
+        }
         Array.Clear(_parallelWork, 0, count);
-        while (_parallelErrors.TryDequeue(out var failure))
-            Log.Exception(failure.Error, failure.Obj);
+        Array.Clear(_parallelErrors, 0, count);
 
         for (var i = 0; i < n && i < list.Count; i++)
         {
@@ -88,7 +95,7 @@ public sealed partial class CustomUpdateManager
         }
         catch (Exception e)
         {
-            _parallelErrors.Enqueue((p, e));
+            _parallelErrors[index] = e;
         }
     }
 }

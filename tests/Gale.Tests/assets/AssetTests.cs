@@ -152,14 +152,16 @@ public class AssetTests : HostTest
     }
 
     [Fact]
-    public void PackagedUrlsAreServedAndOthersRefused()
+    public void PackagedUrlsAreServedInTheNextFrameAndOthersRefused()
     {
         string packaged = Application.PackagedFolder;
         Directory.CreateDirectory(packaged);
         File.WriteAllText(Path.Combine(packaged, "intro.txt"), "packaged");
 
         var ok = WebRequest.Get("jar:file:///data/app/base.apk!/assets/intro.txt");
-        Host.Run(ok.SendAsync());
+        var sending = ok.SendAsync();
+        Host.Step();
+        Assert.True(sending.IsCompletedSuccessfully && ok.IsDone);
         Assert.Equal("packaged", ok.Text);
 
         var escape = WebRequest.Get("jar:file:///x.apk!/assets/../../secret");

@@ -115,7 +115,7 @@ public class InputScriptTests
     [Theory]
     [InlineData("not json", "Input script, line 1: 'not json' is an invalid")]
     [InlineData("{\"events\": [\n{\"frame\": 1, \"key\": \"a\"},\n{\"frame\": 1, \"key\": \"a\"}}", "Input script, line 3: ")]
-    [InlineData("// keys\n{\"events\": [{\"frame\": 1, \"key\": \"a\"},\n\n {\"frame\": -1, \"key\": \"a\"}]}", "Input script, line 4, event 1: needs \"frame\"")]
+    [InlineData("// keys\n{\"events\": [{\"frame\": 1, \"key\": \"a\"},\n\n {\"frame\": -1, \"key\": \"a\"}]}", "Input script, line 4, event 1: \"frame\" is a whole number")]
     [InlineData("""{"evts": []}""", "expected {\"events\"")]
     [InlineData("""{"events": [{"key": "a"}]}""", "event 0: needs \"frame\"")]
     [InlineData("""{"events": [{"frame": 1, "key": "nope"}]}""", "unknown key")]
@@ -128,6 +128,39 @@ public class InputScriptTests
     public void MalformedScriptsAreRefusedWithTheReason(string json, string reason)
     {
         Assert.Null(InputScript.Parse(json, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    // A member holding another kind of value than its own is named, on the event's line, and nothing escapes.
+    [Theory]
+    [InlineData("\"frame\": \"3\", \"key\": \"a\"", "\"frame\" is a whole number")]
+    [InlineData("\"frame\": 1.5, \"key\": \"a\"", "\"frame\" is a whole number")]
+    [InlineData("\"time\": \"0.5\", \"key\": \"a\"", "\"time\" is a number of seconds")]
+    [InlineData("\"frame\": 1, \"time\": true, \"key\": \"a\"", "\"time\" is a number of seconds")]
+    [InlineData("\"frame\": 1, \"after\": [\"stage\"], \"key\": \"a\"", "\"after\" is a capture mark")]
+    [InlineData("\"frame\": 1, \"key\": 32", "\"key\" is a key's name")]
+    [InlineData("\"frame\": 1, \"key\": \"a\", \"down\": \"false\"", "\"down\" is true or false")]
+    [InlineData("\"frame\": 1, \"key\": \"a\", \"down\": 0", "\"down\" is true or false")]
+    [InlineData("\"frame\": 1, \"button\": \"0\"", "\"button\" is 0 to 6")]
+    [InlineData("\"frame\": 1, \"mouse\": [\"1\", 2]", "\"mouse\" is [x, y]")]
+    [InlineData("\"frame\": 1, \"scroll\": \"0 1\"", "\"scroll\" is [x, y]")]
+    [InlineData("\"frame\": 1, \"text\": 12", "\"text\" is the text typed")]
+    [InlineData("\"frame\": 1, \"touch\": \"0\", \"at\": [1, 2]", "a touch is a finger number")]
+    [InlineData("\"frame\": 1, \"touch\": 0, \"at\": {\"x\": 1}", "\"at\" is [x, y]")]
+    [InlineData("\"frame\": 1, \"pad\": \"0\", \"padButton\": \"South\"", "\"pad\" is 0 to 3")]
+    [InlineData("\"frame\": 3, \"pad\": 0, \"padButton\": 3", "\"padButton\" is a button's name")]
+    [InlineData("\"frame\": 3, \"pad\": 0, \"padButton\": \"3\"", "\"padButton\" is a button's name")]
+    [InlineData("\"frame\": 3, \"pad\": 0, \"padButton\": \"South, East\"", "\"padButton\" is a button's name")]
+    [InlineData("\"frame\": 3, \"pad\": 0, \"axis\": 1, \"value\": 0.5", "\"axis\" is an axis's name")]
+    [InlineData("\"frame\": 3, \"pad\": 0, \"axis\": \"LeftX\", \"value\": \"0.5\"", "\"value\" is a number")]
+    [InlineData("\"frame\": 3, \"pad\": 0, \"axis\": \"LeftX\"", "\"value\" is a number")]
+    public void AMemberOfTheWrongKindIsRefusedWithItsLine(string members, string reason)
+    {
+        string json = "{\"events\": [\n  {\"frame\": 1, \"key\": \"a\"},\n  {" + members + "}\n]}";
+
+        Assert.Null(InputScript.Parse(json, out string? error));
+
+        Assert.StartsWith("Input script, line 3, event 1: ", error);
         Assert.Contains(reason, error);
     }
 

@@ -620,6 +620,23 @@ public sealed class VNFrameSavesTests : LumoraTest
     }
 
     [Fact]
+    public void AnImageThatNeverComesEndsTheRefreshAfterItsTimeOnTheRunsClock()
+    {
+        VNFrame.RefreshTimeout = TimeSpan.FromSeconds(0.5);
+        // Nothing is asked to build the image while its request is held.
+        EventBus.Lock<VNMakeCanvasPreMetaArgs>();
+        var refresh = VNFrame.RefreshPreMetaAll();
+
+        var frames = 0;
+        for (; frames < 120 && !refresh.IsCompleted; frames++)
+            Host.Step();
+
+        // Half a second of 60 Hz frames (the clock's whole ticks may leave it a tick short of the 30th), however fast they run.
+        Assert.InRange(frames, 30, 31);
+        Assert.Equal(["No save image was built: the story canvas did not answer."], Host.Log.Errors.Select(static e => e.Message));
+    }
+
+    [Fact]
     public void LoadingAddsCommonFlagsAndNeverRemovesAny()
     {
         VNFrame.UnlockCommonFlag("saved");

@@ -16,7 +16,7 @@ public abstract class Match3Test : IDisposable
     protected Match3Test()
     {
         ResetStatics();
-        Host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
+        Host = StartHost();
     }
 
     protected HeadlessHost Host { get; private set; }
@@ -26,7 +26,14 @@ public abstract class Match3Test : IDisposable
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
+        Host = StartHost();
+    }
+
+    private static HeadlessHost StartHost()
+    {
+        var host = new HeadlessHost(new HostOptions { FrameDelta = FrameSeconds });
+        ZEKAppStarter.ConnectBaseLibrary();
+        return host;
     }
 
     public virtual void Dispose()

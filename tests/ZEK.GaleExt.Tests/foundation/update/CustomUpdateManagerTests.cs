@@ -52,6 +52,20 @@ public class CustomUpdateManagerTests : FrameworkTest
         }
     }
 
+    // Fails with its name once its wait is over.
+    private sealed class FailingWorker(string name, Action wait) : IParallelUpdatable
+    {
+        public void BeforeUpdate() { }
+
+        public void ParallelUpdate()
+        {
+            wait();
+            throw new InvalidOperationException(name);
+        }
+
+        public void AfterUpdate() { }
+    }
+
     private sealed class StageData(List<float> deltas) : IStagePlayingData
     {
         public void OnUpdate(float dt) => deltas.Add(dt);
@@ -340,6 +354,24 @@ public class CustomUpdateManagerTests : FrameworkTest
         CustomUpdateManager.RemoveParallel(workers[0]);
         Host.Step(0.02);
         Assert.Equal(7, Take().Count(l => l == "before"));
+    }
+
+    [Fact]
+    public void FailuresOfTheParallelStepAreLoggedInListOrderWhicheverWorkerEndsFirst()
+    {
+        StartManager();
+        using var secondFailed = new ManualResetEventSlim();
+        // The first entry ends after the second (when the workers run side by side; the wait is bounded otherwise).
+        CustomUpdateManager.AddParallel(new FailingWorker("first", () =>
+        {
+            if (secondFailed.Wait(TimeSpan.FromSeconds(2)))
+                Thread.Sleep(50);
+        }));
+        CustomUpdateManager.AddParallel(new FailingWorker("second", secondFailed.Set));
+
+        Host.Step(0.02);
+
+        Assert.Equal(["InvalidOperationException: first", "InvalidOperationException: second"], Host.Log.Errors.Select(static e => e.Message));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public abstract class ShootingTest : IDisposable
         AssetLoader.Reset();
         SimpleInjector.Reset();
         Host = new HeadlessHost(new HostOptions { FrameDelta = Step, FixedDelta = Step });
+        ZEKAppStarter.ConnectBaseLibrary();
         new GameObject("updater").AddComponent<CustomUpdateManager>();
         new GameObject("pool").AddComponent<GameObjectPool>();
         var layerObject = new GameObject("projectiles");
