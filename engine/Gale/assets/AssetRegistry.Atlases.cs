@@ -31,9 +31,15 @@ internal sealed partial class AssetRegistry
         {
             if (source.Extension != AtlasExtension)
                 continue;
-            if (SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes())) is not { } atlas)
+            string file = $"{source.Key}.{AtlasExtension}";
+            var problems = new List<(LogLevel, string)>();
+            var atlas = SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes()), out string reason, problems);
+            // A region left out is a sprite that will be missed; the rest of the atlas still serves.
+            foreach (var (level, problem) in problems)
+                Log.Write(level, $"Sprite atlas {file}: {problem}.", null, null);
+            if (atlas is null)
             {
-                Log.Warning($"Sprite atlas could not be read: {source.Key}.{AtlasExtension}");
+                TellUnreadable(file, source.Key, "Sprite atlas", reason);
                 continue;
             }
             foreach (string packed in atlas.Keys)
