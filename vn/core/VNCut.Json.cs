@@ -85,6 +85,11 @@ public partial class VNCut
                 foreach (var l in links.EnumerateArray())
                     ReadLink(cut, l, byName);
             }
+            else if (links.ValueKind is not (JsonValueKind.Undefined or JsonValueKind.Null))
+            {
+                // A cut of one node needs no links, so their list may be missing; one of another kind is a damaged file.
+                Log.Warning("The links of the cut are left out. - " + file + " : \"graphLinks\" holds " + GaleJson.Describe(links.ValueKind) + ", not a list of links");
+            }
             reason = "";
             return cut;
         }

@@ -131,11 +131,26 @@ internal sealed partial class AssetRegistry
             return _unreadable.ContainsKey($"{source.Key}.{source.Extension}");
     }
 
+    private bool IsUnreadableKey(string key)
+    {
+        lock (_unreadable)
+        {
+            foreach (string told in _unreadable.Values)
+            {
+                if (string.Equals(told, key, StringComparison.OrdinalIgnoreCase))
+                    return true;
+            }
+            return false;
+        }
+    }
+
     private bool HasReadableSource(string key, Type type)
     {
         // A part of a file ("sheet#frame") can be missing from a file that reads well.
         if (!AssetKey.Check(key) || key.Contains('#'))
             return false;
+        if (IsOnUnreadablePage(key))
+            return true;
         List<LoaderEntry> loaders = Loaders;
         foreach (AssetSource source in SourcesOf(key, null))
         {

@@ -46,7 +46,7 @@ public partial class TextPack
         catch (JsonException e)
         {
             // One line for the file: its name and why, never its text.
-            if (!Application.IsEditor)
+            if (!Application.IsEditor && FirstFault(source))
                 Log.Error("textpack error : " + (source is null ? e.Message : source + " (" + e.Message + ")"));
             return null;
         }
@@ -99,10 +99,13 @@ public partial class TextPack
     // its keys as written.
     private static void CheckRunningLocale(TextJson pack, string? source)
     {
-        if (pack.Get(SystemLocale).Count > 0 || pack.Get(DefaultLocale).Count > 0)
+        if (pack.Get(SystemLocale).Count > 0 || pack.Get(DefaultLocale).Count > 0 || !FirstFault(source))
             return;
         Log.Error("textpack has no texts for the running language. - " + SystemLocale + " : " + (source ?? "a text pack"));
     }
+
+    // A pack without a name is told each time: nothing says two texts are one pack.
+    private static bool FirstFault(string? source) => source is null || Instance._toldPacks.Add(source);
 
     /// <summary>Loads a JSON text pack by asset key and adds it with the ID check; null when it cannot be read (a missing asset is logged as an unreadable pack).</summary>
     public static List<string>? LoadAsset(string assetName) =>

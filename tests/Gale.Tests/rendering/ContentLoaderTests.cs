@@ -81,6 +81,21 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Contains(_host.Log.Warnings, e => e.Message == "Sprite atlas page could not be read: atlases/none (for art/c)");
     }
 
+    [Fact]
+    public void ADamagedPageIsOneErrorForAllItsSprites()
+    {
+        _host.Content.AddFile("atlases/art_0", "png", [1, 2, 3]);
+        _host.Content.AddFile("atlases/art", "atlas.json", System.Text.Encoding.UTF8.GetBytes(
+            """{"pages": ["atlases/art_0"], "regions": {"art/a": [0, 0, 0, 4, 4], "art/b": [0, 4, 0, 4, 4]}}"""));
+
+        Assert.Null(Assets.Load<Sprite>("art/a"));
+        Assert.Null(Assets.Load<Sprite>("art/b"));
+        Assert.Null(Assets.Load<Sprite>("art/a"));
+
+        var line = Assert.Single(_host.Log.Entries);
+        Assert.Equal((LogLevel.Error, "Texture could not be read: atlases/art_0.png (it is not a PNG file)"), (line.Level, line.Message));
+    }
+
     [Theory]
     [InlineData("""{"regions": {}}""", "\"pages\" is missing")]
     [InlineData("""{"pages": "atlases/art_0", "regions": {}}""", "\"pages\" holds a text, not a list of page keys")]

@@ -47,6 +47,7 @@ public sealed class VNCutJsonTests : LumoraTest
     [InlineData("""{ "graphNodes": [], "nodes": null, "linkeLines": null }""", "reads as its default. - cut C : nodes", 0)]
     [InlineData("""{ "graphNodes": [{ "kind": "VNNodeEnd", "name": "E" }], "noExit": "no" }""", "A String JSON value does not fit a field of type Boolean (member \"noExit\" of C.json).", 1)]
     [InlineData("""{ "graphNodes": [{ "kind": "VNNodeLog", "name": "L", "logMsg": 3 }] }""", "(member \"logMsg\" of C.json : node L).", 1)]
+    [InlineData("""{ "graphNodes": [{ "kind": "VNNodeEnd", "name": "E" }], "graphLinks": {} }""", "The links of the cut are left out. - C.json : \"graphLinks\" holds an object, not a list of links", 1)]
     [InlineData("""{ "graphNodes": [{ "kind": "VNNodeLog", "name": "L", "logMsg": null }] }""", "reads as its default. - cut C : node L : logMsg", 1)]
     public void ADamagedMemberIsLoggedByNameAndTheRestOfTheCutReads(string json, string log, int nodes)
     {

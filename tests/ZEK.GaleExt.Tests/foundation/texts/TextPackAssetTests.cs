@@ -32,8 +32,12 @@ public sealed class TextPackAssetTests : FrameworkTest
         Host.Content.AddJson("texts/damaged", "{\"EN\":[{\"ID\":\"start\",\"Va\u0001");
         Host.Content.AddJson("texts/other", """{"KO":[{"ID":"start","Value":"sijak"}]}""");
 
-        Assert.Null(TextPack.AddGlobalTexts(Assets.Load<TextAsset>("texts/damaged")));
-        Assert.Equal(["start"], TextPack.LoadAsset("texts/other"));
+        // Added twice, as a story adds its packs with each cut: each fault is still told once.
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Null(TextPack.AddGlobalTexts(Assets.Load<TextAsset>("texts/damaged")));
+            Assert.Equal(["start"], TextPack.LoadAsset("texts/other"));
+        }
 
         Assert.Equal(2, Host.Log.Errors.Count);
         Assert.StartsWith("textpack error : texts/damaged (", Host.Log.Errors[0].Message, StringComparison.Ordinal);
