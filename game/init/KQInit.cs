@@ -52,8 +52,8 @@ public class KQInit : IZEKInitializer
     public static void LoadTables()
     {
         var common = AssetLoader.LoadAsset<TextAsset>(ASSETIDPACK.RES_COMMON_JSON, true, ZEKExtDef.LOCALE.AUTO).GetDecodedString();
-        ParamCenter.InitValuesFromJson(common, "values");
-        ParamCenter.InitRangeFromJson(common, "ranges");
+        ParamCenter.InitValuesFromJson(common, "values", ASSETIDPACK.RES_COMMON_JSON);
+        ParamCenter.InitRangeFromJson(common, "ranges", ASSETIDPACK.RES_COMMON_JSON);
 
         var datas = Assets.Load<TextAsset>(ASSETIDPACK.RES_DATAS_JSON).GetDecodedString();
         LoadGroup<CharacterValue>(datas, "characters");
@@ -73,7 +73,7 @@ public class KQInit : IZEKInitializer
     private static void LoadGroup<T>(string json, string group)
         where T : class, IStatParams, new()
     {
-        ParamCenter.AddParametersFromJson(json, group, group);
+        ParamCenter.AddParametersFromJson(json, group, group, ASSETIDPACK.RES_DATAS_JSON);
         ParamGroupManager<T>.Create(group, true);
     }
 

@@ -74,7 +74,7 @@ public static class MirelUtil
     public static string ResourceTxt(string fileName) => AssetLoader.LoadAsset<TextAsset>(fileName, true, ZEKExtDef.LOCALE.AUTO).GetDecodedString();
 
     /// <summary>Adds the texts of a text asset to the global text packs.</summary>
-    public static void LoadText(string fileName) => TextPack.AddGlobalTextsFromJson(ResourceTxt(fileName), true);
+    public static void LoadText(string fileName) => TextPack.AddGlobalTextsFromJson(ResourceTxt(fileName), true, fileName);
 
     /// <summary>Plays a shake preset on the main camera's rig.</summary>
     public static void Shake(string presetName)

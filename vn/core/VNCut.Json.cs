@@ -17,8 +17,13 @@ public partial class VNCut
     {
         if (c.RequestedType != typeof(VNCut))
             return null;
-        var cut = FromJson(c.ReadText(), c.Name);
-        cut?.OnLoaded();
+        var cut = Read(c.ReadText(), c.Name, c.File, out var reason);
+        if (cut == null)
+        {
+            c.Unreadable("Cut", reason);
+            return null;
+        }
+        cut.OnLoaded();
         return cut;
     }
 
@@ -26,9 +31,19 @@ public partial class VNCut
     /// A cut from its JSON form: the cut's fields by name, "graphNodes" (each with its "kind", its "name" and the
     /// kind's fields) and "graphLinks" ("from", "output", "to" by node name). A node of an unknown kind or not written
     /// as an object, or a link from a node that does not exist, is logged and left out; a member a JSON null emptied
-    /// reads as its default, logged by name; a text that is not a JSON object gives none.
+    /// reads as its default, logged by name; a text that is not a JSON object, or one without its list of
+    /// "graphNodes", gives none, logged with the reason.
     /// </summary>
     public static VNCut? FromJson(string json, string name)
+    {
+        var cut = Read(json, name, name, out var reason);
+        if (cut == null)
+            Log.Error("The cut cannot be read. - " + name + " : " + reason);
+        return cut;
+    }
+
+    // The cut, or null and why not; file names where the lines about its members point.
+    private static VNCut? Read(string json, string name, string file, out string reason)
     {
         JsonDocument doc;
         try
@@ -37,39 +52,50 @@ public partial class VNCut
         }
         catch (JsonException e)
         {
-            Log.Error("The cut cannot be read. - " + name + " : " + e.Message);
+            reason = e.Message;
             return null;
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Error("The cut cannot be read. - " + name + " : the text is no JSON object.");
+                reason = "the text is no JSON object";
+                return null;
+            }
+            // The graph is what a cut runs: without it the story would wait at this cut for ever.
+            if (!root.TryGetProperty("graphNodes", out var nodes) || nodes.ValueKind != JsonValueKind.Array)
+            {
+                reason = nodes.ValueKind == JsonValueKind.Undefined ? "\"graphNodes\" is missing"
+                    : "\"graphNodes\" holds " + GaleJson.Describe(nodes.ValueKind) + ", not a list of nodes";
                 return null;
             }
             var cut = new VNCut { Name = name };
-            if (!Overwrite(doc.RootElement, cut, name))
+            if (!Overwrite(root, cut, file))
             {
-                Log.Error("The cut cannot be read. - " + name + " : its fields do not read back.");
+                reason = "its fields do not read back";
                 return null;
             }
             VNJson.KeepDefaults(cut, new VNCut(), "cut " + name);
             var byName = new Dictionary<string, VNNode>(StringComparer.Ordinal);
-            if (doc.RootElement.TryGetProperty("graphNodes", out var nodes) && nodes.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var n in nodes.EnumerateArray())
-                    ReadNode(cut, n, byName);
-            }
-            if (doc.RootElement.TryGetProperty("graphLinks", out var links) && links.ValueKind == JsonValueKind.Array)
+            foreach (var n in nodes.EnumerateArray())
+                ReadNode(cut, n, byName, file);
+            if (root.TryGetProperty("graphLinks", out var links) && links.ValueKind == JsonValueKind.Array)
             {
                 foreach (var l in links.EnumerateArray())
                     ReadLink(cut, l, byName);
             }
+            else if (links.ValueKind is not (JsonValueKind.Undefined or JsonValueKind.Null))
+            {
+                // A cut of one node needs no links, so their list may be missing; one of another kind is a damaged file.
+                Log.Warning("The links of the cut are left out. - " + file + " : \"graphLinks\" holds " + GaleJson.Describe(links.ValueKind) + ", not a list of links");
+            }
+            reason = "";
             return cut;
         }
     }
 
-    private static void ReadNode(VNCut cut, JsonElement n, Dictionary<string, VNNode> byName)
+    private static void ReadNode(VNCut cut, JsonElement n, Dictionary<string, VNNode> byName, string file)
     {
         if (n.ValueKind != JsonValueKind.Object)
         {
@@ -79,7 +105,7 @@ public partial class VNCut
         var kind = Text(n, "kind");
         var nodeName = Text(n, "name");
         var node = VNNodeKinds.Create(kind);
-        if (node == null || nodeName.Length == 0 || byName.ContainsKey(nodeName) || !Overwrite(n, node, cut.Name + " : " + nodeName))
+        if (node == null || nodeName.Length == 0 || byName.ContainsKey(nodeName) || !Overwrite(n, node, file + " : node " + nodeName))
         {
             Log.Warning("A node is left out of the cut. - " + cut.Name + " : " + kind + " " + nodeName);
             return;
@@ -108,12 +134,13 @@ public partial class VNCut
         cut.linkeLines.Add(new VNLinkLine { fromNode = from, fromConnectorIndex = output, toNode = to });
     }
 
-    // Fields by name; a value the reader cannot take (a number past its type, say) fails the record, named.
+    // Fields by name, a member of the wrong kind warned with where it stands; a value the reader cannot take (a number
+    // past its type, say) fails the record, named.
     private static bool Overwrite(JsonElement e, object target, string where)
     {
         try
         {
-            return GaleJson.FromJsonOverwrite(e.GetRawText(), target);
+            return GaleJson.TryOverwrite(e.GetRawText(), target, where, out _);
         }
         catch (Exception ex)
         {

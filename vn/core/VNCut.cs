@@ -230,7 +230,7 @@ public partial class VNCut : DataAsset
         foreach (var pack in additionalTextPacks)
         {
             if (pack)
-                TextPack.AddGlobalTextsFromJson(pack.GetDecodedString(), true);
+                TextPack.AddGlobalTexts(pack);
         }
     }
 

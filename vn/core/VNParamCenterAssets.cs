@@ -14,13 +14,13 @@ public partial class VNParamCenterAssets : DataAsset
     public void Load()
     {
         if (value.json != null)
-            ParamCenter.InitValuesFromJson(value.json.GetDecodedString(), value.sheetName);
+            ParamCenter.InitValuesFromJson(value.json.GetDecodedString(), value.sheetName, value.json.FileName());
         if (range.json != null)
-            ParamCenter.InitRangeFromJson(range.json.GetDecodedString(), range.sheetName);
+            ParamCenter.InitRangeFromJson(range.json.GetDecodedString(), range.sheetName, range.json.FileName());
         foreach (var sheet in parameters)
         {
             if (sheet?.json != null)
-                ParamCenter.AddParametersFromJson(sheet.json.GetDecodedString(), sheet.sheetName, "");
+                ParamCenter.AddParametersFromJson(sheet.json.GetDecodedString(), sheet.sheetName, "", sheet.json.FileName());
         }
     }
 

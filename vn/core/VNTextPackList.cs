@@ -22,7 +22,7 @@ public partial class VNTextPackList : DataAsset
         foreach (var pack in list.textpack)
         {
             if (pack)
-                TextPack.AddGlobalTextsFromJson(pack!.GetDecodedString(), true);
+                TextPack.AddGlobalTexts(pack);
         }
     }
 }

@@ -60,7 +60,7 @@ public static partial class GaleJson
         WriteFloat(w, value);
     }
 
-    private static AnimationCurve ReadCurve(JsonElement e)
+    private static AnimationCurve ReadCurve(ReadState read, JsonElement e)
     {
         var curve = new AnimationCurve();
         if (e.TryGetProperty("keys", out JsonElement keys) && keys.ValueKind == JsonValueKind.Array)
@@ -71,18 +71,18 @@ public static partial class GaleJson
             {
                 if (k.ValueKind != JsonValueKind.Object)
                     continue;
-                list[n++] = new Keyframe(ReadFloat(k, "time", 0f), ReadFloat(k, "value", 0f), ReadFloat(k, "inTangent", 0f), ReadFloat(k, "outTangent", 0f));
+                list[n++] = new Keyframe(ReadFloat(read, k, "time", 0f), ReadFloat(read, k, "value", 0f), ReadFloat(read, k, "inTangent", 0f), ReadFloat(read, k, "outTangent", 0f));
             }
             curve.Keys = list.AsSpan(0, n).ToArray();
         }
-        curve.PreWrapMode = ReadEnum(e, "preWrapMode", CurveWrapMode.Clamp);
-        curve.PostWrapMode = ReadEnum(e, "postWrapMode", CurveWrapMode.Clamp);
+        curve.PreWrapMode = ReadEnum(read, e, "preWrapMode", CurveWrapMode.Clamp);
+        curve.PostWrapMode = ReadEnum(read, e, "postWrapMode", CurveWrapMode.Clamp);
         return curve;
     }
 
-    private static Gradient ReadGradient(JsonElement e)
+    private static Gradient ReadGradient(ReadState read, JsonElement e)
     {
-        var gradient = new Gradient { Mode = ReadEnum(e, "mode", GradientMode.Blend) };
+        var gradient = new Gradient { Mode = ReadEnum(read, e, "mode", GradientMode.Blend) };
         if (e.TryGetProperty("colorKeys", out JsonElement colors) && colors.ValueKind == JsonValueKind.Array)
         {
             var keys = new List<GradientColorKey>(colors.GetArrayLength());
@@ -91,9 +91,9 @@ public static partial class GaleJson
                 if (k.ValueKind != JsonValueKind.Object)
                     continue;
                 Color color = Color.White;
-                if (k.TryGetProperty("color", out JsonElement c) && ReadValue(c, typeof(Color), null, 1, out bool ok) is Color read && ok)
-                    color = read;
-                keys.Add(new GradientColorKey(color, ReadFloat(k, "time", 0f)));
+                if (k.TryGetProperty("color", out JsonElement c) && ReadValue(read, c, typeof(Color), null, 1, out bool ok) is Color given && ok)
+                    color = given;
+                keys.Add(new GradientColorKey(color, ReadFloat(read, k, "time", 0f)));
             }
             gradient.ColorKeys = [.. keys];
         }
@@ -103,27 +103,27 @@ public static partial class GaleJson
             foreach (JsonElement k in alphas.EnumerateArray())
             {
                 if (k.ValueKind == JsonValueKind.Object)
-                    keys.Add(new GradientAlphaKey(ReadFloat(k, "alpha", 1f), ReadFloat(k, "time", 0f)));
+                    keys.Add(new GradientAlphaKey(ReadFloat(read, k, "alpha", 1f), ReadFloat(read, k, "time", 0f)));
             }
             gradient.AlphaKeys = [.. keys];
         }
         return gradient;
     }
 
-    private static float ReadFloat(JsonElement obj, string name, float fallback)
+    private static float ReadFloat(ReadState read, JsonElement obj, string name, float fallback)
     {
         if (!obj.TryGetProperty(name, out JsonElement v))
             return fallback;
-        object? value = ReadValue(v, typeof(float), null, 1, out bool ok, topLevel: false);
+        object? value = ReadValue(read, v, typeof(float), null, 1, out bool ok, topLevel: false);
         return ok && value is float f ? f : fallback;
     }
 
-    private static T ReadEnum<T>(JsonElement obj, string name, T fallback)
+    private static T ReadEnum<T>(ReadState read, JsonElement obj, string name, T fallback)
         where T : struct, Enum
     {
         if (!obj.TryGetProperty(name, out JsonElement v))
             return fallback;
-        object? value = ReadValue(v, typeof(T), null, 1, out bool ok, topLevel: false);
+        object? value = ReadValue(read, v, typeof(T), null, 1, out bool ok, topLevel: false);
         return ok && value is T t ? t : fallback;
     }
 }

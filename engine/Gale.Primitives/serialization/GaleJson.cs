@@ -53,18 +53,28 @@ public static partial class GaleJson
     /// <summary>A new T read from JSON (T may be a struct); default when the text is not a JSON object of that shape.</summary>
     public static T? FromJson<T>(string? json) => FromJson(json, typeof(T)) is T t ? t : default;
 
-    /// <summary>A new object of the type read from JSON, or null when the text cannot be read.</summary>
+    /// <summary>
+    /// A new object of the type read from JSON, or null when the text cannot be read or lacks a
+    /// <see cref="RequiredAttribute"/> member (warned with the reason).
+    /// </summary>
     public static object? FromJson(string? json, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (string.IsNullOrWhiteSpace(json))
             return null;
+        var read = new ReadState(null);
         try
         {
             using var doc = JsonDocument.Parse(json, _documentOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object && ShapeOf(type).Kind == Kind.Object)
                 return null;
-            return ReadValue(doc.RootElement, type, null, 0, out bool ok) is var value && ok ? value : null;
+            object? value = ReadValue(read, doc.RootElement, type, null, 0, out bool ok);
+            if (read.Refusal is { } refusal)
+            {
+                Warn?.Invoke($"JSON could not be read: {refusal}");
+                return null;
+            }
+            return ok ? value : null;
         }
         catch (JsonException e)
         {
@@ -75,27 +85,52 @@ public static partial class GaleJson
 
     /// <summary>
     /// Reads JSON into an existing object: members present overwrite their fields, fields the JSON lacks are kept.
-    /// Answers false (the object unchanged) when the text is not a JSON object.
+    /// Answers false (the object unchanged) when the text is not a JSON object, and false (the object partly read,
+    /// the reason warned) when a <see cref="RequiredAttribute"/> member is missing or of another kind.
     /// </summary>
     public static bool FromJsonOverwrite(string? json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (string.IsNullOrWhiteSpace(json))
             return false;
+        string? reason = Overwrite(json, target, new ReadState(null), out bool notAnObject);
+        if (reason is not null && !notAnObject)
+            Warn?.Invoke($"JSON could not be read: {reason}");
+        return reason is null;
+    }
+
+    /// <summary>
+    /// Reads a file's JSON into an existing object as <see cref="FromJsonOverwrite"/> does, and answers false with the
+    /// reason, in words that name the member, when the file cannot be used: the text is empty, is not JSON or not a
+    /// JSON object, or a <see cref="RequiredAttribute"/> member is missing, null or of another kind. The warnings of
+    /// the read (a member of another kind left as it was, an unknown "$type") name the member and
+    /// <paramref name="source"/>, the file.
+    /// </summary>
+    public static bool TryOverwrite(string? json, object target, string source, out string reason)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        reason = string.IsNullOrWhiteSpace(json) ? "the file is empty" : Overwrite(json, target, new ReadState(source), out _) ?? "";
+        return reason.Length == 0;
+    }
+
+    // The reason the text could not be read into the target, or null.
+    private static string? Overwrite(string json, object target, ReadState read, out bool notAnObject)
+    {
+        if (target.GetType().IsValueType)
+            throw new ArgumentException("A struct cannot be overwritten in place; use FromJson.", nameof(target));
+        notAnObject = false;
         try
         {
             using var doc = JsonDocument.Parse(json, _documentOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                return false;
-            if (target.GetType().IsValueType)
-                throw new ArgumentException("A struct cannot be overwritten in place; use FromJson.", nameof(target));
-            ReadFields(doc.RootElement, target, 0);
-            return true;
+            notAnObject = doc.RootElement.ValueKind != JsonValueKind.Object;
+            if (notAnObject)
+                return $"the text is a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object";
+            ReadFields(read, doc.RootElement, target, 0);
+            return read.Refusal;
         }
         catch (JsonException e)
         {
-            Warn?.Invoke($"JSON could not be read: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 

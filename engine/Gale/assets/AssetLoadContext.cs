@@ -37,6 +37,16 @@ public readonly struct AssetLoadContext
 
     public string ReadText() => TextAsset.Decode(_source.ReadBytes());
 
+    /// <summary>The file's name as the lines about it give it: the key and the extension ("fonts/ui.ttf").</summary>
+    public string File => $"{_source.Key}.{_source.Extension}";
+
+    /// <summary>
+    /// Tells that the file is there but cannot be used, as an error naming it and the reason
+    /// ("Texture could not be read: art/a.png (it is cut short)"), once until new content comes under its key.
+    /// The loader then answers null, and the asker's stand-in is drawn.
+    /// </summary>
+    public void Unreadable(string what, string reason) => Registry.TellUnreadable(File, Key, what, reason);
+
     /// <summary>The bytes of another file with the same key and the given extension (a sidecar such as "sprite.json"), or null.</summary>
     public byte[]? ReadSidecar(string extension) => Registry.ReadSidecar(_source, extension);
 }

@@ -31,9 +31,15 @@ internal sealed partial class AssetRegistry
         {
             if (source.Extension != AtlasExtension)
                 continue;
-            if (SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes())) is not { } atlas)
+            string file = $"{source.Key}.{AtlasExtension}";
+            var problems = new List<(LogLevel, string)>();
+            var atlas = SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes()), out string reason, problems);
+            // A region left out is a sprite that will be missed; the rest of the atlas still serves.
+            foreach (var (level, problem) in problems)
+                Log.Write(level, $"Sprite atlas {file}: {problem}.", null, null);
+            if (atlas is null)
             {
-                Log.Warning($"Sprite atlas could not be read: {source.Key}.{AtlasExtension}");
+                TellUnreadable(file, source.Key, "Sprite atlas", reason);
                 continue;
             }
             foreach (string packed in atlas.Keys)
@@ -46,6 +52,10 @@ internal sealed partial class AssetRegistry
 
     private bool IsPacked(string key) => Packed.ContainsKey(key);
 
+    // A packed sprite whose page is there but damaged is no missing asset: the page's error told the fault.
+    private bool IsOnUnreadablePage(string key) =>
+        Packed.TryGetValue(key, out var entry) && IsUnreadableKey(entry.Atlas.Pages[entry.Region.Page]);
+
     // A packed sprite's key read as a sprite: the region of its page (loaded once as a texture), centred.
     private Sprite? LoadPacked(string key, Type type)
     {
@@ -54,7 +64,9 @@ internal sealed partial class AssetRegistry
         string pageKey = entry.Atlas.Pages[entry.Region.Page];
         if (LoadFrom(pageKey, typeof(Texture2D), this, null) is not Texture2D page)
         {
-            Log.Warning($"Sprite atlas page could not be read: {pageKey} (for {key})");
+            // A page that is there but damaged was told once, as an error; a missing one is told for each sprite asked.
+            if (!IsUnreadableKey(pageKey))
+                Log.Warning($"Sprite atlas page could not be read: {pageKey} (for {key})");
             return null;
         }
         var r = entry.Region.Rect;

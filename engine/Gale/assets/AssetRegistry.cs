@@ -22,6 +22,7 @@ internal sealed partial class AssetRegistry
     private readonly List<AssetRequest> _requestWork = [];
     private AssetIndex? _index;
     private readonly MissingAssets _missing = new();
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.OrdinalIgnoreCase);
 
     internal readonly List<AssetBundle> Bundles = [];
 
@@ -112,11 +113,44 @@ internal sealed partial class AssetRegistry
             _missing.Report(key, type, requester, callerFile, level);
     }
 
+    // A file that cannot be used is told once, as a missing key is: a damaged atlas page would otherwise be told again
+    // for every sprite packed on it. Content added later under the key is told afresh.
+    internal void TellUnreadable(string file, string key, string what, string reason)
+    {
+        lock (_unreadable)
+        {
+            if (!_unreadable.TryAdd(file, key))
+                return;
+        }
+        Log.Error($"{what} could not be read: {file} ({reason})");
+    }
+
+    private bool IsUnreadable(AssetSource source)
+    {
+        lock (_unreadable)
+            return _unreadable.ContainsKey($"{source.Key}.{source.Extension}");
+    }
+
+    private bool IsUnreadableKey(string key)
+    {
+        lock (_unreadable)
+        {
+            foreach (string told in _unreadable.Values)
+            {
+                if (string.Equals(told, key, StringComparison.OrdinalIgnoreCase))
+                    return true;
+            }
+            return false;
+        }
+    }
+
     private bool HasReadableSource(string key, Type type)
     {
         // A part of a file ("sheet#frame") can be missing from a file that reads well.
         if (!AssetKey.Check(key) || key.Contains('#'))
             return false;
+        if (IsOnUnreadablePage(key))
+            return true;
         List<LoaderEntry> loaders = Loaders;
         foreach (AssetSource source in SourcesOf(key, null))
         {
@@ -336,7 +370,12 @@ internal sealed partial class AssetRegistry
                     continue;
                 object? asset = Invoke(loader, source, type, subKey);
                 if (asset is null)
+                {
+                    // A loader that refused the file as damaged speaks for it: no plainer loader reads it anyway.
+                    if (IsUnreadable(source))
+                        break;
                     continue;
+                }
                 if (many)
                 {
                     if (asset is not IEnumerable items)
@@ -370,7 +409,7 @@ internal sealed partial class AssetRegistry
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
-            Log.Error($"Asset could not be read: {source.Key}.{source.Extension} ({e.Message})");
+            TellUnreadable($"{source.Key}.{source.Extension}", source.Key, "Asset", e.Message);
             return null;
         }
     }
@@ -397,6 +436,14 @@ internal sealed partial class AssetRegistry
         }
         foreach (var k in stale)
             _cache.Remove(k);
+        lock (_unreadable)
+        {
+            foreach (var (file, fileKey) in _unreadable)
+            {
+                if (string.Equals(fileKey, key, StringComparison.OrdinalIgnoreCase))
+                    _unreadable.Remove(file);
+            }
+        }
     }
 
     private static string BaseKey(string key)
@@ -437,9 +484,9 @@ internal sealed partial class AssetRegistry
             return null;
         DataAsset asset = DataAsset.CreateInstance(type);
         asset.Name = c.Name;
-        if (!GaleJson.FromJsonOverwrite(c.ReadText(), asset))
+        if (!GaleJson.TryOverwrite(c.ReadText(), asset, c.File, out string reason))
         {
-            Log.Error($"Data asset could not be read: {c.Key}");
+            c.Unreadable("Data asset", reason);
             return null;
         }
         try

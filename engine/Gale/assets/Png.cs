@@ -36,22 +36,33 @@ public static class Png
     }
 
     /// <summary>As <see cref="TryDecode(ReadOnlySpan{byte}, out PngImage)"/>, leaving the pixels in unmanaged memory for the caller to copy once.</summary>
-    internal static unsafe bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image)
+    internal static bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image) => TryDecodePixels(file, out image, out _);
+
+    /// <summary>As above, with the reason a file is refused, worded to follow the file's name ("it is not a PNG file").</summary>
+    internal static unsafe bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image, out string reason)
     {
         image = default;
-        if (!TryReadLayout(file, out int width, out int height, out bool emptyData))
+        if (ReadLayout(file, out int width, out int height, out bool emptyData) is { } refused)
+        {
+            reason = refused;
             return false;
+        }
         if (emptyData)
             file = WithoutEmptyData(file);
-        byte* rgba = StbFrameDecoder.Load(file, out int x, out int y);
+        byte* rgba = StbFrameDecoder.Load(file, out int x, out int y, out string? failure);
         if (rgba is null)
+        {
+            reason = "its image data cannot be decoded" + (failure is null ? "" : $": {failure}");
             return false;
+        }
         if (x != width || y != height)
         {
             StbFrameDecoder.Free(rgba);
+            reason = "its image data does not match its header's size";
             return false;
         }
         image = new Decoded(width, height, rgba);
+        reason = "";
         return true;
     }
 
@@ -101,13 +112,13 @@ public static class Png
     public static uint Crc32(ReadOnlySpan<byte> data) => Crc(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
 
     // Walks the chunks as a strict reader does and answers the size from the header once the whole file holds
-    // together and its compressed data could inflate to that many pixels.
-    private static bool TryReadLayout(ReadOnlySpan<byte> file, out int width, out int height, out bool emptyData)
+    // together and its compressed data could inflate to that many pixels; else why not.
+    private static string? ReadLayout(ReadOnlySpan<byte> file, out int width, out int height, out bool emptyData)
     {
         width = height = 0;
         emptyData = false;
         if (file.Length < 8 || !file[..8].SequenceEqual(_signature))
-            return false;
+            return "it is not a PNG file";
         int bitDepth = 0, colorType = -1, paletteEntries = 0;
         bool transparency = false;
         long idatBytes = 0;
@@ -116,28 +127,28 @@ public static class Png
         while (true)
         {
             if (file.Length - pos < 12)
-                return false;
+                return "it is cut short";
             uint length = BinaryPrimitives.ReadUInt32BigEndian(file[pos..]);
             if (length > file.Length - pos - 12)
-                return false;
+                return "it is cut short";
             var typeAndData = file.Slice(pos + 4, 4 + (int)length);
             var type = typeAndData[..4];
             var data = typeAndData[4..];
             if (!IsChunkType(type) || Crc32(typeAndData) != BinaryPrimitives.ReadUInt32BigEndian(file[(pos + 8 + (int)length)..]))
-                return false;
+                return "a chunk is damaged: its checksum does not match";
             pos += 12 + (int)length;
 
             if (colorType < 0)
             {
                 // The header comes first, once.
                 if (!type.SequenceEqual("IHDR"u8) || !ReadHeader(data, out width, out height, out bitDepth, out colorType))
-                    return false;
+                    return "its header is missing or invalid";
                 continue;
             }
             if (type.SequenceEqual("IDAT"u8))
             {
                 if (idat == DataRun.Ended)
-                    return false;
+                    return "its image data is split by other chunks";
                 idat = DataRun.Open;
                 idatBytes += length;
                 emptyData |= length == 0;
@@ -150,31 +161,40 @@ public static class Png
                 // Before the data, once, whole entries; none in grey images; no more than the indices can reach.
                 if (paletteEntries > 0 || idat != DataRun.NotYet || length == 0 || length % 3 != 0 || length / 3 > 256
                     || colorType is 0 or 4 || (colorType == 3 && length / 3 > 1 << bitDepth))
-                    return false;
+                    return "its palette is invalid";
                 paletteEntries = (int)length / 3;
             }
             else if (type.SequenceEqual("tRNS"u8))
             {
                 if (transparency || idat != DataRun.NotYet || !TransparencyFits(colorType, length, paletteEntries))
-                    return false;
+                    return "its transparency is invalid";
                 transparency = true;
             }
             else if (type.SequenceEqual("IEND"u8))
             {
-                if (length != 0 || idat == DataRun.NotYet || (colorType == 3 && paletteEntries == 0))
-                    return false;
+                if (length != 0)
+                    return "its end chunk is invalid";
+                if (idat == DataRun.NotYet)
+                    return "it has no image data";
+                if (colorType == 3 && paletteEntries == 0)
+                    return "its palette is missing";
                 break;
             }
-            else if (type.SequenceEqual("IHDR"u8) || (type[0] & 0x20) == 0)
+            else if (type.SequenceEqual("IHDR"u8))
             {
-                // A second header, or a critical chunk this reader does not know.
-                return false;
+                return "it has a second header";
+            }
+            else if ((type[0] & 0x20) == 0)
+            {
+                return "it has a critical chunk this reader does not know";
             }
         }
         // The size is the file's word: past the texture limit, or more than its compressed data could ever inflate
         // to, the image is refused before anything of that size is allocated.
+        if (width > Texture2D.MaxSize || height > Texture2D.MaxSize)
+            return $"it is larger than {Texture2D.MaxSize} pixels a side";
         long bits = (long)width * height * BitsPerPixel(bitDepth, colorType);
-        return width <= Texture2D.MaxSize && height <= Texture2D.MaxSize && bits / 8 <= idatBytes * MaxDeflateRatio;
+        return bits / 8 <= idatBytes * MaxDeflateRatio ? null : "its image data is too short for its size";
     }
 
     // The decoder takes an empty data chunk for the end of the file; the chunks are whole and checked by now.

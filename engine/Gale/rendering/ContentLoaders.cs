@@ -29,10 +29,10 @@ internal static class ContentLoaders
 
     private static object? LoadTexture(in AssetLoadContext c)
     {
-        var tex = Texture2D.FromPng(c.ReadBytes());
+        var tex = Texture2D.FromPng(c.ReadBytes(), out string reason);
         if (tex is null)
         {
-            Log.Warning($"Texture could not be read: {c.Key}");
+            c.Unreadable("Texture", reason);
             return null;
         }
         tex.Name = c.Name;
@@ -41,9 +41,9 @@ internal static class ContentLoaders
 
     private static object? LoadFont(in AssetLoadContext c)
     {
-        var font = Font.FromTtf(c.Name, c.ReadBytes());
+        var font = Font.FromTtf(c.Name, c.ReadBytes(), out string reason);
         if (font is null)
-            Log.Warning($"Font could not be read: {c.Key}");
+            c.Unreadable("Font", reason);
         return font;
     }
 

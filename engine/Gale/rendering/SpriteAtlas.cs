@@ -30,35 +30,121 @@ public sealed class SpriteAtlas
     public bool TryGet(string key, out SpriteAtlasRegion region) => _regions.TryGetValue(key, out region);
 
     /// <summary>The atlas of a file's text; null when it is no atlas (regions naming a missing page or an empty rect are left out).</summary>
-    public static SpriteAtlas? Parse(string json)
+    public static SpriteAtlas? Parse(string json) => Parse(json, out _, null);
+
+    /// <summary>
+    /// The atlas of a file's text, or null with the reason when it is no atlas: not JSON, or its "pages" (a list of
+    /// page keys) or "regions" (an object of [page, x, y, w, h] rects) missing or of another kind. A region that is
+    /// no such rect, names a page the atlas lacks, is empty or has an invalid key is left out, each one adding an
+    /// error to <paramref name="problems"/>; a "ppu" that is no positive number is read as 100 and adds a warning.
+    /// </summary>
+    public static SpriteAtlas? Parse(string json, out string reason, List<(LogLevel Level, string Problem)>? problems)
     {
-        AtlasFile? file;
+        JsonDocument doc;
         try
         {
-            file = JsonSerializer.Deserialize<AtlasFile>(json, _jsonOptions);
+            doc = JsonDocument.Parse(json, _documentOptions);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            reason = e.Message;
             return null;
         }
-        if (file?.Pages is not { } pages || file.Regions is not { } regions)
-            return null;
-        var map = new Dictionary<string, SpriteAtlasRegion>(regions.Count, StringComparer.OrdinalIgnoreCase);
-        foreach (var (key, r) in regions)
+        using (doc)
         {
-            if (r is { Length: 5 } && (uint)r[0] < (uint)pages.Length && r[3] > 0 && r[4] > 0 && AssetKey.IsValid(key))
-                map[key] = new SpriteAtlasRegion(r[0], new RectInt(r[1], r[2], r[3], r[4]));
+            var root = doc.RootElement;
+            reason = Refusal(root, out string[] pages, out JsonElement regions);
+            if (reason.Length > 0)
+                return null;
+            float ppu = 100f;
+            if (Member(root, "ppu") is { ValueKind: not JsonValueKind.Null } ppuMember)
+            {
+                if (ppuMember.ValueKind == JsonValueKind.Number && ppuMember.TryGetSingle(out float read) && read > 0)
+                    ppu = read;
+                else
+                    problems?.Add((LogLevel.Warning, "\"ppu\" is no positive number; 100 is used"));
+            }
+            var map = new Dictionary<string, SpriteAtlasRegion>(StringComparer.OrdinalIgnoreCase);
+            foreach (var region in regions.EnumerateObject())
+            {
+                if (ReadRegion(region.Value, pages.Length, out var r) is { } why)
+                    problems?.Add((LogLevel.Error, $"region \"{region.Name}\" is left out: {why}"));
+                else if (!AssetKey.IsValid(region.Name))
+                    problems?.Add((LogLevel.Error, $"region \"{region.Name}\" is left out: it is no valid asset key"));
+                else
+                    map[region.Name] = r;
+            }
+            return new SpriteAtlas(pages, ppu, map);
         }
-        return new SpriteAtlas(pages, file.Ppu is > 0 ? file.Ppu.Value : 100f, map);
     }
 
-    private static readonly JsonSerializerOptions _jsonOptions = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions _documentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    private sealed class AtlasFile
+    // Members are matched in any letter case, as atlases always were read.
+    private static JsonElement? Member(JsonElement root, string name)
     {
-        public float? Ppu { get; set; }
-        public string[]? Pages { get; set; }
-        public Dictionary<string, int[]>? Regions { get; set; }
+        foreach (var p in root.EnumerateObject())
+        {
+            if (string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase))
+                return p.Value;
+        }
+        return null;
+    }
+
+    // Why the text is no atlas, or empty: the members it cannot do without are "pages" and "regions".
+    private static string Refusal(JsonElement root, out string[] pages, out JsonElement regions)
+    {
+        pages = [];
+        regions = default;
+        if (root.ValueKind != JsonValueKind.Object)
+            return "the text is no JSON object";
+        if (Member(root, "pages") is not { } pagesMember)
+            return "\"pages\" is missing";
+        if (ReadPages(pagesMember, out pages) is { } badPages)
+            return badPages;
+        if (Member(root, "regions") is not { } regionsMember)
+            return "\"regions\" is missing";
+        if (regionsMember.ValueKind != JsonValueKind.Object)
+            return $"\"regions\" holds {GaleJson.Describe(regionsMember.ValueKind)}, not an object of rects";
+        regions = regionsMember;
+        return "";
+    }
+
+    private static string? ReadPages(JsonElement member, out string[] pages)
+    {
+        pages = [];
+        if (member.ValueKind != JsonValueKind.Array)
+            return $"\"pages\" holds {GaleJson.Describe(member.ValueKind)}, not a list of page keys";
+        var list = new string[member.GetArrayLength()];
+        int i = 0;
+        foreach (var page in member.EnumerateArray())
+        {
+            if (page.ValueKind != JsonValueKind.String)
+                return $"\"pages\" holds {GaleJson.Describe(page.ValueKind)} at {i}, not a page key";
+            list[i++] = page.GetString()!;
+        }
+        pages = list;
+        return null;
+    }
+
+    private static string? ReadRegion(JsonElement value, int pageCount, out SpriteAtlasRegion region)
+    {
+        region = default;
+        Span<int> r = stackalloc int[5];
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 5)
+            return "it is no [page, x, y, w, h] list";
+        int i = 0;
+        foreach (var n in value.EnumerateArray())
+        {
+            if (n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out r[i++]))
+                return "it is no [page, x, y, w, h] list of whole numbers";
+        }
+        if ((uint)r[0] >= (uint)pageCount)
+            return $"it names page {r[0]}, which the atlas lacks";
+        if (r[3] <= 0 || r[4] <= 0)
+            return "its rect is empty";
+        region = new SpriteAtlasRegion(r[0], new RectInt(r[1], r[2], r[3], r[4]));
+        return null;
     }
 }
 

@@ -74,9 +74,12 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Decodes a PNG into a new texture; null when the bytes are no PNG this codec reads (its loader logs the key).</summary>
-    public static unsafe Texture2D? FromPng(ReadOnlySpan<byte> png)
+    public static Texture2D? FromPng(ReadOnlySpan<byte> png) => FromPng(png, out _);
+
+    /// <summary>As <see cref="FromPng(ReadOnlySpan{byte})"/>, with the reason a file is refused ("it is cut short").</summary>
+    public static unsafe Texture2D? FromPng(ReadOnlySpan<byte> png, out string reason)
     {
-        if (!Png.TryDecodePixels(png, out Png.Decoded image))
+        if (!Png.TryDecodePixels(png, out Png.Decoded image, out reason))
             return null;
         using (image)
         {

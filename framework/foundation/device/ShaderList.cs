@@ -11,6 +11,7 @@ public sealed class ShaderList : DataAsset
     // Filled from the asset's JSON, which skips read-only fields.
 #pragma warning disable IDE0044
     [Serialize]
+    [Required]
     private List<Shader?> _shaders = [];
 #pragma warning restore IDE0044
 

@@ -19,4 +19,7 @@ public static class TextAssetExtensions
         var bytes = txt.Bytes;
         return bytes.Length == 0 ? "" : decode(bytes) ?? "";
     }
+
+    /// <summary>What the lines about an asset's content call it: the key it was loaded under, else its name; null for none.</summary>
+    public static string? FileName(this TextAsset? txt) => txt is null ? null : Assets.KeyOf(txt) ?? txt.Name;
 }

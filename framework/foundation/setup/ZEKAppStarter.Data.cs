@@ -42,7 +42,7 @@ public static partial class ZEKAppStarter
             if (charts[i] is not { } chart)
                 continue;
             var name = AssetName(chart);
-            ParamCenter.AddParametersFromJson(chart.GetDecodedString(), name, name);
+            ParamCenter.AddParametersFromJson(chart.GetDecodedString(), name, name, chart.FileName());
         }
     }
 
@@ -52,7 +52,7 @@ public static partial class ZEKAppStarter
         if (textAssets is null)
             return;
         for (var i = 0; i < textAssets.Count; i++)
-            TextPack.AddGlobalTextsFromJson(textAssets[i].GetDecodedString(), true);
+            TextPack.AddGlobalTexts(textAssets[i]);
     }
 
     /// <summary>Applies the injection map to the dependency injector, each binding forced; no map binds nothing.</summary>

@@ -90,9 +90,9 @@ public static partial class ZEKAppStarter
 
         RegisterStatTypes(setup.StatTypes);
         if (setup.Values is { } values)
-            ParamCenter.InitValuesFromJson(values.GetDecodedString(), AssetName(values));
+            ParamCenter.InitValuesFromJson(values.GetDecodedString(), AssetName(values), values.FileName());
         if (setup.Ranges is { } ranges)
-            ParamCenter.InitRangeFromJson(ranges.GetDecodedString(), AssetName(ranges));
+            ParamCenter.InitRangeFromJson(ranges.GetDecodedString(), AssetName(ranges), ranges.FileName());
         if (setup.Charts is { } charts)
             LoadCharts(charts);
         if (setup.Texts is { } texts)

@@ -17,6 +17,6 @@ public sealed class SimpleTextLoader : SingletonComponent<SimpleTextLoader>
         KeepAcrossSceneLoads(GameObject);
         base.OnCreate();
         for (var i = 0; i < textAssets.Count; i++)
-            TextPack.AddGlobalTextsFromJson(textAssets[i].GetDecodedString(), true);
+            TextPack.AddGlobalTexts(textAssets[i]);
     }
 }

@@ -15,8 +15,15 @@ public partial class TextPack
         IgnoreComments = true,
     };
 
-    /// <summary>Adds a JSON text pack (all locales at once); the keys it names, or null when the text cannot be read.</summary>
-    public static List<string>? AddGlobalTextsFromJson(string? jsonStr, bool idCheck = true) => ModifyGlobalTextsFromJson(jsonStr, false, idCheck);
+    /// <summary>
+    /// Adds a JSON text pack (all locales at once); the keys it names, or null when the text cannot be read.
+    /// <paramref name="source"/> names the pack's file in the lines about it.
+    /// </summary>
+    public static List<string>? AddGlobalTextsFromJson(string? jsonStr, bool idCheck = true, string? source = null) =>
+        ModifyGlobalTextsFromJson(jsonStr, false, idCheck, source);
+
+    /// <summary>Adds a text asset's pack with the ID check, naming the asset in the lines about it; null when it cannot be read.</summary>
+    public static List<string>? AddGlobalTexts(TextAsset? pack) => AddGlobalTextsFromJson(pack.GetDecodedString(), true, pack.FileName());
 
     /// <summary>Removes the texts a JSON text pack names.</summary>
     public static void RemoveGlobalTextsFromJson(string? jsonStr) => ModifyGlobalTextsFromJson(jsonStr, true, true);
@@ -25,25 +32,32 @@ public partial class TextPack
     /// Adds (or with <paramref name="onlyErase"/> removes) the texts of a JSON text pack. Keys are stored lower-case;
     /// a later entry of one key replaces an earlier one. With <paramref name="idCheck"/>, keys missing from the first
     /// locale that has entries, and locales with another number of keys, are logged. Answers the non-empty keys in the
-    /// order first met, as written; null (logged) when the text cannot be read, and then nothing changes.
+    /// order first met, as written; null when the text cannot be read (one error naming <paramref name="source"/>
+    /// and the reader's reason), and then nothing changes. A pack added with texts for neither the running locale
+    /// nor the default one is said once, as an error: its keys would show as written.
     /// </summary>
-    public static List<string>? ModifyGlobalTextsFromJson(string? jsonStr, bool onlyErase, bool idCheck)
+    public static List<string>? ModifyGlobalTextsFromJson(string? jsonStr, bool onlyErase, bool idCheck, string? source = null)
     {
         TextJson pack;
         try
         {
-            pack = TextJson.Parse(jsonStr);
+            pack = TextJson.Parse(jsonStr, source);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            if (!Application.IsEditor)
-                Log.Warning("textpack error :" + jsonStr);
+            // One line for the file: its name and why, never its text.
+            if (!Application.IsEditor && FirstFault(source))
+                Log.Error("textpack error : " + (source is null ? e.Message : source + " (" + e.Message + ")"));
             return null;
         }
+        if (!onlyErase)
+            CheckRunningLocale(pack, source);
         var texts = Instance;
         var keys = new List<string>();
         var named = new HashSet<string>(StringComparer.Ordinal);
         HashSet<string>? reference = null;
+        // The ID check names the pack's file when it has one, else quotes the pack.
+        var where = source ?? jsonStr;
         for (var i = 0; i < PackLocales.Length; i++)
         {
             var locale = PackLocales[i];
@@ -70,25 +84,37 @@ public partial class TextPack
                         localeKeys.Add(id);
                         // The check compares keys as written, so "Hello" and "hello" differ here.
                         if (!ReferenceEquals(localeKeys, reference) && !reference.Contains(id))
-                            Log.Error(string.Format("No ID. - {0} : {1} in json => {2}", locale, lower, jsonStr));
+                            Log.Error(string.Format("No ID. - {0} : {1} in json => {2}", locale, lower, where));
                     }
                 }
                 table[lower] = text;
             }
             if (idCheck && table.Count > 0 && localeKeys.Count != reference.Count)
-                Log.Error(string.Format("ID count is different. - {0} in json => {1}", locale, jsonStr));
+                Log.Error(string.Format("ID count is different. - {0} in json => {1}", locale, where));
         }
         return keys;
     }
 
+    // Lookups fall back to the default locale only while the running one has no table, so a pack with neither shows
+    // its keys as written.
+    private static void CheckRunningLocale(TextJson pack, string? source)
+    {
+        if (pack.Get(SystemLocale).Count > 0 || pack.Get(DefaultLocale).Count > 0 || !FirstFault(source))
+            return;
+        Log.Error("textpack has no texts for the running language. - " + SystemLocale + " : " + (source ?? "a text pack"));
+    }
+
+    // A pack without a name is told each time: nothing says two texts are one pack.
+    private static bool FirstFault(string? source) => source is null || Instance._toldPacks.Add(source);
+
     /// <summary>Loads a JSON text pack by asset key and adds it with the ID check; null when it cannot be read (a missing asset is logged as an unreadable pack).</summary>
     public static List<string>? LoadAsset(string assetName) =>
-        AddGlobalTextsFromJson(AssetLoader.LoadAsset<TextAsset>(assetName, requester: nameof(TextPack)).GetDecodedString(), true);
+        AddGlobalTextsFromJson(AssetLoader.LoadAsset<TextAsset>(assetName, requester: nameof(TextPack)).GetDecodedString(), true, assetName);
 
     /// <summary>The same as <see cref="LoadAsset"/>, but a key that names no asset answers null without a message.</summary>
     public static List<string>? AddGlobalTextsFromAsset(string assetName)
     {
-        return AssetLoader.TryLoadAsset<TextAsset>(assetName, out var asset) ? AddGlobalTextsFromJson(asset.GetDecodedString(), true) : null;
+        return AssetLoader.TryLoadAsset<TextAsset>(assetName, out var asset) ? AddGlobalTextsFromJson(asset.GetDecodedString(), true, assetName) : null;
     }
 
     /// <summary>Adds an XML text list ("texts" with "text" children keyed by "id") to one locale; false when it cannot be read.</summary>

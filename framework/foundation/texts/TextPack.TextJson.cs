@@ -53,12 +53,13 @@ public partial class TextPack
         };
 
         /// <summary>
-        /// Reads a pack. A locale member that is not a list, and an entry that is not an object, are logged and
-        /// left out; the rest is read.
+        /// Reads a pack. A locale member that is not a list, and an entry that is not an object, are warned (naming
+        /// <paramref name="source"/>, the pack's file, when given) and left out; the rest is read.
         /// </summary>
         /// <exception cref="JsonException">The text is not a JSON object.</exception>
-        public static TextJson Parse(string? json)
+        public static TextJson Parse(string? json, string? source = null)
         {
+            var where = source is null ? "" : " : " + source;
             if (string.IsNullOrWhiteSpace(json))
                 throw new JsonException("The text is empty.");
             var root = JsonNode.Parse(json, documentOptions: _options) as JsonObject
@@ -72,7 +73,7 @@ public partial class TextPack
                     continue;
                 if (member is not JsonArray entries)
                 {
-                    Log.Warning("textpack locale is not a list. - " + locale.ToString());
+                    Log.Warning("textpack locale is not a list. - " + locale.ToString() + where);
                     continue;
                 }
                 var list = pack.Get(locale);
@@ -81,7 +82,7 @@ public partial class TextPack
                     if (entries[e] is JsonObject entry)
                         list.Add(new TextJsonKVP { ID = TextOf(entry["ID"]), Value = TextOf(entry["Value"]) });
                     else
-                        Log.Warning("textpack entry is not an object. - " + locale.ToString() + " : " + e.ToString(CultureInfo.InvariantCulture));
+                        Log.Warning("textpack entry is not an object. - " + locale.ToString() + " : " + e.ToString(CultureInfo.InvariantCulture) + where);
                 }
             }
             return pack;

@@ -36,6 +36,9 @@ public partial class TextPack : WSingleton<TextPack>
     private LOCALE _defaultLocale = LOCALE.EN;
     private readonly Stack<Dictionary<LOCALE, Dictionary<string, string>>> _globalTextsStack = new();
 
+    // The packs whose fault was told: a pack the story adds again with each of its cuts is told once.
+    private readonly HashSet<string> _toldPacks = new(StringComparer.OrdinalIgnoreCase);
+
     protected TextPack() => InitWithSystemLocale();
 
     /// <summary>The locale of automatic lookups (<see cref="LOCALE.AUTO"/> arguments).</summary>

@@ -6,6 +6,9 @@ namespace ZEK.GaleExt;
 public sealed class FlipBook : DataAsset
 {
     public string selectedPath = "";
+
+    // A book without its frames has nothing to show: its file is refused rather than played as one still pose.
+    [Required]
     public List<Sprite?> frames = [];
     public List<Event> events = [];
     public int fps = 6;

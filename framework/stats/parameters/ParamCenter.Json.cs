@@ -24,141 +24,123 @@ public sealed partial class ParamCenter
         MaxDepth = 256,
     };
 
+    // The last text told unreadable: one document holds several tables, each loaded by a call of its own, and its
+    // damage is told once.
+    private string? _toldUnreadable;
+
     /// <summary>
     /// Replaces the single values with the values table under <paramref name="rootName"/> of a JSON document (the
     /// document itself for an empty root name). Rows are {"uid" or "UID", "value"}; a value's text becomes a number,
-    /// a bool or a text, in that order of preference. A bad row is logged and skipped; the answer is false when the
-    /// document, the table or any row failed.
+    /// a bool or a text, in that order of preference. A bad row is logged, naming <paramref name="file"/> (the
+    /// table's asset, when given) and the row, and skipped; the answer is false when the document, the table or any
+    /// row failed.
     /// </summary>
-    public static bool InitValuesFromJson(string? json, string? rootName)
+    public static bool InitValuesFromJson(string? json, string? rootName, string? file = null)
     {
         Instance._values.Clear();
-        if (!TryGetTable(json, rootName, "No value root name : ", out var table))
+        if (!TryGetTable(json, rootName, "No value root name : ", file, out var table))
             return false;
-        return InitValuesFromJson(table);
+        return LoadRows(table, "Value : ", _readValueRow, file);
     }
 
     /// <summary>Loads a parsed values table (a JSON array of rows) into the single values, keeping values it does not name.</summary>
-    public static bool InitValuesFromJson(JsonNode? root)
-    {
-        if (root is not JsonArray rows)
-        {
-            Log.Error("Value :  - " + NOTANARRAY);
-            return false;
-        }
-        var ok = true;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            if (rows[i] is JsonObject row && !TryReadRow(row, "Value : ", _readValueRow))
-                ok = false;
-        }
-        return ok;
-    }
+    public static bool InitValuesFromJson(JsonNode? root) => LoadRows(root, "Value : ", _readValueRow, null);
 
     /// <summary>
     /// Replaces the named ranges with the ranges table under <paramref name="rootName"/> of a JSON document. Rows are
-    /// {"uid" or "UID", "min", "max"}; a row without both bounds, or with min above max, is logged and skipped, and
-    /// the answer is then false.
+    /// {"uid" or "UID", "min", "max"}; a row without both bounds, or with min above max, is logged (naming the file
+    /// and the row) and skipped, and the answer is then false.
     /// </summary>
-    public static bool InitRangeFromJson(string? json, string? rootName)
+    public static bool InitRangeFromJson(string? json, string? rootName, string? file = null)
     {
         Instance._ranges.Clear();
-        if (!TryGetTable(json, rootName, "No Range root name : ", out var table))
+        if (!TryGetTable(json, rootName, "No Range root name : ", file, out var table))
             return false;
-        return InitRangeFromJson(table);
+        return LoadRows(table, "Range : ", _readRangeRow, file);
     }
 
     /// <summary>Loads a parsed ranges table (a JSON array of rows) into the named ranges, keeping ranges it does not name.</summary>
-    public static bool InitRangeFromJson(JsonNode? root)
-    {
-        if (root is not JsonArray rows)
-        {
-            Log.Error("Range :  - " + NOTANARRAY);
-            return false;
-        }
-        var ok = true;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            if (rows[i] is JsonObject row && !TryReadRow(row, "Range : ", _readRangeRow))
-                ok = false;
-        }
-        return ok;
-    }
+    public static bool InitRangeFromJson(JsonNode? root) => LoadRows(root, "Range : ", _readRangeRow, null);
 
     /// <summary>Replaces the single values with the values table of a text asset; a key that names no asset is logged and changes nothing.</summary>
     public static bool LoadValues(string assetName, string rootName) =>
-        LoadTable(assetName) is { } json && InitValuesFromJson(json, rootName);
+        LoadTable(assetName) is { } json && InitValuesFromJson(json, rootName, assetName);
 
     /// <summary>Replaces the named ranges with the ranges table of a text asset; a key that names no asset is logged and changes nothing.</summary>
     public static bool LoadRanges(string assetName, string rootName) =>
-        LoadTable(assetName) is { } json && InitRangeFromJson(json, rootName);
+        LoadTable(assetName) is { } json && InitRangeFromJson(json, rootName, assetName);
 
     /// <summary>
     /// Loads the chart under <paramref name="rootName"/> of a JSON document into parameter groups, one per row, and
     /// lists their reference ids under <paramref name="category"/> (the root name when empty). Answers the ids in
-    /// row order, or <see cref="TEMPPARAMETERKEYS"/> when the document or the table cannot be read.
+    /// row order, or <see cref="TEMPPARAMETERKEYS"/> when the document or the table cannot be read, which is logged
+    /// naming <paramref name="file"/> (the chart's asset, when given).
     /// </summary>
-    public static string[] AddParametersFromJson(string? json, string? rootName, string? category)
+    public static string[] AddParametersFromJson(string? json, string? rootName, string? category, string? file = null)
     {
         if (string.IsNullOrEmpty(category))
             category = rootName ?? "";
-        JsonObject document;
-        try
+        if (ParseTables(json, file) is not { } document)
         {
-            document = ParseDocument(json);
-        }
-        catch (JsonException)
-        {
+            // The category is left as it was: nothing of the document could be read.
             return TEMPPARAMETERKEYS;
         }
         JsonNode? table = document;
         if (!string.IsNullOrEmpty(rootName) && (!TryGetMember(document, rootName, out table) || table is null))
         {
-            Log.Error("Json root is null. - RootName : " + rootName + ", Category : " + category + ", Json: " + json);
+            Log.Error("Json root is null. - RootName : " + rootName + ", Category : " + category + (file is null ? ", Json: " + json : ", File : " + file));
             return TEMPPARAMETERKEYS;
         }
-        return AddParametersFromJson(table, category);
+        return AddChart(table, category, file);
     }
 
     /// <summary>
     /// Loads a parsed chart (a JSON array of row objects) into parameter groups and makes it the category's list.
-    /// Rows merge into existing groups of the same reference id ("UID", else "uid"); a row that is not an object
-    /// is logged and skipped.
+    /// Rows merge into existing groups of the same reference id ("UID", else "uid"); a row that is not an object,
+    /// or whose reference id is missing or not a text, is logged and skipped.
     /// </summary>
-    public static string[] AddParametersFromJson(JsonNode? root, string category)
+    public static string[] AddParametersFromJson(JsonNode? root, string category) => AddChart(root, category, null);
+
+    private static string[] AddChart(JsonNode? root, string category, string? file)
     {
         // The category's list is replaced before anything is read, so a failed load leaves it empty.
         var ids = new List<string>();
         Instance._categories[category] = ids;
         if (root is not JsonArray rows)
+        {
+            Log.Error("Json table is not an array. - Category : " + category + FileOf(", File : ", file));
             return TEMPPARAMETERKEYS;
+        }
         for (var i = 0; i < rows.Count; i++)
         {
+            var where = " - Category : " + category + ", Row : " + i.ToString(CultureInfo.InvariantCulture) + FileOf(", File : ", file);
             if (rows[i] is not JsonObject row)
             {
-                Log.Error("Json row is not an object. - Category : " + category + ", Row : " + i.ToString(CultureInfo.InvariantCulture));
+                Log.Error("Json row is not an object." + where);
                 continue;
             }
             try
             {
-                if (ReadChartRow(row) is { } refUID)
+                if (ReadChartRow(row, out var refUID) is { } error)
+                    Log.Error("Json row is skipped: " + error + where);
+                else
                     ids.Add(refUID);
             }
             catch (ArgumentException e)
             {
                 // A row with a member named twice cannot be read as an object.
-                Log.Error("Json row is not readable. - Category : " + category + ", Row : " + i.ToString(CultureInfo.InvariantCulture) + " - " + e.Message);
+                Log.Error("Json row is not readable." + where + " - " + e.Message);
             }
         }
         return [.. ids];
     }
 
-    /// <summary>Reads one chart row into its group; the reference id, or null for a row without one.</summary>
-    private static string? ReadChartRow(JsonObject row)
+    /// <summary>Reads one chart row into its group; why it cannot be (no reference id, or one that is not a text), or null.</summary>
+    private static string? ReadChartRow(JsonObject row, out string refUID)
     {
-        var refUID = row.TryGetPropertyValue(UIDUPPER, out var uidNode) ? ChartText(uidNode) : ChartText(row[UIDLOWER]);
-        if (string.IsNullOrEmpty(refUID))
-            return null;
+        refUID = KeyText(row, row.ContainsKey(UIDUPPER) ? UIDUPPER : UIDLOWER, out var wrongKind) ?? "";
+        if (refUID.Length == 0)
+            return wrongKind ?? "the row has no reference id (\"UID\" or \"uid\").";
         var group = GetParamGroup(refUID)!;
         foreach (var (name, node) in row)
         {
@@ -170,25 +152,42 @@ public sealed partial class ParamCenter
             else
                 cell.String = ChartText(node);
         }
-        return refUID;
+        return null;
     }
 
-    /// <summary>Reads one values or ranges row; false (logged) when the row has a key but cannot be stored.</summary>
-    private static bool TryReadRow(JsonObject row, string prefix, Func<JsonObject, string, string?> read)
+    /// <summary>Loads the rows of a values or ranges table; false when the table or any row failed, each logged.</summary>
+    private static bool LoadRows(JsonNode? root, string prefix, Func<JsonObject, string, string?> read, string? file)
     {
-        string? key = null;
+        if (root is not JsonArray rows)
+        {
+            Log.Error(prefix + " - " + NOTANARRAY + FileOf(" - ", file));
+            return false;
+        }
+        var ok = true;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var key = "";
+            var error = rows[i] is JsonObject row ? TryReadRow(row, read, out key) : "the row is not an object.";
+            if (error is null)
+                continue;
+            Log.Error(prefix + key + " - " + error + " (" + FileOf("", file, ", ") + "row " + i.ToString(CultureInfo.InvariantCulture) + ")");
+            ok = false;
+        }
+        return ok;
+    }
+
+    /// <summary>Reads one values or ranges row; why it cannot be stored, or null. The key is the row's, or "".</summary>
+    private static string? TryReadRow(JsonObject row, Func<JsonObject, string, string?> read, out string key)
+    {
+        key = "";
         try
         {
-            key = RowKey(row);
-            if (string.IsNullOrEmpty(key))
-                return true;
-            var error = read(row, key);
-            return error is null || LogRowError(prefix, key, error);
+            return RowKey(row, out key) ?? read(row, key);
         }
         catch (ArgumentException e)
         {
             // A row with a member named twice cannot be read as an object.
-            return LogRowError(prefix, key ?? "", e.Message);
+            return e.Message;
         }
     }
 
@@ -227,19 +226,11 @@ public sealed partial class ParamCenter
         return asset?.GetDecodedString();
     }
 
-    private static bool TryGetTable(string? json, string? rootName, string missingRootMessage, out JsonNode? table)
+    private static bool TryGetTable(string? json, string? rootName, string missingRootMessage, string? file, out JsonNode? table)
     {
         table = null;
-        JsonObject document;
-        try
-        {
-            document = ParseDocument(json);
-        }
-        catch (JsonException e)
-        {
-            Log.Error(e.Message);
+        if (ParseTables(json, file) is not { } document)
             return false;
-        }
         if (string.IsNullOrEmpty(rootName))
         {
             table = document;
@@ -247,10 +238,27 @@ public sealed partial class ParamCenter
         }
         if (!TryGetMember(document, rootName, out table))
         {
-            Log.Error(missingRootMessage + rootName);
+            Log.Error(missingRootMessage + rootName + FileOf(" - ", file));
             return false;
         }
         return true;
+    }
+
+    /// <summary>The document's root object, or null when the text is none: told once per text, naming the file and why.</summary>
+    private static JsonObject? ParseTables(string? json, string? file)
+    {
+        try
+        {
+            return ParseDocument(json);
+        }
+        catch (JsonException e)
+        {
+            var center = Instance;
+            if (json is null || !ReferenceEquals(json, center._toldUnreadable))
+                Log.Error("Data table could not be read: " + (file is null ? e.Message : file + " (" + e.Message + ")"));
+            center._toldUnreadable = json;
+            return null;
+        }
     }
 
     /// <summary>A member of the document; a document with a member named twice has none.</summary>
@@ -275,18 +283,27 @@ public sealed partial class ParamCenter
             ?? throw new JsonException("The text is not a JSON object.");
     }
 
-    private static bool LogRowError(string prefix, string key, string message)
+    /// <summary>The key of a values or ranges row: the text of "uid", else of "UID"; why there is none, or null.</summary>
+    private static string? RowKey(JsonObject row, out string key)
     {
-        Log.Error(prefix + key + " - " + message);
-        return false;
+        string? wrongUpper = null;
+        key = KeyText(row, UIDLOWER, out var wrongLower) ?? KeyText(row, UIDUPPER, out wrongUpper) ?? "";
+        return key.Length > 0 ? null : wrongLower ?? wrongUpper ?? "the row has no \"uid\".";
     }
 
-    /// <summary>The key of a values or ranges row: the text of "uid", else of "UID".</summary>
-    private static string? RowKey(JsonObject row)
+    /// <summary>The text of a row's key member; null when it is missing, null, empty or (named in <paramref name="wrongKind"/>) not a text.</summary>
+    private static string? KeyText(JsonObject row, string name, out string? wrongKind)
     {
-        var key = ScalarText(row[UIDLOWER]);
-        return string.IsNullOrEmpty(key) ? ScalarText(row[UIDUPPER]) : key;
+        wrongKind = null;
+        var node = row[name];
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+            return value.GetValue<string>() is { Length: > 0 } key ? key : null;
+        if (node is not null)
+            wrongKind = "\"" + name + "\" holds " + GaleJson.Describe(node.GetValueKind()) + ", not a text.";
+        return null;
     }
+
+    private static string FileOf(string before, string? file, string after = "") => file is null ? "" : before + file + after;
 
     private static bool TryReadBound(JsonObject row, string name, out double bound, out string error)
     {

@@ -85,7 +85,7 @@ public sealed class ParamGroupManager<TValue> : WSingleton<ParamGroupManager<TVa
             Log.Error("No data table asset. - " + assetName);
             return RESULT.FAIL;
         }
-        ParamCenter.AddParametersFromJson(asset.GetDecodedString(), category, "");
+        ParamCenter.AddParametersFromJson(asset.GetDecodedString(), category, "", assetName);
         return Create(category, forceReset);
     }
 

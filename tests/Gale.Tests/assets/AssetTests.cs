@@ -14,6 +14,19 @@ public class AssetTests : HostTest
         protected override void OnLoaded() => loaded = true;
     }
 
+    public sealed class Track : DataAsset
+    {
+        [Required]
+        public List<string> steps = [];
+        public int speed = 2;
+        public List<Lap> laps = [];
+    }
+
+    public sealed class Lap
+    {
+        public float time;
+    }
+
     private void WriteAsset(string relative, string content)
     {
         string path = Path.Combine(Assets.Root, relative);
@@ -40,6 +53,39 @@ public class AssetTests : HostTest
         Assert.False(Assets.TryLoad<Config>("data/missing", out _));
         Assert.Empty(Host.Log.Entries);
         Assert.Equal("data/config", Assets.KeyOf(config));
+    }
+
+    [Theory]
+    [InlineData("""{"speed": 3}""", "Data asset could not be read: data/track.json (\"steps\" is missing)")]
+    [InlineData("""{"steps": "a b"}""", "Data asset could not be read: data/track.json (\"steps\" holds a text, not a list)")]
+    [InlineData("""{"steps": null}""", "Data asset could not be read: data/track.json (\"steps\" is null)")]
+    [InlineData("""["a"]""", "Data asset could not be read: data/track.json (the text is a JSON array, not an object)")]
+    [InlineData("", "Data asset could not be read: data/track.json (the file is empty)")]
+    [InlineData("""{"steps": [}""", "Data asset could not be read: data/track.json ('}' is an invalid start of a value. LineNumber: 0 | BytePositionInLine: 11.)")]
+    public void ADataFileWithoutAMemberItNeedsIsRefusedWithOneErrorNamingTheFileAndMember(string json, string error)
+    {
+        WriteAsset("data/track.json", json);
+
+        Assert.Null(Assets.Load<Track>("data/track"));
+        Assert.Null(Assets.Load<Track>("data/track"));
+
+        var line = Assert.Single(Host.Log.Entries);
+        Assert.Equal((LogLevel.Error, error), (line.Level, line.Message));
+    }
+
+    [Theory]
+    [InlineData("""{"steps": [], "speed": "fast"}""", "A String JSON value does not fit a field of type Int32 (member \"speed\" of data/track.json).")]
+    [InlineData("""{"steps": ["a", 3]}""", "A Number JSON value does not fit a field of type String (member \"steps[1]\" of data/track.json).")]
+    [InlineData("""{"steps": [], "laps": [{"time": 1}, {"time": true}]}""", "A True JSON value does not fit a field of type Single (member \"laps[1].time\" of data/track.json).")]
+    public void AnOptionalMemberOfAnotherKindKeepsItsDefaultWithAWarningNamingTheFileAndMember(string json, string warning)
+    {
+        WriteAsset("data/track.json", json);
+
+        var track = Assets.Load<Track>("data/track")!;
+
+        Assert.Equal(2, track.speed);
+        var line = Assert.Single(Host.Log.Entries);
+        Assert.Equal((LogLevel.Warning, warning), (line.Level, line.Message));
     }
 
     [Theory]

@@ -70,14 +70,67 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableAtlasOrAMissingPageAnswersNullWithAWarning()
+    public void AnUnreadableAtlasIsAnErrorAndAMissingPageAWarning()
     {
         _host.Content.AddFile("atlases/broken", "atlas.json", [(byte)'{']);
         _host.Content.AddFile("atlases/lost", "atlas.json", System.Text.Encoding.UTF8.GetBytes("""{"pages": ["atlases/none"], "regions": {"art/c": [0, 0, 0, 4, 4]}}"""));
 
         Assert.Null(Assets.Load<Sprite>("art/c"));
-        Assert.Contains(_host.Log.Entries, e => e.Message == "Sprite atlas could not be read: atlases/broken.atlas.json");
-        Assert.Contains(_host.Log.Entries, e => e.Message == "Sprite atlas page could not be read: atlases/none (for art/c)");
+        var broken = Assert.Single(_host.Log.Errors, e => e.Message.StartsWith("Sprite atlas could not be read: atlases/broken.atlas.json (", StringComparison.Ordinal));
+        Assert.DoesNotContain("{", broken.Message[broken.Message.IndexOf('(')..]);
+        Assert.Contains(_host.Log.Warnings, e => e.Message == "Sprite atlas page could not be read: atlases/none (for art/c)");
+    }
+
+    [Fact]
+    public void ADamagedPageIsOneErrorForAllItsSprites()
+    {
+        _host.Content.AddFile("atlases/art_0", "png", [1, 2, 3]);
+        _host.Content.AddFile("atlases/art", "atlas.json", System.Text.Encoding.UTF8.GetBytes(
+            """{"pages": ["atlases/art_0"], "regions": {"art/a": [0, 0, 0, 4, 4], "art/b": [0, 4, 0, 4, 4]}}"""));
+
+        Assert.Null(Assets.Load<Sprite>("art/a"));
+        Assert.Null(Assets.Load<Sprite>("art/b"));
+        Assert.Null(Assets.Load<Sprite>("art/a"));
+
+        var line = Assert.Single(_host.Log.Entries);
+        Assert.Equal((LogLevel.Error, "Texture could not be read: atlases/art_0.png (it is not a PNG file)"), (line.Level, line.Message));
+    }
+
+    [Theory]
+    [InlineData("""{"regions": {}}""", "\"pages\" is missing")]
+    [InlineData("""{"pages": "atlases/art_0", "regions": {}}""", "\"pages\" holds a text, not a list of page keys")]
+    [InlineData("""{"pages": [3], "regions": {}}""", "\"pages\" holds a number at 0, not a page key")]
+    [InlineData("""{"pages": ["atlases/art_0"]}""", "\"regions\" is missing")]
+    [InlineData("""{"pages": ["atlases/art_0"], "regions": [[0, 0, 0, 4, 4]]}""", "\"regions\" holds a list, not an object of rects")]
+    [InlineData("""[]""", "the text is no JSON object")]
+    public void AnAtlasWithoutWhatItNeedsIsRefusedWithOneErrorNamingTheMember(string json, string reason)
+    {
+        _host.Content.AddFile("atlases/art_0", "png", Png(8, 8));
+        _host.Content.AddFile("atlases/art", "atlas.json", System.Text.Encoding.UTF8.GetBytes(json));
+
+        Assert.False(Assets.Contains("art/a"));
+        Assert.False(Assets.TryLoad<Sprite>("art/a", out _));
+
+        Assert.Equal([$"Sprite atlas could not be read: atlases/art.atlas.json ({reason})"], _host.Log.Errors.Select(e => e.Message));
+    }
+
+    [Theory]
+    [InlineData(", \"art/b\": \"0, 0, 0, 4, 4\"", "", LogLevel.Error, "region \"art/b\" is left out: it is no [page, x, y, w, h] list")]
+    [InlineData(", \"art/b\": [0, 0, 0, 4.5, 4]", "", LogLevel.Error, "region \"art/b\" is left out: it is no [page, x, y, w, h] list of whole numbers")]
+    [InlineData(", \"art/b\": [2, 0, 0, 4, 4]", "", LogLevel.Error, "region \"art/b\" is left out: it names page 2, which the atlas lacks")]
+    [InlineData(", \"art/b\": [0, 0, 0, 0, 4]", "", LogLevel.Error, "region \"art/b\" is left out: its rect is empty")]
+    [InlineData(", \"../b\": [0, 0, 0, 4, 4]", "", LogLevel.Error, "region \"../b\" is left out: it is no valid asset key")]
+    [InlineData("", ", \"ppu\": \"16\"", LogLevel.Warning, "\"ppu\" is no positive number; 100 is used")]
+    public void ABadRegionOrPpuIsNamedWithItsAtlasAndTheRestServes(string region, string root, LogLevel level, string problem)
+    {
+        _host.Content.AddFile("atlases/art_0", "png", Png(8, 8));
+        _host.Content.AddFile("atlases/art", "atlas.json", System.Text.Encoding.UTF8.GetBytes(
+            $$"""{"pages": ["atlases/art_0"], "regions": {"art/a": [0, 0, 0, 4, 4]{{region}}}{{root}}}"""));
+
+        Assert.Equal(100f, Assets.Load<Sprite>("art/a")!.PixelsPerUnit);
+
+        var line = Assert.Single(_host.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal((level, $"Sprite atlas atlases/art.atlas.json: {problem}."), (line.Level, line.Message));
     }
 
     [Fact]
@@ -97,7 +150,7 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFilesAnswerNullWithOneWarningNamingThem()
+    public void PicturesAndFontsThatCannotBeDecodedAreOneErrorEachNamingTheFileAndWhy()
     {
         var png = Png(4, 4);
         png[20] ^= 1; // the header's height, under a checksum that no longer matches
@@ -105,13 +158,41 @@ public sealed class ContentLoaderTests : IDisposable
         font[4] = 0xFF; // more tables than the file holds
         _host.Content.AddFile("bad", "png", [1, 2, 3]);
         _host.Content.AddFile("art/damaged", "png", png);
+        _host.Content.AddFile("art/short", "png", Png(4, 4)[..40]);
         _host.Content.AddFile("fonts/damaged", "ttf", font);
+        _host.Content.AddFile("fonts/noise", "ttf", [.. Enumerable.Range(0, 64).Select(i => (byte)(i * 37))]);
 
-        Assert.Null(Assets.Load<Texture2D>("bad"));
-        Assert.Null(Assets.Load<Texture2D>("art/damaged"));
-        Assert.Null(Assets.Load<Font>("fonts/damaged"));
+        // Asked twice, as the sprite of a picture asks for its texture: each file is still told once.
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Null(Assets.Load<Texture2D>("bad"));
+            Assert.Null(Assets.Load<Sprite>("art/damaged"));
+            Assert.Null(Assets.Load<Texture2D>("art/short"));
+            Assert.Null(Assets.Load<Font>("fonts/damaged"));
+            Assert.Null(Assets.Load<Font>("fonts/noise"));
+        }
+
         Assert.Equal(
-            ["Texture could not be read: bad", "Texture could not be read: art/damaged", "Font could not be read: fonts/damaged"],
+            [
+                "Texture could not be read: bad.png (it is not a PNG file)",
+                "Texture could not be read: art/damaged.png (a chunk is damaged: its checksum does not match)",
+                "Texture could not be read: art/short.png (it is cut short)",
+                "Font could not be read: fonts/damaged.ttf (its table directory points past the file)",
+                "Font could not be read: fonts/noise.ttf (it is not a TrueType font)",
+            ],
             _host.Log.Entries.Select(e => e.Message));
+        Assert.All(_host.Log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+    }
+
+    [Fact]
+    public void AFileReplacedAfterItFailedIsToldAgainWhenItFailsAgain()
+    {
+        _host.Content.AddFile("bad", "png", [1, 2, 3]);
+        Assert.Null(Assets.Load<Texture2D>("bad"));
+
+        _host.Content.AddFile("bad", "png", [4, 5, 6]);
+        Assert.Null(Assets.Load<Texture2D>("bad"));
+
+        Assert.Equal(2, _host.Log.Count("Texture could not be read: bad.png"));
     }
 }

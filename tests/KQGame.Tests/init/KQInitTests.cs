@@ -51,6 +51,32 @@ public class KQInitTests : GameTest
         Assert.Equal(typeof(SEGunUp1), StatEffectsSetup.GetEffectType("SEGUNUP1"));
         Assert.Equal(0.5f, VNSettingInfo.DEFAULTMUSICVOLUME);
     }
+
+    [Fact]
+    public void ACutOffDatasFileIsNamedWithWhyBeforeAnyOtherLine()
+    {
+        Host.Content.AddText("datas.json", DATAS[..(DATAS.Length * 2 / 3)]);
+
+        new KQInit().InitPost();
+
+        Assert.Equal(0, ParamGroupManager<CharacterValue>.Count);
+        var first = Logs.Entries[0];
+        Assert.Equal(LogLevel.Error, first.Level);
+        Assert.StartsWith("Data table could not be read: datas.json (", first.Message, StringComparison.Ordinal);
+        Assert.Equal(1, Logs.Count("datas.json"));
+    }
+
+    [Fact]
+    public void ACommonRowWhoseUidIsANumberIsNamedAndNotStoredUnderTheNumber()
+    {
+        Host.Content.AddText("common.json", COMMON.Replace("\"uid\":\"startgrenade\"", "\"uid\":12345", StringComparison.Ordinal));
+
+        KQInit.LoadTables();
+
+        Assert.Equal(0, ParamCenter.GetValueI("12345"));
+        Assert.Equal(1, ParamCenter.GetValueI("starthpbox"));
+        Assert.Equal("Value :  - \"uid\" holds a number, not a text. (common.json, row 0)", Assert.Single(Logs.Errors).Message);
+    }
 }
 
 public class KQInitWithoutTablesTests : GameTest

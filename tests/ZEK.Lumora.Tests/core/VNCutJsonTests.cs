@@ -44,7 +44,10 @@ public sealed class VNCutJsonTests : LumoraTest
     [Theory]
     [InlineData("""{ "graphNodes": [1, { "kind": "VNNodeEnd", "name": "E" }] }""", "A node is left out of the cut. - C : graphNodes holds a Number", 1)]
     [InlineData("""{ "graphNodes": [{ "kind": "VNNodeEnd", "name": "E" }], "graphLinks": ["E"] }""", "A link is left out of the cut. - C : graphLinks holds a String", 1)]
-    [InlineData("""{ "nodes": null, "linkeLines": null }""", "reads as its default. - cut C : nodes", 0)]
+    [InlineData("""{ "graphNodes": [], "nodes": null, "linkeLines": null }""", "reads as its default. - cut C : nodes", 0)]
+    [InlineData("""{ "graphNodes": [{ "kind": "VNNodeEnd", "name": "E" }], "noExit": "no" }""", "A String JSON value does not fit a field of type Boolean (member \"noExit\" of C.json).", 1)]
+    [InlineData("""{ "graphNodes": [{ "kind": "VNNodeLog", "name": "L", "logMsg": 3 }] }""", "(member \"logMsg\" of C.json : node L).", 1)]
+    [InlineData("""{ "graphNodes": [{ "kind": "VNNodeEnd", "name": "E" }], "graphLinks": {} }""", "The links of the cut are left out. - C.json : \"graphLinks\" holds an object, not a list of links", 1)]
     [InlineData("""{ "graphNodes": [{ "kind": "VNNodeLog", "name": "L", "logMsg": null }] }""", "reads as its default. - cut C : node L : logMsg", 1)]
     public void ADamagedMemberIsLoggedByNameAndTheRestOfTheCutReads(string json, string log, int nodes)
     {
@@ -56,6 +59,23 @@ public sealed class VNCutJsonTests : LumoraTest
         Assert.Empty(cut.linkeLines);
         Assert.True(Host.Log.Contains(log, LogLevel.Warning));
         Assert.NotNull(cut.CompiledCode);
+    }
+
+    [Theory]
+    [InlineData("""{ "cutName": "Title", "graphLinks": [] }""", "\"graphNodes\" is missing")]
+    [InlineData("""{ "graphNodes": { "kind": "VNNodeStart", "name": "S" } }""", "\"graphNodes\" holds an object, not a list of nodes")]
+    [InlineData("""{ "graphNodes": "S" }""", "\"graphNodes\" holds a text, not a list of nodes")]
+    [InlineData("""{ "graphNodes": null }""", "\"graphNodes\" holds null, not a list of nodes")]
+    [InlineData("""[]""", "the text is no JSON object")]
+    public void ACutWithoutItsGraphIsRefusedWithOneErrorNamingTheFileAndMember(string json, string reason)
+    {
+        Host.Content.AddFile("cuts/title", "json", System.Text.Encoding.UTF8.GetBytes(json));
+
+        Assert.Null(Assets.Load<VNCut>("cuts/title"));
+        Assert.Null(Assets.Load<VNCut>("cuts/title"));
+
+        var line = Assert.Single(Host.Log.Entries);
+        Assert.Equal((LogLevel.Error, $"Cut could not be read: cuts/title.json ({reason})"), (line.Level, line.Message));
     }
 
     [Fact]

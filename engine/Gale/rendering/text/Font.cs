@@ -123,15 +123,21 @@ public sealed class Font : GaleObject
     /// Reads a TrueType or OpenType (TrueType outlines) file; null when it is not one this reader understands or a
     /// count or offset in it points past the file (nothing is allocated on the file's word before that is checked).
     /// </summary>
-    public static Font? FromTtf(string name, byte[] data)
+    public static Font? FromTtf(string name, byte[] data) => FromTtf(name, data, out _);
+
+    /// <summary>As <see cref="FromTtf(string, byte[])"/>, with the reason a file is refused ("it is cut short").</summary>
+    public static Font? FromTtf(string name, byte[] data, out string reason)
     {
         var d = data.AsSpan();
+        reason = "it is cut short";
         if (!FindFont(d, out int font))
             return null;
         uint version = U32(d, font);
+        reason = "it is not a TrueType font";
         if (version != 0x00010000 && version != 0x74727565)
             return null;
         int numTables = U16(d, font + 4);
+        reason = "its table directory points past the file";
         if (font + 12 + numTables * 16L > d.Length)
             return null;
         Table head = default, hhea = default, hmtx = default, cmap = default, maxp = default, loca = default, glyf = default;
@@ -151,6 +157,7 @@ public sealed class Font : GaleObject
             else if (tag.SequenceEqual("loca"u8)) loca = table;
             else if (tag.SequenceEqual("glyf"u8)) glyf = table;
         }
+        reason = "a table it needs (head, hhea, maxp or cmap) is missing or short";
         if (head.Length < 54 || hhea.Length < 36 || maxp.Length < 6 || cmap.Length < 4)
             return null;
         int upem = U16(d, head.At + 18);
@@ -159,13 +166,17 @@ public sealed class Font : GaleObject
         int lineGap = (short)U16(d, hhea.At + 8);
         int numHMetrics = U16(d, hhea.At + 34);
         int numGlyphs = U16(d, maxp.At + 4);
+        reason = "its line metrics are invalid";
         if (ascent - descent <= 0 || numHMetrics == 0 || numHMetrics * 4L > hmtx.Length)
             return null;
+        reason = "its glyph locations point past the glyph table";
         if (glyf.Length > 0 && !LocaInside(d, loca, glyf, numGlyphs, U16(d, head.At + 50)))
             return null;
         var segments = ReadCmap(d, cmap);
+        reason = "its character map is invalid";
         if (segments is null)
             return null;
+        reason = "";
         return new Font(name, data, upem, ascent, descent, lineGap, hmtx.At, numHMetrics, numGlyphs, segments, new Outlines(loca, glyf, U16(d, head.At + 50)));
     }
 

@@ -98,4 +98,21 @@ public class ZEKSetupTests : FrameworkTest
         Assert.Equal((2f, ZEKSetup.CropKVP.OP.GREATER, ZEKSetup.ALIGNONCROP.TOP), (setup.CropScreens[0].cropRatio, setup.CropScreens[0].op, setup.CropScreens[0].alignOnCrop));
         Assert.True(setup.UseAudioManager);
     }
+
+    // Every member of the setup has a default the framework works with, so none refuses the file.
+    [Theory]
+    [InlineData("\"fps\": \"sixty\"", "Int32 (member \"fps\" of ZEKSetup.json)")]
+    [InlineData("\"texts\": \"txt_common.json\"", "List<TextAsset> (member \"texts\" of ZEKSetup.json)")]
+    [InlineData("\"statTypes\": [{\"key\": 3, \"type\": \"Game.Hero\"}]", "String (member \"statTypes[0].key\" of ZEKSetup.json)")]
+    public void AMemberOfAnotherKindIsWarnedByNameAndTheSetupKeepsItsDefault(string member, string where)
+    {
+        Host.Content.AddJson(ZEKExtDef.DEFAULTSETUPASSET, $$"""{"initializerClassName": "Game.Init", {{member}}}""");
+
+        var setup = Gale.Assets.Load<ZEKSetup>(ZEKExtDef.DEFAULTSETUPASSET)!;
+
+        Assert.Equal(("Game.Init", 30), (setup.initializerClassName, setup.FPS));
+        var line = Assert.Single(Host.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.EndsWith($" does not fit a field of type {where}.", line.Message, StringComparison.Ordinal);
+    }
 }

@@ -130,28 +130,52 @@ public sealed class TextPackTests : RecordedLogTest
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{ nope")]
-    [InlineData("""{"EN":[{"ID":"a","ID":"b"}]}""")]
-    public void AnUnreadablePackChangesNothingAndIsLogged(string json)
+    [InlineData("", "The text is empty.")]
+    [InlineData("{ nope", "'n' is an invalid start of a property name.")]
+    [InlineData("""{"EN":[{"ID":"a","ID":"b"}]}""", "Duplicate property 'ID' encountered")]
+    public void AnUnreadablePackChangesNothingAndIsOneErrorWithTheReasonNotTheText(string json, string reason)
     {
         TextPack.AddGlobalTextsFromJson(Pack, false);
 
-        Assert.Null(TextPack.AddGlobalTextsFromJson(json, true));
+        Assert.Null(TextPack.AddGlobalTextsFromJson(json, true, "texts/broken"));
 
         Assert.Equal(3, TextPack.GetTexts(LOCALE.EN)!.Count);
-        Assert.True(Logs.Contains("textpack error :" + json, LogLevel.Warning));
+        var line = Assert.Single(Logs.Entries).Message;
+        Assert.StartsWith("textpack error : texts/broken (", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"ID\"", line, StringComparison.Ordinal);
+        Assert.Single(Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{"KO":[{"ID":"a","Value":"A"}]}""", LOCALE.EN, LOCALE.EN, 1)]
+    [InlineData("""{"KO":[{"ID":"a","Value":"A"}],"EN":[]}""", LOCALE.EN, LOCALE.EN, 1)]
+    [InlineData("""{"KO":[{"ID":"a","Value":"A"}]}""", LOCALE.FR, LOCALE.EN, 1)]
+    [InlineData("""{"EN":[{"ID":"a","Value":"A"}]}""", LOCALE.FR, LOCALE.EN, 0)]
+    [InlineData("""{"FR":[{"ID":"a","Value":"A"}]}""", LOCALE.FR, LOCALE.EN, 0)]
+    public void APackWithTextsForNeitherTheRunningNorTheDefaultLanguageSaysSoOnce(string json, LOCALE running, LOCALE fallback, int errors)
+    {
+        TextPack.SystemLocale = running;
+        TextPack.DefaultLocale = fallback;
+
+        Assert.Equal(["a"], TextPack.AddGlobalTextsFromJson(json, true, "texts/story"));
+
+        Assert.Equal(errors, Logs.Errors.Count);
+        if (errors > 0)
+            Assert.Equal($"textpack has no texts for the running language. - {running} : texts/story", Logs.Errors[0].Message);
     }
 
     [Fact]
-    public void BadPartsOfAPackAreLoggedAndTheRestLoads()
+    public void BadPartsOfAPackAreWarnedWithTheFileAndTheRestLoads()
     {
-        var keys = TextPack.AddGlobalTextsFromJson("""{"EN":[{"ID":"a","Value":"A"}, 3, {"ID":"b"}],"KO":{"ID":"a"}}""", false);
+        var keys = TextPack.AddGlobalTextsFromJson("""{"EN":[{"ID":"a","Value":"A"}, 3, {"ID":"b"}],"KO":{"ID":"a"}}""", false, "texts/common");
 
         Assert.Equal(["a", "b"], keys);
         Assert.Equal("", TextPack.GetText("b"));
         Assert.Null(TextPack.GetTexts(LOCALE.KO));
-        Assert.Equal(2, Logs.Warnings.Count);
+        Assert.Equal(["textpack entry is not an object. - EN : 1 : texts/common", "textpack locale is not a list. - KO : texts/common"],
+            Logs.Warnings.Select(w => w.Message).Order(StringComparer.Ordinal));
+        Assert.Empty(Logs.Errors);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gale;
 
 namespace ZEK.GaleExt.Tests;
 
@@ -29,8 +30,7 @@ public sealed class ParamCenterJsonTests : RecordedLogTest
           ],
           "items": [
             { "UID": "potion1", "price": 30, "name": "Potion", "code": "007", "tags": ["a", "b"], "note": null },
-            { "UID": "potion1", "price": 35, "weight": 1 },
-            { "name": "no id" }
+            { "UID": "potion1", "price": 35, "weight": 1 }
           ]
         }
         """;
@@ -79,7 +79,7 @@ public sealed class ParamCenterJsonTests : RecordedLogTest
     }
 
     [Fact]
-    public void BadValueRowsAreLoggedAndSkippedWhileTheRestLoads()
+    public void BadValueRowsAreLoggedWithTheirFileAndRowAndSkippedWhileTheRestLoads()
     {
         const string json = """
             {"values":[
@@ -93,13 +93,68 @@ public sealed class ParamCenterJsonTests : RecordedLogTest
             ]}
             """;
 
-        Assert.False(ParamCenter.InitValuesFromJson(json, "values"));
+        Assert.False(ParamCenter.InitValuesFromJson(json, "values", "common.json"));
 
         Assert.Equal(1, ParamCenter.GetValueD("a"));
         Assert.Equal(2, ParamCenter.GetValueD("b"));
-        Assert.True(Logs.Contains("Value : noValue - "));
-        Assert.True(Logs.Contains("Value : nested - "));
-        Assert.Equal(3, Logs.Errors.Count);
+        Assert.Equal(
+            [
+                "Value : noValue - value is missing. (common.json, row 1)",
+                "Value : nested - value is not a scalar. (common.json, row 2)",
+                "Value :  - the row is not an object. (common.json, row 3)",
+                "Value :  - the row has no \"uid\". (common.json, row 4)",
+            ],
+            Logs.Errors.Take(4).Select(e => e.Message));
+        Assert.StartsWith("Value :  - ", Logs.Errors[4].Message, StringComparison.Ordinal);
+        Assert.EndsWith(" (common.json, row 5)", Logs.Errors[4].Message, StringComparison.Ordinal);
+        Assert.Equal(5, Logs.Errors.Count);
+    }
+
+    // The key a row cannot do without, missing or of another kind: the row is skipped and named, the rest loads.
+    [Theory]
+    [InlineData("values", """{"uid":12345,"value":2}""", "Value :  - \"uid\" holds a number, not a text. (common.json, row 1)")]
+    [InlineData("values", """{"uid":["a"],"value":2}""", "Value :  - \"uid\" holds a list, not a text. (common.json, row 1)")]
+    [InlineData("values", """{"UID":true,"value":2}""", "Value :  - \"UID\" holds a bool, not a text. (common.json, row 1)")]
+    [InlineData("values", """{"uid":null,"value":2}""", "Value :  - the row has no \"uid\". (common.json, row 1)")]
+    [InlineData("ranges", """{"uid":7,"min":0,"max":1}""", "Range :  - \"uid\" holds a number, not a text. (common.json, row 1)")]
+    [InlineData("ranges", """{"min":0,"max":1}""", "Range :  - the row has no \"uid\". (common.json, row 1)")]
+    [InlineData("ranges", """{"uid":"mp","max":1}""", "Range : mp - min is missing. (common.json, row 1)")]
+    [InlineData("items", """{"uid":12345,"price":3}""", "Json row is skipped: \"uid\" holds a number, not a text. - Category : items, Row : 1, File : common.json")]
+    [InlineData("items", """{"UID":{},"uid":"a"}""", "Json row is skipped: \"UID\" holds an object, not a text. - Category : items, Row : 1, File : common.json")]
+    [InlineData("items", """{"price":3}""", "Json row is skipped: the row has no reference id (\"UID\" or \"uid\"). - Category : items, Row : 1, File : common.json")]
+    [InlineData("items", "3", "Json row is not an object. - Category : items, Row : 1, File : common.json")]
+    public void ARowWithoutItsKeyIsOneErrorNamingTheFileAndTheRow(string table, string row, string error)
+    {
+        var json = $$"""{"{{table}}": [{"uid":"first","value":1,"min":0,"max":1}, {{row}}, {"uid":"last","value":1,"min":0,"max":1}]}""";
+
+        if (table == "items")
+            Assert.Equal(["first", "last"], ParamCenter.AddParametersFromJson(json, table, "", "common.json"));
+        else if (table == "values")
+            Assert.False(ParamCenter.InitValuesFromJson(json, table, "common.json"));
+        else
+            Assert.False(ParamCenter.InitRangeFromJson(json, table, "common.json"));
+
+        Assert.Equal([error], Logs.Entries.Select(e => e.Message));
+        Assert.Equal(LogLevel.Error, Logs.Entries[0].Level);
+        Assert.False(ParamCenter.IsExistParamGroup("12345"));
+        Assert.Equal(0, ParamCenter.GetValueD("12345"));
+        Assert.Equal(table == "values" ? 1 : 0, ParamCenter.GetValueD("last"));
+    }
+
+    [Fact]
+    public void ACutOffDocumentIsToldOnceNamingItsFileAcrossTheTablesReadFromIt()
+    {
+        var cut = Datas[..(Datas.Length / 2)];
+
+        foreach (var table in new[] { "characters", "items" })
+            Assert.Same(ParamCenter.TEMPPARAMETERKEYS, ParamCenter.AddParametersFromJson(cut, table, table, "datas.json"));
+        Assert.False(ParamCenter.InitValuesFromJson(cut, "values", "datas.json"));
+
+        var line = Assert.Single(Logs.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("Data table could not be read: datas.json (", line.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("archer", line.Message, StringComparison.Ordinal);
+        Assert.Null(ParamCenter.GetParamGroupsInCategory("items"));
     }
 
     [Fact]
@@ -214,32 +269,37 @@ public sealed class ParamCenterJsonTests : RecordedLogTest
     }
 
     [Fact]
-    public void AChartThatCannotBeReadAnswersTheEmptyKeysAndKeepsTheCategory()
+    public void AChartThatCannotBeReadAnswersTheEmptyKeysKeepsTheCategoryAndSaysWhy()
     {
         ParamCenter.AddParametersFromJson(Datas, "items", "");
 
-        var keys = ParamCenter.AddParametersFromJson("{ not json", "items", "");
+        var keys = ParamCenter.AddParametersFromJson("{ not json", "items", "", "datas.json");
 
         Assert.Same(ParamCenter.TEMPPARAMETERKEYS, keys);
         Assert.Empty(keys);
         Assert.Equal(2, ParamCenter.GetParamGroupsInCategory("items")!.Count);
-        Assert.Empty(Logs.Entries);
+        Assert.Equal("Data table could not be read: datas.json ('n' is an invalid start of a property name. Expected a '\"'. LineNumber: 0 | BytePositionInLine: 2.)",
+            Assert.Single(Logs.Errors).Message);
     }
 
     [Fact]
-    public void AChartWhoseTableIsNotAnArrayEmptiesItsCategory()
+    public void AChartWhoseTableIsNotAnArrayEmptiesItsCategoryAndSaysSo()
     {
         ParamCenter.AddParametersFromJson(Datas, "items", "");
 
-        Assert.Same(ParamCenter.TEMPPARAMETERKEYS, ParamCenter.AddParametersFromJson("""{"items":{"UID":"x"}}""", "items", ""));
+        Assert.Same(ParamCenter.TEMPPARAMETERKEYS, ParamCenter.AddParametersFromJson("""{"items":{"UID":"x"}}""", "items", "", "datas.json"));
         Assert.Empty(ParamCenter.GetParamGroupsInCategory("items")!);
+        Assert.Equal("Json table is not an array. - Category : items, File : datas.json", Assert.Single(Logs.Errors).Message);
     }
 
     [Fact]
     public void AMissingChartRootIsLoggedWithItsDetails()
     {
         Assert.Same(ParamCenter.TEMPPARAMETERKEYS, ParamCenter.AddParametersFromJson(Datas, "stages", "levels"));
+        Assert.Same(ParamCenter.TEMPPARAMETERKEYS, ParamCenter.AddParametersFromJson(Datas, "stages", "levels", "datas.json"));
+
         Assert.True(Logs.Contains("Json root is null. - RootName : stages, Category : levels, Json: {"));
+        Assert.Equal("Json root is null. - RootName : stages, Category : levels, File : datas.json", Logs.Errors[1].Message);
     }
 
     [Fact]
