@@ -181,12 +181,21 @@ public partial class SimpleScript
         }
         catch (Exception e)
         {
+            ExceptionStopped(e);
             return StopWithError(SDef.SSERR_EXCEPTION, e.GetType().Name + ": " + e.Message);
         }
         finally
         {
             LeaveStep(outer);
         }
+    }
+
+    /// <summary>
+    /// An exception raised inside a statement (a host function, a value's text) is about to stop the run; a host
+    /// that reports the stop keeps it here, so its line can carry the exception's stack as well as its message.
+    /// </summary>
+    protected virtual void ExceptionStopped(Exception exception)
+    {
     }
 
     private bool Step(float delta)

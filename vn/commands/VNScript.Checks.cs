@@ -13,6 +13,11 @@ public partial class VNScript
     /// <summary>The interpreter's own words for the last run it stopped on an error ("Script [pid] stopped ..."), or none.</summary>
     internal string? LastStopReason { get; set; }
 
+    /// <summary>The exception that stopped the last run, when one did.</summary>
+    internal Exception? LastStopException { get; set; }
+
+    protected override void ExceptionStopped(Exception exception) => LastStopException = exception;
+
     /// <summary>
     /// What the program check found: where, the token and what is wrong; a call's finding covers its tokens up to
     /// <see cref="Last"/>, so the interpreter's own record of the same mistake inside them is not said again.

@@ -155,12 +155,13 @@ public partial class VNScript
     private async Task InvokeSharpFunc(List<Variable> a)
     {
         var handle = Pause();
+        // Read before the first await: the argument list is the interpreter's and is reused once the call returns.
+        var name = StringOrEmpty(a, 1);
         try
         {
             var actorObject = ObjAt(a, 0) is VNActor actor ? GetGameObjectWithActor(actor) : null;
             if (ObjAt(a, 0) is VNActor && actorObject == null)
                 return;
-            var name = StringOrEmpty(a, 1);
             if (!FindHostFunc(actorObject, name, out var target, out var method))
                 return;
             var parameters = method!.GetParameters();
@@ -190,7 +191,7 @@ public partial class VNScript
         catch (Exception e)
         {
             var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-            Gale.Log.Error("invokeSharpFunc failed: " + StringOrEmpty(a, 1) + " - " + inner.Message);
+            Gale.Log.Error("invokeSharpFunc failed: " + name + " - " + inner.GetType().Name + ": " + inner.Message, inner);
         }
         finally
         {

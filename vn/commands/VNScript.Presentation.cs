@@ -80,7 +80,7 @@ public partial class VNScript
         }
         catch (Exception e)
         {
-            Gale.Log.Error("Messenger failed. - " + e.Message);
+            Gale.Log.Error("Messenger failed. - " + e.Message, e);
         }
         finally
         {

@@ -30,6 +30,7 @@ internal sealed class VNScriptErrors
         _saidCalls.Clear();
         _logged = 0;
         script.LastStopReason = null;
+        script.LastStopException = null;
         Appended(script, 0, source);
     }
 
@@ -69,7 +70,13 @@ internal sealed class VNScriptErrors
         var last = records.Count > 0 ? records[^1] : default;
         var at = records.Count > 0 ? Where(script, script.TokenOf(last, 0), last.line, last.pos) : TextOf(-1).Source;
         var reason = script.LastStopReason is { } words ? " " + words : "";
-        Log.Error("The story stopped in " + at + " on a script error (" + (records.Count > 0 ? Describe(last) : "no error record") + ");" + reason + " Nothing more of it runs.");
+        var message = "The story stopped in " + at + " on a script error (" + (records.Count > 0 ? Describe(last) : "no error record") + ");" + reason + " Nothing more of it runs.";
+        // A stop on an exception carries it, so the line shows where in the game's code it was raised.
+        if (script.LastStopException is { } exception)
+            Log.Error(message, exception);
+        else
+            Log.Error(message);
+        script.LastStopException = null;
     }
 
     /// <summary>Where the running program came from (<see cref="Cut"/>), for lines naming the story as who asked.</summary>

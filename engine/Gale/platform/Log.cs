@@ -30,6 +30,13 @@ public static class Log
 
     public static void Error(string message, object? context = null) => Write(LogLevel.Error, message, context, null);
 
+    /// <summary>An error line of its own words that carries the exception behind it (its type, message and stack).</summary>
+    public static void Error(string message, Exception exception, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogLevel.Error, message, context, exception);
+    }
+
     /// <summary>Logs a failure at error level with its exception.</summary>
     public static void Exception(Exception exception, object? context = null)
     {

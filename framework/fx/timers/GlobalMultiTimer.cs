@@ -15,7 +15,7 @@ public sealed class GlobalMultiTimer : SingletonComponent<GlobalMultiTimer>, ITi
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        _timers.Tick(Time.DeltaTime * TimeScale);
+        _timers.Tick(Time.DeltaTime * TimeScale, this);
     }
 
     /// <summary>Makes the timer when there is none and answers it.</summary>

@@ -1,3 +1,5 @@
+using Gale;
+
 namespace ZEK.GaleExt;
 
 /// <summary>The keyed timer list shared by <see cref="MultiTimer"/> and <see cref="GlobalMultiTimer"/>: one timer per key, in the order added.</summary>
@@ -52,10 +54,22 @@ internal sealed class KeyedTimers
         return null;
     }
 
-    /// <summary>Advances every timer; the count is read again at each step, so a timer added by a handler runs this frame.</summary>
-    public void Tick(float dt)
+    /// <summary>
+    /// Advances every timer; the count is read again at each step, so a timer added by a handler runs this frame. A
+    /// handler that throws is logged against <paramref name="owner"/> and the other timers still tick.
+    /// </summary>
+    public void Tick(float dt, object owner)
     {
         for (var i = 0; i < _timers.Count; i++)
-            _timers[i].timer.Update(dt);
+        {
+            try
+            {
+                _timers[i].timer.Update(dt);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, owner);
+            }
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed class MultiTimer : GaleBehaviour, ITimeScale, IPoolableSub, ICusto
 
     public void CustomUpdate()
     {
-        _timers.Tick(Time.DeltaTime * TimeScale);
+        _timers.Tick(Time.DeltaTime * TimeScale, this);
     }
 
     /// <summary>A game-time timer under <paramref name="key"/> (replacing one of that key), started at once; a repeat count of -1 repeats for ever.</summary>

@@ -89,25 +89,37 @@ public class WTimer : ITimer
             _current += delta;
             if (_current >= _intervalSec * (_repeatedCount + 1))
             {
-                _timeoverHandler?.Invoke();
-                if (_repeatCount == 1)
+                // The count moves on whatever the handler does, so a handler that throws is met once per interval
+                // and a counted timer still ends; the exception goes on to the owner.
+                try
                 {
-                    _repeatedCount = 1;
-                    _completedOnce = true;
-                    _wasCompleted = _current != 0;
+                    _timeoverHandler?.Invoke();
                 }
-                else
+                finally
                 {
-                    _repeatedCount++;
-                    _completedOnce = true;
-                    if (_current != 0 && (_repeatCount == 0 || (_repeatCount > 1 && _repeatedCount >= _repeatCount)))
-                    {
-                        _wasCompleted = true;
-                    }
+                    CountTimeover();
+                    _board?.SetDouble(_boardStoreKey, _current, true);
                 }
+                return;
             }
         }
         _board?.SetDouble(_boardStoreKey, _current, true);
+    }
+
+    private void CountTimeover()
+    {
+        _completedOnce = true;
+        if (_repeatCount == 1)
+        {
+            _repeatedCount = 1;
+            _wasCompleted = _current != 0;
+            return;
+        }
+        _repeatedCount++;
+        if (_current != 0 && (_repeatCount == 0 || (_repeatCount > 1 && _repeatedCount >= _repeatCount)))
+        {
+            _wasCompleted = true;
+        }
     }
 
     public virtual void Run() => _isRunning = true;

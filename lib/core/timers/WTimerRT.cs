@@ -106,25 +106,39 @@ public class WTimerRT : ITimer
             _completedOnce = false;
             if (ZEKClock.Now >= _targetTime)
             {
-                _timeoverHandler?.Invoke();
-                if (_repeatCount != 1)
+                // As the game-time timer: the schedule moves on whatever the handler does.
+                try
                 {
-                    _targetTime += _intervalSec;
-                    _repeatedCount++;
+                    _timeoverHandler?.Invoke();
                 }
-                else
+                finally
                 {
-                    _repeatedCount = 1;
+                    CountTimeover();
+                    _board?.SetLong(_boardStoreKey, _targetTime.Ticks, true);
                 }
-                _completedOnce = true;
-                // The time-over function may have paused the timer: then it does not complete.
-                if (_isRunning && (_repeatCount == 0 || (_repeatCount > 0 && _repeatedCount >= _repeatCount)))
-                {
-                    _wasCompleted = true;
-                }
+                return;
             }
         }
         _board?.SetLong(_boardStoreKey, _targetTime.Ticks, true);
+    }
+
+    private void CountTimeover()
+    {
+        if (_repeatCount != 1)
+        {
+            _targetTime += _intervalSec;
+            _repeatedCount++;
+        }
+        else
+        {
+            _repeatedCount = 1;
+        }
+        _completedOnce = true;
+        // The time-over function may have paused the timer: then it does not complete.
+        if (_isRunning && (_repeatCount == 0 || (_repeatCount > 0 && _repeatedCount >= _repeatCount)))
+        {
+            _wasCompleted = true;
+        }
     }
 
     public virtual void Run() => _isRunning = true;

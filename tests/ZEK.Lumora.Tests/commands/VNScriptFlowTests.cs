@@ -104,16 +104,20 @@ public sealed class VNScriptFlowTests : LumoraTest
     }
 
     [Theory]
-    [InlineData("invokeSharpFunc(null, \"Fail\");", "invokeSharpFunc failed: Fail - broken")]
-    [InlineData("invokeSharpFunc(null, \"Give\", 1);", "invokeSharpFunc: Give takes 3 arguments, the story gave 1.")]
-    public void AFailingOrMiscountedCallLogsAndLetsTheStoryGoOn(string call, string error)
+    [InlineData("invokeSharpFunc(null, \"Fail\");", "invokeSharpFunc failed: Fail - InvalidOperationException: broken", true)]
+    [InlineData("invokeSharpFunc(null, \"FailLater\");", "invokeSharpFunc failed: FailLater - InvalidOperationException: broken later", true)]
+    [InlineData("invokeSharpFunc(null, \"Give\", 1);", "invokeSharpFunc: Give takes 3 arguments, the story gave 1.", false)]
+    public void AFailingOrMiscountedCallLogsOnceAndLetsTheStoryGoOn(string call, string error, bool withStack)
     {
         new GameObject("host").AddComponent<ShopFuncs>();
 
         Run(call + "\nafter = true;");
         Host.RunUntil(() => After, 10);
 
-        Assert.True(Host.Log.Contains(error, LogLevel.Error));
+        var entry = Assert.Single(Host.Log.Errors, e => e.Message.StartsWith("invokeSharpFunc", StringComparison.Ordinal));
+        Assert.Equal(error, entry.Message);
+        // The line carries the game's exception, whose stack names the method that threw.
+        Assert.Equal(withStack, entry.Exception?.StackTrace?.Contains(nameof(ShopFuncs), StringComparison.Ordinal) ?? false);
         Assert.Equal(0, StoryScene.Script.PauseHandleCount());
     }
 
@@ -129,5 +133,11 @@ public sealed class VNScriptFlowTests : LumoraTest
         }
 
         public void Fail() => throw new InvalidOperationException("broken");
+
+        public async Task FailLater()
+        {
+            await Task.Yield();
+            throw new InvalidOperationException("broken later");
+        }
     }
 }

@@ -80,6 +80,24 @@ public sealed class VNScriptErrorsTests : LumoraTest
     }
 
     [Fact]
+    public void AStopOnTheGamesExceptionCarriesItsStack()
+    {
+        // A placeholder's value is the game's object, whose text throws.
+        VNScriptController.SetObject("hero", new Exploding());
+        VNScriptController.RunCode("toast(\"Hi {hero}\");\nuntil false;", "Intro", null);
+        Host.Step(3);
+
+        var stop = Assert.Single(Host.Log.Errors, e => e.Message.StartsWith("The story stopped in", StringComparison.Ordinal));
+        Assert.Contains("InvalidOperationException: no text", stop.Message);
+        Assert.Contains(nameof(Exploding), stop.Exception?.StackTrace ?? "");
+    }
+
+    private sealed class Exploding
+    {
+        public override string ToString() => throw new InvalidOperationException("no text");
+    }
+
+    [Fact]
     public void ASubCutsTextIsCheckedUnderItsOwnName()
     {
         VNScriptController.RunCode("until false;", "Intro", null);

@@ -43,6 +43,23 @@ public class MultiTimerTests : FrameworkTest
         Assert.False(timers.IsRunning("missing"));
     }
 
+    [Theory]
+    [InlineData(-1, 10)]
+    [InlineData(3, 3)]
+    public void AThrowingIntervalIsLoggedAtItsIntervalAndItsNeighbourKeepsTicking(int count, int expected)
+    {
+        var timers = Timers();
+        var calm = 0;
+        timers.AddTimer("boom", 0.5f, static () => throw new InvalidOperationException("boom"), count);
+        timers.AddTimer("calm", 0.5f, () => calm++);
+
+        for (var i = 0; i < 300; i++)
+            Host.Step(1.0 / 60.0);
+
+        Assert.Equal(expected, Host.Log.Errors.Count(e => e.Message.Contains("InvalidOperationException: boom", StringComparison.Ordinal)));
+        Assert.Equal(10, calm);
+    }
+
     [Fact]
     public void FiringsCountIntoTheStatAndAReturnedObjectDropsItsTimers()
     {

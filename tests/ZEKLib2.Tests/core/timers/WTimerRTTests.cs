@@ -51,6 +51,28 @@ public class WTimerRTTests : LibTest
     }
 
     [Fact]
+    public void AThrowingHandlerStillMovesTheTargetOnAndACountedTimerEnds()
+    {
+        var timer = new WTimerRT();
+        timer.SetTimer(1, 2);
+        timer.OnTimeover = () =>
+        {
+            _timeovers++;
+            throw new InvalidOperationException("boom");
+        };
+        timer.Run();
+        for (var second = 0; second < 5; second++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            Assert.ThrowsAny<InvalidOperationException>(() => timer.Update(0));
+            if (timer.IsCompleted)
+                break;
+        }
+        timer.Update(0);
+        Assert.Equal((2, true), (_timeovers, timer.IsCompleted));
+    }
+
+    [Fact]
     public void ATimeoverThatPausesIsCountedButDoesNotComplete()
     {
         var timer = Running(1, 1);

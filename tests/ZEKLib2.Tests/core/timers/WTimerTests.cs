@@ -114,6 +114,34 @@ public class WTimerTests : LibTest
         Assert.Equal(1, _timeovers);
     }
 
+    [Theory]
+    [InlineData(-1, 10)]
+    [InlineData(3, 3)]
+    public void AThrowingHandlerIsMetOncePerIntervalAndACountedTimerStillEnds(int repeatCount, int expected)
+    {
+        var timer = new WTimer();
+        timer.SetTimer(0.5f, repeatCount);
+        timer.OnTimeover = () =>
+        {
+            _timeovers++;
+            throw new InvalidOperationException("boom");
+        };
+        timer.Run();
+        var thrown = 0;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            try
+            {
+                timer.Update(1f / 60f);
+            }
+            catch (InvalidOperationException)
+            {
+                thrown++;
+            }
+        }
+        Assert.Equal((expected, expected), (_timeovers, thrown));
+    }
+
     [Fact]
     public void ATimeoverMayStopItsOwnTimer()
     {
