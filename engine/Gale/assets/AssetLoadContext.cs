@@ -38,7 +38,7 @@ public readonly struct AssetLoadContext
     public string ReadText() => TextAsset.Decode(_source.ReadBytes());
 
     /// <summary>The file's name as the lines about it give it: the key and the extension ("fonts/ui.ttf").</summary>
-    public string File => $"{_source.Key}.{_source.Extension}";
+    public string File => _source.FileName;
 
     /// <summary>
     /// Tells that the file is there but cannot be used, as an error naming it and the reason

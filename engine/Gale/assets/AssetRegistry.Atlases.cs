@@ -31,7 +31,7 @@ internal sealed partial class AssetRegistry
         {
             if (source.Extension != AtlasExtension)
                 continue;
-            string file = $"{source.Key}.{AtlasExtension}";
+            string file = source.FileName;
             var problems = new List<(LogLevel, string)>();
             var atlas = SpriteAtlas.Parse(TextAsset.Decode(source.ReadBytes()), out string reason, problems);
             // A region left out is a sprite that will be missed; the rest of the atlas still serves.

@@ -128,7 +128,7 @@ internal sealed partial class AssetRegistry
     private bool IsUnreadable(AssetSource source)
     {
         lock (_unreadable)
-            return _unreadable.ContainsKey($"{source.Key}.{source.Extension}");
+            return _unreadable.ContainsKey(source.FileName);
     }
 
     private bool IsUnreadableKey(string key)
@@ -409,7 +409,7 @@ internal sealed partial class AssetRegistry
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
-            TellUnreadable($"{source.Key}.{source.Extension}", source.Key, "Asset", e.Message);
+            TellUnreadable(source.FileName, source.Key, "Asset", e.Message);
             return null;
         }
     }

@@ -24,6 +24,9 @@ internal sealed class AssetSource
     public string Key { get; }
     public string Name { get; }
     public string Extension { get; }
+
+    /// <summary>The file's name as the lines about it give it: the key and the extension ("fonts/ui.ttf").</summary>
+    public string FileName => $"{Key}.{Extension}";
     public string? FilePath { get; }
 
     public static AssetSource File(string key, string extension, string path) => new(key, extension, path, null, null, null);

@@ -211,14 +211,20 @@ public abstract partial class ZEKClient
     protected void UpdatePacket(Packet packet) => ProcessPacket(packet);
 
     /// <summary>Every dispatcher's <see cref="NetEventDispatcher.OnDisconnected"/>; one that fails is logged and the next still hears it.</summary>
-    protected void TellDisconnected()
+    protected void TellDisconnected() => TellDispatchers(default(NetDisconnectedEventArgs), static (d, c, a) => d.OnDisconnected(c, a));
+
+    /// <summary>
+    /// Tells each dispatcher there when it began; this runs on the library's own threads too, so one that fails is
+    /// logged with its exception and the next still hears it.
+    /// </summary>
+    protected void TellDispatchers<TArgs>(TArgs args, Action<NetEventDispatcher, ZEKClient, TArgs> tell)
     {
         int count = dispatchers.Count;
         for (int i = 0; i < count && i < dispatchers.Count; i++)
         {
             try
             {
-                dispatchers[i].OnDisconnected(this, default);
+                tell(dispatchers[i], this, args);
             }
             catch (Exception e)
             {

@@ -241,19 +241,8 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         netBuffer.RecvError += OnError;
         netBuffer.RecvCompleted += OnCompleted;
         bool connected = socket.Connected;
-        int count = dispatchers.Count;
-        for (int i = 0; i < count && i < dispatchers.Count; i++)
-        {
-            try
-            {
-                dispatchers[i].OnConnected(this, new NetConnectedEventArgs(connected));
-            }
-            catch (Exception e)
-            {
-                // one dispatcher's failure does not undo the connection the others heard of
-                EngineLog.LogException(e);
-            }
-        }
+        // one dispatcher's failure does not undo the connection the others heard of
+        TellDispatchers(new NetConnectedEventArgs(connected), static (d, c, a) => d.OnConnected(c, a));
         if (connected)
         {
             if (socket.RemoteEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetwork } remote)
@@ -287,19 +276,8 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     private void OnError(NetReceive_ErrorEventArgs args)
     {
-        int count = dispatchers.Count;
-        for (int i = 0; i < count && i < dispatchers.Count; i++)
-        {
-            try
-            {
-                dispatchers[i].OnReceive_Error(this, args);
-            }
-            catch (Exception e)
-            {
-                // the connection still closes, and the others still hear the error
-                EngineLog.LogException(e);
-            }
-        }
+        // the connection still closes, and the others still hear the error
+        TellDispatchers(args, static (d, c, a) => d.OnReceive_Error(c, a));
         LogManager.Add(ZEKNetDef.LOG_TYPE_ERROR, "", args.ErrorMsg, this);
         Close(false);
     }
