@@ -48,9 +48,11 @@ public class ZEKChatClient : IDisposable
         return await _client.Connect(address, port, nodelay);
     }
 
+    /// <summary>Closes, completing the transfers; during a close from another thread, waits for it to end.</summary>
     public void CloseToChatServer()
     {
-        if (_mainDispatcher.IsConnected)
+        // the dispatcher hears the disconnect as a close begins, while that close still writes
+        if (_mainDispatcher.IsConnected || _client.IsClosing)
             _client.Close(true);
     }
 

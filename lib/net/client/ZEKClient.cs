@@ -67,14 +67,21 @@ public abstract partial class ZEKClient
 
     /// <summary>
     /// <see cref="Close(bool)"/>, with the time a completing close may take ending at <paramref name="deadline"/> (a
-    /// timestamp of <see cref="PacketFactory.Clock"/>), except that the wait for the peer to end its side is handed
-    /// back, if there is one: many clients closed together then wait for their peers side by side.
+    /// timestamp of <see cref="PacketFactory.Clock"/>), except that what is left to wait for (the peer's end of its
+    /// side, or a close of this client already running on another thread) is handed back, if anything: many clients
+    /// closed together then wait side by side.
     /// </summary>
-    internal virtual PeerEnd? BeginClose(bool completeTransfer, long deadline)
+    internal virtual CloseEnd? BeginClose(bool completeTransfer, long deadline)
     {
         Close(completeTransfer);
         return null;
     }
+
+    /// <summary>Whether a close of this client is under way.</summary>
+    internal virtual bool IsClosing => false;
+
+    /// <summary>The wait for a close of this client running on another thread; none when no close runs there.</summary>
+    internal virtual CloseEnd? AwaitClose() => null;
 
     protected virtual void ProcessPacket(Packet packet)
     {

@@ -7,15 +7,22 @@ namespace NettraSocketLib;
 /// <summary>
 /// TCP end of a connection: connects or adopts an accepted socket and reads through a <see cref="TCPNetBuffer"/>.
 /// A close that completes its transfers writes what waits to be sent, then ends its side and waits for the peer to
-/// end its own, all within <see cref="CloseTimeout"/>; what could not be sent by then is logged and dropped.
+/// end its own, all within <see cref="CloseTimeout"/>; what could not be sent by then is logged and dropped. A close
+/// or <see cref="Dispose"/> that meets a close under way lets it keep its word: from a handler that close tells it
+/// returns at once (a Dispose is done when the close ends), from another thread a completing one waits for it.
 /// </summary>
 public sealed class ZEKTCPClient : ZEKClient, IDisposable
 {
     /// <summary>The longest a close that completes its transfers takes, for a peer that stopped reading.</summary>
     public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(3);
 
+    // a close meeting another waits for it this much past that close's deadline, for its last steps
+    private static readonly TimeSpan _closeGrace = TimeSpan.FromMilliseconds(500);
+
+    private readonly Lock _closeLock = new();
     private Socket? _client;
-    private int _closing;
+    // the close under way, none between closes
+    private CloseRun? _run;
     private TCPNetBuffer? _netBuffer;
     private string _remoteIpAddress = "";
 
@@ -55,22 +62,69 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
             _netBuffer?.Start();
     }
 
-    public override void Close(bool completeTransfer) => BeginClose(completeTransfer, CloseDeadline())?.Finish();
+    public override void Close(bool completeTransfer) => BeginClose(completeTransfer, CloseDeadline(), dispose: false)?.Finish();
 
-    internal override PeerEnd? BeginClose(bool completeTransfer, long deadline)
+    internal override CloseEnd? BeginClose(bool completeTransfer, long deadline) => BeginClose(completeTransfer, deadline, dispose: false);
+
+    internal override bool IsClosing
     {
-        // A handler told of this close may close again (a relay client's disconnect handler closing the relay): the
-        // socket still reads as connected while they run, so the inner close would tell them again, for ever.
-        if (Interlocked.Exchange(ref _closing, 1) == 1)
-            return null;
+        get
+        {
+            lock (_closeLock)
+                return _run != null;
+        }
+    }
+
+    internal override CloseEnd? AwaitClose()
+    {
+        lock (_closeLock)
+            return _run is { } running && running.Thread != Environment.CurrentManagedThreadId ? new CloseWait(running) : null;
+    }
+
+    private CloseEnd? BeginClose(bool completeTransfer, long deadline, bool dispose)
+    {
+        CloseRun run;
+        lock (_closeLock)
+        {
+            if (_run is { } running)
+            {
+                running.DisposeAsked |= dispose;
+                // A handler this close tells may close or dispose again (a disconnect handler closing the relay):
+                // the close goes on once it returns. From another thread, a completing close waits for the running
+                // one to keep its word; an immediate close has nothing to wait for.
+                if (running.Thread == Environment.CurrentManagedThreadId || !completeTransfer)
+                    return null;
+                return new CloseWait(running);
+            }
+            run = new CloseRun(this, deadline, dispose);
+            _run = run;
+        }
         try
         {
-            return CloseOnce(completeTransfer, deadline);
+            run.PeerEnd = CloseOnce(completeTransfer, deadline);
         }
-        finally
+        catch
         {
-            Volatile.Write(ref _closing, 0);
+            EndRun(run);
+            throw;
         }
+        if (run.PeerEnd != null)
+            return run;
+        EndRun(run);
+        return null;
+    }
+
+    private void EndRun(CloseRun run)
+    {
+        bool dispose;
+        lock (_closeLock)
+        {
+            _run = null;
+            dispose = run.DisposeAsked;
+        }
+        if (dispose)
+            _client?.Dispose();
+        run.Done.TrySetResult();
     }
 
     private PeerEnd? CloseOnce(bool completeTransfer, long deadline)
@@ -88,7 +142,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         PeerEnd? peerEnd = null;
         try
         {
-            if (socket.Connected && completeTransfer)
+            if (completeTransfer)
                 peerEnd = CompleteTransfers(socket, netBuffer, deadline);
         }
         catch (Exception)
@@ -170,11 +224,8 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     internal override long HeldBytes => _netBuffer is { } netBuffer ? netBuffer.ReceiveCapacity + (long)netBuffer.QueuedBytes : 0;
 
-    public void Dispose()
-    {
-        Close(true);
-        _client?.Dispose();
-    }
+    /// <summary>Closes as <c>Close(true)</c> does, then disposes the socket once that close, or the one under way, has ended.</summary>
+    public void Dispose() => BeginClose(true, CloseDeadline(), dispose: true)?.Finish();
 
     private void Scan(string[] locals, int port)
     {
@@ -219,16 +270,20 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     private void ClosedByBase() => base.Close(false);
 
     // Writes what waits, then ends this side; the peer hears the end after the last byte. Answers the wait for the
-    // peer's own end, or none when the time ran out before everything was written.
+    // peer's own end, or none when not everything was written or the peer is gone.
     private PeerEnd? CompleteTransfers(Socket socket, TCPNetBuffer? netBuffer, long deadline)
     {
-        (int packets, long bytes) = netBuffer?.CompleteSends(deadline) ?? default;
-        if (packets > 0)
+        TCPNetBuffer.SendsLeft left = netBuffer?.CompleteSends(deadline) ?? default;
+        if (left.Packets > 0)
         {
-            EngineLog.LogWarning($"TCP close of {_remoteIpAddress}: {packets} packets ({bytes} bytes) were left unsent, not written within {CloseTimeout.TotalSeconds:0.#} s; they are dropped.");
+            string why = left.Failure == null ? $"not written within {CloseTimeout.TotalSeconds:0.#} s" : $"the write failed: {left.Failure}";
+            EngineLog.LogWarning($"TCP close of {_remoteIpAddress}: {left.Packets} packets ({left.Bytes} bytes) were left unsent, {why}; they are dropped.");
+            return null;
         }
+        if (!socket.Connected)
+            return null;
         socket.Shutdown(SocketShutdown.Send);
-        return packets == 0 ? new PeerEnd(socket, deadline) : null;
+        return new PeerEnd(socket, deadline);
     }
 
     private bool Initialize(Socket socket, bool startReading, SendBudget? sendBudget = null)
@@ -306,6 +361,44 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         catch (Exception)
         {
             // an old socket's failure does not concern the new connection
+        }
+    }
+
+    /// <summary>A close under way: the thread it runs on, whether a Dispose asked for it meanwhile, and its end.</summary>
+    private sealed class CloseRun(ZEKTCPClient owner, long deadline, bool dispose) : CloseEnd
+    {
+        public readonly int Thread = Environment.CurrentManagedThreadId;
+        public readonly long Deadline = deadline;
+        public readonly TaskCompletionSource Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        // under the owner's close lock
+        public bool DisposeAsked = dispose;
+        public PeerEnd? PeerEnd;
+
+        public override void Finish()
+        {
+            try
+            {
+                PeerEnd?.Finish();
+            }
+            finally
+            {
+                owner.EndRun(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Another thread's wait for a close under way, bounded by that close's deadline: a handler of the close that
+    /// never returns does not hold this one for good.
+    /// </summary>
+    private sealed class CloseWait(CloseRun run) : CloseEnd
+    {
+        public override void Finish()
+        {
+            TimeProvider clock = PacketFactory.Clock;
+            TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), run.Deadline) + _closeGrace;
+            if (left > TimeSpan.Zero)
+                run.Done.Task.Wait(left);
         }
     }
 }

@@ -92,9 +92,10 @@ public class ZEKRelayClient : IDisposable
         return tcp && udp;
     }
 
+    /// <summary>Closes both ends, completing the transfers; during a close from another thread, waits for it to end.</summary>
     public void CloseToRelayServer()
     {
-        if (!_tcpClient.IsConnected)
+        if (!_tcpClient.IsConnected && !_tcpClient.IsClosing)
             return;
         _tcpClient.Close(true);
         _udpClient.Close(true);

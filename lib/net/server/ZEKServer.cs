@@ -13,6 +13,8 @@ public abstract class ZEKServer
     public const float DefaultPacketTimeout = 60f;
 
     protected readonly List<ZEKClient> clientInstances = [];
+    // clients whose close began elsewhere and may still be writing, under the clients' lock: Stop waits for them
+    private readonly List<ZEKClient> _closing = [];
     protected readonly List<NetEventDispatcher> dispatchers = [];
     private CancellationTokenSource? _sweep;
     protected float timeout = 10f;
@@ -69,31 +71,43 @@ public abstract class ZEKServer
 
     public virtual void Stop()
     {
+        ZEKClient[] clients;
+        ZEKClient[] closing;
         lock (clientInstances)
         {
-            // closing raises ClientClosed, which edits the list: work on a copy
-            ZEKClient[] clients = clientInstances.ToArray();
-            // one time limit for all: their writers run side by side, and every peer hears the end before any is
-            // waited for, so peers that do not read or do not answer cost it once
-            long deadline = ZEKTCPClient.CloseDeadline();
-            var peerEnds = new List<PeerEnd>();
-            foreach (ZEKClient client in clients)
-            {
-                try
-                {
-                    if (client.BeginClose(true, deadline) is { } peerEnd)
-                        peerEnds.Add(peerEnd);
-                }
-                catch (Exception e)
-                {
-                    // one failing client must not keep the others open
-                    EngineLog.LogException(e);
-                }
-            }
-            foreach (PeerEnd peerEnd in peerEnds)
-                peerEnd.Finish();
+            clients = clientInstances.ToArray();
+            closing = _closing.ToArray();
             clientInstances.Clear();
+            _closing.Clear();
         }
+        // One time limit for all: their writers run side by side, and every peer hears the end before any is
+        // waited for, so peers that do not read or do not answer cost it once. Closes run outside the lock, since
+        // a close running on another thread, which Stop waits for, takes it to leave the list.
+        long deadline = ZEKTCPClient.CloseDeadline();
+        var ends = new List<CloseEnd>();
+        foreach (ZEKClient client in clients)
+        {
+            try
+            {
+                if (client.BeginClose(true, deadline) is { } end)
+                    ends.Add(end);
+            }
+            catch (Exception e)
+            {
+                // one failing client must not keep the others open
+                EngineLog.LogException(e);
+            }
+        }
+        foreach (ZEKClient client in closing)
+        {
+            if (client.AwaitClose() is { } wait)
+                ends.Add(wait);
+        }
+        foreach (CloseEnd end in ends)
+            end.Finish();
+        // the closes above listed their clients as closing while they ran
+        lock (clientInstances)
+            _closing.RemoveAll(static c => !c.IsClosing);
         Interlocked.Exchange(ref _sweep, null)?.Cancel();
     }
 
@@ -256,8 +270,10 @@ public abstract class ZEKServer
     {
         lock (clientInstances)
         {
-            if (sender is ZEKClient client)
-                clientInstances.Remove(client);
+            // told at the start of the close: the client may still be writing what it was sent
+            _closing.RemoveAll(static c => !c.IsClosing);
+            if (sender is ZEKClient client && clientInstances.Remove(client) && client.IsClosing)
+                _closing.Add(client);
         }
     }
 }

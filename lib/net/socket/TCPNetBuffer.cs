@@ -23,6 +23,8 @@ public sealed class TCPNetBuffer : IDisposable
     // the packet buffer an idle connection holds; larger packets borrow a buffer of their own size
     private const int SmallPacketSize = 4096;
 
+    // how long a close waits for a write it called off to end
+    private static readonly TimeSpan _writerStop = TimeSpan.FromMilliseconds(200);
     private static readonly Task<bool> _sent = Task.FromResult(true);
     private static readonly Task<bool> _notSent = Task.FromResult(false);
 
@@ -48,6 +50,10 @@ public sealed class TCPNetBuffer : IDisposable
     private volatile bool _ownerClosed;
     // length of the write under way, 0 when none
     private int _inFlight;
+    // set when a close gave up on the write under way and counted it as unsent
+    private bool _inFlightCounted;
+    // why the writer stopped while the owner closed, none when it did not fail
+    private string? _closingFailure;
     // packets and their bytes dropped without being written, ever
     private int _unsentPackets;
     private long _unsentBytes;
@@ -172,45 +178,68 @@ public sealed class TCPNetBuffer : IDisposable
 
     /// <summary>
     /// Ends sending as <see cref="EndByOwner"/> does, then waits until everything queued before has been written,
-    /// at the latest until <paramref name="deadline"/> (a timestamp of <see cref="PacketFactory.Clock"/>). Answers
-    /// what was left unsent, the write under way included; it is dropped.
+    /// at the latest until <paramref name="deadline"/> (a timestamp of <see cref="PacketFactory.Clock"/>); then the
+    /// write under way is called off. Answers what was not written from now on, and why; it is dropped.
     /// </summary>
-    internal (int Packets, long Bytes) CompleteSends(long deadline)
+    internal SendsLeft CompleteSends(long deadline)
     {
-        ManualResetEventSlim idle;
+        ManualResetEventSlim? idle = null;
         int packetsBefore;
         long bytesBefore;
         lock (_sendLock)
         {
             _ownerClosed = true;
-            // with sends ended already, what they dropped was told then
-            if (!_writing || _sendsEnded)
-                return (0, 0);
+            _closingFailure = null;
             packetsBefore = _unsentPackets;
             bytesBefore = _unsentBytes;
-            idle = _idle ??= new ManualResetEventSlim();
-        }
-        TimeProvider clock = PacketFactory.Clock;
-        TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
-        // the writer runs on workers, so this wait holds no thread it needs
-        if (left > TimeSpan.Zero)
-            idle.Wait(left);
-        lock (_sendLock)
-        {
+            // with sends ended already, what they dropped was told then
             if (_writing && !_sendsEnded)
             {
-                // the writer waits for a peer that does not read: it stops here, and the write under way fails
-                // once the socket is closed
-                _sendsEnded = true;
-                if (_inFlight > 0)
-                {
-                    _unsentPackets++;
-                    _unsentBytes += _inFlight;
-                }
-                DropQueued();
+                idle = _idle ??= new ManualResetEventSlim();
+                idle.Reset();
             }
-            return (_unsentPackets - packetsBefore, _unsentBytes - bytesBefore);
         }
+        bool timedOut = false;
+        // the writer runs on workers, so this wait holds no thread it needs
+        if (idle != null && !idle.Wait(Until(deadline)))
+        {
+            lock (_sendLock)
+            {
+                if (_writing && !_sendsEnded)
+                {
+                    _sendsEnded = true;
+                    timedOut = true;
+                    DropQueued();
+                }
+            }
+        }
+        if (timedOut)
+        {
+            // the writer waits for a peer that does not read: its write is called off, and counts as unsent unless
+            // it went through meanwhile
+            Cancel();
+            if (!idle!.Wait(_writerStop))
+            {
+                lock (_sendLock)
+                {
+                    if (_writing && _inFlight > 0 && !_inFlightCounted)
+                    {
+                        _inFlightCounted = true;
+                        _unsentPackets++;
+                        _unsentBytes += _inFlight;
+                    }
+                }
+            }
+        }
+        lock (_sendLock)
+            return new SendsLeft(_unsentPackets - packetsBefore, _unsentBytes - bytesBefore, timedOut ? null : _closingFailure);
+    }
+
+    private static TimeSpan Until(long deadline)
+    {
+        TimeProvider clock = PacketFactory.Clock;
+        TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
     private async Task ReceiveLoopAsync()
@@ -427,11 +456,12 @@ public sealed class TCPNetBuffer : IDisposable
             {
                 _inFlight = 0;
                 // a write a close gave up on is counted already
-                if (failure != null && !_sendsEnded)
+                if (failure != null && !_inFlightCounted)
                 {
                     _unsentPackets++;
                     _unsentBytes += next.Length;
                 }
+                _inFlightCounted = false;
                 Release(next);
             }
             if (failure != null)
@@ -450,6 +480,9 @@ public sealed class TCPNetBuffer : IDisposable
         {
             _sendsEnded = true;
             DropQueued();
+            // a closing owner tells what was left, and why
+            if (_ownerClosed)
+                _closingFailure ??= reason;
             StopWriting();
         }
         if (_ownerClosed || !IsConnected)
@@ -525,6 +558,9 @@ public sealed class TCPNetBuffer : IDisposable
     }
 
     private readonly record struct Outgoing(byte[] Buffer, int Length);
+
+    /// <summary>Packets and bytes a close could not write, and the write's failure, none when the time ran out.</summary>
+    internal readonly record struct SendsLeft(int Packets, long Bytes, string? Failure);
 
     private enum SendRefusal
     {

@@ -33,36 +33,56 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
 
     public enum Closing
     {
+        Close,
         CloseToChatServer,
         DisposeChat,
         CloseToRelayServer,
         DisposeRelay,
     }
 
-    /// <summary>A connected chat or relay client, the call each of its messages makes, and the way it is closed.</summary>
-    private sealed record Connected(ZEKTCPClient Tcp, string Func, Action<string> Send, Action Close);
+    /// <summary>
+    /// A connected chat or relay client, the call each of its messages makes, the way it is closed, and its owner's
+    /// <see cref="IDisposable.Dispose"/>.
+    /// </summary>
+    private sealed record Connected(ZEKTCPClient Tcp, string Func, Action<string> Send, Action Close, Action Dispose);
 
-    private async Task<Connected> ConnectAsync(Closing closing, int port, bool join = false)
+    private static bool IsChat(Closing closing) => closing is Closing.Close or Closing.CloseToChatServer or Closing.DisposeChat;
+
+    /// <summary>Connects; <paramref name="disconnected"/> hears the main dispatcher's disconnect, on the closing thread.</summary>
+    private async Task<Connected> ConnectAsync(Closing closing, int port, bool join = false, Action? disconnected = null)
     {
-        if (closing is Closing.CloseToChatServer or Closing.DisposeChat)
+        if (IsChat(closing))
         {
-            var chat = new ZEKChatClient(new ZEKChatClientDispatcher());
+            var dispatcher = new ZEKChatClientDispatcher();
+            if (disconnected != null)
+                dispatcher.OnEvtDisconnected += disconnected;
+            var chat = new ZEKChatClient(dispatcher);
             _owned.Add(chat);
             Assert.True(await chat.ConnectToChatServer("127.0.0.1", port).WaitAsync(_limit));
             // in a room, the chat server says every line back while the client closes
             if (join)
                 Assert.True(await chat.JoinRoom("", "lobby", "Kim", "").WaitAsync(_limit));
-            return new Connected(chat.Client, ChatFuncs.Msg, line => chat.Say(line), closing == Closing.DisposeChat ? chat.Dispose : chat.CloseToChatServer);
+            Action close = closing switch
+            {
+                Closing.Close => () => chat.Client.Close(true),
+                Closing.DisposeChat => chat.Dispose,
+                _ => chat.CloseToChatServer,
+            };
+            return new Connected(chat.Client, ChatFuncs.Msg, line => chat.Say(line), close, chat.Dispose);
         }
-        var relay = new ZEKRelayClient(new ZEKRelayClientDispatcher(), new ZEKRelayClientDispatcher());
+        var tcpDispatcher = new ZEKRelayClientDispatcher();
+        if (disconnected != null)
+            tcpDispatcher.OnEvtDisconnected += disconnected;
+        var relay = new ZEKRelayClient(tcpDispatcher, new ZEKRelayClientDispatcher());
         _owned.Add(relay);
         Assert.True(await relay.ConnectToRelayServer("127.0.0.1", port).WaitAsync(_limit));
-        return new Connected(relay.TCPClient, RelayFuncs.OnActionReceived, line => relay.Action(line), closing == Closing.DisposeRelay ? relay.Dispose : relay.CloseToRelayServer);
+        return new Connected(relay.TCPClient, RelayFuncs.OnActionReceived, line => relay.Action(line),
+            closing == Closing.DisposeRelay ? relay.Dispose : relay.CloseToRelayServer, relay.Dispose);
     }
 
     private FakeServer StartFake(Closing closing)
     {
-        FakeServer server = closing is Closing.CloseToChatServer or Closing.DisposeChat ? new FakeChatServer("lobby") : FakeRelayServer.Start();
+        FakeServer server = IsChat(closing) ? new FakeChatServer("lobby") : FakeRelayServer.Start();
         _owned.Add(server);
         return server;
     }
@@ -142,28 +162,156 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
         return sent;
     }
 
+    public enum Meeting
+    {
+        /// <summary>The disconnect handler the close tells disposes the client.</summary>
+        HandlerDisposes,
+        /// <summary>The owner's Dispose, from another thread while the close runs.</summary>
+        DisposeFromAnotherThread,
+        /// <summary>The same close again, from another thread while the first runs.</summary>
+        SecondCloseFromAnotherThread,
+    }
+
+    public static TheoryData<Closing, Meeting> ClosingsAndMeetings()
+    {
+        var data = new TheoryData<Closing, Meeting>();
+        foreach (Closing closing in Enum.GetValues<Closing>())
+        {
+            foreach (Meeting meeting in Enum.GetValues<Meeting>())
+                data.Add(closing, meeting);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// Holds the first close in its disconnect handler until another thread has made its call: the call then meets
+    /// the close before any of its transfers is done. In a handler that disposes, the handler makes the call itself.
+    /// </summary>
+    private sealed class Meet(Meeting meeting)
+    {
+        private readonly TaskCompletionSource _began = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource _calling = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _told;
+
+        public Connected? Client { get; set; }
+
+        public int Told => Volatile.Read(ref _told);
+
+        public void Disconnected()
+        {
+            if (Interlocked.Increment(ref _told) > 1)
+                return;
+            if (meeting == Meeting.HandlerDisposes)
+            {
+                Client!.Dispose();
+                return;
+            }
+            _began.SetResult();
+            _calling.Task.Wait(_limit);
+            Thread.Sleep(50);
+        }
+
+        /// <summary>On a thread of its own: once the first close has begun, the meeting call; answers what it returns after.</summary>
+        public Task<T> FromAnotherThread<T>(Func<T> afterCall)
+        {
+            if (meeting == Meeting.HandlerDisposes)
+                return Task.FromResult(afterCall());
+            Action call = meeting == Meeting.DisposeFromAnotherThread ? Client!.Dispose : Client!.Close;
+            return Task.Factory.StartNew(() =>
+            {
+                Assert.True(_began.Task.Wait(_limit));
+                _calling.SetResult();
+                call();
+                return afterCall();
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+    }
+
     [Theory]
-    [InlineData(Closing.CloseToChatServer)]
-    [InlineData(Closing.DisposeChat)]
-    [InlineData(Closing.CloseToRelayServer)]
-    [InlineData(Closing.DisposeRelay)]
-    public async Task ACompletingCloseToAPeerThatNeverReadsEndsWithinItsLimitAndTellsWhatWasLeft(Closing closing)
+    [MemberData(nameof(ClosingsAndMeetings))]
+    public async Task ACloseOrDisposeMeetingACompletingCloseLetsItDeliverEverythingAndReturnsOnlyAfterIt(Closing closing, Meeting meeting)
+    {
+        const int count = 20_000;
+        FakeServer server = StartFake(closing);
+        var meet = new Meet(meeting);
+        Connected client = await ConnectAsync(closing, server.Port, join: true, meet.Disconnected);
+        meet.Client = client;
+        Task<int> arrivedWhenTheOtherReturned = meet.FromAnotherThread(() => server.Calls.Count(c => c.Func == client.Func));
+
+        for (int i = 0; i < count; i++)
+            client.Send("line " + i);
+        client.Close();
+        int arrived = await arrivedWhenTheOtherReturned.WaitAsync(_limit);
+
+        Assert.False(client.Tcp.IsConnected);
+        // the first close ends once the server has read the end of the stream, so everything is in by then
+        if (meeting != Meeting.HandlerDisposes)
+            Assert.Equal(count, arrived);
+        for (int i = 0; i < count; i++)
+            Assert.Equal("line " + i, server.Next(client.Func, _limit).Values[0]);
+        Assert.DoesNotContain(server.Calls, c => c.Func == client.Func);
+        Assert.DoesNotContain(WLogManager.Warnings, l => l.Contains("unsent"));
+        Assert.Equal(1, meet.Told);
+    }
+
+    // the complete packets in what the peer has been sent, read to the end of the stream
+    private static async Task<int> CompletePacketsAsync(Socket peer)
+    {
+        using var limit = new CancellationTokenSource(_limit);
+        var stream = new MemoryStream();
+        byte[] chunk = new byte[64 * 1024];
+        int n;
+        while ((n = await peer.ReceiveAsync(chunk, SocketFlags.None, limit.Token)) > 0)
+            stream.Write(chunk, 0, n);
+        byte[] bytes = stream.ToArray();
+        int packets = 0;
+        for (int at = 0; at + ZEKNetDef.PACKET_HEADERSIZE <= bytes.Length; packets++)
+        {
+            Assert.Equal(ZEKNetDef.ISPACKETHEADER, BitConverter.ToInt32(bytes, at));
+            int length = BitConverter.ToInt32(bytes, at + ZEKNetDef.PACKET_OFFSET_LENGTH);
+            if (at + length > bytes.Length)
+                break; // the write a close called off may have sent part of its packet
+            at += length;
+        }
+        return packets;
+    }
+
+    [Theory]
+    [InlineData(Closing.Close, false)]
+    [InlineData(Closing.CloseToChatServer, false)]
+    [InlineData(Closing.DisposeChat, false)]
+    [InlineData(Closing.CloseToRelayServer, false)]
+    [InlineData(Closing.DisposeRelay, false)]
+    [InlineData(Closing.CloseToChatServer, true)]
+    [InlineData(Closing.DisposeRelay, true)]
+    public async Task ACompletingCloseToAPeerThatNeverReadsEndsWithinItsLimitAndTellsExactlyWhatWasLeft(Closing closing, bool secondCloseFromAnotherThread)
     {
         DeafPeer peer = StartDeafPeer();
-        Connected client = await ConnectAsync(closing, peer.Port);
-        await peer.Accepted.WaitAsync(_limit);
+        var meet = new Meet(secondCloseFromAnotherThread ? Meeting.SecondCloseFromAnotherThread : Meeting.HandlerDisposes);
+        Connected client = await ConnectAsync(closing, peer.Port, disconnected: secondCloseFromAnotherThread ? meet.Disconnected : null);
+        meet.Client = client;
+        Socket accepted = await peer.Accepted.WaitAsync(_limit);
         int sent = await FillAsync(client);
 
         TimeProvider clock = PacketFactory.Clock;
         long start = clock.GetTimestamp();
+        Task<(TimeSpan, int)> other = secondCloseFromAnotherThread
+            ? meet.FromAnotherThread(() => (clock.GetElapsedTime(start), WLogManager.Warnings.Count(l => l.Contains("unsent"))))
+            : Task.FromResult((TimeSpan.Zero, 1));
         client.Close();
         TimeSpan took = clock.GetElapsedTime(start);
+        (TimeSpan otherTook, int toldWhenTheOtherReturned) = await other.WaitAsync(_limit);
 
-        Assert.InRange(took, ZEKTCPClient.CloseTimeout - TimeSpan.FromMilliseconds(100), ZEKTCPClient.CloseTimeout + TimeSpan.FromSeconds(1));
+        TimeSpan earliest = ZEKTCPClient.CloseTimeout - TimeSpan.FromMilliseconds(100), latest = ZEKTCPClient.CloseTimeout + TimeSpan.FromSeconds(1);
+        Assert.InRange(took, earliest, latest);
+        if (secondCloseFromAnotherThread)
+            Assert.InRange(otherTook, earliest, latest);
+        Assert.Equal(1, toldWhenTheOtherReturned);
         Assert.False(client.Tcp.IsConnected);
         string told = Assert.Single(WLogManager.Warnings, l => l.Contains("unsent"));
         int left = int.Parse(Regex.Match(told, @"(\d+) packets").Groups[1].Value);
         Assert.InRange(left, 1, sent);
+        Assert.Equal(sent, left + await CompletePacketsAsync(accepted));
     }
 
     public enum Ending

@@ -132,6 +132,54 @@ public class ZEKTCPServerTests
             await Until(() => !client.IsConnected || SendFails(client));
     }
 
+    /// <summary>Holds the close that tells it until Stop is under way on another thread.</summary>
+    private sealed class HoldClose : NetEventDispatcher
+    {
+        public readonly TaskCompletionSource Began = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource Stopping = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Hold();
+
+        public void Hold()
+        {
+            Began.TrySetResult();
+            Stopping.Task.Wait(_limit);
+            Thread.Sleep(50);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task StopWaitsForACompletingCloseRunningElsewhereToDeliverEverything(bool leftTheList)
+    {
+        const int count = 20_000;
+        WLogManager.Reset();
+        using var run = new Running();
+        (ZEKTCPClient client, Chat chat) = await run.ConnectAsync();
+        client.RPC("Say", "who");
+        ZEKClient serverEnd = Take(run.ServerSide.Said).Client;
+        var hold = new HoldClose();
+        // the server's own closed handler, subscribed first, has taken the client off its list by the time a later one runs
+        if (leftTheList)
+            serverEnd.ClientClosed += (_, _) => hold.Hold();
+        else
+            serverEnd.AddDispatcher(hold);
+
+        for (int i = 0; i < count; i++)
+            serverEnd.RPC("Say", "line " + i);
+        Task closing = Task.Factory.StartNew(() => serverEnd.Close(true), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        await hold.Began.Task.WaitAsync(_limit);
+        hold.Stopping.SetResult();
+        run.Server.Stop();
+
+        // the close ends once the peer has read to the end of the stream, so everything is in by then
+        Assert.Equal(count, chat.Said.Count);
+        await closing.WaitAsync(_limit);
+        Assert.DoesNotContain(WLogManager.Warnings, l => l.Contains("unsent"));
+        client.Dispose();
+    }
+
     // A send into a socket the peer closed either answers false or faults with the socket's error.
     private static bool SendFails(ZEKTCPClient client)
     {
