@@ -82,7 +82,7 @@ internal sealed class DesktopBackend : IGaleBackend
 
         public void SetResolution(int width, int height, bool fullScreen)
         {
-            host.Resize(Math.Max(1, width), Math.Max(1, height));
+            host.Resize(Math.Clamp(width, 1, DesktopOptions.MaxSide), Math.Clamp(height, 1, DesktopOptions.MaxSide));
             if (fullScreen != Raylib.IsWindowFullscreen())
                 Raylib.ToggleFullscreen();
         }

@@ -62,6 +62,13 @@ public sealed class DesktopHost : IDisposable
             error = "The window could not be opened.";
             return null;
         }
+        // Only the open window can tell what its device draws: a window past it would be drawn on in part.
+        error = DeviceLimits.Refusal(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), DeviceLimits.MaxViewport());
+        if (error is not null)
+        {
+            host.Dispose();
+            return null;
+        }
         return host;
     }
 

@@ -5,7 +5,7 @@ namespace Gale.Desktop;
 /// <summary>Command-line options of the windowed host.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>Window size in pixels (<c>--size WxH</c>).</summary>
+    /// <summary>Window size in pixels (<c>--size WxH</c>, each side 1 to <see cref="MaxSide"/>).</summary>
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     /// <summary>The window's title.</summary>
@@ -19,6 +19,13 @@ public sealed class DesktopOptions
 
     /// <summary>Seconds of game time per frame; 0 uses real time.</summary>
     public double FixedDelta { get; set; }
+
+    /// <summary>
+    /// The longest side of a window, in pixels: the widest viewport a graphics device draws on (OpenGL's limit on
+    /// common devices and on the software renderer of the virtual screen). Past it a window cannot be drawn on all of
+    /// it, and far past it the window system refuses the window outright (X's BadValue, which ends the process).
+    /// </summary>
+    public const int MaxSide = RenderTexture.MaxSize;
 
     /// <summary>The longest frame <c>--fixed-dt</c> takes, in seconds.</summary>
     public const double MaxFixedDelta = 1.0;
@@ -144,8 +151,8 @@ public sealed class DesktopOptions
                 case "--size":
                     string? size = Next();
                     var parts = size?.Split('x');
-                    if (parts is not { Length: 2 } || !TryWhole(parts[0], 1, int.MaxValue, out int w) || !TryWhole(parts[1], 1, int.MaxValue, out int h))
-                        return Fail("--size needs WIDTHxHEIGHT, both sides positive whole numbers (1280x720).", out error);
+                    if (parts is not { Length: 2 } || !TryWhole(parts[0], 1, MaxSide, out int w) || !TryWhole(parts[1], 1, MaxSide, out int h))
+                        return Fail($"--size needs WIDTHxHEIGHT, each side a whole number of pixels from 1 to {MaxSide} (1280x720).", out error);
                     options.Width = w;
                     options.Height = h;
                     break;

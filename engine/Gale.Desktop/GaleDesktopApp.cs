@@ -8,8 +8,8 @@ namespace Gale.Desktop;
 public static class GaleDesktopApp
 {
     /// <summary>
-    /// Exit code of a run this machine cannot start: no window can open (no display), the <c>--log</c> file cannot be
-    /// written, or another copy of the game is using the data folder.
+    /// Exit code of a run this machine cannot start: no window can open (no display, or a window larger than its
+    /// graphics device draws), the <c>--log</c> file cannot be written, or another copy of the game is using the data folder.
     /// </summary>
     public const int NoWindow = 2;
 
@@ -24,7 +24,8 @@ public static class GaleDesktopApp
 
     /// <summary>
     /// Runs a game. The command line, the <c>--scene</c> it names and the <c>--input</c> script are checked before the
-    /// window opens, and the run takes its data folder, which one run holds at a time. Once the runtime and window
+    /// window opens, and the run takes its data folder, which one run holds at a time (a folder no lock can hold is
+    /// said in a warning once the run's log is open). Once the runtime and window
     /// exist, <paramref name="scenes"/> are registered in their order and <paramref name="start"/> loads the first
     /// scene. Answers the process exit code: 0 done, 1 errors were logged under <c>--fail-on-error</c> (or errors or
     /// warnings under <c>--fail-on-warning</c>), 2 no window (or the <c>--log</c> file cannot be written, or another
@@ -52,6 +53,9 @@ public static class GaleDesktopApp
             Console.Error.WriteLine(error);
             return NoWindow;
         }
+        // A folder no lock holds is shared with any other copy started on it: said once, in the run's log.
+        if (hold.Warning is { } notHeld)
+            Log.Warning(notHeld);
         var runtime = session.Runtime;
         var host = session.Host;
         var captures = new MarkCaptures(options.Captures);

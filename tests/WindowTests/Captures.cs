@@ -9,7 +9,8 @@ internal static class Captures
 
     public static PngImage Decode(string file)
     {
-        Assert.True(Png.TryDecode(File.ReadAllBytes(file), out var image), "The capture is no PNG.");
+        // A capture is as large as its window, which may be larger than a texture.
+        Assert.True(Png.TryDecode(File.ReadAllBytes(file), Gale.Desktop.DesktopOptions.MaxSide, out var image), "The capture is no PNG.");
         return image;
     }
 

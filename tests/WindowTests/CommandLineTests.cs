@@ -27,6 +27,38 @@ public class CommandLineTests
         }
     }
 
+    // Each top-level kind an input file can have besides an object: the run ends with 64 and one line naming the
+    // file, before any window, where it used to abort (134) on reading "events" from a list.
+    [Theory]
+    [InlineData("[]", "a list")]
+    [InlineData("null", "null")]
+    [InlineData("5", "a number")]
+    [InlineData("\"x\"", "a string")]
+    public void AnInputFileThatIsNoObjectEndsTheRunWith64NamingTheFile(string json, string found)
+    {
+        string file = GameProcess.CapturePath($"command-line-input-{found.Replace(' ', '-')}.json");
+        File.WriteAllText(file, json);
+
+        // No display: a run that got as far as its window would end with 2 instead.
+        string output = GameRun.Args("--scene", "demo", "--frames", "3", "--input", file).NoDisplay().Run(_timeout, GaleDesktopApp.BadOptions).Output;
+
+        Assert.Equal($"Input script {file}: expected {{\"events\": [...]}}, found {found} at the top.", output.Trim());
+    }
+
+    // A size no window can be is refused by the game in one line, before any window, where the window system used to
+    // refuse it (X's BadValue, exit 1) or draw only part of it.
+    [Theory]
+    [InlineData("33000x33000")]
+    [InlineData("16385x720")]
+    [InlineData("1280x16385")]
+    public void ASizeNoWindowCanBeEndsTheRunWith64BeforeAnyWindow(string size)
+    {
+        // No display: a run that got as far as its window would end with 2 instead.
+        string output = GameRun.Args("--scene", "demo", "--frames", "3", "--size", size).NoDisplay().Run(_timeout, GaleDesktopApp.BadOptions).Output;
+
+        Assert.Equal($"--size needs WIDTHxHEIGHT, each side a whole number of pixels from 1 to {DesktopOptions.MaxSide} (1280x720).", output.Trim());
+    }
+
     [Fact]
     public void ALogFileThatCannotBeWrittenEndsTheRunWithTheSystemsReasonOnce()
     {

@@ -8,7 +8,7 @@ namespace WindowTests;
 public partial class DesktopOptionsTests
 {
     private const string CaptureError = "--capture needs MOMENT=FILE (a mark's name, or name#N for its N-th raise).";
-    private const string SizeError = "--size needs WIDTHxHEIGHT, both sides positive whole numbers (1280x720).";
+    private const string SizeError = "--size needs WIDTHxHEIGHT, each side a whole number of pixels from 1 to 16384 (1280x720).";
     private const string FramesError = "--frames needs a whole number of frames, 1 or more.";
     private const string FixedDtError = "--fixed-dt needs a number of seconds above 0 and at most 1 (0.0166667 is a 60 Hz frame).";
     private const string FpsError = "--fps needs a whole number (0: unpaced).";
@@ -137,6 +137,10 @@ public partial class DesktopOptionsTests
     [InlineData("--size", "1e39x720", SizeError)]
     [InlineData("--size", "0x720", SizeError)]
     [InlineData("--size", "1280x-1", SizeError)]
+    [InlineData("--size", "16385x720", SizeError)]
+    [InlineData("--size", "1280x16385", SizeError)]
+    [InlineData("--size", "33000x33000", SizeError)]
+    [InlineData("--size", "65536x1", SizeError)]
     public void ANumberOutOfItsRangeIsRefusedWithWhatTheOptionTakes(string option, string value, string expected)
     {
         int code = GaleDesktopApp.ReadCommandLine([option, value, "--frames", "5"], _scenes, out _, out _, out string? error);
@@ -152,6 +156,8 @@ public partial class DesktopOptionsTests
     [InlineData("--seed", "0")]
     [InlineData("--seed", "-1")]
     [InlineData("--frames", "1")]
+    [InlineData("--size", "1x1")]
+    [InlineData("--size", "16384x16384")]
     public void TheEndsOfTheRangesAreTaken(string option, string value)
     {
         Assert.True(DesktopOptions.TryParse([option, value], out _, out _, out string? error), error);
@@ -163,6 +169,19 @@ public partial class DesktopOptionsTests
         Assert.True(DesktopOptions.TryParse(["--seed", "-3", "--screenshot", "-shot.png"], out var options, out _, out string? error), error);
 
         Assert.Equal((-3, "-shot.png"), (options.Seed, options.Screenshot));
+    }
+
+    // The stated range is the software renderer's viewport limit; a device that draws less is told by the opened
+    // window, which then closes (the run ends with 2, saying why).
+    [Theory]
+    [InlineData(16384, 16384, 16384, 16384, null)]
+    [InlineData(5120, 1440, 8192, 8192, null)]
+    [InlineData(8193, 720, 8192, 8192, "The window of 8193 × 720 pixels is larger than this graphics device draws (8192 × 8192 at most): give --size a smaller one.")]
+    [InlineData(1280, 9000, 16384, 8192, "The window of 1280 × 9000 pixels is larger than this graphics device draws (16384 × 8192 at most): give --size a smaller one.")]
+    public void AWindowLargerThanItsDeviceDrawsIsRefusedSayingWhy(int width, int height, int mostWidth, int mostHeight, string? expected)
+    {
+        Assert.Equal(expected, DeviceLimits.Refusal(width, height, (mostWidth, mostHeight)));
+        Assert.Null(DeviceLimits.Refusal(width, height, null));
     }
 
     [Fact]
@@ -189,6 +208,30 @@ public partial class DesktopOptionsTests
             Assert.Null(input);
             Assert.StartsWith($"Input script {file}, {where}", error, StringComparison.Ordinal);
             Assert.DoesNotContain("LineNumber", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    // An input file that is no object at its top is refused as any broken one is, naming the file and what it found.
+    [Theory]
+    [InlineData("[]", "a list")]
+    [InlineData("null", "null")]
+    [InlineData("5", "a number")]
+    [InlineData("\"x\"", "a string")]
+    public void AnInputScriptOfAnotherKindIsRefusedNamingItsFile(string json, string found)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"zek-input-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, json);
+        try
+        {
+            int code = GaleDesktopApp.ReadCommandLine(["--input", file], _scenes, out _, out var input, out string? error);
+
+            Assert.Equal(GaleDesktopApp.BadOptions, code);
+            Assert.Null(input);
+            Assert.Equal($"Input script {file}: expected {{\"events\": [...]}}, found {found} at the top.", error);
         }
         finally
         {

@@ -35,6 +35,25 @@ public class MarksSampleTests
         }
     }
 
+    // A window wider (or taller) than a texture can be: the capture and the screenshot are written at the window's
+    // size, every pixel of it the frame's own, where they used to fail with a texture's limit as a false reason.
+    [Theory]
+    [InlineData(5120, 1440)]
+    [InlineData(1280, 4200)]
+    public void ACaptureAndAScreenshotOfAWindowLargerThanATextureAreWrittenAtItsSize(int width, int height)
+    {
+        const int frames = MarksSample.ReadyFrame + 5;
+        var run = GameRun.Scene(MarksSample.Name, frames).With("--fps", "0", "--size", $"{width}x{height}")
+            .Capture(MarksSample.Ready, $"marks-ready-{width}x{height}.png").Screenshot($"marks-last-{width}x{height}.png").FailOnError().Run(_timeout);
+
+        foreach (var (image, frame) in new[] { (run.At(MarksSample.Ready), MarksSample.ReadyFrame), (run.Image, frames) })
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+            foreach (var (x, y) in new[] { (0, 0), (width / 2, height / 2), (width - 1, 0), (width - 1, height - 1), (0, height - 1) })
+                Captures.Expect(image, x, y, MarksSample.Background(frame, 0), tolerance: 3);
+        }
+    }
+
     [Fact]
     public void ACaptureWhoseMarkNeverCameFailsTheRunWithoutFailOnErrorToo()
     {

@@ -5,7 +5,8 @@ namespace WindowTests;
 
 /// <summary>
 /// The title and the result popup on the shapes of phones and tablets: a 20:9-wide phone, 16:9 at two sizes and a 4:3
-/// tablet, and an 800 × 600 window the game grows to 720 pixels high. Start stands on the screen's centre line, Ranking
+/// tablet, an 800 × 600 window the game grows to 720 pixels high, and a window 5,120 wide, wider than a texture, whose
+/// cameras draw into render textures as wide. Start stands on the screen's centre line, Ranking
 /// whole in the bottom-right corner clear of it, the alarm strips reach both side edges, and the first frame is laid
 /// out as the tenth and drawn over the whole window; the result popup stands whole in the middle with its buttons
 /// inside it. Places are found by the colours of the title's and the popup's parts.
@@ -15,7 +16,7 @@ public class TitleScreenShapeTests
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
-    public static TheoryData<int, int> Sizes() => new() { { 2340, 1080 }, { 1920, 1080 }, { 1280, 720 }, { 1024, 768 }, { 800, 600 } };
+    public static TheoryData<int, int> Sizes() => new() { { 2340, 1080 }, { 1920, 1080 }, { 1280, 720 }, { 1024, 768 }, { 800, 600 }, { 5120, 720 } };
 
     // Start's live colour, and its look while disabled (its tint's alpha over the title's background).
     private static bool StartLook(byte r, byte g, byte b) =>

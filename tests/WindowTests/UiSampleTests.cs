@@ -46,6 +46,20 @@ public class UiSampleTests
         Assert.Equal(0, Count(image, left - 10, bottom + 3, right, bottom + 40, IsBright));
     }
 
+    // The run the issue gave: a window 5,120 pixels wide, wider than a texture, is written whole, widgets and all.
+    [Fact]
+    public void AScreenshotOfAWindowWiderThanATextureIsWrittenAtItsWidth()
+    {
+        var run = GameRun.Scene(UiSample.Name, 10).With("--size", "5120x1440").Screenshot("ui-sample-5120.png").FailOnError().Run(_timeout);
+        var image = run.Image;
+
+        Assert.Equal((5120, 1440), (image.Width, image.Height));
+        Assert.DoesNotContain("Exception", run.Output, StringComparison.Ordinal);
+        Assert.True(Count(image, 0, 0, 5120, 1440, Near(UiSample.FrameColor)) > 1000, "The panel's frame is not in the picture.");
+        Expect(image, 5119, 1439, UiSample.Background);
+        Expect(image, 2560, 1000, UiSample.Background);
+    }
+
     // The same screen without a window, with the same fonts: the rich text's glyphs and where its red word runs.
     private static (TextRun Run, (float Left, float Right) Red) HeadlessText()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gale;
 using ZEK.GaleExt;
 using ZEK.Script;
@@ -49,13 +50,40 @@ public sealed partial class VNFrame : WSingleton<VNFrame>
         LoadInitSettings(_vns);
         LoadObfuscatorSettings();
         // Before any save is read or written: a write a killed process left unfinished is no save.
-        DataFiles.RemoveUnfinishedWritesOf(VNDef.SAVEFILE);
-        DataFiles.RemoveUnfinishedWritesOf(VNDef.BACKLOGSFILE);
+        DataFiles.RemoveUnfinishedWritesOf(VNDef.SAVEFILE, IsSaveFileName);
+        DataFiles.RemoveUnfinishedWritesOf(VNDef.BACKLOGSFILE, static name => IsSlotFileName(name, VNDef.BACKLOGSFILE, ".log"));
         LoadCommonDatas();
         InitMsgEvents();
         ResetActorStats();
         PauseManualScheduler();
         InitExtensions().Forget();
+    }
+
+    // The names the story writes in the data folder, so the sweep above takes its own leftovers and no file of the
+    // player's: a slot's save, info, plain copy and thumbnail, its backlog, and the data all slots share. A slot is a
+    // player's (0 to 15, the quick slot) or a story node's auto-save.
+    private static readonly string[] _slotFileExtensions = [".sav", VNDef.SAVEFILEINFO_EXTENSION, ".txt", ".png"];
+
+    private static bool IsSaveFileName(string name)
+    {
+        if (name == CommonFileName || name == VNDef.COMMONSAVEFILE + ".txt")
+            return true;
+        foreach (var extension in _slotFileExtensions)
+        {
+            if (IsSlotFileName(name, VNDef.SAVEFILE, extension))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsSlotFileName(string name, string prefix, string extension)
+    {
+        if (name.Length <= prefix.Length + extension.Length || !name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(extension, StringComparison.Ordinal))
+            return false;
+        var key = name[prefix.Length..^extension.Length];
+        if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var slot))
+            return IsAcceptedSlot(slot) && slot.ToString(CultureInfo.InvariantCulture) == key;
+        return key.StartsWith(VNStoryMapAutoSaver.SLOTKEYPREFIX, StringComparison.Ordinal) && IsPlainKey(key[VNStoryMapAutoSaver.SLOTKEYPREFIX.Length..]);
     }
 
     private static readonly RuntimeValue<bool> _useGameSave = new(true);

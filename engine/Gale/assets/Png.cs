@@ -21,10 +21,16 @@ public static class Png
     /// header fields, palette and transparency lengths, an unknown critical chunk, truncated data) or one larger than
     /// the texture limit or than its compressed data can hold. Nothing of the declared size is allocated before then.
     /// </summary>
-    public static unsafe bool TryDecode(ReadOnlySpan<byte> file, out PngImage image)
+    public static bool TryDecode(ReadOnlySpan<byte> file, out PngImage image) => TryDecode(file, Texture2D.MaxSize, out image);
+
+    /// <summary>
+    /// As <see cref="TryDecode(ReadOnlySpan{byte}, out PngImage)"/>, taking images up to <paramref name="maxSide"/>
+    /// pixels a side instead of the texture limit: a capture of a window larger than a texture can be read back.
+    /// </summary>
+    public static unsafe bool TryDecode(ReadOnlySpan<byte> file, int maxSide, out PngImage image)
     {
         image = default;
-        if (!TryDecodePixels(file, out Decoded decoded))
+        if (!TryDecodePixels(file, maxSide, out Decoded decoded, out _))
             return false;
         using (decoded)
         {
@@ -39,10 +45,13 @@ public static class Png
     internal static bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image) => TryDecodePixels(file, out image, out _);
 
     /// <summary>As above, with the reason a file is refused, worded to follow the file's name ("it is not a PNG file").</summary>
-    internal static unsafe bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image, out string reason)
+    internal static bool TryDecodePixels(ReadOnlySpan<byte> file, out Decoded image, out string reason) =>
+        TryDecodePixels(file, Texture2D.MaxSize, out image, out reason);
+
+    private static unsafe bool TryDecodePixels(ReadOnlySpan<byte> file, int maxSide, out Decoded image, out string reason)
     {
         image = default;
-        if (ReadLayout(file, out int width, out int height, out bool emptyData) is { } refused)
+        if (ReadLayout(file, maxSide, out int width, out int height, out bool emptyData) is { } refused)
         {
             reason = refused;
             return false;
@@ -113,7 +122,7 @@ public static class Png
 
     // Walks the chunks as a strict reader does and answers the size from the header once the whole file holds
     // together and its compressed data could inflate to that many pixels; else why not.
-    private static string? ReadLayout(ReadOnlySpan<byte> file, out int width, out int height, out bool emptyData)
+    private static string? ReadLayout(ReadOnlySpan<byte> file, int maxSide, out int width, out int height, out bool emptyData)
     {
         width = height = 0;
         emptyData = false;
@@ -189,10 +198,12 @@ public static class Png
                 return "it has a critical chunk this reader does not know";
             }
         }
-        // The size is the file's word: past the texture limit, or more than its compressed data could ever inflate
-        // to, the image is refused before anything of that size is allocated.
-        if (width > Texture2D.MaxSize || height > Texture2D.MaxSize)
-            return $"it is larger than {Texture2D.MaxSize} pixels a side";
+        // The size is the file's word: past the limit (a texture's, unless the caller takes more), or more than its
+        // compressed data could ever inflate to, the image is refused before anything of that size is allocated.
+        if (width > maxSide || height > maxSide)
+            return $"it is larger than {maxSide} pixels a side";
+        if ((long)width * height * 4 > Array.MaxLength)
+            return "it is larger than one array of pixels can hold";
         long bits = (long)width * height * BitsPerPixel(bitDepth, colorType);
         return bits / 8 <= idatBytes * MaxDeflateRatio ? null : "its image data is too short for its size";
     }

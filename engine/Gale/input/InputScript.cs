@@ -70,9 +70,26 @@ public sealed class InputScript
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (!doc.RootElement.TryGetProperty("events", out var list) || list.ValueKind != JsonValueKind.Array)
+            // The kind is checked before anything is read from it: a list, a number or null at the top holds no "events".
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                error = $"{name}: expected {{\"events\": [...]}}.";
+                error = $"{name}: expected {{\"events\": [...]}}, found {KindOf(root)} at the top.";
+                return null;
+            }
+            if (!NamesAreText(root))
+            {
+                error = $"{name}: {NameNotText}";
+                return null;
+            }
+            if (!root.TryGetProperty("events", out var list))
+            {
+                error = $"{name}: expected {{\"events\": [...]}}, found no \"events\".";
+                return null;
+            }
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                error = $"{name}: expected {{\"events\": [...]}}, found {KindOf(list)} as \"events\".";
                 return null;
             }
             int i = 0;
@@ -92,8 +109,25 @@ public sealed class InputScript
             error = $"{name}, line {ex.LineNumber + 1}: {WithoutPosition(ex.Message)}.";
             return null;
         }
+        catch (InvalidOperationException ex)
+        {
+            // A value read as a kind it is not: each is checked before it is read, so this is the last guard.
+            error = $"{name}: {ex.Message.TrimEnd('.')}.";
+            return null;
+        }
         return new InputScript(events);
     }
+
+    // What a value is, as the line that refuses it says it.
+    private static string KindOf(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
 
     // The reader's message ends with where it stopped ("… LineNumber: 2 | BytePositionInLine: 5."); the line is said first.
     private static string WithoutPosition(string message)
@@ -239,14 +273,19 @@ public sealed class InputScript
         ("value", JsonValueKind.Number, ValueSays),
     ];
 
-    // Every member the reader knows holds its own kind of value (true or false both count for "down").
+    // Every member the reader knows holds its own kind of value (true or false both count for "down"), and a string
+    // one reads as text: an escaped half of a character pair ("\ud800") is JSON and no string.
     private static bool MembersOfTheirKind(JsonElement e, out string? error)
     {
+        if (!NamesAreText(e))
+            return Fail(NameNotText, out error);
         foreach (var member in e.EnumerateObject())
         {
             foreach (var (name, kind, says) in _members)
             {
                 if (member.NameEquals(name) && !(member.Value.ValueKind == kind || (kind == JsonValueKind.True && member.Value.ValueKind == JsonValueKind.False)))
+                    return Fail(says, out error);
+                if (member.NameEquals(name) && kind == JsonValueKind.String && !IsText(member.Value))
                     return Fail(says, out error);
             }
         }
@@ -260,7 +299,7 @@ public sealed class InputScript
         ev = default;
         error = null;
         if (e.ValueKind != JsonValueKind.Object)
-            return Fail("not an object.", out error);
+            return Fail($"an event is an object, {{\"frame\": 1, \"key\": \"space\"}}; this is {KindOf(e)}.", out error);
         if (!MembersOfTheirKind(e, out error))
             return false;
         double order;
@@ -372,6 +411,36 @@ public sealed class InputScript
         }
         value = default;
         return false;
+    }
+
+    private const string NameNotText = "a member's name holds half of a character pair (such as \"\\ud800\"), which is no text.";
+
+    // Whether every member name of the object reads as text; a name that does not cannot be compared with another.
+    private static bool NamesAreText(JsonElement e)
+    {
+        try
+        {
+            foreach (var member in e.EnumerateObject())
+                _ = member.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsText(JsonElement e)
+    {
+        try
+        {
+            _ = e.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static bool TryVector(JsonElement e, out Vector2 v)

@@ -62,20 +62,28 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>Removes the temporary files crashed writes of <paramref name="path"/> left; answers whether there was one.</summary>
+    /// <summary>
+    /// Removes the temporary files crashed writes of <paramref name="path"/> left ("name.{token}.tmp", and "name.tmp"
+    /// of earlier versions); answers whether there was one. A file whose name only begins with the file's is not one.
+    /// </summary>
     public static bool RemoveLeftover(string path)
     {
         string name = Path.GetFileName(path);
-        return RemoveLeftovers(Path.GetDirectoryName(path), name, static (target, name) => target == name);
+        return RemoveLeftovers(Path.GetDirectoryName(path), name, target => target == name);
     }
 
-    /// <summary>Removes the temporary files crashed writes left of every file in <paramref name="folder"/> whose name begins with <paramref name="prefix"/>.</summary>
-    public static void RemoveLeftoversIn(string folder, string prefix) =>
-        RemoveLeftovers(folder, prefix, static (target, prefix) => target.StartsWith(prefix, StringComparison.Ordinal));
+    /// <summary>
+    /// Removes the temporary files crashed writes left in <paramref name="folder"/> of the files whose names begin with
+    /// <paramref name="prefix"/> and that <paramref name="writes"/> says are its owner's: a temporary file is a write's
+    /// only when it is "NAME.{token}.tmp" or "NAME.tmp" for such a NAME, so a user's file that only shares the prefix
+    /// ("{prefix}-notes.tmp", "{NAME}.mycopy.tmp") stays as it is.
+    /// </summary>
+    public static void RemoveLeftoversIn(string folder, string prefix, Func<string, bool> writes) =>
+        RemoveLeftovers(folder, prefix, target => target.StartsWith(prefix, StringComparison.Ordinal) && writes(target));
 
     /// <summary>
-    /// Whether <paramref name="fileName"/> is the temporary file of a write, and of which file: "name.{token}.tmp",
-    /// or "name.tmp" as earlier versions wrote it.
+    /// Whether <paramref name="fileName"/> has the shape of the temporary file of a write, and of which file:
+    /// "name.{token}.tmp", or "name.tmp" as earlier versions wrote it. Only the owner of "name" can say it is one.
     /// </summary>
     public static bool IsTemp(string fileName, out string target)
     {
@@ -88,7 +96,7 @@ internal static class AtomicFile
         return target.Length > 0;
     }
 
-    private static bool RemoveLeftovers(string? folder, string prefix, Func<string, string, bool> owned)
+    private static bool RemoveLeftovers(string? folder, string prefix, Func<string, bool> owned)
     {
         if (string.IsNullOrEmpty(folder))
             folder = ".";
@@ -107,7 +115,7 @@ internal static class AtomicFile
         var found = false;
         foreach (string temp in temps)
         {
-            if (!IsTemp(Path.GetFileName(temp), out string target) || !owned(target, prefix))
+            if (!IsTemp(Path.GetFileName(temp), out string target) || !owned(target))
                 continue;
             found = true;
             if (Delete(temp))

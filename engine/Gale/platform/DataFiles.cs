@@ -70,22 +70,30 @@ public static class DataFiles
         }
     }
 
-    /// <summary>The same for every file of a folder its owner writes alone (a missing folder has none).</summary>
-    public static void RemoveUnfinishedWritesIn(string folder)
+    /// <summary>
+    /// The same for the files of <paramref name="folder"/> (a missing folder has none) that <paramref name="writes"/>
+    /// says are its owner's, by their names in the folder: what a write of the owner leaves, "NAME.{token}.tmp" or the
+    /// older "NAME.tmp" for such a NAME, and nothing else, so files a user put beside them stay as they are.
+    /// </summary>
+    public static void RemoveUnfinishedWritesIn(string folder, Func<string, bool> writes)
     {
         if (Resolve(folder) is { } path)
-            AtomicFile.RemoveLeftoversIn(path, "");
+            AtomicFile.RemoveLeftoversIn(path, "", writes);
     }
 
-    /// <summary>The same for the files of the data folder whose names begin with a prefix only their owner uses.</summary>
-    public static void RemoveUnfinishedWritesOf(string prefix)
+    /// <summary>
+    /// The same for the files of the data folder whose names begin with <paramref name="prefix"/> and that
+    /// <paramref name="writes"/> says are its owner's (it is asked only of names with the prefix): a user's file that
+    /// only shares the prefix ("{prefix}-notes.tmp") is not a write's, nor a copy of one ("{NAME}.mycopy.tmp").
+    /// </summary>
+    public static void RemoveUnfinishedWritesOf(string prefix, Func<string, bool> writes)
     {
         if (string.IsNullOrEmpty(prefix) || prefix.IndexOfAny(['/', '\\', '*', '?']) >= 0)
         {
             Log.Error($"Refused data file prefix: \"{prefix}\"");
             return;
         }
-        AtomicFile.RemoveLeftoversIn(Application.DataFolder, prefix);
+        AtomicFile.RemoveLeftoversIn(Application.DataFolder, prefix, writes);
     }
 
     /// <summary>

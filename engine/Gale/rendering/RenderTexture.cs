@@ -5,6 +5,12 @@ namespace Gale;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
+    /// <summary>
+    /// Largest width or height accepted: the widest a graphics device draws on, so a camera with effects can draw a
+    /// window of any size a window may have (a texture with pixels of its own on the CPU stops at <see cref="Texture2D.MaxSize"/>).
+    /// </summary>
+    public const int MaxSize = 16384;
+
     private const int MaxPooled = 16;
     private static readonly RuntimeLocal<List<RenderTexture>> _free = new(static () => []);
     private bool _rented;
@@ -19,8 +25,8 @@ public sealed class RenderTexture : Texture
     /// <summary>A texture with a depth buffer of <paramref name="depth"/> bits (0, 8 or 24) and a colour format.</summary>
     public RenderTexture(int width, int height, int depth, RenderTextureFormat format = RenderTextureFormat.Default)
     {
-        if (width < 1 || height < 1 || width > Texture2D.MaxSize || height > Texture2D.MaxSize)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A render texture is 1 to {Texture2D.MaxSize} pixels on each side.");
+        if (width < 1 || height < 1 || width > MaxSize || height > MaxSize)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A render texture is 1 to {MaxSize} pixels on each side.");
         if (depth is not (0 or 8 or 24))
             throw new ArgumentOutOfRangeException(nameof(depth), "A render texture's depth is 0, 8 or 24 bits.");
         Width = width;
@@ -78,9 +84,19 @@ public sealed class RenderTexture : Texture
         Version++;
     }
 
-    /// <summary>The texture's pixels read back from the GPU; null headless (where nothing is drawn into it).</summary>
-    public Texture2D? ReadPixels() =>
-        GaleRuntime.Require().Backend.Renderer is IDrawListRenderer r ? r.ReadPixels(this) : null;
+    /// <summary>
+    /// The texture's pixels read back from the GPU; null headless (where nothing is drawn into it), and null (logged)
+    /// for one larger than a texture with pixels of its own can be.
+    /// </summary>
+    public Texture2D? ReadPixels()
+    {
+        if (Width > Texture2D.MaxSize || Height > Texture2D.MaxSize)
+        {
+            Log.Warning($"A render texture of {Width} × {Height} pixels cannot be read back: a texture is at most {Texture2D.MaxSize} on a side.");
+            return null;
+        }
+        return GaleRuntime.Require().Backend.Renderer is IDrawListRenderer r ? r.ReadPixels(this) : null;
+    }
 
     /// <summary>Frees the GPU copy; the next use creates a fresh, cleared one.</summary>
     public void Release() => ReleaseGpu();

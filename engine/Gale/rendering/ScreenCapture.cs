@@ -33,17 +33,24 @@ public static class ScreenCapture
         Log.Info($"Capture mark \"{name}\" #{runtime.Marks.Count(name)} at frame {frame}.");
     }
 
-    /// <summary>The last frame as a texture (rows bottom first), or null outside the end of a frame or without a device.</summary>
+    /// <summary>
+    /// The last frame as a texture (rows bottom first), or null (logged) outside the end of a frame, without a device,
+    /// or when the frame is larger than a texture can be (<see cref="Texture2D.MaxSize"/> on a side): a file capture
+    /// (<see cref="TryCaptureToFile"/>) takes a frame of any size.
+    /// </summary>
     public static Texture2D? CaptureToTexture()
     {
-        var runtime = GaleRuntime.Require();
-        if (!runtime.InFrame || !RenderingModule.Current.Rendered)
+        if (CaptureImage(out string? failure) is not { } image)
         {
-            Log.Warning("Screen capture is only possible at the end of a frame.");
+            if (failure is not null)
+                Log.Warning(failure);
             return null;
         }
-        if (runtime.Backend.Renderer.CaptureFrame() is not { } image)
+        if (image.Width > Texture2D.MaxSize || image.Height > Texture2D.MaxSize)
+        {
+            Log.Warning($"Screen capture as a texture is not possible: the frame is {image.Width} × {image.Height} pixels, and a texture is at most {Texture2D.MaxSize} on a side.");
             return null;
+        }
         var tex = new Texture2D(image.Width, image.Height);
         tex.LoadRgbaTopDown(image.Rgba);
         return tex;
@@ -59,16 +66,25 @@ public static class ScreenCapture
     }
 
     /// <summary>
-    /// Writes the last frame as a PNG; false with <paramref name="failure"/> saying why (the system's reason when the
-    /// file cannot be written, without the path and without a closing full stop), logging nothing itself, so the caller
-    /// says it once, path included.
+    /// Writes the last frame as a PNG at the window's size, whatever it is; false with <paramref name="failure"/> saying
+    /// why (the system's reason when the file cannot be written, without the path and without a closing full stop),
+    /// logging nothing itself, so the caller says it once, path included.
     /// </summary>
     public static bool TryCaptureToFile(string path, out string? failure)
     {
-        var tex = CaptureToTexture();
-        if (tex is null)
+        if (CaptureImage(out string? why) is not { } image)
         {
-            failure = "the last frame could not be captured";
+            failure = why is null ? "the last frame could not be captured" : "the last frame could not be captured: " + char.ToLowerInvariant(why[0]) + why[1..].TrimEnd('.');
+            return false;
+        }
+        byte[] png;
+        try
+        {
+            png = Png.Encode(image.Width, image.Height, image.Rgba);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException)
+        {
+            failure = $"the frame of {image.Width} × {image.Height} pixels could not be encoded ({e.Message.TrimEnd('.')})";
             return false;
         }
         try
@@ -76,7 +92,7 @@ public static class ScreenCapture
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null)
                 Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, tex.ToPng());
+            File.WriteAllBytes(path, png);
             failure = null;
             return true;
         }
@@ -85,5 +101,19 @@ public static class ScreenCapture
             failure = FileFailure.Reason(e, path);
             return false;
         }
+    }
+
+    // The last frame as the device read it (rows top first), or null with why not: outside the end of a frame (said),
+    // or a device that gives no pixels (nothing to say).
+    private static PngImage? CaptureImage(out string? failure)
+    {
+        failure = null;
+        var runtime = GaleRuntime.Require();
+        if (!runtime.InFrame || !RenderingModule.Current.Rendered)
+        {
+            failure = "Screen capture is only possible at the end of a frame.";
+            return null;
+        }
+        return runtime.Backend.Renderer.CaptureFrame();
     }
 }

@@ -120,6 +120,21 @@ public class PngTests
         Assert.Equal(rgb.Rgba(), image.Rgba);
     }
 
+    // A capture of a window wider than a texture reads back when the reader takes that much, and only then.
+    [Fact]
+    public void AnImageWiderThanATextureIsReadOnlyByAReaderThatTakesItsSize()
+    {
+        var rgba = new byte[5120 * 2 * 4];
+        rgba[^4] = 200;
+        var file = Png.Encode(5120, 2, rgba);
+
+        Assert.False(Png.TryDecode(file, out _));
+        Assert.True(Png.TryDecode(file, 16384, out var image));
+        Assert.Equal((5120, 2), (image.Width, image.Height));
+        Assert.Equal(rgba, image.Rgba);
+        Assert.False(Png.TryDecode(file, 5119, out _));
+    }
+
     [Theory]
     [InlineData(8192, 8192)]
     [InlineData(4097, 1)]

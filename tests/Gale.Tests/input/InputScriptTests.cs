@@ -116,7 +116,7 @@ public class InputScriptTests
     [InlineData("not json", "Input script, line 1: 'not json' is an invalid")]
     [InlineData("{\"events\": [\n{\"frame\": 1, \"key\": \"a\"},\n{\"frame\": 1, \"key\": \"a\"}}", "Input script, line 3: ")]
     [InlineData("// keys\n{\"events\": [{\"frame\": 1, \"key\": \"a\"},\n\n {\"frame\": -1, \"key\": \"a\"}]}", "Input script, line 4, event 1: \"frame\" is a whole number")]
-    [InlineData("""{"evts": []}""", "expected {\"events\"")]
+    [InlineData("""{"evts": []}""", "Input script: expected {\"events\": [...]}, found no \"events\".")]
     [InlineData("""{"events": [{"key": "a"}]}""", "event 0: needs \"frame\"")]
     [InlineData("""{"events": [{"frame": 1, "key": "nope"}]}""", "unknown key")]
     [InlineData("""{"events": [{"frame": 1}, {"frame": 1, "key": "a"}]}""", "event 0: needs one of")]
@@ -128,6 +128,45 @@ public class InputScriptTests
     public void MalformedScriptsAreRefusedWithTheReason(string json, string reason)
     {
         Assert.Null(InputScript.Parse(json, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    // A file of another kind at its top, or with "events" or an event of another kind, says what it found; nothing escapes.
+    [Theory]
+    [InlineData("[]", "Input script: expected {\"events\": [...]}, found a list at the top.")]
+    [InlineData("null", "Input script: expected {\"events\": [...]}, found null at the top.")]
+    [InlineData("5", "Input script: expected {\"events\": [...]}, found a number at the top.")]
+    [InlineData("\"x\"", "Input script: expected {\"events\": [...]}, found a string at the top.")]
+    [InlineData("true", "Input script: expected {\"events\": [...]}, found true or false at the top.")]
+    [InlineData("[{\"frame\": 1, \"key\": \"a\"}]", "Input script: expected {\"events\": [...]}, found a list at the top.")]
+    [InlineData("{\"events\": {\"frame\": 1}}", "Input script: expected {\"events\": [...]}, found an object as \"events\".")]
+    [InlineData("{\"events\": null}", "Input script: expected {\"events\": [...]}, found null as \"events\".")]
+    [InlineData("{\"events\": \"a\"}", "Input script: expected {\"events\": [...]}, found a string as \"events\".")]
+    [InlineData("{\"events\": [\n  5\n]}", "Input script, line 2, event 0: an event is an object, {\"frame\": 1, \"key\": \"space\"}; this is a number.")]
+    [InlineData("{\"events\": [{\"frame\": 1, \"key\": \"a\"},\n  [1, 2]]}", "Input script, line 2, event 1: an event is an object, {\"frame\": 1, \"key\": \"space\"}; this is a list.")]
+    [InlineData("{\"events\": [null]}", "Input script, line 1, event 0: an event is an object, {\"frame\": 1, \"key\": \"space\"}; this is null.")]
+    [InlineData("{\"\\ud800\": 1, \"events\": []}", "Input script: a member's name holds half of a character pair (such as \"\\ud800\"), which is no text.")]
+    public void AScriptOfAnotherKindSaysWhatItFound(string json, string expected)
+    {
+        Assert.Null(InputScript.Parse(json, out string? error));
+        Assert.Equal(expected, error);
+    }
+
+    // A string holding half of a character pair (an escape JSON allows and no text holds) is refused on its line.
+    [Theory]
+    [InlineData("\"key\": \"\\ud800\"", "\"key\" is a key's name")]
+    [InlineData("\"\\udc00\": 1, \"key\": \"a\"", "a member's name holds half of a character pair")]
+    [InlineData("\"text\": \"a\\udc00b\"", "\"text\" is the text typed")]
+    [InlineData("\"after\": \"\\ud800\", \"key\": \"a\"", "\"after\" is a capture mark")]
+    [InlineData("\"pad\": 0, \"padButton\": \"\\ud800\"", "\"padButton\" is a button's name")]
+    [InlineData("\"pad\": 0, \"axis\": \"\\ud800\", \"value\": 1", "\"axis\" is an axis's name")]
+    public void AStringThatHoldsNoTextIsRefusedWithItsLine(string members, string reason)
+    {
+        string json = "{\"events\": [\n  {\"frame\": 1, " + members + "}\n]}";
+
+        Assert.Null(InputScript.Parse(json, out string? error));
+
+        Assert.StartsWith("Input script, line 2, event 0: ", error);
         Assert.Contains(reason, error);
     }
 

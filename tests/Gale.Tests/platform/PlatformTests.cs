@@ -130,24 +130,38 @@ public class PlatformTests : HostTest
         Assert.True(Host.Log.Contains("Data file could not be written: saves/slot.txt", LogLevel.Error));
     }
 
+    // The token a write puts between a file's name and ".tmp": 32 lower-case hex digits.
+    private const string Token = "0123456789abcdef0123456789abcdef";
+
+    // What a sweep removes: the temporary files writes of its owner's own names leave, in both shapes ("NAME.{token}.tmp"
+    // and the older "NAME.tmp"). Everything else stays byte for byte, a user's files whose names only begin the same
+    // way among them.
     [Fact]
-    public void AnOwnerRemovesTheLeftoversOfItsFilesAndOfItsFolder()
+    public void AnOwnerRemovesTheLeftoversOfItsOwnFilesAndNoFileBesideThem()
     {
-        string saves = Path.GetDirectoryName(DataFiles.Resolve("cloud/a.sav")!)!;
-        Directory.CreateDirectory(saves);
-        foreach (string name in new[] { "one.tmp", "cloud/a.sav.tmp", "cloud/b.sav.tmp", "other.tmp", "_slot1.sav.tmp", "_slot2.png.tmp", "x_slot3.tmp" })
-            File.WriteAllText(DataFiles.Resolve(name)!, "half");
+        string[] leftovers =
+        [
+            "one.tmp", $"one.{Token}.tmp", "cloud/a.sav.tmp", $"cloud/b.sav.{Token}.tmp", "_slot1.sav.tmp", $"_slot2.png.{Token}.tmp",
+        ];
+        string[] kept =
+        [
+            "one", "other.tmp", "one-notes.tmp", "one.mycopy.tmp", $"one.{Token[..31]}.tmp", $"one.{Token.ToUpperInvariant()}.tmp", $"one.{Token}.tmp.old",
+            "cloud/a.sav", "cloud/notes.tmp", "cloud/a.sav.mycopy.tmp", $"cloud/c.sav.{Token}.tmp",
+            "_slot1.sav", "_slot.tmp", "_slot-notes.tmp", "_slot1.sav.mycopy.tmp", "_slot3.sav.tmp", "x_slot1.sav.tmp",
+        ];
+        Directory.CreateDirectory(Path.GetDirectoryName(DataFiles.Resolve("cloud/a.sav")!)!);
+        foreach (string name in leftovers.Concat(kept))
+            File.WriteAllText(DataFiles.Resolve(name)!, "bytes of " + name);
 
         DataFiles.RemoveUnfinishedWrites("one", "missing");
-        DataFiles.RemoveUnfinishedWritesIn("cloud/");
-        DataFiles.RemoveUnfinishedWritesOf("_slot");
-        DataFiles.RemoveUnfinishedWritesOf("../");
+        DataFiles.RemoveUnfinishedWritesIn("cloud/", static name => name is "a.sav" or "b.sav");
+        DataFiles.RemoveUnfinishedWritesOf("_slot", static name => name is "_slot1.sav" or "_slot2.png");
+        DataFiles.RemoveUnfinishedWritesOf("../", static _ => true);
 
-        Assert.Empty(Directory.GetFiles(saves));
-        foreach (string gone in new[] { "one.tmp", "_slot1.sav.tmp", "_slot2.png.tmp" })
+        foreach (string gone in leftovers)
             Assert.False(File.Exists(DataFiles.Resolve(gone)), gone);
-        Assert.True(File.Exists(DataFiles.Resolve("other.tmp")));
-        Assert.True(File.Exists(DataFiles.Resolve("x_slot3.tmp")));
+        foreach (string name in kept)
+            Assert.Equal("bytes of " + name, File.ReadAllText(DataFiles.Resolve(name)!));
         Assert.True(Host.Log.Contains("Refused data file prefix: \"../\"", LogLevel.Error));
     }
 

@@ -73,6 +73,29 @@ public sealed class MeshAndTargetTests : IDisposable
             Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(8, 8, depth));
     }
 
+    // A render texture lives on the GPU: it goes as far as a window may (a camera with effects draws a window of
+    // 5,120 pixels into one), past the limit of a texture with pixels of its own.
+    [Theory]
+    [InlineData(5120, 1440, true)]
+    [InlineData(RenderTexture.MaxSize, 1, true)]
+    [InlineData(1, RenderTexture.MaxSize, true)]
+    [InlineData(RenderTexture.MaxSize + 1, 1, false)]
+    [InlineData(1, RenderTexture.MaxSize + 1, false)]
+    [InlineData(0, 8, false)]
+    public void RenderTexturesTakeSidesUpToTheirLimit(int width, int height, bool valid)
+    {
+        if (!valid)
+        {
+            Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(width, height));
+            return;
+        }
+        var rt = new RenderTexture(width, height);
+        Assert.Equal((width, height), (rt.Width, rt.Height));
+        // Read back it would be a texture past that one's limit: refused, saying why.
+        Assert.Null(rt.ReadPixels());
+        Assert.Contains(_host.Log.Warnings, e => e.Message == $"A render texture of {width} × {height} pixels cannot be read back: a texture is at most 4096 on a side.");
+    }
+
     [Fact]
     public void RentedTexturesMatchDepthAndFormat()
     {

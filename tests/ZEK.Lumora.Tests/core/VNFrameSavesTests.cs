@@ -383,20 +383,32 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Equal(slot, SlotBytes(3));
     }
 
-    // A killed save leaves its temporary files; the story frame removes its own as it starts, and nobody else's.
+    // A killed save leaves its temporary files; the story frame removes its own as it starts, of every file it writes
+    // (a slot's four, its backlog, the shared data), and no file of the player's that only begins the same way.
     [Fact]
-    public void AStartRemovesTheTemporaryFilesOfKilledSaves()
+    public void AStartRemovesTheTemporaryFilesOfKilledSavesAndKeepsThePlayersFiles()
     {
-        string[] left = ["_vnsave3.sav.tmp", "_vnsave3.png.tmp", "_vnsaveCommon.tmp", "_backlogs3.log.tmp"];
-        foreach (var name in left.Append("svdfn.tmp"))
-            File.WriteAllText(PathOf(name), "half");
+        const string token = "0123456789abcdef0123456789abcdef";
+        string[] left =
+        [
+            "_vnsave3.sav.tmp", $"_vnsave3.png.{token}.tmp", $"_vnsave3.svfinfo.{token}.tmp", "_vnsave15.txt.tmp", $"_vnsave10000.sav.{token}.tmp",
+            $"_vnsavenode_intro.sav.{token}.tmp", "_vnsaveCommon.svd.tmp", $"_vnsaveCommon.txt.{token}.tmp", "_backlogs3.log.tmp", $"_backlogsnode_intro.log.{token}.tmp",
+        ];
+        string[] kept =
+        [
+            "svdfn.tmp", "_vnsave-notes.tmp", "_vnsave1.sav.mycopy.tmp", "_backlogs-old.tmp", "_vnsaveCommon.tmp", "_vnsave3.tmp", "_vnsave16.sav.tmp",
+            "_vnsave03.sav.tmp", "_vnsave3.bak.tmp", "_vnsavenotes.sav.tmp", "_backlogs3.sav.tmp", $"_vnsave1.sav.mycopy.{token}.tmp",
+        ];
+        foreach (var name in left.Concat(kept))
+            File.WriteAllText(PathOf(name), "bytes of " + name);
 
         VNFrame.ResetForTests();
         _ = VNFrame.Setting;
 
         foreach (var name in left)
             Assert.False(File.Exists(PathOf(name)), name);
-        Assert.True(File.Exists(PathOf("svdfn.tmp")));
+        foreach (var name in kept)
+            Assert.Equal("bytes of " + name, File.ReadAllText(PathOf(name)));
     }
 
     // A save that does not read, or that resumes where the story has nothing (as a save made before the story

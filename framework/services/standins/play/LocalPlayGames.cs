@@ -110,6 +110,20 @@ public sealed class LocalPlayGames : IPlayGamesService
     /// <summary>The data-folder file of a save name: the name's bytes in hex, so no name can leave the folder.</summary>
     public static string CloudFile(string name) => CLOUDFOLDER + Convert.ToHexString(Encoding.UTF8.GetBytes(name ?? "")) + ".sav";
 
+    // A name CloudFile gives: upper-case hex digits, two a byte, then ".sav"; a file a user put in the folder is none.
+    private static bool IsCloudFileName(string name)
+    {
+        const string extension = ".sav";
+        if (!name.EndsWith(extension, StringComparison.Ordinal) || (name.Length - extension.Length) % 2 != 0)
+            return false;
+        foreach (var c in name.AsSpan(0, name.Length - extension.Length))
+        {
+            if (!char.IsAsciiHexDigitUpper(c))
+                return false;
+        }
+        return true;
+    }
+
     private void Finish(bool success, Action<bool> done)
     {
         IsAuthenticated = success;
@@ -139,7 +153,7 @@ public sealed class LocalPlayGames : IPlayGamesService
         _record = new Record();
         // The first read is this store's start: what a killed process left half-written goes first.
         DataFiles.RemoveUnfinishedWrites(RECORDFILE, RECORDFILE + CORRUPTSUFFIX);
-        DataFiles.RemoveUnfinishedWritesIn(CLOUDFOLDER);
+        DataFiles.RemoveUnfinishedWritesIn(CLOUDFOLDER, IsCloudFileName);
         if (DataFiles.ReadAllText(RECORDFILE) is { Length: > 0 } text)
         {
             try

@@ -117,13 +117,24 @@ public class PlayCenterGPGSTests : ServicesTest
     {
         DataFiles.WriteAllTextAtomic(LocalPlayGames.RECORDFILE, "{}");
         DataFiles.WriteAllTextAtomic(LocalPlayGames.CloudFile("slot"), "saved");
-        string[] leftovers = [LocalPlayGames.RECORDFILE + ".tmp", LocalPlayGames.CloudFile("slot") + ".tmp"];
-        foreach (var name in leftovers)
-            File.WriteAllText(DataFiles.Resolve(name)!, "half");
+        string[] leftovers =
+        [
+            LocalPlayGames.RECORDFILE + ".tmp", LocalPlayGames.CloudFile("slot") + ".tmp", LocalPlayGames.CloudFile("") + ".tmp",
+            LocalPlayGames.CloudFile("other") + ".0123456789abcdef0123456789abcdef.tmp",
+        ];
+        // A player's files beside them, in the cloud folder too, are no write's.
+        string[] kept =
+        [
+            "playgames-old.tmp", LocalPlayGames.CLOUDFOLDER + "notes.tmp", LocalPlayGames.CloudFile("slot") + ".mycopy.tmp",
+            LocalPlayGames.CLOUDFOLDER + "abc.sav.tmp", LocalPlayGames.CLOUDFOLDER + "ABC.sav.tmp",
+        ];
+        foreach (var name in leftovers.Concat(kept))
+            File.WriteAllText(DataFiles.Resolve(name)!, "bytes of " + name);
 
         Assert.Null(_service.BestScore("board"));
 
         Assert.All(leftovers, static name => Assert.False(DataFiles.Exists(name), name));
+        Assert.All(kept, static name => Assert.Equal("bytes of " + name, DataFiles.ReadAllText(name)));
         Assert.Equal("{}", DataFiles.ReadAllText(LocalPlayGames.RECORDFILE));
     }
 
