@@ -30,6 +30,14 @@ internal static class StorySaveSample
     /// <summary>Raised once a save's row shows it; each saved row's play time is then logged.</summary>
     public const string SAVED = "story-save-saved";
 
+    /// <summary>
+    /// Raised once a popup (the slot screen, a question, a notice) has shown and nothing else has shown for a moment,
+    /// and once one has closed.
+    /// </summary>
+    public const string SHOWN = "story-save-shown";
+
+    public const string CLOSED = "story-save-closed";
+
     public const int RowWidth = 200;
     public const int RowHeight = 260;
     public const int RowSpacing = 25;
@@ -174,13 +182,15 @@ internal static class StorySaveSample
 
         public VNCanvas? Canvas;
 
-        // The frame at which the rows show the last save; 0 while none is due.
-        private int _savedDue;
+        // The marks due and the frames they are raised at.
+        private readonly List<(string Name, int Frame)> _due = [];
 
         protected override void OnEnabled()
         {
             base.OnEnabled();
-            EventBus.AddHandler<VNGameSavedArgs>(_ => _savedDue = Time.FrameCount + SETTLEFRAMES, this);
+            EventBus.AddHandler<VNGameSavedArgs>(_ => Later(SAVED, SETTLEFRAMES), this);
+            EventBus.AddHandler<PopupAfterShowArgs>(_ => Settled(SHOWN, SETTLEFRAMES), this);
+            EventBus.AddHandler<PopupAfterHideArgs>(_ => Later(CLOSED, 2), this);
         }
 
         protected override void OnDisabled()
@@ -192,18 +202,15 @@ internal static class StorySaveSample
         protected override void OnUpdate()
         {
             base.OnUpdate();
-            if (_savedDue == 0 || _savedDue > Time.FrameCount)
-                return;
-            _savedDue = 0;
-            if (GaleObject.FindFirst<SaveGamePopup>() is { Ctx: { } slots })
+            for (var i = _due.Count - 1; i >= 0; i--)
             {
-                foreach (var slot in slots.Slots)
-                {
-                    if (slot.PlayTime.Length > 0)
-                        Log.Info("Story save: slot " + slot.No.ToString(CultureInfo.InvariantCulture) + " shows play time " + slot.PlayTime + ".");
-                }
+                if (_due[i].Frame > Time.FrameCount)
+                    continue;
+                if (_due[i].Name == SAVED)
+                    LogPlayTimes();
+                ScreenCapture.Mark(_due[i].Name);
+                _due.RemoveAt(i);
             }
-            ScreenCapture.Mark(SAVED);
         }
 
         protected override void OnStart()
@@ -216,6 +223,26 @@ internal static class StorySaveSample
             cut.nodes.Add(new PointNode { Name = "Point", Code = "func Point()\n    until false;\nendFunc\n", cut = cut });
             EngineLog.Observe(Open(cut));
             _ = runner;
+        }
+
+        private void Later(string name, int frames) => _due.Add((name, Time.FrameCount + frames));
+
+        // A mark that each new call puts off: raised once things have been still for the frames.
+        private void Settled(string name, int frames)
+        {
+            _due.RemoveAll(d => d.Name == name);
+            Later(name, frames);
+        }
+
+        private static void LogPlayTimes()
+        {
+            if (GaleObject.FindFirst<SaveGamePopup>() is not { Ctx: { } slots })
+                return;
+            foreach (var slot in slots.Slots)
+            {
+                if (slot.PlayTime.Length > 0)
+                    Log.Info("Story save: slot " + slot.No.ToString(CultureInfo.InvariantCulture) + " shows play time " + slot.PlayTime + ".");
+            }
         }
 
         // The story shows no actor or box; its asset group still names templates for them.

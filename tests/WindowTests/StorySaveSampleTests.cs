@@ -1,5 +1,6 @@
 using Gale;
 using KQGame;
+using ZEK.Lumora;
 using static WindowTests.Captures;
 
 namespace WindowTests;
@@ -109,6 +110,57 @@ public class StorySaveSampleTests
             if (Directory.Exists(data))
                 Directory.Delete(data, true);
         }
+    }
+
+    // The scene gives no alert of its own: a save over slot 2 that cannot be written (a folder stands where its
+    // backlog file goes) is told after the question in the stock alert over the dimmed slot screen, and the log says
+    // the alert is missing. Escape leaves the alert; the slot screen still shows slot 2's save, whose files are as
+    // they were.
+    [Fact]
+    public void ASaveThatCannotBeWrittenIsToldInTheStockAlertWhereTheSceneHasNone()
+    {
+        var data = GameScreens.EmptyDataFolder("story-save-unwritable");
+        GameRun.Scene(StorySaveSample.Name, 60).Data(data).Run(TimeSpan.FromSeconds(90));
+        Directory.CreateDirectory(Path.Combine(data, "_backlogs2.log"));
+        var slot2 = Directory.GetFiles(data, "*2.*").ToDictionary(f => f, File.ReadAllBytes);
+
+        // Shown: the slot screen, the question, the slot screen again once the question has closed, the alert, and the
+        // slot screen once more when the alert has closed.
+        var (alert, left) = (StorySaveSample.SHOWN + "#4", StorySaveSample.SHOWN + "#5");
+        var run = GameRun.Scene(StorySaveSample.Name, 1200).Data(data).With("--exit-after", left)
+            .Input("story-save-unwritable.json", """
+                {"events": [{"after": "story-save-shown", "frame": 5, "key": "right"}, {"after": "story-save-shown", "frame": 7, "key": "right", "down": false},
+                  {"after": "story-save-shown", "frame": 11, "key": "z"}, {"after": "story-save-shown", "frame": 13, "key": "z", "down": false},
+                  {"after": "story-save-shown#2", "frame": 5, "key": "z"}, {"after": "story-save-shown#2", "frame": 7, "key": "z", "down": false},
+                  {"after": "story-save-shown#4", "frame": 5, "key": "escape"}, {"after": "story-save-shown#4", "frame": 7, "key": "escape", "down": false}]}
+                """)
+            .Capture(alert, "story-save-unwritable-alert.png").Capture(left, "story-save-unwritable-left.png").Run(TimeSpan.FromSeconds(90));
+
+        var told = run.At(alert);
+        Assert.True(BrightIn(told, VNStockAlert.TitleArea) > 60, "The alert shows no title.");
+        Assert.True(BrightIn(told, VNStockAlert.MessageArea) > 200, "The alert shows no message.");
+        var ok = VNStockAlert.OkArea;
+        Assert.True(Count(told, (int)ok.x + 4, (int)ok.y + 4, (int)ok.XMax - 4, (int)ok.YMax - 4, static (r, g, b) => r < 70 && g < 70 && b < 80) > 30, "OK has no label.");
+        Expect(told, (int)VNStockAlert.BoardArea.x + 8, (int)VNStockAlert.BoardArea.YMax - 8, VNStockAlert.BoardColor);
+        // The slot screen stays in view around the alert, dimmed: its close button and slot 1's empty mark.
+        Expect(told, (int)StorySaveSample.CloseArea.x + 6, (int)StorySaveSample.CloseArea.y + 6, Dimmed(StoryScreens.DialogButtonColor), 6);
+        Expect(told, Centre(StorySaveSample.ThumbArea(0)).X, Centre(StorySaveSample.ThumbArea(0)).Y, Dimmed(StorySaveSample.EmptyColor), 6);
+        Assert.Single(GameRun.LinesWith(run.Output,
+            "[Warning] The story canvas has no alert popup of its own (the settings' \"alert\"): \"Save\" and the alerts after it show in the stock alert."));
+        Assert.Single(GameRun.LinesWith(run.Output, "[Error] Save file could not be written: _backlogs2.log"));
+
+        var after = run.At(left);
+        Expect(after, (int)VNStockAlert.BoardArea.x + 8, (int)VNStockAlert.BoardArea.YMax - 8, StoryScreens.PanelColor);
+        Expect(after, Centre(StorySaveSample.ThumbArea(1)).X, Centre(StorySaveSample.ThumbArea(1)).Y, StorySaveSample.Slot2Color);
+        foreach (var (file, bytes) in slot2)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");
+    }
+
+    // A colour under the stock alert's shade.
+    private static Color Dimmed(Color c)
+    {
+        var keep = 1f - VNStockAlert.ShadeColor.a;
+        return new Color(c.r * keep, c.g * keep, c.b * keep, 1f);
     }
 
     private static int BrightIn(PngImage image, Rect area) => Count(image, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright);

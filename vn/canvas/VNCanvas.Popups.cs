@@ -9,6 +9,11 @@ public partial class VNCanvas
 {
     private static readonly RuntimeValue<IVNPopupPresenter?> _presenter = new(default);
 
+    // The last notice told, until it is answered or gone.
+    private static readonly RuntimeValue<Task> _notice = new(Task.CompletedTask);
+
+    private bool _stockAlertSaid;
+
     /// <summary>What shows the popups instead of the canvas's popup layer, when set (a game's tests use it).</summary>
     public static IVNPopupPresenter? Presenter
     {
@@ -58,9 +63,18 @@ public partial class VNCanvas
 
     /// <summary>
     /// Opens an instance of the template on the popup stack and answers its result and context once it has
-    /// closed: the indicator closes first and the dialog layer hides while popups are open.
+    /// closed: the indicator closes first and the dialog layer hides while popups are open. While a notice
+    /// (<see cref="TellNotice"/>) is up, the popup opens once it is answered.
     /// </summary>
     public static async Task<(PopupManager.RESULT Result, object? Context)> ShowPopupWithContext(GameObject? popupPrefab, params object?[] args)
+    {
+        // A popup asked for while a notice is up opens once the reader has answered it, so nothing covers the notice.
+        while (!_notice.Value.IsCompleted)
+            await _notice.Value;
+        return await Open(popupPrefab, args);
+    }
+
+    private static async Task<(PopupManager.RESULT Result, object? Context)> Open(GameObject? popupPrefab, object?[] args)
     {
         if (Instance is not { } c)
             return (PopupManager.RESULT.FAIL, null);
@@ -140,9 +154,59 @@ public partial class VNCanvas
     {
         if (Presenter is { } presenter)
             return await presenter.ShowAlert(title, msg, msgParameters);
-        if (AlertPopup is not { } template)
+        if (AlertOrStock(title) is not { } template)
             return PopupManager.RESULT.FAIL;
         return await ShowPopup(template, TextPack.GetText(title), TextPack.GetTextWithParams(msg, msgParameters));
+    }
+
+    /// <summary>
+    /// Tells the reader what they must see (a save that failed) in the alert, over whatever is showing. When the
+    /// popup layer it stands on goes before it is answered (a cut lays its layers out anew, another scene comes in), it
+    /// opens again on the canvas the reader then stands on; a popup asked for meanwhile, and a later notice, open once
+    /// it is answered. Answers how it closed; <see cref="PopupManager.RESULT.FAIL"/> without a canvas.
+    /// </summary>
+    public static Task<PopupManager.RESULT> TellNotice(string title, string msg)
+    {
+        if (Presenter is { } presenter)
+            return presenter.ShowAlert(title, msg, []);
+        var told = Told(_notice.Value, title, msg);
+        // What waits for the notice waits for its end, never for its failure, which its teller hears of.
+        _notice.Value = Task.WhenAny(told);
+        return told;
+    }
+
+    private static async Task<PopupManager.RESULT> Told(Task before, string title, string msg)
+    {
+        await before;
+        var result = PopupManager.RESULT.FAIL;
+        while (AlertOrStock(title) is { } template)
+        {
+            var layer = Instance!._popupLayer is { IsAlive: true } live ? live : null;
+            result = await Overlapping(async () => (await Open(template, [TextPack.GetText(title), TextPack.GetText(msg)])).Result);
+            // Only a layer that stood and went unanswered is replaced; what replaces it stands by the next frame.
+            if (result != PopupManager.RESULT.FAIL || layer is null || layer.IsAlive)
+                break;
+            await FrameAwait.NextFrame();
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The canvas's alert template; where its settings give none, the engine's stock alert, which the log says once for
+    /// the canvas. None without a canvas.
+    /// </summary>
+    internal static GameObject? AlertOrStock(string title)
+    {
+        if (Instance is not { } c)
+            return null;
+        if (AlertPopup is { } own)
+            return own;
+        if (!c._stockAlertSaid)
+        {
+            c._stockAlertSaid = true;
+            Log.Warning("The story canvas has no alert popup of its own (the settings' \"alert\"): \"" + title + "\" and the alerts after it show in the stock alert.");
+        }
+        return VNStockAlert.Template;
     }
 
     /// <summary>The stock alert with an image; title and message are shown as passed.</summary>

@@ -43,7 +43,7 @@ public partial class VNScript
         template ??= style switch
         {
             (int)VNPopupLayer.STYLE.OKCANCEL => image ? VNCanvas.ConfirmWithImagePopup : VNCanvas.ConfimmPopup,
-            (int)VNPopupLayer.STYLE.OK => image ? VNCanvas.AlertWithImagePopup : VNCanvas.AlertPopup,
+            (int)VNPopupLayer.STYLE.OK => image ? VNCanvas.AlertWithImagePopup : VNCanvas.AlertOrStock(title),
             _ => null,
         };
         ShowPopup(template, title, content, image, imageKey, (VNPopupLayer.STYLE)style, parameter).Forget();

@@ -264,7 +264,7 @@ public sealed partial class VNFrame
     {
         var f = Instance;
         if (!automatic || !f._unwrittenAutoSaveTold)
-            VNCanvas.ShowAlertOverlap(UNWRITABLESAVETITLE, UNWRITABLESAVEMSG).Forget();
+            VNCanvas.TellNotice(UNWRITABLESAVETITLE, UNWRITABLESAVEMSG).Forget();
         f._unwrittenAutoSaveTold |= automatic;
         return false;
     }
@@ -415,7 +415,7 @@ public sealed partial class VNFrame
     public const string UNREADABLESAVEMSG = "This save could not be read. It is kept as it is.";
 
     // The reader is told on screen, over whatever screen asked for the load; nothing of the slot is touched.
-    private static void TellUnreadableSave() => VNCanvas.ShowAlertOverlap(UNREADABLESAVETITLE, UNREADABLESAVEMSG).Forget();
+    private static void TellUnreadableSave() => VNCanvas.TellNotice(UNREADABLESAVETITLE, UNREADABLESAVEMSG).Forget();
 
     private static string SaveInfoFile(string key) => VNDef.SAVEFILE + key + VNDef.SAVEFILEINFO_EXTENSION;
 

@@ -225,6 +225,61 @@ public class StoryDemoTests
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");
     }
 
+    // A save made in the save sample, whose resume point that scene's story has since lost, loaded from the showcase:
+    // the save sample's scene comes in and refuses it, and the notice stands over that scene before the slot screen
+    // the scene opens by itself; Escape leaves the notice, then the slot screen. The slot's files are as they were.
+    [Fact]
+    public void ASaveRefusedByTheSceneItWasMadeInIsToldThereAndItsScreensCanBeLeft()
+    {
+        string data = GameScreens.EmptyDataFolder("story-demo-other-scene");
+        GameRun.Scene(StorySaveSample.Name, 600).With("--seed", "7", "--fps", "0").With("--exit-after", StorySaveSample.SAVED).Data(data)
+            .Input("story-save-for-demo.json", """
+                {"events": [{"after": "story-save-shown", "frame": 5, "key": "z"}, {"after": "story-save-shown", "frame": 7, "key": "z", "down": false}]}
+                """).Run(_timeout);
+        var sav = Path.Combine(data, "_vnsave1.sav");
+        var (key, repeat) = (ZEK.Lumora.VNObfuscatorSettings.DEFAULTKEY, ZEK.Lumora.VNObfuscatorSettings.DEFAULTREPEAT);
+        var saved = ZEK.Obfuscator.DecStringFromKey(File.ReadAllBytes(sav), key, repeat);
+        Assert.Contains("\"" + StorySaveSample.Name + "\"", saved);
+        File.WriteAllBytes(sav, ZEK.Obfuscator.EncStringFromKey(
+            System.Text.RegularExpressions.Regex.Replace(saved, "\"FuncName\": \"[^\"]*\"", "\"FuncName\": \"Gone\""), key, repeat));
+        var slot1 = Directory.GetFiles(data, "*1.*").ToDictionary(f => f, File.ReadAllBytes);
+
+        var (notice, screen, left) = (StorySaveSample.SHOWN, StorySaveSample.SHOWN + "#2", StorySaveSample.CLOSED + "#2");
+        var (shots, output) = Play(null, data, [notice, screen, left], left, failOnWarning: false, input: """
+            {"events": [
+             {"after": "demo-l01", "frame": 30, "mouse": [1076, 529]}, {"after": "demo-l01", "frame": 31, "button": 0},
+             {"after": "demo-l01", "frame": 33, "button": 0, "down": false},
+             {"after": "demo-load", "frame": 5, "mouse": [190, 300]}, {"after": "demo-load", "frame": 6, "button": 0},
+             {"after": "demo-load", "frame": 8, "button": 0, "down": false},
+             {"after": "demo-dialog", "frame": 5, "key": "return"}, {"after": "demo-dialog", "frame": 7, "key": "return", "down": false},
+             {"after": "story-save-shown", "frame": 5, "key": "escape"}, {"after": "story-save-shown", "frame": 7, "key": "escape", "down": false},
+             {"after": "story-save-shown#2", "frame": 5, "key": "escape"}, {"after": "story-save-shown#2", "frame": 7, "key": "escape", "down": false}
+            ]}
+            """);
+
+        // The notice on its board, its OK labelled, over the save sample's own background and nothing else.
+        var told = shots[notice];
+        var board = StoryDemoSample.DialogBoard;
+        foreach (var (area, what) in new[] { (StoryScreens.TitleOf(board), "title"), (StoryScreens.MessageOf(board), "message") })
+            Assert.True(Count(told, (int)area.x, (int)area.y, (int)area.XMax, (int)area.YMax, IsBright) > 60, $"The notice shows no {what}.");
+        var ok = StoryScreens.OkOf(board);
+        Assert.True(Count(told, (int)ok.x, (int)ok.y, (int)ok.XMax, (int)ok.YMax, Ink) > 30, "The notice's OK has no label.");
+        Assert.False(Count(told, (int)StoryScreens.CancelOf(board).x, (int)StoryScreens.CancelOf(board).y, (int)StoryScreens.CancelOf(board).XMax,
+            (int)StoryScreens.CancelOf(board).YMax, Ink) > 30, "The notice offers a Cancel.");
+        Expect(told, 640, 120, StorySaveSample.Background);
+        Expect(told, 190, 300, StorySaveSample.Background);
+        // Then the slot screen the scene opened, and at last the scene alone.
+        Assert.True(Count(shots[screen], 90, 120, 300, 180, IsBright) > 200, "The slot screen did not open after the notice.");
+        Expect(shots[screen], 640, 700, StoryScreens.PanelColor);
+        Expect(shots[left], 640, 120, StorySaveSample.Background);
+        Expect(shots[left], 640, 600, StorySaveSample.Background);
+        AssertInOrder(output, "Capture mark \"demo-dialog\" #1", "[Error] Slot 1 could not be loaded: The save resumes in function \"Gone\", which cut \"SaveSample\" does not have.",
+            "Capture mark \"" + StorySaveSample.SHOWN + "\" #1", "Capture mark \"" + StorySaveSample.CLOSED + "\" #1", "Capture mark \"" + StorySaveSample.SHOWN + "\" #2");
+        Assert.Equal(2, GameRun.LinesWith(output, "[Error]").Count);
+        foreach (var (file, bytes) in slot1)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), file + " changed.");
+    }
+
     // An alert on the board at the foot, its title and message shown, and the slot screen's title in view behind it.
     private static void CheckAlertOverSlotScreen(PngImage alert)
     {

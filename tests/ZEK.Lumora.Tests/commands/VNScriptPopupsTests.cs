@@ -74,6 +74,30 @@ public sealed class VNScriptPopupsTests : LumoraTest
         Assert.True(_canvas.DialogLayer.ActiveSelf);
     }
 
+    // A story alert on a canvas whose settings give no alert shows in the stock one, which the log says once, and the
+    // story waits for its answer as it would for its own.
+    [Fact]
+    public void AnAlertOnACanvasWithoutOneOfItsOwnShowsInTheStockAlert()
+    {
+        _canvas.Dispose();
+        _canvas.Settings.alert = null;
+        var canvas = new CanvasScene(Host, CanvasScene.Standard()).Canvas;
+        new GameObject("input").AddComponent<VNInputManager>();
+
+        RunAsking("popup(none, \"T\", \"B\", \"\", 0, \"\", false);");
+        Host.Step(5);
+
+        var popup = canvas.GetComponentInChildren<VNPopupDialog>()!;
+        Assert.Equal(VNStockAlert.Template!.Name, popup.GameObject.Name);
+        var content = Assert.IsType<VNPopupDialog.PopupDialogContent>(popup.Context);
+        Assert.Equal(("T", "B"), (content.Title, content.Content));
+        Assert.Single(Host.Log.Warnings, w => w.Message.StartsWith("The story canvas has no alert popup of its own", StringComparison.Ordinal));
+        Assert.False(Script.GetBool("after"));
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunUntil(() => Script.GetBool("after"), 60);
+        Assert.Empty(Host.Log.Errors);
+    }
+
     [Fact]
     public void AnUnknownStylePassesNoTemplateAndTheStoryGoesOnWithFalse()
     {

@@ -383,6 +383,88 @@ public sealed class VNFrameSavesTests : LumoraTest
         Assert.Equal(slot, SlotBytes(3));
     }
 
+    // The same refusal on the canvas of the scene the reader then stands in: the notice shows in that canvas's alert,
+    // or in the stock alert where it has none (which the log says once). It outlives the scene building its layers
+    // anew, and the screen the scene opens meanwhile waits until the notice is answered.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARefusalInTheReloadedSceneIsToldOnItsCanvasBeforeWhatTheSceneOpens(bool ownAlert)
+    {
+        VNInitSettings.Instance!.alert = ownAlert ? Canvas.StoryCanvas.Template("own-alert") : null;
+        var screen = Canvas.StoryCanvas.Template("scene-screen");
+        Scenes.Register("story2", _ =>
+        {
+            var ui = new GameObject("canvas");
+            ui.AddComponent<Gale.Canvas>();
+            ui.AddComponent<VNCanvas>();
+            new GameObject("input").AddComponent<VNInputManager>();
+            var go = new GameObject("story2");
+            go.SetActive(false);
+            go.AddComponent<VNCutRunner>().cut = StoryScene.Cut("Story2", "", ("Other", "    global fresh;\n    fresh = 1;"));
+            go.AddComponent<LateScreen>().Screen = screen;
+            go.SetActive(true);
+        });
+        BuildImage();
+        Save(3);
+        File.WriteAllBytes(PathOf("_vnsave3.sav"), SavedWith("\"story\"", "\"story2\"", "\"CutAssetName\": \"Story\"", "\"CutAssetName\": \"Story2\"",
+            "\"FuncName\": \"\"", "\"FuncName\": \"Gone\""));
+        var slot = SlotBytes(3);
+        Host.Log.Clear();
+
+        Assert.Equal("", Host.Run(VNFrame.LoadGame(3, true)));
+        Host.RunUntil(() => LateScreen.Asked, 300);
+        Host.Step(30);
+
+        var notice = Assert.Single(OpenPopups());
+        var told = Assert.IsType<VNPopupDialog.PopupDialogContent>(notice.Context);
+        Assert.Equal((VNFrame.UNREADABLESAVETITLE, VNFrame.UNREADABLESAVEMSG), (told.Title, told.Content));
+        Assert.Equal(ownAlert, notice is Canvas.StoryCanvas.RecordingDialog);
+        var missing = Host.Log.Warnings.Where(w => w.Message.Contains("no alert", StringComparison.Ordinal)).Select(w => w.Message);
+        Assert.Equal(ownAlert ? [] : ["The story canvas has no alert popup of its own (the settings' \"alert\"): \"Load\" and the alerts after it show in the stock alert."], missing);
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunUntil(() => OpenPopups() is [Canvas.StoryCanvas.RecordingDialog { Args: ["screen"] }], 300);
+        Assert.Equal(slot, SlotBytes(3));
+    }
+
+    private static List<BasePopup> OpenPopups()
+    {
+        var list = new List<BasePopup>();
+        if (VNCanvas.Instance?.GetComponentInChildren<VNPopupLayer>(true) is not { IsAlive: true } layer)
+            return list;
+        for (var i = 0; i < layer.Transform.ChildCount; i++)
+        {
+            if (layer.Transform.GetChild(i).GameObject is { IsAlive: true, ActiveSelf: true } go && go.GetComponent<BasePopup>() is { IsClosing: false } popup)
+                list.Add(popup);
+        }
+        return list;
+    }
+
+    // A scene's own screen, opened a moment after the scene starts, once it has laid its story layers out anew (as
+    // the story samples do).
+    private sealed class LateScreen : GaleBehaviour
+    {
+        private static readonly RuntimeValue<bool> _asked = new(false);
+
+        public GameObject? Screen;
+
+        public static bool Asked => _asked.Value;
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            Open().Forget(this);
+        }
+
+        private async Task Open()
+        {
+            await this.Delay(0.3f);
+            VNCanvas.Instance!.MakeLayers(new VNLayers());
+            _asked.Value = true;
+            await VNCanvas.ShowPopup(Screen, "screen");
+        }
+    }
+
     // A killed save leaves its temporary files; the story frame removes its own as it starts, of every file it writes
     // (a slot's four, its backlog, the shared data), and no file of the player's that only begins the same way.
     [Fact]
