@@ -46,7 +46,7 @@ public class UiSampleTests
         Assert.Equal(0, Count(image, left - 10, bottom + 3, right, bottom + 40, IsBright));
     }
 
-    // The run the issue gave: a window 5,120 pixels wide, wider than a texture, is written whole, widgets and all.
+    // A window 5,120 pixels wide, wider than a texture, is written whole, widgets and all.
     [Fact]
     public void AScreenshotOfAWindowWiderThanATextureIsWrittenAtItsWidth()
     {
