@@ -101,16 +101,22 @@ public class EnemyCharacter : Character, IAttackable
                 d = delta / m;
         }
         var boid = BoidComponent is { } b ? (Vector2)b.Velocity : Vector2.Zero;
-        // Leaving the screen is judged before the area's clamp: an area whose left edge is the screen's would
-        // otherwise hold the creature on that edge for good, and its wave would never end.
         var moved = own + (boid + d * value.Speed) * dt;
-        var next = ClampToArea(moved);
-        if (Camera.Main is { } camera && moved.x < camera.GetOrthographicRect().XMin && TransformKey.Get(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT) is { } spawn)
+        // Without a camera there is no screen to leave, and the area alone bounds the creature.
+        var screenLeft = float.PositiveInfinity;
+        if (Camera.Main is { } camera)
         {
-            var at = spawn.Position;
-            next = new Vector2(at.x + ZEKUtil.Randf(-0.5f, 0.5f, ReturnRandom), at.y + ZEKUtil.Randf(-0.5f, 0.5f, ReturnRandom));
+            // Leaving is judged before the clamp, whose left edge is never right of the screen's: a creature held on
+            // an edge it has to cross would stay there for good, and its wave would never end.
+            screenLeft = camera.GetOrthographicRect().XMin;
+            if (moved.x < screenLeft && TransformKey.Get(TRANSFORMKEYS.PREFAB_CREATURESPAWNPOINT_CREATURESPAWNPOINT) is { } spawn)
+            {
+                var at = spawn.Position;
+                BodyPosition = new Vector2(at.x + ZEKUtil.Randf(-0.5f, 0.5f, ReturnRandom), at.y + ZEKUtil.Randf(-0.5f, 0.5f, ReturnRandom));
+                return;
+            }
         }
-        BodyPosition = next;
+        BodyPosition = ClampToField(moved, screenLeft);
     }
 
     protected override void OnBeforeDead()
@@ -140,5 +146,17 @@ public class EnemyCharacter : Character, IAttackable
             return;
         var direction = Direction == DIRECTION.LEFT ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
         hit.Damage(stat.ATK * 0.5, this, direction);
+    }
+
+    // The area's clamp, its left edge moved out to the screen's where the view reaches past the area (a screen wider
+    // than the field, a camera off its place): there a creature walks on to the screen's edge, and leaves by it.
+    private Vector2 ClampToField(Vector2 p, float screenLeft)
+    {
+        if (Area is not { } area)
+            return p;
+        var r = area.Rect;
+        if (screenLeft < r.XMin)
+            r.XMin = screenLeft;
+        return r.Clamp(p);
     }
 }

@@ -219,8 +219,15 @@ public sealed class CameraRig2D : Behaviour
     protected override void OnDisabled()
     {
         StandInModule.Current.Rigs.Remove(this);
+        // A shake cut short leaves the camera where it rests, not where its last kick threw it: enabled again, the
+        // rig takes the camera's place for its rest and would keep that kick for good.
         if (_shaking)
+        {
             ClearShake();
+            var pos = Transform.Position;
+            if (_hasWritten && pos == _written)
+                Transform.Position = new Vector3(_settled.x, _settled.y, pos.z);
+        }
         base.OnDisabled();
     }
 

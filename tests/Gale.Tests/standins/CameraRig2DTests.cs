@@ -181,6 +181,24 @@ public sealed class CameraRig2DTests : IDisposable
         Assert.Equal(0f, _rig.Transform.EulerAngles.z, 3);
     }
 
+    // A paused rig (the game's pause at a death or a game over) is switched off, perhaps in the middle of a shake.
+    [Fact]
+    public void ARigSwitchedOffMidShakeLeavesTheCameraAtRestForGood()
+    {
+        _rig.Transform.Position = new Vector3(3, 2, -10);
+        _rig.Shake(2f, new Vector2(1f, 1f));
+        _host.Step(3);
+        Assert.NotEqual(new Vector3(3, 2, -10), CameraAt);
+
+        _rig.Enabled = false;
+        Assert.Equal(new Vector3(3, 2, -10), CameraAt);
+        _rig.Enabled = true;
+        _host.Step(3);
+
+        Assert.False(_rig.IsShaking);
+        Assert.Equal(new Vector3(3, 2, -10), CameraAt);
+    }
+
     [Fact]
     public void ASeededHostRepeatsItsShake()
     {

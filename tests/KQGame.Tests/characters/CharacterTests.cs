@@ -183,10 +183,12 @@ public class CharacterTests : FieldTest
             Assert.Equal(0f, p.y, 5);
     }
 
+    // The area's left edge, from the screen's: none, on it, or right of it as where the view reaches past the area.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ACreatureLeavingTheCameraOnTheLeftReappearsAtTheSpawner(bool areaOnTheScreenEdge)
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void ACreatureLeavingTheCameraOnTheLeftReappearsAtTheSpawner(float? areaLeft)
     {
         var cameraObject = new GameObject("camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -198,15 +200,17 @@ public class CharacterTests : FieldTest
         key.AddComponent<TransformKey>();
         Host.Step(1);
         var left = camera.GetOrthographicRect().XMin;
-        var creature = Make<EnemyCharacter>("walker", new Vector2(left + 0.001f, 0f));
-        if (areaOnTheScreenEdge)
+        var creature = Make<EnemyCharacter>("walker", new Vector2(left + (areaLeft ?? 0f) + 0.001f, 0f));
+        if (areaLeft is { } edge)
         {
-            // The area's clamp must not hold the creature on the edge it has to cross.
-            LayerWithArea("edge", new Vector2(left, -5f), new Vector2(20f, 10f));
+            // The area's clamp must not hold the creature on an edge short of the screen's.
+            LayerWithArea("edge", new Vector2(left + edge, -5f), new Vector2(20f, 10f));
             creature.areaName = "edge";
         }
 
-        creature.CustomFixedUpdate();
+        // A unit at the walker's speed of 1 takes 50 steps of 0.02 s.
+        for (var i = 0; i < 60 && creature.RigidBody!.Position.x < 0f; i++)
+            creature.CustomFixedUpdate();
 
         var p = creature.RigidBody!.Position;
         Assert.InRange(p.x, 6.5f, 7.5f);
