@@ -198,21 +198,10 @@ public partial class DesktopOptionsTests
     [InlineData("{\"events\": [\n  {\"frame\": 1, \"key\": \"space\"}\n  {\"frame\": 2}\n]}", "line 3: ")]
     public void ABrokenInputScriptIsRefusedNamingItsFileAndLine(string json, string where)
     {
-        string file = Path.Combine(Path.GetTempPath(), $"zek-input-{Guid.NewGuid():N}.json");
-        File.WriteAllText(file, json);
-        try
-        {
-            int code = GaleDesktopApp.ReadCommandLine(["--input", file], _scenes, out _, out var input, out string? error);
+        (string file, string? error) = RefusedInputFile(json);
 
-            Assert.Equal(GaleDesktopApp.BadOptions, code);
-            Assert.Null(input);
-            Assert.StartsWith($"Input script {file}, {where}", error, StringComparison.Ordinal);
-            Assert.DoesNotContain("LineNumber", error, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        Assert.StartsWith($"Input script {file}, {where}", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("LineNumber", error, StringComparison.Ordinal);
     }
 
     // An input file that is no object at its top is refused as any broken one is, naming the file and what it found.
@@ -223,6 +212,14 @@ public partial class DesktopOptionsTests
     [InlineData("\"x\"", "a string")]
     public void AnInputScriptOfAnotherKindIsRefusedNamingItsFile(string json, string found)
     {
+        (string file, string? error) = RefusedInputFile(json);
+
+        Assert.Equal($"Input script {file}: expected {{\"events\": [...]}}, found {found} at the top.", error);
+    }
+
+    // Reads a command line whose --input file holds the text; it must be refused as a bad command line, reading no script.
+    private static (string File, string? Error) RefusedInputFile(string json)
+    {
         string file = Path.Combine(Path.GetTempPath(), $"zek-input-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, json);
         try
@@ -231,7 +228,7 @@ public partial class DesktopOptionsTests
 
             Assert.Equal(GaleDesktopApp.BadOptions, code);
             Assert.Null(input);
-            Assert.Equal($"Input script {file}: expected {{\"events\": [...]}}, found {found} at the top.", error);
+            return (file, error);
         }
         finally
         {

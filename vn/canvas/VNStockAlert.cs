@@ -29,8 +29,6 @@ public static class VNStockAlert
 
     private const int EDGE = 3;
 
-    private static readonly Vector2 _layout = new(1280, 720);
-
     public static GameObject? Template
     {
         get
@@ -49,26 +47,23 @@ public static class VNStockAlert
         // The shade takes the pointer, so nothing behind the alert is touched while it is up.
         StandInUi.Fill(root, "Shade", ShadeColor);
         var edge = new Rect(BoardArea.x - EDGE, BoardArea.y - EDGE, BoardArea.width + 2 * EDGE, BoardArea.height + 2 * EDGE);
-        Part(root, "Edge", edge).GameObject.AddComponent<Image>().Color = EdgeColor;
-        var board = Part(root, "board", BoardArea).GameObject.AddComponent<Image>();
-        board.Color = BoardColor;
+        StandInUi.Panel(root, "Edge", edge, EdgeColor, UiAnchor.Centre);
+        StandInUi.Panel(root, "board", BoardArea, BoardColor, UiAnchor.Centre);
         Text(Part(root, "Title", TitleArea), 32, BoxAlignment.MiddleCenter).GameObject.AddComponent<UITextBinder>().bindingPropertyName =
             nameof(VNPopupDialog.PopupDialogContent.Title);
         Text(Part(root, "Content", MessageArea), 26, BoxAlignment.UpperCenter).GameObject.AddComponent<UITextBinder>().bindingPropertyName =
             nameof(VNPopupDialog.PopupDialogContent.Content);
-        var ok = Part(root, "BTNOK", OkArea);
-        var image = ok.GameObject.AddComponent<Image>();
-        image.Color = ButtonColor;
-        ok.GameObject.AddComponent<Button>().TargetGraphic = image;
+        var ok = StandInUi.Panel(root, "BTNOK", OkArea, ButtonColor, UiAnchor.Centre);
+        ok.GameObject.AddComponent<Button>().TargetGraphic = ok;
         ok.GameObject.AddComponent<UIButtonBinder>();
-        var label = Text(StandInUi.Place(ok, "Label", new Rect(0, 0, OkArea.width, OkArea.height)), 26, BoxAlignment.MiddleCenter);
+        var label = Text(StandInUi.Place(ok.RectTransform, "Label", new Rect(0, 0, OkArea.width, OkArea.height)), 26, BoxAlignment.MiddleCenter);
         label.Color = InkColor;
         label.GameObject.AddComponent<SimpleText>().key = "OK";
         go.AddComponent<VNPopupDialog>();
     }
 
     // A part at its place on the 1280 × 720 layout, kept to the centre of the canvas.
-    private static RectTransform Part(RectTransform root, string name, Rect area) => StandInUi.Place(root, name, area, UiAnchor.Centre, _layout);
+    private static RectTransform Part(RectTransform root, string name, Rect area) => StandInUi.Place(root, name, area, UiAnchor.Centre);
 
     private static UiText Text(RectTransform rt, int size, BoxAlignment alignment)
     {
