@@ -46,8 +46,13 @@ public abstract partial class ZEKClient
     /// </summary>
     public virtual void Close(bool completeTransfer)
     {
-        if (!IsConnected)
-            return;
+        if (IsConnected)
+            TellClosed();
+    }
+
+    /// <summary>Every dispatcher's <see cref="NetEventDispatcher.OnDisconnected"/>, then the closed event's handlers.</summary>
+    protected void TellClosed()
+    {
         TellDisconnected();
         ClientCloseEventHandler? closed = ClientClosed;
         if (closed == null)

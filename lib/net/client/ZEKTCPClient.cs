@@ -7,9 +7,12 @@ namespace NettraSocketLib;
 /// <summary>
 /// TCP end of a connection: connects or adopts an accepted socket and reads through a <see cref="TCPNetBuffer"/>.
 /// A close that completes its transfers writes what waits to be sent, then ends its side and waits for the peer to
-/// end its own, all within <see cref="CloseTimeout"/>; what could not be sent by then is logged and dropped. A close
-/// or <see cref="Dispose"/> that meets a close under way lets it keep its word: from a handler that close tells it
-/// returns at once (a Dispose is done when the close ends), from another thread a completing one waits for it.
+/// end its own, all within <see cref="CloseTimeout"/>; what could not be sent by then is logged and dropped. Each
+/// connection ends once, by the first close of it: its dispatchers hear the disconnect once, and a close or
+/// <see cref="Dispose"/> acts on the connection current when it is called, so a close of an older one still running
+/// never touches a newer one. A close that meets another of the same connection lets it keep its word: from a handler
+/// that close tells it returns at once, from another thread a completing one waits for it, unless that close is
+/// itself waiting for this thread.
 /// </summary>
 public sealed class ZEKTCPClient : ZEKClient, IDisposable
 {
@@ -20,10 +23,8 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     private static readonly TimeSpan _closeGrace = TimeSpan.FromMilliseconds(500);
 
     private readonly Lock _closeLock = new();
-    private Socket? _client;
-    // the close under way, none between closes
-    private CloseRun? _run;
-    private TCPNetBuffer? _netBuffer;
+    // what sends and closes act on; none before the first connect
+    private volatile Connection? _current;
     private string _remoteIpAddress = "";
 
     /// <summary>Asked before each received packet is dispatched; false drops it.</summary>
@@ -31,25 +32,28 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     public override async Task<bool> Connect(string address, int port, bool noDelay)
     {
-        CloseSocketQuietly();
+        Replace(null);
         IPAddress target = GetIPAddress(address);
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = noDelay };
-        _client = socket;
+        var connection = new Connection(this, new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = noDelay });
+        Replace(connection);
         try
         {
-            await socket.ConnectAsync(target, port);
+            await connection.Socket.ConnectAsync(target, port);
         }
-        catch (SocketException)
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
+            // refused or unreachable, or closed while connecting: nobody heard of it, and nobody is told
+            BeginClose(connection, false, 0);
             return false;
         }
         try
         {
-            return Initialize(socket, startReading: true);
+            return Initialize(connection, startReading: true);
         }
         catch (Exception e)
         {
             EngineLog.LogWarning($"TCP connection set-up failed: {e.Message}");
+            BeginClose(connection, false, 0);
             return false;
         }
     }
@@ -59,36 +63,37 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     {
         Adopt(socket, noDelay);
         if (IsConnected)
-            _netBuffer?.Start();
+            _current?.Buffer?.Start();
     }
 
-    public override void Close(bool completeTransfer) => BeginClose(completeTransfer, CloseDeadline(), dispose: false)?.Finish();
+    public override void Close(bool completeTransfer) => BeginClose(_current, completeTransfer, CloseDeadline())?.Finish();
 
-    internal override CloseEnd? BeginClose(bool completeTransfer, long deadline) => BeginClose(completeTransfer, deadline, dispose: false);
+    internal override CloseEnd? BeginClose(bool completeTransfer, long deadline) => BeginClose(_current, completeTransfer, deadline);
 
     internal override bool IsClosing
     {
         get
         {
             lock (_closeLock)
-                return _run != null;
+                return _current?.Run != null;
         }
     }
 
     internal override CloseEnd? AwaitClose()
     {
         lock (_closeLock)
-            return _run is { } running && running.Thread != Environment.CurrentManagedThreadId ? new CloseWait(running) : null;
+            return _current?.Run is { } running && running.Thread != Environment.CurrentManagedThreadId ? new CloseWait(running) : null;
     }
 
-    private CloseEnd? BeginClose(bool completeTransfer, long deadline, bool dispose)
+    private CloseEnd? BeginClose(Connection? connection, bool completeTransfer, long deadline)
     {
+        if (connection == null)
+            return null;
         CloseRun run;
         lock (_closeLock)
         {
-            if (_run is { } running)
+            if (connection.Run is { } running)
             {
-                running.DisposeAsked |= dispose;
                 // A handler this close tells may close or dispose again (a disconnect handler closing the relay):
                 // the close goes on once it returns. From another thread, a completing close waits for the running
                 // one to keep its word; an immediate close has nothing to wait for.
@@ -96,12 +101,16 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
                     return null;
                 return new CloseWait(running);
             }
-            run = new CloseRun(this, deadline, dispose);
-            _run = run;
+            // closed already: it ended once, and told it then
+            if (connection.Ended)
+                return null;
+            connection.Ended = true;
+            run = new CloseRun(this, connection, deadline);
+            connection.Run = run;
         }
         try
         {
-            run.PeerEnd = CloseOnce(completeTransfer, deadline);
+            run.PeerEnd = CloseOnce(connection, completeTransfer, deadline);
         }
         catch
         {
@@ -116,34 +125,33 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     private void EndRun(CloseRun run)
     {
-        bool dispose;
         lock (_closeLock)
-        {
-            _run = null;
-            dispose = run.DisposeAsked;
-        }
-        if (dispose)
-            _client?.Dispose();
+            run.Connection.Run = null;
         run.Done.TrySetResult();
     }
 
-    private PeerEnd? CloseOnce(bool completeTransfer, long deadline)
+    // The one close of a connection: its dispatchers hear the end, then what waits is written and the socket closed.
+    private PeerEnd? CloseOnce(Connection connection, bool completeTransfer, long deadline)
     {
-        Socket? socket = _client;
-        TCPNetBuffer? netBuffer = _netBuffer;
-        bool wasConnected = IsConnected;
-        if (wasConnected)
-            ClosedByBase();
+        Socket socket = connection.Socket;
+        TCPNetBuffer? netBuffer = connection.Buffer;
+        // a connection nobody heard of (one closed while connecting) ends quietly
+        if (netBuffer != null)
+        {
+            // a socket no longer connected, the peer having reset, gets no closed event: the server's sweep drops it
+            if (socket.Connected)
+                TellClosed();
+            else
+                TellDisconnected();
+        }
         FlushDropped();
-        if (socket == null)
-            return null;
-        Detach(netBuffer);
+        connection.Detach();
         netBuffer?.EndByOwner();
         PeerEnd? peerEnd = null;
         try
         {
-            if (completeTransfer)
-                peerEnd = CompleteTransfers(socket, netBuffer, deadline);
+            if (completeTransfer && netBuffer != null)
+                peerEnd = CompleteTransfers(connection, netBuffer, deadline);
         }
         catch (Exception)
         {
@@ -152,9 +160,6 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         // closed even when the peer left first, so the handle is not leaked
         if (peerEnd == null)
             socket.Close();
-        // the base close told the dispatchers already; tell them once per close
-        if (!wasConnected)
-            TellDisconnected();
         return peerEnd;
     }
 
@@ -167,7 +172,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     public override Task<bool> Send(byte[] buffer, int length)
     {
-        TCPNetBuffer? netBuffer = _netBuffer;
+        TCPNetBuffer? netBuffer = _current?.Buffer;
         if (netBuffer == null)
             return Task.FromResult(false);
         try
@@ -182,7 +187,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     protected override Task<bool> SendInternal(Packet packet)
     {
-        TCPNetBuffer? netBuffer = _netBuffer;
+        TCPNetBuffer? netBuffer = _current?.Buffer;
         return netBuffer == null ? Task.FromResult(false) : netBuffer.Send(packet);
     }
 
@@ -203,29 +208,30 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
     /// </summary>
     internal void Adopt(Socket socket, bool noDelay, SendBudget? sendBudget = null)
     {
-        CloseSocketQuietly();
+        var connection = new Connection(this, socket);
+        Replace(connection);
         socket.NoDelay = noDelay;
-        _client = socket;
-        Initialize(socket, startReading: false, sendBudget);
+        Initialize(connection, startReading: false, sendBudget);
     }
 
     /// <summary>Starts the receive loop of an adopted socket on a worker thread, never on the caller's.</summary>
     internal void StartReceiving()
     {
         if (IsConnected)
-            _netBuffer?.StartOnWorker();
+            _current?.Buffer?.StartOnWorker();
     }
 
-    public override bool IsConnected => _client is { Connected: true };
+    /// <summary>Whether the current connection is up: false from the moment a close of it begins.</summary>
+    public override bool IsConnected => _current is { Ended: false, Socket.Connected: true };
 
-    public override EndPoint? RemoteEndPoint => _client?.RemoteEndPoint;
+    public override EndPoint? RemoteEndPoint => _current?.Socket.RemoteEndPoint;
 
-    internal override long PacketStartedAt => _netBuffer?.PacketStartedAt ?? 0;
+    internal override long PacketStartedAt => _current?.Buffer?.PacketStartedAt ?? 0;
 
-    internal override long HeldBytes => _netBuffer is { } netBuffer ? netBuffer.ReceiveCapacity + (long)netBuffer.QueuedBytes : 0;
+    internal override long HeldBytes => _current?.Buffer is { } netBuffer ? netBuffer.ReceiveCapacity + (long)netBuffer.QueuedBytes : 0;
 
-    /// <summary>Closes as <c>Close(true)</c> does, then disposes the socket once that close, or the one under way, has ended.</summary>
-    public void Dispose() => BeginClose(true, CloseDeadline(), dispose: true)?.Finish();
+    /// <summary>Closes as <c>Close(true)</c> does; the socket is disposed when that close, or the one under way, ends.</summary>
+    public void Dispose() => Close(true);
 
     private void Scan(string[] locals, int port)
     {
@@ -267,59 +273,66 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         // the probe only asks whether something listens; it does not keep the connection
     }
 
-    private void ClosedByBase() => base.Close(false);
-
     // Writes what waits, then ends this side; the peer hears the end after the last byte. Answers the wait for the
     // peer's own end, or none when not everything was written or the peer is gone.
-    private PeerEnd? CompleteTransfers(Socket socket, TCPNetBuffer? netBuffer, long deadline)
+    private static PeerEnd? CompleteTransfers(Connection connection, TCPNetBuffer netBuffer, long deadline)
     {
-        TCPNetBuffer.SendsLeft left = netBuffer?.CompleteSends(deadline) ?? default;
+        TCPNetBuffer.SendsLeft left = netBuffer.CompleteSends(deadline);
         if (left.Packets > 0)
         {
             string why = left.Failure == null ? $"not written within {CloseTimeout.TotalSeconds:0.#} s" : $"the write failed: {left.Failure}";
-            EngineLog.LogWarning($"TCP close of {_remoteIpAddress}: {left.Packets} packets ({left.Bytes} bytes) were left unsent, {why}; they are dropped.");
+            EngineLog.LogWarning($"TCP close of {connection.RemoteIp}: {left.Packets} packets ({left.Bytes} bytes) were left unsent, {why}; they are dropped.");
             return null;
         }
+        Socket socket = connection.Socket;
         if (!socket.Connected)
             return null;
         socket.Shutdown(SocketShutdown.Send);
         return new PeerEnd(socket, deadline);
     }
 
-    private bool Initialize(Socket socket, bool startReading, SendBudget? sendBudget = null)
+    private bool Initialize(Connection connection, bool startReading, SendBudget? sendBudget = null)
     {
         LastReceivedTime = Now;
+        Socket socket = connection.Socket;
         var netBuffer = new TCPNetBuffer(socket, sendBudget);
-        _netBuffer = netBuffer;
-        netBuffer.Closed += OnBufferClosed;
-        netBuffer.RecvProgress += OnProgress;
-        netBuffer.RecvError += OnError;
-        netBuffer.RecvCompleted += OnCompleted;
+        connection.Attach(netBuffer);
+        lock (_closeLock)
+        {
+            // closed while it connected: the close has closed the socket, and nobody is told of it
+            if (connection.Ended)
+            {
+                connection.Detach();
+                return false;
+            }
+            connection.Buffer = netBuffer;
+        }
         bool connected = socket.Connected;
         // one dispatcher's failure does not undo the connection the others heard of
         TellDispatchers(new NetConnectedEventArgs(connected), static (d, c, a) => d.OnConnected(c, a));
         if (connected)
         {
             if (socket.RemoteEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetwork } remote)
-                _remoteIpAddress = remote.ToString();
+                _remoteIpAddress = connection.RemoteIp = remote.ToString();
             if (startReading)
                 netBuffer.Start();
         }
         return connected;
     }
 
-    // a closed client stops hearing its old loop, whose last read fails once the socket is gone
-    private void Detach(TCPNetBuffer? netBuffer)
+    // A new connection takes the place of the current one, which closes at once unless a close of it began: that
+    // close finishes on its own and closes only its own socket.
+    private void Replace(Connection? next)
     {
-        if (netBuffer == null)
-            return;
-        netBuffer.Closed -= OnBufferClosed;
-        netBuffer.RecvProgress -= OnProgress;
-        netBuffer.RecvError -= OnError;
-        netBuffer.RecvCompleted -= OnCompleted;
+        Connection? old;
+        lock (_closeLock)
+        {
+            old = _current;
+            _current = next;
+        }
+        if (old != null)
+            BeginClose(old, false, 0);
     }
-
-    private void OnBufferClosed(NetClosedEventArgs args) => Close(false);
 
     private void OnProgress(NetReceive_ProgressEventArgs args)
     {
@@ -329,12 +342,12 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
             dispatchers[i].OnReceive_Progress(this, args);
     }
 
-    private void OnError(NetReceive_ErrorEventArgs args)
+    private void OnError(Connection connection, NetReceive_ErrorEventArgs args)
     {
         // the connection still closes, and the others still hear the error
         TellDispatchers(args, static (d, c, a) => d.OnReceive_Error(c, a));
         LogManager.Add(ZEKNetDef.LOG_TYPE_ERROR, "", args.ErrorMsg, this);
-        Close(false);
+        BeginClose(connection, false, 0);
     }
 
     private void OnCompleted(NetReceive_CompletedEventArgs args)
@@ -345,33 +358,55 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
             ProcessPacket(args.Packet);
     }
 
-    private void CloseSocketQuietly()
+    /// <summary>
+    /// One connection: its socket, its buffer once it is up, and its one close. Its buffer's events end this
+    /// connection, never a newer one of the client.
+    /// </summary>
+    private sealed class Connection(ZEKTCPClient owner, Socket socket)
     {
-        Socket? old = _client;
-        Detach(_netBuffer);
-        _netBuffer?.EndByOwner();
-        _client = null;
-        _netBuffer = null;
-        if (old == null)
-            return;
-        try
+        public readonly Socket Socket = socket;
+        // set under the owner's close lock once the connection is up and its dispatchers are about to hear of it
+        public volatile TCPNetBuffer? Buffer;
+        public string RemoteIp = "";
+        // set under the owner's close lock by its one close
+        public volatile bool Ended;
+        // the close under way, under the owner's close lock; none before and after it
+        public CloseRun? Run;
+        private TCPNetBuffer? _heard;
+
+        public void Attach(TCPNetBuffer netBuffer)
         {
-            old.Close();
+            _heard = netBuffer;
+            netBuffer.Closed += OnClosed;
+            netBuffer.RecvProgress += owner.OnProgress;
+            netBuffer.RecvError += OnError;
+            netBuffer.RecvCompleted += owner.OnCompleted;
         }
-        catch (Exception)
+
+        // a closed connection stops hearing its old loop, whose last read fails once the socket is gone
+        public void Detach()
         {
-            // an old socket's failure does not concern the new connection
+            TCPNetBuffer? netBuffer = _heard;
+            if (netBuffer == null)
+                return;
+            netBuffer.Closed -= OnClosed;
+            netBuffer.RecvProgress -= owner.OnProgress;
+            netBuffer.RecvError -= OnError;
+            netBuffer.RecvCompleted -= owner.OnCompleted;
         }
+
+        private void OnClosed(NetClosedEventArgs args) => owner.BeginClose(this, false, 0);
+
+        private void OnError(NetReceive_ErrorEventArgs args) => owner.OnError(this, args);
     }
 
-    /// <summary>A close under way: the thread it runs on, whether a Dispose asked for it meanwhile, and its end.</summary>
-    private sealed class CloseRun(ZEKTCPClient owner, long deadline, bool dispose) : CloseEnd
+    /// <summary>A close under way: its connection, the thread it runs on, its deadline and its end.</summary>
+    private sealed class CloseRun(ZEKTCPClient owner, Connection connection, long deadline) : CloseEnd
     {
+        public readonly Connection Connection = connection;
         public readonly int Thread = Environment.CurrentManagedThreadId;
         public readonly long Deadline = deadline;
         public readonly TaskCompletionSource Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        // under the owner's close lock
-        public bool DisposeAsked = dispose;
         public PeerEnd? PeerEnd;
 
         public override void Finish()
@@ -389,16 +424,52 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
 
     /// <summary>
     /// Another thread's wait for a close under way, bounded by that close's deadline: a handler of the close that
-    /// never returns does not hold this one for good.
+    /// never returns does not hold this one for good. A wait that would close a circle (the close waited for is,
+    /// through the closes its thread waits for, waiting for this thread) is not begun: that close is left to finish
+    /// its transfers on its own.
     /// </summary>
     private sealed class CloseWait(CloseRun run) : CloseEnd
     {
+        private static readonly Lock _waitsLock = new();
+        // the close each waiting thread waits for
+        private static readonly Dictionary<int, CloseRun> _waits = [];
+
         public override void Finish()
         {
-            TimeProvider clock = PacketFactory.Clock;
-            TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), run.Deadline) + _closeGrace;
-            if (left > TimeSpan.Zero)
-                run.Done.Task.Wait(left);
+            int thread = Environment.CurrentManagedThreadId;
+            lock (_waitsLock)
+            {
+                if (WaitsFor(run, thread))
+                    return;
+                _waits[thread] = run;
+            }
+            try
+            {
+                TimeProvider clock = PacketFactory.Clock;
+                TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), run.Deadline) + _closeGrace;
+                if (left > TimeSpan.Zero)
+                    run.Done.Task.Wait(left);
+            }
+            finally
+            {
+                lock (_waitsLock)
+                    _waits.Remove(thread);
+            }
+        }
+
+        // whether the thread of the close waited for is, directly or along a chain of waits, waiting for the thread
+        private static bool WaitsFor(CloseRun waited, int thread)
+        {
+            // no circle forms without this thread, so the chain ends within as many steps as there are waits
+            for (int step = 0; step <= _waits.Count; step++)
+            {
+                if (waited.Thread == thread)
+                    return true;
+                if (!_waits.TryGetValue(waited.Thread, out CloseRun? next))
+                    return false;
+                waited = next;
+            }
+            return true;
         }
     }
 }

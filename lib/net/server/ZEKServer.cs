@@ -15,6 +15,10 @@ public abstract class ZEKServer
     protected readonly List<ZEKClient> clientInstances = [];
     // clients whose close began elsewhere and may still be writing, under the clients' lock: Stop waits for them
     private readonly List<ZEKClient> _closing = [];
+    // the threads setting up a client they will add, under the clients' lock: Stop waits for them too
+    private readonly List<int> _adding = [];
+    // from Stop to the next Start, under the clients' lock: a client added then is closed instead of listed
+    private bool _stopped;
     protected readonly List<NetEventDispatcher> dispatchers = [];
     private CancellationTokenSource? _sweep;
     protected float timeout = 10f;
@@ -62,6 +66,8 @@ public abstract class ZEKServer
         this.timeout = timeout;
         this.noDelay = noDelay;
         this.backlog = backlog;
+        lock (clientInstances)
+            _stopped = false;
         var sweep = new CancellationTokenSource();
         Interlocked.Exchange(ref _sweep, sweep)?.Cancel();
         var thread = new Thread(() => SweepLoop(sweep.Token)) { IsBackground = true, Name = "ZEKServer sweep" };
@@ -75,6 +81,7 @@ public abstract class ZEKServer
         ZEKClient[] closing;
         lock (clientInstances)
         {
+            _stopped = true;
             clients = clientInstances.ToArray();
             closing = _closing.ToArray();
             clientInstances.Clear();
@@ -105,30 +112,86 @@ public abstract class ZEKServer
         }
         foreach (CloseEnd end in ends)
             end.Finish();
+        AwaitAdding(deadline);
         // the closes above listed their clients as closing while they ran
         lock (clientInstances)
             _closing.RemoveAll(static c => !c.IsClosing);
         Interlocked.Exchange(ref _sweep, null)?.Cancel();
     }
 
+    /// <summary>
+    /// Marks the calling thread as setting up a client it will add; false once the server is stopped, when the
+    /// client is not to be made. <see cref="Stop"/> waits for every thread marked until it calls <see cref="EndAdding"/>.
+    /// </summary>
+    protected bool BeginAdding()
+    {
+        lock (clientInstances)
+        {
+            if (_stopped)
+                return false;
+            _adding.Add(Environment.CurrentManagedThreadId);
+            return true;
+        }
+    }
+
+    protected void EndAdding()
+    {
+        lock (clientInstances)
+        {
+            _adding.Remove(Environment.CurrentManagedThreadId);
+            Monitor.PulseAll(clientInstances);
+        }
+    }
+
+    // A client set up while Stop ran is closed by AddClient once the set-up ends: wait for that, but not for this
+    // thread's own (a handler of the set-up that stops the server).
+    private void AwaitAdding(long deadline)
+    {
+        TimeProvider clock = PacketFactory.Clock;
+        int thread = Environment.CurrentManagedThreadId;
+        lock (clientInstances)
+        {
+            while (_adding.Count > (_adding.Contains(thread) ? 1 : 0))
+            {
+                TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
+                if (left <= TimeSpan.Zero)
+                    return;
+                Monitor.Wait(clientInstances, left);
+            }
+        }
+    }
+
+    /// <summary>Lists the client and tells the dispatchers; a client added to a stopped server is closed instead.</summary>
     public virtual void AddClient(ZEKClient client)
     {
         lock (clientInstances)
         {
-            client.ClientClosed += OnClientClosed;
-            clientInstances.Add(client);
-            for (int i = 0; i < dispatchers.Count; i++)
+            if (!_stopped)
             {
-                try
+                client.ClientClosed += OnClientClosed;
+                clientInstances.Add(client);
+                for (int i = 0; i < dispatchers.Count; i++)
                 {
-                    dispatchers[i].OnAccepted(client, default);
+                    try
+                    {
+                        dispatchers[i].OnAccepted(client, default);
+                    }
+                    catch (Exception e)
+                    {
+                        // the client is listed: the others still hear of it
+                        EngineLog.LogException(e);
+                    }
                 }
-                catch (Exception e)
-                {
-                    // the client is listed: the others still hear of it
-                    EngineLog.LogException(e);
-                }
+                return;
             }
+        }
+        try
+        {
+            client.Close(false);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
         }
     }
 
@@ -209,6 +272,7 @@ public abstract class ZEKServer
         DateTime now = clock.GetLocalNow().DateTime;
         long stamp = clock.GetTimestamp();
         float packetTimeout = PacketTimeout;
+        List<(ZEKClient Client, bool Silent)>? dropped = null;
         lock (clientInstances)
         {
             for (int i = clientInstances.Count - 1; i >= 0; i--)
@@ -219,19 +283,26 @@ public abstract class ZEKServer
                 bool silent = (now - client.LastReceivedTime).TotalSeconds > timeout;
                 if (!silent && !packetLate)
                     continue;
-                // a silent client goes quietly, as ever; one still sending that cannot finish a packet is named
-                if (!silent)
-                    EngineLog.LogWarning($"TCP peer {EndPointText(client)} did not finish a packet within {packetTimeout} s of its header; the connection is closed.");
                 clientInstances.RemoveAt(i);
-                try
-                {
-                    client.Close(false);
-                }
-                catch (Exception e)
-                {
-                    // the client is dropped either way
-                    EngineLog.LogException(e);
-                }
+                (dropped ??= []).Add((client, silent));
+            }
+        }
+        if (dropped == null)
+            return;
+        // closed outside the lock: the handlers a close tells may wait for a close that takes the lock to leave the list
+        foreach ((ZEKClient client, bool silent) in dropped)
+        {
+            // a silent client goes quietly, as ever; one still sending that cannot finish a packet is named
+            if (!silent)
+                EngineLog.LogWarning($"TCP peer {EndPointText(client)} did not finish a packet within {packetTimeout} s of its header; the connection is closed.");
+            try
+            {
+                client.Close(false);
+            }
+            catch (Exception e)
+            {
+                // the client is dropped either way
+                EngineLog.LogException(e);
             }
         }
     }

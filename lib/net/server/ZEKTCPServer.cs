@@ -75,7 +75,8 @@ public sealed class ZEKTCPServer : ZEKServer, IDisposable
                 ZEK.EngineLog.LogWarning($"TCP accept failed: {e.Message}");
                 continue;
             }
-            if (_server != listener)
+            // a connection accepted as Stop begins is closed here, or by the stopped server once it is set up
+            if (_server != listener || !BeginAdding())
             {
                 socket.Close();
                 return;
@@ -89,6 +90,10 @@ public sealed class ZEKTCPServer : ZEKServer, IDisposable
             {
                 socket.Close();
                 ZEK.EngineLog.LogWarning($"TCP accept failed: {e.Message}");
+            }
+            finally
+            {
+                EndAdding();
             }
         }
     }

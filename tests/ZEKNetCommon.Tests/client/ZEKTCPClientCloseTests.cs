@@ -421,6 +421,274 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
         Assert.Equal(1, Volatile.Read(ref heard));
     }
 
+    public enum Kind
+    {
+        Plain,
+        Chat,
+        Relay,
+    }
+
+    /// <summary>The relay's log dispatcher, keeping the lines it writes.</summary>
+    private sealed class RelayLog : ZEKRelayLogDispatcher
+    {
+        public readonly List<string> Lines = [];
+
+        protected override void Print(string message)
+        {
+            lock (Lines)
+                Lines.Add(message);
+        }
+
+        public int Count(string line)
+        {
+            lock (Lines)
+                return Lines.Count(l => l == line);
+        }
+    }
+
+    /// <summary>A connected client of each kind with a dispatcher counting its disconnects, its close and its Dispose.</summary>
+    private async Task<(Later Heard, Action Close, Action Dispose, RelayLog? Log)> ConnectKindAsync(Kind kind)
+    {
+        var heard = new Later();
+        if (kind == Kind.Relay)
+        {
+            FakeServer relayServer = StartFake(Closing.CloseToRelayServer);
+            var log = new RelayLog();
+            var relay = new ZEKRelayClient(log, new ZEKRelayClientDispatcher());
+            _owned.Add(relay);
+            relay.AddTCPDispatcher(heard);
+            Assert.True(await relay.ConnectToRelayServer("127.0.0.1", relayServer.Port).WaitAsync(_limit));
+            return (heard, relay.CloseToRelayServer, relay.Dispose, log);
+        }
+        FakeServer server = StartFake(Closing.CloseToChatServer);
+        if (kind == Kind.Chat)
+        {
+            var chat = new ZEKChatClient(new ZEKChatClientDispatcher());
+            _owned.Add(chat);
+            chat.AddDispatcher(heard);
+            Assert.True(await chat.ConnectToChatServer("127.0.0.1", server.Port).WaitAsync(_limit));
+            return (heard, chat.CloseToChatServer, chat.Dispose, null);
+        }
+        var client = new ZEKTCPClient();
+        _owned.Add(client);
+        client.AddDispatcher(heard);
+        Assert.True(await client.Connect("127.0.0.1", server.Port, true).WaitAsync(_limit));
+        return (heard, () => client.Close(true), client.Dispose, null);
+    }
+
+    [Theory]
+    [InlineData(Kind.Plain, false)]
+    [InlineData(Kind.Chat, false)]
+    [InlineData(Kind.Relay, false)]
+    [InlineData(Kind.Plain, true)]
+    [InlineData(Kind.Chat, true)]
+    [InlineData(Kind.Relay, true)]
+    public async Task ACloseAndADisposeAfterItOrAtOnceTellTheDisconnectOnce(Kind kind, bool atOnce)
+    {
+        // at once, the two meet at different points of the close from round to round
+        for (int round = 0; round < (atOnce ? 10 : 1); round++)
+        {
+            (Later heard, Action close, Action dispose, RelayLog? log) = await ConnectKindAsync(kind);
+
+            if (atOnce)
+            {
+                using var start = new Barrier(2);
+                Task other = Task.Factory.StartNew(() =>
+                {
+                    start.SignalAndWait(_limit);
+                    dispose();
+                }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                start.SignalAndWait(_limit);
+                close();
+                await other.WaitAsync(_limit);
+            }
+            else
+            {
+                close();
+                dispose();
+            }
+            // and any later close or Dispose finds the connection ended
+            close();
+            dispose();
+            await Task.Delay(50);
+
+            Assert.Equal(1, Volatile.Read(ref heard.Disconnected));
+            if (log != null)
+                Assert.Equal(1, log.Count("Disconnected"));
+        }
+    }
+
+    /// <summary>Holds the first disconnect it hears until let go; counts the connects and disconnects.</summary>
+    private sealed class HoldFirstDisconnect : NetEventDispatcher
+    {
+        public readonly TaskCompletionSource Held = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource LetGo = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public bool Holds;
+        public int Connected;
+        public int Disconnected;
+
+        public override void OnConnected(ZEKClient client, NetConnectedEventArgs args) => Interlocked.Increment(ref Connected);
+
+        public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args)
+        {
+            if (Interlocked.Increment(ref Disconnected) > 1 || !Holds)
+                return;
+            Held.SetResult();
+            LetGo.Task.Wait(_limit);
+        }
+    }
+
+    /// <summary>Counts what the server's ends hear.</summary>
+    private sealed class ServerEnds : NetEventDispatcher
+    {
+        public int Accepted;
+        public int Disconnected;
+
+        public override void OnAccepted(ZEKClient client, NetAcceptedEventArgs args) => Interlocked.Increment(ref Accepted);
+
+        public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Interlocked.Increment(ref Disconnected);
+    }
+
+    private static Task OnItsOwnThread(Action action) =>
+        Task.Factory.StartNew(action, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private (ZEKTCPServer Server, ServerEnds Ends, Task Loop) StartServer()
+    {
+        var server = new ZEKTCPServer();
+        _owned.Add(server);
+        var ends = new ServerEnds();
+        server.AddDispatcher(ends);
+        return (server, ends, server.Start(0, "127.0.0.1", true, 600f, 0));
+    }
+
+    [Fact]
+    public async Task ConnectingAgainEndsTheConnectionBeforeOnceAndTellsIt()
+    {
+        (ZEKTCPServer first, ServerEnds firstEnds, _) = StartServer();
+        (ZEKTCPServer second, ServerEnds secondEnds, _) = StartServer();
+        var client = new ZEKTCPClient();
+        _owned.Add(client);
+        var heard = new HoldFirstDisconnect();
+        client.AddDispatcher(heard);
+        Assert.True(await client.Connect("127.0.0.1", first.LocalEndPoint!.Port, true).WaitAsync(_limit));
+        await Until(() => first.ClientCount == 1);
+
+        Assert.True(await client.Connect("127.0.0.1", second.LocalEndPoint!.Port, true).WaitAsync(_limit));
+
+        Assert.Equal(1, Volatile.Read(ref heard.Disconnected));
+        // an immediate close may reset the connection, and a reset peer stays listed until the sweep: the table judges
+        await Until(() => Volatile.Read(ref firstEnds.Disconnected) == 1 && TcpTable.OpenOn(first.LocalEndPoint!.Port) == 0);
+        await Until(() => second.ClientCount == 1);
+        client.Close(true);
+        client.Dispose();
+        Assert.Equal(2, Volatile.Read(ref heard.Disconnected));
+        await Until(() => Volatile.Read(ref secondEnds.Disconnected) == 1 && TcpTable.OpenOn(second.LocalEndPoint!.Port) == 0);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 3)]
+    public async Task AConnectionMadeWhileTheLastOneStillClosesIsEndedByTheNextCloseAndTheOldCloseStillKeepsItsWord(bool heldInItsHandler, int rounds)
+    {
+        const int count = 500;
+        for (int round = 0; round < rounds; round++)
+        {
+            // the first peer reads everything and stays silent: the first close waits out its quiet time
+            DeafPeer first = StartDeafPeer();
+            (ZEKTCPServer server, ServerEnds ends, Task loop) = StartServer();
+            int port = server.LocalEndPoint!.Port;
+            var client = new ZEKTCPClient();
+            _owned.Add(client);
+            var hold = new HoldFirstDisconnect { Holds = heldInItsHandler };
+            client.AddDispatcher(hold);
+            Assert.True(await client.Connect("127.0.0.1", first.Port, true).WaitAsync(_limit));
+            Task<int> firstGot = CompletePacketsAsync(await first.Accepted.WaitAsync(_limit));
+            for (int i = 0; i < count; i++)
+                client.RPC("Say", "line " + i);
+
+            Task firstClose = OnItsOwnThread(() => client.Close(true));
+            if (heldInItsHandler)
+                await hold.Held.Task.WaitAsync(_limit);
+            else
+                await Task.Delay(50);
+            Assert.True(await client.Connect("127.0.0.1", port, true).WaitAsync(_limit));
+            await Until(() => server.ClientCount == 1);
+            TimeProvider clock = PacketFactory.Clock;
+            long start = clock.GetTimestamp();
+            await OnItsOwnThread(() => client.Close(true)).WaitAsync(_limit);
+            TimeSpan took = clock.GetElapsedTime(start);
+
+            Assert.False(client.IsConnected);
+            await Until(() => Volatile.Read(ref ends.Disconnected) == 1 && server.ClientCount == 0 && TcpTable.OpenOn(port) == 0);
+            Assert.True(took < ZEKTCPClient.CloseTimeout, $"the second close took {took}");
+            hold.LetGo.SetResult();
+            await firstClose.WaitAsync(_limit);
+            Assert.Equal(count, await firstGot.WaitAsync(_limit));
+            Assert.Equal(0, TcpTable.OpenOn(first.Port));
+            Assert.Equal(2, Volatile.Read(ref hold.Connected));
+            Assert.Equal(2, Volatile.Read(ref hold.Disconnected));
+            Assert.DoesNotContain(WLogManager.Warnings, l => l.Contains("unsent"));
+            server.Stop();
+            await loop.WaitAsync(_limit);
+        }
+    }
+
+    [Theory]
+    [InlineData(Closing.Close)]
+    [InlineData(Closing.CloseToChatServer)]
+    [InlineData(Closing.DisposeChat)]
+    [InlineData(Closing.CloseToRelayServer)]
+    [InlineData(Closing.DisposeRelay)]
+    public async Task TwoClientsWhoseDisconnectHandlersCloseEachOtherClosedAtOnceEndSoonWithEverythingDelivered(Closing closing)
+    {
+        const int count = 2000;
+        FakeServer server = StartFake(closing);
+        // each handler waits until both are in theirs, so each close meets the other's under way
+        using var bothIn = new CountdownEvent(2);
+        Connected? a = null, b = null;
+        void Across(Func<Connected?> other)
+        {
+            bothIn.Signal();
+            Assert.True(bothIn.Wait(_limit));
+            other()!.Close();
+        }
+        a = await ConnectAsync(closing, server.Port, disconnected: () => Across(() => b));
+        b = await ConnectAsync(closing, server.Port, disconnected: () => Across(() => a));
+        for (int i = 0; i < count; i++)
+        {
+            a.Send("a " + i);
+            b.Send("b " + i);
+        }
+
+        using var start = new Barrier(2);
+        TimeProvider clock = PacketFactory.Clock;
+        Task<TimeSpan> Closed(Connected client) => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait(_limit);
+            long began = clock.GetTimestamp();
+            client.Close();
+            return clock.GetElapsedTime(began);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task<TimeSpan> closingA = Closed(a), closingB = Closed(b);
+        TimeSpan[] took = await Task.WhenAll(closingA, closingB).WaitAsync(_limit);
+
+        Assert.All(took, t => Assert.True(t < TimeSpan.FromSeconds(1.5), $"a close took {t}"));
+        Assert.False(a.Tcp.IsConnected);
+        Assert.False(b.Tcp.IsConnected);
+        int fromA = 0, fromB = 0;
+        for (int i = 0; i < 2 * count; i++)
+        {
+            string line = (string)server.Next(a.Func, _limit).Values[0]!;
+            if (line.StartsWith("a ", StringComparison.Ordinal))
+                Assert.Equal("a " + fromA++, line);
+            else
+                Assert.Equal("b " + fromB++, line);
+        }
+        Assert.DoesNotContain(WLogManager.Warnings, l => l.Contains("unsent"));
+        lock (_failures)
+            Assert.Empty(_failures);
+    }
+
     private static async Task Until(Func<bool> condition)
     {
         using var limit = new CancellationTokenSource(_limit);

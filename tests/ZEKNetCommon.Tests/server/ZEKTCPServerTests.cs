@@ -180,6 +180,61 @@ public class ZEKTCPServerTests
         client.Dispose();
     }
 
+    /// <summary>Takes a while over each connection's set-up, as a real server's handler might; counts the clients accepted.</summary>
+    private sealed class SlowWelcome : NetEventDispatcher
+    {
+        public int Accepted;
+
+        public override void OnConnected(ZEKClient client, NetConnectedEventArgs args) => Thread.Sleep(20);
+
+        public override void OnAccepted(ZEKClient client, NetAcceptedEventArgs args) => Interlocked.Increment(ref Accepted);
+    }
+
+    [Fact]
+    public async Task StopLeavesNoConnectionOpenThoughPeersKeepConnectingWhileItRuns()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            var welcome = new SlowWelcome();
+            using var run = new Running(welcome);
+            int port = run.Port;
+            using var connecting = new CancellationTokenSource();
+            var peers = new ConcurrentBag<Socket>();
+            Task arriving = Task.Run(async () =>
+            {
+                while (!connecting.IsCancellationRequested)
+                {
+                    var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    peers.Add(peer);
+                    try
+                    {
+                        await peer.ConnectAsync(IPAddress.Loopback, port);
+                    }
+                    catch (SocketException)
+                    {
+                        return; // the server stopped listening
+                    }
+                }
+            });
+            await Until(() => Volatile.Read(ref welcome.Accepted) >= 3);
+
+            run.Server.Stop();
+            int open = TcpTable.OpenOn(port);
+            int accepted = Volatile.Read(ref welcome.Accepted);
+            await Task.Delay(100);
+            connecting.Cancel();
+            await arriving.WaitAsync(_limit);
+            await run.Loop.WaitAsync(_limit);
+
+            Assert.Equal(0, open);
+            Assert.Equal(0, run.Server.ClientCount);
+            // a stopped server hears of no client after
+            Assert.Equal(accepted, Volatile.Read(ref welcome.Accepted));
+            foreach (Socket peer in peers)
+                peer.Dispose();
+        }
+    }
+
     // A send into a socket the peer closed either answers false or faults with the socket's error.
     private static bool SendFails(ZEKTCPClient client)
     {
