@@ -25,7 +25,7 @@ public sealed class DesktopOptions
     /// common devices and on the software renderer of the virtual screen). Past it a window cannot be drawn on all of
     /// it, and far past it the window system refuses the window outright (X's BadValue, which ends the process).
     /// </summary>
-    public const int MaxSide = RenderTexture.MaxSize;
+    public const int MaxSide = Screen.MaxSide;
 
     /// <summary>The longest frame <c>--fixed-dt</c> takes, in seconds.</summary>
     public const double MaxFixedDelta = 1.0;

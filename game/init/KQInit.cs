@@ -66,9 +66,12 @@ public class KQInit : IZEKInitializer
         SEUpBase.RegisterAll();
     }
 
-    /// <summary>(width, 720) with the width keeping the screen's aspect, in single precision, truncated.</summary>
-    public static Vector2Int ScreenSizeFor(int width, int height) =>
-        new((int)((float)width / height * SCREENHEIGHT), SCREENHEIGHT);
+    /// <summary>
+    /// (width, 720) with the width keeping the screen's aspect, in single precision, truncated, and held to a width a
+    /// window can be: a window far taller than wide is made 1 × 720, where the canvases keep the landscape layout at
+    /// its width, and one far wider than tall 16,384 × 720.
+    /// </summary>
+    public static Vector2Int ScreenSizeFor(int width, int height) => Screen.SizeAtShape(width, height, SCREENHEIGHT, matchHeight: true);
 
     private static void LoadGroup<T>(string json, string group)
         where T : class, IStatParams, new()

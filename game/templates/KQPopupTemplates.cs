@@ -142,17 +142,10 @@ public static class KQPopupTemplates
         var share = KQUiParts.Picture(frame, nameof(RescueUnlimit.BTNInstagram), SHARESPRITE, ResultShareOffset, ResultIconSize, Color.White);
         var shareButton = share.GameObject.AddComponent<Button>();
         shareButton.TargetGraphic = share;
-        shareButton.OnClick.AddListener(static () => ShareScreenAsync().Forget());
+        shareButton.OnClick.AddPersistentListener(share.GameObject.AddComponent<ScreenShareButton>(), nameof(ScreenShareButton.Share));
         Caption(frame, ResultShareOffset + ResultCaptionOffset, 140, 20, SHARECAPTION);
         KQUiParts.BoundButton(frame, "BTNClose", "button", ResultOkOffset, new Vector2(170, 52), SimpleTextPack.GetText(IDPACK.TXT_OK));
         go.AddComponent<RescueUnlimit>();
-    }
-
-    private static async Task ShareScreenAsync()
-    {
-        var (_, capture) = await Native.ShareScreenShot();
-        if (capture)
-            GaleObject.Destroy(capture!);
     }
 
     /// <summary>The settings' rows, top to bottom: the record's property each edits and its label's text id.</summary>

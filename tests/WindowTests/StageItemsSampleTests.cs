@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gale;
 using KQGame;
+using ZEK.GaleExt;
 
 namespace WindowTests;
 
@@ -217,6 +218,45 @@ public class StageItemsSampleTests
             int cy = y - (int)KQPopupTemplates.ResultCaptionOffset.y;
             Assert.True(Captures.Count(image, x - 60, cy - 12, x + 60, cy + 12, Ink) > 40, $"No name under the button at ({x}, {y}).");
         }
+    }
+
+    // In a window wider than a texture (5,120 × 720: the layout at its height, 5,120 wide), a click on the result's
+    // share button writes the screen as "Image.png" in the data folder, shrunk to a texture's width with the window's
+    // shape, with no warning. The button's click used to stay with the popup's template, and the capture was refused.
+    [Fact]
+    public void TheSharePictureOfAWindowWiderThanATextureIsTheScreenShrunkToOne()
+    {
+        var data = GameScreens.EmptyDataFolder("stage-items-share-wide");
+        var (x, y) = Screen(KQPopupTemplates.ResultShareOffset);
+        var run = GameRun.Scene(StageItemsSample.Name, 700).With("--size", "5120x720", "--fps", "0").FailOnWarning().Data(data)
+            .Input("stage-items-share-wide.json", "{\"events\": [" + GameScreens.Click(x + 1920, y, 5, StageItemsSample.RESULTMARK) + "]}")
+            .Capture(StageItemsSample.RESULTMARK, "stage-items-share-wide.png").Run(_timeout);
+
+        Assert.Single(GameRun.LinesWith(run.Output, "Screenshot shared as " + Native.SHAREIMAGEFILE));
+        var shared = Captures.Decode(Path.Combine(data, Native.SHAREIMAGEFILE));
+        Assert.Equal((4096, 576), (shared.Width, shared.Height));
+        // The popup's fill in the middle and the field at both sides, as the window shows them: the mean of a block
+        // of the screen and of the same block of the picture, a fifth smaller.
+        var screen = run.At(StageItemsSample.RESULTMARK);
+        foreach (var (sx, sy) in new[] { (2330, 360), (20, 360), (5060, 360) })
+        {
+            var p = Mean(screen, sx, sy, 40);
+            var q = Mean(shared, sx * 4 / 5, sy * 4 / 5, 32);
+            Assert.True(Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) <= 12, $"The shared picture at ({sx}, {sy}) is {q}, the screen {p}.");
+        }
+    }
+
+    // The mean colour of a square from (x, y).
+    private static (int R, int G, int B) Mean(PngImage image, int x, int y, int side)
+    {
+        long r = 0, g = 0, b = 0;
+        for (int v = y; v < y + side; v++)
+        {
+            for (int u = x; u < x + side; u++)
+                (r, g, b) = (r + image[u, v].R, g + image[u, v].G, b + image[u, v].B);
+        }
+        int n = side * side;
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
     }
 
     // A point of the result popup by its offset from the frame's centre (y up).

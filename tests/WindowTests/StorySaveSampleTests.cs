@@ -112,6 +112,26 @@ public class StorySaveSampleTests
         }
     }
 
+    // A window wider than a texture (a super-ultrawide monitor's 5,120 × 1,440): Z saves into the first slot with no
+    // warning, its picture is written shrunk to a texture's width with the window's shape, and the slot shows it. The
+    // picture used to be refused in a warning, left unwritten, and the slot blank.
+    [Fact]
+    public void ASaveInAWindowWiderThanATextureWritesItsPictureAndTheSlotShowsIt()
+    {
+        var data = GameScreens.EmptyDataFolder("story-save-ultrawide");
+        var run = GameRun.Scene(StorySaveSample.Name, 600).With("--size", "5120x1440", "--fps", "0").FailOnWarning().Data(data)
+            .With("--exit-after", StorySaveSample.SAVED)
+            .Input("story-save-ultrawide.json", "{\"events\": [" + GameScreens.Key("z", 5, StorySaveSample.SHOWN) + "]}")
+            .Capture(StorySaveSample.SAVED, "story-save-ultrawide.png").Run(TimeSpan.FromSeconds(120));
+
+        var picture = Decode(Path.Combine(data, VNDef.SAVEFILE + "1.png"));
+        Assert.Equal((4096, 1152), (picture.Width, picture.Height));
+        Expect(picture, 2048, 576, StorySaveSample.Background, 8);
+        // The 1280 × 720 layout at twice its size about the window's centre.
+        var (tx, ty) = Centre(StorySaveSample.ThumbArea(0));
+        Expect(run.At(StorySaveSample.SAVED), 2560 + (tx - 640) * 2, 720 + (ty - 360) * 2, StorySaveSample.Background, 8);
+    }
+
     // The scene gives no alert of its own: a save over slot 2 that cannot be written (a folder stands where its
     // backlog file goes) is told after the question in the stock alert over the dimmed slot screen, and the log says
     // the alert is missing. Escape leaves the alert; the slot screen still shows slot 2's save, whose files are as

@@ -84,6 +84,22 @@ public class TitleScreenShapeTests
         }
     }
 
+    // A window far taller than wide: the game makes it 720 pixels high at its shape, one pixel wide at the least, and
+    // runs (it used to end with 134, as the shape gave a width of 0 that the screen refused).
+    [Theory]
+    [InlineData(1, 721, 1)]
+    [InlineData(16, 16384, 1)]
+    [InlineData(20, 16384, 1)]
+    [InlineData(400, 1000, 288)]
+    public void AWindowFarTallerThanWideRunsAt720PixelsHighAndItsShape(int width, int height, int grown)
+    {
+        string size = $"{width}x{height}";
+        var image = GameRun.Game(10).With("--size", size, "--fps", "0").FailOnError().Data(GameScreens.EmptyDataFolder("title-tall-" + size))
+            .Screenshot($"title-tall-{size}.png").Run(_timeout).Image;
+
+        Assert.Equal((grown, 720), (image.Width, image.Height));
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void TheResultPopupStandsWholeInTheMiddleWithItsButtonsInside(int width, int height)

@@ -34,25 +34,29 @@ public static class ScreenCapture
     }
 
     /// <summary>
-    /// The last frame as a texture (rows bottom first), or null (logged) outside the end of a frame, without a device,
-    /// or when the frame is larger than a texture can be (<see cref="Texture2D.MaxSize"/> on a side): a file capture
-    /// (<see cref="TryCaptureToFile"/>) takes a frame of any size.
+    /// The last frame as a texture (rows bottom first), or null (logged) outside the end of a frame or without a
+    /// device. A frame larger than a texture can be (<see cref="Texture2D.MaxSize"/> on a side) is scaled down to
+    /// fit, keeping its shape; a file capture (<see cref="TryCaptureToFile"/>) keeps the frame's own size.
     /// </summary>
-    public static Texture2D? CaptureToTexture()
+    public static Texture2D? CaptureToTexture() => CaptureToTexture(out _);
+
+    /// <summary>As <see cref="CaptureToTexture()"/>, with the frame's own size (larger than the texture's where it was scaled down).</summary>
+    public static Texture2D? CaptureToTexture(out Vector2Int frameSize)
     {
+        frameSize = default;
         if (CaptureImage(out string? failure) is not { } image)
         {
             if (failure is not null)
                 Log.Warning(failure);
             return null;
         }
-        if (image.Width > Texture2D.MaxSize || image.Height > Texture2D.MaxSize)
-        {
-            Log.Warning($"Screen capture as a texture is not possible: the frame is {image.Width} × {image.Height} pixels, and a texture is at most {Texture2D.MaxSize} on a side.");
-            return null;
-        }
-        var tex = new Texture2D(image.Width, image.Height);
-        tex.LoadRgbaTopDown(image.Rgba);
+        frameSize = new Vector2Int(image.Width, image.Height);
+        var (width, height) = Texture2D.FitSize(image.Width, image.Height);
+        var tex = new Texture2D(width, height);
+        if (width == image.Width && height == image.Height)
+            tex.LoadRgbaTopDown(image.Rgba);
+        else
+            tex.LoadRgbaTopDown(image.Rgba, image.Width, image.Height);
         return tex;
     }
 

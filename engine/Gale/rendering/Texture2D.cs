@@ -146,6 +146,57 @@ public sealed class Texture2D : Texture
         Version++;
     }
 
+    /// <summary>
+    /// Fills the texture from an RGBA picture (rows top first) of another size: each texel is the mean of the picture's
+    /// pixels it covers (at least the one under its corner), so a picture larger than a texture may be shrinks to it.
+    /// </summary>
+    public void LoadRgbaTopDown(ReadOnlySpan<byte> rgba, int sourceWidth, int sourceHeight)
+    {
+        if (sourceWidth < 1 || sourceHeight < 1 || rgba.Length < (long)sourceWidth * sourceHeight * 4)
+            throw new ArgumentException("Too few bytes for the picture's size.", nameof(rgba));
+        for (int y = 0; y < Height; y++)
+        {
+            var (top, bottom) = Span(y, Height, sourceHeight);
+            var dst = _pixels.AsSpan((Height - 1 - y) * Width, Width);
+            for (int x = 0; x < Width; x++)
+            {
+                var (left, right) = Span(x, Width, sourceWidth);
+                long r = 0, g = 0, b = 0, a = 0;
+                for (int sy = top; sy < bottom; sy++)
+                {
+                    var row = rgba.Slice((sy * sourceWidth + left) * 4, (right - left) * 4);
+                    for (int i = 0; i < row.Length; i += 4)
+                        (r, g, b, a) = (r + row[i], g + row[i + 1], b + row[i + 2], a + row[i + 3]);
+                }
+                long n = (long)(bottom - top) * (right - left), half = n / 2;
+                dst[x] = new Color32((byte)((r + half) / n), (byte)((g + half) / n), (byte)((b + half) / n), (byte)((a + half) / n));
+            }
+        }
+        Version++;
+
+        // The source pixels texel i of n covers, of a side of `source` pixels.
+        static (int From, int To) Span(int i, int n, int source)
+        {
+            int from = (int)((long)i * source / n);
+            return (from, Math.Max(from + 1, (int)((long)(i + 1) * source / n)));
+        }
+    }
+
+    /// <summary>
+    /// The size a picture of <paramref name="width"/> × <paramref name="height"/> pixels takes as a texture: its own
+    /// where it fits, else scaled down to <see cref="MaxSize"/> on its longer side, keeping its shape (each side
+    /// rounded, at least 1).
+    /// </summary>
+    public static (int Width, int Height) FitSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width <= MaxSize && height <= MaxSize)
+            return (width, height);
+        double k = Math.Min((double)MaxSize / width, (double)MaxSize / height);
+        return (Math.Clamp((int)Math.Round(width * k), 1, MaxSize), Math.Clamp((int)Math.Round(height * k), 1, MaxSize));
+    }
+
     private static Texture2D Filled(Color32 c)
     {
         var t = new Texture2D(4, 4);

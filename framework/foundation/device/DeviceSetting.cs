@@ -95,10 +95,11 @@ public sealed class DeviceSetting : WSingleton<DeviceSetting>
         return (newWidth, newHeight);
     }
 
+    // The derived side is held to what a window can be: a screen far taller than wide used to give a width of 0.
     internal static (int width, int height) DeriveResolution(int w, int h, bool matchHeight, int screenWidth, int screenHeight)
     {
-        var ratio = (float)screenWidth / screenHeight;
-        return matchHeight ? ((int)(ratio * h), h) : (w, (int)(w / ratio));
+        var size = Screen.SizeAtShape(screenWidth, screenHeight, matchHeight ? h : w, matchHeight);
+        return (size.x, size.y);
     }
 
     private void Apply(int w, int h, bool fullScreen)

@@ -51,25 +51,38 @@ public static partial class ZEKExtUtil
     public static (int width, int height) GetTexSize(float scale, Texture tex)
     {
         ArgumentNullException.ThrowIfNull(tex);
+        return GetTexSize(scale, tex.Width, tex.Height);
+    }
+
+    /// <summary>The same for a picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static (int width, int height) GetTexSize(float scale, int width, int height)
+    {
         var k = 1f;
         if (CaptureReferenceResolution is { } reference)
         {
-            k = reference.MatchHeight ? (float)reference.Height / tex.Height : (float)reference.Width / tex.Width;
+            k = reference.MatchHeight ? (float)reference.Height / height : (float)reference.Width / width;
             k = Math.Clamp(k, 0f, 1f);
         }
-        return ((int)(k * tex.Width * scale), (int)(k * tex.Height * scale));
+        return ((int)(k * width * scale), (int)(k * height * scale));
     }
 
-    /// <summary>Captures the screen at the end of this frame; scaled to <see cref="GetTexSize"/> unless the scale is 1; null when capturing failed.</summary>
+    /// <summary>
+    /// Captures the screen at the end of this frame; unless the scale is 1, scaled to <see cref="GetTexSize(float, int, int)"/>
+    /// of the frame's own size; null when capturing failed. A frame or a scaled size larger than a texture can be
+    /// is scaled down to fit, keeping its shape.
+    /// </summary>
     public static async Task<Texture2D?> Capture(float scale)
     {
         Texture2D? captured = null;
-        await WTask.CallOnEndOfFrame(() => captured = ScreenCapture.CaptureToTexture());
+        Vector2Int frame = default;
+        await WTask.CallOnEndOfFrame(() => captured = ScreenCapture.CaptureToTexture(out frame));
         if (captured is null)
             return null;
         if (scale == 1f)
             return captured;
-        var (width, height) = GetTexSize(scale, captured);
+        // From the frame's size, not the capture's, which a frame wider than a texture shrinks.
+        var (width, height) = GetTexSize(scale, frame.x, frame.y);
+        (width, height) = Texture2D.FitSize(width, height);
         var scaled = ScaleTexture(captured, width, height);
         GaleObject.Destroy(captured);
         return scaled;

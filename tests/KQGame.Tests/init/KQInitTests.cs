@@ -1,4 +1,5 @@
 using Gale;
+using KQGame;
 using ZEK.GaleExt;
 using ZEK.Lumora;
 
@@ -11,11 +12,21 @@ public class KQInitTests : GameTest
         Host.Content.AddText("datas.json", DATAS);
     }
 
+    // A window far taller than wide is kept 1 pixel wide where its shape gives less (it used to give 0, which the
+    // screen refused, ending the start), and one far wider than tall at the widest a window can be. The game's
+    // canvases keep the 1280 × 720 layout on every one: at its width on a portrait screen, at its height on a
+    // landscape one.
     [Theory]
     [InlineData(1920, 1080, 1280)]
     [InlineData(2400, 1080, 1600)]
     [InlineData(1080, 1920, 405)]
-    public void TheScreenIs720HighAtItsAspect(int width, int height, int expected)
+    [InlineData(1280, 720, 1280)]
+    [InlineData(400, 1000, 288)]
+    [InlineData(1, 721, 1)]
+    [InlineData(16, 16384, 1)]
+    [InlineData(20, 16384, 1)]
+    [InlineData(16384, 16, 16384)]
+    public void TheScreenIs720HighAtItsAspectAndKeepsTheLandscapeLayout(int width, int height, int expected)
     {
         Host.SetScreen(width, height);
         var init = new KQInit();
@@ -23,6 +34,13 @@ public class KQInitTests : GameTest
         Assert.Equal(new Vector2Int(expected, 720), init.screenSize);
         Assert.Equal((expected, 720), (Screen.Width, Screen.Height));
         Assert.False(Screen.FullScreen);
+
+        var root = KQScenes.Canvas("Layout", 0);
+        Host.Step();
+        var layout = root.Size;
+        // Narrower than 16:9: 1280 wide and taller; else 720 high and wider.
+        Assert.Equal(expected < 1280 ? 1280f : 720f, expected < 1280 ? layout.x : layout.y, 0.5f);
+        Assert.True(layout.x >= 1279.5f && layout.y >= 719.5f, $"The layout is {layout} on a {expected} × 720 screen.");
     }
 
     [Fact]

@@ -31,10 +31,16 @@ public sealed class DeviceSettingTests : FrameworkTest
         Assert.Equal((applied, applied), (DeviceSetting.FPS, Application.TargetFrameRate));
     }
 
+    // The derived side is a size a window can be on every screen a window may be: 1 at the least (a far taller or
+    // far wider screen used to derive 0, which was recorded and never applied), the longest side at the most.
     [Theory]
     [InlineData(2400, 1080, true, 1600, 720)]
     [InlineData(1080, 2400, true, 324, 720)]
     [InlineData(2400, 1080, false, 1280, 576)]
+    [InlineData(1, 721, true, 1, 720)]
+    [InlineData(16384, 16, true, 16384, 720)]
+    [InlineData(16384, 1, false, 1280, 1)]
+    [InlineData(1, 16384, false, 1280, 16384)]
     public void TheRatioResolutionDerivesOneSideFromTheScreen(int screenW, int screenH, bool matchHeight, int w, int h)
     {
         Host.SetScreen(screenW, screenH);

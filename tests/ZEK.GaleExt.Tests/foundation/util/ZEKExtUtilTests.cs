@@ -233,3 +233,26 @@ public sealed class ZEKExtUtilTests : FrameworkTest
         Assert.False(Host.Log.Contains("Screen capture is only possible at the end of a frame."));
     }
 }
+
+/// <summary>Captures of a screen wider than a texture, drawn by a software raster.</summary>
+public sealed class WideCaptureTests() : FrameworkTest(new Gale.Testing.HostOptions { Width = 5120, Height = 32, SoftRaster = true })
+{
+    // A scaled capture is sized from the frame, not from the texture the frame shrank to (a quarter of 5,120 is
+    // 1,280), and a size past a texture's limit is shrunk to it with its shape.
+    [Theory]
+    [InlineData(1f, 4096, 26)]
+    [InlineData(0.25f, 1280, 8)]
+    [InlineData(1.5f, 4096, 26)]
+    public void AFrameWiderThanATextureIsCapturedAtItsScaleWithinATexture(float scale, int width, int height)
+    {
+        Make<Camera>().BackgroundColor = new Color32(10, 200, 30, 255);
+        Host.Step();
+
+        var capture = Host.Run(ZEKExtUtil.Capture(scale), 5);
+
+        Assert.NotNull(capture);
+        Assert.Equal((width, height), (capture.Width, capture.Height));
+        Assert.Equal(new Color32(10, 200, 30, 255), capture.GetPixel32(width / 2, height / 2));
+        Assert.DoesNotContain(Host.Log.Warnings, static w => w.Message.StartsWith("Screen capture", StringComparison.Ordinal));
+    }
+}
