@@ -170,6 +170,14 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
         return clock.GetTimestamp() + (long)(CloseTimeout.TotalSeconds * clock.TimestampFrequency);
     }
 
+    /// <summary>The time from now to <paramref name="deadline"/>, a timestamp of <see cref="PacketFactory.Clock"/>; zero once it has passed.</summary>
+    internal static TimeSpan TimeLeft(long deadline)
+    {
+        TimeProvider clock = PacketFactory.Clock;
+        TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
     public override Task<bool> Send(byte[] buffer, int length)
     {
         TCPNetBuffer? netBuffer = _current?.Buffer;
@@ -445,10 +453,7 @@ public sealed class ZEKTCPClient : ZEKClient, IDisposable
             }
             try
             {
-                TimeProvider clock = PacketFactory.Clock;
-                TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), run.Deadline) + _closeGrace;
-                if (left > TimeSpan.Zero)
-                    run.Done.Task.Wait(left);
+                run.Done.Task.Wait(TimeLeft(run.Deadline) + _closeGrace);
             }
             finally
             {

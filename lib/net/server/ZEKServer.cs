@@ -147,14 +147,13 @@ public abstract class ZEKServer
     // thread's own (a handler of the set-up that stops the server).
     private void AwaitAdding(long deadline)
     {
-        TimeProvider clock = PacketFactory.Clock;
         int thread = Environment.CurrentManagedThreadId;
         lock (clientInstances)
         {
             while (_adding.Count > (_adding.Contains(thread) ? 1 : 0))
             {
-                TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
-                if (left <= TimeSpan.Zero)
+                TimeSpan left = ZEKTCPClient.TimeLeft(deadline);
+                if (left == TimeSpan.Zero)
                     return;
                 Monitor.Wait(clientInstances, left);
             }

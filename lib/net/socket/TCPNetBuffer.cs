@@ -201,7 +201,7 @@ public sealed class TCPNetBuffer : IDisposable
         }
         bool timedOut = false;
         // the writer runs on workers, so this wait holds no thread it needs
-        if (idle != null && !idle.Wait(Until(deadline)))
+        if (idle != null && !idle.Wait(ZEKTCPClient.TimeLeft(deadline)))
         {
             lock (_sendLock)
             {
@@ -233,13 +233,6 @@ public sealed class TCPNetBuffer : IDisposable
         }
         lock (_sendLock)
             return new SendsLeft(_unsentPackets - packetsBefore, _unsentBytes - bytesBefore, timedOut ? null : _closingFailure);
-    }
-
-    private static TimeSpan Until(long deadline)
-    {
-        TimeProvider clock = PacketFactory.Clock;
-        TimeSpan left = clock.GetElapsedTime(clock.GetTimestamp(), deadline);
-        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
     private async Task ReceiveLoopAsync()

@@ -80,6 +80,12 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
             closing == Closing.DisposeRelay ? relay.Dispose : relay.CloseToRelayServer, relay.Dispose);
     }
 
+    private static Task OnItsOwnThread(Action action) =>
+        Task.Factory.StartNew(action, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static Task<T> OnItsOwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     private FakeServer StartFake(Closing closing)
     {
         FakeServer server = IsChat(closing) ? new FakeChatServer("lobby") : FakeRelayServer.Start();
@@ -217,13 +223,13 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
             if (meeting == Meeting.HandlerDisposes)
                 return Task.FromResult(afterCall());
             Action call = meeting == Meeting.DisposeFromAnotherThread ? Client!.Dispose : Client!.Close;
-            return Task.Factory.StartNew(() =>
+            return OnItsOwnThread(() =>
             {
                 Assert.True(_began.Task.Wait(_limit));
                 _calling.SetResult();
                 call();
                 return afterCall();
-            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            });
         }
     }
 
@@ -493,11 +499,11 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
             if (atOnce)
             {
                 using var start = new Barrier(2);
-                Task other = Task.Factory.StartNew(() =>
+                Task other = OnItsOwnThread(() =>
                 {
                     start.SignalAndWait(_limit);
                     dispose();
-                }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                });
                 start.SignalAndWait(_limit);
                 close();
                 await other.WaitAsync(_limit);
@@ -548,9 +554,6 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
 
         public override void OnDisconnected(ZEKClient client, NetDisconnectedEventArgs args) => Interlocked.Increment(ref Disconnected);
     }
-
-    private static Task OnItsOwnThread(Action action) =>
-        Task.Factory.StartNew(action, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private (ZEKTCPServer Server, ServerEnds Ends, Task Loop) StartServer()
     {
@@ -662,13 +665,13 @@ public sealed class ZEKTCPClientCloseTests : IDisposable
 
         using var start = new Barrier(2);
         TimeProvider clock = PacketFactory.Clock;
-        Task<TimeSpan> Closed(Connected client) => Task.Factory.StartNew(() =>
+        Task<TimeSpan> Closed(Connected client) => OnItsOwnThread(() =>
         {
             start.SignalAndWait(_limit);
             long began = clock.GetTimestamp();
             client.Close();
             return clock.GetElapsedTime(began);
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        });
         Task<TimeSpan> closingA = Closed(a), closingB = Closed(b);
         TimeSpan[] took = await Task.WhenAll(closingA, closingB).WaitAsync(_limit);
 
